@@ -1,0 +1,7 @@
+// Declared ahead of its implementation.
+namespace Brivox.Backend;
+
+internal static class Program
+{
+    private static void Main() { }
+}

@@ -1,0 +1,5 @@
+// Declared ahead of its implementation.
+namespace Brivox.Engine
+{
+    public static class NamespaceAnchor;
+}

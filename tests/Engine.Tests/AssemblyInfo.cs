@@ -1,0 +1,2 @@
+// The frame loop and the managers are process-wide, so these tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,7 @@
+// Declared ahead of its implementation.
+namespace Brivox.Drive;
+
+internal static class Program
+{
+    private static void Main() { }
+}
