@@ -1,0 +1,88 @@
+using System.Text;
+using Brivox.Support;
+using CsCheck;
+
+namespace Brivox.Tests;
+
+public class DeltaTests
+{
+    private static readonly Gen<(byte[] Origin, byte[] Target)> Edits =
+        from origin in Gen.Byte[97, 102].Array[0, 400]
+        from start in Gen.Int[0, origin.Length]
+        from end in Gen.Int[start, origin.Length]
+        from inserted in Gen.Byte.Array[0, 40]
+        from swapped in Gen.Bool
+        select (
+            origin,
+            swapped
+                ? [.. origin[end..], .. inserted, .. origin[..start]]
+                : (byte[])[.. origin[..start], .. inserted, .. origin[end..]]
+        );
+
+    [Theory]
+    [InlineData("", 0u)]
+    [InlineData("{}", 0x7B7D0000u)]
+    [InlineData("abc", 0x61626300u)]
+    [InlineData("zzzzzzzzzzzza", 0xD06F6F6Eu)]
+    public void The_checksum_sums_big_endian_words(string text, uint expected) =>
+        Assert.Equal(expected, Delta.Checksum(text));
+
+    [Theory]
+    [InlineData("3\n3:abc1XObC0;")]
+    [InlineData("3\n2@1,1:c1XObC0;")]
+    public void Copies_and_inserts_build_the_output(string delta)
+    {
+        var result = Delta.Apply(Bytes("xab"), Bytes(delta));
+        var target = new MemoryStream();
+        var streamed = Delta.Apply(new MemoryStream(Bytes("xab")), new MemoryStream(Bytes(delta)), target);
+
+        Assert.Equal(Bytes("abc"), result.Data);
+        Assert.Equal(Bytes("abc"), target.ToArray());
+        Assert.Equal(new DeltaResult(null, 0x61626300), streamed);
+    }
+
+    [Theory]
+    [InlineData("3 3:abc", @"size integer not terminated by '\n'")]
+    [InlineData("3\n2@1;", "copy command not terminated by ','")]
+    [InlineData("1\n2@1,", "copy exceeds output file size")]
+    [InlineData("3\n3@1,", "copy extends past end of input")]
+    [InlineData("3\n2@3~~~~~,", "copy extends past end of input")]
+    [InlineData("2\n3:abc", "insert command gives an output larger than predicted")]
+    [InlineData("z\nz:abc", "insert count exceeds size of delta")]
+    [InlineData("3\n3:abd1XObC0;", "bad checksum")]
+    [InlineData("4\n3:abc1XObC0;", "generated size does not match predicted size")]
+    [InlineData("3~~~~~\n3:abc1XObC0;", "generated size does not match predicted size")]
+    [InlineData("3\n3!abc", "unknown delta operator")]
+    [InlineData("3\n3:abc", "unterminated delta")]
+    public void A_malformed_delta_is_refused(string delta, string error) =>
+        Assert.Equal(error, Assert.Throws<InvalidDataException>(() => Delta.Apply(Bytes("xab"), Bytes(delta))).Message);
+
+    [Fact]
+    public void Random_edits_survive_create_and_apply() =>
+        Edits.Sample(
+            edit => Delta.Apply(edit.Origin, Delta.Create(edit.Origin, edit.Target)).Data!.SequenceEqual(edit.Target),
+            iter: 1000
+        );
+
+    [Fact]
+    public void A_truncated_delta_is_always_refused() =>
+        Edits.Sample(
+            edit =>
+            {
+                var delta = Delta.Create(edit.Origin, edit.Target);
+                for (var length = 0; length < delta.Length; length++)
+                    Assert.ThrowsAny<Exception>(() => Delta.Apply(edit.Origin, delta[..length]));
+            },
+            iter: 20
+        );
+
+    [Fact]
+    public void A_small_change_makes_a_small_delta()
+    {
+        var origin = string.Join(',', Enumerable.Range(0, 1000));
+
+        Assert.InRange(Delta.Create(Bytes(origin), Bytes(origin.Replace(",500,", ",five hundred,"))).Length, 1, 48);
+    }
+
+    private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+}
