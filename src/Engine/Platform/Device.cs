@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Brivox.Engine;
+
+/// <summary>Facts about the machine the game runs on.</summary>
+public static class Device
+{
+    private const long Megabyte = 1024 * 1024;
+
+    private static readonly Lock Gate = new();
+
+    /// <summary>A random id kept in the data folder, so that two folders on one machine are two devices.</summary>
+    public static string UniqueId
+    {
+        get
+        {
+            var path = Path.Combine(Application.PersistentDataPath, "device-id");
+            lock (Gate)
+            {
+                if (!File.Exists(path))
+                    AtomicFile.Write(path, Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")));
+                return File.ReadAllText(path);
+            }
+        }
+    }
+
+    public static DeviceKind Kind { get; set; } = DeviceKind.Desktop;
+    public static string Model { get; set; } = $"PC {RuntimeInformation.OSArchitecture}";
+    public static string Manufacturer { get; set; } = "Generic";
+
+    /// <summary>The system's family and version, such as "Linux 6.1.0".</summary>
+    public static string OperatingSystem { get; set; } =
+        $"{Application.Platform} {Environment.OSVersion.Version.ToString(3)}";
+
+    /// <summary>The two-letter code of the system language.</summary>
+    public static string LanguageCode { get; set; } = "en";
+
+    /// <summary>The monitor's size in pixels.</summary>
+    public static int ScreenWidth { get; set; } = 1334;
+
+    public static int ScreenHeight { get; set; } = 750;
+    public static float Dpi { get; set; } = 96;
+    public static int ProcessorCount => Environment.ProcessorCount;
+    public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
+    public static int UsedMemoryMegabytes => (int)(Environment.WorkingSet / Megabyte);
+}

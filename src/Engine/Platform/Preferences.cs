@@ -1,0 +1,100 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Brivox.Engine;
+
+/// <summary>Small values kept between runs. Every change is on disk when the call returns. Safe on any thread.</summary>
+public static class Preferences
+{
+    private static readonly Lock Gate = new();
+    private static JsonObject? _values;
+    private static bool _unsaved;
+
+    private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
+    private static JsonObject Values => _values ??= Read();
+
+    public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Get(key, fallback);
+
+    public static string GetString(string key, string fallback = "") => Get(key, fallback);
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static void SetString(string key, string? value) => Set(key, value ?? "");
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate)
+            return Values.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key) => Change(values => values.Remove(key));
+
+    public static void DeleteAll() => Change(values => values.Clear());
+
+    /// <summary>Writes whatever an earlier failed write left unsaved.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            if (!_unsaved)
+                return;
+            try
+            {
+                AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values));
+                _unsaved = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ConsoleLog.Error($"Preferences could not be saved: {e.Message}");
+            }
+        }
+    }
+
+    internal static void Reload()
+    {
+        lock (Gate)
+            (_values, _unsaved) = (null, false);
+    }
+
+    private static T Get<T>(string key, T fallback)
+    {
+        lock (Gate)
+            return Values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+    }
+
+    private static void Set(string key, JsonNode value)
+    {
+        lock (Gate)
+        {
+            if (!JsonNode.DeepEquals(Values[key], value))
+                Change(values => values[key] = value);
+        }
+    }
+
+    private static void Change(Action<JsonObject> change)
+    {
+        lock (Gate)
+        {
+            change(Values);
+            _unsaved = true;
+            Save();
+        }
+    }
+
+    private static JsonObject Read()
+    {
+        try
+        {
+            return File.Exists(FilePath) ? JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject ?? [] : [];
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            ConsoleLog.Warning($"Preferences are unreadable and start empty: {e.Message}");
+            return [];
+        }
+    }
+}

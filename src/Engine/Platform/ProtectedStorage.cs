@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brivox.Engine;
+
+/// <summary>
+/// Secrets kept between runs, encrypted under a random key that only the user's account can read.
+/// It keeps them out of the preferences and of plain sight; it is no defence against that account itself.
+/// </summary>
+public static class ProtectedStorage
+{
+    private const int KeySize = 32;
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+    private const int HeaderSize = NonceSize + TagSize;
+
+    private static readonly Lock Gate = new();
+
+    private static string Folder =>
+        Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "protected")).FullName;
+
+    public static bool HasKey(string key) => GetString(key) is not null;
+
+    /// <summary>The stored text, or null when there is none or it was tampered with.</summary>
+    public static string? GetString(string key)
+    {
+        lock (Gate)
+        {
+            var path = PathOf(key);
+            if (!File.Exists(path) || File.ReadAllBytes(path) is not { Length: >= HeaderSize } stored)
+                return null;
+
+            var plain = new byte[stored.Length - HeaderSize];
+            using var cipher = OpenCipher();
+            try
+            {
+                cipher.Decrypt(
+                    stored.AsSpan(..NonceSize),
+                    stored.AsSpan(HeaderSize..),
+                    stored.AsSpan(NonceSize..HeaderSize),
+                    plain
+                );
+                return Encoding.UTF8.GetString(plain);
+            }
+            catch (CryptographicException)
+            {
+                return null;
+            }
+        }
+    }
+
+    public static void SetString(string key, string value)
+    {
+        lock (Gate)
+        {
+            var plain = Encoding.UTF8.GetBytes(value);
+            var stored = new byte[HeaderSize + plain.Length];
+            RandomNumberGenerator.Fill(stored.AsSpan(..NonceSize));
+            using var cipher = OpenCipher();
+            cipher.Encrypt(
+                stored.AsSpan(..NonceSize),
+                plain,
+                stored.AsSpan(HeaderSize..),
+                stored.AsSpan(NonceSize..HeaderSize)
+            );
+            AtomicFile.Write(PathOf(key), stored);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+            File.Delete(PathOf(key));
+    }
+
+    private static string PathOf(string key) =>
+        Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))));
+
+    private static AesGcm OpenCipher()
+    {
+        var path = Path.Combine(Folder, "key");
+        if (!File.Exists(path) || new FileInfo(path).Length != KeySize)
+            AtomicFile.Write(path, RandomNumberGenerator.GetBytes(KeySize));
+        return new AesGcm(File.ReadAllBytes(path), TagSize);
+    }
+}
