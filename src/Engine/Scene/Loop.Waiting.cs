@@ -1,0 +1,58 @@
+namespace Brivox.Engine;
+
+// Waits belong to the loop, not to a node: they go on while their caller is inactive. Each lasts at least until the
+// next poll, and ends, also by cancellation, on the main thread.
+public static partial class Loop
+{
+    private const double ClockTolerance = 1e-6;
+
+    private static readonly WaitList FrameWaits = new();
+    private static readonly WaitList FrameEndWaits = new();
+
+    public static Task Delay(int milliseconds, CancellationToken token = default) =>
+        Delay(TimeSpan.FromMilliseconds(milliseconds), token);
+
+    public static Task DelaySeconds(double seconds, CancellationToken token = default) =>
+        Delay(TimeSpan.FromSeconds(seconds), token);
+
+    /// <summary>Waits in scaled time.</summary>
+    public static Task Delay(TimeSpan delay, CancellationToken token = default)
+    {
+        var due = _time + delay.TotalSeconds - ClockTolerance;
+        return WaitUntil(() => _time >= due, token);
+    }
+
+    public static Task DelayUnscaled(TimeSpan delay, CancellationToken token = default)
+    {
+        var due = _unscaledTime + delay.TotalSeconds - ClockTolerance;
+        return WaitUntil(() => _unscaledTime >= due, token);
+    }
+
+    public static Task NextFrame(CancellationToken token = default) => DelayFrames(1, token);
+
+    public static Task DelayFrames(int frames, CancellationToken token = default)
+    {
+        var due = FrameCount + frames;
+        return WaitUntil(() => FrameCount >= due, token);
+    }
+
+    /// <summary>Ends after late update and layout, before destroyed nodes go.</summary>
+    public static Task EndOfFrame(CancellationToken token = default) => FrameEndWaits.Add(static () => true, token);
+
+    /// <summary>Asks once a frame, beginning with the next.</summary>
+    public static Task WaitUntil(Func<bool> condition, CancellationToken token = default)
+    {
+        var frame = FrameCount;
+        return FrameWaits.Add(() => FrameCount > frame && condition(), token);
+    }
+
+    public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>
+        WaitUntil(() => !condition(), token);
+
+    /// <summary>Awaiting this continues on the main thread: at once when already there.</summary>
+    public static MainThreadAwaiter ToMainThread() => default;
+
+    /// <summary>Awaiting this continues on a pool thread, never at once.</summary>
+    public static System.Runtime.CompilerServices.ConfiguredTaskAwaitable ToThreadPool() =>
+        Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+}

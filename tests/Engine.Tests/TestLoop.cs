@@ -1,0 +1,75 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Brivox.Engine;
+
+/// <summary>
+/// Runs the engine on a hand-stepped clock for one test. The test's thread becomes the main thread, so the test itself
+/// must be synchronous: it pumps frames where it would await.
+/// </summary>
+internal sealed class TestLoop : IDisposable
+{
+    private static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    public TestLoop(FakeTimeProvider? clock = null)
+    {
+        Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+        Loop.Start(Clock);
+        ConsoleLog.MessageReceived += Record;
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    /// <summary>The errors and exceptions logged so far.</summary>
+    public List<string> Errors { get; } = [];
+
+    /// <summary>Runs frames of 20 ms each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            Loop.Step();
+        }
+    }
+
+    public void Run(double seconds) => Step((int)Math.Ceiling(TimeSpan.FromSeconds(seconds) / FrameTime));
+
+    /// <summary>Runs frames until the condition holds, leaving pool threads time to do their share.</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Patience)
+                throw new TimeoutException("The condition never held.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Await(Task task)
+    {
+        RunUntil(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(Task<T> task)
+    {
+        RunUntil(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        Loop.Stop();
+        ConsoleLog.MessageReceived -= Record;
+    }
+
+    private void Record(LogType type, string message)
+    {
+        if (type is LogType.Error or LogType.Exception)
+            lock (Errors)
+                Errors.Add(message);
+    }
+}
