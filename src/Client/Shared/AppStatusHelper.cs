@@ -3,9 +3,17 @@ namespace Brivox.Support;
 /// <summary>Turns pause, focus and quit into events, and remembers the last known state.</summary>
 public sealed class AppStatusHelper : SingletonBase<AppStatusHelper>
 {
-    public enum AppFocus { Front, Background }
+    public enum AppFocus
+    {
+        Front,
+        Background,
+    }
 
-    public enum AppStatus { Running, Paused }
+    public enum AppStatus
+    {
+        Running,
+        Paused,
+    }
 
     public event Action<bool>? OnAppPauseEvent;
     public event Action<bool>? OnAppFocusEvent;

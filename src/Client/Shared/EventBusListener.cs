@@ -13,15 +13,11 @@ public sealed class EventBusListener
 
     public Type MessageType { get; }
 
-    public static EventBusListener From<T>(Action<T> action) =>
-        new(
-            typeof(T),
-            message =>
-            {
-                if (message is T typed)
-                    action(typed);
-            }
-        );
+    public static EventBusListener From<T>(Action<T> action) => new(typeof(T), message =>
+        {
+            if (message is T typed)
+                action(typed);
+        });
 
     /// <summary>A failing callback is logged, so that the remaining listeners are still called.</summary>
     public void Process(object? message)

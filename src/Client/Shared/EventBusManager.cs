@@ -12,7 +12,9 @@ public sealed class EventBusManager : SingletonBase<EventBusManager>
     public EventBusListener Subscribe<T>(Action<T> action, bool background = false)
     {
         var listener = EventBusListener.From(action);
-        ImmutableInterlocked.Update(ref background ? ref _listenersBackground : ref _listenersUI, all => all.Add(listener));
+        ImmutableInterlocked.Update(ref background ? ref _listenersBackground : ref _listenersUI, all =>
+            all.Add(listener)
+        );
         return listener;
     }
 

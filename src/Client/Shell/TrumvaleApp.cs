@@ -7,5 +7,5 @@ public static class TrumvaleApp
     /// <summary>Loads the first scene. Called once, on the main thread, with the engine and the data folder ready.</summary>
     /// <param name="serverUrl">The back end's base address.</param>
     /// <param name="link">The link the game was started with, if any.</param>
-    public static void Start(Uri serverUrl, string? link) { }
+    public static void Start(Uri serverUrl, string? link) => SyncContextUtil.Install();
 }

@@ -19,16 +19,24 @@ public static partial class SpadesFlagsSupport
     public static bool ClientProfileShuffleEnabled => SpadesFlagsGetValue("client.profile.shuffle.on", true);
     public static bool ClientProfileBrkSpadesEnabled => SpadesFlagsGetValue("client.profile.brkspades.on", true);
     public static float ClientProfileFaqDelayClose => SpadesFlagsGetValue("client.profile.faq.delay.close", 3f);
-    public static int ClientProfileBrkSpadesAnimationDelay => SpadesFlagsGetValue("client.profile.brkspades.animation.delay", 5);
-    public static string? ClientSocialInviteShareUrl => SpadesFlagsGetValue("client.social.invite.share.url", InviteLinkBase);
+    public static int ClientProfileBrkSpadesAnimationDelay =>
+        SpadesFlagsGetValue("client.profile.brkspades.animation.delay", 5);
+    public static string? ClientSocialInviteShareUrl =>
+        SpadesFlagsGetValue("client.social.invite.share.url", InviteLinkBase);
     public static bool ClientShowIdentUserPopupOnHomeScreen => SpadesFlagsGetValue("client.showidentuser.ftue", false);
     public static bool ClientShowIdentUserPopupOnPlayDuo => SpadesFlagsGetValue("client.showidentuser.playduo", true);
     public static long ClientPlayDuoLinkExpireTime => SpadesFlagsGetValue("client.playduo.sharelink.expire", 900000L);
-    public static bool ClientPlayDuoDisableBtnWhenPlayingWithOthers => SpadesFlagsGetValue("client.playduo.disable_btn_with_others.on", true);
-    public static long ClientPlayDuoInviteRecentOfflineMins => SpadesFlagsGetValue("client.playduo.invite.recentofflineminutes", 5L);
+    public static bool ClientPlayDuoDisableBtnWhenPlayingWithOthers =>
+        SpadesFlagsGetValue("client.playduo.disable_btn_with_others.on", true);
+    public static long ClientPlayDuoInviteRecentOfflineMins =>
+        SpadesFlagsGetValue("client.playduo.invite.recentofflineminutes", 5L);
     public static bool ClientPlayDuoHostLblOn => SpadesFlagsGetValue("client.playduo.hostlbl.on", true);
-    public static bool ClientAchievementsGoogleAppleOn => SpadesFlagsGetValue("client.achievements.google.apple.on", true);
-    public static int ClientAvatarsUploadPhotoCooldownHours => SpadesFlagsGetValue("client.profile.avatars.upload_photo_cooldown", 0);
-    public static bool ClientAvatarsUploadPhotoOn => SpadesFlagsGetValue("client.profile.avatars.upload_photo.on", true);
-    public static bool ClientAvatarsUploadPhotoMessageOn => SpadesFlagsGetValue("client.profile.avatars.upload_photo_message.on", true);
+    public static bool ClientAchievementsGoogleAppleOn =>
+        SpadesFlagsGetValue("client.achievements.google.apple.on", true);
+    public static int ClientAvatarsUploadPhotoCooldownHours =>
+        SpadesFlagsGetValue("client.profile.avatars.upload_photo_cooldown", 0);
+    public static bool ClientAvatarsUploadPhotoOn =>
+        SpadesFlagsGetValue("client.profile.avatars.upload_photo.on", true);
+    public static bool ClientAvatarsUploadPhotoMessageOn =>
+        SpadesFlagsGetValue("client.profile.avatars.upload_photo_message.on", true);
 }

@@ -11,5 +11,9 @@ public static partial class SpadesFlagsSupport
         ContextManager.DocumentsOrNull?.Flags is { } flags ? flags.GetValue(key, defaultVal, LogBadValue) : defaultVal;
 
     private static void LogBadValue(string key, Exception error) =>
-        ContextManager.SyncedDocument.LogErr("[SpadesFlagsSupport] Error getting key {0}. Error message = {1}", key, error.Message);
+        ContextManager.SyncedDocument.LogErr(
+            "[SpadesFlagsSupport] Error getting key {0}. Error message = {1}",
+            key,
+            error.Message
+        );
 }

@@ -3,7 +3,10 @@ namespace Brivox.Managers;
 /// <summary>Filters every log message by channel and level, and sends it to the log files and the console.</summary>
 public sealed partial class LogManager : SingletonBase<LogManager>, IManager
 {
-    private volatile LogContextsStuct[] _contexts = [.. ContextManager.ChannelNames.Select(name => new LogContextsStuct(name))];
+    private volatile LogContextsStuct[] _contexts =
+    [
+        .. ContextManager.ChannelNames.Select(name => new LogContextsStuct(name)),
+    ];
 
     /// <summary>Raised for every error, whatever the filter says and on the thread that logged it, for automated runs.</summary>
     public static event Action<string>? ErrorLogged;

@@ -1,4 +1,9 @@
 namespace Brivox.Managers;
 
 /// <summary>Where log messages go. The console is written in addition to the files.</summary>
-public enum LogManagerStatus { Off, File, Console }
+public enum LogManagerStatus
+{
+    Off,
+    File,
+    Console,
+}

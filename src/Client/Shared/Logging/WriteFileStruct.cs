@@ -3,7 +3,13 @@ using System.Globalization;
 namespace Brivox.Managers;
 
 /// <summary>A log message whose text has not been put together yet.</summary>
-public readonly record struct WriteFileStruct(DateTime TimeStamp, string Context, LogType Type, string Line, object?[]? Args)
+public readonly record struct WriteFileStruct(
+    DateTime TimeStamp,
+    string Context,
+    LogType Type,
+    string Line,
+    object?[]? Args
+)
 {
     public string ToFileText() =>
         string.Create(CultureInfo.InvariantCulture, $"[{TimeStamp:yyyy-MM-dd HH:mm:ss.fff}] {ToText()}\r\n");

@@ -32,7 +32,9 @@ public sealed partial class ContextManager
         new(nameof(Websocket)),
     ];
 
-    private readonly ConcurrentDictionary<string, GameContext> _channels = new(GameContexts.ToDictionary(channel => channel.Name));
+    private readonly ConcurrentDictionary<string, GameContext> _channels = new(
+        GameContexts.ToDictionary(channel => channel.Name)
+    );
 
     /// <summary>The channels that the game is known to use.</summary>
     public static IEnumerable<string> ChannelNames => GameContexts.Select(channel => channel.Name);

@@ -1,7 +1,9 @@
 namespace Brivox.Managers;
 
 /// <summary>Hands out the named channels and the one context through which the synced documents are read.</summary>
-public sealed partial class ContextManager(DocumentServiceProvider documentService) : SingletonBase<ContextManager>, IManager
+public sealed partial class ContextManager(DocumentServiceProvider documentService)
+    : SingletonBase<ContextManager>,
+        IManager
 {
     private DocumentContext? _documents;
     private object? _creationLock;
@@ -10,7 +12,8 @@ public sealed partial class ContextManager(DocumentServiceProvider documentServi
     public static DocumentContext Documents => Required.DocumentContexts;
 
     /// <summary>The synced documents, or null while the game is still starting or already ending.</summary>
-    public static DocumentContext? DocumentsOrNull => SyncedStoreManager.Instance is null ? null : Instance?.DocumentContexts;
+    public static DocumentContext? DocumentsOrNull =>
+        SyncedStoreManager.Instance is null ? null : Instance?.DocumentContexts;
 
     public DocumentContext DocumentContexts =>
         _documents ?? LazyInitializer.EnsureInitialized(ref _documents, ref _creationLock, CreateDocuments);

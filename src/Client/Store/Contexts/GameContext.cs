@@ -16,7 +16,8 @@ public sealed class GameContext(string name, string sceneName = "")
 
     public void LogInfo(FormattableString message) => LogInfo(message.Format, message.GetArguments());
 
-    public void LogWarn(RawString log, params object?[]? args) => LogManager.Log(Name, LogType.Warning, log.Value, args);
+    public void LogWarn(RawString log, params object?[]? args) =>
+        LogManager.Log(Name, LogType.Warning, log.Value, args);
 
     public void LogWarn(FormattableString message) => LogWarn(message.Format, message.GetArguments());
 
@@ -24,7 +25,8 @@ public sealed class GameContext(string name, string sceneName = "")
 
     public void LogErr(FormattableString message) => LogErr(message.Format, message.GetArguments());
 
-    public void LogAssert(RawString log, params object?[]? args) => LogManager.Log(Name, LogType.Assert, log.Value, args);
+    public void LogAssert(RawString log, params object?[]? args) =>
+        LogManager.Log(Name, LogType.Assert, log.Value, args);
 
     public void LogAssert(FormattableString message) => LogAssert(message.Format, message.GetArguments());
 
@@ -60,7 +62,15 @@ public sealed class GameContext(string name, string sceneName = "")
 
         if (clear)
             ClearStack();
-        await ScreenManager.Required.ShowScreenAsync(screenName, SceneName, push, closeAllPopups, parameters, pushCurrent, parametersCurrent);
+        await ScreenManager.Required.ShowScreenAsync(
+            screenName,
+            SceneName,
+            push,
+            closeAllPopups,
+            parameters,
+            pushCurrent,
+            parametersCurrent
+        );
     }
 
     public Task BackScreen() => ScreenManager.Required.BackScreenAsync();

@@ -43,13 +43,15 @@ public sealed class Flags : Dictionary<string, JToken?>
     public bool RankingPreloadProfiles => GetValue("client.ranking.preload-profiles", true);
     public string? ProfileImageCacheMaxSize => GetValue("client.cache.profileimage.max-size", "16mb");
     public string? ProfileImageCacheMaxMemorySize => GetValue("client.cache.profileimage.max-memory-size", "1mb");
-    public string? ProfileImageCacheMaxItemMemorySize => GetValue("client.cache.profileimage.max-memory-item-size", "1mb");
+    public string? ProfileImageCacheMaxItemMemorySize =>
+        GetValue("client.cache.profileimage.max-memory-item-size", "1mb");
     public string? ProfileCacheMaxSize => GetValue("client.cache.profile.max-size", "16mb");
     public string? ProfileCacheMaxMemorySize => GetValue("client.cache.profile.max-memory-size", "1mb");
     public string? ProfileCacheMaxItemMemorySize => GetValue("client.cache.profile.max-memory-item-size", "1mb");
     public string? ExternalMediaCacheMaxSize => GetValue("client.cache.externalmedia.max-size", "16mb");
     public string? ExternalMediaCacheMaxMemorySize => GetValue("client.cache.externalmedia.max-memory-size", "1mb");
-    public string? ExternalMediaCacheMaxItemMemorySize => GetValue("client.cache.externalmedia.max-memory-item-size", "1mb");
+    public string? ExternalMediaCacheMaxItemMemorySize =>
+        GetValue("client.cache.externalmedia.max-memory-item-size", "1mb");
     public bool AddressablesAwaitDownlodFinish => GetValue("client.addressables.waitdownload.on", true);
 
     // Gameplay

@@ -1,0 +1,16 @@
+// Declared ahead of its implementation.
+namespace Brivox.Managers;
+
+/// <summary>Loads and releases assets by address.</summary>
+public sealed class AddressablesManager : SingletonBase<AddressablesManager>
+{
+    public Task<AssetHandle<T>> LoadAsset<T>(string? key)
+        where T : class => Assets.LoadAsync<T>(key);
+
+    public Task<AssetHandle<T>> InstantiateAssetAsync<T>(string? key, Node? parent)
+        where T : class => throw new NotImplementedException();
+
+    public void ReleaseAsset(object? asset) => Assets.Release(asset);
+
+    public void ReleaseAssetInstance(object? instance) => Assets.Release(instance);
+}

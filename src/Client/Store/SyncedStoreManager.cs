@@ -1,0 +1,5 @@
+// Declared ahead of its implementation.
+namespace Brivox.Managers;
+
+/// <summary>The client's replica of the player's server-owned documents.</summary>
+public sealed partial class SyncedStoreManager : SingletonBase<SyncedStoreManager>;
