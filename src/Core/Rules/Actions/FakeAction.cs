@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>A placeholder that no machine accepts.</summary>
+public class FakeAction : StateMachineAction;

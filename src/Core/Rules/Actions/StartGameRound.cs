@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>Opens the next round.</summary>
+public class StartGameRound : StateMachineAction
+{
+    public override string ToString() => "[Game] Start Round";
+}

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The bots' chat personalities, by name.</summary>
+public class BotProfiles : Dictionary<string, BotProfile>;

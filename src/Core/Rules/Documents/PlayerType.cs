@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>Whether a person or the computer holds a seat.</summary>
+public enum PlayerType { User, Bot }

@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The details of <see cref="UserEngineSwitch"/>.</summary>
+public class UserEngineSwitchProperties : UserMetaEventProperties
+{
+    public UserEngineLocation Location { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The game waits to be opened.</summary>
+public class ExpectedStartGame : ExpectedAction<StartGame>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The game waits for its next round.</summary>
+public class ExpectedStartGameRound : ExpectedAction<StartGameRound>;

@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The details of <see cref="UserChatMessage"/>.</summary>
+public class UserChatMessageProperties : UserMessageProperties
+{
+    public string? Message { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel.Spades;
+
+/// <summary>The details of <see cref="UserEmojiMessage"/>.</summary>
+public class UserEmojiMessageProperties : UserMessageProperties
+{
+    public string? Emoji { get; set; }
+}

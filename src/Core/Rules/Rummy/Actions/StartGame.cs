@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel.Rummy;
+
+/// <summary>Opens a game.</summary>
+public class StartGame : StateMachineAction
+{
+    public override string ToString() => "[Game] Start Game";
+}

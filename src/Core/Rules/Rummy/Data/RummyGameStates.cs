@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Rummy;
+
+/// <summary>The stages of a rummy game.</summary>
+public enum RummyGameStates { New, WaitStartRound, Round, GameEnded }

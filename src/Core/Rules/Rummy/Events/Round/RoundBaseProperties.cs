@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace Brivox.SharedModel.Rummy;
+
+/// <summary>The round that an event belongs to.</summary>
+public class RoundBaseProperties
+{
+    [JsonProperty(Order = -2)]
+    public int RoundNumber { get; set; }
+}

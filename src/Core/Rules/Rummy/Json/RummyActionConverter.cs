@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Rummy;
+
+/// <summary>Reads Rummy actions as their own kinds.</summary>
+public class RummyActionConverter() : RecordKindConverter<StateMachineAction>("action", RummyActionConverterTypeCache.Types);

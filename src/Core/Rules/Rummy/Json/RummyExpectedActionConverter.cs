@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel.Rummy;
+
+/// <summary>Reads Rummy expectations as their own kinds.</summary>
+public class RummyExpectedActionConverter() : RecordKindConverter<ExpectedAction>("action", RummyExpectedActionConverterTypeCache.Types);
