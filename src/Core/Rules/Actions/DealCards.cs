@@ -5,7 +5,8 @@ public class DealCards : StateMachineAction<DealCardsProperties>
 {
     public DealCards() { }
 
-    public DealCards(Dictionary<int, List<string>> sets, int? dealer) => Properties = new() { Sets = sets, Dealer = dealer };
+    public DealCards(Dictionary<int, List<string>> sets, int? dealer) =>
+        Properties = new() { Sets = sets, Dealer = dealer };
 
     /// <summary>A fair deal. Only round 0 names a dealer; after that the game rotates it.</summary>
     public static DealCards Random(int round, int? dealer = null, Random? random = null)

@@ -3,7 +3,8 @@ namespace Brivox.SharedModel.Spades;
 /// <summary>Tables and helpers for card strings: a rank followed by a suit letter, such as "10H".</summary>
 public static class SimpleCard
 {
-    public static IReadOnlyList<string> All { get; } = [.. SimpleSuit.All.SelectMany(suit => SimpleRank.All.Select(rank => rank + suit))];
+    public static IReadOnlyList<string> All { get; } =
+    [.. SimpleSuit.All.SelectMany(suit => SimpleRank.All.Select(rank => rank + suit))];
 
     public static IReadOnlyList<string> Aces { get; } = OfRank(SimpleRank.Ace);
     public static IReadOnlyList<string> Twos { get; } = OfRank(SimpleRank.Two);
@@ -43,7 +44,7 @@ public static class SimpleCard
     public static string? PreviousSameSuit(string card) => Neighbour(card, -1);
 
     /// <summary>Cards in even columns, for logs.</summary>
-    internal static string Columns(IEnumerable<string> cards) => string.Join(" ,", cards.Select(card => $"{card,4}"));
+    internal static string Columns(IEnumerable<string> cards) => string.Join(" ,", cards.Select(card => $"{card, 4}"));
 
     private static string? Neighbour(string card, int step)
     {

@@ -17,7 +17,22 @@ public static class SimpleRank
     public const string King = "K";
     public const string Ace = "A";
 
-    private static readonly string[] Ascending = [Two, Three, Four, Five, Six, Seven, Eight, Nine, Ten, Jack, Queen, King, Ace];
+    private static readonly string[] Ascending =
+    [
+        Two,
+        Three,
+        Four,
+        Five,
+        Six,
+        Seven,
+        Eight,
+        Nine,
+        Ten,
+        Jack,
+        Queen,
+        King,
+        Ace,
+    ];
 
     public static IReadOnlyList<string> All => Ascending;
 

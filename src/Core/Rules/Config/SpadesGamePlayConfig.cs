@@ -4,10 +4,28 @@ namespace Brivox.SharedModel.Spades;
 public class SpadesGamePlayConfig
 {
     public static SpadesGamePlayConfig Default =>
-        new() { BetTimeout = 5000, PlayTimeout = 5000, StartFirstGameRoundDelay = 1000, StartGameRoundDelay = 10000, DealCardsDelay = 1000, StartBetDelay = 5000, StartHandDelay = 2500, ActionGrace = 1000 };
+        new()
+        {
+            BetTimeout = 5000,
+            PlayTimeout = 5000,
+            StartFirstGameRoundDelay = 1000,
+            StartGameRoundDelay = 10000,
+            DealCardsDelay = 1000,
+            StartBetDelay = 5000,
+            StartHandDelay = 2500,
+            ActionGrace = 1000,
+        };
 
     public static SpadesGamePlayConfig UltraFast =>
-        new() { BetTimeout = 500, PlayTimeout = 500, DealCardsDelay = 500, StartBetDelay = 500, BotActionDelay = 100, ActionGrace = 0 };
+        new()
+        {
+            BetTimeout = 500,
+            PlayTimeout = 500,
+            DealCardsDelay = 500,
+            StartBetDelay = 500,
+            BotActionDelay = 100,
+            ActionGrace = 0,
+        };
 
     public int BetTimeout { get; set; }
     public int PlayTimeout { get; set; }

@@ -4,7 +4,19 @@ namespace Brivox.SharedModel.Spades;
 public class SpadesGameTimingConfig
 {
     public static SpadesGameTimingConfig Default =>
-        new() { MinAnimationTime = 100, DealAnimationTime = 5000, DealGapTime = 300, BetGapTime = 500, CardPlayAnimationTime = 300, SpadesBrokenAnimationTime = 1000, CardPlayGapTime = 100, HandEndedAnimationTime = 1500, HandEndedGapTime = -200, MinResumeAnimationTime = 3000 };
+        new()
+        {
+            MinAnimationTime = 100,
+            DealAnimationTime = 5000,
+            DealGapTime = 300,
+            BetGapTime = 500,
+            CardPlayAnimationTime = 300,
+            SpadesBrokenAnimationTime = 1000,
+            CardPlayGapTime = 100,
+            HandEndedAnimationTime = 1500,
+            HandEndedGapTime = -200,
+            MinResumeAnimationTime = 3000,
+        };
 
     public int MinAnimationTime { get; set; }
     public int DealAnimationTime { get; set; }

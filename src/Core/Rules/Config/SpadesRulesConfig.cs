@@ -4,9 +4,12 @@ namespace Brivox.SharedModel.Spades;
 public class SpadesRulesConfig
 {
     public static SpadesRulesConfig DefaultSolo { get; } = BuiltIn(target: 60, bagLimit: 3, solo: true, maxRounds: 30);
-    public static SpadesRulesConfig DefaultTeam { get; } = BuiltIn(target: 100, bagLimit: 6, solo: false, maxRounds: 30);
-    public static SpadesRulesConfig DefaultWhizzSolo { get; } = BuiltIn(target: 60, bagLimit: 3, solo: true, betRule: SpadesBetRule.Whizz);
-    public static SpadesRulesConfig DefaultWhizzTeam { get; } = BuiltIn(target: 100, bagLimit: 6, solo: true, betRule: SpadesBetRule.Whizz);
+    public static SpadesRulesConfig DefaultTeam { get; } =
+        BuiltIn(target: 100, bagLimit: 6, solo: false, maxRounds: 30);
+    public static SpadesRulesConfig DefaultWhizzSolo { get; } =
+        BuiltIn(target: 60, bagLimit: 3, solo: true, betRule: SpadesBetRule.Whizz);
+    public static SpadesRulesConfig DefaultWhizzTeam { get; } =
+        BuiltIn(target: 100, bagLimit: 6, solo: true, betRule: SpadesBetRule.Whizz);
 
     public bool SingleRound { get; set; }
     public int FinalScoreUp { get; set; }
@@ -28,6 +31,22 @@ public class SpadesRulesConfig
 
     public SpadesRulesConfig Clone() => (SpadesRulesConfig)MemberwiseClone();
 
-    private static SpadesRulesConfig BuiltIn(int target, int bagLimit, bool solo, int maxRounds = 0, string? betRule = null) =>
-        new() { FinalScoreUp = target, FinalScoreDown = target, NilValue = 50, BagLimit = bagLimit, BagPenalty = 10 * bagLimit, Solo = solo, BetRule = betRule, MaxRounds = maxRounds };
+    private static SpadesRulesConfig BuiltIn(
+        int target,
+        int bagLimit,
+        bool solo,
+        int maxRounds = 0,
+        string? betRule = null
+    ) =>
+        new()
+        {
+            FinalScoreUp = target,
+            FinalScoreDown = target,
+            NilValue = 50,
+            BagLimit = bagLimit,
+            BagPenalty = 10 * bagLimit,
+            Solo = solo,
+            BetRule = betRule,
+            MaxRounds = maxRounds,
+        };
 }

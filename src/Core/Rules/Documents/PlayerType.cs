@@ -1,4 +1,8 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>Whether a person or the computer holds a seat.</summary>
-public enum PlayerType { User, Bot }
+public enum PlayerType
+{
+    User,
+    Bot,
+}

@@ -5,7 +5,13 @@ public class ExpectedFakeAction : ExpectedAction<FakeAction, ExpectedFakeActionP
 {
     public ExpectedFakeAction() { }
 
-    public ExpectedFakeAction(int player, int prevPlayer, ExpectedFakeActionType type) => Properties = new() { Player = player, PrevPlayer = prevPlayer, Type = type };
+    public ExpectedFakeAction(int player, int prevPlayer, ExpectedFakeActionType type) =>
+        Properties = new()
+        {
+            Player = player,
+            PrevPlayer = prevPlayer,
+            Type = type,
+        };
 
     public override string ToString() => $"Player {Properties.Player}";
 }

@@ -1,4 +1,8 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>The kinds of turn.</summary>
-public enum ExpectedFakeActionType { Bet, PlayCard }
+public enum ExpectedFakeActionType
+{
+    Bet,
+    PlayCard,
+}

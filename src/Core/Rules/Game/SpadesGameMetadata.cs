@@ -25,6 +25,7 @@ public class SpadesGameMetadata
             Hint = Latest(nameof(Hint))?.ToString(),
         };
 
-        object? Latest(string key) => entries.LastOrDefault(entry => key.Equals(entry.Key, StringComparison.OrdinalIgnoreCase)).Value;
+        object? Latest(string key) =>
+            entries.LastOrDefault(entry => key.Equals(entry.Key, StringComparison.OrdinalIgnoreCase)).Value;
     }
 }

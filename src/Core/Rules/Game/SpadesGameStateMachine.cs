@@ -55,7 +55,10 @@ public class SpadesGameStateMachine : StateMachine<SpadesGameData>
 
     private void OpenRound()
     {
-        var round = new SpadesRoundData(Data.Rounds.Count) { Dealer = Data.CurrentRound is { } last ? Seats.Next(last.Dealer) : 0 };
+        var round = new SpadesRoundData(Data.Rounds.Count)
+        {
+            Dealer = Data.CurrentRound is { } last ? Seats.Next(last.Dealer) : 0,
+        };
         Data.Rounds.Add(round.RoundNumber, round);
         ConfigRound(round);
         Data.State = SpadesGameStates.Round;

@@ -1,4 +1,10 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>The stages of a game.</summary>
-public enum SpadesGameStates { New, WaitStartRound, Round, GameEnded }
+public enum SpadesGameStates
+{
+    New,
+    WaitStartRound,
+    Round,
+    GameEnded,
+}

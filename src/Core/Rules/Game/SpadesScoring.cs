@@ -5,7 +5,11 @@ public static class SpadesScoring
 {
     private const int PointsPerTrick = 10;
 
-    public static SoloRoundScore[] Solo(SpadesRulesConfig rules, Dictionary<int, PlayerRoundScore> scores, SoloRoundScore[]? previous)
+    public static SoloRoundScore[] Solo(
+        SpadesRulesConfig rules,
+        Dictionary<int, PlayerRoundScore> scores,
+        SoloRoundScore[]? previous
+    )
     {
         return WithWinners([.. Seats.All.Select(Row)]);
 
@@ -17,7 +21,11 @@ public static class SpadesScoring
         }
     }
 
-    public static TeamRoundScore[] Teams(SpadesRulesConfig rules, Dictionary<int, PlayerRoundScore> scores, TeamRoundScore[]? previous)
+    public static TeamRoundScore[] Teams(
+        SpadesRulesConfig rules,
+        Dictionary<int, PlayerRoundScore> scores,
+        TeamRoundScore[]? previous
+    )
     {
         return WithWinners([Row(SpadesTeam.A), Row(SpadesTeam.B)]);
 
@@ -32,7 +40,9 @@ public static class SpadesScoring
 
     public static bool EndsGame(SpadesRulesConfig rules, IReadOnlyList<RoundScore> rows, int roundsPlayed)
     {
-        var targetReached = rows.Any(row => row.TotalPoints >= rules.FinalScoreUp || row.TotalPoints <= -rules.FinalScoreDown);
+        var targetReached = rows.Any(row =>
+            row.TotalPoints >= rules.FinalScoreUp || row.TotalPoints <= -rules.FinalScoreDown
+        );
         var soleLeader = rows.Count(row => row.Winner) == 1;
         var outOfRounds = rules.MaxRounds >= 1 && roundsPlayed >= rules.MaxRounds;
         return rules.SingleRound || (targetReached && soleLeader) || outOfRounds;
@@ -54,11 +64,18 @@ public static class SpadesScoring
         var tricks = side.Sum(seat => seat.Tricks);
         var bags = Math.Max(0, tricks - bet);
         var points = tricks < bet ? -PointsPerTrick * bet : PointsPerTrick * bet + bags;
-        var nilBonus = side.Where(seat => seat.Bet == 0).Sum(seat => seat.Tricks == 0 ? rules.NilValue : -rules.NilValue);
+        var nilBonus = side.Where(seat => seat.Bet == 0)
+            .Sum(seat => seat.Tricks == 0 ? rules.NilValue : -rules.NilValue);
         var (penalty, bagsLeft) = ChargeBags(rules, bags + (previous?.TotalBags ?? 0));
         return new TRow
         {
-            Bet = bet, Tricks = tricks, RoundBags = bags, RoundPoints = points, NilBonus = nilBonus, RoundBagPenalty = penalty, TotalBags = bagsLeft,
+            Bet = bet,
+            Tricks = tricks,
+            RoundBags = bags,
+            RoundPoints = points,
+            NilBonus = nilBonus,
+            RoundBagPenalty = penalty,
+            TotalBags = bagsLeft,
             TotalPoints = (previous?.TotalPoints ?? 0) + points + nilBonus + penalty,
         };
     }

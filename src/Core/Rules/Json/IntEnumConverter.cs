@@ -12,5 +12,10 @@ public class IntEnumConverter : JsonConverter
     public override void WriteJson(JsonWriter writer, object? value, Newtonsoft.Json.JsonSerializer serializer) =>
         writer.WriteValue(value is null ? (int?)null : Convert.ToInt32(value));
 
-    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, Newtonsoft.Json.JsonSerializer serializer) => throw new NotSupportedException();
+    public override object? ReadJson(
+        JsonReader reader,
+        Type objectType,
+        object? existingValue,
+        Newtonsoft.Json.JsonSerializer serializer
+    ) => throw new NotSupportedException();
 }

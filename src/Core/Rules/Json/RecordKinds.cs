@@ -7,7 +7,11 @@ internal static class RecordKinds
 {
     /// <summary>Every kind of <typeparamref name="TBase"/> that a game's namespace declares.</summary>
     public static IReadOnlyDictionary<string, Type> In<TBase>(string? gameNamespace, Func<TBase, string?> nameOf) =>
-        typeof(TBase).Assembly.GetTypes()
+        typeof(TBase)
+            .Assembly.GetTypes()
             .Where(type => type.Namespace == gameNamespace && !type.IsAbstract && type.IsSubclassOf(typeof(TBase)))
-            .ToFrozenDictionary(type => nameOf((TBase)Activator.CreateInstance(type)!)!, StringComparer.OrdinalIgnoreCase);
+            .ToFrozenDictionary(
+                type => nameOf((TBase)Activator.CreateInstance(type)!)!,
+                StringComparer.OrdinalIgnoreCase
+            );
 }

@@ -1,4 +1,5 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>Reads Spades actions as their own kinds.</summary>
-public class SpadesActionConverter() : RecordKindConverter<StateMachineAction>("action", SpadesActionConverterTypeCache.Types);
+public class SpadesActionConverter()
+    : RecordKindConverter<StateMachineAction>("action", SpadesActionConverterTypeCache.Types);

@@ -7,7 +7,9 @@ public class StateMachineEventLazy : JLazy<StateMachineEvent>
 {
     public StateMachineEventLazy() { }
 
-    public StateMachineEventLazy(StateMachineEvent value) : base(value) { }
+    public StateMachineEventLazy(StateMachineEvent value)
+        : base(value) { }
 
-    protected override StateMachineEvent Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) => new SpadesEventConverter().Read(raw, serializer)!;
+    protected override StateMachineEvent Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) =>
+        new SpadesEventConverter().Read(raw, serializer)!;
 }

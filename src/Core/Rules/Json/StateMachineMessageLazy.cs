@@ -7,7 +7,9 @@ public class StateMachineMessageLazy : JLazy<StateMachineMessage>
 {
     public StateMachineMessageLazy() { }
 
-    public StateMachineMessageLazy(StateMachineMessage value) : base(value) { }
+    public StateMachineMessageLazy(StateMachineMessage value)
+        : base(value) { }
 
-    protected override StateMachineMessage Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) => new SpadesMessageConverter().Read(raw, serializer)!;
+    protected override StateMachineMessage Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) =>
+        new SpadesMessageConverter().Read(raw, serializer)!;
 }

@@ -12,5 +12,11 @@ public class SpadesBetData
 
     public int TeamBet(SpadesTeam team) => Seats.Of(team).Sum(seat => Bets[seat]);
 
-    public SpadesBetData Clone() => new() { Bets = new(Bets), NextPlayerToBet = NextPlayerToBet, FirstPlayerToBet = FirstPlayerToBet };
+    public SpadesBetData Clone() =>
+        new()
+        {
+            Bets = new(Bets),
+            NextPlayerToBet = NextPlayerToBet,
+            FirstPlayerToBet = FirstPlayerToBet,
+        };
 }

@@ -15,7 +15,9 @@ public partial class SpadesRound
         if (held.Count == 1)
             return new(seat, held, [leads ? LeadingPlayer : FollowingPlayer, LastCard]);
 
-        return leads ? ExpectLead(seat, held, SpadesBrokenBefore(roundData)) : ExpectFollow(seat, held, trick.LeadingSuit);
+        return leads
+            ? ExpectLead(seat, held, SpadesBrokenBefore(roundData))
+            : ExpectFollow(seat, held, trick.LeadingSuit);
     }
 
     public static string? GetOpeningCard(SpadesHandData hand) => hand.Cards.Count == 0 ? null : hand.LeadingCard;
@@ -40,12 +42,18 @@ public partial class SpadesRound
     {
         var onlySpades = held.TrueForAll(SimpleCard.IsSpades);
         var allowed = broken || onlySpades ? held : held.Where(card => !SimpleCard.IsSpades(card));
-        return new(seat, allowed, [LeadingPlayer, broken ? PreviousSpades : NoPreviousSpades, onlySpades ? HasOnlySpades : HasOtherSuits]);
+        return new(
+            seat,
+            allowed,
+            [LeadingPlayer, broken ? PreviousSpades : NoPreviousSpades, onlySpades ? HasOnlySpades : HasOtherSuits]
+        );
     }
 
     private static ExpectedPlayerPlayCard ExpectFollow(int seat, List<string> held, char led)
     {
         var following = held.FindAll(card => SimpleCard.Suit(card) == led);
-        return following.Count > 0 ? new(seat, following, [FollowingPlayer, CanFollowLead]) : new(seat, held, [FollowingPlayer, CannotFollowLead]);
+        return following.Count > 0
+            ? new(seat, following, [FollowingPlayer, CanFollowLead])
+            : new(seat, held, [FollowingPlayer, CannotFollowLead]);
     }
 }

@@ -13,7 +13,10 @@ public partial class SpadesRound(SpadesRoundData data, SpadesBetPolicy betPolicy
         {
             SpadesRoundStates.New => new ExpectedDealCards(),
             SpadesRoundStates.WaitStartBet => new ExpectedStartBet(),
-            SpadesRoundStates.Bet => new ExpectedPlayerBet(Data.Bet.NextPlayerToBet.GetValueOrDefault(), betPolicy.AllowedBet(Data)),
+            SpadesRoundStates.Bet => new ExpectedPlayerBet(
+                Data.Bet.NextPlayerToBet.GetValueOrDefault(),
+                betPolicy.AllowedBet(Data)
+            ),
             SpadesRoundStates.WaitStartHand => new ExpectedStartHand(),
             SpadesRoundStates.Hand => GetExpectedPlayerPlayCard(Data),
             _ => null,
@@ -35,7 +38,8 @@ public partial class SpadesRound(SpadesRoundData data, SpadesBetPolicy betPolicy
             case (SpadesRoundStates.WaitStartHand, StartHand):
                 OpenTrick();
                 break;
-            case (SpadesRoundStates.Hand, PlayerPlayCard play) when Data.CurrentHand is { } trick && trick.NextPlayer == play.Properties.Player:
+            case (SpadesRoundStates.Hand, PlayerPlayCard play)
+                when Data.CurrentHand is { } trick && trick.NextPlayer == play.Properties.Player:
                 PlayCard(trick, play.Properties);
                 break;
             default:
@@ -120,5 +124,10 @@ public partial class SpadesRound(SpadesRoundData data, SpadesBetPolicy betPolicy
     private void CountTricks() =>
         Data.Scores = Seats.All.ToDictionary(
             seat => seat,
-            seat => new PlayerRoundScore { Bet = Data.Bet.Bets[seat], Tricks = Data.Hands.Values.Count(trick => trick.WinningPlayer == seat) });
+            seat => new PlayerRoundScore
+            {
+                Bet = Data.Bet.Bets[seat],
+                Tricks = Data.Hands.Values.Count(trick => trick.WinningPlayer == seat),
+            }
+        );
 }

@@ -7,5 +7,6 @@ public class SoloGameEnded : StateMachineEvent<SoloGameEndedProperties>
 
     public SoloGameEnded(IEnumerable<SoloRoundScore> scores) => Properties = new() { Scores = [.. scores] };
 
-    public override string ToString() => $"[Game] Solo Game ended\r\n\tPlayers Points : {ScoreSheetText.Totals(Properties.Scores)}";
+    public override string ToString() =>
+        $"[Game] Solo Game ended\r\n\tPlayers Points : {ScoreSheetText.Totals(Properties.Scores)}";
 }

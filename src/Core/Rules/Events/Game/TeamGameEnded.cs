@@ -7,5 +7,6 @@ public class TeamGameEnded : StateMachineEvent<TeamGameEndedProperties>
 
     public TeamGameEnded(IEnumerable<TeamRoundScore> scores) => Properties = new() { Scores = [.. scores] };
 
-    public override string ToString() => $"[Game] Team Game ended\r\n\tTeam Points : {ScoreSheetText.Totals(Properties.Scores)}";
+    public override string ToString() =>
+        $"[Game] Team Game ended\r\n\tTeam Points : {ScoreSheetText.Totals(Properties.Scores)}";
 }

@@ -1,4 +1,8 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>Who changed a player's presence.</summary>
-public enum PlayerStatusSource { Server, Client }
+public enum PlayerStatusSource
+{
+    Server,
+    Client,
+}

@@ -1,4 +1,8 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>Where a player's game runs.</summary>
-public enum UserEngineLocation { Server, Client }
+public enum UserEngineLocation
+{
+    Server,
+    Client,
+}

@@ -5,7 +5,14 @@ public class HandEnded : StateMachineEvent<HandEndedProperties>
 {
     public HandEnded() { }
 
-    public HandEnded(int round, int handNumber, int winningPlayer) => Properties = new() { RoundNumber = round, HandNumber = handNumber, WinningPlayer = winningPlayer };
+    public HandEnded(int round, int handNumber, int winningPlayer) =>
+        Properties = new()
+        {
+            RoundNumber = round,
+            HandNumber = handNumber,
+            WinningPlayer = winningPlayer,
+        };
 
-    public override string ToString() => $"[Round] Hand {Properties.HandNumber} ended. Player {Properties.WinningPlayer} won.";
+    public override string ToString() =>
+        $"[Round] Hand {Properties.HandNumber} ended. Player {Properties.WinningPlayer} won.";
 }

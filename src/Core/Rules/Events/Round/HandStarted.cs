@@ -5,7 +5,8 @@ public class HandStarted : StateMachineEvent<HandStartedProperties>
 {
     public HandStarted() { }
 
-    public HandStarted(int round, int handNumber) => Properties = new() { RoundNumber = round, HandNumber = handNumber };
+    public HandStarted(int round, int handNumber) =>
+        Properties = new() { RoundNumber = round, HandNumber = handNumber };
 
     public override string ToString() => $"[Round] Hand {Properties.HandNumber} started";
 }

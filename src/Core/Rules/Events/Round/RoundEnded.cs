@@ -5,7 +5,14 @@ public class RoundEnded : StateMachineEvent<RoundEndedProperties>
 {
     public RoundEnded() { }
 
-    public RoundEnded(int round, Dictionary<int, PlayerRoundScore> scores) => Properties = new() { RoundNumber = round, Scores = [.. scores.Values] };
+    public RoundEnded(int round, Dictionary<int, PlayerRoundScore> scores) =>
+        Properties = new() { RoundNumber = round, Scores = [.. scores.Values] };
 
-    public override string ToString() => "[Round] Round ended" + string.Concat(Properties.Scores.Select((score, seat) => $"\r\n\tPlayer {seat} Bet/Tricks : ( {score.Bet}/{score.Tricks} )"));
+    public override string ToString() =>
+        "[Round] Round ended"
+        + string.Concat(
+            Properties.Scores.Select(
+                (score, seat) => $"\r\n\tPlayer {seat} Bet/Tricks : ( {score.Bet}/{score.Tricks} )"
+            )
+        );
 }

@@ -5,7 +5,14 @@ public class DealCards : StateMachineAction<DealCardsProperties>
 {
     public DealCards() { }
 
-    public DealCards(Dictionary<int, List<string>> sets, List<string> stock, string discard, int? dealer) => Properties = new() { Sets = sets, Stock = stock, Discard = discard, Dealer = dealer };
+    public DealCards(Dictionary<int, List<string>> sets, List<string> stock, string discard, int? dealer) =>
+        Properties = new()
+        {
+            Sets = sets,
+            Stock = stock,
+            Discard = discard,
+            Dealer = dealer,
+        };
 
     /// <summary>Random hands; the stock stays in deck order. Only round 0 names a dealer.</summary>
     public static DealCards Random(int round, int? dealer = null)

@@ -5,6 +5,13 @@ public class PlayerPlay : StateMachineAction<PlayerPlayProperties>
 {
     public PlayerPlay() { }
 
-    public PlayerPlay(int player, PlayerPlayAction action, string? card, PlayerKnock? knock, bool auto) => Properties = new() { Player = player, Action = action, Card = card, Knock = knock, Auto = auto };
-
+    public PlayerPlay(int player, PlayerPlayAction action, string? card, PlayerKnock? knock, bool auto) =>
+        Properties = new()
+        {
+            Player = player,
+            Action = action,
+            Card = card,
+            Knock = knock,
+            Auto = auto,
+        };
 }

@@ -5,4 +5,10 @@ namespace Brivox.SharedModel.Rummy;
 
 /// <summary>What a rummy player does on a turn. Written to JSON with its capital.</summary>
 [JsonConverter(typeof(StringEnumConverter))]
-public enum PlayerPlayAction { Pass, DrawFromStock, DrawFromDiscard, Discard }
+public enum PlayerPlayAction
+{
+    Pass,
+    DrawFromStock,
+    DrawFromDiscard,
+    Discard,
+}

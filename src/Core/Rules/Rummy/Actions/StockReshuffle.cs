@@ -5,7 +5,8 @@ public class StockReshuffle : StateMachineAction<StockReshuffleProperties>
 {
     public StockReshuffle() { }
 
-    public StockReshuffle(List<string> stock, string discard) => Properties = new() { Stock = stock, Discard = discard };
+    public StockReshuffle(List<string> stock, string discard) =>
+        Properties = new() { Stock = stock, Discard = discard };
 
     /// <summary>Keeps the pile's top card, its last, as the discard and shuffles the rest.</summary>
     public static StockReshuffle Random(List<string> discardPile)

@@ -15,13 +15,26 @@ public class PlayerKnock : IEquatable<PlayerKnock>
 
     /// <summary>Goes one way only: the other knock may hold further melds. Lay-offs take no part.</summary>
     public bool Equals(PlayerKnock? other) =>
-        other is not null && DeadwoodValue == other.DeadwoodValue && Discard == other.Discard && Deadwood.SequenceEqual(other.Deadwood)
-        && Runs.All(run => other.Runs.Any(run.SequenceEqual)) && Sets.All(set => other.Sets.Any(set.SequenceEqual));
+        other is not null
+        && DeadwoodValue == other.DeadwoodValue
+        && Discard == other.Discard
+        && Deadwood.SequenceEqual(other.Deadwood)
+        && Runs.All(run => other.Runs.Any(run.SequenceEqual))
+        && Sets.All(set => other.Sets.Any(set.SequenceEqual));
 
     /// <summary>The copy shares the melds themselves and has no lay-offs.</summary>
-    public PlayerKnock Clone() => new() { Sets = [.. Sets], Runs = [.. Runs], Deadwood = [.. Deadwood], Discard = Discard, DeadwoodValue = DeadwoodValue };
+    public PlayerKnock Clone() =>
+        new()
+        {
+            Sets = [.. Sets],
+            Runs = [.. Runs],
+            Deadwood = [.. Deadwood],
+            Discard = Discard,
+            DeadwoodValue = DeadwoodValue,
+        };
 
-    public List<string> GetAllCards(bool meldsOnly = false) => meldsOnly ? [.. MeldCards] : [.. MeldCards, .. LooseCards];
+    public List<string> GetAllCards(bool meldsOnly = false) =>
+        meldsOnly ? [.. MeldCards] : [.. MeldCards, .. LooseCards];
 
     public List<string> GetAllCards(out List<string> deadwood)
     {

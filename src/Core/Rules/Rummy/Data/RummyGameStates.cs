@@ -1,4 +1,10 @@
 namespace Brivox.SharedModel.Rummy;
 
 /// <summary>The stages of a rummy game.</summary>
-public enum RummyGameStates { New, WaitStartRound, Round, GameEnded }
+public enum RummyGameStates
+{
+    New,
+    WaitStartRound,
+    Round,
+    GameEnded,
+}

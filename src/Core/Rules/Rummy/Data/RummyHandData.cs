@@ -8,7 +8,7 @@ public class RummyHandData
     public Dictionary<int, string> Draw { get; set; } = [];
     public Dictionary<int, string> Discard { get; set; } = [];
     public Dictionary<int, bool> Pass { get; set; } = [];
-    
+
     /// <summary>The player who knocked, if any.</summary>
     public int? Knock { get; set; }
 }

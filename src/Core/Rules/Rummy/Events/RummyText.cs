@@ -3,9 +3,11 @@ namespace Brivox.SharedModel.Rummy;
 /// <summary>The pieces that rummy events share in their log texts.</summary>
 internal static class RummyText
 {
-    public static string Piles(List<string> stock, string? discard) => $"\r\n\tStock   : {SimpleCard.Columns(stock)}\r\n\tDiscard : {discard,4}";
+    public static string Piles(List<string> stock, string? discard) =>
+        $"\r\n\tStock   : {SimpleCard.Columns(stock)}\r\n\tDiscard : {discard, 4}";
 
-    public static string Standings(Dictionary<int, PlayerGameScore> scores) => $"\r\n\tPlayer 0: {scores[0].Points}\r\n\tPlayer 1: {scores[1].Points}\r\n";
+    public static string Standings(Dictionary<int, PlayerGameScore> scores) =>
+        $"\r\n\tPlayer 0: {scores[0].Points}\r\n\tPlayer 1: {scores[1].Points}\r\n";
 
     public static string Settlement(int player, PlayerRoundScore score, PlayerKnock knock) =>
         $"\r\nPlayer {player}\r\n\tCards:\t{Melds(knock.Sets)}  {Melds(knock.Runs)} | {Cards(knock.Deadwood)}"

@@ -1,4 +1,5 @@
 namespace Brivox.SharedModel.Rummy;
 
 /// <summary>Reads Rummy actions as their own kinds.</summary>
-public class RummyActionConverter() : RecordKindConverter<StateMachineAction>("action", RummyActionConverterTypeCache.Types);
+public class RummyActionConverter()
+    : RecordKindConverter<StateMachineAction>("action", RummyActionConverterTypeCache.Types);

@@ -7,7 +7,9 @@ public class RummyStateMachineEventLazy : JLazy<StateMachineEvent>
 {
     public RummyStateMachineEventLazy() { }
 
-    public RummyStateMachineEventLazy(StateMachineEvent value) : base(value) { }
+    public RummyStateMachineEventLazy(StateMachineEvent value)
+        : base(value) { }
 
-    protected override StateMachineEvent Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) => new RummyEventConverter().Read(raw, serializer)!;
+    protected override StateMachineEvent Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) =>
+        new RummyEventConverter().Read(raw, serializer)!;
 }

@@ -7,7 +7,9 @@ public class RummyStateMachineMessageLazy : JLazy<StateMachineMessage>
 {
     public RummyStateMachineMessageLazy() { }
 
-    public RummyStateMachineMessageLazy(StateMachineMessage value) : base(value) { }
+    public RummyStateMachineMessageLazy(StateMachineMessage value)
+        : base(value) { }
 
-    protected override StateMachineMessage Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) => new RummyMessageConverter().Read(raw, serializer)!;
+    protected override StateMachineMessage Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) =>
+        new RummyMessageConverter().Read(raw, serializer)!;
 }

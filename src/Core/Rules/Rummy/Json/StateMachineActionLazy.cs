@@ -5,5 +5,6 @@ namespace Brivox.SharedModel.Rummy;
 /// <summary>A Rummy action kept as raw JSON until it is first read.</summary>
 public class StateMachineActionLazy : JLazy<StateMachineAction>
 {
-    protected override StateMachineAction Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) => new RummyActionConverter().Read(raw, serializer)!;
+    protected override StateMachineAction Convert(JRaw raw, Newtonsoft.Json.JsonSerializer serializer) =>
+        new RummyActionConverter().Read(raw, serializer)!;
 }

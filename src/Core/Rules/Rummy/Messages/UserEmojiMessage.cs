@@ -3,5 +3,6 @@ namespace Brivox.SharedModel.Rummy;
 /// <summary>An emoji.</summary>
 public class UserEmojiMessage : StateMachineMessage<UserEmojiMessageProperties>
 {
-    public override string ToString() => Properties is { } it ? $"[Message] User {it.SourcePlayer} sent emoji: {it.Emoji}" : "";
+    public override string ToString() =>
+        Properties is { } it ? $"[Message] User {it.SourcePlayer} sent emoji: {it.Emoji}" : "";
 }

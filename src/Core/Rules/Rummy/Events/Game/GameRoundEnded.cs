@@ -5,7 +5,14 @@ public class GameRoundEnded : StateMachineEvent<GameRoundEndedProperties>
 {
     public GameRoundEnded() { }
 
-    public GameRoundEnded(int roundNumber, int dealer, Dictionary<int, PlayerGameScore> scores) => Properties = new() { RoundNumber = roundNumber, Dealer = dealer, Scores = scores };
+    public GameRoundEnded(int roundNumber, int dealer, Dictionary<int, PlayerGameScore> scores) =>
+        Properties = new()
+        {
+            RoundNumber = roundNumber,
+            Dealer = dealer,
+            Scores = scores,
+        };
 
-    public override string ToString() => $"[Game] [Round {Properties.RoundNumber}] Round Ended" + RummyText.Standings(Properties.Scores);
+    public override string ToString() =>
+        $"[Game] [Round {Properties.RoundNumber}] Round Ended" + RummyText.Standings(Properties.Scores);
 }

@@ -5,7 +5,9 @@ public class UserEngineSwitch : StateMachineEvent<UserEngineSwitchProperties>
 {
     public UserEngineSwitch() { }
 
-    public UserEngineSwitch(int sourcePlayer, UserEngineLocation location) => Properties = new() { SourcePlayer = sourcePlayer, Location = location };
+    public UserEngineSwitch(int sourcePlayer, UserEngineLocation location) =>
+        Properties = new() { SourcePlayer = sourcePlayer, Location = location };
 
-    public override string ToString() => Properties is { } it ? $"[Meta] User engine for player :{it.SourcePlayer}, location : {it.Location}" : "";
+    public override string ToString() =>
+        Properties is { } it ? $"[Meta] User engine for player :{it.SourcePlayer}, location : {it.Location}" : "";
 }

@@ -5,7 +5,9 @@ public class HandStarted : StateMachineEvent<HandStartedProperties>
 {
     public HandStarted() { }
 
-    public HandStarted(int round, int handNumber) => Properties = new() { RoundNumber = round, HandNumber = handNumber };
+    public HandStarted(int round, int handNumber) =>
+        Properties = new() { RoundNumber = round, HandNumber = handNumber };
 
-    public override string ToString() => $"[Round {Properties.RoundNumber}] [Hand {Properties.HandNumber}] Hand started";
+    public override string ToString() =>
+        $"[Round {Properties.RoundNumber}] [Hand {Properties.HandNumber}] Hand started";
 }

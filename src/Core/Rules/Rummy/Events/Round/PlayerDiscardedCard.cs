@@ -5,7 +5,15 @@ public class PlayerDiscardedCard : StateMachineEvent<PlayerDiscardedCardProperti
 {
     public PlayerDiscardedCard() { }
 
-    public PlayerDiscardedCard(int round, int handNumber, int player, string card, bool auto) => Properties = new() { RoundNumber = round, HandNumber = handNumber, Player = player, Card = card, Auto = auto };
+    public PlayerDiscardedCard(int round, int handNumber, int player, string card, bool auto) =>
+        Properties = new()
+        {
+            RoundNumber = round,
+            HandNumber = handNumber,
+            Player = player,
+            Card = card,
+            Auto = auto,
+        };
 
     public override string ToString() => $"{Properties.Prefix()} discarded card {Properties.Card}";
 }

@@ -5,7 +5,15 @@ public class PlayerKnocked : StateMachineEvent<PlayerKnockedProperties>
 {
     public PlayerKnocked() { }
 
-    public PlayerKnocked(int round, int handNumber, int player, PlayerKnock knock, bool auto) => Properties = new() { RoundNumber = round, HandNumber = handNumber, Player = player, Knock = knock, Auto = auto };
+    public PlayerKnocked(int round, int handNumber, int player, PlayerKnock knock, bool auto) =>
+        Properties = new()
+        {
+            RoundNumber = round,
+            HandNumber = handNumber,
+            Player = player,
+            Knock = knock,
+            Auto = auto,
+        };
 
     public override string ToString() => $"{Properties.Prefix()} knocked";
 }

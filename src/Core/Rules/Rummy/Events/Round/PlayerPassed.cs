@@ -5,7 +5,14 @@ public class PlayerPassed : StateMachineEvent<PlayerPassedProperties>
 {
     public PlayerPassed() { }
 
-    public PlayerPassed(int round, int handNumber, int player, bool auto) => Properties = new() { RoundNumber = round, HandNumber = handNumber, Player = player, Auto = auto };
+    public PlayerPassed(int round, int handNumber, int player, bool auto) =>
+        Properties = new()
+        {
+            RoundNumber = round,
+            HandNumber = handNumber,
+            Player = player,
+            Auto = auto,
+        };
 
     public override string ToString() => $"{Properties.Prefix()} passed";
 }

@@ -5,7 +5,14 @@ public class StockReshuffled : StateMachineEvent<StockReshuffledProperties>
 {
     public StockReshuffled() { }
 
-    public StockReshuffled(int round, List<string> stock, string discard) => Properties = new() { RoundNumber = round, Stock = [.. stock], Discard = discard };
+    public StockReshuffled(int round, List<string> stock, string discard) =>
+        Properties = new()
+        {
+            RoundNumber = round,
+            Stock = [.. stock],
+            Discard = discard,
+        };
 
-    public override string ToString() => $"[Round {Properties.RoundNumber}] Stock reshuffled" + RummyText.Piles(Properties.Stock, Properties.Discard);
+    public override string ToString() =>
+        $"[Round {Properties.RoundNumber}] Stock reshuffled" + RummyText.Piles(Properties.Stock, Properties.Discard);
 }

@@ -1,5 +1,0 @@
-// Declared ahead of its implementation.
-namespace Brivox.SharedModel.Spades
-{
-    public static class RulesAnchor;
-}
