@@ -78,6 +78,7 @@ public static partial class Assets
     /// <summary>Gives back one load of an asset, or destroys an instance of a template.</summary>
     public static void Release(object? asset)
     {
+        (asset as Node)?.Destroy();
         lock (Gate)
         {
             var (key, loaded) = Loaded.FirstOrDefault(entry => ReferenceEquals(entry.Value.Asset, asset));

@@ -90,7 +90,8 @@ public static class Application
         if (IsFocused == focused)
             return;
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        Loop.SetFocused(focused);
+        SafeEvents.Raise(FocusChanged, focused);
     }
 
     public static void NotifyPause(bool paused)
@@ -98,7 +99,8 @@ public static class Application
         if (IsPaused == paused)
             return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        Loop.SetPaused(paused);
+        SafeEvents.Raise(PauseChanged, paused);
         if (paused)
             Preferences.Save();
     }
@@ -106,15 +108,16 @@ public static class Application
     public static void NotifyLink(string link)
     {
         LastLink = link;
-        LinkOpened?.Invoke(link);
+        SafeEvents.Raise(LinkOpened, link);
     }
 
-    public static void NotifyLowMemory() => LowMemory?.Invoke();
+    public static void NotifyLowMemory() => SafeEvents.Raise(LowMemory);
 
     /// <summary>Called by the host, once, when the program is about to end.</summary>
     public static void NotifyQuitting()
     {
-        Quitting?.Invoke();
+        SafeEvents.Raise(Quitting);
+        Loop.Quit();
         Preferences.Save();
     }
 }

@@ -1,0 +1,60 @@
+namespace Brivox.Engine;
+
+/// <summary>Sums everything that plays into the one mono stream that the sound device pulls.</summary>
+public static class AudioMixer
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Above this level the sum is squeezed, so that loud moments never clip.</summary>
+    private const float Knee = 0.8f;
+
+    private static readonly Lock Gate = new();
+    private static readonly List<Voice> Voices = [];
+
+    /// <summary>Raised on the main thread whenever a clip starts, heard or not.</summary>
+    public static event Action<AudioClip>? ClipStarted;
+
+    /// <summary>Set by the host while a device pulls samples. Sources behave the same without one.</summary>
+    public static bool HasDevice { get; set; }
+
+    public static bool IsSilent
+    {
+        get
+        {
+            lock (Gate)
+                return Voices.Count == 0;
+        }
+    }
+
+    /// <summary>Fills the buffer with the next samples. Safe on any thread.</summary>
+    public static void Mix(Span<float> buffer)
+    {
+        buffer.Clear();
+        lock (Gate)
+        {
+            for (var i = Voices.Count - 1; i >= 0; i--)
+            {
+                if (!Voices[i].MixInto(buffer))
+                    Voices.RemoveAt(i);
+            }
+        }
+        foreach (ref var sample in buffer)
+            sample = Limit(sample);
+    }
+
+    internal static void Start(AudioClip clip, Voice voice)
+    {
+        if (HasDevice)
+        {
+            lock (Gate)
+                Voices.Add(voice);
+        }
+        ClipStarted?.Invoke(clip);
+    }
+
+    private static float Limit(float sample)
+    {
+        var excess = MathF.Abs(sample) - Knee;
+        return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Brivox.Engine;
+
+/// <summary>One playing of a clip, shared between its source and the sound device's thread.</summary>
+internal sealed class Voice(AudioClip clip, float volume)
+{
+    /// <summary>Volume glides by at most this much a sample, since a jump is heard as a click.</summary>
+    private const float GainStep = 1 / 256f;
+
+    private double _position;
+    private float _gain = volume;
+
+    public float Volume { get; set; } = volume;
+    public float Pitch { get; set; } = 1;
+    public bool Looping { get; set; }
+    public bool IsStopping { get; set; }
+
+    /// <summary>Adds the next samples to the buffer, and tells whether any are left.</summary>
+    public bool MixInto(Span<float> buffer)
+    {
+        var samples = clip.Samples;
+        var step = (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
+        var wantedGain = IsStopping ? 0 : Volume;
+        foreach (ref var output in buffer)
+        {
+            if (_position >= samples.Length)
+            {
+                if (!Looping || samples.Length == 0)
+                    return false;
+                _position %= samples.Length;
+            }
+
+            var index = (int)_position;
+            var next =
+                index + 1 < samples.Length ? samples[index + 1]
+                : Looping ? samples[0]
+                : 0;
+            _gain += Math.Clamp(wantedGain - _gain, -GainStep, GainStep);
+            output += float.Lerp(samples[index], next, (float)(_position - index)) * _gain;
+            _position += step;
+        }
+        return !IsStopping || _gain > 0;
+    }
+}

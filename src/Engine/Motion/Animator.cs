@@ -1,0 +1,114 @@
+namespace Brivox.Engine;
+
+/// <summary>
+/// A state machine whose states are timelines. A state's timeline is built each time the state is entered, and each
+/// of its calls fires exactly once, in order, at any speed. Switching the component off holds it; deactivating its
+/// node forgets state and parameters, so that the next activation starts over.
+/// </summary>
+public sealed partial class Animator : Component
+{
+    /// <summary>Bounds the work of one frame when states of no length lead to one another.</summary>
+    private const int MaxStopsPerFrame = 1000;
+
+    private readonly Dictionary<string, AnimatorState> _states = [];
+    private AnimatorState? _initial;
+    private AnimatorState? _current;
+    private Sequence? _timeline;
+
+    /// <summary>0 holds the timeline, even when one of its own calls sets it.</summary>
+    public float Speed { get; set; } = 1;
+
+    /// <summary>The name of a float parameter that multiplies the speed once it has been set.</summary>
+    public string? SpeedParameter { get; init; }
+
+    public string? CurrentState => _current?.Name;
+
+    /// <summary>The seconds that the current state's timeline lasts.</summary>
+    public float StateDuration => _timeline?.Duration ?? 0;
+
+    public bool IsStateFinished => _timeline is not { IsActive: true };
+
+    private float Pace => Speed * (SpeedParameter is null ? 1 : _parameters.GetValueOrDefault(SpeedParameter, 1));
+
+    /// <summary>Adds a state; the first is the initial one. At its end it holds, or goes on to <paramref name="next"/>.</summary>
+    public Animator State(string name, Action<Sequence>? timeline = null, string? next = null)
+    {
+        _states[name] = new AnimatorState(name, timeline, next);
+        _initial ??= _states[name];
+        return this;
+    }
+
+    public Animator LoopingState(string name, Action<Sequence> timeline) => State(name, timeline, next: name);
+
+    public bool HasState(string name) => _states.ContainsKey(name);
+
+    /// <summary>Starts a state from its beginning. Calls that the last state had not reached are dropped.</summary>
+    public void Play(string name)
+    {
+        if (!_states.TryGetValue(name, out var state))
+        {
+            ConsoleLog.Error($"The animator of {(HasNode ? Node.Path : "no node")} has no state \"{name}\".");
+            return;
+        }
+
+        _timeline?.Kill();
+        _current = state;
+        _timeline = new Sequence { IsOwned = true };
+        state.Build?.Invoke(_timeline);
+    }
+
+    /// <summary>Undoes the current state, forgets the parameters and starts over.</summary>
+    public void Rebind()
+    {
+        _timeline?.Reset();
+        Forget();
+        PlayInitialState();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_current is null)
+            PlayInitialState();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!Node.ActiveInHierarchy)
+            Forget();
+    }
+
+    protected override void OnUpdate()
+    {
+        double secondsLeft = Loop.DeltaTime;
+        for (var stops = 0; stops < MaxStopsPerFrame && IsActiveAndEnabled; stops++)
+        {
+            TakeTransition();
+            var pace = Pace;
+            if (pace <= 0 || _timeline is not { IsActive: true } timeline)
+                return;
+
+            // Going from stop to stop lets each call change the speed or the state before the next one is due.
+            var stop = timeline.NextStop();
+            var reach = timeline.Elapsed + secondsLeft * pace;
+            secondsLeft = Math.Max(0, reach - stop) / pace;
+            timeline.PlayTo(Math.Min(stop, reach));
+            if (reach < stop)
+                return;
+        }
+    }
+
+    private void PlayInitialState()
+    {
+        if (_initial is not null)
+            Play(_initial.Name);
+    }
+
+    private void Forget()
+    {
+        _timeline?.Kill();
+        (_current, _timeline) = (null, null);
+        ForgetParameters();
+    }
+
+    private sealed record AnimatorState(string Name, Action<Sequence>? Build, string? Next);
+}

@@ -1,0 +1,8 @@
+namespace Brivox.Engine;
+
+/// <summary>How the points of a path are joined.</summary>
+public enum PathType
+{
+    Linear,
+    CatmullRom,
+}

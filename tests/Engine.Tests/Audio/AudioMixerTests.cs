@@ -1,0 +1,60 @@
+namespace Brivox.Engine.Tests;
+
+public sealed class AudioMixerTests : IDisposable
+{
+    private readonly TestLoop _loop = new();
+
+    public AudioMixerTests() => AudioMixer.HasDevice = true;
+
+    public void Dispose()
+    {
+        _loop.Dispose();
+        AudioMixer.HasDevice = false;
+        Mix(AudioMixer.SampleRate);
+    }
+
+    [Fact]
+    public void Sources_are_summed_at_their_volume_and_pitch()
+    {
+        Play(new AudioSource { Volume = 2 }, 0.1f, 0.2f);
+        Play(new AudioSource { Pitch = 0.5f, Looping = true }, 0, 0.1f);
+        Assert.Equal([0.2f, 0.45f, 0.1f, 0.05f, 0, 0.05f], Mix(6), (a, b) => Math.Abs(a - b) < 1e-6);
+    }
+
+    [Fact]
+    public void A_loud_sum_does_not_clip_and_a_stopped_loop_fades_to_silence()
+    {
+        var source = Play(new AudioSource { Volume = 2, Looping = true }, 0.6f, -0.6f);
+        Assert.All(Mix(4), sample => Assert.InRange(Math.Abs(sample), 0.9f, 0.999f));
+
+        source.Node.SetActive(false);
+        var tail = Mix(1024);
+        Assert.True(tail[0] > 0.5f && tail[^1] == 0 && AudioMixer.IsSilent);
+    }
+
+    [Fact]
+    public void Without_a_device_a_source_plays_for_as_long_as_its_clip_would()
+    {
+        AudioMixer.HasDevice = false;
+        var source = Play(new AudioSource { Pitch = 2, Volume = 0 }, new float[AudioMixer.SampleRate]);
+        _loop.Run(0.4);
+        Assert.True(source.IsPlaying);
+        _loop.Run(0.2);
+        Assert.False(source.IsPlaying);
+    }
+
+    private static AudioSource Play(AudioSource source, params float[] samples)
+    {
+        Scene.Active.Add(new Node().With(source));
+        source.Clip = new AudioClip("test", samples);
+        source.Play();
+        return source;
+    }
+
+    private static float[] Mix(int count)
+    {
+        var buffer = new float[count];
+        AudioMixer.Mix(buffer);
+        return buffer;
+    }
+}

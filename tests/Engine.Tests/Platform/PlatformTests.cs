@@ -1,0 +1,76 @@
+namespace Brivox.Engine.Tests;
+
+public sealed class PlatformTests : IDisposable
+{
+    private readonly string _earlierFolder = Application.PersistentDataPath;
+    private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+
+    public PlatformTests() => Restart();
+
+    public void Dispose()
+    {
+        Application.PersistentDataPath = _earlierFolder;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_and_keep_their_types()
+    {
+        Preferences.SetInt("count", 3);
+        Preferences.SetString("name", "Åsa");
+        Preferences.SetInt("gone", 1);
+        Preferences.DeleteKey("gone");
+        Restart();
+
+        Assert.Equal((3, "Åsa"), (Preferences.GetInt("count"), Preferences.GetString("name")));
+        Assert.Equal(-1, Preferences.GetInt("name", -1));
+        Assert.False(Preferences.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_damaged_preferences_file_starts_empty_and_can_be_written_again()
+    {
+        File.WriteAllText(Path.Combine(_folder, "preferences.json"), "{\"count\": 3");
+        Assert.False(Preferences.HasKey("count"));
+        Preferences.SetInt("count", 4);
+        Restart();
+        Assert.Equal(4, Preferences.GetInt("count"));
+    }
+
+    [Fact]
+    public void A_secret_is_kept_but_never_in_the_clear()
+    {
+        ProtectedStorage.SetString("../pass", "open sesame");
+        Restart();
+        Assert.Equal("open sesame", ProtectedStorage.GetString("../pass"));
+        Assert.All(Directory.GetFiles(_folder, "*", SearchOption.AllDirectories), file =>
+            Assert.DoesNotContain("sesame", File.ReadAllText(file))
+        );
+    }
+
+    [Fact]
+    public void Each_data_folder_is_its_own_device()
+    {
+        var id = Device.UniqueId;
+        Application.PersistentDataPath = Path.Combine(_folder, "other");
+        Assert.NotEqual(id, Device.UniqueId);
+        Restart();
+        Assert.Equal(id, Device.UniqueId);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/terms?a=1", true)]
+    [InlineData("mailto:help@example.com", true)]
+    [InlineData("file:///bin/sh", false)]
+    [InlineData("/bin/sh", false)]
+    [InlineData("--new-window", false)]
+    [InlineData(null, false)]
+    public void Only_web_and_mail_addresses_are_opened(string? url, bool opened)
+    {
+        var host = new HeadlessHost();
+        Application.Host = host;
+        Assert.Equal((opened, opened), (Application.OpenUrl(url), host.OpenedUrls.Count == 1));
+    }
+
+    private void Restart() => Application.PersistentDataPath = _folder;
+}
