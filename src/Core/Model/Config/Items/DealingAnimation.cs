@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>A way to deal the cards.</summary>
+public sealed class DealingAnimation : Item;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>A face shown at the table.</summary>
+public sealed class Emoji : Item;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The achievement badges.</summary>
+public sealed class AchievementGroup : ItemGroup<AchievementItem>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The effects for breaking spades.</summary>
+public sealed class BreakingSpadesGroup : ItemGroup<BreakingSpades>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The card trails.</summary>
+public sealed class CardTrailGroup : ItemGroup<CardTrail>;

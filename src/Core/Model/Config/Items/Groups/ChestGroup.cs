@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The chests.</summary>
+public sealed class ChestGroup : ItemGroup<Chest>;

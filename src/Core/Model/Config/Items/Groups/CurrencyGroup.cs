@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The currencies.</summary>
+public sealed class CurrencyGroup : ItemGroup<Currency>;

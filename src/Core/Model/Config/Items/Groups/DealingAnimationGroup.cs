@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The dealing animations.</summary>
+public sealed class DealingAnimationGroup : ItemGroup<DealingAnimation>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The card decks.</summary>
+public sealed class DeckGroup : ItemGroup<Deck>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The emojis.</summary>
+public sealed class EmojiGroup : ItemGroup<Emoji>;

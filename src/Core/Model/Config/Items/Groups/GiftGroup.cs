@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The table gifts.</summary>
+public sealed class GiftGroup : ItemGroup<Gift>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The shuffles.</summary>
+public sealed class ShuffleGroup : ItemGroup<Shuffle>;

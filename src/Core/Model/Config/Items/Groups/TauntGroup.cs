@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The taunts.</summary>
+public sealed class TauntGroup : ItemGroup<Taunt>;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>Marks an event without a ladder.</summary>
+public sealed class EventBasic;

@@ -1,0 +1,9 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The answer to a friend request.</summary>
+public enum FriendRequestStatus
+{
+    None,
+    Accepted,
+    Rejected,
+}

@@ -1,0 +1,10 @@
+namespace Brivox.SharedModel;
+
+/// <summary>How a match ended for a player.</summary>
+public enum MatchResultEnum
+{
+    Win,
+    Lose,
+    Second,
+    Quit,
+}

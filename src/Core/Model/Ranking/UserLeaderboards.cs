@@ -1,0 +1,7 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The leaderboard document.</summary>
+public sealed class UserLeaderboards
+{
+    public UserMainLeaderboard? Leaderboard { get; set; }
+}

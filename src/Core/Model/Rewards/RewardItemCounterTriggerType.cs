@@ -1,0 +1,8 @@
+namespace Brivox.SharedModel;
+
+/// <summary>From when a trigger's item is counted.</summary>
+public enum RewardItemCounterTriggerType
+{
+    AfterLastCollect,
+    AfterInterval,
+}
