@@ -1,10 +1,104 @@
+using SkiaSharp;
+
 namespace Brivox.Engine;
 
-/// <summary>The picture that the scenes make.</summary>
-public static class Stage
+/// <summary>
+/// The picture that the scenes make. Screen points are in canvas units from the lower left corner; the world of a flat
+/// canvas has the same units with its origin at the centre.
+/// </summary>
+public static partial class Stage
 {
-    /// <summary>Whether anything visible has changed since the last picture.</summary>
-    public static bool NeedsRedraw { get; private set; } = true;
+    public const float Height = 750;
+    public const float WideWidth = 1334;
 
-    public static void Invalidate() => NeedsRedraw = true;
+    private static readonly Renderer Renderer = new();
+    private static int _drawnRevision = -1;
+
+    public static Vector2 Size { get; private set; } = new(WideWidth, Height);
+
+    public static float Width => Size.X;
+
+    public static float Aspect => Size.X / Size.Y;
+
+    /// <summary>Pixels to a unit in the last picture; vector art is rasterised for it.</summary>
+    public static float Density { get; private set; } = 1;
+
+    /// <summary>Shows where no canvas or camera draws.</summary>
+    public static Color Background { get; set; } = Color.Black;
+
+    /// <summary>Whether anything visible has changed since the last picture.</summary>
+    public static bool NeedsRedraw => _drawnRevision != Revision;
+
+    /// <summary>Counts the changes to the picture.</summary>
+    public static int Revision { get; private set; }
+
+    /// <summary>The canvases and cameras that are switched on, lowest first once sorted.</summary>
+    internal static List<Layer> Layers { get; } = [];
+
+    public static void Invalidate() => Revision++;
+
+    /// <summary>Fixes the canvas's shape from the size that the window starts with.</summary>
+    public static void SetAspect(int pixelWidth, int pixelHeight)
+    {
+        var width = Height * pixelWidth / pixelHeight;
+        Size = new(Math.Abs(width - WideWidth) < 1 ? WideWidth : MathF.Round(width), Height);
+        foreach (var canvas in Layers.OfType<Canvas>())
+            canvas.FitStage();
+        Invalidate();
+    }
+
+    /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
+    public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        Scene.UpdateLayout();
+        _drawnRevision = Revision;
+        var view = Letterbox(pixelWidth, pixelHeight);
+        Density = view.Height / Height;
+        if (view.Width < pixelWidth || view.Height < pixelHeight)
+            canvas.Clear(SKColors.Black);
+        Renderer.Draw(canvas, view, null);
+        RasterCache.Trim();
+    }
+
+    /// <summary>The picture as it is now, at so many pixels to a unit.</summary>
+    public static Texture Screenshot(float density = 1)
+    {
+        var (width, height) = ((int)MathF.Round(Width * density), (int)MathF.Round(Height * density));
+        var drawn = _drawnRevision;
+        var texture = Texture.Painted(width, height, canvas => Render(canvas, width, height));
+        _drawnRevision = drawn;
+        return texture;
+    }
+
+    /// <summary>A small picture of the chosen layers, blurred by a radius in units: the backdrop of a popup.</summary>
+    public static Texture Capture(Func<Layer, bool>? include = null, int reduction = 6, float blur = 0)
+    {
+        Scene.UpdateLayout();
+        var (width, height) = ((int)Width / reduction, (int)Height / reduction);
+        var texture = Texture.Painted(width, height, canvas => Renderer.Draw(canvas, SKRect.Create(width, height), include));
+        if (blur <= 0)
+            return texture;
+        using (texture)
+            return texture.Blurred(blur / reduction);
+    }
+
+    /// <summary>The screen point under a pixel, counted from the top left, of a surface of that size.</summary>
+    public static Vector2 PixelToScreen(Vector2 pixel, int pixelWidth, int pixelHeight)
+    {
+        var view = Letterbox(pixelWidth, pixelHeight);
+        return new Vector2((pixel.X - view.Left) / view.Width, (view.Bottom - pixel.Y) / view.Height) * Size;
+    }
+
+    internal static void SortLayers() =>
+        Layers.Sort(static (a, b) => (a.Order, a.Sequence).CompareTo((b.Order, b.Sequence)));
+
+    private static SKRect Letterbox(int pixelWidth, int pixelHeight)
+    {
+        var scale = Math.Min(pixelWidth / Width, pixelHeight / Height);
+        var (width, height) = (Snap(Width * scale, pixelWidth), Snap(Height * scale, pixelHeight));
+        return SKRect.Create((pixelWidth - width) / 2, (pixelHeight - height) / 2, width, height);
+
+        // A bar of a pixel or two would look like a fault.
+        static int Snap(float length, int whole) => whole - length < 2 ? whole : (int)MathF.Round(length);
+    }
 }

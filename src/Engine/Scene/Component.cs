@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brivox.Engine;
 
 /// <summary>Behaviour attached to a node. Its callbacks start once the node is active in a scene.</summary>
-public abstract class Component
+public abstract class Component : IHasNode
 {
     private Node? _node;
     private bool _enabled = true;
@@ -24,6 +26,7 @@ public abstract class Component
             _enabled = value;
             Sync();
             Changed();
+            _node?.InvalidateLayout();
         }
     }
 
@@ -32,6 +35,10 @@ public abstract class Component
 
     /// <summary>True between the enable and the disable callback.</summary>
     public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>Lets a layout list a component wherever its node is meant.</summary>
+    [return: NotNullIfNotNull(nameof(component))]
+    public static implicit operator Node?(Component? component) => component?.Node;
 
     public T? GetComponent<T>()
         where T : class => _node?.GetComponent<T>();
@@ -74,6 +81,15 @@ public abstract class Component
             return false;
         field = value;
         Changed();
+        return true;
+    }
+
+    /// <summary>Stores a value that affects sizes and places as well as the picture.</summary>
+    protected bool ChangeLayout<T>(ref T field, T value)
+    {
+        if (!Change(ref field, value))
+            return false;
+        _node?.InvalidateLayout();
         return true;
     }
 

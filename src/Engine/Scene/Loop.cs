@@ -67,14 +67,18 @@ public static partial class Loop
     public static void Step()
     {
         AdvanceTime();
+        Scene.UpdateLayout();
         Components.Tick(Callback.Update);
         _context.Drain();
         FrameWaits.Poll();
         SafeEvents.Raise(Animating);
         Components.Tick(Callback.LateUpdate);
+        Scene.UpdateLayout();
         FrameEndWaits.Poll();
         while (FrameEndActions.TryDequeue(out var action))
             action();
+        Pointer.EndFrame();
+        Keyboard.EndFrame();
     }
 
     /// <summary>Tells the components that the window was minimised or restored.</summary>
@@ -93,6 +97,8 @@ public static partial class Loop
     public static void Stop()
     {
         Scene.DestroyAll();
+        Pointer.Reset();
+        Keyboard.Reset();
         FrameEndActions.Clear();
         FrameWaits.Clear();
         FrameEndWaits.Clear();

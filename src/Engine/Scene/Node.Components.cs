@@ -6,6 +6,8 @@ public sealed partial class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Adds a component and returns this node.</summary>
     public Node With(Component component)
     {
@@ -19,6 +21,7 @@ public sealed partial class Node
     {
         _components.Add(component);
         component.AddTo(this);
+        InvalidateLayout();
         component.Sync();
         Repaint();
         return component;
@@ -57,6 +60,16 @@ public sealed partial class Node
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => [.. SelfAndDescendants(includeInactive).SelectMany(node => node._components.OfType<T>())];
+
+    /// <summary>The first component of a type whose own switch is on.</summary>
+    internal T? GetEnabled<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match && component.Enabled)
+                return match;
+        return null;
+    }
 
     internal void Remove(Component component) => _components.Remove(component);
 }

@@ -40,7 +40,7 @@ public sealed partial class Node
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => SetShape(ref _sizeDelta, value);
+        set => Resize(value.X, value.Y);
     }
 
     /// <summary>From the lower left anchor to the lower left corner.</summary>
@@ -67,13 +67,13 @@ public sealed partial class Node
     public float Width
     {
         get => Size.X;
-        set => SizeDelta = _sizeDelta with { X = value - AnchorSpan.X };
+        set => Resize(value - AnchorSpan.X, FixedHeight);
     }
 
     public float Height
     {
         get => Size.Y;
-        set => SizeDelta = _sizeDelta with { Y = value - AnchorSpan.Y };
+        set => Resize(FixedWidth, value - AnchorSpan.Y);
     }
 
     /// <summary>The rectangle in the node's own space, where the pivot is the origin.</summary>
@@ -115,13 +115,9 @@ public sealed partial class Node
         if (field == value)
             return;
         field = value;
-        InvalidateRect();
-        _parent?.ChildrenChanged();
-        Repaint();
-    }
-
-    private void InvalidateRect()
-    {
+        _slot = null;
         InvalidateWorld();
+        InvalidateLayout();
+        Repaint();
     }
 }

@@ -4,7 +4,7 @@ namespace Brivox.Engine;
 /// A named object in a tree, with a transform, a rectangle and components. A tree lies dormant until it is attached
 /// to a scene; sibling order is draw order and hit order.
 /// </summary>
-public sealed partial class Node(string name = "Node")
+public sealed partial class Node(string name = "Node") : IHasNode
 {
     private readonly List<Node> _children = [];
     private Node? _parent;
@@ -47,6 +47,10 @@ public sealed partial class Node(string name = "Node")
         }
     }
 
+    Node IHasNode.Node => this;
+
+    internal List<Node> ChildList => _children;
+
     public Node GetChild(int index) => _children[index];
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
@@ -82,7 +86,8 @@ public sealed partial class Node(string name = "Node")
         _parent = parent;
         parent?._children.Add(this);
         parent?.ChildrenChanged();
-        InvalidateRect();
+        _slot = null;
+        InvalidateWorld();
         if (keepWorldPose)
             SetWorldPose(world);
         if (parent is { IsAlive: false })
@@ -188,16 +193,19 @@ public sealed partial class Node(string name = "Node")
 
     private void ChildrenChanged()
     {
+        InvalidateLayout();
         Repaint();
     }
 
-    /// <summary>A whole branch is created before any of it is enabled, so an enable step finds its parts ready.</summary>
+    /// <summary>A whole branch is created and laid out before any of it is enabled, so enable steps find it ready.</summary>
     private void RefreshActive()
     {
         List<Component> affected = [];
         PropagateActive(affected);
         foreach (var component in affected)
             component.Create();
+        if (ActiveInHierarchy && affected.Count > 0)
+            UpdateLayout();
         foreach (var component in affected)
             component.Sync();
     }

@@ -59,6 +59,12 @@ public sealed class Scene
         Activated?.Invoke(this);
     }
 
+    internal static void UpdateLayout()
+    {
+        Active.Holder.UpdateLayout();
+        Persistent.Holder.UpdateLayout();
+    }
+
     /// <summary>Everything is disabled before anything is destroyed, so last words can still reach the managers.</summary>
     internal static void DestroyAll()
     {

@@ -1,0 +1,133 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+public sealed partial class Painter
+{
+    /// <summary>A raster is stretched by up to this much before a larger one is made.</summary>
+    private const float Tolerance = 1.25f;
+    private const float RasterStep = 1.5f;
+    private const float MaxRasterSide = 4096;
+
+    /// <summary>Below this many screen pixels to a raster pixel, plain filtering would shimmer.</summary>
+    private const float MipmapsBelow = 0.6f;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>Draws a sprite from a raster of its natural size: for things whose size never rests, like particles.</summary>
+    public void DrawSprite(Sprite sprite, Rect rect, Color tint) => DrawSprite(sprite, rect, tint, null);
+
+    /// <summary>Draws a sprite turned counter-clockwise about its centre.</summary>
+    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float degrees, Color tint)
+    {
+        var outer = _matrix;
+        _matrix = outer.PreConcat(SKMatrix.CreateRotationDegrees(-degrees, center.X, -center.Y));
+        Canvas.SetMatrix(_matrix);
+        DrawSprite(sprite, Rect.Around(center, size), tint);
+        Canvas.SetMatrix(_matrix = outer);
+    }
+
+    internal void DrawSprite(Sprite sprite, Rect rect, Color tint, RasterSlot? slot)
+    {
+        if (IsOutOfSight(rect))
+            return;
+        var pixels = PixelsFor(sprite.Size, Magnification * rect.Width / sprite.Size.X);
+        DrawImage(sprite.ImageFor(pixels, slot), ToSkia(rect), tint);
+    }
+
+    /// <summary>Draws a sprite from a raster of just this size, so that at rest it is sharp to the pixel.</summary>
+    internal void DrawSharpSprite(Sprite sprite, Rect rect, Color tint, RasterSlot? slot)
+    {
+        if (!Camera.IsFlat)
+            DrawSprite(sprite, rect, tint, slot);
+        else if (!IsOutOfSight(rect))
+            DrawImage(sprite.ImageFor(PixelsFor(rect.Size, Magnification), slot), ToSkia(rect), tint);
+    }
+
+    /// <summary>Draws a sprite whose borders keep their size, divided by a factor, while its middle stretches.</summary>
+    internal void DrawSlicedSprite(Sprite sprite, Rect rect, Insets borders, float divisor, Color tint, RasterSlot slot)
+    {
+        if (IsOutOfSight(rect))
+            return;
+        var image = sprite.ImageFor(PixelsFor(sprite.Size / divisor, Magnification), slot);
+        var scale = image.Width / sprite.Size.X;
+        var middle = new SKRect(borders.Left * scale, borders.Top * scale, image.Width - borders.Right * scale, image.Height - borders.Bottom * scale);
+        DrawNine(image, SKRectI.Round(middle), ToSkia(rect), scale * divisor, tint);
+    }
+
+    internal void DrawSkin(Skin skin, Rect rect, Color tint, RasterSlot slot)
+    {
+        var outer = rect.Grown(skin.Bleed);
+        if (rect.Width <= 0 || rect.Height <= 0 || IsOutOfSight(outer))
+            return;
+
+        // A skin that is the same all along its middle is painted narrow, and so serves every width.
+        var caps = skin.CapsFor(rect.Height);
+        var narrow = 2 * (caps + skin.Bleed) + 4;
+        var stretches = outer.Width > narrow;
+        var painted = stretches ? outer.Size with { X = narrow } : outer.Size;
+        var image = slot.Get(new RasterKey(skin, PixelsFor(painted, Magnification), MathF.Round(painted.Y * 4) / 4));
+        if (!stretches)
+        {
+            DrawImage(image, ToSkia(outer), tint);
+            return;
+        }
+        var middle = new SKRectI(image.Width / 2 - 1, 0, image.Width / 2 + 1, image.Height);
+        DrawNine(image, middle, ToSkia(outer), image.Height / painted.Y, tint);
+    }
+
+    private static SKSizeI PixelsFor(Vector2 size, float magnification)
+    {
+        var steps = Math.Max(0, MathF.Ceiling(MathF.Log(magnification / Tolerance, RasterStep)));
+        var scale = Math.Min(Stage.Density * MathF.Pow(RasterStep, steps), MaxRasterSide / Math.Max(size.X, size.Y));
+        return new(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
+    }
+
+    private void DrawImage(SKImage image, SKRect target, Color tint)
+    {
+        if (OnPixelGrid(target, image.Height) is { } pixels && Math.Abs(pixels.Width - image.Width) <= 1)
+        {
+            Canvas.ResetMatrix();
+            Canvas.DrawImage(image, pixels.Left, pixels.Top, SKSamplingOptions.Default, ImagePaint(tint));
+            Canvas.SetMatrix(_matrix);
+            return;
+        }
+        var shown = Magnification * _pixelsPerUnit * target.Width / image.Width;
+        var isCapture = _pixelsPerUnit < Stage.Density / 2;
+        Canvas.DrawImage(image, target, shown < MipmapsBelow && !isCapture ? Reduced : Smooth, ImagePaint(tint));
+    }
+
+    private void DrawNine(SKImage image, SKRectI middle, SKRect target, float pixelsPerUnit, Color tint)
+    {
+        if (middle.Height == image.Height && OnPixelGrid(target, image.Height) is { } pixels)
+        {
+            Canvas.ResetMatrix();
+            (target, pixelsPerUnit) = (pixels, 1);
+        }
+        var paint = ImagePaint(tint);
+        var across = Math.Min(1 / pixelsPerUnit, target.Width / (image.Width - middle.Width));
+        var down = Math.Min(1 / pixelsPerUnit, target.Height / (image.Height - middle.Height));
+        ReadOnlySpan<float> fromX = [0, middle.Left, middle.Right, image.Width];
+        ReadOnlySpan<float> fromY = [0, middle.Top, middle.Bottom, image.Height];
+        ReadOnlySpan<float> toX = [target.Left, target.Left + middle.Left * across, target.Right - (image.Width - middle.Right) * across, target.Right];
+        ReadOnlySpan<float> toY = [target.Top, target.Top + middle.Top * down, target.Bottom - (image.Height - middle.Bottom) * down, target.Bottom];
+        for (var y = 0; y < 3; y++)
+        for (var x = 0; x < 3; x++)
+        {
+            var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
+            if (source is { Width: > 0, Height: > 0 })
+                Canvas.DrawImage(image, source, new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Smooth, paint);
+        }
+        Canvas.SetMatrix(_matrix);
+    }
+
+    /// <summary>The whole pixels that an upright target covers, if it is shown as high as its raster is.</summary>
+    private SKRect? OnPixelGrid(SKRect target, int rasterHeight)
+    {
+        if (_matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, ScaleX: > 0, ScaleY: > 0 })
+            return null;
+        var mapped = _matrix.MapRect(target);
+        return Math.Abs(mapped.Height - rasterHeight) > 0.75f ? null : SKRect.Create(MathF.Round(mapped.Left), MathF.Round(mapped.Top), MathF.Round(mapped.Width), rasterHeight);
+    }
+}

@@ -1,0 +1,151 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>
+/// What a graphic draws with. Its methods take the node's own space, y up; the bare <see cref="Canvas"/> is set to
+/// the same space with y down, as Skia's text and pictures need it.
+/// </summary>
+public sealed partial class Painter
+{
+    private const int MaxCachedFilters = 512;
+
+    private readonly Dictionary<(SKColor Tint, float Brightness, bool Gray), SKColorFilter> _filters = [];
+    private readonly SKPaint _imagePaint = new();
+    private readonly SKPaint _shapePaint = new() { IsAntialias = true };
+    private Matrix4x4 _worldToPixels;
+    private SKMatrix _matrix;
+    private float _pixelsPerUnit;
+
+    internal Painter() { }
+
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Adds light instead of covering what lies below. It is reset for each graphic.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>The product of the alpha groups above the graphic. The painter's own methods apply it.</summary>
+    public float Alpha => Appearance.Alpha;
+
+    public Camera Camera { get; private set; } = Camera.Flat;
+
+    internal Appearance Appearance { get; set; }
+
+    /// <summary>Whether the current plane is seen from behind, where it reads mirrored.</summary>
+    internal bool SeesPositiveZ
+    {
+        get
+        {
+            var m = _matrix;
+            return m.ScaleX * (m.ScaleY * m.Persp2 - m.TransY * m.Persp1) - m.SkewX * (m.SkewY * m.Persp2 - m.TransY * m.Persp0) + m.TransX * (m.SkewY * m.Persp1 - m.ScaleY * m.Persp0) < 0;
+        }
+    }
+
+    /// <summary>Screen units to a local unit, around the local origin.</summary>
+    private float Magnification
+    {
+        get
+        {
+            var m = _matrix;
+            var (x, y) = (m.TransX / m.Persp2, m.TransY / m.Persp2);
+            var across = new Vector2(m.ScaleX - x * m.Persp0, m.SkewY - y * m.Persp0).Length();
+            var down = new Vector2(m.SkewX - x * m.Persp1, m.ScaleY - y * m.Persp1).Length();
+            return Math.Max(across, down) / m.Persp2 / _pixelsPerUnit;
+        }
+    }
+
+    public static SKRect ToSkia(Rect rect) => new(rect.XMin, -rect.YMax, rect.XMax, -rect.YMin);
+
+    /// <summary>Draws in another plane from here on. False when it has no area or lies behind the camera.</summary>
+    public bool UseSpace(in Matrix4x4 localToWorld)
+    {
+        var m = localToWorld * _worldToPixels;
+        var lift = Appearance.Lift * _pixelsPerUnit * m.M44;
+        _matrix = new(m.M11, -m.M21, m.M41, m.M12, -m.M22, m.M42 - lift, m.M14, -m.M24, m.M44);
+        Canvas.SetMatrix(_matrix);
+        return m.M44 > 0 && (m.M11 != 0 || m.M12 != 0) && (m.M21 != 0 || m.M22 != 0);
+    }
+
+    /// <summary>The shared paint, set to fill with a colour under the current alpha and shade. Do not keep it.</summary>
+    public SKPaint Fill(Color color)
+    {
+        _shapePaint.Style = SKPaintStyle.Fill;
+        _shapePaint.Color = Shaded(color).ToSkia();
+        _shapePaint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        return _shapePaint;
+    }
+
+    /// <summary>The shared paint, set to draw round-ended lines. Do not keep it.</summary>
+    public SKPaint Stroke(Color color, float width)
+    {
+        var paint = Fill(color);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeCap = SKStrokeCap.Round;
+        return paint;
+    }
+
+    public void FillRect(Rect rect, Color color) => Canvas.DrawRect(ToSkia(rect), Fill(color));
+
+    /// <summary>Narrows the clip. The caller saves and restores the canvas around it.</summary>
+    public void Clip(Rect rect, float radius = 0)
+    {
+        if (radius <= 0)
+        {
+            Canvas.ClipRect(ToSkia(rect));
+            return;
+        }
+        radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        using var rounded = new SKRoundRect(ToSkia(rect), radius);
+        Canvas.ClipRoundRect(rounded, antialias: true);
+    }
+
+    internal void Begin(SKCanvas canvas, SKRect view, Camera camera)
+    {
+        Canvas = canvas;
+        Camera = camera;
+        _pixelsPerUnit = view.Height / Stage.Height;
+        _worldToPixels = camera.WorldToScreen * Matrix4x4.CreateScale(view.Width / Stage.Width, -_pixelsPerUnit, 1) * Matrix4x4.CreateTranslation(view.Left, view.Bottom, 0);
+    }
+
+    internal float DepthOf(Vector3 world) => Vector4.Transform(world, _worldToPixels).Z;
+
+    internal void MirrorAbout(float x)
+    {
+        _matrix = _matrix.PreConcat(SKMatrix.CreateScale(-1, 1, x, 0));
+        Canvas.SetMatrix(_matrix);
+    }
+
+    internal bool IsOutOfSight(Rect rect) => rect.Width <= 0 || rect.Height <= 0 || Canvas.QuickReject(ToSkia(rect));
+
+    private Color Shaded(Color color)
+    {
+        var (alpha, brightness, gray, _) = Appearance;
+        var light = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        return (gray ? new Color(light, light, light, color.A) : color) * new Color(brightness, brightness, brightness, alpha);
+    }
+
+    private SKPaint ImagePaint(Color tint)
+    {
+        _imagePaint.Color = Color.White.WithAlpha(tint.A * Alpha).ToSkia();
+        _imagePaint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        _imagePaint.ColorFilter = FilterFor(tint.WithAlpha(1).ToSkia());
+        return _imagePaint;
+    }
+
+    private SKColorFilter? FilterFor(SKColor tint)
+    {
+        var (_, brightness, gray, _) = Appearance;
+        if (tint == SKColors.White && brightness == 1 && !gray)
+            return null;
+        if (_filters.TryGetValue((tint, brightness, gray), out var filter))
+            return filter;
+        if (_filters.Count >= MaxCachedFilters)
+            _filters.Clear();
+
+        var (r, g, b) = (tint.Red * brightness / 255, tint.Green * brightness / 255, tint.Blue * brightness / 255);
+        float[] Row(int channel) => gray ? [0.3f * r, 0.59f * g, 0.11f * b, 0, 0] : [channel == 0 ? r : 0, channel == 1 ? g : 0, channel == 2 ? b : 0, 0, 0];
+        return _filters[(tint, brightness, gray)] = SKColorFilter.CreateColorMatrix([.. Row(0), .. Row(1), .. Row(2), 0, 0, 0, 1, 0]);
+    }
+}

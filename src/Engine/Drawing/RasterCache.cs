@@ -1,0 +1,76 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>Vector art, rasterised once for each size. Any thread may add to it; the least recently drawn go first.</summary>
+internal static class RasterCache
+{
+    /// <summary>The budget at one pixel to a unit; it grows with the screen.</summary>
+    private const long BaseBudgetBytes = 64 << 20;
+
+    private static readonly ConcurrentDictionary<RasterKey, Entry> Entries = new();
+    private static long _bytes;
+    private static int _picture;
+
+    public static Entry Find(RasterKey key) => Entries.GetOrAdd(key, static key => new Entry(key));
+
+    /// <summary>Called after each picture. What that picture used is kept, whatever the budget.</summary>
+    public static void Trim()
+    {
+        var budget = (long)(BaseBudgetBytes * Math.Max(1, Stage.Density * Stage.Density));
+        if (_bytes > budget)
+        {
+            foreach (var entry in Entries.Values.Where(entry => entry.LastDrawn < _picture).OrderBy(entry => entry.LastDrawn))
+            {
+                if (_bytes <= budget * 3 / 4)
+                    break;
+                Entries.TryRemove(entry.Key, out _);
+                entry.Drop();
+            }
+        }
+        _picture++;
+    }
+
+    internal sealed class Entry(RasterKey key)
+    {
+        private readonly Lock _gate = new();
+        private SKImage? _image;
+
+        public RasterKey Key { get; } = key;
+        public int LastDrawn { get; private set; } = _picture;
+        public bool IsDropped { get; private set; }
+
+        public SKImage Image
+        {
+            get
+            {
+                LastDrawn = _picture;
+                lock (_gate)
+                    return _image ??= Rasterize();
+            }
+        }
+
+        public void Drop()
+        {
+            lock (_gate)
+            {
+                IsDropped = true;
+                if (_image is not null)
+                    Interlocked.Add(ref _bytes, -_image.Info.BytesSize);
+                _image?.Dispose();
+                _image = null;
+            }
+        }
+
+        private SKImage Rasterize()
+        {
+            var info = new SKImageInfo(Key.Pixels.Width, Key.Pixels.Height);
+            using var surface = SKSurface.Create(info);
+            Key.Art.Rasterize(surface.Canvas, Key.Pixels, Key.UnitsHigh);
+            if (!IsDropped)
+                Interlocked.Add(ref _bytes, info.BytesSize);
+            return surface.Snapshot();
+        }
+    }
+}

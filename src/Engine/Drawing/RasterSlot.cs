@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>The raster that one graphic shows. While its size keeps changing, a near one is stretched instead.</summary>
+internal sealed class RasterSlot
+{
+    private const int FramesToSettle = 3;
+
+    private RasterCache.Entry? _entry;
+    private SKSizeI _wanted;
+    private int _wantedSince = -FramesToSettle;
+
+    public SKImage Get(RasterKey key)
+    {
+        var isResizing = Math.Abs(Loop.FrameCount - _wantedSince) < FramesToSettle;
+        if (key.Pixels != _wanted)
+            (_wanted, _wantedSince) = (key.Pixels, Loop.FrameCount);
+        else
+            isResizing = false;
+
+        if (_entry is { IsDropped: false } held)
+        {
+            if (held.Key == key)
+                return held.Image;
+            if (isResizing && key.Art is Sprite && held.Key.Art == key.Art && IsNear(held.Key.Pixels, key.Pixels))
+            {
+                Stage.Invalidate();
+                return held.Image;
+            }
+        }
+        _entry = RasterCache.Find(key);
+        return _entry.Image;
+    }
+
+    private static bool IsNear(SKSizeI held, SKSizeI wanted) => wanted.Width <= held.Width * 1.3f && wanted.Height <= held.Height * 1.3f;
+}

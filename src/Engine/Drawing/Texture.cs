@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>A bitmap, such as a photo or a capture. Row 0 is at the bottom.</summary>
+public sealed class Texture : IDisposable
+{
+    /// <summary>Pictures come from other players too, so a small file must not unfold into gigabytes.</summary>
+    private const long MaxDecodedPixels = 64_000_000;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private SKBitmap _bitmap;
+    private SKImage? _image;
+
+    public Texture(int width, int height)
+    {
+        _bitmap = new SKBitmap(Math.Max(1, width), Math.Max(1, height));
+        _bitmap.Erase(SKColors.Transparent);
+    }
+
+    public int Width => _bitmap.Width;
+    public int Height => _bitmap.Height;
+
+    internal SKImage Image => _image ??= SKImage.FromBitmap(_bitmap);
+
+    /// <summary>Reads a PNG, JPEG or WebP file's bytes; null when they are no picture.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+            return null;
+        using var image = SKImage.FromEncodedData(data);
+        return image is null ? null : Painted(image.Width, image.Height, canvas => canvas.DrawImage(image, 0, 0, Smooth));
+    }
+
+    /// <summary>A new texture, painted with y down.</summary>
+    public static Texture Painted(int width, int height, Action<SKCanvas> paint)
+    {
+        var texture = new Texture(width, height);
+        using var canvas = new SKCanvas(texture._bitmap);
+        paint(canvas);
+        return texture;
+    }
+
+    /// <summary>Coordinates beyond the edge give the edge's colour.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = _bitmap.GetPixel(Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1));
+        return Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha);
+    }
+
+    /// <summary>The blended colour at a fraction of the width and the height.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var (x, y) = (u * Width - 0.5f, v * Height - 0.5f);
+        var (left, bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        Color Row(int row) => Color.Lerp(GetPixel(left, row), GetPixel(left + 1, row), x - left);
+        return Color.Lerp(Row(bottom), Row(bottom + 1), y - bottom);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        _bitmap.SetPixel(x, Height - 1 - y, color.ToSkia());
+        _image = null;
+    }
+
+    public Texture Resized(int width, int height) => Painted(width, height, canvas => canvas.DrawImage(Image, SKRect.Create(width, height), Smooth));
+
+    /// <summary>A copy whose longer side is at most that many pixels.</summary>
+    public Texture LimitedTo(int longerSide)
+    {
+        var scale = Math.Min(1, (float)longerSide / Math.Max(Width, Height));
+        return Resized((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
+    }
+
+    public Texture Cropped(Rect area) =>
+        Painted((int)MathF.Round(area.Width), (int)MathF.Round(area.Height), canvas => canvas.DrawImage(Image, -area.X, area.YMax - Height, Smooth));
+
+    public Texture Blurred(float sigma)
+    {
+        using var blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp, null, SKRect.Create(Width, Height));
+        using var paint = new SKPaint { ImageFilter = blur };
+        return Painted(Width, Height, canvas => canvas.DrawImage(Image, 0, 0, Smooth, paint));
+    }
+
+    public Sprite ToSprite() => new(this);
+
+    public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    /// <summary>Frees the pixels. An image that still shows the texture goes blank.</summary>
+    public void Dispose()
+    {
+        _image?.Dispose();
+        _image = null;
+        _bitmap.Dispose();
+        _bitmap = new SKBitmap(1, 1);
+        _bitmap.Erase(SKColors.Transparent);
+    }
+
+    private byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var data = _bitmap.Encode(format, quality);
+        return data.ToArray();
+    }
+}

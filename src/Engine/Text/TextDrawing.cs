@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>Laid-out text made ready to draw: one blob for each run of a look, from the top left of the label.</summary>
+internal sealed class TextDrawing : IDisposable
+{
+    private const float ItalicSlant = -0.2f;
+
+    private readonly List<(SKTextBlob Blob, Color? Color)> _runs = [];
+    private readonly List<(Rect Area, Color? Color)> _underlines = [];
+    private readonly List<(Sprite Sprite, Rect Area, RasterSlot Raster)> _pictures = [];
+
+    /// <summary>Takes the text, where its block begins in the label's space, and an offset for each character.</summary>
+    public TextDrawing(TextLayout layout, Align align, Vector2 topLeft, Func<int, Vector2>? offsetOf)
+    {
+        List<(TextLayout.Glyph Glyph, SKPoint At)> letters = [];
+        foreach (var line in layout.Lines)
+        {
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var glyph = layout.Glyphs[i];
+                var pen = topLeft + new Vector2(layout.LeftOf(line, align) + glyph.X + glyph.Bearing, -line.Baseline) + (offsetOf?.Invoke(i) ?? default);
+                if (glyph.Atom.Sprite is { } sprite)
+                    AddPicture(sprite, pen, glyph.Size);
+                else if (glyph.Atom.CodePoint != TextAtom.Picture)
+                    letters.Add((glyph, new(pen.X, -pen.Y)));
+                if (glyph.Atom.Format.Underline && glyph.X < line.Width)
+                    _underlines.Add((new(pen.X, pen.Y - glyph.Size * 0.16f, glyph.Advance + 0.3f, glyph.Size * 0.06f), glyph.Atom.Format.Color));
+            }
+        }
+        foreach (var run in letters.GroupBy(letter => (letter.Glyph.Font, letter.Glyph.Size, letter.Glyph.Atom.Format.Italic, letter.Glyph.Atom.Format.Color)))
+        {
+            using var font = run.Key.Font.ToSkia(run.Key.Size);
+            font.SkewX = run.Key.Italic ? ItalicSlant : 0;
+            using var builder = new SKTextBlobBuilder();
+            builder.AddPositionedRun([.. run.Select(letter => letter.Glyph.Id)], font, [.. run.Select(letter => letter.At)]);
+            if (builder.Build() is { } blob)
+                _runs.Add((blob, run.Key.Color));
+        }
+    }
+
+    public void Draw(Painter painter, TextStyle style, Color color)
+    {
+        if (style.ShadowColor.A > 0)
+            DrawSilhouette(painter, Faded(style.ShadowColor, color.A), style.OutlineWidth, style.ShadowDrop);
+        if (style.OutlineWidth > 0)
+            DrawSilhouette(painter, Faded(style.OutlineColor, color.A), style.OutlineWidth, 0);
+        foreach (var (blob, own) in _runs)
+            painter.Canvas.DrawText(blob, 0, 0, painter.Fill(Faded(own, color)));
+        foreach (var (area, own) in _underlines)
+            painter.FillRect(area, Faded(own, color));
+        foreach (var (sprite, area, raster) in _pictures)
+            painter.DrawSharpSprite(sprite, area, Color.White.WithAlpha(color.A), raster);
+    }
+
+    public void Dispose() => _runs.ForEach(run => run.Blob.Dispose());
+
+    private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
+
+    private static Color Faded(Color? own, Color label) => own is { } color ? Faded(color, label.A) : label;
+
+    private void AddPicture(Sprite sprite, Vector2 pen, float fontSize)
+    {
+        var size = sprite.Size * (fontSize * TextLayout.PictureHeight / sprite.Size.Y);
+        _pictures.Add((sprite, new(pen with { Y = pen.Y + (fontSize * Font.CapHeight - size.Y) / 2 }, size), new()));
+    }
+
+    private void DrawSilhouette(Painter painter, Color color, float outline, float drop)
+    {
+        var paint = outline > 0 ? painter.Stroke(color, 2 * outline) : painter.Fill(color);
+        foreach (var (blob, _) in _runs)
+            painter.Canvas.DrawText(blob, 0, drop, paint);
+    }
+}

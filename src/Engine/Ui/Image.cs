@@ -1,0 +1,111 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>Shows a sprite: whole, sliced or partly filled. Without a sprite it shows nothing.</summary>
+public sealed class Image : Graphic, IMeasurable
+{
+    private readonly RasterSlot _raster = new();
+
+    public Image(Sprite? sprite = null) => Sprite = sprite;
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (ChangeLayout(ref field, value))
+                value?.Prefetch();
+        }
+    }
+
+    public ImageFit Fit { get; set => Change(ref field, value); }
+
+    /// <summary>Rounds the corners; <see cref="BoxSkin.Round"/> makes a disc.</summary>
+    public float Radius { get; set => Change(ref field, value); }
+
+    /// <summary>The borders of the sprite that keep their size while the middle stretches.</summary>
+    public Insets Slices { get; set => Change(ref field, value); }
+
+    /// <summary>Divides the size at which the slices are shown.</summary>
+    public float PixelsPerUnitMultiplier { get; set => Change(ref field, Math.Max(0.01f, value)); } = 1;
+
+    public float FillAmount { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+
+    public FillMethod FillMethod { get; set => Change(ref field, value); }
+
+    public void SetNativeSize()
+    {
+        if (Sprite is not null)
+            Node.Size = Sprite.Size;
+    }
+
+    float IMeasurable.MeasureWidth(float room) => Sprite is null ? 0 : Node.FixedHeight * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
+
+    float IMeasurable.MeasureHeight(float width) => Sprite is null ? 0 : Math.Min(width, Node.FixedWidth ?? Sprite.Size.X) * Sprite.Size.Y / Sprite.Size.X;
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Sprite is null || FillAmount <= 0)
+            return;
+        var rect = Node.Rect;
+        var target = TargetIn(rect, Sprite);
+        var visible = Fit == ImageFit.Cover ? rect : target;
+        var clips = FillAmount < 1 || Radius > 0 || visible != target;
+        if (clips)
+        {
+            painter.Canvas.Save();
+            painter.Clip(visible, Radius);
+            ClipToFill(painter, visible);
+        }
+
+        if (Sprite == Sprite.White)
+            painter.FillRect(target, Color);
+        else if (Slices != default)
+            painter.DrawSlicedSprite(Sprite, target, Slices, PixelsPerUnitMultiplier, Color, _raster);
+        else
+            painter.DrawSharpSprite(Sprite, target, Color, _raster);
+
+        if (clips)
+            painter.Canvas.Restore();
+    }
+
+    private Rect TargetIn(Rect rect, Sprite sprite)
+    {
+        if (Fit == ImageFit.Stretch || Slices != default || sprite == Sprite.White)
+            return rect;
+        var ratio = rect.Size / sprite.Size;
+        return Rect.Around(rect.Center, sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y)));
+    }
+
+    private void ClipToFill(Painter painter, Rect rect)
+    {
+        if (FillAmount >= 1)
+            return;
+        if (FillMethod is FillMethod.Clockwise or FillMethod.CounterClockwise)
+        {
+            ClipToWedge(painter.Canvas, rect);
+            return;
+        }
+        var empty = rect.Size * (1 - FillAmount);
+        var cut = FillMethod switch
+        {
+            FillMethod.LeftToRight => new Insets(0, 0, empty.X, 0),
+            FillMethod.RightToLeft => new Insets(empty.X, 0, 0, 0),
+            FillMethod.BottomToTop => new Insets(0, empty.Y, 0, 0),
+            _ => new Insets(0, 0, 0, empty.Y),
+        };
+        painter.Clip(cut.Shrink(rect));
+    }
+
+    private void ClipToWedge(SKCanvas canvas, Rect rect)
+    {
+        var circle = Painter.ToSkia(Rect.Around(rect.Center, new(rect.Size.Length())));
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(circle.MidX, circle.MidY);
+        builder.ArcTo(circle, -90, (FillMethod == FillMethod.Clockwise ? 360 : -360) * FillAmount, false);
+        builder.Close();
+        using var wedge = builder.Detach();
+        canvas.ClipPath(wedge, antialias: true);
+    }
+}
