@@ -15,7 +15,12 @@ internal readonly record struct Appearance(float Alpha, float Brightness, bool G
             if (component is AlphaGroup { Enabled: true } group)
                 result = result with { Alpha = result.Alpha * group.Alpha };
             else if (component is Shade { Enabled: true } shade)
-                result = new(result.Alpha, result.Brightness * shade.Brightness, result.Gray || shade.Gray, result.Lift + shade.Lift);
+                result = new(
+                    result.Alpha,
+                    result.Brightness * shade.Brightness,
+                    result.Gray || shade.Gray,
+                    result.Lift + shade.Lift
+                );
         }
         return result;
     }

@@ -40,7 +40,12 @@ public sealed record BoxSkin(Gradient Fill, float Radius = 0) : Skin
         canvas.Save();
         canvas.ClipRoundRect(box, SKClipOperation.Difference, antialias: true);
         canvas.Translate(0, Shadow.Drop);
-        canvas.DrawRoundRect(SKRect.Inflate(area, Shadow.Spread, Shadow.Spread), radius + Shadow.Spread, radius + Shadow.Spread, paint);
+        canvas.DrawRoundRect(
+            SKRect.Inflate(area, Shadow.Spread, Shadow.Spread),
+            radius + Shadow.Spread,
+            radius + Shadow.Spread,
+            paint
+        );
         canvas.Restore();
     }
 }

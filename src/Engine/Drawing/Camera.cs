@@ -10,10 +10,18 @@ public sealed class Camera(int order = 0) : Layer(order)
     public static Camera Main => Stage.Layers.Find(static layer => layer is Camera { Subject: null }) as Camera ?? Flat;
 
     /// <summary>The vertical angle of view in degrees.</summary>
-    public float FieldOfView { get; set => Change(ref field, value); } = 25;
+    public float FieldOfView
+    {
+        get;
+        set => Change(ref field, value);
+    } = 25;
 
     /// <summary>Limits what the camera draws to one branch.</summary>
-    public Node? Subject { get; set => Change(ref field, value); }
+    public Node? Subject
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     public float Aspect => Stage.Aspect;
 
@@ -27,8 +35,11 @@ public sealed class Camera(int order = 0) : Layer(order)
             var center = Stage.Size / 2;
             if (IsFlat)
                 return Matrix4x4.CreateTranslation(center.X, center.Y, 0);
-            var view = Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));
-            return view * new Matrix4x4(FocalLength, 0, 0, 0, 0, FocalLength, 0, 0, center.X, center.Y, 1, 1, 0, 0, 0, 0);
+            var view =
+                Matrix4x4.CreateTranslation(-Node.Position)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));
+            return view
+                * new Matrix4x4(FocalLength, 0, 0, 0, 0, FocalLength, 0, 0, center.X, center.Y, 1, 1, 0, 0, 0, 0);
         }
     }
 
@@ -47,7 +58,8 @@ public sealed class Camera(int order = 0) : Layer(order)
         var centered = screen.XY - Stage.Size / 2;
         if (IsFlat)
             return new(centered, screen.Z);
-        return Node.Position + Vector3.Transform(new Vector3(centered * screen.Z / FocalLength, screen.Z), Node.Rotation);
+        return Node.Position
+            + Vector3.Transform(new Vector3(centered * screen.Z / FocalLength, screen.Z), Node.Rotation);
     }
 
     /// <summary>Like the screen point, but from 0 to 1 across the view.</summary>

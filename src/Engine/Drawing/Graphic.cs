@@ -4,7 +4,11 @@ namespace Brivox.Engine;
 public abstract class Graphic : Component
 {
     /// <summary>The tint; white leaves the picture as it is.</summary>
-    public Color Color { get; set => Change(ref field, value); } = Color.White;
+    public Color Color
+    {
+        get;
+        set => Change(ref field, value);
+    } = Color.White;
 
     public float Alpha
     {
@@ -13,7 +17,11 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether the pointer stops at this rectangle, however transparent it is.</summary>
-    public bool BlocksPointer { get; set => Change(ref field, value); }
+    public bool BlocksPointer
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     protected internal abstract void Draw(Painter painter);
 }

@@ -5,7 +5,11 @@ public abstract class Layer(int order) : Component
 {
     private static int _lastSequence;
 
-    public int Order { get; set => Change(ref field, value); } = order;
+    public int Order
+    {
+        get;
+        set => Change(ref field, value);
+    } = order;
 
     /// <summary>Among layers of one order, the one made later lies on top.</summary>
     internal int Sequence { get; } = ++_lastSequence;

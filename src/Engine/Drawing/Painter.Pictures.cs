@@ -52,7 +52,12 @@ public sealed partial class Painter
             return;
         var image = sprite.ImageFor(PixelsFor(sprite.Size / divisor, Magnification), slot);
         var scale = image.Width / sprite.Size.X;
-        var middle = new SKRect(borders.Left * scale, borders.Top * scale, image.Width - borders.Right * scale, image.Height - borders.Bottom * scale);
+        var middle = new SKRect(
+            borders.Left * scale,
+            borders.Top * scale,
+            image.Width - borders.Right * scale,
+            image.Height - borders.Bottom * scale
+        );
         DrawNine(image, SKRectI.Round(middle), ToSkia(rect), scale * divisor, tint);
     }
 
@@ -110,8 +115,20 @@ public sealed partial class Painter
         var down = Math.Min(1 / pixelsPerUnit, target.Height / (image.Height - middle.Height));
         ReadOnlySpan<float> fromX = [0, middle.Left, middle.Right, image.Width];
         ReadOnlySpan<float> fromY = [0, middle.Top, middle.Bottom, image.Height];
-        ReadOnlySpan<float> toX = [target.Left, target.Left + middle.Left * across, target.Right - (image.Width - middle.Right) * across, target.Right];
-        ReadOnlySpan<float> toY = [target.Top, target.Top + middle.Top * down, target.Bottom - (image.Height - middle.Bottom) * down, target.Bottom];
+        ReadOnlySpan<float> toX =
+        [
+            target.Left,
+            target.Left + middle.Left * across,
+            target.Right - (image.Width - middle.Right) * across,
+            target.Right,
+        ];
+        ReadOnlySpan<float> toY =
+        [
+            target.Top,
+            target.Top + middle.Top * down,
+            target.Bottom - (image.Height - middle.Bottom) * down,
+            target.Bottom,
+        ];
         for (var y = 0; y < 3; y++)
         for (var x = 0; x < 3; x++)
         {
@@ -128,6 +145,8 @@ public sealed partial class Painter
         if (_matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, ScaleX: > 0, ScaleY: > 0 })
             return null;
         var mapped = _matrix.MapRect(target);
-        return Math.Abs(mapped.Height - rasterHeight) > 0.75f ? null : SKRect.Create(MathF.Round(mapped.Left), MathF.Round(mapped.Top), MathF.Round(mapped.Width), rasterHeight);
+        return Math.Abs(mapped.Height - rasterHeight) > 0.75f
+            ? null
+            : SKRect.Create(MathF.Round(mapped.Left), MathF.Round(mapped.Top), MathF.Round(mapped.Width), rasterHeight);
     }
 }

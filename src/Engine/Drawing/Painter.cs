@@ -37,7 +37,10 @@ public sealed partial class Painter
         get
         {
             var m = _matrix;
-            return m.ScaleX * (m.ScaleY * m.Persp2 - m.TransY * m.Persp1) - m.SkewX * (m.SkewY * m.Persp2 - m.TransY * m.Persp0) + m.TransX * (m.SkewY * m.Persp1 - m.ScaleY * m.Persp0) < 0;
+            return m.ScaleX * (m.ScaleY * m.Persp2 - m.TransY * m.Persp1)
+                    - m.SkewX * (m.SkewY * m.Persp2 - m.TransY * m.Persp0)
+                    + m.TransX * (m.SkewY * m.Persp1 - m.ScaleY * m.Persp0)
+                < 0;
         }
     }
 
@@ -106,7 +109,10 @@ public sealed partial class Painter
         Canvas = canvas;
         Camera = camera;
         _pixelsPerUnit = view.Height / Stage.Height;
-        _worldToPixels = camera.WorldToScreen * Matrix4x4.CreateScale(view.Width / Stage.Width, -_pixelsPerUnit, 1) * Matrix4x4.CreateTranslation(view.Left, view.Bottom, 0);
+        _worldToPixels =
+            camera.WorldToScreen
+            * Matrix4x4.CreateScale(view.Width / Stage.Width, -_pixelsPerUnit, 1)
+            * Matrix4x4.CreateTranslation(view.Left, view.Bottom, 0);
     }
 
     internal float DepthOf(Vector3 world) => Vector4.Transform(world, _worldToPixels).Z;
@@ -123,7 +129,8 @@ public sealed partial class Painter
     {
         var (alpha, brightness, gray, _) = Appearance;
         var light = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
-        return (gray ? new Color(light, light, light, color.A) : color) * new Color(brightness, brightness, brightness, alpha);
+        return (gray ? new Color(light, light, light, color.A) : color)
+            * new Color(brightness, brightness, brightness, alpha);
     }
 
     private SKPaint ImagePaint(Color tint)
@@ -145,7 +152,19 @@ public sealed partial class Painter
             _filters.Clear();
 
         var (r, g, b) = (tint.Red * brightness / 255, tint.Green * brightness / 255, tint.Blue * brightness / 255);
-        float[] Row(int channel) => gray ? [0.3f * r, 0.59f * g, 0.11f * b, 0, 0] : [channel == 0 ? r : 0, channel == 1 ? g : 0, channel == 2 ? b : 0, 0, 0];
-        return _filters[(tint, brightness, gray)] = SKColorFilter.CreateColorMatrix([.. Row(0), .. Row(1), .. Row(2), 0, 0, 0, 1, 0]);
+        float[] Row(int channel) =>
+            gray
+                ? [0.3f * r, 0.59f * g, 0.11f * b, 0, 0]
+                : [channel == 0 ? r : 0, channel == 1 ? g : 0, channel == 2 ? b : 0, 0, 0];
+        return _filters[(tint, brightness, gray)] = SKColorFilter.CreateColorMatrix([
+            .. Row(0),
+            .. Row(1),
+            .. Row(2),
+            0,
+            0,
+            0,
+            1,
+            0,
+        ]);
     }
 }

@@ -5,9 +5,17 @@ public sealed class Quad(Sprite? sprite = null, QuadSide side = QuadSide.Both) :
 {
     private readonly RasterSlot _raster = new();
 
-    public Sprite? Sprite { get; set => Change(ref field, value); } = sprite;
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    } = sprite;
 
-    public QuadSide Side { get; set => Change(ref field, value); } = side;
+    public QuadSide Side
+    {
+        get;
+        set => Change(ref field, value);
+    } = side;
 
     protected internal override void Draw(Painter painter)
     {

@@ -21,7 +21,9 @@ internal static class RasterCache
         var budget = (long)(BaseBudgetBytes * Math.Max(1, Stage.Density * Stage.Density));
         if (_bytes > budget)
         {
-            foreach (var entry in Entries.Values.Where(entry => entry.LastDrawn < _picture).OrderBy(entry => entry.LastDrawn))
+            foreach (
+                var entry in Entries.Values.Where(entry => entry.LastDrawn < _picture).OrderBy(entry => entry.LastDrawn)
+            )
             {
                 if (_bytes <= budget * 3 / 4)
                     break;

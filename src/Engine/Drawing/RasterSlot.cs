@@ -33,5 +33,6 @@ internal sealed class RasterSlot
         return _entry.Image;
     }
 
-    private static bool IsNear(SKSizeI held, SKSizeI wanted) => wanted.Width <= held.Width * 1.3f && wanted.Height <= held.Height * 1.3f;
+    private static bool IsNear(SKSizeI held, SKSizeI wanted) =>
+        wanted.Width <= held.Width * 1.3f && wanted.Height <= held.Height * 1.3f;
 }

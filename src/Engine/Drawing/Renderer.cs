@@ -75,7 +75,10 @@ internal sealed class Renderer
 
         _painter.Appearance = appearance;
         foreach (var component in node.ComponentList)
-            if (component is Graphic { Enabled: true, Alpha: >= Invisible } graphic && _painter.UseSpace(node.LocalToWorld))
+            if (
+                component is Graphic { Enabled: true, Alpha: >= Invisible } graphic
+                && _painter.UseSpace(node.LocalToWorld)
+            )
                 DrawGraphic(graphic);
 
         var mask = node.GetEnabled<Mask>();

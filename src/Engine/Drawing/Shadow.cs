@@ -11,6 +11,11 @@ public readonly record struct Shadow(Color Color, float Blur, float Drop = 0, fl
     public SKPaint ToPaint()
     {
         using var blur = Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Blur) : null;
-        return new SKPaint { IsAntialias = true, Color = Color.ToSkia(), MaskFilter = blur };
+        return new SKPaint
+        {
+            IsAntialias = true,
+            Color = Color.ToSkia(),
+            MaskFilter = blur,
+        };
     }
 }

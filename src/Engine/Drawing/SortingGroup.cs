@@ -6,5 +6,9 @@ namespace Brivox.Engine;
 /// </summary>
 public sealed class SortingGroup(int order = 0) : Component
 {
-    public int Order { get; set => Change(ref field, value); } = order;
+    public int Order
+    {
+        get;
+        set => Change(ref field, value);
+    } = order;
 }

@@ -72,13 +72,18 @@ public sealed class Sprite : IVectorArt
 
     /// <summary>A part of the picture, in units from its lower left corner: one cell of a sheet.</summary>
     public Sprite Region(Rect region) =>
-        _regions.GetOrAdd(region, part => _art is null ? new Sprite(Texture!.Cropped(part), Name) : new Sprite(_art, Address, new(_region.Min + part.Min, part.Size)));
+        _regions.GetOrAdd(region, part =>
+            _art is null
+                ? new Sprite(Texture!.Cropped(part), Name)
+                : new Sprite(_art, Address, new(_region.Min + part.Min, part.Size))
+        );
 
     /// <summary>A new texture of the picture, at so many pixels to a unit.</summary>
     public Texture ToTexture(float density = 1)
     {
         var pixels = PixelsAt(density);
-        return Texture?.Resized(pixels.Width, pixels.Height) ?? Texture.Painted(pixels.Width, pixels.Height, canvas => Rasterize(canvas, pixels));
+        return Texture?.Resized(pixels.Width, pixels.Height)
+            ?? Texture.Painted(pixels.Width, pixels.Height, canvas => Rasterize(canvas, pixels));
     }
 
     public override string ToString() => Address;
@@ -91,7 +96,8 @@ public sealed class Sprite : IVectorArt
     internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot) =>
         Texture?.Image ?? slot?.Get(new(this, pixels)) ?? RasterCache.Find(new(this, pixels)).Image;
 
-    private SKSizeI PixelsAt(float density) => new(Math.Max(1, (int)MathF.Round(Size.X * density)), Math.Max(1, (int)MathF.Round(Size.Y * density)));
+    private SKSizeI PixelsAt(float density) =>
+        new(Math.Max(1, (int)MathF.Round(Size.X * density)), Math.Max(1, (int)MathF.Round(Size.Y * density)));
 
     private void Rasterize(SKCanvas canvas, SKSizeI pixels)
     {

@@ -75,7 +75,9 @@ public static partial class Stage
     {
         Scene.UpdateLayout();
         var (width, height) = ((int)Width / reduction, (int)Height / reduction);
-        var texture = Texture.Painted(width, height, canvas => Renderer.Draw(canvas, SKRect.Create(width, height), include));
+        var texture = Texture.Painted(width, height, canvas =>
+            Renderer.Draw(canvas, SKRect.Create(width, height), include)
+        );
         if (blur <= 0)
             return texture;
         using (texture)

@@ -47,7 +47,10 @@ internal sealed class SvgArt(string path)
             using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
             reader.MoveToContent();
             var viewBox = reader.GetAttribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-            return new(Length(reader.GetAttribute("width") ?? viewBox?[2]), Length(reader.GetAttribute("height") ?? viewBox?[3]));
+            return new(
+                Length(reader.GetAttribute("width") ?? viewBox?[2]),
+                Length(reader.GetAttribute("height") ?? viewBox?[3])
+            );
         }
         catch (Exception exception) when (exception is XmlException or FormatException or IOException)
         {

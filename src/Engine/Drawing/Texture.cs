@@ -32,7 +32,9 @@ public sealed class Texture : IDisposable
         if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
             return null;
         using var image = SKImage.FromEncodedData(data);
-        return image is null ? null : Painted(image.Width, image.Height, canvas => canvas.DrawImage(image, 0, 0, Smooth));
+        return image is null
+            ? null
+            : Painted(image.Width, image.Height, canvas => canvas.DrawImage(image, 0, 0, Smooth));
     }
 
     /// <summary>A new texture, painted with y down.</summary>
@@ -66,7 +68,8 @@ public sealed class Texture : IDisposable
         _image = null;
     }
 
-    public Texture Resized(int width, int height) => Painted(width, height, canvas => canvas.DrawImage(Image, SKRect.Create(width, height), Smooth));
+    public Texture Resized(int width, int height) =>
+        Painted(width, height, canvas => canvas.DrawImage(Image, SKRect.Create(width, height), Smooth));
 
     /// <summary>A copy whose longer side is at most that many pixels.</summary>
     public Texture LimitedTo(int longerSide)
@@ -76,11 +79,19 @@ public sealed class Texture : IDisposable
     }
 
     public Texture Cropped(Rect area) =>
-        Painted((int)MathF.Round(area.Width), (int)MathF.Round(area.Height), canvas => canvas.DrawImage(Image, -area.X, area.YMax - Height, Smooth));
+        Painted((int)MathF.Round(area.Width), (int)MathF.Round(area.Height), canvas =>
+            canvas.DrawImage(Image, -area.X, area.YMax - Height, Smooth)
+        );
 
     public Texture Blurred(float sigma)
     {
-        using var blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp, null, SKRect.Create(Width, Height));
+        using var blur = SKImageFilter.CreateBlur(
+            sigma,
+            sigma,
+            SKShaderTileMode.Clamp,
+            null,
+            SKRect.Create(Width, Height)
+        );
         using var paint = new SKPaint { ImageFilter = blur };
         return Painted(Width, Height, canvas => canvas.DrawImage(Image, 0, 0, Smooth, paint));
     }

@@ -15,7 +15,10 @@ public sealed class BoxCollider(Vector3 size) : Component
     internal static Node? Nearest(Vector2 screenPoint)
     {
         var camera = Camera.Main;
-        var (from, through) = (camera.ScreenToWorldPoint(new(screenPoint, 0)), camera.ScreenToWorldPoint(new(screenPoint, 100)));
+        var (from, through) = (
+            camera.ScreenToWorldPoint(new(screenPoint, 0)),
+            camera.ScreenToWorldPoint(new(screenPoint, 100))
+        );
         var (nearest, least) = ((Node?)null, float.PositiveInfinity);
         foreach (var collider in Running)
             if (collider.DistanceAlong(from, through) is { } distance && distance <= least)

@@ -1,4 +1,9 @@
 namespace Brivox.Engine;
 
 /// <summary>The looks of the mouse cursor.</summary>
-public enum CursorShape { Arrow, Hand, Text }
+public enum CursorShape
+{
+    Arrow,
+    Hand,
+    Text,
+}

@@ -37,7 +37,11 @@ public static class HitTest
         if (node.GetEnabled<Mask>() is not { } mask || mask.Area.Contains(camera.ScreenToPlane(node, point)))
         {
             for (var i = node.ChildCount - 1; i >= 0; i--)
-                if (node.GetChild(i) is { ActiveSelf: true } child && !Canvas.Interrupts(child) && Search(child, camera, point, all) is { } hit)
+                if (
+                    node.GetChild(i) is { ActiveSelf: true } child
+                    && !Canvas.Interrupts(child)
+                    && Search(child, camera, point, all) is { } hit
+                )
                     return hit;
         }
         if (!StopsPointer(node) || !node.Rect.Contains(camera.ScreenToPlane(node, point)))
@@ -49,7 +53,10 @@ public static class HitTest
     private static bool StopsPointer(Node node)
     {
         foreach (var component in node.ComponentList)
-            if (component.Enabled && component is Graphic { BlocksPointer: true } or IPointerTarget { TakesPointer: true })
+            if (
+                component.Enabled
+                && component is Graphic { BlocksPointer: true } or IPointerTarget { TakesPointer: true }
+            )
                 return true;
         return false;
     }

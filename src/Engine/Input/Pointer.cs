@@ -31,7 +31,8 @@ public static class Pointer
 
     public static bool IsOverUi => HitTest.OnCanvases(Position) is not null;
 
-    public static CursorShape Cursor => (_pressed ?? _hovered)?.GetEnabled<IPointerHandler>()?.Cursor ?? CursorShape.Arrow;
+    public static CursorShape Cursor =>
+        (_pressed ?? _hovered)?.GetEnabled<IPointerHandler>()?.Cursor ?? CursorShape.Arrow;
 
     /// <summary>The node whose handlers a press at this point would reach.</summary>
     public static Node? TargetAt(Vector2 screenPoint) => Owner<IPointerHandler>(HitTest.At(screenPoint));
@@ -86,12 +87,15 @@ public static class Pointer
     public static void Wheel(Vector2 notches)
     {
         WheelDelta += notches;
-        SafeEvents.Call(static notches =>
-        {
-            var node = Owner<IWheelHandler>(HitTest.At(Position));
-            while (node is not null && !node.GetEnabled<IWheelHandler>()!.OnWheel(notches))
-                node = Owner<IWheelHandler>(node.Parent);
-        }, notches);
+        SafeEvents.Call(
+            static notches =>
+            {
+                var node = Owner<IWheelHandler>(HitTest.At(Position));
+                while (node is not null && !node.GetEnabled<IWheelHandler>()!.OnWheel(notches))
+                    node = Owner<IWheelHandler>(node.Parent);
+            },
+            notches
+        );
     }
 
     /// <summary>The pointer has left the window.</summary>
@@ -161,6 +165,9 @@ public static class Pointer
     {
         for (var i = 0; node is not null && i < node.ComponentList.Count; i++)
             if (node.ComponentList[i] is T handler and Component { IsActiveAndEnabled: true })
-                SafeEvents.Call(static message => message.call(message.handler, message.pointer), (call, handler, pointer));
+                SafeEvents.Call(
+                    static message => message.call(message.handler, message.pointer),
+                    (call, handler, pointer)
+                );
     }
 }

@@ -35,7 +35,8 @@ public sealed partial class Node
     internal bool FollowsFlow => ActiveSelf && !Hints.Floats && _anchorMin == _anchorMax;
 
     /// <summary>Lets the chosen axes follow the content again.</summary>
-    public void FitContent(bool width = true, bool height = true) => Resize(width ? null : FixedWidth, height ? null : FixedHeight);
+    public void FitContent(bool width = true, bool height = true) =>
+        Resize(width ? null : FixedWidth, height ? null : FixedHeight);
 
     /// <summary>Brings the layout of the whole tree up to date now, rather than at the end of the frame.</summary>
     public void UpdateLayout()
@@ -65,7 +66,10 @@ public sealed partial class Node
             return height;
         if (_measuredHeight is { } known && known.Width == width)
             return known.Height;
-        height = Math.Max(Hints.MinHeight, Math.Min(Content?.MeasureHeight(width) ?? 0, Hints.MaxHeight ?? float.MaxValue));
+        height = Math.Max(
+            Hints.MinHeight,
+            Math.Min(Content?.MeasureHeight(width) ?? 0, Hints.MaxHeight ?? float.MaxValue)
+        );
         _measuredHeight = (width, height);
         return height;
     }

@@ -23,19 +23,32 @@ public sealed class Font
     public static Font Condensed { get; } = new("OpenSans_Condensed-ExtraBold");
 
     /// <summary>The face that bold text takes.</summary>
-    public Font Bolder => this == Regular ? Bold : this == Condensed ? this : ExtraBold;
+    public Font Bolder =>
+        this == Regular ? Bold
+        : this == Condensed ? this
+        : ExtraBold;
 
     /// <summary>A new Skia font that scales evenly, so that text measures the same at every density.</summary>
-    public SKFont ToSkia(float size) => new(_typeface.Value, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+    public SKFont ToSkia(float size) =>
+        new(_typeface.Value, size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+        };
 
     /// <summary>A character's glyph, with its advance as a fraction of the size.</summary>
     internal (ushort Id, float Advance) GlyphOf(int codePoint) =>
-        _glyphs.GetOrAdd(codePoint, static (codePoint, self) =>
-        {
-            using var font = self.ToSkia(MeasuringSize);
-            ReadOnlySpan<ushort> id = [font.GetGlyph(codePoint)];
-            return (id[0], font.MeasureText(id) / MeasuringSize);
-        }, this);
+        _glyphs.GetOrAdd(
+            codePoint,
+            static (codePoint, self) =>
+            {
+                using var font = self.ToSkia(MeasuringSize);
+                ReadOnlySpan<ushort> id = [font.GetGlyph(codePoint)];
+                return (id[0], font.MeasureText(id) / MeasuringSize);
+            },
+            this
+        );
 
     private static SKTypeface Load(string file)
     {

@@ -32,7 +32,10 @@ public sealed partial class Label
         var layout = Fitted;
         var glyph = layout.Glyphs.FindIndex(glyph => glyph.Atom.SourceIndex >= index);
         var line = glyph < 0 ? layout.Lines[^1] : layout.Lines.First(line => line.End > glyph);
-        var x = glyph >= 0 ? layout.Glyphs[glyph].X : line.End > line.Start ? layout.Glyphs[^1].X + layout.Glyphs[^1].Advance : 0;
+        var x =
+            glyph >= 0 ? layout.Glyphs[glyph].X
+            : line.End > line.Start ? layout.Glyphs[^1].X + layout.Glyphs[^1].Advance
+            : 0;
         return new(TopLeft.X + layout.LeftOf(line, Align) + x, TopLeft.Y - line.Top - line.Height, 0, line.Height);
     }
 
@@ -54,8 +57,16 @@ public sealed partial class Label
     private TextLayout Fit(Vector2 box)
     {
         var layout = LayOut(Atoms, FontSize, box.X);
-        while (AutoSize && layout.FontSize > MinFontSize && (!layout.Fits(box) || layout.SplitsWord && layout.FontSize > FontSize * 0.7f))
-            layout = LayOut(Atoms, Math.Max(MinFontSize, layout.FontSize - Math.Max(1, layout.FontSize * 0.04f)), box.X);
+        while (
+            AutoSize
+            && layout.FontSize > MinFontSize
+            && (!layout.Fits(box) || layout.SplitsWord && layout.FontSize > FontSize * 0.7f)
+        )
+            layout = LayOut(
+                Atoms,
+                Math.Max(MinFontSize, layout.FontSize - Math.Max(1, layout.FontSize * 0.04f)),
+                box.X
+            );
         if (Atoms.Count == 0 || layout.Fits(box))
             return layout;
         if (Overflow is TextOverflow.Cut or TextOverflow.Ellipsis)
@@ -75,11 +86,16 @@ public sealed partial class Label
         }
         return Beginning(fitting);
 
-        TextLayout Beginning(int count) => LayOut([.. Atoms.Take(count), Atoms[count] with { CodePoint = Ellipsis, Sprite = null }], fontSize, box.X);
+        TextLayout Beginning(int count) =>
+            LayOut([.. Atoms.Take(count), Atoms[count] with { CodePoint = Ellipsis, Sprite = null }], fontSize, box.X);
     }
 
     private Sprite? FindSprite(string key) =>
-        Sprite.Find(int.TryParse(key, out var number) ? Sprites?.GetValueOrDefault(number) ?? DefaultSprites.GetValueOrDefault(number) : key);
+        Sprite.Find(
+            int.TryParse(key, out var number)
+                ? Sprites?.GetValueOrDefault(number) ?? DefaultSprites.GetValueOrDefault(number)
+                : key
+        );
 
     private void Reflow<T>(ref T field, T value)
     {

@@ -17,7 +17,11 @@ public sealed partial class Label : Graphic, IMeasurable
     public static IReadOnlyDictionary<int, string> DefaultSprites { get; set; } = new Dictionary<int, string>();
 
     [System.Diagnostics.CodeAnalysis.AllowNull]
-    public string Text { get; set => Reflow(ref field, value ?? ""); } = "";
+    public string Text
+    {
+        get;
+        set => Reflow(ref field, value ?? "");
+    } = "";
 
     /// <summary>A style with a different colour brings that colour along; the label's alpha is kept.</summary>
     public TextStyle Style
@@ -38,29 +42,70 @@ public sealed partial class Label : Graphic, IMeasurable
         set => Style = Style with { Size = value };
     }
 
-    public bool Bold { get; set => Reflow(ref field, value); }
+    public bool Bold
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
     /// <summary>Shrinks text that does not fit, down to <see cref="MinFontSize"/>.</summary>
-    public bool AutoSize { get; set => Reflow(ref field, value); }
+    public bool AutoSize
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
-    public float MinFontSize { get; set => Reflow(ref field, value); } = 14;
+    public float MinFontSize
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = 14;
 
-    public bool Wrap { get; set => Reflow(ref field, value); }
+    public bool Wrap
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
     /// <summary>Switch it off for what players type, so that their angle brackets are only that.</summary>
-    public bool RichText { get; set => Reflow(ref field, value); } = true;
+    public bool RichText
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = true;
 
-    public Align Align { get; set => Reflow(ref field, value); } = Align.Center;
+    public Align Align
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = Align.Center;
 
-    public Align VerticalAlign { get; set => Reflow(ref field, value); } = Align.Center;
+    public Align VerticalAlign
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = Align.Center;
 
-    public TextOverflow Overflow { get; set => Reflow(ref field, value); }
+    public TextOverflow Overflow
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
     /// <summary>Sprite numbers that mean something else in this label than by default.</summary>
-    public IReadOnlyDictionary<int, string>? Sprites { get; set => Reflow(ref field, value); }
+    public IReadOnlyDictionary<int, string>? Sprites
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
     /// <summary>The text without its tags and pictures.</summary>
-    public string PlainText => string.Concat(Atoms.Where(atom => atom.CodePoint != TextAtom.Picture).Select(atom => char.ConvertFromUtf32(atom.CodePoint)));
+    public string PlainText =>
+        string.Concat(
+            Atoms
+                .Where(atom => atom.CodePoint != TextAtom.Picture)
+                .Select(atom => char.ConvertFromUtf32(atom.CodePoint))
+        );
 
     /// <summary>The width of the text at full size, without wrapping.</summary>
     public float PreferredWidth => MeasureWidth(float.PositiveInfinity);
@@ -76,7 +121,8 @@ public sealed partial class Label : Graphic, IMeasurable
     /// <summary>Whether the text spills or is cut off, and not by design.</summary>
     public bool IsOverflowing => Fitted.IsTooLong && Overflow is TextOverflow.Spill or TextOverflow.Cut;
 
-    public float MeasureWidth(float room) => MathF.Ceiling(LayOut(Atoms, FontSize, Wrap ? room : float.PositiveInfinity).Size.X);
+    public float MeasureWidth(float room) =>
+        MathF.Ceiling(LayOut(Atoms, FontSize, Wrap ? room : float.PositiveInfinity).Size.X);
 
     public float MeasureHeight(float width) => MathF.Ceiling(LayOut(Atoms, FontSize, width).Size.Y);
 

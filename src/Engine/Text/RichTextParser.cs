@@ -15,7 +15,8 @@ internal sealed class RichTextParser
     private readonly Func<string, Sprite?> _findSprite;
     private TextFormat _format = TextFormat.Plain;
 
-    private RichTextParser(float fontSize, Func<string, Sprite?> findSprite) => (_fontSize, _findSprite) = (fontSize, findSprite);
+    private RichTextParser(float fontSize, Func<string, Sprite?> findSprite) =>
+        (_fontSize, _findSprite) = (fontSize, findSprite);
 
     public static List<TextAtom> Parse(string text, bool readTags, float fontSize, Func<string, Sprite?> findSprite)
     {
@@ -23,7 +24,11 @@ internal sealed class RichTextParser
         var literal = !readTags;
         for (var i = 0; i < text.Length; )
         {
-            if (readTags && TagAt(text, i) is { } tag && (IsLiteralSwitch(tag, ref literal) || !literal && parser.Read(tag, i)))
+            if (
+                readTags
+                && TagAt(text, i) is { } tag
+                && (IsLiteralSwitch(tag, ref literal) || !literal && parser.Read(tag, i))
+            )
             {
                 i += tag.Length + 2;
                 continue;
@@ -97,7 +102,11 @@ internal sealed class RichTextParser
             ("u", _) => format => format with { Underline = true },
             ("color", _) when Color.TryParse(value, out var color) => format => format with { Color = color },
             ("align", _) when AlignNamed(value) is { } align => format => format with { Align = align },
-            ("size", { } size) => format => format with { Scale = Math.Max(0.05f, value[0] is '+' or '-' ? 1 + size : size) },
+            ("size", { } size) => format =>
+                format with
+                {
+                    Scale = Math.Max(0.05f, value[0] is '+' or '-' ? 1 + size : size),
+                },
             ("mspace", { } width) => format => format with { MonoSpace = width },
             ("line-height", { } height) => format => format with { LineHeight = Math.Max(0, height) },
             ("margin", { } margin) => format => format with { MarginLeft = margin, MarginRight = margin },
@@ -106,13 +115,14 @@ internal sealed class RichTextParser
             _ => null,
         };
 
-    private static Align? AlignNamed(string name) => name.ToLowerInvariant() switch
-    {
-        "left" => Align.Start,
-        "center" => Align.Center,
-        "right" => Align.End,
-        _ => null,
-    };
+    private static Align? AlignNamed(string name) =>
+        name.ToLowerInvariant() switch
+        {
+            "left" => Align.Start,
+            "center" => Align.Center,
+            "right" => Align.End,
+            _ => null,
+        };
 
     /// <summary>Reads "110%", ".55em" or a number of units as a multiple of the font size.</summary>
     private float? Length(string value)
@@ -124,7 +134,9 @@ internal sealed class RichTextParser
             [.. var number, 'p', 'x'] => (number, _fontSize),
             _ => (value, _fontSize),
         };
-        return float.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var length) && float.IsFinite(length)
+        return
+            float.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var length)
+            && float.IsFinite(length)
             ? Math.Clamp(length / unit, -LargestScale, LargestScale)
             : null;
     }

@@ -20,21 +20,37 @@ internal sealed class TextDrawing : IDisposable
             for (var i = line.Start; i < line.End; i++)
             {
                 var glyph = layout.Glyphs[i];
-                var pen = topLeft + new Vector2(layout.LeftOf(line, align) + glyph.X + glyph.Bearing, -line.Baseline) + (offsetOf?.Invoke(i) ?? default);
+                var pen =
+                    topLeft
+                    + new Vector2(layout.LeftOf(line, align) + glyph.X + glyph.Bearing, -line.Baseline)
+                    + (offsetOf?.Invoke(i) ?? default);
                 if (glyph.Atom.Sprite is { } sprite)
                     AddPicture(sprite, pen, glyph.Size);
                 else if (glyph.Atom.CodePoint != TextAtom.Picture)
                     letters.Add((glyph, new(pen.X, -pen.Y)));
                 if (glyph.Atom.Format.Underline && glyph.X < line.Width)
-                    _underlines.Add((new(pen.X, pen.Y - glyph.Size * 0.16f, glyph.Advance + 0.3f, glyph.Size * 0.06f), glyph.Atom.Format.Color));
+                    _underlines.Add(
+                        (
+                            new(pen.X, pen.Y - glyph.Size * 0.16f, glyph.Advance + 0.3f, glyph.Size * 0.06f),
+                            glyph.Atom.Format.Color
+                        )
+                    );
             }
         }
-        foreach (var run in letters.GroupBy(letter => (letter.Glyph.Font, letter.Glyph.Size, letter.Glyph.Atom.Format.Italic, letter.Glyph.Atom.Format.Color)))
+        foreach (
+            var run in letters.GroupBy(letter =>
+                (letter.Glyph.Font, letter.Glyph.Size, letter.Glyph.Atom.Format.Italic, letter.Glyph.Atom.Format.Color)
+            )
+        )
         {
             using var font = run.Key.Font.ToSkia(run.Key.Size);
             font.SkewX = run.Key.Italic ? ItalicSlant : 0;
             using var builder = new SKTextBlobBuilder();
-            builder.AddPositionedRun([.. run.Select(letter => letter.Glyph.Id)], font, [.. run.Select(letter => letter.At)]);
+            builder.AddPositionedRun(
+                [.. run.Select(letter => letter.Glyph.Id)],
+                font,
+                [.. run.Select(letter => letter.At)]
+            );
             if (builder.Build() is { } blob)
                 _runs.Add((blob, run.Key.Color));
         }

@@ -44,7 +44,8 @@ internal sealed class TextLayout
     public bool Fits(Vector2 box) => Size.X <= box.X + 0.5f && Size.Y <= box.Y + FontSize * (_style.LineHeight - 0.9f);
 
     /// <summary>Where a line begins in a box of the width that it was laid out for.</summary>
-    public float LeftOf(Line line, Align align) => line.MarginLeft + (line.Align ?? align).Lead(_room - line.MarginLeft - line.MarginRight - line.Width);
+    public float LeftOf(Line line, Align align) =>
+        line.MarginLeft + (line.Align ?? align).Lead(_room - line.MarginLeft - line.MarginRight - line.Width);
 
     private Glyph Shape(TextAtom atom)
     {
@@ -58,7 +59,14 @@ internal sealed class TextLayout
         var character = new Rune(atom.IsSpace || atom.IsBreak ? ' ' : atom.CodePoint);
         var (id, advance) = font.GlyphOf((_style.Uppercase ? Rune.ToUpperInvariant(character) : character).Value);
         var cell = atom.Format.MonoSpace > 0 ? atom.Format.MonoSpace : advance;
-        return new(atom, font, id, size, atom.IsBreak ? 0 : cell * size + _style.LetterSpacing, (cell - advance) * size / 2);
+        return new(
+            atom,
+            font,
+            id,
+            size,
+            atom.IsBreak ? 0 : cell * size + _style.LetterSpacing,
+            (cell - advance) * size / 2
+        );
     }
 
     private int EndOfLine(int start, bool wrap)
@@ -102,13 +110,41 @@ internal sealed class TextLayout
         var format = start < end ? Glyphs[start].Atom.Format : TextFormat.Plain;
         var height = size * _style.LineHeight;
         var top = Size.Y - (Lines.Count > 0 ? height * (1 - Glyphs[start - 1].Atom.Format.LineHeight) : 0);
-        var line = new Line(start, end, top, height, top + (height + size * Font.CapHeight) / 2, width, format.MarginLeft * FontSize, format.MarginRight * FontSize, format.Align);
+        var line = new Line(
+            start,
+            end,
+            top,
+            height,
+            top + (height + size * Font.CapHeight) / 2,
+            width,
+            format.MarginLeft * FontSize,
+            format.MarginRight * FontSize,
+            format.Align
+        );
         Lines.Add(line);
         Size = new(Math.Max(Size.X, width + line.MarginLeft + line.MarginRight), top + height);
     }
 
     /// <summary>An atom's shape. It is drawn at <see cref="X"/> plus <see cref="Bearing"/> from its line's start.</summary>
-    internal readonly record struct Glyph(TextAtom Atom, Font Font, ushort Id, float Size, float Advance, float Bearing, float X = 0);
+    internal readonly record struct Glyph(
+        TextAtom Atom,
+        Font Font,
+        ushort Id,
+        float Size,
+        float Advance,
+        float Bearing,
+        float X = 0
+    );
 
-    internal readonly record struct Line(int Start, int End, float Top, float Height, float Baseline, float Width, float MarginLeft, float MarginRight, Align? Align);
+    internal readonly record struct Line(
+        int Start,
+        int End,
+        float Top,
+        float Height,
+        float Baseline,
+        float Width,
+        float MarginLeft,
+        float MarginRight,
+        Align? Align
+    );
 }

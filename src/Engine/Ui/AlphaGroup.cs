@@ -3,10 +3,18 @@ namespace Brivox.Engine;
 /// <summary>Fades a branch as a whole and can put its controls out of use. Faded out, it still takes the pointer.</summary>
 public sealed class AlphaGroup(float alpha = 1) : Component
 {
-    public float Alpha { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = alpha;
+    public float Alpha
+    {
+        get;
+        set => Change(ref field, Math.Clamp(value, 0, 1));
+    } = alpha;
 
     /// <summary>When false the pointer passes through the whole branch.</summary>
-    public bool BlocksPointer { get; set => Change(ref field, value); } = true;
+    public bool BlocksPointer
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     public bool Interactable
     {
@@ -34,5 +42,6 @@ public sealed class AlphaGroup(float alpha = 1) : Component
             RefreshControls();
     }
 
-    private void RefreshControls() => Node.GetComponentsInChildren<Control>().ForEach(control => control.RefreshState());
+    private void RefreshControls() =>
+        Node.GetComponentsInChildren<Control>().ForEach(control => control.RefreshState());
 }

@@ -3,7 +3,8 @@ using System.ComponentModel;
 namespace Brivox.Engine;
 
 /// <summary>While enabled, hands a named property of a view model to a setter: at once, and at each change.</summary>
-public sealed class Binding(Func<INotifyPropertyChanged?> findSource, string property, Action<object?> apply) : Component
+public sealed class Binding(Func<INotifyPropertyChanged?> findSource, string property, Action<object?> apply)
+    : Component
 {
     private INotifyPropertyChanged? _source;
 

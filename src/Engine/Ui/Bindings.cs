@@ -14,20 +14,34 @@ public static class Bindings
         return item;
     }
 
-    public static Label BindText(this Label label, INotifyPropertyChanged source, string property, string format = "{0}") =>
-        label.Bind(source, property, (object? value) => label.Text = string.Format(CultureInfo.InvariantCulture, format, value));
+    public static Label BindText(
+        this Label label,
+        INotifyPropertyChanged source,
+        string property,
+        string format = "{0}"
+    ) =>
+        label.Bind(source, property, (object? value) =>
+            label.Text = string.Format(CultureInfo.InvariantCulture, format, value)
+        );
 
     public static Image BindSprite(this Image image, INotifyPropertyChanged source, string property) =>
         image.Bind(source, property, (Sprite? sprite) => image.Sprite = sprite);
 
     /// <summary>Shows another node while a flag has a value. The binding lives on this one, which stays active.</summary>
-    public static T BindActive<T>(this T owner, Node target, INotifyPropertyChanged source, string property, bool when = true)
+    public static T BindActive<T>(
+        this T owner,
+        Node target,
+        INotifyPropertyChanged source,
+        string property,
+        bool when = true
+    )
         where T : IHasNode => owner.Bind(source, property, (bool value) => target.SetActive(value == when));
 
-    private static TValue ConvertTo<TValue>(object? value) => value switch
-    {
-        TValue typed => typed,
-        null => default!,
-        _ => (TValue)Convert.ChangeType(value, typeof(TValue), CultureInfo.InvariantCulture),
-    };
+    private static TValue ConvertTo<TValue>(object? value) =>
+        value switch
+        {
+            TValue typed => typed,
+            null => default!,
+            _ => (TValue)Convert.ChangeType(value, typeof(TValue), CultureInfo.InvariantCulture),
+        };
 }

@@ -5,7 +5,11 @@ public sealed class Box(Skin? skin = null) : Graphic
 {
     private readonly RasterSlot _raster = new();
 
-    public Skin? Skin { get; set => Change(ref field, value); } = skin;
+    public Skin? Skin
+    {
+        get;
+        set => Change(ref field, value);
+    } = skin;
 
     protected internal override void Draw(Painter painter)
     {

@@ -29,7 +29,8 @@ public sealed class Canvas : Layer
     private Canvas? Outer => Node.Parent?.GetComponentInParent<Canvas>();
 
     /// <summary>Whether the walk of an enclosing canvas stops at this node.</summary>
-    internal static bool Interrupts(Node node) => node.GetComponent<Canvas>() is { } canvas && (!canvas.Enabled || canvas._hasOwnOrder);
+    internal static bool Interrupts(Node node) =>
+        node.GetComponent<Canvas>() is { } canvas && (!canvas.Enabled || canvas._hasOwnOrder);
 
     internal void FitStage()
     {

@@ -19,20 +19,44 @@ public sealed class Image : Graphic, IMeasurable
         }
     }
 
-    public ImageFit Fit { get; set => Change(ref field, value); }
+    public ImageFit Fit
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Rounds the corners; <see cref="BoxSkin.Round"/> makes a disc.</summary>
-    public float Radius { get; set => Change(ref field, value); }
+    public float Radius
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>The borders of the sprite that keep their size while the middle stretches.</summary>
-    public Insets Slices { get; set => Change(ref field, value); }
+    public Insets Slices
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Divides the size at which the slices are shown.</summary>
-    public float PixelsPerUnitMultiplier { get; set => Change(ref field, Math.Max(0.01f, value)); } = 1;
+    public float PixelsPerUnitMultiplier
+    {
+        get;
+        set => Change(ref field, Math.Max(0.01f, value));
+    } = 1;
 
-    public float FillAmount { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+    public float FillAmount
+    {
+        get;
+        set => Change(ref field, Math.Clamp(value, 0, 1));
+    } = 1;
 
-    public FillMethod FillMethod { get; set => Change(ref field, value); }
+    public FillMethod FillMethod
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     public void SetNativeSize()
     {
@@ -40,9 +64,11 @@ public sealed class Image : Graphic, IMeasurable
             Node.Size = Sprite.Size;
     }
 
-    float IMeasurable.MeasureWidth(float room) => Sprite is null ? 0 : Node.FixedHeight * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
+    float IMeasurable.MeasureWidth(float room) =>
+        Sprite is null ? 0 : Node.FixedHeight * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
 
-    float IMeasurable.MeasureHeight(float width) => Sprite is null ? 0 : Math.Min(width, Node.FixedWidth ?? Sprite.Size.X) * Sprite.Size.Y / Sprite.Size.X;
+    float IMeasurable.MeasureHeight(float width) =>
+        Sprite is null ? 0 : Math.Min(width, Node.FixedWidth ?? Sprite.Size.X) * Sprite.Size.Y / Sprite.Size.X;
 
     protected internal override void Draw(Painter painter)
     {
@@ -75,7 +101,10 @@ public sealed class Image : Graphic, IMeasurable
         if (Fit == ImageFit.Stretch || Slices != default || sprite == Sprite.White)
             return rect;
         var ratio = rect.Size / sprite.Size;
-        return Rect.Around(rect.Center, sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y)));
+        return Rect.Around(
+            rect.Center,
+            sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y))
+        );
     }
 
     private void ClipToFill(Painter painter, Rect rect)

@@ -20,7 +20,8 @@ public abstract class Control : Component, IPointerHandler
     } = true;
 
     /// <summary>Whether the control and all the alpha groups above it allow it to be used.</summary>
-    public bool IsInteractable => Interactable && (!HasNode || AlphaGroup.AllAbove(Node, static group => group.Interactable));
+    public bool IsInteractable =>
+        Interactable && (!HasNode || AlphaGroup.AllAbove(Node, static group => group.Interactable));
 
     public ControlState State { get; private set; }
 
@@ -52,7 +53,11 @@ public abstract class Control : Component, IPointerHandler
 
     internal void RefreshState()
     {
-        var state = !IsInteractable ? ControlState.Disabled : !_hovered ? ControlState.Normal : _pressed ? ControlState.Pressed : ControlState.Hovered;
+        var state =
+            !IsInteractable ? ControlState.Disabled
+            : !_hovered ? ControlState.Normal
+            : _pressed ? ControlState.Pressed
+            : ControlState.Hovered;
         if (state == State)
             return;
         State = state;

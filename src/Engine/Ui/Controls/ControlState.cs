@@ -1,4 +1,10 @@
 namespace Brivox.Engine;
 
 /// <summary>The looks of a control.</summary>
-public enum ControlState { Normal, Hovered, Pressed, Disabled }
+public enum ControlState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

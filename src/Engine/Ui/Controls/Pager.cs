@@ -94,7 +94,9 @@ public sealed class Pager(Node content) : Component, IDragHandler, IWheelHandler
     {
         foreach (var child in Content.ChildList)
             if (child.ActiveSelf && page-- == 0)
-                return Content.LocalPosition.X + (child.LocalPosition.X + child.Rect.Center.X) * Content.LocalScale.X - Viewport.Rect.Center.X;
+                return Content.LocalPosition.X
+                    + (child.LocalPosition.X + child.Rect.Center.X) * Content.LocalScale.X
+                    - Viewport.Rect.Center.X;
         return 0;
     }
 

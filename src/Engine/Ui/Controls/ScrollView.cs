@@ -72,7 +72,8 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    private Rect ContentArea => new(Content.LocalPosition.XY + Content.Rect.Min * Content.LocalScale.XY, Content.Size * Content.LocalScale.XY);
+    private Rect ContentArea =>
+        new(Content.LocalPosition.XY + Content.Rect.Min * Content.LocalScale.XY, Content.Size * Content.LocalScale.XY);
 
     /// <summary>How far the content is beyond its ends.</summary>
     private Vector2 Overscroll => (Offset - Vector2.Clamp(Offset, Vector2.Zero, Range)) * Axes;
@@ -84,7 +85,8 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
     {
         Node.UpdateLayout();
         StopMovement();
-        var away = Viewport.InverseTransformPoint(item.TransformPoint(new(item.Rect.Center, 0))).XY - Viewport.Rect.Center;
+        var away =
+            Viewport.InverseTransformPoint(item.TransformPoint(new(item.Rect.Center, 0))).XY - Viewport.Rect.Center;
         var target = Vector2.Clamp(Offset + away with { Y = -away.Y }, Vector2.Zero, Range);
         if (animate)
             _wheelLeft = (target - Offset) * Axes;

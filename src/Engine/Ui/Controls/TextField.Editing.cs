@@ -77,7 +77,9 @@ public sealed partial class TextField
 
     private void ReplaceSelection(string typed)
     {
-        var text = string.Concat(typed.Where(c => (!char.IsControl(c) || c == '\n' && IsMultiline) && Accepts?.Invoke(c) != false));
+        var text = string.Concat(
+            typed.Where(c => (!char.IsControl(c) || c == '\n' && IsMultiline) && Accepts?.Invoke(c) != false)
+        );
         var room = Math.Max(0, CharacterLimit - _text.Length + SelectedText.Length);
         if (CharacterLimit > 0 && text.Length > room)
             text = text[..(char.IsLowSurrogate(text[room]) ? Math.Max(0, room - 1) : room)];

@@ -99,7 +99,8 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 
     bool IDragHandler.WantsDrag(PointerEvent pointer) => IsFocused;
 
-    void IDragHandler.OnDrag(PointerEvent pointer) => MoveCaret(Label.IndexAt(pointer.PositionIn(Label.Node)), select: true);
+    void IDragHandler.OnDrag(PointerEvent pointer) =>
+        MoveCaret(Label.IndexAt(pointer.PositionIn(Label.Node)), select: true);
 
     protected override void OnPressed(PointerEvent pointer)
     {
@@ -154,17 +155,28 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
         if (!IsFocused)
             node.AnchoredPosition = default;
         else if (IsMultiline)
-            node.AnchoredPosition = new(0, Follow(node.AnchoredPosition.Y, box.YMin - caret.YMin, box.YMax - caret.YMax, box.YMin - end.YMin));
+            node.AnchoredPosition = new(
+                0,
+                Follow(node.AnchoredPosition.Y, box.YMin - caret.YMin, box.YMax - caret.YMax, box.YMin - end.YMin)
+            );
         else
-            node.AnchoredPosition = new(-Follow(-node.AnchoredPosition.X, caret.X + 2 - box.XMax, caret.X - box.XMin, end.X + 2 - box.XMax), 0);
+            node.AnchoredPosition = new(
+                -Follow(-node.AnchoredPosition.X, caret.X + 2 - box.XMax, caret.X - box.XMin, end.X + 2 - box.XMax),
+                0
+            );
 
-        static float Follow(float scroll, float least, float most, float limit) => Math.Max(0, Math.Min(Math.Max(scroll, least), Math.Min(most, limit)));
+        static float Follow(float scroll, float least, float most, float limit) =>
+            Math.Max(0, Math.Min(Math.Max(scroll, least), Math.Min(most, limit)));
     }
 
     /// <summary>Draws the caret and the selection over the field's label.</summary>
     private sealed class Caret(TextField owner) : Graphic
     {
-        public bool IsLit { get; set => Change(ref field, value); }
+        public bool IsLit
+        {
+            get;
+            set => Change(ref field, value);
+        }
 
         protected internal override void Draw(Painter painter)
         {
@@ -174,7 +186,14 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
             {
                 var (start, end) = (owner.Label.CaretAt(i), owner.Label.CaretAt(i + 1));
                 if (start.Y == end.Y)
-                    painter.FillRect(start with { X = MathF.Round(start.X), Width = MathF.Round(end.X) - MathF.Round(start.X) }, Color.WithAlpha(0.35f));
+                    painter.FillRect(
+                        start with
+                        {
+                            X = MathF.Round(start.X),
+                            Width = MathF.Round(end.X) - MathF.Round(start.X),
+                        },
+                        Color.WithAlpha(0.35f)
+                    );
             }
             if (IsLit)
                 painter.FillRect(owner.Label.CaretAt(owner._caret) with { Width = 2 }, Color);

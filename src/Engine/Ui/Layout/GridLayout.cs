@@ -6,16 +6,30 @@ namespace Brivox.Engine;
 /// </summary>
 public sealed class GridLayout(Vector2 cellSize) : LayoutGroup
 {
-    public Vector2 CellSize { get; set => ChangeLayout(ref field, value); } = cellSize;
+    public Vector2 CellSize
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    } = cellSize;
 
-    public int? Columns { get; set => ChangeLayout(ref field, value); }
+    public int? Columns
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    }
 
     /// <summary>Fixes the number of rows instead: cells then fill column by column, for lists that scroll sideways.</summary>
-    public int? Rows { get; set => ChangeLayout(ref field, value); }
+    public int? Rows
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    }
 
-    private protected override float ContentWidth(List<Node> items, float room) => Span(Math.Min(items.Count, ColumnsIn(room, items.Count)), CellSize.X);
+    private protected override float ContentWidth(List<Node> items, float room) =>
+        Span(Math.Min(items.Count, ColumnsIn(room, items.Count)), CellSize.X);
 
-    private protected override float ContentHeight(List<Node> items, float width) => Span(Rows ?? Lines(items.Count, ColumnsIn(width, items.Count)), CellSize.Y);
+    private protected override float ContentHeight(List<Node> items, float width) =>
+        Span(Rows ?? Lines(items.Count, ColumnsIn(width, items.Count)), CellSize.Y);
 
     private protected override void Arrange(List<Node> items, Rect area)
     {

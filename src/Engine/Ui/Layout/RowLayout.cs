@@ -3,7 +3,8 @@ namespace Brivox.Engine;
 /// <summary>Children from left to right. When they do not fit, the widest of those with no fixed width give way.</summary>
 public sealed class RowLayout : LayoutGroup
 {
-    private protected override float ContentWidth(List<Node> items, float room) => items.Sum(item => item.Measure().X) + Gaps(items.Count);
+    private protected override float ContentWidth(List<Node> items, float room) =>
+        items.Sum(item => item.Measure().X) + Gaps(items.Count);
 
     private protected override float ContentHeight(List<Node> items, float width)
     {
@@ -32,7 +33,11 @@ public sealed class RowLayout : LayoutGroup
             return Shrink(items, natural, room);
 
         // Growers share by weight, but one whose share would be less than it needs keeps what it needs.
-        var growers = Enumerable.Range(0, items.Count).Where(i => items[i].Hints.Grow > 0).OrderByDescending(i => natural[i] / items[i].Hints.Grow).ToList();
+        var growers = Enumerable
+            .Range(0, items.Count)
+            .Where(i => items[i].Hints.Grow > 0)
+            .OrderByDescending(i => natural[i] / items[i].Hints.Grow)
+            .ToList();
         var left = room - natural.Sum() + growers.Sum(i => natural[i]);
         var weight = growers.Sum(i => items[i].Hints.Grow);
         foreach (var i in growers)
@@ -46,7 +51,12 @@ public sealed class RowLayout : LayoutGroup
 
     private static float[] Shrink(List<Node> items, float[] widths, float room)
     {
-        var yielding = Enumerable.Range(0, items.Count).Where(i => items[i].FixedWidth is null).OrderBy(i => items[i].Hints.Grow > 0).ThenBy(i => widths[i]).ToList();
+        var yielding = Enumerable
+            .Range(0, items.Count)
+            .Where(i => items[i].FixedWidth is null)
+            .OrderBy(i => items[i].Hints.Grow > 0)
+            .ThenBy(i => widths[i])
+            .ToList();
         var left = room - widths.Sum() + yielding.Sum(i => widths[i]);
         var count = yielding.Count;
         foreach (var i in yielding)
