@@ -6,7 +6,7 @@ namespace Brivox.SharedModel.Spades;
 public class SpadesPlayerMetadata
 {
     [JsonProperty("equipped-items")]
-    public Dictionary<string, long>? EquippedItems { get; set; }
+    public Dictionary<string, int>? EquippedItems { get; set; }
 
     [JsonProperty("match-result")]
     public MatchResult? MatchResult { get; set; }

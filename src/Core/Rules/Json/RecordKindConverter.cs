@@ -24,10 +24,9 @@ public abstract class RecordKindConverter<TBase>(string discriminator, IReadOnly
 
     public TBase? Read(JRaw raw, Newtonsoft.Json.JsonSerializer serializer)
     {
-        // A chat line that looks like a date must stay the text it is.
         using var reader = new JsonTextReader(new StringReader(raw.ToString()))
         {
-            DateParseHandling = DateParseHandling.None,
+            DateParseHandling = serializer.DateParseHandling,
         };
         return Read(JObject.Load(reader), serializer);
     }
