@@ -13,7 +13,8 @@ public abstract class BotStrategy(SpadesRoundData round, SpadesRulesConfig confi
     protected SpadesRulesConfig Config { get; } = config;
 
     /// <summary>The seat the bot decides for.</summary>
-    protected int Seat { get; } = round.CurrentHand?.NextPlayer ?? round.Bet.NextPlayerToBet ?? Seats.Next(round.Dealer);
+    protected int Seat { get; } =
+        round.CurrentHand?.NextPlayer ?? round.Bet.NextPlayerToBet ?? Seats.Next(round.Dealer);
 
     protected List<string> Hand => CardsOf(Seat);
     protected SpadesHandData Trick => Round.CurrentHand ?? throw new InvalidOperationException("No trick is open.");
@@ -25,10 +26,12 @@ public abstract class BotStrategy(SpadesRoundData round, SpadesRulesConfig confi
     protected string[] AllowedCards => field ??= SpadesRound.GetExpectedPlayerPlayCard(Round).Properties.AllowedCards;
 
     /// <summary>The other seats still to play to the trick, by seat number rather than in order of play.</summary>
-    protected int[] RemainingPlayers => field ??= [.. Seats.All.Where(seat => seat != Seat && !Trick.Cards.ContainsKey(seat))];
+    protected int[] RemainingPlayers =>
+        field ??= [.. Seats.All.Where(seat => seat != Seat && !Trick.Cards.ContainsKey(seat))];
 
     /// <summary>A card's strength: 1 to 13 for side cards, whatever suit was led, and 14 to 26 for spades.</summary>
-    public static int SpadesCardValue(string card) => SimpleAceHigh.Instance.ValueFor(card) + (SimpleCard.IsSpades(card) ? SimpleRank.All.Count : 0);
+    public static int SpadesCardValue(string card) =>
+        SimpleAceHigh.Instance.ValueFor(card) + (SimpleCard.IsSpades(card) ? SimpleRank.All.Count : 0);
 
     public int Bet(ExpectedPlayerBet expectedPlayerBet)
     {
@@ -74,7 +77,10 @@ public abstract class BotStrategy(SpadesRoundData round, SpadesRulesConfig confi
 
     protected bool BeatsTrickSoFar(string card) =>
         SpadesRound.GetWinningCard(Trick) is not { } best
-        || (SpadesCardValue(card) > SpadesCardValue(best) && (SimpleCard.IsSpades(card) || SimpleCard.Suit(card) == SimpleCard.Suit(best)));
+        || (
+            SpadesCardValue(card) > SpadesCardValue(best)
+            && (SimpleCard.IsSpades(card) || SimpleCard.Suit(card) == SimpleCard.Suit(best))
+        );
 
     /// <summary>The chance, exactly 0, 0.25, 0.75 or 1, that a card stays on top after a seat has played.</summary>
     protected double ChanceAgainst(int seat, string card)
@@ -90,7 +96,8 @@ public abstract class BotStrategy(SpadesRoundData round, SpadesRulesConfig confi
     }
 
     /// <summary>Whether a hand must follow a side suit and so cannot trump.</summary>
-    protected bool MustFollowSideSuit(List<string> hand) => !Leads && Trick.LeadingSuit != SimpleSuit.Spades && hand.Holds(Trick.LeadingSuit);
+    protected bool MustFollowSideSuit(List<string> hand) =>
+        !Leads && Trick.LeadingSuit != SimpleSuit.Spades && hand.Holds(Trick.LeadingSuit);
 
     private bool CanBeat(List<string> hand, string card)
     {

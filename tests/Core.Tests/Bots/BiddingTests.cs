@@ -28,18 +28,20 @@ public class BiddingTests
     [InlineData("AS QS 5S 3S", 2)]
     [InlineData("KS 9S 8S 7S 6S 5S", 3)]
     [InlineData("AS JS 8S 6S 4S 2S", 4)]
-    public void ASpadeHonourNeedsAGuardForEachHigherOneMissing(string spades, int tricks) => Assert.Equal(tricks, HandValuation.RegularSpades(Cards(spades)));
+    public void ASpadeHonourNeedsAGuardForEachHigherOneMissing(string spades, int tricks) =>
+        Assert.Equal(tricks, HandValuation.RegularSpades(Cards(spades)));
 
     [Theory]
-    [InlineData("default", $"{Strong}|{EverySuit}", "", 7)] // 6.39, and a tenth more for bidding first
+    [InlineData("default", $"{Strong}|QH JH 2D KD AC", "", 7)] // 6.39, and a tenth more for bidding first
     [InlineData("default", $"|{Strong}", "3", 6)]
     [InlineData("default", $"|{Weak}", "3", 0)]
     [InlineData("default", "|JS 3S 7C 6C 5C 4C 3C 9H 5H 2H 9D 8D 2D", "3", 1)] // the jack of spades rules out nil
-    [InlineData("default", "AH KH QH JH 10H 9H 2C 3C 4C 5C 2D 3D 4D|2H AC AD|3H KC KD|4H QC QD", "", 6)] // six hearts run
+    [InlineData("default", "AH KH QH JH 10H 9H 2C 3C 4C 5C 2D 3D 4D|2H 3H 4H 5H 6H 7H AC AD", "", 6)] // six hearts run
     [InlineData("whizz", $"|{Strong}", "3", 4)]
     [InlineData("whizz", $"|{Weak}", "3", 0)]
     [InlineData("suicide", $"||{Weak}", "0 4", 4)]
-    public void TheSoloBotBids(string rule, string hands, string bids, int bid) => Assert.Equal(bid, Bid(Rules(solo: true, rule), hands, bids));
+    public void TheSoloBotBids(string rule, string hands, string bids, int bid) =>
+        Assert.Equal(bid, Bid(Rules(solo: true, rule), hands, bids));
 
     [Theory]
     [InlineData("default", $"{Strong}|||{EverySuit}", "", 6)]
@@ -50,14 +52,22 @@ public class BiddingTests
     [InlineData("default", $"{Weak}||{Weak}", "", 1)] // nobody to cover a nil
     [InlineData("default", $"{Weak}||{Weak}", "2 3", 1)]
     [InlineData("suicide", $"||{VoidInClubs}", "5 4", 0)]
-    public void ThePartnerBotBids(string rule, string hands, string bids, int bid) => Assert.Equal(bid, Bid(Rules(solo: false, rule), hands, bids));
+    public void ThePartnerBotBids(string rule, string hands, string bids, int bid) =>
+        Assert.Equal(bid, Bid(Rules(solo: false, rule), hands, bids));
 
     [Theory]
     [InlineData(7, 0, 6)]
     [InlineData(7, 1, 7)]
     [InlineData(6, 0, 6)]
     public void TheSoloBotShavesABidThatOvershootsTheGame(int bet, int bags, int adjusted) =>
-        Assert.Equal(adjusted, new SoloStrategyV5(Bidding(""), Rules(solo: true), [new() { TotalPoints = 20, TotalBags = bags }]).AdjustNonNilBet(bet));
+        Assert.Equal(
+            adjusted,
+            new SoloStrategyV5(
+                Bidding(""),
+                Rules(solo: true),
+                [new() { TotalPoints = 20, TotalBags = bags }]
+            ).AdjustNonNilBet(bet)
+        );
 
     [Fact]
     public void ThePartnerBotCorrectsForAClearLead()

@@ -21,13 +21,26 @@ public class CardPlayTests
     [InlineData("2S", 0, false, true, false)]
     [InlineData("QS", 0, true, false, false)]
     [InlineData("2C", 0, false, true, true)]
-    public void ThePartnerBotAlsoSeesWhatItsPartnerCanDo(string card, double chance, bool ducks, bool takesOver, bool wins)
+    public void ThePartnerBotAlsoSeesWhatItsPartnerCanDo(
+        string card,
+        double chance,
+        bool ducks,
+        bool takesOver,
+        bool wins
+    )
     {
         var round = Playing("KH 5H 2S QS 2C|AH 3H 9D 4C|7H 8C JS 3S|4H 6H 5C KS", "3 4 2 2", "1 1 0 2");
 
         Assert.Equal(
-            new PlayOutcome { Win = chance, PartnerCanDuck = ducks, PartnerCanTakeOver = takesOver, PartnerCanWin = wins },
-            new PartnerStrategyV6(round, Rules(solo: false), null).CalculateWinProbability(card));
+            new PlayOutcome
+            {
+                Win = chance,
+                PartnerCanDuck = ducks,
+                PartnerCanTakeOver = takesOver,
+                PartnerCanWin = wins,
+            },
+            new PartnerStrategyV6(round, Rules(solo: false), null).CalculateWinProbability(card)
+        );
     }
 
     [Theory]

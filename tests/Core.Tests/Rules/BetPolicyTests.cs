@@ -37,7 +37,10 @@ public class BetPolicyTests
 
         var raised = round.Execute(new PlayerBet(3, (SpadesBetEnum)lastBid));
 
-        Assert.Equal(Cards(events), raised.Select(it => it is PlayerHasBet { Properties: var bet } ? $"{bet.Player}:{(int)bet.Bet}" : "end"));
+        Assert.Equal(
+            Cards(events),
+            raised.Select(it => it is PlayerHasBet { Properties: var bet } ? $"{bet.Player}:{(int)bet.Bet}" : "end")
+        );
         Assert.Equal(raised.Count == 3 ? 0 : 5, round.Data.Bet.Bets[1]);
     }
 }

@@ -9,11 +9,13 @@ public class GameJsonTests
     {
         Assert.Equal(
             """{"name":"PlayerHasBet","ts":5,"properties":{"roundNumber":1,"player":2,"bet":0,"auto":true},"debug":{},"id":0}""",
-            Json.Serialize(new PlayerHasBet(1, 2, SpadesBetEnum.Nil, auto: true) { UnixTimestamp = 5 }));
+            Json.Serialize(new PlayerHasBet(1, 2, SpadesBetEnum.Nil, auto: true) { UnixTimestamp = 5 })
+        );
         Assert.Equal("""{"action":"StartBet","ts":5}""", Json.Serialize(new StartBet { UnixTimestamp = 5 }));
         Assert.Equal(
             """{"action":"PlayerBet","properties":{"allowedBets":[0,4],"allowedBetsInt":[0,4],"player":3}}""",
-            Json.Serialize(new ExpectedPlayerBet(3, [SpadesBetEnum.Nil, SpadesBetEnum.Four])));
+            Json.Serialize(new ExpectedPlayerBet(3, [SpadesBetEnum.Nil, SpadesBetEnum.Four]))
+        );
     }
 
     [Fact]
@@ -25,7 +27,8 @@ public class GameJsonTests
              "actions":[{"action":"AddMetaEvent","ts":5,"properties":{"name":"x"}}],
              "messages":[{"name":"userchatmessage","properties":{"message":"2020-01-01T00:00:00Z"}}],
              "expectedAction":{"action":"playerbet","properties":{"allowedBets":[2,"three"],"allowedBetsInt":[9]}}}
-            """)!;
+            """
+        )!;
 
         var played = Assert.IsType<CardPlayed>(game.Events[0]);
         Assert.Equal(("CardPlayed", "AS"), (played.Name, played.Properties.Card));

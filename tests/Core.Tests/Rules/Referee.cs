@@ -30,10 +30,24 @@ internal sealed class Referee(SpadesRulesConfig rules)
                 CheckWinner(ended.Properties.WinningPlayer);
                 break;
             case SoloGameRoundEnded solo:
-                CheckTotals([[0], [1], [2], [3]], solo.Properties.Scores);
+                CheckTotals(
+                    [
+                        [0],
+                        [1],
+                        [2],
+                        [3],
+                    ],
+                    solo.Properties.Scores
+                );
                 break;
             case TeamGameRoundEnded team:
-                CheckTotals([[0, 2], [1, 3]], team.Properties.Scores);
+                CheckTotals(
+                    [
+                        [0, 2],
+                        [1, 3],
+                    ],
+                    team.Properties.Scores
+                );
                 break;
         }
     }
@@ -51,13 +65,16 @@ internal sealed class Referee(SpadesRulesConfig rules)
     private void CheckBid(int seat, int bid)
     {
         var spades = _hands[seat].Count(card => card[^1] == 'S');
-        Assert.True(rules.BetRule switch
-        {
-            "mirror" => bid == spades,
-            "whizz" => bid == spades || bid == 0,
-            "suicide" => bid is 0 or >= 4,
-            _ => (bid > 0 || !_hands[seat].Contains("AS")) && (rules.Solo || bid + _bids.GetValueOrDefault((seat + 2) % 4) <= 13),
-        });
+        Assert.True(
+            rules.BetRule switch
+            {
+                "mirror" => bid == spades,
+                "whizz" => bid == spades || bid == 0,
+                "suicide" => bid is 0 or >= 4,
+                _ => (bid > 0 || !_hands[seat].Contains("AS"))
+                    && (rules.Solo || bid + _bids.GetValueOrDefault((seat + 2) % 4) <= 13),
+            }
+        );
         if (!_bids.ContainsKey(seat))
             TakeTurn(seat);
         _bids[seat] = bid;
@@ -79,7 +96,9 @@ internal sealed class Referee(SpadesRulesConfig rules)
     private void CheckWinner(int winner)
     {
         var suit = _trick.Any(played => played.Card[^1] == 'S') ? 'S' : _trick[0].Card[^1];
-        var best = _trick.Where(played => played.Card[^1] == suit).MaxBy(played => "234567891JQKA".IndexOf(played.Card[0]));
+        var best = _trick
+            .Where(played => played.Card[^1] == suit)
+            .MaxBy(played => "234567891JQKA".IndexOf(played.Card[0]));
         Assert.Equal((4, best.Seat), (_trick.Count, winner));
         _tricks[_turn = winner]++;
         _trick.Clear();
@@ -96,7 +115,11 @@ internal sealed class Referee(SpadesRulesConfig rules)
             var (bid, taken) = (side.Sum(seat => _bids[seat]), side.Sum(seat => _tricks[seat]));
             _totals[index] += taken >= bid ? 9 * bid + taken : -10 * bid;
             _totals[index] += side.Where(seat => _bids[seat] == 0).Sum(seat => _tricks[seat] == 0 ? 50 : -50);
-            for (_bags[index] += Math.Max(0, taken - bid); _bags[index] >= rules.BagLimit; _bags[index] -= rules.BagLimit)
+            for (
+                _bags[index] += Math.Max(0, taken - bid);
+                _bags[index] >= rules.BagLimit;
+                _bags[index] -= rules.BagLimit
+            )
                 _totals[index] -= rules.BagPenalty;
         }
 

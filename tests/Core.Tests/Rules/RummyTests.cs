@@ -12,13 +12,16 @@ public class RummyTests
             {"actions":[{"Action":"dealcards"}],
              "events":[{"name":"UserStatusChanged","properties":{"status":"away","mood":"calm"}}],
              "expectedAction":{"action":"PlayerPlay","properties":{"player":1,"actions":["Pass",1]}}}
-            """)!;
+            """
+        )!;
 
         Assert.IsType<Rummy.DealCards>(round.Actions[0]);
         Assert.IsType<Rummy.UserStatusChanged>(round.Events[0]);
         var expected = Assert.IsType<Rummy.ExpectedPlayerPlay>(round.ExpectedAction);
         Assert.True(expected.ExpectationMet(new Rummy.PlayerPlay(1, Rummy.PlayerPlayAction.Pass, null, null, false)));
-        Assert.False(expected.ExpectationMet(new Rummy.PlayerPlay(1, Rummy.PlayerPlayAction.Discard, "2C", null, false)));
+        Assert.False(
+            expected.ExpectationMet(new Rummy.PlayerPlay(1, Rummy.PlayerPlayAction.Discard, "2C", null, false))
+        );
         var written = JsonSerializer.Shared.Serialize(round);
         Assert.Contains("\"mood\":\"calm\"", written);
         Assert.Contains("""["Pass","DrawFromStock"]""", written);
@@ -36,7 +39,14 @@ public class RummyTests
     [Fact]
     public void AKnockEqualsOneWithFurtherMeldsButNotTheReverse()
     {
-        var knock = new Rummy.PlayerKnock { Runs = [["3H", "4H", "5H"]], Layoff = ["6H"] };
+        var knock = new Rummy.PlayerKnock
+        {
+            Runs =
+            [
+                ["3H", "4H", "5H"],
+            ],
+            Layoff = ["6H"],
+        };
         var larger = knock.Clone();
         larger.Runs.Add(["7C", "8C", "9C"]);
 

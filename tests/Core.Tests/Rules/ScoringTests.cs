@@ -13,7 +13,16 @@ public class ScoringTests
     [InlineData(1, 6, 2, 3, 15, -60, 1, -45)]
     [InlineData(2, 2, 2, 0, 20, -30, 2, -10)]
     [InlineData(2, 9, 2, -1, 27, 0, 9, 27)]
-    public void ASoloSeatScoresItsBidNilAndBags(int bet, int tricks, int carriedBags, int bagLimit, int points, int penalty, int bags, int total)
+    public void ASoloSeatScoresItsBidNilAndBags(
+        int bet,
+        int tricks,
+        int carriedBags,
+        int bagLimit,
+        int points,
+        int penalty,
+        int bags,
+        int total
+    )
     {
         var rules = Rules(solo: true);
         rules.BagLimit = bagLimit;
@@ -21,7 +30,10 @@ public class ScoringTests
 
         var row = SpadesScoring.Solo(rules, Playing("", $"{bet} 1 1 1", $"{tricks} 1 1 1").Scores, previous)[0];
 
-        Assert.Equal((points, penalty, bags, 100 + total), (row.RoundPoints, row.RoundBagPenalty, row.TotalBags, row.TotalPoints));
+        Assert.Equal(
+            (points, penalty, bags, 100 + total),
+            (row.RoundPoints, row.RoundBagPenalty, row.TotalBags, row.TotalPoints)
+        );
     }
 
     [Theory]
@@ -45,7 +57,9 @@ public class ScoringTests
     [InlineData("5 5 5 5", 30, true, "")]
     public void AGameEndsWithASoleLeaderAtATargetOrAtTheRoundLimit(string totals, int rounds, bool ends, string second)
     {
-        var rows = Numbers(totals).Select(total => new SoloRoundScore { TotalPoints = total, Winner = total == Numbers(totals).Max() }).ToArray();
+        var rows = Numbers(totals)
+            .Select(total => new SoloRoundScore { TotalPoints = total, Winner = total == Numbers(totals).Max() })
+            .ToArray();
 
         SpadesScoring.MarkSecond(rows);
 

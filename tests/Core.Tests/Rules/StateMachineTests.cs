@@ -22,7 +22,9 @@ public class StateMachineTests
     [Fact]
     public void AContainerReadFromJsonKeepsItsOtherEntries()
     {
-        var game = new SpadesGameStateMachine(JsonSerializer.Shared.Deserialize<SpadesGameData>("""{"metadata":{"box":{"a":1,"b":2}}}"""));
+        var game = new SpadesGameStateMachine(
+            JsonSerializer.Shared.Deserialize<SpadesGameData>("""{"metadata":{"box":{"a":1,"b":2}}}""")
+        );
 
         game.Execute(new SetMetadata("box", new Dictionary<string, object?> { ["b"] = 3 }, saveAction: true));
 

@@ -18,12 +18,24 @@ internal static class TestRound
     }
 
     /// <summary>A round in the middle of a trick, after as many earlier tricks as the seats have taken.</summary>
-    public static SpadesRoundData Playing(string hands, string bids, string tricks, int leader = 0, string played = "", bool spadesBroken = true)
+    public static SpadesRoundData Playing(
+        string hands,
+        string bids,
+        string tricks,
+        int leader = 0,
+        string played = "",
+        bool spadesBroken = true
+    )
     {
         var round = Holding(hands);
         round.State = SpadesRoundStates.Hand;
         round.Bet.Bets = Numbers(bids).Index().ToDictionary();
-        round.Scores = Numbers(tricks).Index().ToDictionary(seat => seat.Index, seat => new PlayerRoundScore { Bet = round.Bet.Bets[seat.Index], Tricks = seat.Item });
+        round.Scores = Numbers(tricks)
+            .Index()
+            .ToDictionary(
+                seat => seat.Index,
+                seat => new PlayerRoundScore { Bet = round.Bet.Bets[seat.Index], Tricks = seat.Item }
+            );
         for (var earlier = 0; earlier < Numbers(tricks).Sum(); earlier++)
             round.Hands[earlier] = new SpadesHandData { Cards = { [0] = spadesBroken ? "6S" : "6D" } };
 
@@ -60,6 +72,11 @@ internal static class TestRound
     {
         var written = hands.Split('|');
         var sets = Seats.All.ToDictionary(seat => seat, seat => Cards(written.ElementAtOrDefault(seat) ?? ""));
-        return new SpadesRoundData { Dealer = 3, Sets = sets, CurrentSets = new(sets) };
+        return new SpadesRoundData
+        {
+            Dealer = 3,
+            Sets = sets,
+            CurrentSets = new(sets),
+        };
     }
 }

@@ -12,7 +12,13 @@ public class TrickTests
     [InlineData("|AS KH 2H 2D", "5H", false, "KH 2H", "following-player can-follow-lead")]
     [InlineData("|AS 2D", "5H", false, "AS 2D", "following-player cannot-follow-lead")]
     [InlineData("|2D", "5H", false, "2D", "following-player last-card")]
-    public void ASeatFollowsSuitAndLeadsSpadesOnlyOnceBroken(string hands, string played, bool broken, string allowed, string tags)
+    public void ASeatFollowsSuitAndLeadsSpadesOnlyOnceBroken(
+        string hands,
+        string played,
+        bool broken,
+        string allowed,
+        string tags
+    )
     {
         var round = Playing(hands, "3 3 3 3", "1 0 0 0", played: played, spadesBroken: broken);
 

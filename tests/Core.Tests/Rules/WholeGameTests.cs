@@ -4,11 +4,18 @@ namespace Brivox.Core.Tests;
 
 public class WholeGameTests
 {
-    public static TheoryData<string, bool> RuleSets => new()
-    {
-        { "default", true }, { "default", false }, { "whizz", true }, { "whizz", false },
-        { "suicide", true }, { "suicide", false }, { "mirror", true }, { "mirror", false },
-    };
+    public static TheoryData<string, bool> RuleSets =>
+        new()
+        {
+            { "default", true },
+            { "default", false },
+            { "whizz", true },
+            { "whizz", false },
+            { "suicide", true },
+            { "suicide", false },
+            { "mirror", true },
+            { "mirror", false },
+        };
 
     [Theory]
     [MemberData(nameof(RuleSets))]
@@ -33,7 +40,12 @@ public class WholeGameTests
     [InlineData("suicide", false)]
     public void AGameStoredAndReadBackBeforeEveryActionGoesOnIdentically(string rule, bool solo)
     {
-        Assert.Equal(Play(game => game), Play(game => new(JsonSerializer.Shared.Deserialize<SpadesGameData>(JsonSerializer.Shared.Serialize(game.Data)))));
+        Assert.Equal(
+            Play(game => game),
+            Play(game =>
+                new(JsonSerializer.Shared.Deserialize<SpadesGameData>(JsonSerializer.Shared.Serialize(game.Data)))
+            )
+        );
 
         List<string> Play(Func<SpadesGameStateMachine, SpadesGameStateMachine> between)
         {

@@ -14,7 +14,9 @@ public partial class PartnerStrategyV6
     {
         var previous = Seats.Previous(seat);
         var opponentNil = Round.Bet.Bets.Any(bid => bid.Value == 0 && Seats.Team(bid.Key) != Seats.Team(seat));
-        var tricks = HandValuation.Estimate(CardsOf(seat), suit => opponentNil || !CardsOf(previous).Holds(suit) ? TrickTables.Open : TrickTables.Contested);
+        var tricks = HandValuation.Estimate(CardsOf(seat), suit =>
+            opponentNil || !CardsOf(previous).Holds(suit) ? TrickTables.Open : TrickTables.Contested
+        );
         return Math.Clamp((int)Math.Round(tricks * Caution), 1, HighestEstimate);
     }
 
@@ -35,11 +37,13 @@ public partial class PartnerStrategyV6
         return !riskySpades && !Hand.HoldsRank(SimpleRank.Ace) && hasLongSuit && !hasBareKing;
     }
 
-    public override int AdjustNonNilBet(int bet) => Math.Max(1, bet + (CorrectionForLead(bet) ?? CorrectionForPartner(bet)));
+    public override int AdjustNonNilBet(int bet) =>
+        Math.Max(1, bet + (CorrectionForLead(bet) ?? CorrectionForPartner(bet)));
 
     protected override int EstimateTricks() => NonNilBet(Seat);
 
-    protected override int SuicideBet(int[] allowed) => PartnerBet >= 1 ? 0 : StrategyV4.NearestAllowed(NonNilBet(Seat), allowed);
+    protected override int SuicideBet(int[] allowed) =>
+        PartnerBet >= 1 ? 0 : StrategyV4.NearestAllowed(NonNilBet(Seat), allowed);
 
     /// <summary>Makes up for a partner who bid more, or less, than the hand is worth.</summary>
     private int CorrectionForPartner(int bet) =>
@@ -57,6 +61,8 @@ public partial class PartnerStrategyV6
         var partnerTricks = PartnerBet ?? NonNilBet(Partner);
         var surplus = bet + partnerTricks - (int)Math.Ceiling(PointsToWin / 10.0);
         var bagRoom = Config.BagLimit - Standing(Seat).TotalBags;
-        return lead >= ClearLead && partnerTricks >= 1 && surplus > 10 * bagRoom + 10 ? -Math.Min(bagRoom, surplus) : null;
+        return lead >= ClearLead && partnerTricks >= 1 && surplus > 10 * bagRoom + 10
+            ? -Math.Min(bagRoom, surplus)
+            : null;
     }
 }

@@ -12,7 +12,9 @@ public partial class PartnerStrategyV6
             return new PlayOutcome();
 
         var outcome = RemainingPlayers.Contains(Partner) ? PartnersAnswer(card) : new PlayOutcome();
-        outcome.Win = RemainingPlayers.Where(seat => seat != Partner).Aggregate(1.0, (chance, seat) => chance * ChanceAgainstOpponent(seat, card));
+        outcome.Win = RemainingPlayers
+            .Where(seat => seat != Partner)
+            .Aggregate(1.0, (chance, seat) => chance * ChanceAgainstOpponent(seat, card));
         return outcome;
     }
 
@@ -35,7 +37,9 @@ public partial class PartnerStrategyV6
 
     /// <summary>Against its own lead the bot fears a ruff even from someone who bid nil.</summary>
     private double ChanceAgainstOpponent(int seat, string card) =>
-        Leads && CardsOf(seat).CanRuff(SimpleCard.Suit(card)) ? ChanceWhenFreeToChoose(seat) : ChanceAgainst(seat, card);
+        Leads && CardsOf(seat).CanRuff(SimpleCard.Suit(card))
+            ? ChanceWhenFreeToChoose(seat)
+            : ChanceAgainst(seat, card);
 
     private double ChanceWhenFreeToChoose(int seat) => IsPlayerTryingToWin(seat) ? AgainstEager : AgainstContent;
 
@@ -65,7 +69,11 @@ public partial class PartnerStrategyV6
 
         var top = hand.Top(SimpleSuit.Spades);
         var ducks = hand.HoldsLower(card) || !hand.HoldsHigher(card);
-        return Answer(ducks, hand.HoldsHigher(card), holds: StaysUnder(FirstRemaining) && (!Leads || StaysUnder(LastRemaining)));
+        return Answer(
+            ducks,
+            hand.HoldsHigher(card),
+            holds: StaysUnder(FirstRemaining) && (!Leads || StaysUnder(LastRemaining))
+        );
 
         bool StaysUnder(int seat) => MustFollowSideSuit(CardsOf(seat)) || CardsOf(seat).Top(SimpleSuit.Spades) < top;
     }
@@ -75,5 +83,10 @@ public partial class PartnerStrategyV6
         CardsOf(seat).CanRuff(suit) ? couldDiscard && !IsPlayerTryingToWin(seat) : CardsOf(seat).Top(suit) < top;
 
     private static PlayOutcome Answer(bool ducks, bool takesOver, bool holds) =>
-        new() { PartnerCanDuck = ducks, PartnerCanTakeOver = takesOver, PartnerCanWin = takesOver && holds };
+        new()
+        {
+            PartnerCanDuck = ducks,
+            PartnerCanTakeOver = takesOver,
+            PartnerCanWin = takesOver && holds,
+        };
 }

@@ -1,14 +1,16 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>The bot for team games: it covers a partner's nil, does not waste winners, and minds the team's bags.</summary>
-public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig config, TeamRoundScore[]? scores) : BotStrategy(round, config)
+public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig config, TeamRoundScore[]? scores)
+    : BotStrategy(round, config)
 {
     /// <summary>Side cards from the two to the eight are weaker than this.</summary>
     private const int LowCardStrength = 8;
 
     private int Partner => Seats.Partner(Seat);
 
-    private Dictionary<string, PlayOutcome> Outcomes => field ??= AllowedCards.ToDictionary(card => card, CalculateWinProbability);
+    private Dictionary<string, PlayOutcome> Outcomes =>
+        field ??= AllowedCards.ToDictionary(card => card, CalculateWinProbability);
 
     /// <summary>The team still needs tricks, or can afford to take some that the opponents need.</summary>
     private bool WantsTricks
@@ -16,7 +18,8 @@ public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig 
         get
         {
             var opponentsNeed = TeamNeeds(Seats.Next(Seat));
-            return TeamNeeds(Seat) > 0 || (opponentsNeed > 0 && opponentsNeed <= TricksLeft && TeamTricksAllowed(Seat) > 0);
+            return TeamNeeds(Seat) > 0
+                || (opponentsNeed > 0 && opponentsNeed <= TricksLeft && TeamTricksAllowed(Seat) > 0);
         }
     }
 
@@ -51,7 +54,10 @@ public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig 
         if (partnerHolds == 1)
             return LeastBy(card => (Chance(card), Outcomes[card].PartnerCanWin, SpadesCardValue(card)));
 
-        return AllowedCards.Where(card => Chance(card) >= 0.5 && Chance(card) > partnerHolds).MinBy(card => (-Chance(card), SpadesCardValue(card))) ?? Discard();
+        return AllowedCards
+            .Where(card => Chance(card) >= 0.5 && Chance(card) > partnerHolds)
+            .MinBy(card => (-Chance(card), SpadesCardValue(card)))
+            ?? Discard();
     }
 
     private string PlayWin()
@@ -65,13 +71,18 @@ public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig 
     }
 
     private string? LowCardOfShortSuit() =>
-        AllowedCards.Where(card => SpadesCardValue(card) < LowCardStrength)
-            .MinBy(card => (Chance(card), Hand.Length(SimpleCard.Suit(card)), SpadesCardValue(card), Outcomes[card].PartnerCanDuck));
+        AllowedCards
+            .Where(card => SpadesCardValue(card) < LowCardStrength)
+            .MinBy(card =>
+                (Chance(card), Hand.Length(SimpleCard.Suit(card)), SpadesCardValue(card), Outcomes[card].PartnerCanDuck)
+            );
 
     /// <summary>Plays high ahead of a partner who bid nil, so that the partner can stay under.</summary>
     private string CoverPartnersNil() =>
         WithChance(1).Where(card => Outcomes[card].PartnerCanDuck).Weakest()
-        ?? LeastBy(card => (!Outcomes[card].PartnerCanDuck, -Chance(card), Outcomes[card].PartnerCanWin, -SpadesCardValue(card)));
+        ?? LeastBy(card =>
+            (!Outcomes[card].PartnerCanDuck, -Chance(card), Outcomes[card].PartnerCanWin, -SpadesCardValue(card))
+        );
 
     /// <summary>Overtakes a partner who is about to break a nil.</summary>
     private string RescuePartnersNil() =>
@@ -82,7 +93,12 @@ public partial class PartnerStrategyV6(SpadesRoundData round, SpadesRulesConfig 
 
     /// <summary>A losing card that leaves the trick to an opponent who bid nil and is winning it.</summary>
     private string? DisruptNil() =>
-        SpadesRound.GetWinningPlayer(Trick) is { } winner && winner != Partner && HasLiveNil(winner) && TeamTricksAllowed(Seat) > 0 ? WithChance(0).Strongest() : null;
+        SpadesRound.GetWinningPlayer(Trick) is { } winner
+        && winner != Partner
+        && HasLiveNil(winner)
+        && TeamTricksAllowed(Seat) > 0
+            ? WithChance(0).Strongest()
+            : null;
 
     /// <summary>Throws a low card under the partner.</summary>
     private string Discard() => LeastBy(card => (Chance(card), SpadesCardValue(card), Outcomes[card].PartnerCanWin));

@@ -12,6 +12,8 @@ public record PlayOutcome
     /// <summary>The partner holds a card that would take the trick.</summary>
     public bool PartnerCanWin { get; set; }
 
+    public bool PartnerCanLose { get; set; }
+
     /// <summary>The partner holds a card that beats this one.</summary>
     public bool PartnerCanTakeOver { get; set; }
 }

@@ -8,7 +8,8 @@ public partial class SoloStrategyV5
     /// <summary>The table estimate of the bidder's hand.</summary>
     public int NonNilBet()
     {
-        var tricks = HandValuation.Estimate(Hand, _ => TrickTables.Open) * (Round.Bet.Bets.Count == 0 ? FirstBidderBonus : 1);
+        var tricks =
+            HandValuation.Estimate(Hand, _ => TrickTables.Open) * (Round.Bet.Bets.Count == 0 ? FirstBidderBonus : 1);
         return Math.Clamp((int)Math.Round(tricks), 1, HighestEstimate);
     }
 
@@ -19,7 +20,9 @@ public partial class SoloStrategyV5
         if (Seat != Seats.Next(Round.Dealer))
             return estimate;
 
-        var streak = WinStreak.Longest(Hand, [.. Round.Sets.Where(set => set.Key != Seat).Select(set => set.Value)]).Count;
+        var streak = WinStreak
+            .Longest(Hand, [.. Round.Sets.Where(set => set.Key != Seat).Select(set => set.Value)])
+            .Count;
         return streak > estimate ? streak + HandValuation.RegularSpades([.. Hand.InSuit(SimpleSuit.Spades)]) : estimate;
     }
 

@@ -1,7 +1,8 @@
 namespace Brivox.SharedModel.Spades;
 
 /// <summary>The bot for solo games: it plays to win until its bid is made, and to lose from then on.</summary>
-public partial class SoloStrategyV5(SpadesRoundData round, SpadesRulesConfig config, SoloRoundScore[]? scores) : BotStrategy(round, config)
+public partial class SoloStrategyV5(SpadesRoundData round, SpadesRulesConfig config, SoloRoundScore[]? scores)
+    : BotStrategy(round, config)
 {
     private int TotalPoints => scores?[Seat].TotalPoints ?? 0;
     private int TotalBags => scores?[Seat].TotalBags ?? 0;
@@ -12,7 +13,8 @@ public partial class SoloStrategyV5(SpadesRoundData round, SpadesRulesConfig con
     /// <summary>Negative once the bot has overtricks.</summary>
     private int Needed => BetOf(Seat) - TricksOf(Seat);
 
-    private Dictionary<string, double> Chances => field ??= AllowedCards.ToDictionary(card => card, CalculateWinProbability);
+    private Dictionary<string, double> Chances =>
+        field ??= AllowedCards.ToDictionary(card => card, CalculateWinProbability);
 
     public override bool IsPlayerTryingToWin(int seat) => TricksOf(seat) < BetOf(seat);
 
@@ -20,7 +22,9 @@ public partial class SoloStrategyV5(SpadesRoundData round, SpadesRulesConfig con
 
     /// <summary>The chance that a card takes the current trick. The values 0 and 1 are exact.</summary>
     public double CalculateWinProbability(string card) =>
-        BeatsTrickSoFar(card) ? RemainingPlayers.Aggregate(1.0, (chance, seat) => chance * ChanceAgainst(seat, card)) : 0;
+        BeatsTrickSoFar(card)
+            ? RemainingPlayers.Aggregate(1.0, (chance, seat) => chance * ChanceAgainst(seat, card))
+            : 0;
 
     private string PlayWin()
     {
@@ -33,12 +37,15 @@ public partial class SoloStrategyV5(SpadesRoundData round, SpadesRulesConfig con
     }
 
     /// <summary>Sheds high cards while they cannot win.</summary>
-    private string PlayLose() => DisruptOthers() ?? AllowedCards.MinBy(card => (Chances[card], -SpadesCardValue(card)))!;
+    private string PlayLose() =>
+        DisruptOthers() ?? AllowedCards.MinBy(card => (Chances[card], -SpadesCardValue(card)))!;
 
     /// <summary>A losing card that leaves the trick to someone who bid nil.</summary>
     private string? DisruptNil()
     {
-        var nilAtRisk = Seats.All.Any(seat => seat != Seat && HasLiveNil(seat) && (!Trick.Cards.ContainsKey(seat) || IsWinningTrick(seat)));
+        var nilAtRisk = Seats.All.Any(seat =>
+            seat != Seat && HasLiveNil(seat) && (!Trick.Cards.ContainsKey(seat) || IsWinningTrick(seat))
+        );
         return nilAtRisk && BagRoom > 1 ? WithChance(0).Weakest() : null;
     }
 

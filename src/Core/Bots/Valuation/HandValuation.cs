@@ -18,10 +18,13 @@ public static class HandValuation
 
     /// <summary>The sum of what <paramref name="worth"/> gives each side honour for its suit, length and rank.</summary>
     public static double SideTricks(List<string> hand, Func<char, int, int, double> worth) =>
-        SideHonours.SelectMany((rank, honour) =>
-                hand.Where(card => !SimpleCard.IsSpades(card) && SimpleCard.Rank(card) == rank)
-                    .Select(SimpleCard.Suit)
-                    .Select(suit => worth(suit, hand.Length(suit), honour)))
+        SideHonours
+            .SelectMany(
+                (rank, honour) =>
+                    hand.Where(card => !SimpleCard.IsSpades(card) && SimpleCard.Rank(card) == rank)
+                        .Select(SimpleCard.Suit)
+                        .Select(suit => worth(suit, hand.Length(suit), honour))
+            )
             .Sum();
 
     /// <summary>The better of keeping the spades and spending the low ones on ruffs.</summary>
@@ -57,7 +60,8 @@ public static class HandValuation
 
     private static double RuffingTricks(List<string> hand, List<string> spades, Func<char, TrickTables> tablesOf)
     {
-        var shortSuits = SideSuits.Where(suit => hand.Length(suit) < FullSuit)
+        var shortSuits = SideSuits
+            .Where(suit => hand.Length(suit) < FullSuit)
             .OrderBy(suit => hand.Length(suit))
             .ThenBy(suit => hand.FindIndex(card => SimpleCard.Suit(card) == suit));
         var left = spades.Count;

@@ -12,7 +12,10 @@ internal static class WinStreak
             if (others.Exists(other => other.HoldsHigher(lead) || other.CanRuff(suit.Key)))
                 continue;
 
-            var rest = Longest(Without(hand, lead), others.ConvertAll(other => Without(other, Answer(other, suit.Key))));
+            var rest = Longest(
+                Without(hand, lead),
+                others.ConvertAll(other => Without(other, Answer(other, suit.Key)))
+            );
             if (rest.Count + 1 > best.Count)
                 best = [lead, .. rest];
         }
