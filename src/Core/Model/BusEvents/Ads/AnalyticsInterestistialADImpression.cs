@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>An impression of an interstitial.</summary>
+public sealed class AnalyticsInterestistialADImpression : AnalyticsBaseImpression;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The player clicked the video.</summary>
+public sealed class AnalyticsRewardVideoClick : AnalyticsBaseRewardedVideoEvent;

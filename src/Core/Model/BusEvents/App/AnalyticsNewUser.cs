@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>A new account was created.</summary>
+public sealed class AnalyticsNewUser : AnalyticsBaseEvent;

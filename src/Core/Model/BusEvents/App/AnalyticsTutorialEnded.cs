@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The tutorial was finished.</summary>
+public sealed class AnalyticsTutorialEnded : AnalyticsBaseEvent;

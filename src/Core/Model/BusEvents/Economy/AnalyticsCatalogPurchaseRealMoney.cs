@@ -1,0 +1,14 @@
+namespace Brivox.SharedModel;
+
+/// <summary>A purchase paid with money.</summary>
+public sealed class AnalyticsCatalogPurchaseRealMoney : AnalyticsBaseEvent
+{
+    public CatalogEntry? CatalogEntry { get; set; }
+    public string? TransactionName { get; set; }
+    public IReadOnlyDictionary<string, long>? ReplacePayout { get; set; }
+    public RealMoneyStore Store { get; set; }
+    public string? StoreTransactionId { get; set; }
+    public AnalyticsCatalogPurchaseRealMoneyPrice StorePrice { get; set; } = new();
+    public string? UiScreen { get; set; }
+    public bool IsRestored { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The lucky spin was used.</summary>
+public sealed class AnalyticsLuckySpin : AnalyticsBaseEvent;

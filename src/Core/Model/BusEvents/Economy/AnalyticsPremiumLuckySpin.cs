@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The premium lucky spin was used.</summary>
+public sealed class AnalyticsPremiumLuckySpin : AnalyticsBaseEvent;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The player's first game began.</summary>
+public sealed class AnalyticsFirstGameStart : AnalyticsBaseEvent;

@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The game began.</summary>
+public sealed class AnalyticsGameRoomStarted : AnalyticsBaseInGameEvent;

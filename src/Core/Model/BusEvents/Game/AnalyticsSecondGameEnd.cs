@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The player's second game ended.</summary>
+public sealed class AnalyticsSecondGameEnd : AnalyticsBaseEvent;

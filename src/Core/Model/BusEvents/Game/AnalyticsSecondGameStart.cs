@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>The player's second game began.</summary>
+public sealed class AnalyticsSecondGameStart : AnalyticsBaseEvent;

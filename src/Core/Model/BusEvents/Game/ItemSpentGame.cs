@@ -1,0 +1,4 @@
+namespace Brivox.SharedModel;
+
+/// <summary>An item was spent during a game.</summary>
+public sealed class ItemSpentGame : AnalyticsBaseItemSpentEvent;
