@@ -1,4 +1,4 @@
-namespace Brivox.Support;
+namespace Brivox.Support.Network;
 
 /// <summary>A plain web request, outside the gateway's conventions.</summary>
 public sealed class NetworkRequest

@@ -6,5 +6,5 @@ public sealed class NetworkResponse
     public bool Success { get; set; }
     public long Status { get; set; }
     public string? Message { get; set; }
-    public NetworkRequest? Request { get; set; }
+    public Network.NetworkRequest? Request { get; set; }
 }
