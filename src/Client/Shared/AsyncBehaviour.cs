@@ -14,12 +14,13 @@ public abstract class AsyncBehaviour : Component
     public async Task<T?> LoadAsset<T>(string? key)
         where T : class => Keep(await AddressablesManager.Required.LoadAsset<T>(key), _assetsToRelease);
 
-    public Task<Node?> InstantiateAsset(string? key, Node? parent) => InstantiateAsset<Node>(key, parent);
+    /// <summary>Builds a template under the parent. The instance is destroyed with this component.</summary>
+    public async Task<Node?> InstantiateAsset(string? key, Node? parent) =>
+        Keep(await AddressablesManager.Required.InstantiateAssetAsync(key, parent), _instancesToRelease);
 
-    /// <summary>Builds a template under the parent, and gives its node or one of that node's components.</summary>
+    /// <summary>Builds a template under the parent and gives one of its components.</summary>
     public async Task<T?> InstantiateAsset<T>(string? key, Node? parent)
-        where T : class =>
-        Keep(await AddressablesManager.Required.InstantiateAssetAsync<T>(key, parent), _instancesToRelease);
+        where T : class => (await InstantiateAsset(key, parent))?.GetComponent<T>();
 
     public void ReleaseAssets()
     {
@@ -41,7 +42,7 @@ public abstract class AsyncBehaviour : Component
     }
 
     /// <summary>Releases the instance only if this component created it.</summary>
-    public void ReleaseSingleAssetInstance(object? instance)
+    public void ReleaseSingleAssetInstance(Node? instance)
     {
         if (Drop(_instancesToRelease, instance))
             AddressablesManager.Instance?.ReleaseAssetInstance(instance);

@@ -7,8 +7,7 @@ public sealed class AddressablesManager : SingletonBase<AddressablesManager>
     public Task<AssetHandle<T>> LoadAsset<T>(string? key)
         where T : class => Assets.LoadAsync<T>(key);
 
-    public Task<AssetHandle<T>> InstantiateAssetAsync<T>(string? key, Node? parent)
-        where T : class => throw new NotImplementedException();
+    public Task<AssetHandle<Node>> InstantiateAssetAsync(string? key, Node? parent) => Assets.InstantiateAsync(key, parent);
 
     public void ReleaseAsset(object? asset) => Assets.Release(asset);
 

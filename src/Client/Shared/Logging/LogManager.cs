@@ -47,6 +47,8 @@ public sealed partial class LogManager : SingletonBase<LogManager>, IManager
     {
         if (manager?.GetComponent<ContextManager>() is not null)
             StartWriter();
+        if (manager?.GetComponent<SettingsManager>() is { } settings)
+            FollowConfiguration(settings);
     }
 
     private bool Accepts(string context, LogType type)
