@@ -7,7 +7,8 @@ public sealed class AddressablesManager : SingletonBase<AddressablesManager>
     public Task<AssetHandle<T>> LoadAsset<T>(string? key)
         where T : class => Assets.LoadAsync<T>(key);
 
-    public Task<AssetHandle<Node>> InstantiateAssetAsync(string? key, Node? parent) => Assets.InstantiateAsync(key, parent);
+    public Task<AssetHandle<Node>> InstantiateAssetAsync(string? key, Node? parent) =>
+        Assets.InstantiateAsync(key, parent);
 
     public void ReleaseAsset(object? asset) => Assets.Release(asset);
 

@@ -10,11 +10,17 @@ public sealed partial class LogManager
     /// <summary>Sets the filter from the app configuration's channel sets; the flags choose the set and the level.</summary>
     internal void Apply(LogConfig? config)
     {
-        var channels = config?.LogContextsConfig?.FirstOrDefault(set => set.Level == _contextsLevel)?.ContextsConfig ?? [];
+        var channels = config?.LogContextsConfig?.FirstOrDefault(set => set.Level == _contextsLevel)?.ContextsConfig
+            ?? [];
         var statusWhenOn = _debugMode ? LogManagerStatus.Console : LogManagerStatus.File;
         Status = channels.Any() ? statusWhenOn : LogManagerStatus.Off;
         Level = _flagLevel;
-        _contexts = [.. _contexts.Select(row => Configured(row, channels.FirstOrDefault(channel => channel.Context == row.Context)))];
+        _contexts =
+        [
+            .. _contexts.Select(row =>
+                Configured(row, channels.FirstOrDefault(channel => channel.Context == row.Context))
+            ),
+        ];
     }
 
     /// <summary>Takes over the flags; they come into force with the next <see cref="Apply"/>.</summary>
@@ -54,6 +60,13 @@ public sealed partial class LogManager
 
     private static LogContextsStuct Configured(LogContextsStuct row, LogContextLevelConfig? channel) =>
         channel is null
-            ? row with { Enabled = false }
-            : row with { Enabled = true, Level = (LogManagerLevels?)channel.Level ?? LogManagerLevels.Info };
+            ? row with
+            {
+                Enabled = false,
+            }
+            : row with
+            {
+                Enabled = true,
+                Level = (LogManagerLevels?)channel.Level ?? LogManagerLevels.Info,
+            };
 }

@@ -2,4 +2,17 @@
 namespace Brivox.Managers;
 
 /// <summary>The app configuration, the user's settings and sound.</summary>
-public sealed partial class SettingsManager : SingletonBase<SettingsManager>;
+public sealed partial class SettingsManager : SingletonBase<SettingsManager>
+{
+    public event Action? InitalConfigReceived
+    {
+        add { }
+        remove { }
+    }
+
+    public static AppConfig? AppConfig => null;
+
+    public string AppVersion => Application.Version;
+
+    public static string GetBuildNumberByCurrentPlatform() => "";
+}
