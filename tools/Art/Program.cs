@@ -9,7 +9,19 @@ if (!Directory.Exists(drawings))
 }
 
 var library = new Library(drawings);
-Sprite[] sprites = [.. library.Sprites, .. Decks.Draw(), .. Rooms.Draw()];
+Sprite[] sprites =
+[
+    .. library.Sprites,
+    .. Decks.Draw(),
+    .. Rooms.Draw(),
+    .. Items.Draw(),
+    .. Chests.Draw(),
+    .. Packs.Draw(),
+    .. Badges.Draw(),
+    .. Achievements.Draw(),
+    .. Breaks.Draw(),
+    .. Wheels.Draw(),
+];
 
 using var lettering = new Lettering();
 foreach (var sprite in sprites)
