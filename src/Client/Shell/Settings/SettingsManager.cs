@@ -10,7 +10,15 @@ public sealed partial class SettingsManager : SingletonBase<SettingsManager>
         remove { }
     }
 
+    public static ApplicationEnum App => ApplicationEnum.spades;
+
     public static AppConfig? AppConfig => null;
+
+    public static bool AppConfigIsLoaded => AppConfig is not null;
+
+    public static string GetEnvironment() => "prod";
+
+    public static bool GetDevEnvironment() => false;
 
     public string AppVersion => Application.Version;
 

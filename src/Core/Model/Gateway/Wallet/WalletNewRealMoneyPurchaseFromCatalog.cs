@@ -7,6 +7,9 @@ public sealed class WalletNewRealMoneyPurchaseFromCatalog : WalletAction
     public string? Entry { get; set; }
     public string? AppProduct { get; set; }
     public RealMoneyStore Store { get; set; }
+
+    /// <summary>Exactly as the store handed it to the app.</summary>
+    public string? StoreReceipt { get; set; }
     public string? IsoCurrencyCode { get; set; }
     public decimal LocalizedPrice { get; set; }
     public Dictionary<string, long>? Payout { get; set; }

@@ -1,0 +1,144 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Managers;
+
+/// <summary>Tells the server what happened on the device, at once or gathered into bursts.</summary>
+public sealed class SignalClient : AreaClient
+{
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LongestBurst = TimeSpan.FromSeconds(5);
+
+    private readonly BurstAggregator<Signal> _burst;
+
+    public SignalClient(GatewayApiClient client)
+        : base(client) => _burst = new BurstAggregator<Signal>(SendBurst, QuietTime, LongestBurst);
+
+    public Task<ServiceResponse?> SendSignals(
+        IEnumerable<Signal> signals,
+        CancellationToken cancellationToken = default
+    ) => Send<ServiceResponse>(HttpPost($"{App}/signal").WithBody(signals.ToArray()), cancellationToken);
+
+    /// <summary>An aggregated signal is answered with success at once; its caller never learns how the burst fared.</summary>
+    public Task<ServiceResponse?> SendSignal(
+        Signal signal,
+        bool aggregate = false,
+        CancellationToken cancellationToken = default
+    )
+    {
+        if (!aggregate)
+            return SendSignals([signal], cancellationToken);
+
+        _burst.Add(signal);
+        return Task.FromResult<ServiceResponse?>(new ServiceResponse());
+    }
+
+    public Task<ServiceResponse?> AppOpen(
+        string deviceId,
+        ClientDeviceInfo device,
+        CancellationToken cancellationToken = default
+    ) =>
+        SendSignals(
+            [
+                Signal.NewAppOpen(deviceId, device.Platform, device.Version, device.Metadata),
+                Signal.NewAppFocus(deviceId, true),
+            ],
+            cancellationToken
+        );
+
+    public Task<ServiceResponse?> AppFocus(
+        string deviceId,
+        bool focus,
+        CancellationToken cancellationToken = default
+    ) => SendSignal(Signal.NewAppFocus(deviceId, focus), aggregate: false, cancellationToken);
+
+    public Task<ServiceResponse?> EventAnalyticsSession(
+        string deviceId,
+        string sessionId,
+        CancellationToken cancellationToken = default
+    ) => SendSignal(Signal.NewAnalyticsSession(deviceId, sessionId), aggregate: true, cancellationToken);
+
+    public Task<ServiceResponse?> PushToken(
+        string deviceId,
+        string projectId,
+        string token,
+        CancellationToken cancellationToken = default
+    ) => SendSignal(Signal.NewPushToken(deviceId, projectId, token), aggregate: true, cancellationToken);
+
+    public Task<ServiceResponse?> VideoWatched(
+        string deviceId,
+        string provider,
+        AdType adType,
+        string placement,
+        double? revenue = null,
+        CancellationToken cancellationToken = default
+    ) =>
+        SendSignal(
+            Signal.NewVideoAdWatched(deviceId, provider, adType, placement, revenue),
+            aggregate: false,
+            cancellationToken
+        );
+
+    public Task<ServiceResponse?> VideoLoaded(
+        string deviceId,
+        string provider,
+        AdType adType,
+        double revenue,
+        CancellationToken cancellationToken = default
+    ) => SendSignal(Signal.NewVideoAdLoaded(deviceId, provider, adType, revenue), aggregate: false, cancellationToken);
+
+    public Task<ServiceResponse?> Attribution(
+        string deviceId,
+        string channel,
+        string activityKind,
+        string adGroup,
+        string campaign,
+        float costAmount,
+        string costCurrency,
+        string costType,
+        string creative,
+        string network,
+        string trackerName,
+        string trackerToken,
+        string platform,
+        string sdkVersion,
+        CancellationToken cancellationToken = default
+    ) =>
+        SendSignal(
+            Signal.NewAttribution(
+                deviceId,
+                channel,
+                activityKind,
+                adGroup,
+                campaign,
+                costAmount,
+                costCurrency,
+                costType,
+                creative,
+                network,
+                trackerName,
+                trackerToken,
+                platform,
+                sdkVersion
+            ),
+            aggregate: true,
+            cancellationToken
+        );
+
+    public Task<ServiceResponse?> DynamicVariableEvaluated(
+        string key,
+        JToken? result,
+        CancellationToken cancellationToken = default
+    ) => SendSignal(Signal.NewDynamicVariableEvaluated(key, result), aggregate: true, cancellationToken);
+
+    private async Task SendBurst(Signal[] signals)
+    {
+        try
+        {
+            await SendSignals(signals);
+        }
+        catch (Exception error)
+        {
+            ContextManager.Network.LogWarn("Dropped a burst of {0} signals: {1}", signals.Length, error.Message);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Brivox.SharedModel;
+
+public class RequestSignatureTests
+{
+    private const long Noon = 1767614400;
+    private const string Path = "/spades/friends/a%2Fb/chat/message?api-version=2.0&message=Hi+There";
+
+    private static readonly SigningKey Key = new(string.Concat(Enumerable.Repeat("0123456789abcdef", 4)));
+    private static readonly byte[] Body = """{"a":1}"""u8.ToArray();
+
+    [Fact]
+    public void SignaturesMatchIndependentlyComputedDigests()
+    {
+        Assert.Equal(
+            "1767614400:fB8WYjs5yYsRB11AtthI1yEArDw=",
+            RequestSignature.Compute(Key, "GET", "/spades/public/terms-index?api-version=2.0", null, [], Noon)
+        );
+        Assert.Equal(
+            "1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=",
+            RequestSignature.Compute(Key, "POST", Path, "ToKen", Body, Noon)
+        );
+    }
+
+    [Theory]
+    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", true)]
+    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "token", false)]
+    [InlineData("1767614401:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", false)]
+    [InlineData("soon:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", false)]
+    [InlineData("1767614400", "ToKen", false)]
+    [InlineData(null, "ToKen", false)]
+    public void OnlyTheSignatureOfThatVeryRequestIsAccepted(string? header, string token, bool valid) =>
+        Assert.Equal(valid, RequestSignature.Verify(header, Key, "POST", Path, token, Body, out _));
+
+    [Fact]
+    public void TheBuildCarriesAWellFormedKeyAndOthersAreRefused()
+    {
+        Assert.NotNull(SigningKey.Configured);
+        Assert.Throws<ArgumentException>(() => new SigningKey("abc"));
+        Assert.Throws<ArgumentException>(() => new SigningKey(new string('g', 64)));
+    }
+
+    [Fact]
+    public void SmallChecksumMapsGoPlainAndLargeOnesFramed()
+    {
+        Assert.Equal("eyJhbGwiOjB9", CrcMapHeader.Encode(new Dictionary<string, uint> { ["all"] = 0 }));
+        Assert.Equal("e30=", CrcMapHeader.Encode(new Dictionary<string, uint>()));
+
+        var many = Enumerable.Range(0, 10).ToDictionary(i => $"document{i}", _ => uint.MaxValue);
+        var header = CrcMapHeader.Encode(many);
+        Assert.Equal([0x18, 0x4D, 0x22, 0x05], Convert.FromBase64String(header)[..4]);
+        Assert.Equal(many, CrcMapHeader.Decode(header));
+    }
+}
