@@ -1,0 +1,109 @@
+namespace Brivox.Managers;
+
+/// <summary>Looks up other players' profiles: in the disk cache, else from the server, many ids to a request.</summary>
+internal sealed class PublicProfileDirectory
+{
+    private const int IdsPerRequest = 25;
+    private static readonly TimeSpan CacheLifetime = TimeSpan.FromMinutes(10);
+
+    private readonly ResultBurstAggregator<string, Dictionary<string, PublicProfile>> _burst =
+        new(FetchAll, TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(250));
+
+    private static GameContext Log => ContextManager.Account;
+    private static LocalCacheInstance Cache => LocalCacheManager.Required.Profiles;
+
+    public async Task<PublicProfile?> Get(string userId, CancellationToken shutdown)
+    {
+        PublicProfile? profile;
+        try
+        {
+            profile = await FromCache(userId) ?? await SerialExecute.LockOnString("GetPublicProfile-" + userId, () => Fetch(userId, shutdown));
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Failed to load public profile for user {0}, {1}", userId, error.Message);
+            profile = SampleProfile.Create();
+        }
+
+        if (shutdown.IsCancellationRequested)
+            return profile;
+
+        var friendsCopy = ContextManager.DocumentsOrNull?.Friends?.Friends?.GetValueOrDefault(userId)?.Data?.PublicProfile;
+        if (friendsCopy is null || profile?.Timestamp >= friendsCopy.Timestamp)
+            return profile;
+
+        await Store(userId, friendsCopy);
+        return friendsCopy;
+    }
+
+    private async Task<PublicProfile?> Fetch(string userId, CancellationToken shutdown)
+    {
+        if (shutdown.IsCancellationRequested)
+            return null;
+
+        try
+        {
+            // A lookup that ended a moment ago may have filled the cache.
+            return await FromCache(userId) ?? (await _burst.AddAndWait(userId)).GetValueOrDefault(userId) ?? await ReadCache(userId);
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error trying get the public profile = {0}", error.Message);
+            return null;
+        }
+    }
+
+    private static async Task<Dictionary<string, PublicProfile>> FetchAll(string[] userIds)
+    {
+        var profiles = new Dictionary<string, PublicProfile>();
+        foreach (var batch in userIds.Distinct().Chunk(IdsPerRequest))
+        {
+            try
+            {
+                if (await NetworkManager.Api.PublicData.GetUserProfiles(batch) is not { Success: true, Response: { } served })
+                {
+                    Log.LogErr("Error trying get the public profiles.");
+                    continue;
+                }
+
+                foreach (var (userId, profile) in served)
+                {
+                    await StoreUnlessOlder(userId, profile);
+                    profiles[userId] = profile;
+                }
+            }
+            catch (Exception error)
+            {
+                Log.LogErr("Error trying get the public profiles. Message = {0}", error.Message);
+            }
+        }
+        return profiles;
+    }
+
+    private static async Task StoreUnlessOlder(string userId, PublicProfile profile)
+    {
+        if ((await ReadCache(userId))?.Timestamp > profile.Timestamp)
+            return;
+
+        await Store(userId, profile);
+        PreloadPicture(profile);
+    }
+
+    private static async Task<PublicProfile?> FromCache(string userId)
+    {
+        var profile = await ReadCache(userId);
+        PreloadPicture(profile);
+        return profile;
+    }
+
+    private static async Task<PublicProfile?> ReadCache(string userId) => (await Cache.GetAsync<PublicProfile>(userId))?.Deserialized;
+
+    private static Task Store(string userId, PublicProfile profile) =>
+        Cache.SetAsync(userId, profile, expireAt: Clock.Provider.GetUtcNow() + CacheLifetime);
+
+    private static void PreloadPicture(PublicProfile? profile)
+    {
+        if (!string.IsNullOrEmpty(profile?.Equip?.Avatar) && ImageManager.Instance is { } images)
+            SyncContextUtil.ExecuteOnUI(() => images.GetProfileImage(profile)).Forget();
+    }
+}

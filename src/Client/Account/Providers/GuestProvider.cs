@@ -1,0 +1,48 @@
+namespace Brivox.Managers;
+
+/// <summary>Signs in with nothing but the device id. It never gives up: a failure offers the player a retry.</summary>
+public sealed class GuestProvider() : LoginProvider(ProviderName)
+{
+    public const string ProviderName = "Guest";
+
+    public override void Login(params object[] items) => SignInOrOfferRetry().Forget();
+
+    private async Task SignInOrOfferRetry()
+    {
+        await UntilGatewayExists();
+        Log.LogInfo("Guest login");
+        try
+        {
+            var reply = await NetworkManager.Api.Auth.LoginDeviceGuid(DeviceInfo.GetDeviceId());
+            CancellationToken.ThrowIfCancellationRequested();
+            if (reply is { Success: true, Response: { } token })
+            {
+                Log.LogInfo("Guest login success");
+                AcceptToken(token, LoginType.Guest);
+                FinishLogin(true);
+                return;
+            }
+            ReportRefusal(reply?.Error?.Code);
+        }
+        catch (Exception error) when (!CancellationToken.IsCancellationRequested)
+        {
+            Log.LogErr("Guest login error = {0}", error.Message);
+        }
+
+        Account.EraseState();
+        await UntilScreensExist();
+        ScreenManager.ShowMsg(
+            Message("login_screen.error.login_error.desc", "Login error. Try again."),
+            okLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.retry", "Retry"),
+            callbackOk: () => Login());
+    }
+
+    private static void ReportRefusal(DeviceLoginError.ErrorCode? code)
+    {
+        if (code == DeviceLoginError.ErrorCode.UserUpgraded)
+            Log.LogErr("Guest login error. Account already upgraded.");
+        else if (code == DeviceLoginError.ErrorCode.InvalidDeviceGuid)
+            Log.LogErr("Invalid device id.");
+        Log.LogErr("Guest login error");
+    }
+}

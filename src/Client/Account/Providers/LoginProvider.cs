@@ -1,0 +1,43 @@
+namespace Brivox.Managers;
+
+/// <summary>A way of signing in, known to the account manager by its name.</summary>
+public abstract class LoginProvider(string name) : AsyncBehaviour
+{
+    public event Action<string, bool>? LoginFinished;
+    public event Action<string, bool>? LogoutFinished;
+    public event Action<string, string>? AuthTicketReceived;
+
+    public string LoginProviderName { get; } = name;
+
+    protected static GameContext Log => ContextManager.Login;
+    protected static AccountManager Account => AccountManager.Required;
+
+    /// <summary>Ends with <see cref="LoginFinished"/>, or hands the attempt to another provider.</summary>
+    public virtual void Login(params object[] items) => throw new NotSupportedException($"{LoginProviderName} has no sign-in.");
+
+    public virtual void Logout(params object[] items) => throw new NotSupportedException($"{LoginProviderName} has no sign-out.");
+
+    protected void FinishLogin(bool success) => LoginFinished?.Invoke(LoginProviderName, success);
+
+    protected void FinishLogout(bool success) => LogoutFinished?.Invoke(LoginProviderName, success);
+
+    /// <summary>Stores a sign-in and announces its token. A token without an expiry time fails before anything changes.</summary>
+    protected void AcceptToken(ServiceToken token, LoginType type)
+    {
+        var info = new LoggedInInfo
+        {
+            UserId = token.UserId,
+            Type = type,
+            ServiceAuthToken = token.Token,
+            ServiceAuthTokenExpire = DateTimeOffset.FromUnixTimeMilliseconds(token.Expire ?? throw new InvalidDataException("The token has no expiry time.")),
+        };
+        Account.Edit(state => state.LoggedInInfo = info);
+        AuthTicketReceived?.Invoke(LoginProviderName, token.Token);
+    }
+
+    protected Task UntilGatewayExists() => Loop.WaitUntil(() => NetworkManager.Instance?.ApiClient is not null, CancellationToken);
+
+    protected Task UntilScreensExist() => Loop.WaitUntil(() => ScreenManager.Instance is not null, CancellationToken);
+
+    protected static string Message(string key, string fallback) => StringsHelper.s(StringsHelper.Package.Messages, key, fallback);
+}
