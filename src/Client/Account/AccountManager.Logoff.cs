@@ -14,7 +14,7 @@ public sealed partial class AccountManager
             return;
         }
 
-        LogoffStep("hide all popups", () => ScreenManager.Instance?.HideAllPopups());
+        LogoffStep("hide all popups", HidePopups);
         LogoffStep("erase state", ForgetToken);
         _nextLogin = new();
         LogoffStep("LogoffFinished callback", () => LogoffFinished?.Invoke());
@@ -25,6 +25,12 @@ public sealed partial class AccountManager
         await ReturnToLoginScene();
         if (applicationQuit)
             Application.Quit();
+    }
+
+    private static void HidePopups()
+    {
+        if (ScreenManager.Instance is not null)
+            ScreenManager.HideAllPopups();
     }
 
     private void ForgetToken()
@@ -44,7 +50,10 @@ public sealed partial class AccountManager
     {
         try
         {
-            if (ScreenManager.Instance is not null && ScreenManager.GetCurrentSceneName() is not ("InitialScene" or "LoginScene"))
+            if (
+                ScreenManager.Instance is not null
+                && ScreenManager.GetCurrentSceneName() is not ("InitialScene" or "LoginScene")
+            )
                 await ContextManager.Login.ShowScreen(push: true, clear: true);
         }
         catch (Exception error)

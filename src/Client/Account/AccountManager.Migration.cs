@@ -44,7 +44,8 @@ public sealed partial class AccountManager
     {
         var deviceId = DeviceInfo.GetDeviceId();
         bool IsUnlisted() =>
-            ContextManager.DocumentsOrNull?.UserAccount?.LinkedAccounts?.Devices is { } devices && devices.All(device => device.DeviceGuid != deviceId);
+            ContextManager.DocumentsOrNull?.UserAccount?.LinkedAccounts?.Devices is { } devices
+            && devices.All(device => device.DeviceGuid != deviceId);
 
         if (!IsUnlisted())
             return;

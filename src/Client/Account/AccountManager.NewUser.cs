@@ -48,5 +48,6 @@ public sealed partial class AccountManager
     }
 
     /// <summary>Waits frame by frame, but not at all when the condition already holds.</summary>
-    private Task Until(Func<bool> condition) => condition() ? Task.CompletedTask : Loop.WaitUntil(condition, CancellationToken);
+    private Task Until(Func<bool> condition) =>
+        condition() ? Task.CompletedTask : Loop.WaitUntil(condition, CancellationToken);
 }

@@ -66,7 +66,8 @@ public sealed partial class AccountManager
     }
 
     /// <summary>Finds a provider. A name that is not configured is reported as a failed sign-in.</summary>
-    public bool GetLoginProvider<T>(string providerName, [NotNullWhen(true)] out T? provider) where T : LoginProvider
+    public bool GetLoginProvider<T>(string providerName, [NotNullWhen(true)] out T? provider)
+        where T : LoginProvider
     {
         provider = (T?)FindProvider(providerName);
         if (provider is not null)
@@ -77,7 +78,8 @@ public sealed partial class AccountManager
         return false;
     }
 
-    private LoginProvider? FindProvider(string name) => Providers.FirstOrDefault(provider => provider.LoginProviderName == name);
+    private LoginProvider? FindProvider(string name) =>
+        Providers.FirstOrDefault(provider => provider.LoginProviderName == name);
 
     /// <summary>A provider that handed its last attempt to another is still listened to, and must not be heard twice.</summary>
     private void ListenForSignIn(LoginProvider provider)

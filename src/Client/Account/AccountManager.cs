@@ -1,7 +1,9 @@
 namespace Brivox.Managers;
 
 /// <summary>Knows whether, and as whom, this device is signed in.</summary>
-public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> providers) : SingletonBase<AccountManager>, IManager
+public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> providers)
+    : SingletonBase<AccountManager>,
+        IManager
 {
     private readonly Lock _editLock = new();
     private SignInStorage? _storage;
@@ -20,13 +22,21 @@ public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> p
 
     /// <summary>Whether a token is stored at all, usable or not.</summary>
     public bool IsLoggedIn => SigninState.LoggedInInfo?.ServiceAuthToken is not null;
-    public string? UserId => SigninState.LoggedInInfo?.UserId;
+    public LoggedInInfo? LoggedInInfo => SigninState.LoggedInInfo;
+    public string? UserId => LoggedInInfo?.UserId;
+
+    /// <summary>The picture of a profile that has none.</summary>
+    public Sprite? DefaultUserImage => field ??= Sprite.Get("avatars/emptyuser");
 
     private static GameContext Log => ContextManager.Account;
 
     /// <summary>The manager's object with the game's providers, over the stand-ins of their services.</summary>
     public static Node Build() =>
-        Build(new GoogleProvider(new GameServicesStandIn(), new AchievementsStandIn()), new GuestProvider(), new FacebookProvider(new SocialLoginStandIn()));
+        Build(
+            new GoogleProvider(new GameServicesStandIn(), new AchievementsStandIn()),
+            new GuestProvider(),
+            new FacebookProvider(new SocialLoginStandIn())
+        );
 
     /// <summary>The providers wait on inactive objects until the manager has what they need.</summary>
     public static Node Build(params LoginProvider[] providers)
@@ -37,11 +47,17 @@ public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> p
         return root;
     }
 
-    public string[] GetDependencies() => [nameof(ContextManager), nameof(NetworkManager), nameof(LocalDataStoreManager)];
+    public string[] GetDependencies() =>
+        [nameof(ContextManager), nameof(NetworkManager), nameof(LocalDataStoreManager)];
 
     public void SetDependency(Node? manager)
     {
-        if (_storage is null && ContextManager.Instance is not null && NetworkManager.Instance is { } network && LocalDataStoreManager.Instance is { Initialized: true } disk)
+        if (
+            _storage is null
+            && ContextManager.Instance is not null
+            && NetworkManager.Instance is { } network
+            && LocalDataStoreManager.Instance is { Initialized: true } disk
+        )
             Initialize(network, disk);
     }
 
@@ -99,7 +115,7 @@ public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> p
     {
         _storage = new SignInStorage(disk);
         SigninState = _storage.Load();
-        if (InitializationManager.NewVersion)
+        if (InitializationManager.Instance is { NewVersion: true })
             EraseState();
 
         ContextManager.Documents.SubscribeKvStore(_ => StartNewUserCheck());
@@ -122,7 +138,11 @@ public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> p
         | (linked?.Apple is { Disabled: false } ? LoginType.Apple : LoginType.None)
         | (linked?.Google is { Disabled: false } ? LoginType.Google : LoginType.None);
 
-    private static async Task<OwnProfile?> RequestOwnProfile(Func<ProfileClient, Task<ServiceResponse<OwnProfile>?>> request, string verb, string successLine)
+    private static async Task<OwnProfile?> RequestOwnProfile(
+        Func<ProfileClient, Task<ServiceResponse<OwnProfile>?>> request,
+        string verb,
+        string successLine
+    )
     {
         try
         {

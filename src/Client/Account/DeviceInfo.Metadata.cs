@@ -33,7 +33,8 @@ public static partial class DeviceInfo
         Device.Kind switch
         {
             DeviceKind.Handheld when Device.Model.StartsWith("iPhone", StringComparison.Ordinal) => "MOBILE_PHONE",
-            DeviceKind.Handheld when Device.Model.StartsWith("iPad", StringComparison.Ordinal) || IsTablet() => "TABLET",
+            DeviceKind.Handheld when Device.Model.StartsWith("iPad", StringComparison.Ordinal) || IsTablet() =>
+                "TABLET",
             DeviceKind.Handheld => "MOBILE_PHONE",
             DeviceKind.Console => "CONSOLE",
             DeviceKind.Desktop => "PC",
@@ -41,7 +42,9 @@ public static partial class DeviceInfo
         };
 
     public static string OperatingSystem =>
-        SystemFamilies.FirstOrDefault(system => system.Marks.Any(Device.OperatingSystem.ToUpperInvariant().Contains)).Family switch
+        SystemFamilies
+            .FirstOrDefault(system => system.Marks.Any(Device.OperatingSystem.ToUpperInvariant().Contains))
+            .Family switch
         {
             "ANDROID" when Device.Model.Contains("AMAZON", StringComparison.OrdinalIgnoreCase) => "FIREOS",
             var family => family ?? "UNKNOWN",
@@ -52,7 +55,8 @@ public static partial class DeviceInfo
 
     public static (int Width, int Height) GetScreenSize() => (Device.ScreenWidth, Device.ScreenHeight);
 
-    public static float ScreenSizeInches() => new Vector2(Device.ScreenWidth, Device.ScreenHeight).Length() / Device.Dpi;
+    public static float ScreenSizeInches() =>
+        new Vector2(Device.ScreenWidth, Device.ScreenHeight).Length() / Device.Dpi;
 
     public static bool IsTablet() => ScreenSizeInches() > SmallestTabletInches;
 
@@ -61,9 +65,17 @@ public static partial class DeviceInfo
     {
         (string Key, string Value)[] entries =
         [
-            ("platform", Platform), ("deviceName", DeviceName), ("deviceType", DeviceType), ("os", OperatingSystem),
-            ("osVersion", OperatingSystemVersion), ("manufacturer", Manufacturer), ("tz", TimezoneOffset),
-            ("language", LanguageCode), ("screenSize", ScreenSize), ("screenDpi", Dpi), ("ram", Ram),
+            ("platform", Platform),
+            ("deviceName", DeviceName),
+            ("deviceType", DeviceType),
+            ("os", OperatingSystem),
+            ("osVersion", OperatingSystemVersion),
+            ("manufacturer", Manufacturer),
+            ("tz", TimezoneOffset),
+            ("language", LanguageCode),
+            ("screenSize", ScreenSize),
+            ("screenDpi", Dpi),
+            ("ram", Ram),
         ];
         return entries.Where(entry => entry.Value.Length > 0).ToDictionary();
     }

@@ -35,10 +35,10 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
         if (!SpadesFlagsSupport.ClientSettingsSupportDeskOn)
             return;
 
-        SettingsManager.FadeOutMusic();
+        SettingsManager.Instance?.FadeOutMusic();
         try
         {
-            ScreenManager.Required.ShowLoading();
+            ScreenManager.ShowLoading();
             SetLanguage();
             desk.ShowConversation(new Dictionary<string, object?> { ["customMetadata"] = config });
             IsOpened = true;
@@ -48,7 +48,7 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
         {
             Log.LogWarn("[SupportDesk] The conversation did not open: {0}", error.Message);
         }
-        ScreenManager.Instance?.HideLoading();
+        ScreenManager.HideLoading();
     }
 
     public override void OpenHelpPage(string? sectionId)
@@ -74,7 +74,7 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
         desk.AuthenticationFailed += reason => Log.LogErr("[SupportDesk] Authentication failed: {0}", reason);
         desk.SessionEnded += () =>
         {
-            SettingsManager.FadeInMusic();
+            SettingsManager.Instance?.FadeInMusic();
             desk.RequestUnreadCount();
         };
     }
@@ -99,7 +99,8 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
         _installed = true;
     }
 
-    private void SetLanguage() => desk.Language = SettingsManager.UserSettings?.Language == LanguageSettings.Arabic ? "ar" : "en";
+    private void SetLanguage() =>
+        desk.Language = SettingsManager.UserSettings?.Language == LanguageSettings.Arabic ? "ar" : "en";
 
     private void HandleSupportDeskEvent(string name, IReadOnlyDictionary<string, object?> data)
     {
@@ -109,6 +110,6 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
 
         Log.LogInfo("[SupportDesk] Unread messages: {0}", text);
         if (int.TryParse(text, out var count))
-            MessagesCountChanged?.Invoke(count);
+            ReportMessagesCount(count);
     }
 }

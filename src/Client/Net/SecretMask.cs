@@ -17,7 +17,7 @@ internal static partial class SecretMask
     public static string InUrl(string url) => TokenParameter().Replace(url, $"$1{Mask}");
 
     [GeneratedRegex(
-        """("(?:token|token_for_business|facebookToken|facebookBusinessToken|appleToken|googleToken|hashSecret)"\s*:\s*)"(?:[^"\\]|\\.)*"?""",
+        """("(?:token|access_token|token_for_business|facebookToken|facebookBusinessToken|appleToken|googleToken|hashSecret)"\s*:\s*)"(?:[^"\\]|\\.)*"?""",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex SecretMember();

@@ -13,7 +13,14 @@ public sealed class StandInJournal(string name)
     /// <summary>Adds a line, from any thread. A line that cannot be written is lost, as it might be on a network.</summary>
     public void Record(string kind, object? data = null)
     {
-        var line = JsonSerializer.Shared.Serialize(new { Time = Clock.UtcNow, Kind = kind, Data = data });
+        var line = JsonSerializer.Shared.Serialize(
+            new
+            {
+                Time = Clock.UtcNow,
+                Kind = kind,
+                Data = data,
+            }
+        );
         try
         {
             lock (_sync)

@@ -1,14 +1,18 @@
 namespace Brivox.Managers;
 
 /// <summary>Passes invitations for people outside the game to the provider of the chosen channel.</summary>
-public sealed class FriendsManager(params IReadOnlyList<InviteProvider> providers) : SingletonBase<FriendsManager>, IManager
+public sealed class FriendsManager(params IReadOnlyList<InviteProvider> providers)
+    : SingletonBase<FriendsManager>,
+        IManager
 {
     /// <summary>Raised, with false, for an invitation that found no provider.</summary>
     public event Action<bool>? InviteSent;
 
     /// <summary>The manager's object with its providers beside it.</summary>
     public static Node Build(params InviteProvider[] providers) =>
-        providers.Aggregate(new Node(nameof(FriendsManager)).With(new FriendsManager(providers)), (node, provider) => node.With(provider));
+        providers.Aggregate(new Node(nameof(FriendsManager)).With(new FriendsManager(providers)), (node, provider) =>
+            node.With(provider)
+        );
 
     public string[] GetDependencies() => [];
 
@@ -27,8 +31,16 @@ public sealed class FriendsManager(params IReadOnlyList<InviteProvider> provider
         }
 
         InviteSent?.Invoke(false);
-        ScreenManager.ShowMsg(StringsHelper.s(StringsHelper.Package.Messages, "external_invite.error.no_provider.desc", "The provider {0} wasn't implemented.", inviteProvider));
+        ScreenManager.ShowMsg(
+            StringsHelper.s(
+                StringsHelper.Package.Messages,
+                "external_invite.error.no_provider.desc",
+                "The provider {0} wasn't implemented.",
+                inviteProvider
+            )
+        );
     }
 
-    private InviteProvider? Find(string name) => providers.FirstOrDefault(provider => provider.InviteProviderName == name);
+    private InviteProvider? Find(string name) =>
+        providers.FirstOrDefault(provider => provider.InviteProviderName == name);
 }

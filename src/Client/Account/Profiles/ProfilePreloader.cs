@@ -7,7 +7,9 @@ internal sealed class ProfilePreloader(DocumentContext documents, Func<IEnumerab
     {
         documents.SubscribeReferrals(referrals => Preload(referrals.Referrals?.Keys));
         documents.SubscribeFriends(friends => Preload(friends.Friends?.Keys));
-        documents.SubscribeRankings(ranking => Preload(UsersOf(ranking.Tiered?.Current, ranking.Tiered?.Previous), "Tiered"));
+        documents.SubscribeRankings(ranking =>
+            Preload(UsersOf(ranking.Tiered?.Current, ranking.Tiered?.Previous), "Tiered")
+        );
         documents.SubscribeRankingsMaster(OnMasters);
         documents.SubscribeRankingsTop(OnTop);
         documents.SubscribeLeaderboards(OnLeaderboards);
@@ -29,13 +31,21 @@ internal sealed class ProfilePreloader(DocumentContext documents, Func<IEnumerab
         if (!PreloadsRankings || top is not { Current.Entries: { } current, Previous.Entries: { } previous })
             return;
 
-        Preload(current.Values.Concat(previous.Values).SelectMany(tier => tier ?? []).Select(entry => entry.UserId), "Top");
+        Preload(
+            current.Values.Concat(previous.Values).SelectMany(tier => tier ?? []).Select(entry => entry.UserId),
+            "Top"
+        );
     }
 
     private void OnLeaderboards(UserLeaderboards document)
     {
         UserLeaderboard?[] periods = [document.Leaderboard?.Current, document.Leaderboard?.Previous];
-        Preload(periods.SelectMany(period => period?.Items ?? []).SelectMany(board => board.Value?.Entries ?? []).Select(entry => entry.UserId));
+        Preload(
+            periods
+                .SelectMany(period => period?.Items ?? [])
+                .SelectMany(board => board.Value?.Entries ?? [])
+                .Select(entry => entry.UserId)
+        );
     }
 
     private void Preload(IEnumerable<string>? userIds, string? ranking = null)

@@ -6,8 +6,11 @@ internal sealed class PublicProfileDirectory
     private const int IdsPerRequest = 25;
     private static readonly TimeSpan CacheLifetime = TimeSpan.FromMinutes(10);
 
-    private readonly ResultBurstAggregator<string, Dictionary<string, PublicProfile>> _burst =
-        new(FetchAll, TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(250));
+    private readonly ResultBurstAggregator<string, Dictionary<string, PublicProfile>> _burst = new(
+        FetchAll,
+        TimeSpan.FromMilliseconds(50),
+        TimeSpan.FromMilliseconds(250)
+    );
 
     private static GameContext Log => ContextManager.Account;
     private static LocalCacheInstance Cache => LocalCacheManager.Required.Profiles;
@@ -17,7 +20,8 @@ internal sealed class PublicProfileDirectory
         PublicProfile? profile;
         try
         {
-            profile = await FromCache(userId) ?? await SerialExecute.LockOnString("GetPublicProfile-" + userId, () => Fetch(userId, shutdown));
+            profile = await FromCache(userId)
+                ?? await SerialExecute.LockOnString("GetPublicProfile-" + userId, () => Fetch(userId, shutdown));
         }
         catch (Exception error)
         {
@@ -28,7 +32,9 @@ internal sealed class PublicProfileDirectory
         if (shutdown.IsCancellationRequested)
             return profile;
 
-        var friendsCopy = ContextManager.DocumentsOrNull?.Friends?.Friends?.GetValueOrDefault(userId)?.Data?.PublicProfile;
+        var friendsCopy = ContextManager
+            .DocumentsOrNull?.Friends?.Friends?.GetValueOrDefault(userId)
+            ?.Data?.PublicProfile;
         if (friendsCopy is null || profile?.Timestamp >= friendsCopy.Timestamp)
             return profile;
 
@@ -44,7 +50,9 @@ internal sealed class PublicProfileDirectory
         try
         {
             // A lookup that ended a moment ago may have filled the cache.
-            return await FromCache(userId) ?? (await _burst.AddAndWait(userId)).GetValueOrDefault(userId) ?? await ReadCache(userId);
+            return await FromCache(userId)
+                ?? (await _burst.AddAndWait(userId))?.GetValueOrDefault(userId)
+                ?? await ReadCache(userId);
         }
         catch (Exception error)
         {
@@ -60,7 +68,10 @@ internal sealed class PublicProfileDirectory
         {
             try
             {
-                if (await NetworkManager.Api.PublicData.GetUserProfiles(batch) is not { Success: true, Response: { } served })
+                if (
+                    await NetworkManager.Api.PublicData.GetUserProfiles(batch)
+                    is not { Success: true, Response: { } served }
+                )
                 {
                     Log.LogErr("Error trying get the public profiles.");
                     continue;
@@ -96,7 +107,8 @@ internal sealed class PublicProfileDirectory
         return profile;
     }
 
-    private static async Task<PublicProfile?> ReadCache(string userId) => (await Cache.GetAsync<PublicProfile>(userId))?.Deserialized;
+    private static async Task<PublicProfile?> ReadCache(string userId) =>
+        (await Cache.GetAsync<PublicProfile>(userId))?.Deserialized;
 
     private static Task Store(string userId, PublicProfile profile) =>
         Cache.SetAsync(userId, profile, expireAt: Clock.Provider.GetUtcNow() + CacheLifetime);

@@ -4,10 +4,16 @@ namespace Brivox.Managers;
 public sealed class AppleProvider() : LoginProvider("Apple"), IAchievementProvider
 {
     public void BreakPiggyBankAchievement() { }
+
     public void Collect7DailyGiftkAchievement(int id) { }
+
     public void CollectMegaChest() { }
+
     public void EquipDeck() { }
+
     public void EquipSpadesBreak() { }
+
     public void EquipAvatar() { }
+
     public void ChallengeGrandReward() { }
 }

@@ -25,10 +25,11 @@ public sealed partial class FacebookProvider(ISocialLogin facebook) : LoginProvi
 
     public override void Logout(params object[] items) =>
         Run(Unlink, FinishLogout, error =>
-        {
-            Log.LogErr("[Facebook] logout error = {0}", error.Message);
-            ShowError("logout_error", "Facebook unlink error!");
-        }).Forget();
+            {
+                Log.LogErr("[Facebook] logout error = {0}", error.Message);
+                ShowError("logout_error", "Facebook unlink error!");
+            })
+            .Forget();
 
     protected override async Task AwakeAsync()
     {
@@ -91,11 +92,11 @@ public sealed partial class FacebookProvider(ISocialLogin facebook) : LoginProvi
     private async Task<FacebookUser?> Identify()
     {
         Log.LogInfo("[Facebook] login attempt");
-        SettingsManager.FadeOutMusic();
+        SettingsManager.Instance?.FadeOutMusic();
         if (IsLoggedIn)
             facebook.LogOut();
         var login = await facebook.LogIn(Permissions);
-        SettingsManager.FadeInMusic();
+        SettingsManager.Instance?.FadeInMusic();
         if (!ValidateFBResult(login))
             return null;
 
@@ -175,5 +176,6 @@ public sealed partial class FacebookProvider(ISocialLogin facebook) : LoginProvi
 
     private static void ShowUserNotFound() => ShowError("user_not_found", "User account wasn't found!");
 
-    private static void ShowError(string name, string fallback) => ScreenManager.ShowMsg(Message($"facebook_provider.error.{name}.desc", fallback));
+    private static void ShowError(string name, string fallback) =>
+        ScreenManager.ShowMsg(Message($"facebook_provider.error.{name}.desc", fallback));
 }

@@ -7,7 +7,8 @@ public sealed partial class GoogleProvider : IAchievementProvider
     /// <summary>Whether each achievement is completed, by id, as of the last load.</summary>
     private IReadOnlyDictionary<string, bool>? _completed;
 
-    private bool ReportsAchievements => SpadesFlagsSupport.ClientAchievementsGoogleAppleOn && services.LocalUser is not null;
+    private bool ReportsAchievements =>
+        SpadesFlagsSupport.ClientAchievementsGoogleAppleOn && services.LocalUser is not null;
 
     public void BreakPiggyBankAchievement() => Report(Milestone.BreakPiggyBank);
 
@@ -31,7 +32,9 @@ public sealed partial class GoogleProvider : IAchievementProvider
     {
         var documents = ContextManager.Documents;
         documents.SubscribeOwnProfile(AfterReload<OwnProfile>(CheckWins));
-        documents.SubscribeFriends(AfterReload<UserFriends>(friends => ReportAll(Milestone.FriendCounts, friends.Friends?.Count ?? 0)));
+        documents.SubscribeFriends(
+            AfterReload<UserFriends>(friends => ReportAll(Milestone.FriendCounts, friends.Friends?.Count ?? 0))
+        );
         documents.SubscribeWallet(AfterReload<Wallet>(CheckWallet));
         documents.SubscribeRankings(AfterReload<UserRankings>(CheckLeagues));
         Account.AchievementListRequested += ShowGooglePlayAchievements;
@@ -67,7 +70,10 @@ public sealed partial class GoogleProvider : IAchievementProvider
         ReportAll(Milestone.WinStreaks, stats?.WinStreak ?? 0);
         ReportAll(Milestone.WinTotals, stats?.Win ?? 0);
 
-        if (_completed?.Where(entry => !entry.Value).Select(entry => entry.Key).ToList() is [var onlyOpen] && onlyOpen == Milestone.CompleteAll.Id)
+        if (
+            _completed?.Where(entry => !entry.Value).Select(entry => entry.Key).ToList() is [var onlyOpen]
+            && onlyOpen == Milestone.CompleteAll.Id
+        )
             Report(Milestone.CompleteAll);
     }
 
@@ -78,7 +84,10 @@ public sealed partial class GoogleProvider : IAchievementProvider
 
         var rooms = documents.GameRooms?.Main;
         var level = documents.WalletHelper.ItemBalance("stats_level", wallet);
-        if (level >= rooms?.Solo?.Values.LastOrDefault()?.Metadata?.MinLevel && level >= rooms?.Partner?.Values.LastOrDefault()?.Metadata?.MinLevel)
+        if (
+            level >= rooms?.Solo?.Values.LastOrDefault()?.Metadata?.MinLevel
+            && level >= rooms?.Partner?.Values.LastOrDefault()?.Metadata?.MinLevel
+        )
             Report(Milestone.UnlockAllRooms);
     }
 

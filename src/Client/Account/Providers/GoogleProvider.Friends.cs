@@ -14,7 +14,10 @@ public sealed partial class GoogleProvider
 
     private async Task LoadGooglePlayFriendsAndImport(bool hasRequestedResolution)
     {
-        Log.LogInfo("[Google] LoadGooglePlayFriendsAndImport function called, flag SpadesFlagsSupport.FeatureGoogleAddFriends: {0}", SpadesFlagsSupport.FeatureGoogleAddFriends);
+        Log.LogInfo(
+            "[Google] LoadGooglePlayFriendsAndImport function called, flag SpadesFlagsSupport.FeatureGoogleAddFriends: {0}",
+            SpadesFlagsSupport.FeatureGoogleAddFriends
+        );
         try
         {
             var status = await services.LoadFriends(FriendsPageSize, forceReload: true);
@@ -61,13 +64,17 @@ public sealed partial class GoogleProvider
             return;
 
         ScreenManager.ShowMsg(
-            Message("google_provider.friends_permission.desc", "Would you like to grant access to your<br>Google Play friends list to enhance your<br>gaming experience?"),
+            Message(
+                "google_provider.friends_permission.desc",
+                "Would you like to grant access to your<br>Google Play friends list to enhance your<br>gaming experience?"
+            ),
             Message("google_provider.friends_permission.title", "Friends List Access"),
             MsgType.YesNo,
             Message("google_provider.friends_permission.yes", "Yes"),
             Message("google_provider.friends_permission.no", "No"),
             callbackOk: () => AskFriendsPermission().Forget(),
-            callbackCancel: () => Preferences.SetString(FriendsPermissionKey, Denied));
+            callbackCancel: () => Preferences.SetString(FriendsPermissionKey, Denied)
+        );
     }
 
     private async Task AskFriendsPermission()

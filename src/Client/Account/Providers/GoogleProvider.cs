@@ -3,7 +3,8 @@ using Refusal = Brivox.SharedModel.DeviceProviderLoginError.ErrorCode;
 namespace Brivox.Managers;
 
 /// <summary>Signs in to the game account of the device's Google account, and falls back to a guest when it cannot.</summary>
-public sealed partial class GoogleProvider(IGameServices services, IPlatformAchievements achievements) : LoginProvider(ProviderName)
+public sealed partial class GoogleProvider(IGameServices services, IPlatformAchievements achievements)
+    : LoginProvider(ProviderName)
 {
     public const string ProviderName = "Google";
 
@@ -15,7 +16,8 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     /// <summary>There was a logoff since the platform last confirmed who is signed in.</summary>
     private bool _somethingChanged;
 
-    private static string? LinkedGoogleId => ContextManager.DocumentsOrNull?.UserAccount?.LinkedAccounts?.Google?.GoogleId;
+    private static string? LinkedGoogleId =>
+        ContextManager.DocumentsOrNull?.UserAccount?.LinkedAccounts?.Google?.GoogleId;
 
     public bool CheckAuthenticationStatus() => services.LocalUser is not null && !_somethingChanged;
 
@@ -50,7 +52,7 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
 
     private async Task SignInToPlatform()
     {
-        SettingsManager.FadeOutMusic();
+        SettingsManager.Instance?.FadeOutMusic();
         await services.Authenticate();
         CancellationToken.ThrowIfCancellationRequested();
 
@@ -122,14 +124,29 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
         }
     }
 
-    private async Task<ServiceResponse<ServiceToken, DeviceProviderLoginError>?> RequestToken(PlatformUser user, string? chosenUserId)
+    private async Task<ServiceResponse<ServiceToken, DeviceProviderLoginError>?> RequestToken(
+        PlatformUser user,
+        string? chosenUserId
+    )
     {
-        var identity = new GoogleUser { Id = user.Id, Name = user.Name, AppId = services.AppId };
-        var reply = await NetworkManager.Api.Auth.LoginDeviceGuidGoogle(DeviceInfo.GetDeviceId(), identity, chosenUserId);
+        var identity = new GoogleUser
+        {
+            Id = user.Id,
+            Name = user.Name,
+            AppId = services.AppId,
+        };
+        var reply = await NetworkManager.Api.Auth.LoginDeviceGuidGoogle(
+            DeviceInfo.GetDeviceId(),
+            identity,
+            chosenUserId
+        );
         CancellationToken.ThrowIfCancellationRequested();
 
         if (reply?.Error?.Code is { } code)
-            Log.LogErr("[Google] Login error. {0}", code == Refusal.Disambiguate ? "Disambiguate." : "Invalid device guid.");
+            Log.LogErr(
+                "[Google] Login error. {0}",
+                code == Refusal.Disambiguate ? "Disambiguate." : "Invalid device guid."
+            );
         return reply;
     }
 
@@ -137,7 +154,8 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     {
         await UntilScreensExist();
         var node = await ContextManager.Login.ShowPopup("SwitchAccountPopup", showInFront: true);
-        var popup = node?.GetComponent<SwitchAccountPopupController>() ?? throw new InvalidOperationException("The switch-account popup did not open.");
+        var popup = node?.GetComponent<SwitchAccountPopupController>()
+            ?? throw new InvalidOperationException("The switch-account popup did not open.");
 
         void OnAnswer(bool success, string loginProvider, string selectedUserId, string otherUserId)
         {

@@ -34,7 +34,8 @@ public sealed class GuestProvider() : LoginProvider(ProviderName)
         ScreenManager.ShowMsg(
             Message("login_screen.error.login_error.desc", "Login error. Try again."),
             okLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.retry", "Retry"),
-            callbackOk: () => Login());
+            callbackOk: () => Login()
+        );
     }
 
     private static void ReportRefusal(DeviceLoginError.ErrorCode? code)

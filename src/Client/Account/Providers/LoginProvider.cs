@@ -13,9 +13,11 @@ public abstract class LoginProvider(string name) : AsyncBehaviour
     protected static AccountManager Account => AccountManager.Required;
 
     /// <summary>Ends with <see cref="LoginFinished"/>, or hands the attempt to another provider.</summary>
-    public virtual void Login(params object[] items) => throw new NotSupportedException($"{LoginProviderName} has no sign-in.");
+    public virtual void Login(params object[] items) =>
+        throw new NotSupportedException($"{LoginProviderName} has no sign-in.");
 
-    public virtual void Logout(params object[] items) => throw new NotSupportedException($"{LoginProviderName} has no sign-out.");
+    public virtual void Logout(params object[] items) =>
+        throw new NotSupportedException($"{LoginProviderName} has no sign-out.");
 
     protected void FinishLogin(bool success) => LoginFinished?.Invoke(LoginProviderName, success);
 
@@ -29,15 +31,19 @@ public abstract class LoginProvider(string name) : AsyncBehaviour
             UserId = token.UserId,
             Type = type,
             ServiceAuthToken = token.Token,
-            ServiceAuthTokenExpire = DateTimeOffset.FromUnixTimeMilliseconds(token.Expire ?? throw new InvalidDataException("The token has no expiry time.")),
+            ServiceAuthTokenExpire = DateTimeOffset.FromUnixTimeMilliseconds(
+                token.Expire ?? throw new InvalidDataException("The token has no expiry time.")
+            ),
         };
         Account.Edit(state => state.LoggedInInfo = info);
         AuthTicketReceived?.Invoke(LoginProviderName, token.Token);
     }
 
-    protected Task UntilGatewayExists() => Loop.WaitUntil(() => NetworkManager.Instance?.ApiClient is not null, CancellationToken);
+    protected Task UntilGatewayExists() =>
+        Loop.WaitUntil(() => NetworkManager.Instance?.ApiClient is not null, CancellationToken);
 
     protected Task UntilScreensExist() => Loop.WaitUntil(() => ScreenManager.Instance is not null, CancellationToken);
 
-    protected static string Message(string key, string fallback) => StringsHelper.s(StringsHelper.Package.Messages, key, fallback);
+    protected static string Message(string key, string fallback) =>
+        StringsHelper.s(StringsHelper.Package.Messages, key, fallback);
 }

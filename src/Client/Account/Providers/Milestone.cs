@@ -30,13 +30,25 @@ public sealed record Milestone(string Name, long Required = 1)
 
     public static readonly Milestone[] All =
     [
-        .. WinTotals, .. WinStreaks, .. FriendCounts, .. Leagues.Select(league => league.Milestone),
-        BreakPiggyBank, CollectDailyGifts, CollectMegaChest, EquipDeck, EquipSpadesBreak, EquipAvatar,
-        ChallengeGrandReward, MillionCoins, UnlockAllRooms, CompleteAll,
+        .. WinTotals,
+        .. WinStreaks,
+        .. FriendCounts,
+        .. Leagues.Select(league => league.Milestone),
+        BreakPiggyBank,
+        CollectDailyGifts,
+        CollectMegaChest,
+        EquipDeck,
+        EquipSpadesBreak,
+        EquipAvatar,
+        ChallengeGrandReward,
+        MillionCoins,
+        UnlockAllRooms,
+        CompleteAll,
     ];
 
     /// <summary>The id under which the achievement is registered with the service.</summary>
     public string Id => Name.ToLowerInvariant().Replace(' ', '_');
 
-    private static Milestone[] Ladder(string name, params int[] steps) => [.. steps.Select(step => new Milestone($"{name} {step}", step))];
+    private static Milestone[] Ladder(string name, params int[] steps) =>
+        [.. steps.Select(step => new Milestone($"{name} {step}", step))];
 }

@@ -9,7 +9,7 @@ public sealed class ClientDeviceInfo
 
     /// <summary>Whole hours ahead of UTC.</summary>
     public long TimeZone { get; set; }
-    public Dictionary<string, string> Metadata { get; set; } = [];
+    public Dictionary<string, string?> Metadata { get; set; } = [];
 
     public static ClientDeviceInfo OfThisDevice() =>
         new()
@@ -18,6 +18,6 @@ public sealed class ClientDeviceInfo
             Version = Application.Version,
             SystemLanguage = DeviceInfo.LanguageName,
             TimeZone = DeviceInfo.UtcOffsetHours,
-            Metadata = DeviceInfo.GetDeviceMetadata(),
+            Metadata = DeviceInfo.GetDeviceMetadata().ToDictionary(entry => entry.Key, string? (entry) => entry.Value),
         };
 }

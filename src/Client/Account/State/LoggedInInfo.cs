@@ -13,7 +13,8 @@ public sealed class LoggedInInfo
     public int Version { get; set; } = CurrentVersion;
 
     /// <summary>Whether the account is more than a guest account.</summary>
-    public bool AccountUpgraded => (Type & (LoginType.Email | LoginType.Facebook | LoginType.Apple | LoginType.Google)) != 0;
+    public bool AccountUpgraded =>
+        (Type & (LoginType.Email | LoginType.Facebook | LoginType.Apple | LoginType.Google)) != 0;
 
     internal LoggedInInfo WithToken(string? token)
     {

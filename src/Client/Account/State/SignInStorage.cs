@@ -31,7 +31,10 @@ internal sealed class SignInStorage(LocalDataStoreManager disk)
         var state = disk.UserLoadObject<LocalStateModel>(Container, StateKey) ?? new();
         try
         {
-            if (state.LoggedInInfo is { ServiceAuthToken: { } token } info && token.StartsWith(SealedPrefix, StringComparison.Ordinal))
+            if (
+                state.LoggedInInfo is { ServiceAuthToken: { } token } info
+                && token.StartsWith(SealedPrefix, StringComparison.Ordinal)
+            )
                 info.ServiceAuthToken = Open(token);
             return state;
         }
@@ -66,7 +69,8 @@ internal sealed class SignInStorage(LocalDataStoreManager disk)
 
     private byte[] LoadOrCreateKey()
     {
-        const string container = "device", name = "loginkey";
+        const string container = "device",
+            name = "loginkey";
         if (disk.PublicLoadBlob(container, name) is { Length: KeySize } stored)
             return stored;
 

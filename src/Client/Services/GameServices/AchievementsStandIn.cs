@@ -4,7 +4,9 @@ namespace Brivox.Managers;
 public sealed class AchievementsStandIn : IPlatformAchievements
 {
     public Task<IReadOnlyDictionary<string, bool>?> Load(PlatformUser user) =>
-        Task.FromResult<IReadOnlyDictionary<string, bool>?>(Milestone.All.ToDictionary(milestone => milestone.Id, milestone => IsCompleted(user, milestone)));
+        Task.FromResult<IReadOnlyDictionary<string, bool>?>(
+            Milestone.All.ToDictionary(milestone => milestone.Id, milestone => IsCompleted(user, milestone))
+        );
 
     public Task<bool> Unlock(PlatformUser user, string achievementId)
     {
@@ -13,9 +15,14 @@ public sealed class AchievementsStandIn : IPlatformAchievements
     }
 
     public Task Show(PlatformUser user) =>
-        StandInDialog.Show($"{user.Name}'s achievements", AchievementListLayout.Build(milestone => IsCompleted(user, milestone)));
+        StandInDialog.Show(
+            $"{user.Name}'s achievements",
+            AchievementListLayout.Build(milestone => IsCompleted(user, milestone))
+        );
 
-    private static bool IsCompleted(PlatformUser user, Milestone milestone) => Preferences.HasKey(KeyOf(user, milestone.Id));
+    private static bool IsCompleted(PlatformUser user, Milestone milestone) =>
+        Preferences.HasKey(KeyOf(user, milestone.Id));
 
-    private static string KeyOf(PlatformUser user, string achievementId) => $"standIn.achievement.{user.Id}.{achievementId}";
+    private static string KeyOf(PlatformUser user, string achievementId) =>
+        $"standIn.achievement.{user.Id}.{achievementId}";
 }

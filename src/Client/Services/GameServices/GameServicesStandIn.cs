@@ -8,7 +8,7 @@ public sealed class GameServicesStandIn : IGameServices
 
     /// <summary>The same on every installation, so that two players of one back end can meet as friends.</summary>
     public static IReadOnlyList<PlatformUser> Accounts { get; } =
-        [new("stand-in-google-1", "Alex"), new("stand-in-google-2", "Robin"), new("stand-in-google-3", "Sam")];
+    [new("stand-in-google-1", "Alex"), new("stand-in-google-2", "Robin"), new("stand-in-google-3", "Sam")];
 
     /// <summary>The account this device is set to. It is remembered between runs.</summary>
     public static PlatformUser? DeviceAccount
@@ -37,7 +37,11 @@ public sealed class GameServicesStandIn : IGameServices
         const string signOut = "Sign out";
         var names = Accounts.Except([DeviceAccount]).Select(account => account!.Name);
         var choice = DeviceAccount is { } current
-            ? await StandInDialog.Ask(Service, $"This device is signed in as {current.Name}. Switch to another test account?", [.. names, signOut])
+            ? await StandInDialog.Ask(
+                Service,
+                $"This device is signed in as {current.Name}. Switch to another test account?",
+                [.. names, signOut]
+            )
             : await StandInDialog.Ask(Service, "Choose a test account to keep your progress under.", [.. names]);
 
         if (choice is not null)
@@ -48,7 +52,8 @@ public sealed class GameServicesStandIn : IGameServices
         Task.FromResult(
             LocalUser is null ? LoadFriendsStatus.NotAuthorized
             : Preferences.HasKey(ConsentKey) ? LoadFriendsStatus.Completed
-            : LoadFriendsStatus.ResolutionRequired);
+            : LoadFriendsStatus.ResolutionRequired
+        );
 
     public Task<IReadOnlyList<PlatformUser>?> GetFriends() =>
         Task.FromResult<IReadOnlyList<PlatformUser>?>([.. Accounts.Where(account => account != LocalUser)]);

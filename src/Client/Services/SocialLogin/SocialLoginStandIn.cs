@@ -27,14 +27,25 @@ public sealed class SocialLoginStandIn : ISocialLogin
     public void LogOut() => Preferences.DeleteKey(UserKey);
 
     public Task<SocialResult?> Get(string path) =>
-        Task.FromResult<SocialResult?>(path.Split('?')[0] switch
-        {
-            _ when UserId is null => new() { Error = "Nobody is logged in.", ErrorType = "OAuthException" },
-            "/me" => Answer(new { id = UserId, first_name = FirstName, token_for_business = $"business-{UserId}" }),
-            "/me/friends" => Answer(new { data = new[] { new { id = "stand-in-friend-1" }, new { id = "stand-in-friend-2" } } }),
-            "/me/picture" => new() { Picture = DrawPortrait() },
-            _ => new() { Error = $"Unknown path {path}." },
-        });
+        Task.FromResult<SocialResult?>(
+            path.Split('?')[0] switch
+            {
+                _ when UserId is null => new() { Error = "Nobody is logged in.", ErrorType = "OAuthException" },
+                "/me" => Answer(
+                    new
+                    {
+                        id = UserId,
+                        first_name = FirstName,
+                        token_for_business = $"business-{UserId}",
+                    }
+                ),
+                "/me/friends" => Answer(
+                    new { data = new[] { new { id = "stand-in-friend-1" }, new { id = "stand-in-friend-2" } } }
+                ),
+                "/me/picture" => new() { Picture = DrawPortrait() },
+                _ => new() { Error = $"Unknown path {path}." },
+            }
+        );
 
     private static SocialResult Answer(object fields) => new(JsonSerializer.Shared.Serialize(fields));
 

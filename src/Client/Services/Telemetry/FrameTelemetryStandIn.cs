@@ -31,7 +31,15 @@ public sealed class FrameTelemetryStandIn : IFrameTelemetry
         if (_window.Seconds < SecondsPerUpload)
             return;
 
-        _journal.Record(UploadName, new { _window.Frames, MeanMs = 1000 * _window.Seconds / _window.Frames, LongestMs = 1000 * _window.Longest });
+        _journal.Record(
+            UploadName,
+            new
+            {
+                _window.Frames,
+                MeanMs = 1000 * _window.Seconds / _window.Frames,
+                LongestMs = 1000 * _window.Longest,
+            }
+        );
         _window = default;
         Uploaded?.Invoke(UploadName);
     }

@@ -35,4 +35,22 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>
         bool fullScreen = false,
         Dictionary<string, object?>? parameters = null
     ) => throw new NotImplementedException();
+
+    public static string GetCurrentSceneName() => "";
+
+    public static void HideAllPopups(string? notThis = null) { }
+
+    public static void ShowLoading(string? text = "", bool force = false) { }
+
+    public static void HideLoading(bool force = false) { }
+
+    public static void ShowMsg(
+        string text,
+        string? title = "",
+        MsgType type = MsgType.Default,
+        string? okLbl = "",
+        string? cancelLbl = "",
+        Action? callbackOk = null,
+        Action? callbackCancel = null
+    ) { }
 }

@@ -23,4 +23,10 @@ public sealed partial class SettingsManager : SingletonBase<SettingsManager>
     public string AppVersion => Application.Version;
 
     public static string GetBuildNumberByCurrentPlatform() => "";
+
+    public static UserSettings? UserSettings => null;
+
+    public void FadeInMusic() { }
+
+    public void FadeOutMusic() { }
 }

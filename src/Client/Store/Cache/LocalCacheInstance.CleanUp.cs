@@ -5,15 +5,16 @@ public sealed partial class LocalCacheInstance
     /// <summary>On a pool thread: drops expired items, trims both tiers by least recent use, and writes the records.</summary>
     public Task CleanUp() =>
         Task.Run(() =>
-        {
-            RemoveExpired();
-            Trim("Max Size", _records, MaxDiskSize, record => record.Size, Remove);
-            Trim("Max Items", _records, _maxItems, _ => 1, Remove);
-            Trim("Max Memory Size", RecordsInMemory(), MaxMemorySize, record => record.Size, RemoveMemory);
-            foreach (var (key, _) in RecordsInMemory().Where(entry => entry.Value.Size > MaxMemoryItemSize))
-                RemoveMemory(key);
-            return FlushAsync();
-        }).LogException(Log);
+            {
+                RemoveExpired();
+                Trim("Max Size", _records, MaxDiskSize, record => record.Size, Remove);
+                Trim("Max Items", _records, _maxItems, _ => 1, Remove);
+                Trim("Max Memory Size", RecordsInMemory(), MaxMemorySize, record => record.Size, RemoveMemory);
+                foreach (var (key, _) in RecordsInMemory().Where(entry => entry.Value.Size > MaxMemoryItemSize))
+                    RemoveMemory(key);
+                return FlushAsync();
+            })
+            .LogException(Log);
 
     private void RemoveExpired()
     {
@@ -27,13 +28,21 @@ public sealed partial class LocalCacheInstance
         }
     }
 
-    private void Trim(string limitName, IEnumerable<KeyValuePair<string, LocalCachedItemMetadada>> records, int? limit,
-        Func<LocalCachedItemMetadada, long> weigh, Action<string> evict)
+    private void Trim(
+        string limitName,
+        IEnumerable<KeyValuePair<string, LocalCachedItemMetadada>> records,
+        int? limit,
+        Func<LocalCachedItemMetadada, long> weigh,
+        Action<string> evict
+    )
     {
         if (limit is null)
             return;
 
-        var byAge = records.Select(entry => (entry.Key, entry.Value.LastAccess, Weight: weigh(entry.Value))).OrderBy(entry => entry.LastAccess).ToList();
+        var byAge = records
+            .Select(entry => (entry.Key, entry.Value.LastAccess, Weight: weigh(entry.Value)))
+            .OrderBy(entry => entry.LastAccess)
+            .ToList();
         var total = byAge.Sum(entry => entry.Weight);
         var removed = 0;
         for (; total > limit && removed < byAge.Count; removed++)

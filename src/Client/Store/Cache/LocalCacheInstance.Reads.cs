@@ -13,13 +13,16 @@ public sealed partial class LocalCacheInstance
     public Task<LocalCachedString?> GetStringAsync(string? key) => ReadAsync("Get", key, TextForm);
 
     /// <summary>Reads an object, as JSON unless a deserializer is given. Bytes that do not read fail the call.</summary>
-    public LocalCachedItem<T>? Get<T>(string? key, Func<byte[], T?>? deserializer = null) => Read(key, TypedForm(deserializer));
+    public LocalCachedItem<T>? Get<T>(string? key, Func<byte[], T?>? deserializer = null) =>
+        Read(key, TypedForm(deserializer));
 
     /// <summary>Reads an object; callers of one key share one load. Bytes that do not read are dropped as a miss.</summary>
     public async Task<LocalCachedItem<T>?> GetAsync<T>(string? key, Func<byte[], T?>? deserializer = null) =>
         TryGet<T>(key, out var item)
             ? item
-            : await SerialExecute.LockOnString($"LocalCacheInstance.{_container}.GetAsync.{key}", () => LoadOrForget(key, deserializer));
+            : await SerialExecute.LockOnString($"LocalCacheInstance.{_container}.GetAsync.{key}", () =>
+                LoadOrForget(key, deserializer)
+            );
 
     /// <summary>Looks in memory only.</summary>
     public bool TryGet<T>(string? key, [NotNullWhen(true)] out LocalCachedItem<T>? item)
@@ -57,16 +60,19 @@ public sealed partial class LocalCacheInstance
         }
     }
 
-    private TItem? Read<TItem>(string? key, Form<TItem> form) where TItem : LocalCachedItem
+    private TItem? Read<TItem>(string? key, Form<TItem> form)
+        where TItem : LocalCachedItem
     {
         if (!TryTouch("Get", key, out var record))
             return null;
 
-        var item = FromMemory(key, form) ?? FromFile(key, record, Disk?.LoadBlob(_container, FileName(key), _public), form);
+        var item = FromMemory(key, form)
+            ?? FromFile(key, record, Disk?.LoadBlob(_container, FileName(key), _public), form);
         return Answer("Get", key, item);
     }
 
-    private async Task<TItem?> ReadAsync<TItem>(string operation, string? key, Form<TItem> form) where TItem : LocalCachedItem
+    private async Task<TItem?> ReadAsync<TItem>(string operation, string? key, Form<TItem> form)
+        where TItem : LocalCachedItem
     {
         if (!TryTouch(operation, key, out var record))
             return null;
@@ -77,7 +83,8 @@ public sealed partial class LocalCacheInstance
         return Answer(operation, key, item);
     }
 
-    private TItem? FromMemory<TItem>(string key, Form<TItem> form) where TItem : LocalCachedItem =>
+    private TItem? FromMemory<TItem>(string key, Form<TItem> form)
+        where TItem : LocalCachedItem =>
         _memory.GetValueOrDefault(key) switch
         {
             TItem item => item,
@@ -85,10 +92,12 @@ public sealed partial class LocalCacheInstance
             _ => null,
         };
 
-    private TItem? FromFile<TItem>(string key, LocalCachedItemMetadada record, byte[]? bytes, Form<TItem> form) where TItem : LocalCachedItem =>
+    private TItem? FromFile<TItem>(string key, LocalCachedItemMetadada record, byte[]? bytes, Form<TItem> form)
+        where TItem : LocalCachedItem =>
         bytes is not null || (form.EmptyNeedsNoFile && record.Size <= 0) ? Keep(key, form.Make(record, bytes)) : null;
 
-    private TItem Keep<TItem>(string key, TItem item) where TItem : LocalCachedItem
+    private TItem Keep<TItem>(string key, TItem item)
+        where TItem : LocalCachedItem
     {
         // A write may have replaced the entry while its file was being read.
         if (_records.GetValueOrDefault(key) == item.Metadata)
@@ -96,7 +105,8 @@ public sealed partial class LocalCacheInstance
         return item;
     }
 
-    private TItem? Answer<TItem>(string operation, string key, TItem? item) where TItem : LocalCachedItem
+    private TItem? Answer<TItem>(string operation, string key, TItem? item)
+        where TItem : LocalCachedItem
     {
         Report(operation, key, item is null ? "MISS, No Data" : "HIT");
         if (item is null)
@@ -106,7 +116,11 @@ public sealed partial class LocalCacheInstance
         return item;
     }
 
-    private bool TryTouch(string operation, [NotNullWhen(true)] string? key, [NotNullWhen(true)] out LocalCachedItemMetadada? record)
+    private bool TryTouch(
+        string operation,
+        [NotNullWhen(true)] string? key,
+        [NotNullWhen(true)] out LocalCachedItemMetadada? record
+    )
     {
         if (!TryFind(operation, key, out record))
             return false;
@@ -116,7 +130,11 @@ public sealed partial class LocalCacheInstance
     }
 
     /// <summary>Finds the record of a live item. An expired item is removed.</summary>
-    private bool TryFind(string operation, [NotNullWhen(true)] string? key, [NotNullWhen(true)] out LocalCachedItemMetadada? record)
+    private bool TryFind(
+        string operation,
+        [NotNullWhen(true)] string? key,
+        [NotNullWhen(true)] out LocalCachedItemMetadada? record
+    )
     {
         record = null;
         if (string.IsNullOrEmpty(key) || !_records.TryGetValue(key, out record))
@@ -135,13 +153,24 @@ public sealed partial class LocalCacheInstance
     private void Report(string operation, string? key, string outcome) =>
         Log.LogInfo("[{0}] ({1}) {2}", operation, string.IsNullOrEmpty(key) ? "Null" : LogKey(key), outcome);
 
-    private static Form<LocalCachedBlob> BlobForm { get; } = new((record, bytes) => new(record, bytes), EmptyNeedsNoFile: true);
+    private static Form<LocalCachedBlob> BlobForm { get; } =
+        new((record, bytes) => new(record, bytes), EmptyNeedsNoFile: true);
 
     private static Form<LocalCachedString> TextForm { get; } = new((record, bytes) => new(record, bytes));
 
     private static Form<LocalCachedItem<T>> TypedForm<T>(Func<byte[], T?>? deserializer) =>
-        new((record, bytes) => new(record, bytes is { Length: > 0 } ? (deserializer ?? JsonSerializer.Shared.Deserialize<T>)(bytes) : default, bytes));
+        new(
+            (record, bytes) =>
+                new(
+                    record,
+                    bytes is { Length: > 0 } ? (deserializer ?? JsonSerializer.Shared.Deserialize<T>)(bytes) : default,
+                    bytes
+                )
+        );
 
     /// <summary>How stored bytes become the kind of item that a reader asked for.</summary>
-    private sealed record Form<TItem>(Func<LocalCachedItemMetadada, byte[]?, TItem> Make, bool EmptyNeedsNoFile = false);
+    private sealed record Form<TItem>(
+        Func<LocalCachedItemMetadada, byte[]?, TItem> Make,
+        bool EmptyNeedsNoFile = false
+    );
 }

@@ -16,8 +16,15 @@ public sealed partial class LocalCacheInstance
     private readonly ConcurrentDictionary<string, LocalCachedItemMetadada> _records;
     private readonly ConcurrentDictionary<string, LocalCachedItem> _memory = new();
 
-    public LocalCacheInstance(string container, bool isPublic, int? maxDiskSize = null, int? maxMemorySize = null,
-        int? maxItems = null, bool keepExpired = false, string? fileExtension = null)
+    public LocalCacheInstance(
+        string container,
+        bool isPublic,
+        int? maxDiskSize = null,
+        int? maxMemorySize = null,
+        int? maxItems = null,
+        bool keepExpired = false,
+        string? fileExtension = null
+    )
     {
         _container = container;
         _public = isPublic;
@@ -65,7 +72,8 @@ public sealed partial class LocalCacheInstance
     /// <summary>Writes the records, without which the files are not found again after a restart.</summary>
     public void Flush() => Disk?.SaveObject(_container, MetadataFile, CopyRecords(), _public);
 
-    public Task FlushAsync() => Disk?.SaveObjectAsync(_container, MetadataFile, CopyRecords(), _public) ?? Task.CompletedTask;
+    public Task FlushAsync() =>
+        Disk?.SaveObjectAsync(_container, MetadataFile, CopyRecords(), _public) ?? Task.CompletedTask;
 
     private Dictionary<string, LocalCachedItemMetadada> CopyRecords() => new(_records.ToArray());
 

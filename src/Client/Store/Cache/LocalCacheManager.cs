@@ -13,7 +13,11 @@ public sealed class LocalCacheManager : SingletonBase<LocalCacheManager>, IManag
 
     public void SetDependency(Node? manager)
     {
-        if (_caches.Length > 0 || LocalDataStoreManager.Instance is not { Initialized: true } || ContextManager.Instance is null)
+        if (
+            _caches.Length > 0
+            || LocalDataStoreManager.Instance is not { Initialized: true }
+            || ContextManager.Instance is null
+        )
             return;
 
         _caches =
@@ -59,9 +63,24 @@ public sealed class LocalCacheManager : SingletonBase<LocalCacheManager>, IManag
 
     private void OnFlagsUpdated(Flags flags)
     {
-        Limit(ProfileImages, flags.ProfileImageCacheMaxSize, flags.ProfileImageCacheMaxMemorySize, flags.ProfileImageCacheMaxItemMemorySize);
-        Limit(Profiles, flags.ProfileCacheMaxSize, flags.ProfileCacheMaxMemorySize, flags.ProfileCacheMaxItemMemorySize);
-        Limit(ExternalMedia, flags.ExternalMediaCacheMaxSize, flags.ExternalMediaCacheMaxMemorySize, flags.ExternalMediaCacheMaxItemMemorySize);
+        Limit(
+            ProfileImages,
+            flags.ProfileImageCacheMaxSize,
+            flags.ProfileImageCacheMaxMemorySize,
+            flags.ProfileImageCacheMaxItemMemorySize
+        );
+        Limit(
+            Profiles,
+            flags.ProfileCacheMaxSize,
+            flags.ProfileCacheMaxMemorySize,
+            flags.ProfileCacheMaxItemMemorySize
+        );
+        Limit(
+            ExternalMedia,
+            flags.ExternalMediaCacheMaxSize,
+            flags.ExternalMediaCacheMaxMemorySize,
+            flags.ExternalMediaCacheMaxItemMemorySize
+        );
     }
 
     private static void Limit(LocalCacheInstance cache, string? disk, string? memory, string? itemMemory)

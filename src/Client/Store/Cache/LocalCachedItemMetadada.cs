@@ -17,7 +17,9 @@ public sealed class LocalCachedItemMetadada
     {
         try
         {
-            return Properties?.GetValueOrDefault(key) is { } json ? JsonSerializer.Shared.Deserialize<T>(json) : default;
+            return Properties?.GetValueOrDefault(key) is { } json
+                ? JsonSerializer.Shared.Deserialize<T>(json)
+                : default;
         }
         catch (Exception)
         {

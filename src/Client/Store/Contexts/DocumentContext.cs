@@ -50,7 +50,8 @@ public sealed partial class DocumentContext
     /// <summary>Whether the documents the game cannot run without are there, after up to two delta syncs and a full one.</summary>
     public async Task<bool> WaitConfigAvailable(CancellationToken ct = default)
     {
-        const ConfigureAwaitOptions quietly = ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing;
+        const ConfigureAwaitOptions quietly =
+            ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing;
         var log = ContextManager.SyncedDocument;
 
         for (var retry = 0; !ct.IsCancellationRequested; retry++)

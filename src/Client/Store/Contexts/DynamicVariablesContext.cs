@@ -18,7 +18,12 @@ public sealed class DynamicVariablesContext(DocumentContext documents)
         {
             var hit = _random.NextDouble() <= variable.As<float>();
             var allowed = IsAllowed(variable);
-            ContextManager.Main.LogInfo("[DynamicVariables]. EvalProbability {0}, value: {1}, rate limited: {2}", key, hit, !allowed);
+            ContextManager.Main.LogInfo(
+                "[DynamicVariables]. EvalProbability {0}, value: {1}, rate limited: {2}",
+                key,
+                hit,
+                !allowed
+            );
             return hit && allowed;
         }
         catch (Exception error)
@@ -41,7 +46,12 @@ public sealed class DynamicVariablesContext(DocumentContext documents)
         {
             var value = variable.As<T>();
             var allowed = IsAllowed(variable);
-            ContextManager.Main.LogInfo("[DynamicVariables]. Eval {0}, value: {1}, rate limited: {2}", key, value, !allowed);
+            ContextManager.Main.LogInfo(
+                "[DynamicVariables]. Eval {0}, value: {1}, rate limited: {2}",
+                key,
+                value,
+                !allowed
+            );
             if (allowed && !peek)
                 Report(key, variable.Value);
             return (value, !allowed);
@@ -65,5 +75,7 @@ public sealed class DynamicVariablesContext(DocumentContext documents)
     /// <summary>A variable that names no rate limit counts as limited, not as free.</summary>
     private bool IsAllowed(DynamicVariable variable) =>
         variable.RateLimit is { } limit
-        && (documents.RateLimit ?? throw new InvalidOperationException("The rate limits have not arrived.")).Eval(limit);
+        && (documents.RateLimit ?? throw new InvalidOperationException("The rate limits have not arrived.")).Eval(
+            limit
+        );
 }

@@ -77,7 +77,11 @@ public sealed partial class KVHelperContext
         var retry = false;
         lock (_sync)
         {
-            foreach (var (key, write) in batch.Writes.Where(entry => _unconfirmed.GetValueOrDefault(entry.Key) == entry.Value))
+            foreach (
+                var (key, write) in batch.Writes.Where(entry =>
+                    _unconfirmed.GetValueOrDefault(entry.Key) == entry.Value
+                )
+            )
             {
                 if (sent)
                     _unconfirmed.Remove(key);

@@ -75,5 +75,6 @@ public sealed partial class KVHelperContext
         return value;
     }
 
-    private static void Trace(string operation, string key) => Log.LogInfo("[KVHelperContext] [{0}] [{1}]", operation, key);
+    private static void Trace(string operation, string key) =>
+        Log.LogInfo("[KVHelperContext] [{0}] [{1}]", operation, key);
 }

@@ -10,10 +10,26 @@ public sealed class SpadesDocumentServiceProvider : DocumentServiceProvider
 
         object?[] required =
         [
-            documents.GameConfig, documents.Catalogs?.CrystalStore, documents.Catalogs?.Deal, documents.Catalogs?.PiggyBank,
-            documents.GameRooms, documents.Events, documents.Wallet, documents.Flags, documents.KvStore, documents.Scripts,
-            documents.PlayState, documents.OwnProfile, documents.Ranking, documents.Achievements, documents.PlayDuo,
-            documents.Friends, documents.Missions, documents.Deals, documents.PiggyBankV2, documents.Referrals,
+            documents.GameConfig,
+            documents.Catalogs?.CrystalStore,
+            documents.Catalogs?.Deal,
+            documents.Catalogs?.PiggyBank,
+            documents.GameRooms,
+            documents.Events,
+            documents.Wallet,
+            documents.Flags,
+            documents.KvStore,
+            documents.Scripts,
+            documents.PlayState,
+            documents.OwnProfile,
+            documents.Ranking,
+            documents.Achievements,
+            documents.PlayDuo,
+            documents.Friends,
+            documents.Missions,
+            documents.Deals,
+            documents.PiggyBankV2,
+            documents.Referrals,
         ];
         return !required.Contains(null);
     }

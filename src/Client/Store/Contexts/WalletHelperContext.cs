@@ -25,10 +25,14 @@ public sealed class WalletHelperContext(DocumentContext documents)
 
     public Dictionary<Item, long> GetAllGroupItemsBalances(string group) => BalancesWhere(item => item.Group, group);
 
-    public Dictionary<Item, long> GetAllFlagGroupBalances(string flagGroup) => BalancesWhere(item => item.FlagGroup, flagGroup);
+    public Dictionary<Item, long> GetAllFlagGroupBalances(string flagGroup) =>
+        BalancesWhere(item => item.FlagGroup, flagGroup);
 
     private Dictionary<Item, long> BalancesWhere(Func<Item, string?> groupOf, string group) =>
-        documents.GameConfig?.Items?.All?.Values
-            .Where(item => groupOf(item) is { Length: > 0 } name && name.Equals(group, StringComparison.InvariantCultureIgnoreCase))
-            .ToDictionary(item => item, item => ItemBalance(item.Id)) ?? [];
+        documents
+            .GameConfig?.Items?.All?.Values.Where(item =>
+                groupOf(item) is { Length: > 0 } name && name.Equals(group, StringComparison.InvariantCultureIgnoreCase)
+            )
+            .ToDictionary(item => item, item => ItemBalance(item.Id))
+        ?? [];
 }

@@ -13,7 +13,11 @@ internal sealed class DocumentDelivery<T>(string guid, Action<T> callback, bool 
         var (value, turn) = Read(document);
         if (value is null)
         {
-            ContextManager.SyncedDocument.LogInfo("Null document on subscribe action, documentKey = {0}, guid = {1}", document.Key, guid);
+            ContextManager.SyncedDocument.LogInfo(
+                "Null document on subscribe action, documentKey = {0}, guid = {1}",
+                document.Key,
+                guid
+            );
             return;
         }
 

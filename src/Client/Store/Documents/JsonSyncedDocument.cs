@@ -58,7 +58,12 @@ public sealed class JsonSyncedDocument(string key)
     public JsonDocumentDelta GetFullDelta()
     {
         var revision = _current;
-        return new() { FullDocument = revision.Json, TargetCrc32 = revision.Crc32, Timestamp = revision.Timestamp };
+        return new()
+        {
+            FullDocument = revision.Json,
+            TargetCrc32 = revision.Crc32,
+            Timestamp = revision.Timestamp,
+        };
     }
 
     private void AcceptNewestFullCopy()
@@ -113,7 +118,12 @@ public sealed class JsonSyncedDocument(string key)
                 return false;
 
             _current = new(result.Data, result.Crc32, patch.Timestamp);
-            Log.LogInfo("[JsonSyncedDocument] [{0}] Updated : patch ({1})->({2})", Key, patch.OriginCrc32, result.Crc32);
+            Log.LogInfo(
+                "[JsonSyncedDocument] [{0}] Updated : patch ({1})->({2})",
+                Key,
+                patch.OriginCrc32,
+                result.Crc32
+            );
             return true;
         }
         catch (Exception error) when (error is InvalidDataException or ArgumentOutOfRangeException)
@@ -156,7 +166,10 @@ public sealed class JsonSyncedDocument(string key)
             if (watch?.Elapsed.TotalMilliseconds is > 1 and var milliseconds)
                 Log.LogWarn(
                     "[JsonSyncedDocument] [GetDocument<T>] [{0}] Deserialize time : {1:f2}ms, UI thread: {2}",
-                    Key, milliseconds, SyncContextUtil.IsRunningOnUI());
+                    Key,
+                    milliseconds,
+                    SyncContextUtil.IsRunningOnUI()
+                );
             return record;
         }
         catch (Exception error)

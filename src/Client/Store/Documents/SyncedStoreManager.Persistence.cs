@@ -41,7 +41,10 @@ public sealed partial class SyncedStoreManager
         {
             try
             {
-                if (localData.UserLoadBlob(Container, key) is { } bytes && MessagePackSerializer.Shared.Deserialize<JsonDocumentDelta>(bytes) is { } copy)
+                if (
+                    localData.UserLoadBlob(Container, key) is { } bytes
+                    && MessagePackSerializer.Shared.Deserialize<JsonDocumentDelta>(bytes) is { } copy
+                )
                 {
                     lock (_registryLock)
                         _savedChecksums[key] = copy.FullDocument is null ? 0 : Delta.Checksum(copy.FullDocument);
@@ -66,8 +69,16 @@ public sealed partial class SyncedStoreManager
             return;
 
         var json = "{}"u8.ToArray();
-        var empty = new JsonDocumentDelta { FullDocument = json, TargetCrc32 = Delta.Checksum(json), Timestamp = 1 };
-        ProcessUpdateMessage(new SyncedStoreDocumentUpdate { Key = KnownDocumentKey.Flags, Delta = empty }, skipSave: true);
+        var empty = new JsonDocumentDelta
+        {
+            FullDocument = json,
+            TargetCrc32 = Delta.Checksum(json),
+            Timestamp = 1,
+        };
+        ProcessUpdateMessage(
+            new SyncedStoreDocumentUpdate { Key = KnownDocumentKey.Flags, Delta = empty },
+            skipSave: true
+        );
     }
 
     private void StoreNew(List<JsonSyncedDocument> documents)
@@ -82,7 +93,10 @@ public sealed partial class SyncedStoreManager
         lock (_registryLock)
         {
             var copy = document.GetFullDelta();
-            if (!Holds(document) || (_savedChecksums.TryGetValue(document.Key, out var saved) && saved == copy.TargetCrc32))
+            if (
+                !Holds(document)
+                || (_savedChecksums.TryGetValue(document.Key, out var saved) && saved == copy.TargetCrc32)
+            )
                 return;
 
             try
@@ -91,7 +105,11 @@ public sealed partial class SyncedStoreManager
             }
             catch (Exception error)
             {
-                Log.LogWarn("[SyncedStoreManager] [Save] Failed to Save key = {0} Delta Len: {1}", document.Key, copy.FullDocument?.Length ?? 0);
+                Log.LogWarn(
+                    "[SyncedStoreManager] [Save] Failed to Save key = {0} Delta Len: {1}",
+                    document.Key,
+                    copy.FullDocument?.Length ?? 0
+                );
                 Log.LogExcept(error);
             }
         }

@@ -54,7 +54,8 @@ public sealed partial class SyncedStoreManager
             var polling = _socketDown;
             if (polling)
                 await Sync(delta: true).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            await Task.Delay(polling ? PollPause : IdleCheckPause, Clock.Provider, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.Delay(polling ? PollPause : IdleCheckPause, Clock.Provider, stop)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         }
     }
 }

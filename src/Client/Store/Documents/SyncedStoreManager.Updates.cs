@@ -16,7 +16,10 @@ public sealed partial class SyncedStoreManager
 
     public void ProcessUpdateMessage(SyncedStoreDocumentUpdate update, bool isCheckpoint = false, bool skipSave = false)
     {
-        if (Apply(update.Key, update.Delta is { } delta ? [delta] : update.Deltas, isCheckpoint) is { } created && !skipSave)
+        if (
+            Apply(update.Key, update.Delta is { } delta ? [delta] : update.Deltas, isCheckpoint) is { } created
+            && !skipSave
+        )
             StoreNew([created]);
     }
 

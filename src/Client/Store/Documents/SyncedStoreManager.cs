@@ -20,11 +20,17 @@ public sealed partial class SyncedStoreManager : SingletonBase<SyncedStoreManage
 
     private static GameContext Log => ContextManager.SyncedDocument;
 
-    public string[] GetDependencies() => [nameof(NetworkManager), nameof(AccountManager), nameof(LocalDataStoreManager)];
+    public string[] GetDependencies() =>
+        [nameof(NetworkManager), nameof(AccountManager), nameof(LocalDataStoreManager)];
 
     public void SetDependency(Node? manager)
     {
-        if (!_initialized && AccountManager.Instance is not null && NetworkManager.Instance is { } network && LocalDataStoreManager.Instance is { Initialized: true } localData)
+        if (
+            !_initialized
+            && AccountManager.Instance is not null
+            && NetworkManager.Instance is { } network
+            && LocalDataStoreManager.Instance is { Initialized: true } localData
+        )
             Initialize(network, localData);
     }
 

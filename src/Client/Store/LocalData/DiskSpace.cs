@@ -1,4 +1,9 @@
 namespace Brivox.Managers;
 
 /// <summary>How much room the start-up check found on the device.</summary>
-public enum DiskSpace { Critical, Low, Ok }
+public enum DiskSpace
+{
+    Critical,
+    Low,
+    Ok,
+}

@@ -17,12 +17,17 @@ public sealed partial class LocalDataStoreManager
         });
 
     public Dictionary<string, byte[]>? LoadBlobs(string container, string keyPattern, bool isPublic) =>
-        WrapRetry(() => FindFiles(container, keyPattern, isPublic)?.ToDictionary(
-            file => file.Name,
-            file => ReadAll(container, file.Name, isPublic) ?? throw new FileNotFoundException(null, file.Name)));
+        WrapRetry(() =>
+            FindFiles(container, keyPattern, isPublic)
+                ?.ToDictionary(
+                    file => file.Name,
+                    file => ReadAll(container, file.Name, isPublic) ?? throw new FileNotFoundException(null, file.Name)
+                )
+        );
 
     public Dictionary<string, string>? LoadStrings(string container, string keyPattern, bool isPublic) =>
-        LoadBlobs(container, keyPattern, isPublic)?.ToDictionary(blob => blob.Key, blob => Encoding.UTF8.GetString(blob.Value));
+        LoadBlobs(container, keyPattern, isPublic)
+            ?.ToDictionary(blob => blob.Key, blob => Encoding.UTF8.GetString(blob.Value));
 
     public long GetSize(string container, bool isPublic) =>
         WrapRetry(() => FindFiles(container, "*", isPublic)?.Sum(file => file.Length) ?? 0);
@@ -56,19 +61,26 @@ public sealed partial class LocalDataStoreManager
     }
 
     private FileInfo[]? FindFiles(string container, string keyPattern, bool isPublic) =>
-        new DirectoryInfo(ContainerPath(container, isPublic)) is { Exists: true } folder ? folder.GetFiles(SingleName(keyPattern)) : null;
+        new DirectoryInfo(ContainerPath(container, isPublic)) is { Exists: true } folder
+            ? folder.GetFiles(SingleName(keyPattern))
+            : null;
 
     private static string AreaName(bool isPublic) => isPublic ? PublicArea : UserArea;
 
     private string AreaPath(string area)
     {
         InitStorage();
-        return _initialized ? GetCombinedPath(PersistantPath, area) : throw new InvalidOperationException("The local data store is not initialised.");
+        return _initialized
+            ? GetCombinedPath(PersistantPath, area)
+            : throw new InvalidOperationException("The local data store is not initialised.");
     }
 
-    private string ContainerPath(string container, bool isPublic) => GetCombinedPath(AreaPath(AreaName(isPublic)), SingleName(container));
+    private string ContainerPath(string container, bool isPublic) =>
+        GetCombinedPath(AreaPath(AreaName(isPublic)), SingleName(container));
 
     /// <summary>Refuses a name that would lead out of its folder: keys come from the server, links and scripts.</summary>
     private static string SingleName(string name) =>
-        name is "" or "." or ".." || Path.GetFileName(name) != name ? throw new ArgumentException($"'{name}' is not a file name.") : name;
+        name is "" or "." or ".." || Path.GetFileName(name) != name
+            ? throw new ArgumentException($"'{name}' is not a file name.")
+            : name;
 }

@@ -14,21 +14,26 @@ public sealed partial class LocalDataStoreManager
     /// <summary>Opens the file whose writing proves that there is room.</summary>
     internal Func<string, Stream> OpenBallast { get; init; } = File.OpenWrite;
 
-    public Task CheckDiskSpace() => Task.Run(() =>
-    {
-        WriteBallast(PersistantPath);
-        if (PersistantExternalPath != PersistantPath)
-            WriteBallast(PersistantExternalPath);
-    });
+    public Task CheckDiskSpace() =>
+        Task.Run(() =>
+        {
+            WriteBallast(PersistantPath);
+            if (PersistantExternalPath != PersistantPath)
+                WriteBallast(PersistantExternalPath);
+        });
 
     public async Task ShowMsgDiskFull()
     {
         await Loop.WaitUntil(() => ScreenManager.Instance is not null);
         ScreenManager.ShowMsg(
-            StringsHelper.s(StringsHelper.Package.Messages, "local_data.error.disc_full.desc",
-                "Storage is almost full, please free some space before playing Spades. Do you want to continue anyway?"),
+            StringsHelper.s(
+                StringsHelper.Package.Messages,
+                "local_data.error.disc_full.desc",
+                "Storage is almost full, please free some space before playing Spades. Do you want to continue anyway?"
+            ),
             okLbl: StringsHelper.s(StringsHelper.Package.UI, "local_data.continue_lbl", "CONTINUE"),
-            callbackOk: () => DiscSpaceChecked = true);
+            callbackOk: () => DiscSpaceChecked = true
+        );
     }
 
     protected override void OnDisable()

@@ -7,7 +7,8 @@ public sealed partial class LocalDataStoreManager
 {
     private const string PartialFileExtension = ".partial";
 
-    private readonly ConcurrentDictionary<(bool IsPublic, string Container, string File), SemaphoreQueue> _turns = new();
+    private readonly ConcurrentDictionary<(bool IsPublic, string Container, string File), SemaphoreQueue> _turns =
+        new();
 
     public void SaveBlob(string container, string key, byte[]? data, bool isPublic) =>
         Replace(container, key, isPublic, file => file.Write(data));
@@ -40,7 +41,8 @@ public sealed partial class LocalDataStoreManager
         return json is null ? Task.CompletedTask : SaveBlobAsync(container, key, json, isPublic);
     }
 
-    public byte[]? LoadBlob(string container, string key, bool isPublic) => WrapRetry(() => ReadAll(container, key, isPublic));
+    public byte[]? LoadBlob(string container, string key, bool isPublic) =>
+        WrapRetry(() => ReadAll(container, key, isPublic));
 
     public void LoadBlob(string container, string key, bool isPublic, Action<Stream> streamReadAction) =>
         WrapRetry(() =>
@@ -52,7 +54,9 @@ public sealed partial class LocalDataStoreManager
     public async Task<byte[]?> LoadBlobAsync(string container, string key, bool isPublic)
     {
         byte[]? bytes = null;
-        await InTurn(container, key, isPublic, () => bytes = WrapRetry(() => ReadAll(container, key, isPublic), HandleDiskFull));
+        await InTurn(container, key, isPublic, () =>
+            bytes = WrapRetry(() => ReadAll(container, key, isPublic), HandleDiskFull)
+        );
         return bytes;
     }
 
@@ -70,7 +74,11 @@ public sealed partial class LocalDataStoreManager
         WrapRetry(() => File.Exists(EntryPath(container, key, isPublic)));
 
     public long GetSize(string container, bool isPublic, string key) =>
-        WrapRetry(() => Directory.Exists(ContainerPath(container, isPublic)) ? new FileInfo(EntryPath(container, key, isPublic)).Length : 0);
+        WrapRetry(() =>
+            Directory.Exists(ContainerPath(container, isPublic))
+                ? new FileInfo(EntryPath(container, key, isPublic)).Length
+                : 0
+        );
 
     public void Delete(string container, string key, bool isPublic) =>
         WrapRetry(() =>
@@ -130,11 +138,14 @@ public sealed partial class LocalDataStoreManager
     private Task InTurn(string container, string key, bool isPublic, Action work)
     {
         InitStorage();
-        return _turns.GetOrAdd((isPublic, container, MakeValidFileName(key)), _ => new SemaphoreQueue(1, 1)).Execute(() => Task.Run(work));
+        return _turns
+            .GetOrAdd((isPublic, container, MakeValidFileName(key)), _ => new SemaphoreQueue(1, 1))
+            .Execute(() => Task.Run(work));
     }
 
     private string EntryPath(string container, string key, bool isPublic) =>
         GetCombinedPath(ContainerPath(container, isPublic), SingleName(MakeValidFileName(key)));
 
-    private static string LogPath(string container, string key, bool isPublic) => Path.Join(AreaName(isPublic), container, key);
+    private static string LogPath(string container, string key, bool isPublic) =>
+        Path.Join(AreaName(isPublic), container, key);
 }

@@ -8,7 +8,15 @@ public sealed partial class LocalDataStoreManager
     /// <summary>The two Windows results for a full disk, and ENOSPC.</summary>
     private static readonly int[] DiskFullResults = [unchecked((int)0x80070027), unchecked((int)0x80070070), 28];
 
-    private static void WrapRetry(Action action) => WrapRetry(() => { action(); return true; }, HandleDiskFull);
+    private static void WrapRetry(Action action) =>
+        WrapRetry(
+            () =>
+            {
+                action();
+                return true;
+            },
+            HandleDiskFull
+        );
 
     /// <summary>Repeats an attempt that met an I/O error. Any other failure, or the last one, gives the default.</summary>
     private static T? WrapRetry<T>(Func<T?> attempt, Action<Exception>? onFailure = null)
@@ -35,7 +43,10 @@ public sealed partial class LocalDataStoreManager
 
     private static void HandleDiskFull(Exception error)
     {
-        if (!DiskFullResults.Contains(error.HResult) && !error.Message.Contains("space", StringComparison.OrdinalIgnoreCase))
+        if (
+            !DiskFullResults.Contains(error.HResult)
+            && !error.Message.Contains("space", StringComparison.OrdinalIgnoreCase)
+        )
             return;
 
         Log.LogInfo("[HandleDiskFull] Disk Full");

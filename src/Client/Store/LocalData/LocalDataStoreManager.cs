@@ -6,7 +6,9 @@ namespace Brivox.Managers;
 /// The file store on the device: entries by container and key, in the user area (emptied at logoff and with every new
 /// version) or the public area. No operation throws; a failure is logged and gives an empty result.
 /// </summary>
-public sealed partial class LocalDataStoreManager(StorageRoots? roots = null) : SingletonBase<LocalDataStoreManager>, IManager
+public sealed partial class LocalDataStoreManager(StorageRoots? roots = null)
+    : SingletonBase<LocalDataStoreManager>,
+        IManager
 {
     private const string UserArea = "user";
     private const string PublicArea = "public";
@@ -33,7 +35,9 @@ public sealed partial class LocalDataStoreManager(StorageRoots? roots = null) : 
 
     public string GetCombinedPath(string path1, string path2, string? path3 = null) =>
         _paths.GetOrAdd((path1, path2, path3), static parts =>
-            Path.Combine(parts.Item1, parts.Item2, parts.Item3 ?? "").Replace(Path.AltDirectorySeparatorChar, Path.DirectorySeparatorChar));
+            Path.Combine(parts.Item1, parts.Item2, parts.Item3 ?? "")
+                .Replace(Path.AltDirectorySeparatorChar, Path.DirectorySeparatorChar)
+        );
 
     public string MakeValidFileName(string fileName) => _fileNames.GetOrAdd(fileName, StringUtil.MakeValidFileName);
 
@@ -62,7 +66,7 @@ public sealed partial class LocalDataStoreManager(StorageRoots? roots = null) : 
             return;
 
         WarnIfDiskIsFull().Forget();
-        if (InitializationManager.NewVersion)
+        if (InitializationManager.Instance is { NewVersion: true })
             UserDeleteAll();
     }
 
@@ -74,7 +78,7 @@ public sealed partial class LocalDataStoreManager(StorageRoots? roots = null) : 
             Log.LogWarn("[InitStorage] Persistant Data Path External: {0}", PersistantExternalPath);
             var userCreated = PrepareArea(UserArea, "[InitStorage] user directory created");
             var publicCreated = PrepareArea(PublicArea, "[InitStorage] public directories created");
-            CopySeed(isFresh: userCreated || publicCreated || InitializationManager.NewVersion);
+            CopySeed(isFresh: userCreated || publicCreated || InitializationManager.Instance is { NewVersion: true });
             _initialized = true;
         }
         catch (Exception error)
