@@ -17,7 +17,7 @@ public sealed partial class AnalyticsManager
     )
     {
         var room = FindLobbyRoom(roomId) ?? FindEventRoom(roomId);
-        if (room?.RulesId is null || Documents.GameConfig?.GameRules?.GetById(room.RulesId) is not { } rules)
+        if (room is null || Documents.GameConfig?.GameRules?.GetById(room.RulesId)?.Rules is not { } rules)
             return false;
 
         record.GameRoomId = roomId;
@@ -37,7 +37,7 @@ public sealed partial class AnalyticsManager
 
     private static MatchRoom? FindLobbyRoom(string roomId)
     {
-        if (Documents.GameRooms?.All.FirstOrDefault(room => room.Id == roomId) is not { } room)
+        if (Documents.GameRooms?.GetById(roomId) is not { } room)
             return null;
 
         var isDuo = Documents.PlayDuo?.Config?.RoomsGroup is { } duoSet && room.Set == duoSet;
@@ -50,7 +50,7 @@ public sealed partial class AnalyticsManager
         if (rooms?.FirstOrDefault(room => room.Id == roomId) is not { } room)
             return null;
 
-        var type = GameplayManager.Instance?.CurrentGameType == GameType.Challenge ? "challenge" : "event";
+        var type = GameplayManager.Instance?.CurrentGameType == Spades.GameType.Challenge ? "challenge" : "event";
         return new MatchRoom(type, room.Rules, room.EntryReward, room.Class, IsLobbyRoom: false);
     }
 
@@ -87,8 +87,8 @@ public sealed partial class AnalyticsManager
 
         var matching = booster.Class == room.Class;
         record.EquippedBoosterClassMatching = matching;
-        if (booster.HasEffectFor(BoosterEffectType.WinReward, matching, Coin))
-            record.EquippedBoosterWinCoinMultiplier = booster.GetEffectFor(BoosterEffectType.WinReward, matching, Coin).Multiplier;
+        if (booster.HasEffectFor(BoostApply.WinReward, matching, Coin))
+            record.EquippedBoosterWinCoinMultiplier = booster.GetEffectFor(BoostApply.WinReward, matching, Coin).Multiply;
     }
 
     private static long? Magnitude(IReadOnlyDictionary<string, long>? amounts, string item) =>
@@ -98,5 +98,5 @@ public sealed partial class AnalyticsManager
         items?.Keys.FirstOrDefault(item => item.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>What lobby rooms and event rooms have in common.</summary>
-    private sealed record MatchRoom(string Type, string? RulesId, GameRoomEntryReward? Stakes, int? Class, bool IsLobbyRoom);
+    private sealed record MatchRoom(string Type, string RulesId, GameRoomEntryReward? Stakes, int? Class, bool IsLobbyRoom);
 }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brivox.Tests;
+namespace Brivox.Client.Tests;
 
 public sealed class LogManagerTests : IDisposable
 {

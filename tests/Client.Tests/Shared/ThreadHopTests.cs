@@ -1,4 +1,4 @@
-namespace Brivox.Tests;
+namespace Brivox.Client.Tests;
 
 public sealed class ThreadHopTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Brivox.Tests;
+namespace Brivox.Core.Tests;
 
 public class BurstAggregatorTests
 {

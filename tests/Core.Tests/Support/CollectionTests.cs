@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Brivox.Tests;
+namespace Brivox.Core.Tests;
 
 public class CollectionTests
 {

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Brivox.Tests;
+namespace Brivox.Core.Tests;
 
 public class HelperTests
 {

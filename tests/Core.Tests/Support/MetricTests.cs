@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 
-namespace Brivox.Tests;
+namespace Brivox.Core.Tests;
 
 public class MetricTests
 {

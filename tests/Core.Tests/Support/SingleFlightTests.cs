@@ -1,4 +1,4 @@
-namespace Brivox.Tests;
+namespace Brivox.Core.Tests;
 
 public class SingleFlightTests
 {

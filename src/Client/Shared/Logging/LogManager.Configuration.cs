@@ -5,6 +5,7 @@ public sealed partial class LogManager
     private string? _flagsSubscription;
     private int _contextsLevel = 1;
     private bool _debugMode;
+    private Node? _debugConsole;
     private LogManagerLevels _flagLevel = LogManagerLevels.Info;
 
     /// <summary>Sets the filter from the app configuration's channel sets; the flags choose the set and the level.</summary>
@@ -15,6 +16,7 @@ public sealed partial class LogManager
         var statusWhenOn = _debugMode ? LogManagerStatus.Console : LogManagerStatus.File;
         Status = channels.Any() ? statusWhenOn : LogManagerStatus.Off;
         Level = _flagLevel;
+        ShowDebugConsole(_debugMode);
         _contexts =
         [
             .. _contexts.Select(row =>
@@ -56,6 +58,18 @@ public sealed partial class LogManager
     {
         if (SettingsManager.AppConfig is { } config)
             Apply(config.LogConfig);
+    }
+
+    private void ShowDebugConsole(bool shown)
+    {
+        if (shown)
+        {
+            _debugConsole ??= Node.Add(DebugConsole.Build());
+            return;
+        }
+
+        _debugConsole?.DestroyNow();
+        _debugConsole = null;
     }
 
     private static LogContextsStuct Configured(LogContextsStuct row, LogContextLevelConfig? channel) =>
