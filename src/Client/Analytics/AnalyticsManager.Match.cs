@@ -12,7 +12,7 @@ public sealed partial class AnalyticsManager
     private static bool AddMatch(
         AnalyticsBaseMatchEvent record,
         string roomId,
-        IReadOnlyDictionary<string, long>? consumeItems,
+        IReadOnlyDictionary<string, int>? consumeItems,
         IReadOnlyDictionary<string, PurchaseEquipItem>? purchasedEquipItems
     )
     {
@@ -72,7 +72,7 @@ public sealed partial class AnalyticsManager
         record.RewardWinCoin = Magnitude(stakes?.Win, Coin);
         record.RewardWinCrystal = Magnitude(stakes?.Win, Crystal);
         if (stakes?.Win?.LastOrDefault(prize => prize.Key.StartsWith(BoosterPrefix, StringComparison.Ordinal)) is { Key: not null } booster)
-            (record.RewardWinItem, record.RewardWinItemQty) = booster;
+            (record.RewardWinItem, record.RewardWinItemQty) = (booster.Key, booster.Value);
     }
 
     private static void AddBooster(AnalyticsBaseMatchEvent record, string boosterId, MatchRoom room)
@@ -94,7 +94,7 @@ public sealed partial class AnalyticsManager
     private static long? Magnitude(IReadOnlyDictionary<string, long>? amounts, string item) =>
         amounts is not null && amounts.TryGetValue(item, out var amount) ? Math.Abs(amount) : null;
 
-    private static string? FirstKey(IReadOnlyDictionary<string, long>? items, string prefix) =>
+    private static string? FirstKey<TCount>(IReadOnlyDictionary<string, TCount>? items, string prefix) =>
         items?.Keys.FirstOrDefault(item => item.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>What lobby rooms and event rooms have in common.</summary>

@@ -10,7 +10,7 @@ public sealed partial class AnalyticsManager
 
     public void MatchingStarted(
         string roomId,
-        IReadOnlyDictionary<string, long>? consumeItems = null,
+        IReadOnlyDictionary<string, int>? consumeItems = null,
         IReadOnlyDictionary<string, PurchaseEquipItem>? purchasedItems = null
     ) =>
         WrapExecution(() =>

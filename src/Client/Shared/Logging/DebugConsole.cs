@@ -15,7 +15,7 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
 
     public static Node Build()
     {
-        var rows = Enumerable.Range(0, RowCount).Select(_ => new Label("") { FontSize = 16, RichText = false, Wrap = false, Align = TextAlign.Left, Overflow = TextOverflow.Ellipsis }).ToArray();
+        var rows = Enumerable.Range(0, RowCount).Select(_ => new Label("") { FontSize = 16, RichText = false, Wrap = false, Align = Align.Start, Overflow = TextOverflow.Ellipsis }).ToArray();
         var panel = new Node("Lines")
             .With(new Image(Sprite.White) { Color = Backdrop, Fit = ImageFit.Stretch })
             .With(new ColumnLayout())
