@@ -162,10 +162,10 @@ public sealed class AnalyticsManagerTests : IDisposable
         Deliver(
             "rooms",
             """
-            {"mainv2": {"partner": {"rooms": {"0": {
+            {"mainv2": {"partner": {"0": {
               "rules": "classic", "class": 0,
               "entryReward": {"entry": {"currency_coin": -100}, "win": {"currency_coin": 500}}
-            }}}}}
+            }}}}
             """
         );
     }

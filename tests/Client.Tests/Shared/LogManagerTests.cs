@@ -47,11 +47,21 @@ public sealed class LogManagerTests : IDisposable
     }
 
     [Fact]
-    public void Debug_mode_also_writes_to_the_console()
+    public void Debug_mode_shows_the_lines_in_one_console_for_as_long_as_it_is_on()
     {
-        Configure(new Flags { ["client.log.level"] = 5, ["client.debug.debugmode"] = true }, "Network", null);
-        ContextManager.Network.LogErr($"x {7} {{y}}");
-        Assert.Equal(["[Network] [Error] : x 7 {y}", "[Network] [Error] : x 7 {y}"], _client.Errors);
+        var debug = new Flags { ["client.log.level"] = 5, ["client.debug.debugmode"] = true };
+        Configure(debug, "Network", null);
+        Configure(debug, "Network", null);
+        var console = Assert.Single(_log.Node.Children);
+        _client.Loop.Step();
+
+        ContextManager.Network.LogInfo($"x {7} {{y}}");
+        Pointer.Click(Stage.ScreenPointOf(console.Find("Tab")!));
+        _client.Loop.Step(3);
+        Assert.Contains(console.GetComponentsInChildren<Label>(), line => line.Text == "[Network] [Log] : x 7 {y}");
+
+        Configure([], "Network", null);
+        Assert.Empty(_log.Node.Children);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
         var panel = new Node("Lines")
             .With(new Image(Sprite.White) { Color = Backdrop, Fit = ImageFit.Stretch })
             .With(new ColumnLayout())
-            .Holding(rows.Select(row => row.OnNode("Line").Sized(900, 22)))
+            .Holding(rows.Select(row => new Node("Line").With(row).Sized(900, 22)))
             .Padded(10)
             .At(Anchor.Left, 56, 0)
             .Inactive();
