@@ -2,30 +2,121 @@ namespace Brivox.Managers;
 
 public sealed partial class AnalyticsManager
 {
-    public void RVPressButton(string? rvSource, string? rvPlacement, string? rvNetwork) => PublishVideo(new AnalyticsRewardVideoPressButton(), rvSource, rvPlacement, rvNetwork);
+    public void RVPressButton(string? rvSource, string? rvPlacement, string? rvNetwork) =>
+        PublishVideo(new AnalyticsRewardVideoPressButton(), rvSource, rvPlacement, rvNetwork);
 
-    public void RVLoaded(string? rvSource, string? rvPlacement, string? rvNetwork) => PublishVideo(new AnalyticsRewardedVideoLoaded(), rvSource, rvPlacement, rvNetwork);
+    public void RVLoaded(string? rvSource, string? rvPlacement, string? rvNetwork) =>
+        PublishVideo(new AnalyticsRewardedVideoLoaded(), rvSource, rvPlacement, rvNetwork);
 
-    public void RVClick(string? rvSource, string? rvPlacement, string? rvNetwork) => PublishVideo(new AnalyticsRewardVideoClick(), rvSource, rvPlacement, rvNetwork);
+    public void RVClick(string? rvSource, string? rvPlacement, string? rvNetwork) =>
+        PublishVideo(new AnalyticsRewardVideoClick(), rvSource, rvPlacement, rvNetwork);
 
-    public void RVFailed(string? rvSource, string? rvPlacement, string? rvFailReason, string? rvNetwork) => PublishVideo(new AnalyticsRewardedVideoFail { FailureReason = rvFailReason }, rvSource, rvPlacement, rvNetwork);
+    public void RVFailed(string? rvSource, string? rvPlacement, string? rvFailReason, string? rvNetwork) =>
+        PublishVideo(new AnalyticsRewardedVideoFail { FailureReason = rvFailReason }, rvSource, rvPlacement, rvNetwork);
 
-    public void RVStarted(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) => PublishVideo(new AnalyticsRewardedVideoStarted { Revenue = revenue, eCPM = eCPM }, rvSource, rvPlacement, rvNetwork);
+    public void RVStarted(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
+        PublishVideo(
+            new AnalyticsRewardedVideoStarted { Revenue = revenue, eCPM = eCPM },
+            rvSource,
+            rvPlacement,
+            rvNetwork
+        );
 
-    public void RVWatched(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) => PublishVideo(new AnalyticsRewardedVideoWatched { Revenue = revenue, eCPM = eCPM }, rvSource, rvPlacement, rvNetwork);
+    public void RVWatched(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
+        PublishVideo(
+            new AnalyticsRewardedVideoWatched { Revenue = revenue, eCPM = eCPM },
+            rvSource,
+            rvPlacement,
+            rvNetwork
+        );
 
-    public void RVClosed(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) => PublishVideo(new AnalyticsRewardedVideoClosed { Revenue = revenue, eCPM = eCPM }, rvSource, rvPlacement, rvNetwork);
+    public void RVClosed(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
+        PublishVideo(
+            new AnalyticsRewardedVideoClosed { Revenue = revenue, eCPM = eCPM },
+            rvSource,
+            rvPlacement,
+            rvNetwork
+        );
 
-    public void RVAttribution(string? rvPlacement, long rvAmount, string? rvProduct, string? rvNetwork) => PublishVideo(new AnalyticsRewardVideoAttribution { RVAmount = rvAmount, RVProduct = rvProduct }, source: null, rvPlacement, rvNetwork);
+    public void RVAttribution(string? rvPlacement, long rvAmount, string? rvProduct, string? rvNetwork) =>
+        PublishVideo(
+            new AnalyticsRewardVideoAttribution { RVAmount = rvAmount, RVProduct = rvProduct },
+            source: null,
+            rvPlacement,
+            rvNetwork
+        );
 
     public void InterestialStarted(string? rvSource, string? segment, string? rvPlacement, double revenue) =>
-        Publish(new AnalyticsInterestialStarted { RVSource = rvSource, Segment = segment, RVPlacement = rvPlacement, Revenue = revenue });
+        Publish(
+            new AnalyticsInterestialStarted
+            {
+                RVSource = rvSource,
+                Segment = segment,
+                RVPlacement = rvPlacement,
+                Revenue = revenue,
+            }
+        );
 
-    public void ADImpression(string? type, string? platform, string? placement, string? adNetwork, string? instanceName, string? adUnit, string? currency, double revenue) => PublishImpression(new AnalyticsADImpression { Type = type }, platform, placement, adNetwork, instanceName, adUnit, currency, revenue);
+    public void ADImpression(
+        string? type,
+        string? platform,
+        string? placement,
+        string? adNetwork,
+        string? instanceName,
+        string? adUnit,
+        string? currency,
+        double revenue
+    ) =>
+        PublishImpression(
+            new AnalyticsADImpression { Type = type },
+            platform,
+            placement,
+            adNetwork,
+            instanceName,
+            adUnit,
+            currency,
+            revenue
+        );
 
-    public void RvADImpression(string? platform, string? placement, string? adNetwork, string? instanceName, string? adUnit, string? currency, double revenue) => PublishImpression(new AnalyticsRvADImpression(), platform, placement, adNetwork, instanceName, adUnit, currency, revenue);
+    public void RvADImpression(
+        string? platform,
+        string? placement,
+        string? adNetwork,
+        string? instanceName,
+        string? adUnit,
+        string? currency,
+        double revenue
+    ) =>
+        PublishImpression(
+            new AnalyticsRvADImpression(),
+            platform,
+            placement,
+            adNetwork,
+            instanceName,
+            adUnit,
+            currency,
+            revenue
+        );
 
-    public void InterestistialADImpression(string? platform, string? placement, string? adNetwork, string? instanceName, string? adUnit, string? currency, double revenue) => PublishImpression(new AnalyticsInterestistialADImpression(), platform, placement, adNetwork, instanceName, adUnit, currency, revenue);
+    public void InterestistialADImpression(
+        string? platform,
+        string? placement,
+        string? adNetwork,
+        string? instanceName,
+        string? adUnit,
+        string? currency,
+        double revenue
+    ) =>
+        PublishImpression(
+            new AnalyticsInterestistialADImpression(),
+            platform,
+            placement,
+            adNetwork,
+            instanceName,
+            adUnit,
+            currency,
+            revenue
+        );
 
     private static void PublishVideo<T>(T record, string? source, string? placement, string? network)
         where T : AnalyticsBaseRewardedVideoEvent
@@ -34,7 +125,16 @@ public sealed partial class AnalyticsManager
         Publish(record);
     }
 
-    private static void PublishImpression<T>(T record, string? platform, string? placement, string? adNetwork, string? instanceName, string? adUnit, string? currency, double revenue)
+    private static void PublishImpression<T>(
+        T record,
+        string? platform,
+        string? placement,
+        string? adNetwork,
+        string? instanceName,
+        string? adUnit,
+        string? currency,
+        double revenue
+    )
         where T : AnalyticsBaseImpression
     {
         record.Platform = platform;

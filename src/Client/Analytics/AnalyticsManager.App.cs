@@ -20,20 +20,45 @@ public sealed partial class AnalyticsManager
 
     public void PrivacyPolicyAccept() => PublishBare(new AnalyticsPrivacyPolicyAccept());
 
-    public void GeoLocationInfo(GeoLocationInfo? info) => PublishBare(new AnalyticsGeoLocationInfo { GeoLocationInfo = info });
+    public void GeoLocationInfo(GeoLocationInfo? info) =>
+        PublishBare(new AnalyticsGeoLocationInfo { GeoLocationInfo = info });
 
     public void ScreenView(string? screenName, string? previousScreenName) =>
         Publish(new AnalyticsScreenView { ScreenName = screenName, PreviousScreenName = previousScreenName });
 
     /// <summary>Reports a press, an opening or a closing. The details lose their markup; the room is not reported.</summary>
-    public void UI(string? uiType, string? uiName, string? uiLocation, string? uiAction, string? roomId = "", string? uiDetails = "", string? uiDetails2 = "") =>
+    public void UI(
+        string? uiType,
+        string? uiName,
+        string? uiLocation,
+        string? uiAction,
+        string? roomId = "",
+        string? uiDetails = "",
+        string? uiDetails2 = ""
+    ) =>
         WrapExecution(() =>
         {
-            var record = new AnalyticsUI { UIType = uiType, UIName = uiName, UILocation = uiLocation, UIAction = uiAction, UIDetails = CleanDetails(uiDetails), UIDetails2 = CleanDetails(uiDetails2) };
+            var record = new AnalyticsUI
+            {
+                UIType = uiType,
+                UIName = uiName,
+                UILocation = uiLocation,
+                UIAction = uiAction,
+                UIDetails = CleanDetails(uiDetails),
+                UIDetails2 = CleanDetails(uiDetails2),
+            };
             if (!AddCommon(record))
                 return null;
 
-            Trace("UI Event. Type = {0}, Name = {1}, Location = {2}, Action = {3}, Details = {4}, Details2 = {5}", uiType, uiName, uiLocation, uiAction, record.UIDetails, record.UIDetails2);
+            Trace(
+                "UI Event. Type = {0}, Name = {1}, Location = {2}, Action = {3}, Details = {4}, Details2 = {5}",
+                uiType,
+                uiName,
+                uiLocation,
+                uiAction,
+                record.UIDetails,
+                record.UIDetails2
+            );
             if (record is { UIName: HomeScreenName, UILocation: HomeScreenName, GamesPlayed: 0, UserLevel: 1 })
                 FirstHomeScreen();
             return record;
@@ -41,7 +66,8 @@ public sealed partial class AnalyticsManager
 
     public void FirstHomeScreen() => PublishBare(new AnalyticsFirstHomeScreen(), "First Home Screen event");
 
-    public void AppFocus(string? appStatus, string? uiLocation) => Publish(new AnalyticsAppFocus { AppStatus = appStatus, UILocation = uiLocation });
+    public void AppFocus(string? appStatus, string? uiLocation) =>
+        Publish(new AnalyticsAppFocus { AppStatus = appStatus, UILocation = uiLocation });
 
     public void AccountLinked(bool linkStatus, string linkProvider, string? linkError, string? uiLocation) =>
         WrapExecution(() =>
@@ -49,19 +75,46 @@ public sealed partial class AnalyticsManager
             if (Documents.UserAccount is not { } account)
                 return null;
 
-            var record = new AnalyticsAccountLink { UILocation = uiLocation, AccountLinkStatus = linkStatus, AccountLinkProvider = linkProvider, AccountLinkError = linkError, AccountExternalId = ExternalId(account, linkProvider) };
+            var record = new AnalyticsAccountLink
+            {
+                UILocation = uiLocation,
+                AccountLinkStatus = linkStatus,
+                AccountLinkProvider = linkProvider,
+                AccountLinkError = linkError,
+                AccountExternalId = ExternalId(account, linkProvider),
+            };
             return AddCommon(record) ? record : null;
         });
 
-    public void NotificationOpened(string? title, string? body, string? uiLocation, bool notificationLaunch, string? notificationId, int? campaignId)
+    public void NotificationOpened(
+        string? title,
+        string? body,
+        string? uiLocation,
+        bool notificationLaunch,
+        string? notificationId,
+        int? campaignId
+    )
     {
         Trace("NotificationOpened");
-        Publish(new AnalyticsNotificationOpened { CampaignId = campaignId, NotificationId = notificationId, NotificationTitle = title ?? "", NotificationBody = body ?? "", UILocation = uiLocation ?? "", NotificationLaunch = notificationLaunch }, "NotificationOpened - AddCommon");
+        Publish(
+            new AnalyticsNotificationOpened
+            {
+                CampaignId = campaignId,
+                NotificationId = notificationId,
+                NotificationTitle = title ?? "",
+                NotificationBody = body ?? "",
+                UILocation = uiLocation ?? "",
+                NotificationLaunch = notificationLaunch,
+            },
+            "NotificationOpened - AddCommon"
+        );
     }
 
-    public void TutorialStarted(int countStarted) => Publish(new AnalyticsTutorialStarted { StartCount = countStarted });
+    public void TutorialStarted(int countStarted) =>
+        Publish(new AnalyticsTutorialStarted { StartCount = countStarted });
 
-    public void TutorialStep(string? tutorialStep) => PublishBare(new AnalyticsTutorialStep { TutorialStep = tutorialStep });
+    public void TutorialStep(string? tutorialStep) =>
+        PublishBare(new AnalyticsTutorialStep { TutorialStep = tutorialStep });
 
     public void TutorialQuit(string? step) => Publish(new AnalyticsTutorialQuit { TutorialQuitStep = step });
 

@@ -47,7 +47,10 @@ public sealed partial class AnalyticsManager
         record.WalletDeckTokenCommon = Balance("ticket_deck_common");
         record.WalletDeckTokenRare = Balance("ticket_deck_rare");
         record.WalletDeckTokenEpic = Balance("ticket_deck_epic");
-        record.WalletDeck = Documents.GameConfig?.Items?.Deck?.Items?.Values.Count(deck => Balance($"counter_max_{deck.Id}") > 0) ?? 0;
+        record.WalletDeck = Documents.GameConfig?.Items?.Deck?.Items?.Values.Count(deck =>
+            Balance($"counter_max_{deck.Id}") > 0
+        )
+            ?? 0;
     }
 
     private static void AddStatistics(AnalyticsBaseEvent record)

@@ -10,8 +10,27 @@ public sealed partial class AnalyticsManager
     public void Health(string healthName, string? uiLocation, string? valueString, int? valueNumber) =>
         Health(healthName, uiLocation, valueString, null, valueNumber, null);
 
-    public void Health(string healthName, string? uiLocation, string? valueString, string? valueString2, float? valueNumber, float? valueNumber2) =>
-        Publish(new AnalyticHealth { HealthEventName = healthName, UILocation = uiLocation, HealthValueString = Cut(valueString, MaxHealthTextLength), HealthValueString2 = Cut(valueString2, MaxHealthTextLength), HealthValueNumber = valueNumber, HealthValueNumber2 = valueNumber2 }, "Health event published: {0}", healthName);
+    public void Health(
+        string healthName,
+        string? uiLocation,
+        string? valueString,
+        string? valueString2,
+        float? valueNumber,
+        float? valueNumber2
+    ) =>
+        Publish(
+            new AnalyticHealth
+            {
+                HealthEventName = healthName,
+                UILocation = uiLocation,
+                HealthValueString = Cut(valueString, MaxHealthTextLength),
+                HealthValueString2 = Cut(valueString2, MaxHealthTextLength),
+                HealthValueNumber = valueNumber,
+                HealthValueNumber2 = valueNumber2,
+            },
+            "Health event published: {0}",
+            healthName
+        );
 
     /// <summary>Starts the timer of one of the <see cref="BootSteps"/>; any other name is ignored.</summary>
     public void StartRecordTimingEvent(string eventName, bool realTimeSinceStartup = false)

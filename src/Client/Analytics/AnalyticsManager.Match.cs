@@ -29,7 +29,11 @@ public sealed partial class AnalyticsManager
 
         if (FirstKey(consumeItems, BoosterPrefix) is { } boosterId)
             AddBooster(record, boosterId, room);
-        if (!roomId.Contains("challenge") && purchasedEquipItems?.Keys.FirstOrDefault() is { } bought && bought.StartsWith(BoosterGroup, StringComparison.Ordinal))
+        if (
+            !roomId.Contains("challenge")
+            && purchasedEquipItems?.Keys.FirstOrDefault() is { } bought
+            && bought.StartsWith(BoosterGroup, StringComparison.Ordinal)
+        )
             record.EquippedBoosterId = bought;
         record.EquippedDeckId = FirstKey(consumeItems, DeckPrefix);
         return true;
@@ -46,7 +50,9 @@ public sealed partial class AnalyticsManager
 
     private static MatchRoom? FindEventRoom(string roomId)
     {
-        var rooms = Documents.Events?.All?.Current?.Values.SelectMany(current => current.Config?.Rooms?.Values.ToList() ?? []);
+        var rooms = Documents.Events?.All?.Current?.Values.SelectMany(current =>
+            current.Config?.Rooms?.Values.ToList() ?? []
+        );
         if (rooms?.FirstOrDefault(room => room.Id == roomId) is not { } room)
             return null;
 
@@ -71,7 +77,10 @@ public sealed partial class AnalyticsManager
         record.EntryCrystal = Magnitude(stakes?.Entry, Crystal);
         record.RewardWinCoin = Magnitude(stakes?.Win, Coin);
         record.RewardWinCrystal = Magnitude(stakes?.Win, Crystal);
-        if (stakes?.Win?.LastOrDefault(prize => prize.Key.StartsWith(BoosterPrefix, StringComparison.Ordinal)) is { Key: not null } booster)
+        if (
+            stakes?.Win?.LastOrDefault(prize => prize.Key.StartsWith(BoosterPrefix, StringComparison.Ordinal)) is
+            { Key: not null } booster
+        )
             (record.RewardWinItem, record.RewardWinItemQty) = (booster.Key, booster.Value);
     }
 
@@ -88,7 +97,9 @@ public sealed partial class AnalyticsManager
         var matching = booster.Class == room.Class;
         record.EquippedBoosterClassMatching = matching;
         if (booster.HasEffectFor(BoostApply.WinReward, matching, Coin))
-            record.EquippedBoosterWinCoinMultiplier = booster.GetEffectFor(BoostApply.WinReward, matching, Coin).Multiply;
+            record.EquippedBoosterWinCoinMultiplier = booster
+                .GetEffectFor(BoostApply.WinReward, matching, Coin)
+                .Multiply;
     }
 
     private static long? Magnitude(IReadOnlyDictionary<string, long>? amounts, string item) =>
@@ -98,5 +109,11 @@ public sealed partial class AnalyticsManager
         items?.Keys.FirstOrDefault(item => item.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>What lobby rooms and event rooms have in common.</summary>
-    private sealed record MatchRoom(string Type, string RulesId, GameRoomEntryReward? Stakes, int? Class, bool IsLobbyRoom);
+    private sealed record MatchRoom(
+        string Type,
+        string RulesId,
+        GameRoomEntryReward? Stakes,
+        int? Class,
+        bool IsLobbyRoom
+    );
 }

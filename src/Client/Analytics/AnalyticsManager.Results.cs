@@ -8,7 +8,10 @@ public sealed partial class AnalyticsManager
     {
         try
         {
-            var created = game.GameData.Events.Select(lazy => lazy.Value).OfType<NewRoundCreated>().FirstOrDefault(round => round.Properties.RoundNumber == roundNumber);
+            var created = game
+                .GameData.Events.Select(lazy => lazy.Value)
+                .OfType<NewRoundCreated>()
+                .FirstOrDefault(round => round.Properties.RoundNumber == roundNumber);
             return created is null ? null : MillisecondsOnServerSince(created.UnixTimestamp);
         }
         catch (JsonException)
@@ -27,13 +30,21 @@ public sealed partial class AnalyticsManager
             if (data.Rules.Solo)
             {
                 var solo = data.SoloScores[roundNumber][record.PlayerSeat];
-                (record.PlayerRoundPoints, record.PlayerPoints, record.PlayerBags) = (solo.RoundPoints, solo.TotalPoints, solo.TotalBags);
+                (record.PlayerRoundPoints, record.PlayerPoints, record.PlayerBags) = (
+                    solo.RoundPoints,
+                    solo.TotalPoints,
+                    solo.TotalBags
+                );
             }
             else
             {
                 var team = data.TeamScores[roundNumber][record.PlayerTeam ?? 0];
                 (record.TeamBet, record.TeamTricks) = (team.Bet, team.Tricks);
-                (record.TeamRoundPoints, record.TeamPoints, record.TeamBags) = (team.RoundPoints, team.TotalPoints, team.TotalBags);
+                (record.TeamRoundPoints, record.TeamPoints, record.TeamBags) = (
+                    team.RoundPoints,
+                    team.TotalPoints,
+                    team.TotalBags
+                );
             }
         }
         catch (Exception error)

@@ -18,7 +18,10 @@ public sealed partial class AnalyticsManager
             var trace = Steps();
             LastEvents = new LastEvents();
             var record = new AnalyticsMatchingStarted();
-            if (!trace.Passed("AddCommon", AddCommon(record)) || !trace.Passed("AddMatch", AddMatch(record, roomId, consumeItems, purchasedItems)))
+            if (
+                !trace.Passed("AddCommon", AddCommon(record))
+                || !trace.Passed("AddMatch", AddMatch(record, roomId, consumeItems, purchasedItems))
+            )
                 return null;
 
             return LastEvents.MatchingStarted = record;
@@ -70,7 +73,10 @@ public sealed partial class AnalyticsManager
         {
             var trace = Steps();
             var record = new AnalyticsGameRoomRoundEnded();
-            if (!ContinueRunningGame(record, game, trace) || !game.GameData.Rounds.TryGetValue(roundNumber, out var round))
+            if (
+                !ContinueRunningGame(record, game, trace)
+                || !game.GameData.Rounds.TryGetValue(roundNumber, out var round)
+            )
                 return null;
 
             Trace("GameRoomRoundEnded - Round = {0}", round.RoundNumber);
@@ -83,7 +89,11 @@ public sealed partial class AnalyticsManager
             return LastEvents.GameRoundEnded = record;
         });
 
-    public void GameRoomQuit(SpadesGame game, bool kickedOut = false, IReadOnlyDictionary<string, long>? quitFee = null) =>
+    public void GameRoomQuit(
+        SpadesGame game,
+        bool kickedOut = false,
+        IReadOnlyDictionary<string, long>? quitFee = null
+    ) =>
         WrapExecution(() =>
         {
             var trace = Steps();
@@ -133,7 +143,12 @@ public sealed partial class AnalyticsManager
             if (LastEvents.MatchingStarted is not { } matching)
                 return null;
 
-            var record = new ItemSpentGame { ItemName = itemName, ItemAmount = amount, ItemSpentDetails = details };
+            var record = new ItemSpentGame
+            {
+                ItemName = itemName,
+                ItemAmount = amount,
+                ItemSpentDetails = details,
+            };
             record.InjectFrom(matching);
             if (!AddCommon(record) || !AddGame(record, game))
                 return null;

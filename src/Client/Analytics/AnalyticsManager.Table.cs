@@ -63,7 +63,8 @@ public sealed partial class AnalyticsManager
         record.PlayDuoPartner = own.DuoPeer;
     }
 
-    private static SpadesPlayerMetadata? OwnMetadata(SpadesGame game) => game.PlayerMetadata.GetValueOrDefault(CurrentUserId);
+    private static SpadesPlayerMetadata? OwnMetadata(SpadesGame game) =>
+        game.PlayerMetadata.GetValueOrDefault(CurrentUserId);
 
     private static (string Id, bool Human) PlayerAt(SpadesGame game, int seat) =>
         (game.PlayersDetail[seat].UserId, game.PlayersDetail[seat].Type == PlayerType.User);

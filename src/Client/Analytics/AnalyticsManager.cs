@@ -4,7 +4,9 @@ namespace Brivox.Managers;
 /// Turns what happened into typed records on the event bus, where the providers pick them up. The event methods may be
 /// called from any thread and never throw: a failure is logged and the event is dropped.
 /// </summary>
-public sealed partial class AnalyticsManager(params AnalyticsProviderStuct[] providers) : SingletonBase<AnalyticsManager>, IManager
+public sealed partial class AnalyticsManager(params AnalyticsProviderStuct[] providers)
+    : SingletonBase<AnalyticsManager>,
+        IManager
 {
     private bool _initialized;
 

@@ -11,5 +11,6 @@ public static class BootSteps
     public const string AdsNetwork = "AdsNetwork";
     public const string Push = "Push";
 
-    public static IReadOnlyList<string> All { get; } = [AssetBundle, Boot, Splash, Login, EventAnalytics, AdsNetwork, Push];
+    public static IReadOnlyList<string> All { get; } =
+    [AssetBundle, Boot, Splash, Login, EventAnalytics, AdsNetwork, Push];
 }

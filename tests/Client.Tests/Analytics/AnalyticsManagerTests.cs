@@ -40,7 +40,10 @@ public sealed class AnalyticsManagerTests : IDisposable
 
         var sent = Assert.Single(events);
         Assert.Equal(("5", 511), (sent.UIDetails, sent.UIDetails2!.Length));
-        Assert.Equal((1, 900, 1, 0.5f, "friends"), (sent.UserLevel, sent.WalletCoin, sent.WalletDeck, sent.WinRate10Mv, sent.AcquisitionChannel));
+        Assert.Equal(
+            (1, 900, 1, 0.5f, "friends"),
+            (sent.UserLevel, sent.WalletCoin, sent.WalletDeck, sent.WinRate10Mv, sent.AcquisitionChannel)
+        );
         Assert.Single(firsts);
     }
 
@@ -50,16 +53,28 @@ public sealed class AnalyticsManagerTests : IDisposable
         var (ends, firstEnds) = (Hear<AnalyticsGameRoomEnded>(), Hear<AnalyticsFirstGameEnd>());
         var game = StartGame();
         _client.Loop.Clock.Advance(TimeSpan.FromSeconds(42));
-        var result = new MatchResult { Payout = new() { ["currency_coin"] = new() { Base = 1000, Total = 1500 } } };
+        var result = new MatchResult
+        {
+            Payout = new()
+            {
+                ["currency_coin"] = new() { Base = 1000, Total = 1500 },
+            },
+        };
 
         _analytics.GameRoomRoundEnded(game, 0);
         _analytics.GameRoomEnded(game, result);
         _analytics.GameRoomEnded(game, result);
 
         var end = Assert.Single(ends);
-        Assert.Equal(("main", "team", 250, 100, 500), (end.GameRoomType, end.GameRuleType, end.GameRuleTargetDown, end.EntryCoin, end.RewardWinCoin));
+        Assert.Equal(
+            ("main", "team", 250, 100, 500),
+            (end.GameRoomType, end.GameRuleType, end.GameRuleTargetDown, end.EntryCoin, end.RewardWinCoin)
+        );
         Assert.Equal(("booster_gold", true), (end.EquippedBoosterId, end.EquippedBoosterClassMatching));
-        Assert.Equal((3, 1, "friend", "up", true), (end.PlayerSeat, end.PlayerTeam, end.PlayerPartnerId, end.Skew, end.PlayDuoGame));
+        Assert.Equal(
+            (3, 1, "friend", "up", true),
+            (end.PlayerSeat, end.PlayerTeam, end.PlayerPartnerId, end.Skew, end.PlayDuoGame)
+        );
         Assert.Equal((3000, 42_000, TimeSpan.FromSeconds(45)), (end.MatchingTime, end.RoundTime, end.GameDuration));
         Assert.Equal((4, 70, true, 500), (end.PlayerBet, end.TeamPoints, end.TeamWinner, end.PayoutCoinBooster));
         Assert.Single(firstEnds);
@@ -117,7 +132,10 @@ public sealed class AnalyticsManagerTests : IDisposable
         _analytics.StopRecordTimingEvent("Store");
 
         var timing = Assert.Single(health);
-        Assert.Equal(("BootStepTiming", "Boot", 1000), (timing.HealthEventName, timing.HealthValueString, timing.HealthValueNumber));
+        Assert.Equal(
+            ("BootStepTiming", "Boot", 1000),
+            (timing.HealthEventName, timing.HealthValueString, timing.HealthValueNumber)
+        );
     }
 
     [Fact]
@@ -141,8 +159,17 @@ public sealed class AnalyticsManagerTests : IDisposable
     private static void Deliver(string key, string json)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
-        var delta = new JsonDocumentDelta { FullDocument = bytes, TargetCrc32 = Delta.Checksum(bytes), Timestamp = UnixTime.Now };
-        SyncedStoreManager.Required.ProcessUpdateMessage(new SyncedStoreDocumentUpdate { Key = key, Delta = delta }, false, true);
+        var delta = new JsonDocumentDelta
+        {
+            FullDocument = bytes,
+            TargetCrc32 = Delta.Checksum(bytes),
+            Timestamp = UnixTime.Now,
+        };
+        SyncedStoreManager.Required.ProcessUpdateMessage(
+            new SyncedStoreDocumentUpdate { Key = key, Delta = delta },
+            false,
+            true
+        );
     }
 
     private static void SignIn()

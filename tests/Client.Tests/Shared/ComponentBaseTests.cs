@@ -61,7 +61,15 @@ public sealed class ComponentBaseTests : IDisposable
 
     private sealed class Model : BaseViewModel
     {
-        public int Coins { get => PropertyGet<int>(); set => SetProperty(value); }
-        public string? Title { get => PropertyGet<string>(); set => SetProperty(value); }
+        public int Coins
+        {
+            get => PropertyGet<int>();
+            set => SetProperty(value);
+        }
+        public string? Title
+        {
+            get => PropertyGet<string>();
+            set => SetProperty(value);
+        }
     }
 }

@@ -21,7 +21,10 @@ public sealed class LogFilesTests : IDisposable
     public void A_new_file_starts_with_a_byte_order_mark_and_lines_carry_time_channel_and_type()
     {
         Write("x {0}", 7);
-        Assert.Equal(Encoding.UTF8.GetBytes("\uFEFF[2026-01-05 12:00:00.000] [Main] [Warning] : x 7\r\n"), _files.ReadNewest(1));
+        Assert.Equal(
+            Encoding.UTF8.GetBytes("\uFEFF[2026-01-05 12:00:00.000] [Main] [Warning] : x 7\r\n"),
+            _files.ReadNewest(1)
+        );
     }
 
     [Theory]

@@ -33,7 +33,13 @@ public sealed class LogManagerTests : IDisposable
     [InlineData(0, 0, "Network", null, "")]
     [InlineData(5, 0, "network", null, "")]
     [InlineData(5, 1, "Network", null, "")]
-    public void A_message_passes_the_global_level_and_its_channel_in_the_chosen_set(int level, int set, string channel, int? channelLevel, string expected)
+    public void A_message_passes_the_global_level_and_its_channel_in_the_chosen_set(
+        int level,
+        int set,
+        string channel,
+        int? channelLevel,
+        string expected
+    )
     {
         Configure(new Flags { ["client.log.level"] = level, ["client.log.contextlevel"] = set }, channel, channelLevel);
 
@@ -80,7 +86,9 @@ public sealed class LogManagerTests : IDisposable
     public void An_exception_is_logged_with_two_levels_of_causes()
     {
         ContextManager.Main.LogExcept(null);
-        ContextManager.Main.LogExcept(new IOException("1", new IOException("2", new IOException("3", new IOException("4")))));
+        ContextManager.Main.LogExcept(
+            new IOException("1", new IOException("2", new IOException("3", new IOException("4"))))
+        );
 
         Assert.Collection(
             _client.Errors,
@@ -100,7 +108,12 @@ public sealed class LogManagerTests : IDisposable
     private void Configure(Flags flags, string channel, int? level)
     {
         _log.Read(flags);
-        _log.Apply(new LogConfig { LogContextsConfig = [new() { ContextsConfig = [new() { Context = channel, Level = level }] }] });
+        _log.Apply(
+            new LogConfig
+            {
+                LogContextsConfig = [new() { ContextsConfig = [new() { Context = channel, Level = level }] }],
+            }
+        );
     }
 
     private List<string> WrittenMessages()

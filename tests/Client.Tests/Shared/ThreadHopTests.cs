@@ -38,7 +38,9 @@ public sealed class ThreadHopTests : IDisposable
 
     [Fact]
     public void A_single_flight_started_on_the_UI_thread_runs_there() =>
-        Assert.True(_client.Loop.Await(SerialExecute.LockOnObject(this, () => Task.FromResult(SyncContextUtil.IsRunningOnUI()))));
+        Assert.True(
+            _client.Loop.Await(SerialExecute.LockOnObject(this, () => Task.FromResult(SyncContextUtil.IsRunningOnUI())))
+        );
 
     [Fact]
     public void The_bus_calls_listeners_of_the_exact_type_each_on_its_side_despite_a_failing_one()

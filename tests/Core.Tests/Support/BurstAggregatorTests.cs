@@ -13,7 +13,12 @@ public class BurstAggregatorTests
     [Fact]
     public async Task Every_caller_of_a_burst_gets_the_result_of_its_own_batch()
     {
-        var joiner = new ResultBurstAggregator<string, string>(items => Task.FromResult(string.Concat(items)), Quiet, Longest, _time);
+        var joiner = new ResultBurstAggregator<string, string>(
+            items => Task.FromResult(string.Concat(items)),
+            Quiet,
+            Longest,
+            _time
+        );
         var (a, bc) = (joiner.AddAndWait("a"), joiner.AddAndWait(["b", "c"]));
         _time.Advance(Quiet);
         var d = joiner.AddAndWait("d");
@@ -52,7 +57,12 @@ public class BurstAggregatorTests
     public async Task No_item_is_lost_or_doubled_while_batches_close_under_contention()
     {
         var delivered = new ConcurrentBag<int>();
-        var aggregator = new BurstAggregator<int>(items => Array.ForEach(items, delivered.Add), TimeSpan.FromMilliseconds(1), TimeSpan.Zero, TimeProvider.System);
+        var aggregator = new BurstAggregator<int>(
+            items => Array.ForEach(items, delivered.Add),
+            TimeSpan.FromMilliseconds(1),
+            TimeSpan.Zero,
+            TimeProvider.System
+        );
 
         await Task.WhenAll(Enumerable.Range(0, 5000).Select(item => Task.Run(() => aggregator.AddAndWait(item))));
 

@@ -34,31 +34,32 @@ public class CollectionTests
 
     [Fact]
     public void A_mostly_single_map_behaves_as_a_dictionary() =>
-        Gen.Select(Gen.Int[0, 6], Gen.Int[0, 3]).List.Sample(steps =>
-        {
-            var (map, model) = (new MostlySingleDictionary<int, int>(), new Dictionary<int, int>());
-            foreach (var (stamp, (operation, key)) in steps.Index())
+        Gen.Select(Gen.Int[0, 6], Gen.Int[0, 3])
+            .List.Sample(steps =>
             {
-                switch (operation)
+                var (map, model) = (new MostlySingleDictionary<int, int>(), new Dictionary<int, int>());
+                foreach (var (stamp, (operation, key)) in steps.Index())
                 {
-                    case 0:
-                        map.Clear();
-                        model.Clear();
-                        break;
-                    case 1 or 2:
-                        Assert.Equal(model.Remove(key), map.Remove(key));
-                        break;
-                    case 3:
-                        Assert.Equal(model.TryAdd(key, stamp), Record.Exception(() => map.Add(key, stamp)) is null);
-                        break;
-                    default:
-                        model.TryAdd(key, stamp);
-                        Assert.Equal(model[key], map.GetOrAdd(key, _ => stamp));
-                        break;
+                    switch (operation)
+                    {
+                        case 0:
+                            map.Clear();
+                            model.Clear();
+                            break;
+                        case 1 or 2:
+                            Assert.Equal(model.Remove(key), map.Remove(key));
+                            break;
+                        case 3:
+                            Assert.Equal(model.TryAdd(key, stamp), Record.Exception(() => map.Add(key, stamp)) is null);
+                            break;
+                        default:
+                            model.TryAdd(key, stamp);
+                            Assert.Equal(model[key], map.GetOrAdd(key, _ => stamp));
+                            break;
+                    }
+                    Assert.Equal(model.Keys.Order(), Enumerable.Range(0, 4).Where(map.ContainsKey));
                 }
-                Assert.Equal(model.Keys.Order(), Enumerable.Range(0, 4).Where(map.ContainsKey));
-            }
-        });
+            });
 
     [Fact]
     public void A_mostly_single_map_builds_each_value_once_under_contention()

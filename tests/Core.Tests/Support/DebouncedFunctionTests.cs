@@ -62,9 +62,12 @@ public class DebouncedFunctionTests
     [InlineData(-1, -1, "minTriggerTime")]
     [InlineData(0, -1, "maxTriggerTime")]
     public void Negative_times_are_refused(int min, int max, string parameter) =>
-        Assert.Throws<ArgumentException>(parameter, () => new DebouncedFunction(() => { }, TimeSpan.FromSeconds(min), TimeSpan.FromSeconds(max)));
+        Assert.Throws<ArgumentException>(parameter, () =>
+            new DebouncedFunction(() => { }, TimeSpan.FromSeconds(min), TimeSpan.FromSeconds(max))
+        );
 
-    private DebouncedFunction Create(Action action) => new(action, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(15), _time);
+    private DebouncedFunction Create(Action action) =>
+        new(action, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(15), _time);
 
     private void Advance(double seconds) => _time.Advance(TimeSpan.FromSeconds(seconds));
 }

@@ -23,7 +23,14 @@ public class HelperTests
     public void Members_are_copied_by_name_only_where_the_types_fit()
     {
         var target = new Target();
-        target.InjectFrom(new { TITLE = "text", Timeout = 5, Field = 7 });
+        target.InjectFrom(
+            new
+            {
+                TITLE = "text",
+                Timeout = 5,
+                Field = 7,
+            }
+        );
         Assert.Equal(("text", 0, 7), (target.Title, target.Timeout, target.Field));
     }
 
@@ -31,7 +38,15 @@ public class HelperTests
     public void Map_values_are_converted_for_properties_and_misfits_ignored()
     {
         var target = new Target();
-        target.InjectFromDictionary(new Dictionary<string, object> { ["timeout"] = 5, ["Timeout"] = "soon", ["field"] = 7L, ["unknown"] = 1 });
+        target.InjectFromDictionary(
+            new Dictionary<string, object>
+            {
+                ["timeout"] = 5,
+                ["Timeout"] = "soon",
+                ["field"] = 7L,
+                ["unknown"] = 1,
+            }
+        );
         Assert.Equal((5, 0), (target.Timeout, target.Field));
     }
 
@@ -42,7 +57,10 @@ public class HelperTests
         try
         {
             var assets = Package(folder, "assets/data/a.json", "assets/a.meta", "assets/bin/b", "lib/c").Path;
-            Assert.Equal([Path.Combine(assets, "data", "a.json")], Directory.GetFiles(assets, "*", SearchOption.AllDirectories));
+            Assert.Equal(
+                [Path.Combine(assets, "data", "a.json")],
+                Directory.GetFiles(assets, "*", SearchOption.AllDirectories)
+            );
 
             Assert.Throws<InvalidDataException>(() => Package(folder, "assets/../escaped").Path);
         }

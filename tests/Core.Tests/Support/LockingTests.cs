@@ -56,7 +56,9 @@ public class LockingTests
         var order = new List<int>();
         var failing = queue.Execute(() => throw new IOException());
 
-        await Task.WhenAll(Enumerable.Range(0, 300).Select(turn => queue.Execute(() => Task.Run(() => order.Add(turn)))));
+        await Task.WhenAll(
+            Enumerable.Range(0, 300).Select(turn => queue.Execute(() => Task.Run(() => order.Add(turn))))
+        );
 
         Assert.Equal(Enumerable.Range(0, 300), order);
         await Assert.ThrowsAsync<IOException>(() => failing);
@@ -93,7 +95,9 @@ public class LockingTests
     {
         var limit = TimeSpan.FromSeconds(30);
         await Task.CompletedTask.TimeoutAfter(limit, _time);
-        await Assert.ThrowsAsync<TimeoutException>(() => Task.FromException(new IOException()).TimeoutAfter(limit, _time));
+        await Assert.ThrowsAsync<TimeoutException>(() =>
+            Task.FromException(new IOException()).TimeoutAfter(limit, _time)
+        );
 
         var late = new TaskCompletionSource().Task.TimeoutAfter(limit, _time);
         _time.Advance(limit);

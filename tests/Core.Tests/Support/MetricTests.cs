@@ -8,7 +8,14 @@ public class MetricTests
     [InlineData(3, new[] { 1.0, -5, 2, 4 }, 3, 1, 2, -5)]
     [InlineData(2, new[] { -3.0, 3 }, 2, 0, -3, 3)]
     [InlineData(0, new[] { 1.0, 9 }, 1, 9, 9, 9)]
-    public void A_window_summarises_its_last_samples(int width, double[] samples, int count, double sum, double minAbs, double maxAbs)
+    public void A_window_summarises_its_last_samples(
+        int width,
+        double[] samples,
+        int count,
+        double sum,
+        double minAbs,
+        double maxAbs
+    )
     {
         var metric = new WindowMetric(width);
         foreach (var sample in samples)

@@ -37,7 +37,9 @@ public class SingleFlightTests
     [Fact]
     public async Task A_failed_flight_frees_its_key()
     {
-        await Assert.ThrowsAsync<IOException>(() => SerialExecute.LockOnObject<int>(this, () => throw new IOException()));
+        await Assert.ThrowsAsync<IOException>(() =>
+            SerialExecute.LockOnObject<int>(this, () => throw new IOException())
+        );
         Assert.Equal(3, await SerialExecute.LockOnObject(this, () => Task.FromResult(3)));
     }
 
@@ -47,5 +49,6 @@ public class SingleFlightTests
         return _gate.Task;
     }
 
-    private static Task<T[]> FromManyThreads<T>(Func<T> call) => Task.WhenAll(Enumerable.Range(0, 32).Select(_ => Task.Run(call)));
+    private static Task<T[]> FromManyThreads<T>(Func<T> call) =>
+        Task.WhenAll(Enumerable.Range(0, 32).Select(_ => Task.Run(call)));
 }

@@ -53,5 +53,6 @@ public class ThrottledFunctionTests
         Assert.Equal(1, _runs);
     }
 
-    private ThrottledFunction Create(TimeSpan? minDelay = null) => new(() => Task.FromResult(++_runs), Cooldown, minDelay, _time);
+    private ThrottledFunction Create(TimeSpan? minDelay = null) =>
+        new(() => Task.FromResult(++_runs), Cooldown, minDelay, _time);
 }

@@ -15,7 +15,17 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
 
     public static Node Build()
     {
-        var rows = Enumerable.Range(0, RowCount).Select(_ => new Label("") { FontSize = 16, RichText = false, Wrap = false, Align = Align.Start, Overflow = TextOverflow.Ellipsis }).ToArray();
+        var rows = Enumerable
+            .Range(0, RowCount)
+            .Select(_ => new Label("")
+            {
+                FontSize = 16,
+                RichText = false,
+                Wrap = false,
+                Align = Align.Start,
+                Overflow = TextOverflow.Ellipsis,
+            })
+            .ToArray();
         var panel = new Node("Lines")
             .With(new Image(Sprite.White) { Color = Backdrop, Fit = ImageFit.Stretch })
             .With(new ColumnLayout())
@@ -32,7 +42,10 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
             .Sized(52, 40)
             .At(Anchor.Left, 0, 0);
 
-        return new Node(nameof(DebugConsole)).With(new Canvas(AboveEverything)).With(new DebugConsole(panel, rows)).Holding(panel, tab);
+        return new Node(nameof(DebugConsole))
+            .With(new Canvas(AboveEverything))
+            .With(new DebugConsole(panel, rows))
+            .Holding(panel, tab);
     }
 
     protected override void OnEnable() => ConsoleLog.MessageReceived += Remember;
