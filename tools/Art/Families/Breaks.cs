@@ -7,7 +7,7 @@ internal static class Breaks
     [
         new(
             "common_default",
-            "down(#5A62B8 #1B1B3A)",
+            "down(#7F8CE8 #27245A)",
             "#FFCF5C",
             "#B9C4EE",
             """<path d="M-14-10L16-16L4 18Z" fill="falling(#FFFFFF #8792D8)"/>"""
