@@ -19,7 +19,7 @@ internal sealed class TestClient : IDisposable
         SyncContextUtil.Install();
         LogManager.ErrorLogged += Record;
         Add(new EventBusManager());
-        Add(new AddressablesManager());
+        Add(new AddressablesManager(new ShippedAssetDelivery()));
     }
 
     public TestLoop Loop { get; }

@@ -123,7 +123,7 @@ public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IMan
         account.AuthTicketReceived += OnAuthTicketReceived;
         account.LogoffFinished += StopWebSocket;
 
-        DevEnvironment = SettingsManager.GetDevEnvironment();
+        DevEnvironment = SettingsManager.Required.GetDevEnvironment();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         _configured = true;

@@ -6,7 +6,7 @@ internal static class NetworkSurroundings
     public static Flags? Flags => ContextManager.DocumentsOrNull?.Flags;
 
     public static EnvironmentRemoteConfig Environment =>
-        SettingsManager.AppConfig?.Environments?.GetValueOrDefault(SettingsManager.GetEnvironment())
+        SettingsManager.AppConfig?.Environments?.GetValueOrDefault(SettingsManager.Required.GetEnvironment())
         ?? throw new InvalidOperationException("The app configuration does not describe the chosen environment.");
 
     public static Task ReportRequestError(string text) =>

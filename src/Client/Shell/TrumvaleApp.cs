@@ -1,4 +1,3 @@
-// Declared ahead of its implementation.
 namespace Brivox.Trumvale;
 
 /// <summary>The client's entry point.</summary>
@@ -7,5 +6,12 @@ public static class TrumvaleApp
     /// <summary>Loads the first scene. Called once, on the main thread, with the engine and the data folder ready.</summary>
     /// <param name="serverUrl">The back end's base address.</param>
     /// <param name="link">The link the game was started with, if any.</param>
-    public static void Start(Uri serverUrl, string? link) => SyncContextUtil.Install();
+    public static void Start(Uri serverUrl, string? link)
+    {
+        SyncContextUtil.Install();
+        AppSettings.ProductionHost = serverUrl;
+        if (link is not null)
+            Application.NotifyLink(link);
+        BootScenes.Entry().Activate();
+    }
 }

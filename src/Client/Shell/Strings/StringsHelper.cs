@@ -1,4 +1,3 @@
-// Declared ahead of its implementation.
 namespace Brivox.Managers;
 
 /// <summary>The way to every visible text.</summary>
@@ -8,7 +7,7 @@ public static class StringsHelper
 
     /// <summary>The term's text in the player's language, else in English, else the fallback, with the arguments filled in.</summary>
     public static string s(string package, string term, string? fallback = null, params object?[] formatArguments) =>
-        string.Format(fallback ?? "", formatArguments);
+        StringsManager.Instance?.GetLocalizedTerm(package, term, fallback, formatArguments) ?? "";
 
     /// <summary>The packages of the app's own texts. Deals, events and messages bring packages of their own.</summary>
     public sealed class Packages

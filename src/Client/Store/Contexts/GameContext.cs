@@ -62,7 +62,7 @@ public sealed class GameContext(string name, string sceneName = "")
 
         if (clear)
             ClearStack();
-        await ScreenManager.Required.ShowScreenAsync(
+        await ScreenManager.ShowScreenAsync(
             screenName,
             SceneName,
             push,
@@ -73,9 +73,9 @@ public sealed class GameContext(string name, string sceneName = "")
         );
     }
 
-    public Task BackScreen() => ScreenManager.Required.BackScreenAsync();
+    public Task BackScreen() => ScreenManager.BackScreenAsync();
 
-    public void ClearStack() => ScreenManager.Required.ClearStack();
+    public void ClearStack() => ScreenManager.ClearStack();
 
     public Task<Node?> ShowPopup(
         string name,
@@ -83,5 +83,5 @@ public sealed class GameContext(string name, string sceneName = "")
         bool showBlurBG = true,
         bool closeOtherPopups = false,
         bool showInFront = false
-    ) => ScreenManager.Required.ShowPopup(name, showDisableBG, showBlurBG, closeOtherPopups, showInFront);
+    ) => ScreenManager.ShowPopup(name, showDisableBG, showBlurBG, closeOtherPopups, showInFront);
 }

@@ -1,0 +1,8 @@
+// Declared ahead of its implementation.
+namespace Brivox.Trumvale;
+
+internal static class HomeLayout
+{
+    [Screen(SceneNames.Main, "HomeScreen", Default = true)]
+    public static Node Build() => new Image(Sprite.Get("scenery/valley")).Fill();
+}

@@ -1,5 +1,0 @@
-// Declared ahead of its implementation.
-namespace Brivox.Controllers
-{
-    public static class NamespaceAnchor;
-}

@@ -1,0 +1,4 @@
+// Declared ahead of its implementation.
+namespace Brivox.Managers;
+
+public sealed class ScriptingManager : SingletonBase<ScriptingManager>;

@@ -1,0 +1,80 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The screen from which one full-screen ad is played. It goes back to where the player was when the ad closes.</summary>
+public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
+{
+    private const int SettleMs = 200;
+
+    [Screen(SceneNames.Advertising, "AdvertisingScreen")]
+    public static Node Build() => new Node().With(new AdvertisingController());
+
+    public void SetParameters(Dictionary<string, object?> parameters) => Play(parameters).Forget();
+
+    // The token stays unfired here: the close handler outlives this screen and still has the overlay to take down.
+    protected override void OnDestroy()
+    {
+        if (!CancellationToken.IsCancellationRequested)
+            SettingsManager.Instance?.PlayMusic();
+    }
+
+    private async Task Play(Dictionary<string, object?> parameters)
+    {
+        SettingsManager.Instance?.StopMusic();
+        ScreenManager.HidePreventClick();
+        if (
+            parameters.GetValueOrDefault("placement") is not AdPlacement placement
+            || parameters.GetValueOrDefault("type") is not AdType type
+        )
+        {
+            await GoBack();
+            return;
+        }
+
+        GC.Collect();
+        await Loop.Delay(SettleMs, CancellationToken);
+        var componentId = parameters.GetValueOrDefault("componentId")?.ToString() ?? "";
+        var ads = AdvertisingManager.Required;
+        switch (type)
+        {
+            case AdType.Rewarded:
+                ads.ShowVideoAd(
+                    "MediationNetwork",
+                    placement,
+                    (_, _) => OnClosed("RV", showLoading: false),
+                    componentId
+                );
+                break;
+            case AdType.OfferWall:
+                ads.ShowOfferWallAd(
+                    "Offerwall",
+                    placement,
+                    (_, _) => OnClosed("OfferWall", showLoading: true),
+                    componentId
+                );
+                break;
+            default:
+                ads.ShowInterstitalAd(
+                    "MediationNetwork",
+                    placement,
+                    (_, _) => OnClosed("Interstitial", showLoading: true),
+                    componentId
+                );
+                break;
+        }
+    }
+
+    private void OnClosed(string kind, bool showLoading)
+    {
+        if (showLoading)
+            ScreenManager.ShowLoading(force: true);
+        ContextManager.Advertising.LogInfo("[ADScene] {0} closed.", kind);
+        GoBack().Forget();
+    }
+
+    private async Task GoBack()
+    {
+        await ScreenManager.BackScreenAsync(avoidPopup: true);
+        await Loop.Delay(SettleMs, CancellationToken);
+        ScreenManager.HideLoading(force: true);
+    }
+}

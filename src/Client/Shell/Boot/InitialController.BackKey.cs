@@ -1,0 +1,82 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class InitialController
+{
+    public static Task Back() => ScreenManager.BackScreenAsync();
+
+    public static void SkipTutorial() =>
+        ScreenManager.ShowMsg(
+            Text("tutorial.yesorno.skip_tutorial.desc", "Do you want skip the tutorial?"),
+            Text("tutorial.yesorno.skip_tutorial.title", "Skip tutorial"),
+            MsgType.YesNo,
+            callbackOk: LeaveTutorial,
+            callbackCancel: () => ReportClick("SkipTutorialNoBtn", "TutorialScreen"),
+            preventHideMsgOk: true
+        );
+
+    private static void HandleBackKey()
+    {
+        if (
+            !Keyboard.WasPressed(KeyCode.Escape)
+            || ScreenManager.IsLoading
+            || ScreenManager.Instance is not { } screens
+        )
+            return;
+
+        if (ScreenManager.IsPopupOpened())
+            Back().Forget();
+        else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
+            AskToLeaveApp();
+        else if (ScreenManager.GetCurrentSceneName() == SceneNames.Game)
+            AskToLeaveGame();
+        else if (ScreenManager.GetCurrentSceneName() != SceneNames.Tutorial)
+            Back().Forget();
+        else if (!screens.IsMsgShowed)
+            SkipTutorial();
+    }
+
+    private static void AskToLeaveApp() =>
+        ScreenManager.ShowMsg(
+            Text("info.quit_game.desc", "Are you sure you want to exit Trumvale?"),
+            Text("info.quit_game.title", "Quit Game"),
+            MsgType.YesNo,
+            callbackOk: Application.MoveToBackground
+        );
+
+    private static void AskToLeaveGame() =>
+        ScreenManager.ShowMsg(
+            Text("settings_popup.yesorno.quit_game.desc", "Do you want exit the game?"),
+            Text("settings_popup.yesorno.quit_game.title", "Quit game"),
+            MsgType.YesNo,
+            callbackOk: () => LeaveGame().Forget(),
+            callbackCancel: () => ReportClick("QuitGameNoBtn", "SettingScreen")
+        );
+
+    private static async Task LeaveGame()
+    {
+        try
+        {
+            ScreenManager.HidePopup("SettingsPopup");
+            ScreenManager.ShowPreventClick();
+            if (GameplayManager.Required.CurrentGame is { } game)
+                AnalyticsManager.Instance?.GameRoomQuit(game);
+            await GameplayManager.Required.LeaveGame();
+        }
+        catch (Exception exception)
+        {
+            ContextManager.Initial.LogExcept(exception);
+            ScreenManager.HidePreventClick();
+            ScreenManager.HideLoading();
+        }
+    }
+
+    private static void LeaveTutorial()
+    {
+        ReportClick("SkipTutorialYesBtn", "TutorialScreen");
+        ContextManager.Main.ShowScreen(push: true).Forget();
+        ScreenManager.HideMsg();
+    }
+
+    private static void ReportClick(string button, string location) =>
+        AnalyticsManager.Instance?.UI("button", button, location, "click");
+}

@@ -1,0 +1,71 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class InitialController
+{
+    private const float TroubleWindowSeconds = 5;
+    private const float LostConnectionSeconds = 15.36f;
+    private const double HighPingMs = 2000;
+    private const float LowFps = 10;
+
+    private float _timeCheckPing;
+    private float _timeHighPing;
+    private float _timeCheckLowFps;
+    private float _timeLowFPS;
+    private bool _preventFlood = true;
+    private float _waitConnectionTimeout = LostConnectionSeconds;
+
+    private static string Location =>
+        ScreenManager.FirstPopupOpened() is { Length: > 0 } popup ? popup : ScreenManager.GetCurrentScreenName();
+
+    private void WatchLatency()
+    {
+        _timeCheckPing += Loop.DeltaTime;
+        if (_timeCheckPing <= 1.2f || NetworkManager.Instance is not { } network)
+            return;
+
+        var ping = network.GetServerPing().TotalMilliseconds;
+        if (WindowIsOver(ref _timeHighPing, inTrouble: ping > HighPingMs))
+            AnalyticsManager.Instance?.Health("highLatency", Location, $"{ping / 1000}", null);
+    }
+
+    private void WatchFrameRate()
+    {
+        _timeCheckLowFps += Loop.DeltaTime;
+        if (_timeCheckLowFps <= 1.6f || ScreenManager.Instance is not { FPS: var fps })
+            return;
+        if (!WindowIsOver(ref _timeLowFPS, inTrouble: fps < LowFps))
+            return;
+
+        if (!_preventFlood)
+            AnalyticsManager.Instance?.Health("lowFps", Location, null, (int)fps);
+        _preventFlood = !_preventFlood;
+    }
+
+    private static bool WindowIsOver(ref float seconds, bool inTrouble)
+    {
+        seconds = inTrouble ? seconds + Loop.DeltaTime : 0;
+        if (seconds <= TroubleWindowSeconds)
+            return false;
+        seconds = 0;
+        return true;
+    }
+
+    private void WatchConnection()
+    {
+        var lost = NetworkManager.Instance?.QAgent.LostConnection == true;
+        _waitConnectionTimeout = lost ? _waitConnectionTimeout - Loop.DeltaTime : LostConnectionSeconds;
+        if (_waitConnectionTimeout > 0)
+            return;
+
+        _waitConnectionTimeout = LostConnectionSeconds;
+        if (ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial || ScreenManager.Instance is not { } screens)
+            return;
+
+        AnalyticsManager.Instance?.Health("disconnected", Location, null, null);
+        AnalyticsManager.Instance?.UI("message", "NoConnectionMessage", ScreenManager.GetCurrentScreenName(), "open");
+        if (screens.IsToastShowed)
+            screens.HideToast();
+        if (!ScreenManager.IsPopupOpened("NoInternetPopup"))
+            ScreenManager.ShowPopup("NoInternetPopup").Forget();
+    }
+}

@@ -1,0 +1,71 @@
+using Item = Brivox.Managers.InitializationManager.InstantiateItemConfiguration;
+
+namespace Brivox.Managers;
+
+/// <summary>
+/// The long-lived managers in their order of creation. A manager tests its dependencies only when one of them
+/// arrives, and several use others that they do not list, so the order matters.
+/// </summary>
+public static class ManagerList
+{
+    public static IReadOnlyList<Item> Items() =>
+        [
+            Manager(() => new LogManager()),
+            Manager(() => new SyncedStoreManager()),
+            new(nameof(ContextManager), Contexts),
+            Manager(() => new LocalDataStoreManager()),
+            Manager(() => new LocalCacheManager()),
+            Manager(() => new ImageManager()),
+            Manager(() => new StringsManager()),
+            new(nameof(AccountManager), AccountManager.Build),
+            new(nameof(SettingsManager), Settings),
+            Manager(() => new NetworkManager()),
+            Manager(() => new AnalyticsManager()),
+            Manager(() => new AddressablesManager(new ShippedAssetDelivery())),
+            new(nameof(ScreenManager), ScreenManagerLayout.Build),
+            Manager(() => new AdvertisingManager()),
+            Manager(() => new RemoteAssetPreloadManager()),
+            Manager(() => new GameplayManager()),
+            Manager(() => new StoreManager()),
+            Manager(() => new NotificationsManager()),
+            Manager(() => new ScriptingManager()),
+            new(nameof(FriendsManager), () => FriendsManager.Build()),
+            Manager(() => new MemoryManager()),
+            new(InitializationManager.ToolbarName, ToolbarLayout.Build),
+        ];
+
+    /// <summary>The object that makes the managers, with the helpers that need no turn of their own.</summary>
+    public static Node StartUpObject() =>
+        new Node(nameof(InitializationManager))
+            .With(new InitializationManager(Items()))
+            .With(new EventBusManager())
+            .With(new AppStatusHelper())
+            .With(new HandlersManager());
+
+    private static Item Manager<T>(Func<T> create)
+        where T : Component => new(typeof(T).Name, () => new Node(typeof(T).Name).With(create()));
+
+    private static Node Contexts()
+    {
+        var documents = new SpadesDocumentServiceProvider();
+        return new Node(nameof(ContextManager)).With(documents).With(new ContextManager(documents));
+    }
+
+    private static Node Settings()
+    {
+        var music = new AudioSource
+        {
+            Clip = Sounds.Get("music"),
+            Looping = true,
+            Volume = 0,
+        }.OnNode("Music");
+        var helpDesk = new SupportDeskProvider(new SupportDeskStandIn()).OnNode("HelpDesk").Inactive();
+        var settings = new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn())
+        {
+            MusicAS = music,
+            MusicClip = music.Clip,
+            SupportProviderConfigs = [new("HelpDesk", helpDesk)],
+        };
+        return settings.OnNode(nameof(SettingsManager)).Holding(music, helpDesk);
+    }
+}

@@ -1,0 +1,83 @@
+namespace Brivox.Managers;
+
+/// <summary>The one message box. It counts as showing until it has slid out.</summary>
+public sealed class MessageBox(Label title, Label body, Image icon, Node adIcon, Button ok, Button yes, Button no)
+    : Component
+{
+    private bool _leaving;
+
+    /// <summary>The message that is showing, or null.</summary>
+    public Message? Current { get; private set; }
+
+    private static float HiddenY => Stage.Size.Y;
+
+    public void SlideIn(Message message)
+    {
+        (Current, _leaving) = (message, false);
+        (title.Text, body.Text) = (message.Title, message.Text);
+        title.Node.SetActive(message.Title != "");
+        icon.Sprite = message.Icon;
+        icon.Node.SetActive(message.Icon is not null);
+        body.Align = message.Icon is null ? Align.Center : Align.Start;
+        adIcon.SetActive(message.ShowAdIcon);
+
+        Offer(ok, message.Type == MsgType.Default, message.Ok, "msg_screen.ok_btn_lbl.ok", "Ok");
+        Offer(yes, message.Type == MsgType.YesNo, message.Ok, "msg_screen.ok_btn_lbl.yes", "Yes");
+        Offer(no, message.Type == MsgType.YesNo, message.Cancel, "msg_screen.cancel_btn_lbl.no", "No");
+        ok.Node.Parent!.SetActive(message.Type != MsgType.Block);
+
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
+        Node.KillTweens();
+        Node.TweenAnchoredY(0, 0.5f).From(HiddenY).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>False when the box is not showing or is on its way out already.</summary>
+    public bool SlideOut(Action onGone)
+    {
+        if (Current is null || _leaving)
+            return false;
+
+        _leaving = true;
+        Node.KillTweens();
+        Node.TweenAnchoredY(HiddenY, 0.15f)
+            .OnComplete(() =>
+            {
+                Current = null;
+                Node.SetActive(false);
+                onGone();
+            });
+        return true;
+    }
+
+    protected override void OnCreate()
+    {
+        ok.Clicked += () => Choose(Current?.Ok);
+        yes.Clicked += () => Choose(Current?.Ok);
+        no.Clicked += () => Choose(Current?.Cancel);
+    }
+
+    private static void Offer(Button button, bool offered, MessageChoice choice, string term, string fallback)
+    {
+        button.Node.SetActive(offered);
+        if (offered)
+            button.Text = choice.Label is { Length: > 0 } label
+                ? label
+                : StringsHelper.s(StringsHelper.Package.UI, term, fallback);
+    }
+
+    private void Choose(MessageChoice? choice)
+    {
+        if (choice is null || _leaving)
+            return;
+        try
+        {
+            choice.Callback?.Invoke();
+        }
+        finally
+        {
+            if (!choice.KeepsBoxOpen)
+                ScreenManager.HideMsg();
+        }
+    }
+}

@@ -1,0 +1,196 @@
+namespace Brivox.Managers;
+
+public sealed partial class ScreenManager
+{
+    private readonly List<PopupOpenedConfig> _popupsOpened = [];
+    private readonly List<PopupOpenedConfig> _popupsPersisted = [];
+    private readonly AsyncLock _lockPopupObj = new();
+    private bool _isLoadingPopup;
+
+    public event Action? PopupChanged;
+    public event Action<string>? PopupOpenned;
+    public event Action<string>? PopupClosed;
+
+    public List<PopupConfig> PopupsConfigs { get; init; } = [];
+
+    /// <summary>Whether anything lies over the screen: a popup, the message box or the loading overlay.</summary>
+    public bool PopUpOpened => IsMsgShowed || _popupsOpened.Count > 0 || IsLoading;
+
+    /// <summary>Opens a popup over the current screen. Answers null when there is none of that name.</summary>
+    public static async Task<Node?> ShowPopup(
+        string name,
+        bool showDisableBG = true,
+        bool showBlurEffect = true,
+        bool closeOtherPopups = false,
+        bool showInFront = false,
+        float animTime = -1,
+        bool persist = false,
+        bool deep = false,
+        bool outOfStack = false,
+        bool fullScreen = false,
+        Dictionary<string, object?>? parameters = null
+    )
+    {
+        var manager = Required;
+        using var turn = await manager._lockPopupObj.LockAsync();
+        await Loop.ToMainThread();
+        Log.LogInfo("Opening popup = {0}", name);
+        if (manager.PopupsConfigs.Find(popup => popup.TemplateName == name) is not { } config)
+        {
+            Log.LogErr("Popup desn't exists = {0}", name);
+            return null;
+        }
+
+        if (closeOtherPopups)
+        {
+            HideAllPopups();
+            manager.HideToast();
+        }
+        var popup = manager.TakeKept(name) ?? await manager.Load(config);
+        manager.Open(
+            new PopupOpenedConfig(popup, config)
+            {
+                ShowInFront = showInFront,
+                ShowDisable = showDisableBG,
+                ShowBlur = showBlurEffect,
+                CloseOtherPopups = closeOtherPopups,
+                AnimTime = animTime,
+                Persist = persist,
+                Deep = deep,
+                OutOfStack = outOfStack,
+                FullScreen = fullScreen,
+                Parameters = parameters ?? [],
+            }
+        );
+        return popup;
+    }
+
+    /// <summary>Closes the earliest popup of that name, or without a name the most recent popup.</summary>
+    public static void HidePopup(string? name = "")
+    {
+        var open = Required._popupsOpened;
+        var entry = string.IsNullOrEmpty(name) ? open.LastOrDefault() : open.Find(popup => popup.Popup.Name == name);
+        Required.Hide(entry, report: true, error => Log.LogErr("Error hiding popup {0}, Error = {1}", name, error));
+    }
+
+    public static void HidePopup(Node popupInstance) =>
+        Required.Hide(Required._popupsOpened.Find(open => open.Popup == popupInstance), report: false, error =>
+            Log.LogErr("Error hiding popup instance, Error = {0}", error)
+        );
+
+    /// <summary>Closes the popups and the message box without announcing each.</summary>
+    public static void HideAllPopups(string? notThis = null)
+    {
+        var manager = Required;
+        while (manager._popupsOpened.FindLast(open => open.Popup.Name != notThis) is { } entry)
+        {
+            manager._popupsOpened.Remove(entry);
+            manager.PutAway(entry);
+        }
+        HideMsg();
+        manager.DisableBgFullDisabled?.Invoke(false);
+        manager.CheckBackgrounds();
+    }
+
+    /// <summary>With a name, whether that popup is open; without, whether the back action has a popup to deal with.</summary>
+    public static bool IsPopupOpened(string? name = "") =>
+        GetPopupOpened(name) is not null || (string.IsNullOrEmpty(name) && Instance is { _isLoadingPopup: true });
+
+    public static Node? GetPopupOpened(string? name = "") =>
+        Instance
+            ?._popupsOpened.FindLast(open => string.IsNullOrEmpty(name) ? !open.OutOfStack : open.Popup.Name == name)
+            ?.Popup;
+
+    public static string FirstPopupOpened() => GetPopupOpened()?.Name ?? "";
+
+    /// <summary>Sets the parameters with which the popup is opened again after the player has been to another screen.</summary>
+    public static void SetParametersPopup(string popupName, Dictionary<string, object?>? parameters) =>
+        Required._popupsOpened.Find(open => open.Popup.Name == popupName)?.Parameters = parameters ?? [];
+
+    public static void ClearPopupParameters(string popupName) => SetParametersPopup(popupName, null);
+
+    private Node? TakeKept(string name)
+    {
+        var kept = _popupsPersisted.Find(entry => entry.Popup.Name == name);
+        return kept is not null && _popupsPersisted.Remove(kept) ? kept.Popup : null;
+    }
+
+    // A popup arrives after its opener's frame is over, so the opener can still subscribe or close itself.
+    private async Task<Node> Load(PopupConfig config)
+    {
+        _isLoadingPopup = true;
+        try
+        {
+            await Loop.NextFrame();
+            var popup = config.TemplateObject();
+            popup.Name = config.TemplateName;
+            return popup;
+        }
+        finally
+        {
+            _isLoadingPopup = false;
+        }
+    }
+
+    private void Open(PopupOpenedConfig entry)
+    {
+        var popup = entry.Popup;
+        ReportPopup(entry, "open");
+        _popupsOpened.Add(entry);
+        popup.SetParent(entry.ShowInFront ? FrontHud : ScreenManagerHud);
+        popup.SetActive(true);
+        popup.SetAsLastSibling();
+
+        PopupChanged?.Invoke();
+        PopupOpenned?.Invoke(popup.Name);
+        // A popup may close itself as soon as it is enabled.
+        if (!_popupsOpened.Contains(entry))
+            return;
+
+        if (entry.ShowInFront)
+            ShowDisableFrontBG(entry.ShowDisable, entry.AnimTime, forceCapture: true);
+        else
+            ShowDisableBG(entry.ShowDisable, entry.ShowBlur, entry.AnimTime, entry.Deep, forceCapture: true);
+        if (entry.HidesScreenByItself)
+            DisableBgFullDisabled?.Invoke(true);
+        popup.GetComponent<IScreenSetParameters>()?.SetParameters(entry.Parameters);
+    }
+
+    private void Hide(PopupOpenedConfig? entry, bool report, Action<string> onError)
+    {
+        if (entry is not null)
+        {
+            _popupsOpened.Remove(entry);
+            try
+            {
+                if (report)
+                    ReportPopup(entry, "close");
+                PopupChanged?.Invoke();
+                PopupClosed?.Invoke(entry.Popup.Name);
+                if (entry.HidesScreenByItself)
+                    DisableBgFullDisabled?.Invoke(false);
+            }
+            catch (Exception exception)
+            {
+                onError(exception.Message);
+            }
+            PutAway(entry);
+        }
+        CheckBackgrounds();
+    }
+
+    private void PutAway(PopupOpenedConfig entry)
+    {
+        entry.Popup.SetActive(false);
+        if (entry.Persist)
+            _popupsPersisted.Add(entry);
+        else
+            entry.Popup.Destroy();
+    }
+
+    private static void ReportPopup(PopupOpenedConfig entry, string action)
+    {
+        if (!entry.PopupConfig.DisableUIAnalytics)
+            ReportUI("popup", entry.Popup.Name, action);
+    }
+}

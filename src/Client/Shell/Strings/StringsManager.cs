@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using SmartFormat;
+
+namespace Brivox.Managers;
+
+/// <summary>Holds the text packages of English and of the player's language, and looks texts up in them.</summary>
+public sealed partial class StringsManager : SingletonBase<StringsManager>, IManager
+{
+    private const string DefaultLanguage = Languages.EN;
+    private const string Container = "string-packages";
+    private const string OptionsContainer = "appOptions";
+    private const string LanguageKey = "language";
+    private static readonly TimeSpan ReportInterval = TimeSpan.FromSeconds(15);
+
+    private readonly SmartFormatter _formatter = Smart
+        .CreateDefaultSmartFormat()
+        .InsertExtension(0, new HumanizeFormatter());
+    private readonly ConcurrentDictionary<string, Dictionary<string, PublicTermPackage>> _packages = new();
+    private readonly ConcurrentDictionary<(string Package, string Term), string> _missingTerms = new();
+    private ThrottledFunction? _updateAction;
+    private string _language = DefaultLanguage;
+    private bool _initialized;
+
+    /// <summary>Raised with package and term for a text that has neither a translation nor a fallback.</summary>
+    public static event Action<string, string>? TextMissing;
+
+    private static LocalDataStoreManager Store => LocalDataStoreManager.Required;
+
+    private string[] LanguagesInUse => _language == DefaultLanguage ? [DefaultLanguage] : [DefaultLanguage, _language];
+
+    public string[] GetDependencies() => [nameof(ContextManager), nameof(LocalDataStoreManager)];
+
+    public void SetDependency(Node? manager)
+    {
+        if (
+            _initialized
+            || ContextManager.Instance is null
+            || LocalDataStoreManager.Instance is not { Initialized: true }
+        )
+            return;
+
+        _language = Store.PublicLoadString(OptionsContainer, LanguageKey) is { Length: > 0 } chosen
+            ? chosen
+            : DefaultLanguage;
+        _updateAction = new ThrottledFunction(ReportMissing, ReportInterval, ReportInterval);
+        LoadTerms();
+        ConfigureDynamicPackages();
+        _initialized = true;
+    }
+
+    public string GetLocalizedTerm(string package, string term, string? fallback, params object?[] formatArguments)
+    {
+        if (!_initialized)
+            return fallback ?? term;
+
+        var text = TryGetTerm(package, term, _language) ?? TryGetTerm(package, term, DefaultLanguage);
+        if (text is null)
+        {
+            if (fallback is null)
+                TextMissing?.Invoke(package, term);
+            text = fallback ?? term;
+            if (StringsHelper.Package.KnownPackages.Contains(package))
+                AddMissingTerm(package, term, text);
+        }
+        return formatArguments.Length == 0 ? text : _formatter.Format(text, formatArguments);
+    }
+
+    public string? TryGetTerm(string package, string term, string language) =>
+        _packages.GetValueOrDefault(language)?.GetValueOrDefault(package) is { } loaded
+            ? loaded.Terms?.GetValueOrDefault(term)
+            : TryGetDynamicTerm(package, term, language);
+
+    public async Task EnsureStringsLoaded()
+    {
+        LoadTerms();
+        if (!_packages.IsEmpty)
+            return;
+        await Loop.NextFrame();
+        LoadTerms();
+    }
+
+    protected override void OnDestroy()
+    {
+        _updateAction?.Dispose();
+        base.OnDestroy();
+    }
+
+    private void LoadTerms()
+    {
+        foreach (var language in LanguagesInUse)
+        {
+            if (StoredIndex(language) is not { } index)
+                continue;
+            _packages[language] = index
+                .Keys.Select(name => (Name: name, Package: StoredPackage(name, language)))
+                .Where(entry => entry.Package is not null)
+                .ToDictionary(entry => entry.Name, entry => entry.Package!);
+        }
+    }
+
+    private static Dictionary<string, string?>? StoredIndex(string language) =>
+        Store.PublicLoadObject<Dictionary<string, string?>>(Container, IndexKey(language));
+
+    private static PublicTermPackage? StoredPackage(string package, string language) =>
+        Store.PublicLoadObject<PublicTermPackage>(Container, $"{package}.{language}");
+
+    private static string IndexKey(string language) => $"_{language}.index";
+
+    private void AddMissingTerm(string package, string term, string fallback)
+    {
+        if (_missingTerms.TryAdd((package, term), fallback))
+            _updateAction?.Run();
+    }
+
+    private async Task ReportMissing()
+    {
+        var packages = _missingTerms
+            .GroupBy(missing => missing.Key.Package)
+            .ToDictionary(
+                package => package.Key,
+                package => new TermPackage
+                {
+                    Package = package.Key,
+                    Terms = package.ToDictionary(
+                        missing => missing.Key.Term,
+                        missing => new Dictionary<string, string> { [DefaultLanguage] = missing.Value }
+                    ),
+                }
+            );
+        await Guarded(() => NetworkManager.Api.Strings.ReportMissing(new TermAppPackage { Packages = packages }));
+    }
+}

@@ -1,0 +1,101 @@
+namespace Brivox.Controllers;
+
+/// <summary>The modal background: a blurred capture of the scene under a dimming layer. It swallows every press.</summary>
+public sealed class DisableBGController(Image blur, Image dim) : Component
+{
+    private const float DimSeconds = 0.2f;
+    private const float FirstDim = 0.45f;
+    private const float FullDim = 0.6f;
+    private const int Reduction = 10;
+
+    private float _animateTime = 0.12f;
+
+    /// <summary>True when the background has fully appeared, false when it starts or ends hiding.</summary>
+    public event Action<bool>? FullDisabled;
+
+    public static DisableBGController Build(string name)
+    {
+        var blur = new Image { Fit = ImageFit.Stretch, Alpha = 0 }
+            .OnNode("Blur")
+            .Fill()
+            .Inactive();
+        var dim = new Image(Sprite.White)
+        {
+            Color = Color.Hex(0x0A0B24, FirstDim),
+            Fit = ImageFit.Stretch,
+            BlocksPointer = true,
+        };
+        return new DisableBGController(blur, dim)
+            .OnNode(name)
+            .Fill()
+            .Holding(blur, dim.OnNode("Dim").Fill().Inactive());
+    }
+
+    public void SetAnimationTime(float seconds) => _animateTime = seconds;
+
+    public void ShowDisableBG(bool show, bool blurEffect, bool forceCapture)
+    {
+        if (show == dim.Node.ActiveSelf && (!show || blurEffect == blur.Node.ActiveSelf))
+            return;
+
+        Tweens.Kill(blur);
+        Tweens.Kill(dim);
+        if (show)
+            Appear(forceCapture);
+        else
+            Disappear();
+    }
+
+    public void CaptureSSRoutine()
+    {
+        var previous = blur.Sprite;
+        blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 2.5f).ToSprite();
+        previous?.Texture?.Dispose();
+    }
+
+    protected override void OnStart() => ScreenManager.Instance?.ScreenChanged += OnScreenChanged;
+
+    protected override void OnDestroy() => ScreenManager.Instance?.ScreenChanged -= OnScreenChanged;
+
+    private void OnScreenChanged(string screen) => Recapture().Forget();
+
+    // The new screen needs its first frame before it is worth a picture.
+    private async Task Recapture()
+    {
+        await Loop.DelayFrames(2);
+        if (blur.Node.ActiveSelf)
+            CaptureSSRoutine();
+    }
+
+    private void Appear(bool forceCapture)
+    {
+        if (forceCapture || !blur.Node.ActiveSelf)
+            CaptureSSRoutine();
+        dim.Node.SetActive(true);
+        blur.Node.SetActive(true);
+        Fade(blur, 1, _animateTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                FullDisabled?.Invoke(true);
+                Fade(dim, FullDim, DimSeconds);
+            });
+    }
+
+    private static Tween Fade(Image image, float alpha, float seconds) =>
+        Tweens.To(() => image.Alpha, value => image.Alpha = value, alpha, seconds).SetTarget(image);
+
+    private void Disappear()
+    {
+        FullDisabled?.Invoke(false);
+        dim.Node.SetActive(false);
+        Fade(blur, 0, _animateTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                blur.Node.SetActive(false);
+                FullDisabled?.Invoke(false);
+                dim.Alpha = FirstDim;
+            });
+    }
+}

@@ -1,5 +1,0 @@
-// Declared ahead of its implementation.
-namespace Brivox.Engine
-{
-    public static class NamespaceAnchor;
-}
