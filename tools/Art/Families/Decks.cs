@@ -128,8 +128,8 @@ internal static class Decks
 
     private static string HomeFan(DeckStyle deck) =>
         $"""
-            <g at="-72 14 .74 -15">{new Card("Q", Suit.Spades).Face(deck)}</g>
-            <g at="72 14 .74 15">{new Card("K", Suit.Spades).Face(deck)}</g>
+            <g at="-72 7 .74 -15">{new Card("Q", Suit.Spades).Face(deck)}</g>
+            <g at="72 7 .74 15">{new Card("K", Suit.Spades).Face(deck)}</g>
             <g at="0 -6 .84"><card-shade/>{new Card("A", Suit.Spades).Face(deck)}</g>
             <sparkle at="-172 -46 .9"/><sparkle at="160 -68 .8"/><sparkle at="182 -38 .5"/>
             <ringed at="-168 56 .8"><avatar-fox/></ringed><ringed at="168 56 .8"><avatar-owl/></ringed>

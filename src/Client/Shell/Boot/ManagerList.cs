@@ -55,7 +55,7 @@ public static class ManagerList
     {
         var music = new AudioSource
         {
-            Clip = Sounds.Get("music"),
+            Clip = Sounds.Music,
             Looping = true,
             Volume = 0,
         }.OnNode("Music");

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using static Brivox.Controllers.Timbre;
+using static Brivox.Managers.Timbre;
 
-namespace Brivox.Controllers;
+namespace Brivox.Managers;
 
 /// <summary>The game's sounds by name, each synthesised when it is first asked for. All tunes share the key of C.</summary>
 public static class Sounds
@@ -12,7 +12,7 @@ public static class Sounds
     private const float Clear = 0.32f;
     private const float Loud = 0.42f;
 
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new();
+    private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
 
     private static readonly Dictionary<string, (float Peak, Func<Track> Compose)> Recipes = new()
     {
@@ -111,16 +111,28 @@ public static class Sounds
                 .Notes(Piano, "F3+C4 G3+D4 C3+E4", 0.42, gain: 0.5)
         ),
 
-        ["music"] = (Faint, Music.Compose),
+        ["music"] = (Faint, MusicScore.Compose),
     };
 
     public static IEnumerable<string> Names => Recipes.Keys;
 
-    /// <summary>Always the same clip for a name. Safe on any thread, so that the music can be made ahead of need.</summary>
-    public static AudioClip Get(string name)
+    /// <summary>The music, at once. It is silent for the moment that another thread takes to synthesise it.</summary>
+    public static AudioClip Music => field ??= StartMusic();
+
+    /// <summary>Always the same clip for a name.</summary>
+    public static AudioClip Get(string name) => Clips.GetOrAdd(name, Synthesise);
+
+    private static AudioClip Synthesise(string name)
     {
         var (peak, compose) = Recipes[name];
-        return Clips.GetOrAdd(name, _ => new(() => compose().ToClip(name, peak))).Value;
+        return compose().ToClip(name, peak);
+    }
+
+    private static AudioClip StartMusic()
+    {
+        var clip = new AudioClip("music", new float[(int)(MusicScore.Seconds * MusicScore.Rate)], MusicScore.Rate);
+        Task.Run(() => Synthesise(clip.Name).Samples.CopyTo(clip.Samples, 0)).Forget();
+        return clip;
     }
 
     private static void Flick(Track track, double at, double chance) =>

@@ -1,13 +1,13 @@
-namespace Brivox.Controllers;
+namespace Brivox.Managers;
 
 /// <summary>The background music: sixteen unhurried bars of piano over a bass and a soft pad.</summary>
-internal static class Music
+internal static class MusicScore
 {
     private const double Eighth = 0.375;
     private const double Bar = 8 * Eighth;
 
     // Nothing in it comes near 11 kHz, and half the rate is half the time to make it.
-    private const int Rate = 22050;
+    public const int Rate = 22050;
 
     private static readonly Harmony C = new("C3 - - - G2 - - -", "E4+G4", "- G3 E4 B3 - G3 D4 -");
     private static readonly Harmony Am = new("A2 - - - E3 - - -", "C4+G4", "- E3 C4 G3 - E4 B3 -");
@@ -36,9 +36,11 @@ internal static class Music
         (G, "- - - - G4 - B4 D5"),
     ];
 
+    public static double Seconds => Bars.Length * Bar;
+
     public static Track Compose()
     {
-        var track = new Track(Bars.Length * Bar, looping: true, Rate);
+        var track = new Track(Seconds, looping: true, Rate);
         foreach (var (index, (harmony, tune)) in Bars.Index())
         {
             var at = index * Bar;

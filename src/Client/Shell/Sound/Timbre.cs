@@ -1,4 +1,4 @@
-namespace Brivox.Controllers;
+namespace Brivox.Managers;
 
 /// <summary>An instrument: how fast a note swells and dies, and its partials as (frequency ratio, level).</summary>
 internal sealed record Timbre(double Attack, double Decay, (double Ratio, double Level)[] Partials)

@@ -1,4 +1,4 @@
-namespace Brivox.Controllers;
+namespace Brivox.Managers;
 
 /// <summary>A sound being put together from notes, glides and noise. Times are in seconds.</summary>
 /// <param name="looping">What rings past the end comes round to the start, so that the loop has no seam.</param>

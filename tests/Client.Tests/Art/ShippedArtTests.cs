@@ -1,0 +1,54 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Client.Tests;
+
+public class ShippedArtTests
+{
+    public static TheoryData<string> Atlases => [.. SpriteAtlas.Names];
+
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void Every_sprite_draws_something_and_needs_no_font(string atlas)
+    {
+        Assert.All(new SpriteAtlas(atlas).SpriteNames, name =>
+        {
+            var sprite = Sprite.Find($"{atlas}/{name}")!;
+            using var picture = sprite.ToTexture(32 / sprite.Size.X);
+
+            Assert.Contains(Pixels(picture), pixel => pixel.A > 0.05f);
+            Assert.DoesNotContain("<text", Assets.ReadText($"art/{sprite.Address}.svg"));
+        });
+    }
+
+    [Theory]
+    [InlineData(0, "2C")]
+    [InlineData(9, "4D")]
+    [InlineData(42, "QH")]
+    [InlineData(51, "AS")]
+    [InlineData(52, "back")]
+    public void The_deck_sheet_counts_its_cells_from_the_lower_left(int cell, string card)
+    {
+        var place = new Rect(new Vector2(cell % 8 * 256 + 38, cell / 8 * 256), new Vector2(180, 256));
+
+        using var fromSheet = Sprite.Find("decks/deck_common_default")!.Region(place).ToTexture(0.25f);
+        using var single = Sprite.Find($"cards/{card}")!.ToTexture(0.25f);
+
+        var difference = Pixels(fromSheet).Zip(Pixels(single), (a, b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G));
+        Assert.InRange(difference.Average(), 0, 0.01f);
+    }
+
+    [Fact]
+    public void No_term_is_defined_twice_in_a_package()
+    {
+        Assert.All(Directory.GetDirectories(Path.Combine(Application.ShippedDataPath, "strings", "en")), package =>
+            Assert.Distinct(Directory.GetFiles(package).SelectMany(Terms).Select(term => term.Name))
+        );
+    }
+
+    private static IEnumerable<JProperty> Terms(string file) => JObject.Parse(File.ReadAllText(file)).Properties();
+
+    private static IEnumerable<Color> Pixels(Texture picture) =>
+        from y in Enumerable.Range(0, picture.Height)
+        from x in Enumerable.Range(0, picture.Width)
+        select picture.GetPixel(x, y);
+}
