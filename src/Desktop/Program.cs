@@ -1,7 +1,50 @@
-// Declared ahead of its implementation.
 namespace Brivox.Desktop;
 
+/// <summary>The game's executable.</summary>
 internal static class Program
 {
-    private static void Main() { }
+    /// <summary>What the client sends as it quits gets this long to reach the back end.</summary>
+    private static readonly TimeSpan LastWords = TimeSpan.FromMilliseconds(200);
+
+    [STAThread]
+    private static int Main(string[] arguments)
+    {
+        try
+        {
+            var line = new CommandLine(arguments, LaunchOptions.Options, ["--software", "--verbose", "--help"]);
+            if (line.Words is [var word, ..])
+                throw CommandLine.Unknown(word);
+            ConsoleLog.Verbose = line.Has("--verbose");
+            if (line.Has("--help"))
+                Console.WriteLine(LaunchOptions.Help);
+            else
+                Play(LaunchOptions.From(line), useOpenGl: !line.Has("--software"));
+            return 0;
+        }
+        catch (StartupException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(LaunchOptions options, bool useOpenGl)
+    {
+        using var host = new GameHost(options, TimeProvider.System);
+        host.StartBackend();
+        using (var window = new GameWindow(options.Size, useOpenGl))
+        {
+            host.StartClient();
+            while (!Application.IsQuitRequested)
+            {
+                if (host.Backend.Started.Exception is { } failure)
+                    throw new StartupException($"The back end could not start: {failure.GetBaseException().Message}");
+                window.AwaitNextFrame();
+                Loop.Step();
+                window.DrawIfChanged();
+            }
+            Application.NotifyQuitting();
+        }
+        Task.Delay(LastWords).Wait();
+    }
 }

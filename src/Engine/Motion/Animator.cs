@@ -28,6 +28,9 @@ public sealed partial class Animator : Component
 
     public bool IsStateFinished => _timeline is not { IsActive: true };
 
+    /// <summary>Whether a timeline that does not loop is playing.</summary>
+    public bool IsOnItsWay => IsActiveAndEnabled && Pace > 0 && !IsStateFinished && _current?.Next != CurrentState;
+
     private float Pace => Speed * (SpeedParameter is null ? 1 : _parameters.GetValueOrDefault(SpeedParameter, 1));
 
     /// <summary>Adds a state; the first is the initial one. At its end it holds, or goes on to <paramref name="next"/>.</summary>

@@ -1,0 +1,48 @@
+using Brivox.Support;
+using Brivox.Trumvale;
+
+namespace Brivox.Desktop;
+
+/// <summary>Puts engine, back end and client together on one data folder and one clock, with or without a window.</summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly DataFolder _folder;
+
+    /// <summary>Locks the data folder and starts the engine, making the calling thread the main thread.</summary>
+    public GameHost(LaunchOptions options, TimeProvider time)
+    {
+        _options = options;
+        _folder = new DataFolder(options.DataFolder);
+        Backend = new LocalBackend(_folder.Backend);
+        Clock.Provider = time;
+        Application.PersistentDataPath = _folder.Client;
+        Stage.SetAspect(options.Size.Width, options.Size.Height);
+        Loop.Start(time);
+        TaskScheduler.UnobservedTaskException += LogUnobserved;
+    }
+
+    public LocalBackend Backend { get; }
+
+    /// <summary>Returns at once. Does nothing when the game plays on a back end elsewhere.</summary>
+    public void StartBackend()
+    {
+        if (_options.Server is null)
+            Backend.Start();
+    }
+
+    public void StartClient() => TrumvaleApp.Start(_options.Server ?? Backend.Url, _options.Link);
+
+    public void Dispose()
+    {
+        Backend.Stop();
+        TaskScheduler.UnobservedTaskException -= LogUnobserved;
+        _folder.Dispose();
+    }
+
+    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs failure)
+    {
+        failure.SetObserved();
+        ConsoleLog.Exception(failure.Exception);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Brivox.Desktop;
+
+/// <summary>What one run of the game is started with.</summary>
+/// <param name="Server">A back end that runs elsewhere; without it the game starts its own.</param>
+public sealed record LaunchOptions(string DataFolder, WindowSize Size, Uri? Server = null, string? Link = null)
+{
+    public const string Help = """
+        Trumvale, a game of Spades.
+
+          --data DIR     keep the player's data here, not in the usual application-data folder
+          --size WxH     starting size of the window, which fixes its aspect (default 1334x750)
+          --server URL   play on this back end instead of starting one
+          --open LINK    follow an invitation or other link once the game is up
+          --software     draw without OpenGL
+          --verbose      print the whole log, not only errors
+          --help         show this text
+
+        Escape goes back and F11 switches full screen.
+        """;
+
+    public static readonly string[] Options = ["--data", "--size", "--server", "--open"];
+
+    private static string UsualDataFolder =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            Application.ProductName
+        );
+
+    public static LaunchOptions From(CommandLine line) =>
+        new(
+            line["--data"] ?? UsualDataFolder,
+            line["--size"] is { } size ? WindowSize.Parse(size) : WindowSize.Wide,
+            line["--server"] is { } server ? ParseServer(server) : null,
+            line["--open"]
+        );
+
+    private static Uri ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"
+            ? url
+            : throw new StartupException($"--server takes an http or https address, not \"{text}\".");
+}

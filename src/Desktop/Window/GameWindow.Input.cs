@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Brivox.Desktop;
+
+public sealed unsafe partial class GameWindow
+{
+    private static readonly Dictionary<SDL_Keycode, KeyCode> Keys = new()
+    {
+        [SDL_Keycode.SDLK_ESCAPE] = KeyCode.Escape,
+        [SDL_Keycode.SDLK_RETURN] = KeyCode.Enter,
+        [SDL_Keycode.SDLK_KP_ENTER] = KeyCode.Enter,
+        [SDL_Keycode.SDLK_TAB] = KeyCode.Tab,
+        [SDL_Keycode.SDLK_SPACE] = KeyCode.Space,
+        [SDL_Keycode.SDLK_BACKSPACE] = KeyCode.Backspace,
+        [SDL_Keycode.SDLK_DELETE] = KeyCode.Delete,
+        [SDL_Keycode.SDLK_LEFT] = KeyCode.Left,
+        [SDL_Keycode.SDLK_RIGHT] = KeyCode.Right,
+        [SDL_Keycode.SDLK_UP] = KeyCode.Up,
+        [SDL_Keycode.SDLK_DOWN] = KeyCode.Down,
+        [SDL_Keycode.SDLK_HOME] = KeyCode.Home,
+        [SDL_Keycode.SDLK_END] = KeyCode.End,
+        [SDL_Keycode.SDLK_A] = KeyCode.A,
+        [SDL_Keycode.SDLK_C] = KeyCode.C,
+        [SDL_Keycode.SDLK_V] = KeyCode.V,
+        [SDL_Keycode.SDLK_X] = KeyCode.X,
+    };
+
+    private readonly Dictionary<CursorShape, nint> _cursors = [];
+    private CursorShape _cursor;
+    private bool _takesText;
+    private long _frameBegan;
+
+    /// <summary>Handles input until the next frame is due. A press or a release gets a frame of its own at once.</summary>
+    public void AwaitNextFrame()
+    {
+        ShowCursor(Pointer.Cursor);
+        TakeText(Keyboard.WantsText);
+
+        // Rounded down, so that on a screen of the same rate it is the refresh that sets the pace.
+        var frameMs = 1000 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+        var wasDown = Pointer.IsDown;
+        SDL_Event next;
+        while (
+            Pointer.IsDown == wasDown
+            && SDL_WaitEventTimeout(
+                &next,
+                Math.Max(0, frameMs - (int)Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds)
+            )
+        )
+            Handle(next);
+        _frameBegan = Stopwatch.GetTimestamp();
+    }
+
+    private void Handle(in SDL_Event input)
+    {
+        switch (input.Type)
+        {
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                Pointer.Move(ToStage(input.motion.x, input.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when input.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                Pointer.Press(ToStage(input.button.x, input.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when input.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                Pointer.Release(ToStage(input.button.x, input.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                Pointer.Wheel(new Vector2(input.wheel.x, input.wheel.y));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Pointer.Leave();
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                HandleKey(input.key);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                Keyboard.Type(input.text.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                Application.NotifyFocus(input.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                Stage.Invalidate();
+                break;
+            case SDL_EventType.SDL_EVENT_LOW_MEMORY:
+                Application.NotifyLowMemory();
+                break;
+            case SDL_EventType.SDL_EVENT_QUIT:
+                Application.Quit();
+                break;
+        }
+    }
+
+    private void HandleKey(in SDL_KeyboardEvent press)
+    {
+        // Holding a key repeats it in a field, but must not close one screen after another.
+        if (press.repeat && !Keyboard.WantsText)
+            return;
+        if (press.key == SDL_Keycode.SDLK_F11)
+            SDL_SetWindowFullscreen(
+                _window,
+                !SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)
+            );
+        else if (Keys.TryGetValue(press.key, out var key))
+            Keyboard.Press(key, ToModifiers(press.mod));
+    }
+
+    private static KeyModifiers ToModifiers(SDL_Keymod held) =>
+        ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : 0)
+        | ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Control : 0);
+
+    private Vector2 ToStage(float x, float y)
+    {
+        var size = PixelSize;
+        return Stage.PixelToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(_window), size.Width, size.Height);
+    }
+
+    private void SetPaused(bool paused)
+    {
+        Application.NotifyPause(paused);
+        _sound?.SetPaused(paused);
+        Stage.Invalidate();
+    }
+
+    private void TakeText(bool wanted)
+    {
+        if (_takesText == wanted)
+            return;
+        _takesText = wanted;
+        if (wanted)
+            SDL_StartTextInput(_window);
+        else
+            SDL_StopTextInput(_window);
+    }
+
+    private void ShowCursor(CursorShape shape)
+    {
+        if (_cursor == shape)
+            return;
+        _cursor = shape;
+        if (!_cursors.TryGetValue(shape, out var cursor))
+            _cursors[shape] = cursor = (nint)SDL_CreateSystemCursor(
+                shape switch
+                {
+                    CursorShape.Hand => SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER,
+                    CursorShape.Text => SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT,
+                    _ => SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT,
+                }
+            );
+        SDL_SetCursor((SDL_Cursor*)cursor);
+    }
+}

@@ -1,0 +1,162 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Brivox.Desktop;
+
+/// <summary>The native window: it shows the stage, and passes input, sound and the desktop's services to the engine.</summary>
+public sealed unsafe partial class GameWindow : IDisposable
+{
+    private const float UsualDpi = 96;
+    private const int MinimumHeight = 240;
+    private const int IconPixels = 128;
+
+    private readonly SDL_Window* _window;
+    private readonly IWindowSurface _surface;
+    private SoundDevice? _sound;
+
+    /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
+    public GameWindow(WindowSize size, bool useOpenGl = true, bool waitForRefresh = true)
+    {
+        StartVideo();
+        var fitted = FitDisplay(size);
+        if (useOpenGl)
+        {
+            GlSurface.RequestFormat();
+            _window = CreateWindow(fitted, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        }
+
+        IWindowSurface? surface = _window is null ? null : GlSurface.TryCreate(_window, waitForRefresh);
+        if (surface is null)
+        {
+            if (_window is not null)
+                SDL_DestroyWindow(_window);
+            _window = CreateWindow(fitted, 0);
+        }
+        if (_window is null)
+            throw new StartupException($"Cannot open a window: {SDL_GetError()}");
+
+        _surface = surface ?? new RasterSurface(_window);
+        SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
+        SDL_ShowWindow(_window);
+        Application.Host = new DesktopServices(_window);
+        DescribeDevice();
+    }
+
+    public bool UsesOpenGl => _surface is GlSurface;
+
+    public int FramesDrawn { get; private set; }
+
+    private SKSizeI PixelSize
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(_window, &width, &height);
+            return new SKSizeI(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public void DrawIfChanged()
+    {
+        if (Application.IsPaused || !Stage.NeedsRedraw)
+            return;
+        Draw(static (canvas, size) => Stage.Render(canvas, size.Width, size.Height));
+
+        // These take a moment and can wait until there is something to look at.
+        if (_sound is null)
+        {
+            _sound = new SoundDevice();
+            SetIcon();
+        }
+    }
+
+    public void Draw(Action<SKCanvas, SKSizeI> paint)
+    {
+        var size = PixelSize;
+        paint(_surface.Acquire(size).Canvas, size);
+        _surface.Present();
+        FramesDrawn++;
+    }
+
+    public void Dispose()
+    {
+        Application.Host = new HeadlessHost();
+        _sound?.Dispose();
+        _surface.Dispose();
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+
+    private static void StartVideo()
+    {
+        SDL_SetAppMetadata(Application.ProductName, Application.Version, "trumvale");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+        // Left to itself, SDL would fall back to a window that nobody can see.
+        if (
+            OperatingSystem.IsLinux() && !HasDisplay
+            || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
+            || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy"
+        )
+            throw new StartupException("There is no display to open a window on.");
+    }
+
+    /// <summary>Whether a Linux session names a display server.</summary>
+    public static bool HasDisplay =>
+        $"{Environment.GetEnvironmentVariable("DISPLAY")}{Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}" != "";
+
+    /// <summary>Grows the size on a dense screen, and shrinks it on a small one.</summary>
+    private static WindowSize FitDisplay(WindowSize size)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(display, &room))
+            scale = Math.Min(scale, Math.Min((float)room.w / size.Width, (float)room.h / size.Height));
+        return new WindowSize((int)MathF.Round(size.Width * scale), (int)MathF.Round(size.Height * scale));
+    }
+
+    private static SDL_Window* CreateWindow(WindowSize size, SDL_WindowFlags flags) =>
+        SDL_CreateWindow(
+            Application.ProductName,
+            size.Width,
+            size.Height,
+            flags
+                | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+                | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        );
+
+    private void DescribeDevice()
+    {
+        Device.Dpi = UsualDpi * SDL_GetWindowDisplayScale(_window);
+        var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(_window));
+        if (mode is not null)
+            (Device.ScreenWidth, Device.ScreenHeight) = (
+                (int)(mode->w * mode->pixel_density),
+                (int)(mode->h * mode->pixel_density)
+            );
+
+        using var locales = SDL_GetPreferredLocales();
+        if (locales is { Count: > 0 } && PtrToStringUTF8(locales[0].language) is { Length: 2 } language)
+            Device.LanguageCode = language;
+    }
+
+    private void SetIcon()
+    {
+        if (Sprite.Find("brand/logo_mark") is not { } mark)
+            return;
+        using var picture = mark.ToTexture(IconPixels / Math.Max(mark.Size.X, mark.Size.Y));
+        using var bitmap = SKBitmap.Decode(
+            picture.EncodePng(),
+            new SKImageInfo(picture.Width, picture.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul)
+        );
+        using var pixels = bitmap.PeekPixels();
+        var icon = RasterSurface.Wrap(pixels, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        SDL_SetWindowIcon(_window, icon);
+        SDL_DestroySurface(icon);
+    }
+}

@@ -1,0 +1,12 @@
+using SkiaSharp;
+
+namespace Brivox.Desktop;
+
+/// <summary>A way of getting Skia's drawing into the window.</summary>
+internal interface IWindowSurface : IDisposable
+{
+    /// <summary>The surface for the next frame, at the window's present size in pixels.</summary>
+    SKSurface Acquire(SKSizeI size);
+
+    void Present();
+}

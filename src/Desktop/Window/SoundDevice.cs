@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Brivox.Desktop;
+
+/// <summary>Feeds the mixer to the default sound device. Without one, the game is silent.</summary>
+internal sealed unsafe class SoundDevice : IDisposable
+{
+    private const int ChunkSamples = 512;
+
+    private readonly SDL_AudioStream* _stream;
+
+    public SoundDevice()
+    {
+        // Asked for a sound card that is not there, ALSA fills the terminal with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AudioFormat.SDL_AUDIO_F32LE,
+            channels = 1,
+            freq = AudioMixer.SampleRate,
+        };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
+        AudioMixer.HasDevice = _stream is not null;
+        if (_stream is null)
+            ConsoleLog.Log($"No sound device: {SDL_GetError()}");
+        SetPaused(false);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (_stream is null)
+            return;
+        if (paused)
+            SDL_PauseAudioStreamDevice(_stream);
+        else
+            SDL_ResumeAudioStreamDevice(_stream);
+    }
+
+    public void Dispose()
+    {
+        AudioMixer.HasDevice = false;
+        if (_stream is not null)
+            SDL_DestroyAudioStream(_stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint userData, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
+    {
+        var chunk = stackalloc float[ChunkSamples];
+        for (; bytesNeeded > 0; bytesNeeded -= ChunkSamples * sizeof(float))
+        {
+            AudioMixer.Mix(new Span<float>(chunk, ChunkSamples));
+            SDL_PutAudioStreamData(stream, (nint)chunk, ChunkSamples * sizeof(float));
+        }
+    }
+}

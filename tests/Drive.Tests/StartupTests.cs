@@ -1,0 +1,60 @@
+using Brivox.Desktop;
+
+namespace Brivox.Drive.Tests;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("--colour", "Unknown option \"--colour\"")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--size big", "WIDTHxHEIGHT")]
+    [InlineData("--size 750x1334", "landscape")]
+    [InlineData("--server ftp://host", "http or https")]
+    public Task A_bad_option_is_refused_in_one_line(string options, string reason) =>
+        AssertRefused(reason, ["--data", _folder, .. options.Split(' ')]);
+
+    [Fact]
+    public Task A_data_folder_that_cannot_be_written_is_refused()
+    {
+        var file = Path.Combine(_folder, "file");
+        File.WriteAllText(file, "");
+        return AssertRefused("Cannot write to the data folder", "--data", Path.Combine(file, "data"));
+    }
+
+    [Fact]
+    public async Task A_second_start_on_one_data_folder_is_refused()
+    {
+        using var first = new DataFolder(_folder);
+        await AssertRefused("already running", "--data", _folder);
+    }
+
+    /// <summary>Only on Linux can a test take the display away.</summary>
+    [Fact]
+    public Task A_start_without_a_display_is_refused() =>
+        OperatingSystem.IsLinux() ? AssertRefused("no display", "--data", _folder) : Task.CompletedTask;
+
+    [Fact]
+    public async Task A_script_that_cannot_go_on_fails_and_leaves_a_picture_and_the_tree()
+    {
+        var script = Path.Combine(_folder, "steps.txt");
+        await File.WriteAllLinesAsync(script, ["# a comment", "wait 0.1", "click \"No such button\" 0.1"]);
+        var (exitCode, output) = await Processes.Run("Drive", "script", script, "--out", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("Cannot press \"No such button\"", output);
+        Assert.All(["png", "tree.txt"], kind =>
+            Assert.True(File.Exists(Path.Combine(_folder, $"Script.failure.{kind}")))
+        );
+    }
+
+    private static async Task AssertRefused(string reason, params string[] arguments)
+    {
+        var (exitCode, output) = await Processes.Run("Desktop", arguments);
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains(reason, Assert.Single(output.Split('\n')));
+    }
+}

@@ -1,0 +1,63 @@
+namespace Brivox.Drive;
+
+/// <summary>Collects what fails a run: logged errors, and warnings of a missing sprite, sound or text.</summary>
+internal sealed class ErrorWatch
+{
+    private readonly Lock _gate = new();
+    private readonly List<string> _expected = [];
+    private readonly List<string> _unexpected = [];
+    private readonly List<string> _log = [];
+
+    public ErrorWatch() => ConsoleLog.MessageReceived += Record;
+
+    public List<string> Log
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _log];
+        }
+    }
+
+    public void Allow(string part)
+    {
+        lock (_gate)
+            _expected.Add(part);
+    }
+
+    public void Add(string fault)
+    {
+        lock (_gate)
+        {
+            if (!_unexpected.Contains(fault) && !_expected.Exists(fault.Contains))
+                _unexpected.Add(fault);
+        }
+    }
+
+    public void ThrowIfAny()
+    {
+        lock (_gate)
+        {
+            if (_unexpected.Count > 0)
+                throw new DriveFailure(
+                    string.Join("\n  ", ["The run met faults:", .. _unexpected.Select(fault => fault.Split('\n')[0])])
+                );
+        }
+    }
+
+    private void Record(LogType type, string message)
+    {
+        lock (_gate)
+            _log.Add($"{Clock.UtcNow:HH:mm:ss.fff} [{type}] {message}");
+        if (
+            ConsoleLog.IsFailure(type)
+            || type == LogType.Warning
+                && (
+                    message.Contains("Missing sprite")
+                    || message.Contains("Missing sound")
+                    || message.Contains("Missing text")
+                )
+        )
+            Add(message);
+    }
+}

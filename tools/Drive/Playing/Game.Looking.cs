@@ -1,0 +1,93 @@
+namespace Brivox.Drive;
+
+internal sealed partial class Game
+{
+    /// <summary>Whether anything of that name or text is shown now. See <see cref="Sight.Find"/> for queries.</summary>
+    public bool Sees(string query) => FindAll(query).Count > 0;
+
+    public List<Node> FindAll(string query) => Sight.Find(query);
+
+    /// <summary>Waits for something to be shown, and gives it.</summary>
+    public Node WaitFor(string query, double seconds = Patience)
+    {
+        WaitUntil(() => Sees(query), seconds, $"\"{query}\" to show");
+        return FindAll(query)[0];
+    }
+
+    /// <summary>Waits for a running component of a type, and gives it.</summary>
+    public T WaitFor<T>(double seconds = Patience)
+        where T : class
+    {
+        WaitUntil(() => Scene.FindComponent<T>() is not null, seconds, $"a {typeof(T).Name}");
+        return Scene.FindComponent<T>()!;
+    }
+
+    /// <summary>Waits for the first of several things to be shown, and gives its query.</summary>
+    public string WaitForAny(params string[] queries)
+    {
+        WaitUntil(() => queries.Any(Sees), what: $"one of {string.Join(", ", queries)} to show");
+        return queries.First(Sees);
+    }
+
+    public void WaitGone(string query, double seconds = Patience) =>
+        WaitUntil(() => !Sees(query), seconds, $"\"{query}\" to go");
+
+    /// <summary>Lets entrances and other tweens with an end play out, for at most so many seconds.</summary>
+    public void Settle(double seconds = 3)
+    {
+        Frames(2);
+        TryWaitUntil(
+            () => !Tweens.AnyFinite && !Scene.FindComponents<Animator>().Exists(animator => animator.IsOnItsWay),
+            seconds
+        );
+    }
+
+    /// <summary>The texts shown on and inside something, joined by spaces.</summary>
+    public string Text(string query) => string.Join(' ', Sight.TextsIn(WaitFor(query)));
+
+    /// <summary>The shown nodes, with their texts, components and screen rectangles.</summary>
+    public string Tree(string? query = null) => Sight.Describe(query);
+
+    /// <summary>Writes NAME.png, or NAME.narrow.png, as things are in this frame, and gives its path.</summary>
+    public string Shot(string name, float density = 1)
+    {
+        var path = OutputPath($"{name}{(Stage.Aspect < 1.51f ? ".narrow" : "")}.png");
+        using var picture = Stage.Screenshot(density);
+        File.WriteAllBytes(path, picture.EncodePng());
+        return path;
+    }
+
+    /// <summary>A gallery shot: taken with the pointer away and things at rest, and checked for layout faults.</summary>
+    public string Portrait(string name)
+    {
+        Pointer.Leave();
+        Settle();
+        foreach (var fault in Stage.FindLayoutFaults())
+            _errors.Add($"{name}: {fault}");
+        return Shot(name);
+    }
+
+    /// <summary>Puts nodes on a canvas above the game: for things that are shown outside any screen.</summary>
+    public Node Show(params IEnumerable<Node> nodes)
+    {
+        Scene.Persistent.Find("Exhibit")?.DestroyNow();
+        return Scene.Persistent.Add(new Node("Exhibit").With(new Canvas(order: short.MaxValue)).Holding(nodes));
+    }
+
+    internal void LeaveEvidence()
+    {
+        var name = $"{_scenario.Name}{(_assignment.IsCompanion ? $".{_assignment.Step}" : "")}.failure";
+        File.WriteAllLines(OutputPath($"{name}.log"), _errors.Log);
+        File.WriteAllText(OutputPath($"{name}.tree.txt"), Tree());
+        Console.Error.WriteLine($"See {Shot(name)}, and the tree and the log beside it.");
+        SaveTime();
+        ConsoleLog.Output = null;
+    }
+
+    private string OutputPath(string fileName)
+    {
+        var path = Path.Combine(_assignment.OutputFolder, fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Brivox.Drive;
+
+/// <summary>
+/// One running game and the verbs of its player. Verbs are synchronous: they run frames until they are done. Their
+/// time-outs are seconds of game time, which stands still while anything works in the background.
+/// </summary>
+internal sealed partial class Game
+{
+    public const double Patience = 30;
+
+    private readonly Assignment _assignment;
+    private readonly Scenario _scenario;
+    private readonly ErrorWatch _errors = new();
+    private readonly BackgroundWork _background = new();
+    private readonly VirtualClock? _clock;
+    private readonly GameHost _host;
+    private long _lastFrame = Stopwatch.GetTimestamp();
+
+    /// <summary>Game time without its jumps, so that moving the clock runs out nobody's patience.</summary>
+    private double _secondsPlayed;
+
+    public Game(Assignment assignment, Scenario scenario)
+    {
+        _assignment = assignment;
+        _scenario = scenario;
+        _leader = assignment.IsCompanion ? Peer.ToParent() : null;
+        if (!scenario.Needs.HasFlag(Needs.RealTime) && (assignment.Server is null || assignment.IsCompanion))
+            _clock = new VirtualClock(SavedTime > assignment.Now ? SavedTime : assignment.Now);
+        _host = new GameHost(
+            new LaunchOptions(assignment.DataFolder, assignment.Size, assignment.Server, assignment.Link),
+            _clock ?? TimeProvider.System
+        );
+    }
+
+    /// <summary>The back end in this process, for arranging things. It can be stopped and started again.</summary>
+    public LocalBackend Server => _host.Backend;
+
+    public BackendHost Backend => Server.Host;
+
+    /// <summary>The clipboard, the opened addresses and the file dialog's answer, in a run without a window.</summary>
+    public HeadlessHost Desktop => (HeadlessHost)Application.Host;
+
+    public GameWindow? Window { get; private set; }
+
+    /// <summary>The game time of one frame without a window. Longer frames make a long journey quicker.</summary>
+    public TimeSpan FrameTime { get; set; } = TimeSpan.FromSeconds(1.0 / 30);
+
+    /// <summary>The real time that the last frame took to update and draw.</summary>
+    public TimeSpan LastFrameCost { get; private set; }
+
+    private string TimeFile => Path.Combine(_assignment.DataFolder, "clock");
+
+    /// <summary>Where the last run on this data folder left the clock, which must never go backwards.</summary>
+    private DateTimeOffset SavedTime =>
+        File.Exists(TimeFile) ? DateTimeOffset.Parse(File.ReadAllText(TimeFile)) : default;
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            NextFrame();
+    }
+
+    public void Wait(double seconds)
+    {
+        var end = _secondsPlayed + seconds;
+        while (_secondsPlayed < end)
+            NextFrame();
+    }
+
+    public void WaitUntil(
+        Func<bool> condition,
+        double seconds = Patience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        if (!TryWaitUntil(condition, seconds))
+            throw new DriveFailure($"Waited {seconds} s in vain for: {what}");
+    }
+
+    public bool TryWaitUntil(Func<bool> condition, double seconds)
+    {
+        var end = _secondsPlayed + seconds;
+        while (!condition())
+        {
+            if (_secondsPlayed >= end)
+                return false;
+            NextFrame();
+        }
+        return true;
+    }
+
+    public void Await(Task task, double seconds = Patience, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        WaitUntil(() => task.IsCompleted, seconds, what);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(
+        Task<T> task,
+        double seconds = Patience,
+        [CallerArgumentExpression(nameof(task))] string what = ""
+    )
+    {
+        Await((Task)task, seconds, what);
+        return task.Result;
+    }
+
+    /// <summary>Moves the clock of client and back end in one jump, as if the machine had slept.</summary>
+    public void SkipTime(TimeSpan time)
+    {
+        if (_clock is null || _leader is not null)
+            throw new InvalidOperationException("Only the first player of a run on the virtual clock can move it.");
+        _background.Settle();
+        _clock.Advance(time);
+        NextFrame();
+    }
+
+    public void Check(bool holds, [CallerArgumentExpression(nameof(holds))] string what = "")
+    {
+        if (!holds)
+            throw new DriveFailure($"This does not hold: {what}");
+    }
+
+    /// <summary>Waits for a value to become the expected one, as documents arrive and counters run up.</summary>
+    public void Expect<T>(
+        T expected,
+        Func<T> actual,
+        double seconds = Patience,
+        [CallerArgumentExpression(nameof(actual))] string what = ""
+    )
+    {
+        if (!TryWaitUntil(() => EqualityComparer<T>.Default.Equals(expected, actual()), seconds))
+            throw new DriveFailure($"Expected {expected}, but it is {actual()}: {what}");
+    }
+
+    /// <summary>From now on, errors and layout faults that contain this text do not fail the run.</summary>
+    public void AllowError(string part) => _errors.Allow(part);
+
+    internal void Start()
+    {
+        var needs = _scenario.Needs;
+        if (needs.HasFlag(Needs.Backend))
+            _host.StartBackend();
+        if (needs.HasFlag(Needs.Window) || _assignment.ShowsWindow)
+            Window = new GameWindow(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
+        if (needs.HasFlag(Needs.Client))
+            _host.StartClient();
+        if (_clock is not null)
+            Server.Started.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
+    internal void Finish()
+    {
+        _companions.ForEach(companion =>
+            WaitUntil(() => companion.HasLeft, 10 * Patience, "the other player to finish")
+        );
+
+        // A failed task that nobody awaited shows only when it is collected.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Application.NotifyQuitting();
+        _background.Settle();
+        _errors.ThrowIfAny();
+        SaveTime();
+        Window?.Dispose();
+        ConsoleLog.Output = null;
+        _host.Dispose();
+    }
+
+    private void SaveTime() => File.WriteAllText(TimeFile, $"{Clock.Provider.GetUtcNow():O}");
+
+    private void NextFrame()
+    {
+        if (Window is not null)
+            Window.AwaitNextFrame();
+        else if (_clock is null)
+            Task.Delay(FrameTime).Wait();
+        if (_clock is not null)
+            AdvanceClock(_clock);
+
+        _lastFrame = Stopwatch.GetTimestamp();
+        Loop.Step();
+        _secondsPlayed += Loop.UnscaledDeltaTime;
+        Window?.DrawIfChanged();
+        LastFrameCost = Stopwatch.GetElapsedTime(_lastFrame);
+
+        if (_scenario is Journey)
+            _errors.ThrowIfAny();
+        if (Window is not null && _assignment.ShowsWindow && Application.IsQuitRequested)
+            throw new DriveFailure("The window was closed.");
+    }
+
+    private void AdvanceClock(VirtualClock clock)
+    {
+        _background.Settle();
+        var step = Window is null ? FrameTime : Stopwatch.GetElapsedTime(_lastFrame);
+        clock.Advance(_leader is null ? step : FollowLeader() - clock.GetUtcNow());
+        _background.Settle();
+        LeadCompanions();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Brivox.Drive;
+
+/// <summary>The steps of a player, with checks on the way. It ends at the first error that it did not expect.</summary>
+internal abstract class Journey : Scenario;

@@ -1,0 +1,17 @@
+namespace Brivox.Drive;
+
+/// <summary>What is started before a scenario runs. The engine always is.</summary>
+[Flags]
+internal enum Needs
+{
+    EngineOnly = 0,
+    Backend = 1,
+    Client = 2,
+    Game = Backend | Client,
+
+    /// <summary>The real window, with frames at its pace.</summary>
+    Window = 4,
+
+    /// <summary>The system's clock in place of the virtual one.</summary>
+    RealTime = 8,
+}

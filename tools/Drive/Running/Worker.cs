@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Brivox.Drive;
+
+/// <summary>The process in which one game runs. The client's managers are singletons, so there is never a second.</summary>
+internal static class Worker
+{
+    public const string Command = "work";
+
+    public static ProcessStartInfo StartInfo(Assignment assignment, bool needsDisplay = false)
+    {
+        assignment.Save();
+        string[] virtualDisplay =
+            needsDisplay && OperatingSystem.IsLinux() && !GameWindow.HasDisplay
+                ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24"]
+                : [];
+        string[] command =
+        [
+            .. virtualDisplay,
+            Path.ChangeExtension(typeof(Worker).Assembly.Location, OperatingSystem.IsWindows() ? "exe" : null),
+            Command,
+            assignment.FilePath,
+        ];
+        var info = new ProcessStartInfo(command[0], command[1..]);
+
+        // The launcher must find the runtime that runs this process, wherever that is installed.
+        info.Environment["DOTNET_ROOT"] = Path.GetFullPath(
+            "../../..",
+            Path.GetDirectoryName(typeof(object).Assembly.Location)!
+        );
+        return info;
+    }
+
+    /// <summary>Runs an assignment in this process and tells whether it passed.</summary>
+    public static bool Run(Assignment assignment, Scenario scenario)
+    {
+        ConsoleLog.Verbose = assignment.Verbose;
+        var game = new Game(assignment, scenario);
+        try
+        {
+            game.Start();
+            assignment.RunStep(scenario, game);
+            game.Finish();
+            return true;
+        }
+        catch (Exception failure) when (failure is not StartupException)
+        {
+            Console.Error.WriteLine(Describe(failure));
+            game.LeaveEvidence();
+            return false;
+        }
+    }
+
+    /// <summary>Of a failed expectation only the scenario's own lines are of interest, not the verbs' insides.</summary>
+    private static string Describe(Exception failure) =>
+        failure is DriveFailure
+            ? string.Join(
+                '\n',
+                [
+                    failure.Message,
+                    .. failure
+                        .StackTrace!.Split('\n')
+                        .Where(line =>
+                            line.Contains(":line ") && !line.Contains("Drive.Game.") && !line.Contains("Running")
+                        ),
+                ]
+            )
+            : failure.ToString();
+}
