@@ -8,7 +8,12 @@ internal sealed class ErrorWatch
     private readonly List<string> _unexpected = [];
     private readonly List<string> _log = [];
 
-    public ErrorWatch() => ConsoleLog.MessageReceived += Record;
+    public ErrorWatch()
+    {
+        ConsoleLog.MessageReceived += Record;
+        // The log channels reach the console only in debug mode.
+        LogManager.ErrorLogged += message => Record(LogType.Error, message);
+    }
 
     public List<string> Log
     {
