@@ -5,6 +5,8 @@ public sealed class AdvertisingManager : SingletonBase<AdvertisingManager>
 {
     public void ShowConsent(Action? callback) => callback?.Invoke();
 
+    public void StopAudioAd(string providerName) { }
+
     public void ShowVideoAd(
         string providerName,
         AdPlacement placement,

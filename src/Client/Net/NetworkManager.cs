@@ -123,7 +123,7 @@ public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IMan
         account.AuthTicketReceived += OnAuthTicketReceived;
         account.LogoffFinished += StopWebSocket;
 
-        DevEnvironment = SettingsManager.Required.GetDevEnvironment();
+        DevEnvironment = settings.GetDevEnvironment();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         _configured = true;
@@ -133,7 +133,7 @@ public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IMan
     {
         try
         {
-            TargetApiClient();
+            TargetApiClient(NetworkSurroundings.Environment.ApiBaseUrl);
         }
         catch (Exception error)
         {
@@ -142,9 +142,8 @@ public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IMan
         }
     }
 
-    private GatewayApiClient TargetApiClient()
+    internal GatewayApiClient TargetApiClient(string baseUrl)
     {
-        var baseUrl = NetworkSurroundings.Environment.ApiBaseUrl;
         lock (_syncLock)
         {
             if (ApiClient is null)
@@ -171,7 +170,7 @@ public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IMan
         {
             lock (_syncLock)
             {
-                var client = TargetApiClient();
+                var client = TargetApiClient(NetworkSurroundings.Environment.ApiBaseUrl);
                 client.Authorize(StoredToken);
                 StartWebSocket();
                 QAgent.Enabled = true;

@@ -17,7 +17,7 @@ public sealed partial class ContextManager
         new(nameof(Analytics)),
         new(nameof(AssetBundleManager)),
         new(nameof(Friends)),
-        new(nameof(Gameplay)),
+        new(nameof(Gameplay), "GameScene"),
         new(nameof(KV)),
         new(nameof(LocalCache)),
         new(nameof(LocalData)),

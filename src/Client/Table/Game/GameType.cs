@@ -1,6 +1,6 @@
 namespace Brivox.Managers.Spades;
 
-/// <summary>The kind of game that the player joined: a room of the lobby, an event or a challenge.</summary>
+/// <summary>How the player entered a game: through a lobby room, an event or a knockout challenge.</summary>
 public enum GameType
 {
     None,

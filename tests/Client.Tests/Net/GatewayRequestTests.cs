@@ -1,0 +1,259 @@
+using System.IO.Compression;
+using System.Net;
+using Microsoft.AspNetCore.Http;
+using static Brivox.Managers.ScriptedGateway;
+
+namespace Brivox.Managers;
+
+public sealed class GatewayRequestTests
+{
+    private const string ShortToken = "L/jOexVCToD11dzVaMNw2Bbf7/M=";
+
+    [Fact]
+    public void ARequestCarriesTokenDescriptionAndASignatureOverItsUncompressedBody()
+    {
+        using var app = new NetworkedClient();
+        app.Api.SetBaseUrl(app.Gateway.Url + "///");
+        app.Api.Authorize("  token-1\n");
+        app.Api.DefaultQuery("name", "unused");
+        app.Api.DefaultQuery("lang", "en");
+
+        var query = new Dictionary<string, string> { ["wait"] = "10", ["name"] = "a b&é" };
+        app.Await(
+            app.Api.Request<ServiceResponse>(HttpMethod.Post, "//some/Path", query, postData: new { UserId = 7 })
+        );
+
+        var request = Assert.Single(app.Gateway.Requests);
+        Assert.Equal("/some/Path?api-version=2.0&wait=10&name=a+b%26%C3%A9&lang=en", request.Target);
+        Assert.Equal("""{"userId":7}""", request.Text);
+        Assert.Equal(
+            ("token-1", "gzip", "gzip"),
+            (request["Authorization"], request["Content-Encoding"], request["Accept-Encoding"])
+        );
+        Assert.Matches(@"^p [a-z]+, v 1\.0\.0, net lan, d \S+$", request["X-ClientInfo"]);
+        Assert.Matches("^[0-9a-f]{32}$", request["X-IdempotencyToken"]);
+        Assert.True(
+            RequestSignature.Verify(
+                request["X-Signature"],
+                RequestFingerprint.Key,
+                "POST",
+                request.Target,
+                "token-1",
+                request.Body,
+                out var signedAt
+            )
+        );
+        Assert.InRange(UnixTime.Now / 1000 - signedAt, 0, 600);
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void WithoutATokenOnlyAnonymousCallsGoOut()
+    {
+        using var app = new NetworkedClient();
+        app.Api.Deauthorize();
+
+        var refusal = Assert.Throws<InvalidOperationException>(() => app.Await(app.Api.Auth.AccountGet()));
+        app.Await(app.Api.PublicData.GetTermsIndex());
+
+        Assert.Equal("AuthToken Not Set", refusal.Message);
+        var request = Assert.Single(app.Gateway.Requests);
+        Assert.Equal((null, null), (request["Authorization"], request["X-IdempotencyToken"]));
+    }
+
+    [Fact]
+    public void ACutConnectionIsRetriedThreeTimesUnderOneIdempotencyToken()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) => Cut(http);
+
+        Assert.Throws<HttpRequestException>(() => app.Await(app.Api.KeyValueStore.Set("consent", true)));
+
+        Assert.Equal([null, "1", "1", "1"], app.Gateway.Requests.Select(request => request["X-Retry"]));
+        Assert.Single(app.Gateway.Requests.Select(request => (request["X-IdempotencyToken"], request.Text)).Distinct());
+    }
+
+    [Fact]
+    public void AJoinIsNeverRepeatedAndAGuestSignInNeverThrows()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) => Cut(http);
+
+        Assert.Throws<HttpRequestException>(() => app.Await(app.Api.Spades.JoinGame("room", 10_000)));
+        Assert.Single(app.Gateway.Requests);
+        Assert.Null(app.Await(app.Api.Auth.LoginDeviceGuid("device")));
+    }
+
+    [Fact]
+    public void AReplyThatStallsHalfWayTimesOutAndIsAskedForAgain()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = async (request, http) =>
+        {
+            await Json(http, request["X-Retry"] is null ? """{"resp""" : """{"response":true}""");
+            if (request["X-Retry"] is null)
+                await Stall(http);
+        };
+
+        var reply = app.Await(
+            app.Api.Request<ServiceResponse<bool>>(HttpMethod.Post, "slow", timeout: TimeSpan.Zero, retryOnFail: true)
+        );
+
+        Assert.True(reply?.Response);
+        Assert.Contains(app.Errors, error => error.Contains("Http request timeout path = /slow?api-version=2.0"));
+    }
+
+    [Fact]
+    public void CancellingInFlightGivesNoReplyAndNoError()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) => Stall(http);
+        var cancel = new CancellationTokenSource();
+
+        var call = app.Api.Profile.Get(cancel.Token);
+        app.RunUntil(() => app.Gateway.Requests.Count == 1);
+        cancel.Cancel();
+
+        Assert.Null(app.Await(call));
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void RefusalsAreRepliesButErrorStatusesAndNonsenseFailWithoutARetry()
+    {
+        using var app = new NetworkedClient();
+
+        app.Gateway.AlwaysAnswer("""{"success":false,"error":{"code":"invalidCard"}}""");
+        Assert.Equal(
+            SpadesUserActionError.ErrorCode.InvalidCard,
+            app.Await(app.Api.Spades.PlayCard("g", "AS"))?.Error?.Code
+        );
+
+        app.Gateway.AlwaysAnswer("");
+        Assert.Null(app.Await(app.Api.Spades.PlayCard("g", "AS")));
+
+        app.Gateway.AlwaysAnswer("{gone}", 502);
+        var failure = Assert.Throws<ApiRequestException>(() => app.Await(app.Api.Spades.PlayCard("g", "AS")));
+        Assert.Equal((HttpStatusCode.BadGateway, "{gone}"), (failure.StatusCode, failure.Message));
+
+        app.Gateway.AlwaysAnswer("<html>");
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => app.Await(app.Api.Spades.PlayCard("g", "AS")));
+        Assert.Equal(4, app.Gateway.Requests.Count);
+    }
+
+    [Fact]
+    public void TheDeltaOfAGzippedReplyIsAppliedBeforeTheCallerResumesOnTheMainThread()
+    {
+        using var app = new NetworkedClient();
+        var reply = new ServiceResponse
+        {
+            SyncedStoreDelta = NetworkedClient.FullCopy("flags", """{"client.http.defaulttimeout":777}"""),
+        };
+        app.Gateway.Answer = async (_, http) =>
+        {
+            http.Response.Headers.ContentEncoding = "gzip";
+            await using var gzip = new GZipStream(http.Response.Body, CompressionMode.Compress);
+            await gzip.WriteAsync(System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(reply)));
+        };
+
+        Assert.Equal((true, 877), app.Await(SetFlagAndLook()));
+
+        async Task<(bool, double)> SetFlagAndLook()
+        {
+            await app.Api.Flags.Set("client.http.defaulttimeout", 777);
+            return (SyncContextUtil.IsRunningOnUI(), app.Api.GetDefaultTimeout().TotalMilliseconds);
+        }
+    }
+
+    [Fact]
+    public void ARefusedShortTokenFallsBackToTheServiceTokenAndARefusedServiceTokenEndsTheSession()
+    {
+        using var app = new NetworkedClient();
+        app.SetFlags("""{"client.network.usershorttoken":true}""");
+        var raised = new List<(bool, bool)>();
+        app.Api.Unauthorized += hadToken => raised.Add((hadToken, SyncContextUtil.IsRunningOnUI()));
+        foreach (var offer in new[] { "not-a-digest", ShortToken })
+        {
+            app.Gateway.Answer = (_, http) => Task.FromResult(http.Response.Headers["X-User-Token-Short"] = offer);
+            app.Await(app.Api.Profile.Get());
+        }
+
+        app.Gateway.AlwaysAnswer("", 401);
+        var failure = Assert.Throws<ApiRequestException>(() =>
+            app.Await(app.Api.Media.Upload([1, 2, 3], UploadMediaType.ImageJpeg))
+        );
+
+        var requests = app.Gateway.Requests;
+        Assert.Equal(
+            ["token-1", "token-1", ShortToken, "token-1"],
+            requests.Select(request => request["Authorization"])
+        );
+        Assert.Equal(requests[2].Body, requests[3].Body);
+        Assert.Equal(HttpStatusCode.Unauthorized, failure.StatusCode);
+        Assert.Equal([(true, true)], raised);
+        Assert.Null(app.Api.AuthToken);
+    }
+
+    [Fact]
+    public void ARefusalOfAnOlderTokenLeavesTheNewOneAlone()
+    {
+        using var app = new NetworkedClient();
+        var api = app.Api;
+        api.Unauthorized += _ => Assert.Fail("The new session was ended.");
+        app.Gateway.Answer = (_, http) =>
+        {
+            api.Authorize("token-2");
+            return Json(http, "", 401);
+        };
+
+        Assert.Throws<ApiRequestException>(() => app.Await(api.Profile.Get()));
+        Assert.Equal("token-2", api.AuthToken);
+    }
+
+    [Fact]
+    public void AFlaggedProxyIsTriedOutOnceAndDroppedWithTheFlag()
+    {
+        using var app = new NetworkedClient();
+        using var proxy = new ScriptedGateway();
+        app.Api.SetBaseUrl("http://gateway.invalid");
+        app.SetFlags($$"""{"client.network.proxy":"{{new Uri(proxy.Url).Authority}}"}""");
+
+        app.Await(app.Api.Profile.Get());
+        app.Await(app.Api.Profile.Get());
+        app.SetFlags("{}");
+        app.Api.SetBaseUrl(app.Gateway.Url);
+        app.Await(app.Api.Profile.Get());
+
+        Assert.Equal(
+            [
+                "http://gateway.invalid/",
+                "http://gateway.invalid/spades/profile",
+                "http://gateway.invalid/spades/profile",
+            ],
+            proxy.Requests.Select(request => request.Path)
+        );
+        Assert.Single(app.Gateway.Requests);
+    }
+
+    [Fact]
+    public void OutsideDownloadsCarryNothingOfTheGatewaysAndFailOnAnErrorStatus()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (request, http) =>
+            request.Path == "/a.jpg" ? http.Response.WriteAsync("jpeg") : Json(http, "", 404);
+
+        Assert.Equal("jpeg"u8.ToArray(), app.Await(app.Api.Media.GetExternalImage(app.Gateway.Url + "/a.jpg")));
+        var failure = Assert.Throws<IOException>(() =>
+            app.Await(app.Api.Media.GetExternalImage(app.Gateway.Url + "/b.jpg"))
+        );
+
+        Assert.Equal("Download error.", failure.Message);
+        Assert.Equal(
+            [
+                ["Host"],
+                ["Host"],
+            ],
+            app.Gateway.Requests.Select(request => request.Headers.Keys.ToArray())
+        );
+    }
+}
