@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brivox.Desktop;
 
 /// <summary>The game's executable.</summary>
@@ -30,6 +32,8 @@ internal static class Program
 
     private static void Play(LaunchOptions options, bool useOpenGl)
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);
         host.StartBackend();
         using (var window = new GameWindow(options.Size, useOpenGl))
@@ -46,5 +50,12 @@ internal static class Program
             Application.NotifyQuitting();
         }
         Task.Delay(LastWords).Wait();
+    }
+
+    /// <summary>The first signal lets the game save; a second ends it at once.</summary>
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = !Application.IsQuitRequested;
+        Application.Quit();
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class NetworkManager
             catch (Exception error)
             {
                 Log.LogErr("StartWebSocket error = {0}", error.Message);
-                await Task.Delay(SocketStartRetryDelay, ct)
+                await Task.Delay(SocketStartRetryDelay, Clock.Transport, ct)
                     .ConfigureAwait(
                         ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext
                     );

@@ -1,6 +1,6 @@
 namespace Brivox.Drive;
 
-/// <summary>Collects what fails a run: logged errors, and warnings of a missing sprite, sound or text.</summary>
+/// <summary>Collects what fails a run: logged errors, among them missing sprites, and missing texts.</summary>
 internal sealed class ErrorWatch
 {
     private readonly Lock _gate = new();
@@ -13,6 +13,7 @@ internal sealed class ErrorWatch
         ConsoleLog.MessageReceived += Record;
         // The log channels reach the console only in debug mode.
         LogManager.ErrorLogged += message => Record(LogType.Error, message);
+        StringsManager.TextMissing += (package, term) => ConsoleLog.Error($"Missing text \"{term}\" in {package}.");
     }
 
     public List<string> Log
@@ -54,15 +55,7 @@ internal sealed class ErrorWatch
     {
         lock (_gate)
             _log.Add($"{Clock.UtcNow:HH:mm:ss.fff} [{type}] {message}");
-        if (
-            ConsoleLog.IsFailure(type)
-            || type == LogType.Warning
-                && (
-                    message.Contains("Missing sprite")
-                    || message.Contains("Missing sound")
-                    || message.Contains("Missing text")
-                )
-        )
+        if (ConsoleLog.IsFailure(type))
             Add(message);
     }
 }

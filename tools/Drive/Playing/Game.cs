@@ -29,6 +29,7 @@ internal sealed partial class Game
         _leader = assignment.IsCompanion ? Peer.ToParent() : null;
         if (!scenario.Needs.HasFlag(Needs.RealTime) && (assignment.Server is null || assignment.IsCompanion))
             _clock = new VirtualClock(SavedTime > assignment.Now ? SavedTime : assignment.Now);
+        Clock.Transport = _clock ?? TimeProvider.System;
         _host = new GameHost(
             new LaunchOptions(assignment.DataFolder, assignment.Size, assignment.Server, assignment.Link),
             _clock ?? TimeProvider.System

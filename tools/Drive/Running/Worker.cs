@@ -61,7 +61,10 @@ internal static class Worker
                     .. failure
                         .StackTrace!.Split('\n')
                         .Where(line =>
-                            line.Contains(":line ") && !line.Contains("Drive.Game.") && !line.Contains("Running")
+                            line.Contains(":line ")
+                            && !line.Contains("Drive.Game.")
+                            && !line.Contains("Drive.ErrorWatch.")
+                            && !line.Contains("Running")
                         ),
                 ]
             )

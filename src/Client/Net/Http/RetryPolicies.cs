@@ -17,7 +17,7 @@ internal static class RetryPolicies
         Build(error => error.Message.Contains("ShortToken"), [0]);
 
     private static ResiliencePipeline Build(Func<Exception, bool> handles, int[] waitsMs) =>
-        new ResiliencePipelineBuilder()
+        new ResiliencePipelineBuilder { TimeProvider = Clock.Transport }
             .AddRetry(
                 new RetryStrategyOptions
                 {

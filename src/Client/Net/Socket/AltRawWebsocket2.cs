@@ -4,7 +4,7 @@ using System.Text;
 namespace Brivox.Managers;
 
 /// <summary>Keeps one websocket open while its owner wants it, reconnecting after every loss.</summary>
-/// <remarks>The connection loop runs on the main thread, and its waits are in real time whatever the game clock does.</remarks>
+/// <remarks>The connection loop runs on the main thread, and its waits follow <see cref="Clock.Transport"/>.</remarks>
 public sealed partial class AltRawWebsocket2 : IRawWebsocket
 {
     private static readonly TimeSpan ReconnectDelay = TimeSpan.FromMilliseconds(250);
@@ -248,7 +248,7 @@ public sealed partial class AltRawWebsocket2 : IRawWebsocket
 
     /// <summary>A wait that ends early, and quietly, when the transport stops.</summary>
     private async Task Wait(TimeSpan time) =>
-        await Task.Delay(time, _cts.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await Task.Delay(time, Clock.Transport, _cts.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
     /// <summary>Runs foreign code whose failure must not cost the connection.</summary>
     private static void Notify(Action action)

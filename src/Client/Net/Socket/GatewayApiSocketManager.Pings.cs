@@ -19,7 +19,6 @@ public sealed partial class GatewayApiSocketManager
     /// <summary>Milliseconds by which the server is ahead: the smallest recent sample, so one late pong moves nothing.</summary>
     public long ServerTimeDrift => (long)_serverTimeDriftMetric.Value.MinAbs;
 
-    /// <summary>In real time, so that a fast game clock cannot make a healthy link look dead.</summary>
     internal TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(1);
 
     private static bool IsAppPaused => NetworkManager.Instance?.IsPaused == true;
@@ -87,7 +86,7 @@ public sealed partial class GatewayApiSocketManager
                 SendPing();
                 LogSlowLink();
             }
-            await Task.Delay(pinging ? PingInterval : IdleInterval, ct)
+            await Task.Delay(pinging ? PingInterval : IdleInterval, Clock.Transport, ct)
                 .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             HealthTask(ct).Forget();
         }
@@ -95,7 +94,7 @@ public sealed partial class GatewayApiSocketManager
 
     private async Task HealthTask(CancellationToken ct)
     {
-        await Task.Delay(PingInterval, ct).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await Task.Delay(PingInterval, Clock.Transport, ct).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (ct.IsCancellationRequested || IsAppPaused || !IsConnected)
         {
             ClearPingsInFlight();

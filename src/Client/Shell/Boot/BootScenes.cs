@@ -6,7 +6,8 @@ public static class BootScenes
     /// <summary>How long each of them waits before it loads the next.</summary>
     public const int StepMs = 133;
 
-    public static Scene Entry() => new Scene("EntryScene").Holding(ManagerList.StartUpObject(), new EmptyController());
+    public static Scene Entry() =>
+        new Scene("EntryScene").Holding(ManagerList.StartUpObject(), new EmptyController().OnNode());
 
     public static Scene Loading() => new Scene(SceneNames.Loading).Holding(SplashLayout.Build());
 

@@ -8,7 +8,7 @@ internal static class SplashLayout
         var bar = new LoadingProgress().OnNode();
         var canvas = Layers
             .Canvas("Splash", Layers.Splash)
-            .Holding(new Image(Sprite.Get("scenery/splash")).Fill(), bar);
+            .Holding(new Image(Sprite.Get("scenery/splash")).OnNode().Fill(), bar);
         return new Node(nameof(LoadingController))
             .Holding(canvas)
             .With(new LoadingController(canvas, bar, new OnlineServicesStandIn()));

@@ -26,7 +26,7 @@ internal static class ScreenManagerLayout
             new Node("Loading").Holding(loadingText).Inactive(),
             loadingText,
             Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
-            new ToastMessageController(),
+            new ToastMessageController().OnNode(),
             new DynamicResolutionSupportController()
         );
         return new ScreenManager(parts)
