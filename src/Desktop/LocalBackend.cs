@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using Brivox.Backend;
 
@@ -22,8 +21,13 @@ public sealed class LocalBackend(string folder)
     {
         var listener = Listen();
         Url = new Uri($"http://{listener.LocalEndPoint}");
-        _host = Task.Run(() =>
-            BackendHost.StartAsync(folder, listener, error => ConsoleLog.Error($"Back end: {error}"))
+        _host = BackendHost.StartAsync(
+            new BackendOptions
+            {
+                DataDirectory = folder,
+                Listener = listener,
+                ReportError = error => ConsoleLog.Error($"Back end: {error}"),
+            }
         );
     }
 
@@ -41,31 +45,15 @@ public sealed class LocalBackend(string folder)
             .Wait();
     }
 
-    /// <summary>Keeps to the last run's port where it can, since the client caches addresses.</summary>
     private Socket Listen()
     {
-        var portFile = Path.Combine(Directory.CreateDirectory(folder).FullName, "port");
-        var port = File.Exists(portFile) && ushort.TryParse(File.ReadAllText(portFile), out var last) ? last : 0;
-        var listener = TryListen(port)
-            ?? TryListen(0)
-            ?? throw new StartupException("Cannot open a local port for the back end.");
-        File.WriteAllText(portFile, $"{((IPEndPoint)listener.LocalEndPoint!).Port}");
-        return listener;
-    }
-
-    private static Socket? TryListen(int port)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
-            socket.Listen();
-            return socket;
+            return RememberedPort.Listen(folder);
         }
-        catch (SocketException)
+        catch (IOException error)
         {
-            socket.Dispose();
-            return null;
+            throw new StartupException(error.Message);
         }
     }
 }

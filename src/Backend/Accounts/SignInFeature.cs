@@ -1,0 +1,111 @@
+using System.Security.Cryptography;
+
+namespace Brivox.Backend;
+
+/// <summary>Signing in by device, alone or together with a provider's identity. An unknown device gets a new account.</summary>
+internal sealed class SignInFeature : Feature
+{
+    // No look-alike letters, since a user id is also the code that friends type in.
+    private const string IdAlphabet = "abcdefghjkmnpqrstuvwxyz23456789";
+    private const int IdLength = 10;
+
+    protected override void Register()
+    {
+        Post("auth/login/device-guid/{device}", SignInAsGuest, RouteTraits.Anonymous);
+        Post(
+            "auth/login/device-google/{device}",
+            call => SignInWith(IdentityKind.Google, call, call.Body<GoogleUser>().Id),
+            RouteTraits.Anonymous
+        );
+        Post(
+            "auth/login/device-apple/{device}",
+            call => SignInWith(IdentityKind.Apple, call, call.Body<AppleUser>().Id),
+            RouteTraits.Anonymous
+        );
+        Post("auth/token/info", DescribeToken, RouteTraits.Anonymous);
+    }
+
+    // A caller who is already signed in is moving their account to a new device id.
+    private static ServiceToken SignInAsGuest(Call call)
+    {
+        if (!IdentityKind.IsValid(call["device"]))
+            throw new Refusal(DeviceLoginError.ErrorCode.InvalidDeviceGuid);
+        return Admit(
+            call,
+            IdentityKind.Device.OwnerOf(call.Transaction, call["device"])
+                ?? call.Caller
+                ?? CreateAccount(call.Transaction)
+        );
+    }
+
+    private static ServiceToken SignInWith(IdentityKind provider, Call call, string? id)
+    {
+        if (!IdentityKind.IsValid(call["device"]) || !IdentityKind.IsValid(id))
+            throw new Refusal(DeviceProviderLoginError.ErrorCode.InvalidDeviceGuid);
+
+        var player = (
+            IdentityKind.Device.OwnerOf(call.Transaction, call["device"]),
+            provider.OwnerOf(call.Transaction, id)
+        ) switch
+        {
+            ({ } onDevice, { } known) when onDevice.Id != known.Id => Choose(call.Query("userId"), onDevice, known),
+            (_, { } known) => known,
+            ({ } onDevice, null) when provider.IdsOf(onDevice).Count == 0 => onDevice,
+            _ => CreateAccount(call.Transaction),
+        };
+        provider.Link(player, id);
+        return Admit(call, player);
+    }
+
+    private static Player Choose(string? chosenId, params Player[] candidates) =>
+        candidates.FirstOrDefault(candidate => candidate.Id == chosenId)
+        ?? throw Refusal.With(
+            new DeviceProviderLoginError(DeviceProviderLoginError.ErrorCode.Disambiguate)
+            {
+                Disambiguate = [.. candidates.Select(candidate => candidate.Id)],
+            }
+        );
+
+    private static ServiceToken Admit(Call call, Player player)
+    {
+        IdentityKind.Device.Link(player, call["device"]);
+        call.Caller = player;
+        return Tokens.Issue(player);
+    }
+
+    private static Player CreateAccount(Transaction transaction)
+    {
+        var player = transaction.Player(RandomNumberGenerator.GetString(IdAlphabet, IdLength));
+        transaction.Put(
+            player.Id,
+            new UserAccount { Id = player.Id, CreateTimestamp = UnixTime.ToDate(player.Now).UtcDateTime }
+        );
+
+        var start = player.Seed.Get<NewPlayerSeed>("newplayer");
+        player.CreateProfile(
+            $"{start.NamePrefix}{RandomNumberGenerator.GetInt32(1000, 10000)}",
+            start.Avatars[RandomNumberGenerator.GetInt32(start.Avatars.Count)]
+        );
+        player.Grant("welcome", start.Wallet);
+        player.Raise(new AccountCreated(player));
+        return player;
+    }
+
+    private static TokenInfo DescribeToken(Call call)
+    {
+        var token = call.Body<Dictionary<string, string?>>().GetValueOrDefault("token");
+        if (string.IsNullOrEmpty(token))
+            throw new Refusal(TokenInfoError.ErrorCode.EmptyToken);
+        var issued = Tokens.Find(call.Transaction, token) ?? throw new Refusal(TokenInfoError.ErrorCode.InvalidToken);
+        if (issued.Expire <= call.Transaction.Now)
+            throw new Refusal(TokenInfoError.ErrorCode.TokenExpired);
+        return new TokenInfo
+        {
+            UserId = issued.UserId,
+            Expire = issued.Expire,
+            IsValid = true,
+            Claims = [],
+            App = nameof(ApplicationEnum.spades),
+        };
+    }
+}

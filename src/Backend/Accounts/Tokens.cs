@@ -1,0 +1,42 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brivox.Backend;
+
+/// <summary>Service tokens: random, safe in a URL, and stored only as hashes.</summary>
+internal static class Tokens
+{
+    private const long LifetimeMs = 365 * TimeSpan.MillisecondsPerDay;
+
+    public static ServiceToken Issue(Player player)
+    {
+        var token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
+        var issued = new IssuedToken { UserId = player.Id, Expire = player.Now + LifetimeMs };
+        player.Transaction.Put(Hash(token), issued);
+        return new ServiceToken
+        {
+            UserId = player.Id,
+            Token = token,
+            Expire = issued.Expire,
+            App = ApplicationEnum.spades,
+            Claims = [],
+            User = player.State<UserAccount>(),
+        };
+    }
+
+    /// <summary>Finds an expired token too, but none whose account is gone.</summary>
+    public static IssuedToken? Find(Transaction transaction, string? token) =>
+        !string.IsNullOrEmpty(token)
+        && transaction.Find<IssuedToken>(Hash(token)) is { } issued
+        && transaction.Find<UserAccount>(issued.UserId) is not null
+        && transaction.Find<ArchivedAccount>(issued.UserId) is null
+            ? issued
+            : null;
+
+    public static string? OwnerOf(Transaction transaction, string? token) =>
+        Find(transaction, token) is { } issued && issued.Expire > transaction.Now ? issued.UserId : null;
+
+    public static string Hash(string secret) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+}

@@ -1,0 +1,65 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend;
+
+/// <summary>The configuration that all players share, and the few answers a client needs before it signs in.</summary>
+internal sealed class ConfigFeature : Feature
+{
+    private static readonly string[] Environments = ["dev", "stage", "prod"];
+
+    public static AppConfig AppConfigAt(Seed seed, string origin)
+    {
+        var config = seed.Copy<AppConfig>("appconfig");
+        var addresses = new EnvironmentRemoteConfig
+        {
+            ApiBaseUrl = origin,
+            ApiSocketBaseUrl = "ws" + origin["http".Length..],
+        };
+        config.Environments = Environments.ToDictionary(name => name, _ => addresses);
+        return config;
+    }
+
+    protected override void Register()
+    {
+        CheckRooms();
+        Seed.Get<AppConfig>("appconfig");
+        var location = Seed.Get<GeoLocationInfo>("geo");
+
+        Document(KnownDocumentKey.GameConfig, GameConfigOf);
+        Document(KnownDocumentKey.Rooms, _ => Seed.Json("rooms"));
+        Document(KnownDocumentKey.GameCounters, CountersOf);
+        Get("public/client-config", call => ClientConfigAt(call.Origin), RouteTraits.Public);
+        Get("/_geo", _ => RawReply.Of(location), RouteTraits.Public);
+        Get("/", _ => RawReply.Of(new ServiceResponse()), RouteTraits.Public);
+    }
+
+    private ClientConfig ClientConfigAt(string origin) => new() { AppConfig = AppConfigAt(Seed, origin) };
+
+    private JObject GameConfigOf(Player player) =>
+        new(Seed.Json("gameconfig")) { ["clientConfig"] = Json.Token(ClientConfigAt(player.Origin)) };
+
+    private GameCounters CountersOf(Player player)
+    {
+        player.Transaction.DependOn(StateKey.PresenceOf(player.Id).WholeKind);
+        return player.Compose(new GameCounters { Online = new() { Total = World.Documents.OnlineCount } });
+    }
+
+    private void CheckRooms()
+    {
+        foreach (var room in Seed.Rooms.All)
+        {
+            Seed.Require(
+                Seed.GameConfig.GameRules?.GetById(room.Rules) is { Rules: not null, Gameplay: not null },
+                $"room {room.Id} has unknown rules"
+            );
+            Seed.Require(
+                room.EntryReward?.Entry?.Values.All(fee => fee < 0) == true,
+                $"the fees of room {room.Id} must be negative"
+            );
+            Seed.Require(
+                room.Metadata?.BoosterCatalog is not { } catalog || Seed.Json("catalogs").ContainsKey(catalog),
+                $"room {room.Id} has an unknown booster catalogue"
+            );
+        }
+    }
+}

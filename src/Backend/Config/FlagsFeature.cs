@@ -1,0 +1,36 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend;
+
+/// <summary>The flags document, and the debug menu's way to change it.</summary>
+internal sealed class FlagsFeature : Feature
+{
+    private const int LargestOverrides = 16 * 1024;
+
+    protected override void Register()
+    {
+        Document(KnownDocumentKey.Flags, FlagsOf);
+        Post("flags/{key}", Set);
+    }
+
+    private JObject FlagsOf(Player player)
+    {
+        var flags = new JObject(Seed.Json("flags"));
+        foreach (var (key, value) in player.State<FlagOverrides>())
+            flags[key] = value;
+        return flags;
+    }
+
+    private void Set(Call call)
+    {
+        var key = call["key"];
+        if (Under("server.mod.") || (Under("server.") && !World.Options.AllowDebug))
+            throw new Refusal();
+
+        call.Player.SetFlag(key, call.Body<KeyValueStoreEntry>().Value);
+        if (Json.Text(call.Player.State<FlagOverrides>()).Length > LargestOverrides)
+            throw new Refusal();
+
+        bool Under(string prefix) => key.StartsWith(prefix, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Brivox.Backend;
+
+/// <summary>A player's remote flags: the seed's, under their own.</summary>
+internal static class PlayerFlags
+{
+    public static bool Flag(this Player player, string key) =>
+        bool.TryParse(
+            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Json("flags")[key])?.ToString(),
+            out var on
+        ) && on;
+
+    /// <summary>Null goes back to the seed's value.</summary>
+    public static void SetFlag(this Player player, string key, object? value)
+    {
+        if (value is null)
+            player.State<FlagOverrides>().Remove(key);
+        else
+            player.State<FlagOverrides>()[key] = Json.Token(value);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+
+namespace Brivox.Backend;
+
+/// <summary>Publishes the text packages. Each is a folder, LANGUAGE/PACKAGE, whose JSON files are merged.</summary>
+internal sealed class StringsFeature : Feature
+{
+    private const string App = nameof(ApplicationEnum.spades);
+
+    private readonly PublicAppTermIndex _index = new() { App = App };
+    private List<PublicTermPackage> _packages = [];
+
+    protected override void Register()
+    {
+        if (Directory.Exists(World.Options.StringsDirectory))
+            _packages =
+            [
+                .. new DirectoryInfo(World.Options.StringsDirectory)
+                    .GetDirectories()
+                    .SelectMany(language => language.GetDirectories())
+                    .OrderBy(folder => folder.FullName, StringComparer.Ordinal)
+                    .Select(ReadPackage),
+            ];
+        _index.Packages = _packages
+            .GroupBy(package => package.Package)
+            .ToDictionary(
+                group => group.Key,
+                group => group.ToDictionary(package => package.Language, package => package.Hash)
+            );
+
+        Document(KnownDocumentKey.StringIndex, _ => _index);
+        Get("public/terms-index", _ => _index, RouteTraits.Anonymous);
+        Get(
+            "public/terms-package/{packages}/{languages}",
+            call => (object?)Named(call).FirstOrDefault() ?? RawReply.NotFound,
+            RouteTraits.Anonymous
+        );
+        Get(
+            "public/terms-packages/{packages}/{languages}",
+            call => Named(call).DistinctBy(package => package.Package).ToDictionary(package => package.Package),
+            RouteTraits.Anonymous
+        );
+        Get(
+            "public/terms-packages/{languages}",
+            call => new PublicTermPackages
+            {
+                Index = _index,
+                Packages = _packages.FindAll(package => Lists(call["languages"], package.Language)),
+            },
+            RouteTraits.Anonymous
+        );
+        Post("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
+    }
+
+    private static PublicTermPackage ReadPackage(DirectoryInfo folder)
+    {
+        var package = new PublicTermPackage
+        {
+            App = App,
+            Package = folder.Name,
+            Language = folder.Parent!.Name,
+        };
+        foreach (var file in folder.GetFiles("*.json").OrderBy(file => file.Name, StringComparer.Ordinal))
+        {
+            foreach (var (term, text) in Json.Read<Dictionary<string, string>>(File.ReadAllText(file.FullName)) ?? [])
+                package.Terms[term] = text;
+        }
+        package.Hash = Convert.ToHexStringLower(SHA256.HashData(Json.Bytes(package.Terms)))[..8];
+        return package;
+    }
+
+    private static bool Lists(string commaList, string name) =>
+        commaList.Split(',').Contains(name, StringComparer.OrdinalIgnoreCase);
+
+    private IEnumerable<PublicTermPackage> Named(Call call) =>
+        _packages.Where(package =>
+            Lists(call["packages"], package.Package) && Lists(call["languages"], package.Language)
+        );
+
+    /// <summary>Keeps the latest report in the data folder, for whoever writes the texts.</summary>
+    private void NoteMissing(Call call) =>
+        File.WriteAllBytes(
+            Path.Combine(World.Options.DataDirectory, "missing-texts.json"),
+            Json.Bytes(call.Body<TermAppPackage>())
+        );
+}

@@ -1,0 +1,204 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend;
+
+/// <summary>Keeps each player's synced documents up to date and pushes what changes. Used only under the world's gate.</summary>
+internal sealed class DocumentHub(World world)
+{
+    private const long LongestSleepMs = TimeSpan.MillisecondsPerHour;
+    private const long IdleLimitMs = 10 * TimeSpan.MillisecondsPerMinute;
+
+    private readonly Dictionary<string, Func<Player, object>> _views = [];
+    private readonly Dictionary<string, Replica> _replicas = [];
+    private readonly VersionStamps _stamps = new(world);
+    private long _bytesPushed;
+    private long _bytesOfFullCopies;
+
+    public double DeltaRatio => (double)_bytesPushed / Math.Max(1, _bytesOfFullCopies);
+
+    public int OnlineCount => _replicas.Values.Count(replica => replica.IsOnline);
+
+    public void AddView(string key, Func<Player, object> view) => _views.Add(key, view);
+
+    /// <summary>Gives a constant value to each document that no feature has a view for.</summary>
+    public void AddStartingValues(JObject values)
+    {
+        foreach (var document in values.Properties())
+            _views.TryAdd(document.Name, _ => document.Value);
+    }
+
+    public bool IsOnline(string userId) => _replicas.GetValueOrDefault(userId)?.IsOnline ?? false;
+
+    public string OriginOf(string userId) => _replicas.GetValueOrDefault(userId)?.Origin ?? "";
+
+    public void WakeAt(string userId, long time)
+    {
+        if (_replicas.TryGetValue(userId, out var replica))
+            replica.WakeAt = Math.Min(replica.WakeAt, time);
+    }
+
+    public List<string> OnlinePlayersDue() =>
+        [
+            .. _replicas
+                .Values.Where(replica => replica.IsOnline && replica.WakeAt <= world.Now)
+                .Select(replica => replica.UserId),
+        ];
+
+    /// <summary>Brings a player's state and documents up to the present, if their time has come.</summary>
+    public void Attend(string userId, string? origin = null)
+    {
+        var replica = ReplicaOf(userId);
+        replica.LastSeen = world.Now;
+        origin ??= replica.Origin;
+        if (replica.WakeAt > world.Now && origin == replica.Origin)
+            return;
+
+        (replica.Origin, replica.WakeAt) = (origin, world.Now + LongestSleepMs);
+        world.Exclusively(() => world.Run(transaction => transaction.Raise(new CatchUp(transaction.Player(userId)))));
+        Push(replica, [.. _views.Keys.Where(key => Render(replica, key))]);
+    }
+
+    /// <summary>Pushes, as one update for each player, all that a stored transaction has changed.</summary>
+    public void Publish(Transaction transaction)
+    {
+        var published = transaction.Published.ToLookup(
+            pair => ReplicaOf(pair.Key.UserId),
+            pair => (pair.Key.Key, Json: pair.Value)
+        );
+        foreach (var replica in _replicas.Values)
+        {
+            List<string> changed = [];
+            foreach (var (key, json) in published[replica])
+            {
+                if (json is null)
+                    replica.Versions.Remove(key);
+                else if (replica.Update(key, json, _stamps))
+                    changed.Add(key);
+            }
+            changed.AddRange(replica.ViewsAffectedBy(transaction.Changes).Where(key => Render(replica, key)));
+            Push(replica, changed);
+        }
+    }
+
+    /// <summary>What a client with these checksums lacks: of the listed documents, or of all.</summary>
+    public SyncedStoreUpdate ChangesFor(string userId, IReadOnlyDictionary<string, uint> held, bool all)
+    {
+        var update = new SyncedStoreUpdate { Timestamp = _stamps.Latest };
+        foreach (var (key, version) in ReplicaOf(userId).Versions)
+        {
+            var listed = held.TryGetValue(key, out var checksum);
+            if (listed ? checksum != version.Checksum : all)
+                update.DocumentPatches[key] = [version.DeltaFrom(listed ? checksum : null)];
+        }
+        return update;
+    }
+
+    public JsonDocumentDelta? FullCopy(string userId, string key) =>
+        ReplicaOf(userId).Versions.GetValueOrDefault(key)?.DeltaFrom(null);
+
+    /// <summary>The checkpoint makes the client fetch what it missed and drop documents that are gone.</summary>
+    public void Connect(string userId, SocketConnection socket)
+    {
+        var replica = ReplicaOf(userId);
+        var checksums = replica.Versions.ToDictionary(pair => pair.Key, pair => pair.Value.Checksum);
+        socket.Send(
+            SocketFrames.Push(
+                "sc",
+                world.Now,
+                new SyncedStoreCheckpoint { Timestamp = _stamps.Latest, Crc32Map = checksums }
+            )
+        );
+        replica.Sockets.Add(socket);
+        if (replica.Sockets.Count == 1)
+            AnnouncePresence(userId, online: true);
+    }
+
+    public void Disconnect(string userId, SocketConnection socket)
+    {
+        if (_replicas.TryGetValue(userId, out var replica) && replica.Sockets.Remove(socket) && !replica.IsOnline)
+            AnnouncePresence(userId, online: false);
+    }
+
+    public void CutConnections()
+    {
+        foreach (var socket in _replicas.Values.SelectMany(replica => replica.Sockets).ToList())
+            socket.Abort();
+    }
+
+    /// <summary>Signs out whoever is still connected as a player who no longer exists.</summary>
+    public void Expel(string userId)
+    {
+        if (_replicas.Remove(userId, out var replica))
+            replica.Sockets.ForEach(socket => socket.SignOut());
+    }
+
+    /// <summary>Frees the memory of players who have gone, unless it holds a document that no view could make again.</summary>
+    public void ForgetIdlePlayers()
+    {
+        foreach (var (userId, replica) in _replicas)
+        {
+            if (
+                !replica.IsOnline
+                && world.Now - replica.LastSeen > IdleLimitMs
+                && replica.Versions.Keys.All(_views.ContainsKey)
+            )
+                _replicas.Remove(userId);
+        }
+    }
+
+    private Replica ReplicaOf(string userId) =>
+        _replicas.GetValueOrDefault(userId) ?? (_replicas[userId] = new Replica(userId));
+
+    private void AnnouncePresence(string userId, bool online) =>
+        world.Run(transaction =>
+        {
+            var presence = StateKey.PresenceOf(userId);
+            transaction.Changes.UnionWith([presence, presence.WholeKind]);
+            transaction.Raise(new PresenceChanged(transaction.Player(userId), online));
+        });
+
+    /// <summary>Runs a view, noting what it read. True when the document has changed.</summary>
+    private bool Render(Replica replica, string key)
+    {
+        var reader = new Transaction(world) { ReadOnly = true };
+        try
+        {
+            return replica.Update(key, Json.Bytes(_views[key](reader.Player(replica.UserId))), _stamps);
+        }
+        catch (Exception error)
+        {
+            // The change is already stored, and the player's other documents must still go out.
+            world.Options.ReportError(error);
+            return false;
+        }
+        finally
+        {
+            replica.Dependencies[key] = reader.Dependencies;
+        }
+    }
+
+    private void Push(Replica replica, List<string> keys)
+    {
+        if (keys.Count == 0 || !replica.IsOnline)
+            return;
+
+        var deltas = keys.ToDictionary(key => key, key => replica.Versions[key].DeltaFromPrevious());
+        var frame = keys is [var only]
+            ? SocketFrames.Push("sdu", world.Now, new SyncedStoreDocumentUpdate { Key = only, Delta = deltas[only] })
+            : SocketFrames.Push(
+                "su",
+                world.Now,
+                new SyncedStoreUpdate
+                {
+                    Timestamp = _stamps.Latest,
+                    DocumentPatches = deltas.ToDictionary(
+                        pair => pair.Key,
+                        pair => new List<JsonDocumentDelta> { pair.Value }
+                    ),
+                }
+            );
+        _bytesPushed += frame.Length;
+        _bytesOfFullCopies += keys.Sum(key => replica.Versions[key].Bytes.Length);
+        replica.Sockets.ForEach(socket => socket.Send(frame));
+    }
+}

@@ -1,0 +1,34 @@
+using System.Security.Cryptography;
+
+namespace Brivox.Backend;
+
+/// <summary>The chests document, and opening a chest or spinning the wheel.</summary>
+internal sealed class ChestsFeature : Feature
+{
+    protected override void Register()
+    {
+        foreach (var chest in Seed.Items.All.Values.OfType<Chest>())
+            Seed.Require(
+                chest.Options.All(option =>
+                    option.Weight > 0 && option.Payout.All(line => long.TryParse(line.Value, out _))
+                ),
+                $"the options of {chest.Id} need weights and whole amounts"
+            );
+
+        Document(KnownDocumentKey.Chests, player => player.Chests());
+        Post("chest/{id}/collect", Collect);
+        On<AccountCreated>(created =>
+            created.Player.State<ChestDraws>().Secret = RandomNumberGenerator.GetHexString(32)
+        );
+    }
+
+    private static ChestCollectResult Collect(Call call)
+    {
+        var chest = call.Player.Chests().AvailableChests.GetValueOrDefault(call["id"])
+            ?? throw new Refusal(ChestCollectError.ErrorCode.ChestNotFound);
+        return new ChestCollectResult
+        {
+            Payout = call.Player.TryOpen(chest) ?? throw new Refusal(ChestCollectError.ErrorCode.NoChestTicket),
+        };
+    }
+}

@@ -1,0 +1,142 @@
+namespace Brivox.Backend;
+
+/// <summary>The only way to change a wallet. Every change is a numbered transaction, kept in the player's ledger.</summary>
+internal static class PlayerWallet
+{
+    private const int TransactionsInDocument = 5;
+
+    public static long Balance(this Player player, string item) =>
+        FlagOf(player, item) is var (counter, bit) ? Math.Sign(Counter(player, counter) & bit) : Counter(player, item);
+
+    public static int Level(this Player player) => (int)player.Balance(ItemIds.Level);
+
+    /// <summary>A cosmetic is owned from the first grant on; anything else while there is some of it.</summary>
+    public static bool Owns(this Player player, string item) =>
+        player.Balance(item) > 0 || player.Balance(ItemIds.EverOwned(item)) > 0;
+
+    /// <summary>Prices and fees are written with either sign; both mean spending.</summary>
+    public static bool CanPay(this Player player, Dictionary<string, long>? price) =>
+        (price ?? []).All(line => line.Value != long.MinValue && player.Balance(line.Key) >= Math.Abs(line.Value));
+
+    public static WalletTransaction Grant(
+        this Player player,
+        string name,
+        Dictionary<string, long> payout,
+        Dictionary<string, object?>? metadata = null
+    ) => player.TryExchange(name, [], payout, metadata)!;
+
+    /// <summary>Gives null, and changes nothing, when the player cannot pay.</summary>
+    public static WalletTransaction? TrySpend(
+        this Player player,
+        string name,
+        Dictionary<string, long>? price,
+        Dictionary<string, object?>? metadata = null
+    ) => player.TryExchange(name, price, [], metadata);
+
+    /// <summary>Takes the price and gives the payout in one transaction; null when the player cannot pay.</summary>
+    public static WalletTransaction? TryExchange(
+        this Player player,
+        string name,
+        Dictionary<string, long>? price,
+        Dictionary<string, long> payout,
+        Dictionary<string, object?>? metadata = null
+    )
+    {
+        if (payout.Values.Any(amount => amount < 0))
+            throw new ArgumentException($"The payout of '{name}' is negative.", nameof(payout));
+        if (!player.CanPay(price))
+            return null;
+
+        var changes = (price ?? [])
+            .Select(line => (Item: line.Key, Amount: -Math.Abs(line.Value)))
+            .Concat(payout.Select(line => (Item: line.Key, Amount: line.Value)))
+            .ToList();
+        foreach (var (item, amount) in changes)
+            Add(player, item, amount);
+        return Record(
+            player,
+            name,
+            changes.ConvertAll(change => new WalletOperation
+            {
+                Item = change.Item,
+                Value = change.Amount,
+                Type = WalletOperationType.Add,
+            }),
+            metadata
+        );
+    }
+
+    public static WalletTransaction SetBalance(this Player player, string name, string item, long balance)
+    {
+        Add(player, item, balance - player.Balance(item));
+        return Record(
+            player,
+            name,
+            [
+                new WalletOperation
+                {
+                    Item = item,
+                    Value = balance,
+                    Type = WalletOperationType.Set,
+                },
+            ],
+            null
+        );
+    }
+
+    public static WalletTransaction? FindTransaction(this Player player, uint sequence) =>
+        player.Transaction.Find<WalletTransaction>(LedgerId(player, sequence));
+
+    private static void Add(Player player, string item, long amount)
+    {
+        var items = player.State<Wallet>().Items;
+        if (FlagOf(player, item) is var (counter, bit))
+        {
+            if (amount != 0)
+                items[counter] = amount > 0 ? Counter(player, counter) | bit : Counter(player, counter) & ~bit;
+            return;
+        }
+
+        items[item] = SaturatingSum(Counter(player, item), amount);
+        if (amount > 0 && player.Seed.Items.GetById(item) is Deck or BreakingSpades or Shuffle)
+            Add(player, ItemIds.EverOwned(item), amount);
+    }
+
+    private static WalletTransaction Record(
+        Player player,
+        string name,
+        List<WalletOperation> operations,
+        Dictionary<string, object?>? metadata
+    )
+    {
+        var wallet = player.State<Wallet>();
+        var sequence = ++wallet.TransactionSequence;
+        var transaction = new WalletTransaction
+        {
+            Sequence = sequence,
+            Name = name,
+            Timestamp = player.Now,
+            Operations = operations,
+            Metadata = metadata,
+        };
+        player.Transaction.Put(LedgerId(player, sequence), transaction);
+        wallet.Transactions = wallet
+            .Transactions.TakeLast(TransactionsInDocument - 1)
+            .Append(new(sequence, transaction))
+            .ToDictionary();
+        player.Raise(new WalletChanged(player, transaction));
+        return transaction;
+    }
+
+    /// <summary>The counter and bit that stand for an item that is simply owned or not.</summary>
+    private static (string Counter, long Bit)? FlagOf(Player player, string item) =>
+        player.Seed.Items.GetById(item) is { FlagGroup: { Length: > 0 } counter } flagItem
+            ? (counter, 1L << flagItem.FlagPosition)
+            : null;
+
+    private static long Counter(Player player, string name) => player.State<Wallet>().Items.GetValueOrDefault(name);
+
+    private static long SaturatingSum(long first, long second) => long.CreateSaturating((Int128)first + second);
+
+    private static string LedgerId(Player player, uint sequence) => $"{player.Id}/{sequence}";
+}

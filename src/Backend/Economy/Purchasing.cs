@@ -1,0 +1,11 @@
+namespace Brivox.Backend;
+
+/// <summary>A purchase is about to be made. A reaction may change its terms or throw a <see cref="Refusal"/>.</summary>
+internal sealed record Purchasing(Player Player, CatalogEntry Entry, WalletAction Request)
+{
+    public Dictionary<string, long> Payout { get; set; } = new(Entry._Items ?? []);
+
+    /// <summary>What is taken from the wallet, which for a purchase in money is nothing.</summary>
+    public Dictionary<string, long> Price { get; set; } =
+        (Entry._Price ?? []).Where(line => line.Key != ItemIds.RealMoney).ToDictionary();
+}

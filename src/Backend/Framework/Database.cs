@@ -1,0 +1,108 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Brivox.Backend;
+
+/// <summary>The SQLite file: JSON objects by kind and id, and the replies already given.</summary>
+internal sealed class Database : IDisposable
+{
+    // Exclusive locking keeps a second back end out of the folder. In WAL mode a commit survives a killed process.
+    private const string Schema = """
+        PRAGMA locking_mode = EXCLUSIVE;
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = NORMAL;
+        CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
+        CREATE TABLE IF NOT EXISTS replies (
+            user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, UNIQUE (user, token));
+        """;
+
+    private const int Busy = 5;
+
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private SqliteTransaction? _transaction;
+
+    public Database(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(directory, "backend.db"),
+            Pooling = false,
+            DefaultTimeout = 1,
+        };
+        _connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            _connection.Open();
+            Command(Schema).ExecuteNonQuery();
+        }
+        catch (SqliteException error)
+        {
+            Dispose();
+            var reason = error.SqliteErrorCode == Busy ? "another back end is using it" : error.Message;
+            throw new IOException($"Cannot open {settings.DataSource}: {reason}", error);
+        }
+    }
+
+    public SqliteTransaction Begin() => _transaction = _connection.BeginTransaction();
+
+    public string? Read(StateKey key) =>
+        (string?)Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar();
+
+    /// <summary>Null deletes the object.</summary>
+    public void Write(StateKey key, string? json)
+    {
+        var command = json is null
+            ? Command("DELETE FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
+            : Command(
+                "INSERT INTO state VALUES ($0, $1, $2) ON CONFLICT DO UPDATE SET json = $2",
+                key.Kind,
+                key.Id,
+                json
+            );
+        command.ExecuteNonQuery();
+    }
+
+    public List<string> Ids(string kind) =>
+        Keys(Command("SELECT kind, id FROM state WHERE kind = $0 ORDER BY rowid", kind)).ConvertAll(key => key.Id);
+
+    public List<StateKey> KeysOf(string userId) =>
+        Keys(Command("SELECT kind, id FROM state WHERE id = $0 OR instr(id, $0 || '/') = 1", userId));
+
+    public string? FindReply(string userId, string token) =>
+        (string?)Command("SELECT json FROM replies WHERE user = $0 AND token = $1", userId, token).ExecuteScalar();
+
+    public void StoreReply(string userId, string token, long time, string json) =>
+        Command("INSERT INTO replies VALUES ($0, $1, $2, $3)", userId, token, time, json).ExecuteNonQuery();
+
+    public void DeleteRepliesBefore(long time) =>
+        Command("DELETE FROM replies WHERE time < $0", time).ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        foreach (var command in _prepared.Values)
+            command.Dispose();
+        _connection.Dispose();
+    }
+
+    private static List<StateKey> Keys(SqliteCommand query)
+    {
+        using var rows = query.ExecuteReader();
+        List<StateKey> keys = [];
+        while (rows.Read())
+            keys.Add(new StateKey(rows.GetString(0), rows.GetString(1)));
+        return keys;
+    }
+
+    private SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+            _prepared[sql] = command = new SqliteCommand(sql, _connection);
+        command.Transaction = _transaction?.Connection is null ? null : _transaction;
+        command.Parameters.Clear();
+        for (var index = 0; index < values.Length; index++)
+            command.Parameters.AddWithValue($"${index}", values[index]);
+        return command;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Brivox.Backend;
+
+/// <summary>
+/// One area of the game. Every subclass is found at start and registers its own routes, documents and reactions.
+/// </summary>
+internal abstract class Feature
+{
+    protected World World { get; private set; } = null!;
+
+    protected Seed Seed => World.Seed;
+
+    public void Install(World world)
+    {
+        World = world;
+        Register();
+    }
+
+    /// <summary>Read the seed here, so that a fault in it stops the start rather than a player.</summary>
+    protected abstract void Register();
+
+    protected void Get(string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None) =>
+        Map("GET", path, answer, traits);
+
+    protected void Post(string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None) =>
+        Map("POST", path, answer, traits);
+
+    protected void Post(string path, Action<Call> act, RouteTraits traits = RouteTraits.None) =>
+        Post(
+            path,
+            call =>
+            {
+                act(call);
+                return null;
+            },
+            traits
+        );
+
+    protected void Map(string method, string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None) =>
+        World.Routes.Add(new Route(method, path, answer, traits));
+
+    /// <summary>
+    /// Says what a synced document holds. The view must change nothing: it is run again, and the difference pushed,
+    /// whenever any state that it read has changed.
+    /// </summary>
+    protected void Document(string key, Func<Player, object> view) => World.Documents.AddView(key, view);
+
+    /// <summary>Reacts, inside the same transaction, to an event that any feature raises.</summary>
+    protected void On<TEvent>(Action<TEvent> reaction) => World.Subscribe(reaction);
+
+    /// <summary>Adds to, or changes, another feature's document for one player. Like a view, it changes no state.</summary>
+    protected void Amend<TDocument>(Action<Player, TDocument> amend) =>
+        On<Composing<TDocument>>(composing => amend(composing.Player, composing.Document));
+}

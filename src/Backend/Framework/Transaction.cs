@@ -1,0 +1,130 @@
+namespace Brivox.Backend;
+
+/// <summary>One unit of work. State is plain objects: fetch one, change it, and it is stored at the end.</summary>
+internal sealed class Transaction(World world)
+{
+    private readonly Dictionary<StateKey, Entry> _entries = [];
+    private readonly List<Action> _commitActions = [];
+
+    public World World => world;
+
+    /// <summary>The time at which the transaction began.</summary>
+    public long Now { get; } = world.Now;
+
+    /// <summary>Set for a view: nothing it touches is stored.</summary>
+    public bool ReadOnly { get; init; }
+
+    public HashSet<StateKey> Dependencies { get; } = [];
+    public HashSet<StateKey> Changes { get; } = [];
+    public Dictionary<(string UserId, string Key), byte[]?> Published { get; } = [];
+
+    public Player Player(string id) => new(this, id);
+
+    /// <summary>Gives null for an id that has no profile; use it for ids that come from a client.</summary>
+    public Player? FindPlayer(string? id) => id is not null && Find<OwnProfile>(id) is not null ? Player(id) : null;
+
+    /// <summary>
+    /// The stored object of this type, or a new one that is stored once it is changed. It is filed under the type's
+    /// name, so renaming the type orphans its data.
+    /// </summary>
+    public T State<T>(string id = "")
+        where T : class, new()
+    {
+        var entry = EntryOf<T>(id);
+        if (entry.Value is null)
+            entry.Unchanged = Json.Text(entry.Value = new T());
+        return (T)entry.Value;
+    }
+
+    public T? Find<T>(string id)
+        where T : class => (T?)EntryOf<T>(id).Value;
+
+    public void Put<T>(string id, T value)
+        where T : class
+    {
+        var entry = EntryOf<T>(id);
+        (entry.Value, entry.Unchanged) = (value, null);
+    }
+
+    public void Delete<T>(string id)
+        where T : class => EntryOf<T>(id).Value = null;
+
+    /// <summary>The ids of all stored objects of a type, oldest first.</summary>
+    public List<string> Ids<T>()
+    {
+        Save();
+        DependOn(StateKey.Of<T>("").WholeKind);
+        return world.Database.Ids(typeof(T).Name);
+    }
+
+    /// <summary>Deletes everything filed under a user id, or under that id, a slash and anything.</summary>
+    public void DeleteAllOf(string userId)
+    {
+        Save();
+        foreach (var key in world.Database.KeysOf(userId))
+        {
+            _entries.Remove(key);
+            world.Database.Write(key, null);
+            Changes.UnionWith([key, key.WholeKind]);
+        }
+    }
+
+    public void Raise<TEvent>(TEvent happened)
+    {
+        foreach (var react in world.ReactionsTo<TEvent>())
+            react(happened);
+    }
+
+    /// <summary>Runs more work later, unless this transaction fails. The timer does not outlive the process.</summary>
+    public void After(TimeSpan delay, Action<Transaction> work) =>
+        OnCommit(() => world.Time.CreateTimer(_ => work(world.Current), null, delay, Timeout.InfiniteTimeSpan));
+
+    /// <summary>For changes to memory that must happen only once the transaction is stored.</summary>
+    public void OnCommit(Action action) => _commitActions.Add(action);
+
+    public void DependOn(StateKey key) => Dependencies.Add(key);
+
+    public void RunCommitActions() => _commitActions.ForEach(world.Exclusively);
+
+    /// <summary>Writes every object that differs from its stored form.</summary>
+    public void Save()
+    {
+        if (ReadOnly)
+            return;
+
+        foreach (var (key, entry) in _entries)
+        {
+            var json = entry.Value is null ? null : Json.Text(entry.Value);
+            if (json == entry.Stored || (entry.Stored is null && json == entry.Unchanged))
+                continue;
+
+            world.Database.Write(key, json);
+            Changes.Add(key);
+            if (json is null || entry.Stored is null)
+                Changes.Add(key.WholeKind);
+            entry.Stored = json;
+        }
+    }
+
+    private Entry EntryOf<T>(string id)
+        where T : class
+    {
+        var key = StateKey.Of<T>(id);
+        DependOn(key);
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            var stored = world.Database.Read(key);
+            _entries[key] = entry = new Entry { Stored = stored, Value = stored is null ? null : Json.Read<T>(stored) };
+        }
+        return entry;
+    }
+
+    private sealed class Entry
+    {
+        public object? Value { get; set; }
+        public string? Stored { get; set; }
+
+        /// <summary>The JSON of an object that was made because none was stored.</summary>
+        public string? Unchanged { get; set; }
+    }
+}

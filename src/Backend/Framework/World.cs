@@ -1,0 +1,166 @@
+namespace Brivox.Backend;
+
+/// <summary>
+/// Everything the back end knows. Work on it runs one transaction at a time, so features need no locks of their own.
+/// </summary>
+internal sealed class World : IDisposable
+{
+    private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Lock _gate = new();
+    private readonly Dictionary<Type, Feature> _features = [];
+    private readonly Dictionary<Type, List<Delegate>> _reactions = [];
+    private Transaction? _current;
+    private ITimer? _ticker;
+    private bool _disposed;
+
+    public World(BackendOptions options)
+    {
+        Options = options;
+        Seed = new Seed(options.SeedDirectory);
+        Database = new Database(options.DataDirectory);
+        Documents = new DocumentHub(this);
+        Time = new TransactionalTime(this);
+    }
+
+    public BackendOptions Options { get; }
+    public Seed Seed { get; }
+    public Database Database { get; }
+    public DocumentHub Documents { get; }
+    public List<Route> Routes { get; } = [];
+    public bool Unreachable { get; set; }
+
+    /// <summary>The clock. Each callback of a timer made from it runs as a transaction.</summary>
+    public TimeProvider Time { get; }
+
+    public long Now => Time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The running transaction, for code that is called back from inside one.</summary>
+    public Transaction Current =>
+        _gate.IsHeldByCurrentThread && _current is not null
+            ? _current
+            : throw new InvalidOperationException("No transaction is running.");
+
+    public T Feature<T>()
+        where T : Feature => (T)_features[typeof(T)];
+
+    /// <summary>Finds and registers every feature, then lets them pick up where the last run stopped.</summary>
+    public void Start()
+    {
+        var kinds = typeof(World)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Feature)) && !type.IsAbstract);
+        foreach (var kind in kinds.OrderBy(type => type.Name, StringComparer.Ordinal))
+            _features[kind] = (Feature)Activator.CreateInstance(kind)!;
+        foreach (var feature in _features.Values)
+            feature.Install(this);
+        Documents.AddStartingValues(Seed.Json("documents"));
+
+        Run(transaction => transaction.Raise(new BackendStarted(transaction)));
+        _ticker = Options.Time.CreateTimer(_ => Tick(), null, TickInterval, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>
+    /// Stores what the work changed and pushes the documents that follow from it; an exception leaves no trace.
+    /// Called from inside a transaction, the work joins it.
+    /// </summary>
+    public T Run<T>(Func<Transaction, T> work)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_current is not null)
+                return work(_current);
+
+            var transaction = _current = new Transaction(this);
+            T result;
+            try
+            {
+                using var stored = Database.Begin();
+                result = work(transaction);
+                transaction.Save();
+                stored.Commit();
+            }
+            finally
+            {
+                _current = null;
+            }
+
+            Documents.Publish(transaction);
+            transaction.RunCommitActions();
+            return result;
+        }
+    }
+
+    public void Run(Action<Transaction> work) =>
+        Run(transaction =>
+        {
+            work(transaction);
+            return true;
+        });
+
+    /// <summary>Holds everyone else off across several steps, each of which may be a transaction.</summary>
+    public T Exclusively<T>(Func<T> work)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return work();
+        }
+    }
+
+    /// <summary>For work that nobody waits for: skipped after shutdown, and a failure is reported, not thrown.</summary>
+    public void Exclusively(Action work)
+    {
+        lock (_gate)
+        {
+            try
+            {
+                if (!_disposed)
+                    work();
+            }
+            catch (Exception error)
+            {
+                Options.ReportError(error);
+            }
+        }
+    }
+
+    public void Subscribe<TEvent>(Action<TEvent> reaction)
+    {
+        if (!_reactions.TryGetValue(typeof(TEvent), out var reactions))
+            _reactions[typeof(TEvent)] = reactions = [];
+        reactions.Add(reaction);
+    }
+
+    public IEnumerable<Action<TEvent>> ReactionsTo<TEvent>() =>
+        _reactions.GetValueOrDefault(typeof(TEvent), []).Cast<Action<TEvent>>();
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            _ticker?.Dispose();
+            foreach (var feature in _features.Values.OfType<IDisposable>())
+                feature.Dispose();
+            Database.Dispose();
+        }
+    }
+
+    // One turn at the gate for each player, so that a roll-over at midnight does not hold up the tables.
+    private void Tick()
+    {
+        List<string> due = [];
+        Exclusively(() =>
+        {
+            _ticker?.Change(TickInterval, Timeout.InfiniteTimeSpan);
+            Documents.ForgetIdlePlayers();
+            due = Documents.OnlinePlayersDue();
+        });
+        foreach (var userId in due)
+            Exclusively(() => Documents.Attend(userId));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivox.Backend;
+
+/// <summary>One request, as a route sees it. A malformed value fails the request with status 400.</summary>
+internal sealed class Call(GatewayRequest request, Transaction transaction, Player? caller)
+{
+    public Transaction Transaction => transaction;
+    public string Origin => request.Origin;
+
+    /// <summary>Null on an anonymous route without a valid token. Signing in sets it.</summary>
+    public Player? Caller { get; set; } = caller;
+
+    public Player Player =>
+        Caller ?? throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
+
+    /// <summary>The file of an upload; null when the form has none.</summary>
+    public MediaFile? File => request.File;
+
+    /// <summary>A part of the path, by its name in the route.</summary>
+    public string this[string name] => (string?)request.Http.RouteValues[name] ?? "";
+
+    public long Number(string name) =>
+        long.TryParse(this[name], out var number)
+            ? number
+            : throw new BadHttpRequestException($"'{name}' is not a number");
+
+    public string? Query(string name) => request.Http.Query[name];
+
+    public bool Switch(string name) => bool.TryParse(Query(name), out var on) && on;
+
+    public T Body<T>()
+        where T : class
+    {
+        try
+        {
+            return Json.Read<T>(Encoding.UTF8.GetString(request.Body))
+                ?? throw new BadHttpRequestException("The body is missing");
+        }
+        catch (Exception error) when (error is not BadHttpRequestException)
+        {
+            throw new BadHttpRequestException("The body is malformed", error);
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.IO.Compression;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend;
+
+/// <summary>Takes a request through signature, token and idempotency checks to its route, and wraps the answer.</summary>
+internal sealed class Gateway(World world)
+{
+    private const string Prefix = "/spades/";
+    private const int SmallestCompressedReply = 4096;
+
+    // Until its socket is up a client signs with its device's clock, which may be set to the wrong time zone.
+    private const long SignatureToleranceSeconds = TimeSpan.SecondsPerDay;
+
+    public void MapOn(WebApplication server)
+    {
+        server.Use(
+            (http, next) =>
+            {
+                if (!world.Unreachable)
+                    return next(http);
+                http.Abort();
+                return Task.CompletedTask;
+            }
+        );
+        server.UseWebSockets();
+        server.MapGet(Prefix + "ws", http => SocketConnection.ServeAsync(world, http));
+        foreach (var route in world.Routes)
+            server.MapMethods(route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, [route.Method], http =>
+                ServeAsync(http, route)
+            );
+    }
+
+    private async Task ServeAsync(HttpContext http, Route route)
+    {
+        RawReply reply;
+        try
+        {
+            var request = await GatewayRequest.ReadAsync(http.Request, route.Traits);
+            if (!route.Traits.HasFlag(RouteTraits.Unsigned))
+                CheckSignature(request);
+            reply = world.Exclusively(() => Answer(request, route));
+        }
+        catch (BadHttpRequestException bad)
+        {
+            reply = RawReply.Failure(bad.StatusCode, bad.Message);
+        }
+        catch (Exception) when (http.RequestAborted.IsCancellationRequested || world.Unreachable)
+        {
+            http.Abort();
+            return;
+        }
+        catch (Exception error)
+        {
+            world.Options.ReportError(error);
+            reply = RawReply.Failure(StatusCodes.Status500InternalServerError, "Server error");
+        }
+        await SendAsync(http, reply);
+    }
+
+    // Not 401: that would sign the player out and wipe their device, for what may be a build with another key.
+    private void CheckSignature(GatewayRequest request)
+    {
+        var http = request.Http;
+        var target = http.HttpContext.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+        var signed = RequestSignature.Verify(
+            http.Headers[GatewayHeaders.Signature],
+            world.Options.SigningKey,
+            http.Method,
+            target,
+            request.Token,
+            request.Body,
+            out var signedAt
+        );
+        if (!signed || Math.Abs(world.Now / 1000 - signedAt) > SignatureToleranceSeconds)
+            throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
+    }
+
+    private RawReply Answer(GatewayRequest request, Route route)
+    {
+        var userId = world.Run(transaction => Tokens.OwnerOf(transaction, request.Token));
+        if (userId is not null)
+            world.Documents.Attend(userId, request.Origin);
+        else if (!route.Traits.HasFlag(RouteTraits.Anonymous))
+            throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
+
+        try
+        {
+            (var answer, userId) = world.Run(transaction =>
+            {
+                var call = new Call(request, transaction, userId is null ? null : transaction.Player(userId));
+                return (AnswerOnce(call, request, route), call.Caller?.Id);
+            });
+            return answer as RawReply
+                ?? RawReply.Of(new ServiceResponse<object?>(answer) { SyncedStoreDelta = DeltaFor(userId, request) });
+        }
+        catch (Refusal refusal)
+        {
+            return RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
+        }
+    }
+
+    /// <summary>The reply is stored with the change it reports, so a retry can neither lose nor repeat the change.</summary>
+    private object? AnswerOnce(Call call, GatewayRequest request, Route route)
+    {
+        // A sign-in's reply holds a token, which is never stored in the clear.
+        if (route.Traits.HasFlag(RouteTraits.Anonymous) || HttpMethods.IsGet(route.Method))
+            return route.Answer(call);
+        if (!route.Traits.HasFlag(RouteTraits.OpenToBanned) && call.Player.Flag("server.mod.ban"))
+            throw new Refusal();
+        if (route.Traits.HasFlag(RouteTraits.Repeatable) || request.IdempotencyToken is not { Length: > 0 } token)
+            return route.Answer(call);
+
+        var reply = world.Database.FindReply(call.Player.Id, token);
+        if (reply is null)
+            world.Database.StoreReply(
+                call.Player.Id,
+                token,
+                call.Transaction.Now,
+                reply = Json.Text(route.Answer(call))
+            );
+        return reply == "null" ? null : new JRaw(reply);
+    }
+
+    private SyncedStoreUpdate? DeltaFor(string? userId, GatewayRequest request)
+    {
+        if (userId is null || request.Checksums.Count == 0)
+            return null;
+
+        world.Documents.Attend(userId, request.Origin);
+        var update = world.Documents.ChangesFor(
+            userId,
+            request.Checksums,
+            all: request.Checksums.ContainsKey(CrcMapHeader.AllDocuments)
+        );
+        return update.DocumentPatches.Count > 0 ? update : null;
+    }
+
+    private static async Task SendAsync(HttpContext http, RawReply reply)
+    {
+        var response = http.Response;
+        (response.StatusCode, response.ContentType) = (reply.Status, reply.ContentType);
+        if (
+            reply is { ContentType: "application/json", Content.Length: >= SmallestCompressedReply }
+            && http.Request.Headers.AcceptEncoding.ToString().Contains("gzip")
+        )
+        {
+            response.Headers.ContentEncoding = "gzip";
+            await using var gzip = new GZipStream(response.Body, CompressionLevel.Fastest, leaveOpen: true);
+            await gzip.WriteAsync(reply.Content);
+            return;
+        }
+
+        response.ContentLength = reply.Content.Length;
+        await response.Body.WriteAsync(reply.Content);
+    }
+}

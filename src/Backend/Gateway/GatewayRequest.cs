@@ -1,0 +1,78 @@
+using System.IO.Compression;
+using Microsoft.AspNetCore.Http;
+using Newtonsoft.Json;
+
+namespace Brivox.Backend;
+
+/// <summary>A request that has been read whole: decompressed, within bounds, and with its headers decoded.</summary>
+internal sealed record GatewayRequest(
+    HttpRequest Http,
+    byte[] Body,
+    MediaFile? File,
+    Dictionary<string, uint> Checksums
+)
+{
+    public const int MaxBodyBytes = 8 * 1024 * 1024;
+
+    private const int MaxIdempotencyTokenLength = 64;
+
+    public string Origin => OriginOf(Http);
+    public string? Token => Http.Headers[GatewayHeaders.Authorization];
+    public string? IdempotencyToken => Http.Headers[GatewayHeaders.IdempotencyToken];
+
+    public static string OriginOf(HttpRequest http) => $"{http.Scheme}://{http.Host}";
+
+    public static async Task<GatewayRequest> ReadAsync(HttpRequest http, RouteTraits traits)
+    {
+        try
+        {
+            var checksums = (string?)http.Headers[GatewayHeaders.CrcMap] is { } header
+                ? CrcMapHeader.Decode(header)
+                : [];
+            var request = traits.HasFlag(RouteTraits.Upload)
+                ? new GatewayRequest(http, [], await ReadFile(http), checksums)
+                : new GatewayRequest(http, await ReadBody(http), null, checksums);
+            return request.IdempotencyToken?.Length > MaxIdempotencyTokenLength ? throw new FormatException() : request;
+        }
+        catch (Exception error)
+            when (error
+                    is InvalidDataException
+                        or FormatException
+                        or ArgumentException
+                        or JsonException
+                        or (IOException and not BadHttpRequestException)
+            )
+        {
+            throw new BadHttpRequestException("The request is malformed", error);
+        }
+    }
+
+    private static async Task<byte[]> ReadBody(HttpRequest http)
+    {
+        if (!"gzip".Equals(http.Headers.ContentEncoding, StringComparison.OrdinalIgnoreCase))
+            return await ReadBounded(http.Body);
+        await using var gzip = new GZipStream(http.Body, CompressionMode.Decompress, leaveOpen: true);
+        return await ReadBounded(gzip);
+    }
+
+    private static async Task<MediaFile?> ReadFile(HttpRequest http)
+    {
+        if (!http.HasFormContentType || (await http.ReadFormAsync()).Files["file"] is not { } file)
+            return null;
+        await using var content = file.OpenReadStream();
+        return new MediaFile { Data = await ReadBounded(content), ContentType = file.ContentType };
+    }
+
+    private static async Task<byte[]> ReadBounded(Stream source)
+    {
+        var content = new MemoryStream();
+        var chunk = new byte[4096];
+        while (await source.ReadAsync(chunk) is > 0 and var count)
+        {
+            if (content.Length + count > MaxBodyBytes)
+                throw new BadHttpRequestException("The body is too large", StatusCodes.Status413PayloadTooLarge);
+            content.Write(chunk, 0, count);
+        }
+        return content.ToArray();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Net.WebSockets;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivox.Backend;
+
+/// <summary>One client's websocket: pushes go out through a queue, and pings are answered.</summary>
+internal sealed class SocketConnection(World world, WebSocket socket)
+{
+    private const int LongestQueue = 4096;
+    private const int LargestIncomingFrame = 4096;
+
+    // A client pings every second, except while minimised, when it soon closes the socket itself.
+    private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
+
+    private readonly Channel<byte[]> _outgoing = Channel.CreateBounded<byte[]>(LongestQueue);
+    private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.NormalClosure;
+
+    public static async Task ServeAsync(World world, HttpContext http)
+    {
+        if (!http.WebSockets.IsWebSocketRequest)
+        {
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
+        using var socket = await http.WebSockets.AcceptWebSocketAsync(
+            new WebSocketAcceptContext { KeepAliveInterval = KeepAlive, KeepAliveTimeout = KeepAlive }
+        );
+        await new SocketConnection(world, socket).RunAsync(
+            http.Request.Query["token"],
+            GatewayRequest.OriginOf(http.Request)
+        );
+    }
+
+    /// <summary>A client that has stopped reading is cut off; it catches up by syncing when it returns.</summary>
+    public void Send(byte[] frame)
+    {
+        if (!_outgoing.Writer.TryWrite(frame) && _outgoing.Reader.Count == LongestQueue)
+            Abort();
+    }
+
+    // On another thread, because aborting resumes the receiver inline, and the caller is holding the world's gate.
+    public void Abort() => ThreadPool.QueueUserWorkItem(_ => socket.Abort());
+
+    /// <summary>Closes with the code that signs a client out. Refusing the upgrade would only make it retry.</summary>
+    public void SignOut()
+    {
+        _closeStatus = WebSocketCloseStatus.PolicyViolation;
+        _outgoing.Writer.TryComplete();
+    }
+
+    private async Task RunAsync(string? token, string origin)
+    {
+        var userId = world.Exclusively(() => world.Run(transaction => Tokens.OwnerOf(transaction, token)));
+        if (userId is null)
+            SignOut();
+        else
+            world.Exclusively(() =>
+            {
+                world.Documents.Attend(userId, origin);
+                world.Documents.Connect(userId, this);
+            });
+
+        var sending = UntilLost(SendQueuedAsync());
+        try
+        {
+            await UntilLost(ReceiveAsync());
+        }
+        finally
+        {
+            if (userId is not null)
+                world.Exclusively(() => world.Documents.Disconnect(userId, this));
+            _outgoing.Writer.TryComplete();
+            await sending;
+        }
+    }
+
+    private async Task SendQueuedAsync()
+    {
+        await foreach (var frame in _outgoing.Reader.ReadAllAsync())
+            await socket.SendAsync(frame, WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+        await socket.CloseOutputAsync(_closeStatus, null, CancellationToken.None);
+    }
+
+    private async Task ReceiveAsync()
+    {
+        var buffer = new byte[LargestIncomingFrame];
+        var length = 0;
+        while (length < buffer.Length)
+        {
+            var received = await socket.ReceiveAsync(buffer.AsMemory(length), CancellationToken.None);
+            if (received.MessageType == WebSocketMessageType.Close)
+                return;
+
+            length += received.Count;
+            if (!received.EndOfMessage)
+                continue;
+            AnswerPing(buffer.AsMemory(0, length));
+            length = 0;
+        }
+        _closeStatus = WebSocketCloseStatus.MessageTooBig;
+    }
+
+    private void AnswerPing(ReadOnlyMemory<byte> frame)
+    {
+        try
+        {
+            // Clients send plain MessagePack; the compressed form could claim any length.
+            if (
+                Plain<SocketMessageV21>(frame) is { Name: "ping", Data: { } data } message
+                && Plain<Ping>(data) is { } ping
+            )
+                Send(SocketFrames.Pong(message.Id, ping, world.Now));
+        }
+        catch (MessagePack.MessagePackSerializationException)
+        {
+            // Nothing but pings comes this way, so a frame that cannot be read is passed over.
+        }
+
+        static T? Plain<T>(ReadOnlyMemory<byte> bytes) =>
+            MessagePack.MessagePackSerializer.Deserialize<T?>(bytes, CustomCompositeResolver.Default);
+    }
+
+    private static async Task UntilLost(Task work)
+    {
+        try
+        {
+            await work;
+        }
+        catch (Exception error)
+            when (error is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
+        {
+            // Losing the connection is how most sockets end.
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Brivox.Backend;
+
+/// <summary>Sets the scene for a test or a journey from inside the process. No route leads here.</summary>
+public sealed class Arrangement
+{
+    private readonly World _world;
+
+    internal Arrangement(World world) => _world = world;
+
+    /// <summary>The accounts that people have made, oldest first.</summary>
+    public IReadOnlyList<string> UserIds => _world.Run(transaction => transaction.Ids<UserAccount>());
+
+    /// <summary>While set, every request and socket is cut as if the network were down.</summary>
+    public bool Unreachable
+    {
+        get => _world.Unreachable;
+        set
+        {
+            _world.Unreachable = value;
+            if (value)
+                CutConnections();
+        }
+    }
+
+    /// <summary>The bytes pushed over sockets, as a share of what full copies would have taken.</summary>
+    public double DeltaRatio => _world.Documents.DeltaRatio;
+
+    public long Balance(string userId, string item) =>
+        _world.Run(transaction => transaction.Player(userId).Balance(item));
+
+    /// <summary>Adds to a balance, with all that follows from it: experience, for one, brings levels.</summary>
+    public void Give(string userId, string item, long amount) =>
+        With(userId, player => player.Grant("arranged", new() { [item] = amount }));
+
+    public void SetBalance(string userId, string item, long amount) =>
+        With(userId, player => player.SetBalance("arranged", item, amount));
+
+    public void SetFlag(string userId, string key, object? value) => With(userId, player => player.SetFlag(key, value));
+
+    public void SetValue(string userId, string key, object? value) =>
+        With(userId, player => player.SetValue(key, value));
+
+    public void SetVariable(string userId, string key, object? value) =>
+        With(userId, player => player.SetVariable(key, value));
+
+    public void Notify(string userId, Notification notification) => With(userId, player => player.Notify(notification));
+
+    public void SendToInbox(string userId, InboxMessage message) => With(userId, player => player.SendToInbox(message));
+
+    /// <summary>Drops every socket once; clients may connect again at once.</summary>
+    public void CutConnections() => _world.Exclusively(_world.Documents.CutConnections);
+
+    /// <summary>Runs any change to a player as one transaction.</summary>
+    internal void With(string userId, Action<Player> change) =>
+        _world.Run(transaction => change(transaction.Player(userId)));
+}

@@ -1,0 +1,30 @@
+using System.Net.Sockets;
+
+namespace Brivox.Backend;
+
+/// <summary>How a back end is started.</summary>
+public sealed record BackendOptions
+{
+    /// <summary>Holds the database and the remembered port. One back end at a time may use it.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Addresses to listen on, separated by semicolons. Without them: loopback, on the remembered port.</summary>
+    public string? Urls { get; init; }
+
+    /// <summary>A socket from <see cref="RememberedPort"/> to accept on and close, so that a client can start meanwhile.</summary>
+    public Socket? Listener { get; init; }
+
+    public TimeProvider Time { get; init; } = Clock.Provider;
+
+    public SigningKey SigningKey { get; init; } = SigningKey.Configured;
+
+    /// <summary>Lets the debug menu grant items and set server flags. Meant for a player's own back end.</summary>
+    public bool AllowDebug { get; init; } = true;
+
+    public string SeedDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
+
+    public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");
+
+    /// <summary>Hears of the back end's own faults. Refused requests are not faults.</summary>
+    public Action<Exception> ReportError { get; init; } = error => Console.Error.WriteLine($"[Backend] {error}");
+}

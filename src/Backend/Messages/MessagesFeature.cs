@@ -1,0 +1,76 @@
+namespace Brivox.Backend;
+
+/// <summary>The notifications and inbox documents: viewing, deleting, expiry and the prizes that messages offer.</summary>
+internal sealed class MessagesFeature : Feature
+{
+    protected override void Register()
+    {
+        Document(KnownDocumentKey.Notifications, player => player.State<UserNotifications>());
+        Document(KnownDocumentKey.Inbox, player => player.State<UserInbox>());
+
+        MapForOneOrMany("notification", "view", (player, id) =>
+            (NotificationsOf(player).GetValueOrDefault(id)?.Viewed = true) is not null
+        );
+        MapForOneOrMany("notification", "delete", (player, id) => NotificationsOf(player).Remove(id));
+        MapForOneOrMany("inbox", "view", (player, id) =>
+            (InboxOf(player).GetValueOrDefault(id)?.Viewed ??= player.Now) is not null
+        );
+        MapForOneOrMany("inbox", "delete", (player, id) => InboxOf(player).Remove(id));
+
+        On<CatchUp>(catchUp => DropExpired(catchUp.Player));
+        On<RewardClaim>(HonourOffer);
+    }
+
+    private static Dictionary<long, Notification> NotificationsOf(Player player) =>
+        player.State<UserNotifications>().Notifications;
+
+    private static Dictionary<long, InboxMessage> InboxOf(Player player) => player.State<UserInbox>().Messages;
+
+    private void MapForOneOrMany(string area, string verb, Func<Player, long, bool> apply)
+    {
+        Post($"{area}/{{id}}/{verb}", call => apply(call.Player, call.Number("id")));
+        Post($"{area}/{verb}", call => call.Body<long[]>().Count(id => apply(call.Player, id)) > 0);
+    }
+
+    private static void DropExpired(Player player)
+    {
+        Drop(NotificationsOf(player), notification => notification.Expire);
+        Drop(InboxOf(player), message => message.Expire);
+
+        void Drop<T>(Dictionary<long, T> messages, Func<T, long> expiryOf)
+        {
+            foreach (var (id, message) in messages.Where(pair => expiryOf(pair.Value) > 0).ToList())
+            {
+                if (expiryOf(message) <= player.Now)
+                    messages.Remove(id);
+                else
+                    player.WakeAt(expiryOf(message));
+            }
+        }
+    }
+
+    /// <summary>A popup or an inbox message pays its own payout, once, while the player still has it.</summary>
+    private static void HonourOffer(RewardClaim claim)
+    {
+        if (claim.Payout is not null)
+            return;
+
+        var popups = NotificationsOf(claim.Player)
+            .Values.OfType<PopupNotification>()
+            .Where(popup =>
+                popup.Properties?.Id == claim.Metadata("popupId")
+                && claim.RewardId == (popup.Properties?.RewardId is { Length: > 0 } own ? own : "popup")
+            )
+            .Select(popup => (popup.Id, popup.Properties?.Payout));
+        var letters = InboxOf(claim.Player)
+            .Values.Where(message => message.Key == claim.Metadata("inboxItemId"))
+            .Select(message => (message.Id, message.Properties?.Payout));
+        var offers = popups.Concat(letters).Where(offer => offer.Payout is not null).ToList();
+        if (offers.Count == 0)
+            return;
+
+        var claimed = claim.Player.State<MessageLedger>().Claimed;
+        claim.Payout = offers.Find(offer => claimed.Add(offer.Id)).Payout
+            ?? throw new Refusal(RewardCollectError.ErrorCode.RewardNotReady);
+    }
+}

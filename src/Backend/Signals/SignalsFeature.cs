@@ -1,0 +1,63 @@
+namespace Brivox.Backend;
+
+/// <summary>Takes signals, and keeps the dynamic variables and rate limits that they count against.</summary>
+internal sealed class SignalsFeature : Feature
+{
+    protected override void Register()
+    {
+        Seed.Get<Dictionary<string, Rate>>("ratelimits");
+        foreach (var (key, variable) in Seed.Get<Dictionary<string, DynamicVariable>>("variables"))
+            Seed.Require(
+                string.IsNullOrEmpty(variable.RateLimit) || Seed.Json("ratelimits").ContainsKey(variable.RateLimit),
+                $"variable {key} has an unknown rate limit"
+            );
+
+        Document(KnownDocumentKey.DynamicVariables, VariablesOf);
+        Document(KnownDocumentKey.RateLimit, player => player.RateLimits());
+        Post("signal", Receive, RouteTraits.OpenToBanned);
+        On<SignalReceived>(Count);
+    }
+
+    private static void Receive(Call call)
+    {
+        foreach (var signal in call.Body<List<Signal?>>())
+            call.Player.Raise(
+                new SignalReceived(
+                    call.Player,
+                    signal?.Name ?? throw new Refusal(SignalError.ErrorCode.InvalidSignal),
+                    signal.Data ?? []
+                )
+            );
+    }
+
+    private DynamicVariables VariablesOf(Player player)
+    {
+        var variables = Seed.Copy<Dictionary<string, DynamicVariable>>("variables");
+        foreach (var (key, value) in player.State<VariableOverrides>())
+            (variables.GetValueOrDefault(key) ?? (variables[key] = new DynamicVariable())).Value = value;
+
+        // To the client, a variable that names no limit at all has reached it.
+        foreach (var variable in variables.Values)
+            variable.RateLimit ??= "";
+        return player.Compose(new DynamicVariables { Variables = variables });
+    }
+
+    private void Count(SignalReceived signal)
+    {
+        var (player, name, data) = signal;
+        if (name == "app-open")
+        {
+            foreach (var used in player.State<UserRateLimit>().RateLimit.Values)
+                used.Session = null;
+        }
+        else if (
+            name == "dynamicvariable-eval"
+            && data.GetValueOrDefault("result") is not (null or "null" or "false")
+            && VariablesOf(player).Variables.GetValueOrDefault(data.GetValueOrDefault("key") ?? "")?.RateLimit
+                is { } limit
+        )
+        {
+            player.CountUse(limit);
+        }
+    }
+}

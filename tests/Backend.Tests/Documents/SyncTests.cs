@@ -1,0 +1,173 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend.Tests;
+
+public sealed class SyncTests : BackendTest
+{
+    private static readonly Dictionary<string, Type> Records = new()
+    {
+        ["gameconfig"] = typeof(GameConfig),
+        ["gamecounters"] = typeof(GameCounters),
+        ["stringindex"] = typeof(PublicAppTermIndex),
+        ["userprofile"] = typeof(OwnProfile),
+        ["useraccount"] = typeof(UserAccount),
+        ["playstate"] = typeof(SpadesPlayState),
+        ["wallet"] = typeof(Wallet),
+        ["ccards"] = typeof(UserComposingCards),
+        ["kvstore"] = typeof(KvStore),
+        ["rewards"] = typeof(Rewards),
+        ["chests"] = typeof(Chests),
+        ["eventrooms"] = typeof(Events),
+        ["notifications"] = typeof(UserNotifications),
+        ["inbox"] = typeof(UserInbox),
+        ["friends"] = typeof(UserFriends),
+        ["referrals"] = typeof(UserReferrals),
+        ["flags"] = typeof(Flags),
+        ["rooms"] = typeof(GameRoomConfig),
+        ["catalogs"] = typeof(Catalogs),
+        ["ranking"] = typeof(UserRankings),
+        ["rankingtop"] = typeof(UserTieredTopRankings),
+        ["rankingmaster"] = typeof(UserTieredRankingMaster),
+        ["leaderboard"] = typeof(UserLeaderboards),
+        ["scripts"] = typeof(JObject),
+        ["missions"] = typeof(Missions),
+        ["piggybank_v2"] = typeof(PiggyBankV2),
+        ["deals"] = typeof(Deals),
+        ["ads"] = typeof(JObject),
+        ["ratelimit"] = typeof(UserRateLimit),
+        ["dynamicvariables"] = typeof(DynamicVariables),
+        ["achievements"] = typeof(Achievements),
+        ["playduo"] = typeof(PlayDuo),
+    };
+
+    [Fact]
+    public async Task Signing_in_brings_all_32_documents_in_a_form_the_client_can_read()
+    {
+        var client = NewClient();
+        await client.SignIn();
+
+        Assert.Equal(Records.Keys.Order(), client.Checksums.Keys.Order());
+        Assert.All(Records, record =>
+            Assert.NotNull(
+                JsonSerializer.Shared.Deserialize(record.Value, client.Document<JObject>(record.Key)!.ToString())
+            )
+        );
+        Assert.Equal(
+            Host.Url,
+            client.Document<GameConfig>("gameconfig")!.ClientConfig!.AppConfig!.Environments!["prod"].ApiBaseUrl
+        );
+        Assert.Empty((await client.Sync()).DocumentPatches);
+    }
+
+    [Fact]
+    public async Task A_change_is_pushed_as_a_patch_and_only_to_its_owner()
+    {
+        var (owner, other) = (await NewPlayer(), await NewPlayer());
+        var before = other.Checksums["wallet"];
+
+        Arrange.SetFlag(owner.UserId, "client.maintenance.on", true);
+        Arrange.Give(owner.UserId, Coins, 7);
+
+        await owner.Await<Wallet>("wallet", wallet => wallet.Items[Coins] == 5007);
+        Assert.True(owner.Document<Flags>("flags")!.MaintenanceOn);
+        Assert.InRange(Arrange.DeltaRatio, 0.01, 0.6);
+        await other.Sync();
+        Assert.Equal(before, other.Checksums["wallet"]);
+    }
+
+    [Fact]
+    public async Task A_sync_notices_a_change_that_the_plain_checksum_would_miss_even_after_a_restart()
+    {
+        Assert.Equal(Delta.Checksum("""{"coin":10001}"""), Delta.Checksum("""{"coin":20000}"""));
+        var client = NewClient();
+        await client.SignIn();
+        await client.Post("kv-store", new { coin = 10001 });
+
+        await Restart();
+        Arrange.SetValue(client.UserId, "coin", 20000);
+        await client.Sync();
+
+        Assert.Equal(20000, (int)client.Document<KvStore>("kvstore")!["coin"]!);
+    }
+
+    [Fact]
+    public async Task A_published_document_arrives_with_the_state_it_belongs_to_and_a_withdrawn_one_leaves_the_checkpoint()
+    {
+        var client = await NewPlayer();
+        await client.NextFrame<SyncedStoreCheckpoint>("sc");
+
+        Arrange.With(client.UserId, player =>
+        {
+            player.SetValue("playing", true);
+            player.Publish("game-light:g1", new { Turn = 1 });
+        });
+        var (_, update) = await client.NextFrame<SyncedStoreUpdate>("su");
+        Assert.Equal(["game-light:g1", "kvstore"], update.DocumentPatches.Keys);
+
+        Arrange.With(client.UserId, player => player.Withdraw("game-light:g1"));
+        await client.Connect();
+        var (_, checkpoint) = await client.NextFrame<SyncedStoreCheckpoint>("sc");
+        Assert.Equal(Records.Keys.Order(), checkpoint.Crc32Map!.Keys.Order());
+        Assert.Equal(client.Checksums["kvstore"], checkpoint.Crc32Map["kvstore"]);
+    }
+
+    [Fact]
+    public async Task A_failed_transaction_stores_nothing_pushes_nothing_and_starts_no_timer()
+    {
+        var client = await NewPlayer();
+
+        Assert.Throws<InvalidOperationException>(() => Arrange.With(client.UserId, player =>
+            {
+                player.Grant("test", new() { [Coins] = 1 });
+                player.Transaction.Save();
+                player.Publish("game-light:g1", new { Turn = 1 });
+                player.Transaction.After(TimeSpan.FromSeconds(1), later =>
+                    later.Player(client.UserId).Grant("test", new() { [Coins] = 10 })
+                );
+                throw new InvalidOperationException();
+            }));
+        Arrange.With(client.UserId, player =>
+            player.Transaction.After(TimeSpan.FromSeconds(1), later =>
+                later.Player(client.UserId).Grant("test", new() { [Coins] = 100 })
+            )
+        );
+        Time.Advance(TimeSpan.FromSeconds(1));
+
+        await client.Sync();
+        Assert.Equal(5100, client.Balance(Coins));
+        Assert.DoesNotContain("game-light:g1", client.Checksums.Keys);
+    }
+
+    [Fact]
+    public async Task A_ping_is_answered_with_the_server_time_and_rubbish_is_passed_over()
+    {
+        var client = await NewPlayer();
+
+        await client.SendFrame([0xC1, 0xFF]);
+        await client.SendFrame(
+            MessagePackSerializer.Shared.Serialize(
+                new SocketMessageOutputV21("abc123", "socket", "ping", 5, [0x92, 0x05, 0xC0])
+            )
+        );
+
+        var (envelope, pong) = await client.NextFrame<Ping>("pong");
+        Assert.Equal(("abc123", 5, Time.GetUtcNow().ToUnixTimeMilliseconds()), (envelope.Id, pong.T1, pong.T2!.Value));
+    }
+
+    [Fact]
+    public async Task Presence_follows_the_sockets()
+    {
+        var watcher = await NewPlayer();
+        var alone = (await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total > 0))
+            .Online
+            .Total;
+
+        var visitor = await NewPlayer();
+        await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total == alone + 1);
+        visitor.Disconnect();
+        await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total == alone);
+
+        Arrange.CutConnections();
+        Assert.Null(await watcher.Closed);
+    }
+}

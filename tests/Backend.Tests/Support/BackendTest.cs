@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Brivox.Backend.Tests;
+
+/// <summary>Gives each test its own back end on a real port, with a stepped clock. Any fault of the server fails the test.</summary>
+public abstract class BackendTest : IAsyncLifetime
+{
+    protected const string Coins = "currency_coin";
+    protected const string Crystals = "currency_crystal";
+
+    private readonly ConcurrentQueue<Exception> _faults = [];
+    private readonly List<TestClient> _clients = [];
+
+    /// <summary>Starts at noon on a Wednesday.</summary>
+    protected FakeTimeProvider Time { get; } = new(new DateTimeOffset(2030, 1, 2, 12, 0, 0, TimeSpan.Zero));
+
+    protected string DataDirectory { get; } = Directory.CreateTempSubdirectory("trumvale-backend-").FullName;
+    protected BackendHost Host { get; private set; } = null!;
+    protected Arrangement Arrange => Host.Arrange;
+    protected BackendOptions Options =>
+        new()
+        {
+            DataDirectory = DataDirectory,
+            Time = Time,
+            ReportError = _faults.Enqueue,
+        };
+
+    public async Task InitializeAsync() => Host = await BackendHost.StartAsync(Options);
+
+    public async Task DisposeAsync()
+    {
+        _clients.ForEach(client => client.Dispose());
+        await Host.DisposeAsync();
+        Directory.Delete(DataDirectory, recursive: true);
+        if (!_faults.IsEmpty)
+            throw new AggregateException(_faults);
+    }
+
+    protected TestClient NewClient(string? device = null)
+    {
+        var client = new TestClient(() => Host.Url, Time, device ?? Guid.NewGuid().ToString());
+        _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>A new player, signed in as a guest, with the socket open.</summary>
+    protected async Task<TestClient> NewPlayer()
+    {
+        var client = NewClient();
+        await client.SignIn();
+        await client.Connect();
+        return client;
+    }
+
+    protected async Task Restart(TimeSpan downtime = default, BackendOptions? options = null)
+    {
+        await Host.DisposeAsync();
+        Time.Advance(downtime);
+        Host = await BackendHost.StartAsync(options ?? Options);
+    }
+}
