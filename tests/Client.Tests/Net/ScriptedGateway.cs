@@ -91,7 +91,7 @@ internal sealed class ScriptedGateway : IDisposable
         }
     }
 
-    private static async Task<byte[]> ReadBody(HttpRequest request)
+    private static async Task<byte[]> ReadBody(Microsoft.AspNetCore.Http.HttpRequest request)
     {
         var body = new MemoryStream();
         var source =

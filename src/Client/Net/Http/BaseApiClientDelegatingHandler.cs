@@ -5,7 +5,7 @@ using System.Net.Mime;
 namespace Brivox.Managers;
 
 /// <summary>The stage between a gateway client and the transport: signature, compression both ways and the request log.</summary>
-public sealed class BaseApiClientDelegatingHandler(HttpMessageHandler handler, BaseApiClient apiClient)
+public sealed class BaseApiClientDelegatingHandler(HttpMessageHandler handler, BaseApiClient? apiClient)
     : DelegatingHandler(handler)
 {
     /// <summary>Only a request marked false goes uncompressed.</summary>
@@ -23,7 +23,7 @@ public sealed class BaseApiClientDelegatingHandler(HttpMessageHandler handler, B
         CancellationToken cancellationToken
     )
     {
-        if (apiClient.BaseUrl.Length > 0 && request.Content is not MultipartFormDataContent)
+        if (apiClient is { BaseUrl.Length: > 0 } && request.Content is not MultipartFormDataContent)
             await RequestFingerprint.AddFingerprint(request).ConfigureAwait(false);
 
         var log = ContextManager.Network.LogEnabled ? await RequestLog.Begin(request).ConfigureAwait(false) : null;
@@ -51,7 +51,8 @@ public sealed class BaseApiClientDelegatingHandler(HttpMessageHandler handler, B
     private void HandleCompressRequestContent(HttpRequestMessage request)
     {
         var declined = request.Options.TryGetValue(ShouldCompress, out var wanted) && !wanted;
-        var toGateway = apiClient.BaseUrl.Length > 0 && request.RequestUri!.AbsoluteUri.Contains(apiClient.BaseUrl);
+        var toGateway =
+            apiClient is { BaseUrl.Length: > 0 } && request.RequestUri!.AbsoluteUri.Contains(apiClient.BaseUrl);
         if (
             !declined
             && toGateway

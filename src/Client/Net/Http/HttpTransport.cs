@@ -45,7 +45,7 @@ internal sealed class HttpTransport
     private static (bool Cookies, string Proxy) SettingsOf(Flags? flags) =>
         (flags?.NetworkUseCookies == true, flags?.ProxyEndpoint ?? "");
 
-    private static WebProxy? CreateProxy(string endpoint)
+    public static WebProxy? CreateProxy(string endpoint)
     {
         var url = endpoint.Contains("://") ? endpoint : "http://" + endpoint;
         ContextManager.Network.LogWarn("Setting http proxy {0}", url);
