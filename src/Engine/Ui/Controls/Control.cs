@@ -8,6 +8,9 @@ public abstract class Control : Component, IPointerHandler
 
     public event Action<ControlState>? StateChanged;
 
+    /// <summary>Raised when the player clicks the control, before it acts: the moment for a sound.</summary>
+    public event Action? Operated;
+
     /// <summary>When false the control looks disabled and ignores the pointer, which it still stops.</summary>
     public bool Interactable
     {
@@ -47,8 +50,10 @@ public abstract class Control : Component, IPointerHandler
 
     void IPointerHandler.OnPointerClick(PointerEvent pointer)
     {
-        if (IsInteractable)
-            OnClicked();
+        if (!IsInteractable)
+            return;
+        SafeEvents.Raise(Operated);
+        OnClicked();
     }
 
     internal void RefreshState()

@@ -11,23 +11,25 @@ public sealed class ColumnLayout : LayoutGroup
 
     private protected override void Arrange(List<Node> items, Rect area)
     {
-        var weight = items.Sum(item => item.Hints.Grow);
+        var weight = items.Sum(GrowthOf);
         var spare =
             area.Height
             - Gaps(items.Count)
-            - items.Where(item => item.Hints.Grow <= 0).Sum(item => item.MeasureHeight(WidthOf(item, area.Width)));
+            - items.Where(item => GrowthOf(item) <= 0).Sum(item => item.MeasureHeight(WidthOf(item, area.Width)));
         var (y, gap) = Distribute(weight > 0 ? 0 : spare, items.Count);
         foreach (var item in items)
         {
             var width = WidthOf(item, area.Width);
             var height =
-                item.Hints.Grow > 0
-                    ? Math.Max(item.Hints.MinHeight, spare * item.Hints.Grow / weight)
+                GrowthOf(item) > 0
+                    ? Math.Max(item.Hints.MinHeight, spare * GrowthOf(item) / weight)
                     : item.MeasureHeight(width);
             item.PlaceInSlot(new(area.X + AlignOf(item).Lead(area.Width - width), area.Y + y, width, height));
             y += height + gap;
         }
     }
+
+    private static float GrowthOf(Node item) => item.FixedHeight is null ? item.Hints.Grow : 0;
 
     private float WidthOf(Node item, float room) =>
         AlignOf(item) == Align.Stretch && item.FixedWidth is null

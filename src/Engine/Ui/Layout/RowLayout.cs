@@ -35,7 +35,7 @@ public sealed class RowLayout : LayoutGroup
         // Growers share by weight, but one whose share would be less than it needs keeps what it needs.
         var growers = Enumerable
             .Range(0, items.Count)
-            .Where(i => items[i].Hints.Grow > 0)
+            .Where(i => items[i] is { FixedWidth: null, Hints.Grow: > 0 })
             .OrderByDescending(i => natural[i] / items[i].Hints.Grow)
             .ToList();
         var left = room - natural.Sum() + growers.Sum(i => natural[i]);

@@ -1,0 +1,40 @@
+namespace Brivox.Controllers;
+
+// Texts are centred, on one line, and shrink a little before they are cut off.
+public static partial class Kit
+{
+    public static Label Text(string? text, TextStyle style) =>
+        new Label(text, style)
+        {
+            AutoSize = true,
+            MinFontSize = Math.Max(15, style.Size * 0.6f),
+            Overflow = TextOverflow.Cut,
+        }.OnNode("Label");
+
+    /// <summary>44, gold: the one big number.</summary>
+    public static Label Score(string? text = null) => Text(text, TextStyles.Score);
+
+    /// <summary>36, condensed capitals: the name of a screen or a tile.</summary>
+    public static Label Heading(string? text = null) => Text(text, TextStyles.Heading);
+
+    /// <summary>28.</summary>
+    public static Label Title(string? text = null) => Text(text, TextStyles.Title);
+
+    /// <summary>24.</summary>
+    public static Label Value(string? text = null) => Text(text, TextStyles.Value);
+
+    /// <summary>20, bold.</summary>
+    public static Label Body(string? text = null) => Text(text, TextStyles.Body);
+
+    /// <summary>20, wrapped over as many lines as it needs.</summary>
+    public static Label Paragraph(string? text = null) => Text(text, TextStyles.Paragraph).Wrapped();
+
+    /// <summary>18, muted.</summary>
+    public static Label Caption(string? text = null) => Text(text, TextStyles.Caption);
+
+    /// <summary>Words that a player chose: no tags are read, and an ellipsis is no fault.</summary>
+    public static Label PlayerText(string? text = null, TextStyle? style = null) =>
+        new Label(text, style ?? TextStyles.Body) { RichText = false, Overflow = TextOverflow.Ellipsis }.OnNode(
+            "Label"
+        );
+}
