@@ -35,7 +35,10 @@ internal sealed class Database : IDisposable
         try
         {
             _connection.Open();
-            Command(Schema).ExecuteNonQuery();
+
+            // One by one, because a batch swallows the errors of whatever follows a statement that gives rows.
+            foreach (var statement in Schema.Split(';', StringSplitOptions.RemoveEmptyEntries))
+                Command(statement).ExecuteNonQuery();
         }
         catch (SqliteException error)
         {

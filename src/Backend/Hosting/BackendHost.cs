@@ -10,6 +10,7 @@ namespace Brivox.Backend;
 public sealed class BackendHost : IAsyncDisposable
 {
     private readonly WebApplication _server;
+    private Task? _stopping;
 
     private BackendHost(World world, WebApplication server)
     {
@@ -51,17 +52,16 @@ public sealed class BackendHost : IAsyncDisposable
             }
         });
 
-    public ValueTask DisposeAsync() =>
-        new(
-            Task.Run(async () =>
-            {
-                World.Unreachable = true;
-                World.Exclusively(World.Documents.CutConnections);
-                await _server.StopAsync();
-                await _server.DisposeAsync();
-                World.Dispose();
-            })
-        );
+    public ValueTask DisposeAsync() => new(_stopping ??= Task.Run(Stop));
+
+    private async Task Stop()
+    {
+        World.Unreachable = true;
+        World.Exclusively(World.Documents.CutConnections);
+        await _server.StopAsync();
+        await _server.DisposeAsync();
+        World.Dispose();
+    }
 
     private static async Task<WebApplication> Listen(World world, Socket? listener)
     {

@@ -46,18 +46,21 @@ internal sealed class SignalsFeature : Feature
     {
         var (player, name, data) = signal;
         if (name == "app-open")
-        {
-            foreach (var used in player.State<UserRateLimit>().RateLimit.Values)
-                used.Session = null;
-        }
-        else if (
-            name == "dynamicvariable-eval"
-            && data.GetValueOrDefault("result") is not (null or "null" or "false")
-            && VariablesOf(player).Variables.GetValueOrDefault(data.GetValueOrDefault("key") ?? "")?.RateLimit
-                is { } limit
-        )
-        {
+            StartSession(player);
+        else if (name == "dynamicvariable-eval" && data.GetValueOrDefault("result") is not (null or "null" or "false"))
+            CountEvaluation(player, data.GetValueOrDefault("key") ?? "");
+    }
+
+    private static void StartSession(Player player)
+    {
+        foreach (var used in player.State<UserRateLimit>().RateLimit.Values)
+            used.Session = null;
+    }
+
+    // The client also reports draws that the limit turned down; counting those would keep it closed for ever.
+    private void CountEvaluation(Player player, string key)
+    {
+        if (VariablesOf(player).Variables.GetValueOrDefault(key)?.RateLimit is { } limit && player.IsWithinLimit(limit))
             player.CountUse(limit);
-        }
     }
 }

@@ -59,4 +59,22 @@ public abstract class BackendTest : IAsyncLifetime
         Time.Advance(downtime);
         Host = await BackendHost.StartAsync(options ?? Options);
     }
+
+    /// <summary>Restarts on the game's seed with more merged into it, as another feature's folder would be.</summary>
+    protected Task RestartWithSeed(params (string Name, string Json)[] files)
+    {
+        var seed = Path.Combine(DataDirectory, "seed");
+        foreach (var file in Directory.GetFiles(Options.SeedDirectory, "*.json", SearchOption.AllDirectories))
+            Write(Path.GetRelativePath(Options.SeedDirectory, file), File.ReadAllText(file));
+        foreach (var (name, json) in files)
+            Write($"Tests/{name}.json", json);
+        return Restart(options: Options with { SeedDirectory = seed });
+
+        void Write(string name, string json)
+        {
+            var target = new FileInfo(Path.Combine(seed, name));
+            target.Directory!.Create();
+            File.WriteAllText(target.FullName, json);
+        }
+    }
 }

@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.WebSockets;
+
+namespace Brivox.Backend.Tests;
+
+public sealed class AccountTests : BackendTest
+{
+    private static readonly GoogleUser Ada = new() { Id = "g-ada" };
+
+    [Fact]
+    public async Task A_device_keeps_its_account_and_its_tokens_which_are_stored_only_as_hashes()
+    {
+        var client = await NewPlayer();
+        var again = NewClient(client.Device);
+        await again.SignIn();
+
+        await Host.DisposeAsync();
+        Assert.All(Directory.GetFiles(DataDirectory), file =>
+            Assert.DoesNotContain(client.Token!, File.ReadAllText(file))
+        );
+        await Restart();
+
+        Assert.Equal(client.UserId, again.UserId);
+        Assert.Equal(
+            client.Device,
+            Assert.Single((await client.Get("auth/account")).As<UserAccount>().LinkedAccounts.Devices).DeviceGuid
+        );
+        Assert.Equal(5000, again.Balance(Coins));
+
+        Time.Advance(TimeSpan.FromDays(366));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await client.Get("auth/account")).Status);
+    }
+
+    [Fact]
+    public async Task Google_upgrades_the_guest_and_brings_the_account_to_a_new_device()
+    {
+        var home = await NewPlayer();
+        var guestId = home.UserId;
+        Assert.Equal("rewardNotReady", (await home.Post("reward/account_connect_bonus/collect", "{}")).Error);
+
+        await home.SignIn("google", Ada);
+        var away = NewClient();
+        await away.SignIn("google", Ada);
+
+        Assert.Equal((guestId, guestId), (home.UserId, away.UserId));
+        Assert.Equal(
+            [home.Device, away.Device],
+            away.Document<UserAccount>("useraccount")!.LinkedAccounts.Devices.Select(device => device.DeviceGuid)
+        );
+        Assert.Null((await away.Post("reward/account_connect_bonus/collect", "{}")).Error);
+        Assert.Equal("rewardNotReady", (await home.Post("reward/account_connect_bonus/collect", "{}")).Error);
+
+        await home.SignIn("google", new GoogleUser { Id = "g-bob" });
+        Assert.NotEqual(guestId, home.UserId);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task Two_accounts_that_meet_on_a_device_make_the_player_choose_between_those_two(int choice)
+    {
+        var (elsewhere, here, stranger) = (NewClient(), await NewPlayer(), await NewPlayer());
+        await elsewhere.SignIn("google", Ada);
+        string[] candidates = [here.UserId, elsewhere.UserId];
+
+        var asked = await here.SignIn("google", Ada, $"?userId={stranger.UserId}");
+        Assert.Equal("disambiguate", asked.Error);
+        Assert.Equal(candidates, asked.Envelope["error"]!["disambiguate"]!.Values<string>());
+
+        await here.SignIn("google", Ada, $"?userId={candidates[choice]}");
+        (await here.SignIn("google", Ada)).Succeeded();
+        Assert.Equal(candidates[choice], here.UserId);
+    }
+
+    [Fact]
+    public async Task An_identity_belongs_to_one_account_at_a_time()
+    {
+        var (first, second) = (await NewPlayer(), await NewPlayer());
+        var identity = new FacebookUser { Id = "f1", BusinessToken = "secret" };
+
+        Assert.Null(
+            (await first.Post("auth/account/link-facebook", identity))
+                .As<UserAccount>()
+                .LinkedAccounts.Facebook!.FacebookBusinessToken
+        );
+        Assert.Equal(
+            "facebookAccountLinkedToOtherUser",
+            (await second.Post("auth/account/link-facebook", identity)).Error
+        );
+        Assert.Equal(
+            "linkedToOtherFacebookAccount",
+            (await first.Post("auth/account/link-facebook", new FacebookUser { Id = "f2" })).Error
+        );
+        Assert.Equal(
+            "deviceGuidLinkedToOtherUser",
+            (await second.Post($"auth/account/link-device/{first.Device}")).Error
+        );
+        Assert.Equal("deviceNotLinkedToUser", (await second.Post($"auth/account/unlink-device/{first.Device}")).Error);
+        Assert.Equal("notLinkedToFacebook", (await second.Post("auth/account/unlink-facebook")).Error);
+
+        (await first.Post("auth/account/unlink-facebook")).Succeeded();
+        (await second.Post("auth/account/link-facebook", identity)).Succeeded();
+    }
+
+    [Fact]
+    public async Task Archiving_frees_the_device_for_a_new_account()
+    {
+        var client = await NewPlayer();
+        var archivedId = client.UserId;
+
+        (await client.Post("auth/account/archive")).Succeeded();
+
+        Assert.Equal("invalidToken", (await client.Post("auth/token/info", new { client.Token })).Error);
+        await client.SignIn();
+        Assert.NotEqual(archivedId, client.UserId);
+    }
+
+    [Fact]
+    public async Task A_deletion_erases_the_account_after_its_grace_unless_it_was_cancelled()
+    {
+        var (leaver, stayer) = (await NewPlayer(), await NewPlayer());
+        await leaver.Post("auth/account/request-delete");
+        await stayer.Post("auth/account/request-delete");
+        await stayer.Post("auth/account/cancel-delete");
+
+        Time.Advance(TimeSpan.FromDays(13));
+        Assert.True((await leaver.Get("auth/account")).As<UserAccount>().Deletion!.IsDeleteRequested);
+        Time.Advance(TimeSpan.FromDays(1.1));
+
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, await leaver.Closed);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await leaver.Get("profile")).Status);
+        Assert.Empty(Host.World.Run(_ => Host.World.Database.KeysOf(leaver.UserId)));
+        Assert.Equal([stayer.UserId], Arrange.UserIds);
+    }
+}

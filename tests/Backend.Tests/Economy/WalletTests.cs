@@ -1,0 +1,140 @@
+namespace Brivox.Backend.Tests;
+
+public sealed class WalletTests : BackendTest
+{
+    [Fact]
+    public async Task A_purchase_takes_the_price_gives_the_items_and_is_written_in_the_ledger()
+    {
+        var client = await NewPlayer();
+
+        var bought = (
+            await client.Post(
+                "wallet/purchase",
+                """{"catalog":"booster_class0","entry":"booster_class0_1","priceOption":{"currency_crystal":4},"ifSequenceMatch":1}"""
+            )
+        ).As<WalletTransaction>();
+
+        Assert.Equal(
+            [(Crystals, -4m), ("booster_v2_1", 1m)],
+            bought.Operations.Select(operation => (operation.Item, operation.Value))
+        );
+        Assert.Equal(
+            (21, 1, bought.Sequence),
+            (client.Balance(Crystals), client.Balance("booster_v2_1"), client.Wallet.TransactionSequence)
+        );
+        Arrange.With(client.UserId, player => Assert.Equal("purchase", player.FindTransaction(bought.Sequence)!.Name));
+    }
+
+    [Theory]
+    [InlineData("purchase", """{"catalog":"booster_class3","entry":"booster_class3_2"}""", "walletUnavailable")]
+    [InlineData("purchase", """{"catalog":"booster_class0","entry":"none"}""", "invalidTransaction")]
+    [InlineData(
+        "purchase",
+        """{"catalog":"booster_class0","entry":"booster_class0_1","priceOption":{"currency_crystal":-4}}""",
+        "invalidTransaction"
+    )]
+    [InlineData(
+        "purchase",
+        """{"catalog":"booster_class0","entry":"booster_class0_1","ifSequenceMatch":9}""",
+        "conditionCheckFailed"
+    )]
+    [InlineData("purchase", """{"catalog":"store_coin","entry":"coins_0"}""", "invalidTransaction")]
+    [InlineData(
+        "real-money-purchase",
+        """{"catalog":"store_coin","entry":"coins_5","appProduct":"coins_0","storeReceipt":"r"}""",
+        "invalidTransaction"
+    )]
+    [InlineData(
+        "real-money-purchase",
+        """{"catalog":"store_coin","entry":"coins_0","appProduct":"coins_0"}""",
+        "invalidTransaction"
+    )]
+    [InlineData("consume", """{"items":{"taunt_horn":-1,"taunt_tomato":-4}}""", "walletUnavailable")]
+    [InlineData("consume", """{"items":{"taunt_horn":-9223372036854775808}}""", "walletUnavailable")]
+    [InlineData("consume", """{"items":{"stats_level":-1}}""", "invalidTransaction")]
+    public async Task A_refused_request_leaves_the_wallet_alone(string route, string body, string error)
+    {
+        var client = await NewPlayer();
+
+        Assert.Equal(error, (await client.Post($"wallet/{route}", body)).Error);
+
+        await client.Sync();
+        Assert.Equal(1u, client.Wallet.TransactionSequence);
+    }
+
+    [Fact]
+    public async Task Either_sign_spends_and_a_used_up_deck_stays_owned()
+    {
+        var client = await NewPlayer();
+        Assert.Equal("itemNotOwned", (await client.Post("profile/equip/deck/deck_rare_ember")).Error);
+        Arrange.Give(client.UserId, "deck_rare_ember", 2);
+
+        await client.Post("wallet/consume", new { Items = new { deck_rare_ember = 1 } });
+        await client.Post("wallet/consume", ConsumeItems.Single("deck_rare_ember"));
+
+        Assert.Equal((0, 2), (client.Balance("deck_rare_ember"), client.Balance("counter_max_deck_rare_ember")));
+        Assert.Equal(
+            "deck_rare_ember",
+            (await client.Post("profile/equip/deck/deck_rare_ember")).As<OwnProfile>().Equip!["deck"]
+        );
+    }
+
+    [Fact]
+    public async Task A_receipt_is_credited_once_to_one_player_and_for_the_servers_own_payout()
+    {
+        var (buyer, thief) = (await NewPlayer(), await NewPlayer());
+        var report = new
+        {
+            Catalog = "store_coin",
+            Entry = "coins_0",
+            AppProduct = "coins_0",
+            StoreReceipt = "r1",
+            Payout = new { currency_coin = 999_999 },
+        };
+
+        var first = (await buyer.Post("wallet/real-money-purchase", report)).As<WalletTransaction>();
+        var repeat = (await buyer.Post("wallet/real-money-purchase", report)).As<WalletTransaction>();
+
+        Assert.Equal(first.Sequence, repeat.Sequence);
+        Assert.Equal(
+            5000 + buyer.Document<Catalogs>("catalogs")!.CoinStore["coins_0"].Items[0].Quantity,
+            buyer.Balance(Coins)
+        );
+        Assert.Equal(1, buyer.Balance("stats_real_money_purchases"));
+        Assert.Equal("invalidTransaction", (await thief.Post("wallet/real-money-purchase", report)).Error);
+    }
+
+    [Fact]
+    public async Task Experience_brings_each_level_with_its_bonus_and_keeps_the_rest()
+    {
+        var client = await NewPlayer();
+        var levels = client.Document<GameConfig>("gameconfig")!.Level!.Levels[1..3];
+
+        Arrange.Give(client.UserId, "stats_xp", levels.Sum(level => level.Value) + 5);
+
+        await client.Sync();
+        Assert.Equal((3, 5), (client.Balance("stats_level"), client.Balance("stats_xp")));
+        Assert.Equal(5000 + levels.Sum(level => level.Bonus![Coins]), client.Balance(Coins));
+        Assert.Equal(
+            [2, 3],
+            client
+                .Document<UserNotifications>("notifications")!
+                .Notifications.Values.OfType<LevelUpNotification>()
+                .Select(told => told.Properties!.NewLevel)
+        );
+    }
+
+    [Fact]
+    public async Task The_seed_lets_a_new_player_enter_ten_games_and_reach_level_8_in_about_fifteen()
+    {
+        var client = await NewPlayer();
+        var rooms = client.Document<GameRoomConfig>("rooms")!;
+        var first = rooms.Main.Partner!["0_0"].EntryReward!;
+        Assert.True(client.Balance(Coins) >= -10 * first.Entry![Coins]);
+
+        for (var game = 0; game < 15; game++)
+            Arrange.Give(client.UserId, "stats_xp", (game % 2 == 0 ? first.Lose : first.Win)!["stats_xp"]);
+
+        Assert.Equal(8, Arrange.Balance(client.UserId, "stats_level"));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Net;
+
+namespace Brivox.Backend.Tests;
+
+public sealed class ProfileTests : BackendTest
+{
+    [Fact]
+    public async Task Renaming_costs_a_ticket_and_refuses_markup()
+    {
+        var client = await NewPlayer();
+
+        Assert.Equal(
+            "invalidDisplayName",
+            (await client.Post("profile/display-name", new { DisplayName = "<size=900>x" })).Error
+        );
+        Assert.Null((await client.Post("profile/display-name", new { DisplayName = " Ada " })).Error);
+        Assert.Equal(
+            "insufficientBalance",
+            (await client.Post("profile/display-name", new { DisplayName = "Bob" })).Error
+        );
+        Assert.Equal(
+            "refused",
+            (await client.Send(HttpMethod.Patch, "profile", new { displayname = "Eve", userid = "other" })).Error
+        );
+
+        Assert.Equal("Ada", (await client.Get("profile")).As<OwnProfile>().DisplayName);
+    }
+
+    [Theory]
+    [InlineData("avatar/avatar_entry_olive", null)]
+    [InlineData("avatar/avatar_wild_ash", "itemNotOwned")]
+    [InlineData("avatar/deck_common_default", "itemNotEquipable")]
+    [InlineData("deck/deck_unheard_of", "invalidItem")]
+    public async Task Only_an_owned_item_of_the_slot_can_be_equipped(string path, string? error) =>
+        Assert.Equal(error, (await (await NewPlayer()).Post($"profile/equip/{path}")).Error);
+
+    [Fact]
+    public async Task Others_see_the_level_and_avatars_but_not_the_real_name_or_tickets()
+    {
+        var client = await NewPlayer();
+        await client.Send(HttpMethod.Patch, "profile", new { realname = "Ada Secret" });
+        Arrange.Give(client.UserId, "avatar_wild_bandit", 1);
+
+        var reply = await NewClient().Get($"public/user-profile?userIds={client.UserId},nobody");
+
+        var seen = Assert.Single(reply.As<Dictionary<string, PublicProfile>>()).Value;
+        Assert.Equal((1, 4), (seen.Level, seen.Wallet["avatar_wild"]));
+        Assert.DoesNotMatch("Secret|ticket_", reply.Envelope.ToString());
+    }
+
+    [Fact]
+    public async Task A_photo_is_uploaded_set_by_its_owner_and_served()
+    {
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3];
+        var (client, other) = (await NewPlayer(), await NewPlayer());
+        var address = $"public/user-profile/{client.UserId}/image.jpg";
+
+        Assert.Equal("invalidMimeType", (await client.Upload("media/upload", "<html>"u8.ToArray())).Error);
+        var name = (await client.Upload("media/upload", jpeg)).As<string>();
+        Assert.Equal("invalidTempFile", (await other.Post($"profile/image/{name}")).Error);
+        Assert.Equal(HttpStatusCode.NotFound, (await other.Get(address)).Status);
+
+        (await client.Post($"profile/image/{name}")).Succeeded();
+        Assert.Equal(jpeg, (await other.Get(address)).Content);
+        Assert.NotNull(client.Document<OwnProfile>("userprofile")!.ProfileImageLastUpdated);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Brivox.Backend.Tests;
+
+public sealed class SignalTests : BackendTest
+{
+    [Fact]
+    public async Task Evaluations_count_against_the_variables_limit_until_it_is_reached()
+    {
+        await RestartWithSeed(
+            ("variables", """{"offer":{"value":true,"rateLimit":"twice"}}"""),
+            ("ratelimits", """{"twice":{"time":["2/1h"]}}""")
+        );
+        var client = await NewPlayer();
+        var shown = Signal.NewDynamicVariableEvaluated("offer", true);
+
+        await client.Post(
+            "signal",
+            new[] { Signal.NewDynamicVariableEvaluated("offer", null), shown, shown, shown, new Signal("anything") }
+        );
+        var limit = client.Document<UserRateLimit>("ratelimit")!.RateLimit["twice"];
+        var now = Time.GetUtcNow().ToUnixTimeMilliseconds();
+        Assert.Equal(
+            (2, false, true),
+            (limit.Session!.Value, limit.Allows(now), limit.Allows(now + TimeSpan.MillisecondsPerHour))
+        );
+
+        await client.Post("signal", new[] { Signal.NewAppOpen("device", "desktop", "1") });
+        limit = client.Document<UserRateLimit>("ratelimit")!.RateLimit["twice"];
+        Assert.Equal((null, 2L), (limit.Session, limit.Ever));
+    }
+}

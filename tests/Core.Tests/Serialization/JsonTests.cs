@@ -1,0 +1,76 @@
+using Newtonsoft.Json;
+
+namespace Brivox.Core.Tests;
+
+public class JsonTests
+{
+    private static readonly Support.JsonSerializer Json = Support.JsonSerializer.Shared;
+
+    [Theory]
+    [InlineData("UserId", "userId")]
+    [InlineData("ID", "id")]
+    [InlineData("URLValue", "urlValue")]
+    [InlineData("UI_main", "ui_main")]
+    [InlineData("iOSToken", "iOSToken")]
+    public void Map_keys_are_camel_cased_on_writing_only(string key, string written)
+    {
+        Assert.Equal($$"""{"{{written}}":null}""", Json.Serialize(new Dictionary<string, string?> { [key] = null }));
+        Assert.Equal([key], Json.Deserialize<Dictionary<string, int>>($$"""{"{{key}}":1}""")!.Keys);
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("1", true)]
+    [InlineData("\" Y \"", true)]
+    [InlineData("\"YES\"", true)]
+    [InlineData("2", false)]
+    [InlineData("\"no\"", false)]
+    [InlineData("\"\"", false)]
+    [InlineData("null", true)]
+    public void Booleans_are_read_leniently_and_null_leaves_the_default(string json, bool expected) =>
+        Assert.Equal(expected, Json.Deserialize<UserSettings>($$"""{"soundEnabled":{{json}}}""")!.SoundEnabled);
+
+    [Fact]
+    public void Enums_are_read_by_name_or_number_and_an_unknown_name_fails()
+    {
+        Assert.All(new[] { "\"freeCoins\"", "\"FreeCoins\"", "11" }, json =>
+            Assert.Equal(AdPlacement.FreeCoins, Json.Deserialize<AdPlacement?>(json))
+        );
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => Json.Deserialize<AdPlacement>("\"nowhere\""));
+    }
+
+    [Fact]
+    public void Dates_become_UTC_but_texts_that_look_like_dates_stay_as_they_are()
+    {
+        const string date = "2030-01-02T12:00:00+02:00";
+
+        var account = Json.Deserialize<UserAccount>($$"""{"createTimestamp":"{{date}}"}""");
+
+        Assert.Contains("\"2030-01-02T10:00:00Z\"", Json.Serialize(account));
+        Assert.Equal(date, Json.Deserialize<KeyValueStoreEntry>($$"""{"value":"{{date}}"}""")!.Value);
+    }
+
+    [Fact]
+    public void A_stream_gets_a_byte_order_mark_and_stays_open()
+    {
+        var stream = new MemoryStream();
+        Json.Serialize(new[] { 1 }, stream);
+
+        Assert.Equal([0xEF, 0xBB, 0xBF, .. "[1]"u8], stream.ToArray());
+        stream.Position = 0;
+        Assert.Equal([1], Json.Deserialize<int[]>(stream)!);
+    }
+
+    [Fact]
+    public void A_lazy_value_is_parsed_once_on_use_and_written_as_parsed()
+    {
+        var values = Json.Deserialize<JLazy<Ping>[]>("""[{"T1":1,"extra":0},{"t1":"bad"}]""")!;
+
+        Assert.Same(values[0].Value, values[0].Value);
+        Assert.Equal("""{"t1":1}""", Json.Serialize(values[0]));
+        Assert.Same(Record.Exception(() => values[1].Value), Assert.ThrowsAny<Exception>(() => values[1].Value));
+
+        values[1].Value = new Ping { T1 = 2 };
+        Assert.Equal(2, values[1].Value.T1);
+    }
+}
