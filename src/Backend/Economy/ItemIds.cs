@@ -7,6 +7,8 @@ internal static class ItemIds
     public const string Crystals = "currency_crystal";
     public const string Experience = "stats_xp";
     public const string Level = "stats_level";
+    public const string GamesCompleted = "stats_game_complete";
+    public const string GamesWon = "stats_game_win";
     public const string MoneyPurchases = "stats_real_money_purchases";
 
     /// <summary>As a price, marks an entry that is sold through the platform's store.</summary>

@@ -5,6 +5,7 @@ internal sealed class Transaction(World world)
 {
     private readonly Dictionary<StateKey, Entry> _entries = [];
     private readonly List<Action> _commitActions = [];
+    private readonly List<Action> _failureActions = [];
 
     public World World => world;
 
@@ -42,8 +43,11 @@ internal sealed class Transaction(World world)
     public void Put<T>(string id, T value)
         where T : class
     {
-        var entry = EntryOf<T>(id);
-        (entry.Value, entry.Unchanged) = (value, null);
+        // What was stored is replaced unread: a running game is put with every card, and is costly to parse.
+        var key = StateKey.Of<T>(id);
+        DependOn(key);
+        var stored = _entries.TryGetValue(key, out var known) ? known.Stored : world.Database.Read(key);
+        _entries[key] = new Entry { Stored = stored, Value = value };
     }
 
     public void Delete<T>(string id)
@@ -82,9 +86,14 @@ internal sealed class Transaction(World world)
     /// <summary>For changes to memory that must happen only once the transaction is stored.</summary>
     public void OnCommit(Action action) => _commitActions.Add(action);
 
+    /// <summary>For changes to memory that must be undone if the transaction is not stored.</summary>
+    public void OnFailure(Action action) => _failureActions.Add(action);
+
     public void DependOn(StateKey key) => Dependencies.Add(key);
 
     public void RunCommitActions() => _commitActions.ForEach(world.Exclusively);
+
+    public void RunFailureActions() => _failureActions.ForEach(world.Exclusively);
 
     /// <summary>Writes every object that differs from its stored form.</summary>
     public void Save()

@@ -81,6 +81,11 @@ internal sealed class World : IDisposable
                 transaction.Save();
                 stored.Commit();
             }
+            catch
+            {
+                transaction.RunFailureActions();
+                throw;
+            }
             finally
             {
                 _current = null;

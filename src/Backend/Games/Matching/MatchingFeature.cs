@@ -1,0 +1,110 @@
+namespace Brivox.Backend;
+
+/// <summary>Brings people who wait for the same room to one table, and fills it with house players.</summary>
+internal sealed class MatchingFeature : Feature
+{
+    private static readonly TimeSpan WaitForCompany = TimeSpan.FromSeconds(4);
+
+    /// <summary>Even a table that is ready starts a moment later: clients must see themselves matching first.</summary>
+    private static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Admits a player to a room.</summary>
+    /// <param name="partner">Sits opposite. A person pays their own fee; a house player pays none.</param>
+    /// <returns>The id the game will have.</returns>
+    /// <exception cref="Refusal">With a <see cref="SpadesMatchingError.ErrorCode"/>.</exception>
+    public string Join(Player player, SpadesMatchConfig request, Player? partner = null)
+    {
+        var own = Admission.Admit(player, request, invited: partner is not null);
+        (own.Partner, own.IsHost) = (partner?.Id, partner is not null);
+        List<MatchTicket> tickets = [own];
+        if (partner is not null && !partner.IsHousePlayer())
+        {
+            var guest = Admission.Admit(
+                partner,
+                new SpadesMatchConfig { RoomId = request.RoomId, EventRoomId = request.EventRoomId },
+                invited: true
+            );
+            guest.Partner = player.Id;
+            tickets.Add(guest);
+        }
+
+        var shared = Admission.RequestedPace(player, request) is null;
+        var (id, table) = TakeSeats(player.Transaction, own, shared ? own.Terms.RoomId : null);
+        table.Tickets.AddRange(tickets);
+        foreach (var ticket in tickets)
+            player.Transaction.Player(ticket.UserId).EnterMatching(ticket);
+        if (table.IsFull() || !shared)
+            StartLater(player.Transaction, id, ShortestWait);
+        return id;
+    }
+
+    /// <summary>Stops a player waiting, and their partner with them. Does nothing to anyone who is not waiting.</summary>
+    public void Cancel(Player player)
+    {
+        var transaction = player.Transaction;
+        foreach (var (id, table) in WaitingTables(transaction))
+        {
+            var leaving = table.Unseat(player.Id);
+            if (table.Tickets.Count == 0)
+                transaction.Delete<WaitingTable>(id);
+            leaving.ForEach(ticket => Refund(transaction.Player(ticket.UserId), ticket));
+        }
+    }
+
+    protected override void Register()
+    {
+        Document(KnownDocumentKey.UserPlayState, player => player.PlayState());
+        Post("match", call => JoinAlone(call, eventRoom: false));
+        Post("match-event", call => JoinAlone(call, eventRoom: true));
+        Post("cancel-match", call => Cancel(call.Player));
+        On<AccountErased>(erased => Cancel(erased.Player));
+        On<BackendStarted>(started =>
+            started.Transaction.Ids<WaitingTable>().ForEach(id => StartLater(started.Transaction, id, WaitForCompany))
+        );
+    }
+
+    private SpadesNewGameResponse JoinAlone(Call call, bool eventRoom)
+    {
+        var request = call.Body<SpadesMatchConfig>();
+        (request.RoomId, request.EventRoomId) = eventRoom
+            ? (null, request.EventRoomId)
+            : (request.RoomId, (string?)null);
+        return new SpadesNewGameResponse { GameId = Join(call.Player, request) };
+    }
+
+    private (string Id, WaitingTable Table) TakeSeats(Transaction transaction, MatchTicket ticket, string? openRoom)
+    {
+        foreach (var waiting in openRoom is null ? [] : WaitingTables(transaction))
+        {
+            if (waiting.Table.OpenRoom == openRoom && waiting.Table.TrySeat(ticket.UserId, ticket.Partner))
+                return waiting;
+        }
+
+        var (id, table) = (Guid.NewGuid().ToString("N"), new WaitingTable { OpenRoom = openRoom });
+        table.TrySeat(ticket.UserId, ticket.Partner);
+        transaction.Put(id, table);
+        StartLater(transaction, id, WaitForCompany);
+        return (id, table);
+    }
+
+    private void StartLater(Transaction transaction, string id, TimeSpan wait) => transaction.After(wait, later =>
+        {
+            if (later.Find<WaitingTable>(id) is not { } table)
+                return;
+
+            later.Delete<WaitingTable>(id);
+            var house = new Queue<string>(HousePlayers.Draw(Seed).Except(table.Chairs.OfType<string>()));
+            var players = Array.ConvertAll(table.Chairs, seated => seated ?? house.Dequeue());
+            World.Feature<GamesFeature>().Start(later, GameRecord.Create(later, id, players, table.Tickets));
+        });
+
+    private static void Refund(Player player, MatchTicket ticket)
+    {
+        player.Grant("game-entry-refund", ticket.Spent());
+        player.PlayState().State = PlayStateEnum.Idle;
+        player.Raise(new MatchCancelled(player, ticket));
+    }
+
+    private static List<(string Id, WaitingTable Table)> WaitingTables(Transaction transaction) =>
+        transaction.Ids<WaitingTable>().ConvertAll(id => (id, transaction.State<WaitingTable>(id)));
+}

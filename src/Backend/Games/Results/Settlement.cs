@@ -1,0 +1,94 @@
+namespace Brivox.Backend;
+
+/// <summary>Pays a person for a game and takes them out of it.</summary>
+internal static class Settlement
+{
+    public static MatchResult Pay(Player player, GameOutcome outcome)
+    {
+        var (prizes, headline) = PrizesFor(outcome);
+        var paying = new PayingOut(player, outcome, prizes?.ToDictionary() ?? []);
+        player.Raise(paying);
+
+        var payout = paying.Payout.ToDictionary(
+            line => line.Key,
+            line => Itemize(player, outcome, line.Key, line.Value)
+        );
+        var totals = payout.ToDictionary(line => line.Key, line => line.Value.Total);
+        if (totals.Count > 0)
+            player.TryExchange(
+                "game-payout",
+                totals.Costs(),
+                totals.Gains(),
+                new() { ["gameId"] = outcome.Game.GameId }
+            );
+
+        var result = new MatchResult
+        {
+            Result = outcome.Result,
+            Payout = payout,
+            PayoutMain = payout.Where(line => headline?.ContainsKey(line.Key) == true).ToDictionary(),
+        };
+        PlayerStatistics.CountResult(
+            player.Profile().Stats ??= new(),
+            outcome.Terms.Rules,
+            outcome.Result,
+            outcome.Rounds
+        );
+        CountInWallet(player, outcome.Result);
+        player.LeaveGame(result);
+        player.Raise(new GameFinished(player, outcome, result));
+        return result;
+    }
+
+    /// <summary>The client reads these counters to decide when to ask for a review.</summary>
+    private static void CountInWallet(Player player, MatchResultEnum result)
+    {
+        if (result != MatchResultEnum.Quit)
+            player.Grant(
+                "game-count",
+                new() { [ItemIds.GamesCompleted] = 1, [ItemIds.GamesWon] = result == MatchResultEnum.Win ? 1 : 0 }
+            );
+    }
+
+    /// <summary>The headline prizes are among the others; they are named again only to be shown.</summary>
+    private static (Dictionary<string, long>? Prizes, Dictionary<string, long>? Headline) PrizesFor(GameOutcome outcome)
+    {
+        var stakes = outcome.Terms.Stakes;
+        return outcome.Result switch
+        {
+            MatchResultEnum.Win => (stakes.Win, stakes.WinMain),
+            MatchResultEnum.Second => (stakes.Second, stakes.SecondMain),
+            MatchResultEnum.Lose => (stakes.Lose, stakes.LoseMain),
+            _ => (stakes.Quit, null),
+        };
+    }
+
+    private static MatchResultItem Itemize(Player player, GameOutcome outcome, string item, long amount)
+    {
+        // A penalty takes no more than the player has.
+        amount = Math.Max(amount, -player.Balance(item));
+        var line = new MatchResultItem { Base = amount, Total = amount };
+        if (
+            amount <= 0
+            || outcome.Result is MatchResultEnum.Lose or MatchResultEnum.Quit
+            || player.Seed.Items.GetById<Booster>(outcome.Ticket.Booster) is not { } booster
+        )
+            return line;
+
+        var fee = outcome.Terms.Stakes.Entry?.GetValueOrDefault(item) ?? 0;
+        var bonus = booster.CalculateEffect(
+            BoostApply.WinReward,
+            booster.Class == outcome.Terms.Class,
+            item,
+            fee,
+            amount
+        );
+        if (bonus > 0)
+        {
+            line.Total += bonus;
+            line.Modifiers.Add(new MatchResultModifier { Item = booster.Id, Value = bonus });
+        }
+
+        return line;
+    }
+}

@@ -1,0 +1,184 @@
+using Code = Brivox.SharedModel.SpadesUserActionError.ErrorCode;
+using LeaveCode = Brivox.SharedModel.GameLeaveError.ErrorCode;
+using ReportCode = Brivox.SharedModel.SpadesOfflineCompleteError.ErrorCode;
+
+namespace Brivox.Backend;
+
+/// <summary>Keeps the games that are being played and takes their players' requests.</summary>
+internal sealed class GamesFeature : Feature
+{
+    private static readonly TimeSpan ReloadDelay = TimeSpan.FromSeconds(1);
+
+    private readonly Dictionary<string, LiveGame> _live = [];
+
+    public void Start(Transaction transaction, GameRecord record)
+    {
+        foreach (var ticket in record.Tickets)
+        {
+            var player = transaction.Player(ticket.UserId);
+            player.EnterGame(record.Game);
+            PlayerStatistics.CountJoin(player.Profile().Stats ??= new(), ticket.Terms.Rules);
+            player.Raise(new GameStarted(player, record.Game, ticket));
+        }
+
+        Open(transaction, record);
+    }
+
+    /// <summary>Moves the game of a player who is alone with house players to their device.</summary>
+    public void HandOver(Player player)
+    {
+        var game = GameOf(player) ?? throw new InvalidOperationException($"{player.Id} is not in a game.");
+        game.Change(player.Transaction, () => game.HandOver(player.Transaction));
+    }
+
+    /// <summary>The game a player is in.</summary>
+    public LiveGame? GameOf(Player player) => Find(player.Transaction, player.PlayState().GameId);
+
+    /// <summary>Drops a game whose last change could not be stored; it goes on from its stored form.</summary>
+    public void Reload(LiveGame game)
+    {
+        Forget(game);
+        World.Time.CreateTimer(_ => Find(World.Current, game.Game.GameId), null, ReloadDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    public void Forget(LiveGame game)
+    {
+        game.Dispose();
+        _live.Remove(game.Game.GameId);
+    }
+
+    protected override void Register()
+    {
+        Move("bet/{bid}", (call, game) =>
+            game.Engine.UserBet(call.Player.Id, int.CreateSaturating(call.Number("bid")))
+        );
+        Move("play/{card}", PlayCard);
+        Move("select/{card}", SelectCard, RouteTraits.Repeatable);
+        Move("message", TableMessages.Send);
+        Move("status/online", (call, game) =>
+            game.Engine.UserSetStatus(call.Player.Id, PlayerStatus.Online, server: false)
+        );
+        Move("meta/events", SetPresence);
+        Move("meta/data", (_, _) => new(Code.InvalidMetaData));
+        Post("games/{id}/leave", call => Leave(call.Player, call["id"]), RouteTraits.OpenToBanned);
+        Post("games/{id}/offline-complete", CompleteOffline);
+
+        On<Purchased>(TableMessages.NoteGift);
+        On<WalletChanged>(TableMessages.NoteTaunts);
+        On<BackendStarted>(started =>
+            started.Transaction.Ids<GameRecord>().ForEach(id => Find(started.Transaction, id))
+        );
+        On<AccountErased>(erased =>
+        {
+            if (erased.Player.PlayState().GameId is { } id)
+                Leave(erased.Player, id);
+        });
+    }
+
+    /// <summary>A route for someone who is playing a game that runs here.</summary>
+    private void Move(
+        string path,
+        Func<Call, LiveGame, SpadesUserActionError?> move,
+        RouteTraits traits = RouteTraits.None
+    ) =>
+        Post(
+            "games/{id}/" + path,
+            call =>
+            {
+                var (game, ticket) = Attend(call.Player, call["id"]) ?? throw new Refusal(Code.InvalidGame);
+                if (game.Game.Offline || ticket.Result?.Result == MatchResultEnum.Quit)
+                    throw new Refusal(Code.InvalidGame);
+
+                SpadesUserActionError? error = null;
+                game.Change(call.Transaction, () =>
+                    error = ticket.Result is null ? move(call, game) : AfterTheEnd(call, game)
+                );
+                if (error is not null)
+                    throw Refusal.With(error);
+            },
+            traits
+        );
+
+    private static SpadesUserActionError? AfterTheEnd(Call call, LiveGame game) =>
+        LostRaceWithTimer(call, game) ? null : new(Code.GameEnded);
+
+    private static SpadesUserActionError? PlayCard(Call call, LiveGame game) =>
+        LostRaceWithTimer(call, game) ? null : game.Engine.UserPlayCard(call.Player.Id, call["card"]);
+
+    /// <summary>A table throws the last card by itself, about when the timer does. The card is played either way.</summary>
+    private static bool LostRaceWithTimer(Call call, LiveGame game) =>
+        game.Engine.WasJustPlayedFor(game.Engine.UserSeat(call.Player.Id)!.Value, call["card"]);
+
+    private static SpadesUserActionError? SelectCard(Call call, LiveGame game)
+    {
+        var card = call["card"].ToUpperInvariant();
+        return SimpleCard.All.Contains(card)
+            ? game.Engine.UserPreSelectCard(call.Player.Id, card)
+            : new(Code.InvalidCard);
+    }
+
+    /// <summary>The only meta event that a player may add is their own presence.</summary>
+    private static SpadesUserActionError? SetPresence(Call call, LiveGame game) =>
+        call.Body<UserStatusChanged>()
+            is {
+                Name: nameof(UserStatusChanged),
+                Properties.Status: (PlayerStatus.Online or PlayerStatus.Away) and var status
+            }
+            ? game.Engine.UserSetStatus(call.Player.Id, status, server: false)
+            : new(Code.InvalidMetaEvent);
+
+    private void Leave(Player player, string gameId)
+    {
+        if (player.PlayState().State != PlayStateEnum.Playing)
+            throw new Refusal(LeaveCode.NotPlaying);
+        if (Attend(player, gameId) is not (var game, { Result: null } ticket))
+            throw new Refusal(LeaveCode.InvalidGameId);
+
+        game.Change(player.Transaction, () => game.Engine.Leave(game.Record.SeatOf(ticket)));
+    }
+
+    private MatchResult CompleteOffline(Call call)
+    {
+        var (game, ticket) = Attend(call.Player, call["id"]) ?? throw new Refusal(ReportCode.InvalidGameId);
+        var report = call.Body<SpadesGameFull>();
+        if (report.GameId != game.Game.GameId)
+            throw new Refusal(ReportCode.WrongGameId);
+        if (!game.Game.Offline || ticket.Result?.Result == MatchResultEnum.Quit)
+            throw new Refusal(ReportCode.NotPlaying);
+
+        // A device may well report twice. The second report finds the game over, and gets the first one's answer.
+        if (ticket.Result is null)
+        {
+            game.Change(call.Transaction, () =>
+            {
+                game.Engine.Changed = true;
+                if (!OfflineReplay.Continue(game.Game.GameData, report.GameData))
+                    throw new Refusal(ReportCode.InvalidGameData);
+            });
+        }
+
+        return ticket.Result!;
+    }
+
+    /// <summary>A game together with the player's ticket to it; absent for a game that is not theirs.</summary>
+    private (LiveGame Game, MatchTicket Ticket)? Attend(Player player, string gameId) =>
+        Find(player.Transaction, gameId) is { } game
+        && game.Record.Tickets.Find(ticket => ticket.UserId == player.Id) is { } own
+            ? (game, own)
+            : null;
+
+    private LiveGame? Find(Transaction transaction, string? id)
+    {
+        if (id is null)
+            return null;
+        return _live.GetValueOrDefault(id)
+            ?? (transaction.Find<GameRecord>(id) is { } stored ? Open(transaction, stored) : null);
+    }
+
+    private LiveGame Open(Transaction transaction, GameRecord record)
+    {
+        var game = _live[record.Game.GameId] = new LiveGame(World, this, record);
+        game.Open(transaction);
+        return game;
+    }
+}

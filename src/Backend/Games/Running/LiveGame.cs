@@ -1,0 +1,157 @@
+namespace Brivox.Backend;
+
+/// <summary>A stored game brought to life: it runs the moderator, and stores, settles and publishes what that does.</summary>
+internal sealed class LiveGame : IGameHost, IDisposable
+{
+    /// <summary>How long a finished game stays available to a player whose connection dropped near its end.</summary>
+    private static readonly TimeSpan Afterlife = TimeSpan.FromMinutes(10);
+
+    private readonly World _world;
+    private readonly GamesFeature _games;
+    private bool _disposed;
+
+    public LiveGame(World world, GamesFeature games, GameRecord record)
+    {
+        (_world, _games, Record) = (world, games, record);
+        Engine = new OnlineGameEngine(this, record.Game, userId =>
+            !world.Current.Player(userId).Flag("server.gameplay.disable-kickout")
+        );
+    }
+
+    public GameRecord Record { get; }
+    public OnlineGameEngine Engine { get; }
+    public SpadesGameFull Game => Record.Game;
+    public string DocumentKey => KnownDocumentKey.ForGame(Game.GameId);
+
+    DateTimeOffset IGameHost.ServerNow => _world.Time.GetUtcNow();
+    BotConfigSection? IGameHost.BotConfig => _world.Seed.GameConfig.Bots;
+    bool IGameHost.AutoPlaysUser => true;
+
+    private bool RunsHere => !_disposed && !Game.Offline && Record.ClosedAt is null;
+
+    /// <summary>Starts the game, or takes it up again after a restart.</summary>
+    public void Open(Transaction transaction)
+    {
+        if (Record.ClosedAt is { } closedAt)
+        {
+            ForgetAfter(transaction, Afterlife - TimeSpan.FromMilliseconds(transaction.Now - closedAt));
+            Publish(transaction, Record.Tickets);
+            return;
+        }
+
+        Change(transaction, () =>
+        {
+            Engine.Changed = true;
+            if (RunsHere)
+                Engine.Run();
+        });
+    }
+
+    /// <summary>Does something to the game and sees to all that follows from it, in the given transaction.</summary>
+    public void Change(Transaction transaction, Action change)
+    {
+        var audience = Record.Playing();
+        try
+        {
+            change();
+        }
+        finally
+        {
+            // The game lives in memory, which a failed transaction would leave ahead of what is stored.
+            if (Engine.Changed)
+                transaction.OnFailure(() => _games.Reload(this));
+        }
+
+        if (!Engine.Changed)
+            return;
+
+        Settle(transaction);
+        Store(transaction);
+        Publish(transaction, audience);
+        Engine.Changed = false;
+    }
+
+    /// <summary>Lets the device of the only person left play the game out.</summary>
+    public void HandOver(Transaction transaction)
+    {
+        if (!RunsHere || Record.Playing() is not [var ticket])
+            throw new InvalidOperationException("Only a running game with one person left in it can move to a device.");
+
+        var seat = Record.SeatOf(ticket);
+        Engine.UserMetaEvent(seat, new UserEngineSwitch(seat, UserEngineLocation.Client));
+        Game.Offline = true;
+        transaction.Player(ticket.UserId).ContinueOffline(Game);
+    }
+
+    public void Dispose() => _disposed = true;
+
+    void IGameHost.Schedule(TimeSpan delay, Action action) => _world.Current.After(delay, later =>
+        {
+            if (RunsHere)
+                Change(later, action);
+        });
+
+    // Every change is stored with its transaction, so the moderator's own occasional saving is not needed.
+    SpadesGameFull? IGameHost.LoadGame(string gameId) => null;
+
+    void IGameHost.SaveGame(SpadesGameFull game) { }
+
+    void IGameHost.DeleteStoredGames() { }
+
+    void IGameHost.LogDebug(string line) { }
+
+    void IGameHost.LogError(Exception error) => _world.Options.ReportError(error);
+
+    private void Settle(Transaction transaction)
+    {
+        var over = Game.GameData.State == SpadesGameStates.GameEnded;
+        var done = Record.Playing().FindAll(ticket => over || Engine.HasQuit(Record.SeatOf(ticket)));
+        foreach (var ticket in done)
+        {
+            var seat = Record.SeatOf(ticket);
+            ticket.Result = Settlement.Pay(transaction.Player(ticket.UserId), new GameOutcome(Game, seat, ticket));
+            Engine.UserMetaEvent(seat, new UserGameEnded { Properties = { MatchResult = ticket.Result } });
+        }
+
+        if (done.Count == 0)
+            return;
+        if (Record.Playing() is [])
+            Close(transaction);
+        else if (Record.Playing() is [{ AllowOffline: true }] && RunsHere)
+            HandOver(transaction);
+    }
+
+    private void Close(Transaction transaction)
+    {
+        Record.ClosedAt = transaction.Now;
+        ForgetAfter(transaction, Afterlife);
+    }
+
+    private void Store(Transaction transaction)
+    {
+        // The events tell the whole story; the actions would only double what is written with every card.
+        Game.GameData.Actions.Clear();
+        foreach (var (index, happened) in Game.GameData.Events.Index())
+            happened.Id = index + 1;
+        foreach (var (index, message) in Game.GameData.Messages.Index())
+            message.Id = index + 1;
+        transaction.Put(Game.GameId, Record);
+    }
+
+    private void Publish(Transaction transaction, List<MatchTicket> audience)
+    {
+        var hint = RunsHere ? Engine.Hint() : null;
+        foreach (var ticket in audience)
+            transaction
+                .Player(ticket.UserId)
+                .Publish(DocumentKey, SeatView.Of(Engine.Snapshot(), Record.SeatOf(ticket), hint));
+    }
+
+    private void ForgetAfter(Transaction transaction, TimeSpan wait) =>
+        transaction.After(wait > TimeSpan.Zero ? wait : TimeSpan.Zero, later =>
+        {
+            later.Delete<GameRecord>(Game.GameId);
+            Record.Tickets.ForEach(ticket => later.Player(ticket.UserId).Withdraw(DocumentKey));
+            _games.Forget(this);
+        });
+}

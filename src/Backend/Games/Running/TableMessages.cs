@@ -1,0 +1,80 @@
+namespace Brivox.Backend;
+
+/// <summary>Checks and passes on chat, emoji, gifts and taunts.</summary>
+internal static class TableMessages
+{
+    private const string GiftCatalog = "gift";
+    private const int LongestText = 120;
+
+    /// <summary>The whole history travels with the game, so no seat may make it grow without end.</summary>
+    private const int MostPerSeat = 200;
+
+    public static SpadesUserActionError? Send(Call call, LiveGame game)
+    {
+        var (player, engine) = (call.Player, game.Engine);
+        var seat = engine.UserSeat(player.Id);
+        var sent = game.Game.GameData.Messages.Count(message =>
+            message.Properties is UserMessageProperties from && from.SourcePlayer == seat
+        );
+        return (sent < MostPerSeat ? call.Body<StateMachineMessage>().Name : null) switch
+        {
+            nameof(UserChatMessage) => Pass<UserChatMessage, UserChatMessageProperties>(chat => IsText(chat.Message)),
+            nameof(UserEmojiMessage) => Pass<UserEmojiMessage, UserEmojiMessageProperties>(emoji =>
+                IsText(emoji.Emoji)
+            ),
+            nameof(UserGiftMessage) => Pass<UserGiftMessage, UserGiftMessageProperties>(gift =>
+                Seats.All.Contains(gift.DestinationProfile) && Redeem(player, gift.Gift)
+            ),
+            nameof(UserTauntMessage) => Pass<UserTauntMessage, UserTauntMessageProperties>(taunt =>
+                Seats.All.Any(target => $"{target}" == taunt.TargetPlayer) && Redeem(player, taunt.Taunt)
+            ),
+            _ => Invalid(),
+        };
+
+        SpadesUserActionError? Pass<TMessage, T>(Func<T, bool> isValid)
+            where TMessage : StateMachineMessage<T>
+            where T : UserMessageProperties, new()
+        {
+            var message = call.Body<TMessage>();
+            return isValid(message.Properties) ? engine.UserMessage(player.Id, message) : Invalid();
+        }
+    }
+
+    public static void NoteGift(Purchased purchase)
+    {
+        if (purchase.Entry.Catalog == GiftCatalog)
+            Credit(purchase.Player, purchase.Entry.Key, 1);
+    }
+
+    public static void NoteTaunts(WalletChanged change)
+    {
+        foreach (
+            var spent in change.Transaction.Operations.Where(operation =>
+                operation is { Type: WalletOperationType.Add, Value: < 0 }
+            )
+        )
+        {
+            if (change.Player.Seed.Items.GetById(spent.Item) is Taunt taunt)
+                Credit(change.Player, taunt.Id, (long)-spent.Value);
+        }
+    }
+
+    private static bool Redeem(Player player, string? prop)
+    {
+        if (prop is null || player.State<PaidProps>().GetValueOrDefault(prop) < 1)
+            return false;
+
+        Credit(player, prop, -1);
+        return true;
+    }
+
+    private static void Credit(Player player, string prop, long count)
+    {
+        var paid = player.State<PaidProps>();
+        paid[prop] = paid.GetValueOrDefault(prop) + count;
+    }
+
+    private static bool IsText(string? text) => text is { Length: <= LongestText };
+
+    private static SpadesUserActionError Invalid() => new(SpadesUserActionError.ErrorCode.InvalidMessage);
+}

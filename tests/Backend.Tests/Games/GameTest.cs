@@ -1,0 +1,85 @@
+namespace Brivox.Backend.Tests;
+
+/// <summary>Plays games as a client does, stepping the clock for the house players.</summary>
+public abstract class GameTest : BackendTest
+{
+    /// <summary>Costs 100 coins and pays 200 to each winner.</summary>
+    protected const string Room = "mainv2_partner_0_0";
+
+    protected static SpadesPlayState StateOf(TestClient player) =>
+        player.Document<SpadesPlayState>(KnownDocumentKey.UserPlayState)!;
+
+    protected static SpadesGame GameOf(TestClient player, string id) =>
+        player.Document<SpadesGame>(KnownDocumentKey.ForGame(id))!;
+
+    protected static IEnumerable<T> EventsOf<T>(SpadesGame game) =>
+        game.GameData.Events.Select(happened => happened.Value).OfType<T>();
+
+    protected static async Task<string> Join(TestClient player, SpadesMatchConfig? request = null) =>
+        (await player.Post("match?wait=False", request ?? new() { RoomId = Room })).As<SpadesNewGameResponse>().GameId!;
+
+    /// <summary>The route of the suggested move, when it is this player's turn.</summary>
+    protected static string? SuggestedMove(SpadesGame game) =>
+        (game.GameData.ExpectedAction, game.GameData.Metadata?.Hint) switch
+        {
+            (ExpectedPlayerBet, { } bid) => $"games/{game.GameId}/bet/{bid}",
+            (ExpectedPlayerPlayCard, { } card) => $"games/{game.GameId}/play/{card}",
+            _ => null,
+        };
+
+    /// <summary>Joins everyone to one room and waits for the socket to tell each that the game is on.</summary>
+    protected async Task<string> StartGame(SpadesMatchConfig? request, params TestClient[] players)
+    {
+        var id = "";
+        foreach (var player in players)
+            id = await Join(player, request);
+        Time.Advance(TimeSpan.FromSeconds(4));
+        foreach (var player in players)
+            await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state => state.GameId == id);
+        return id;
+    }
+
+    /// <summary>Makes every suggested move until the first player's copy of the game is as wanted.</summary>
+    protected async Task<SpadesGame> PlayUntil(string id, Func<SpadesGame, bool> wanted, params TestClient[] players)
+    {
+        for (var step = 0; step < 5000; step++)
+        {
+            foreach (var player in players)
+                await player.Sync();
+            var games = Array.ConvertAll(players, player => GameOf(player, id));
+            if (wanted(games[0]))
+                return games[0];
+
+            if (Array.FindIndex(games, game => SuggestedMove(game) is not null) is >= 0 and var mover)
+                (await players[mover].Post(SuggestedMove(games[mover])!)).Succeeded();
+            else
+                Time.Advance(TimeSpan.FromSeconds(2));
+        }
+
+        throw new TimeoutException("The game never got there.");
+    }
+
+    protected async Task<MatchResult> PlayOut(string id, params TestClient[] players)
+    {
+        await PlayUntil(id, game => game.GameData.State == SpadesGameStates.GameEnded, players);
+        return StateOf(players[0]).MatchResult!;
+    }
+
+    protected Task<SpadesGame> PlayUntilCardIsDue(string id, TestClient player) =>
+        PlayUntil(id, game => SuggestedMove(game)?.Contains("/play/") == true, player);
+
+    protected void Pass(int seconds)
+    {
+        for (var second = 0; second < seconds; second++)
+            Time.Advance(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Takes levels, and the coins they bring, out of a test that counts coins.</summary>
+    protected async Task<TestClient> NewVeteran()
+    {
+        var player = await NewPlayer();
+        Arrange.SetBalance(player.UserId, "stats_level", 30);
+        Arrange.SetBalance(player.UserId, Coins, 5000);
+        return player;
+    }
+}

@@ -1,0 +1,152 @@
+namespace Brivox.Backend.Tests;
+
+public class MatchingTests : GameTest
+{
+    private const string Booster = "booster_v2_1";
+
+    [Theory]
+    [InlineData("match", """{"roomId":"nowhere"}""", "invalidConfiguration")]
+    [InlineData("match-event", $$"""{"roomId":"{{Room}}","eventRoomId":"nowhere"}""", "invalidConfiguration")]
+    [InlineData("match", """{"roomId":"mainv2_partner_3_3"}""", "failedToJoinGame")]
+    [InlineData(
+        "match",
+        $$$"""{"roomId":"{{{Room}}}","entryReward":{"entry":{},"entryMain":{} }}""",
+        "invalidConfiguration"
+    )]
+    [InlineData(
+        "match",
+        $$$"""{"roomId":"{{{Room}}}","entryReward":{"win":{"currency_coin":999999} }}""",
+        "invalidConfiguration"
+    )]
+    [InlineData("match", $$$"""{"roomId":"{{{Room}}}","consumeItems":{"booster_v2_1":1}}""", "insufficientBalance")]
+    [InlineData("match", $$$"""{"roomId":"{{{Room}}}","consumeItems":{"booster_v2_1":-1}}""", "invalidConfiguration")]
+    [InlineData(
+        "match",
+        $$$"""{"roomId":"{{{Room}}}","purchaseEquipItems":{"booster_v2_1":{"catalog":"gift","entry":"rose"} }}""",
+        "invalidConfiguration"
+    )]
+    [InlineData("match", $$$"""{"roomId":"{{{Room}}}","config":{"game":{"betTimeout":-5} }}""", "invalidConfiguration")]
+    public async Task ABadRequestToJoinIsRefusedAndCostsNothing(string route, string body, string error)
+    {
+        var player = await NewPlayer();
+        var coins = player.Balance(Coins);
+
+        Assert.Equal(error, (await player.Post(route, body)).Error);
+
+        await player.Sync();
+        Assert.Equal((PlayStateEnum.Idle, coins), (StateOf(player).State, player.Balance(Coins)));
+    }
+
+    [Fact]
+    public async Task CancellingGivesBackTheFeeAndTheBoosterUntilTheGameStarts()
+    {
+        var player = await NewVeteran();
+        Arrange.Give(player.UserId, Booster, 1);
+        await Join(
+            player,
+            new()
+            {
+                RoomId = Room,
+                ConsumeItems = new() { [Booster] = 1 },
+            }
+        );
+        Assert.Equal("alreadyMacthing", (await player.Post("match", new SpadesMatchConfig { RoomId = Room })).Error);
+
+        await player.Post("cancel-match");
+        await player.Post("cancel-match");
+        Pass(10);
+        await player.Sync();
+        Assert.Equal(
+            (PlayStateEnum.Idle, 5000, 1),
+            (StateOf(player).State, player.Balance(Coins), player.Balance(Booster))
+        );
+
+        await StartGame(null, player);
+        await player.Post("cancel-match");
+        Assert.Equal((PlayStateEnum.Playing, 4900), (StateOf(player).State, player.Balance(Coins)));
+        Assert.Equal("alreadyPlaying", (await player.Post("match", new SpadesMatchConfig { RoomId = Room })).Error);
+    }
+
+    [Fact]
+    public async Task APairSitsOppositeAndSharesItsTableOnlyWithThoseInTheSameRoom()
+    {
+        var (stranger, host, guest, elsewhere) = (
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran()
+        );
+        var id = await Join(stranger);
+        Assert.NotEqual(id, await Join(elsewhere, new() { RoomId = "mainv2_partner_0_1" }));
+
+        Arrange.With(host.UserId, player =>
+            Host.World.Feature<MatchingFeature>()
+                .Join(player, new() { RoomId = Room }, player.Transaction.Player(guest.UserId))
+        );
+        Pass(4);
+
+        await guest.Sync();
+        var game = GameOf(guest, id);
+        Assert.Equal((stranger.UserId, host.UserId, guest.UserId), (game.Players[0], game.Players[1], game.Players[3]));
+        Assert.Equal(
+            (PlayerType.Bot, host.UserId, 4900),
+            (game.PlayersDetail[2].Type, game.PlayersDetail[3].DuoWith, guest.Balance(Coins))
+        );
+    }
+
+    [Fact]
+    public async Task ABoughtBoosterRaisesAWinAndEachResultBringsItsOwnOffer()
+    {
+        var player = await NewVeteran();
+        Arrange.SetBalance(player.UserId, Crystals, 10_000);
+        var entry = player
+            .Document<Catalogs>(KnownDocumentKey.Catalogs)!["booster_class0"]
+            .Values.First(sold => sold.Items.Any(item => item.Id == Booster));
+        HashSet<MatchResultEnum> seen = [];
+        while (seen.Count < 2)
+        {
+            var id = await StartGame(
+                new()
+                {
+                    RoomId = Room,
+                    Config = new() { Game = new() { SkipToGameOver = true } },
+                    PurchaseEquipItems = new()
+                    {
+                        [Booster] = new() { Catalog = entry.Catalog, Entry = entry.Key },
+                    },
+                }
+            );
+            var result = StateOf(player).MatchResult!;
+            var (won, first) = (result.Result == MatchResultEnum.Win, seen.Add(result.Result));
+            Assert.Contains(Booster, GameOf(player, id).PlayerMetadata[player.UserId].EquippedItems!.Keys);
+            Assert.Equal(0, player.Balance(Booster));
+            Assert.Equal(
+                won ? (200, 400) : (0, 0),
+                result.Payout!.TryGetValue(Coins, out var prize) ? (prize.Base, prize.Total) : (0L, 0L)
+            );
+            if (first)
+                await TakeOnlyOffer(
+                    won ? ("game_over_bonus_win", 50) : ("game_entry_refund", 100),
+                    notOffered: won ? "game_entry_refund" : "game_over_bonus_win"
+                );
+        }
+
+        async Task<string> StartGame(SpadesMatchConfig request)
+        {
+            var id = await Join(player, request);
+            Pass(1);
+            await player.Sync();
+            return id;
+        }
+
+        async Task TakeOnlyOffer((string Id, long Coins) offer, string notOffered)
+        {
+            Assert.Equal("rewardNotReady", (await player.Post($"reward/{notOffered}/collect", "{}")).Error);
+            Assert.Equal(
+                offer.Coins,
+                (await player.Post($"reward/{offer.Id}/collect", "{}")).As<RewardCollectResult>().Payout![Coins]
+            );
+            Assert.Equal("rewardNotReady", (await player.Post($"reward/{offer.Id}/collect", "{}")).Error);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+namespace Brivox.Backend.Tests;
+
+public class TableTests : GameTest
+{
+    [Fact]
+    public async Task MovesThatAreNotThePlayersToMakeAreRefusedAndChangeNothing()
+    {
+        var (player, stranger) = (await NewVeteran(), await NewVeteran());
+        var id = await StartGame(null, player);
+        Assert.Equal("notExpectedToPlay", (await player.Post($"games/{id}/play/AS")).Error);
+        var game = await PlayUntilCardIsDue(id, player);
+        var notHeld = SimpleCard.All.Except(game.GameData.CurrentRound!.Sets[0]).First();
+
+        Assert.Equal("invalidCard", (await player.Post($"games/{id}/play/{notHeld}")).Error);
+        Assert.Equal("notExpectedToBet", (await player.Post($"games/{id}/bet/3")).Error);
+        Assert.Equal("invalidGame", (await player.Post("games/other/bet/3")).Error);
+        Assert.Equal("invalidGame", (await stranger.Post(SuggestedMove(game)!)).Error);
+        Assert.Equal("notPlaying", (await stranger.Post($"games/{id}/leave")).Error);
+        Assert.Equal("invalidMetaEvent", (await player.Post($"games/{id}/meta/events", new UserGameEnded())).Error);
+        Assert.Equal(
+            "notPlaying",
+            (await player.Post($"games/{id}/offline-complete", new SpadesGameFull { GameId = id })).Error
+        );
+
+        await player.Sync();
+        Assert.Equal(Json.Text(game), Json.Text(GameOf(player, id)));
+        Assert.Null(GameOf(stranger, id));
+    }
+
+    [Theory]
+    [InlineData(false, PlayerStatus.Quit)]
+    [InlineData(true, PlayerStatus.Away)]
+    public async Task ThreeMissedTurnsRemoveAPlayerUnlessRemovalIsSwitchedOff(bool spared, PlayerStatus status)
+    {
+        var player = await NewVeteran();
+        Arrange.SetFlag(player.UserId, "server.gameplay.disable-kickout", spared);
+        var id = await StartGame(null, player);
+
+        Pass(160);
+
+        await player.Sync();
+        var change = EventsOf<UserStatusChanged>(GameOf(player, id)).Last().Properties;
+        Assert.Equal((status, PlayerStatusSource.Server), (change.Status, change.Source));
+        Assert.Equal(spared ? null : MatchResultEnum.Quit, StateOf(player).MatchResult?.Result);
+        Assert.Equal(spared, GameOf(player, id).PlayersDetail[0].AutoPlayTotal > 3);
+    }
+
+    [Fact]
+    public async Task TheTimerPlaysThePickedCardAndALateThrowOfAnAutomaticOneIsNoError()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var picked = ((ExpectedPlayerPlayCard)(await PlayUntilCardIsDue(id, player)).GameData.ExpectedAction!)
+            .Properties
+            .AllowedCards[^1];
+
+        await player.Post($"games/{id}/select/{picked}");
+        Assert.Equal((picked, false), await LetTheTimerPlay());
+
+        await PlayUntilCardIsDue(id, player);
+        (await player.Post($"games/{id}/play/{(await LetTheTimerPlay()).Card}")).Succeeded();
+        Assert.Equal(2, OwnCards().Count);
+
+        List<CardPlayed> OwnCards() =>
+            [.. EventsOf<CardPlayed>(GameOf(player, id)).Where(card => card.Properties.Player == 0)];
+
+        async Task<(string Card, bool Auto)> LetTheTimerPlay()
+        {
+            for (var known = OwnCards().Count; OwnCards().Count == known; await player.Sync())
+                Pass(1);
+            return (OwnCards()[^1].Properties.Card, OwnCards()[^1].Properties.Auto);
+        }
+    }
+
+    [Fact]
+    public async Task ALeaverIsPaidNothingWhileTheOthersPlayOn()
+    {
+        var (stayer, leaver) = (await NewVeteran(), await NewVeteran());
+        var id = await StartGame(null, stayer, leaver);
+        await PlayUntil(id, game => game.GameData.ExpectedAction is ExpectedPlayerBet { Properties.Player: 1 }, stayer);
+
+        (await leaver.Post($"games/{id}/leave")).Succeeded();
+        Pass(2);
+
+        await stayer.Await<SpadesGame>(KnownDocumentKey.ForGame(id), game =>
+            game.GameData.CurrentRound!.Bet.Bets.ContainsKey(1)
+        );
+        Assert.Equal("invalidGame", (await leaver.Post($"games/{id}/status/online")).Error);
+        Assert.NotEqual(MatchResultEnum.Quit, (await PlayOut(id, stayer)).Result);
+        await leaver.Sync();
+        Assert.Equal(
+            (MatchResultEnum.Quit, 4900, 0),
+            (StateOf(leaver).MatchResult!.Result, leaver.Balance(Coins), leaver.Balance("stats_xp"))
+        );
+    }
+
+    [Fact]
+    public async Task MessagesReachTheTableUnderTheSendersSeatAndPropsMustBePaidFor()
+    {
+        var (listener, sender) = (await NewVeteran(), await NewVeteran());
+        var id = await StartGame(null, listener, sender);
+        var gift = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 3 } };
+        var taunt = new UserTauntMessage { Properties = { Taunt = "taunt_tomato", TargetPlayer = "0" } };
+
+        Assert.Equal(("invalidMessage", "invalidMessage"), (await Send(gift), await Send(taunt)));
+        Assert.Equal(
+            "invalidMessage",
+            await Send(new UserChatMessage { Properties = { Message = new string('a', 500) } })
+        );
+        (await sender.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+        (await sender.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
+        Assert.Null(await Send(new UserChatMessage { Properties = { Message = "hello", SourcePlayer = 2 } }));
+        Assert.Equal((null, null, "invalidMessage"), (await Send(gift), await Send(taunt), await Send(taunt)));
+
+        var game = await listener.Await<SpadesGame>(KnownDocumentKey.ForGame(id), seen =>
+            seen.GameData.TotalMessages == 3
+        );
+        Assert.All(game.GameData.Messages, message =>
+            Assert.Equal(1, ((UserMessageProperties)message.Value.Properties!).SourcePlayer)
+        );
+
+        async Task<string?> Send(StateMachineMessage message) =>
+            (await sender.Post($"games/{id}/message", new { message.Name, message.Properties })).Error;
+    }
+}

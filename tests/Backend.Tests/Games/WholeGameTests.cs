@@ -1,0 +1,119 @@
+namespace Brivox.Backend.Tests;
+
+public class WholeGameTests : GameTest
+{
+    [Fact]
+    public async Task APlayerJoinsPlaysAgainstTheHouseAndIsPaidOnce()
+    {
+        var player = await NewVeteran();
+        await Join(player);
+        Assert.Equal((PlayStateEnum.Matching, 4900), (StateOf(player).State, player.Balance(Coins)));
+        Pass(4);
+        var id = (
+            await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state =>
+                state.State == PlayStateEnum.Playing
+            )
+        ).GameId!;
+
+        var result = await PlayOut(id, player);
+        Pass(60);
+        await Restart();
+        await player.Sync();
+
+        var game = GameOf(player, id);
+        var won = game.GameData.TeamScores[^1][0].Winner;
+        Assert.Equal(won ? MatchResultEnum.Win : MatchResultEnum.Lose, result.Result);
+        Assert.Equal(result.Result, Assert.Single(EventsOf<UserGameEnded>(game)).Properties.MatchResult!.Result);
+        Assert.Equal((PlayStateEnum.Idle, id), (StateOf(player).State, StateOf(player).LastGameId));
+        Assert.Equal(won ? 5100 : 4900, player.Balance(Coins));
+        Assert.Equal(result.Payout!["stats_xp"].Total, player.Balance("stats_xp"));
+        var stats = player.Document<OwnProfile>(KnownDocumentKey.UserProfile)!.Stats!.GameType.Partner;
+        Assert.Equal(
+            (1, 1, won ? 1 : 0, game.GameData.Rounds.Count),
+            (stats.Joined, stats.Completed, stats.Win, stats.Rounds)
+        );
+        Assert.Equal(
+            game.Players.Values,
+            (await player.Get($"public/user-profile?userIds={string.Join(',', game.Players.Values)}"))
+                .As<Dictionary<string, PublicProfile>>()
+                .Keys
+        );
+    }
+
+    [Fact]
+    public async Task FourPeoplePlayOneAnotherAndNeverSeeEachOthersCards()
+    {
+        TestClient[] players = [await NewVeteran(), await NewVeteran(), await NewVeteran(), await NewVeteran()];
+        var id = await StartGame(new() { RoomId = "mainv2_solo_0_0" }, players);
+        Assert.Equal(players.Select(player => player.UserId), GameOf(players[0], id).Players.Values);
+
+        await PlayUntil(
+            id,
+            game => game.GameData.CurrentRound is { Hands.Count: 2, CurrentHand.Cards.Count: 1 },
+            players
+        );
+        var rounds = players.Select(player => GameOf(player, id).GameData.CurrentRound!).ToList();
+        foreach (var (seat, player) in players.Index())
+        {
+            var seen = Json.Text(GameOf(player, id));
+            var hidden = Seats
+                .All.Where(other => other != seat)
+                .SelectMany(other => rounds[other].CurrentSets![other])
+                .ToList();
+            Assert.True(hidden.Count >= 35);
+            Assert.All(hidden, card => Assert.DoesNotContain($"\"{card}\"", seen));
+        }
+
+        await PlayOut(id, players);
+
+        var rows = GameOf(players[0], id).GameData.SoloScores[^1];
+        Assert.Equal(
+            rows.Select(row =>
+                row.Winner ? 5200L
+                : row.Second ? 5000
+                : 4900
+            ),
+            players.Select(player => player.Balance(Coins))
+        );
+    }
+
+    [Fact]
+    public async Task AGameGoesOnAfterARestartWithEveryAcknowledgedMove()
+    {
+        var player = await NewVeteran();
+        var id = await Join(player);
+        await Restart();
+        Pass(4);
+        var move = SuggestedMove(await PlayUntilCardIsDue(id, player))!;
+        (await player.Post(move, idempotencyToken: "once")).Succeeded();
+        var played = EventsOf<CardPlayed>(GameOf(player, id)).Select(card => card.ToString()).ToList();
+
+        await Restart(downtime: TimeSpan.FromDays(2));
+        (await player.Post(move, idempotencyToken: "once")).Succeeded();
+
+        Assert.Equal(played, EventsOf<CardPlayed>(GameOf(player, id)).Select(card => card.ToString()));
+        var result = await PlayOut(id, player);
+        Assert.Equal(result.Result == MatchResultEnum.Win ? 5100 : 4900, player.Balance(Coins));
+    }
+
+    [Fact]
+    public async Task AMoveWhoseTransactionFailsLeavesNoTraceAndTheGameGoesOn()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var before = await PlayUntilCardIsDue(id, player);
+
+        Assert.Throws<IOException>(() => Arrange.With(player.UserId, mover =>
+            {
+                var game = Host.World.Feature<GamesFeature>().GameOf(mover)!;
+                game.Change(mover.Transaction, () =>
+                    Assert.Null(game.Engine.UserPlayCard(mover.Id, before.GameData.Metadata!.Hint!))
+                );
+                throw new IOException("The disk is full.");
+            }));
+        Pass(2);
+
+        (await player.Post(SuggestedMove(before)!)).Succeeded();
+        Assert.Single(EventsOf<CardPlayed>(GameOf(player, id)), card => card.Properties.Player == 0);
+    }
+}

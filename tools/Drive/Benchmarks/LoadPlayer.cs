@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Brivox.Drive;
+
+/// <summary>The least client that can play a game: it follows the game's document and plays what the hint suggests.</summary>
+internal sealed class LoadPlayer(string url) : IDisposable
+{
+    private const int Beat = 500;
+
+    /// <summary>Asking for a pace of one's own also gets a table of one's own.</summary>
+    private static readonly SpadesMatchConfig Match = new()
+    {
+        RoomId = "mainv2_partner_0_0",
+        Config = new()
+        {
+            Game = new()
+            {
+                BetTimeout = 20_000,
+                PlayTimeout = 20_000,
+                StartGameRoundDelay = 2000,
+                StartBetDelay = 2000,
+                StartHandDelay = Beat,
+                BotActionDelay = Beat,
+            },
+        },
+    };
+
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly ClientWebSocket _socket = new() { Options = { Proxy = null } };
+    private string? _token;
+    private byte[] _document = [];
+
+    /// <returns>For each card, the milliseconds from sending it to receiving its push.</returns>
+    public static async Task<List<double>> PlayOneGame(string url, int index)
+    {
+        using var player = new LoadPlayer(url);
+        await Task.Delay(TimeSpan.FromMilliseconds(47 * index), Clock.Provider);
+        await player.SignIn($"load-{index}");
+        var match = await player.Post<SpadesNewGameResponse>("match", Match);
+        return await player.Play(match!.GameId!);
+    }
+
+    public void Dispose()
+    {
+        _socket.Dispose();
+        _http.Dispose();
+    }
+
+    private async Task SignIn(string device)
+    {
+        _token = (await Post<ServiceToken>($"auth/login/device-guid/{device}"))!.Token;
+        await _socket.ConnectAsync(new Uri($"ws{url[4..]}/spades/ws?token={_token}&device={device}"), default);
+    }
+
+    private async Task<List<double>> Play(string gameId)
+    {
+        List<double> times = [];
+        var (game, _) = await NextVersion(gameId);
+        while (game.State != SpadesGameStates.GameEnded)
+        {
+            if (game.Metadata?.Hint is not { } move)
+            {
+                (game, _) = await NextVersion(gameId);
+                continue;
+            }
+
+            await Task.Delay(TimeSpan.FromMilliseconds(Beat), Clock.Provider);
+            var (isCard, known, sent) = (
+                game.ExpectedAction is ExpectedPlayerPlayCard,
+                game.TotalEvents,
+                Stopwatch.GetTimestamp()
+            );
+            var reply = Post<object>($"games/{gameId}/{(isCard ? "play" : "bet")}/{move}");
+            long arrived;
+            do (game, arrived) = await NextVersion(gameId);
+            while (game.TotalEvents == known);
+            await reply;
+            if (isCard)
+                times.Add(Stopwatch.GetElapsedTime(sent, arrived).TotalMilliseconds);
+        }
+
+        return times;
+    }
+
+    private async Task<(SpadesGameDataLight Game, long Arrived)> NextVersion(string gameId)
+    {
+        while (true)
+        {
+            var frame = MessagePackSerializer.Shared.Deserialize<SocketMessageV21>(
+                Lz4Deflate.Unwrap(await NextFrame())
+            );
+            var arrived = Stopwatch.GetTimestamp();
+            if (DeltaOf(frame, KnownDocumentKey.ForGame(gameId)) is not { } delta)
+                continue;
+
+            _document = delta.FullDocument ?? Delta.Apply(_document, delta.Patch!).Data!;
+            return (JsonSerializer.Shared.Deserialize<SpadesGame>(_document)!.GameData, arrived);
+        }
+    }
+
+    private static JsonDocumentDelta? DeltaOf(SocketMessageV21 frame, string key) =>
+        frame.Name switch
+        {
+            "su" => MessagePackSerializer
+                .Shared.Deserialize<SyncedStoreUpdate>(frame.Data!)
+                .DocumentPatches.GetValueOrDefault(key)
+                ?.Single(),
+            "sdu"
+                when MessagePackSerializer.Shared.Deserialize<SyncedStoreDocumentUpdate>(frame.Data!) is var update
+                    && update.Key == key => update.Delta,
+            _ => null,
+        };
+
+    private async Task<byte[]> NextFrame()
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        var (frame, chunk) = (new MemoryStream(), new byte[4096]);
+        WebSocketReceiveResult received;
+        do
+        {
+            received = await _socket.ReceiveAsync(chunk, patience.Token);
+            frame.Write(chunk, 0, received.Count);
+        } while (!received.EndOfMessage);
+        return frame.ToArray();
+    }
+
+    private async Task<T?> Post<T>(string path, object? body = null)
+    {
+        var address = new Uri($"{url}/spades/{path}?api-version=2.0");
+        var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
+        using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
+        var signature = RequestSignature.Compute(
+            SigningKey.Configured,
+            "POST",
+            address.PathAndQuery,
+            _token,
+            json,
+            Clock.Provider.GetUtcNow().ToUnixTimeSeconds()
+        );
+        request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
+        request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, Guid.NewGuid().ToString("N"));
+        if (_token is not null)
+            request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
+
+        using var response = await _http.SendAsync(request);
+        var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        return JsonSerializer.Shared.Deserialize<ServiceResponse<T>>(text) is { Success: true } reply
+            ? reply.Response
+            : throw new InvalidOperationException($"{path} was refused: {text}");
+    }
+}
