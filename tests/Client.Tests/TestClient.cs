@@ -36,7 +36,7 @@ internal sealed class TestClient : IDisposable
         where T : Component
     {
         var name = manager.GetType().Name;
-        Scene.Persistent.Add(new Node(name).With(manager));
+        Scene.Persistent.Add(manager.HasNode ? manager.Node : new Node(name).With(manager));
         _managers.Add(manager);
         if (manager is IManager dependent)
             HandOverDependencies(dependent);
@@ -59,7 +59,7 @@ internal sealed class TestClient : IDisposable
         LogManager.ErrorLogged -= Record;
         Clock.Provider = TimeProvider.System;
         if (OwnsDataFolder)
-            Directory.Delete(DataFolder, recursive: true);
+            TempFolder.Remove(DataFolder);
     }
 
     private void HandOverDependencies(IManager manager)

@@ -13,7 +13,7 @@ internal sealed class NetworkedClient : IDisposable
     {
         Client.Add(new SyncedStoreManager());
         Client.Add(new ContextManager(new SpadesDocumentServiceProvider()));
-        Client.Add(new LocalDataStoreManager());
+        Client.Add(new LocalDataStoreManager { OpenBallast = _ => Stream.Null });
         Api = Client.Add(new NetworkManager()).TargetApiClient(Gateway.Url);
         Api.Authorize("token-1");
         Client

@@ -82,7 +82,7 @@ public sealed partial class GoogleProvider : IAchievementProvider
         var documents = ContextManager.Documents;
         Report(Milestone.MillionCoins, documents.WalletHelper.ItemBalance("currency_coin", wallet));
 
-        var rooms = documents.GameRooms?.Main;
+        var rooms = documents.GameRooms?.GetValueOrDefault("mainv2");
         var level = documents.WalletHelper.ItemBalance("stats_level", wallet);
         if (
             level >= rooms?.Solo?.Values.LastOrDefault()?.Metadata?.MinLevel

@@ -215,8 +215,6 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
         Log.LogInfo("[Google][OnResume] Login result: CurrentUserId = {0}, NewUserId = {1}", LinkedGoogleId, user.Id);
         await Account.Logoff();
         CancellationToken.ThrowIfCancellationRequested();
-
-        _somethingChanged = true;
         await ContextManager.Login.ShowScreen(clear: true, closeAllPopups: true);
     }
 }

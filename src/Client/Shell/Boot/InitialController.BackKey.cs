@@ -18,6 +18,7 @@ public sealed partial class InitialController
     {
         if (
             !Keyboard.WasPressed(KeyCode.Escape)
+            || StandInDialog.TakeBackKey()
             || ScreenManager.IsLoading
             || ScreenManager.Instance is not { } screens
         )

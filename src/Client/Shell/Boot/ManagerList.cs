@@ -40,7 +40,8 @@ public static class ManagerList
             .With(new InitializationManager(Items()))
             .With(new EventBusManager())
             .With(new AppStatusHelper())
-            .With(new HandlersManager());
+            .With(new HandlersManager())
+            .With(new PerformanceTelemetryController(new FrameTelemetryStandIn()));
 
     private static Item Manager<T>(Func<T> create)
         where T : Component => new(typeof(T).Name, () => new Node(typeof(T).Name).With(create()));

@@ -10,6 +10,7 @@ public static class Layers
     public const int ToolbarOverPopups = 150;
     public const int ClickBlocker = 190;
     public const int Front = 200;
+    public const int StandIns = 250;
     public const int Toasts = 300;
 
     public static Node Canvas(string name, int order) => new Node(name).With(new Canvas(order));

@@ -17,12 +17,14 @@ public sealed partial class LocalCacheInstance
         Read(key, TypedForm(deserializer));
 
     /// <summary>Reads an object; callers of one key share one load. Bytes that do not read are dropped as a miss.</summary>
-    public async Task<LocalCachedItem<T>?> GetAsync<T>(string? key, Func<byte[], T?>? deserializer = null) =>
-        TryGet<T>(key, out var item)
-            ? item
-            : await SerialExecute.LockOnString($"LocalCacheInstance.{_container}.GetAsync.{key}", () =>
-                LoadOrForget(key, deserializer)
-            );
+    public async Task<LocalCachedItem<T>?> GetAsync<T>(string? key, Func<byte[], T?>? deserializer = null)
+    {
+        if (TryGet<T>(key, out var item) || key is null || !_records.ContainsKey(key))
+            return item;
+
+        var flight = $"LocalCacheInstance.{_container}.GetAsync.{key}";
+        return await SerialExecute.LockOnString(flight, () => LoadOrForget(key, deserializer));
+    }
 
     /// <summary>Looks in memory only.</summary>
     public bool TryGet<T>(string? key, [NotNullWhen(true)] out LocalCachedItem<T>? item)
@@ -45,13 +47,13 @@ public sealed partial class LocalCacheInstance
         return Disk?.ExistsBlob(_container, FileName(key), _public) ?? false;
     }
 
-    private async Task<LocalCachedItem<T>?> LoadOrForget<T>(string? key, Func<byte[], T?>? deserializer)
+    private async Task<LocalCachedItem<T>?> LoadOrForget<T>(string key, Func<byte[], T?>? deserializer)
     {
         try
         {
             return await ReadAsync("GetAsyncInternal", key, TypedForm(deserializer));
         }
-        catch (Exception) when (key is not null)
+        catch (Exception)
         {
             Log.LogErr("[GetAsyncInternal] Exception deserializing cached item {0}", key);
             Remove(key);

@@ -3,7 +3,6 @@ namespace Brivox.Managers;
 /// <summary>Brings a document's records to one subscriber, in order and on the thread it asked for.</summary>
 internal sealed class DocumentDelivery<T>(string guid, Action<T> callback, bool background, Func<bool> isSubscribed)
 {
-    private readonly SemaphoreQueue _queue = new(1, 1);
     private readonly Lock _sync = new();
     private long _lastRead;
     private long _lastDelivered;
@@ -25,8 +24,10 @@ internal sealed class DocumentDelivery<T>(string guid, Action<T> callback, bool 
 
         if (background == SyncContextUtil.IsRunningOnBackground())
             Call();
+        else if (background)
+            Task.Run(Call);
         else
-            _queue.Execute(() => background ? Task.Run(Call) : SyncContextUtil.ExecuteOnUI(Call)).Forget();
+            Loop.Post(Call);
     }
 
     private (T? Value, long Turn) Read(JsonSyncedDocument document)

@@ -52,7 +52,7 @@ public sealed partial class LocalDataStoreManager
     private async Task WarnIfDiskIsFull()
     {
         await CheckDiskSpace();
-        if (DiskSpace != DiskSpace.Ok)
+        if (DiskSpace != DiskSpace.Ok && !CancellationToken.IsCancellationRequested)
             await ShowMsgDiskFull();
     }
 
@@ -77,15 +77,20 @@ public sealed partial class LocalDataStoreManager
         }
         catch (Exception error)
         {
-            Log.LogExcept(error);
+            // A check that the end of the run cut short says nothing about the disk.
+            if (!CancellationToken.IsCancellationRequested)
+                Log.LogExcept(error);
         }
     }
 
-    private static void WriteZeros(Stream stream, int megabytes)
+    private void WriteZeros(Stream stream, int megabytes)
     {
         var block = new byte[1_000_000];
         for (var i = 0; i < megabytes; i++)
+        {
+            CancellationToken.ThrowIfCancellationRequested();
             stream.Write(block);
+        }
         stream.Flush();
     }
 }

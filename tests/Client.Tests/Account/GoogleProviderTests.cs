@@ -1,0 +1,143 @@
+namespace Brivox.Managers;
+
+public sealed class GoogleProviderTests
+{
+    private const string GooglePath = "login/device-google";
+    private static readonly PlatformUser Alex = GameServicesStandIn.Accounts[0];
+
+    private readonly GameServicesStandIn _services = new();
+    private readonly AchievementsStandIn _achievements = new();
+    private readonly List<string> _outcomes = [];
+
+    [Fact]
+    public void WithoutADeviceAccountAGuestSignsInAndALaterGoogleSignInReplacesItOnce()
+    {
+        using var app = Start();
+        var logoffs = 0;
+        app.Account.LogoffFinished += () => logoffs++;
+        Login(app);
+        GameServicesStandIn.DeviceAccount = Alex;
+        Login(app);
+        app.Settle();
+
+        Assert.Equal(["Guest True guest", "Google True google"], _outcomes);
+        Assert.Equal((1, LoginType.Guest | LoginType.Google), (logoffs, app.Account.LoggedInInfo?.Type));
+        Assert.Contains(Alex.Id, Assert.Single(app.Requests(GooglePath)).Text);
+    }
+
+    [Fact]
+    public void BeingAuthenticatedSparesTheRequestOnlyWhileATokenIsStored()
+    {
+        using var app = Start();
+        Authenticate(app);
+        Login(app);
+        Login(app);
+
+        Assert.Equal(["Google True google", "Google True google"], _outcomes);
+        Assert.Single(app.Requests(GooglePath));
+    }
+
+    [Theory]
+    [InlineData("""{"code":"invalidDeviceGuid"}""", 2)]
+    [InlineData("""{"code":"disambiguate","disambiguate":["only"]}""", 1)]
+    [InlineData("{}", 1)]
+    public void ARefusalWithNoWayOnEndsAsAGuest(string error, int requests)
+    {
+        using var app = Start();
+        Authenticate(app);
+        app.Answer(GooglePath, _ => SignInReplies.Refusal(error));
+
+        Login(app);
+
+        Assert.Equal(["Guest True guest"], _outcomes);
+        Assert.Equal(requests, app.Requests(GooglePath).Count);
+    }
+
+    [Theory]
+    [InlineData("stand-in-google-1", true)]
+    [InlineData("someone-else", false)]
+    public void AResumeSignsOutWhenTheDeviceAccountIsNotTheLinkedOne(string linkedId, bool staysSignedIn)
+    {
+        using var app = Start();
+        Authenticate(app);
+        app.SignIn().Receive(("useraccount", $$"""{"linkedAccounts":{"google":{"googleId":"{{linkedId}}"} } }"""));
+
+        Loop.SetPaused(true);
+        Loop.SetPaused(false);
+        app.Settle(1.5);
+
+        Assert.Equal(staysSignedIn, app.Account.IsLoggedIn);
+    }
+
+    [Theory]
+    [InlineData(
+        "userprofile",
+        """{"stats":{"gameType":{"all":{"win":10,"winStreak":4}}}}""",
+        "win_total_1 win_total_10 win_streak_3"
+    )]
+    [InlineData("wallet", """{"items":{"currency_coin":1000000,"stats_level":8}}""", "1_million_coins")]
+    [InlineData("wallet", """{"items":{"stats_level":9}}""", "unlock_all_rooms")]
+    [InlineData("ranking", """{"tiered":{"current":{"tier":10}}}""", "")]
+    [InlineData(
+        "ranking",
+        """{"tiered":{"current":{"tier":30}}}""",
+        "amateur_league intermediate_league advanced_league"
+    )]
+    public void DocumentsUnlockTheMilestonesTheyShow(string key, string json, string unlocked)
+    {
+        using var app = Start();
+        Authenticate(app);
+        app.Receive(
+            (
+                "rooms",
+                """{"mainv2":{"solo":{"a":{"metadata":{"minLevel":9}}},"partner":{"b":{"metadata":{"minLevel":2}}}}}"""
+            )
+        );
+
+        app.Receive((key, json));
+        app.Account.AchievementsStoreProvider!.Collect7DailyGiftkAchievement(5);
+
+        Assert.Equal(unlocked, string.Join(' ', Unlocked(app)));
+    }
+
+    [Fact]
+    public void TheLastMilestoneIsEarnedByAllTheOthers()
+    {
+        using var app = Start();
+        Authenticate(app);
+        foreach (var milestone in Milestone.All.Except([Milestone.CompleteAll, Milestone.CollectDailyGifts]))
+            app.Loop.Await(_achievements.Unlock(Alex, milestone.Id));
+        app.Receive(("userprofile", "{}"));
+        Assert.DoesNotContain(Milestone.CompleteAll.Id, Unlocked(app));
+
+        app.Account.AchievementsStoreProvider!.Collect7DailyGiftkAchievement(6);
+        app.Receive(("userprofile", "{ }"));
+
+        Assert.Equal(Milestone.All.Length, Unlocked(app).Count());
+    }
+
+    private StoreClient Start()
+    {
+        var app = new StoreClient(null, new GoogleProvider(_services, _achievements), new GuestProvider());
+        app.Answer("login/device-guid", _ => SignInReplies.Token("guest"));
+        app.Answer(GooglePath, _ => SignInReplies.Token("google"));
+        app.Account.LoginFinished += (name, success) => _outcomes.Add($"{name} {success} {app.Account.UserId}");
+        return app;
+    }
+
+    private IEnumerable<string> Unlocked(StoreClient app) =>
+        app.Loop.Await(_achievements.Load(Alex))!.Where(entry => entry.Value).Select(entry => entry.Key);
+
+    private void Authenticate(StoreClient app)
+    {
+        GameServicesStandIn.DeviceAccount = Alex;
+        app.Loop.Await(_services.Authenticate());
+    }
+
+    private void Login(StoreClient app)
+    {
+        var before = _outcomes.Count;
+        app.Account.Login("Google");
+        app.Loop.RunUntil(() => _outcomes.Count > before);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Web;
+
+namespace Brivox.Managers;
+
+public sealed class PublicProfileTests
+{
+    private const string ProfilePath = "public/user-profile";
+
+    [Fact]
+    public void LookupsAreJoinedInRequestsOfTwentyFiveAndCachedForTenMinutes()
+    {
+        using var app = Start();
+        var ids = Enumerable.Range(1, 59).Select(i => $"u{i}").Append("gone").ToList();
+
+        var single = app.Account.GetPublicProfile("u1");
+        var profiles = app.Loop.Await(app.Account.GetPublicProfile(ids));
+
+        var requests = app.Requests(ProfilePath).Select(IdsOf).ToList();
+        Assert.Equal(ids.Order(), requests.SelectMany(batch => batch).Order());
+        Assert.Equal(25, requests.Max(batch => batch.Length));
+        Assert.Same(profiles["u1"], app.Loop.Await(single));
+        Assert.Null(profiles["gone"]);
+
+        Get(app, "u2");
+        Assert.Equal("_bot0", Get(app, "")?.UserId);
+        Assert.Equal(requests.Count, app.Requests(ProfilePath).Count);
+
+        app.Loop.Clock.Advance(TimeSpan.FromMinutes(11));
+        Get(app, "u2");
+        Assert.Equal(requests.Count + 1, app.Requests(ProfilePath).Count);
+    }
+
+    [Theory]
+    [InlineData(11, "befriended")]
+    [InlineData(10, "served")]
+    public void AFriendsCopyWinsOnlyWhenItIsNewer(long timestamp, string name)
+    {
+        using var app = Start();
+        app.Receive(
+            (
+                "friends",
+                $$"""{"friends":{"u1":{"data":{"public_profile":{"displayName":"befriended","timestamp":{{timestamp}} } } } } }"""
+            )
+        );
+
+        Assert.Equal(name, Get(app, "u1")?.DisplayName);
+    }
+
+    [Fact]
+    public void PreloadsFetchEachListedPlayerOnce()
+    {
+        using var app = Start();
+        app.Receive(
+            ("flags", """{"client.ranking.preload-profiles":false}"""),
+            (
+                "ranking",
+                """{"tiered":{"current":{"entries":[{"userId":"a"}]},"previous":{"entries":[{"userId":"a"},{"userId":"b"}]}}}"""
+            ),
+            ("rankingmaster", """{"current":{"entries":[{"userId":"master"}]}}""")
+        );
+
+        app.Account.ConfigurePreloads();
+        app.Loop.RunUntil(() => app.Caches.Profiles.Exists("a") && app.Caches.Profiles.Exists("b"));
+        app.Settle();
+
+        Assert.Equal(["a", "b"], app.Requests(ProfilePath).SelectMany(IdsOf).Order());
+    }
+
+    private static StoreClient Start()
+    {
+        var app = new StoreClient();
+        app.Answer(ProfilePath, request => new
+        {
+            Response = IdsOf(request)
+                .Except(["gone"])
+                .ToDictionary(
+                    id => id,
+                    id => new PublicProfile
+                    {
+                        UserId = id,
+                        DisplayName = "served",
+                        Timestamp = 10,
+                    }
+                ),
+        });
+        return app;
+    }
+
+    private static string[] IdsOf(ReceivedRequest request) =>
+        HttpUtility.ParseQueryString(request.Target.Split('?')[1])["userIds"]!.Split(',');
+
+    private static PublicProfile? Get(StoreClient app, string userId) =>
+        app.Loop.Await(app.Account.GetPublicProfile(userId));
+}

@@ -1,0 +1,44 @@
+namespace Brivox.Managers;
+
+public sealed class SupportDeskTests
+{
+    [Fact]
+    public void AConversationOpensOnlyWithItsFlagAndRecordsThePlayersMessage()
+    {
+        using var app = new StoreClient().SignIn();
+        var provider = app.Show(new SupportDeskProvider(new SupportDeskStandIn()));
+        var context = new Dictionary<string, object?> { ["coins"] = 42 };
+        provider.LoginUser(new OwnProfile { UserId = "u1" });
+
+        provider.OpenSupport(context);
+        Assert.Null(Scene.FindComponent<StandInDialog>());
+
+        app.Receive(("flags", """{"client.settings.helpshift.on":true}"""));
+        provider.OpenSupport(context);
+        var dialog = Scene.FindComponent<StandInDialog>()!.Node;
+        dialog.FindDeep("Message")!.Require<TextField>().Text = "Help!";
+        dialog.FindDeep("Send")!.Require<Button>().Click();
+
+        var line = Assert.Single(File.ReadAllLines(new StandInJournal("support").FilePath));
+        Assert.All(["Help!", "\"userId\":\"u1\"", "\"customMetadata\":{\"coins\":42}"], part =>
+            Assert.Contains(part, line)
+        );
+    }
+
+    [Fact]
+    public void TheUnreadCountIsAskedForEveryFortyFiveSecondsAndWhenTheDeskCloses()
+    {
+        using var app = new StoreClient();
+        var desk = new SupportDeskStandIn();
+        var reports = 0;
+        app.Show(new SupportDeskProvider(desk)).MessagesCountChanged += _ => reports++;
+
+        app.Loop.Run(91);
+        Assert.Equal(2, reports);
+
+        desk.ShowHelp("46", new Dictionary<string, object?>());
+        StandInDialog.TakeBackKey();
+        app.Loop.Step();
+        Assert.Equal(3, reports);
+    }
+}

@@ -1,0 +1,78 @@
+using static Brivox.Managers.StoreClient;
+
+namespace Brivox.Managers;
+
+public sealed class JsonSyncedDocumentTests
+{
+    private readonly JsonSyncedDocument _document = new("wallet");
+    private int _outOfSync;
+
+    public JsonSyncedDocumentTests() => _document.DocumentOutOfSync += (_, _) => _outOfSync++;
+
+    [Fact]
+    public void APatchThatArrivesBeforeItsBaseWaitsForIt()
+    {
+        _document.ApplyPatch(FullCopy(Coins(1), 1));
+        _document.ApplyPatch(Patch(Coins(2), Coins(3), 3));
+        Assert.Equal((false, 1, Coins(1)), (_document.IsInSync, _outOfSync, _document.GetDocumentJson()));
+
+        _document.ApplyPatch(Patch(Coins(1), Coins(2), 2));
+        Assert.Equal(
+            (true, 3L, Coins(3)),
+            (_document.IsInSync, _document.CurrentJsonTimestamp, _document.GetDocumentJson())
+        );
+    }
+
+    [Fact]
+    public void OnlyTheNewestFullCopyIsTriedAndOnlyIfItIsNewerAndSound()
+    {
+        var corrupt = FullCopy(Coins(3), 9);
+        corrupt.TargetCrc32++;
+
+        _document.ApplyPatch(FullCopy(Coins(1), 5));
+        _document.ApplyPatch(FullCopy(Coins(4), 5));
+        _document.ApplyPatches([FullCopy(Coins(2), 8), corrupt]);
+
+        Assert.Equal(Coins(1), _document.GetDocumentJson());
+    }
+
+    [Fact]
+    public void ADamagedPatchOrAWrongBeaconAsksForAResyncAndChangesNothing()
+    {
+        var (truncated, misdirected) = (Patch(Coins(1), Coins(2), 2), Patch(Coins(1), Coins(2), 2));
+        truncated.Patch = truncated.Patch![..^10];
+        misdirected.TargetCrc32++;
+
+        foreach (
+            var delta in new[]
+            {
+                truncated,
+                misdirected,
+                new() { TargetCrc32 = 7, Timestamp = 2 },
+            }
+        )
+        {
+            var document = new JsonSyncedDocument("wallet");
+            document.ApplyPatch(FullCopy(Coins(1), 1));
+            document.ApplyPatch(delta);
+            Assert.Equal((false, Coins(1)), (document.IsInSync, document.GetDocumentJson()));
+
+            document.ApplyPatch(FullCopy(Coins(5), 3));
+            Assert.True(document.IsInSync);
+        }
+    }
+
+    [Fact]
+    public void ReadersOfOneVersionShareOneRecord()
+    {
+        Assert.Null(_document.GetDocument<Wallet>());
+        _document.ApplyPatch(FullCopy(Coins(1), 1));
+        var first = _document.GetDocument<Wallet>();
+
+        _document.ApplyPatch(new() { TargetCrc32 = Delta.Checksum(Coins(1)), Timestamp = 2 });
+        Assert.Same(first, _document.GetDocument<Wallet>());
+
+        _document.ApplyPatch(Patch(Coins(1), Coins(2), 3));
+        Assert.Equal((2L, 0), (_document.GetDocument<Wallet>()!.Items["currency_coin"], _outOfSync));
+    }
+}

@@ -1,0 +1,154 @@
+namespace Brivox.Managers;
+
+public sealed class LocalDataStoreTests
+{
+    [Fact]
+    public void EntriesKeepTheirEncodingsAndUnreadableOnesGiveTheDefault()
+    {
+        using var client = new TestClient();
+        var disk = Start(client);
+        disk.UserSaveObject("box", "object", new[] { 1 });
+        disk.UserSaveString("box", "a/b", "not json");
+        disk.UserSaveBlob("box", "empty", (byte[]?)null);
+
+        Assert.Equal("\uFEFF[1]", disk.UserLoadString("box", "object"));
+        Assert.Equal([1], disk.UserLoadObject<int[]>("box", "object")!);
+        Assert.Equal([9], disk.UserLoadObject<int[]>("box", "a_b", [9])!);
+        Assert.Equal([], disk.UserLoadBlob("box", "empty")!);
+        Assert.Equal(["a_b", "empty", "object"], disk.UserListBlobs("box", "*")!.Order());
+        Assert.Equal(14, disk.GetSize("box", isPublic: false));
+        Assert.Null(disk.PublicLoadBlob("box", "object"));
+        Assert.Null(disk.PublicLoadStrings("box", "*"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayIsRetriedAndLeavesTheOldEntry()
+    {
+        using var client = new TestClient();
+        var disk = Start(client);
+        var attempts = 0;
+        disk.UserSaveString("box", "key", "old");
+
+        disk.UserSaveBlob("box", "key", stream =>
+        {
+            attempts++;
+            stream.Write("half"u8);
+            throw new IOException("No space left on device");
+        });
+
+        Assert.Equal((3, "old"), (attempts, disk.UserLoadString("box", "key")));
+        Assert.Single(Directory.GetFiles(InData("user"), "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void AsynchronousWritesOfOneEntryLandInOrder()
+    {
+        using var client = new TestClient();
+        var disk = Start(client);
+        var writes = Enumerable
+            .Range(1, 30)
+            .Select(i => disk.SaveBlobAsync("box", "key", [(byte)i], isPublic: true))
+            .ToList();
+
+        Assert.Equal([30], client.Loop.Await(disk.LoadBlobAsync("box", "key", isPublic: true))!);
+        client.Loop.Await(Task.WhenAll(writes));
+    }
+
+    [Theory]
+    [InlineData("..", "victim")]
+    [InlineData("../../victim", "key")]
+    [InlineData("box", "../../victim")]
+    [InlineData("box", "..")]
+    public void NoNameReachesOutsideItsContainer(string container, string key)
+    {
+        using var client = new TestClient();
+        var disk = Start(client);
+        File.WriteAllText(InData("victim"), "safe");
+        disk.UserSaveString("box", "other", "");
+
+        Assert.Null(disk.UserLoadString(container, key));
+        Assert.Empty(disk.UserListBlobs(container, key) ?? []);
+        disk.UserSaveString(container, key, "harmed");
+        disk.UserDelete(container, key);
+        disk.UserDeleteContainer(container);
+
+        Assert.Equal("safe", File.ReadAllText(InData("victim")));
+    }
+
+    [Fact]
+    public void TheAreasBelongToTheirOwnerAloneEvenAfterAWipe()
+    {
+        using var client = new TestClient();
+        Directory.CreateDirectory(InData("public"));
+        var disk = Start(client);
+        disk.UserDeleteAll();
+        disk.UserSaveString("box", "key", "");
+
+        foreach (var area in new[] { "user", "public" })
+        {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(
+                    UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+                    File.GetUnixFileMode(InData(area))
+                );
+        }
+    }
+
+    [Fact]
+    public void AFirstStartMovesOlderDataOverAndSeedsOnlyWhatIsMissing()
+    {
+        using var client = new TestClient();
+        Plant("old/public/box/kept", "migrated");
+        Plant("shipped/LocalData/public/box/kept", "seed");
+        Plant("shipped/LocalData/public/box/added", "seed");
+
+        var disk = Start(client, new StorageRoots(InData("new"), InData("old"), InData("shipped")));
+
+        Assert.Equal(new() { ["kept"] = "migrated", ["added"] = "seed" }, disk.PublicLoadStrings("box", "*"));
+        Assert.False(Directory.Exists(InData("old/public")));
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderFallsBackToTheExternalOne()
+    {
+        using var client = new TestClient();
+        Plant("blocked", "a file where the folder should be");
+
+        Assert.Equal(
+            InData("spare"),
+            Start(client, new StorageRoots(InData("blocked"), InData("spare"), "")).PersistantPath
+        );
+    }
+
+    [Theory]
+    [InlineData(10, DiskSpace.Critical)]
+    [InlineData(30, DiskSpace.Low)]
+    [InlineData(50, DiskSpace.Ok)]
+    public void TheStartUpCheckGradesTheFreeSpace(int freeMegabytes, DiskSpace expected)
+    {
+        using var client = new TestClient();
+        var disk = client.Add(
+            new LocalDataStoreManager { OpenBallast = _ => new MemoryStream(new byte[freeMegabytes * 1_000_000]) }
+        );
+        disk.InitStorage();
+
+        client.Loop.RunUntil(() => disk.DiscSpaceChecked || client.Errors.Count > 0);
+
+        Assert.Equal((expected, expected == DiskSpace.Ok), (disk.DiskSpace, disk.DiscSpaceChecked));
+    }
+
+    private static LocalDataStoreManager Start(TestClient client, StorageRoots? roots = null)
+    {
+        var disk = client.Add(new LocalDataStoreManager(roots) { OpenBallast = _ => Stream.Null });
+        disk.InitStorage();
+        return disk;
+    }
+
+    private static string InData(string path) => Path.Combine(Application.PersistentDataPath, path);
+
+    private static void Plant(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(InData(path))!);
+        File.WriteAllText(InData(path), text);
+    }
+}
