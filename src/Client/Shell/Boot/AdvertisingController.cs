@@ -5,7 +5,7 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
 {
     private const int SettleMs = 200;
 
-    [Screen(SceneNames.Advertising, "AdvertisingScreen")]
+    [Screen(SceneNames.Advertising, AdvertisingManager.ScreenName)]
     public static Node Build() => new Node().With(new AdvertisingController());
 
     public void SetParameters(Dictionary<string, object?> parameters) => Play(parameters).Forget();
@@ -38,7 +38,7 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
         {
             case AdType.Rewarded:
                 ads.ShowVideoAd(
-                    "MediationNetwork",
+                    AdProviders.MediationNetwork,
                     placement,
                     (_, _) => OnClosed("RV", showLoading: false),
                     componentId
@@ -46,7 +46,7 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
                 break;
             case AdType.OfferWall:
                 ads.ShowOfferWallAd(
-                    "Offerwall",
+                    AdProviders.Offerwall,
                     placement,
                     (_, _) => OnClosed("OfferWall", showLoading: true),
                     componentId
@@ -54,7 +54,7 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
                 break;
             default:
                 ads.ShowInterstitalAd(
-                    "MediationNetwork",
+                    AdProviders.MediationNetwork,
                     placement,
                     (_, _) => OnClosed("Interstitial", showLoading: true),
                     componentId

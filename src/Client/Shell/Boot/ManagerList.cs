@@ -23,7 +23,7 @@ public static class ManagerList
             Manager(() => new AnalyticsManager()),
             Manager(() => new AddressablesManager(new ShippedAssetDelivery())),
             new(nameof(ScreenManager), ScreenManagerLayout.Build),
-            Manager(() => new AdvertisingManager()),
+            new(nameof(AdvertisingManager), AdvertisingManager.Build),
             Manager(() => new RemoteAssetPreloadManager()),
             Manager(() => new GameplayManager()),
             Manager(() => new StoreManager()),

@@ -1,6 +1,6 @@
-// Declared ahead of its implementation.
 namespace Brivox.Trumvale;
 
+/// <summary>The splash with its loading bar.</summary>
 internal static class SplashLayout
 {
     public static Node Build()
@@ -8,7 +8,13 @@ internal static class SplashLayout
         var bar = new LoadingProgress().OnNode();
         var canvas = Layers
             .Canvas("Splash", Layers.Splash)
-            .Holding(new Image(Sprite.Get("scenery/splash")).OnNode().Fill(), bar);
+            .With(new PointerBlocker())
+            .Holding(
+                Kit.Backdrop("scenery/splash"),
+                Kit.Picture("brand/logo", 650, 280).At(0, 110),
+                bar.At(Anchor.Bottom, 0, 70),
+                Kit.Caption($"v{Application.Version}").Named("BuildInfo").At(Anchor.BottomRight, -Gap.Screen, Gap.Large)
+            );
         return new Node(nameof(LoadingController))
             .Holding(canvas)
             .With(new LoadingController(canvas, bar, new OnlineServicesStandIn()));

@@ -15,7 +15,7 @@ public sealed class MessageBox(Label title, Label body, Image icon, Node adIcon,
     {
         (Current, _leaving) = (message, false);
         (title.Text, body.Text) = (message.Title, message.Text);
-        title.Node.SetActive(message.Title != "");
+        title.Node.Parent!.SetActive(message.Title != "");
         icon.Sprite = message.Icon;
         icon.Node.SetActive(message.Icon is not null);
         body.Align = message.Icon is null ? Align.Center : Align.Start;

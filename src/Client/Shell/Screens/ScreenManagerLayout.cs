@@ -1,32 +1,21 @@
-// Declared ahead of its implementation.
 namespace Brivox.Managers;
 
+/// <summary>The screen manager's canvases with the overlays that live on them.</summary>
 internal static class ScreenManagerLayout
 {
     public static Node Build()
     {
-        var (title, body, icon, ad) = (
-            new Label().OnNode("Title"),
-            new Label().OnNode("Body"),
-            new Image().OnNode(),
-            new Node()
-        );
-        var (ok, yes, no) = (new Button().OnNode("Ok"), new Button().OnNode("Yes"), new Button().OnNode("No"));
-        var box = new MessageBox(title, body, icon, ad, ok, yes, no)
-            .OnNode("MessageBox")
-            .Holding(title, body, icon, ad, new Node().Holding(ok, yes, no))
-            .Inactive();
-        var loadingText = new Label().OnNode();
+        var loadingText = Kit.Title();
         var parts = new ScreenManagerParts(
             Layers.Canvas("ScreenManagerHud", Layers.Popups),
             Layers.Canvas("FrontHud", Layers.Front),
             DisableBGController.Build("DisableBG"),
             DisableBGController.Build("FrontDisableBG"),
-            box,
-            new Node("Loading").Holding(loadingText).Inactive(),
+            MessageBox(),
+            Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
             loadingText,
             Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
-            new ToastMessageController().OnNode(),
+            new ToastMessageController().OnNode("Toast"),
             new DynamicResolutionSupportController()
         );
         return new ScreenManager(parts)
@@ -39,8 +28,35 @@ internal static class ScreenManagerLayout
             .Holding(
                 parts.Hud.Holding(parts.DisableBG),
                 parts.ClickBlocker,
-                parts.FrontHud.Holding(parts.FrontDisableBG, parts.LoadingScreen, box),
+                parts.FrontHud.Holding(parts.FrontDisableBG, parts.LoadingScreen, parts.MessageBox),
                 Layers.Canvas("Toasts", Layers.Toasts).Holding(parts.Toast)
             );
+    }
+
+    private static MessageBox MessageBox()
+    {
+        var frame = Kit.Popup(
+                "",
+                width: 700,
+                Kit.Icon("video", 56).As(out var adIcon),
+                Kit.Row(
+                        Gap.Screen,
+                        Kit.Picture(null, 140, 140).As(out var icon),
+                        Kit.Paragraph().WithSize(22).Named("Body").Grow().As(out var body)
+                    )
+                    .AtLeast(height: 90),
+                Kit.Row(
+                    Gap.Large,
+                    Kit.Button("No", Tone.Leave).As(out var no),
+                    Kit.Button("Yes", Tone.Go).As(out var yes),
+                    Kit.Button("Ok").As(out var ok)
+                )
+            )
+            .WithoutClose();
+        frame.PopsIn = false;
+        return frame
+            .Node.Named("MessageBox")
+            .Inactive()
+            .AddComponent(new MessageBox(frame.Title, body, icon, adIcon, ok, yes, no));
     }
 }

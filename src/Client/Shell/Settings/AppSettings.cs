@@ -1,6 +1,6 @@
 namespace Brivox.Managers;
 
-/// <summary>The addresses that belong to an installation. Each can be set by an environment variable.</summary>
+/// <summary>The addresses and keys that belong to an installation. Each can be set by an environment variable.</summary>
 public static class AppSettings
 {
     /// <summary>The back end this run talks to, in every environment.</summary>
@@ -12,6 +12,8 @@ public static class AppSettings
 
     /// <summary>Where the debug menu announces uploaded logs; nowhere when empty.</summary>
     public static string DebugLogWebhookUrl => Read("TRUMVALE_DEBUG_LOG_WEBHOOK", "");
+
+    public static string OfferwallKey => Read("TRUMVALE_OFFERWALL_KEY", "local");
 
     private static string Read(string variable, string fallback) =>
         Environment.GetEnvironmentVariable(variable) ?? fallback;
