@@ -24,13 +24,6 @@ internal sealed class GamesFeature : Feature
         Open(transaction, record);
     }
 
-    /// <summary>Moves the game of a player who is alone with house players to their device.</summary>
-    public void HandOver(Player player)
-    {
-        var game = GameOf(player) ?? throw new InvalidOperationException($"{player.Id} is not in a game.");
-        game.Change(player.Transaction, () => game.HandOver(player.Transaction));
-    }
-
     /// <summary>The game a player is in.</summary>
     public LiveGame? GameOf(Player player) => Find(player.Transaction, player.PlayState().GameId);
 

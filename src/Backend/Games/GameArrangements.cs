@@ -1,0 +1,47 @@
+namespace Brivox.Backend;
+
+/// <summary>Sets the scene at a table for a test or a journey. No route leads here.</summary>
+public static class GameArrangements
+{
+    private const int MostAttempts = 200;
+
+    /// <summary>Old enough for a table to show the events without animating them.</summary>
+    private const long Backdating = 10_000;
+
+    /// <summary>Moves the game of a player who is alone with house players to their device.</summary>
+    public static void HandOver(this Arrangement arrange, string userId) =>
+        arrange.AtTable(userId, (player, game) => game.HandOver(player.Transaction));
+
+    /// <summary>Has the bots play the rest of a player's game at once, again and again until it ends as wanted.</summary>
+    public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum result) =>
+        arrange.AtTable(userId, (player, game) =>
+        {
+            var ticket = game.Record.Tickets.Single(held => held.UserId == userId);
+            var ending = Enumerable
+                .Range(0, MostAttempts)
+                .Select(_ => PlayedOut(game))
+                .FirstOrDefault(trial => new GameOutcome(trial, game.Record.SeatOf(ticket), ticket).Result == result)
+                ?? throw new InvalidOperationException($"It is too late for this game to end as {result}.");
+
+            var (data, known) = (game.Game.GameData, game.Game.GameData.Events.Count);
+            game.Engine.Changed = true;
+            OfflineReplay.Continue(data, ending.GameData);
+            data.Events[known..].ForEach(happened => happened.UnixTimestamp = player.Now - Backdating);
+        });
+
+    private static SpadesGameFull PlayedOut(LiveGame game)
+    {
+        var trial = Json.Read<SpadesGameFull>(Json.Text(game.Game))!;
+        trial.GameConfig!.SkipToGameOver = true;
+        new OnlineGameEngine(game, trial, mayRemove: _ => false).Run();
+        return trial;
+    }
+
+    private static void AtTable(this Arrangement arrange, string userId, Action<Player, LiveGame> change) =>
+        arrange.With(userId, player =>
+        {
+            var game = player.Transaction.World.Feature<GamesFeature>().GameOf(player)
+                ?? throw new InvalidOperationException($"{userId} is not in a game.");
+            game.Change(player.Transaction, () => change(player, game));
+        });
+}
