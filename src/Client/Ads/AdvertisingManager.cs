@@ -31,7 +31,7 @@ public sealed partial class AdvertisingManager(params IReadOnlyList<AdvertisingP
         ];
         return new AdvertisingManager(providers)
             .OnNode(nameof(AdvertisingManager))
-            .Holding(providers.Select(provider => (Node)provider));
+            .Holding(providers.Select(provider => provider.OnNode().Node));
     }
 
     public string[] GetDependencies() =>

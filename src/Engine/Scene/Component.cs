@@ -11,7 +11,7 @@ public abstract class Component : IHasNode
     private bool _started;
     private bool _destroyed;
 
-    public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node yet.");
+    public Node Node => _node ?? new Node(GetType().Name).With(this);
 
     public bool HasNode => _node is not null;
 

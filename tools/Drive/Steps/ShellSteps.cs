@@ -3,9 +3,12 @@ namespace Brivox.Drive;
 /// <summary>The steps that every journey begins with.</summary>
 internal static class ShellSteps
 {
-    /// <summary>Waits until the boot is over and the home screen shows.</summary>
+    /// <summary>Sees the boot through, accepting the terms on a first start, until the home screen shows.</summary>
     public static void Boot(this Game game)
     {
+        game.WaitForAny("HomeScreen", "TCPrivacyPolicyPopup");
+        if (game.Sees("TCPrivacyPolicyPopup"))
+            game.Click("Accept");
         game.WaitFor("HomeScreen");
         game.Frames(3);
     }

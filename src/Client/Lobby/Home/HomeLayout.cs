@@ -4,5 +4,5 @@ namespace Brivox.Trumvale;
 internal static class HomeLayout
 {
     [Screen(SceneNames.Main, "HomeScreen", Default = true)]
-    public static Node Build() => new Image(Sprite.Get("scenery/valley")).Fill();
+    public static Node Build() => Kit.Screen();
 }

@@ -5,7 +5,7 @@ public sealed class LoginController : AsyncBehaviour
 {
     public const int FullBarMs = 200;
 
-    private const string TermsPopup = "TCPrivacyPolicyPopup";
+    private const string TermsPopup = TCPrivacyPolicyPopupController.PopupName;
     private static readonly TimeSpan PreloadLimit = TimeSpan.FromSeconds(30);
 
     private float _delayInit;

@@ -6,7 +6,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
     private const float DimSeconds = 0.2f;
     private const float FirstDim = 0.45f;
     private const float FullDim = 0.6f;
-    private const int Reduction = 10;
+    private const int Reduction = 5;
 
     private float _animateTime = 0.12f;
 
@@ -49,7 +49,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
     public void CaptureSSRoutine()
     {
         var previous = blur.Sprite;
-        blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 2.5f).ToSprite();
+        blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 9).ToSprite();
         previous?.Texture?.Dispose();
     }
 

@@ -1,0 +1,38 @@
+namespace Brivox.Trumvale;
+
+/// <summary>Asks for the terms and the privacy policy to be accepted. Accepting is the only way out.</summary>
+public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehaviour
+{
+    public const string PopupName = "TCPrivacyPolicyPopup";
+
+    private static GameContext Log => ContextManager.Settings;
+
+    public static void PrivacyPolicy()
+    {
+        Log.LogInfo("Privacy Policy!");
+        Application.OpenUrl($"{AppSettings.WebSite}/privacy-policy");
+    }
+
+    public static void TermsAndConditions()
+    {
+        Log.LogInfo("Terms & Conditions!");
+        Application.OpenUrl($"{AppSettings.WebSite}/terms-of-service");
+    }
+
+    public void BackBehaviour() { }
+
+    public async Task Accept()
+    {
+        Log.LogInfo("Accept");
+        AnalyticsManager.Instance?.PrivacyPolicyAccept();
+        var storing = NetworkManager.Api.KeyValueStore.Set("tcppAccepted", true);
+        await storing.HandleException(Log.LogExcept);
+        if (CancellationToken.IsCancellationRequested)
+            return;
+
+        if (storing is { IsCompletedSuccessfully: true, Result.Success: true })
+            ScreenManager.HidePopup(PopupName);
+        else
+            Log.LogErr("Error accepting TCP.");
+    }
+}
