@@ -102,7 +102,7 @@ public static partial class Kit
             .AtLeast(width: 30)
             .Sized(height: 30)
             .On(Skins.Badge)
-            .CenteredOn(Anchor.TopRight, -6, -6)
+            .CenteredOn(Anchor.TopRight, -4, -4)
             .AddComponent(new CountBadge(label));
         badge.Count = count;
         return badge;

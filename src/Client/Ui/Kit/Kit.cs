@@ -76,7 +76,7 @@ public static partial class Kit
     {
         var plaque = Plaque(title, 60).AtMost(width: width - 110).CenteredOn(Anchor.Top);
         plaque.Node.SetActive(title is not null);
-        var close = IconButton("close", Tone.Leave, 48).Named("Close").CenteredOn(Anchor.TopRight, -10, -12);
+        var close = IconButton("close", Tone.Leave, 52).Named("Close").CenteredOn(Anchor.TopRight, -18, -20);
         var body = Column(Gap.Large)
             .Named("Frame")
             .Padded(new Insets(36, title is null ? 40 : 52, 36, 30))
@@ -122,6 +122,7 @@ public static partial class Kit
         {
             var inwards = Vector2.One - 2 * corner;
             var piece = Picture("effects/corner", 28, 28)
+                .Named("Corner")
                 .Faded(0.7f)
                 .CenteredOn(corner, 22 * inwards.X, 22 * inwards.Y);
             piece.Node.LocalScale = new(inwards.X, -inwards.Y, 1);

@@ -1,0 +1,113 @@
+using SkiaSharp;
+
+namespace Brivox.Engine.Tests;
+
+public sealed class StageTests
+{
+    [Fact]
+    public void Only_a_visible_change_asks_for_a_new_picture_and_a_still_frame_allocates_nothing()
+    {
+        using var loop = new TestLoop();
+        var (shown, hidden) = (new Label("a").OnNode().With(new Button()), new Label("b").OnNode().Inactive());
+        var content = new Node().Sized(height: 900).Across(Anchor.Top);
+        Show(new ScrollView(content).OnNode().Sized(200, 200).Holding(content), shown, hidden);
+        Pointer.Move(Stage.Size / 2);
+        loop.Step(3);
+        using var surface = SKSurface.Create(new SKImageInfo(160, 90));
+        Stage.Render(surface.Canvas, 160, 90);
+
+        shown.Text = "a";
+        hidden.Text = "changed";
+        loop.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        loop.Step(10);
+        Assert.Equal((0, false), (GC.GetAllocatedBytesForCurrentThread() - allocated, Stage.NeedsRedraw));
+
+        shown.Text = "changed";
+        Assert.True(Stage.NeedsRedraw);
+    }
+
+    [Fact]
+    public void Masks_alpha_groups_and_fills_shape_the_picture()
+    {
+        using var loop = new TestLoop();
+        var quarter = new Image(Sprite.White) { FillMethod = FillMethod.Clockwise, FillAmount = 0.25f }
+            .OnNode()
+            .Fill();
+        Show(
+            new Node()
+                .Sized(100, 100)
+                .With(new Mask())
+                .With(new AlphaGroup(0.6f))
+                .Holding(new Node().Sized(400, 400).Holding(quarter))
+        );
+
+        Assert.Equal(
+            ["#999999", "#000000", "#000000", "#000000"],
+            ColorsAt(new(25, 25), new(-25, 25), new(25, -25), new(75, 25))
+        );
+    }
+
+    [Fact]
+    public void A_stretched_skin_keeps_its_round_ends_and_has_no_seams()
+    {
+        using var loop = new TestLoop();
+        Show(new Box(new BoxSkin(Color.Red, BoxSkin.Round)).OnNode().Sized(601, 100).At(0.3f, 0));
+
+        Assert.Equal(["#000000", "#FF0000"], ColorsAt(new(-295, 45), new(-240, 45)));
+        Assert.Equal(["#FF0000"], ColorsAt([.. Enumerable.Range(-290, 580).Select(x => new Vector2(x, 0))]).Distinct());
+    }
+
+    [Theory]
+    [InlineData(180, "#FF0000", "#0000FF")]
+    [InlineData(0, "#00FF00", "#00FF00")]
+    public void A_card_shows_the_side_that_faces_the_camera_unmirrored_and_over_what_is_farther(
+        float yaw,
+        string left,
+        string right
+    )
+    {
+        using var loop = new TestLoop();
+        var face = new Texture(8, 1);
+        for (var x = 0; x < 8; x++)
+            face.SetPixel(x, 0, x < 4 ? Color.Red : Color.Blue);
+        var card = new Node { Position = new(0, 0, 100), EulerAngles = new(20, yaw, 0) }
+            .Sized(20, 20)
+            .With(new Quad(face.ToSprite(), QuadSide.PositiveZ))
+            .With(new Quad(Sprite.White, QuadSide.NegativeZ) { Color = Color.Green });
+        var wall = new Node { Position = new(0, 0, 200) }
+            .Sized(500, 500)
+            .With(new Quad(Sprite.White));
+        Scene.Active.Holding(new Camera().OnNode(), card, wall);
+
+        Assert.Equal([left, right, "#FFFFFF"], ColorsAt(new(-100, 0), new(100, 0), new(300, 0)));
+    }
+
+    [Fact]
+    public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
+        Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
+
+    [Fact]
+    public void A_texture_counts_rows_from_the_bottom_and_refuses_what_is_no_picture()
+    {
+        var texture = new Texture(2, 4);
+        texture.SetPixel(1, 0, Color.Red);
+
+        Assert.Equal(Color.Red, Texture.Decode(texture.Cropped(new(1, 0, 1, 1)).EncodePng())!.GetPixel(0, 0));
+        Assert.Null(Texture.Decode("not a picture"u8));
+        Assert.Null(Texture.Decode([]));
+    }
+
+    private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));
+
+    private static List<string> ColorsAt(params Vector2[] fromCenter)
+    {
+        using var picture = Stage.Screenshot();
+        return
+        [
+            .. fromCenter
+                .Select(point => point + Stage.Size / 2)
+                .Select(point => picture.GetPixel((int)point.X, (int)point.Y).ToHex()),
+        ];
+    }
+}
