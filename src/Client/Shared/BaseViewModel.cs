@@ -15,6 +15,8 @@ public abstract class BaseViewModel : AsyncBehaviour, INotifyPropertyChanged
 
     public virtual void UpdateViewModel(params object?[] documents) { }
 
+    // Without the priority a literal null would go to the list form.
+    [OverloadResolutionPriority(1)]
     public virtual void UpdateViewModel(object? document) =>
         throw new NotImplementedException($"{GetType().Name} is not filled from a single document.");
 
@@ -32,6 +34,9 @@ public abstract class BaseViewModel : AsyncBehaviour, INotifyPropertyChanged
     }
 
     public void OnPropertyChanged(string name) => PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(name));
+
+    protected static int SeatOfViewer(SpadesGame game) =>
+        game.PlayerSeat(CurrentUserId) ?? throw new InvalidOperationException("The game has no players.");
 
     /// <summary>Sets the property from whose setter it is called.</summary>
     protected void SetProperty(object? value, [CallerMemberName] string name = "") => PropertySet(name, value);

@@ -12,7 +12,7 @@ public sealed class DebugOverlay(DebugInfoViewModel texts) : Component
     {
         Node.SetActive(true);
         texts.Environment = $"ENV: {environment.ToUpperInvariant()}";
-        texts.EnvironmentColor = environment switch
+        texts.EnvColor = environment switch
         {
             "dev" => Color.Hex(0xE874F4),
             "stage" => Color.Yellow,
@@ -29,10 +29,10 @@ public sealed class DebugOverlay(DebugInfoViewModel texts) : Component
         if (_timeReadGFps <= 0)
             (_timeReadGFps, _gFTime) = (GpuReadSeconds, screens.GetGpuFps());
 
-        texts.FPS = $"FPS: {screens.FPS:N0}";
-        texts.FPSColor = screens.FPS < 10 ? Color.Yellow : Color.Green;
+        texts.Fps = $"FPS: {screens.FPS:N0}";
+        texts.FpsColor = screens.FPS < 10 ? Color.Yellow : Color.Green;
         texts.Ping = $"PING: {network.GetServerPing().TotalMilliseconds:0} ms";
         texts.Drift = $"DRIFT: {network.GatewayApiSocketManager?.ServerTimeDrift ?? 0} ms";
-        texts.DynamicResolution = $"DR: {screens.GetDynamicResScale()}  (FT: {_gFTime:N3})";
+        texts.DynamicRes = $"DR: {screens.GetDynamicResScale()}  (FT: {_gFTime:N3})";
     }
 }

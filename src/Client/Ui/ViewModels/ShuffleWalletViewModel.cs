@@ -1,0 +1,4 @@
+namespace Brivox.Controllers;
+
+/// <summary>The player's tickets for shuffles.</summary>
+public sealed class ShuffleWalletViewModel() : TicketWalletViewModel("shuffle");
