@@ -100,7 +100,13 @@ public sealed partial class Painter
         }
         var shown = Magnification * _pixelsPerUnit * target.Width / image.Width;
         var isCapture = _pixelsPerUnit < Stage.Density / 2;
-        Canvas.DrawImage(image, target, shown < MipmapsBelow && !isCapture ? Reduced : Smooth, ImagePaint(tint));
+        var isSlanted = _matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 };
+        Canvas.DrawImage(
+            image,
+            target,
+            shown < MipmapsBelow && !isCapture ? Reduced : Smooth,
+            ImagePaint(tint, isSlanted)
+        );
     }
 
     private void DrawNine(SKImage image, SKRectI middle, SKRect target, float pixelsPerUnit, Color tint)

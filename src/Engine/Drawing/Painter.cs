@@ -133,8 +133,9 @@ public sealed partial class Painter
             * new Color(brightness, brightness, brightness, alpha);
     }
 
-    private SKPaint ImagePaint(Color tint)
+    private SKPaint ImagePaint(Color tint, bool smoothEdges = false)
     {
+        _imagePaint.IsAntialias = smoothEdges;
         _imagePaint.Color = Color.White.WithAlpha(tint.A * Alpha).ToSkia();
         _imagePaint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         _imagePaint.ColorFilter = FilterFor(tint.WithAlpha(1).ToSkia());

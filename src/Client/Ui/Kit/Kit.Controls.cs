@@ -102,11 +102,7 @@ public static partial class Kit
     public static Slider Bar(float value = 0, float max = 1, float height = 22, Gradient? color = null)
     {
         var fill = BarFill(color);
-        var bar = new Node("Bar")
-            .Sized(height: height)
-            .AtLeast(width: 80)
-            .On(Skins.Pill)
-            .Holding(new Node("Track").Fill(2).Holding(fill));
+        var bar = new Node("Bar").Sized(height: height).AtLeast(width: 80).On(Skins.Pill).Holding(Track(fill));
         return bar.AddComponent(
             new Slider(fill)
             {
@@ -120,10 +116,7 @@ public static partial class Kit
     public static Slider Slider(float value = 0, float min = 0, float max = 1)
     {
         var (fill, handle) = (BarFill(null), Box(Skins.Ivory).Named("Handle").Sized(28, 28));
-        var groove = Box(Skins.Pill)
-            .Sized(height: 14)
-            .Across(Anchor.Center)
-            .Holding(new Node("Track").Fill(2).Holding(fill));
+        var groove = Box(Skins.Pill).Sized(height: 14).Across(Anchor.Center).Holding(Track(fill));
         var slider = new Node("Slider")
             .Sized(height: 36)
             .AtLeast(width: 160)
@@ -179,6 +172,8 @@ public static partial class Kit
         }
             .OnNode("Text")
             .Fill();
+
+    private static Node Track(Node fill) => new Node("Track").Fill(2).With(new Mask(BoxSkin.Round)).Holding(fill);
 
     private static Node BarFill(Gradient? color) =>
         Box(new BoxSkin(color ?? Theme.GoldFill, BoxSkin.Round)).Named("Fill").Fill();

@@ -5,7 +5,7 @@ namespace Brivox.Engine;
 /// <param name="buildList">Builds the open list, given the options, the chosen index and what to call on a choice.</param>
 public sealed class Dropdown(Label caption, Func<IReadOnlyList<string>, int, Action<int>, Node> buildList) : Control
 {
-    private const int TopmostOrder = 30_000;
+    private const int TopmostOrder = int.MaxValue;
     private const float ListGap = 4;
 
     private int _value;
