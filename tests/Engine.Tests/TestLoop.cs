@@ -26,11 +26,15 @@ internal sealed class TestLoop : IDisposable
     /// <summary>Runs frames of 20 ms each.</summary>
     public void Step(int frames = 1)
     {
+        // xUnit may have put a context of its own around the loop's; what runs in a frame must not capture that one.
+        var testContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.Context);
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(FrameTime);
             Loop.Step();
         }
+        SynchronizationContext.SetSynchronizationContext(testContext);
     }
 
     public void Run(double seconds) => Step((int)Math.Ceiling(TimeSpan.FromSeconds(seconds) / FrameTime));

@@ -26,6 +26,23 @@ public sealed class ThreadHopTests : IDisposable
     }
 
     [Fact]
+    public void Yielded_work_runs_in_the_next_frame_and_may_outlast_the_test()
+    {
+        var turnsOnUi = 0;
+        KeepYielding().Forget();
+
+        _client.Loop.Step(3);
+
+        Assert.Equal(3, turnsOnUi);
+
+        async Task KeepYielding()
+        {
+            for (; SyncContextUtil.IsRunningOnUI(); turnsOnUi++)
+                await Task.Yield();
+        }
+    }
+
+    [Fact]
     public void An_inline_failure_comes_back_through_the_task_and_can_be_logged()
     {
         var task = SyncContextUtil.ExecuteOnUI(new Action(() => throw new IOException("broken")));
