@@ -3,23 +3,14 @@ using SmartFormat.Core.Extensions;
 namespace Brivox.Managers;
 
 /// <summary>Writes "{0:h()}" and "{0:humanize()}" as a short number: 1234 becomes 1.23K.</summary>
-public sealed class HumanizeFormatter : IFormatter
+public class HumanizeFormatter : IFormatter
 {
-    public static readonly string[] Names = ["h", "humanize"];
+    public string Name { get; set; } = "humanize";
 
-    public string Name { get; set; } = Names[0];
-
-    public bool CanAutoDetect { get; set; } = true;
+    public bool CanAutoDetect { get; set; }
 
     public bool TryEvaluateFormat(IFormattingInfo formattingInfo)
     {
-        // The formatter knows an extension by one name only, so this one answers to both by detection.
-        if (
-            !Names.Contains(formattingInfo.Placeholder?.FormatterName)
-            && !Names.Contains(formattingInfo.Format?.RawText)
-        )
-            return false;
-
         var text = formattingInfo.CurrentValue switch
         {
             int or uint or long or short or ushort => Convert.ToInt64(formattingInfo.CurrentValue).Humanize(),
@@ -29,5 +20,11 @@ public sealed class HumanizeFormatter : IFormatter
         if (text is not null)
             formattingInfo.Write(text);
         return text is not null;
+    }
+
+    /// <summary>The formatter knows one name for each type of extension, so the short name needs a type of its own.</summary>
+    public sealed class Short : HumanizeFormatter
+    {
+        public Short() => Name = "h";
     }
 }

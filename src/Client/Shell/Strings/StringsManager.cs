@@ -14,7 +14,7 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
 
     private readonly SmartFormatter _formatter = Smart
         .CreateDefaultSmartFormat()
-        .InsertExtension(0, new HumanizeFormatter());
+        .AddExtensions(new HumanizeFormatter(), new HumanizeFormatter.Short());
     private readonly ConcurrentDictionary<string, Dictionary<string, PublicTermPackage>> _packages = new();
     private readonly ConcurrentDictionary<(string Package, string Term), string> _missingTerms = new();
     private ThrottledFunction? _updateAction;

@@ -1,0 +1,137 @@
+namespace Brivox.Managers;
+
+public sealed class ScreenManagerTests
+{
+    [Fact]
+    public void Back_walks_down_the_stack_and_reopens_the_popups_that_were_left_on_a_screen_once()
+    {
+        using var client = Start();
+        Show(client, "A");
+        client.Loop.Await(ScreenManager.ShowPopup("One", parameters: new() { ["tab"] = 2 }));
+        ScreenManager.Required.SaveCurrentPopupOnScreen("");
+        Show(client, "C", scene: "Other", closeAllPopups: true);
+        Assert.Equal(("C", false), (ScreenManager.GetCurrentScreenName(), ScreenManager.IsPopupOpened()));
+
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        Assert.Equal("A", ScreenManager.GetCurrentScreenName());
+        Assert.Equal(2, ScreenManager.GetPopupOpened("One")!.Require<Probe>().Parameters["tab"]);
+
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        Assert.Equal(("A", false), (ScreenManager.GetCurrentScreenName(), ScreenManager.IsPopupOpened()));
+        Assert.Equal(["A"], ScreenManager.GetStack().Select(entry => entry.ScreenName));
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
+    public void A_request_for_the_screen_that_is_showing_or_on_its_way_is_refused()
+    {
+        using var client = Start();
+        var shown = new List<string>();
+        ScreenManager.Required.ScreenChanged += shown.Add;
+
+        var first = ScreenManager.ShowScreenAsync("", "Main", true, false, null);
+        Show(client, "");
+        client.Loop.Await(first);
+        Show(client, "A", parameters: new() { ["extra"] = 1 });
+        Show(client, "B", parameters: new() { ["tab"] = 1 });
+        Show(client, "B", parameters: new() { ["tab"] = 2 });
+
+        Assert.Equal(["A", "B", "B"], shown);
+        Assert.False(Scene.Active.Find("Root/A")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dimmed_background_lies_under_the_most_recent_popup_when_that_one_wants_it()
+    {
+        using var client = Start();
+        string Order() =>
+            string.Join(
+                ' ',
+                ScreenManager.Required.ScreenManagerHud.Children.Where(IsShowing).Select(node => node.Name)
+            );
+
+        client.Loop.Await(ScreenManager.ShowPopup("One"));
+        client.Loop.Await(ScreenManager.ShowPopup("Two"));
+        Assert.Equal("One DisableBG Two", Order());
+
+        ScreenManager.HidePopup();
+        client.Loop.Await(ScreenManager.ShowPopup("Two", showDisableBG: false, outOfStack: true));
+        Assert.Equal(("One Two", "One"), (Order(), ScreenManager.FirstPopupOpened()));
+
+        ScreenManager.HidePopup();
+        Assert.Equal("DisableBG One", Order());
+
+        static bool IsShowing(Node node) => (node.Find("Dim") ?? node).ActiveSelf;
+    }
+
+    [Fact]
+    public void Messages_take_turns_and_a_repeated_or_withdrawn_one_never_shows()
+    {
+        using var client = Start();
+        var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)!;
+        var shown = new List<string>();
+        ScreenManager.Required.MsgShowed += up => shown.AddRange(up ? [box.Current!.Text] : []);
+
+        foreach (var text in "first first second gone second".Split(' '))
+            ScreenManager.ShowMsg(text, callbackOk: () => shown.Add("ok"));
+        ScreenManager.WithdrawMsg("gone", "");
+        for (var press = 0; press < 3; press++)
+        {
+            box.Node.FindDeep("Ok")!.Require<Button>().Click();
+            box.Node.FindDeep("Ok")!.Require<Button>().Click();
+            client.Loop.Run(1);
+        }
+
+        Assert.Equal(["first", "ok", "second", "ok"], shown);
+        Assert.False(ScreenManager.Required.PopUpOpened);
+    }
+
+    [Fact]
+    public void The_loading_overlay_spares_short_waits_and_a_forced_one_outlasts_a_scene()
+    {
+        using var client = Start();
+        ScreenManager.ShowLoading();
+        client.Loop.Run(1);
+        ScreenManager.HideLoading();
+        client.Loop.Run(1);
+        Assert.False(ScreenManager.IsLoading);
+
+        ScreenManager.ShowLoading(force: true);
+        Show(client, "A");
+        ScreenManager.HideLoading();
+        Assert.True(ScreenManager.IsLoading);
+        ScreenManager.HideLoading(force: true);
+        Assert.False(ScreenManager.IsLoading);
+    }
+
+    private static StoreClient Start()
+    {
+        var client = new StoreClient();
+        client.Show(new AnalyticsManager());
+        var screens = Scene.Persistent.Add(ScreenManagerLayout.Build()).Require<ScreenManager>();
+        screens.ScenesConfigs.AddRange(SceneOf("Main", "A", "B"), SceneOf("Other", "C"));
+        screens.PopupsConfigs.AddRange(new("One", () => new Probe()), new("Two", () => new Probe()));
+        screens.SetDependency(null);
+        return client;
+    }
+
+    private static SceneConfigStruct SceneOf(string name, params string[] screens) =>
+        new(name, screens[0], [.. screens.Select(screen => new ScreensNamePathsStruct(screen, "Root", screen))], () =>
+            new Scene(name).Holding(new Node("Root").Holding(screens.Select(screen => new Node(screen).Inactive())))
+        );
+
+    private static void Show(
+        StoreClient client,
+        string screen,
+        string scene = "Main",
+        bool closeAllPopups = false,
+        Dictionary<string, object?>? parameters = null
+    ) => client.Loop.Await(ScreenManager.ShowScreenAsync(screen, scene, push: true, closeAllPopups, parameters));
+
+    private sealed class Probe : Component, IScreenSetParameters
+    {
+        public Dictionary<string, object?> Parameters { get; private set; } = [];
+
+        public void SetParameters(Dictionary<string, object?> parameters) => Parameters = parameters;
+    }
+}

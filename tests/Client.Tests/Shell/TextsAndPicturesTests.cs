@@ -1,0 +1,72 @@
+namespace Brivox.Managers;
+
+public sealed class TextsAndPicturesTests
+{
+    [Theory]
+    [InlineData("greeting", "Olá Robin")]
+    [InlineData("farewell", "Bye Robin")]
+    [InlineData("unknown", "Fallback Robin")]
+    public void A_text_comes_from_the_players_language_then_English_then_its_fallback(string term, string expected)
+    {
+        using var client = new StoreClient();
+        client.Disk.PublicSaveString("appOptions", "language", "pt-br");
+        Store("pt-br", new() { ["greeting"] = "Olá {0}" });
+        Store("en", new() { ["greeting"] = "Hello {0}", ["farewell"] = "Bye {0}" });
+        client.Show(new StringsManager()).SetDependency(null);
+
+        Assert.Equal(expected, StringsHelper.s("ui", term, "Fallback {0}", "Robin"));
+
+        void Store(string language, Dictionary<string, string> terms)
+        {
+            client.Disk.PublicSaveString("string-packages", $"_{language}.index", """{"ui":"1"}""");
+            client.Disk.PublicSaveObject("string-packages", $"ui.{language}", new PublicTermPackage { Terms = terms });
+        }
+    }
+
+    [Theory]
+    [InlineData("{0:h()}", 1234, "1.23K")]
+    [InlineData("{0:humanize()}", 1234567, "1.23M")]
+    [InlineData("{0:N0}", 1234, "1,234")]
+    public void Numbers_are_shortened_only_where_a_text_asks_for_it(string text, int number, string expected)
+    {
+        using var client = new StoreClient();
+        client.Show(new StringsManager()).SetDependency(null);
+
+        Assert.Equal(expected, StringsHelper.s("none", "none", text, number));
+    }
+
+    [Fact]
+    public void A_notification_never_gets_the_texts_of_one_whose_id_begins_alike()
+    {
+        using var client = new StoreClient().SignIn();
+        client.Show(new StringsManager()).SetDependency(null);
+        client.Receive(
+            (
+                "notifications",
+                """
+                {"notifications":{
+                  "1":{"type":"popup","properties":{"strings":{"en":{"title":"One"}}}},
+                  "12":{"type":"popup","properties":{"strings":{"en":{"title":"Twelve"}}}}}}
+                """
+            )
+        );
+
+        Assert.Equal("Twelve", StringsHelper.s("notification_12", "title"));
+    }
+
+    [Fact]
+    public void Callers_share_one_download_and_bytes_that_are_no_picture_are_not_kept()
+    {
+        using var client = new StoreClient().SignIn();
+        var images = client.Show(new ImageManager());
+        images.SetDependency(null);
+        client.Answer("/broken.png", _ => "not a picture");
+        var url = $"{client.Gateway.Url}/broken.png";
+
+        var sprites = client.Loop.Await(Task.WhenAll(images.GetExternalImage(url), images.GetExternalImage(url)));
+
+        Assert.All(sprites, Assert.Null);
+        Assert.Single(client.Requests("/broken.png"));
+        Assert.False(images.HasExternalMediaCache(url));
+    }
+}
