@@ -26,7 +26,7 @@ public class MatchingTests : GameTest
         "invalidConfiguration"
     )]
     [InlineData("match", $$$"""{"roomId":"{{{Room}}}","config":{"game":{"betTimeout":-5} }}""", "invalidConfiguration")]
-    public async Task ABadRequestToJoinIsRefusedAndCostsNothing(string route, string body, string error)
+    public async Task A_bad_request_to_join_is_refused_and_costs_nothing(string route, string body, string error)
     {
         var player = await NewPlayer();
         var coins = player.Balance(Coins);
@@ -38,7 +38,7 @@ public class MatchingTests : GameTest
     }
 
     [Fact]
-    public async Task CancellingGivesBackTheFeeAndTheBoosterUntilTheGameStarts()
+    public async Task Cancelling_gives_back_the_fee_and_the_booster_until_the_game_starts()
     {
         var player = await NewVeteran();
         Arrange.Give(player.UserId, Booster, 1);
@@ -68,7 +68,7 @@ public class MatchingTests : GameTest
     }
 
     [Fact]
-    public async Task APairSitsOppositeAndSharesItsTableOnlyWithThoseInTheSameRoom()
+    public async Task A_pair_sits_opposite_and_shares_its_table_only_with_those_in_the_same_room()
     {
         var (stranger, host, guest, elsewhere) = (
             await NewVeteran(),

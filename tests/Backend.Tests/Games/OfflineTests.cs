@@ -5,7 +5,7 @@ public class OfflineTests : GameTest
     [Theory]
     [InlineData(Room, 5000)]
     [InlineData("mainv2_partner_3_2", 50_000_000)] // the suicide rule adds bids that nobody made
-    public async Task AGameStartedOnTheDeviceIsPaidOnceHoweverOftenItIsReported(string room, long purse)
+    public async Task A_game_started_on_the_device_is_paid_once_however_often_it_is_reported(string room, long purse)
     {
         var player = await NewVeteran();
         Arrange.SetBalance(player.UserId, Coins, purse);
@@ -37,7 +37,7 @@ public class OfflineTests : GameTest
     }
 
     [Fact]
-    public async Task TheLastPersonAtATableCarriesOnAloneAndAForgedReportIsRefused()
+    public async Task The_last_person_at_a_table_carries_on_alone_and_a_forged_report_is_refused()
     {
         var (player, leaver) = (await NewVeteran(), await NewVeteran());
         var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);

@@ -8,7 +8,11 @@ public class PayoutTests : GameTest
     [InlineData(MatchResultEnum.Win, 300, 600)]
     [InlineData(MatchResultEnum.Second, 100, 200)]
     [InlineData(MatchResultEnum.Lose, 0, 0)]
-    public async Task ABoosterBoughtOnTheWayInIsSpentAndDoublesThePrize(MatchResultEnum place, long prize, long total)
+    public async Task A_booster_bought_on_the_way_in_is_spent_and_doubles_the_prize(
+        MatchResultEnum place,
+        long prize,
+        long total
+    )
     {
         var player = await NewVeteran();
         var entry = player
@@ -39,7 +43,7 @@ public class PayoutTests : GameTest
     }
 
     [Fact]
-    public async Task EachResultBringsItsOwnOffersAndWithdrawsTheLastGames()
+    public async Task Each_result_brings_its_own_offers_and_withdraws_the_last_games()
     {
         var player = await NewVeteran();
 
@@ -70,7 +74,7 @@ public class PayoutTests : GameTest
     }
 
     [Fact]
-    public async Task AFastGameIsPlayedThroughAndPaidWithoutRemovingThePlayer()
+    public async Task A_fast_game_is_played_through_and_paid_without_removing_the_player()
     {
         var player = await NewVeteran();
 

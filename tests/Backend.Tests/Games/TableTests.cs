@@ -3,7 +3,7 @@ namespace Brivox.Backend.Tests;
 public class TableTests : GameTest
 {
     [Fact]
-    public async Task MovesThatAreNotThePlayersToMakeAreRefusedAndChangeNothing()
+    public async Task Moves_that_are_not_the_players_to_make_are_refused_and_change_nothing()
     {
         var (player, stranger) = (await NewVeteran(), await NewVeteran());
         var id = await StartGame(null, player);
@@ -30,7 +30,10 @@ public class TableTests : GameTest
     [Theory]
     [InlineData(false, PlayerStatus.Quit)]
     [InlineData(true, PlayerStatus.Away)]
-    public async Task ThreeMissedTurnsRemoveAPlayerUnlessRemovalIsSwitchedOff(bool spared, PlayerStatus status)
+    public async Task Three_missed_turns_remove_a_player_unless_removal_is_switched_off(
+        bool spared,
+        PlayerStatus status
+    )
     {
         var player = await NewVeteran();
         Arrange.SetFlag(player.UserId, "server.gameplay.disable-kickout", spared);
@@ -46,7 +49,7 @@ public class TableTests : GameTest
     }
 
     [Fact]
-    public async Task TheTimerPlaysThePickedCardAndALateThrowOfAnAutomaticOneIsNoError()
+    public async Task The_timer_plays_the_picked_card_and_a_late_throw_of_an_automatic_one_is_no_error()
     {
         var player = await NewVeteran();
         var id = await StartGame(null, player);
@@ -73,7 +76,7 @@ public class TableTests : GameTest
     }
 
     [Fact]
-    public async Task ALeaverIsPaidNothingWhileTheOthersPlayOn()
+    public async Task A_leaver_is_paid_nothing_while_the_others_play_on()
     {
         var (stayer, leaver) = (await NewVeteran(), await NewVeteran());
         var id = await StartGame(null, stayer, leaver);
@@ -95,7 +98,7 @@ public class TableTests : GameTest
     }
 
     [Fact]
-    public async Task MessagesReachTheTableUnderTheSendersSeatAndPropsMustBePaidFor()
+    public async Task Messages_reach_the_table_under_the_senders_seat_and_props_must_be_paid_for()
     {
         var (listener, sender) = (await NewVeteran(), await NewVeteran());
         var id = await StartGame(null, listener, sender);

@@ -3,7 +3,7 @@ namespace Brivox.Backend.Tests;
 public class WholeGameTests : GameTest
 {
     [Fact]
-    public async Task APlayerJoinsPlaysAgainstTheHouseAndIsPaidOnce()
+    public async Task A_player_joins_plays_against_the_house_and_is_paid_once()
     {
         var player = await NewVeteran();
         await Join(player);
@@ -41,7 +41,7 @@ public class WholeGameTests : GameTest
     }
 
     [Fact]
-    public async Task FourPeoplePlayOneAnotherAndNeverSeeEachOthersCards()
+    public async Task Four_people_play_one_another_and_never_see_each_others_cards()
     {
         TestClient[] players = [await NewVeteran(), await NewVeteran(), await NewVeteran(), await NewVeteran()];
         var id = await StartGame(new() { RoomId = "mainv2_solo_0_0" }, players);
@@ -78,7 +78,7 @@ public class WholeGameTests : GameTest
     }
 
     [Fact]
-    public async Task AGameGoesOnAfterARestartWithEveryAcknowledgedMove()
+    public async Task A_game_goes_on_after_a_restart_with_every_acknowledged_move()
     {
         var player = await NewVeteran();
         var id = await Join(player);
@@ -97,7 +97,7 @@ public class WholeGameTests : GameTest
     }
 
     [Fact]
-    public async Task AMoveWhoseTransactionFailsLeavesNoTraceAndTheGameGoesOn()
+    public async Task A_move_whose_transaction_fails_leaves_no_trace_and_the_game_goes_on()
     {
         var player = await NewVeteran();
         var id = await StartGame(null, player);

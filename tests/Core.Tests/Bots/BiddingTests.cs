@@ -14,7 +14,7 @@ public class BiddingTests
     [InlineData(Strong, 6.39, 6.504)]
     [InlineData(VoidInClubs, 5.16, 4.796)]
     [InlineData("2H 3H 4H 5H 6H 7H 8H 9H 10H JH QH KH AH", 0.336, 0.227)]
-    public void AHandIsWorthItsHonoursLongSpadesAndRuffs(string hand, double open, double contested)
+    public void A_hand_is_worth_its_honours_long_spades_and_ruffs(string hand, double open, double contested)
     {
         Assert.Equal(open, HandValuation.Estimate(Cards(hand), _ => TrickTables.Open), 1e-9);
         Assert.Equal(contested, HandValuation.Estimate(Cards(hand), _ => TrickTables.Contested), 1e-9);
@@ -28,7 +28,7 @@ public class BiddingTests
     [InlineData("AS QS 5S 3S", 2)]
     [InlineData("KS 9S 8S 7S 6S 5S", 3)]
     [InlineData("AS JS 8S 6S 4S 2S", 4)]
-    public void ASpadeHonourNeedsAGuardForEachHigherOneMissing(string spades, int tricks) =>
+    public void A_spade_honour_needs_a_guard_for_each_higher_one_missing(string spades, int tricks) =>
         Assert.Equal(tricks, HandValuation.RegularSpades(Cards(spades)));
 
     [Theory]
@@ -40,7 +40,7 @@ public class BiddingTests
     [InlineData("whizz", $"|{Strong}", "3", 4)]
     [InlineData("whizz", $"|{Weak}", "3", 0)]
     [InlineData("suicide", $"||{Weak}", "0 4", 4)]
-    public void TheSoloBotBids(string rule, string hands, string bids, int bid) =>
+    public void The_solo_bot_bids(string rule, string hands, string bids, int bid) =>
         Assert.Equal(bid, Bid(Rules(solo: true, rule), hands, bids));
 
     [Theory]
@@ -52,14 +52,14 @@ public class BiddingTests
     [InlineData("default", $"{Weak}||{Weak}", "", 1)] // nobody to cover a nil
     [InlineData("default", $"{Weak}||{Weak}", "2 3", 1)]
     [InlineData("suicide", $"||{VoidInClubs}", "5 4", 0)]
-    public void ThePartnerBotBids(string rule, string hands, string bids, int bid) =>
+    public void The_partner_bot_bids(string rule, string hands, string bids, int bid) =>
         Assert.Equal(bid, Bid(Rules(solo: false, rule), hands, bids));
 
     [Theory]
     [InlineData(7, 0, 6)]
     [InlineData(7, 1, 7)]
     [InlineData(6, 0, 6)]
-    public void TheSoloBotShavesABidThatOvershootsTheGame(int bet, int bags, int adjusted) =>
+    public void The_solo_bot_shaves_a_bid_that_overshoots_the_game(int bet, int bags, int adjusted) =>
         Assert.Equal(
             adjusted,
             new SoloStrategyV5(
@@ -70,7 +70,7 @@ public class BiddingTests
         );
 
     [Fact]
-    public void ThePartnerBotCorrectsForAClearLead()
+    public void The_partner_bot_corrects_for_a_clear_lead()
     {
         var rules = Rules(solo: false);
         rules.BagLimit = 0;

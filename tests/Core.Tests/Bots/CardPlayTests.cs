@@ -8,7 +8,7 @@ public class CardPlayTests
     [InlineData("KH", 0.25)]
     [InlineData("5H", 0.1875)]
     [InlineData("2S", 0)]
-    public void TheSoloBotWeighsWhatEachRivalHoldsAndWants(string card, double chance)
+    public void The_solo_bot_weighs_what_each_rival_holds_and_wants(string card, double chance)
     {
         var round = Playing("KH 5H 2S|AH 3H 9D|7C 8C QS|4H 6H JD", "3 4 0 2", "1 1 0 2");
 
@@ -21,7 +21,7 @@ public class CardPlayTests
     [InlineData("2S", 0, false, true, false)]
     [InlineData("QS", 0, true, false, false)]
     [InlineData("2C", 0, false, true, true)]
-    public void ThePartnerBotAlsoSeesWhatItsPartnerCanDo(
+    public void The_partner_bot_also_sees_what_its_partner_can_do(
         string card,
         double chance,
         bool ducks,
@@ -50,7 +50,7 @@ public class CardPlayTests
     [InlineData("takes the trick a rival needs", "|||AH 8H 2H", "3 3 2 1", "0 0 1 1", "5H 4H 7H", "8H")]
     [InlineData("holds back early", "KH 3C|AH 2H 4C|3H 5C|4H 6C", "3 1 3 3", "0 1 0 0", "", "3C")]
     [InlineData("goes for it late", "KH 3C|AH 2H 4C|3H 5C|4H 6C", "3 1 5 5", "0 1 4 4", "", "KH")]
-    public void TheSoloBot(string behaviour, string hands, string bids, string tricks, string played, string card) =>
+    public void The_solo_bot(string behaviour, string hands, string bids, string tricks, string played, string card) =>
         Assert.Equal((behaviour, card), (behaviour, Play(solo: true, hands, bids, tricks, played)));
 
     [Theory]
@@ -63,8 +63,14 @@ public class CardPlayTests
     [InlineData("leads to its partner's winner", "2D 5H|AD 6H|3D AH|4D 7H", "3 3 3 3", "0 0 0 0", "", "5H")]
     [InlineData("keeps taking while the opponents can be set", "|||AH 6H 2H", "3 1 3 1", "0 1 0 1", "5H 4H 7H", "AH")]
     [InlineData("avoids bags once both bids are made", "|||AH 6H 2H", "1 1 1 1", "1 1 1 1", "5H 4H 7H", "6H")]
-    public void ThePartnerBot(string behaviour, string hands, string bids, string tricks, string played, string card) =>
-        Assert.Equal((behaviour, card), (behaviour, Play(solo: false, hands, bids, tricks, played)));
+    public void The_partner_bot(
+        string behaviour,
+        string hands,
+        string bids,
+        string tricks,
+        string played,
+        string card
+    ) => Assert.Equal((behaviour, card), (behaviour, Play(solo: false, hands, bids, tricks, played)));
 
     private static string Play(bool solo, string hands, string bids, string tricks, string played) =>
         new StrategyV4(Playing(hands, bids, tricks, played: played), Rules(solo), null, null).Play();

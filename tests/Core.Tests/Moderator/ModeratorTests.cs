@@ -19,7 +19,7 @@ public class ModeratorTests
         _engine.AllowedAction is ExpectedPlayerPlayCard { Properties: { Player: 0 } turn } ? turn.AllowedCards : [];
 
     [Fact]
-    public void EachStepComesAfterItsDelay()
+    public void Each_step_comes_after_its_delay()
     {
         Start();
 
@@ -37,7 +37,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void TheCardAfterTheFirstSpadeGetsThreeSecondsMore()
+    public void The_card_after_the_first_spade_gets_three_seconds_more()
     {
         Start();
 
@@ -49,7 +49,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void MovesThatAreNotAllowedAreRefusedAndChangeNothing()
+    public void Moves_that_are_not_allowed_are_refused_and_change_nothing()
     {
         Start();
         Assert.Equal(ErrorCode.NotExpectedToBet, _engine.UserBet(User, 3)?.Code);
@@ -70,7 +70,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void TwoMissedTurnsMakeAPlayerAwayUntilACardTheyPickedIsPlayed()
+    public void Two_missed_turns_make_a_player_away_until_a_card_they_picked_is_played()
     {
         Start();
         _host.RunUntil(() => Seat.Status == PlayerStatus.Away);
@@ -88,7 +88,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void EverySnapshotBringsANewEventWithAFreshTimer()
+    public void Every_snapshot_brings_a_new_event_with_a_fresh_timer()
     {
         Start();
 
@@ -102,7 +102,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void WithoutAutoPlayTheGameWaitsForTheUser()
+    public void Without_auto_play_the_game_waits_for_the_user()
     {
         _host.AutoPlaysUser = false;
         Start();
@@ -113,7 +113,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void MirrorBidsAreAllPlacedAsTheBiddingOpens()
+    public void Mirror_bids_are_all_placed_as_the_bidding_opens()
     {
         Start(rule: SpadesBetRule.Mirror);
 
@@ -122,7 +122,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void SkippingPlaysTheWholeGameInOneCall()
+    public void Skipping_plays_the_whole_game_in_one_call()
     {
         Start(new SpadesGamePlayConfig { SkipToGameOver = true });
 
@@ -130,7 +130,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void AStoredGameIsPreferredAndWaitsUntilItIsRun()
+    public void A_stored_game_is_preferred_and_waits_until_it_is_run()
     {
         Start();
         _host.Advance(9000);
@@ -154,7 +154,7 @@ public class ModeratorTests
     }
 
     [Fact]
-    public void AFailingListenerIsLoggedAndTheGameGoesOn()
+    public void A_failing_listener_is_logged_and_the_game_goes_on()
     {
         Start();
         _engine.OnGameUpdated += _ => throw new InvalidOperationException();
@@ -168,7 +168,7 @@ public class ModeratorTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void BotsSayOnlyKnownLinesAndKeepTheirSpacing(bool solo)
+    public void Bots_say_only_known_lines_and_keep_their_spacing(bool solo)
     {
         BotMessage chatter = new()
         {

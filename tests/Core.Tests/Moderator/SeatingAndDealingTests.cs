@@ -10,14 +10,14 @@ public class SeatingAndDealingTests
     [InlineData("a b:SkewDown c d:SkewUp", "d b a c")]
     [InlineData("a:FavorUser b:FavorUser c:SkewUp d", "a c b d")]
     [InlineData("_botx a:FavorUser _boty b", "_botx a _boty b")]
-    public void FlagsDecideWhoSitsWhere(string players, string seated) =>
+    public void Flags_decide_who_sits_where(string players, string seated) =>
         Assert.Equal(Cards(seated), Game(players, solo: false).Players.Values);
 
     [Theory]
     [InlineData("a b:FavorUser c d", false, "1 3")]
     [InlineData("a b c:FavorUser d", true, "2")]
     [InlineData("a:SkewUp b:SkewDown c d", true, "0")]
-    public void FlaggedSeatsGetTheStrongestHands(string players, bool solo, string strongest)
+    public void Flagged_seats_get_the_strongest_hands(string players, bool solo, string strongest)
     {
         for (var seed = 0; seed < 20; seed++)
         {
@@ -34,7 +34,7 @@ public class SeatingAndDealingTests
     }
 
     [Fact]
-    public void ARiggedDealGivesHighCardsAndTheLead()
+    public void A_rigged_deal_gives_high_cards_and_the_lead()
     {
         var deal = DealChoice.For(Game("a b:FavorUser:RigUser c d", solo: false), new Random(3)).Properties;
 
@@ -44,7 +44,7 @@ public class SeatingAndDealingTests
     }
 
     [Fact]
-    public void HonoursInASuitTooLongForTheTableAddNothing() =>
+    public void Honours_in_a_suit_too_long_for_the_table_add_nothing() =>
         Assert.Equal(0, FavorUser.SetStrength([.. SimpleCard.Hearts], solo: true));
 
     private static SpadesGameFull Game(string players, bool solo)

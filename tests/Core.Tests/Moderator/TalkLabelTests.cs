@@ -5,7 +5,7 @@ namespace Brivox.Core.Tests;
 public class TalkLabelTests
 {
     [Fact]
-    public void ACardIsDescribedFromTheBotsPointOfView()
+    public void A_card_is_described_from_the_bots_point_of_view()
     {
         var round = Playing("", "3 0 2 4", "3 1 0 0", played: "5H 9H 2S", spadesBroken: false);
 
@@ -38,7 +38,7 @@ public class TalkLabelTests
         "0 0 4 0",
         "winner-other winner-other-team bet-winner-1 bet-me-3 bet-me-under bet-bag bag-penalty"
     )]
-    public void ATrickSaysHowItsWinnerStands(bool solo, string bids, string tricks, string labels) =>
+    public void A_trick_says_how_its_winner_stands(bool solo, string bids, string tricks, string labels) =>
         Assert.Equal(
             Cards($"hand-ended winning-card-AH card-me-position-3 {labels}"),
             Labels(Playing("", bids, tricks, played: "5H 9H AH 2H"), solo, new HandEnded(0, 1, 2))
@@ -49,7 +49,7 @@ public class TalkLabelTests
     [InlineData("nil hand-2", 2)]
     [InlineData("nil hand-1 solo", 3)]
     [InlineData("bet-ended", 0)]
-    public void TheMatchingMessageWithMostLabelsIsChosen(string context, int chosen)
+    public void The_matching_message_with_most_labels_is_chosen(string context, int chosen)
     {
         BotMessage[] messages =
         [

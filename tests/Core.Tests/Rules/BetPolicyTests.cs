@@ -20,7 +20,7 @@ public class BetPolicyTests
     [InlineData("mirror", true, "2S 3S 5H", "", "2")]
     [InlineData("suicide", false, "AS", "", "0 4 5 6 7 8 9 10 11 12 13")]
     [InlineData("suicide", false, "||2H", "0 4", "4 5 6 7 8 9 10 11 12 13")]
-    public void EachRuleOffersItsOwnBids(string rule, bool solo, string hands, string bids, string allowed)
+    public void Each_rule_offers_its_own_bids(string rule, bool solo, string hands, string bids, string allowed)
     {
         var offered = SpadesBetPolicy.For(Rules(solo, rule)).AllowedBet(Bidding(hands, bids));
 
@@ -31,7 +31,11 @@ public class BetPolicyTests
     [InlineData(false, 4, "3:4 1:0 end")]
     [InlineData(false, 0, "3:0 end")]
     [InlineData(true, 4, "3:4 end")]
-    public void SuicideTurnsTheFirstPartnersBidIntoNilWhenBothBidTricks(bool solo, int lastBid, string events)
+    public void Suicide_turns_the_first_partners_bid_into_nil_when_both_bid_tricks(
+        bool solo,
+        int lastBid,
+        string events
+    )
     {
         var round = new SpadesRound(Bidding("", "0 5 6"), new SpadesSuicideBetPolicy(solo));
 

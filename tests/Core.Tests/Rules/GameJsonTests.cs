@@ -5,7 +5,7 @@ public class GameJsonTests
     private static readonly JsonSerializer Json = JsonSerializer.Shared;
 
     [Fact]
-    public void RecordsAreWrittenInTheirWireForm()
+    public void Records_are_written_in_their_wire_form()
     {
         Assert.Equal(
             """{"name":"PlayerHasBet","ts":5,"properties":{"roundNumber":1,"player":2,"bet":0,"auto":true},"debug":{},"id":0}""",
@@ -19,7 +19,7 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void KindsAreFoundWhateverTheCaseOrPositionOfTheirName()
+    public void Kinds_are_found_whatever_the_case_or_position_of_their_name()
     {
         var game = Json.Deserialize<SpadesGameData>(
             """
@@ -40,7 +40,7 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void ANamelessEventFailsAFullGameAtOnceButALightOneOnlyWhenRead()
+    public void A_nameless_event_fails_a_full_game_at_once_but_a_light_one_only_when_read()
     {
         const string json = """{"events":[{"ts":1},{"name":"HandEnded","properties":{"winningPlayer":2}}]}""";
         Assert.Throws<InvalidOperationException>(() => Json.Deserialize<SpadesGameData>(json));
@@ -52,7 +52,7 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void TheTimerSetAfterAResumeWinsOverTheStoredOne()
+    public void The_timer_set_after_a_resume_wins_over_the_stored_one()
     {
         var data = new SpadesGameData();
         foreach (var timeout in new[] { 1000.0, 2000.0, 3000.0 })

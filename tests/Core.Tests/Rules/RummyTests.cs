@@ -5,7 +5,7 @@ namespace Brivox.Core.Tests;
 public class RummyTests
 {
     [Fact]
-    public void ARoundReadsBackAsRummyKindsAndKeepsUnknownMembers()
+    public void A_round_reads_back_as_rummy_kinds_and_keeps_unknown_members()
     {
         var round = JsonSerializer.Shared.Deserialize<Rummy.RummyRoundData>(
             """
@@ -28,7 +28,7 @@ public class RummyTests
     }
 
     [Fact]
-    public void ADealUsesEveryCardOnceAndLeavesTheStockInDeckOrder()
+    public void A_deal_uses_every_card_once_and_leaves_the_stock_in_deck_order()
     {
         var deal = Rummy.DealCards.Random(2, dealer: 1).Properties;
 
@@ -37,7 +37,7 @@ public class RummyTests
     }
 
     [Fact]
-    public void AKnockEqualsOneWithFurtherMeldsButNotTheReverse()
+    public void A_knock_equals_one_with_further_melds_but_not_the_reverse()
     {
         var knock = new Rummy.PlayerKnock
         {

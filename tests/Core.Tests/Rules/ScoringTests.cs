@@ -13,7 +13,7 @@ public class ScoringTests
     [InlineData(1, 6, 2, 3, 15, -60, 1, -45)]
     [InlineData(2, 2, 2, 0, 20, -30, 2, -10)]
     [InlineData(2, 9, 2, -1, 27, 0, 9, 27)]
-    public void ASoloSeatScoresItsBidNilAndBags(
+    public void A_solo_seat_scores_its_bid_nil_and_bags(
         int bet,
         int tricks,
         int carriedBags,
@@ -42,7 +42,14 @@ public class ScoringTests
     [InlineData("0 1 4 1", "1 4 4 4", 41, -50, 1, -9)]
     [InlineData("0 1 0 1", "0 7 0 6", 0, 100, 0, 100)]
     [InlineData("1 1 1 1", "5 2 4 2", 27, 0, 1, -33)]
-    public void ATeamPoolsItsBidsAndTricks(string bids, string tricks, int points, int nilBonus, int bags, int total)
+    public void A_team_pools_its_bids_and_tricks(
+        string bids,
+        string tricks,
+        int points,
+        int nilBonus,
+        int bags,
+        int total
+    )
     {
         var row = SpadesScoring.Teams(Rules(solo: false), Playing("", bids, tricks).Scores, null)[0];
 
@@ -55,7 +62,12 @@ public class ScoringTests
     [InlineData("10 0 -60 0", 1, true, "1 3")]
     [InlineData("59 0 -59 5", 29, false, "3")]
     [InlineData("5 5 5 5", 30, true, "")]
-    public void AGameEndsWithASoleLeaderAtATargetOrAtTheRoundLimit(string totals, int rounds, bool ends, string second)
+    public void A_game_ends_with_a_sole_leader_at_a_target_or_at_the_round_limit(
+        string totals,
+        int rounds,
+        bool ends,
+        string second
+    )
     {
         var rows = Numbers(totals)
             .Select(total => new SoloRoundScore { TotalPoints = total, Winner = total == Numbers(totals).Max() })

@@ -3,7 +3,7 @@ namespace Brivox.Core.Tests;
 public class StateMachineTests
 {
     [Fact]
-    public void MetaActionsBypassTheRulesAndAreRecordedOnlyWhenTheyAskToBe()
+    public void Meta_actions_bypass_the_rules_and_are_recorded_only_when_they_ask_to_be()
     {
         var game = new SpadesGameStateMachine();
         var away = new UserStatusChanged();
@@ -20,7 +20,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void AContainerReadFromJsonKeepsItsOtherEntries()
+    public void A_container_read_from_json_keeps_its_other_entries()
     {
         var game = new SpadesGameStateMachine(
             JsonSerializer.Shared.Deserialize<SpadesGameData>("""{"metadata":{"box":{"a":1,"b":2}}}""")

@@ -12,7 +12,7 @@ public class TrickTests
     [InlineData("|AS KH 2H 2D", "5H", false, "KH 2H", "following-player can-follow-lead")]
     [InlineData("|AS 2D", "5H", false, "AS 2D", "following-player cannot-follow-lead")]
     [InlineData("|2D", "5H", false, "2D", "following-player last-card")]
-    public void ASeatFollowsSuitAndLeadsSpadesOnlyOnceBroken(
+    public void A_seat_follows_suit_and_leads_spades_only_once_broken(
         string hands,
         string played,
         bool broken,
@@ -32,7 +32,7 @@ public class TrickTests
     [InlineData("10H AS KH 2S", "AS 2S KH 10H")]
     [InlineData("5S 9D KS 3S", "KS 5S 3S 9D")]
     [InlineData("2C AD AH 10C", "10C 2C AD AH")]
-    public void SpadesBeatTheSuitLedWhichBeatsTheRest(string played, string ranking)
+    public void Spades_beat_the_suit_led_which_beats_the_rest(string played, string ranking)
     {
         var trick = Playing("", "3 3 3 3", "0 0 0 0", leader: 1, played).CurrentHand!;
 
@@ -41,7 +41,7 @@ public class TrickTests
     }
 
     [Fact]
-    public void ARefusedActionChangesNothing()
+    public void A_refused_action_changes_nothing()
     {
         var round = new SpadesRound(Playing("2H 3H|4H 5H", "3 3 3 3", "0 0 0 0"), new SpadesTeamBetPolicy());
         var before = JsonSerializer.Shared.Serialize(round.Data);

@@ -19,7 +19,7 @@ public class WholeGameTests
 
     [Theory]
     [MemberData(nameof(RuleSets))]
-    public void BotsPlayWholeGamesByTheRules(string rule, bool solo)
+    public void Bots_play_whole_games_by_the_rules(string rule, bool solo)
     {
         for (var seed = 0; seed < 15; seed++)
         {
@@ -38,7 +38,7 @@ public class WholeGameTests
     [Theory]
     [InlineData("default", true)]
     [InlineData("suicide", false)]
-    public void AGameStoredAndReadBackBeforeEveryActionGoesOnIdentically(string rule, bool solo)
+    public void A_game_stored_and_read_back_before_every_action_goes_on_identically(string rule, bool solo)
     {
         Assert.Equal(
             Play(game => game),

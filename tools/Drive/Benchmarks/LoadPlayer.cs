@@ -52,6 +52,9 @@ internal sealed class LoadPlayer(string url) : IDisposable
     {
         _token = (await Post<ServiceToken>($"auth/login/device-guid/{device}"))!.Token;
         await _socket.ConnectAsync(new Uri($"ws{url[4..]}/spades/ws?token={_token}&device={device}"), default);
+
+        // Pushes begin with the server's greeting.
+        await NextFrame();
     }
 
     private async Task<List<double>> Play(string gameId)
