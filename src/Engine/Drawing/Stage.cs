@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Brivox.Engine;
@@ -32,6 +33,11 @@ public static partial class Stage
     /// <summary>Counts the changes to the picture.</summary>
     public static int Revision { get; private set; }
 
+    public static int PictureCount { get; private set; }
+
+    /// <summary>How long the last picture took to draw, in real time.</summary>
+    public static TimeSpan LastPictureTime { get; private set; }
+
     /// <summary>The canvases and cameras that are switched on, lowest first once sorted.</summary>
     internal static List<Layer> Layers { get; } = [];
 
@@ -50,6 +56,7 @@ public static partial class Stage
     /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
     public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
+        var start = Stopwatch.GetTimestamp();
         Scene.UpdateLayout();
         _drawnRevision = Revision;
         var view = Letterbox(pixelWidth, pixelHeight);
@@ -58,6 +65,7 @@ public static partial class Stage
             canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, view, null);
         RasterCache.Trim();
+        (PictureCount, LastPictureTime) = (PictureCount + 1, Stopwatch.GetElapsedTime(start));
     }
 
     /// <summary>The picture as it is now, at so many pixels to a unit.</summary>

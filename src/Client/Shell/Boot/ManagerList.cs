@@ -41,6 +41,7 @@ public static class ManagerList
             .With(new EventBusManager())
             .With(new AppStatusHelper())
             .With(new HandlersManager())
+            .Holding(new EffectsRepository().OnNode(nameof(EffectsRepository)))
             .With(new PerformanceTelemetryController(new FrameTelemetryStandIn()));
 
     private static Item Manager<T>(Func<T> create)

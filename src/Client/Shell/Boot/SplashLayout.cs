@@ -5,7 +5,7 @@ internal static class SplashLayout
 {
     public static Node Build()
     {
-        var bar = new LoadingProgress().OnNode();
+        var bar = Kit.LoadingBar();
         var canvas = Layers
             .Canvas("Splash", Layers.Splash)
             .With(new PointerBlocker())

@@ -15,8 +15,8 @@ internal static class ScreenManagerLayout
             Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
             loadingText,
             Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
-            new ToastMessageController().OnNode("Toast"),
-            new DynamicResolutionSupportController()
+            ToastLayout.Build(),
+            new DynamicResolutionSupportController(new StageDisplay())
         );
         return new ScreenManager(parts)
         {

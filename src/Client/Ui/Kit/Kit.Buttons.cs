@@ -2,13 +2,44 @@ namespace Brivox.Controllers;
 
 public static partial class Kit
 {
+    private const string Click = "click";
+
     /// <summary>A button as wide as its text needs, named after that text. The icon is as for <see cref="Icon"/>.</summary>
     public static KitButton Button(
         string? text,
         Tone tone = Tone.Neutral,
         ButtonSize size = ButtonSize.Medium,
         string? icon = null
-    )
+    ) => BareButton(text, tone, size, icon).Behaving();
+
+    /// <summary>A round button with a glyph, named after it.</summary>
+    public static KitButton IconButton(string icon, Tone tone = Tone.Neutral, float size = 56)
+    {
+        const float lip = 4;
+        var picture = Icon(icon, MathF.Round(size * 0.62f));
+        var content = Row(Gap.None, picture).Padded(new Insets(0, 0, 0, lip));
+        return Faced(icon, tone, content, picture, BoxSkin.Round, lip).Sized(size, size + lip).Behaving();
+    }
+
+    /// <summary>A quiet, underlined text to click.</summary>
+    public static Button Link(string text) =>
+        Row(Gap.None, Caption($"<u>{text}</u>").Tinted(Theme.Us)).Named(text).Padded(Gap.Small, 6).Hug().Pressable();
+
+    /// <summary>A gold-rimmed disc with a picture, and a word below it.</summary>
+    public static Button Medallion(string picture, string caption, float size = 82) =>
+        Column(
+                6,
+                Box(Skins.Medallion).Named("Disc").Sized(size, size).Holding(Icon(picture, size * 0.74f)),
+                Body(caption).WithSize(18).Shadowed()
+            )
+            .Named(caption)
+            .Hug()
+            .Pressable();
+
+    /// <summary>Makes any tile, row or picture a button, with a hovered and a pressed look and a click.</summary>
+    public static Button Pressable(this IHasNode item) => item.Node.Operated(new Button()).Behaving();
+
+    private static KitButton BareButton(string? text, Tone tone, ButtonSize size, string? icon)
     {
         var (fontSize, width, radius, lip) = size switch
         {
@@ -33,32 +64,9 @@ public static partial class Kit
         return button.Sized(height: (int)size).AtLeast(width).Hug();
     }
 
-    /// <summary>A round button with a glyph, named after it.</summary>
-    public static KitButton IconButton(string icon, Tone tone = Tone.Neutral, float size = 56)
-    {
-        const float lip = 4;
-        var picture = Icon(icon, MathF.Round(size * 0.62f));
-        var content = Row(Gap.None, picture).Padded(new Insets(0, 0, 0, lip));
-        return Faced(icon, tone, content, picture, BoxSkin.Round, lip).Sized(size, size + lip);
-    }
-
-    /// <summary>A quiet, underlined text to click.</summary>
-    public static Button Link(string text) =>
-        Row(Gap.None, Caption($"<u>{text}</u>").Tinted(Theme.Us)).Named(text).Padded(Gap.Small, 6).Hug().Pressable();
-
-    /// <summary>A gold-rimmed disc with a picture, and a word below it.</summary>
-    public static Button Medallion(string picture, string caption, float size = 82) =>
-        Column(
-                6,
-                Box(Skins.Medallion).Named("Disc").Sized(size, size).Holding(Icon(picture, size * 0.74f)),
-                Body(caption).WithSize(18).Shadowed()
-            )
-            .Named(caption)
-            .Hug()
-            .Pressable();
-
-    /// <summary>Makes any tile, row or picture a button, with a hovered and a pressed look and a click.</summary>
-    public static Button Pressable(this IHasNode item) => item.Node.Operated(new Button());
+    // Whether a button is locked is for its screen to say, so appearing does not unlock it.
+    private static T Behaving<T>(this T button)
+        where T : Button => button.With(new BrivoButtonController { ClickSound = Click, HandleInteractable = false });
 
     private static KitButton Faced(string name, Tone tone, Node content, Image icon, float radius, float lip)
     {

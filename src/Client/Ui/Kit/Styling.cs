@@ -26,6 +26,7 @@ public static class Styling
         where T : Control
     {
         control.GetComponent<PressFeedback>()?.Sound = null;
+        control.GetComponent<BrivoButtonController>()?.DisableSound = true;
         return control;
     }
 

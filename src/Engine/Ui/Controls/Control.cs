@@ -22,17 +22,22 @@ public abstract class Control : Component, IPointerHandler
         }
     } = true;
 
+    /// <summary>Ignores the pointer without looking disabled, as in the moment after a click.</summary>
+    public bool IsResting { get; set; }
+
     /// <summary>Whether the control and all the alpha groups above it allow it to be used.</summary>
-    public bool IsInteractable =>
-        Interactable && (!HasNode || AlphaGroup.AllAbove(Node, static group => group.Interactable));
+    public bool IsInteractable => IsUnlocked && !IsResting;
 
     public ControlState State { get; private set; }
 
     public virtual bool TakesPointer => true;
 
-    CursorShape IPointerHandler.Cursor => IsInteractable ? Cursor : CursorShape.Arrow;
+    CursorShape IPointerHandler.Cursor => IsUnlocked ? Cursor : CursorShape.Arrow;
 
     protected virtual CursorShape Cursor => CursorShape.Hand;
+
+    private bool IsUnlocked =>
+        Interactable && (!HasNode || AlphaGroup.AllAbove(Node, static group => group.Interactable));
 
     void IPointerHandler.OnPointerEnter() => Set(ref _hovered, true);
 
@@ -59,7 +64,7 @@ public abstract class Control : Component, IPointerHandler
     internal void RefreshState()
     {
         var state =
-            !IsInteractable ? ControlState.Disabled
+            !IsUnlocked ? ControlState.Disabled
             : !_hovered ? ControlState.Normal
             : _pressed ? ControlState.Pressed
             : ControlState.Hovered;

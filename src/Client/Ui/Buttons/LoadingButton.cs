@@ -1,0 +1,31 @@
+namespace Brivox.Controllers;
+
+/// <summary>Locks a button and shows a text with running dots in it while something loads.</summary>
+public sealed class LoadingButton(Label buttonLabel) : Component
+{
+    private const float DotSeconds = 0.5f;
+    private const int MostDots = 3;
+
+    private string? _defaultLabel;
+    private bool _loading;
+    private float _timeAnim;
+    private int _dots;
+
+    public string LoadingText { get; set; } = "Loading";
+
+    public void SetLoading(bool loading)
+    {
+        _defaultLabel ??= buttonLabel.Text;
+        (_loading, _dots) = (loading, 0);
+        buttonLabel.Text = loading ? LoadingText : _defaultLabel;
+        Node.Require<Button>().Interactable = !loading;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_loading || (_timeAnim += Loop.DeltaTime) <= DotSeconds)
+            return;
+        (_timeAnim, _dots) = (0, (_dots + 1) % (MostDots + 1));
+        buttonLabel.Text = LoadingText + new string('.', _dots);
+    }
+}
