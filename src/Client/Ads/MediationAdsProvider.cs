@@ -100,7 +100,7 @@ public sealed partial class MediationAdsProvider(IMediationService service)
         }
 
         Log($"Application key = ****, consent = {consent}");
-        Analytics?.StartRecordTimingEvent(ADProviderName);
+        Analytics?.StartRecordTimingEvent(BootSteps.AdsNetwork);
         service.InitializationCompleted -= OnSdkInitializationCompletedEvent;
         service.InitializationCompleted += OnSdkInitializationCompletedEvent;
 
@@ -136,7 +136,7 @@ public sealed partial class MediationAdsProvider(IMediationService service)
     {
         await Loop.ToMainThread();
         await Loop.NextFrame();
-        Analytics?.StopRecordTimingEvent(ADProviderName);
+        Analytics?.StopRecordTimingEvent(BootSteps.AdsNetwork);
         Log("Initialization completed.");
         _initialized = true;
 

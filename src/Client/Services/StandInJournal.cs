@@ -6,6 +6,8 @@ public sealed class StandInJournal(string name)
     /// <summary>Past this size the file is set aside as NAME.jsonl.old, so a journal never fills the disk.</summary>
     private const long MaxBytes = 2_000_000;
 
+    private static readonly JsonSerializer Json = new(SerializerSettings.KeepingKeys);
+
     private readonly Lock _sync = new();
 
     public string FilePath { get; } = Path.Combine(Application.PersistentDataPath, "services", name + ".jsonl");
@@ -13,7 +15,7 @@ public sealed class StandInJournal(string name)
     /// <summary>Adds a line, from any thread. A line that cannot be written is lost, as it might be on a network.</summary>
     public void Record(string kind, object? data = null)
     {
-        var line = JsonSerializer.Shared.Serialize(
+        var line = Json.Serialize(
             new
             {
                 Time = Clock.UtcNow,

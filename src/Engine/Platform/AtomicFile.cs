@@ -1,7 +1,7 @@
 namespace Brivox.Engine;
 
 /// <summary>Replaces a file so that a crash leaves either the old content or the new, never a part.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> content)
     {

@@ -4,4 +4,6 @@ namespace Brivox.Managers;
 public sealed class OnlineServicesStandIn : IOnlineServices
 {
     public Task<bool> Initialize(string environment) => Task.FromResult(true);
+
+    public void SetExternalUserId(string userId) => new StandInJournal("online-services").Record("user", userId);
 }

@@ -20,7 +20,7 @@ public static class ManagerList
             new(nameof(AccountManager), AccountManager.Build),
             new(nameof(SettingsManager), Settings),
             Manager(() => new NetworkManager()),
-            Manager(() => new AnalyticsManager()),
+            new(nameof(AnalyticsManager), AnalyticsProviders.BuildManager),
             Manager(() => new AddressablesManager(new ShippedAssetDelivery())),
             new(nameof(ScreenManager), ScreenManagerLayout.Build),
             new(nameof(AdvertisingManager), AdvertisingManager.Build),
@@ -30,7 +30,7 @@ public static class ManagerList
             Manager(() => new NotificationsManager()),
             Manager(() => new ScriptingManager()),
             new(nameof(FriendsManager), () => FriendsManager.Build()),
-            Manager(() => new MemoryManager()),
+            Manager(() => new MemoryManager().With(new UserTrackingManager())),
             new(InitializationManager.ToolbarName, ToolbarLayout.Build),
         ];
 
@@ -45,7 +45,7 @@ public static class ManagerList
             .With(new PerformanceTelemetryController(new FrameTelemetryStandIn()));
 
     private static Item Manager<T>(Func<T> create)
-        where T : Component => new(typeof(T).Name, () => new Node(typeof(T).Name).With(create()));
+        where T : Component => new(typeof(T).Name, () => create().Node);
 
     private static Node Contexts()
     {

@@ -15,6 +15,17 @@ public static class AppSettings
 
     public static string OfferwallKey => Read("TRUMVALE_OFFERWALL_KEY", "local");
 
+    /// <summary>Serves when the app configuration has no block for the event-analytics service.</summary>
+    public static EventAnalyticsConfig EventAnalytics =>
+        new()
+        {
+            EnvironmentKeyDev = Read("TRUMVALE_ANALYTICS_KEY_DEV", ""),
+            EnvironmentKeyLive = Read("TRUMVALE_ANALYTICS_KEY_LIVE", ""),
+            CollectUrl = Read("TRUMVALE_ANALYTICS_COLLECT_URL", ""),
+            EngageUrl = Read("TRUMVALE_ANALYTICS_ENGAGE_URL", ""),
+            UseApplicationVersion = true,
+        };
+
     private static string Read(string variable, string fallback) =>
         Environment.GetEnvironmentVariable(variable) ?? fallback;
 }

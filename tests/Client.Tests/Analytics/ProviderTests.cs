@@ -1,0 +1,214 @@
+namespace Brivox.Managers;
+
+public sealed class ProviderTests
+{
+    private static readonly CatalogEntry Deal = new()
+    {
+        Catalog = "shop",
+        Key = "Weekend_DEAL",
+        Items =
+        [
+            new()
+            {
+                Id = "currency_coin",
+                Group = "currency",
+                Quantity = 500,
+            },
+        ],
+    };
+
+    private static readonly (Action Publish, string Events, string App)[] Mappings =
+    [
+        Row(
+            new AnalyticsGameRoomEnded
+            {
+                GameRuleType = "solo",
+                PlayerWinner = true,
+                PayoutCoinTotal = 90,
+                Player0Human = true,
+                Player2Human = true,
+            },
+            """userGameRoomEnded .*"playerPoints":0,"playerRoundPoints":0,"playerBags":0,"playerWinner":true,"playerSecondPlace":false,"payoutCoinsTotal":90,"userLastGames".* upload""",
+            """game_room_ended .*"game_room_human_count":2,.*"game_result_win":1,"""
+        ),
+        Row(
+            new AnalyticsGameRoomQuit
+            {
+                GameRuleType = "partner",
+                PlayerPartnerId = "p",
+                PlayerPartnerHuman = false,
+                PlayerTeam = 1,
+            },
+            """userGameRoomQuit .*"partnerId":"p","partnerHuman":false,"playerTeam":1,.*"quitFeeCoins":null,""",
+            """game_room_quit .*"game_result_win":0,"""
+        ),
+        Row(
+            new AnalyticsRewardedVideoWatched
+            {
+                RVSource = "source",
+                RVNetwork = "",
+                RVPlacement = "Shop",
+            },
+            """rewardedVideoWatched .*"rewardedVideoSource":"source","rewardedVideoPlacement":"Shop","eventTimestamp":""",
+            "$"
+        ),
+        Row(
+            new AnalyticsMissionProgress
+            {
+                MissionID = "m",
+                Count = 3,
+                Target = 5,
+            },
+            """missionProgress {"missionID":"m","userLevel".*}$""",
+            "$"
+        ),
+        Row(new AnalyticsMissionProgress { Count = 5, Target = 5 }, "$", """mission_complete .*"mission_target":5"""),
+        Row(
+            new AnalyticLevelUp
+            {
+                UserLevel = 10,
+                Payout = new Dictionary<string, long> { ["currency_coin"] = 5, ["deck_rare_frost"] = 1 },
+            },
+            """levelUp {"reward":{"rewardName":"levelup","rewardProducts":{"items":..."?name":"deck_rare_frost","type":"deck".*"virtualCurrencies":..."?name":"currency_coin""",
+            """level10 {"level":10} level_up {"character":"default","level":10}$"""
+        ),
+        Row(
+            new AnalyticsCatalogPurchaseRealMoney
+            {
+                CatalogEntry = Deal,
+                StorePrice = new() { IsoCurrencyCode = "EUR", LocalizedPrice = 4.99m },
+            },
+            """transaction {"transactionName":"Weekend_DEAL",.*"amount":500.*"realCurrency":{"type":"EUR","amount":499}},"dealName":null,"productID":null,"userLevel".* upload""",
+            """purchase_real_money {"entry_id":"shop_Weekend_DEAL",.*"currency":"EUR","price":"4.99","""
+        ),
+        Row(new AnalyticHealth(), "$", "$"),
+    ];
+
+    [Fact]
+    public void Bus_records_reach_each_service_under_its_own_names()
+    {
+        using var client = new StoreClient().SignIn();
+        var (events, app) = (Start(client), new Recorder());
+        client.Show(new AppAnalyticsProvider(app) { Enabled = false }).Initialize();
+
+        Assert.All(Mappings, row =>
+        {
+            row.Publish();
+            client.Loop.Step(2);
+            Assert.Matches($"^{row.Events}", events.Take());
+            Assert.Matches($"^{row.App}", app.Take());
+        });
+    }
+
+    [Fact]
+    public void Events_wait_through_a_sign_out_and_each_session_is_reported_once()
+    {
+        using var client = new StoreClient().SignIn();
+        var events = Start(client);
+
+        client.Loop.Await(client.Account.Logoff());
+        EventBusManager.Required.Publish(new AnalyticsTutorialEnded());
+        client.Loop.Step(2);
+        Assert.Empty(events.Take());
+
+        CheckUser(client.SignIn("u2"), events);
+        Assert.StartsWith("userTutorialEnded", events.Take());
+        Assert.Equal(1, events.Listeners);
+    }
+
+    [Theory]
+    [InlineData("Tutorial", false)]
+    [InlineData("^Tutorial", true)]
+    [InlineData("(", true)]
+    public void Only_a_pattern_that_matches_the_name_drops_an_event(string pattern, bool recorded)
+    {
+        using var client = new StoreClient().SignIn();
+        var events = Start(client);
+        client.Receive(("flags", $$"""{"client.ddna.eventfilter.regex":"{{pattern}}"}"""));
+
+        EventBusManager.Required.Publish(new AnalyticsTutorialEnded());
+        client.Loop.Step(2);
+
+        Assert.Equal(recorded, events.Take() != "");
+    }
+
+    [Fact]
+    public void The_tracker_numbers_its_runs_and_forgets_what_is_two_days_old()
+    {
+        using var client = new TestClient();
+        UserTrackingIO.SaveFile([
+            new(1, true, 1, "Old", Clock.UtcNow.AddDays(-2)),
+            new(1, true, 2, "Recent", Clock.UtcNow.AddDays(-1)),
+        ]);
+        var tracker = client.Show(new UserTrackingManager());
+
+        foreach (var place in "Home Shop Shop".Split(' '))
+            tracker.Push(place);
+        tracker.Node.SetActive(false);
+
+        Assert.Equal(
+            [("Recent", 1, 2), ("Home", 1, 2), ("Shop", 3, 2)],
+            UserTrackingIO.Load().Select(step => (step.Location, step.Step, step.SessionId))
+        );
+    }
+
+    private static (Action, string, string) Row<T>(T record, string events, string app) =>
+        (() => EventBusManager.Required.Publish(record), events, app);
+
+    private static Recorder Start(StoreClient client)
+    {
+        var events = new Recorder();
+        client.Show(new EventAnalyticsProvider(events));
+        CheckUser(client, events);
+        return events;
+    }
+
+    private static void CheckUser(StoreClient client, Recorder events)
+    {
+        client.Receive(("kvstore", "{}"));
+        client.Loop.RunUntil(() => events.HasStarted);
+        client.Loop.Step(2);
+    }
+
+    private sealed class Recorder : IEventAnalyticsService, IAppAnalyticsService
+    {
+        private static readonly JsonSerializer Json = new(SerializerSettings.KeepingKeys);
+
+        private readonly List<string> _calls = [];
+
+        public event Action? SessionConfigured;
+
+        public int Listeners => SessionConfigured?.GetInvocationList().Length ?? 0;
+        public bool HasStarted { get; private set; }
+        public string? SessionId => "session";
+        public string? UserId { get; set; }
+        public string CollectUrl { get; set; } = "";
+        public TimeSpan? UploadInterval { get; set; }
+        public TimeSpan GameRunningInterval { get; set; }
+
+        /// <summary>The calls since the last time, as one line.</summary>
+        public string Take()
+        {
+            var calls = string.Join(' ', _calls);
+            _calls.Clear();
+            return calls;
+        }
+
+        public void Start(EventAnalyticsConfig config, bool development, string clientVersion, Func<DateTime> clock)
+        {
+            HasStarted = true;
+            Loop.Post(() => SessionConfigured?.Invoke());
+        }
+
+        public void Stop() => HasStarted = false;
+
+        public void Record(string name, EventParameters parameters) =>
+            _calls.Add($"{name} {Json.Serialize(parameters)}");
+
+        public void Upload() => _calls.Add("upload");
+
+        public void EnableCollection() { }
+
+        public void LogEvent(string name, EventParameters parameters) => Record(name, parameters);
+    }
+}
