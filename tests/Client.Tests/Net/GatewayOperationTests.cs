@@ -142,8 +142,7 @@ public sealed class GatewayOperationTests
     [Fact]
     public void OperationsGoOutWithTheirRouteChecksumsAndBody()
     {
-        using var app = new NetworkedClient();
-        app.SetFlags("""{"client.account.migrate-device.on":false}""");
+        using var app = new NetworkedClient(withAccount: false);
         foreach (var key in Operations.SelectMany(operation => operation.Documents.Split(',')).Except(["", "all"]))
             app.SetDocument(key, "{}");
 

@@ -9,16 +9,18 @@ internal sealed class NetworkedClient : IDisposable
 
     private static long _lastStamp;
 
-    public NetworkedClient()
+    /// <param name="withAccount">An account manager reacts to some documents with requests of its own.</param>
+    public NetworkedClient(bool withAccount = true)
     {
         Client.Add(new SyncedStoreManager());
         Client.Add(new ContextManager(new SpadesDocumentServiceProvider()));
         Client.Add(new LocalDataStoreManager { OpenBallast = _ => Stream.Null });
         Api = Client.Add(new NetworkManager()).TargetApiClient(Gateway.Url);
         Api.Authorize("token-1");
-        Client
-            .Add(new AccountManager())
-            .Edit(state => state.LoggedInInfo = new LoggedInInfo { UserId = UserId, ServiceAuthToken = "token-1" });
+        if (withAccount)
+            Client
+                .Add(new AccountManager())
+                .Edit(state => state.LoggedInInfo = new LoggedInInfo { UserId = UserId, ServiceAuthToken = "token-1" });
         SetFlags("{}");
     }
 

@@ -58,13 +58,17 @@ internal sealed class ScriptedGateway : IDisposable
 
     public void AlwaysAnswer(string body, int status = 200) => Answer = (_, http) => Json(http, body, status);
 
-    public void Dispose() =>
+    /// <summary>Lingers a moment, or a request still under way would fail and log its errors into the next test.</summary>
+    public void Dispose()
+    {
+        AlwaysAnswer("{}");
         Task.Run(async () =>
-            {
-                await _server.StopAsync(new CancellationToken(canceled: true));
-                await _server.DisposeAsync();
-            })
-            .Wait();
+        {
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            await _server.StopAsync(new CancellationToken(canceled: true));
+            await _server.DisposeAsync();
+        });
+    }
 
     private async Task Serve(HttpContext http)
     {

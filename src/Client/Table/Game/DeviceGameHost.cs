@@ -28,7 +28,7 @@ internal sealed class DeviceGameHost : IGameHost
     private static async Task RunLater(TimeSpan delay, Action action)
     {
         await Loop.ToMainThread();
-        await (delay > TimeSpan.Zero ? Loop.DelayUnscaled(delay) : Loop.NextFrame());
+        await Loop.DelayUnscaled(delay);
         action();
     }
 }
