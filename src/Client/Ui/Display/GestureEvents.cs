@@ -15,6 +15,9 @@ public sealed class GestureEvents : Component, IDragHandler
 
     void IDragHandler.OnDrag(PointerEvent pointer)
     {
+        // Letting go is reported as a last step of no length, which has no direction.
+        if (pointer.Delta.Y == 0)
+            return;
         _isUpwards = pointer.Delta.Y > 0;
         (_isUpwards ? OnStartSlideUp : OnStartSlideDown)?.Invoke();
     }

@@ -40,17 +40,31 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
 
         Tweens.Kill(blur);
         Tweens.Kill(dim);
-        if (show)
-            Appear(forceCapture);
-        else
-            Disappear();
+        try
+        {
+            if (show)
+                Appear(forceCapture);
+            else
+                Disappear();
+        }
+        catch (Exception exception)
+        {
+            ContextManager.ScreenManager.LogErr("Error showing disable bg. Message = {0}", exception.Message);
+        }
     }
 
     public void CaptureSSRoutine()
     {
-        var previous = blur.Sprite;
-        blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 9).ToSprite();
-        previous?.Texture?.Dispose();
+        try
+        {
+            var previous = blur.Sprite;
+            blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 9).ToSprite();
+            previous?.Texture?.Dispose();
+        }
+        catch (Exception exception)
+        {
+            ContextManager.ScreenManager.LogWarn("Error blur effect. Message = {0}", exception.Message);
+        }
     }
 
     protected override void OnStart() => ScreenManager.Instance?.ScreenChanged += OnScreenChanged;

@@ -1,0 +1,132 @@
+namespace Brivox.Client.Tests;
+
+public sealed class WidgetTests
+{
+    [Fact]
+    public void A_double_click_counts_once_and_the_throttle_never_lifts_the_owners_lock()
+    {
+        using var loop = new TestLoop();
+        var (button, clicks) = (loop.Display(Kit.Button("Buy")), 0);
+        button.RemoveAllListeners();
+        button.Clicked += () => button.Interactable = ++clicks < 2;
+
+        foreach (var expected in new[] { 1, 2, 2 })
+        {
+            loop.Tap(button);
+            loop.Tap(button);
+            loop.Run(0.35);
+            Assert.Equal(expected, clicks);
+        }
+    }
+
+    [Fact]
+    public void The_video_button_is_locked_until_a_poll_finds_a_video()
+    {
+        using var client = new TestClient();
+        var provider = client.Show(new VideoSource());
+        client.Add(new AdvertisingManager(provider));
+        var button = client.Loop.Display(Kit.VideoButton("Watch"));
+
+        button.ConfigRV(AdPlacement.FreeCoins, "coins", "+500");
+        client.Loop.Step();
+        Assert.False(button.Button!.Interactable);
+
+        provider.IsReady = true;
+        client.Loop.Run(2.6);
+        Assert.Equal((true, "+500"), (button.Button.Interactable, button.Label.Text));
+    }
+
+    [Fact]
+    public void Effects_come_back_when_they_are_over_and_six_are_kept()
+    {
+        using var client = new TestClient();
+        var (effects, holder) = (client.Add(new EffectsRepository()), client.Loop.Display(Kit.Icon("star")).Node);
+        var sparkles = Enumerable.Range(0, 7).Select(_ => effects.ShowSparkle(holder, Vector3.One)).ToList();
+        var trail = effects.ShowTrail(holder, Vector3.One, Vector3.Zero);
+        client.Loop.Run(0.2);
+        Assert.Equal(8, holder.ChildCount);
+
+        client.Loop.Run(2);
+        Assert.Equal([trail], holder.Children);
+        Assert.Equal(6, sparkles.Count(sparkle => sparkle.IsAlive));
+        Assert.Contains(effects.ShowSparkle(holder, Vector3.One), sparkles);
+
+        holder.Hide();
+        client.Loop.Step();
+        Assert.Empty(holder.Children);
+    }
+
+    [Fact]
+    public void A_resizable_label_stays_in_its_bounds_and_shares_its_growth()
+    {
+        using var loop = new TestLoop();
+        var plate = new Node().Sized(200, 50);
+        var resizer = new TMPResizable
+        {
+            MinWidth = 100,
+            MaxWidth = 300,
+            PaddingH = 20,
+            MultiplierX = 0.5f,
+            ResizableObjs = [plate],
+        };
+        var label = loop.Display(Kit.Body("A").Sized(120).With(resizer));
+        Assert.Equal((120, 200), (label.Node.Width, plate.Width));
+
+        label.Text = new string('W', 40);
+        loop.Step();
+        Assert.Equal((320, 300), (label.Node.Width, plate.Width));
+    }
+
+    [Fact]
+    public void Slow_frames_lower_the_resolution_then_the_quality_which_does_not_come_straight_back()
+    {
+        using var client = new TestClient();
+        var display = new TimedDisplay { FrameTime = 30 };
+        var control = client.Show(new DynamicResolutionSupportController(display));
+        client.Loop.Step(5);
+        Assert.Equal(1, display.BufferScale);
+
+        control.OnScreenChanged("HomeScreen");
+        client.Loop.Step();
+        Assert.Equal(0.8f, control.CurrentScaleFactor, 0.001);
+        client.Loop.Run(11);
+        Assert.Equal((0.8f, 3), (display.BufferScale, display.QualityLevel));
+        control.OnScreenChanged("ShopScreen");
+        Assert.Equal(2, display.QualityLevel);
+
+        display.FrameTime = 10;
+        client.Loop.Run(15);
+        control.OnScreenChanged("HomeScreen");
+        Assert.Equal((1, 2), (display.BufferScale, display.QualityLevel));
+    }
+
+    private sealed class VideoSource() : AdvertisingProvider("MediationNetwork")
+    {
+        public bool IsReady { get; set; }
+
+        public override bool IsRewardedVideoLoaded() => IsReady;
+    }
+
+    private sealed class TimedDisplay : IScalableDisplay
+    {
+        private readonly StageDisplay _levels = new();
+
+        public event Action<int, int>? QualityLevelChanged
+        {
+            add => _levels.QualityLevelChanged += value;
+            remove => _levels.QualityLevelChanged -= value;
+        }
+
+        public int QualityLevel
+        {
+            get => _levels.QualityLevel;
+            set => _levels.QualityLevel = value;
+        }
+
+        public float FixedDpiFactor => 1;
+        public float BufferScale { get; set; } = 1;
+        public double FrameTime { get; set; }
+
+        public double? TakeFrameTiming() => FrameTime;
+    }
+}
