@@ -1,10 +1,14 @@
-// Declared ahead of its implementation.
 namespace Brivox.Managers;
 
-/// <summary>A product of the money store, with its latest transaction.</summary>
-public sealed class StoreProduct
+/// <summary>A product of the money store. A delivered purchase is the product with its transaction and receipt.</summary>
+public sealed record StoreProduct
 {
-    public string? TransactionId { get; set; }
-    public string? IsoCurrencyCode { get; set; }
-    public decimal LocalizedPrice { get; set; }
+    public string Id { get; init; } = "";
+    public bool AvailableToPurchase { get; init; }
+    public string LocalizedTitle { get; init; } = "";
+    public string LocalizedPriceString { get; init; } = "";
+    public decimal LocalizedPrice { get; init; }
+    public string IsoCurrencyCode { get; init; } = "";
+    public string? TransactionId { get; init; }
+    public string? Receipt { get; init; }
 }

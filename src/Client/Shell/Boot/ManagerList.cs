@@ -26,7 +26,7 @@ public static class ManagerList
             new(nameof(AdvertisingManager), AdvertisingManager.Build),
             Manager(() => new RemoteAssetPreloadManager()),
             Manager(() => new GameplayManager()),
-            Manager(() => new StoreManager()),
+            Manager(() => new StoreManager(new PurchasingStandIn())),
             Manager(() => new NotificationsManager()),
             Manager(() => new ScriptingManager()),
             new(nameof(FriendsManager), () => FriendsManager.Build()),

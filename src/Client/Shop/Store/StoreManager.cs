@@ -1,13 +1,131 @@
-// Declared ahead of its implementation.
 namespace Brivox.Managers;
 
-public sealed class StoreManager : SingletonBase<StoreManager>
+/// <summary>Sells catalogue entries for wallet items or money. This file: start-up and purchases from the wallet.</summary>
+public sealed partial class StoreManager(IPurchasingService service) : SingletonBase<StoreManager>, IManager
 {
-    public event Action<CatalogEntry, Dictionary<string, long>?>? PurchaseRestored
+    /// <summary>The price line of an entry that is sold for money.</summary>
+    public const string RealMoney = "real_money";
+
+    private string _uiScreen = "";
+    private bool _didBuy;
+    private bool _initialized;
+
+    /// <summary>Raised once for each attempt. The entry is null when a money purchase matches none.</summary>
+    public event Action<bool, CatalogEntry?>? PurchaseCompleted;
+
+    /// <summary>A money purchase was credited that no screen is waiting for. The payout replaces the entry's items.</summary>
+    public event Action<CatalogEntry, Dictionary<string, long>?>? PurchaseRestored;
+
+    private static GameContext Log => ContextManager.Store;
+
+    public string[] GetDependencies() =>
+        [
+            nameof(ContextManager),
+            nameof(AnalyticsManager),
+            nameof(AccountManager),
+            nameof(ScreenManager),
+            nameof(NetworkManager),
+            nameof(SettingsManager),
+        ];
+
+    public void SetDependency(Node? manager)
     {
-        add { }
-        remove { }
+        Component?[] needed =
+        [
+            ContextManager.Instance,
+            AnalyticsManager.Instance,
+            AccountManager.Instance,
+            ScreenManager.Instance,
+            NetworkManager.Instance,
+            SettingsManager.Instance,
+        ];
+        if (_initialized || needed.Contains(null))
+            return;
+
+        _initialized = true;
+        InitializePurchasing().Forget();
     }
 
-    public void RestorePurchases() { }
+    /// <summary>Pays with <paramref name="knownItem"/>. A balance that is too low fails at once and without a message.</summary>
+    public void Buy(
+        CatalogEntry entry,
+        string knownItem,
+        Dictionary<string, object?>? metadata = null,
+        Dictionary<string, long>? replacePayout = null,
+        string? transactionName = ""
+    )
+    {
+        metadata = BeginPurchase(metadata);
+        if (knownItem == RealMoney)
+            BuyRealMoney(entry, replacePayout, transactionName);
+        else if (entry.Price.TrueForAll(line => CheckWalletBuy(knownItem, line.Quantity, out _)))
+            BuyFromWallet(entry, metadata).Forget();
+        else
+            Fail(entry);
+    }
+
+    /// <summary>Pays from the wallet and leaves it to the server to decide whether there is enough.</summary>
+    public void SimpleBuy(CatalogEntry entry, Dictionary<string, object?>? metadata = null) =>
+        BuyFromWallet(entry, BeginPurchase(metadata)).Forget();
+
+    private static string CurrentLocation() =>
+        ScreenManager.FirstPopupOpened() is { Length: > 0 } popup ? popup : ScreenManager.GetCurrentScreenName();
+
+    private static void HideLoading()
+    {
+        ScreenManager.HideLoading();
+        ScreenManager.HidePreventClick();
+    }
+
+    /// <summary>Waits for the server's answer to a purchase, and tells the player when it is not a success.</summary>
+    private static async Task<bool> Settle(
+        CatalogEntry entry,
+        Func<Task<ServiceResponse<WalletTransaction, WalletTransactionError>?>> request
+    )
+    {
+        try
+        {
+            var reply = await request();
+            HideLoading();
+            if (reply is { Success: true })
+            {
+                Log.LogInfo("Product bought {0}", entry.Key);
+                return true;
+            }
+            StoreMessages.ShowRefusal(reply?.Error?.Code);
+            Log.LogErr("Error buying {0}", entry.Key);
+        }
+        catch (Exception error)
+        {
+            HideLoading();
+            StoreMessages.ShowDefaultError();
+            Log.LogErr("Error buying {0}, error = {1}", entry.Key, error.Message);
+        }
+        return false;
+    }
+
+    private Dictionary<string, object?> BeginPurchase(Dictionary<string, object?>? metadata)
+    {
+        ScreenManager.ShowPreventClick();
+        _didBuy = true;
+        metadata ??= [];
+        metadata["uiscreen"] = _uiScreen = CurrentLocation();
+        return metadata;
+    }
+
+    private async Task BuyFromWallet(CatalogEntry entry, Dictionary<string, object?> metadata)
+    {
+        var bought = await Settle(entry, () =>
+            NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata)
+        );
+        if (bought)
+            AnalyticsManager.Instance?.CatalogPurchase(entry, _uiScreen, entry._Price);
+        PurchaseCompleted?.Invoke(bought, entry);
+    }
+
+    private void Fail(CatalogEntry? entry)
+    {
+        HideLoading();
+        PurchaseCompleted?.Invoke(false, entry);
+    }
 }

@@ -1,0 +1,90 @@
+namespace Brivox.Managers;
+
+/// <summary>A money store that asks, charges nothing, and keeps each purchase on disk until it is confirmed.</summary>
+public sealed class PurchasingStandIn : IPurchasingService
+{
+    private const string PendingKey = "StoreStandInPending";
+    private const float RedeliveryDelaySeconds = 0.5f;
+
+    /// <summary>In whole dollars, for a product that no catalogue lists when the store starts.</summary>
+    private const long UnlistedPrice = 5;
+
+    private Dictionary<string, StoreProduct> _products = [];
+    private IPurchasingListener? _listener;
+
+    public static List<StoreProduct> Pending
+    {
+        get => JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
+        private set => Preferences.SetString(PendingKey, JsonSerializer.Shared.Serialize(value));
+    }
+
+    public void Initialize(IPurchasingListener listener, IReadOnlyList<string> productIds)
+    {
+        _listener = listener;
+        _products = productIds.Distinct().ToDictionary(id => id, Describe);
+        listener.OnInitialized();
+        Redeliver(listener, Pending).Forget();
+    }
+
+    public StoreProduct? FindProduct(string? id) => _products.GetValueOrDefault(id ?? "");
+
+    public void InitiatePurchase(StoreProduct product) => Sell(product).Forget();
+
+    public void ConfirmPendingPurchase(StoreProduct purchase) =>
+        Pending = Pending.FindAll(pending => pending.TransactionId != purchase.TransactionId);
+
+    private static StoreProduct Describe(string id)
+    {
+        var entries = (ContextManager.Documents.Catalogs ?? []).Values.SelectMany(catalog => catalog.Values);
+        var dollars = StoreManager.GetCatalogEntry(id, entries)?.GetPriceIn(StoreManager.RealMoney) ?? UnlistedPrice;
+        var price = dollars - 0.01m;
+        return new StoreProduct
+        {
+            Id = id,
+            AvailableToPurchase = true,
+            LocalizedTitle = StringsHelper.s(StringsHelper.Package.Items, id, "Trumvale offer"),
+            LocalizedPrice = price,
+            LocalizedPriceString = FormattableString.Invariant($"${price:0.00}"),
+            IsoCurrencyCode = "USD",
+        };
+    }
+
+    private static async Task Redeliver(IPurchasingListener listener, List<StoreProduct> purchases)
+    {
+        await Loop.DelaySeconds(RedeliveryDelaySeconds);
+        purchases.ForEach(listener.ProcessPurchase);
+    }
+
+    private static Node Offer(StoreProduct product) =>
+        Kit.Column(
+            Gap.Large,
+            Kit.Well(
+                Kit.Row(
+                    Gap.Screen,
+                    new Image(Sprite.Find($"items/{product.Id}") ?? Sprite.Get("home/shop")).OnNode().Sized(150, 120),
+                    Kit.Title(product.LocalizedTitle).Left().Grow(),
+                    Kit.Score(product.LocalizedPriceString)
+                )
+            ),
+            Kit.Paragraph("This is a pretend purchase. No money is charged.")
+        );
+
+    private async Task Sell(StoreProduct product)
+    {
+        // What has been paid for but not handed over is not sold a second time.
+        if (Pending.Find(pending => pending.Id == product.Id) is { } paid)
+        {
+            await Loop.NextFrame();
+            _listener?.ProcessPurchase(paid);
+        }
+        else if (await StandInDialog.Show("Store", Offer(product), "Cancel", "Buy") == "Buy")
+        {
+            var transaction = Guid.NewGuid().ToString("N");
+            var purchase = product with { TransactionId = transaction, Receipt = $"stand-in:{transaction}" };
+            Pending = [.. Pending, purchase];
+            _listener?.ProcessPurchase(purchase);
+        }
+        else
+            _listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+    }
+}

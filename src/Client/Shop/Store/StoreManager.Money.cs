@@ -1,0 +1,188 @@
+namespace Brivox.Managers;
+
+public sealed partial class StoreManager : IPurchasingListener
+{
+    private const string TimingEvent = "Store";
+
+    // The products that this run is busy with. The restore pass leaves them alone, or it would sell or show them twice.
+    private readonly HashSet<string> _atStore = [];
+    private readonly HashSet<string> _reporting = [];
+
+    /// <summary>Whether money purchases can be made. Purchases from the wallet do not depend on it.</summary>
+    public bool IsInitialized { get; private set; }
+
+    private static string[]? StoreProducts => ContextManager.DocumentsOrNull?.GameConfig?.Metadata?.StoreProducts;
+
+    private static Catalogs? Catalogs => ContextManager.DocumentsOrNull?.Catalogs;
+
+    public void OnInitialized()
+    {
+        Log.LogInfo("OnInitialized: PASS");
+        AnalyticsManager.Instance?.StopRecordTimingEvent(TimingEvent);
+        InitializeCatalogs().Forget();
+    }
+
+    public void OnInitializeFailed(string reason, string? message = null)
+    {
+        var detail = message is null ? "" : $"; Message: {message}";
+        Log.LogErr("OnInitializeFailed InitializationFailureReason: {0}{1}", reason, detail);
+        AnalyticsManager.Instance?.Health(
+            "storeInitializationError",
+            ScreenManager.GetCurrentScreenName(),
+            message is null ? $"Error = {reason}" : $"Error = {reason}; Message = {message}",
+            null
+        );
+    }
+
+    public void ProcessPurchase(StoreProduct purchase)
+    {
+        _atStore.Remove(purchase.Id);
+        if (!IsInitialized || FindRecord(purchase.Id) is null)
+            return;
+
+        Track(purchase.Id, record => record.PurchaseArgs = purchase);
+        RealMoneyProcess(purchase).Forget();
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string? message = null)
+    {
+        if (message is not null)
+            Log.LogWarn("OnPurchaseFailed. ProductId: {0}; Reason: {1}; Message: {2}", product.Id, reason, message);
+
+        _atStore.Remove(product.Id);
+        HideLoading();
+        Log.LogErr("OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.Id, reason);
+        StoreMessages.ShowFailure(reason);
+        if (FindRecord(product.Id) is not { } record)
+            return;
+
+        RemoveRealPurchasesFromTrackList(record, backup: true);
+        PurchaseCompleted?.Invoke(false, FindMoneyEntry(record.EntryId));
+    }
+
+    private static CatalogEntry? FindMoneyEntry(string key) =>
+        Catalogs
+            ?.Values.SelectMany(catalog => catalog.Values)
+            .FirstOrDefault(entry => entry.Key == key && entry.GetPriceIn(RealMoney) is not null);
+
+    private async Task InitializePurchasing()
+    {
+        Log.LogInfo("IAP isn't initialized.");
+        AnalyticsManager.Instance?.StartRecordTimingEvent(TimingEvent);
+        await WaitUntil(() =>
+            AccountManager.Instance is { IsLoggedIn: true } && Catalogs is not null && StoreProducts is not null
+        );
+        Log.LogInfo("Documents synced.");
+        service.Initialize(this, StoreProducts ?? []);
+    }
+
+    private async Task InitializeCatalogs()
+    {
+        await WaitUntil(() => Catalogs is { Count: > 0 } && StoreProducts is not null);
+        foreach (var id in StoreProducts ?? [])
+        {
+            if (service.FindProduct(id) is { AvailableToPurchase: true } product)
+                ProductsMetadata[id] = product;
+        }
+        // The list is read first, so that a purchase delivered straight away finds its record.
+        GetRealPurchasesCachedList();
+        IsInitialized = true;
+    }
+
+    private void BuyRealMoney(CatalogEntry entry, Dictionary<string, long>? replacePayout, string? transactionName)
+    {
+        _uiScreen = CurrentLocation();
+        if (!IsInitialized)
+        {
+            Log.LogErr("BuyProductID FAIL. Not initialized.");
+            Fail(entry);
+            return;
+        }
+
+        Track(entry.AppProduct, record =>
+            (record.EntryId, record.TransactionName, record.ReplacePayload) = (
+                entry.Key,
+                transactionName,
+                replacePayout
+            )
+        );
+        if (service.FindProduct(entry.AppProduct) is not { AvailableToPurchase: true } product)
+        {
+            Log.LogErr(
+                "BuyProductID: {0} FAIL. Not purchasing product, either is not found or is not available for purchase",
+                entry.AppProduct
+            );
+            Fail(entry);
+            return;
+        }
+
+        Log.LogInfo("Purchasing product asychronously: '{0}'", product.Id);
+        _atStore.Add(product.Id);
+        service.InitiatePurchase(product);
+    }
+
+    private async Task RealMoneyProcess(StoreProduct purchase)
+    {
+        if (!_reporting.Add(purchase.Id))
+            return;
+        try
+        {
+            await WaitUntil(() => ScreenManager.GetCurrentSceneName() is SceneNames.Main or SceneNames.Game);
+            if (FindRecord(purchase.Id) is { } record && FindMoneyEntry(record.EntryId) is { } entry)
+                await Report(purchase, record, entry);
+            else
+            {
+                StoreMessages.ShowProductNotFound();
+                Fail(null);
+            }
+        }
+        finally
+        {
+            _reporting.Remove(purchase.Id);
+        }
+    }
+
+    /// <summary>Until the server has credited it, the purchase stays pending with the store and on the track list.</summary>
+    private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
+    {
+        const RealMoneyStore store = RealMoneyStore.GooglePlay;
+        var (payout, campaign) = (record.ReplacePayload, record.TransactionName);
+        _trackMoneyPurchasesBkpList.Clear();
+        ScreenManager.ShowLoading(StoreMessages.Buying);
+        var credited = await Settle(entry, () =>
+            NetworkManager.Api.Wallet.WalletRealMoneyPurchaseFromCatalog(
+                entry,
+                store,
+                purchase.Id,
+                purchase.Receipt ?? "",
+                purchase.IsoCurrencyCode,
+                purchase.LocalizedPrice,
+                new() { ["campaign"] = campaign },
+                payout
+            )
+        );
+        if (!credited)
+        {
+            PurchaseCompleted?.Invoke(false, entry);
+            return;
+        }
+
+        AnalyticsManager.Instance?.CatalogPurchaseRealMoney(
+            entry,
+            payout,
+            _uiScreen,
+            store,
+            purchase,
+            campaign,
+            record.IsRestored
+        );
+        service.ConfirmPendingPurchase(purchase);
+        RemoveRealPurchasesFromTrackList(record, backup: false);
+        PurchaseCompleted?.Invoke(true, entry);
+        if (record.IsRestored || !_didBuy)
+            PurchaseRestored?.Invoke(entry, payout);
+    }
+
+    private Task WaitUntil(Func<bool> condition) =>
+        condition() ? Task.CompletedTask : Loop.WaitUntil(condition, CancellationToken);
+}

@@ -1,0 +1,48 @@
+namespace Brivox.Drive;
+
+/// <summary>A money purchase is credited exactly once: when cancelled never, when cut off at the next start.</summary>
+internal sealed class MoneyStoreJourney : Journey
+{
+    public long Coins { get; set; }
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        Coins = game.Balance(Kit.Coins);
+        List<string> heard = [];
+        StoreManager.Required.PurchaseCompleted += (success, entry) => heard.Add($"{entry?.Key} {success}");
+        StoreManager.Required.PurchaseRestored += (_, _) => heard.Add("restored");
+
+        // The restore pass comes by while the dialog is open, and must not take the purchase for a lost one.
+        Buy("coins_0");
+        game.Wait(5);
+        game.PayInStore();
+        game.Expect(Coins += 10_000, () => game.Balance(Kit.Coins));
+
+        Buy("coins_1");
+        game.CancelInStore();
+        game.Expect("coins_0 True, coins_1 False", () => string.Join(", ", heard));
+        game.Check(!ScreenManager.Required.PreventClickObj.ActiveSelf && game.Balance(Kit.Coins) == Coins);
+
+        Buy("coins_1");
+        game.Wait(1);
+        game.AllowError("");
+        game.Backend.Arrange.Unreachable = true;
+        game.Click("StandInDialog/Buy");
+        game.WaitFor("Error on the buying process!", 120);
+        game.Check(game.Balance(Kit.Coins) == Coins);
+        game.Kill(Redelivered);
+    }
+
+    private static void Buy(string pack) =>
+        StoreManager.Required.Buy(ContextManager.Documents.Catalogs!.CoinStore[pack], StoreManager.RealMoney);
+
+    private void Redelivered(Game game)
+    {
+        game.WaitFor("+27,500 Coins");
+        game.CollectReward();
+        game.Wait(6);
+        game.Check(!game.Sees("RewardPopup") && !game.Sees("StandInDialog") && PurchasingStandIn.Pending.Count == 0);
+        game.Expect(Coins + 27_500, () => game.Balance(Kit.Coins));
+    }
+}
