@@ -22,6 +22,7 @@ internal static class CardLayout
         var rotateObj = new Node("RotateObj").Holding(lift);
 
         return new Node("Card") { Size = MeshSize, LocalScale = new(Scale) }
+            .Holding(rotateObj)
             .With(sorting)
             .With(dust)
             .With(BuildAnimator(model.Node, dust))
