@@ -17,4 +17,6 @@ internal static class ShellSteps
 
     /// <summary>Opens a popup directly, for pages of the gallery that no short road leads to.</summary>
     public static Node OpenPopup(this Game game, string name) => game.Await(ScreenManager.ShowPopup(name))!;
+
+    public static void OpenSettings(this Game game) => game.OpenPopup("SettingsPopup");
 }

@@ -57,7 +57,7 @@ public sealed partial class InitialController
     {
         try
         {
-            ScreenManager.HidePopup("SettingsPopup");
+            ScreenManager.HidePopup(SettingsPopupController.PopupName);
             ScreenManager.ShowPreventClick();
             if (GameplayManager.Required.CurrentGame is { } game)
                 AnalyticsManager.Instance?.GameRoomQuit(game);

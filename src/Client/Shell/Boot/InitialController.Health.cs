@@ -65,7 +65,7 @@ public sealed partial class InitialController
         AnalyticsManager.Instance?.UI("message", "NoConnectionMessage", ScreenManager.GetCurrentScreenName(), "open");
         if (screens.IsToastShowed)
             screens.HideToast();
-        if (!ScreenManager.IsPopupOpened("NoInternetPopup"))
-            ScreenManager.ShowPopup("NoInternetPopup").Forget();
+        if (!ScreenManager.IsPopupOpened(NoInternetPopupController.PopupName))
+            ScreenManager.ShowPopup(NoInternetPopupController.PopupName).Forget();
     }
 }

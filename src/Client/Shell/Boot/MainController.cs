@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Watches over the player while the main scene is up: bans, maintenance, prompts and restored purchases.</summary>
-public sealed partial class MainController : AsyncBehaviour
+public sealed class MainController : AsyncBehaviour
 {
     private const int RestoreDelayMs = 2000;
     private const string BannedFallback =
@@ -29,7 +29,8 @@ public sealed partial class MainController : AsyncBehaviour
         (Text("info.maintenance.desc", "Come back soon."), Text("info.maintenance.title", "Over maintenance"));
 
     [SceneRoot(SceneNames.Main)]
-    public static Node Build() => new Node(nameof(MainController)).With(new MainController());
+    public static Node Build() =>
+        new Node(nameof(MainController)).With(new MainController()).With(new AccountDeletion());
 
     /// <summary>Opens the shop at the section of an item.</summary>
     public static Task OpenStore(string type)
@@ -63,8 +64,6 @@ public sealed partial class MainController : AsyncBehaviour
         RestorePurchases().Forget();
     }
 
-    protected override void OnUpdate() => WatchAccountDeletion();
-
     protected override void OnDisable()
     {
         ScreenManager.Instance?.MsgShowed -= OnMsgShowed;
@@ -94,7 +93,7 @@ public sealed partial class MainController : AsyncBehaviour
             return;
         Documents.KV.Set("firstupgradeshowed", true);
         if (AccountManager.Required.LoggedInInfo is { AccountUpgraded: false })
-            ScreenManager.ShowPopup("LoginPopup").Forget();
+            ScreenManager.ShowPopup(LoginPopupController.PopupName).Forget();
     }
 
     private static bool WasShown(string key) => Documents.KV.GetValueOrDefault<bool>(key);

@@ -1,8 +1,17 @@
+using System.Text.RegularExpressions;
+
 namespace Brivox.Managers;
 
 /// <summary>The one message box. It counts as showing until it has slid out.</summary>
-public sealed class MessageBox(Label title, Label body, Image icon, Node adIcon, Button ok, Button yes, Button no)
-    : Component
+public sealed partial class MessageBox(
+    Label title,
+    Label body,
+    Image icon,
+    Node adIcon,
+    Button ok,
+    Button yes,
+    Button no
+) : Component
 {
     private bool _leaving;
 
@@ -14,7 +23,7 @@ public sealed class MessageBox(Label title, Label body, Image icon, Node adIcon,
     public void SlideIn(Message message)
     {
         (Current, _leaving) = (message, false);
-        (title.Text, body.Text) = (message.Title, message.Text);
+        (title.Text, body.Text) = (message.Title, Trimmed(message.Text));
         title.Node.Parent!.SetActive(message.Title != "");
         icon.Sprite = message.Icon;
         icon.Node.SetActive(message.Icon is not null);
@@ -56,6 +65,12 @@ public sealed class MessageBox(Label title, Label body, Image icon, Node adIcon,
         yes.Clicked += () => Choose(Current?.Ok);
         no.Clicked += () => Choose(Current?.Cancel);
     }
+
+    // Some texts pad themselves with blank lines; the box has margins of its own.
+    private static string Trimmed(string text) => OuterBreaks().Replace(text, "");
+
+    [GeneratedRegex(@"^(<br>|\s)+|(<br>|\s)+$")]
+    private static partial Regex OuterBreaks();
 
     private static void Offer(Button button, bool offered, MessageChoice choice, string term, string fallback)
     {

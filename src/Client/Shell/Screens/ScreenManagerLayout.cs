@@ -37,7 +37,7 @@ internal static class ScreenManagerLayout
     {
         var frame = Kit.Popup(
                 "",
-                width: 700,
+                width: 820,
                 Kit.Icon("video", 56).As(out var adIcon),
                 Kit.Row(
                         Gap.Screen,

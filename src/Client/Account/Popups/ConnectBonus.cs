@@ -1,0 +1,58 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The crystals that linking an account pays, once.</summary>
+internal static class ConnectBonus
+{
+    public static bool IsReady => Entry?.IsReady(NetworkManager.ServerNow) == true;
+
+    public static long Crystals => Entry?.NextPayout()?.GetValueOrDefault("currency_crystal") ?? 0;
+
+    private static RewardsEntry? Entry => ContextManager.Documents.Rewards?.AccountConnectBonus;
+
+    public static void ReportLink(bool linked, string provider) =>
+        AnalyticsManager.Instance?.AccountLinked(
+            linked,
+            provider,
+            "",
+            ScreenManager.FirstPopupOpened() is { Length: > 0 } popup ? popup : ScreenManager.GetCurrentScreenName()
+        );
+
+    /// <summary>Collects the bonus and presents it. A failure is only logged.</summary>
+    public static async Task Collect(string origin, string toolbarStyle, Action? onGiven = null)
+    {
+        if (await Claim() is not { Count: > 0 } prizes)
+            return;
+        var popup = await ScreenManager.ShowPopup(
+            "RewardPopup",
+            showDisableBG: false,
+            showBlurEffect: false,
+            fullScreen: true
+        );
+        var reward = popup!.Require<RewardPopupController>();
+        reward.PrizeGave += () => onGiven?.Invoke();
+        reward.SetPrize(prizes, origin, toolbarStyle, logAnalyticsReward: true, rewardName: "AccountConnectBonus");
+    }
+
+    private static async Task<Dictionary<string, long>?> Claim()
+    {
+        if (Entry?.RewardId is not { Length: > 0 } rewardId)
+            return null;
+        try
+        {
+            var reply = await NetworkManager.Api.Rewards.RewardCollect(rewardId);
+            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
+                LogError("error.reward_not_found.desc", "Not found the reward!");
+            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
+                LogError("error.reward_not_ready.desc", "Reward not ready!");
+            return reply?.Response?.Payout;
+        }
+        catch (Exception exception)
+        {
+            ContextManager.Main.LogErr("Error collecting reward = {0}", exception.Message);
+            return null;
+        }
+    }
+
+    private static void LogError(string term, string fallback) =>
+        ContextManager.Main.LogErr("{0}", StringsHelper.s(StringsHelper.Package.Messages, term, fallback));
+}

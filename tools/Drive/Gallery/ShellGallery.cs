@@ -1,0 +1,42 @@
+namespace Brivox.Drive;
+
+/// <summary>The splash, the overlays, the settings and the account popups.</summary>
+internal sealed class ShellGallery : GalleryPage
+{
+    public override void Run(Game game)
+    {
+        game.Wait(2);
+        game.Shot("Splash");
+        game.WaitFor("TCPrivacyPolicyPopup");
+        game.Portrait("TCPrivacyPolicyPopup");
+        game.Boot();
+
+        game.OpenSettings();
+        game.Portrait("SettingsPopup");
+        game.Click("Delete account");
+        game.WaitFor("MessageBox");
+        game.Portrait("MessageBox");
+        game.Click("MessageBox/No");
+        game.Click("Link Facebook");
+        game.WaitFor("LoginPopup");
+        game.Portrait("LoginPopup");
+        ScreenManager.HideAllPopups();
+
+        game.OpenPopup("NoInternetPopup");
+        game.Portrait("NoInternetPopup");
+        game.Click("Retry");
+
+        const string other = "_bot_amara";
+        game.OpenPopup("SwitchAccountPopup")
+            .Require<SwitchAccountPopupController>()
+            .Setup(game.UserId(), other, "Google");
+        game.Wait(2);
+        game.Portrait("SwitchAccountPopup");
+        game.Click("Select");
+        game.WaitGone("SwitchAccountPopup");
+
+        ScreenManager.ShowLoading(force: true);
+        game.Wait(1);
+        game.Shot("Loading");
+    }
+}

@@ -1,0 +1,94 @@
+namespace Brivox.Drive;
+
+/// <summary>Links and unlinks, switches between two accounts, signs out, and deletes an account.</summary>
+internal sealed class AccountJourney : Journey
+{
+    private const string Crystals = "currency_crystal";
+
+    public string? First { get; set; }
+
+    public string? Second { get; set; }
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        First = game.UserId();
+        var crystals = game.Backend.Arrange.Balance(First, Crystals);
+
+        game.OpenSettings();
+        game.Click("Link Facebook");
+        game.Click("Connect with Facebook");
+        game.Click("StandInDialog/Continue*");
+        game.Click("MessageBox/Ok");
+        game.CollectReward();
+        game.Expect(crystals + 10, () => game.Backend.Arrange.Balance(First, Crystals));
+        game.Click("Unlink Facebook");
+        game.WaitFor("Link Facebook");
+
+        // A Google account that is new to the server joins the player who is on this device.
+        ChooseGoogle(game, "Alex");
+        game.Click("MessageBox/No");
+        game.Boot();
+        game.Expect(First, game.UserId);
+        game.Check(AccountManager.Required.LoggedInInfo!.Type.HasFlag(LoginType.Google));
+
+        game.OpenSettings();
+        ChooseGoogle(game, "Sign out");
+        game.Boot();
+        game.Expect(First, game.UserId);
+
+        DeviceInfo.ResetDeviceId();
+        game.Await(AccountManager.Required.Logoff());
+        game.Restart(OnAnotherDevice);
+    }
+
+    private void OnAnotherDevice(Game game)
+    {
+        game.Boot();
+        Second = game.UserId();
+        game.Check(Second != First);
+
+        game.AllowError("Disambiguate");
+        game.OpenSettings();
+        ChooseGoogle(game, "Alex");
+        game.WaitFor("SwitchAccountPopup");
+        var firstName = game.Await(AccountManager.Required.GetPublicProfile(First))?.DisplayName;
+        game.Settle();
+        game.Click($"SwitchAccountPopup/{firstName}");
+        game.Click("SwitchAccountPopup/Select");
+        game.Click("MessageBox/No");
+        game.Boot();
+        game.Expect(First, game.UserId);
+
+        RequestDeletion(game);
+        game.Click("Cancel request");
+        game.WaitGone("MessageBox");
+        game.Click("SettingsPopup/Close");
+
+        RequestDeletion(game);
+        game.WaitFor("Cancel request");
+        game.Restart(AfterTheDeletion, after: TimeSpan.FromDays(40));
+    }
+
+    private void AfterTheDeletion(Game game)
+    {
+        game.Click("Create new account", seconds: 60);
+        game.WaitGone("HomeScreen");
+        game.Boot();
+        game.Check(game.UserId() != First);
+    }
+
+    private static void ChooseGoogle(Game game, string choice)
+    {
+        game.Click("Google account");
+        game.Click($"StandInDialog/{choice}");
+        game.WaitGone("HomeScreen");
+    }
+
+    private static void RequestDeletion(Game game)
+    {
+        game.OpenSettings();
+        game.Click("Delete account");
+        game.Click("MessageBox/Yes");
+    }
+}

@@ -1,0 +1,54 @@
+namespace Brivox.Drive;
+
+/// <summary>A first start, a changed setting, and later starts that find the same player despite damage and outages.</summary>
+internal sealed class BootJourney : Journey
+{
+    public string? Player { get; set; }
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        Player = game.UserId();
+        game.Check(SettingsManager.Required.MusicAS.IsPlaying);
+
+        game.OpenSettings();
+        game.Click("MusicToggle");
+        game.Wait(1);
+        game.Check(!SettingsManager.Required.MusicAS.IsPlaying);
+        game.Restart(SecondStart);
+    }
+
+    private void SecondStart(Game game)
+    {
+        ExpectSamePlayer(game);
+
+        // Without the server the game says so, and goes on by itself when it is back.
+        game.AllowError("");
+        game.Backend.Arrange.Unreachable = true;
+        game.Backend.Arrange.CutConnections();
+        game.WaitFor("NoInternetPopup", seconds: 60);
+        game.Backend.Arrange.Unreachable = false;
+        game.WaitGone("NoInternetPopup");
+
+        foreach (var file in Directory.EnumerateFiles(Application.PersistentDataPath, "*", SearchOption.AllDirectories))
+        {
+            if (file.Contains("config-cache") || file.Contains("string-packages") || file.Contains("preferences"))
+                File.WriteAllText(file, "{ damaged");
+        }
+        game.Kill(StartOnDamagedFiles);
+    }
+
+    private void StartOnDamagedFiles(Game game)
+    {
+        game.AllowError("");
+        ExpectSamePlayer(game);
+    }
+
+    private void ExpectSamePlayer(Game game)
+    {
+        game.Boot();
+        game.Expect(Player, game.UserId);
+        game.Expect(false, () => SettingsManager.UserSettings?.MusicEnabled);
+        game.Check(!SettingsManager.Required.MusicAS.IsPlaying);
+    }
+}
