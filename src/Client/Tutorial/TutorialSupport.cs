@@ -5,4 +5,14 @@ public sealed class TutorialSupport : SingletonBase<TutorialSupport>
 {
     public bool TutorialEnabled { get; set; }
     public string? TutorialStage { get; set; }
+
+    public Task<bool> CheckSelectionScreen(
+        Vector2 playRoomMsgPos,
+        Vector2 playRoomBtnPos,
+        Vector2 playRoomBtnSize,
+        Action tutorialFinished,
+        Button gameRoomPlayBtn
+    ) => Task.FromResult(TutorialEnabled);
+
+    public void CompleteTutorial() { }
 }

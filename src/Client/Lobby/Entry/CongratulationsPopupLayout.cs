@@ -1,0 +1,42 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The cheering mascot over a golden title, under falling confetti.</summary>
+internal static class CongratulationsPopupLayout
+{
+    [Popup(CongratulationsPopupController.PopupName)]
+    public static Node Build()
+    {
+        var card = Kit.Column(
+            Gap.Large,
+            Kit.Area(270, 270, Kit.Rays(640), Kit.Picture("illustrations/mascot_cheer", 270, 270)).As(out var mascot),
+            Kit.Plaque("Congratulations!", 84, gold: true).As(out var title),
+            Kit.Score("YOU WON!").WithSize(56).As(out var youWon),
+            Kit.Paragraph().WithSize(26).Shadowed().Sized(760).As(out var targetScore),
+            Kit.Value("Click anywhere to continue").Muted().As(out var prompt)
+        );
+        var root = Kit.Layer(
+            "Congratulations",
+            Kit.Dim().Faded(0).As(out var dark),
+            card,
+            Confetti().As(out var confetti)
+        );
+
+        var controller = new CongratulationsPopupController(dark, title, mascot, youWon, targetScore, prompt, confetti);
+        return root.With(new Button().OnClick(controller.ClosePopup)).With(controller);
+    }
+
+    private static Node Confetti() =>
+        new Particles(Sprite.Get("effects/confetti"))
+        {
+            Burst = 140,
+            Rate = 0,
+            Lifetime = (2.5f, 4),
+            Speed = (500, 1100),
+            Direction = (35, 145),
+            Gravity = 600,
+            Drag = 1.2f,
+            Size = (12, 22),
+            Spin = (-360, 360),
+            Colors = [Theme.Accent, Theme.Us, Theme.Them, Theme.Gain, Theme.Crystal],
+        }.OnNode("Confetti");
+}

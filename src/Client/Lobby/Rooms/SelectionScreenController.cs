@@ -1,0 +1,148 @@
+using GameType = Brivox.Managers.Spades.GameType;
+
+namespace Brivox.Trumvale;
+
+/// <summary>The screen on which the player picks a room for a solo or a partner game.</summary>
+public sealed partial class SelectionScreenController(SelectionScreenView view) : AsyncBehaviour, IScreenSetParameters
+{
+    public const string ScreenName = "SelectionScreen";
+    public const string LastTypeKey = "lastRoomTypePlayed";
+    public const string LastPanelKey = "lastPaneIndexPlayed";
+
+    private const string SoloType = "solo";
+
+    private static readonly string[] PostGameKeys = ["game", "matchResult", "gameRoom", "gameType"];
+    private static readonly string[] RewardPopups = ["GameOverRewardPopupOld", "RewardPopup", "GameOverChestPopup"];
+
+    private string? _type;
+    private string[] _subscriptions = [];
+
+    private static bool AreRewardsShowing =>
+        RewardPopups.Any(ScreenManager.IsPopupOpened)
+        || AdvertisingManager.Instance is { IsPlayingVideo: true }
+        || ToolbarController.Instance is { IsCollecting: true };
+
+    public void SetParameters(Dictionary<string, object?> parameters)
+    {
+        if (CancellationToken.IsCancellationRequested)
+            return;
+
+        // The way back from another screen, such as the shop, brings no parameters: the rooms are then those it was left with.
+        ScreenManager.ClearCurrentScreenParameters();
+        _type = parameters.GetValueOrDefault("type")?.ToString()
+            ?? _type
+            ?? Preferences.GetString(LastTypeKey, SoloType);
+        _requestedPage = parameters.GetValueOrDefault("class") as int?;
+        view.SoloTitle.SetActive(_type == SoloType);
+        view.PartnerTitle.SetActive(_type != SoloType);
+        PopulateRooms();
+        ShowPostGameRewards(parameters).Forget();
+    }
+
+    public void OnUpdateGameCounter(GameCounters counters) =>
+        view.Online.Text = StringsHelper.s(
+            StringsHelper.Package.UI,
+            "play_screen.online_players.lbl",
+            "{0} PLAYERS ONLINE",
+            counters.Online.Total.Humanize()
+        );
+
+    protected override void OnEnable()
+    {
+        var (screens, documents) = (ScreenManager.Required, ContextManager.Documents);
+        screens.DisableBgFullDisabled += OnDisableBgFullDisabled;
+        screens.PopupClosed += OnPopupClosed;
+        screens.PopupChanged += OnPopupChanged;
+        view.Pager.PageChanged += OnPanelChanged;
+
+        // The first fill follows the parameters, so that the screen's first frame is already complete.
+        _subscriptions =
+        [
+            documents.SubscribeGameCounters(OnUpdateGameCounter),
+            documents.SubscribeWallet(_ => PopulateRooms(), updatesOnly: true),
+            documents.SubscribeGameRooms(_ => PopulateRooms(), updatesOnly: true),
+        ];
+        view.Rules.Alpha = 0;
+        OnDisableBgFullDisabled(false);
+        CheckTutorial().Forget();
+    }
+
+    protected override void OnDisable()
+    {
+        view.Pager.PageChanged -= OnPanelChanged;
+        ScreenManager.Instance?.DisableBgFullDisabled -= OnDisableBgFullDisabled;
+        ScreenManager.Instance?.PopupClosed -= OnPopupClosed;
+        ScreenManager.Instance?.PopupChanged -= OnPopupChanged;
+        foreach (var subscription in _subscriptions)
+            ContextManager.DocumentsOrNull?.Unsubscribe(subscription);
+    }
+
+    // Closing all popups at once is announced only this way, and must lift the blocker too.
+    private void OnDisableBgFullDisabled(bool disabled)
+    {
+        view.Content.SetActive(!disabled);
+        OnPopupChanged();
+    }
+
+    private void OnPopupChanged() => view.Blocker.SetActive(ScreenManager.IsPopupOpened());
+
+    private void OnPopupClosed(string popup)
+    {
+        if (popup == "SlideSystemPopup")
+            ShowAnnouncedClass();
+    }
+
+    private async Task ShowPostGameRewards(Dictionary<string, object?> parameters)
+    {
+        if (
+            TutorialSupport.Instance is { TutorialEnabled: true }
+            || ScreenManager.IsPopupOpened()
+            || !PostGameKeys.All(parameters.ContainsKey)
+        )
+            return;
+
+        var popup = await ScreenManager.ShowPopup("GameOverRewardPopupOld");
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        popup
+            ?.Require<GameOverRewardPopupOldController>()
+            .InitRewardsScreen(
+                parameters["game"] as SpadesGame,
+                parameters["matchResult"] as MatchResult,
+                parameters["gameRoom"] as GameRoom,
+                parameters["gameType"] as GameType? ?? GameType.None,
+                animate: false,
+                collect: false
+            );
+    }
+
+    /// <summary>On the very first visit, hands the first room's play button to the tutorial to point at.</summary>
+    private async Task CheckTutorial()
+    {
+        await Loop.EndOfFrame();
+        if (TutorialSupport.Instance is not { TutorialStage: "welcome" } tutorial)
+            return;
+
+        await Loop.WaitUntil(() =>
+            CancellationToken.IsCancellationRequested || (!AreRewardsShowing && _cards.Count > 0)
+        );
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        ScreenManager.ShowPreventClick();
+        await Loop.Delay(300);
+        ScreenManager.HidePreventClick();
+        if (CancellationToken.IsCancellationRequested || !Node.ActiveInHierarchy)
+            return;
+
+        var (card, play) = (_cards[0], _cards[0].PlayBtn);
+        await tutorial.CheckSelectionScreen(
+            new(FromCentre(card).X, 0.15f),
+            FromCentre(play),
+            play.Node.Size,
+            tutorial.CompleteTutorial,
+            play
+        );
+
+        static Vector2 FromCentre(Node node) => 2 * Stage.ScreenPointOf(node) / Stage.Size - Vector2.One;
+    }
+}

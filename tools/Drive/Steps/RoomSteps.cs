@@ -1,0 +1,44 @@
+namespace Brivox.Drive;
+
+/// <summary>The steps from the lobby to a seat at the table.</summary>
+internal static class RoomSteps
+{
+    /// <summary>Opens the "partner" or the "solo" rooms.</summary>
+    public static void OpenRooms(this Game game, string type = "partner")
+    {
+        game.Await(
+            ContextManager.Main.ShowScreen("SelectionScreen", push: true, parameters: new() { ["type"] = type })
+        );
+        game.WaitFor("SelectionScreen/Room0_0");
+    }
+
+    /// <summary>Turns to the page of the room with this key, such as "1_2", and presses its play button.</summary>
+    public static void PressPlay(this Game game, string room = "0_0")
+    {
+        game.Click($"SelectionScreen/Tabs/{RoomBanner.ClassName(room[0] - '0')}");
+        game.Click($"Room{room}/PLAY");
+    }
+
+    /// <summary>From the selection screen to the start of the search. An equip popup that shows starts by itself.</summary>
+    public static void ChooseRoom(this Game game, string room = "0_0")
+    {
+        game.PressPlay(room);
+        game.WaitFor("MatchingPopup");
+    }
+
+    /// <summary>From the home screen until the table lies open.</summary>
+    public static void EnterRoom(this Game game, string type = "partner", string room = "0_0")
+    {
+        game.OpenRooms(type);
+        game.ChooseRoom(room);
+        game.WaitFor("GamePlayScreen");
+        game.WaitGone("MatchingPopup");
+    }
+
+    /// <summary>Sets an item of the wallet in the back end, and waits until the client knows.</summary>
+    public static void SetBalance(this Game game, string item, long amount)
+    {
+        game.Backend.Arrange.SetBalance(game.UserId(), item, amount);
+        game.Expect(amount, () => ContextManager.Documents.WalletHelper.ItemBalance(item));
+    }
+}
