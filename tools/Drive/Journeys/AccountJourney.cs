@@ -56,7 +56,6 @@ internal sealed class AccountJourney : Journey
         game.Settle();
         game.Click($"SwitchAccountPopup/{firstName}");
         game.Click("SwitchAccountPopup/Select");
-        game.Click("MessageBox/No");
         game.Boot();
         game.Expect(First, game.UserId);
 

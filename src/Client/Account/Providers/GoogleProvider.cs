@@ -33,8 +33,11 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     /// <summary>Lets the player pick the device's Google account, and signs in anew if it is not the linked one.</summary>
     public async Task ChooseAccount()
     {
+        var wasSignedIn = services.LocalUser is not null;
         await services.ChooseAccount();
         await FollowPlatformAccount();
+        if (wasSignedIn && services.LocalUser is null && Account.IsLoggedIn)
+            await Account.Logoff();
     }
 
     protected override Task AwakeAsync()
