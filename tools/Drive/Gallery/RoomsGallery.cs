@@ -28,6 +28,7 @@ internal sealed class RoomsGallery : GalleryPage
         game.Portrait("EquipPopup");
         game.Click("EquipPopup/START");
         Matching(game, "MatchingPopup");
+        game.Key(KeyCode.Escape);
         game.OpenRooms("solo");
         game.ChooseRoom("1_1");
         Matching(game, "MatchingPopup.solo");

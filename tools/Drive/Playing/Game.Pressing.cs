@@ -41,6 +41,11 @@ internal sealed partial class Game
 
     public void Click(Vector2 point)
     {
+        if (_usesSystemMouse)
+        {
+            ClickWithSystemMouse(point);
+            return;
+        }
         Pointer.Press(point);
         NextFrame();
         Pointer.Release(point);

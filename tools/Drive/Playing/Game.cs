@@ -11,6 +11,9 @@ internal sealed partial class Game
 {
     public const double Patience = 30;
 
+    /// <summary>A slow machine slows the game down with it, so that no turn runs out while a frame is drawn.</summary>
+    private static readonly TimeSpan LongestWindowFrame = TimeSpan.FromMilliseconds(80);
+
     private readonly Assignment _assignment;
     private readonly Scenario _scenario;
     private readonly ErrorWatch _errors = new();
@@ -198,7 +201,9 @@ internal sealed partial class Game
     private void AdvanceClock(VirtualClock clock)
     {
         _background.Settle();
-        var step = Window is null ? FrameTime : Stopwatch.GetElapsedTime(_lastFrame);
+        var step = Window is null
+            ? FrameTime
+            : new[] { Stopwatch.GetElapsedTime(_lastFrame), LongestWindowFrame }.Min();
         clock.Advance(_leader is null ? step : FollowLeader() - clock.GetUtcNow());
         _background.Settle();
         LeadCompanions();

@@ -16,6 +16,10 @@ internal sealed class HouseFeature : Feature
             house.Names.All(name => name.All(char.IsAsciiLetter)),
             "a house player's name must be made of letters"
         );
+        // House players are always ready for a game, so they count as online.
+        Amend<GameCounters>(
+            (_, counters) => counters.Online = new() { Total = counters.Online.Total + house.Names.Count }
+        );
         On<BackendStarted>(started =>
         {
             var known = started.Transaction.Ids<OwnProfile>().ToHashSet();
