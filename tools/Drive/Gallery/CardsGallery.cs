@@ -14,7 +14,8 @@ internal sealed class CardsGallery : GalleryPage
         var table = BareTable.Open();
         table.Deck.SetCards(DeckSheet.Find("deck_rare_ember")!, SimpleCard.All);
         table.Deal(4);
-        Film(game, "CardsFirstDeal", 4.2);
+        Film(game, "CardsFirstDeal", 3.4);
+        Film(game, "CardsReveal", 0.8);
         table.Deck.SetCards(DeckSheet.Default, SimpleCard.All);
 
         ShowTrick(game, table);
@@ -78,7 +79,7 @@ internal sealed class CardsGallery : GalleryPage
         List<Sprite> frames = [];
         while (frames.Count < StripFrames)
         {
-            game.Wait(seconds / StripFrames);
+            game.Frames((int)Math.Round(seconds / StripFrames / game.FrameTime.TotalSeconds));
             frames.Add(Stage.Screenshot().Resized((int)Stage.Width / 3, (int)Stage.Height / 3).ToSprite());
         }
 

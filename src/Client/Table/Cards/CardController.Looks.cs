@@ -42,7 +42,7 @@ public sealed partial class CardController
         var isOff = color == Color.White;
         model.Glow.KillTweens();
         if (!isOff)
-            model.Glow.TweenColor(color, HighlightSeconds);
+            model.Glow.TweenColor(color, HighlightSeconds).From(color.WithAlpha(model.Glow.Alpha));
         else if (model.Glow.Alpha > 0)
             model.Glow.TweenFade(0, HighlightSeconds);
 

@@ -15,9 +15,6 @@ internal static class CardLayout
         var collider = new BoxCollider(new(MeshSize, 0.0001f));
         var dust = new CardDust(TableEffects.Dust(MeshSize));
         var sorting = new SortingGroup();
-
-        // The gold is taken out of the glow, so that a highlight shows in its own colour.
-        model.Glow.Node.With(new Shade { Gray = true, Brightness = 1.25f });
         var lift = new Node("Lift").With(collider).Holding(dust.Particles, shadow, model);
         var rotateObj = new Node("RotateObj").Holding(lift);
 

@@ -6,13 +6,15 @@ public sealed class CardModel : Component
     /// <summary>The glow and the shadow are drawn with a margin around the card.</summary>
     private static readonly Vector2 HaloShare = new Vector2(220, 296) / new Vector2(180, 256);
 
+    private static readonly Color Gold = Color.Hex(0xFFCF5C);
+
     private CardModel() { }
 
     public Quad Front { get; } = new(side: QuadSide.PositiveZ);
 
     public Quad Back { get; } = new(side: QuadSide.NegativeZ);
 
-    public Quad Glow { get; } = new(Sprite.Get("cards/highlight")) { Alpha = 0 };
+    public Quad Glow { get; } = new(Sprite.Get("cards/halo")) { Color = Gold.WithAlpha(0) };
 
     public static CardModel Build(Vector2 size, bool withShadow = false)
     {

@@ -27,4 +27,10 @@ public sealed class CardTable(
 
     /// <summary>The cards that have been thrown and are not being collected yet.</summary>
     public IEnumerable<CardController> CardsOnTable => deck.CardsInDeck.Where(card => card.IsOnTable);
+
+    /// <summary>Painting these on first sight would cost a frame or two in the middle of a deal.</summary>
+    protected override void OnCreate() =>
+        Sprite
+            .WarmUp(((string[])["cards/shadow", "cards/halo", "effects/sparkle", "effects/dust"]).Select(Sprite.Get))
+            .Forget();
 }

@@ -32,7 +32,7 @@ public static class TableGeometry
 
     /// <summary>The middle of the player's fan, and how far it is from the camera.</summary>
     internal static (Vector2 Place, float Depth) Fan =>
-        ScreenManager.IsNarrow() ? (new(0, -284), 300) : (new(0, -272), 256);
+        ScreenManager.IsNarrow() ? (new(0, -302), 300) : (new(0, -289), 256);
 
     internal static Vector2 Landing(int position) => Landings[position];
 
