@@ -80,6 +80,7 @@ internal sealed class RoomsJourney : Journey
         game.Expect(900, () => game.Balance(Coins));
         game.AllowError("[Network]");
         game.AllowError("[Websocket]");
+        game.AllowError("Error SyncInternal");
         game.Backend.Arrange.Unreachable = true;
         game.Backend.Arrange.CutConnections();
         game.WaitFor("MessageBox/Start new game error", seconds: 45);
