@@ -59,7 +59,7 @@ internal sealed class CardsJourney : Journey
             game.Wait(0.5);
         }
         game.Check(
-            table.CardsOnTable.All(card => Vector2.Distance(Stage.ScreenPointOf(card.Node), Stage.Size / 2) < 140),
+            table.CardsOnTable.All(card => Vector2.Distance(Stage.ScreenPointOf(card.Node), Stage.Size / 2) < 150),
             "the trick lies in the middle"
         );
         table.Collect(winner: 0);

@@ -14,7 +14,7 @@ public static class TableGeometry
     private const float CameraDistance = 440;
     private const float NarrowPullBack = 100;
 
-    private static readonly Vector2[] Landings = [new(0, -72), new(-126, -6), new(0, 70), new(126, -6)];
+    private static readonly Vector2[] Landings = [new(0, -87), new(-132, -6), new(0, 74), new(132, -6)];
     private static readonly Vector2[] DealerPlaces = [new(0, -70), new(-260, -6), new(0, 80), new(260, -6)];
 
     /// <summary>The middle of a seat card: the player's own at the lower left, then left, top and right.</summary>

@@ -13,7 +13,7 @@ public sealed partial class NewDeckDealAnimation
     private const float FullAnimTime = DrawSeconds + ShuffleSeconds + DealSeconds + RevealSeconds;
 
     /// <summary>The drawn cards lie this far out, as a multiple of a trick's.</summary>
-    private static readonly Vector2 DrawSpread = new(1.5f, 1.75f);
+    private static readonly Vector2 DrawSpread = new(1.45f, 1.65f);
 
     private static string DrawClipOf(int dealer) => $"DealerPos{dealer}";
 
