@@ -1,0 +1,39 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The names of the toolbar's styles, and which screen or popup has which. The others have none.</summary>
+public static class ToolbarStyles
+{
+    public const string Empty = "Empty";
+    public const string Hidden = "Hidden";
+    public const string Default = "Default";
+    public const string DefaultBack = "DefaultBack";
+    public const string Balance = "Balance";
+    public const string Game = "Game";
+    public const string TutorialGame = "TutorialGame";
+
+    // Rewards fly to these three. No screen may have one: a flight starts with the switch to its style.
+    public const string DefaultOnly = "DefaultOnly";
+    public const string Wallet = "Wallet";
+    public const string WalletSlim = "WalletSlim";
+
+    public static readonly ToolbarScreenConfig[] Screens =
+    [
+        new(SceneNames.Main, "HomeScreen", Default),
+        new(SceneNames.Main, "SelectionScreen", DefaultBack),
+        new(SceneNames.Main, "ShopScreen", DefaultBack),
+        new(SceneNames.Main, "RankingScreen", DefaultBack),
+        new(SceneNames.Main, "EventScreen", DefaultBack),
+        new(SceneNames.Main, "ChallengeScreen", DefaultBack),
+        new(SceneNames.Main, "SocialScreen", DefaultBack),
+        new(SceneNames.Main, "DuoScreen", DefaultBack),
+        new(SceneNames.Game, "GamePlayScreen", Game),
+        new(SceneNames.Tutorial, "TutorialScreen", TutorialGame),
+    ];
+
+    public static readonly ToolbarPopupConfig[] Popups =
+    [
+        new("LuckySpinPopup", Balance),
+        new("LuckySpinPremiumPopup", Balance),
+        new("PurchaseOptPopup", Balance),
+    ];
+}
