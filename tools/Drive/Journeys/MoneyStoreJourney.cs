@@ -44,5 +44,30 @@ internal sealed class MoneyStoreJourney : Journey
         game.Wait(6);
         game.Check(!game.Sees("RewardPopup") && !game.Sees("StandInDialog") && PurchasingStandIn.Pending.Count == 0);
         game.Expect(Coins + 27_500, () => game.Balance(Kit.Coins));
+        BuyFromTheWallet(game);
+    }
+
+    private static void BuyFromTheWallet(Game game)
+    {
+        var (store, entry) = (
+            StoreManager.Required,
+            ContextManager.Documents.Catalogs!.GetCatalog("booster_class0").Values.First()
+        );
+        List<bool> outcomes = [];
+        store.PurchaseCompleted += (success, _) => outcomes.Add(success);
+        game.SetBalance(entry.Price[0].Id, entry.Price[0].Quantity);
+
+        store.Buy(entry, entry.Price[0].Id);
+        game.WaitUntil(() => outcomes is [true]);
+        game.Check(game.Balance(entry.Price[0].Id) == 0);
+
+        store.Buy(entry, entry.Price[0].Id);
+        game.Check(outcomes is [true, false] && !ScreenManager.Required.IsMsgShowed);
+
+        game.AllowError("Error buying");
+        store.SimpleBuy(entry);
+        game.WaitFor("Not enough funds!");
+        game.Click("MessageBox/Ok");
+        game.Check(outcomes is [true, false, false] && !ScreenManager.Required.PreventClickObj.ActiveSelf);
     }
 }

@@ -57,6 +57,12 @@ internal static class GameOverSteps
         bool Holds() => arrived() && !game.TryWaitUntil(() => !arrived(), 0.5);
     }
 
+    /// <summary>Goes on through the results, skipping earlier bonuses, until this one is offered.</summary>
+    public static void ReachBonus(this Game game, BonusOffer offer) =>
+        game.PassPopupsUntil(() =>
+            ScreenManager.FirstPopupOpened() == offer.Popup && game.Sees($"{offer.Popup}/Frame")
+        );
+
     /// <summary>Makes the back end offer one of the bonuses after the game that has just ended.</summary>
     public static void OfferBonus(this Game game, BonusOffer offer) =>
         game.Backend.Arrange.With(game.UserId(), player =>

@@ -32,12 +32,7 @@ internal static class BonusPopupLayout
 
     [Popup(BonusOffer.RefundPopup)]
     public static Node Refund() =>
-        ForVideo(
-            BonusOffer.Refund,
-            "Entry refund",
-            "Bad luck! Watch a short video and get your entry fee back.",
-            "mascot"
-        );
+        ForVideo(BonusOffer.Refund, "Entry refund", "Bad luck! Watch a video to get your entry fee back.", "mascot");
 
     [Popup(BonusOffer.WinPopup)]
     public static Node Win() =>
@@ -53,7 +48,7 @@ internal static class BonusPopupLayout
         ForVideo(
             BonusOffer.Lose,
             "Consolation prize",
-            "Chin up! Watch a short video for a boost to your next game.",
+            "Chin up! Watch a short video for a little comfort.",
             "host_owl"
         );
 

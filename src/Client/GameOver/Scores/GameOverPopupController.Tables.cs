@@ -51,7 +51,7 @@ public sealed partial class GameOverPopupController
     private static ProfileController AddCard(ScoreTable table, int column, bool offersFriendship)
     {
         var solo = table.Columns.Count == Seats.Count;
-        var card = ProfileCardLayout.Upright(solo ? 92 : 74, solo ? 140 : 112, offersFriendship);
+        var card = ProfileCardLayout.Upright(solo ? 92 : 74, solo ? 140 : 134, offersFriendship);
         table.Columns[column].Cards.Add(card);
         card.LastRankTopBadge.Hide();
         card.ChangeBorderColor(Math.Min(column, 1));

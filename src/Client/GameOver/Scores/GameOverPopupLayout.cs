@@ -24,7 +24,7 @@ internal static class GameOverPopupLayout
     public static Node Build()
     {
         var solo = Table(new GameOverSoloViewModel(), 152, [null, null, null, null]);
-        var team = Table(new GameOverTeamViewModel(), 236, [Text("us", "Us"), Text("them", "Them")]);
+        var team = Table(new GameOverTeamViewModel(), 284, [Text("us", "Us"), Text("them", "Them")]);
         var proceed = Kit.Button("Continue", Tone.Go, ButtonSize.Large).AtLeast(width: 300);
         var countdown = Kit.Title().Muted().Named("Countdown").Inactive();
         var frame = Kit.Popup("", width: 680, Kit.Space(Gap.Small), solo.Node, team.Node, proceed, countdown)
@@ -75,7 +75,7 @@ internal static class GameOverPopupLayout
         var head = Kit.Column(
                 Gap.Tiny,
                 cards,
-                teamName is null ? null : Kit.Tag(teamName, color).Sized(width: width - 44).Node
+                teamName is null ? null : Kit.Tag(teamName, color).Sized(width: width - 80).Node
             )
             .Padded(new Insets(0, 22, 0, 0));
         var ribbon = Kit.Picture("illustrations/ribbon", 200, 40)
