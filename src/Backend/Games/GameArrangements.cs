@@ -12,6 +12,14 @@ public static class GameArrangements
     public static void HandOver(this Arrangement arrange, string userId) =>
         arrange.AtTable(userId, (player, game) => game.HandOver(player.Transaction));
 
+    /// <summary>Changes the rules of a running game: its length at any time, its bet rule only before the deal.</summary>
+    public static void AmendRules(this Arrangement arrange, string userId, Action<SpadesRulesConfig> amend) =>
+        arrange.AtTable(userId, (_, game) =>
+        {
+            amend(game.Game.GameData.Rules = game.Game.GameData.Rules.Clone());
+            game.Engine.Changed = true;
+        });
+
     /// <summary>Has the bots play the rest of a player's game at once, again and again until it ends as wanted.</summary>
     public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum result) =>
         arrange.AtTable(userId, (player, game) =>

@@ -55,6 +55,9 @@ internal sealed partial class Game
     /// <summary>The real time that the last frame took to update and draw.</summary>
     public TimeSpan LastFrameCost { get; private set; }
 
+    /// <summary>Lets a benchmark look at every frame that the verbs run.</summary>
+    public event Action? FrameEnded;
+
     private string TimeFile => Path.Combine(_assignment.DataFolder, "clock");
 
     /// <summary>Where the last run on this data folder left the clock, which must never go backwards.</summary>
@@ -191,6 +194,7 @@ internal sealed partial class Game
         _secondsPlayed += Loop.UnscaledDeltaTime;
         Window?.DrawIfChanged();
         LastFrameCost = Stopwatch.GetElapsedTime(_lastFrame);
+        FrameEnded?.Invoke();
 
         if (_scenario is Journey)
             _errors.ThrowIfAny();

@@ -11,7 +11,7 @@ public sealed partial class HandController
     private Action<CardController>? _activation;
 
     /// <summary>Counts all hands' plays from 0 to 3.</summary>
-    public static int CardPlayedOrder { get; private set; }
+    public static int CardPlayedOrder { get; set; }
 
     public CardController? LastPlayedCard { get; private set; }
 

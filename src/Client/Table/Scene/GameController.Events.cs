@@ -1,0 +1,188 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class GameController
+{
+    private const string GameOverPopup = "GameOverPopup";
+
+    /// <summary>The time that the toolbar takes to present a special bet rule before the deal.</summary>
+    private const int RuleEntranceTime = 900;
+
+    private SpadesGame? _gameSnapshot;
+    private int _dealPlayer;
+    private bool _gameOverShowed;
+
+    /// <summary>Animates one event and then shows the turn. The next event waits for this one.</summary>
+    public async Task GameEventsReceived(GameEventInfo info)
+    {
+        await Loop.ToMainThread();
+        if (IsGone)
+            return;
+
+        _gameSnapshot = info.GameSnapshot;
+        GameVM.UpdateViewModel(_gameSnapshot);
+        _timeIdle = 0;
+        _ownSeat = _gameSnapshot.PlayerSeat(CurrentUserId)
+            ?? throw new InvalidOperationException("The player has no seat in this game.");
+        Deck.UserSeatIndex ??= _ownSeat;
+        RefreshTricks();
+
+        if (info.Event is not null)
+            Log.LogInfo("[Event] {0} Age: {1}ms", info.Event, info.EventAge);
+        await ShowEvent(info);
+        await ShowTurn(info);
+    }
+
+    private static void ReportProgress(string step) =>
+        AnalyticsManager.Instance?.GameplayDebugEvent(step, Gameplay.GameId);
+
+    private async Task ShowEvent(GameEventInfo info)
+    {
+        var (game, pace) = (info.GameSnapshot, EventPace.Of(info));
+        switch (info.Event)
+        {
+            case SharedModel.Spades.GameCreated or NewRoundCreated:
+                GameCreated(game);
+                break;
+            case CardsDealt dealt:
+                await ShowDeal(info, dealt.Properties);
+                break;
+            case BetStarted started:
+                CheckUserSet(game, started.Properties.RoundNumber);
+                _betStage = true;
+                break;
+            case PlayerHasBet bid:
+                await ShowBid(bid.Properties, pace);
+                break;
+            case BetEnded:
+                EndBidding(pace);
+                break;
+            case RoundCreated or RoundStarted:
+                _updateTricks = true;
+                break;
+            case HandStarted started:
+                CheckUserSet(game, started.Properties.RoundNumber);
+                break;
+            case CardPlayed played:
+                await ShowCard(played.Properties, pace);
+                break;
+            case HandEnded ended:
+                await CollectTrick(game, ended.Properties, pace);
+                break;
+            case RoundEnded:
+                ClearRound();
+                break;
+            case SoloGameRoundEnded ended:
+                await ShowRoundResult(info, ended.Properties.RoundNumber, solo: true);
+                break;
+            case TeamGameRoundEnded ended:
+                await ShowRoundResult(info, ended.Properties.RoundNumber, solo: false);
+                break;
+            case UserGameEnded { Properties: { MatchResult: { Result: not MatchResultEnum.Quit } result } ended }
+                when ended.SourcePlayer == _ownSeat:
+                await ShowGameResult(game, result);
+                break;
+            case UserStatusChanged
+            {
+                Properties: { Status: PlayerStatus.Quit, Source: PlayerStatusSource.Server } change
+            } when change.SourcePlayer == _ownSeat:
+                _kickedOut = true;
+                HideAllPanels();
+                Exit();
+                break;
+        }
+    }
+
+    private async Task ShowDeal(GameEventInfo info, CardsDealtProperties deal)
+    {
+        GameCreated(info.GameSnapshot);
+        ReportProgress("Card Dealt");
+        _spadesBroken = false;
+
+        if (ScreenManager.IsPopupOpened("MatchingPopup"))
+            await Loop.WaitUntil(() => IsGone || !ScreenManager.IsPopupOpened("MatchingPopup"));
+        var hasSpecialRule = BetRule is SpadesBetRule.Whizz or SpadesBetRule.Suicide or SpadesBetRule.Mirror;
+        await Wait(hasSpecialRule ? RuleEntranceTime : 0);
+
+        _dealPlayer = PositionOf(deal.Dealer);
+        await SetDeck(apiCall: PaidRounds.Deck.TryClaim(info.GameSnapshot.GameId, deal.RoundNumber));
+        OwnHand.SetUser(OwnCard.ProfileUserId ?? "");
+        var pace = EventPace.Of(info);
+        if (pace.Deal <= pace.Timing.MinAnimationTime)
+        {
+            Deck.DistributeMode(0, _dealPlayer, deal.Sets);
+            PlayerProfiles[_dealPlayer].SetDealer();
+            return;
+        }
+
+        var length = pace.Deal + (hasSpecialRule ? 500 : 0);
+        Deck.DistributeMode(length / 1000f, _dealPlayer, deal.Sets);
+        await Wait(deal.RoundNumber == 0 ? 0.3 * length : 0);
+        ShowChatMessage(_dealPlayer, StringsHelper.s(StringsHelper.Package.Chat, "im_dealer", "I'm the dealer"));
+        PlayerProfiles[_dealPlayer].SetDealer();
+        await Wait(0.2 * length);
+        var deckName = StringsHelper.s(
+            StringsHelper.Package.Items,
+            $"profile_popup.collectables_decks.{_usedDeckName}.name",
+            "Default"
+        );
+        ShowChatMessage(
+            _dealPlayer,
+            StringsHelper.s(StringsHelper.Package.Chat, "gameplay.dealer_deck_msg", "Using {0} Deck", deckName)
+        );
+        await Wait(0.5 * length);
+    }
+
+    private void ClearRound()
+    {
+        _updateTricks = false;
+        foreach (var card in PlayerProfiles)
+            card.SetDisplayName();
+        Array.Clear(_lastHandCards);
+        _lastTrick = null;
+        _lastHandCollectCount = 0;
+        HideAllPanels();
+    }
+
+    private async Task ShowRoundResult(GameEventInfo info, int round, bool solo)
+    {
+        (_updateTricks, _lastHandActive) = (false, false);
+        PlayerProfiles[_dealPlayer].HideDealer();
+        if (_lastAnalyticsStage == round)
+        {
+            SetAnalyticsStage(round + 1);
+            AnalyticsManager.Instance?.GameRoomRoundEnded(info.GameSnapshot, round);
+        }
+
+        var untilNextRound = info.Timeout - info.EventAge;
+        if (info.GameSnapshot.GameData.State != SpadesGameStates.GameEnded && untilNextRound >= 1)
+            await ShowScores(info.GameSnapshot, solo, untilNextRound / 1000f, result: null);
+    }
+
+    private async Task ShowGameResult(SpadesGame game, MatchResult result)
+    {
+        if (_lastAnalyticsGameId != Gameplay.GameId || _lastAnalyticsStage != -1)
+        {
+            AnalyticsManager.Instance?.GameRoomEnded(game, result);
+            SetAnalyticsStage(-1);
+        }
+
+        _lastHandActive = false;
+        CloseBetScreen();
+        foreach (var card in PlayerProfiles)
+            card.StopProgress();
+        if (ScreenManager.GetCurrentScreenName() != "AdvertisingScreen")
+            await ShowScores(game, game.GameData.Rules.Solo, waitTime: 0, result);
+        _gameOverShowed = true;
+    }
+
+    private async Task ShowScores(SpadesGame game, bool solo, float waitTime, MatchResult? result)
+    {
+        if (ScreenManager.IsPopupOpened(GameOverPopup))
+            ScreenManager.HidePopup(GameOverPopup);
+        var popup = await ScreenManager.ShowPopup(GameOverPopup, closeOtherPopups: true);
+        CancellationToken.ThrowIfCancellationRequested();
+        popup
+            ?.GetComponent<GameOverPopupController>()
+            ?.InitGameOverPopup(game, solo, result is not null, waitTime, false, result, true, false);
+    }
+}

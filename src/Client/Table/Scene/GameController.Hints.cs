@@ -1,0 +1,109 @@
+using JoinKind = Brivox.Managers.Spades.GameType;
+
+namespace Brivox.Trumvale;
+
+public sealed partial class GameController
+{
+    private static readonly Color HintColor = new(0, 1, 1, 1);
+
+    private CardController? _hintedCard;
+    private string?[]? _lastTrick;
+    private int _lastHandCollectCount;
+    private bool _lastHandActive;
+
+    private static string? Hint => Gameplay.CurrentGame?.GameData.Metadata?.Hint;
+
+    /// <summary>The bubble opens towards the middle of a wide hand's ends, and otherwise away from the middle.</summary>
+    public static bool UsesRightBubble(int index, int count) =>
+        index < count / 2 && (index > 1 || count < 8) || (index >= count - 3 && count > 8);
+
+    private static bool IsLastTrickShownIn(SpadesRulesConfig rules) =>
+        (
+            rules.Solo
+                ? SpadesFlagsSupport.LastHandSoloOn
+                : Gameplay.CurrentGameType != JoinKind.Common || SpadesFlagsSupport.LastHandPartnerOn
+        )
+        && (Gameplay.CurrentGameType != JoinKind.Event || SpadesFlagsSupport.LastHandEventOn)
+        && (Gameplay.CurrentGameType != JoinKind.Challenge || SpadesFlagsSupport.LastHandChallengeOn)
+        && (rules.BetRule != SpadesBetRule.Suicide || SpadesFlagsSupport.LastHandSuicideOn)
+        && (rules.BetRule != SpadesBetRule.Whizz || SpadesFlagsSupport.LastHandWhizzOn);
+
+    /// <summary>Gives the player time to think. False when there is nothing to hint, or the hint is of a past turn by then.</summary>
+    private async Task<bool> IsHintDue(string? hint, long timeout)
+    {
+        if (string.IsNullOrEmpty(hint) || !SpadesFlagsSupport.ClientGameplayHints || timeout == 0)
+            return false;
+        await Wait(SpadesFlagsSupport.ClientGameplayBubbleHintsDelay / 100 * timeout);
+        return hint == Hint;
+    }
+
+    private async Task ShowBubble(HintBubble bubble, string text, Vector3 at)
+    {
+        bubble.PopUp(text, at, 0.3f, Ease.Linear);
+        await Wait(SpadesFlagsSupport.ClientGameplayBubbleHintsTime);
+        bubble.Shrink(0.2f, Ease.Linear);
+    }
+
+    private async Task ShowBetHint(string? hint, long timeout)
+    {
+        if (!await IsHintDue(hint, timeout) || !view.Bets.IsOpen)
+            return;
+        if (!int.TryParse(hint, out var bid) || bid is < 0 or > SpadesRound.TrickCount)
+        {
+            Log.LogWarn("Unable to parse Bet Hint = {0}", hint);
+            return;
+        }
+
+        view.Bets.Mark(bid);
+        if (SpadesFlagsSupport.ClientGameplayBubbleHints)
+            await ShowBubble(view.BetHint, UiText("gameplay.bubble.bet.hint.lbl", "Best Bet"), view.Bets.Above(bid));
+    }
+
+    private async Task ShowPlayCardHint(string? hint, long timeout)
+    {
+        if (OwnHand.HandCards.Count(card => card.IsActive) == 1 || !await IsHintDue(hint, timeout))
+            return;
+        var hand = OwnHand.HandCards.ToList();
+        var index = hand.FindIndex(card => card.Name == hint);
+        if (index < 0 || hand[index] is not { State: CardController.CardState.OnHand, IsActive: true } hinted)
+            return;
+
+        _hintedCard = hinted;
+        hinted.SetHighlight(HintColor);
+        hinted.AnimteCardTip(SpadesFlagsSupport.ClientGameplayBubbleHintsTime);
+        if (!SpadesFlagsSupport.ClientGameplayBubbleHints)
+            return;
+
+        if (index <= 2 && hand.Count > 8)
+            view.LastTrick.Conceal();
+        await ShowBubble(
+            UsesRightBubble(index, hand.Count) ? view.CardHintRight : view.CardHintLeft,
+            UiText("gameplay.bubble.card.hint.lbl", "Best Play"),
+            Camera.Flat.ScreenToWorldPoint(new(Stage.ScreenPointOf(hinted.Node) + HintBubble.CardCorner, 0))
+        );
+    }
+
+    private void HideCardHintHighlight()
+    {
+        if (_hintedCard is null)
+            return;
+        _hintedCard.SetHighlight(Color.White);
+        _hintedCard.FinishTipAnim();
+        _hintedCard = null;
+        view.CardHintLeft.Hide();
+        view.CardHintRight.Hide();
+    }
+
+    private void ShowLastHandPanel(SpadesGame game)
+    {
+        if (
+            ++_lastHandCollectCount < SpadesRound.TrickCount
+            && IsLastTrickShownIn(game.GameData.Rules)
+            && _lastTrick is [not null, ..]
+        )
+            view.LastTrick.Present(
+                [.. _lastTrick.Select(name => name is null ? null : DeckSheet.Face(_deckAtlas, name))],
+                _winnerPlayer
+            );
+    }
+}

@@ -1,0 +1,86 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class GameController
+{
+    private const float IdleSeconds = 10;
+    private const float ToolbarCheckSeconds = 3;
+
+    private bool _inactiveMessageOn;
+    private float _timeIdle;
+    private float _timeToolbarShow;
+    private float _timeCapture;
+
+    /// <summary>The game is over for the server, but no result has reached the table.</summary>
+    private bool IsAbandoned =>
+        _inactiveMessageOn && _currentState?.State == PlayStateEnum.Idle && !_gameOverShowed && !_kickedOut;
+
+    public void HideAllPanels()
+    {
+        view.Talk.CloseAll();
+        view.LastTrick.Conceal();
+        view.Gifts.HideGiftsPanel();
+    }
+
+    protected override void OnUpdate()
+    {
+        var hasPopup = ScreenManager.IsPopupOpened();
+        if (IsAbandoned && !hasPopup && HasElapsed(ref _timeIdle, IdleSeconds))
+            LeaveAbandonedGame();
+        if (HasElapsed(ref _timeToolbarShow, ToolbarCheckSeconds) && !hasPopup)
+            TableToolbar.Restore();
+        if (Pointer.WentDown && view.Gifts.IsOpen && !FormExtensions.IsPointerOverUIObject() && !IsDraggingCard())
+            view.Gifts.HideGiftsPanel();
+        if (HasElapsed(ref _timeCapture, SpadesFlagsSupport.ClientGameplayBGUpdateGap))
+            RefreshBlurredTable(hasPopup);
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        _timeIdle = 0;
+        if (paused && Gameplay.CurrentGame is { } game)
+            AnalyticsManager.Instance?.GameRoomPaused(game);
+    }
+
+    private static bool HasElapsed(ref float timer, float seconds)
+    {
+        timer += Loop.DeltaTime;
+        if (timer < seconds)
+            return false;
+        timer = 0;
+        return true;
+    }
+
+    /// <summary>The game goes on behind a popup, and its blurred backdrop follows.</summary>
+    private static void RefreshBlurredTable(bool hasPopup)
+    {
+        if (ScreenManager.Required.IsMsgShowed)
+            ScreenManager.Required.CaptureScreenDisableFrontBG();
+        else if (hasPopup)
+            ScreenManager.Required.CaptureScreenDisableBG();
+    }
+
+    private bool IsDraggingCard() => Deck.CardsInDeck.Any(card => card.State == CardController.CardState.Dragging);
+
+    private void LeaveAbandonedGame()
+    {
+        _kickedOut = _currentState?.MatchResult?.Result == MatchResultEnum.Quit;
+        Exit();
+        ReportUi("message", "GameFinished", "open");
+        if (!_kickedOut)
+            ScreenManager.ShowMsg(
+                StringsHelper.s(
+                    StringsHelper.Package.Messages,
+                    "gameplay.error.game_finished.desc",
+                    "The game is finished."
+                )
+            );
+    }
+
+    private void OnPopupChanged()
+    {
+        if (ScreenManager.IsPopupOpened())
+            HideAllPanels();
+        else if (_lastHandActive && !ScreenManager.IsLoading && Gameplay.CurrentGame is { } game)
+            ShowLastHandPanel(game);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The game scene: the card table, and over it the screen with seats, bids, hints and talk.</summary>
+internal static class GameSceneLayout
+{
+    [SceneRoot(SceneNames.Game)]
+    public static Node BuildTable() => CardTableLayout.Build(TableStyle.Game).Node;
+
+    [Screen(SceneNames.Game, "GamePlayScreen", Default = true)]
+    public static Node Build()
+    {
+        // The buttons are built before the controller that they call, which needs them for its view.
+        GameController controller = null!;
+        var model = new GameViewModel();
+        var seats = TableSeatLayout.BuildAll();
+        var talk = TalkLayout.Panels(() => controller);
+        var gifts = GiftsLayout.Build(seats);
+        var debug = DebugPanel(model, () => controller, out var debugTexts);
+        var audioAd = Kit.IconButton("sound").Named("AudioAdButton").Inactive().OnClick(() => controller.PlayAudioAd());
+
+        var screen = Kit.Layer(
+            "GamePlayScreen",
+            LastTrickLayout.Build().As(out var lastTrick),
+            Kit.Layer("Seats", seats.Select(seat => seat.Node)),
+            Kit.Column(
+                    Gap.Medium,
+                    audioAd,
+                    TalkButton("Taunt", "taunts/taunt_tomato", () => controller.ShowTauntPanel()),
+                    TalkButton("Chat", "chat", () => controller.ShowChatPanel()),
+                    TalkButton("Emoji", "emoji", () => controller.ShowEmojiPanel())
+                )
+                .Named("InteractButtonsPanel")
+                .At(Anchor.BottomRight, ScreenManager.IsNarrow() ? -20 : -28, 30),
+            BetPanelLayout.Build(bid => controller.Bet(bid)).As(out var bets),
+            Kit.Layer("Balloons", seats.Select(seat => seat.Balloons)),
+            BalloonLayout.Hint("BetHintBubble", tail: 0.5f).As(out var betHint),
+            BalloonLayout.Hint("CardHintBubbleL", tail: 0.2f).As(out var hintLeft),
+            BalloonLayout.Hint("CardHintBubbleR", tail: 0.8f).As(out var hintRight),
+            new Node("SpadesBrokenSlot").At(0, 30).As(out var breakSlot),
+            Kit.Layer("TauntSlot").As(out var tauntSlot),
+            gifts,
+            talk,
+            debug
+        );
+        controller = new(
+            new(
+                model,
+                seats,
+                bets,
+                betHint,
+                hintLeft,
+                hintRight,
+                lastTrick,
+                talk,
+                gifts,
+                breakSlot,
+                tauntSlot,
+                audioAd,
+                debug,
+                debugTexts
+            )
+        );
+        return screen.With(model).With(controller);
+    }
+
+    private static Button TalkButton(string name, string icon, Action open) =>
+        Kit.IconButton(icon, size: ScreenManager.IsNarrow() ? 56 : 64).Named(name).OnClick(open);
+
+    private static Node DebugPanel(GameViewModel model, Func<GameController> controller, out Node texts)
+    {
+        var (rules, cards) = (Kit.Checkbox("Rules"), Kit.Checkbox("Cards"));
+        rules.ValueChanged += shown => controller().ShowPanels(shown);
+        cards.ValueChanged += shown => controller().ShowCards(shown);
+        texts = Kit.Well(
+                Kit.Caption().Left().Named("RulesPanel").BindText(model, nameof(model.GameRules)),
+                Kit.Caption().Left().Gold().Named("ActionPanel").BindText(model, nameof(model.ActionRules))
+            )
+            .Inactive();
+        return Kit.Column(Gap.Tiny, Kit.Row(Gap.Medium, rules, cards), texts)
+            .Named("DebugPanel")
+            .At(Anchor.Top, -220, -140)
+            .Inactive();
+    }
+}

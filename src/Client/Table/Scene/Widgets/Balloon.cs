@@ -1,0 +1,18 @@
+namespace Brivox.Trumvale;
+
+/// <summary>A speech balloon that grows out of its tail. A new message takes it over from the one before.</summary>
+public sealed class Balloon<TContent>(TContent content) : Component
+    where TContent : Graphic
+{
+    public TContent Content => content;
+
+    public void Inflate(float scale = 1)
+    {
+        Node.KillTweens();
+        Node.SetActive(true);
+        Node.TweenScale(scale, 0.3f).From(Vector3.Zero).SetEase(Ease.OutCirc);
+    }
+
+    public void Shrink(float delay = 0) =>
+        Node.TweenScale(0, 0.2f).SetDelay(delay).SetEase(Ease.InCirc).OnComplete(Node.Hide);
+}

@@ -1,0 +1,51 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The buttons for the bids from Nil to 13, above a bar of the time left.</summary>
+public sealed class BetPanel(Node frame, IReadOnlyList<Button> buttons, IReadOnlyList<Box> marks, Slider timeBar)
+    : Component
+{
+    /// <summary>By bid.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
+    public Slider TimeBar => timeBar;
+    public bool IsOpen => Node.ActiveSelf;
+
+    /// <summary>The middle of the panel's upper edge, in the world.</summary>
+    public Vector3 Top => TopOf(frame);
+
+    public void Open(IReadOnlyCollection<int> allowedBids)
+    {
+        foreach (var (bid, button) in buttons.Index())
+            button.Interactable = allowedBids.Contains(bid);
+        timeBar.Value = 1;
+        if (!IsOpen)
+            frame.TweenScale(1, 0.2f).From(new Vector3(0.85f)).SetEase(Ease.OutBack);
+        Node.SetActive(true);
+    }
+
+    public void RunTimeBar(float seconds, Action ranOut)
+    {
+        timeBar.KillTweens();
+        timeBar.TweenValue(0, seconds).SetEase(Ease.Linear).OnComplete(ranOut);
+    }
+
+    public void Close()
+    {
+        Node.SetActive(false);
+        timeBar.KillTweens();
+        foreach (var mark in marks)
+        {
+            mark.KillTweens();
+            mark.Alpha = 0;
+        }
+    }
+
+    public void Mark(int bid) => marks[bid].TweenFade(1, 0.5f);
+
+    public Vector3 Above(int bid) => TopOf(buttons[bid]);
+
+    private Vector3 TopOf(Node part)
+    {
+        Node.UpdateLayout();
+        return part.TransformPoint(new(part.Rect.Center + new Vector2(0, part.Height / 2), 0));
+    }
+}

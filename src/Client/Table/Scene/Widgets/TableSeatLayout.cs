@@ -1,0 +1,43 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The four seats. Put their nodes on a layer that fills the screen, and their balloons on one above it.</summary>
+public static class TableSeatLayout
+{
+    private const int RightSeat = 3;
+
+    private static readonly Vector2[] DealerChips = [new(200, 150), new(156, -70), new(-150, -125), new(-156, -70)];
+    private static readonly Vector2[] BalloonTips = [new(74, 92), new(76, 26), new(76, 4), new(-76, 26)];
+
+    public static float Scale => ScreenManager.IsNarrow() ? 0.9f : 1;
+
+    public static TableSeat[] BuildAll() => [.. Seats.All.Select(Build)];
+
+    private static TableSeat Build(int position)
+    {
+        var center = TableGeometry.SeatPosition(position);
+        var tip = center + BalloonTips[position] * Scale;
+        var card = SeatCardLayout.Build(DealerChips[position]);
+        var (chat, emoji) = (BalloonLayout.Chat(position == RightSeat), BalloonLayout.Emoji(position == RightSeat));
+        var seat = new TableSeat(position, card, chat, emoji)
+        {
+            Balloons = Kit.Area(0, 0, chat, emoji).Named($"Balloons{position}").At(tip.X, tip.Y),
+            GiftPoint = Spot("GiftPoint", 46, 4),
+            GiftPointHead = Spot("GiftPointHead", 0, 72),
+            BoosterPoint = Spot($"Point{position}", -56, 60),
+        };
+        return Kit.Area(
+                SeatCardLayout.Width,
+                SeatCardLayout.Height,
+                card,
+                seat.BoosterPoint,
+                seat.GiftPoint,
+                seat.GiftPointHead
+            )
+            .Named($"Seat{position}")
+            .At(center.X, center.Y)
+            .Scaled(Scale)
+            .AddComponent(seat);
+    }
+
+    private static Node Spot(string name, float x, float y) => Kit.Area(0, 0).Named(name).At(x, y);
+}

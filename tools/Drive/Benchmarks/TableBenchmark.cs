@@ -1,0 +1,43 @@
+namespace Brivox.Drive;
+
+/// <summary>What a drawn frame of the real table costs over a whole round with its deal, played by presses.</summary>
+internal sealed class TableBenchmark : Benchmark
+{
+    private const double FrameBudget = 16.7;
+    private const int FramesPerDirectFrame = 10;
+
+    private readonly CardSwarm _swarm = new();
+    private readonly List<double> _frames = [];
+    private readonly List<double> _directFrames = [];
+    private long _drawn;
+
+    internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
+
+    public override void Run(Game game)
+    {
+        _swarm.Pose(0);
+        game.Boot();
+        game.StartShortGame();
+
+        game.FrameEnded += Measure;
+        game.PlayTurns(SpadesRound.TrickCount);
+        game.WaitUntil(() => game.Table().Hands[0].CountCards() == 0);
+        game.FrameEnded -= Measure;
+
+        Report("table.frames", _frames.Count);
+        Report("table.frame_ms", Median(_frames));
+        Report("table.frame_ratio", Median(_frames) / Median(_directFrames));
+        Report("table.slow_frames_percent", 100.0 * _frames.Count(frame => frame > FrameBudget) / _frames.Count);
+
+        // Frames in which nothing changed are not drawn, and would flatter the figures.
+        void Measure()
+        {
+            if (game.Window!.FramesDrawn == _drawn)
+                return;
+            _frames.Add(game.LastFrameCost.TotalMilliseconds);
+            if (_frames.Count % FramesPerDirectFrame == 1)
+                _directFrames.Add(_swarm.MeasureDirectFrame(game.Window));
+            _drawn = game.Window.FramesDrawn;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace Brivox.Drive;
+
+/// <summary>A game from its deal to a trick in progress, with the table's panels and effects.</summary>
+internal sealed class TableGallery : GalleryPage
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.EnterRoom();
+        game.WaitFor("I'm the dealer");
+        game.Wait(0.4);
+        game.Shot("Table.Deal");
+
+        game.WaitFor("Best Bet");
+        game.Wait(0.6);
+        game.Shot("Table.Bid");
+        game.PlayTurns(3);
+        while (game.AwaitTurn() && game.Table().Hands[0].HandCards.Count(card => card.IsActive) == 1)
+            game.PlayTurn();
+        game.WaitFor("Best Play");
+        game.Wait(0.6);
+        game.Shot("GamePlayScreen");
+
+        Talk(game, "Chat", "ChatPanel", "good_luck");
+        Talk(game, "Emoji", "EmojiPanel", "cool");
+        Talk(game, "Seat2/Gift", "GiftsPanel", "crown");
+        Talk(game, "Taunt", "TauntPanel", "taunt_tomato");
+        game.Wait(0.3);
+        game.Shot("SelectTargetPanel");
+        game.Click("Target3");
+        game.WaitFor("Splash");
+        game.Table().ShowChatMessage(1, "close_one");
+        game.Table().ShowChatMessage(2, "cover_me");
+        game.Table().ShowEmojiMessage(0, ":laugh:");
+        game.Table().ShowEmojiMessage(3, ":angry:");
+        game.Wait(0.7);
+        game.Shot("Table.Talk");
+
+        while (!game.TryWaitUntil(() => game.Sees("SpadesBrokenSlot/Pieces"), 3))
+            game.PlayTurn();
+        game.Wait(1);
+        game.Shot("Table.SpadesBroken");
+    }
+
+    private static void Talk(Game game, string button, string panel, string choice)
+    {
+        game.Click(button.Contains('/') ? button : $"InteractButtonsPanel/{button}");
+        game.Wait(0.3);
+        game.Shot(panel);
+        game.Click($"{panel}/{choice}");
+    }
+}

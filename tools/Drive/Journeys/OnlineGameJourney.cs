@@ -1,0 +1,59 @@
+namespace Brivox.Drive;
+
+/// <summary>Whole games on the back end, played by presses: one of full length, then a round of each other kind.</summary>
+internal sealed class OnlineGameJourney : Journey
+{
+    private static readonly (string Type, string BetRule)[] ShortGames =
+    [
+        ("solo", SpadesBetRule.Default),
+        ("solo", SpadesBetRule.Mirror),
+        ("partner", SpadesBetRule.Whizz),
+        ("partner", SpadesBetRule.Suicide),
+    ];
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.SetBalance("stats_level", 5);
+        game.SetBalance(Kit.Coins, 20_000);
+        game.EnterRoom();
+        game.PlayTurns(1);
+        IgnoresBadInput(game);
+        Finish(game);
+
+        foreach (var (type, betRule) in ShortGames)
+        {
+            game.StartShortGame(type, betRule: betRule);
+            Finish(game);
+        }
+    }
+
+    private static void IgnoresBadInput(Game game)
+    {
+        var hand = game.Table().Hands[0];
+        while (game.AwaitTurn() && hand.HandCards.All(card => card.IsActive))
+            game.PlayTurn();
+        game.Settle(1);
+        var count = hand.CountCards();
+
+        game.Click(Reach.TouchPoint(hand.HandCards.First(card => !card.IsActive).Node)!.Value);
+        game.Wait(0.5);
+        game.CheckTable();
+
+        var point = Reach.PressPoint(hand.HandCards.First(card => card.IsActive).Node)!.Value;
+        game.Click(point);
+        game.Click(point);
+        game.Wait(0.5);
+        game.Expect(count - 1, hand.CountCards);
+    }
+
+    private static void Finish(Game game)
+    {
+        game.PlayToEnd();
+        var played = GameplayManager.Required.CurrentGame!;
+        game.Expect(0, () => played.PlayersDetail[played.PlayerSeat(game.UserId())!.Value].AutoPlayCount);
+        game.LeaveResults();
+        game.ReturnHome();
+        game.Expect(game.Balance(Kit.Coins), () => ContextManager.Documents.WalletHelper.ItemBalance(Kit.Coins));
+    }
+}

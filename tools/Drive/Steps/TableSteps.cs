@@ -1,0 +1,121 @@
+namespace Brivox.Drive;
+
+/// <summary>The steps of a player at the table. Every turn first checks the table against the game's document.</summary>
+internal static class TableSteps
+{
+    private const double LongestWaitForTurn = 90;
+
+    private static SpadesGame Document => GameplayManager.Required.CurrentGame!;
+
+    public static GameController Table(this Game game) => game.WaitFor<GameController>();
+
+    /// <summary>From the home screen to a table whose game ends after one round.</summary>
+    public static void StartShortGame(
+        this Game game,
+        string type = "partner",
+        string room = "0_0",
+        string betRule = SpadesBetRule.Default
+    )
+    {
+        game.OpenRooms(type);
+        game.ChooseRoom(room);
+        game.WaitFor("GamePlayScreen");
+        game.Backend.Arrange.AmendRules(game.UserId(), rules => (rules.MaxRounds, rules.BetRule) = (1, betRule));
+        game.WaitGone("MatchingPopup");
+    }
+
+    /// <summary>Makes the running game end with the round in progress.</summary>
+    public static void ShortenGame(this Game game) =>
+        game.Backend.Arrange.AmendRules(game.UserId(), rules => rules.MaxRounds = 1);
+
+    /// <summary>From the home screen through a game that the back end plays out at once, up to its final scores.</summary>
+    public static void PlayQuickGame(
+        this Game game,
+        MatchResultEnum result = MatchResultEnum.Win,
+        string type = "partner",
+        string room = "0_0"
+    )
+    {
+        game.EnterRoom(type, room);
+        game.EndGame(result);
+    }
+
+    /// <summary>Waits until the player may bid or choose a card. False when the final scores show instead.</summary>
+    public static bool AwaitTurn(this Game game)
+    {
+        var table = game.Table();
+        game.WaitUntil(() => table.View.Bets.IsOpen || Playable(table).Count > 0 || IsOver(game), LongestWaitForTurn);
+        return !IsOver(game);
+    }
+
+    /// <summary>Bids or plays by a press, as the hint advises. False when the game is over.</summary>
+    public static bool PlayTurn(this Game game)
+    {
+        if (!game.AwaitTurn())
+            return false;
+
+        var table = game.Table();
+        game.CheckTable();
+        var hint = Document.GameData.Metadata?.Hint;
+        if (table.View.Bets.IsOpen)
+        {
+            var allowed = table.View.Bets.Buttons.Where(button => button.Interactable).ToList();
+            game.Click(allowed.Find(button => button.Node.Name == $"Bid{hint ?? "3"}") ?? allowed[0]);
+            game.WaitUntil(() => !table.View.Bets.IsOpen, 1);
+            return true;
+        }
+
+        var playable = Playable(table);
+        var card = playable.Find(held => held.Name == hint) ?? playable[^1];
+        game.Click(card.Node);
+        game.WaitUntil(() => !table.Hands[0].HandCardsStrings.Contains(card.Name), 5);
+        return true;
+    }
+
+    public static void PlayTurns(this Game game, int count)
+    {
+        for (var turn = 0; turn < count; turn++)
+            game.Check(game.PlayTurn());
+    }
+
+    /// <summary>Plays by presses until the final scores show.</summary>
+    public static void PlayToEnd(this Game game)
+    {
+        while (game.PlayTurn()) { }
+    }
+
+    /// <summary>On the player's turn: the hand, the choice, the trick and the seats' counts are those of the document.</summary>
+    public static void CheckTable(this Game game)
+    {
+        var (table, seat) = (game.Table(), Document.PlayerSeat(game.UserId())!.Value);
+        var round = Document.GameData.CurrentRound!;
+        Same(round.CurrentSets![seat], () => table.Hands[0].HandCardsStrings);
+        if (Document.GameData.ExpectedAction is ExpectedPlayerBet bid)
+        {
+            Same(bid.Properties.AllowedBetsInt.Select(value => $"Bid{value}"), () =>
+                table.View.Bets.Buttons.Where(button => button.Interactable).Select(button => button.Node.Name)
+            );
+            return;
+        }
+
+        Same(((ExpectedPlayerPlayCard)Document.GameData.ExpectedAction!).Properties.AllowedCards, () =>
+            Playable(table).Select(card => card.Name)
+        );
+        Same(round.CurrentHand!.Cards.Values, () => table.Table.CardsOnTable.Select(card => card.Name));
+        foreach (var (player, score) in round.Scores)
+        {
+            var card = table.PlayerProfiles[Document.GetCurrentSeat(seat, player)];
+            game.Expect($"{score.Tricks}/{score.Bet}", () => card.DisplayText.Split(' ')[0]);
+        }
+
+        void Same(IEnumerable<string> expected, Func<IEnumerable<string>> shown) =>
+            game.Expect(string.Join(' ', expected.Order()), () => string.Join(' ', shown().Order()), 2);
+    }
+
+    private static bool IsOver(Game game) =>
+        ScreenManager.IsPopupOpened("GameOverPopup") && game.Sees("GameOverPopup/GAME OVER");
+
+    /// <summary>The last card of a round plays itself.</summary>
+    private static List<CardController> Playable(GameController table) =>
+        table.Hands[0].CountCards() > 1 ? [.. table.Hands[0].HandCards.Where(card => card.IsActive)] : [];
+}
