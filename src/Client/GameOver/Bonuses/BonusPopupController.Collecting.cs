@@ -53,9 +53,9 @@ public abstract partial class BonusPopupController
         popup?.SetPrize(payout, Bonus.Popup, "DefaultOnly", logAnalyticsReward: true, Bonus.RewardName);
     }
 
-    private static void ShowRefusal(Code? code)
+    private void ShowRefusal(Code? code)
     {
-        ScreenManager.ShowMsg(Text("Chest not found!"));
+        ScreenManager.ShowMsg(Text("Chest not found!"), callbackOk: () => ReportPopup("close"));
         if (code is Code.RewardNotFound or Code.RewardNotReady)
             Log.LogErr("{0}", Text(code == Code.RewardNotFound ? "Chest not found!" : "Chest not ready!"));
 

@@ -78,10 +78,10 @@ internal static class GameOverPopupLayout
                 teamName is null ? null : Kit.Tag(teamName, color).Sized(width: width - 80).Node
             )
             .Padded(new Insets(0, 22, 0, 0));
-        var ribbon = Kit.Picture("illustrations/ribbon", 200, 40)
+        var ribbon = Kit.Picture("illustrations/ribbon", 180, 36)
             .Named("WinnerRibbon")
             .Holding(Kit.Text(Text("winner", "WINNER"), TextStyles.Small).Tinted(Theme.GoldInk).At(0, 4))
-            .CenteredOn(Anchor.Top, 0, 2)
+            .CenteredOn(Anchor.Top, 0, 8)
             .Inactive();
         var cells = Rows.Select(row => Cell(Kit.Value(), model, row.Cell, number).Node);
         table.Holding(

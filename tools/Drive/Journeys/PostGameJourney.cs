@@ -1,0 +1,122 @@
+namespace Brivox.Drive;
+
+/// <summary>After a win and after a loss the player takes every bonus on offer, and each is paid once.</summary>
+internal sealed class PostGameJourney : Journey
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.OpenRooms();
+        AfterAWin(game);
+        AfterALoss(game);
+        WithAChestInThePayout(game);
+        WhenTheServerCannotPay(game);
+        game.ReturnHome();
+        game.Expect(game.Balance(Kit.Coins), () => ContextManager.Documents.WalletHelper.ItemBalance(Kit.Coins));
+    }
+
+    private static void AfterAWin(Game game)
+    {
+        var fee = Play(game, MatchResultEnum.Win);
+        game.Check(game.Sees("Column1/WINNER") && !game.Sees("Column2/WINNER"));
+        var prize = GameplayManager.Required.CurrentState!.MatchResult!.Payout![Kit.Coins].Base;
+        game.OfferBonus(BonusOffer.Chest);
+        game.ContinueToRewards();
+        game.WaitFor("FIRST PLACE!");
+        game.Expect($"+{prize.Humanize()}", () => game.Text("Tiles/currency_coin/Amount"));
+
+        game.ReachBonus(BonusOffer.Chest);
+        var crystals = game.Balance(Kit.Crystals);
+        game.Click("Crystals");
+        game.WaitFor("TapToOpen");
+        game.Expect(crystals - 2, () => game.Balance(Kit.Crystals));
+        game.CollectReward();
+
+        game.Check(TakeForAVideo(game, BonusOffer.Win) == fee / 2);
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+    }
+
+    private static void AfterALoss(Game game)
+    {
+        var fee = Play(game, MatchResultEnum.Lose);
+        game.OfferBonus(BonusOffer.Chest);
+        game.OfferBonus(BonusOffer.Lose);
+        game.ContinueToRewards();
+        game.WaitFor("DEFEAT!");
+
+        // A video that is closed early pays nothing and leaves the offer standing.
+        game.ReachBonus(BonusOffer.Chest);
+        var crystals = game.Balance(Kit.Crystals);
+        game.Click("WatchVideo");
+        game.Click("AdPlaceholder/Close");
+        game.WaitFor("GameOverChestPopup/Skip");
+        game.Check(TakeForAVideo(game, BonusOffer.Chest) > 0 && game.Balance(Kit.Crystals) >= crystals);
+
+        game.Check(TakeForAVideo(game, BonusOffer.Refund) == fee);
+        game.Check(TakeForAVideo(game, BonusOffer.Lose) > 0);
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+    }
+
+    /// <summary>The chest is opened on the first showing, and not asked for again when the screen comes back.</summary>
+    private static void WithAChestInThePayout(Game game)
+    {
+        var result = new MatchResult
+        {
+            Payout = new()
+            {
+                ["chest_2"] = new() { Base = 1, Total = 1 },
+            },
+        };
+        game.SetBalance("chest_2", 1);
+        for (var showing = 0; showing < 2; showing++)
+        {
+            game.OpenPopup(GameOverRewardPopupOldController.PopupName)
+                .Require<GameOverRewardPopupOldController>()
+                .InitRewardsScreen(new SpadesGame(), result, null, Managers.Spades.GameType.Event, animate: false);
+            game.PassPopupsUntil(() => game.CanClick("GameOverRewardPopupOld/Continue"));
+            game.Check(game.Balance("chest_2") == 0 && game.Sees("Tiles/chest_2"));
+            game.LeaveResults();
+        }
+    }
+
+    private static void WhenTheServerCannotPay(Game game)
+    {
+        Play(game, MatchResultEnum.Win);
+        game.ReachBonus(BonusOffer.Chest);
+        var crystals = game.Balance(Kit.Crystals);
+        game.AllowError("");
+        game.Backend.Arrange.Unreachable = true;
+        game.Click("Crystals");
+        game.WaitFor("Chest not found!", 120);
+        game.Backend.Arrange.Unreachable = false;
+        game.Click("MessageBox/Ok");
+
+        game.ReachBonus(BonusOffer.Win);
+        game.Click("Skip");
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+        game.Check(game.Balance(Kit.Crystals) == crystals && !ScreenManager.Required.PreventClickObj.ActiveSelf);
+    }
+
+    /// <summary>Plays one game in the first room, and gives its fee.</summary>
+    private static long Play(Game game, MatchResultEnum result)
+    {
+        var before = game.Balance(Kit.Coins);
+        game.ChooseRoom();
+        game.WaitFor("GamePlayScreen");
+        game.WaitGone("MatchingPopup");
+        var fee = before - game.Balance(Kit.Coins);
+        game.Check(fee > 0);
+        game.EndGame(result);
+        return fee;
+    }
+
+    /// <summary>Gives the coins that the bonus paid.</summary>
+    private static long TakeForAVideo(Game game, BonusOffer offer)
+    {
+        game.ReachBonus(offer);
+        var before = game.Balance(Kit.Coins);
+        game.Click($"{offer.Popup}/WatchVideo");
+        game.CollectReward();
+        return game.Balance(Kit.Coins) - before;
+    }
+}
