@@ -1,4 +1,13 @@
 // Declared ahead of its implementation.
 namespace Brivox.Managers;
 
-public sealed class NotificationsManager : SingletonBase<NotificationsManager>;
+public sealed class NotificationsManager : SingletonBase<NotificationsManager>
+{
+    public event Action? CurrentNotificationChanged
+    {
+        add { }
+        remove { }
+    }
+
+    public List<Notification>? CurrentNotifications => null;
+}

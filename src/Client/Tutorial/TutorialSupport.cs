@@ -14,5 +14,8 @@ public sealed class TutorialSupport : SingletonBase<TutorialSupport>
         Button gameRoomPlayBtn
     ) => Task.FromResult(TutorialEnabled);
 
+    public Task<bool> CheckHomeScreen(Vector2 playBtnPartPos, Vector2 playBtnPartSize, Button playBtnPart) =>
+        Task.FromResult(TutorialEnabled);
+
     public void CompleteTutorial() { }
 }

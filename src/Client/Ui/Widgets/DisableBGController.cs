@@ -83,6 +83,8 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
 
     private void Appear(bool forceCapture)
     {
+        // A screen that has hidden itself behind the other background must be in the picture.
+        FullDisabled?.Invoke(false);
         if (forceCapture || !blur.Node.ActiveSelf)
             CaptureSSRoutine();
         dim.Node.SetActive(true);

@@ -14,8 +14,6 @@ public abstract class HomeScreenButtonController(HomeButtonView view) : AsyncBeh
 
     protected static DocumentContext Documents => ContextManager.Documents;
 
-    protected static long PlayerLevel => Documents.WalletHelper.ItemBalance("stats_level");
-
     protected HomeButtonView View { get; } = view;
 
     /// <summary>These end when the button is hidden.</summary>

@@ -86,7 +86,7 @@ internal static class ProfileWidgetLayout
             .Named("Rank")
             .Inactive();
         var name = Kit.PlayerText(style: TextStyles.Value with { Size = 20, ShadowColor = Theme.Shadow }).Left();
-        var bar = LobbyWidgets.ProgressBar(18, Theme.SkyFill);
+        var bar = LobbyWidgets.ProgressBar(18, Theme.SkyFill).On(Skins.Pill.Bordered(Theme.Line.WithAlpha(0.6f), 1));
         var heading = named ? name.BindText(model, nameof(model.DisplayName)).Node : null;
         var progress = Kit.Row(Gap.Tiny, bar.Grow(), rank).Sized(height: 28);
         return Kit.Row(20, avatar.Holding(level), Kit.Column(2, heading, progress).Sized(BarWidth))

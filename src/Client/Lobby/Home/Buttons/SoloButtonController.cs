@@ -1,0 +1,34 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The way to solo games. While it is unlocked, its app button opens the screen.</summary>
+public sealed class SoloButtonController(HomeButtonView view) : HomeScreenButtonController(view)
+{
+    private readonly UnlockAnnouncement _announcement = new("soloUnlocked", "SoloUnlockedPopup");
+
+    public void ButtonClick()
+    {
+        if (View.Button.App.DisableShowScreen)
+            LevelLock.Solo.Explain();
+    }
+
+    protected override void OnEnableButton() =>
+        Subscriptions.Add(Documents.SubscribeFlags(OnDocumentsUpdate), Documents.SubscribeWallet(OnDocumentsUpdate));
+
+    private void OnDocumentsUpdate(object document)
+    {
+        if (LevelLock.Solo.IsPassed)
+            return;
+
+        var lockIsOn = SpadesFlagsSupport.ABTestSoloBtnLockOn;
+        var locked = View.Button.App.DisableShowScreen = lockIsOn && LevelLock.Solo.IsLocked;
+        if (locked)
+            Lock(LevelLock.Solo.LabelText);
+        else
+            Unlock();
+
+        if (lockIsOn && !locked)
+            _announcement.Offer(CancellationToken).Forget();
+        else
+            _announcement.Store(seen: !locked);
+    }
+}

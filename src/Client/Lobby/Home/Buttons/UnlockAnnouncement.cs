@@ -1,0 +1,32 @@
+namespace Brivox.Trumvale;
+
+/// <summary>Opens the popup that announces a feature, unless the account's stored key says that it has been seen.</summary>
+internal sealed class UnlockAnnouncement(string key, string popup)
+{
+    private bool _isPopupOpening;
+
+    public void Store(bool seen)
+    {
+        var store = ContextManager.Documents.KV;
+        if (!store.TryGet<bool>(key, out var stored) || stored != seen)
+            store.Set(key, seen);
+    }
+
+    public async Task Offer(CancellationToken cancellation)
+    {
+        if (
+            _isPopupOpening
+            || ContextManager.Documents.KvStore is not { } store
+            || (store.TryGet<bool>(key, out var seen) && seen)
+        )
+            return;
+
+        _isPopupOpening = true;
+        await Loop.Delay(500);
+        await Loop.WaitWhile(() => ScreenManager.IsPopupOpened() && !cancellation.IsCancellationRequested);
+        if (cancellation.IsCancellationRequested)
+            return;
+        await ScreenManager.ShowPopup(popup);
+        _isPopupOpening = false;
+    }
+}

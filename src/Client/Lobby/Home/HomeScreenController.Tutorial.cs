@@ -1,0 +1,53 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class HomeScreenController
+{
+    private static readonly string[] RewardPopups = ["GameOverRewardPopupOld", "RewardPopup", "GameOverChestPopup"];
+
+    private static bool IsPlayerBusy =>
+        RewardPopups.Any(ScreenManager.IsPopupOpened)
+        || AdvertisingManager.Instance is { IsPlayingVideo: true }
+        || ToolbarController.Instance is { IsCollecting: true };
+
+    private static bool IsQuestion(string popup) => popup is "TutorialQuestionPopup" or "TutorialQuestionPopupOld";
+
+    /// <summary>Hands the play button to the tutorial, once the last game's rewards are out of the way.</summary>
+    private async Task CheckTutorial()
+    {
+        if (TutorialSupport.Instance is not { TutorialStage: not (null or "none" or "completed") } tutorial)
+            return;
+
+        ScreenManager.Required.PopupOpenned += OnPopupOpenned;
+        await Loop.WaitWhile(() => IsPlayerBusy);
+        if (CancellationToken.IsCancellationRequested)
+            return;
+
+        ScreenManager.ShowPreventClick();
+        await Loop.Delay(300);
+        ScreenManager.HidePreventClick();
+        if (!CancellationToken.IsCancellationRequested)
+            await tutorial.CheckHomeScreen(PlaceOf(view.Classic) with { Y = 0 }, view.Classic.Node.Size, view.Classic);
+    }
+
+    private void OnPopupOpenned(string name)
+    {
+        if (
+            !IsQuestion(name)
+            || ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
+            || ScreenManager.IsPopupOpened("GameOverRewardPopup")
+        )
+            return;
+
+        ScreenManager.Required.PopupOpenned -= OnPopupOpenned;
+        ScreenManager.Required.PopupClosed += OnPopupClosed;
+    }
+
+    private void OnPopupClosed(string name)
+    {
+        if (!IsQuestion(name) || TutorialSupport.Instance?.TutorialStage != "welcome")
+            return;
+
+        CheckTutorial().Forget();
+        ScreenManager.Required.PopupClosed -= OnPopupClosed;
+    }
+}
