@@ -28,7 +28,7 @@ internal sealed class RoomsGallery : GalleryPage
         game.Portrait("EquipPopup");
         game.Click("EquipPopup/START");
         Matching(game, "MatchingPopup");
-        game.Key(KeyCode.Escape);
+        game.ReturnHome();
         game.OpenRooms("solo");
         game.ChooseRoom("1_1");
         Matching(game, "MatchingPopup.solo");

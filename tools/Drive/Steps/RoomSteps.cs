@@ -3,7 +3,7 @@ namespace Brivox.Drive;
 /// <summary>The steps from the lobby to a seat at the table.</summary>
 internal static class RoomSteps
 {
-    /// <summary>Opens the "partner" or the "solo" rooms.</summary>
+    /// <summary>Opens the "partner" or the "solo" rooms: by the home screen's tile, unless that is elsewhere or locked.</summary>
     public static void OpenRooms(this Game game, string type = "partner")
     {
         game.Await(
@@ -33,6 +33,17 @@ internal static class RoomSteps
         game.ChooseRoom(room);
         game.WaitFor("GamePlayScreen");
         game.WaitGone("MatchingPopup");
+    }
+
+    /// <summary>Waits until these reels show the player, the seat across, the left and the right one.</summary>
+    public static void ExpectPlayersOnReels(this Game game, string seats)
+    {
+        game.WaitUntil(() => game.FindAll($"{seats}/Name").Count == Seats.Count);
+        var table = GameplayManager.Required.CurrentGame!;
+        var own = table.PlayerSeat(game.UserId())!.Value;
+        int[] order = [own, Seats.Partner(own), Seats.Next(own), Seats.Previous(own)];
+        var reels = game.WaitFor(seats).GetComponentsInChildren<ProfileSpinController>();
+        game.Check(reels.Select(reel => reel.UserId).SequenceEqual(order.Select(seat => table.Players[seat])));
     }
 
     /// <summary>Sets an item of the wallet in the back end, and waits until the client knows.</summary>
