@@ -40,6 +40,16 @@ internal sealed class TableGallery : GalleryPage
             game.PlayTurn();
         game.Wait(1);
         game.Shot("Table.SpadesBroken");
+
+        game.EndGame();
+        game.LeaveResults();
+        game.ReturnHome();
+        game.SetBalance("stats_level", 5);
+        game.StartShortGame("solo", betRule: SpadesBetRule.Whizz);
+        game.PlayTurns(4);
+        game.AwaitTurn();
+        game.Wait(1);
+        game.Shot("Table.Solo");
     }
 
     private static void Talk(Game game, string button, string panel, string choice)

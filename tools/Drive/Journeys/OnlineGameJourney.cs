@@ -7,6 +7,8 @@ internal sealed class OnlineGameJourney : Journey
     [
         ("solo", SpadesBetRule.Default),
         ("solo", SpadesBetRule.Mirror),
+        ("solo", SpadesBetRule.Whizz),
+        ("partner", SpadesBetRule.Mirror),
         ("partner", SpadesBetRule.Whizz),
         ("partner", SpadesBetRule.Suicide),
     ];
@@ -19,6 +21,7 @@ internal sealed class OnlineGameJourney : Journey
         game.EnterRoom();
         game.PlayTurns(1);
         IgnoresBadInput(game);
+        TakesBackRefusedCard(game);
         Finish(game);
 
         foreach (var (type, betRule) in ShortGames)
@@ -45,6 +48,22 @@ internal sealed class OnlineGameJourney : Journey
         game.Click(point);
         game.Wait(0.5);
         game.Expect(count - 1, hand.CountCards);
+    }
+
+    /// <summary>The hardest case: the card would complete the trick, whose collection begins before the refusal.</summary>
+    private static void TakesBackRefusedCard(Game game)
+    {
+        var (table, hand) = (game.Table().Table, game.Table().Hands[0]);
+        while (game.AwaitTurn() && !(table.CardsOnTable.Count() == 3 && hand.HandCards.Any(card => !card.IsActive)))
+            game.PlayTurn();
+        if (hand.HandCards.FirstOrDefault(card => !card.IsActive) is not { } forbidden)
+            return;
+
+        game.AllowError("Error playing");
+        hand.ActiveCards(0, playable: true, persist: true, null, null, [forbidden.Name]);
+        game.Click(forbidden.Node);
+        game.Wait(3);
+        game.CheckTable();
     }
 
     private static void Finish(Game game)

@@ -69,7 +69,7 @@ public sealed partial class GameController
     private async Task ShowBidTurn(GameEventInfo info, ExpectedPlayerBetProperties turn, long timeLeft)
     {
         var card = PlayerProfiles[PositionOf(turn.Player)];
-        if (card.GetProgressValue == 0)
+        if (TakeTurnOver(card))
         {
             card.SetProgress(info.UserActionTimeoutFromNow);
             card.SetDisplayInfo(

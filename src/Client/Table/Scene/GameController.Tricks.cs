@@ -45,7 +45,7 @@ public sealed partial class GameController
         if (ShowsDebugPanel)
             GameVM.ActionRules = string.Join('\n', turn.Rules);
         var card = PlayerProfiles[PositionOf(turn.Player)];
-        if (card == OwnCard && info.Event is null && turn.AllowedCards.Except(OwnHand.HandCardsStrings).Any())
+        if (card == OwnCard && info.Event is null)
             UndoWithdrawnMove(info.GameSnapshot);
 
         if (
@@ -60,13 +60,21 @@ public sealed partial class GameController
             return;
         }
 
-        if (card.GetProgressValue == 0)
+        if (TakeTurnOver(card))
             card.SetProgress(timeLeft, playSfx: _winnerPlayer != OwnPosition);
         if (card == OwnCard)
         {
             OfferCards(turn.AllowedCards, timeLeft);
             ShowPlayCardHint(Hint, info.EffectiveTimeout).Forget();
         }
+    }
+
+    /// <summary>Stops any other countdown, as after a refused move. True when the seat's own has yet to be started.</summary>
+    private bool TakeTurnOver(Profile3DController card)
+    {
+        foreach (var other in PlayerProfiles.Where(other => other != card))
+            other.StopProgress();
+        return card.GetProgressValue == 0;
     }
 
     private void OfferCards(string[] allowed, long timeLeft)
@@ -160,10 +168,17 @@ public sealed partial class GameController
         OwnHand.CheckHandCards(cards, order: true);
     }
 
-    /// <summary>A card that completed the trick was collected with it before the refusal came: both are put back.</summary>
+    /// <summary>The table has shown what a refused card was expected to bring about, up to collecting its trick.</summary>
     private void UndoWithdrawnMove(SpadesGame game)
     {
-        if (game.GameData.CurrentRound is not { CurrentHand: { } trick } round)
+        if (game.GameData.CurrentRound is not { CurrentHand: { } trick, CurrentSets: { } sets } round)
+            return;
+
+        _spadesBroken = round.Hands.Values.Any(played => played.Cards.Values.Any(SimpleCard.IsSpades));
+        var isIntact =
+            trick.Cards.Values.ToHashSet().SetEquals(Table.CardsOnTable.Select(card => card.Name))
+            && sets[_ownSeat].ToHashSet().SetEquals(OwnHand.HandCardsStrings);
+        if (isIntact)
             return;
 
         foreach (var hand in Hands)
@@ -173,7 +188,6 @@ public sealed partial class GameController
         CheckUserSet(game, round.RoundNumber);
         foreach (var (seat, card) in trick.Cards)
             Throw(PositionOf(seat), card, flight: 0, special: false);
-        _spadesBroken = round.Hands.Values.Any(played => played.Cards.Values.Any(SimpleCard.IsSpades));
     }
 
     private void OnCardReturned(CardController card)

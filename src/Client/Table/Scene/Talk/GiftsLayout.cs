@@ -23,7 +23,7 @@ internal static class GiftsLayout
         List<Node> buttons = [];
         foreach (var seat in seats)
         {
-            var button = Kit.IconButton("gift", Tone.Buy, 36).Named("Gift").CenteredOn(Anchor.TopRight, -8, -8);
+            var button = Kit.IconButton("gift", size: 34).Named("Gift").CenteredOn(Anchor.TopRight, -8, -8);
             seat.Node.Add(button.OnClick(() => controller.ShowGiftsPanel(seat.Position)));
             buttons.Add(button);
         }

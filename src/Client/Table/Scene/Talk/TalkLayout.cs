@@ -76,11 +76,11 @@ internal static class TalkLayout
         Node Target(int position)
         {
             var center = TableGeometry.SeatPosition(position);
-            var ring = Kit.Icon("effects/progress_ring", 112).Tinted(Theme.Alert).At(0, 27);
-            return Kit.Area(SeatCardLayout.Width, SeatCardLayout.Height, ring)
+            var sight = Kit.Icon("effects/ring", 116).Tinted(Theme.Accent).At(0, 27);
+            return Kit.Area(SeatCardLayout.Width, SeatCardLayout.Height, sight)
                 .Named($"Target{position}")
                 .At(center.X, center.Y)
-                .On(Skins.Tinted(Theme.Alert).Bordered(Theme.Alert, 4))
+                .On(Skins.Tinted(Theme.Accent).Bordered(Theme.Accent, 4))
                 .Scaled(TableSeatLayout.Scale)
                 .Pressable()
                 .OnClick(() => table().TargetTaunt(position));

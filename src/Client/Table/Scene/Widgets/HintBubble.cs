@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 public sealed class HintBubble(Label label) : Component
 {
     /// <summary>From the middle of a card in the hand to just above its index, which its neighbour does not cover.</summary>
-    public static readonly Vector2 CardCorner = new(-52, 150);
+    public static readonly Vector2 CardCorner = new(-52, 162);
 
     public void PopUp(string text, Vector3 pointingAt, float duration, Ease ease)
     {

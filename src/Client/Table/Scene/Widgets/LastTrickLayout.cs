@@ -18,7 +18,7 @@ internal static class LastTrickLayout
                 Kit.Caption(StringsHelper.s(StringsHelper.Package.UI, "gameplay.last_hand.title_lbl", "Last trick")),
                 Kit.Row(6, cards.Select((card, position) => Kit.Area(42, 60, highlights[position], card)))
             )
-            .At(place.X + 16, place.Y)
+            .At(place.X + 36 * TableSeatLayout.Scale, place.Y)
             .Scaled(TableSeatLayout.Scale)
             .With(group)
             .AddComponent(new LastTrickPanel(group, cards, highlights));

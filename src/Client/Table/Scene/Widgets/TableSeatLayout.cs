@@ -3,10 +3,12 @@ namespace Brivox.Trumvale;
 /// <summary>The four seats. Put their nodes on a layer that fills the screen, and their balloons on one above it.</summary>
 public static class TableSeatLayout
 {
-    private const int RightSeat = 3;
-
     private static readonly Vector2[] DealerChips = [new(200, 150), new(156, -70), new(-150, -125), new(-156, -70)];
-    private static readonly Vector2[] BalloonTips = [new(74, 92), new(76, 26), new(76, 4), new(-76, 26)];
+    private static readonly Vector2[] Tails = [new(0.3f, 0), Anchor.Left, Anchor.Left, Anchor.Right];
+    private static readonly Vector2[] BalloonTips = [new(4, 82), new(76, 26), new(76, 4), new(-76, 26)];
+
+    /// <summary>Clear of the bid panel and the toolbar, which stand closer on a narrow screen.</summary>
+    private static readonly Vector2[] NarrowBalloonTips = [new(4, 82), new(84, 78), new(76, -48), new(-76, 78)];
 
     public static float Scale => ScreenManager.IsNarrow() ? 0.9f : 1;
 
@@ -15,9 +17,9 @@ public static class TableSeatLayout
     private static TableSeat Build(int position)
     {
         var center = TableGeometry.SeatPosition(position);
-        var tip = center + BalloonTips[position] * Scale;
+        var tip = center + (ScreenManager.IsNarrow() ? NarrowBalloonTips : BalloonTips)[position] * Scale;
         var card = SeatCardLayout.Build(DealerChips[position]);
-        var (chat, emoji) = (BalloonLayout.Chat(position == RightSeat), BalloonLayout.Emoji(position == RightSeat));
+        var (chat, emoji) = (BalloonLayout.Chat(Tails[position]), BalloonLayout.Emoji(Tails[position]));
         var seat = new TableSeat(position, card, chat, emoji)
         {
             Balloons = Kit.Area(0, 0, chat, emoji).Named($"Balloons{position}").At(tip.X, tip.Y),

@@ -1,0 +1,70 @@
+namespace Brivox.Trumvale;
+
+public sealed class ProfileCardTests
+{
+    [Fact]
+    public void ASeatsCountdownRunsOutOnceAndNotWhilePaused()
+    {
+        using var app = new StoreClient().SignIn();
+        var (seat, expiries) = Seat(app, "other");
+
+        seat.SetProgress(10_000, current: 6_000);
+        seat.PauseProgress();
+        app.Loop.Run(5);
+        Assert.Equal(0.4f, seat.GetProgressValue, 0.01f);
+
+        seat.PauseProgress();
+        app.Loop.Run(6);
+        Assert.Equal(["other"], expiries);
+        Assert.Equal(0, seat.GetProgressValue);
+    }
+
+    [Fact]
+    public void AMoveDuringTheAvatarsFlipDoesNotSetTheBuzzerOff()
+    {
+        using var app = new StoreClient().SignIn();
+        var (seat, expiries) = Seat(app, "u1");
+
+        seat.SetProgress(10_000);
+        app.Loop.Step();
+        seat.StopProgress();
+        app.Loop.Run(1);
+
+        Assert.Empty(expiries);
+        Assert.False(seat.CircleProgressBar.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("stranger", true)]
+    [InlineData("friend", false)]
+    [InlineData("asked", false)]
+    [InlineData("asking", false)]
+    [InlineData("u1", false)]
+    public void FriendshipIsOfferedOnlyToStrangers(string userId, bool offered)
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(
+            (
+                "friends",
+                """{"friends":{"friend":{"userId":"friend"}},"requestsSent":{"asked":{}},"requestsReceived":{"asking":{}}}"""
+            )
+        );
+        var card = ProfileCardLayout.Line(offersFriendship: true);
+        Scene.Active.Add(card);
+
+        card.SetProfile(userId).Forget();
+        card.ActiveAddBtn();
+
+        Assert.Equal(offered, card.AddBtn.ActiveSelf);
+    }
+
+    private static (Profile3DController Seat, List<string?> Expiries) Seat(StoreClient app, string userId)
+    {
+        var (seat, expiries) = (SeatCardLayout.Build(default), new List<string?>());
+        seat.ProfileUserId = userId;
+        seat.TimeProgressFinished += expiries.Add;
+        Scene.Active.Add(seat);
+        app.Loop.Step();
+        return (seat, expiries);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Brivox.Drive;
+
+/// <summary>Phrases, taunts and gifts in both directions, and at last the removal of a player who only talks.</summary>
+internal sealed class TableTalkJourney : Journey
+{
+    private const string Tomato = "taunt_tomato";
+
+    private static SpadesGame Document => GameplayManager.Required.CurrentGame!;
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.EnterRoom();
+        game.PlayTurns(1);
+
+        game.Click("InteractButtonsPanel/Chat");
+        game.Click("ChatPanel/cover_me");
+        game.WaitFor("Balloons0/Cover me!");
+        game.Expect(1, () => Sent<UserChatMessage>().Count(chat => chat.Properties.SourcePlayer == 0));
+
+        ThrowsOnlyAtTheChosenSeat(game);
+        GiftsGoByTheSendersCount(game);
+
+        game.WaitFor("You have missed 3 consecutive turns*", 150);
+        game.Click("MessageBox/Ok");
+        game.WaitFor("SelectionScreen");
+    }
+
+    private static IEnumerable<T> Sent<T>() => Document.GameData.Messages.Select(message => message.Value).OfType<T>();
+
+    private static void ThrowsOnlyAtTheChosenSeat(Game game)
+    {
+        var owned = game.Balance(Tomato);
+        game.Click("InteractButtonsPanel/Taunt");
+        game.Click($"TauntPanel/{Tomato}");
+
+        Receive(
+            game,
+            new UserTauntMessage
+            {
+                Properties = new() { SourcePlayer = 1, Taunt = "taunt_horn" },
+            }
+        );
+        Receive(
+            game,
+            new UserTauntMessage
+            {
+                Properties = new()
+                {
+                    SourcePlayer = 3,
+                    Taunt = Tomato,
+                    TargetPlayer = "2",
+                },
+            }
+        );
+        game.Expect(1, () => game.FindAll("TauntEffect").Count, 0.2);
+        game.WaitFor("Seat2/Splash");
+        game.Check(!game.Sees("TauntEffect") && game.Balance(Tomato) == owned);
+
+        game.Click("Target3");
+        game.WaitFor("Seat3/Splash");
+        game.Expect(owned - 1, () => game.Balance(Tomato));
+        game.Expect("3", () =>
+            Sent<UserTauntMessage>().LastOrDefault(taunt => taunt.Properties.SourcePlayer == 0)?.Properties.TargetPlayer
+        );
+    }
+
+    private static void GiftsGoByTheSendersCount(Game game)
+    {
+        Receive(
+            game,
+            new UserGiftMessage
+            {
+                Properties = new()
+                {
+                    SourcePlayer = 3,
+                    DestinationProfile = 2,
+                    Gift = "cake",
+                },
+            }
+        );
+        game.WaitFor("Seat1/cake");
+
+        game.Click("Seat1/Gift");
+        game.WaitUntil(() => game.CanClick("GiftsPanel/teddy"));
+        game.Check(!game.CanClick("GiftsPanel/cake") && !game.CanClick("GiftsPanel/coffee"));
+        game.Click("GiftsPanel/crown");
+        game.WaitFor("Seat1/GiftPointHead/crown");
+        game.Check(!game.Sees("Seat1/cake"));
+    }
+
+    private static void Receive(Game game, StateMachineMessage message)
+    {
+        message.UnixTimestamp = UnixTime.Now;
+        game.Await(game.Table().GameMessageReceived(new() { GameSnapshot = Document, Message = message }));
+    }
+}
