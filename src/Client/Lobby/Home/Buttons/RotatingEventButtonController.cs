@@ -89,6 +89,8 @@ public abstract class RotatingEventButtonController(
 
         SetEnabled(!HasPassed(moment.Value));
         var prefix = LobbyTexts.Ui($"home_screen.home_button.{term}", fallback);
+        if (ScreenManager.IsNarrow())
+            prefix += "<br>";
         if (ButtonEnabled)
             ShowTimer(moment, BrivoUIColors.ReplaceColorTag(prefix, BrivoUIColors.TIMER_LABEL_TEXT_COLOR));
     }

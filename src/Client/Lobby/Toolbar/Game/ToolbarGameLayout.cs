@@ -25,6 +25,7 @@ internal static class ToolbarGameLayout
             )
             .Named("TeamInfo");
         string[] seats = ["You", "Left", "Across", "Right"];
+        Color[] colors = [Theme.Us, Theme.Gain, Theme.Crystal, Theme.Them];
         var solo = Kit.Row(
                 Gap.Tiny,
                 seats.Select(
@@ -32,7 +33,7 @@ internal static class ToolbarGameLayout
                         Score(
                             model,
                             LobbyTexts.Ui($"toolbar.game_info.seat_{index}", seat),
-                            index == 0 ? Theme.Us : Theme.Them,
+                            colors[index],
                             $"Points{index}",
                             $"Bags{index}",
                             72

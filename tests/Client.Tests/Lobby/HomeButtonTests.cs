@@ -1,0 +1,144 @@
+namespace Brivox.Trumvale;
+
+public sealed class HomeButtonTests
+{
+    private static long Now => NetworkManager.ServerNow.ToUnixTimeMilliseconds();
+
+    [Theory]
+    [InlineData(true, 500, "[State: Filling][Fill rate: 25]", false)]
+    [InlineData(true, 1500, "[State: Filling][Fill rate: 75]", true)]
+    [InlineData(true, 2000, "[State: Full][Fill rate: 100]", true)]
+    [InlineData(false, 500, "[State: Sleeping][Fill rate: 0]", false)]
+    public void The_piggy_bank_reports_how_full_it_is_while_it_is_active(
+        bool active,
+        long saved,
+        string report,
+        bool lit
+    )
+    {
+        using var client = LobbyClient.Start(level: 3, "PiggyBankPopup");
+        client.Holds(("ticket_piggybank_coin", saved));
+        Deliver(client, KnownDocumentKey.Flags, new Dictionary<string, bool> { ["client.piggybank.on"] = true });
+        var config = new
+        {
+            max = 2000,
+            unlock = 1000,
+            ticket = "ticket_piggybank_coin",
+        };
+        Deliver(client, KnownDocumentKey.PiggyBankV2, new { coin = new { active, config } });
+        var (button, view) = Show(client, view => new PiggyBankHomeButtonController(view));
+        List<AnalyticsUI> reports = [];
+        EventBusManager.Required.Subscribe<AnalyticsUI>(reports.Add);
+
+        button.OpenPiggy();
+        client.Loop.Step(3);
+
+        Assert.Equal(report, reports.Single(record => record.UIName == "PiggyBankBtn").UIDetails);
+        Assert.Equal(lit, view.Highlight!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Solo_is_announced_once_at_its_level_when_no_other_popup_is_open()
+    {
+        using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup", "LevelUpPopup");
+        var (_, view) = Show(client, view => new SoloButtonController(view));
+        Assert.Equal((true, "Unlocks At<br>Level 2"), (view.Button.App.DisableShowScreen, view.Lock!.Text));
+
+        client.Loop.Await(ScreenManager.ShowPopup("LevelUpPopup"));
+        client.Holds(("stats_level", 2));
+        client.Holds((Kit.Coins, 1));
+        client.Loop.Run(2);
+        Assert.Equal((false, "LevelUpPopup"), (view.Button.App.DisableShowScreen, ScreenManager.FirstPopupOpened()));
+
+        ScreenManager.HidePopup();
+        client.Loop.Run(1);
+        Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
+
+        Deliver(client, KnownDocumentKey.KVStore, new { soloUnlocked = true });
+        ScreenManager.HidePopup();
+        client.Holds((Kit.Coins, 2));
+        client.Loop.Run(2);
+        Assert.False(ScreenManager.IsPopupOpened());
+    }
+
+    [Fact]
+    public void The_event_button_unlocks_counts_down_and_dims_when_the_event_ends()
+    {
+        using var client = LobbyClient.Start(level: 5);
+        var running = new { config = new { schedule = new { endTimestamp = Now + 5000 } } };
+        Deliver(client, KnownDocumentKey.Events, new { @base = new { current = new { running } } });
+        var soon = Kit.Caption();
+        var (button, view) = Show(client, view => new EventButtonController(view, soon));
+        Assert.Equal((false, true, false), (button.ButtonEnabled, view.Lock!.Node.ActiveSelf, soon.Node.ActiveSelf));
+
+        client.Holds(("stats_level", 6));
+        client.Loop.Step(2);
+        Assert.True(button.ButtonEnabled);
+        Assert.Matches("^Ends in: +4s$", view.Timer!.Label.PlainText);
+
+        client.Loop.Run(6);
+        Assert.Equal((false, false, true), (button.ButtonEnabled, view.Timer.Node.ActiveSelf, soon.Node.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, false, true, "59m")]
+    [InlineData(false, true, true, "09m")]
+    [InlineData(true, true, false, "59m")]
+    public void The_deals_timer_follows_the_first_open_deal_and_any_sooner_one_after_it(
+        bool firstBought,
+        bool secondBought,
+        bool open,
+        string left
+    )
+    {
+        using var client = LobbyClient.Start();
+        Deliver(
+            client,
+            KnownDocumentKey.Deals,
+            new { current = new { first = Deal(10, firstBought), second = Deal(60, secondBought) } }
+        );
+
+        var (button, view) = Show(client, view => new DealButtonController(view));
+
+        Assert.Equal(open, button.ButtonEnabled);
+        Assert.StartsWith(left, view.Timer!.Label.PlainText);
+
+        static object Deal(int minutes, bool purchased) =>
+            new { expireTimestamp = Now + minutes * 60_000, options = new[] { new { purchased } } };
+    }
+
+    [Fact]
+    public void Free_coins_count_down_give_way_to_videos_and_come_back_by_themselves()
+    {
+        using var client = LobbyClient.Start();
+        var rewards = new Rewards { [KnownRewards.FreeCoins] = new() { NextCollect = Now + 5000 } };
+        Deliver(client, KnownDocumentKey.Rewards, rewards);
+        var (_, view) = Show(client, view => new FreeCoinsButtonController(
+            view.Button,
+            view.Caption!,
+            view.Highlight!,
+            view.Badge!
+        ));
+        Assert.Equal(("4s", false), (view.Caption!.PlainText, view.Button.Interactable));
+
+        rewards[KnownRewards.VideoLadder] = new();
+        Deliver(client, KnownDocumentKey.Rewards, rewards);
+        Assert.Equal(("FREE REWARDS", true), (view.Caption.Text, view.Badge!.Node.ActiveSelf));
+
+        client.Loop.Run(8);
+        Assert.Equal(("FREE COINS", true), (view.Caption.Text, view.Button.Interactable));
+    }
+
+    private static void Deliver(StoreClient client, string key, object document) =>
+        client.Receive((key, JsonSerializer.Shared.Serialize(document)));
+
+    private static (T Controller, HomeButtonView View) Show<T>(StoreClient client, Func<HomeButtonView, T> create)
+        where T : Component
+    {
+        var view = HomeButtonLayout.Medallion("Button", "home/shop", "Caption");
+        var controller = create(view);
+        Scene.Active.Add(view.Button.With(controller));
+        client.Loop.Step(4);
+        return (controller, view);
+    }
+}
