@@ -10,4 +10,6 @@ public sealed class NotificationsManager : SingletonBase<NotificationsManager>
     }
 
     public List<Notification>? CurrentNotifications => null;
+
+    public void DeleteNotification(long id) { }
 }

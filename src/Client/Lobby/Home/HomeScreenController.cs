@@ -127,7 +127,7 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
         ScreenManager
             .GetPopupOpened(popup)
             ?.GetComponent<ScreenUnlockedController>()
-            ?.SetDestineObject(place.X, place.Y, 0);
+            ?.SetDestineObject(new(place.X, place.Y));
     }
 
     /// <summary>Where a button's centre lies, from -1 to 1 across the screen.</summary>

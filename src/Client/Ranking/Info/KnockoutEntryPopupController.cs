@@ -1,0 +1,17 @@
+namespace Brivox.Trumvale;
+
+/// <summary>Introduces the knockout challenges on the first visit.</summary>
+public sealed class KnockoutEntryPopupController : Component, IPopupBehaviour
+{
+    public const string PopupName = "KnockoutEntryPopup";
+
+    public void Close()
+    {
+        BackScreen();
+        ContextManager.Main.ShowScreen("ChallengeScreen", push: true).Forget();
+    }
+
+    public void BackBehaviour() => Close();
+
+    public void BackScreen() => ScreenManager.HidePopup(PopupName);
+}

@@ -1,0 +1,4 @@
+namespace Brivox.Trumvale;
+
+/// <summary>Explains what the shop sells.</summary>
+public sealed class ShopInfoPopupController(Image darkBG, PopupFrame panel) : SlidingInfoPopup(darkBG, panel);

@@ -1,0 +1,60 @@
+namespace Brivox.Trumvale;
+
+/// <summary>What the level-up and room popups share: effects, a title that drops in and a centrepiece that lands.</summary>
+public sealed record Celebration(
+    Animator Animator,
+    AlphaGroup Group,
+    Button ContinueBtn,
+    Particles ImpactEffect,
+    Particles HighlightEffect,
+    Particles TitleEffect,
+    Particles DustEffect
+)
+{
+    public const string SpeedParameter = "animSpeed";
+
+    public static Celebration For(Button continueBtn) =>
+        new(
+            new Animator { SpeedParameter = SpeedParameter },
+            new AlphaGroup(),
+            continueBtn,
+            PrizeEffects.Burst(40, 900),
+            PrizeEffects.Flash(620),
+            Sparkles(520, 90),
+            Sparkles(700, 420)
+        );
+
+    /// <summary>Puts the popup together and scripts its entrance.</summary>
+    public Node Present(CelebrationPopup popup, string title, Node centrepiece, Node details, Node? footer = null)
+    {
+        var heading = Kit.Plaque(title, 72, gold: true).Holding(TitleEffect).Node;
+        var shown = details.AddComponent(new AlphaGroup());
+        ContinueBtn.OnClick(popup.Continue);
+        Animator.State("Enter", timeline =>
+            timeline
+                .Append(heading.TweenScale(1, 0.35f).From(Vector3.Zero).SetEase(Ease.OutBack))
+                .Append(centrepiece.TweenScale(1, 0.5f).From(Vector3.Zero).SetEase(Ease.OutBack))
+                .InsertCallback(0.6f, popup.PlayImpact)
+                .AppendCallback(popup.PlayDust)
+                .Append(shown.TweenFade(1, 0.4f).From(0))
+                .AppendCallback(popup.AnimationFinish)
+        );
+        var column = Kit.Column(
+                Gap.Screen,
+                heading,
+                centrepiece.Holding(HighlightEffect, ImpactEffect),
+                details,
+                footer
+            )
+            .Aligned(Align.Center)
+            .At(0, -10);
+        return Kit.Layer("Celebration", DustEffect, column).With(Group).With(Animator).With(popup);
+    }
+
+    private static Particles Sparkles(float width, float height)
+    {
+        var sparkles = PrizeEffects.Twinkle(width, height);
+        sparkles.PlaysOnEnable = false;
+        return sparkles;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Brivox.Trumvale;
+
+/// <summary>Announces the missions, and notes for the account that it has.</summary>
+public sealed class MissionsUnlockedPopupController(Node card)
+    : ScreenUnlockedController(card, new("DailyMissionPopup", IsPopup: true))
+{
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ContextManager.Documents.KV.Set("missionsUnlocked", true);
+    }
+}
