@@ -26,9 +26,13 @@ Sprite[] sprites =
 using var lettering = new Lettering();
 foreach (var sprite in sprites)
 {
+    var svg = new SvgWriter(library, lettering).Write(sprite);
+    if (ServedPictures.TryWrite(root, sprite, svg))
+        continue;
+
     var path = Path.Combine(root, "assets", "art", sprite.Address + ".svg");
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-    File.WriteAllText(path, new SvgWriter(library, lettering).Write(sprite));
+    File.WriteAllText(path, svg);
 }
 
 Console.WriteLine($"Drew {sprites.Length} sprites.");

@@ -16,6 +16,7 @@ internal sealed class Seed
 
     public Seed(string directory)
     {
+        Folder = directory;
         var folders = Directory
             .GetDirectories(directory)
             .OrderBy(folder => Path.GetFileName(folder) != CoreFolder)
@@ -28,6 +29,8 @@ internal sealed class Seed
                 _merged[name].Merge(content, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Union });
         }
     }
+
+    public string Folder { get; }
 
     public GameConfig GameConfig => Get<GameConfig>("gameconfig");
 

@@ -43,6 +43,9 @@ public sealed class Arrangement
     public void SetVariable(string userId, string key, object? value) =>
         With(userId, player => player.SetVariable(key, value));
 
+    public void SetScript(string userId, string key, string source) =>
+        With(userId, player => player.State<Scripts>()[key] = source);
+
     public void Notify(string userId, Notification notification) => With(userId, player => player.Notify(notification));
 
     public void SendToInbox(string userId, InboxMessage message) => With(userId, player => player.SendToInbox(message));

@@ -5,8 +5,10 @@ internal sealed class MessagesFeature : Feature
 {
     protected override void Register()
     {
-        Document(KnownDocumentKey.Notifications, player => player.State<UserNotifications>());
-        Document(KnownDocumentKey.Inbox, player => player.State<UserInbox>());
+        Document(KnownDocumentKey.Notifications, player =>
+            MessagePicturesFeature.Linked(player, player.State<UserNotifications>())
+        );
+        Document(KnownDocumentKey.Inbox, player => MessagePicturesFeature.Linked(player, player.State<UserInbox>()));
 
         MapForOneOrMany("notification", "view", (player, id) =>
             (NotificationsOf(player).GetValueOrDefault(id)?.Viewed = true) is not null
@@ -18,6 +20,7 @@ internal sealed class MessagesFeature : Feature
         MapForOneOrMany("inbox", "delete", (player, id) => InboxOf(player).Remove(id));
 
         On<CatchUp>(catchUp => DropExpired(catchUp.Player));
+        On<CatchUp>(catchUp => DropPaidLetters(catchUp.Player));
         On<RewardClaim>(HonourOffer);
     }
 
@@ -47,6 +50,13 @@ internal sealed class MessagesFeature : Feature
                     player.WakeAt(expiryOf(message));
             }
         }
+    }
+
+    /// <summary>The client deletes a letter after showing its prize, unless it was closed before that.</summary>
+    private static void DropPaidLetters(Player player)
+    {
+        foreach (var id in player.State<MessageLedger>().Claimed)
+            InboxOf(player).Remove(id);
     }
 
     /// <summary>A popup or an inbox message pays its own payout, once, while the player still has it.</summary>

@@ -18,4 +18,6 @@ public sealed class TutorialSupport : SingletonBase<TutorialSupport>
         Task.FromResult(TutorialEnabled);
 
     public void CompleteTutorial() { }
+
+    public Task SetTutorialStage(string stage) => Task.FromResult(TutorialStage = stage);
 }

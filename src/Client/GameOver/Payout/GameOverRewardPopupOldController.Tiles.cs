@@ -5,7 +5,6 @@ namespace Brivox.Trumvale;
 public sealed partial class GameOverRewardPopupOldController
 {
     private const float TileSeconds = 0.5f;
-    private const string SlidePopup = "SlideSystemPopup";
 
     private readonly List<(PostGameReward Reward, GORwrdItemOldController Tile)> _tiles = [];
     private int _countRwdsArrive;
@@ -109,9 +108,7 @@ public sealed partial class GameOverRewardPopupOldController
         if (league.Current?.Entries.Find(entry => entry.UserId == UserId) is not { LastGameMovement: < 0 } own)
             return;
 
-        var slides = ScreenManager.GetPopupOpened(SlidePopup)
-            ?? await ScreenManager.ShowPopup(SlidePopup, showDisableBG: false, showInFront: true, outOfStack: true);
-        slides?.Require<SlideSystemPopupController>().AddRankNotification(own);
+        (await SlideSystemPopupController.Open())?.AddRankNotification(own);
     }
 
     private void UpdateDeals(Deals deals) =>

@@ -27,7 +27,7 @@ public static class ManagerList
             Manager(() => new RemoteAssetPreloadManager()),
             Manager(() => new GameplayManager()),
             Manager(() => new StoreManager(new PurchasingStandIn())),
-            Manager(() => new NotificationsManager()),
+            new(nameof(NotificationsManager), NotificationsSetup.BuildManager),
             Manager(() => new ScriptingManager()),
             new(nameof(FriendsManager), () => FriendsManager.Build()),
             Manager(() => new MemoryManager().With(new UserTrackingManager())),

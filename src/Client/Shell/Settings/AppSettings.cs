@@ -26,6 +26,9 @@ public static class AppSettings
             UseApplicationVersion = true,
         };
 
+    public static string PushAppId(string environment) =>
+        environment is "dev" or "stage" ? $"trumvale-{environment}" : "trumvale";
+
     private static string Read(string variable, string fallback) =>
         Environment.GetEnvironmentVariable(variable) ?? fallback;
 }

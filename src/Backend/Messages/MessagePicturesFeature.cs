@@ -1,0 +1,39 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Backend;
+
+/// <summary>Serves the pictures of inbox messages and popups, which a message names as "picture:NAME".</summary>
+internal sealed class MessagePicturesFeature : Feature
+{
+    private const string Scheme = "picture:";
+    private const string Route = "public/picture";
+
+    /// <summary>A copy of the document with whole addresses. They are not stored, as the back end's own may change.</summary>
+    public static JToken Linked(Player player, object document)
+    {
+        var copy = (JContainer)Json.Token(document);
+        foreach (
+            var property in copy.Descendants().OfType<JProperty>().Where(property => property.Name == "url").ToList()
+        )
+        {
+            if ((string?)property.Value is { } url && url.StartsWith(Scheme, StringComparison.Ordinal))
+                property.Value = $"{player.Origin}/spades/{Route}/{url[Scheme.Length..]}";
+        }
+        return copy;
+    }
+
+    protected override void Register()
+    {
+        var files = Directory
+            .GetFiles(Path.Combine(Seed.Folder, "Messages", "Pictures"))
+            .ToDictionary(file => Path.GetFileNameWithoutExtension(file));
+        Get(
+            $"{Route}/{{name}}",
+            call =>
+                files.TryGetValue(call["name"], out var file)
+                    ? new RawReply(File.ReadAllBytes(file), "image/webp")
+                    : RawReply.NotFound,
+            RouteTraits.Public
+        );
+    }
+}

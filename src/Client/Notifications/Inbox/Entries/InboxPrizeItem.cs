@@ -1,0 +1,54 @@
+namespace Brivox.Trumvale;
+
+/// <summary>A message that pays: the prize is collected, then shown, and then the message is deleted.</summary>
+public abstract class InboxPrizeItem(InboxItemView view, InboxMessagePopUpData data, string rewardName)
+    : InboxItem(view, data)
+{
+    // This outlives the row when a newer document rebuilds the list: a paid message can be deleted in no other way.
+    protected async Task Collect()
+    {
+        try
+        {
+            var reply = await NetworkManager.Api.Rewards.RewardCollect(
+                Data.Message.Properties?.RewardId ?? "popup",
+                Data.Rewards,
+                metadata: new() { ["inboxItemId"] = Data.Message.Key }
+            );
+            switch (reply)
+            {
+                case { Success: true, Response.Payout: { Count: > 0 } prizes }:
+                    await ClaimRewards(prizes);
+                    break;
+                case { Error.Code: RewardCollectError.ErrorCode.RewardNotFound }:
+                    Tell("error.reward_not_found.desc", "Reward not found!");
+                    break;
+                case { Error.Code: RewardCollectError.ErrorCode.RewardNotReady }:
+                    Tell("error.reward_not_ready.desc", "Reward not ready!");
+                    break;
+            }
+        }
+        catch (Exception error)
+        {
+            ContextManager.Main.LogErr("[Inbox] Error collecting reward = {0}", error.Message);
+            Tell("inbox_popup.error.reward_collect_error.desc", "Error collecting inbox reward!");
+        }
+    }
+
+    private static void Tell(string term, string fallback) =>
+        ScreenManager.ShowMsg(StringsHelper.s(StringsHelper.Package.Messages, term, fallback));
+
+    private async Task ClaimRewards(Dictionary<string, long> prizes)
+    {
+        if (await RewardPopupController.Open() is not { } popup)
+            return;
+
+        popup.PrizeGave += DeleteMessageButton;
+        popup.SetPrize(
+            prizes,
+            InboxSupport.AnalyticsName,
+            ToolbarStyles.DefaultOnly,
+            logAnalyticsReward: true,
+            rewardName
+        );
+    }
+}

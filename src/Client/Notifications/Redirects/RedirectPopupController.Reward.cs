@@ -1,0 +1,79 @@
+namespace Brivox.Trumvale;
+
+// The reward of a server popup, with or without a video before it.
+public sealed partial class RedirectPopupController
+{
+    public async Task<bool> OnAdvertisingResult(bool success, AdPlacement placement, string componentId)
+    {
+        if (placement != AdPlacement.RedirectPopup)
+            return false;
+        if (!success)
+            return true;
+
+        await Loop.WaitUntil(() => _notification is not null || !IsAlive);
+        if (!IsAlive)
+            return false;
+
+        HandleReward(videoWatched: true).Forget();
+        Note("RV Video Completed");
+        ClosePopup();
+        return true;
+    }
+
+    private void HandleRewardedVideo()
+    {
+        ScreenManager.SetParametersPopup(PopupName, new() { [NotificationParameter] = _notification });
+        ScreenManager.Required.SaveCurrentPopupOnScreen(PopupName);
+        AdvertisingManager.Required.PlayRewardedVideo(AdPlacement.RedirectPopup, componentId: "");
+    }
+
+    // This goes on after the popup has closed, as it does at once after a video: what was paid must be shown.
+    private async Task HandleReward(bool videoWatched)
+    {
+        var rewardId = _properties.RewardId ?? "popup";
+        var reply = await NetworkManager.Api.Rewards.RewardCollect(
+            rewardId,
+            _properties.Payout,
+            metadata: new() { ["popupId"] = _properties.Id },
+            isRvBonus: videoWatched
+        );
+        if (reply is not { Success: true })
+            ShowRefusal(reply?.Error?.Code);
+        else if (reply.Response?.Payout is { Count: > 0 } prizes)
+            await ShowPrizes(prizes, rewardId, videoWatched);
+        Report("click");
+    }
+
+    private async Task ShowPrizes(Dictionary<string, long> prizes, string rewardId, bool videoWatched)
+    {
+        var (lastItem, lastAmount) = prizes.Last();
+        if (videoWatched)
+            AnalyticsManager.Instance?.RVAttribution(PopupName, lastAmount, lastItem, rvNetwork: null);
+
+        var shown = prizes.Count > 1 ? prizes.Skip(1).ToDictionary() : prizes;
+        (await RewardPopupController.Open())?.SetPrize(
+            shown,
+            PopupName,
+            ToolbarStyles.DefaultOnly,
+            logAnalyticsReward: true,
+            rewardId
+        );
+        Note("Reward collected");
+        ClosePopup();
+    }
+
+    private void ShowRefusal(RewardCollectError.ErrorCode? code)
+    {
+        var notFound = ErrorText("Chest not found!");
+        ScreenManager.ShowMsg(notFound, callbackOk: () => GiveUp("Reward Error"));
+        if (code == RewardCollectError.ErrorCode.RewardNotFound)
+            ContextManager.Main.LogErr("{0}", notFound);
+        else if (code == RewardCollectError.ErrorCode.RewardNotReady)
+            ContextManager.Main.LogErr("{0}", ErrorText("Chest not ready!"));
+        Note("Reward not found");
+        ClosePopup();
+
+        static string ErrorText(string fallback) =>
+            StringsHelper.s(StringsHelper.Package.Messages, "error.chest_not_found.desc", fallback);
+    }
+}

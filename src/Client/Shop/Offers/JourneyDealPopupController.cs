@@ -1,0 +1,7 @@
+// Declared ahead of its implementation.
+namespace Brivox.Trumvale;
+
+public sealed class JourneyDealPopupController : AsyncBehaviour
+{
+    public void SetupPopup(PopupNotificationProperties popupNotification) { }
+}
