@@ -122,7 +122,7 @@ public sealed partial class AccountManager(params IReadOnlyList<LoginProvider> p
         network.NetworkParametersEnabled += () => OnNetworkingStarted().Forget();
         if (network.IsNetworkParametersEnabled)
             OnNetworkingStarted().Forget();
-        network.OnUnauthorized += () => Logoff().Forget();
+        network.OnUnauthorized += () => (IsLoggedIn ? Logoff() : Task.CompletedTask).Forget();
         _flagsSubscription = ContextManager.Documents.SubscribeFlags(flags => MigrateDevices(flags).Forget());
 
         foreach (var provider in Providers)

@@ -17,6 +17,7 @@ internal sealed class ShellGallery : GalleryPage
         game.WaitFor("MessageBox");
         game.Portrait("MessageBox");
         game.Click("MessageBox/No");
+        ShowDebugMenu(game);
         game.Click("Link Facebook");
         game.WaitFor("LoginPopup");
         game.Portrait("LoginPopup");
@@ -38,5 +39,19 @@ internal sealed class ShellGallery : GalleryPage
         ScreenManager.ShowLoading(force: true);
         game.Wait(1);
         game.Shot("Loading");
+    }
+
+    private static void ShowDebugMenu(Game game)
+    {
+        game.Click("Debug");
+        game.Fill("DebugPopup/Code", "2468");
+        game.Portrait("DebugPopup.Locked");
+        game.Click("DebugPopup/Enter");
+        foreach (var tab in "Main Account Tutorial Flags".Split(' '))
+        {
+            game.Click($"DebugPopup/{tab}");
+            game.Portrait($"DebugPopup.{tab}");
+        }
+        game.Click("DebugPopup/Close");
     }
 }

@@ -71,6 +71,7 @@ internal sealed class AccountJourney : Journey
 
     private void AfterTheDeletion(Game game)
     {
+        game.AllowError("Not signed in");
         game.Click("Create new account", seconds: 60);
         game.WaitGone("HomeScreen");
         game.Boot();

@@ -18,5 +18,9 @@ internal static class ShellSteps
     /// <summary>Opens a popup directly, for pages of the gallery that no short road leads to.</summary>
     public static Node OpenPopup(this Game game, string name) => game.Await(ScreenManager.ShowPopup(name))!;
 
-    public static void OpenSettings(this Game game) => game.OpenPopup("SettingsPopup");
+    public static void OpenSettings(this Game game)
+    {
+        game.Click("NewToolbar/Settings");
+        game.WaitFor("SettingsPopup");
+    }
 }

@@ -115,7 +115,9 @@ public sealed class AccountDeletion : Component
             {
                 ConsoleLog.Log("Account archive!");
                 step = "logoff";
-                await AccountManager.Required.Logoff(false);
+                // Archiving revokes the token, and a request refused for that may have signed the player out already.
+                if (AccountManager.Required.IsLoggedIn)
+                    await AccountManager.Required.Logoff();
                 return;
             }
             ConsoleLog.Error("Account archive Error");

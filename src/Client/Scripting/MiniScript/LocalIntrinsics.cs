@@ -26,7 +26,7 @@ public static partial class LocalIntrinsics
         Immediate(["now"], [], _ => NetworkManager.ServerNow.ToUnixTimeMilliseconds());
         Immediate(["today"], [], _ => Mapper.Map(NetworkManager.ServerNow.UtcDateTime.Date));
         Immediate(["date_add"], [("date", ""), ("timespan", "")], DateAdd);
-        Awaited(["debug_upload_log"], [], _ => UploadLog());
+        Awaited(["debug_upload_log"], [], async _ => await SettingsManager.UploadLogOnRequest(Log));
         Immediate(["crash"], [("hash", "")], CrashOnce);
         Immediate(["tojson"], [("v", ScriptValue.Null)], call =>
             JsonSerializer.Shared.Serialize(Mapper.MapJson(call["v"]))
@@ -141,14 +141,6 @@ public static partial class LocalIntrinsics
     private static ScriptValue DateAdd(CallContext call) =>
         call["date"].Number
         + (TimeSpanExtensions.TryParseHuman(call.Text("timespan"), out var span) ? span.TotalMilliseconds : 0);
-
-    private static async Task<ScriptValue> UploadLog()
-    {
-        Log.LogInfo("[debug_upload_log] Log upload requested");
-        var log = await SyncContextUtil.ExecuteOnUI(LogManager.Required.ReadTextLog);
-        Log.LogInfo("[debug_upload_log] Has log file {0}", log.Length > 0);
-        return log.Length > 0 ? await SettingsManager.UploadLog(log, Log, "debug_upload_log") : "";
-    }
 
     // A given hash crashes an installation once; a call without one crashes it every time.
     private static ScriptValue CrashOnce(CallContext call)

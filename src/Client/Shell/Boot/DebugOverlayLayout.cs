@@ -1,11 +1,31 @@
-// Declared ahead of its implementation.
 namespace Brivox.Trumvale;
 
+/// <summary>One line of figures along the bottom edge.</summary>
 internal static class DebugOverlayLayout
 {
     public static DebugOverlay Build()
     {
         var texts = new DebugInfoViewModel();
-        return new DebugOverlay(texts).OnNode().With(texts).Inactive();
+        var line = Kit.Row(
+            Gap.Large,
+            Figure(nameof(texts.Environment), nameof(texts.EnvColor)),
+            Figure(nameof(texts.Fps), nameof(texts.FpsColor)),
+            Figure(nameof(texts.Ping)),
+            Figure(nameof(texts.Drift)),
+            Figure(nameof(texts.DynamicRes))
+        );
+        return line.Named("DebugInfo")
+            .Padded(Gap.Large, 0)
+            .On(Skins.Pill)
+            .At(Anchor.Bottom)
+            .With(texts)
+            .Inactive()
+            .AddComponent(new DebugOverlay(texts));
+
+        Label Figure(string text, string? color = null)
+        {
+            var label = Kit.Caption().BindText(texts, text);
+            return color is null ? label : label.Bind(texts, color, (Color tint) => label.Color = tint);
+        }
     }
 }

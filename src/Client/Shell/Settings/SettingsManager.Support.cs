@@ -18,8 +18,16 @@ public sealed partial class SettingsManager
             provider.OpenHelpPage(string.IsNullOrEmpty(supportName) ? null : sectionId);
     }
 
-    /// <summary>Uploads the app's log and answers its link, or an empty text. Its log lines carry the given tag.</summary>
-    public static async Task<string> UploadLog(byte[] log, GameContext context, string tag)
+    /// <summary>Uploads the app's log for a tester or a script and answers its link, or an empty text.</summary>
+    public static async Task<string> UploadLogOnRequest(GameContext context)
+    {
+        context.LogInfo("[debug_upload_log] Log upload requested");
+        var log = await SyncContextUtil.ExecuteOnUI(LogManager.Required.ReadTextLog);
+        context.LogInfo("[debug_upload_log] Has log file {0}", log.Length > 0);
+        return log.Length > 0 ? await UploadLog(log, context, "debug_upload_log") : "";
+    }
+
+    private static async Task<string> UploadLog(byte[] log, GameContext context, string tag)
     {
         var link = "";
         try
