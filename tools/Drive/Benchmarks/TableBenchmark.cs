@@ -26,6 +26,7 @@ internal sealed class TableBenchmark : Benchmark
 
         Report("table.frames", _frames.Count);
         Report("table.frame_ms", Median(_frames));
+        Report("table.direct_frame_ms", Median(_directFrames));
         Report("table.frame_ratio", Median(_frames) / Median(_directFrames));
         Report("table.slow_frames_percent", 100.0 * _frames.Count(frame => frame > FrameBudget) / _frames.Count);
 

@@ -4,6 +4,7 @@ namespace Brivox.Drive;
 internal sealed class TableItemsJourney : Journey
 {
     private const string Deck = "deck_rare_ember";
+    private const string Booster = "booster_v2_1";
     private const string Break = "brkspades_rare_flame";
 
     public override void Run(Game game)
@@ -14,7 +15,10 @@ internal sealed class TableItemsJourney : Journey
             game.SetBalance(item, 5);
             game.Await(NetworkManager.Api.Profile.Equip(slot, item));
         }
-        game.EnterRoom();
+        game.SetBalance("stats_level", 5);
+        game.SetBalance(Booster, 1);
+        GameplayManager.Required.StartGame("mainv2_partner_0_0", consumeItems: new() { [Booster] = 1 });
+        game.WaitFor($"Point0/{Booster}");
         game.AwaitTurn();
         game.SetBalance(Deck, 2);
         game.SetBalance(Break, 2);
