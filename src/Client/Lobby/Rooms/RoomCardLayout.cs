@@ -78,7 +78,7 @@ internal static class RoomCardLayout
     public static Node Stakes(out IconLabel prize, out FeeLabels fees)
     {
         prize = Kit.Row(Gap.Tiny, Kit.Title().Gold().As(out var amount), Kit.Icon(null, 30).As(out var icon))
-            .Named("Prize")
+            .Named("PrizeAmount")
             .AddComponent(new IconLabel(icon, amount));
         return Kit.Well(Line("Prize", prize), Kit.Divider(), Line("Entry fee", FeeLabels.Build().As(out fees)))
             .Padded(Gap.Medium, Gap.Tiny)

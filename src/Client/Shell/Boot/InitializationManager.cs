@@ -10,6 +10,9 @@ public sealed class InitializationManager(IReadOnlyList<InitializationManager.In
 
     private const string VersionKey = "AppVersion";
 
+    /// <summary>Making the managers takes most of the boot, so it fills most of the splash's bar.</summary>
+    private const int ProgressWhenDone = 85;
+
     public event Action? InitializationCompleted;
 
     /// <summary>Whether this is the first run of this version of the app.</summary>
@@ -29,7 +32,7 @@ public sealed class InitializationManager(IReadOnlyList<InitializationManager.In
     {
         // Each wait runs from when the previous one was due, so that the work in between hides behind it.
         var due = Loop.RealTime + FirstWaitMs / 1000f;
-        foreach (var item in items)
+        foreach (var (index, item) in items.Index())
         {
             await Loop.WaitUntil(() => Loop.RealTime >= due, CancellationToken);
             ConsoleLog.Log($"[IM] Initializing {item.Name}");
@@ -40,10 +43,12 @@ public sealed class InitializationManager(IReadOnlyList<InitializationManager.In
             if (instance.GetComponent<IManager>() is { } manager)
                 Wire(item, manager);
             due += ItemWaitMs / 1000f;
+            LoadingProgress.SetValue(ProgressWhenDone * (index + 1) / items.Count);
         }
 
         await Loop.WaitUntil(() => Loop.RealTime >= due, CancellationToken);
         ConsoleLog.Log("[IM] Completed!");
+        LoadingProgress.Instance?.SetToValue(99);
         Completed = true;
         InitializationCompleted?.Invoke();
     }
