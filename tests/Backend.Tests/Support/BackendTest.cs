@@ -64,17 +64,17 @@ public abstract class BackendTest : IAsyncLifetime
     protected Task RestartWithSeed(params (string Name, string Json)[] files)
     {
         var seed = Path.Combine(DataDirectory, "seed");
-        foreach (var file in Directory.GetFiles(Options.SeedDirectory, "*.json", SearchOption.AllDirectories))
-            Write(Path.GetRelativePath(Options.SeedDirectory, file), File.ReadAllText(file));
+        foreach (var file in Directory.GetFiles(Options.SeedDirectory, "*", SearchOption.AllDirectories))
+            Write(Path.GetRelativePath(Options.SeedDirectory, file), File.ReadAllBytes(file));
         foreach (var (name, json) in files)
-            Write($"Tests/{name}.json", json);
+            Write($"Tests/{name}.json", System.Text.Encoding.UTF8.GetBytes(json));
         return Restart(options: Options with { SeedDirectory = seed });
 
-        void Write(string name, string json)
+        void Write(string name, byte[] content)
         {
             var target = new FileInfo(Path.Combine(seed, name));
             target.Directory!.Create();
-            File.WriteAllText(target.FullName, json);
+            File.WriteAllBytes(target.FullName, content);
         }
     }
 }
