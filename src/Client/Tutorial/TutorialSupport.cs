@@ -19,5 +19,11 @@ public sealed class TutorialSupport : SingletonBase<TutorialSupport>
 
     public void CompleteTutorial() { }
 
+    public void WelcomeDuoRoutine(
+        Vector2 leftProjectedPosition,
+        Vector2 rightProjectedPosition,
+        DuoScreenController duoController
+    ) { }
+
     public Task SetTutorialStage(string stage) => Task.FromResult(TutorialStage = stage);
 }

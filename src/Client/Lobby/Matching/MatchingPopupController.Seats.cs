@@ -12,10 +12,11 @@ public sealed partial class MatchingPopupController
     {
         if (view.Partners.Reels.ElementAtOrDefault(index) is not { } reel)
             return;
-        if (string.IsNullOrEmpty(userId) || Gameplay.CurrentGame is not { } game)
+        if (string.IsNullOrEmpty(userId))
             reel.ClearProfile();
         else
-            reel.SetProfile(userId, sound: false, ItemsOf(game, userId)).Forget();
+            reel.SetProfile(userId, sound: false, Gameplay.CurrentGame is { } game ? ItemsOf(game, userId) : null)
+                .Forget();
     }
 
     private static Dictionary<string, int>? ItemsOf(SpadesGame game, string userId) =>

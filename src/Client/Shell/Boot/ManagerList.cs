@@ -29,7 +29,9 @@ public static class ManagerList
             Manager(() => new StoreManager(new PurchasingStandIn())),
             new(nameof(NotificationsManager), NotificationsSetup.BuildManager),
             Manager(() => new ScriptingManager()),
-            new(nameof(FriendsManager), () => FriendsManager.Build()),
+            new(nameof(FriendsManager), () =>
+                FriendsManager.Build(new ShareSheetInviteProvider(new ShareSheetStandIn(), new LinkShortenerStandIn()))
+            ),
             Manager(() => new MemoryManager().With(new UserTrackingManager())),
             new(InitializationManager.ToolbarName, ToolbarLayout.Build),
         ];

@@ -1,7 +1,0 @@
-// Declared ahead of its implementation.
-namespace Brivox.Trumvale;
-
-public sealed class DuoInvitedPopupController : AsyncBehaviour
-{
-    public void Add(PlayDuo playDuo) { }
-}

@@ -1,0 +1,110 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The hub's tab bar and its invite tab. The other tabs have layouts of their own.</summary>
+internal static class SocialScreenLayout
+{
+    [Screen(SceneNames.Main, SocialScreenController.ScreenName)]
+    public static Node Build()
+    {
+        var tabs = Kit.Tabs("Invite", "Friends", "Chat", "Requests");
+        foreach (var tab in tabs.Toggles)
+            tab.Sized(width: 160);
+        var help = Kit.IconButton("help", size: 46)
+            .Named("Help")
+            .At(Anchor.Right)
+            .OnClick(SocialScreenController.MoreInfo);
+
+        Node[] contents =
+        [
+            InviteTab(out var invite, out var copy, out var redeem),
+            FriendsTabLayout.Build(),
+            ChatTabLayout.Build(),
+            RequestsTabLayout.Build(),
+        ];
+        var controller = new SocialScreenController(new(tabs, contents, BadgeOn(1), BadgeOn(2), BadgeOn(3), invite));
+        tabs.SelectionChanged += controller.SetupActiveTab;
+        copy.OnClick(() => controller.CopyToClipboard().Forget());
+        redeem.OnClick(() => controller.SetReferrer().Forget());
+        invite.Code.Submitted += _ => controller.SetReferrer().Forget();
+
+        return Kit.Screen(ToolbarLayout.Title("Social"), Kit.Row(Gap.None, tabs, help))
+            .Holding(contents.Select(content => content.Grow().Inactive()))
+            .Justified(Align.Start)
+            .With(controller);
+
+        CountBadge BadgeOn(int tab)
+        {
+            var badge = Kit.Badge();
+            tabs.Toggles[tab].Node.Add(badge);
+            return badge;
+        }
+    }
+
+    /// <summary>A tab with nothing to list yet, and the way to change that.</summary>
+    public static Node EmptyTab(string picture, string text) =>
+        Kit.Panel(
+                Kit.Area(260, 220, Kit.Glow(340), Kit.Picture(picture, 220, 220)),
+                Kit.Paragraph(text).WithSize(24).AtMost(width: 560),
+                Kit.Space(Gap.Tiny),
+                AddByIdButton()
+            )
+            .Named("Empty")
+            .Grow();
+
+    private static Button AddByIdButton() =>
+        Kit.Button("Add by ID", icon: "user_add")
+            .OnClick(() => SocialScreenController.SendInvite(SocialScreenController.InviteById));
+
+    private static Node InviteTab(out InviteTabView view, out KitButton copy, out KitButton redeem)
+    {
+        var share = Kit.Panel(
+            Kit.Ornament(),
+            Kit.Area(260, 230, Kit.Rays(330), Kit.Picture("illustrations/invite", 230, 230)),
+            Kit.Title().WithSize(32).Gold().Named("Bonus").As(out var title),
+            Kit.Paragraph("for each friend who joins with your link or your code."),
+            Kit.Space(Gap.Tiny),
+            Kit.Button("Share invite", Tone.Go, ButtonSize.Large, "share")
+                .OnClick(() => SocialScreenController.SendInvite(SocialScreenController.ShareInvite)),
+            Kit.Link("Ambassador Multiplier").OnClick(SocialScreenController.ShowEmbDetails)
+        );
+        var ownCode = Kit.TitledPanel(
+            "Your ID and code",
+            Kit.Paragraph("Friends can add you with it, or enter it for a bonus.").Muted(),
+            Kit.Row(
+                Gap.Medium,
+                Kit.Well(
+                        Kit.Title().Gold().Named("OwnCode").As(out var code),
+                        Kit.Tag("Copied!", Theme.Gain)
+                            .Named("Copied")
+                            .CenteredOn(Anchor.Top)
+                            .Inactive()
+                            .As(out var copied)
+                    )
+                    .Grow(),
+                Kit.IconButton("copy").Named("Copy").As(out copy)
+            ),
+            AddByIdButton()
+        );
+        var referrer = Kit.TitledPanel(
+                "Invited by a friend?",
+                Kit.Row(
+                    Gap.Large,
+                    Kit.Picture("items/currency_coin_pile", 84, 84),
+                    Kit.Paragraph().Left().Grow().As(out var prize)
+                ),
+                Kit.Row(
+                    Gap.Medium,
+                    Kit.Field("Friend's code", 64).Named("Code").Grow().As(out var field),
+                    Kit.Button("Redeem", Tone.Buy, ButtonSize.Small).As(out redeem)
+                )
+            )
+            .Named("ReferrerPanel");
+
+        view = new(title, code, copied, referrer, prize, field);
+        var codes = Kit.Column(32, ownCode.Grow(), referrer.Grow()).Sized(width: ScreenManager.IsNarrow() ? 440 : 540);
+        return Kit.Row(Gap.Screen, share.Grow(), codes)
+            .Aligned(Align.Stretch)
+            .Padded(new Insets(0, Gap.Medium, 0, 0))
+            .Named("InviteTab");
+    }
+}

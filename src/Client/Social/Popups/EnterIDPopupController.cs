@@ -1,0 +1,67 @@
+using Code = Brivox.SharedModel.FriendRequestError.ErrorCode;
+
+namespace Brivox.Trumvale;
+
+/// <summary>Sends a friend request to a typed user id.</summary>
+public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour
+{
+    public const string PopupName = "EnterIDPopup";
+
+    private const int ShortestId = 5;
+    private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";
+
+    public static void Cancel() => ScreenManager.HidePopup(PopupName);
+
+    public async Task AddFriendAsync()
+    {
+        AnalyticsManager.Instance?.UI("popup", "AddIDBtn", PopupName, "click");
+        var id = idNumber.Text;
+        if (id.Length == 0)
+            Toast("enter_id_popup.null", "Please Enter User ID");
+        else if (id.Length < ShortestId || id == ContextManager.Documents.OwnProfile?.UserId)
+            Toast("enter_id_popup.invalid_id", "The User ID is invalid");
+        else
+            await Request(id);
+    }
+
+    protected override void OnStart() => idNumber.Focus();
+
+    private static void Toast(string term, string fallback) => SocialUi.Toast(term, fallback, seconds: 1);
+
+    private static (string Term, string Fallback)? TextOf(Code? code) =>
+        code switch
+        {
+            Code.UserAlreadyFriend => (RefusalTerm + "alreadyFriend", "User Already Friend"),
+            Code.RequestAlreadySent => (RefusalTerm + "alreadySent", "Request Already Sent"),
+            Code.FriendLimitReached => (RefusalTerm + "limitReached", "Friends Limit Reached"),
+            Code.InvalidUser => (RefusalTerm + "invalid_user", "Invalid User"),
+            Code.SelfInvite => (RefusalTerm + "self_invite", "You are inviting yourself"),
+            _ => null,
+        };
+
+    private async Task Request(string id)
+    {
+        try
+        {
+            var reply = await NetworkManager.Api.Friends.Request(id);
+            if (CancellationToken.IsCancellationRequested)
+                return;
+            if (reply is { Success: true })
+                AnalyticsManager.Instance?.FriendInvited("UserId");
+
+            // Somebody who has been unfriended is not told so.
+            if (reply is { Success: true } or { Error.Code: Code.UserUnfriended })
+            {
+                Toast("profile_popup.overview.addFriend_Notification", "Request Sent");
+                Cancel();
+            }
+            else if (TextOf(reply?.Error?.Code) is var (term, fallback))
+                Toast(term, fallback);
+        }
+        catch (Exception error)
+        {
+            ContextManager.Analytics.LogErr("[EnterID] Error on invite user by ID", error.Message);
+            Cancel();
+        }
+    }
+}
