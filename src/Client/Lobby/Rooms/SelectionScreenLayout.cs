@@ -33,6 +33,7 @@ internal static class SelectionScreenLayout
             pager,
             left,
             right,
+            PiggyBankLayout.FloatingButton().At(Anchor.BottomRight, isNarrow ? -4 : -Gap.Screen, 4),
             Kit.Column(
                     Gap.Small,
                     Kit.Divider(gold: true),

@@ -21,6 +21,7 @@ public static class ToolbarStyles
         new(SceneNames.Main, "HomeScreen", Default),
         new(SceneNames.Main, "SelectionScreen", DefaultBack),
         new(SceneNames.Main, "ShopScreen", DefaultBack),
+        new(SceneNames.Main, "StoreScreen", DefaultBack),
         new(SceneNames.Main, "RankingScreen", DefaultBack),
         new(SceneNames.Main, "EventScreen", DefaultBack),
         new(SceneNames.Main, "ChallengeScreen", DefaultBack),

@@ -10,10 +10,10 @@ public abstract class DealAnimation : GameplayAnimation
     public Animator AnimController { get; } = new();
 
     /// <summary>The running deal.</summary>
-    protected Deal Deal { get; private set; } = new(0, DeckSheet.Default, 0, []);
+    protected DealPlan Deal { get; private set; } = new(0, DeckSheet.Default, 0, []);
 
     /// <summary>False when the deal is not shown, and so will not fill the hand either.</summary>
-    public bool PlayAnimation(DeckController deck, Deal deal)
+    public bool PlayAnimation(DeckController deck, DealPlan deal)
     {
         // A deal without a dealer is shown as the player's.
         (_deck, Deal) = (deck, deal with { Dealer = Math.Max(0, deal.Dealer) });

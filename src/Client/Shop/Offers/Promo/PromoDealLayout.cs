@@ -1,0 +1,40 @@
+namespace Brivox.Trumvale;
+
+/// <summary>A card of the shop's deals row.</summary>
+internal static class PromoDealLayout
+{
+    public static PromoDealSlotController Build()
+    {
+        var group = new AlphaGroup { Alpha = 0 };
+        var card = Kit.Card("PromoDeal", 276, 460)
+            .Padded(new Insets(14, 12, 14, 16))
+            .Spaced(Gap.Tiny)
+            .Holding(
+                ShopLook.Ground(null, out var background),
+                Kit.Box(Skins.Card).Named("Border").Fill().As(out var border),
+                Kit.Title().Outlined().As(out var title),
+                Kit.Row(
+                    Gap.Small,
+                    Kit.Row(Gap.None, Kit.Body().WithSize(18).Shadowed().As(out var discount))
+                        .Padded(10, 0)
+                        .Sized(height: 32)
+                        .As(out var plate),
+                    Kit.TimerPill().As(out var timer)
+                ),
+                Kit.Column(Gap.Tiny).Named("Rewards").Grow().As(out var rewards),
+                Kit.Row(
+                    Gap.Medium,
+                    ShopLook.OldPrice().As(out var oldPrice),
+                    ShopLook.BuyButton().AtLeast(width: 140).Sized(140).As(out var buy)
+                )
+            );
+        var slot = card.With(group)
+            .AddComponent(
+                new PromoDealSlotController(
+                    new(group, background, border, title, timer.Label, plate, discount, rewards, oldPrice, buy)
+                )
+            );
+        buy.OnClick(slot.BuyDeal);
+        return slot;
+    }
+}
