@@ -11,6 +11,7 @@ internal sealed class RoomsJourney : Journey
         game.Boot();
         game.OpenRooms();
         LockedRooms(game);
+        TooFewCoins(game);
         CancelledSearch(game);
         RefusedJoin(game);
         BoosterAndCountdown(game);
@@ -30,6 +31,16 @@ internal sealed class RoomsJourney : Journey
         game.Click("Room0_0/CoinsLock");
         game.SetBalance(Coins, 100_000);
         game.WaitFor("Room0_0/PLAY");
+    }
+
+    private static void TooFewCoins(Game game)
+    {
+        game.SetBalance(Coins, 249);
+        game.PressPlay("0_1");
+        game.WaitFor("PurchaseOptPopup");
+        game.Key(KeyCode.Escape);
+        game.Check(!Preferences.HasKey(SelectionScreenController.LastTypeKey));
+        ExpectLobby(game, coins: 249);
     }
 
     private static void CancelledSearch(Game game)
