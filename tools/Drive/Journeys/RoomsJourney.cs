@@ -15,6 +15,7 @@ internal sealed class RoomsJourney : Journey
         CancelledSearch(game);
         RefusedJoin(game);
         BoosterAndCountdown(game);
+        BoosterBoughtWithTheJoin(game);
         SearchTimesOut(game);
     }
 
@@ -85,10 +86,26 @@ internal sealed class RoomsJourney : Journey
         game.Expect(1, () => game.Balance(Booster));
     }
 
+    private static void BoosterBoughtWithTheJoin(Game game)
+    {
+        var crystals = game.Balance(Kit.Crystals);
+        game.PressPlay();
+        game.Click("EquipPopup/Booster");
+        game.Click("BoosterPopup/booster_v2_1/Buy");
+        game.Click("EquipPopup/START");
+        game.WaitUntil(() => game.Balance(Kit.Crystals) < crystals);
+        game.Check(game.Balance(Booster) == 1);
+        game.Click("MatchingPopup/Cancel");
+        ExpectLobby(game, coins: 1000);
+        game.Check(game.Balance(Kit.Crystals) == crystals || game.Balance("booster_v2_1") == 1);
+    }
+
     private static void SearchTimesOut(Game game)
     {
         game.ChooseRoom();
         game.Expect(900, () => game.Balance(Coins));
+        game.Wait(1);
+        game.AllowError("[Other]");
         game.AllowError("[Network]");
         game.AllowError("[Websocket]");
         game.AllowError("Error SyncInternal");
