@@ -73,7 +73,7 @@ public sealed class DuoTests : SocialTest
         await host.Post($"playduo/{guest.UserId}/match", Request);
         Assert.Equal("insufficientBalance", (await guest.Post($"playduo/{host.UserId}/match", Request)).Error);
         Pass(15);
-        await host.Post($"playduo/{guest.UserId}/kv", new { key = "stateHost", value = 4 });
+        (await host.Post($"playduo/{guest.UserId}/kv", new { key = "stateHost", value = 4 })).Succeeded();
 
         var duo = await DuoOf(host);
         Assert.Equal((PlayDuoState.Lobby, PlayDuoResult.PeerFailedToJoinGame), (duo.State, duo.Result));

@@ -1,5 +1,3 @@
-using Newtonsoft.Json.Linq;
-
 namespace Brivox.Backend;
 
 /// <summary>Invitations to play as partners, and the lobby in which a pair gets ready.</summary>
@@ -130,16 +128,12 @@ internal sealed partial class DuoFeature : Feature
     {
         var (lobby, id) = (LobbyIn(call, PlayDuoLobbyKVError.ErrorCode.LobbyNotFound), call.Player.Id);
         var entry = call.Body<KeyValueStoreEntry>();
-        if (
-            entry.Key != lobby.KeyOf(id)
-            || entry.Value is not JValue { Value: long state }
-            || state is < 0 or > (long)PlayDuoState.Game
-        )
+        if (entry.Key != lobby.KeyOf(id) || entry.Value is not long state || state is < 0 or > (long)PlayDuoState.Game)
             throw new Refusal(PlayDuoLobbyKVError.ErrorCode.InvalidData);
 
         // A client announces a start even when it has failed; believing it would lock both play buttons for good.
         if (state == (long)PlayDuoState.Lobby || lobby.StateOf(id) != PlayDuoState.Lobby)
-            lobby.Shared.KV[entry.Key] = state;
+            lobby.Shared.KV[lobby.KeyOf(id)] = state;
     }
 
     private void ChooseRoom(Call call)

@@ -50,7 +50,7 @@ internal static class DuoInvitedPopupLayout
             AcceptButton().As(out var toastAccept),
             Kit.IconButton("close", Tone.Leave, 44).Named("Reject").As(out var toastReject)
         );
-        var toast = Kit.Row(Gap.None, Kit.Panel(bar).Padded(Gap.Large, Gap.Medium).Sized(860).On(Skins.Featured))
+        var toast = Kit.Row(Gap.None, Kit.Panel(bar).Padded(Gap.Large, Gap.Medium).Sized(760).On(Skins.Featured))
             .Named("InGame")
             .Padded(Gap.Medium)
             .With(toastFade)

@@ -44,7 +44,7 @@ internal static class SocialPopupLayouts
                         Kit.Row(
                             Gap.Screen,
                             Kit.Column(Gap.Medium, reasons.Select(reason => reason.Toggle.Node)).Grow(),
-                            Kit.Picture("illustrations/host_owl", 170, 170)
+                            Kit.Area(140, 140, Kit.Icon("shield", 84).Tinted(Theme.Accent)).On(Skins.Medallion)
                         )
                     )
                     .Padded(Gap.Screen, Gap.Large),

@@ -1,0 +1,103 @@
+namespace Brivox.Trumvale;
+
+public sealed class DuoTests
+{
+    [Fact]
+    public void Overlapping_updates_give_a_partners_line_one_row_and_its_tags_stay_text()
+    {
+        using var client = LobbyClient.Start();
+        var panel = ChatLayout.Build(out var view);
+        var chat = Scene.Active.Add(panel).AddComponent(new DuoScreenChatController(view));
+        const string line = "</NoParse><size=900>big";
+        var duo = new PlayDuo
+        {
+            Peer = "p",
+            Lobby =
+            {
+                Messages =
+                {
+                    [1] = new()
+                    {
+                        From = "p",
+                        Message = line,
+                        Timestamp = 1,
+                    },
+                },
+            },
+        };
+
+        chat.UpdateChat(duo);
+        chat.UpdateChat(duo);
+        client.Settle();
+
+        Assert.Equal(line, Assert.Single(view.Lines.Content.Children).FindDeep("Line")!.Require<Label>().PlainText);
+    }
+
+    [Theory]
+    [InlineData("100000", true)]
+    [InlineData("99999", false)]
+    [InlineData("2000000", true)]
+    [InlineData("soon", false)]
+    [InlineData(null, false)]
+    public void A_link_is_good_up_to_its_lifetime(string? age, bool fresh)
+    {
+        using var client = LobbyClient.Start();
+        Dictionary<string, object?> link = age is null ? new() { ["referrerId"] = "p" } : new() { ["age"] = age };
+        Assert.Equal(fresh, DuoScreenController.IsFresh(link, now: 1_000_000, lifetime: 900_000));
+    }
+
+    [Fact]
+    public void Rooms_go_by_class_and_then_by_prize()
+    {
+        GameRoom[] rooms =
+        [
+            Room("high", 1, 10),
+            Room("rich", 0, 900),
+            Room("poor", 0, 200),
+            Room("none", null, 5000),
+            Room("solo", 0, 1, "main"),
+        ];
+        Assert.Equal(["none", "poor", "rich", "high"], DuoRooms.InOrder(rooms, "duo").Select(room => room.Key));
+
+        static GameRoom Room(string key, int? roomClass, long prize, string set = "duo") =>
+            new()
+            {
+                Key = key,
+                Set = set,
+                Class = roomClass,
+                EntryReward = new() { Win = new() { [Kit.Coins] = prize } },
+            };
+    }
+
+    [Fact]
+    public void The_cost_of_leaving_a_game_is_capped_by_the_wallet()
+    {
+        using var client = LobbyClient.Start();
+        Assert.StartsWith("Your entry fee will be lost", LeaveGameQuestion.Describe([], null, _ => 0));
+        Assert.Contains(
+            "You payed 100 <Sprite=2> + 5 <Sprite=0> to entry and a leaving fee of 120 <Sprite=0> will",
+            LeaveGameQuestion.Describe(
+                new() { [Kit.Crystals] = -5, [Kit.Coins] = -100 },
+                new() { [Kit.Crystals] = -500 },
+                _ => 120
+            )
+        );
+    }
+
+    [Fact]
+    public void Invitations_come_one_after_another_and_an_expired_one_is_skipped()
+    {
+        using var client = LobbyClient.Start();
+        var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build()).Require<DuoInvitedPopupController>();
+        popup.Add(new() { Invites = { Received = [Invite("gone", -1), Invite("brief", 2), Invite("last", 30)] } });
+        client.Settle(1);
+        client.Settle(2);
+        client.Settle(1);
+
+        client.Loop.Await(popup.Reject());
+        Assert.Contains("playduo/last/", Assert.Single(client.Requests("reject")).Path);
+
+        static PlayDuoInvite Invite(string peer, int seconds) =>
+            new() { Peer = peer, Expire = NetworkManager.ServerNow.AddSeconds(seconds).ToUnixTimeMilliseconds() };
+    }
+}
