@@ -67,7 +67,7 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
 
     public void UpdateNotifications(UserNotifications? notifications)
     {
-        if (notifications?.Notifications is not { Count: > 0 } all)
+        if (notifications?.Notifications is not { } all)
             return;
 
         CurrentNotifications = [.. all.OrderBy(pair => pair.Key).Select(pair => pair.Value).Where(one => !one.Viewed)];

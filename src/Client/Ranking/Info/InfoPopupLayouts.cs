@@ -23,7 +23,7 @@ internal static class InfoPopupLayouts
             Point("items/booster_v2_1", "Boosters", "Take one into a game to raise the prize for winning it."),
             Point(
                 "items/ticket_deck_rare",
-                "Tokens",
+                "Tickets",
                 "Trade them for decks, shuffles and spades-break effects in your profile."
             )
         );
@@ -58,7 +58,7 @@ internal static class InfoPopupLayouts
         return Kit.Popup(
                 "Knockout challenge",
                 Width,
-                Kit.Paragraph("Three games stand between you and a grand prize. Can you win them all?"),
+                Kit.Paragraph("Only three games stand between you and a grand prize!"),
                 Kit.Row(
                     Gap.Small,
                     Stage("items/challenge_title_expert", "Choose a<br>challenge"),

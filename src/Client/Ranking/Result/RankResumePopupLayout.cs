@@ -61,7 +61,14 @@ internal static class RankResumePopupLayout
         var popup = new RankResumePopupController(view);
         next.OnClick(popup.Continue);
         Script(view, popup, frame, result, ahead);
-        return Kit.Layer(RankResumePopupController.PopupName, frame).With(view.Animator).With(popup);
+        return Kit.Layer(
+                RankResumePopupController.PopupName,
+                Kit.Backdrop().With(new PointerBlocker()),
+                PrizeEffects.Twinkle(1000, 700),
+                frame
+            )
+            .With(view.Animator)
+            .With(popup);
     }
 
     private static AlphaGroup Page(params IEnumerable<Node?> content) =>

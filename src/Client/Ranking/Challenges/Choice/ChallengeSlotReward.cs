@@ -22,8 +22,11 @@ public class ChallengeSlotReward(Image ico, Image icoShadows, Label textValue, L
     {
         var line = Kit.Row(
                 Gap.Small,
-                Kit.Area(60, 56, Kit.Icon(null, 78).As(out var glow), Kit.Icon(null, 54).As(out var icon)),
-                Kit.Lines(Kit.Value().Gold().As(out var value), Kit.Caption().Left().Wide().As(out var description))
+                Kit.Area(52, 56, Kit.Icon(null, 72).Faded(0.35f).As(out var glow), Kit.Icon(null, 50).As(out var icon)),
+                Kit.Lines(
+                    Kit.Value().Gold().As(out var value),
+                    Kit.Caption().Wrapped().Left().Wide().As(out var description)
+                )
             )
             .Named(itemId)
             .AddComponent(new ChallengeSlotReward(icon, glow, value, description));

@@ -1,0 +1,90 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class ChallengeScreenController
+{
+    private const string KnockedKey = "knocked";
+
+    /// <summary>The result of the game from which the player has just come.</summary>
+    private MatchResultEnum? Knocked => _screenParams.GetValueOrDefault(KnockedKey) as MatchResultEnum?;
+
+    private async Task KnockoutCheck()
+    {
+        var (current, previous) = (_currChallenge, _prevChallenge);
+        if (ChallengeMemory.IsKnockedOut || Knocked == MatchResultEnum.Lose)
+        {
+            ChallengeMemory.IsKnockedOut = true;
+            (await OpenKnockoutPopup())?.SetupKnockoutLose(previous);
+        }
+        else if (Knocked == MatchResultEnum.Second)
+        {
+            (await OpenKnockoutPopup())?.SetupKnockoutSecond(current ?? previous);
+        }
+        else if (Knocked == MatchResultEnum.Win && current is null)
+        {
+            if (previous is null)
+                (await OpenKnockoutPopup())?.SetupKnockoutExpired();
+            else if (HasUnshownFinalReward(previous))
+                await ReplayLastStep(previous);
+        }
+    }
+
+    private static bool HasUnshownFinalReward(Event challenge) =>
+        challenge.Ladder?.PreviousPosition == LastStep
+        && !ChallengeMemory.IsNewEvent
+        && !ChallengeMemory.FinalRewardWasShown
+        && ChallengeMemory.TakeMainReward();
+
+    private Task ReplayLastStep(Event challenge)
+    {
+        _currChallenge = challenge;
+        ActiveChallenge(challenge, (int)LastStep);
+        return GetPictures(challenge);
+    }
+
+    private async Task<KnockoutPopupController?> OpenKnockoutPopup()
+    {
+        _screenParams.Clear();
+        AnalyticsManager.Instance?.UI("popup", KnockoutPopupController.PopupName, ScreenName, "Open");
+        return (await ScreenManager.ShowPopup(KnockoutPopupController.PopupName))?.Require<KnockoutPopupController>();
+    }
+
+    /// <summary>The server has paid it with the last game; this presents it.</summary>
+    private async Task GrantFinalReward()
+    {
+        ContextManager.Main.LogInfo("[ChallengeScreen][AnimMap] Last Game Reward Starded.");
+        ChallengeMemory.MarkFinalRewardShown();
+        var prizes = ContextManager.Documents.PlayState?.MatchResult?.Payout?.ToDictionary(
+            line => line.Key,
+            line => line.Value.Total
+        );
+        if (prizes is not { Count: > 0 })
+        {
+            ScreenManager.ShowMsg(
+                StringsHelper.s(
+                    StringsHelper.Package.Messages,
+                    "challenge_screen.error.reward_not_found.desc",
+                    "Reward not found!"
+                )
+            );
+            ContextManager.Main.LogErr("Error collecting challenge reward = MatchResult Payout empty");
+            _isWalkingToTop = false;
+            return;
+        }
+
+        var popup = await RewardPopupController.Open();
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        popup?.SetPrize(
+            prizes,
+            ScreenManager.GetCurrentScreenName(),
+            ToolbarStyles.DefaultOnly,
+            logAnalyticsReward: true,
+            rewardName: "challengeFinalRwd",
+            showConfeti: true
+        );
+        LocalDataStoreManager.Required.UserSaveString("challengeData", "CurrentChallengeEvent", "null");
+        await ScreenManager.BackScreenAsync(avoidPopup: true);
+        ContextManager.Main.LogInfo("[ChallengeScreen][AnimMap] Last Game Reward Showed.");
+        AccountManager.Instance?.AchievementsStoreProvider?.ChallengeGrandReward();
+    }
+}

@@ -1,0 +1,94 @@
+namespace Brivox.Drive;
+
+/// <summary>A ladder with a free and a paid retry up to its final reward, a lost one, and an event game on a bought life.</summary>
+internal sealed class ChallengeJourney : Journey
+{
+    private const string Screen = ChallengeScreenController.ScreenName;
+    private const string Lives = "ticket_event";
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.BecomeCompetitor();
+        game.OpenFromHome("Challenges", Screen);
+        game.Click("KnockoutEntryPopup/Let's go!");
+        TryWithTooFewCoins(game);
+        LoseAtOnce(game);
+        ClimbWithRetries(game);
+        PlayAnEventGame(game);
+    }
+
+    private static void TryWithTooFewCoins(Game game)
+    {
+        game.ChooseChallenge("master");
+        game.WaitFor("PurchaseOptPopup");
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+        game.Expect(5000, () => game.Balance(Kit.Coins));
+    }
+
+    private static void LoseAtOnce(Game game)
+    {
+        game.ChooseChallenge();
+        game.PlayThrough(MatchResultEnum.Lose, Screen);
+        game.WaitFor("KnockoutPopup/Tap to continue");
+        game.Click("KnockoutPopup/Continue");
+        game.Expect(4500, () => game.Balance(Kit.Coins));
+    }
+
+    private static void ClimbWithRetries(Game game)
+    {
+        game.ChooseChallenge();
+        game.PlayThrough(MatchResultEnum.Second, Screen);
+        game.Click("KnockoutPopup/RetryFree");
+        game.PlayThrough(MatchResultEnum.Win, Screen);
+        game.Expect(4000 + 250, () => game.Balance(Kit.Coins));
+
+        game.Click("Step1/PLAY");
+        game.PlayThrough(MatchResultEnum.Lose, Screen);
+        var crystals = game.Balance(Kit.Crystals);
+        game.Click("KnockoutPopup/RetryPaid");
+        game.Click("Step1/PLAY");
+        game.Expect(crystals - 3, () => game.Balance(Kit.Crystals));
+        game.PlayThrough(MatchResultEnum.Win, Screen);
+
+        var (coins, tokens) = (game.Balance(Kit.Coins), game.Balance("ticket_deck_common"));
+        game.Click("Step2/PLAY");
+        game.PlayThrough(MatchResultEnum.Win, Screen);
+        game.CollectReward();
+        game.Expect((coins + 6000, tokens + 15), () => (game.Balance(Kit.Coins), game.Balance("ticket_deck_common")));
+
+        game.OpenFromHome("Challenges", Screen);
+        game.Wait(8);
+        game.Check(game.CanClick("ChallengeScreen/Choose"));
+    }
+
+    private static void PlayAnEventGame(Game game)
+    {
+        game.OpenFromHome("Events", "EventScreen");
+        game.SetBalance(Lives, 0);
+        var crystals = game.Balance(Kit.Crystals);
+        game.Click("EventRoom0/PLAY");
+        game.Click("GetLifesPopup/BuyLives");
+        game.Expect("1", () => game.Text("EventScreen/Lives/Count"));
+        game.Expect(crystals - 3, () => game.Balance(Kit.Crystals));
+
+        game.Click("EventScreen/AddLives");
+        game.Click("GetLifesPopup/WatchVideo");
+        game.Expect("2", () => game.Text("EventScreen/Lives/Count"));
+
+        game.Click("EventRoom0/PLAY");
+        game.PlayThrough(MatchResultEnum.Win, "EventScreen");
+        game.Expect("1", () => game.Text("EventScreen/Lives/Count"));
+
+        game.SetBalance(Lives, 0);
+        game.SetBalance("ticket_event_extra", 0);
+        game.Click("EventRoom0/PLAY");
+        game.WaitFor("Out of Lifes!");
+        game.Click("MessageBox/Ok");
+        game.WaitUntil(() => game.CanClick("EventRoom0/PLAY"));
+
+        // The next event takes over with lives of its own.
+        game.SkipTime(TimeSpan.FromDays(4));
+        game.Expect(5, () => game.Balance(Lives));
+    }
+}
