@@ -16,6 +16,7 @@ internal sealed class ChallengeJourney : Journey
         LoseAtOnce(game);
         ClimbWithRetries(game);
         PlayAnEventGame(game);
+        RunOutOfTime(game);
     }
 
     private static void TryWithTooFewCoins(Game game)
@@ -49,7 +50,15 @@ internal sealed class ChallengeJourney : Journey
         game.Click("KnockoutPopup/RetryPaid");
         game.Click("Step1/PLAY");
         game.Expect(crystals - 3, () => game.Balance(Kit.Crystals));
+
+        // This win brings a level and a room, whose popups interrupt the walk to the last step.
+        game.SetBalance("stats_level", 9);
+        game.SetBalance("stats_xp", 349);
         game.PlayThrough(MatchResultEnum.Win, Screen);
+        game.PassPopupsUntil(() =>
+            NotificationsManager.Required.CurrentNotifications is [] && game.CanClick("Step2/PLAY")
+        );
+        game.Expect(10, () => game.Balance("stats_level"));
 
         var (coins, tokens) = (game.Balance(Kit.Coins), game.Balance("ticket_deck_common"));
         game.Click("Step2/PLAY");
@@ -60,6 +69,20 @@ internal sealed class ChallengeJourney : Journey
         game.OpenFromHome("Challenges", Screen);
         game.Wait(8);
         game.Check(game.CanClick("ChallengeScreen/Choose"));
+    }
+
+    private static void RunOutOfTime(Game game)
+    {
+        var end = ContextManager.Documents.Events!.ChallengeV2!.Current.Values.First().Config!.Schedule!.EndDate!.Value;
+        game.SkipTime(end - Clock.Provider.GetUtcNow() - TimeSpan.FromMinutes(1));
+        game.OpenFromHome("Challenges", Screen);
+        game.WaitUntil(() => end - Clock.Provider.GetUtcNow() < TimeSpan.FromSeconds(30), 60);
+        game.ChooseChallenge();
+        game.WaitFor("Challenge is Ending");
+        game.Click("MessageBox/Play");
+        game.WaitUntil(() => Clock.Provider.GetUtcNow() > end);
+        game.PlayThrough(MatchResultEnum.Win, Screen);
+        game.WaitFor("KnockoutPopup/You got knocked out*");
     }
 
     private static void PlayAnEventGame(Game game)
