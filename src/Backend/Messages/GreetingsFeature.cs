@@ -5,20 +5,7 @@ internal sealed class GreetingsFeature : Feature
 {
     private const string SeedName = "greetings";
 
-    protected override void Register()
-    {
-        Seed.Require(
-            Greetings().All(greeting => greeting is { Level: >= 1 } and ({ Letter: not null } or { Popup: not null })),
-            "Every greeting needs a level, and a letter or a popup."
-        );
-        On<AccountCreated>(created => Greet(created.Player, level: 1));
-        On<LevelReached>(reached => Greet(reached.Player, reached.Level));
-    }
-
-    // Copies, since a message that is sent becomes the player's own.
-    private IEnumerable<Greeting> Greetings() => Seed.Copy<Dictionary<string, Greeting>>(SeedName).Values;
-
-    private void Greet(Player player, long level)
+    public void Greet(Player player, long level)
     {
         foreach (var greeting in Greetings().Where(greeting => greeting.Level == level))
         {
@@ -35,4 +22,17 @@ internal sealed class GreetingsFeature : Feature
                 );
         }
     }
+
+    protected override void Register()
+    {
+        Seed.Require(
+            Greetings().All(greeting => greeting is { Level: >= 1 } and ({ Letter: not null } or { Popup: not null })),
+            "Every greeting needs a level, and a letter or a popup."
+        );
+        On<AccountCreated>(created => Greet(created.Player, level: 1));
+        On<LevelReached>(reached => Greet(reached.Player, reached.Level));
+    }
+
+    // Copies, since a message that is sent becomes the player's own.
+    private IEnumerable<Greeting> Greetings() => Seed.Copy<Dictionary<string, Greeting>>(SeedName).Values;
 }

@@ -69,4 +69,45 @@ public sealed class MessageTests : BackendTest
         Time.Advance(TimeSpan.FromMinutes(1));
         await client.Await<UserInbox>("inbox", inbox => !inbox.Messages.ContainsKey(letterId));
     }
+
+    [Fact]
+    public async Task The_welcome_gift_leaves_the_inbox_as_it_is_and_is_gone_on_the_next_visit()
+    {
+        var client = await NewPlayer();
+        var welcome = Assert.Single(client.Document<UserInbox>("inbox")!.Messages.Values);
+        var claim = new RewardCollectRequest
+        {
+            Payout = welcome.Properties!.Payout,
+            Metadata = new() { ["inboxItemId"] = welcome.Key },
+        };
+
+        Assert.Null((await client.Post("reward/popup/collect", claim)).Error);
+        await client.Sync();
+        Assert.Single(client.Document<UserInbox>("inbox")!.Messages);
+
+        Time.Advance(TimeSpan.FromHours(2));
+        await client.Sync();
+        Assert.Empty(client.Document<UserInbox>("inbox")!.Messages);
+        Assert.Equal(5500, client.Balance(Coins));
+    }
+
+    [Fact]
+    public async Task Every_picture_that_the_greetings_name_is_served()
+    {
+        var client = await NewPlayer();
+        Arrange.Give(client.UserId, "stats_xp", 1_000_000);
+        await client.Sync();
+        var letters = client.Document<UserInbox>("inbox")!.Messages.Values;
+        var popups = client
+            .Document<UserNotifications>("notifications")!
+            .Notifications.Values.OfType<PopupNotification>();
+        var pictures = letters
+            .SelectMany(letter => letter.Properties!.Media!.Values.Select(media => media.Url))
+            .Append(popups.Single(popup => popup.Key == "friends").Properties!.Media!.Url);
+
+        Assert.Equal(5, letters.DistinctBy(letter => letter.Type).Count());
+        using var http = new HttpClient(new HttpClientHandler { UseProxy = false });
+        foreach (var url in pictures)
+            Assert.NotEmpty(await http.GetByteArrayAsync(url));
+    }
 }

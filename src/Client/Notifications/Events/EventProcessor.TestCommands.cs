@@ -35,12 +35,19 @@ public sealed partial class EventProcessor
         return Outcome.Drop;
     }
 
-    private static async Task<T> WhileLoading<T>(Func<Task<T>> request)
+    /// <summary>Null when the request could not be made.</summary>
+    private static async Task<T?> WhileLoading<T>(Func<Task<T?>> request, string failure)
+        where T : class
     {
         ScreenManager.ShowLoading();
         try
         {
             return await request();
+        }
+        catch (Exception error)
+        {
+            ConsoleLog.Error($"{failure} : {error.Message}");
+            return null;
         }
         finally
         {
@@ -50,23 +57,28 @@ public sealed partial class EventProcessor
 
     private static async Task CreateNewUser()
     {
-        var reply = await WhileLoading(() => NetworkManager.Api.Auth.AccountUnlinkDevice(DeviceInfo.GetDeviceId()));
-        if (reply is not { Success: true })
+        const string Failure = "Account unlinked Error";
+        var reply = await WhileLoading(
+            () => NetworkManager.Api.Auth.AccountUnlinkDevice(DeviceInfo.GetDeviceId()),
+            Failure
+        );
+        if (reply is { Success: true })
         {
-            ConsoleLog.Error("Account unlinked Error");
-            return;
+            await AccountManager.Required.Logoff(false);
+            ConsoleLog.Log("Account unlinked!");
         }
-
-        await AccountManager.Required.Logoff(false);
-        ConsoleLog.Log("Account unlinked!");
+        else if (reply is not null)
+            ConsoleLog.Error(Failure);
     }
 
     private static async Task FillXp()
     {
-        if (await WhileLoading(() => NetworkManager.Api.Debug.FillXP()) is { Success: true })
+        const string Failure = "Fill Xp Error";
+        var reply = await WhileLoading(() => NetworkManager.Api.Debug.FillXP(), Failure);
+        if (reply is { Success: true })
             ConsoleLog.Log("Xp filled up!");
-        else
-            ContextManager.Main.LogErr("Fill Xp Error");
+        else if (reply is not null)
+            ContextManager.Main.LogErr(Failure);
     }
 
     private static async Task UnlockRank()

@@ -31,13 +31,15 @@ internal static class InboxLayout
                 rightBox.At(Anchor.Right),
                 Kit.EmptyState(
                         "illustrations/mailbox",
-                        InboxSupport.Text("empty_lbl", "No messages for now. News and gifts will arrive here.")
+                        InboxSupport.Text("empty_lbl", "No messages for now.<br>News and gifts will arrive here.")
                     )
                     .With(empty)
+                    .As(out var emptyState)
             ),
             Kit.Caption().Named("Total").As(out var count),
             PrizeEffects.Twinkle(300, 50).CenteredOn(Anchor.Top).As(out var sparkles)
         );
+        emptyState.Icon.Sized(260, 260);
         frame.OnClose(() => ScreenManager.HidePopup(InboxPopUpController.PopupName));
 
         var controller = new InboxPopUpController(
@@ -74,6 +76,7 @@ internal static class InboxLayout
                 Kit.Caption().Named("Date").As(out var date),
                 Kit.Divider(gold: true),
                 Kit.ScrollList(Gap.None, Kit.Paragraph().Named("Description").As(out var description)),
+                Kit.Picture("illustrations/host_owl", 160, 160).Named("Messenger").As(out var messenger),
                 rewards
             )
             .Named("Contents")
@@ -83,7 +86,7 @@ internal static class InboxLayout
             delete = Kit.IconButton("trash", Tone.Leave).Named("Delete"),
             Kit.Button(InboxSupport.Text("enlarge_btn", "Enlarge"), icon: "search").As(out var enlarge),
             Kit.Button(null, Tone.Go).Named("Action").As(out var action),
-            Kit.VideoButton(InboxSupport.Text("watch_btn", "Watch video")).Named("Video").As(out var video)
+            Kit.VideoButton(InboxSupport.Text("watch_btn", "Watch video")).Named("Video").Inactive().As(out var video)
         );
 
         var view = new InboxMessageView(Closed(), new() { Alpha = 0 })
@@ -92,6 +95,7 @@ internal static class InboxLayout
             Title = title,
             Date = date,
             Description = description,
+            Messenger = messenger,
             Rewards = rewards,
             RewardRows = rewardRows.Content,
             Picture = picture,
@@ -135,7 +139,7 @@ internal static class InboxLayout
     {
         AlphaGroup window = Closed(),
             dim = Closed();
-        var picture = Kit.Picture(null, 810, 540).Named("Picture");
+        var picture = Kit.Picture(null, 750, 500).Named("Picture");
         picture.Radius = 12;
         close = Kit.IconButton("close", Tone.Leave, 52).Named("CloseImage").CenteredOn(Anchor.TopRight, -12, -12);
         return Kit.Layer(

@@ -26,6 +26,7 @@ public sealed class InboxMessageRightBox(InboxMessageView view) : AsyncBehaviour
             Load(view.FullscreenPicture, data.PopupFullscreenBg, data.Key);
         }
 
+        view.Messenger.SetActive(data.Rewards is null);
         view.Rewards.SetActive(data.Rewards is not null);
         view.RewardRows.DestroyChildren();
         foreach (var (item, amount) in data.Rewards ?? [])

@@ -7,6 +7,9 @@ public sealed record InboxMessageView(AlphaGroup Panel, AlphaGroup Fullscreen)
     public required Label Title { get; init; }
     public required Label Date { get; init; }
     public required Label Description { get; init; }
+
+    /// <summary>Fills the place of the rewards in a letter that has none.</summary>
+    public required Node Messenger { get; init; }
     public required Node Rewards { get; init; }
     public required Node RewardRows { get; init; }
     public required Image Picture { get; init; }
