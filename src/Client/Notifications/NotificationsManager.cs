@@ -67,7 +67,8 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
 
     public void UpdateNotifications(UserNotifications? notifications)
     {
-        if (notifications?.Notifications is not { } all)
+        // An empty document says nothing new: the list, the pointer and the events stay as they were.
+        if (notifications?.Notifications is not { Count: > 0 } all)
             return;
 
         CurrentNotifications = [.. all.OrderBy(pair => pair.Key).Select(pair => pair.Value).Where(one => !one.Viewed)];

@@ -55,9 +55,7 @@ internal sealed class ChallengeJourney : Journey
         game.SetBalance("stats_level", 9);
         game.SetBalance("stats_xp", 349);
         game.PlayThrough(MatchResultEnum.Win, Screen);
-        game.PassPopupsUntil(() =>
-            NotificationsManager.Required.CurrentNotifications is [] && game.CanClick("Step2/PLAY")
-        );
+        game.PassPopupsUntil(() => game.HasNoNotificationsLeft() && game.CanClick("Step2/PLAY"));
         game.Expect(10, () => game.Balance("stats_level"));
 
         var (coins, tokens) = (game.Balance(Kit.Coins), game.Balance("ticket_deck_common"));

@@ -30,8 +30,7 @@ internal sealed class RankingJourney : Journey
 
         // The three announcements fly off by themselves.
         game.WaitUntil(() => awaited.Count == 0 && !ScreenManager.IsPopupOpened());
-        // Were the last one to stay current, the ranking button would glow for ever.
-        game.WaitUntil(() => NotificationsManager.Required.CurrentNotifications is []);
+        game.WaitUntil(game.HasNoNotificationsLeft);
     }
 
     private static void LearnHowTheyWork(Game game)

@@ -13,6 +13,10 @@ internal static class NotificationSteps
     public static bool IsOnServer(this Game game, Notification notification) =>
         game.Read(player => player.State<UserNotifications>().Notifications.ContainsKey(notification.Id));
 
+    /// <summary>Whether the back end holds no notification for the player: all have been shown and deleted.</summary>
+    public static bool HasNoNotificationsLeft(this Game game) =>
+        game.Read(player => player.State<UserNotifications>().Notifications.Count == 0);
+
     public static void WaitDeleted(this Game game, params Notification[] notifications) =>
         game.WaitUntil(() => !notifications.Any(game.IsOnServer));
 
