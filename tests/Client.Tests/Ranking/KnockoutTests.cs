@@ -1,0 +1,115 @@
+namespace Brivox.Trumvale;
+
+public sealed class KnockoutTests
+{
+    [Theory]
+    [InlineData("a:master b:rookie c:common", "c b a")]
+    [InlineData("a:epic_common b:rare c:common", "c b a")]
+    [InlineData("a:rare b:none c:epic", "a b c")]
+    public void Challenges_stand_easiest_first_and_the_hardest_last(string challenges, string order)
+    {
+        using var client = LobbyClient.Start();
+        var popup = Scene.Active.Add(ChallengeChoicePopupLayout.Build());
+        var current = challenges
+            .Split(' ')
+            .Select(pair => pair.Split(':'))
+            .ToDictionary(pair => pair[0], pair => Challenge(pair[0], mainReward: $"ticket_deck_{pair[1]}"));
+
+        popup
+            .Require<ChallengeChoicePopupController>()
+            .OnEventsDocUpdated(new() { ["challengev2"] = new() { Current = current } });
+
+        Assert.Equal(order, string.Join(' ', popup.FindDeep("Slots")!.Children.Select(slot => slot.Name)));
+    }
+
+    [Theory]
+    [InlineData(0u, false, "Better luck next time! <br>Retry and earn first place<br> to progress!")]
+    [InlineData(1u, true, "Do you want to retry<br>game number 2?")]
+    [InlineData(2u, true, "Do you want to retry<br>game number 3?")]
+    public void A_lost_game_can_be_bought_back_only_after_a_won_one(uint step, bool offered, string question)
+    {
+        using var client = LobbyClient.Start();
+        var popup = Scene.Active.Add(KnockoutPopupLayout.Build());
+
+        popup.Require<KnockoutPopupController>().SetupKnockoutLose(Challenge("c", lostAt: step));
+        client.Settle();
+
+        Assert.Contains(question, popup.GetComponentsInChildren<Label>().Select(label => label.Text));
+        Assert.Equal(offered, popup.FindDeep("RetryPaid")!.ActiveSelf);
+        Assert.Equal(!offered, popup.FindDeep("Continue")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_retry_the_wallet_cannot_cover_is_not_asked_for()
+    {
+        using var client = LobbyClient.Start();
+        client.Show(new StoreManager(new PurchasingStandIn()));
+        client.Holds((Kit.Crystals, 7));
+        var popup = Scene.Active.Add(KnockoutPopupLayout.Build());
+        var knockout = popup.Require<KnockoutPopupController>();
+        knockout.SetupKnockoutLose(Challenge("c", lostAt: 1));
+
+        knockout.RetryEvent();
+        knockout.RetryEvent();
+        client.Settle();
+
+        Assert.Empty(client.Requests("event/c/retry"));
+        Assert.True(ScreenManager.IsPopupOpened("PurchaseOptPopup"));
+    }
+
+    [Fact]
+    public void A_paid_retry_is_asked_for_once_however_often_it_is_pressed()
+    {
+        using var client = LobbyClient.Start();
+        client.Show(new StoreManager(new PurchasingStandIn()));
+        client.Answer("event/c/retry", _ => """{"success":true}""");
+        client.Holds((Kit.Crystals, 8));
+        ChallengeMemory.IsKnockedOut = true;
+        var popup = Scene.Active.Add(KnockoutPopupLayout.Build());
+        var knockout = popup.Require<KnockoutPopupController>();
+        knockout.SetupKnockoutLose(Challenge("c", lostAt: 1));
+
+        knockout.RetryEvent();
+        knockout.RetryEvent();
+        client.Settle();
+
+        Assert.Single(client.Requests("event/c/retry"));
+        Assert.False(ChallengeMemory.IsKnockedOut);
+    }
+
+    private static Event Challenge(string id, string mainReward = "ticket_deck_common", uint? lostAt = null) =>
+        new()
+        {
+            Id = id,
+            Config = new()
+            {
+                Id = id,
+                Type = ClientEventType.Ladder,
+                Rooms = new()
+                {
+                    ["1"] = new() { Id = $"{id}_1" },
+                    ["2"] = new() { Id = $"{id}_2" },
+                    ["3"] = new()
+                    {
+                        Id = $"{id}_3",
+                        EntryReward = new()
+                        {
+                            Win = new() { [mainReward] = 15 },
+                            WinMain = new() { [mainReward] = 15 },
+                        },
+                    },
+                },
+            },
+            Ladder = lostAt is { } step
+                ? new()
+                {
+                    PreviousPosition = step,
+                    Retry = new()
+                    {
+                        AllowRetry = true,
+                        Price = new() { [Kit.Crystals] = 8 },
+                    },
+                }
+                : new(),
+        };
+}
