@@ -1,6 +1,9 @@
 namespace Brivox.Drive;
 
-/// <summary>Links and unlinks, switches between two accounts, signs out, and deletes an account.</summary>
+/// <summary>
+/// Links and unlinks, switches between two accounts, signs out, and deletes an account: once while the player
+/// watches the deletion fall due, and once while the game is away, after which the server has erased it.
+/// </summary>
 internal sealed class AccountJourney : Journey
 {
     private const string Crystals = "currency_crystal";
@@ -8,6 +11,8 @@ internal sealed class AccountJourney : Journey
     public string? First { get; set; }
 
     public string? Second { get; set; }
+
+    public string? Third { get; set; }
 
     public override void Run(Game game)
     {
@@ -66,16 +71,27 @@ internal sealed class AccountJourney : Journey
 
         RequestDeletion(game);
         game.WaitFor("Cancel request");
+
+        // The server's hourly housekeeping runs on the jump, a minute before the deletion falls due; the client's
+        // next look at the account finds it due first.
+        game.SkipTime(TimeSpan.FromDays(14) - TimeSpan.FromMinutes(1));
+        game.Click("Create new account", seconds: 90);
+        game.WaitGone("HomeScreen");
+        game.Boot();
+        Third = game.UserId();
+        game.Check(Third != First);
+
+        RequestDeletion(game);
+        game.WaitFor("Cancel request");
         game.Restart(AfterTheDeletion, after: TimeSpan.FromDays(40));
     }
 
+    // The account was erased while the game was away: the stored token is refused, and a new player begins.
     private void AfterTheDeletion(Game game)
     {
         game.AllowError("Not signed in");
-        game.Click("Create new account", seconds: 60);
-        game.WaitGone("HomeScreen");
         game.Boot();
-        game.Check(game.UserId() != First);
+        game.Check(game.UserId() is var fresh && fresh != Third && fresh != First);
     }
 
     private static void ChooseGoogle(Game game, string choice)

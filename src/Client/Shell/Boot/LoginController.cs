@@ -11,6 +11,10 @@ public sealed class LoginController : AsyncBehaviour
     private float _delayInit;
     private bool _newUserCreated;
     private bool _checkingMain;
+    private string _provider = "";
+
+    /// <summary>The road from a successful sign-in on; a sign-out cancels it, since it waits for a token now gone.</summary>
+    private CancellationTokenSource? _road;
 
     private static GameContext Log => ContextManager.Login;
 
@@ -37,37 +41,71 @@ public sealed class LoginController : AsyncBehaviour
     protected override void OnDisable()
     {
         AccountManager.Instance?.LoginFinished -= LoginFinished;
+        AccountManager.Instance?.LogoffFinished -= SignedOut;
         ScreenManager.Instance?.PopupClosed -= PopupClosed;
         SettingsManager.Instance?.AppAnalyticsInitialized -= CheckAdsProviders;
     }
 
-    private Task Until(Func<bool> condition) => Loop.WaitUntil(condition, CancellationToken);
+    private static readonly CancellationToken NoRoad = new(canceled: true);
+
+    private CancellationToken Road => _road?.Token ?? NoRoad;
+
+    private Task Until(Func<bool> condition) => Loop.WaitUntil(condition, Road);
 
     private async Task SignIn()
     {
         Log.LogInfo("Start.");
-        await Until(() => ScreenManager.Instance is not null);
+        await Loop.WaitUntil(() => ScreenManager.Instance is not null, CancellationToken);
         Log.LogInfo("ScreenManager initialized.");
         Log.LogInfo("Get current screen name.");
         await StringsManager.Required.EnsureStringsLoaded();
         Log.LogInfo("EnsureStringsLoaded.");
-        await Until(() => SettingsManager.AppConfig is not null);
+        await Loop.WaitUntil(() => SettingsManager.AppConfig is not null, CancellationToken);
         Log.LogInfo("SettingsManager initialized.");
-        await Until(() => NetworkManager.Instance is not null);
+        await Loop.WaitUntil(() => NetworkManager.Instance is not null, CancellationToken);
 
         _delayInit = SettingsManager.AppConfig!.DelayInitTimeValue;
         if (_delayInit > 0)
             Log.LogInfo("Max delay = {0} seconds", _delayInit);
         AccountManager.Required.LoginFinished += LoginFinished;
-        AccountManager.Required.Login(SettingsManager.Required.DeviceFlags.LoginAllowProviders ? "Google" : "Guest");
+        AccountManager.Required.LogoffFinished += SignedOut;
+        _provider = SettingsManager.Required.DeviceFlags.LoginAllowProviders ? "Google" : "Guest";
+        AccountManager.Required.Login(_provider);
     }
 
     private void LoginFinished(string providerName, bool success)
     {
         if (success)
+        {
+            _road?.Cancel();
+            _road = CancellationTokenSource.CreateLinkedTokenSource(CancellationToken);
             CheckForUpdate().Forget();
+        }
         else
             Log.LogWarn("LoginFinished. fail.");
+    }
+
+    // A sign-out while this scene shows does not load it again, so the road starts over here: the server may have
+    // refused the stored token (an account erased meanwhile), and the road would otherwise wait for ever.
+    private void SignedOut()
+    {
+        if (_road is null)
+            return;
+        Log.LogWarn("Signed out before the home screen. Signing in again.");
+        _road.Cancel();
+        _road = null;
+        _checkingMain = false;
+        ScreenManager.Instance?.PopupClosed -= PopupClosed;
+        SettingsManager.Instance?.AppAnalyticsInitialized -= CheckAdsProviders;
+        SignInAgain().Forget();
+    }
+
+    private async Task SignInAgain()
+    {
+        // The sign-out goes on after its event: let it wipe the rest before a new sign-in begins.
+        await Loop.NextFrame();
+        CancellationToken.ThrowIfCancellationRequested();
+        AccountManager.Required.Login(_provider);
     }
 
     private async Task CheckForUpdate()
@@ -122,6 +160,8 @@ public sealed class LoginController : AsyncBehaviour
 
     private async Task CheckAppAnalytics()
     {
+        if (Road.IsCancellationRequested)
+            return;
         Log.LogInfo("CheckAppAnalytics");
         var settings = SettingsManager.Required;
         if (settings.IsAppAnalyticsInitialized)
@@ -130,7 +170,7 @@ public sealed class LoginController : AsyncBehaviour
         {
             settings.AppAnalyticsInitialized += CheckAdsProviders;
             settings.InitAppAnalytics().Forget();
-            await Loop.Delay(SpadesFlagsSupport.ClientMaxAwaitAppAnalytics, CancellationToken);
+            await Loop.Delay(SpadesFlagsSupport.ClientMaxAwaitAppAnalytics, Road);
             if (!settings.IsAppAnalyticsInitialized)
                 CheckAdsProviders();
         }
@@ -144,7 +184,7 @@ public sealed class LoginController : AsyncBehaviour
         Log.LogInfo("CheckAdsProviders");
         SettingsManager.Required.AppAnalyticsInitialized -= CheckAdsProviders;
         AdvertisingManager.Required.ShowConsent(() => CheckMainScene().Forget());
-        await Loop.Delay(SpadesFlagsSupport.ClientMaxAwaitMediationAds, CancellationToken);
+        await Loop.Delay(SpadesFlagsSupport.ClientMaxAwaitMediationAds, Road);
         CheckMainScene().Forget();
         Log.LogInfo("CheckAdsProviders finished");
     }
@@ -152,14 +192,14 @@ public sealed class LoginController : AsyncBehaviour
     private async Task CheckMainScene()
     {
         Log.LogInfo("[CheckMainScene] started");
-        if (_checkingMain)
+        if (_checkingMain || Road.IsCancellationRequested)
             return;
         _checkingMain = true;
 
         await Until(() => InitializationManager.Required.Completed);
         if (SpadesFlagsSupport.ClientPreloadExternalMedia)
             await RemoteAssetPreloadManager.Required.WaitLoaded(0).TimeoutAfter(PreloadLimit).LogException(Log);
-        CancellationToken.ThrowIfCancellationRequested();
+        Road.ThrowIfCancellationRequested();
         Log.LogInfo("[CheckMainScene] InitializationManager completed");
 
         if (AccountManager.Required.NewUser && !_newUserCreated)
@@ -183,11 +223,11 @@ public sealed class LoginController : AsyncBehaviour
         if (_delayInit > 0)
         {
             Log.LogInfo("Delay for {0} seconds", _delayInit);
-            await Loop.DelaySeconds(_delayInit, CancellationToken);
+            await Loop.DelaySeconds(_delayInit, Road);
         }
 
         LoadingProgress.SetValue(100);
-        await Loop.Delay(FullBarMs, CancellationToken);
+        await Loop.Delay(FullBarMs, Road);
         Log.LogInfo("[LoadMainScene] Show HomeScreen");
         await ContextManager.Main.ShowScreen("HomeScreen", push: true, clear: true);
     }

@@ -66,7 +66,9 @@ public sealed partial class SettingsManager
         Log.LogInfo("User Settings received!");
         if (!kvStore.TryGet(UserSettingsKey, out _userSettings) || _userSettings is null)
         {
-            SetUserSettings(new UserSettings());
+            // A sign-out empties the documents: the next account's own document says whether it needs defaults.
+            if (AccountManager.Instance?.IsLoggedIn == true)
+                SetUserSettings(new UserSettings());
             return;
         }
 
