@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// <param name="Gate">The dynamic variable with which the server lets the popup show.</param>
 /// <param name="Terms">The start of the popup's text keys.</param>
 /// <param name="RewardName">The reward's name in analytics.</param>
+/// <param name="Subject">What the log calls the bonus when it tells whether the popup shows.</param>
 public sealed record BonusOffer(
     string Popup,
     string Gate,
@@ -11,6 +12,7 @@ public sealed record BonusOffer(
     AdPlacement Placement,
     string Terms,
     string RewardName,
+    string Subject,
     BonusOffer? Next
 )
 {
@@ -26,6 +28,7 @@ public sealed record BonusOffer(
         AdPlacement.GameOverBonusLose,
         "game_over_bonus_lose_popup",
         "goBonusLose",
+        "bonus lose",
         Next: null
     );
 
@@ -36,6 +39,7 @@ public sealed record BonusOffer(
         AdPlacement.GameOverBonusWin,
         "game_over_bonus_win_popup",
         "goBonusWin",
+        "bonus win",
         Lose
     );
 
@@ -46,6 +50,7 @@ public sealed record BonusOffer(
         AdPlacement.GameOverChestRefund,
         "game_over_chest_refund_popup",
         "goRefundReward",
+        "refund",
         Win
     );
 
@@ -56,6 +61,7 @@ public sealed record BonusOffer(
         AdPlacement.GameOverChest,
         "game_over_chest_popup",
         "goChestReward",
+        "bonus",
         Refund
     );
 

@@ -42,7 +42,7 @@ public abstract partial class BonusPopupController(BonusOffer offer, BonusPopupV
     {
         (Game, Result, _gameType) = (game, result, gameType);
         ShouldShow = ContextManager.Documents.DynamicVariablesHelper.EvalProbability(Bonus.Gate, false);
-        Log.LogInfo("Game over should show {0} = {1}", Bonus.RewardId, ShouldShow);
+        Log.LogInfo("Game over should show {0} = {1}", Bonus.Subject, ShouldShow);
         if (!reopenning && (gameType == GameType.Challenge || !ShouldShow))
         {
             ClosePopupAndCollect(0).Forget();
