@@ -22,10 +22,14 @@ public sealed partial class ScriptingManager
         return result.WithoutResult();
     }
 
-    public async Task<ScriptRunResult<JsValue>> JavaScriptRunCachedAsync<TInput>(string key, TInput input) =>
-        _javaScriptCache.TryGetValue(key, out var runner)
+    public async Task<ScriptRunResult<JsValue>> JavaScriptRunCachedAsync<TInput>(string key, TInput input)
+    {
+        if (!_javaScriptCache.TryGetValue(key, out var runner))
+            return NotFound<JsValue>(key);
+        return OriginIsTrusted()
             ? (await runner.Run([input])).ToResult()
-            : NotFound<JsValue>(key);
+            : new(false, Error: ScriptRunResultError.UntrustedOrigin);
+    }
 
     public Task<TOutput> JavaScriptRunCachedAsync<TInput, TOutput>(string key, TInput input, TOutput defaultReturn) =>
         JavaScriptRunCachedWithDefault(key, input, _ => defaultReturn);

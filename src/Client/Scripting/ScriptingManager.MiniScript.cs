@@ -13,10 +13,8 @@ public sealed partial class ScriptingManager
         return (await RunAsync<object>(script, input)).WithoutResult();
     }
 
-    public static async Task<ScriptRunResult<TOutput>> RunAsync<TOutput>(string script, object? input = null) =>
-        OriginIsTrusted()
-            ? await RunInternalAsync<TOutput>(new MiniscriptRunner("anonymous", script), input)
-            : new(false, Error: ScriptRunResultError.UntrustedOrigin);
+    public static Task<ScriptRunResult<TOutput>> RunAsync<TOutput>(string script, object? input = null) =>
+        RunInternalAsync<TOutput>(new MiniscriptRunner("anonymous", script), input);
 
     public async Task<ScriptRunResult<TOutput>> RunCachedAsync<TOutput>(string key) =>
         GetCachedRunner(key) is { } runner
@@ -38,7 +36,10 @@ public sealed partial class ScriptingManager
     private static async Task<ScriptRunResult<TOutput>> RunInternalAsync<TOutput>(
         MiniscriptRunner runner,
         object? input
-    ) => (await runner.RunAsync<object?, TOutput>(input)).ToResult();
+    ) =>
+        OriginIsTrusted()
+            ? (await runner.RunAsync<object?, TOutput>(input)).ToResult()
+            : new(false, Error: ScriptRunResultError.UntrustedOrigin);
 
     // Such a script holds a sign-in token, and logs get uploaded.
     private static string Loggable(string script) =>

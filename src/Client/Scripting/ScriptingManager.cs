@@ -76,15 +76,26 @@ public sealed partial class ScriptingManager : SingletonBase<ScriptingManager>, 
             cache.TryRemove(key, out _);
     }
 
-    // Scripts carry no signature and can act as the player, so they count only from a back end nobody can pose as.
+    // Scripts carry no signature and can act as the player, so they count only from a back end nobody can pose as:
+    // both the gateway and the socket that delivers documents must be local or behind a validated certificate.
     private static bool OriginIsTrusted()
     {
-        var host = AppSettings.ProductionHost;
-        var trusted = host.IsLoopback || host.Scheme == Uri.UriSchemeHttps;
-        if (!trusted)
-            Log.LogWarn("Scripts are refused: {0} is neither local nor reached over TLS.", host);
-        return trusted;
+        var socket = NetworkManager.Instance?.GatewayApiSocketManager?.ConnectedUri;
+        foreach (var address in (Uri?[])[AppSettings.ProductionHost, socket])
+        {
+            if (address is null || IsTrusted(address))
+                continue;
+            Log.LogWarn(
+                "Scripts are refused: {0} is neither local nor reached over TLS.",
+                address.GetLeftPart(UriPartial.Authority)
+            );
+            return false;
+        }
+        return true;
     }
+
+    private static bool IsTrusted(Uri address) =>
+        address.IsLoopback || address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeWss;
 
     private static ScriptRunResult<T> NotFound<T>(string key, bool warn = true)
     {

@@ -159,13 +159,45 @@ public sealed class ScriptingTests : IDisposable
     {
         using var client = new TestClient();
         var scripts = client.Add(new ScriptingManager());
+        scripts.CacheScript("kept", "output = 5");
+        scripts.CacheScript("filter", "function (e) { return true }");
         AppSettings.ProductionHost = new Uri("http://cards.example/");
 
         scripts.CacheScript("five", "output = 5");
 
         Assert.False(scripts.HasCachedScript("five"));
+        Assert.Equal(
+            ScriptRunResultError.UntrustedOrigin,
+            client.Loop.Await(scripts.RunCachedAsync<double>("kept")).Error
+        );
+        Assert.False(client.Loop.Await(scripts.JavaScriptRunCachedAsync("filter", 1)).Success);
         Assert.False(client.Loop.Await(ScriptingManager.RunAsync("print 1")).Success);
         Assert.False(client.Loop.Await(ScriptingManager.JavaScriptRunAsync("return 1")).Success);
+    }
+
+    [Fact]
+    public void A_device_that_cannot_be_bound_to_the_other_account_keeps_its_own_player()
+    {
+        using var app = new NetworkedClient();
+        app.Client.Add(new ScriptingManager());
+        app.Gateway.Answer = (request, http) =>
+            ScriptedGateway.Json(
+                http,
+                request.Path switch
+                {
+                    var path when path.EndsWith("/auth/token/info") =>
+                        """{"success":true,"response":{"userId":"user-2","isValid":true}}""",
+                    var path when path.Contains("/auth/login/device-guid/") => """{"success":false}""",
+                    _ => """{"success":true,"response":{}}""",
+                }
+            );
+
+        var run = app.Await(ScriptingManager.RunAsync<double>("output = account_impersonate('token-2')"));
+
+        Assert.Equal((0.0, "token-1"), (run.Result, app.Api.AuthToken));
+        Assert.Contains("failed to bind device", run.Error);
+        Assert.Equal("token-1", AccountManager.Required.SigninState.LoggedInInfo?.ServiceAuthToken);
+        Assert.True(AccountManager.Required.IsLoggedIn);
     }
 
     [Fact]

@@ -42,6 +42,8 @@ public sealed partial class AltRawWebsocket2 : IRawWebsocket
 
     public bool IsSocketConnected => IsConnected;
 
+    public Uri? ConnectedUri => _socket?.Uri;
+
     public long MessagesReceivedCount => Interlocked.Read(ref _messagesReceivedCount);
 
     public long MessagesSentCount => Interlocked.Read(ref _messagesSentCount);

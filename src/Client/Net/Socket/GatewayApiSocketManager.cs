@@ -20,6 +20,9 @@ public sealed partial class GatewayApiSocketManager(ApplicationEnum app, string 
 
     public bool IsConnected => _websocket?.IsConnected == true;
 
+    /// <summary>Where the live connection goes, which flags may have moved away from <see cref="SocketUrl"/>.</summary>
+    public Uri? ConnectedUri => _websocket?.ConnectedUri;
+
     private static GameContext Log => ContextManager.Websocket;
 
     /// <summary>Connects and keeps the link up; completes when it has stopped for good.</summary>

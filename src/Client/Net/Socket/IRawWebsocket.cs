@@ -13,6 +13,9 @@ public interface IRawWebsocket : IDisposable
 
     long MessagesSentCount { get; }
 
+    /// <summary>The address of the live connection, with its scheme; none while disconnected.</summary>
+    Uri? ConnectedUri => null;
+
     event IRawWebsocketMessageReceivedDelegate? OnMessageReceived;
 
     event Action<SocketConnectedEventArgs>? OnSocketConnected;
