@@ -3,7 +3,17 @@ namespace Brivox.Backend;
 /// <summary>Making a player's profile, and showing it to others.</summary>
 internal static class PlayerProfiles
 {
-    private static readonly string[] PublicCounters = ["stats_", "currency_", "avatar_", "counter_max_"];
+    // Cosmetic amounts tell others what a player has collected; tickets and the like stay private.
+    private static readonly string[] PublicCounters =
+    [
+        "stats_",
+        "currency_",
+        "avatar_",
+        "counter_max_",
+        "deck_",
+        "brkspades_",
+        "shuffle_",
+    ];
 
     /// <summary>Having a profile is what makes an id a player, also for a house player, who has no account.</summary>
     public static OwnProfile CreateProfile(this Player player, string displayName, string avatar)
@@ -41,6 +51,8 @@ internal static class PlayerProfiles
         profile.Wallet = wallet
             .Items.Where(item => PublicCounters.Any(prefix => item.Key.StartsWith(prefix, StringComparison.Ordinal)))
             .ToDictionary();
+        foreach (var (item, tier) in AchievementsFeature.Tiers(player).Where(tier => tier.Value > 0))
+            profile.Wallet[item] = tier;
         profile.Timestamp = player.Now;
         return profile;
     }

@@ -1,0 +1,105 @@
+namespace Brivox.Backend;
+
+/// <summary>
+/// The set "main" of achievements: counters that games move on, with tiers that pay a reward and tell the player.
+/// </summary>
+internal sealed class AchievementsFeature : Feature
+{
+    public const string MainSet = "main";
+
+    private Dictionary<string, AchievementGoal> _goals = [];
+
+    /// <summary>The tier that a count has reached: the number of targets it has met.</summary>
+    public static long TierOf(AchievementGoal goal, long count) => goal.Tiers.Count(target => count >= target);
+
+    public static string ItemId(string key) => $"achievement_{MainSet}_{key}";
+
+    /// <summary>Each reached tier by its item id, as other players see them.</summary>
+    public static Dictionary<string, long> Tiers(Player player) =>
+        player
+            .Seed.Get<Dictionary<string, AchievementGoal>>("achievements")
+            .ToDictionary(
+                goal => ItemId(goal.Key),
+                goal => TierOf(goal.Value, player.State<AchievementCounters>().GetValueOrDefault(goal.Key))
+            );
+
+    protected override void Register()
+    {
+        _goals = Seed.Get<Dictionary<string, AchievementGoal>>("achievements");
+        foreach (var goal in _goals.Values)
+            Seed.Require(
+                goal.Tiers.Count > 0 && goal.Tiers.SequenceEqual(goal.Tiers.Order()),
+                "An achievement needs rising targets."
+            );
+
+        Document(KnownDocumentKey.Achievements, Describe);
+        On<GameFinished>(finished =>
+        {
+            var (outcome, result) = (finished.Outcome, finished.Result.Result);
+            if (result == MatchResultEnum.Quit)
+                return;
+            var won = result == MatchResultEnum.Win;
+            var nils = outcome.Rounds.Count(round => round.Bet == 0 && round.Tricks == 0);
+            var coins = finished.Result.Payout?.GetValueOrDefault(ItemIds.Coins)?.Total ?? 0;
+            Count(finished.Player, "games", 1);
+            Count(finished.Player, "wins", won ? 1 : 0);
+            Count(finished.Player, outcome.Terms.Rules.Solo ? "solo_wins" : "partner_wins", won ? 1 : 0);
+            Count(finished.Player, "nils", nils);
+            Count(finished.Player, "coins", Math.Max(0, coins));
+        });
+    }
+
+    private void Count(Player player, string counts, long amount)
+    {
+        if (amount <= 0)
+            return;
+        var counters = player.State<AchievementCounters>();
+        foreach (var (key, goal) in _goals.Where(goal => goal.Value.Counts == counts))
+        {
+            var before = TierOf(goal, counters.GetValueOrDefault(key));
+            counters[key] = counters.GetValueOrDefault(key) + amount;
+            for (var tier = before + 1; tier <= TierOf(goal, counters[key]); tier++)
+            {
+                if (goal.Reward.Count > 0)
+                    player.Grant($"achievement-{key}-{tier}", new(goal.Reward));
+                player.Notify(
+                    new AchievementProgressNotification
+                    {
+                        Properties = new()
+                        {
+                            Set = MainSet,
+                            Achievement = key,
+                            Tier = tier,
+                        },
+                    }
+                );
+            }
+        }
+    }
+
+    private Achievements Describe(Player player)
+    {
+        var counters = player.State<AchievementCounters>();
+        var set = new AchievementSet { Name = MainSet };
+        foreach (var (key, goal) in _goals)
+        {
+            var count = counters.GetValueOrDefault(key);
+            var tier = TierOf(goal, count);
+            set.Achievements[key] = new Achievement
+            {
+                Id = ItemId(key),
+                Set = MainSet,
+                Key = key,
+                Status = new()
+                {
+                    TierMax = goal.Tiers.Count,
+                    Tier = tier,
+                    Target = goal.Tiers[(int)Math.Min(tier, goal.Tiers.Count - 1)],
+                    Current = count,
+                },
+                Reward = new() { Items = new(goal.Reward) },
+            };
+        }
+        return new Achievements { [MainSet] = set };
+    }
+}
