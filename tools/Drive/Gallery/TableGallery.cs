@@ -36,8 +36,7 @@ internal sealed class TableGallery : GalleryPage
         game.Wait(0.7);
         game.Shot("Table.Talk");
 
-        while (!game.TryWaitUntil(() => game.Sees("SpadesBrokenSlot/Pieces"), 3))
-            game.PlayTurn();
+        game.PlayUntil(() => game.Sees("SpadesBrokenSlot/Pieces"));
         game.Wait(1);
         game.Shot("Table.SpadesBroken");
 

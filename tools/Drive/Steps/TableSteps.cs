@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Drive;
 
 /// <summary>The steps of a player at the table. Every turn first checks the table against the game's document.</summary>
@@ -76,6 +78,27 @@ internal static class TableSteps
     {
         for (var turn = 0; turn < count; turn++)
             game.Check(game.PlayTurn());
+    }
+
+    /// <summary>Plays by presses until something shows, which may also come and go while the others play.</summary>
+    public static void PlayUntil(
+        this Game game,
+        Func<bool> condition,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        var table = game.Table();
+        while (true)
+        {
+            game.WaitUntil(
+                () => condition() || table.View.Bets.IsOpen || Playable(table).Count > 0 || IsOver(game),
+                LongestWaitForTurn
+            );
+            if (condition())
+                return;
+            if (!game.PlayTurn())
+                throw new DriveFailure($"The game ended before: {what}");
+        }
     }
 
     /// <summary>Plays by presses until the final scores show.</summary>
