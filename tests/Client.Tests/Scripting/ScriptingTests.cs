@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -198,6 +199,25 @@ public sealed class ScriptingTests : IDisposable
         Assert.Contains("failed to bind device", run.Error);
         Assert.Equal("token-1", AccountManager.Required.SigninState.LoggedInInfo?.ServiceAuthToken);
         Assert.True(AccountManager.Required.IsLoggedIn);
+    }
+
+    [Fact]
+    public void A_source_that_can_sign_in_as_someone_else_is_logged_by_its_digest_alone()
+    {
+        using var client = new TestClient();
+        client.Add(new ContextManager(new SpadesDocumentServiceProvider()));
+        var log = client.Add(new LogManager());
+        log.Read(new Flags { ["client.log.level"] = 5 });
+        log.Apply(new LogConfig { LogContextsConfig = [new() { ContextsConfig = [new() { Context = "Scripting" }] }] });
+
+        client.Loop.Await(ScriptingManager.RunAsync("if 0 then account_impersonate 'token-2'"));
+        client.Loop.Await(ScriptingManager.RunAsync("x = 'plain'"));
+        client.Loop.Run(5);
+
+        var text = Encoding.UTF8.GetString(client.Loop.Await(log.ReadTextLog()));
+        Assert.DoesNotContain("token-2", text);
+        Assert.Contains("(39 characters, ", text);
+        Assert.Contains("x = 'plain' input: \"\"", text);
     }
 
     [Fact]
