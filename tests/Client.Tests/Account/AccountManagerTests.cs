@@ -89,6 +89,7 @@ public sealed class AccountManagerTests
         app.Receive(("wallet", StoreClient.Coins(5)));
         app.Loop.Await(app.Store.Sync(true));
         app.Account.LogoffFinished += () => throw new InvalidOperationException("broken listener");
+        app.Documents.KV.Set("tcppAccepted", true);
 
         app.Loop.Await(app.Account.Logoff(applicationQuit: false));
 
@@ -97,6 +98,7 @@ public sealed class AccountManagerTests
             (app.Account.IsLoggedIn, app.Account.WaitLoggedIn().IsCompleted, app.Documents.WaitSync().IsCompleted)
         );
         Assert.Null(app.Documents.Wallet);
+        Assert.False(app.Documents.KV.TryGet<bool>("tcppAccepted", out _));
         Assert.False(Directory.Exists(Path.Combine(app.Disk.PersistantPath, "user")));
         Assert.Contains("broken listener", Assert.Single(app.Errors));
     }
