@@ -36,6 +36,15 @@ internal sealed class ShellGallery : GalleryPage
         game.Click("Select");
         game.WaitGone("SwitchAccountPopup");
 
+        foreach (var name in new[] { "TutorialQuestionPopupOld", "TutorialQuestionPopup" })
+        {
+            game.OpenPopup(name);
+            game.Wait(1);
+            game.Portrait(name);
+            ScreenManager.HidePopup(name);
+            game.WaitGone(name);
+        }
+
         ScreenManager.ShowLoading(force: true);
         game.Wait(1);
         game.Shot("Loading");

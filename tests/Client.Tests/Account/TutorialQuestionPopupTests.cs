@@ -1,0 +1,23 @@
+namespace Brivox.Trumvale;
+
+public sealed class TutorialQuestionPopupTests
+{
+    [Fact]
+    public void BackingOutSkipsTheTutorialAndClosesThePopupOfTheTestsVariant()
+    {
+        using var client = LobbyClient.Start();
+        var tutorial = client.Show(new TutorialSupport { TutorialStage = "question" });
+        var popup = client.Loop.Await(ScreenManager.ShowPopup(TutorialQuestionPopupController.ShownName))!;
+        var skipped = 0;
+        popup.Require<TutorialQuestionPopupController>().SetSkipCallback(() => skipped++);
+        client.Settle();
+
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        client.Settle();
+
+        Assert.Equal(TutorialQuestionPopupController.OldPopupName, popup.Name);
+        Assert.Equal(("welcome", 1), (tutorial.TutorialStage, skipped));
+        Assert.False(ScreenManager.IsPopupOpened());
+        Assert.Empty(client.Errors);
+    }
+}
