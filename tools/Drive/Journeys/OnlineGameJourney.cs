@@ -20,6 +20,8 @@ internal sealed class OnlineGameJourney : Journey
         game.SetBalance(Kit.Coins, 20_000);
         game.EnterRoom();
         game.PlayTurns(1);
+        game.DragCardBack();
+        game.DragCardIn();
         IgnoresBadInput(game);
         TakesBackRefusedCard(game);
         Finish(game);

@@ -71,16 +71,27 @@ internal sealed partial class Game
         Drag(from, from + by);
     }
 
-    public void Drag(Vector2 from, Vector2 to)
+    public void Drag(Vector2 from, Vector2 to) => DragAlong(from, to);
+
+    /// <summary>Presses at the first point, moves through the others in turn and lets go at the last.</summary>
+    public void DragAlong(params Vector2[] points)
     {
-        Pointer.Press(from);
-        for (var frame = 1; frame <= DragFrames; frame++)
+        if (_usesSystemMouse)
         {
-            NextFrame();
-            Pointer.Move(Vector2.Lerp(from, to, (float)frame / DragFrames));
+            DragWithSystemMouse(points);
+            return;
+        }
+        Pointer.Press(points[0]);
+        foreach (var (from, to) in points.Zip(points.Skip(1)))
+        {
+            for (var frame = 1; frame <= DragFrames; frame++)
+            {
+                NextFrame();
+                Pointer.Move(Vector2.Lerp(from, to, (float)frame / DragFrames));
+            }
         }
         NextFrame();
-        Pointer.Release(to);
+        Pointer.Release(points[^1]);
         NextFrame();
     }
 

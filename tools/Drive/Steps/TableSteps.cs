@@ -74,6 +74,30 @@ internal static class TableSteps
         return true;
     }
 
+    /// <summary>Bids until the player may choose a card, then pulls one that may be played out of the fan and back.</summary>
+    public static void DragCardBack(this Game game)
+    {
+        var card = AwaitCardTurn(game);
+        var grip = Reach.PressPoint(card.Node)!.Value;
+        game.DragAlong(grip, grip + new Vector2(0, 200), grip);
+        game.Wait(0.5);
+        game.Check(
+            game.Table().Hands[0].HandCardsStrings.Contains(card.Name) && card.IsActive,
+            "the card dragged back is in the hand and may still be played"
+        );
+    }
+
+    /// <summary>Bids until the player may choose a card, then drags one that may be played onto the table.</summary>
+    public static void DragCardIn(this Game game)
+    {
+        var card = AwaitCardTurn(game);
+        var grip = Reach.PressPoint(card.Node)!.Value;
+        game.Drag(grip, grip + new Vector2(0, 250));
+        game.WaitUntil(() => !game.Table().Hands[0].HandCardsStrings.Contains(card.Name), 5);
+        var seat = Document.PlayerSeat(game.UserId())!.Value;
+        game.WaitUntil(() => !Document.GameData.CurrentRound!.CurrentSets![seat].Contains(card.Name), 5);
+    }
+
     public static void PlayTurns(this Game game, int count)
     {
         for (var turn = 0; turn < count; turn++)
@@ -137,6 +161,15 @@ internal static class TableSteps
 
     private static bool IsOver(Game game) =>
         ScreenManager.IsPopupOpened("GameOverPopup") && game.Sees("GameOverPopup/GAME OVER");
+
+    private static CardController AwaitCardTurn(Game game)
+    {
+        var table = game.Table();
+        while (game.AwaitTurn() && table.View.Bets.IsOpen)
+            game.PlayTurn();
+        game.Check(Playable(table).Count > 0, "the player has a card to choose");
+        return Playable(table)[^1];
+    }
 
     /// <summary>The last card of a round plays itself.</summary>
     private static List<CardController> Playable(GameController table) =>

@@ -18,6 +18,9 @@ public sealed partial class CardController : IPointerHandler
 
     private bool _isHovered;
     private float _heldFor;
+
+    /// <summary>How far the pointer has gone from the press, at most, while held.</summary>
+    private float _strayedBy;
     private Vector3 _dragTarget;
 
     /// <summary>Where the card was taken from.</summary>
@@ -50,7 +53,7 @@ public sealed partial class CardController : IPointerHandler
         ReportSelection();
 
         var camera = Camera.Main;
-        (FirstPos, DragStartRotation, _heldFor) = (Node.Position, Node.LocalRotation, 0);
+        (FirstPos, DragStartRotation, _heldFor, _strayedBy) = (Node.Position, Node.LocalRotation, 0, 0);
         ScreenPoint = camera.WorldToScreenPoint(FirstPos);
         Offset = FirstPos - camera.ScreenToWorldPoint(new(pointer.Position, ScreenPoint.Z));
         ForwardDir = (camera.Node.Position - FirstPos).Normalized;
@@ -73,6 +76,7 @@ public sealed partial class CardController : IPointerHandler
         }
 
         _heldFor += Loop.DeltaTime;
+        _strayedBy = Math.Max(_strayedBy, Vector2.Distance(pointer.Position, pointer.PressPosition));
         DragAnimation?.PlayAnimation(this);
         if (Hand is { SwapEnabled: true } && Math.Abs(Node.Position.Y - FirstPos.Y) < ThrowDistance)
             Hand.TrackSwap(this);
@@ -104,8 +108,10 @@ public sealed partial class CardController : IPointerHandler
         DragDir = new(Math.Clamp(lag.X / FlickWidth, -1, 1), Math.Clamp(lag.Y, -1, 1), 0);
     }
 
+    // A card pulled out and brought back at once ends where it was pressed, but is no click.
     private bool IsClick(PointerEvent pointer) =>
-        _heldFor <= ClickSeconds && Vector2.Distance(pointer.Position, pointer.PressPosition) <= ClickSlack;
+        _heldFor <= ClickSeconds
+        && Math.Max(_strayedBy, Vector2.Distance(pointer.Position, pointer.PressPosition)) <= ClickSlack;
 
     private bool IsThrow()
     {

@@ -28,6 +28,25 @@ public sealed class CardInputTests
     }
 
     [Fact]
+    public void ACardPulledOutAndBackInAMomentIsNotTakenForAClick()
+    {
+        using var table = new TestTable();
+        table.Allow("10H");
+        var grip = table.Grip("10H");
+
+        Pointer.Press(grip);
+        table.Loop.Run(0.1);
+        Pointer.Move(grip + new Vector2(0, 200));
+        table.Loop.Run(0.1);
+        Pointer.Move(grip);
+        table.Loop.Run(0.05);
+        Pointer.Release(grip);
+        table.Loop.Run(0.5);
+
+        Assert.Equal(CardState.OnHand, table["10H"].State);
+    }
+
+    [Fact]
     public void APressIsAnsweredInTheNextFrameButOnlyByAnAllowedCard()
     {
         using var table = new TestTable();
