@@ -6,6 +6,7 @@ internal sealed class GameOverAdJourney : Journey
     public override void Run(Game game)
     {
         game.Boot();
+        game.SetBalance("stats_level", 4);
         game.Backend.Arrange.SetFlag(game.UserId(), "client.advertising.interestial.on", true);
         game.Backend.Arrange.SetVariable(game.UserId(), "ads.interstitial", 1);
         game.OpenRooms();
@@ -33,6 +34,8 @@ internal sealed class GameOverAdJourney : Journey
     private static void Play(Game game, string placement)
     {
         game.Expect("SelectionScreen", ScreenManager.GetCurrentScreenName);
+        // A level gained would bring an advertisement of its own, and use up the one that this journey is about.
+        game.SetBalance("stats_xp", 0);
         game.Backend.Arrange.SetFlag(game.UserId(), "abtest.gameover.interstitial.placement", placement);
         game.WaitUntil(() => AdvertisingManager.Required.IsInterestialLoaded(), 120);
         game.ChooseRoom();
