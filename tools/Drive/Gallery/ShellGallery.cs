@@ -45,9 +45,25 @@ internal sealed class ShellGallery : GalleryPage
             game.WaitGone(name);
         }
 
+        ShowGamePanel(game);
+
         ScreenManager.ShowLoading(force: true);
         game.Wait(1);
         game.Shot("Loading");
+    }
+
+    /// <summary>At the table the popup keeps the switches and offers the way out.</summary>
+    private static void ShowGamePanel(Game game)
+    {
+        game.StartShortGame();
+        game.Wait(3);
+        game.OpenSettings();
+        game.Portrait("SettingsPopup.Game");
+        game.Click("Quit game");
+        game.WaitFor("MessageBox");
+        game.Portrait("SettingsPopup.Quit");
+        game.Click("MessageBox/Quit");
+        game.WaitFor("SelectionScreen");
     }
 
     private static void ShowDebugMenu(Game game)
