@@ -1,0 +1,36 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The equipped deck is used up.</summary>
+public sealed class OutOfDecksPopupController(
+    Node popupPanel,
+    Image icon,
+    Image background,
+    Label name,
+    WalletViewModel wallet
+) : OutOfCosmeticPopupController(CosmeticKind.Deck, popupPanel, icon, background, name)
+{
+    public const string Name = "OutOfDecksPopup";
+
+    private string? _guidWallet;
+
+    protected override string PopupName => Name;
+
+    protected override string LogName => Name;
+
+    protected override string ItemWord => "Deck";
+
+    protected override IReadOnlyDictionary<string, int?> Group() =>
+        CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items).ToDictionary();
+
+    protected override Task Open()
+    {
+        _guidWallet ??= ContextManager.Documents.SubscribeWallet(wallet.UpdateViewModel);
+        return base.Open();
+    }
+
+    protected override Task OnDestroyAsync()
+    {
+        ContextManager.DocumentsOrNull?.Unsubscribe(_guidWallet);
+        return Task.CompletedTask;
+    }
+}

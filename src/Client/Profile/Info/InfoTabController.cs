@@ -1,0 +1,239 @@
+namespace Brivox.Trumvale;
+
+/// <summary>
+/// The info tab: the overview of level, statistics, collections and balances, and the detailed statistics with the
+/// player's favourite mode.
+/// </summary>
+public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
+{
+    public const float TileDelaySeconds = 0.05f;
+
+    public enum Sections
+    {
+        overview = 0,
+        stats = 1,
+    }
+
+    private readonly SubscriptionSet _subscriptions = new();
+    private Sections _currentSection = Sections.overview;
+    private Profile? _currentProfile;
+    private int _deckBuild;
+    private int _breakBuild;
+    private bool _subscribed;
+
+    public int CurrentSection => (int)_currentSection;
+
+    public void ChangeSection(int index)
+    {
+        if ((Sections)index == _currentSection)
+            return;
+        _currentSection = (Sections)index;
+        SetupActiveSection();
+    }
+
+    public static bool ItemOwned(string itemId) => CosmeticRules.Owned(itemId);
+
+    protected override void OnEnable()
+    {
+        SetupActiveSection();
+        if (!_subscribed)
+            _subscriptions.Add(
+                ContextManager.Documents.SubscribeOwnProfile(ProfileDocUpdate),
+                ContextManager.Documents.SubscribeWallet(wallet => WalletUpdate(wallet).Forget())
+            );
+        _subscribed = true;
+        view.SpadesBreaksBlock.SetActive(SpadesFlagsSupport.ClientProfileBrkSpadesEnabled);
+    }
+
+    protected override Task OnDestroyAsync()
+    {
+        _subscriptions.Clear();
+        return Task.CompletedTask;
+    }
+
+    private void SetupActiveSection()
+    {
+        if (_currentSection is not (Sections.overview or Sections.stats))
+            return;
+        view.SectionButtons.SelectWithoutNotify((int)_currentSection);
+        view.Overview.SetActive(_currentSection == Sections.overview);
+        view.Stats.SetActive(_currentSection == Sections.stats);
+        if (_currentSection == Sections.stats)
+        {
+            SetupStats();
+            return;
+        }
+        FillOverview();
+        LoadOverviewDecks().Forget();
+        if (SpadesFlagsSupport.ClientProfileBrkSpadesEnabled)
+            LoadOverviewSpdsBreaks().Forget();
+    }
+
+    private void FillOverview()
+    {
+        var playing = ScreenManager.GetCurrentScreenName() == "GamePlayScreen";
+        view.Coins.Interactable = !playing;
+        view.Crystals.Interactable = !playing;
+        view.Photo.Node.SetActive(SpadesFlagsSupport.ClientProfilePhotoOn);
+        try
+        {
+            view.Level.Value = 0;
+            _currentProfile = ContextManager.Documents.OwnProfile;
+            UpdateLevelProgressBar().Forget();
+            var all = _currentProfile!.Stats!.GameType.All;
+            var rate = all.Joined < 1 ? 0m : (decimal)all.Win / all.Joined;
+            var completed = (float)all.Completed / Math.Max(1, all.Joined);
+            view.GamesCount.Text = all.Joined.ToString("N0");
+            view.Wins.Text = all.Win.ToString("N0");
+            view.Rate.Text = ProfileTexts.Percent(Math.Min(rate * 100, 100));
+            Bar(view.GamesCompleted, view.GamesCompletedLabel, completed, completed * 100);
+            Bar(view.BidsMet, view.BidsMetLabel, (float)all.NonNilBetsAccuracy / 100, (float)all.NonNilBetsAccuracy);
+            Bar(view.NilBidsMet, view.NilBidsMetLabel, (float)all.NilBetsAccuracy / 100, (float)all.NilBetsAccuracy);
+        }
+        catch (Exception exception)
+        {
+            ScreenManager.HideLoading();
+            ContextManager.Main.LogExcept(exception);
+        }
+
+        void Bar(Slider bar, Label label, float fill, float shown)
+        {
+            label.Text = ProfileTexts.Percent((decimal)shown);
+            UpdateImageProgressBar(bar, 2, fill).Forget();
+        }
+    }
+
+    /// <summary>Fills a bar in even steps, a hundredth of a second apart, without passing its value.</summary>
+    public async Task UpdateImageProgressBar(Slider bar, float time, float finalValue)
+    {
+        bar.Value = 0;
+        foreach (var fill in FillSteps.Toward(finalValue, time))
+        {
+            await Loop.DelaySeconds(FillSteps.Interval, CancellationToken);
+            if (CancellationToken.IsCancellationRequested)
+                return;
+            bar.Value = fill;
+        }
+    }
+
+    public async Task UpdateLevelProgressBar()
+    {
+        while (string.IsNullOrEmpty(view.Profile.Level))
+        {
+            await Loop.DelaySeconds(0.25, CancellationToken);
+            if (CancellationToken.IsCancellationRequested)
+                return;
+        }
+        var value = view.Profile.LevelXP == 0 ? 0 : (float)(view.Profile.XP / view.Profile.LevelXP);
+        if (value > view.Level.Value)
+            _ = view.Level.TweenValue(value, 0.5f);
+        else
+            view.Level.Value = value;
+    }
+
+    /// <summary>A rebuild that starts while another still adds tiles stops the other, so no tile comes twice.</summary>
+    public async Task LoadOverviewDecks()
+    {
+        var build = ++_deckBuild;
+        view.DecksContent.DestroyChildren();
+        var items = ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items;
+        var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), ItemOwned, CosmeticRules.Catalogs);
+        var owned = (items?.Keys.ToList() ?? []).Count(key =>
+            key == CosmeticRules.DefaultDeckKey
+            || (ItemOwned("deck_" + key) && CosmeticRules.Catalogs.Deck.ContainsKey("deck_" + key))
+        );
+        view.DecksCount.Text = $"{owned}/{listed.Count}";
+        foreach (var key in listed)
+        {
+            var tile = InfoTabLayout.CollectionTile();
+            view.DecksContent.Add(tile.Node);
+            tile.ShowDeck("deck_" + key);
+            tile.CardAlpha = ItemOwned("deck_" + key) ? CollectionTileController.Had : CollectionTileController.NotHad;
+            await Loop.DelaySeconds(TileDelaySeconds, CancellationToken);
+            if (CancellationToken.IsCancellationRequested || build != _deckBuild)
+                return;
+        }
+    }
+
+    public async Task LoadOverviewSpdsBreaks()
+    {
+        var build = ++_breakBuild;
+        view.SpadesBreaksContent.DestroyChildren();
+        var items = CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items);
+        var listed = items
+            .OrderByDescending(item => ItemOwned("brkspades_" + item.Key))
+            .ThenByDescending(item => CosmeticRules.IsWonByVideo("deck_" + item.Key))
+            .ThenByDescending(item => item.Value ?? int.MinValue)
+            .Select(item => item.Key)
+            .ToList();
+        view.SpadesBreaksCount.Text = $"{listed.Count(key => ItemOwned("brkspades_" + key))}/{listed.Count}";
+        foreach (var key in listed)
+        {
+            var tile = InfoTabLayout.CollectionTile();
+            view.SpadesBreaksContent.Add(tile.Node);
+            tile.ShowSpadesBreak(key);
+            tile.CardAlpha = ItemOwned("brkspades_" + key)
+                ? CollectionTileController.Had
+                : CollectionTileController.NotHad;
+            await Loop.DelaySeconds(TileDelaySeconds, CancellationToken);
+            if (CancellationToken.IsCancellationRequested || build != _breakBuild)
+                return;
+        }
+    }
+
+    public void ProfileDocUpdate(OwnProfile profile)
+    {
+        _currentProfile = profile;
+        view.Profile.UpdateViewModel(profile);
+    }
+
+    public async Task WalletUpdate(Wallet wallet)
+    {
+        view.Profile.Image ??= AccountManager.Required.DefaultUserImage;
+        view.Wallet.UpdateViewModel(wallet);
+        view.Profile.UpdateViewModel(wallet);
+        var level = ContextManager.DocumentsOrNull?.WalletHelper.ItemBalance("stats_level");
+        view.RankBanner.SetActive(false);
+        if (level is null || level < SpadesFlagsSupport.RankLevelLock || !SpadesFlagsSupport.FeatureTieredRankingOn)
+            return;
+        await Loop.WaitUntil(() => view.Profile.RankImage is not null, CancellationToken);
+        if (!CancellationToken.IsCancellationRequested)
+            view.RankBanner.SetActive(true);
+    }
+
+    /// <summary>The mode with more games is the favourite; a tie goes to solo.</summary>
+    public void SetupStats()
+    {
+        view.StatsModel.UpdateViewModel(_currentProfile ?? ContextManager.DocumentsOrNull?.OwnProfile);
+        var types = (_currentProfile ?? ContextManager.DocumentsOrNull?.OwnProfile)?.Stats?.GameType;
+        var partner = types is not null && types.Solo.Joined < types.Partner.Joined;
+        var (shown, hidden) = partner
+            ? (view.FavoritePartner, view.FavoriteSolo)
+            : (view.FavoriteSolo, view.FavoritePartner);
+        hidden.SetActive(false);
+        shown.SetActive(true);
+        shown.LocalScale = new(0, 0, 1);
+        shown.TweenScale(1, 0.5f).SetEase(Ease.OutElastic);
+    }
+
+    public void TakePhoto() => Node.GetComponentInParent<ProfilePopupController>()?.SetPersonalizeSection(3);
+
+    public void OpenStore(string type) => Shop(type).Forget();
+
+    public void EditName() => ScreenManager.ShowPopup(EnterDisplayNamePopupController.PopupName).Forget();
+
+    private async Task Shop(string type)
+    {
+        if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen")
+            return;
+        ScreenManager.Required.SaveCurrentPopupOnScreen(ProfilePopupController.PopupName);
+        await ContextManager.Main.ShowScreen(
+            ShopScreen.ScreenName,
+            push: true,
+            parameters: new() { ["type"] = type },
+            pushCurrent: true
+        );
+        if (!CancellationToken.IsCancellationRequested)
+            ScreenManager.HidePopup(ProfilePopupController.PopupName);
+    }
+}

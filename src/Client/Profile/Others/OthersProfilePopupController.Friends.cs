@@ -1,0 +1,85 @@
+namespace Brivox.Trumvale;
+
+// Asking to be friends, and reporting the player.
+public sealed partial class OthersProfilePopupController
+{
+    private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";
+
+    public void InviteFriend() => Invite().Forget();
+
+    public static (string Term, string Fallback)? InviteOutcome(bool success, FriendRequestError.ErrorCode? code) =>
+        success
+            ? ("profile_popup.overview.addFriend_Notification", "Request Sent")
+            : code switch
+            {
+                FriendRequestError.ErrorCode.UserAlreadyFriend => (
+                    RefusalTerm + "alreadyFriend",
+                    "User Already Friend"
+                ),
+                FriendRequestError.ErrorCode.RequestAlreadySent or FriendRequestError.ErrorCode.UserUnfriended => (
+                    RefusalTerm + "alreadySent",
+                    "Request Already Sent"
+                ),
+                FriendRequestError.ErrorCode.FriendLimitReached => (
+                    RefusalTerm + "limitReached",
+                    "Friends Limit Reached"
+                ),
+                FriendRequestError.ErrorCode.InvalidUser => (RefusalTerm + "invalid_user", "Invalid User"),
+                FriendRequestError.ErrorCode.SelfInvite => (RefusalTerm + "self_invite", "You are inviting yourself"),
+                _ => null,
+            };
+
+    private async Task Invite()
+    {
+        try
+        {
+            var reply = await NetworkManager.Api.Friends.Request(_userId);
+            if (CancellationToken.IsCancellationRequested)
+                return;
+            await Loop.DelaySeconds(0.25, CancellationToken);
+            if (CancellationToken.IsCancellationRequested)
+                return;
+            var success = reply is { Success: true };
+            if (InviteOutcome(success, reply?.Error?.Code) is var (term, fallback))
+                ScreenManager.Required.ShowToast(
+                    ProfileTexts.Message(term, fallback),
+                    duration: 1,
+                    leftImg: Sprite.Get("icons/toast_message_feature_icon_social")
+                );
+            if (success)
+                view.AddFriend.Node.SetActive(false);
+        }
+        catch (Exception exception)
+        {
+            ContextManager.Friends.LogErr("[EnterID] Error on invite user by ID", exception.Message);
+        }
+    }
+
+    public void ShowMore()
+    {
+        var open = view.MorePanel.ActiveSelf;
+        view.MorePanel.SetActive(!open);
+        if (open && SettingsManager.Instance?.IsUserReported(_userId) == true)
+            view.More.Node.SetActive(false);
+    }
+
+    public void ReportUser() => Report().Forget();
+
+    private async Task Report()
+    {
+        var popup = await ScreenManager.ShowPopup(ReportUserPopupController.PopupName, showInFront: true);
+        if (!CancellationToken.IsCancellationRequested && _currentProfile is not null)
+            popup?.GetComponent<ReportUserPopupController>()?.SetupReportPopup(_currentProfile);
+    }
+
+    public void OnPopupClosed(string popupName)
+    {
+        if (popupName != ReportUserPopupController.PopupName)
+            return;
+        if (!SpadesFlagsSupport.ReportUserOn || SettingsManager.Instance?.IsUserReported(_userId) == true)
+        {
+            view.More.Node.SetActive(false);
+            view.MorePanel.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The section bar of the personalise tab, and the panels of decks, shuffles, spades breaks and avatars.</summary>
+internal static class PersonalizeTabLayout
+{
+    public const float TileWidth = 156;
+    public const float TileHeight = 178;
+    private const float PreviewWidth = 290;
+    private const float StageHeight = 200;
+
+    public static PersonalizeTabController Build()
+    {
+        var buttons = Kit.Tabs("Decks", "Shuffles", "Spades breaks", "Avatar").Named("Sections");
+        var badge = Kit.Badge(1).Named("NewBreak").CenteredOn(Anchor.TopRight, -10, -4).Inactive();
+        badge.Label.Text = "!";
+        buttons.Toggles[2].Node.Add(badge.Node);
+
+        Node[] sections = [Decks(), Shuffles(), SpadesBreaks(), AvatarsPanelLayout.Build()];
+        var root = Kit.Column(Gap.Large, buttons.Node).Named("PersonalizeTab").Justified(Align.Start);
+        root.Holding(sections.Select(section => section.Grow()));
+        var controller = root.AddComponent(new PersonalizeTabController(buttons, sections, badge.Node));
+        buttons.SelectionChanged += controller.ChangeSection;
+        return controller;
+    }
+
+    public static CosmeticTileController Tile()
+    {
+        var rarityFrame = Kit.Icon(null, 104).Named("Rarity");
+        var picture = Kit.Icon(null, 96).Named("Picture");
+        var title = Kit.Caption().Tinted(Theme.Text).WithSize(18).Named("Title");
+        title.AutoSize = true;
+        var uses = Kit.Pill("cards", "∞").Named("Uses");
+        var locked = Kit.Icon("lock", 34).Named("Locked").CenteredOn(Anchor.TopRight, -22, -22);
+        var equipped = Kit.Icon("check_badge", 34).Named("Equipped").CenteredOn(Anchor.TopLeft, 22, -22);
+        var node = Kit.Column(Gap.Tiny, Kit.Area(112, 112, rarityFrame, picture), title, uses.Node)
+            .Named("Item")
+            .Sized(TileWidth, TileHeight)
+            .Padded(Gap.Small, Gap.Small)
+            .On(Skins.Row)
+            .Holding(locked.Node, equipped.Node);
+        var tile = node.AddComponent(
+            new CosmeticTileController(
+                node.Require<Box>(),
+                picture,
+                rarityFrame,
+                title,
+                uses,
+                locked.Node,
+                equipped.Node
+            )
+        );
+        node.Pressable().OnClick(tile.SelectItem);
+        return tile;
+    }
+
+    private static Node Decks()
+    {
+        var pictures = CosmeticPictures.Build(170);
+        var video = Kit.VideoButton("0/0").Named("Video");
+        var node = Panel("DecksPanel", pictures.BuildDeck(190), out var view, video, addMore: false);
+        var controller = node.AddComponent(new DecksPanelController(view, pictures));
+        video.Button?.Clicked += controller.OnRVButtonClicked;
+        return node;
+    }
+
+    private static Node Shuffles()
+    {
+        var stage = Kit.Icon(null, 180).Named("Shuffle");
+        var node = Panel("ShufflePanel", stage.Node, out var view, video: null, addMore: false);
+        node.AddComponent(new ShufflePanelController(view, stage));
+        return node;
+    }
+
+    private static Node SpadesBreaks()
+    {
+        var container = Kit.Area(PreviewWidth, StageHeight).Named("Effect");
+        var loading = Kit.Spinner().Named("Loading").Node;
+        var room = Kit.Picture("scenery/valley_dim", PreviewWidth, StageHeight).Named("Room");
+        room.Radius = 14;
+        var stage = Kit.Area(PreviewWidth, StageHeight, room.Node, container, loading);
+        var breakStage = stage.AddComponent(new SpadesBreakStage(container, loading, 0.36f));
+        var node = Panel("SpadesBreakPanel", stage, out var view, video: null, addMore: true);
+        node.AddComponent(new SpadesBreakPanelController(view, breakStage));
+        return node;
+    }
+
+    private static Node Panel(
+        string name,
+        Node stage,
+        out CosmeticPanelView view,
+        BrivoRVButtonController? video,
+        bool addMore
+    )
+    {
+        var grid = Kit.Grid(TileWidth, TileHeight, Gap.Small, columns: 1).Named("Grid");
+        var scroll = Kit.Scroll(grid.Padded(Gap.Small, Gap.Small), horizontal: true);
+        var title = Kit.Title().Named("Title");
+        var uses = Kit.Caption().Named("Uses");
+        var action = Kit.Button("USE", Tone.Go).Named("Action");
+        var more = addMore
+            ? Kit.Caption(ProfileTexts.Caption("profile_popup.spades_break.add_more_uses_lbl", "Add more uses"))
+                .Gold()
+                .Named("AddMore")
+                .Inactive()
+            : null;
+        video?.Node.SetActive(false);
+        var preview = Kit.Column(
+                Gap.Small,
+                Kit.Area(PreviewWidth, StageHeight, Kit.Glow(260, Theme.Accent.WithAlpha(0.25f)), stage),
+                title,
+                uses,
+                more?.Node,
+                Kit.Spacer(),
+                action.Node,
+                video?.Node
+            )
+            .Named("Preview")
+            .Sized(width: PreviewWidth + 2 * Gap.Large)
+            .Padded(Gap.Large, Gap.Medium)
+            .On(Skins.Well);
+        view = new CosmeticPanelView(grid, scroll, stage, title, uses, action, more, video);
+        var node = Kit.Row(Gap.Large, scroll.Node.Grow(), preview).Named(name).Aligned(Align.Stretch);
+        var panel = view;
+        action.Clicked += () => node.GetComponent<CosmeticPanelController>()?.Press();
+        return node;
+    }
+}

@@ -1,0 +1,87 @@
+namespace Brivox.Drive;
+
+/// <summary>The own profile with each of its tabs and sections, and the popups that it opens.</summary>
+internal sealed class ProfileGallery : GalleryPage
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+        foreach (
+            var (item, amount) in new (string, long)[]
+            {
+                ("deck_rare_frost", 3),
+                ("deck_epic_royal", 5),
+                ("brkspades_rare_flame", 4),
+                ("shuffle_rare_item_fan", 2),
+                ("ticket_deck_common", 12),
+            }
+        )
+            game.Backend.Arrange.Give(game.UserId(), item, amount);
+        game.Click("NewToolbar/Profile");
+        game.WaitFor("ProfilePopup/CollectionTile");
+        game.Wait(1);
+        game.Portrait("ProfilePopup.info");
+        game.Click("InfoSections/Statistics");
+        game.Portrait("ProfilePopup.stats");
+
+        game.Click("ProfileTabs/Personalize");
+        game.WaitFor("DecksPanel/Item");
+        game.Portrait("ProfilePopup.decks");
+        game.Click("Sections/Shuffles");
+        game.WaitFor("ShufflePanel/Item");
+        game.Portrait("ProfilePopup.shuffles");
+        game.Click("Sections/Spades breaks");
+        game.WaitFor("SpadesBreakPanel/Item");
+        game.Wait(1);
+        game.Portrait("ProfilePopup.spadesbreaks");
+        game.Click("Sections/Avatar");
+        game.WaitFor("AvatarPanel/avatar_entry_olive");
+        game.Portrait("ProfilePopup.avatars");
+
+        game.Click("ProfileTabs/Achievements");
+        game.WaitFor("AchievementsTab/Achievement");
+        game.Wait(1.5);
+        game.Portrait("ProfilePopup.achievements");
+
+        game.Click("ProfileTabs/Info");
+        game.Click("InfoSections/Overview");
+        game.Click("Player/EditName");
+        game.WaitFor("EnterDisplayNamePopup/Name");
+        game.Portrait("EnterDisplayNamePopup");
+        game.Click("EnterDisplayNamePopup/Close");
+        game.Click("ProfilePopup/Close");
+        game.WaitGone("ProfilePopup");
+
+        game.OpenPopup("OthersProfilePopup")
+            .Require<OthersProfilePopupController>()
+            .SetProfile("_bot_amara", "", "", "");
+        game.WaitFor("OthersProfilePopup/CollectionTile");
+        game.Wait(1);
+        game.Portrait("OthersProfilePopup");
+        game.Click("OtherTabs/Statistics");
+        game.Portrait("OthersProfilePopup.stats");
+        game.Click("OthersProfilePopup/Close");
+
+        game.OpenPopup("OutOfDecksPopup");
+        game.Portrait("OutOfDecksPopup");
+        game.Click("OutOfDecksPopup/Later");
+        game.WaitGone("OutOfDecksPopup");
+        game.OpenPopup("OutOfBreaksPopup");
+        game.Portrait("OutOfBreaksPopup");
+        game.Click("OutOfBreaksPopup/Later");
+        game.WaitGone("OutOfBreaksPopup");
+
+        game.OpenPopup("AchievementPopup").Require<AchievementPopupController>().Init("count_win_event_1");
+        game.Portrait("AchievementPopup");
+        game.Click("AchievementPopup/Quit");
+        game.WaitGone("AchievementPopup");
+
+        game.OpenPopup("IdentUserPopup");
+        game.Portrait("IdentUserPopup");
+        game.Click("IdentUserPopup/Close");
+
+        var picture = Texture.Painted(900, 600, canvas => canvas.Clear(SkiaSharp.SKColors.CornflowerBlue));
+        game.OpenPopup("CropImagePopup").Require<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.Portrait("CropImagePopup");
+    }
+}
