@@ -16,7 +16,11 @@ internal sealed class ShellGallery : GalleryPage
         game.Click("Delete account");
         game.WaitFor("MessageBox");
         game.Portrait("MessageBox");
-        game.Click("MessageBox/No");
+        game.Click("MessageBox/Yes");
+        game.WaitFor("Cancel request");
+        game.Portrait("MessageBox.DeletionScheduled");
+        game.Click("Cancel request");
+        game.WaitGone("MessageBox");
         ShowDebugMenu(game);
         game.Click("Link Facebook");
         game.WaitFor("LoginPopup");
@@ -56,7 +60,9 @@ internal sealed class ShellGallery : GalleryPage
     private static void ShowGamePanel(Game game)
     {
         game.StartShortGame();
-        game.Wait(3);
+
+        // The player's turn to bid closes every popup, so the popup opens once that has come.
+        game.WaitUntil(() => game.Table().View.Bets.IsOpen, 60);
         game.OpenSettings();
         game.Portrait("SettingsPopup.Game");
         game.Click("Quit game");
