@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Brivox.Backend;
 
 /// <summary>Sets the scene for a test or a journey from inside the process. No route leads here.</summary>
@@ -36,6 +38,12 @@ public sealed class Arrangement
         With(userId, player => player.SetBalance("arranged", item, amount));
 
     public void SetFlag(string userId, string key, object? value) => With(userId, player => player.SetFlag(key, value));
+
+    /// <summary>Changes a flag for every player who has no value of their own for it.</summary>
+    public void SetSeedFlag(string key, object? value) =>
+        _world.Exclusively(() =>
+            _world.Seed.Json("flags")[key] = value is null ? JValue.CreateNull() : JToken.FromObject(value)
+        );
 
     public void SetValue(string userId, string key, object? value) =>
         With(userId, player => player.SetValue(key, value));

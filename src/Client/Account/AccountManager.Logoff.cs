@@ -20,7 +20,7 @@ public sealed partial class AccountManager
         LogoffStep("LogoffFinished callback", () => LogoffFinished?.Invoke());
         LogoffStep("clear documents", ForgetDocuments);
         LogoffStep("user local data", () => LocalDataStoreManager.Instance?.UserDeleteAll());
-        (IsNewUserChecked, NewUser) = (false, true);
+        (IsNewUserChecked, IsNewUserKnown, NewUser) = (false, false, true);
 
         await ReturnToLoginScene();
         if (applicationQuit)

@@ -10,6 +10,9 @@ public sealed partial class AccountManager
     /// <summary>Whether the check has been started for this sign-in.</summary>
     public bool IsNewUserChecked { get; private set; }
 
+    /// <summary>Whether the check has finished, so that <see cref="NewUser"/> holds its answer.</summary>
+    public bool IsNewUserKnown { get; private set; }
+
     private async Task OnNetworkingStarted()
     {
         if (!SigninState.LoggedIn())
@@ -44,6 +47,7 @@ public sealed partial class AccountManager
             store.Set("newUser", false);
             store.Set("accounCreationTime", Clock.UtcNow);
         }
+        IsNewUserKnown = true;
         NewUserChecked?.Invoke();
     }
 

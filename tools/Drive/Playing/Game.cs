@@ -150,7 +150,11 @@ internal sealed partial class Game
     {
         var needs = _scenario.Needs;
         if (needs.HasFlag(Needs.Backend))
+        {
             _host.StartBackend();
+            if (!_scenario.Newcomer && _assignment.Server is null)
+                Backend.Arrange.SetSeedFlag("client.tutorial.on", false);
+        }
         if (needs.HasFlag(Needs.Window) || _assignment.ShowsWindow)
             Window = new GameWindow(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
         if (needs.HasFlag(Needs.Client))

@@ -16,6 +16,12 @@ internal abstract class Scenario
     /// <summary>The real time after which the run counts as hung.</summary>
     internal virtual TimeSpan TimeLimit => TimeSpan.FromMinutes(10);
 
+    /// <summary>
+    /// Whether the player meets the onboarding of a new account. Others find it switched off, as a player who has been
+    /// through it would.
+    /// </summary>
+    internal virtual bool Newcomer => false;
+
     /// <summary>The class name, less the word for its kind.</summary>
     internal string Name => Regex.Replace(GetType().Name, "(Journey|Gallery|Benchmark)$", "");
 

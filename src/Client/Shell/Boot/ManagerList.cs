@@ -29,6 +29,7 @@ public static class ManagerList
             Manager(() => new StoreManager(new PurchasingStandIn())),
             new(nameof(NotificationsManager), NotificationsSetup.BuildManager),
             Manager(() => new ScriptingManager()),
+            Manager(() => new TutorialSupport()),
             new(nameof(FriendsManager), () =>
                 FriendsManager.Build(new ShareSheetInviteProvider(new ShareSheetStandIn(), new LinkShortenerStandIn()))
             ),

@@ -1,0 +1,53 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class TutorialController
+{
+    private const string TargetScore = "100";
+
+    private readonly GameOverTeamViewModel _gameOverTeamVM = new();
+
+    private async Task ShowScoreTable()
+    {
+        var popup = await ScreenManager.ShowPopup(GameOverPopupController.PopupName, closeOtherPopups: true);
+        CancellationToken.ThrowIfCancellationRequested();
+        if (popup?.GetComponent<GameOverPopupController>() is not { } scores)
+            return;
+        _goPopup = scores;
+        TutorialTeamScore.Fill(_gameOverTeamVM, _bets, _tricks);
+        scores.InitGameOverPopup(_gameOverTeamVM);
+    }
+
+    private async Task ShowGameOverMessages()
+    {
+        if (await OpenOverlay(dimmed: true) is not { } overlay || Support is not { } support)
+            return;
+        var (points, bags) = (ScoreCell("TotalPoints"), ScoreCell("TotalBags"));
+        overlay.StartTutorial(
+            support.GetGameOverSteps(_tricks[0] + _tricks[2], _bets[0] + _bets[2], points, bags, () => End().Forget())
+        );
+    }
+
+    /// <summary>Where the pointer should stand to point down at a cell of the player's side in the final table.</summary>
+    private Vector2 ScoreCell(string name)
+    {
+        var column = _goPopup?.Node.SelfAndDescendants(includeInactive: false).Find(node => node.Name == "Column1");
+        if (column?.FindDeep(name) is not { } cell)
+            return new(0, 0.3f);
+        cell.UpdateLayout();
+        return Relative(cell) + Relative(new Vector2(0, cell.Height / 2 + 72));
+    }
+
+    private async Task End()
+    {
+        TutorialPopupController.NextStep();
+        if (SettingsTutorial)
+        {
+            ScreenManager.HideAllPopups();
+            await ScreenManager.BackScreenAsync();
+            return;
+        }
+        var popup = await ScreenManager.ShowPopup(CongratulationsPopupController.PopupName, closeOtherPopups: true);
+        var total = _gameOverTeamVM.TotalPoints1 ?? "0";
+        popup?.GetComponent<CongratulationsPopupController>()?.SetTargetScoreText(TargetScore, total);
+    }
+}

@@ -1,0 +1,130 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class TutorialController
+{
+    private const int BidTaught = 6;
+    private const float PointerCardHeight = -0.6f;
+
+    /// <summary>Where a node's centre lies on the overlay, from -1 to 1 across the screen.</summary>
+    public static Vector2 Relative(Node node) => 2 * Stage.ScreenPointOf(node) / Stage.Size - Vector2.One;
+
+    private static Vector2 Relative(Vector2 units) => 2 * units / Stage.Size;
+
+    private async Task<TutorialPopupController?> OpenOverlay(bool dimmed = false)
+    {
+        var popup = await ScreenManager.ShowPopup(
+            TutorialPopupController.PopupName,
+            showDisableBG: dimmed,
+            showBlurEffect: dimmed,
+            deep: dimmed
+        );
+        if (CancellationToken.IsCancellationRequested)
+        {
+            if (popup is not null)
+                ScreenManager.HidePopup(popup);
+            return null;
+        }
+        return _tutoPopup = popup?.GetComponent<TutorialPopupController>();
+    }
+
+    public async Task ShowOtherBetMessages()
+    {
+        if (await OpenOverlay() is { } overlay && Support is { } support)
+            overlay.StartTutorial(support.GetOtherBetSteps());
+    }
+
+    public async Task ShowYourBetMessages()
+    {
+        view.BetScreen.Open([BidTaught]);
+        if (await OpenOverlay() is not { } overlay || Support is not { } support)
+            return;
+
+        var button = view.BetScreen.Buttons[BidTaught].Node;
+        var place = Relative(button);
+        var arrow = place + Relative(new Vector2(button.Width / 2 + 80, 0));
+        overlay.StartTutorial(
+            support.GetYourBetSteps(
+                arrow,
+                place,
+                button.Size + new Vector2(8),
+                () => view.BetScreen.Mark(BidTaught),
+                () => OnBidTaught().Forget()
+            )
+        );
+    }
+
+    private async Task OnBidTaught()
+    {
+        view.BetScreen.Close();
+        ShowBetValue(Player, BidTaught);
+        view.TutorialVM.SetBet(Player, $"{BidTaught}");
+        _bets[Player] = BidTaught;
+        TutorialPopupController.NextStep();
+        foreach (var seat in Seats.All)
+            view.TutorialVM.SetBet(seat, $"0/{TutorialDeal.Bids[seat]}");
+        ResumeAnimation();
+        MoveToNextStep();
+        await Wait(0.2);
+        ShowNames();
+    }
+
+    private Task ShowFirstHandMessages() => PointAtCard("AH", 1, support => support.GetFirstHandSteps);
+
+    private Task ShowSecondHandMessages() => PointAtCard("KC", 2, support => support.GetSecondHandSteps);
+
+    private Task ShowThirdHandMessages() => PointAtCard("2S", 1, support => support.GetThirdHandSteps);
+
+    private async Task PointAtCard(
+        string name,
+        float bounceDelay,
+        Func<TutorialSupport, Func<Vector2, Vector2, TutorialStep[]>> steps
+    )
+    {
+        if (await OpenOverlay() is not { } overlay || Support is not { } support)
+            return;
+        if (OwnHand.HandCards.FirstOrDefault(card => card.Name == name) is not { } card)
+            return;
+        BounceCard(bounceDelay, card).Forget();
+        var x = Relative(card.Node).X;
+        overlay.StartTutorial(steps(support)(new(x - 0.05f, PointerCardHeight), Vector2.UnitY));
+    }
+
+    private async Task ShowFirstCollectMessages()
+    {
+        _bounceSequence?.Kill();
+        if (await OpenOverlay() is not { } overlay || Support is not { } support)
+            return;
+        _collectPlayerIndex = Player;
+        overlay.StartTutorial(support.GetFirstCollectSteps());
+        await Wait(1);
+        view.Seats[2].Emote(Sprite.Get("emoji/hurray"));
+        await Wait(2);
+        NextTutoPopupStep();
+        ScreenManager.HidePopup(overlay.Node);
+        CollectProgCards();
+        MoveToNextStep();
+    }
+
+    private async Task ShowSecondCollectMessages()
+    {
+        _bounceSequence?.Kill();
+        if (await OpenOverlay() is not { } overlay || Support is not { } support)
+            return;
+        _collectPlayerIndex = 1;
+        overlay.StartTutorial(support.GetSecondCollectSteps());
+        view.Seats[1].Say(ChatText("tutorial.chat.i_won", "I won the trick!"));
+        MoveToNextStep();
+        CollectProgCards();
+        await Wait(3);
+        NextTutoPopupStep();
+        ScreenManager.HidePopup(overlay.Node);
+    }
+
+    private void ShowThirdCollectMessages()
+    {
+        _bounceSequence?.Kill();
+        _collectPlayerIndex = Player;
+        CollectProgCards();
+        MoveToNextStep();
+    }
+}

@@ -1,0 +1,188 @@
+namespace Brivox.Trumvale;
+
+/// <summary>
+/// Plays one scripted hand of partnership Spades with a newcomer: a fixed deal and bids, three guided tricks, ten free
+/// tricks against simple seats, and the final table. It drives the table's widgets itself; no game client runs.
+/// </summary>
+public sealed partial class TutorialController(TutorialSceneView view) : AsyncBehaviour
+{
+    private const int Player = 0;
+    private const string CountKey = "countTutorialStarted";
+
+    private static readonly string[] StepsNames =
+    [
+        "bet_started",
+        "others_bet",
+        "yours_bet",
+        "others_heart",
+        "yours_heart",
+        "collect_heart",
+        "yours_club",
+        "others_club",
+        "collect_club",
+        "others_spadesbreak",
+        "yours_spadesbreak",
+        "collect_spadesbreak",
+        "start_freeplay",
+    ];
+
+    private readonly List<int> _stepsSent = [];
+    private readonly int[] _tricks = new int[Seats.Count];
+    private readonly int[] _bets = new int[Seats.Count];
+    private string[] _roundCards = new string[Seats.Count];
+    private CardController?[] _lastHandCards = new CardController?[Seats.Count];
+    private readonly Dictionary<int, List<string>> _freePlaySets = TutorialDeal.FreePlaySets();
+    private int _currStep = -1;
+    private string _lastStepText = "";
+    private string? _lastCardPlayed;
+    private int _cardPlayPlayerIndex;
+    private int _collectPlayerIndex;
+    private bool _spadesBroken;
+    private bool _progressStoped;
+    private TutorialPopupController? _tutoPopup;
+    private GameOverPopupController? _goPopup;
+    private Node? _spadesBrokenAnim;
+    private Sequence? _bounceSequence;
+    private bool _gameOverShowed;
+    private GameContext _ctx = ContextManager.GetContext("Tutorial");
+
+    /// <summary>Set while the tutorial was started from the settings, which then leads back there.</summary>
+    public static bool SettingsTutorial { get; set; }
+
+    public TutorialViewModel TutorialVM => view.TutorialVM;
+
+    /// <summary>The step of the script that the scene is at, from 0.</summary>
+    public int CurrentStep => _currStep;
+
+    public bool GameOverShowed => _gameOverShowed;
+
+    public IReadOnlyList<int> Tricks => _tricks;
+
+    public CardTable Table => field ??= Scene.FindComponent<CardTable>()!;
+
+    private DeckController Deck => Table.Deck;
+
+    private IReadOnlyList<HandController> Hands => Table.Hands;
+
+    private HandController OwnHand => Hands[Player];
+
+    private IReadOnlyList<Profile3DController> PlayerProfiles => field ??= [.. view.Seats.Select(seat => seat.Card)];
+
+    private static TutorialSupport? Support => TutorialSupport.Instance;
+
+    protected override Task AwakeAsync()
+    {
+        var ownName = ContextManager.DocumentsOrNull?.OwnProfile?.DisplayName;
+        view.TutorialVM.UpdateViewModel(
+            new TutorialState
+            {
+                Players = [ownName ?? "", "Opponent 1", "Partner", "Opponent 2"],
+                Bets = ["", "", "", ""],
+                Points = ["0", "0", "0", "0"],
+                Bags = ["0", "0", "0", "0"],
+            }
+        );
+        return Task.CompletedTask;
+    }
+
+    protected override void OnStart() => StartScene().Forget();
+
+    protected override Task OnDestroyAsync()
+    {
+        SettingsTutorial = false;
+        OwnHand.CardPlayed -= OnCardPlayed;
+        if (_gameOverShowed)
+            AnalyticsManager.Instance?.TutorialEnded();
+        else
+            AnalyticsManager.Instance?.TutorialQuit(_lastStepText);
+        if (_tutoPopup is { IsAlive: true } popup && ScreenManager.Instance is not null)
+            ScreenManager.HidePopup(popup.Node);
+        return Task.CompletedTask;
+    }
+
+    private async Task StartScene()
+    {
+        _ctx = ContextManager.GetContext("Tutorial");
+        Deck.SetCards(DeckSheet.Default, SimpleCard.All);
+        var count = CountTutorial();
+        AnalyticsManager.Instance?.TutorialStarted(count);
+        _ctx.LogInfo("Tutorial started {0} times", count);
+        SettingsManager.Instance?.FadeOutMusic();
+
+        SetUpSeats();
+        CheckSpadesBroken();
+        OwnHand.CardPlayed += OnCardPlayed;
+        SendSepTxt("tut_start");
+        if (Support is { } support && support.TutorialStage != TutorialSupport.CompletedStage)
+            await support.SetTutorialStage(TutorialSupport.WelcomeStage);
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        SendSepTxt("tut_game_start");
+        MoveToNextStep();
+        PlayTimeline().Forget();
+    }
+
+    private static int CountTutorial() =>
+        ContextManager.DocumentsOrNull?.KV.Update(CountKey, count => count + 1, 0) ?? 1;
+
+    private void SetUpSeats()
+    {
+        var userId = AccountManager.Instance?.UserId;
+        PlayerProfiles[Player].SetProfile(userId, animated: true);
+        string[] pictures = ["avatar_entry_bruno", "avatar_entry_olive", "avatar_entry_clover"];
+        foreach (var (position, card) in PlayerProfiles.Index())
+        {
+            var color = position % 2 * 3;
+            card.SetBorder(color);
+            card.SetDisplayColor(color);
+            card.BtnEnable = false;
+            if (position == Player)
+                continue;
+            card.SetImage(Sprite.Get($"avatars/{pictures[position - 1]}"));
+            card.SetDisplayInfo(BotName(position), 78);
+        }
+    }
+
+    private static string BotName(int position) =>
+        position switch
+        {
+            1 => UiText("tutorial.profile.bot1_name.v2", "Opponent 1"),
+            2 => UiText("tutorial.profile.bot2_name.v2", "Partner"),
+            _ => UiText("tutorial.profile.bot3_name.v2", "Opponent 2"),
+        };
+
+    private void CheckSpadesBroken()
+    {
+        if (_spadesBrokenAnim is not null || Assets.Build(SpadesBreakLayout.DefaultId) is not { } effect)
+            return;
+        _spadesBrokenAnim = effect.Inactive();
+        effect.Require<SpadesBrokenConroller>().AnimationFinished += effect.Hide;
+        view.SpadesBrokenSlot.Add(effect);
+    }
+
+    private void SendStep(int step)
+    {
+        if (step < 0 || step >= StepsNames.Length || _stepsSent.Contains(step))
+            return;
+        _stepsSent.Add(step);
+        SendSepTxt(StepsNames[step]);
+    }
+
+    private void SendSepTxt(string stepTxt)
+    {
+        _lastStepText = stepTxt;
+        AnalyticsManager.Instance?.TutorialStep(stepTxt);
+        _ctx.LogInfo("[Steps] {0}", stepTxt);
+    }
+
+    /// <summary>Waits on the frame loop, and ends the waiting step quietly once the scene has gone.</summary>
+    private async Task Wait(double seconds)
+    {
+        if (seconds > 0)
+            await Loop.DelaySeconds(seconds, CancellationToken);
+        CancellationToken.ThrowIfCancellationRequested();
+    }
+
+    private static string UiText(string term, string fallback, params object?[] arguments) =>
+        StringsHelper.s(StringsHelper.Package.UI, term, fallback, arguments);
+}

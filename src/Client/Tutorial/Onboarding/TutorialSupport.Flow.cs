@@ -1,0 +1,193 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class TutorialSupport
+{
+    public async Task<bool> CheckHomeScreen(Vector2 playBtnPartPos, Vector2 playBtnPartSize, Button playBtnPart)
+    {
+        TutorialEnabled = true;
+        if (!IsOn)
+            return Disable("[HomeScreen] Tutorial Disabled.");
+
+        switch (TutorialStage)
+        {
+            case QuestionStage:
+                _ctx.LogInfo("[HomeScreen] Question step");
+                Report("QuestionStep", "show");
+                var popup = await ScreenManager.ShowPopup(TutorialQuestionPopupController.ShownName, closeOtherPopups: true);
+                popup?.GetComponent<TutorialQuestionPopupController>()?.SetSkipCallback(() => RewardRoutine().Forget());
+                return TutorialEnabled;
+            case WelcomeStage:
+                _ctx.LogInfo("[HomeScreen] Welcome step");
+                Report("Welcome", "show");
+                WelcomeRoutine(playBtnPartPos, playBtnPartSize, playBtnPart).Forget();
+                return TutorialEnabled;
+            default:
+                return Disable("[HomeScreen] Tutorial Completed.");
+        }
+    }
+
+    public async Task<bool> CheckSelectionScreen(
+        Vector2 playRoomMsgPos,
+        Vector2 playRoomBtnPos,
+        Vector2 playRoomBtnSize,
+        Action tutorialFinished,
+        Button gameRoomPlayBtn
+    )
+    {
+        TutorialEnabled = true;
+        if (!IsOn)
+            return Disable("[HomeScreen] Tutorial Disabled.");
+        if (TutorialStage != WelcomeStage)
+            return Disable("[HomeScreen] Tutorial Completed.");
+
+        if (await OpenOverlay() is not { } overlay)
+            return TutorialEnabled;
+        overlay.StartTutorial(
+            GetForceGameSteps(
+                1,
+                playRoomMsgPos,
+                playRoomBtnPos,
+                playRoomBtnSize,
+                gameRoomPlayBtn,
+                () =>
+                {
+                    tutorialFinished();
+                    overlay.NextTutoStep();
+                },
+                ToolbarStyles.DefaultBack
+            )
+        );
+        return TutorialEnabled;
+    }
+
+    public async Task WelcomeRoutine(Vector2 playBtnPartPos, Vector2 playBtnPartSize, Button playBtnPart)
+    {
+        await CollectBonus();
+        ScreenManager.HidePreventClick();
+        await Loop.WaitWhile(
+            () =>
+                ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
+                || ScreenManager.IsPopupOpened("GameOverRewardPopup"),
+            CancellationToken
+        );
+        if (await OpenOverlay() is not { } overlay)
+            return;
+        overlay.StartTutorial(
+            GetForceGameSteps(
+                0,
+                playBtnPartPos + new Vector2(0, 0.2f),
+                playBtnPartPos,
+                playBtnPartSize,
+                playBtnPart,
+                overlay.NextTutoStep,
+                ToolbarStyles.Default
+            )
+        );
+    }
+
+    /// <summary>After a skip: the bonus that the tutorial would have paid.</summary>
+    public async Task RewardRoutine()
+    {
+        TutorialEnabled = false;
+        await CollectBonus();
+        if (!SpadesFlagsSupport.ClientShowIdentUserPopupOnHomeScreen || CancellationToken.IsCancellationRequested)
+            return;
+        await ScreenManager.ShowPopup("IdentUserPopup");
+        await Loop.WaitWhile(() => ScreenManager.IsPopupOpened("IdentUserPopup"), CancellationToken);
+    }
+
+    public void CompleteTutorial() => Complete().Forget();
+
+    public async Task Complete()
+    {
+        ScreenManager.HidePopup(TutorialPopupController.PopupName);
+        TutorialEnabled = false;
+        _ctx.LogInfo(
+            "[{0}] FTUE - Finished, TutorialEnebled = {1}",
+            ScreenManager.GetCurrentScreenName(),
+            TutorialEnabled
+        );
+        Report("FTUETutorial", "finishpartner");
+        await SetTutorialStage(CompletedStage);
+    }
+
+    public void WelcomeDuoRoutine(
+        Vector2 leftProjectedPosition,
+        Vector2 rightProjectedPosition,
+        DuoScreenController duoController
+    ) => PlayDuoTutorial(leftProjectedPosition, rightProjectedPosition, duoController).Forget();
+
+    private async Task PlayDuoTutorial(Vector2 left, Vector2 right, DuoScreenController duoController)
+    {
+        TutorialEnabled = true;
+        if (!IsOn)
+        {
+            Disable("[DuoScreen] Tutorial Disabled.");
+            return;
+        }
+        ScreenManager.HidePreventClick();
+        if (await OpenOverlay() is not { } overlay)
+        {
+            TutorialEnabled = false;
+            return;
+        }
+
+        // The duo overlay leaves the stage alone, so nothing later would let the held-back popups through.
+        overlay.TutorialClosed += () => TutorialEnabled = false;
+        overlay.StartTutorial(GetPlayDuoSteps(left, right, duoController));
+    }
+
+    private bool Disable(string reason)
+    {
+        TutorialEnabled = false;
+        _ctx.LogInfo(reason);
+        return false;
+    }
+
+    private async Task<TutorialPopupController?> OpenOverlay()
+    {
+        var popup = await ScreenManager.ShowPopup(
+            TutorialPopupController.PopupName,
+            showDisableBG: false,
+            showBlurEffect: false,
+            closeOtherPopups: true,
+            showInFront: true
+        );
+        return CancellationToken.IsCancellationRequested ? null : popup?.GetComponent<TutorialPopupController>();
+    }
+
+    /// <summary>Pays the tutorial's bonus. The server pays it once; a refusal is only logged.</summary>
+    private async Task CollectBonus()
+    {
+        try
+        {
+            var rewardId = ContextManager.DocumentsOrNull?.Rewards?.TutorialFinishBonus?.RewardId
+                ?? KnownRewards.TutorialFinishBonus;
+            var reply = await NetworkManager.Required.ApiClient!.Rewards.RewardCollect(rewardId);
+            if (reply is { Success: false, Error.Code: { } code })
+                LogRefusal(code);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            _ctx.LogErr("Error collecting reward = {0}", error.Message);
+        }
+    }
+
+    private void LogRefusal(RewardCollectError.ErrorCode code)
+    {
+        var text = code switch
+        {
+            RewardCollectError.ErrorCode.RewardNotFound => Message(
+                "error.reward_not_found.desc",
+                "Not found the reward!"
+            ),
+            RewardCollectError.ErrorCode.RewardNotReady => Message("error.reward_not_ready.desc", "Reward not ready!"),
+            _ => null,
+        };
+        if (text is not null)
+            _ctx.LogErr(text);
+    }
+
+    private static string Message(string term, string fallback) =>
+        StringsHelper.s(StringsHelper.Package.Messages, term, fallback);
+}

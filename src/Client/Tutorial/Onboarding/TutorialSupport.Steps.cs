@@ -1,0 +1,406 @@
+using static Brivox.Trumvale.TutorialPopupController;
+
+namespace Brivox.Trumvale;
+
+public sealed partial class TutorialSupport
+{
+    private static readonly Vector2 HandSize = new(150, 150);
+    private static readonly Vector2 ArrowSize = new(120, 120);
+    private static readonly Vector2 CardHandSize = new(180, 180);
+
+    /// <summary>One step that points at a real button and presses it for the player.</summary>
+    public TutorialStep[] GetForceGameSteps(
+        int step,
+        Vector2 messagePos,
+        Vector2 maskBtnPos,
+        Vector2 maskBtnSize,
+        Button playBtnPart,
+        Action callback,
+        string toolbarStyle
+    )
+    {
+        var isHome = step == 0;
+        return
+        [
+            BaseStep(
+                isHome
+                    ? "tutorial_popup.info.game.play_first_spades_tutorial_pt1"
+                    : "tutorial_popup.info.game.play_first_spades_tutorial_pt2",
+                "You can start your first match<br>here!"
+            ) with
+            {
+                ArrowType = ArrowType.Hand,
+                ArrowPosition = maskBtnPos + (isHome ? new Vector2(0.1f, 0) : new Vector2(0.16f, 0.14f)),
+                ArrowSize = HandSize,
+                MessageBGType = MessageBGType.ArrowBottomLeft,
+                MessagePos = messagePos,
+                MessagePivot = new(0.09f, 0),
+                MaskBtn1Enabled = true,
+                MaskBtn1Pos = isHome ? maskBtnPos : maskBtnPos + new Vector2(0, 0.14f),
+                MaskBtn1Size = maskBtnSize,
+                MessageAnimType = TutoAnimType.ScaleBounce,
+                MaskBtn1Callback = () => Press(playBtnPart, callback).Forget(),
+                ToolBarStyle = toolbarStyle,
+            },
+        ];
+    }
+
+    public TutorialStep[] GetPlayDuoSteps(
+        Vector2 leftProjectedPosition,
+        Vector2 rightProjectedPosition,
+        DuoScreenController duoController
+    )
+    {
+        const string Phase = "DuoRoomsTutorial";
+        Started(Phase);
+        var shared = BaseStep("tutorial_popup.info.play_duo_tutorial", "Choose your room<br>here!") with
+        {
+            ArrowType = ArrowType.Arrow,
+            ArrowSize = ArrowSize,
+            MessagePivot = new(0.5f, 0),
+            ToolBarStyle = ToolbarStyles.DefaultBack,
+        };
+        return
+        [
+            shared with
+            {
+                TimeMoveFoward = 2,
+                ArrowPosition = rightProjectedPosition,
+                MessagePos = new(0.5f, -0.02f),
+                StartCallback = () => duoController.ForceSetupGameRoom(0),
+                TimeOutCallback = () => duoController.ForceSetupGameRoom(1),
+            },
+            shared with
+            {
+                Message = Text("tutorial_popup.info.play_duo_tutorial_2", "Choose your room<br>here!"),
+                TimeMoveFoward = 3,
+                ArrowPosition = leftProjectedPosition,
+                ArrowRotation = 180,
+                MessagePos = new(-0.5f, -0.02f),
+                TimeOutCallback = () =>
+                {
+                    Finished(Phase, report: false);
+                    duoController.ForceSetupGameRoom(0);
+                    duoController.BallonAlphaTween(duoController.GuestBalloonAddTeam, 1, 0.5f, 0.5f);
+                    Report(Phase, "finish");
+                },
+            },
+        ];
+    }
+
+    public TutorialStep[] GetOtherBetSteps()
+    {
+        const string Phase = "OtherBetTutorial";
+        Started(Phase);
+        return
+        [
+            BaseStep(
+                "tutorial_popup.info.game.other_players_bet_new",
+                "Each player will now bid the number of tricks they think they can win."
+            ) with
+            {
+                ArrowAnimType = ArrowAnimType.None,
+                BGTouchable = true,
+                EndCallback = () => Finished(Phase),
+            },
+        ];
+    }
+
+    public TutorialStep[] GetYourBetSteps(
+        Vector2 arrowPos,
+        Vector2 maskBtnPos,
+        Vector2 maskBtnSize,
+        Action startBetCallback,
+        Action callback
+    )
+    {
+        const string Phase = "YourBetTutorial";
+        Started(Phase);
+        var info = ToolbarController.Instance?.ToolbarTutorialInfo;
+        return
+        [
+            BaseStep(
+                "tutorial_popup.info.game.classic.yours_bet",
+                "You are playing Classic Spades. Your partner <b>BET</b> 4, together you need to sum 100 <b>TRICKS</b> to win this game"
+            ) with
+            {
+                TimeMoveFoward = 10,
+                ArrowAnimType = ArrowAnimType.None,
+                BGTouchable = true,
+                MessageAlignment = Align.Start,
+                StartCallback = () => info?.ShowTutorialInfo(),
+                EndCallback = NextStep,
+            },
+            BaseStep(
+                "tutorial_popup.info.game.yours_bet_new",
+                "Your cards are looking great!<br>Let's <b>BID</b> 6."
+            ) with
+            {
+                InteractTime = 0,
+                ArrowType = ArrowType.Arrow,
+                ArrowBounceAnimTime = 0.2f,
+                ArrowBounceMoveAmnt = 25,
+                ArrowPosition = arrowPos,
+                ArrowSize = HandSize,
+                MessagePos = new(0.43f, -0.4f),
+                MessagePivot = new(0.5f, 0.6f),
+                MaskBtn1Enabled = true,
+                MaskBtn1Pos = maskBtnPos,
+                MaskBtn1Size = maskBtnSize,
+                StartCallback = startBetCallback,
+                MaskBtn1Callback = () =>
+                {
+                    Finished(Phase);
+                    callback();
+                    info?.HideTutorialInfo();
+                },
+            },
+        ];
+    }
+
+    public TutorialStep[] GetFirstHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        HandStep(
+            "FirstHandTutorial",
+            "tutorial_popup.info.game.play_ace_hearth_new",
+            "You must play a <sprite=8> to match the leading suit.",
+            arrowPos,
+            arrowDir,
+            delay: 1,
+            Align.Center,
+            endCallback: static () => { }
+        );
+
+    public TutorialStep[] GetSecondHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        HandStep(
+            "SecondHandTutorial",
+            "tutorial_popup.info.game.classic.play_k_clubs_new",
+            "Play the K<sprite=10>.",
+            arrowPos,
+            arrowDir,
+            delay: 2,
+            Align.Center,
+            endCallback: static () => { }
+        );
+
+    public TutorialStep[] GetThirdHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        HandStep(
+            "ThirdHandTutorial",
+            "tutorial_popup.info.game.classic.play_first_spades_new",
+            "You don’t have any more<sprite=8>.<br>You can now play <sprite=7> to BREAK.",
+            arrowPos,
+            arrowDir,
+            delay: 1,
+            Align.Start,
+            endCallback: () => Finished("ThirdHandTutorial")
+        );
+
+    public TutorialStep[] GetFirstCollectSteps()
+    {
+        Finished("FirstHandTutorial");
+        return CollectStep(
+            "FirstCollectTutorial",
+            "tutorial_popup.info.game.won_fist_trick_new",
+            "You won! You played the highest card."
+        );
+    }
+
+    public TutorialStep[] GetSecondCollectSteps()
+    {
+        Finished("SecondHandTutorial");
+        return CollectStep(
+            "SecondCollectTutorial",
+            "tutorial_popup.info.game.lost_first_trick_new",
+            "Now it's your opponent's turn to lead."
+        );
+    }
+
+    public TutorialStep[] GetFreePlaySteps() =>
+        FreePlayStep("tutorial_popup.info.game.free_play_new", "<sprite=7> can be a leading suit now.");
+
+    public TutorialStep[] GetKeepPlayingSteps() =>
+        FreePlayStep(
+            "tutorial_popup.info.game.keep_playing",
+            "You're doing great!<br>Win more tricks to beat the game."
+        );
+
+    public TutorialStep[] GetDontForgetSteps() =>
+        FreePlayStep(
+            "tutorial_popup.info.game.classic.dont_forget",
+            "Don’t forget to meet your bid “6” and “10” adding those tricks of your partner."
+        );
+
+    public TutorialStep[] GetGameOverSteps(int tricks, int bet, Vector2 arrowPos1, Vector2 arrowPos2, Action callback)
+    {
+        const string Phase = "GameOverTutorial";
+        Started(Phase);
+        var offset = ScreenManager.IsNarrow() ? new Vector2(0.06f, 0.08f) : Vector2.Zero;
+        var shared = BaseStep("", "") with
+        {
+            ArrowType = ArrowType.Arrow,
+            ArrowSize = HandSize,
+            ArrowInvert = true,
+            ArrowRotation = -90,
+            BGTouchable = true,
+            MessageAlignment = Align.Start,
+            ToolBarStyle = ToolbarStyles.Hidden,
+        };
+        return
+        [
+            shared with
+            {
+                ArrowPosition = arrowPos1 + offset,
+                MessagePos = offset + new Vector2(0.15f, -0.4f),
+                Message = GameOverMessage(tricks, bet),
+                EndCallback = NextStep,
+            },
+            shared with
+            {
+                ArrowPosition = arrowPos2 + offset,
+                MessagePos = offset + new Vector2(0.18f, -0.4f),
+                Message = Text(
+                    "tutorial_popup.info.game.classic.game_over_bags",
+                    "Every extra <b>TRICK</b> counts as 1 <b>BAG</b>. The room had a 5 <b>BAGS</b> limit. 5 <b>BAGS</b> would cost you a -50 points penalty."
+                ),
+                EndCallback = () =>
+                {
+                    Finished(Phase);
+                    callback();
+                },
+            },
+        ];
+    }
+
+    /// <summary>What the first score step says of the side's extra tricks.</summary>
+    public static string GameOverMessage(int tricks, int bet) =>
+        (tricks - bet) switch
+        {
+            1 => Text(
+                "tutorial_popup.info.game.classic.game_over_tricks",
+                "You and your partner <b>BID</b> {0} and won {1} <b>TRICKS</b>; the extra <b>TRICK</b> is worth 1 point instead of 10 and contributes towards your <b>BAG</b> total.",
+                bet,
+                tricks
+            ),
+            > 1 => Text(
+                "tutorial_popup.info.game.classic.game_over_tricks_more_bags",
+                "You and your partner <b>BID</b> {0} and won {1} <b>TRICKS</b>; the extra <b>TRICKS</b> is worth {2} points instead of {3} and contributes towards your <b>BAG</b> total.",
+                bet,
+                tricks,
+                tricks - bet,
+                (tricks - bet) * 10
+            ),
+            _ => Text(
+                "tutorial_popup.info.game.classic.game_over_tricks_no_bags",
+                "You and your partner won {0} <b>TRICKS</b>; If you both had won extra <b>TRICKS</b> over your <b>BID</b>, each would be worth 1 point instead of 10.",
+                tricks
+            ),
+        };
+
+    private TutorialStep[] HandStep(
+        string phase,
+        string term,
+        string fallback,
+        Vector2 arrowPos,
+        Vector2 arrowDir,
+        float delay,
+        Align alignment,
+        Action endCallback
+    )
+    {
+        Started(phase);
+        return
+        [
+            BaseStep(term, fallback) with
+            {
+                BGEnabled = false,
+                InteractTime = 0,
+                ArrowType = ArrowType.Hand,
+                ArrowDelayAlpha = delay,
+                ArrowAnimType = ArrowAnimType.Move,
+                ArrowMoveDir = arrowDir,
+                ArrowPosition = arrowPos,
+                ArrowSize = CardHandSize,
+                ArrowRotation = -45,
+                ArrowMoveAmnt = 200,
+                MessageAlignment = alignment,
+                EndCallback = endCallback,
+            },
+        ];
+    }
+
+    private TutorialStep[] CollectStep(string phase, string term, string fallback)
+    {
+        Started(phase);
+        return
+        [
+            BaseStep(term, fallback) with
+            {
+                InteractTime = 3,
+                ArrowAnimType = ArrowAnimType.None,
+                BGTouchable = true,
+                EndCallback = static () => { },
+            },
+        ];
+    }
+
+    private TutorialStep[] FreePlayStep(string term, string fallback)
+    {
+        Started("FreePlayTutorial");
+        return
+        [
+            BaseStep(term, fallback) with
+            {
+                BGEnabled = false,
+                InteractTime = 0,
+                ArrowAnimType = ArrowAnimType.None,
+                EndCallback = static () => { },
+            },
+        ];
+    }
+
+    /// <summary>The values that every step of these lists has unless it says otherwise.</summary>
+    private static TutorialStep BaseStep(string term, string fallback) =>
+        AddStep(
+            bgEnabled: true,
+            bgHidden: true,
+            timeMoveFoward: -1,
+            interactTime: 1.5f,
+            arrowAnimType: ArrowAnimType.Bounce,
+            bgTouchable: false,
+            messageEnabled: true,
+            messagePos: new(-0.43f, -0.4f),
+            messagePivot: new(0.5f, 0.5f),
+            messageAlignment: Align.Center,
+            message: term == "" ? "" : Text(term, fallback),
+            toolbarStyle: ToolbarStyles.TutorialGame,
+            preventBackButton: true,
+            closePopupOnTap: false
+        );
+
+    private async Task Press(Button playBtnPart, Action callback)
+    {
+        playBtnPart.Node.GetComponent<Animator>()?.SetTrigger("Pressed");
+        await Loop.Delay(200, CancellationToken);
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        // As a press of the button itself: its screen opening listens to presses, not to code that clicks it.
+        var point = Stage.ScreenPointOf(playBtnPart.Node);
+        ((IPointerHandler)playBtnPart).OnPointerClick(new PointerEvent(point, Vector2.Zero, point));
+        callback();
+    }
+
+    private void Started(string phase)
+    {
+        _ctx.LogInfo($"[TutorialScreen] {phase} - Started");
+        Report(phase, "start");
+    }
+
+    private void Finished(string phase, bool report = true)
+    {
+        _ctx.LogInfo($"[TutorialScreen] {phase} - Finished");
+        if (report)
+            Report(phase, "finish");
+    }
+
+    private static string Text(string term, string fallback, params object?[] arguments) =>
+        StringsHelper.s(StringsHelper.Package.Messages, term, fallback, arguments);
+}

@@ -1,0 +1,65 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The parts of the overlay that its controller moves, fades and fills.</summary>
+public sealed record TutorialPopupView(
+    Node OwnRect,
+    Image BG,
+    Button BGButton,
+    Node MaskRect,
+    Image Mask,
+    Image Theta,
+    Box TapBg,
+    Label TapLbl,
+    Button MaskBtn1,
+    Button MaskBtn2,
+    Node Ballon,
+    TutorialBalloonBackgrounds Backgrounds,
+    TMPResizable MessageTMPRes,
+    Image MessageIco,
+    Label MessageTxt,
+    KitButton MessageBtn,
+    Image Pointer
+)
+{
+    public Label MessageBtnLbl => MessageBtn.Label!;
+
+    public Node MaskBtn1Rect => MaskBtn1.Node;
+
+    public Node MaskBtn2Rect => MaskBtn2.Node;
+}
+
+/// <summary>The seven balloon backgrounds, each with its tail where the type names it once the scale is applied.</summary>
+public sealed record TutorialBalloonBackgrounds(
+    Box BallonDefaultBG,
+    Box BallonLeftBG,
+    Box BallonRightBG,
+    Box BallonBottomLeftBG,
+    Box BallonBottomRightBG,
+    Box BallonCornerLeftBG,
+    Box BallonCornerRightBG
+)
+{
+    public IEnumerable<Box> All =>
+        [
+            BallonDefaultBG,
+            BallonLeftBG,
+            BallonRightBG,
+            BallonBottomLeftBG,
+            BallonBottomRightBG,
+            BallonCornerLeftBG,
+            BallonCornerRightBG,
+        ];
+
+    /// <summary>The background of a type and the horizontal scale that turns its tail the right way.</summary>
+    public (Box Background, float ScaleX) Of(TutorialPopupController.MessageBGType type) =>
+        type switch
+        {
+            TutorialPopupController.MessageBGType.ArrowRight => (BallonRightBG, 1),
+            TutorialPopupController.MessageBGType.ArrowLeft => (BallonLeftBG, -1),
+            TutorialPopupController.MessageBGType.ArrowBottomRight => (BallonBottomRightBG, -1),
+            TutorialPopupController.MessageBGType.ArrowBottomLeft => (BallonBottomLeftBG, 1),
+            TutorialPopupController.MessageBGType.ArrowCornerRight => (BallonCornerRightBG, -1),
+            TutorialPopupController.MessageBGType.ArrowCornerLeft => (BallonCornerLeftBG, 1),
+            _ => (BallonDefaultBG, 1),
+        };
+}

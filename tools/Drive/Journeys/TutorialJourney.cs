@@ -1,0 +1,71 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// A newcomer is asked, plays the tutorial by pressing only what its overlay points at, and is led to a first real game;
+/// the bonus is paid once, also after quitting half way and after skipping.
+/// </summary>
+internal sealed class TutorialJourney : Journey
+{
+    private const string Bonus = "ticket_tutorial_bonus";
+
+    internal override bool Newcomer => true;
+
+    public long CoinsAfterBonus { get; set; }
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        var coins = game.Balance(Kit.Coins);
+        game.Click("TutorialQuestionPopupOld/Play tutorial");
+        game.WaitFor("TutorialScreen");
+        game.Expect("welcome", () => Stage());
+
+        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"));
+        var team = TutorialTeamScore.Of(TutorialDeal.Bids, game.WaitFor<TutorialController>().Tricks, team: 0);
+        game.Check(team.Tricks >= team.Bet);
+        game.WaitUntil(() => game.Text("CongratulationsPopup").Contains($"You scored {team.Points} points"));
+        game.Click("CongratulationsPopup");
+
+        game.WaitFor("HomeScreen");
+        game.Expect(coins + 1000, () => game.Balance(Kit.Coins));
+        game.Expect(0, () => game.Balance(Bonus));
+        CoinsAfterBonus = coins + 1000;
+        game.Restart(Welcomed);
+    }
+
+    /// <summary>Quit at the pointer: the next start points at the same button, and pays nothing more.</summary>
+    private void Welcomed(Game game)
+    {
+        game.AllowError("Reward not ready!");
+        game.Boot();
+        game.Expect("welcome", () => Stage());
+        game.Settle(2);
+        game.Expect(CoinsAfterBonus, () => game.Balance(Kit.Coins));
+
+        game.PressPointed();
+        game.WaitFor("SelectionScreen");
+        game.PressPointed();
+        game.Expect("completed", () => Stage());
+        game.WaitFor("GamePlayScreen");
+        game.Await(TutorialSupport.Required.SetTutorialStage("question"));
+        game.Restart(Skipping);
+    }
+
+    private void Skipping(Game game)
+    {
+        game.AllowError("Reward not ready!");
+        game.Boot();
+        var coins = game.Balance(Kit.Coins);
+        game.Click("TutorialQuestionPopupOld/Skip");
+        game.WaitGone("TutorialQuestionPopupOld");
+        game.Expect("welcome", () => Stage());
+        game.Settle(2);
+        game.Expect(coins, () => game.Balance(Kit.Coins));
+        game.PressPointed();
+        game.WaitFor("SelectionScreen");
+        game.PressPointed();
+        game.Expect("completed", () => Stage());
+    }
+
+    private static string? Stage() => TutorialSupport.Required.TutorialStage;
+}

@@ -1,0 +1,57 @@
+namespace Brivox.Drive;
+
+/// <summary>Plays the tutorial game as its overlay asks: the highlighted spot, the lit card, or a tap to go on.</summary>
+internal static class TutorialSteps
+{
+    public static void FollowTutorial(this Game game, Func<bool> until, double seconds = 10 * Game.Patience)
+    {
+        var tapped = new HashSet<(TutorialPopupController, int)>();
+        game.WaitUntil(
+            () =>
+            {
+                if (until())
+                    return true;
+                if (Overlay() is { CurrentStep: { } step } overlay)
+                {
+                    var button = overlay.Node.FindDeep("MaskBtn1")!;
+                    if (step.MaskBtn1Enabled && step.AcceptsTaps && Reach.PressPoint(button) is not null)
+                    {
+                        game.Click(button);
+                        return until();
+                    }
+                    if (
+                        step is { BGEnabled: true, BGTouchable: true, AcceptsTaps: true, EndCallback: not null }
+                        && tapped.Add((overlay, overlay.CurrentIndex))
+                    )
+                    {
+                        game.Click(overlay.Node.FindDeep("BG")!);
+                        return until();
+                    }
+                }
+                if (Playable(game) is { } card)
+                {
+                    game.Click(card.Node);
+                    game.WaitUntil(() => !card.Hand!.HandCards.Contains(card), 5);
+                }
+                game.Frames(3);
+                return until();
+            },
+            seconds
+        );
+    }
+
+    /// <summary>Presses the spot that the overlay highlights, once it takes presses.</summary>
+    public static void PressPointed(this Game game)
+    {
+        game.WaitUntil(() => Overlay() is { CurrentStep: { MaskBtn1Enabled: true, AcceptsTaps: true } });
+        game.Click(Overlay()!.Node.FindDeep("MaskBtn1")!);
+    }
+
+    private static TutorialPopupController? Overlay() =>
+        ScreenManager.GetPopupOpened(TutorialPopupController.PopupName)?.GetComponent<TutorialPopupController>();
+
+    private static CardController? Playable(Game game) =>
+        game.FindAll("TutorialScreen").Count == 0
+            ? null
+            : Scene.FindComponent<CardTable>()?.Hands[0].HandCards.FirstOrDefault(card => card.IsActive);
+}
