@@ -25,5 +25,44 @@ internal sealed class RewardsGallery : GalleryPage
         game.Wait(1);
         game.Portrait("DRewPopup.Waiting");
         game.Key(KeyCode.Escape);
+        Missions(game);
+    }
+
+    private static void Missions(Game game)
+    {
+        game.Click("HomeScreen/Missions");
+        game.WaitFor("DailyMissionPopup/Go");
+        game.Portrait("DailyMissionPopup");
+        game.Click("DailyMissionPopup/WEEKLY");
+        game.Wait(1);
+        game.Portrait("DailyMissionPopup.Weekly");
+        game.Click("DailyMissionPopup/DAILY");
+
+        game.Backend.Arrange.SetBalance(game.UserId(), "currency_crystal", 100);
+        game.Click("DailyMissionPopup/CompleteAll");
+        game.Click("MessageBox/COMPLETE ALL");
+        game.WaitFor("DailyMissionPopup/Daily/Collect");
+        game.Wait(1);
+        game.Portrait("DailyMissionPopup.Completed");
+        while (game.CanClick("DailyMissionPopup/Daily/Collect"))
+        {
+            game.Click("DailyMissionPopup/Daily/Collect");
+            game.WaitFor("RewardPopup");
+            game.CollectReward();
+            game.WaitGone("RewardPopup");
+            game.Wait(1);
+        }
+        game.Portrait("DailyMissionPopup.Claimed");
+        game.Click("DailyMissionPopup/CompleteAll");
+        game.WaitFor("DailyMissionPopup/OpenMegaChest");
+        game.Portrait("DailyMissionPopup.MegaChest");
+        game.Click("DailyMissionPopup/OpenMegaChest");
+        game.WaitFor("RewardPopup");
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+        game.Click("HomeScreen/Missions");
+        game.WaitFor("DailyMissionPopup/WellDone");
+        game.Portrait("DailyMissionPopup.WellDone");
+        game.Key(KeyCode.Escape);
     }
 }

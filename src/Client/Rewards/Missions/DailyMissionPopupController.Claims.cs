@@ -1,0 +1,239 @@
+using CollectCode = Brivox.SharedModel.MissionCollectError.ErrorCode;
+using CompleteCode = Brivox.SharedModel.MissionCompleteError.ErrorCode;
+
+namespace Brivox.Trumvale;
+
+// Claiming a mission or the chest, finishing the set for crystals, and asking for a fresh set.
+public sealed partial class DailyMissionPopupController
+{
+    private static readonly Dictionary<CollectCode, (string Term, string Fallback)> CollectErrors = new()
+    {
+        [CollectCode.MissionNotFound] = ("dailymission_popup.error.mission_not_found.desc", "Mission not found!"),
+        [CollectCode.RewardAlreadyCollected] = (
+            "dailymission_popup.error.reward_already_collected.desc",
+            "Reward Already Collected!"
+        ),
+        [CollectCode.MissionNotReady] = ("dailymission_popup.error.mission_not_ready.desc", "Mission not ready!"),
+    };
+
+    private static readonly Dictionary<CompleteCode, (string Term, string Fallback)> CompleteErrors = new()
+    {
+        [CompleteCode.MissionSetNotFound] = (
+            "dailymission_popup.error.mission_set_not_found.desc",
+            "Mission Set Not Found!"
+        ),
+        [CompleteCode.CompleteNotEnabled] = (
+            "dailymission_popup.error.mission_completed_not_enabled",
+            "Completed Not Enabled!"
+        ),
+        [CompleteCode.AllMissionsAlreadyCompleted] = (
+            "dailymission_popup.error.mission_already_completed.desc",
+            "Missions Already Completed!"
+        ),
+        [CompleteCode.InvalidTransaction] = (
+            "dailymission_popup.error.mission_invalid_transaction.desc",
+            "Invalid Transaction!"
+        ),
+    };
+
+    private static string Collecting =>
+        RewardTexts.Message("dailymission_popup.loading.collecting.desc", "Collecting...");
+
+    public void RefreshMissions() => Refresh().Forget();
+
+    /// <summary>Claims one mission. A second tap while a claim is under way is ignored.</summary>
+    public async Task CollectReward(string set, string missionId, Mission mission, DailyMissionItemController row)
+    {
+        if (_missionCollecting)
+            return;
+
+        _missionCollecting = true;
+        try
+        {
+            SendUi(
+                "button",
+                "CollectDailyMissionRewardBtn",
+                PopupName,
+                "click",
+                DailyMissionStringBuilder.BuildDescription(mission),
+                set
+            );
+            ScreenManager.ShowLoading(Collecting);
+            var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, missionId);
+            if (!IsAlive)
+                return;
+
+            if (reply is not { Success: true, Response: { } result })
+            {
+                // Left set, the guard would ignore every later claim until some popup happened to close.
+                _missionCollecting = false;
+                if (reply?.Error?.Code is { } code && CollectErrors.TryGetValue(code, out var error))
+                    RewardTexts.Say(error.Term, error.Fallback);
+                ScreenManager.HidePreventClick();
+                return;
+            }
+
+            _prizesToCollect = result.Payout;
+            var popup = await ShowReward(fullScreenOnly: false);
+            popup?.SetPrize(
+                _prizesToCollect,
+                PopupName,
+                ToolbarStyles.DefaultOnly,
+                logAnalyticsReward: true,
+                $"dailymission_{missionId}_{set}",
+                transition: true
+            );
+            ScreenManager.HidePreventClick();
+            if (row.IsAlive)
+                row.CollectReward();
+        }
+        catch (Exception error)
+        {
+            _missionCollecting = false;
+            ScreenManager.HidePreventClick();
+            Log.LogErr("Error collecting mission reward = {0}", error.Message);
+            RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
+        }
+        finally
+        {
+            ScreenManager.HideLoading();
+        }
+    }
+
+    private async Task CollectChest(Mission mission, string set)
+    {
+        try
+        {
+            ScreenManager.ShowLoading(Collecting);
+            SendUi("button", "CollectMegaChestBtn", PopupName, "click", set);
+            var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, mission.Key);
+            if (!IsAlive)
+                return;
+
+            if (reply is not { Success: true, Response: { } result })
+            {
+                if (reply?.Error?.Code is { } code && CollectErrors.TryGetValue(code, out var error))
+                    RewardTexts.Say(error.Term, error.Fallback);
+                return;
+            }
+
+            _collectRewardStarted = true;
+            var popup = await ShowReward(fullScreenOnly: true);
+            popup?.SetPrize(
+                result.Payout,
+                PopupName,
+                ToolbarStyles.DefaultOnly,
+                logAnalyticsReward: true,
+                $"dailymission_megachest_{set}",
+                rewardNameDouble: null
+            );
+            ScreenManager.HidePopup(PopupName);
+            AccountManager.Instance?.AchievementsStoreProvider?.CollectMegaChest();
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error collecting mission reward = {0}", error.Message);
+            RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
+        }
+        finally
+        {
+            ScreenManager.HideLoading();
+        }
+    }
+
+    private static async Task<RewardPopupController?> ShowReward(bool fullScreenOnly) =>
+        (
+            await ScreenManager.ShowPopup(
+                RewardPopupController.PopupName,
+                showDisableBG: !fullScreenOnly,
+                showBlurEffect: !fullScreenOnly,
+                fullScreen: true
+            )
+        )?.Require<RewardPopupController>();
+
+    private void SetCompleteMissionsButtonAction()
+    {
+        view.CompleteMissionsButton.RemoveAllListeners();
+        var weekly = ActiveTab == DailyMissionActiveTab.Weekly;
+        view.CompleteMissionsButton.Clicked += () => SetCompleteMissionsButton(weekly).Forget();
+    }
+
+    /// <summary>Asks before spending crystals on the rest of the set.</summary>
+    private async Task SetCompleteMissionsButton(bool weekly)
+    {
+        while (IsAlive && _missions is null)
+            await Loop.DelaySeconds(0.05f);
+        if (!IsAlive)
+            return;
+
+        var set = weekly ? _missions!.Weekly : _missions!.Daily;
+        var price = set?.Complete?.Price?.Values.FirstOrDefault() ?? 0;
+        ScreenManager.ShowMsg(
+            Ui(
+                "dailymission_popup.chest.completed_all_message.desc",
+                $"Use gems to complete the remaining missions <br><br> <b>Cost:</b> {price}<sprite=0>",
+                new Dictionary<string, object?> { ["price"] = $"{price}" }
+            ),
+            Ui("dailymission_popup.chest.completed_all_message.title", "Do you need a little help?"),
+            MsgType.YesNo,
+            Ui("dailymission_popup.chest.completed_all_message.btn.ok.lbl", "COMPLETE ALL"),
+            Ui("msg_screen.cancel_btn_lbl.cancel", "CANCEL").ToUpperInvariant(),
+            callbackOk: () => BuyCompletion(price)
+        );
+    }
+
+    private void BuyCompletion(long price)
+    {
+        if (StoreManager.Required.CheckWalletBuy(Kit.Crystals, price, out var check))
+        {
+            CompleteMissionsBtnClick().Forget();
+            return;
+        }
+
+        OfferCrystals(check).Forget();
+    }
+
+    private static async Task OfferCrystals(StoreManager.CheckWalletReturn check) =>
+        (await ScreenManager.ShowPopup("PurchaseOptPopup"))
+            ?.GetComponent<PurchaseOptPopupController>()
+            ?.Setup(PopupName, check, "", null);
+
+    private async Task CompleteMissionsBtnClick()
+    {
+        ScreenManager.ShowLoading(RewardTexts.Message("dailymission_popup.loading.collecting.desc", "Completing..."));
+        SendUi("button", "CompleteAllBuyBtn", PopupName, "click", GetTabString());
+        var set = ActiveSet;
+        try
+        {
+            var reply = await NetworkManager.Api.Mission.CompleteMissionSet(GetTabString());
+            if (reply is { Success: true })
+            {
+                if (set?.Complete?.Price?.FirstOrDefault() is ({ } item, var amount))
+                    AnalyticsManager.Instance?.ItemSpentCommon(item, amount, $"{GetTabString()}MissionCompleteAll");
+            }
+            else if (reply?.Error?.Code is { } code && CompleteErrors.TryGetValue(code, out var error))
+                RewardTexts.Say(error.Term, error.Fallback);
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error on complete missions = {0}", error.Message);
+            RewardTexts.Say("dailymission_popup.error.complete_missions_error.desc", "Error completing missions!");
+        }
+        finally
+        {
+            ScreenManager.HideLoading();
+        }
+    }
+
+    private async Task Refresh()
+    {
+        try
+        {
+            await NetworkManager.Api.Mission.RefreshMissionSet(GetTabString());
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("[DailyMission] Error refreshing missions = {0}", error.Message);
+        }
+    }
+}
