@@ -226,7 +226,7 @@ internal static class InfoTabLayout
         ];
         favorite = Kit.Tag(ProfileTexts.Caption("profile_popup.stats_panel.favorite_lbl", "Favourite"), Theme.Accent)
             .Named("Favorite")
-            .CenteredOn(Anchor.TopRight, -70, 0)
+            .CenteredOn(Anchor.Bottom)
             .Inactive()
             .Node;
         return Kit.TitledPanel(

@@ -58,6 +58,7 @@ internal static class OthersProfileLayout
                         country,
                         Kit.Row(Gap.Medium, level, xp.Node.Sized(width: 240))
                     )
+                    .Aligned(Align.Start)
                     .Grow(),
                 rank,
                 walletArea,

@@ -25,8 +25,8 @@ internal static class CropImagePopupLayout
             .With(new Mask(16))
             .On(Skins.Well);
         var left = Kit.IconButton("refresh").Named("RotateLeft");
+        left.Icon.Node.LocalScale = new(-1, 1, 1);
         var right = Kit.IconButton("refresh").Named("RotateRight");
-        right.Icon.Node.LocalScale = new(-1, 1, 1);
         var use = Kit.Button(ProfileTexts.Caption("crop_image_popup.use_lbl", "USE PHOTO"), Tone.Go).Named("UsePhoto");
         var buy = Kit.Button("", Tone.Buy).Named("BuyPhoto").Inactive();
 

@@ -1,0 +1,35 @@
+namespace Brivox.Trumvale;
+
+public sealed class DecksPanelTests
+{
+    [Fact]
+    public void ADeckPickedBeforeTheGridIsBuiltIsShownWithItsVideoOffer()
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(
+            (
+                "gameconfig",
+                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_video":{"rarity":1}}}}}"""
+            ),
+            (
+                "catalogs",
+                """{"deck_rv":{"deck_rare_video":{"items":{"deck_rare_video":1},"price":{"ticket_deck_rv":3}}}}"""
+            ),
+            ("userprofile", """{"userId":"u1","equip":{"deck":"deck_common_default"}}"""),
+            ("wallet", """{"items":{"deck_common_default":1,"counter_max_deck_common_default":1,"ticket_deck_rv":1}}""")
+        );
+        var tab = PersonalizeTabLayout.Build();
+        var decks = tab.DecksSection;
+
+        // A popup reopened after a video hands its parameters over before its panels are enabled.
+        var selection = decks.ParametersDeckSelected("rare_video");
+        Scene.Active.Add(tab.Node);
+        app.Loop.RunUntil(() => selection.IsCompleted);
+
+        Assert.Equal("deck_rare_video", decks.SelectedItem?.ItemId);
+        Assert.Equal("deck_rare_video", decks.CatalogEntry?.Key);
+        Assert.Equal("ticket_deck_rv", decks.CurrentTicketRV);
+        Assert.True(tab.Node.FindDeep("Video")!.ActiveSelf);
+        Assert.False(tab.Node.FindDeep("Action")!.ActiveSelf);
+    }
+}

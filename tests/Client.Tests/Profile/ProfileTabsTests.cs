@@ -1,0 +1,59 @@
+namespace Brivox.Trumvale;
+
+public sealed class ProfileTabsTests
+{
+    [Theory]
+    [InlineData(0.5f, 13)]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.01f, 1)]
+    [InlineData(0f, 0)]
+    public void AStatisticsBarStepsEvenlyAndStopsAtItsValue(float value, int steps)
+    {
+        var fills = FillSteps.Toward(value, time: 2).ToList();
+
+        Assert.Equal(steps, fills.Count);
+        Assert.All(fills, fill => Assert.True(fill <= value));
+        if (steps > 0)
+            Assert.Equal(value, fills[^1]);
+    }
+
+    [Theory]
+    [InlineData("   ", true)]
+    [InlineData("", true)]
+    [InlineData(" Ada", false)]
+    [InlineData("\t", false)]
+    public void OnlyANameOfSpacesIsNoName(string name, bool refused) =>
+        Assert.Equal(refused, EnterDisplayNamePopupController.ConsistsOfWhiteSpace(name));
+
+    [Fact]
+    public void AchievementsListTheHighestTiersFirstAndCountEarnedOverAllTiers()
+    {
+        var document = JsonSerializer.Shared.Deserialize<Achievements>(
+            """
+            {"main":{"achievements":{
+                "a":{"key":"a","status":{"tier":2,"tierMax":5}},
+                "b":{"key":"b","status":{"tier":5,"tierMax":5}},
+                "c":{"key":"c","status":{"tier":2,"tierMax":5}},
+                "d":{"key":"d","status":{"tier":0,"tierMax":3}}}}}
+            """
+        );
+
+        var rows = AchievementRows.Ordered(document);
+
+        Assert.Equal("bacd", string.Concat(rows.Select(row => row.Key)));
+        Assert.Equal((9, 18), (AchievementRows.Earned(rows), AchievementRows.Total(rows)));
+        Assert.Equal(
+            (3, 5),
+            (AchievementRows.DisplayTier(rows[1].Status), AchievementRows.DisplayTier(rows[0].Status))
+        );
+        Assert.Equal("count_win", CollectionTileController.AchievementKey("achievement_main_count_win"));
+    }
+
+    [Theory]
+    [InlineData(true, null, "Request Sent")]
+    [InlineData(false, FriendRequestError.ErrorCode.UserUnfriended, "Request Already Sent")]
+    [InlineData(false, FriendRequestError.ErrorCode.SelfInvite, "You are inviting yourself")]
+    [InlineData(false, null, null)]
+    public void AFriendRequestIsAnsweredWithAToast(bool success, FriendRequestError.ErrorCode? code, string? toast) =>
+        Assert.Equal(toast, OthersProfilePopupController.InviteOutcome(success, code)?.Fallback);
+}
