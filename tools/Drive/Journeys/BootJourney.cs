@@ -3,10 +3,25 @@ namespace Brivox.Drive;
 /// <summary>A first start, a changed setting, and later starts that find the same player despite damage and outages.</summary>
 internal sealed class BootJourney : Journey
 {
+    private static readonly string[] Unreachable =
+    [
+        "An error occurred while sending the request",
+        "Unable to read data from the transport connection",
+        "Connection reset by peer",
+        "Guest login error",
+    ];
+
     public string? Player { get; set; }
 
     public override void Run(Game game)
     {
+        // A first start without the server offers to try the sign-in again, and that goes through once it is back.
+        foreach (var fault in Unreachable)
+            game.AllowError(fault);
+        game.Backend.Arrange.Unreachable = true;
+        game.WaitFor("MessageBox/Retry", seconds: 90);
+        game.Backend.Arrange.Unreachable = false;
+        game.Click("MessageBox/Retry");
         game.Boot();
         Player = game.UserId();
         game.Check(SettingsManager.Required.MusicAS.IsPlaying);
