@@ -1,0 +1,126 @@
+namespace Brivox.Backend;
+
+/// <summary>The offers running for one player, and their bookkeeping.</summary>
+internal static class PlayerDeals
+{
+    public const string Catalog = "deal";
+    public const string SeedName = "deals";
+
+    public static Dictionary<string, DealRule> DealRules(this Seed seed) =>
+        seed.Get<Dictionary<string, DealRule>>(SeedName);
+
+    /// <summary>The run of the offer that is open now or comes next; null before the offer has begun at all.</summary>
+    public static RunningDeal? RunOf(this Player player, string id)
+    {
+        var progress = player.State<DealsProgress>();
+        if (
+            player.Seed.DealRules().GetValueOrDefault(id) is not { } rule
+            || !progress.Started.TryGetValue(id, out var start)
+        )
+            return null;
+        var run = rule.EveryMs is { } every && player.Now > start ? (player.Now - start) / every : 0;
+        var runStart = start + run * (rule.EveryMs ?? 0);
+        return new RunningDeal(
+            id,
+            rule,
+            run,
+            runStart,
+            progress.Bought.GetValueOrDefault(DealsProgress.RunKey(id, run)) ?? []
+        );
+    }
+
+    public static IEnumerable<RunningDeal> OpenDeals(this Player player) =>
+        player
+            .Seed.DealRules()
+            .Keys.Select(player.RunOf)
+            .OfType<RunningDeal>()
+            .Where(deal => deal.IsOpen(player.Now) && !deal.IsSoldOut);
+
+    /// <summary>The deals document. The player is woken when a run ends or the next one begins.</summary>
+    public static Deals Deals(this Player player)
+    {
+        var deals = new Deals();
+        foreach (var id in player.Seed.DealRules().Keys)
+        {
+            if (player.RunOf(id) is not { } running)
+                continue;
+            if (running.IsOpen(player.Now) && !running.IsSoldOut)
+            {
+                deals.Current[id] = Shown(player, running);
+                player.WakeAt(running.End);
+            }
+            else if (running.Rule.EveryMs is { } every)
+                player.WakeAt(running.Start + every);
+        }
+        return deals;
+    }
+
+    /// <summary>Begins the offers that the player has now earned, and announces the runs that are due.</summary>
+    public static void CatchUpDeals(this Player player)
+    {
+        var progress = player.State<DealsProgress>();
+        foreach (var (id, rule) in player.Seed.DealRules())
+        {
+            if (!progress.Started.ContainsKey(id) && progress.Games >= rule.AfterGames)
+                progress.Started[id] = player.Now;
+        }
+
+        foreach (var running in player.OpenDeals().ToList())
+        {
+            if (
+                running.Rule.AnnounceAfterGames is { } games
+                && progress.Games >= games
+                && progress.Announced.GetValueOrDefault(running.Id, -1) < running.Run
+            )
+                Announce(player, running);
+        }
+    }
+
+    public static void MarkBought(this Player player, RunningDeal running, DealOption option)
+    {
+        var bought = player.State<DealsProgress>().Bought;
+        var key = DealsProgress.RunKey(running.Id, running.Run);
+        bought[key] = [.. bought.GetValueOrDefault(key) ?? [], option.Key ?? ""];
+    }
+
+    private static void Announce(Player player, RunningDeal running)
+    {
+        player.State<DealsProgress>().Announced[running.Id] = running.Run;
+        var picture = running.Rule.Picture is { } name
+            ? new PopupNotificationProperties.PopupMedia { Url = name }
+            : null;
+        player.Notify(
+            new PopupNotification
+            {
+                Key = $"deal-{running.Id}",
+                Expire = running.End,
+                Properties = new PopupNotificationProperties
+                {
+                    Id = running.Id,
+                    DealId = running.Id,
+                    Action = running.Rule.Action,
+                    Media = picture,
+                    Button = "gold",
+                },
+            }
+        );
+    }
+
+    private static Deal Shown(Player player, RunningDeal running)
+    {
+        var offer = Json.Read<Deal>(Json.Text(running.Rule.Offer))!;
+        offer.Id = running.Id;
+        offer.ExpireTimestamp = running.End;
+        foreach (var option in offer.Options)
+        {
+            option.Catalog ??= Catalog;
+            option.Purchased = running.Bought.Contains(option.Key ?? "");
+            if (player.FindEntry(option.Catalog, option.CatalogEntry) is { } entry)
+            {
+                option.Payout = entry._Items?.ToDictionary() ?? [];
+                option.AppProduct = entry.AppProduct;
+            }
+        }
+        return offer;
+    }
+}

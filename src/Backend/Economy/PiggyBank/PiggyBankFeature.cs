@@ -1,0 +1,117 @@
+namespace Brivox.Backend;
+
+/// <summary>
+/// The piggy bank: it saves a share of each game's winnings until it is full, is broken for money, sleeps a while and
+/// comes back a size larger. What it has saved lies in the wallet under its ticket, and the catalogue entry that
+/// breaks it always pays exactly that.
+/// </summary>
+internal sealed class PiggyBankFeature : Feature
+{
+    public const string Catalog = "piggy_bank";
+    private const string Kind = "coin";
+    private const string SeedName = "piggybank";
+
+    private PiggyBankRule Rule => Seed.Get<Dictionary<string, PiggyBankRule>>(SeedName)[Kind];
+
+    protected override void Register()
+    {
+        var rule = Seed.Get<Dictionary<string, PiggyBankRule>>(SeedName).GetValueOrDefault(Kind);
+        Seed.Require(
+            rule is { Ticket.Length: > 0, Levels.Count: > 0, Share: > 0 },
+            "the coin piggy needs a ticket, a share and levels"
+        );
+        Seed.Require(
+            TimeSpanParser.TryParse(rule!.Lasts, out _) && TimeSpanParser.TryParse(rule.Sleep, out _),
+            "the coin piggy has a bad duration"
+        );
+        var catalog = Seed.Get<Catalogs>("catalogs").GetValueOrDefault(Catalog);
+        foreach (var level in rule.Levels)
+            Seed.Require(
+                level is { Max: > 0, Unlock: >= 0 }
+                    && level.Unlock <= level.Max
+                    && catalog?.GetValueOrDefault(level.CatalogEntry)?.IsSoldForMoney() == true,
+                $"piggy level {level.CatalogEntry} needs a size and an entry sold for money"
+            );
+
+        Document(KnownDocumentKey.PiggyBankV2, player => new PiggyBankV2 { [Kind] = Shown(player) });
+        Amend<Catalogs>(
+            (player, catalogs) =>
+            {
+                foreach (var entry in catalogs.GetValueOrDefault(Catalog)?.Values.AsEnumerable() ?? [])
+                    entry._Items = new() { [ItemIds.Coins] = player.Balance(Rule.Ticket) };
+            }
+        );
+        On<CatchUp>(catchUp => CatchUp(catchUp.Player));
+        On<GameFinished>(finished => Save(finished.Player, finished.Result));
+        On<Purchased>(bought =>
+        {
+            if (bought.Entry.Catalog == Catalog)
+                Break(bought.Player);
+        });
+    }
+
+    private PiggyBankItemV2 Shown(Player player)
+    {
+        var (progress, level) = (player.State<PiggyBankProgress>(), LevelOf(player));
+        var expire = progress.Since + Rule.LastsMs;
+        player.WakeAt(player.Now < progress.SleepUntil ? progress.SleepUntil : expire);
+        return new PiggyBankItemV2
+        {
+            Active = player.Now >= progress.SleepUntil,
+            Level = progress.Level,
+            UnlockedTimestamp = progress.Since,
+            ExpireTimestamp = expire,
+            CooldownTimestamp = progress.SleepUntil,
+            Config = new PiggyBankLevelConfigV2
+            {
+                Max = level.Max,
+                Unlock = level.Unlock,
+                Discount = level.Discount,
+                Ticket = Rule.Ticket,
+                Catalog = Catalog,
+                CatalogEntry = level.CatalogEntry,
+            },
+        };
+    }
+
+    private PiggyBankLevel LevelOf(Player player) =>
+        Rule.Levels[Math.Clamp(player.State<PiggyBankProgress>().Level, 0, Rule.Levels.Count - 1)];
+
+    /// <summary>A new player's piggy starts now; one left unbroken too long is emptied and starts again.</summary>
+    private void CatchUp(Player player)
+    {
+        var progress = player.State<PiggyBankProgress>();
+        if (progress.Since == 0)
+            progress.Since = player.Now;
+        else if (player.Now >= progress.SleepUntil && player.Now >= progress.Since + Rule.LastsMs)
+        {
+            Empty(player, "piggybank_expired");
+            progress.Since = player.Now;
+        }
+    }
+
+    private void Save(Player player, MatchResult result)
+    {
+        var progress = player.State<PiggyBankProgress>();
+        var won = result.Payout?.GetValueOrDefault(ItemIds.Coins)?.Total ?? 0;
+        var room = LevelOf(player).Max - player.Balance(Rule.Ticket);
+        var saved = Math.Min(room, won * Rule.Share / 100);
+        if (player.Now >= progress.SleepUntil && saved > 0)
+            player.Grant("piggybank_save", new() { [Rule.Ticket] = saved });
+    }
+
+    private void Break(Player player)
+    {
+        var progress = player.State<PiggyBankProgress>();
+        Empty(player, "piggybank_break");
+        progress.Level = Math.Min(progress.Level + 1, Rule.Levels.Count - 1);
+        progress.SleepUntil = player.Now + Rule.SleepMs;
+        progress.Since = progress.SleepUntil;
+    }
+
+    private void Empty(Player player, string name)
+    {
+        if (player.Balance(Rule.Ticket) is > 0 and var saved)
+            player.TrySpend(name, new() { [Rule.Ticket] = saved });
+    }
+}

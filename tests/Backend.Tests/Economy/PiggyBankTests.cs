@@ -1,0 +1,48 @@
+namespace Brivox.Backend.Tests;
+
+public sealed class PiggyBankTests : BackendTest
+{
+    private const string Ticket = "ticket_piggybank_coin";
+
+    [Fact]
+    public async Task Breaking_the_piggy_pays_what_it_saved_then_it_sleeps_and_wakes_a_size_larger()
+    {
+        var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, Ticket, 6000);
+        await client.Await<Catalogs>("catalogs", catalogs =>
+            catalogs["piggy_bank"]["piggybank_coin_0"]._Items![Coins] == 6000
+        );
+        Assert.Equal(
+            4000,
+            (await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == true)).Coin!.Config!.Unlock
+        );
+        var coins = client.Balance(Coins);
+
+        Assert.Null((await DealTests.Pay(client, "piggybank_coin_0", "piggy-1", "piggy_bank")).Error);
+
+        var asleep = await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == false);
+        Assert.Equal((coins + 6000, 0), (client.Balance(Coins), client.Balance(Ticket)));
+        Assert.Equal(
+            (1, 50_000, Time.GetUtcNow().AddDays(1).ToUnixTimeMilliseconds()),
+            (asleep.Coin!.Level, asleep.Coin.Config!.Max, asleep.Coin.CooldownTimestamp)
+        );
+        Time.Advance(TimeSpan.FromDays(1));
+        await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == true);
+    }
+
+    [Fact]
+    public async Task A_piggy_left_unbroken_past_its_time_is_emptied()
+    {
+        var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, Ticket, 20_000);
+        await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == true);
+
+        Time.Advance(TimeSpan.FromDays(7));
+
+        await client.Await<Wallet>("wallet", wallet => wallet.Items.GetValueOrDefault(Ticket) == 0);
+        var piggy = await client.Await<PiggyBankV2>("piggybank_v2", piggy =>
+            piggy.Coin?.ExpireTimestamp > Time.GetUtcNow().ToUnixTimeMilliseconds()
+        );
+        Assert.Equal(0, piggy.Coin!.Level);
+    }
+}
