@@ -63,7 +63,7 @@ public sealed class DealTests : BackendTest
         var client = await NewPlayer();
         Arrange.With(client.UserId, player =>
         {
-            player.State<DealsProgress>().Games = 10;
+            player.State<DealsProgress>().Games = 20;
             player.CatchUpDeals();
             player.CatchUpDeals();
         });

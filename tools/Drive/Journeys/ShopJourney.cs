@@ -1,0 +1,150 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// Buys in the shop with coins, crystals and money, takes each kind of offer, collects the free coins and breaks the
+/// piggy bank; the wallet on the back end is checked after each step.
+/// </summary>
+internal sealed class ShopJourney : Journey
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.OpenShop();
+        BuyPacks(game);
+        BuyDeals(game);
+        ClimbTheLadder(game);
+        CollectFreeCoins(game);
+        game.ReturnHome();
+        BreakThePiggy(game);
+        TakeWhatPopsUp(game);
+    }
+
+    private static void BuyPacks(Game game)
+    {
+        var (coins, crystals) = game.Purse();
+        game.ShopTab("Boosters");
+        game.Click("ShopScreen/boosters_0/Buy");
+        game.CollectReward();
+        game.Expect((coins - 3000, crystals), game.Purse);
+        game.Check(game.Balance("booster_v2_0") == 3);
+
+        game.Click("ShopScreen/boosters_1/Buy");
+        game.CollectReward();
+        game.Expect((coins - 3000, crystals - 10), game.Purse);
+
+        // Short of crystals, the shop says how many more, and shows its crystal packs.
+        game.Click("ShopScreen/boosters_2/Buy");
+        game.WaitFor("You need 3 more");
+        game.Check(game.Balance("booster_v2_2") == 0);
+
+        game.ShopTab("Coins");
+        game.Click("ShopScreen/coins_0/Buy");
+        game.PayForPack();
+        game.CollectReward();
+        game.Expect((coins + 7000, crystals - 10), game.Purse);
+
+        game.Click("ShopScreen/coins_1/Buy");
+        if (game.WaitForAny("StandInDialog/Buy", "MessageBox/Yes") == "MessageBox/Yes")
+            game.Click("MessageBox/Yes");
+        game.CancelInStore();
+        game.Check(!ScreenManager.Required.PreventClickObj.ActiveSelf && !game.Sees("RewardPopup"));
+        game.Expect((coins + 7000, crystals - 10), game.Purse);
+    }
+
+    private static void BuyDeals(Game game)
+    {
+        var (coins, crystals) = game.Purse();
+        game.ShopTab("Deals");
+        game.Click("ShopScreen/deal_promo_0/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 20_000, crystals += 10), game.Purse);
+        game.WaitGone("ShopScreen/deal_promo_0");
+
+        // A starter pack that is not bought stays on offer, and what is bought next is not taken for it.
+        game.ShopTab("Starter");
+        game.Click("ShopScreen/StarterPack/Buy");
+        game.CancelInStore();
+        game.ShopTab("Deals");
+        game.Click("ShopScreen/deal_promo_1/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 50_000, crystals += 25), game.Purse);
+        game.Check(game.Sees("ShopScreen/Tabs/Starter"));
+
+        game.ShopTab("Starter");
+        game.Click("ShopScreen/StarterPack/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 50_000, crystals += 50), game.Purse);
+        game.WaitGone("ShopScreen/Tabs/Starter");
+        game.Check(game.Balance("booster_v2_2") == 3);
+    }
+
+    private static void ClimbTheLadder(Game game)
+    {
+        var (coins, crystals) = game.Purse();
+        game.ShopTab("Trail");
+        game.Click("ShopScreen/Open");
+        game.WaitFor("SequentialOffersPopup");
+        game.Click("SequentialOffersPopup/Step1/FREE");
+        game.CollectReward();
+        game.Expect((coins += 500, crystals), game.Purse);
+
+        game.Click("SequentialOffersPopup/Step2/Video");
+        game.CollectReward();
+        game.Expect((coins += 1000, crystals), game.Purse);
+
+        game.Click("SequentialOffersPopup/Step3/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 30_000, crystals += 20), game.Purse);
+        game.Click("SequentialOffersPopup/Close");
+        game.WaitGone("SequentialOffersPopup");
+    }
+
+    private static void CollectFreeCoins(Game game)
+    {
+        var coins = game.Balance(Kit.Coins);
+        game.ShopTab("Free");
+        game.Click("ShopScreen/FreeCoins/Collect");
+        game.WaitFor("FCoinsPopup");
+        game.Click("FCoinsPopup/Video");
+        game.WaitGone("FCoinsPopup", 30);
+        game.WaitUntil(() => game.Balance(Kit.Coins) > coins);
+        game.Check(game.Balance("chest_free_coins_v2") == 0);
+    }
+
+    private static void BreakThePiggy(Game game)
+    {
+        game.SetBalance("stats_level", 3);
+        game.SetBalance("ticket_piggybank_coin", 6000);
+        var coins = game.Balance(Kit.Coins);
+        game.Click("HomeScreen/PiggyBank");
+        game.WaitFor("PiggyBankPopup/Break");
+        game.Click("PiggyBankPopup/Break");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect(coins + 6000, () => game.Balance(Kit.Coins));
+        game.Check(game.Balance("ticket_piggybank_coin") == 0);
+    }
+
+    /// <summary>Enough games bring the quick offer and the deal for the road, each announced once.</summary>
+    private static void TakeWhatPopsUp(Game game)
+    {
+        var (coins, crystals) = game.Purse();
+        game.CountGames(20);
+        game.WaitFor("SpecialOfferPopup/Buy");
+        game.Click("SpecialOfferPopup/deal_quick_1/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 40_000, crystals += 60), game.Purse);
+
+        game.WaitFor("JourneyDealPopup/Buy");
+        game.Click("JourneyDealPopup/Buy");
+        game.PayInStore();
+        game.CollectReward();
+        game.Expect((coins += 100_000, crystals += 30), game.Purse);
+        game.WaitGone("JourneyDealPopup");
+    }
+}
