@@ -129,22 +129,31 @@ internal sealed class ShopJourney : Journey
         game.Check(game.Balance("ticket_piggybank_coin") == 0);
     }
 
-    /// <summary>Enough games bring the quick offer and the deal for the road, each announced once.</summary>
+    /// <summary>Enough games bring the quick offer and the deal for the road, in either order, each announced once.</summary>
     private static void TakeWhatPopsUp(Game game)
     {
         var (coins, crystals) = game.Purse();
         game.CountGames(20);
-        game.WaitFor("SpecialOfferPopup/Buy");
-        game.Click("SpecialOfferPopup/deal_quick_1/Buy");
-        game.PayInStore();
-        game.CollectReward();
-        game.Expect((coins += 40_000, crystals += 60), game.Purse);
-
-        game.WaitFor("JourneyDealPopup/Buy");
-        game.Click("JourneyDealPopup/Buy");
-        game.PayInStore();
-        game.CollectReward();
-        game.Expect((coins += 100_000, crystals += 30), game.Purse);
-        game.WaitGone("JourneyDealPopup");
+        for (var popups = 0; popups < 2; popups++)
+        {
+            if (game.WaitForAny("SpecialOfferPopup/Buy", "JourneyDealPopup/Buy") == "JourneyDealPopup/Buy")
+            {
+                game.Click("JourneyDealPopup/Buy");
+                game.PayInStore();
+                game.CollectReward();
+                game.Expect((coins += 100_000, crystals += 30), game.Purse);
+                game.WaitGone("JourneyDealPopup");
+            }
+            else
+            {
+                game.Click("SpecialOfferPopup/deal_quick_1/Buy");
+                game.PayInStore();
+                game.CollectReward();
+                game.Expect((coins += 40_000, crystals += 60), game.Purse);
+                game.WaitGone("SpecialOfferPopup");
+            }
+        }
+        game.Wait(3);
+        game.Check(!game.Sees("SpecialOfferPopup") && !game.Sees("JourneyDealPopup"));
     }
 }
