@@ -7,6 +7,23 @@ internal sealed class ShellGallery : GalleryPage
     {
         game.Wait(2);
         game.Shot("Splash");
+
+        // Without the server the first sign-in offers to try again.
+        foreach (
+            var fault in new[]
+            {
+                "error occurred while sending",
+                "transport connection",
+                "Connection reset",
+                "Guest login error",
+            }
+        )
+            game.AllowError(fault);
+        game.Backend.Arrange.Unreachable = true;
+        game.WaitFor("MessageBox/Retry", seconds: 90);
+        game.Portrait("MessageBox.Retry");
+        game.Backend.Arrange.Unreachable = false;
+        game.Click("MessageBox/Retry");
         game.WaitFor("TCPrivacyPolicyPopup");
         game.Portrait("TCPrivacyPolicyPopup");
         game.Boot();
