@@ -67,6 +67,7 @@ internal sealed class ShellGallery : GalleryPage
         }
 
         ShowGamePanel(game);
+        AskForFriends(game);
 
         ScreenManager.ShowLoading(force: true);
         game.Wait(1);
@@ -87,6 +88,20 @@ internal sealed class ShellGallery : GalleryPage
         game.Portrait("SettingsPopup.Quit");
         game.Click("MessageBox/Quit");
         game.WaitFor("SelectionScreen");
+    }
+
+    /// <summary>A Google account that is new to the server joins this player, who is asked for its friends.</summary>
+    private static void AskForFriends(Game game)
+    {
+        game.Click("NewToolbar/Back");
+        game.WaitFor("HomeScreen");
+        game.OpenSettings();
+        game.Click("Google account");
+        game.Click("StandInDialog/Alex");
+        game.WaitFor("MessageBox/Yes");
+        game.Portrait("MessageBox.FriendsAccess");
+        game.Click("MessageBox/No");
+        game.WaitGone("MessageBox");
     }
 
     private static void ShowDebugMenu(Game game)
