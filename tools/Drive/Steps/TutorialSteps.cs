@@ -3,14 +3,25 @@ namespace Brivox.Drive;
 /// <summary>Plays the tutorial game as its overlay asks: the highlighted spot, the lit card, or a tap to go on.</summary>
 internal static class TutorialSteps
 {
-    public static void FollowTutorial(this Game game, Func<bool> until, double seconds = 10 * Game.Patience)
+    /// <param name="onStep">Sees each new step of the overlay before anything is pressed.</param>
+    public static void FollowTutorial(
+        this Game game,
+        Func<bool> until,
+        Action<TutorialPopupController>? onStep = null,
+        double seconds = 10 * Game.Patience
+    )
     {
-        var tapped = new HashSet<(TutorialPopupController, int)>();
+        var (tapped, seen) = (
+            new HashSet<(TutorialPopupController, int)>(),
+            new HashSet<(TutorialPopupController, int)>()
+        );
         game.WaitUntil(
             () =>
             {
                 if (until())
                     return true;
+                if (Overlay() is { CurrentStep: not null } shown && seen.Add((shown, shown.CurrentIndex)))
+                    onStep?.Invoke(shown);
                 if (Overlay() is { CurrentStep: { } step } overlay)
                 {
                     var button = overlay.Node.FindDeep("MaskBtn1")!;

@@ -3,6 +3,7 @@ namespace Brivox.Trumvale;
 public sealed partial class TutorialController
 {
     private const float RingMilliseconds = 10000;
+    private const float BounceHeight = 0.02f;
 
     /// <summary>The timeline: moves on only while it is not paused for the player.</summary>
     private float _timelineSpeed = 1;
@@ -208,10 +209,11 @@ public sealed partial class TutorialController
             return;
         _bounceSequence?.Kill();
         var rotating = card.RotateObj;
+        var rest = rotating.LocalPosition.Y;
         _bounceSequence = Tweens
             .Sequence()
-            .Append(rotating.TweenLocalMoveY(card.CardSize.Y * 0.06f, 0.5f).SetEase(Ease.InOutSine))
-            .Append(rotating.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InOutSine))
+            .Append(rotating.TweenLocalMoveY(rest + BounceHeight, 0.5f).SetEase(Ease.InOutSine))
+            .Append(rotating.TweenLocalMoveY(rest, 0.5f).SetEase(Ease.InOutSine))
             .SetLoops(Tween.Endless);
     }
 

@@ -13,7 +13,10 @@ public sealed partial class TutorialSupport
             case QuestionStage:
                 _ctx.LogInfo("[HomeScreen] Question step");
                 Report("QuestionStep", "show");
-                var popup = await ScreenManager.ShowPopup(TutorialQuestionPopupController.ShownName, closeOtherPopups: true);
+                var popup = await ScreenManager.ShowPopup(
+                    TutorialQuestionPopupController.ShownName,
+                    closeOtherPopups: true
+                );
                 popup?.GetComponent<TutorialQuestionPopupController>()?.SetSkipCallback(() => RewardRoutine().Forget());
                 return TutorialEnabled;
             case WelcomeStage:

@@ -8,6 +8,15 @@ public sealed partial class TutorialSupport
     private static readonly Vector2 ArrowSize = new(120, 120);
     private static readonly Vector2 CardHandSize = new(180, 180);
 
+    /// <summary>
+    /// The room's play button is given by its centre, so the press area lies on it; the hand comes from below on the
+    /// right, its finger on the button.
+    /// </summary>
+    private static readonly Vector2 RoomButtonHand = new(0.12f, -0.14f);
+
+    private static readonly Vector2 GameOverBalloonMax = new(330, 260);
+    private static readonly Vector2 GameOverBalloonMin = new(300, 60);
+
     /// <summary>One step that points at a real button and presses it for the player.</summary>
     public TutorialStep[] GetForceGameSteps(
         int step,
@@ -30,13 +39,13 @@ public sealed partial class TutorialSupport
             ) with
             {
                 ArrowType = ArrowType.Hand,
-                ArrowPosition = maskBtnPos + (isHome ? new Vector2(0.1f, 0) : new Vector2(0.16f, 0.14f)),
+                ArrowPosition = maskBtnPos + (isHome ? new Vector2(0.1f, 0) : RoomButtonHand),
                 ArrowSize = HandSize,
                 MessageBGType = MessageBGType.ArrowBottomLeft,
                 MessagePos = messagePos,
                 MessagePivot = new(0.09f, 0),
                 MaskBtn1Enabled = true,
-                MaskBtn1Pos = isHome ? maskBtnPos : maskBtnPos + new Vector2(0, 0.14f),
+                MaskBtn1Pos = maskBtnPos,
                 MaskBtn1Size = maskBtnSize,
                 MessageAnimType = TutoAnimType.ScaleBounce,
                 MaskBtn1Callback = () => Press(playBtnPart, callback).Forget(),
@@ -243,6 +252,11 @@ public sealed partial class TutorialSupport
             BGTouchable = true,
             MessageAlignment = Align.Start,
             ToolBarStyle = ToolbarStyles.Hidden,
+
+            // Beside the player's column, rather than over the numbers that the arrows point at.
+            MessagePivot = new(0, 0.5f),
+            MessageTmpResizeMax = GameOverBalloonMax,
+            MessageTmpResizeMin = GameOverBalloonMin,
         };
         return
         [

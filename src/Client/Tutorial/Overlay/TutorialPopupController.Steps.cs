@@ -137,9 +137,19 @@ public sealed partial class TutorialPopupController
     private void ShowPointer(Sequence opening)
     {
         var (pointer, step) = (view.Pointer, _currentStep);
+        var keepsPointer = step.ArrowType != ArrowType.None;
         if (pointer.Node.ActiveSelf)
-            opening.Join(pointer.TweenColor(AlphaColor, step.ArrowAnimTime).OnComplete(pointer.Node.Hide));
-        if (step.ArrowType == ArrowType.None)
+            opening.Join(
+                pointer
+                    .TweenColor(AlphaColor, step.ArrowAnimTime)
+                    .OnComplete(() =>
+                    {
+                        // The next pointer may already be set up on this same image.
+                        if (!keepsPointer)
+                            pointer.Node.Hide();
+                    })
+            );
+        if (!keepsPointer)
             return;
 
         var target = Place(step.ArrowPosition);

@@ -5,6 +5,13 @@ internal static class TutorialPopupLayout
 {
     private const float TailSize = 22;
 
+    /// <summary>The usual suit marks are light, for dark panels; the balloon is ivory.</summary>
+    private static readonly Dictionary<int, string> InkSuits = new()
+    {
+        [7] = "icons/spade_ink",
+        [10] = "icons/club_ink",
+    };
+
     [Popup(TutorialPopupController.PopupName)]
     public static Node Build()
     {
@@ -68,6 +75,7 @@ internal static class TutorialPopupLayout
     {
         var text = Kit.Paragraph().Tinted(Theme.Ink).WithSize(28).Named("MessageTxt");
         text.AutoSize = true;
+        text.Sprites = InkSuits;
         var resizable = text.Node.AddComponent(new TMPResizable { ResizeH = true, ResizeV = true });
         var icon = Kit.Icon(null, 56).Named("MessageIco");
         var button = Kit.Button("", Tone.Go, ButtonSize.Small).Named("MessageBtn");
