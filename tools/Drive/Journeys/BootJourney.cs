@@ -44,6 +44,7 @@ internal sealed class BootJourney : Journey
         game.WaitFor("NoInternetPopup", seconds: 60);
         game.Backend.Arrange.Unreachable = false;
         game.WaitGone("NoInternetPopup");
+        SeeMaintenanceAndBan(game);
 
         foreach (var file in Directory.EnumerateFiles(Application.PersistentDataPath, "*", SearchOption.AllDirectories))
         {
@@ -57,6 +58,37 @@ internal sealed class BootJourney : Journey
     {
         game.AllowError("");
         ExpectSamePlayer(game);
+    }
+
+    // Maintenance that begins behind another message shows once that is answered, and ends without a trace.
+    private static void SeeMaintenanceAndBan(Game game)
+    {
+        var arrange = game.Backend.Arrange;
+        game.OpenSettings();
+        game.Click("Delete account");
+        game.WaitFor("MessageBox/No");
+        arrange.SetFlag(game.UserId(), "client.maintenance.on", true);
+        game.Wait(2);
+        game.Click("MessageBox/No");
+        game.WaitUntil(() => ShownTitle() == "Over maintenance");
+        arrange.SetFlag(game.UserId(), "client.maintenance.on", false);
+        game.WaitUntil(() => ShownTitle() is null);
+        game.Wait(2);
+        game.Check(ShownTitle() is null);
+
+        arrange.SetFlag(game.UserId(), "server.mod.ban", true);
+        game.WaitUntil(() => ShownTitle() == "YOU HAVE BEEN BANNED");
+        arrange.SetFlag(game.UserId(), "server.mod.ban", false);
+        game.WaitUntil(() => ShownTitle() is null);
+        game.Click("SettingsPopup/Close");
+        game.WaitGone("SettingsPopup");
+
+        static string? ShownTitle() =>
+            ScreenManager.Required.IsMsgShowed
+                ? ScreenManager
+                    .Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)
+                    ?.Current?.Title
+                : null;
     }
 
     private void ExpectSamePlayer(Game game)
