@@ -26,6 +26,47 @@ internal sealed class RewardsGallery : GalleryPage
         game.Portrait("DRewPopup.Waiting");
         game.Key(KeyCode.Escape);
         Missions(game);
+        Spins(game);
+    }
+
+    private static void Spins(Game game)
+    {
+        var (arrange, player) = (game.Backend.Arrange, game.UserId());
+        arrange.SetBalance(player, "ticket_spin", 25);
+        game.Click("HomeScreen/LuckySpin");
+        game.WaitFor("LuckySpinPopup/Spin");
+        game.Wait(1);
+        game.Portrait("LuckySpinPopup");
+        game.Click("LuckySpinPopup/Spin");
+        game.Wait(2.5);
+        game.Shot("LuckySpinPopup.Spinning");
+        game.WaitFor("RewardPopup", 15);
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+
+        arrange.SetBalance(player, "ticket_spin", 7);
+        game.Wait(1);
+        game.Click("LuckySpinPopup/Spin");
+        game.WaitFor("NoSpinTokenPopup");
+        game.Portrait("NoSpinTokenPopup");
+        game.Click("NoSpinTokenPopup/Later");
+        game.WaitGone("NoSpinTokenPopup");
+
+        game.Click("LuckySpinPopup/Change");
+        game.WaitFor("LuckySpinPremiumPopup/Spin");
+        game.Wait(1);
+        game.Portrait("LuckySpinPremiumPopup");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPremiumPopup");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+
+        game.OpenPopup("LuckySpinWelcomePopup");
+        game.Portrait("LuckySpinWelcomePopup");
+        game.Click("LuckySpinWelcomePopup/Close");
+        game.OpenPopup("LuckySpinPremiumRedirectPopUp");
+        game.Portrait("LuckySpinPremiumRedirectPopUp");
+        game.Click("LuckySpinPremiumRedirectPopUp/Close");
     }
 
     private static void Missions(Game game)

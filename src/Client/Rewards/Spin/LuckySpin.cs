@@ -1,7 +1,251 @@
-// Declared ahead of its implementation.
 namespace Brivox.Trumvale;
 
-public abstract class LuckySpin : AsyncBehaviour
+/// <summary>
+/// The machine behind both wheels: a chest of the chests document becomes twelve slots, a price and a prize. The
+/// server has drawn the winner already; the wheel is sent to its slot.
+/// </summary>
+public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 {
-    public void SpinUpFadeAnimation() { }
+    public const string FreePopup = "LuckySpinPopup";
+    public const string PremiumPopup = "LuckySpinPremiumPopup";
+    protected const float TimeFlip = 0.2f;
+    protected const float ScaleFactorFlip = 1.3f;
+
+    private readonly List<ItemsLuckySpin> _listItemsLuckySpin = [];
+    private AudioSource? _musicAS;
+
+    protected LuckySpinView View => view;
+
+    protected SpinWheel Wheel => view.Wheel;
+
+    protected bool _isLocked;
+
+    protected bool _secondPlay;
+
+    protected RewardPopupController? _rewardPopup;
+
+    protected ChestEntry? _lSpinEntry;
+
+    protected Dictionary<string, long> _dictPrize = [];
+
+    protected (string Item, long Amount) _priceItem = ("", 0);
+
+    protected (string Item, long Amount) _sortedItem = ("", 0);
+
+    public long Price { get; private set; }
+
+    public bool WheelRunning { get; protected set; }
+
+    public ChestEntry? Entry => _lSpinEntry;
+
+    public IReadOnlyDictionary<string, long> Prize => _dictPrize;
+
+    protected abstract string OtherPopup { get; }
+
+    public static long GetLSpinTicketAmount() => ContextManager.Documents.WalletHelper.ItemBalance("ticket_spin");
+
+    public static long GetLSpinPremiumTicketAmount() =>
+        ContextManager.Documents.WalletHelper.ItemBalance("ticket_spin_premium");
+
+    public static ChestEntry? Chest(string id) =>
+        ContextManager.DocumentsOrNull?.Chests?.AvailableChests.GetValueOrDefault(id);
+
+    /// <summary>The first negative item of the first option: what one spin costs.</summary>
+    public static (string Item, long Amount) PriceOf(ChestEntry? entry) =>
+        entry?.NextPayout?.Options.FirstOrDefault()?.Items.FirstOrDefault(item => item.Value < 0)
+            is { Key: not null } price
+            ? (price.Key, price.Value)
+            : ("", 0);
+
+    public void SpinUpFadeAnimation() => Wheel.StartAnimation(true);
+
+    public virtual void EnableParticles(bool value)
+    {
+        foreach (var decoration in view.Decorations)
+            decoration.SetActive(value);
+    }
+
+    public virtual void FlipAnimation()
+    {
+        EnableParticles(true);
+        view.ChangeButton.LoadAnimations();
+        Wheel.RewardFadeAnimation();
+        view.Flip.LocalScale = new(0, ScaleFactorFlip, 1);
+        view.Flip.TweenScale(Vector3.One, TimeFlip);
+    }
+
+    public virtual void BuyAnim()
+    {
+        SettingsManager.Play("click", 0.5f);
+        WheelRunning = true;
+        Wheel.StartSpin();
+        ToolbarController.Instance?.ChangeToolbarStyle(ToolbarStyles.Empty);
+    }
+
+    /// <summary>True when the entry's options differ from those on the wheel, which are then drawn again.</summary>
+    public bool IsNewChest(ChestEntry entry)
+    {
+        var current = _lSpinEntry?.NextPayout?.Options ?? [];
+        var next = entry.NextPayout?.Options ?? [];
+        for (var i = 0; i < current.Count; i++)
+        {
+            if (i >= next.Count)
+                return true;
+            var (was, now) = (current[i].Items, next[i].Items);
+            if (was.Count != now.Count || was.Any(item => now.GetValueOrDefault(item.Key, long.MinValue) != item.Value))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first displayed slot that shows this icon and amount; slot 0 when none does.</summary>
+    public int ComparePrizeReward((string Key, long Value) itemToCompare)
+    {
+        foreach (var item in _listItemsLuckySpin)
+            if (
+                string.Equals(item.Key, itemToCompare.Key, StringComparison.Ordinal)
+                && item.Value == itemToCompare.Value
+            )
+                return item.Slot;
+        return 0;
+    }
+
+    protected void Renew(ChestEntry entry)
+    {
+        if (_lSpinEntry is not null && IsNewChest(entry))
+        {
+            _secondPlay = false;
+            _listItemsLuckySpin.Clear();
+        }
+        _lSpinEntry = entry;
+    }
+
+    protected virtual void FillSpinItens()
+    {
+        var options = _lSpinEntry?.NextPayout?.Options ?? [];
+        _priceItem = PriceOf(_lSpinEntry);
+        Price = Math.Abs(_priceItem.Amount);
+        for (var i = 0; i < options.Count; i++)
+        {
+            var option = options[i];
+            if (option.Items.Count == 0)
+            {
+                Wheel.SpinItemEnable(i, false);
+                continue;
+            }
+
+            var (id, amount) = option.Items.First();
+            var icon = IconName(id);
+            var sprite = RewardItems.Icon(icon);
+            if (sprite is null)
+                Wheel.SpinItemEnable(i, false);
+            else if (!_secondPlay)
+            {
+                _listItemsLuckySpin.Add(new(icon, amount, i));
+                Wheel.FillSpinItens(i, sprite, amount, icon);
+                Wheel.SpinItemEnable(i, true);
+            }
+
+            if (
+                option.Winner != true
+                || option.Items.FirstOrDefault(item => item.Value > 0) is not { Key: not null } won
+            )
+                continue;
+            _sortedItem = (won.Key, won.Value);
+            Wheel.SetSortedIndex(ComparePrizeReward((IconName(won.Key), won.Value)));
+            _dictPrize = new() { [won.Key] = won.Value };
+        }
+    }
+
+    protected void PlayMusic()
+    {
+        if (ScreenManager.IsPopupOpened(OtherPopup))
+            return;
+        SettingsManager.Instance?.FadeOutMusic();
+        _musicAS = SettingsManager.Play("spin_music", 0.3f, isLoop: true);
+    }
+
+    protected void StopSounds()
+    {
+        if (SettingsManager.Instance is not { } settings)
+            return;
+        settings.FadeInMusic();
+        settings.StopSound(_musicAS);
+        _musicAS = null;
+    }
+
+    protected async Task<bool> FlipOut()
+    {
+        _ = view.Flip.TweenScale(new Vector3(ScaleFactorFlip, ScaleFactorFlip, 1), TimeFlip);
+        await view.Flip.TweenScaleX(0, TimeFlip);
+        return IsAlive;
+    }
+
+    /// <summary>Collects the chest whose winner the wheel has stopped on, and shows the prize drawn beforehand.</summary>
+    protected async Task CollectPrize(string originScreen, string spentItem, Action report)
+    {
+        try
+        {
+            var reply = await NetworkManager.Api.Chest.ChestCollect(_lSpinEntry!.ChestId, unwrap: true);
+            if (!IsAlive)
+                return;
+
+            if (reply is not { Success: true, Response: { } result })
+            {
+                if (reply?.Error?.Code == ChestCollectError.ErrorCode.ChestNotFound)
+                    RewardTexts.Say("reward_popup.error.chest_not_found.desc", "Chest not found!");
+                else if (reply?.Error?.Code == ChestCollectError.ErrorCode.NoChestTicket)
+                    RewardTexts.Say("reward_popup.error.no_ticket.desc", "Don't have ticket!");
+                Finish();
+                return;
+            }
+            if (result.Payout?.Options.FirstOrDefault(option => option.Winner == true) is null)
+            {
+                RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
+                Finish();
+                return;
+            }
+
+            SettingsManager.Play("spin_win", 0.3f);
+            var popup = await RewardPopupController.Open();
+            if (!IsAlive)
+                return;
+            _rewardPopup = popup;
+            popup?.SetPrize(
+                _dictPrize,
+                originScreen,
+                ToolbarStyles.DefaultOnly,
+                logAnalyticsReward: true,
+                "spin",
+                transition: true,
+                endTime: 0.5f,
+                hideBg: true,
+                rewardFront: true
+            );
+            popup?.OnClosed += OnClosed;
+            AnalyticsManager.Instance?.ItemSpentCommon(spentItem, 1, originScreen);
+            report();
+            view.ShadowBg.Show();
+            WheelRunning = false;
+        }
+        catch (Exception error)
+        {
+            RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
+            ContextManager.Main.LogErr("[Chest] Error openning chest = {0}", error.Message);
+            Finish();
+        }
+
+        void Finish()
+        {
+            OnClosed();
+            WheelRunning = false;
+        }
+    }
+
+    protected abstract void OnClosed();
+
+    private static string IconName(string itemId) => RewardItems.IconName(itemId);
+
+    /// <summary>A displayed slot's icon name and amount, and the wheel slot that shows it.</summary>
+    public sealed record ItemsLuckySpin(string Key, long Value, int Slot);
 }

@@ -1,7 +1,206 @@
-// Declared ahead of its implementation.
 namespace Brivox.Trumvale;
 
-public sealed class LuckySpinPopupController : LuckySpin
+/// <summary>
+/// The free lucky spin, paid in tokens or, in the currency variant, in coins or crystals. When the player cannot pay,
+/// the centre button leads to the popup that helps to pay.
+/// </summary>
+public sealed class LuckySpinPopupController(LuckySpinView view) : LuckySpin(view), IPopupBehaviour
 {
-    public Task InitSpin(ChestEntry chestEntry, bool autoPlay) => Task.CompletedTask;
+    public const string PopupName = FreePopup;
+    private const string NotFound = "Lucky Spin not found! Try again later.";
+    private const string NotFoundLog = "Couldn't find the lucky spin. Try again later.";
+
+    private StoreManager.CheckWalletReturn? _checkWalletReturn;
+    private readonly SubscriptionSet _subscriptions = new();
+    private int _checks;
+
+    protected override string OtherPopup => PremiumPopup;
+
+    private static bool IsToolbarCollecting => ToolbarController.Instance?.IsCollecting == true;
+
+    public async Task InitSpin(ChestEntry chestEntry, bool autoPlay)
+    {
+        Renew(chestEntry);
+        FillSpinItens();
+        if (autoPlay)
+        {
+            _isLocked = false;
+            UpdateTickets().Forget();
+            Wheel.IsLocked = _isLocked;
+            BuyAnim();
+            return;
+        }
+
+        View.TokensCost.Text = $"{Price:N0}";
+        View.CurrencyIco.Sprite = Sprite.Find($"items/{_priceItem.Item}_large")
+            ?? Sprite.Find($"items/{_priceItem.Item}");
+        _ = View.CurrencyIco.TweenFade(1, 0.5f).From(0);
+        await UpdateTickets();
+        Wheel.IsLocked = _isLocked;
+    }
+
+    public void SpinBtnClicked()
+    {
+        if (IsToolbarCollecting)
+            return;
+        if (!Wheel.IsLocked)
+        {
+            Wheel.SideLightAnima();
+            return;
+        }
+
+        if (_priceItem.Item.Contains("ticket_spin", StringComparison.Ordinal))
+            ScreenManager.ShowPopup(NoSpinTokenPopupController.PopupName).Forget();
+        else
+            OfferPacks().Forget();
+    }
+
+    public override void BuyAnim()
+    {
+        if (_isLocked || WheelRunning)
+            return;
+        base.BuyAnim();
+    }
+
+    public void CollectReward() =>
+        CollectPrize(PopupName, "ticket_spin", () => AnalyticsManager.Instance?.LuckySpin()).Forget();
+
+    public void NewChestLuckySpin(string knowItem)
+    {
+        if (Chest(knowItem) is not { } entry)
+            return;
+        Wheel.InteractiveCloverButton(true);
+        InitSpin(entry, false).Forget();
+    }
+
+    public void OpenPremiumLuckySpin() => SwitchToPremium().Forget();
+
+    public override void FlipAnimation()
+    {
+        base.FlipAnimation();
+        Wheel.IsLocked = _isLocked;
+        Wheel.InteractiveCloverButton(true);
+    }
+
+    public void BackBehaviour() => Back().Forget();
+
+    protected override void OnClosed()
+    {
+        _secondPlay = true;
+        _rewardPopup?.OnClosed -= OnClosed;
+        View.ShadowBg.Hide();
+        if (StoreManager.Required.CheckWalletBuy(_priceItem.Item, Price, out var check))
+        {
+            _checkWalletReturn = check;
+            NewChestLuckySpin("chest_spin");
+            return;
+        }
+
+        _checkWalletReturn = check;
+        Wheel.InteractiveCloverButton(true);
+        Tweens.After(2, OpenPremiumLuckySpin).SetTarget(this);
+    }
+
+    protected override void OnEnable()
+    {
+        Wheel.OnClickButton += BuyAnim;
+        Wheel.OnCompleteSort += CollectReward;
+        _subscriptions.Add(
+            ContextManager.Documents.SubscribeFlags(OnEnableSpin),
+            ContextManager.Documents.SubscribeWallet(UpdateWallet)
+        );
+    }
+
+    protected override void OnStart() => PlayMusic();
+
+    protected override void OnDisable()
+    {
+        Wheel.OnClickButton -= BuyAnim;
+        Wheel.OnCompleteSort -= CollectReward;
+        if (!ScreenManager.IsPopupOpened(PremiumPopup))
+            StopSounds();
+        AnalyticsManager.Instance?.UI("button", "LSpinPremiumPopupBackButton", PremiumPopup, "click");
+        _subscriptions.Clear();
+    }
+
+    private void UpdateWallet(Wallet wallet)
+    {
+        View.ChangeButton.SpinNotification(GetLSpinPremiumTicketAmount());
+        UpdateTickets().Forget();
+        Wheel.IsLocked = _isLocked;
+    }
+
+    private void OnEnableSpin(Flags flags) =>
+        View.ChangeButton.Node.SetActive(SpadesFlagsSupport.FeatureLuckySpinPremiumEnabled);
+
+    /// <summary>Locks the wheel when the next spin cannot be paid. Only the latest check of several counts.</summary>
+    private async Task UpdateTickets()
+    {
+        var check = ++_checks;
+        await Loop.WaitUntil(() => !IsAlive || _priceItem.Item != "");
+        if (!IsAlive || check != _checks)
+            return;
+
+        if (StoreManager.Required.CheckWalletBuy(_priceItem.Item, Price, out var result))
+            _isLocked = false;
+        else if (SpadesFlagsSupport.ABTestLuckySpinCurency == "A")
+            _isLocked = true;
+        else if (_priceItem.Item == "ticket_spin")
+            NewChestLuckySpin("chest_spin_currency");
+        else
+            _isLocked = true;
+        _checkWalletReturn = result;
+        Wheel.IsLocked = _isLocked;
+    }
+
+    private async Task OfferPacks()
+    {
+        var popup = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName);
+        if (_checkWalletReturn is { } check)
+            popup?.GetComponent<PurchaseOptPopupController>()?.Setup(PopupName, check, "", null);
+    }
+
+    private async Task SwitchToPremium()
+    {
+        if (IsToolbarCollecting || WheelRunning)
+            return;
+        if (Chest("chest_spin_premium") is not { } chest)
+        {
+            RewardTexts.Say("reward_popup.error.chest_spin_premium_not_found.desc", NotFound);
+            ContextManager.Main.LogErr(NotFoundLog);
+            return;
+        }
+        if (!await FlipOut())
+            return;
+
+        EnableParticles(false);
+        if (ScreenManager.GetPopupOpened(PremiumPopup)?.GetComponent<LuckySpinPremiumPopupController>() is { } open)
+        {
+            ScreenManager.HidePopup(PopupName);
+            open.FlipAnimation();
+            return;
+        }
+
+        var premium = (
+            await ScreenManager.ShowPopup(PremiumPopup, fullScreen: true)
+        )?.GetComponent<LuckySpinPremiumPopupController>();
+        if (!IsAlive || premium is null)
+            return;
+        premium.InitSpin(chest);
+        premium.FlipAnimation();
+    }
+
+    private async Task Back()
+    {
+        if (ScreenManager.GetPopupOpened(PremiumPopup)?.GetComponent<LuckySpinPremiumPopupController>() is not { } open)
+        {
+            ScreenManager.HidePopup(PopupName);
+            return;
+        }
+        if (!await FlipOut())
+            return;
+        EnableParticles(false);
+        ScreenManager.HidePopup(PopupName);
+        open.FlipAnimation();
+    }
 }

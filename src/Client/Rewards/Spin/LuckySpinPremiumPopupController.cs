@@ -1,7 +1,270 @@
-// Declared ahead of its implementation.
+using System.Globalization;
+
 namespace Brivox.Trumvale;
 
-public sealed class LuckySpinPremiumPopupController : LuckySpin
+/// <summary>The premium wheel, paid with golden tickets that are sold for money one at a time or in packs.</summary>
+public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotDealsController offers)
+    : LuckySpin(view),
+        IPopupBehaviour
 {
-    public void InitSpin(ChestEntry chestEntry) { }
+    public const string PopupName = PremiumPopup;
+    private const string Single = "ticket_spin_premium_single";
+    private const string Pack5 = "ticket_spin_premium_pack_5";
+    private const string Pack10 = "ticket_spin_premium_pack_10";
+
+    private static Dictionary<string, CultureInfo>? _map;
+    private string? _guidWallet;
+    private CatalogEntry? _pricePremium_single;
+    private CatalogEntry? _pricePremium_pack_5;
+    private CatalogEntry? _pricePremium_pack_10;
+
+    protected override string OtherPopup => FreePopup;
+
+    private static bool IsToolbarCollecting => ToolbarController.Instance?.IsCollecting == true;
+
+    public static CatalogEntry? GetTicketsSpin(string value) =>
+        ContextManager.Documents.Catalogs?.SpinPremium.Values.FirstOrDefault(entry => entry.Key == value);
+
+    public static long GetLuckySpinPrice() => Chest("chest_spin") is { } chest ? Math.Abs(PriceOf(chest).Amount) : 10;
+
+    /// <summary>A money amount in the format of a culture of its currency, or after a dollar sign.</summary>
+    public static string FormatCultureCurrency(string? isoCurrencySymbol, decimal value)
+    {
+        try
+        {
+            if (isoCurrencySymbol is not null && GetMap().TryGetValue(isoCurrencySymbol, out var culture))
+                return string.Format(culture, "{0:C}", value);
+        }
+        catch (Exception error)
+        {
+            ContextManager.Store.LogWarn("[LuckySpin] Price format failed: {0}", error.Message);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "${0}", value);
+    }
+
+    public static Dictionary<string, CultureInfo> GetMap() =>
+        _map ??= CultureInfo
+            .GetCultures(CultureTypes.SpecificCultures)
+            .Select(culture => (Culture: culture, Region: RegionOf(culture)))
+            .Where(pair => pair.Region is not null)
+            .GroupBy(pair => pair.Region!.ISOCurrencySymbol)
+            .ToDictionary(group => group.Key, group => group.First().Culture);
+
+    public void InitSpin(ChestEntry chestEntry)
+    {
+        Renew(chestEntry);
+        FillSpinItens();
+        FillPricesCatalog();
+        View.ChangeButton.ProgressSpinBar(GetLSpinTicketAmount(), GetLuckySpinPrice());
+    }
+
+    public void FillPricesCatalog()
+    {
+        _pricePremium_single = GetTicketsSpin(Single);
+        if (_pricePremium_single is not null)
+        {
+            var tickets = GetLSpinPremiumTicketAmount();
+            _isLocked = tickets < 1;
+            // A product that the store does not describe keeps the rules of the lock and the count, with no price.
+            Wheel.LabelAmount.Text = _isLocked
+                ? Metadata(_pricePremium_single)?.LocalizedPriceString ?? ""
+                : $"{tickets} LEFT";
+        }
+
+        _pricePremium_pack_5 = GetTicketsSpin(Pack5);
+        _pricePremium_pack_10 = GetTicketsSpin(Pack10);
+        ShowBox(offers.BlueBox, _pricePremium_pack_5, 1.2m);
+        ShowBox(offers.GoldBox, _pricePremium_pack_10, 1.3m);
+        offers.HotDealText.Node.SetActive(offers.BlueBox.Node.ActiveSelf || offers.GoldBox.Node.ActiveSelf);
+        Wheel.IsLocked = _isLocked;
+    }
+
+    public void SpinBtnClicked()
+    {
+        if (IsToolbarCollecting)
+            return;
+        if (!_isLocked)
+        {
+            Wheel.SideLightAnima();
+            return;
+        }
+
+        Wheel.InteractiveCloverButton(false);
+        BuyRealMoney(_pricePremium_single);
+    }
+
+    public void SpinTicketBtnBoxBlue()
+    {
+        if (!WheelRunning)
+            BuyRealMoney(_pricePremium_pack_5);
+    }
+
+    public void SpinTicketBtnBoxGold()
+    {
+        if (!WheelRunning)
+            BuyRealMoney(_pricePremium_pack_10);
+    }
+
+    public void BuyRealMoney(CatalogEntry? entry)
+    {
+        if (entry is null)
+        {
+            Wheel.InteractiveCloverButton(true);
+            return;
+        }
+        if (ContextManager.Documents.Flags?.DebugMode != true && SettingsManager.Required.GetEnvironment() == "prod")
+        {
+            Buy(entry);
+            return;
+        }
+
+        ScreenManager.ShowMsg(
+            RewardTexts.Message("info.debug.using_real_money.desc", "Do you wanna buy it using real money?"),
+            RewardTexts.Message("info.debug.using_real_money.title", "Real Money"),
+            MsgType.YesNo,
+            callbackOk: () => Buy(entry),
+            callbackCancel: () => Wheel.InteractiveCloverButton(true)
+        );
+    }
+
+    public void CollectReward() =>
+        CollectPrize(PopupName, "ticket_spin_premium", () => AnalyticsManager.Instance?.PremiumLuckySpin()).Forget();
+
+    public override void BuyAnim()
+    {
+        if (_isLocked || WheelRunning)
+            return;
+        base.BuyAnim();
+    }
+
+    public override void FlipAnimation()
+    {
+        base.FlipAnimation();
+        offers.LoadStartAnimations();
+        View.ChangeButton.ProgressSpinBar(GetLSpinTicketAmount(), GetLuckySpinPrice());
+    }
+
+    public void OpenLuckySpin() => SwitchToFree().Forget();
+
+    public void BackBehaviour() => Back().Forget();
+
+    protected override void OnClosed()
+    {
+        _secondPlay = true;
+        _rewardPopup?.OnClosed -= OnClosed;
+        if (Chest("chest_spin_premium") is { } entry)
+        {
+            Wheel.InteractiveCloverButton(true);
+            InitSpin(entry);
+        }
+        View.ShadowBg.Hide();
+    }
+
+    protected override void OnEnable()
+    {
+        Wheel.OnClickButton += BuyAnim;
+        Wheel.OnCompleteSort += CollectReward;
+        _guidWallet = ContextManager.Documents.SubscribeWallet(_ => FillPricesCatalog());
+        StoreManager.Required.PurchaseCompleted += OnPurchaseCompleted;
+    }
+
+    protected override void OnStart() => PlayMusic();
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused)
+            return;
+        ScreenManager.HideLoading();
+        ScreenManager.HidePreventClick();
+    }
+
+    protected override void OnDisable()
+    {
+        Wheel.OnClickButton -= BuyAnim;
+        Wheel.OnCompleteSort -= CollectReward;
+        ContextManager.DocumentsOrNull?.Unsubscribe(_guidWallet);
+        if (!ScreenManager.IsPopupOpened(FreePopup))
+            StopSounds();
+        AnalyticsManager.Instance?.UI("button", "LSpinPopupBackButton", PremiumPopup, "click");
+        StoreManager.Instance?.PurchaseCompleted -= OnPurchaseCompleted;
+    }
+
+    private static StoreProduct? Metadata(CatalogEntry entry) =>
+        StoreManager.Instance?.ProductsMetadata.GetValueOrDefault(entry.AppProduct ?? "");
+
+    private static RegionInfo? RegionOf(CultureInfo culture)
+    {
+        try
+        {
+            return new RegionInfo(culture.Name);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static void ShowBox(SpinBoxDeal box, CatalogEntry? entry, decimal factor)
+    {
+        box.Node.SetActive(entry is not null);
+        if (entry is null)
+            return;
+        var product = Metadata(entry);
+        box.TextCurrentPrice.Text = product?.LocalizedPriceString ?? "";
+        box.TextOldPrice.Text = product is null
+            ? ""
+            : FormatCultureCurrency(product.IsoCurrencyCode, product.LocalizedPrice * factor);
+    }
+
+    private void Buy(CatalogEntry entry)
+    {
+        AnalyticsManager.Instance?.UI("button", "BuyRealMoneyBtn", PopupName, "click");
+        StoreManager.Required.Buy(entry, StoreManager.RealMoney, transactionName: "");
+    }
+
+    private void OnPurchaseCompleted(bool success, CatalogEntry? catalog) => Wheel.InteractiveCloverButton(true);
+
+    private async Task SwitchToFree()
+    {
+        if (IsToolbarCollecting || WheelRunning)
+            return;
+        if (Chest("chest_spin") is not { } chest)
+        {
+            RewardTexts.Say("reward_popup.error.chest_spin_not_found.desc", "Lucky Spin not found! Try again later.");
+            ContextManager.Main.LogErr("Couldn't find the lucky spin. Try again later.");
+            return;
+        }
+        if (!await FlipOut())
+            return;
+
+        EnableParticles(false);
+        if (ScreenManager.GetPopupOpened(FreePopup)?.GetComponent<LuckySpinPopupController>() is { } open)
+        {
+            ScreenManager.HidePopup(PopupName);
+            open.FlipAnimation();
+            return;
+        }
+
+        var free = (
+            await ScreenManager.ShowPopup(FreePopup, fullScreen: true)
+        )?.GetComponent<LuckySpinPopupController>();
+        if (!IsAlive || free is null)
+            return;
+        free.InitSpin(chest, false).Forget();
+        free.FlipAnimation();
+    }
+
+    private async Task Back()
+    {
+        if (ScreenManager.GetPopupOpened(FreePopup)?.GetComponent<LuckySpinPopupController>() is not { } open)
+        {
+            ScreenManager.HidePopup(PopupName);
+            return;
+        }
+        if (!await FlipOut())
+            return;
+        EnableParticles(false);
+        ScreenManager.HidePopup(PopupName);
+        open.FlipAnimation();
+    }
 }
