@@ -17,6 +17,23 @@ internal sealed class ShopJourney : Journey
         game.ReturnHome();
         BreakThePiggy(game);
         TakeWhatPopsUp(game);
+        DealsSwitchedOff(game);
+    }
+
+    private static int Reported(Game game, string purchase) =>
+        game.Journal("event-analytics").Count(line => line.Contains($"\"UIName\":\"{purchase}\""));
+
+    /// <summary>Without deals, a way in that asks for them, as a mission's button does, gets the free rewards.</summary>
+    private static void DealsSwitchedOff(Game game)
+    {
+        game.Backend.Arrange.SetFlag(game.UserId(), "client.shop.deals.on", false);
+        game.WaitUntil(() => !SpadesFlagsSupport.ClientShopDealEnabled);
+        ShopScreen.Open(ShopCategory.Deals);
+        game.WaitFor("ShopScreen/coins_0/Buy");
+        game.Settle();
+        game.Check(
+            !game.Sees("ShopScreen/Tabs/Deals") && game.WaitFor<ShopShelf>().Current == ShopCategory.FreeRewards
+        );
     }
 
     private static void BuyPacks(Game game)
@@ -70,7 +87,8 @@ internal sealed class ShopJourney : Journey
         game.PayInStore();
         game.CollectReward();
         game.Expect((coins += 50_000, crystals += 25), game.Purse);
-        game.Check(game.Sees("ShopScreen/Tabs/Starter"));
+        game.Check(game.Sees("ShopScreen/Tabs/Starter") && Reported(game, "Deal Purchased") == 2);
+        game.Check(Reported(game, "StarterPack Purchased") == 0);
 
         game.ShopTab("Starter");
         game.Click("ShopScreen/StarterPack/Buy");
@@ -78,7 +96,7 @@ internal sealed class ShopJourney : Journey
         game.CollectReward();
         game.Expect((coins += 50_000, crystals += 50), game.Purse);
         game.WaitGone("ShopScreen/Tabs/Starter");
-        game.Check(game.Balance("booster_v2_2") == 3);
+        game.Check(game.Balance("booster_v2_2") == 3 && Reported(game, "StarterPack Purchased") == 1);
     }
 
     private static void ClimbTheLadder(Game game)

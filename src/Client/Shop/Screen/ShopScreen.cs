@@ -171,8 +171,14 @@ public sealed partial class ShopScreen(ShopScreenView view) : AsyncBehaviour, IS
 
     private void SlideInfoBar(bool isIn)
     {
-        view.InfoBar.KillTweens();
-        view.InfoBar.TweenAnchoredY(isIn ? 0 : Gap.Header, isIn ? 0.3f : 0.15f);
+        // Out of sight, the bar is also out of reach.
+        var bar = view.InfoBar;
+        bar.KillTweens();
+        if (isIn)
+            bar.SetActive(true);
+        var slide = bar.TweenAnchoredY(isIn ? 0 : Gap.Header, isIn ? 0.3f : 0.15f);
+        if (!isIn)
+            slide.OnComplete(() => bar.SetActive(false));
     }
 
     private void OnDisableBgFullDisabled(bool disabled)

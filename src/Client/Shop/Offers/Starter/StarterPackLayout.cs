@@ -24,11 +24,12 @@ internal static class StarterPackLayout
                 ShopLook.Ground("starter", out _),
                 Kit.Heading("Everything for a flying start"),
                 Kit.Row(Gap.Large, slots.Select(slot => slot.Slot)),
+                // The old price stays clear of the ground's picture on the right; the timer has a pill of its own.
                 Kit.Row(
                     Gap.Screen,
-                    Kit.TimerPill().As(out var timer),
+                    ShopLook.OldPrice().WithSize(28).As(out var oldPrice),
                     ShopLook.BuyButton(ButtonSize.Large).As(out var buy),
-                    ShopLook.OldPrice().WithSize(28).As(out var oldPrice)
+                    Kit.TimerPill().As(out var timer)
                 ),
                 ShopLook.Sticker(96, out var discount).At(Anchor.TopLeft, 14, -10)
             )
