@@ -27,6 +27,23 @@ internal sealed class RewardsGallery : GalleryPage
         game.Key(KeyCode.Escape);
         Missions(game);
         Spins(game);
+        BoxOffice(game);
+    }
+
+    private static void BoxOffice(Game game)
+    {
+        game.OpenPopup("BoxOfficeRewardsPopup");
+        game.WaitFor("BoxOfficeRewardsPopup/Claim", 60);
+        game.Portrait("BoxOfficeRewardsPopup");
+        game.Click("BoxOfficeRewardsPopup/Claim");
+        game.WaitFor("AdPlaceholder", 90);
+        game.WaitGone("AdPlaceholder", 90);
+        game.WaitFor("RewardPopup");
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+        game.Wait(1.5);
+        game.Portrait("BoxOfficeRewardsPopup.Second");
+        game.Key(KeyCode.Escape);
     }
 
     private static void Spins(Game game)

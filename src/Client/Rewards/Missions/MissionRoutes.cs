@@ -81,7 +81,7 @@ public static class MissionRoutes
             Action.BoxOfficeRewards => new(
                 "BoxOfficeRewards",
                 "[DailyMission] Go to Box Office Rewards. Mission: {0}",
-                "BoxOfficeRewardsPopup",
+                BoxOfficeRewardPopupController.PopupName,
                 IsPopup: true
             ),
             Action.Challenge => new("Challenge", "[DailyMission] Go to Challenge. Mission: {0}", "ChallengeScreen"),
