@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Brivox.Core.Tests;
 
 public class GameJsonTests
@@ -16,6 +18,42 @@ public class GameJsonTests
             """{"action":"PlayerBet","properties":{"allowedBets":[0,4],"allowedBetsInt":[0,4],"player":3}}""",
             Json.Serialize(new ExpectedPlayerBet(3, [SpadesBetEnum.Nil, SpadesBetEnum.Four]))
         );
+    }
+
+    private const string Rules =
+        """{"singleRound":false,"finalScoreUp":100,"finalScoreDown":100,"nilValue":50,"bagLimit":6,"bagPenalty":60,"solo":false,"betRule":"suicide","maxRounds":30}""";
+
+    public static TheoryData<Type, string> Records =>
+        new()
+        {
+            { typeof(SpadesRulesConfig), Rules },
+            {
+                typeof(SpadesGamePlayConfig),
+                """{"betTimeout":500,"playTimeout":500,"dealCardsDelay":500,"startBetDelay":500,"botActionDelay":100,"actionGrace":0,"skipToGameOver":true,"gameTimingConfig":{"minAnimationTime":100,"dealAnimationTime":5000,"dealGapTime":300,"betGapTime":500,"cardPlayAnimationTime":300,"spadesBrokenAnimationTime":1000,"cardPlayGapTime":100,"handEndedAnimationTime":1500,"handEndedGapTime":-200,"minResumeAnimationTime":3000}}"""
+            },
+            {
+                typeof(SpadesRoundData),
+                """{"roundNumber":1,"dealer":3,"state":"waitStartHand","bet":{"bets":{"0":0,"1":4,"2":13,"3":2},"firstPlayerToBet":0},"sets":{"0":["AS","10H"],"1":["2S","3D"]},"currentSets":{"0":["10H"],"1":["3D"]},"hands":{"0":{"cards":{"0":"AS","1":"2S"},"startPlayer":0,"winningPlayer":0,"winningTeam":"a"}},"scores":{"0":{"bet":0,"tricks":1},"1":{"bet":4,"tricks":0}},"actions":[{"action":"PlayerPlayCard","ts":4,"properties":{"player":1,"card":"2S","auto":true}}],"events":[{"name":"HandEnded","ts":5,"properties":{"roundNumber":1,"handNumber":1,"winningPlayer":0},"debug":{},"id":8}],"expectedAction":{"action":"StartHand"},"messages":[],"metadata":{"note":[1,"x"]}}"""
+            },
+            {
+                typeof(SpadesGame),
+                """{"gameId":"g","offline":true,"gameTimestamp":9,"players":{"0":"u","1":"bot7"},"playersDetail":{"1":{"userId":"bot7","autoPlayCount":2,"autoPlayTotal":3,"status":"away","type":"bot","flags":["RigUser"],"botProfile":"calm","duoWith":"u"}},"gameDataLight":{"gameId":"g","rules":"""
+                    + Rules
+                    + ""","rounds":{},"soloScores":[[{"bet":3,"tricks":5,"roundBags":2,"roundPoints":32,"nilBonus":0,"roundBagPenalty":0,"totalBags":2,"totalPoints":32,"winner":true,"second":false}]],"teamScores":[[{"team":"b","bet":7,"tricks":9,"nilBonus":-50,"roundBags":2,"roundBagPenalty":0,"roundPoints":72,"totalPoints":22,"totalBags":2,"winner":true}]],"state":"gameEnded","events":[{"name":"UserStatusChanged","ts":1,"properties":{"sourcePlayer":1,"status":"quit","source":"client"},"isMeta":true,"debug":{},"id":7}],"messages":[{"name":"UserTauntMessage","ts":2,"properties":{"sourcePlayer":2,"taunt":"t","targetPlayer":"u","walletTransactionSequence":4},"id":3}],"totalEvents":40,"totalMessages":1,"expectedAction":{"action":"FakeAction","properties":{"player":1,"prevPlayer":0,"type":"playCard"}},"metadata":{"actionTimeout":5000,"actionTimeoutStart":3,"hint":"4"}},"playerMetadata":{"u":{"equipped-items":{"avatar_a":1},"display-name":"Ann","room-id":"r","auto-play":false,"duo-peer":"bot7","duo-host":true}}}"""
+            },
+            {
+                typeof(BotConfigSection),
+                """{"chat":{"enabled":true,"profiles":{"calm":{"active":true,"messages":[{"labels":["win","!nil","/^g+$"],"rate":0.5,"output":[":smile","gg"],"delay":300}]}},"parameters":{"globalMessageSpacing":5,"userMessageSpacing":10,"chatTranslate":{"gg":"good game"}}}}"""
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void A_rule_record_is_written_back_as_it_was_read(Type record, string json)
+    {
+        var written = Json.Serialize(Json.Deserialize(record, json));
+
+        Assert.True(JToken.DeepEquals(JToken.Parse(json), JToken.Parse(written)), written);
     }
 
     [Fact]
