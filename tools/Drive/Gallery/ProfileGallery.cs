@@ -25,13 +25,13 @@ internal sealed class ProfileGallery : GalleryPage
         game.Portrait("ProfilePopup.stats");
 
         game.Click("ProfileTabs/Personalize");
-        game.WaitFor("DecksPanel/Item");
+        game.WaitFor("DecksPanel/deck_common_default");
         game.Portrait("ProfilePopup.decks");
         game.Click("Sections/Shuffles");
-        game.WaitFor("ShufflePanel/Item");
+        game.WaitFor("ShufflePanel/shuffle_common_item_default");
         game.Portrait("ProfilePopup.shuffles");
         game.Click("Sections/Spades breaks");
-        game.WaitFor("SpadesBreakPanel/Item");
+        game.WaitFor("SpadesBreakPanel/brkspades_common_default");
         game.Wait(1);
         game.Portrait("ProfilePopup.spadesbreaks");
         game.Click("Sections/Avatar");
@@ -39,7 +39,7 @@ internal sealed class ProfileGallery : GalleryPage
         game.Portrait("ProfilePopup.avatars");
 
         game.Click("ProfileTabs/Achievements");
-        game.WaitFor("AchievementsTab/Achievement");
+        game.WaitFor("AchievementsTab/sum_reward_coin");
         game.Wait(1.5);
         game.Portrait("ProfilePopup.achievements");
 

@@ -43,6 +43,7 @@ public sealed class AchievementTabController(Node scrollPanel) : AsyncBehaviour
         foreach (var achievement in _achievementsList)
         {
             var row = AchievementsLayout.Row();
+            row.Node.Name = achievement.Key;
             scrollPanel.Add(row.Node);
             row.Initialize(achievement);
             _achievementsControllerList.Add(row);

@@ -59,6 +59,9 @@ public abstract class OutOfCosmeticPopupController(
 
     public void Close() => Leave(openProfile: false).Forget();
 
+    /// <summary>Going back is closing: the slot is filled all the same.</summary>
+    public void BackBehaviour() => Close();
+
     public void OpenPersonalize() => Leave(openProfile: true).Forget();
 
     /// <summary>The best item with uses left: the rarest, one not the default before the default; else the default.</summary>
@@ -86,22 +89,19 @@ public abstract class OutOfCosmeticPopupController(
             return;
         if (openProfile)
         {
+            // Opening the profile closes the other popups, this one among them, so the section is chosen regardless.
             var popup = await ScreenManager.ShowPopup(
                 ProfilePopupController.PopupName,
                 closeOtherPopups: true,
                 fullScreen: true
             );
+            var section =
+                kind == CosmeticKind.Deck
+                    ? PersonalizeTabController.Sections.decks
+                    : PersonalizeTabController.Sections.spadesbreaks;
+            popup?.GetComponent<ProfilePopupController>()?.SetPersonalizeSection((int)section);
             if (CancellationToken.IsCancellationRequested)
                 return;
-            popup
-                ?.GetComponent<ProfilePopupController>()
-                ?.SetPersonalizeSection(
-                    (int)(
-                        kind == CosmeticKind.Deck
-                            ? PersonalizeTabController.Sections.decks
-                            : PersonalizeTabController.Sections.spadesbreaks
-                    )
-                );
         }
         ScreenManager.HidePopup(PopupName);
     }

@@ -9,6 +9,7 @@ public sealed class AvatarsPanelController(Image currentAvatar, Node photoCard, 
     private readonly SubscriptionSet _subscriptions = new();
     private readonly AsyncLock _asyncLock = new();
     private readonly List<Node> contentObjects = [];
+    private bool _requested;
 
     public IReadOnlyList<Node> ContentObjects => contentObjects;
 
@@ -27,6 +28,12 @@ public sealed class AvatarsPanelController(Image currentAvatar, Node photoCard, 
     /// <summary>Builds run one after another, so that two deliveries close together do not mix their items.</summary>
     public async Task SetupAvatarsPanel()
     {
+        // The profile and the wallet often change together; one build serves both, and keeps the buttons in place.
+        if (_requested)
+            return;
+        _requested = true;
+        await Loop.NextFrame(CancellationToken);
+        _requested = false;
         using var turn = await _asyncLock.LockAsync();
         if (!Node.ActiveInHierarchy || CancellationToken.IsCancellationRequested)
             return;

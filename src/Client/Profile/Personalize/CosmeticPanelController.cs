@@ -68,6 +68,7 @@ public abstract partial class CosmeticPanelController(CosmeticKind kind, Cosmeti
         foreach (var (id, _) in ordered)
         {
             var tile = PersonalizeTabLayout.Tile();
+            tile.Node.Name = id;
             view.Grid.Add(tile.Node);
             tile.Initialize(kind, id, NameOf(id));
             tile.ItemSelected += OnItemSelected;

@@ -1,0 +1,171 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// A player renames themselves, changes avatar, frames a photo, equips a deck, a spades break and a shuffle, takes
+/// them into a game that uses them up, earns an achievement and looks at another player's profile.
+/// </summary>
+internal sealed class ProfileJourney : Journey
+{
+    private static readonly (string Section, string Panel, string Item)[] Cosmetics =
+    [
+        ("Decks", "DecksPanel", "deck_rare_frost"),
+        ("Spades breaks", "SpadesBreakPanel", "brkspades_rare_flame"),
+        ("Shuffles", "ShufflePanel", "shuffle_rare_item_fan"),
+    ];
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        foreach (var (_, _, item) in Cosmetics)
+            game.Backend.Arrange.Give(game.UserId(), item, 1);
+        game.Click("NewToolbar/Profile");
+        game.WaitFor("ProfilePopup/Player");
+
+        Rename(game);
+        game.Click("ProfileTabs/Personalize");
+        ChangeAvatar(game);
+        FramePhoto(game);
+        foreach (var cosmetic in Cosmetics)
+            Equip(game, cosmetic);
+        game.Click("ProfilePopup/Close");
+        game.WaitGone("ProfilePopup");
+
+        PlayAGameWithThem(game);
+        ReplaceUsedUpItems(game);
+        SeeTheAchievement(game);
+    }
+
+    private static void Rename(Game game)
+    {
+        game.Click("Player/EditName");
+        game.WaitFor("EnterDisplayNamePopup/Save");
+
+        game.AllowError("Invalid display name");
+        game.Fill("EnterDisplayNamePopup/Name", "<size=90>Ada</size>");
+        game.Click("EnterDisplayNamePopup/Save");
+        game.WaitFor("MessageBox/This name does not adhere*");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("MessageBox");
+
+        game.Fill("EnterDisplayNamePopup/Name", "   ");
+        game.Click("EnterDisplayNamePopup/Save");
+        game.Check(
+            game.WaitFor("EnterDisplayNamePopup/Name").Require<TextField>().Text == "",
+            "a name of spaces is emptied, and nothing is sent"
+        );
+        game.Check(!game.Sees("MessageBox"));
+
+        game.Fill("EnterDisplayNamePopup/Name", "Ada");
+        game.Click("EnterDisplayNamePopup/Save");
+        game.WaitFor("MessageBox/Changes on profile saved.");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("EnterDisplayNamePopup");
+        game.WaitFor("Player/Ada");
+        game.Check(
+            Documents.WalletHelper.ItemBalance(EnterDisplayNamePopupController.Ticket) == 0,
+            "the ticket is spent"
+        );
+    }
+
+    private static void ChangeAvatar(Game game)
+    {
+        game.Click("Sections/Avatar");
+        game.Click("AvatarPanel/avatar_entry_olive/Use");
+        game.WaitFor("AvatarPanel/avatar_entry_olive/IN USE");
+        game.Check(Documents.OwnProfile?.Equip?.Avatar == "avatar_entry_olive");
+    }
+
+    private static void FramePhoto(Game game)
+    {
+        var folder = Directory.CreateTempSubdirectory("trumvale-photo-").FullName;
+        var notPicture = Path.Combine(folder, "notes.png");
+        File.WriteAllText(notPicture, "<html>not a picture</html>");
+        game.Desktop.PickedFile = notPicture;
+        game.Click("PhotoCard/SelectPhoto");
+        game.WaitFor("MessageBox/That file is not a picture*");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("MessageBox");
+
+        game.Desktop.PickedFile = null;
+        game.Click("PhotoCard/SelectPhoto");
+        game.Wait(1);
+        game.Check(!game.Sees("CropImagePopup"), "a cancelled dialog opens nothing");
+
+        var photo = Path.Combine(folder, "me.png");
+        File.WriteAllBytes(photo, Texture.Painted(1600, 1200, Stripes).EncodePng());
+        game.Desktop.PickedFile = photo;
+        game.Click("PhotoCard/SelectPhoto");
+        game.WaitFor("CropImagePopup/Frame");
+        game.Wheel("CropImagePopup/Frame", 2);
+        game.Drag("CropImagePopup/Frame", 60, 0);
+        game.Click("CropImagePopup/RotateLeft");
+        game.Wait(1);
+        game.Click("CropImagePopup/UsePhoto");
+        game.WaitFor("MessageBox/We will review your photo*");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("CropImagePopup");
+        game.WaitUntil(() => Documents.OwnProfile is { AvatarType: "photo", HasProfileImage: true });
+        game.WaitFor("PhotoCard/UsingPhoto");
+    }
+
+    private static void Stripes(SkiaSharp.SKCanvas canvas)
+    {
+        canvas.Clear(SkiaSharp.SKColors.SteelBlue);
+        using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Gold };
+        for (var x = 0; x < 1600; x += 200)
+            canvas.DrawRect(x, 0, 100, 1200, paint);
+    }
+
+    private static void Equip(Game game, (string Section, string Panel, string Item) cosmetic)
+    {
+        game.Click($"Sections/{cosmetic.Section}");
+        game.Click($"{cosmetic.Panel}/{cosmetic.Item}");
+        game.Click($"{cosmetic.Panel}/Action");
+        game.WaitUntil(() => Documents.OwnProfile?.Equip?.GetOrDefault(cosmetic.Item.Split('_')[0]) == cosmetic.Item);
+        game.WaitFor($"{cosmetic.Panel}/{cosmetic.Item}/Equipped");
+    }
+
+    private static void PlayAGameWithThem(Game game)
+    {
+        game.EnterRoom();
+        var own = GameplayManager.Required.CurrentGame!.PlayerMetadata[game.UserId()].EquippedItems!.Keys;
+        game.Check(Cosmetics.All(cosmetic => own.Contains(cosmetic.Item)), "the table gets what was equipped");
+
+        game.Click("Seat1");
+        game.WaitFor("OthersProfilePopup/CollectionTile");
+        var other = ScreenManager.GetPopupOpened("OthersProfilePopup")!.Require<OthersProfilePopupController>();
+        game.Check(other.UserId == GameplayManager.Required.CurrentGame.Players[1]);
+        game.Check(!other.ItemOwned("deck_epic_royal"), "from a seat, only the items in use count as owned");
+        game.Click("OthersProfilePopup/Close");
+        game.WaitGone("OthersProfilePopup");
+
+        game.EndGame(MatchResultEnum.Win);
+        game.LeaveResults();
+    }
+
+    private static void ReplaceUsedUpItems(Game game)
+    {
+        game.Check(Documents.WalletHelper.ItemBalance("deck_rare_frost") == 0, "the game took the deck's last use");
+        game.Click("NewToolbar/Back");
+        game.WaitFor("OutOfDecksPopup/FROST");
+        game.WaitFor("OutOfBreaksPopup/Later");
+        game.Click("OutOfBreaksPopup/Later");
+        game.WaitGone("OutOfBreaksPopup");
+        game.Click("OutOfDecksPopup/Choose");
+        game.WaitFor("DecksPanel/deck_common_default/Equipped");
+        game.Check(Documents.OwnProfile?.Equip?.GetOrDefault("brkspades") == "brkspades_common_default");
+        game.Check(Documents.OwnProfile?.Equip?.GetOrDefault("deck") == "deck_common_default");
+    }
+
+    private static void SeeTheAchievement(Game game)
+    {
+        game.Click("ProfileTabs/Achievements");
+        game.WaitFor("AchievementsTab/count_win");
+        game.Check(game.Text("AchievementsTab/count_win").Contains("Level 1/5"), "a won game reached the first tier");
+        game.Check(game.Text("AchievementsTab/count_win_solo").Contains("Level 0/5"));
+        game.Click("ProfileTabs/Info");
+        game.WaitFor("Player/Ada");
+    }
+
+    private static DocumentContext Documents => ContextManager.Documents;
+}
