@@ -45,6 +45,18 @@ internal sealed class ShopGallery : GalleryPage
             .CreateBoosters(card.Room, card.Order, "");
         game.WaitFor("BoosterPopup/booster_v2_1/Buy");
         game.Portrait("BoosterPopup");
+        ScreenManager.HideAllPopups();
+
+        // Nothing in the game opens the store screen or shows the box office panel yet.
+        foreach (var type in new[] { Kit.Coins, Kit.Crystals, ShopCategory.Boosters })
+        {
+            game.Await(
+                ContextManager.Main.ShowScreen(StoreScreenController.ScreenName, parameters: new() { ["type"] = type })
+            );
+            game.Portrait($"StoreScreen.{type}");
+        }
+        game.Show(Kit.Layer("Stage", BoxOfficeLayout.Build()));
+        game.Portrait("BoxOffice");
     }
 
     private static readonly (string Tab, string Name)[] Sections =

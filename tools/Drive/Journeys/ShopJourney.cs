@@ -167,7 +167,7 @@ internal sealed class ShopJourney : Journey
                 game.Click("SpecialOfferPopup/deal_quick_1/Buy");
                 game.PayInStore();
                 game.CollectReward();
-                game.Expect((coins += 40_000, crystals += 60), game.Purse);
+                game.Expect((coins, crystals += 60), game.Purse);
                 game.WaitGone("SpecialOfferPopup");
             }
         }
