@@ -19,7 +19,7 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
             .Range(0, RowCount)
             .Select(_ => new Label("")
             {
-                FontSize = 16,
+                FontSize = 18,
                 RichText = false,
                 Wrap = false,
                 Align = Align.Start,
@@ -29,9 +29,9 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
         var panel = new Node("Lines")
             .With(new Image(Sprite.White) { Color = Backdrop, Fit = ImageFit.Stretch })
             .With(new ColumnLayout())
-            .Holding(rows.Select(row => new Node("Line").With(row).Sized(900, 22)))
+            .Holding(rows.Select(row => new Node("Line").With(row).Sized(900, 24)))
             .Padded(10)
-            .At(Anchor.Left, 56, 0)
+            .At(Anchor.Left, 64, 0)
             .Inactive();
         var toggle = new Button();
         toggle.Clicked += () => panel.SetActive(!panel.ActiveSelf);
@@ -39,7 +39,7 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
             .With(new Image(Sprite.White) { Color = Backdrop, Fit = ImageFit.Stretch })
             .With(toggle)
             .Holding(new Label("Log") { FontSize = 18, Color = Color.White }.OnNode("Title"))
-            .Sized(52, 40)
+            .Sized(60, 44)
             .At(Anchor.Left, 0, 0);
 
         return new Node(nameof(DebugConsole))
