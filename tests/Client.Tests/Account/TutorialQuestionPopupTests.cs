@@ -13,7 +13,7 @@ public sealed class TutorialQuestionPopupTests
         client.Settle();
 
         client.Loop.Await(ScreenManager.BackScreenAsync());
-        client.Settle();
+        client.Loop.RunUntil(() => !ScreenManager.IsPopupOpened());
 
         Assert.Equal(TutorialQuestionPopupController.OldPopupName, popup.Name);
         Assert.Equal(("welcome", 1), (tutorial.TutorialStage, skipped));

@@ -65,6 +65,20 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("SelectionScreen");
         game.PressPointed();
         game.Expect("completed", () => Stage());
+        game.Restart(DuoLobby);
+    }
+
+    /// <summary>The lobby's own pointers leave the stage alone, and let the held-back popups through once they end.</summary>
+    private void DuoLobby(Game game)
+    {
+        game.Boot();
+        game.Click("HomeScreen/Duo");
+        game.WaitFor("DuoScreen/Host/You");
+        game.WaitFor("TutorialPopup");
+        game.Check(TutorialSupport.Required.TutorialEnabled);
+        game.WaitGone("TutorialPopup");
+        game.Check(!TutorialSupport.Required.TutorialEnabled);
+        game.Expect("completed", () => Stage());
     }
 
     private static string? Stage() => TutorialSupport.Required.TutorialStage;

@@ -1,0 +1,115 @@
+using static Brivox.Trumvale.TutorialPopupController;
+
+namespace Brivox.Trumvale;
+
+public sealed class TutorialPopupTests
+{
+    [Fact]
+    public void Presses_wait_for_the_lock_to_run_out_and_never_move_the_overlay_on_by_themselves()
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        var pressed = new List<string>();
+        overlay.StartTutorial([
+            AddStep(
+                interactTime: 1.5f,
+                endCallback: () => pressed.Add("background"),
+                maskBtn1Enabled: true,
+                maskBtn1Callback: () => pressed.Add("hole")
+            ),
+            AddStep(),
+        ]);
+
+        Press(overlay);
+        client.Loop.Run(1.4);
+        Press(overlay);
+        Assert.Equal(0, overlay.CurrentIndex);
+        Assert.Empty(pressed);
+
+        client.Loop.Run(0.2);
+        Press(overlay);
+        Assert.Equal(0, overlay.CurrentIndex);
+        Assert.Equal(["background", "hole"], pressed);
+        NextStep();
+        Assert.Equal(1, overlay.CurrentIndex);
+        Assert.False(overlay.Node.FindDeep("MaskBtn2")!.ActiveSelf);
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
+    public void A_timed_step_runs_out_into_the_next_and_the_last_step_closes_the_overlay()
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        var (timeouts, closed) = (0, 0);
+        overlay.TutorialClosed += () => closed++;
+        overlay.StartTutorial([AddStep(timeMoveFoward: 2, timeoutCallback: () => timeouts++), AddStep()]);
+
+        client.Loop.Run(1.9);
+        Assert.Equal((0, 0), (overlay.CurrentIndex, timeouts));
+        client.Loop.Run(0.2);
+        Assert.Equal((1, 1), (overlay.CurrentIndex, timeouts));
+        client.Loop.Run(5);
+        Assert.Equal(1, overlay.CurrentIndex);
+
+        overlay.NextTutoStep();
+        client.Loop.Run(0.5);
+        Assert.Equal(1, closed);
+        Assert.False(ScreenManager.IsPopupOpened(PopupName));
+    }
+
+    [Fact]
+    public void An_empty_list_closes_the_overlay_at_once()
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        overlay.StartTutorial([]);
+        client.Loop.Run(0.5);
+        Assert.Null(overlay.CurrentStep);
+        Assert.False(ScreenManager.IsPopupOpened(PopupName));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Outside_the_tutorial_game_the_back_key_ends_a_step_that_allows_it(bool prevented, int ended)
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        var endings = 0;
+        overlay.StartTutorial([AddStep(preventBackButton: prevented, endCallback: () => endings++)]);
+
+        overlay.BackBehaviour();
+        client.Loop.Run(0.5);
+
+        Assert.Equal(ended, endings);
+        Assert.Equal(prevented, ScreenManager.IsPopupOpened(PopupName));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 27, 28)]
+    [InlineData(20, 30, 20, 30)]
+    public void The_balloon_takes_its_font_range_or_the_usual_one(float min, float max, float shownMin, float shownMax)
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        overlay.StartTutorial([AddStep(messageEnabled: true, message: "Hello", messageMinMaxFontSize: new(min, max))]);
+        client.Loop.Run(0.5);
+
+        var text = overlay.Node.FindDeep("MessageTxt")!.Require<Label>();
+        Assert.Equal((shownMin, shownMax, "Hello"), (text.MinFontSize, text.FontSize, text.Text));
+    }
+
+    private static TutorialPopupController Open(StoreClient client)
+    {
+        var popup = ScreenManager.ShowPopup(PopupName, showDisableBG: false, showBlurEffect: false);
+        client.Loop.Await(popup);
+        return popup.Result!.Require<TutorialPopupController>();
+    }
+
+    private static void Press(TutorialPopupController overlay)
+    {
+        overlay.ScreenTouched();
+        overlay.MaskBtn1Touched();
+    }
+}
