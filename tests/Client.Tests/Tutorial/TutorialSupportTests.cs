@@ -16,11 +16,10 @@ public sealed class TutorialSupportTests
         app.Receive(("kvstore", kvStore));
         Assert.Equal("none", support.TutorialStage);
         app.SignIn().Receive(("kvstore", kvStore + " "));
-        app.Settle();
+        app.Loop.RunUntil(() => app.Requests(StagePath).Count > 0);
 
         Assert.Equal(stage, support.TutorialStage);
         Assert.All(app.Requests(StagePath), request => Assert.Contains($"\"{stage}\"", request.Text));
-        Assert.NotEmpty(app.Requests(StagePath));
     }
 
     [Fact]
