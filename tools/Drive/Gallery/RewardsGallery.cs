@@ -28,6 +28,18 @@ internal sealed class RewardsGallery : GalleryPage
         Missions(game);
         Spins(game);
         BoxOffice(game);
+        Table(game);
+    }
+
+    private static void Table(Game game)
+    {
+        game.StartShortGame();
+        game.Click("MissionsToggle", 60);
+        game.WaitFor("MissionsPanel/DailyDone");
+        game.Portrait("Table.Missions.Done");
+        game.Click("MissionsPanel/WEEKLY");
+        game.WaitFor("MissionsPanel/play_games");
+        game.Portrait("Table.Missions");
     }
 
     private static void BoxOffice(Game game)

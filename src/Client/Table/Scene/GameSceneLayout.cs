@@ -38,6 +38,7 @@ internal static class GameSceneLayout
             BalloonLayout.Hint("CardHintBubbleR", tail: 0.8f).As(out var hintRight),
             new Node("SpadesBrokenSlot").At(0, 30).As(out var breakSlot),
             Kit.Layer("TauntSlot").As(out var tauntSlot),
+            DailyMissionGameplayLayout.Build(),
             gifts,
             talk,
             debug
