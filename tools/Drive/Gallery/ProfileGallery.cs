@@ -27,6 +27,12 @@ internal sealed class ProfileGallery : GalleryPage
         game.Click("ProfileTabs/Personalize");
         game.WaitFor("DecksPanel/deck_common_default");
         game.Portrait("ProfilePopup.decks");
+        game.Click("DecksPanel/deck_epic_aurora");
+        game.WaitFor("DecksPanel/Action");
+        game.Portrait("ProfilePopup.decks.unlock");
+        game.Click("DecksPanel/deck_rare_blossom");
+        game.WaitFor("DecksPanel/Video");
+        game.Portrait("ProfilePopup.decks.video");
         game.Click("Sections/Shuffles");
         game.WaitFor("ShufflePanel/shuffle_common_item_default");
         game.Portrait("ProfilePopup.shuffles");

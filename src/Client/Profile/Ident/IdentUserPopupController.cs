@@ -10,7 +10,8 @@ public sealed class IdentUserPopupController(
     public const string PopupName = "IdentUserPopup";
     public const string ShownKey = "identPopupShowed";
     private const string StarterGroup = "avatar_entry";
-    private static readonly Color Chosen = new(0, 1, 0, 1);
+    private static readonly Color Chosen = Theme.Gain;
+    private static readonly Color Plain = Theme.Row;
 
     private readonly List<string> _listUsedAvatars = [];
     private int _selectedAvatar = -1;
@@ -45,9 +46,9 @@ public sealed class IdentUserPopupController(
     public void SelectAvatar(int index)
     {
         if (_selectedAvatar >= 0)
-            avatarBackgrounds[_selectedAvatar].TweenColor(Color.White, 0.2f);
+            _ = avatarBackgrounds[_selectedAvatar].TweenColor(Plain, 0.2f);
         _selectedAvatar = index;
-        avatarBackgrounds[index].TweenColor(Chosen, 0.2f);
+        _ = avatarBackgrounds[index].TweenColor(Chosen, 0.2f);
     }
 
     /// <summary>The popup never charges for a starter avatar.</summary>

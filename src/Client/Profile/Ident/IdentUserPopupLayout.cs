@@ -14,7 +14,10 @@ internal static class IdentUserPopupLayout
         var grid = Kit.Grid(104, 104, Gap.Medium, columns: 4).Named("Avatars");
         for (var slot = 0; slot < Slots; slot++)
         {
-            var background = Kit.Box(new BoxSkin(Theme.Row, BoxSkin.Round)).Named("Background").Fill();
+            var background = Kit.Box(new BoxSkin(Color.White, BoxSkin.Round))
+                .Named("Background")
+                .Fill()
+                .Tinted(Theme.Row);
             var picture = Kit.Icon(null, 86).Named("Picture");
             var holder = Kit.Area(104, 104, background.Node, picture.Node).Named($"Avatar{slot}");
             grid.Add(holder);

@@ -158,8 +158,18 @@ public abstract partial class CosmeticPanelController(CosmeticKind kind, Cosmeti
 
     private string UseText => ProfileTexts.Caption($"profile_popup.{kind.Section}.use_btn.use_lbl", "USE");
 
+    /// <summary>The button's label draws the kind's tickets where its texts put their numbers.</summary>
+    private IReadOnlyDictionary<int, string> TicketSprites =>
+        CosmeticKind
+            .Rarities.Select((rarity, index) => (index, rarity))
+            .ToDictionary(
+                ticket => kind.FirstTicketSprite + ticket.index,
+                ticket => $"items/ticket_{kind.Slot}_{ticket.rarity}"
+            );
+
     private void Offer(string itemId, string verb, string word, bool guarded, Action handler)
     {
+        view.Action.Label?.Sprites = TicketSprites;
         _catalogEntry = SalesEntry(itemId);
         if (
             CosmeticRules.LabelRarity(kind, itemId, RarityOf(itemId)) is { } rarity
