@@ -79,6 +79,25 @@ internal sealed class TutorialJourney : Journey
         game.WaitGone("TutorialPopup");
         game.Check(!TutorialSupport.Required.TutorialEnabled);
         game.Expect("completed", () => Stage());
+
+        // The room that the pointer led to was left half played.
+        if (game.TryWaitUntil(() => game.Sees("MessageBox"), 3))
+            game.Click("MessageBox/No");
+        game.Click("NewToolbar/Back");
+        game.WaitFor("HomeScreen");
+        ReplayFromTheSettings(game);
+    }
+
+    /// <summary>Played again from the settings, the tutorial ends where it was opened, without congratulations.</summary>
+    private static void ReplayFromTheSettings(Game game)
+    {
+        game.OpenSettings();
+        game.Click("SettingsPopup/How to play");
+        game.WaitFor("TutorialScreen");
+        game.FollowTutorial(until: () => game.Sees("HomeScreen") || game.Sees("CongratulationsPopup"));
+        game.WaitFor("HomeScreen");
+        game.Check(!game.Sees("CongratulationsPopup"));
+        game.Expect("completed", () => Stage());
     }
 
     private static string? Stage() => TutorialSupport.Required.TutorialStage;
