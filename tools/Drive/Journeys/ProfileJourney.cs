@@ -22,6 +22,7 @@ internal sealed class ProfileJourney : Journey
         game.WaitFor("ProfilePopup/Player");
 
         Rename(game);
+        VisitTheShop(game);
         game.Click("ProfileTabs/Personalize");
         ChangeAvatar(game);
         FramePhoto(game);
@@ -67,12 +68,24 @@ internal sealed class ProfileJourney : Journey
         );
     }
 
+    private static void VisitTheShop(Game game)
+    {
+        game.Click("Player/Coins");
+        game.WaitFor("ShopScreen");
+        game.WaitGone("ProfilePopup");
+        game.Key(KeyCode.Escape);
+        game.WaitFor("ProfilePopup/Player");
+    }
+
     private static void ChangeAvatar(Game game)
     {
         game.Click("Sections/Avatar");
-        game.Click("AvatarPanel/avatar_entry_olive/Use");
-        game.WaitFor("AvatarPanel/avatar_entry_olive/IN USE");
-        game.Check(Documents.OwnProfile?.Equip?.Avatar == "avatar_entry_olive");
+        var avatar = new[] { "avatar_entry_olive", "avatar_entry_bruno" }.First(id =>
+            id != Documents.OwnProfile?.Equip?.Avatar
+        );
+        game.Click($"AvatarPanel/{avatar}/Use");
+        game.WaitFor($"AvatarPanel/{avatar}/IN USE");
+        game.Check(Documents.OwnProfile?.Equip?.Avatar == avatar);
     }
 
     private static void FramePhoto(Game game)

@@ -97,8 +97,8 @@ internal static class InfoTabLayout
         sections.SelectionChanged += controller.ChangeSection;
         editName.OnClick(controller.EditName);
         photo.OnClick(controller.TakePhoto);
-        coins.OnClick(() => controller.OpenStore("coins"));
-        crystals.OnClick(() => controller.OpenStore("crystals"));
+        coins.OnClick(() => controller.OpenStore(ShopCategory.Coins));
+        crystals.OnClick(() => controller.OpenStore(ShopCategory.Crystals));
         return controller;
     }
 

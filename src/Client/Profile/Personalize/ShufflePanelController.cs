@@ -27,8 +27,14 @@ public sealed class ShufflePanelController(CosmeticPanelView view, Image stage)
 
     protected override string NameOf(string itemId) => ProfileTexts.ShuffleName(itemId);
 
-    protected override void ShowOnStage(string itemId) =>
+    /// <summary>The cards rock to and fro, as a shuffle would move them.</summary>
+    protected override void ShowOnStage(string itemId)
+    {
         stage.FadeInSprite(CosmeticArt.Picture(CosmeticKind.Shuffle, itemId), 0.2f);
+        stage.Node.KillTweens();
+        stage.Node.LocalRotation = Quaternion.Identity;
+        _ = stage.Node.TweenRotate(new Vector3(0, 0, 8), 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+    }
 
     protected override Task AfterEquip(string itemId)
     {
