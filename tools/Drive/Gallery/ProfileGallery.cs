@@ -89,5 +89,17 @@ internal sealed class ProfileGallery : GalleryPage
         var picture = Texture.Painted(900, 600, canvas => canvas.Clear(SkiaSharp.SKColors.CornflowerBlue));
         game.OpenPopup("CropImagePopup").Require<CropImagePopupController>().SetImage(picture.ToSprite());
         game.Portrait("CropImagePopup");
+
+        game.Click("CropImagePopup/Close");
+        game.WaitGone("CropImagePopup");
+        game.SetBalance("ticket_deck_common", 500);
+        game.SetBalance("ticket_brkspades_common", 500);
+        game.OpenRooms();
+        game.PressPlay();
+        game.Click("EquipPopup/Deck");
+        game.WaitFor("EquipPopup/DecksPanel/deck_common_default");
+        game.Portrait("EquipPopup.decks");
+        game.Click("EquipPopup/Done");
+        game.ReturnHome();
     }
 }
