@@ -21,6 +21,7 @@ internal static class Program
           --server URL   play on a back end that runs elsewhere
           --open LINK    start the client with a link
           --verbose      print the whole log
+          --newcomer     meet the onboarding of a new account, as the game itself does
 
         Verbs of a script:
         """;
@@ -32,7 +33,7 @@ internal static class Program
             var line = new CommandLine(
                 arguments,
                 [.. LaunchOptions.Options, "--out"],
-                ["--window", "--verbose", "--help"]
+                ["--window", "--verbose", "--newcomer", "--help"]
             );
             return Run(line) ? 0 : 1;
         }

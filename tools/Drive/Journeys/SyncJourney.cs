@@ -21,6 +21,7 @@ internal sealed class SyncJourney : Journey
         game.AllowError("[Network]");
         game.AllowError("[Websocket]");
         game.AllowError("Error SyncInternal");
+        game.AllowError("Error saving tutorial stage");
         game.Backend.Arrange.Unreachable = true;
         game.Backend.Arrange.CutConnections();
         game.WaitUntil(() => !NetworkManager.Required.IsSocketConnected);

@@ -152,7 +152,7 @@ internal sealed partial class Game
         if (needs.HasFlag(Needs.Backend))
         {
             _host.StartBackend();
-            if (!_scenario.Newcomer && _assignment.Server is null)
+            if (!_scenario.Newcomer && !_assignment.Newcomer && _assignment.Server is null)
                 Backend.Arrange.SetSeedFlag("client.tutorial.on", false);
         }
         if (needs.HasFlag(Needs.Window) || _assignment.ShowsWindow)

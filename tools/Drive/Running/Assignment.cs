@@ -25,6 +25,9 @@ internal sealed record Assignment(
 
     public bool ShowsWindow { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Whether the player meets the onboarding of a new account, whatever the scenario would have.</summary>
+    public bool Newcomer { get; init; }
     public string? Link { get; init; }
     public Uri? Server { get; init; }
 

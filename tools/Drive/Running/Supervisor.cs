@@ -22,6 +22,7 @@ internal sealed class Supervisor(CommandLine line)
         {
             ShowsWindow = line.Has("--window"),
             Verbose = line.Has("--verbose"),
+            Newcomer = line.Has("--newcomer"),
             Link = line["--open"],
             Server = LaunchOptions.From(line).Server,
         };
