@@ -14,6 +14,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly IWindowSurface _surface;
     private SoundDevice? _sound;
+    private Task<SKBitmap?>? _icon;
 
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
     public GameWindow(WindowSize size, bool useOpenGl = true, bool waitForRefresh = true)
@@ -64,11 +65,18 @@ public sealed unsafe partial class GameWindow : IDisposable
             return;
         Draw(static (canvas, size) => Stage.Render(canvas, size.Width, size.Height));
 
-        // These take a moment and can wait until there is something to look at.
+        // These take a moment and can wait until there is something to look at. Rasterising the icon takes
+        // longest, so it is painted on another thread and put up once it is ready.
         if (_sound is null)
         {
             _sound = new SoundDevice();
-            SetIcon();
+            _icon = Task.Run(PaintIcon);
+        }
+        else if (_icon is { IsCompleted: true } painted)
+        {
+            _icon = null;
+            if (painted.IsCompletedSuccessfully && painted.Result is { } bitmap)
+                SetIcon(bitmap);
         }
     }
 
@@ -83,6 +91,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public void Dispose()
     {
         Application.Host = new HeadlessHost();
+        _icon?.ContinueWith(painted => painted.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _sound?.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(_window);
@@ -145,15 +154,20 @@ public sealed unsafe partial class GameWindow : IDisposable
             Device.LanguageCode = language;
     }
 
-    private void SetIcon()
+    private static SKBitmap? PaintIcon()
     {
         if (Sprite.Find("brand/logo_mark") is not { } mark)
-            return;
+            return null;
         using var picture = mark.ToTexture(IconPixels / Math.Max(mark.Size.X, mark.Size.Y));
-        using var bitmap = SKBitmap.Decode(
+        return SKBitmap.Decode(
             picture.EncodePng(),
             new SKImageInfo(picture.Width, picture.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul)
         );
+    }
+
+    private void SetIcon(SKBitmap bitmap)
+    {
+        using var owned = bitmap;
         using var pixels = bitmap.PeekPixels();
         var icon = RasterSurface.Wrap(pixels, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
         SDL_SetWindowIcon(_window, icon);
