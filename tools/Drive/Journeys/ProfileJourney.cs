@@ -34,6 +34,7 @@ internal sealed class ProfileJourney : Journey
         PlayAGameWithThem(game);
         ReplaceUsedUpItems(game);
         SeeTheAchievement(game);
+        IdentifyOnce(game);
     }
 
     private static void Rename(Game game)
@@ -178,6 +179,27 @@ internal sealed class ProfileJourney : Journey
         game.Check(game.Text("AchievementsTab/count_win_solo").Contains("Level 0/5"));
         game.Click("ProfileTabs/Info");
         game.WaitFor("Player/Ada");
+    }
+
+    /// <summary>The first-run popup saves a name and a starter avatar, and is never offered again.</summary>
+    private static void IdentifyOnce(Game game)
+    {
+        game.Click("ProfilePopup/Close");
+        game.WaitGone("ProfilePopup");
+        game.OpenPopup(IdentUserPopupController.PopupName);
+        game.WaitFor("IdentUserPopup/Avatar2");
+        game.Fill("IdentUserPopup/Name", "");
+        game.Click("IdentUserPopup/Continue");
+        game.Check(game.Sees("IdentUserPopup"), "an empty name is not sent");
+        game.Fill("IdentUserPopup/Name", "Bea");
+        game.Click("IdentUserPopup/Avatar2");
+        game.Click("IdentUserPopup/Continue");
+        game.WaitGone("IdentUserPopup");
+        game.WaitUntil(() => Documents.OwnProfile is { DisplayName: "Bea", AvatarType: "avatar" });
+        game.Check(Documents.OwnProfile?.Equip?.Avatar == "avatar_entry_bruno");
+
+        game.OpenPopup(IdentUserPopupController.PopupName);
+        game.WaitGone("IdentUserPopup");
     }
 
     private static DocumentContext Documents => ContextManager.Documents;
