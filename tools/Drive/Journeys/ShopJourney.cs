@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Drive;
 
 /// <summary>
@@ -126,11 +128,17 @@ internal sealed class ShopJourney : Journey
         var coins = game.Balance(Kit.Coins);
         game.ShopTab("Free");
         game.Click("ShopScreen/FreeCoins/Collect");
-        game.WaitFor("FCoinsPopup");
+        game.WaitFor("FCoinsPopup/Video");
+        game.Settle();
+        var total = long.Parse(
+            game.Text("FCoinsPopup/TotalValue"),
+            NumberStyles.AllowThousands,
+            CultureInfo.InvariantCulture
+        );
         game.Click("FCoinsPopup/Video");
         game.WaitGone("FCoinsPopup", 30);
-        game.WaitUntil(() => game.Balance(Kit.Coins) > coins);
-        game.Check(game.Balance("chest_free_coins_v2") == 0);
+        game.Expect(coins + total, () => game.Balance(Kit.Coins));
+        game.Check(total >= 500 && game.Balance("chest_free_coins_v2") == 0);
     }
 
     private static void BreakThePiggy(Game game)
