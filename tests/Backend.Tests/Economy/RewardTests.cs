@@ -37,6 +37,21 @@ public sealed class RewardTests : BackendTest
             (await client.Post("reward/ladder/collect", "{}")).As<RewardCollectResult>().Payout["test_a"];
     }
 
+    /// <summary>The tutorial pays its bonus once, however often the home screen asks for it.</summary>
+    [Fact]
+    public async Task The_tutorial_bonus_of_a_new_player_is_paid_once()
+    {
+        var client = await NewPlayer();
+        var coins = Arrange.Balance(client.UserId, "currency_coin");
+
+        var first = await client.Post("reward/tutorial_bonus/collect", "{}");
+        var again = await client.Post("reward/tutorial_bonus/collect", "{}");
+
+        Assert.Equal(1000, first.As<RewardCollectResult>().Payout["currency_coin"]);
+        Assert.NotNull(again.Error);
+        Assert.Equal(coins + 1000, Arrange.Balance(client.UserId, "currency_coin"));
+    }
+
     [Theory]
     [InlineData("unknown", """{"payout":{"test_a":1}}""", "rewardNotFound")]
     [InlineData("popup", """{"payout":{"test_a":1},"metadata":{"popupId":"p"}}""", "rewardNotFound")]

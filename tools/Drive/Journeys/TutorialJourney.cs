@@ -36,7 +36,6 @@ internal sealed class TutorialJourney : Journey
     /// <summary>Quit at the pointer: the next start points at the same button, and pays nothing more.</summary>
     private void Welcomed(Game game)
     {
-        game.AllowError("Reward not ready!");
         game.Boot();
         game.Expect("welcome", () => Stage());
         game.Settle(2);
@@ -53,7 +52,6 @@ internal sealed class TutorialJourney : Journey
 
     private void Skipping(Game game)
     {
-        game.AllowError("Reward not ready!");
         game.Boot();
         var coins = game.Balance(Kit.Coins);
         game.Click("TutorialQuestionPopupOld/Skip");

@@ -139,7 +139,10 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
             if (position == Player)
                 continue;
             card.SetImage(Sprite.Get($"avatars/{pictures[position - 1]}"));
-            card.SetDisplayInfo(BotName(position), 78);
+
+            // As a player's name, on the name's own line: the plate beneath is too narrow for it.
+            card.ProfileVM.DisplayName = BotName(position);
+            card.SetDisplayInfo(BotName(position), Profile3DController.NameSize);
         }
     }
 

@@ -214,11 +214,11 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
 
     private void KeepToolbarStyle()
     {
+        // The toolbar names its style only once its slide is over, so a change on its way would pass for none.
         if (
             !IsPlaying
             || ScreenManager.FirstPopupOpened() != PopupName
             || ToolbarController.Instance is not { } toolbar
-            || toolbar.ToolbarConfig == _currentStep.ToolBarStyle
         )
             return;
         toolbar.ChangeToolbarStyle(
