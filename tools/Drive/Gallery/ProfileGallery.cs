@@ -40,6 +40,9 @@ internal sealed class ProfileGallery : GalleryPage
         game.WaitFor("SpadesBreakPanel/brkspades_common_default");
         game.Wait(1);
         game.Portrait("ProfilePopup.spadesbreaks");
+        game.Click("SpadesBreakPanel/brkspades_rare_flame");
+        game.Wait(0.9);
+        game.Shot("ProfilePopup.spadesbreaks.effect");
         game.Click("Sections/Avatar");
         game.WaitFor("AvatarPanel/avatar_entry_olive");
         game.Portrait("ProfilePopup.avatars");

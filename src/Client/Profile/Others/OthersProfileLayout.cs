@@ -123,6 +123,7 @@ internal static class OthersProfileLayout
             wallet,
             stats,
             xp,
+            rank.Node,
             buttons,
             walletArea,
             addFriend,

@@ -57,7 +57,20 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
                 ContextManager.Documents.Subscribe<Achievements>(KnownDocumentKey.Achievements, SetupAchievementsTab)
             );
         }
+        DocsUpdated();
+        _subscriptions.Add(
+            ContextManager.Documents.SubscribeRankings(_ => DocsUpdated()),
+            ContextManager.Documents.SubscribeFlags(_ => DocsUpdated())
+        );
         SetupActiveTab();
+    }
+
+    /// <summary>League badges show only while the tiered leagues are on for this player.</summary>
+    public void DocsUpdated()
+    {
+        if (ContextManager.DocumentsOrNull?.Ranking?.Tiered is not { } tiered)
+            return;
+        view.Rank.SetActive(SpadesFlagsSupport.FeatureTieredRankingOn && !tiered.Disabled);
     }
 
     public void ChangeTab(int index)

@@ -9,6 +9,7 @@ public sealed record OthersProfileView(
     WalletViewModel Wallet,
     ProfileStatsViewModel StatsModel,
     Slider Level,
+    Node Rank,
     Node ButtonsComponent,
     Node WalletComponent,
     KitButton AddFriend,

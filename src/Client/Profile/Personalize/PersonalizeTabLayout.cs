@@ -77,8 +77,8 @@ internal static class PersonalizeTabLayout
         var loading = Kit.Spinner().Named("Loading").Node;
         var room = Kit.Picture("scenery/valley_dim", PreviewWidth, StageHeight).Named("Room");
         room.Radius = 14;
-        var stage = Kit.Area(PreviewWidth, StageHeight, room.Node, container, loading);
-        var breakStage = stage.AddComponent(new SpadesBreakStage(container, loading, 0.36f));
+        var stage = Kit.Area(PreviewWidth, StageHeight, room.Node, container, loading).With(new Mask(14));
+        var breakStage = stage.AddComponent(new SpadesBreakStage(container, loading, 0.4f));
         var node = Panel("SpadesBreakPanel", stage, out var view, video: null, addMore: true);
         node.AddComponent(new SpadesBreakPanelController(view, breakStage));
         return node;
