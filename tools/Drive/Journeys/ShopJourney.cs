@@ -20,6 +20,21 @@ internal sealed class ShopJourney : Journey
         BreakThePiggy(game);
         TakeWhatPopsUp(game);
         DealsSwitchedOff(game);
+        ShortOfLives(game);
+    }
+
+    /// <summary>A shortfall of anything but coins and crystals is told, but offers no packs.</summary>
+    private static void ShortOfLives(Game game)
+    {
+        var lives = game.Balance("ticket_event");
+        game.Check(!StoreManager.Required.CheckWalletBuy("ticket_event", lives + 3, out var check));
+        game.OpenPopup(PurchaseOptPopupController.PopupName)
+            .Require<PurchaseOptPopupController>()
+            .Setup(ShopScreen.ScreenName, check, "", null);
+        game.WaitFor("You need more 3 life(s).");
+        game.Check(game.WaitFor("PurchaseOptPopup").GetComponentsInChildren<ShopStoreItemController>().Count == 0);
+        game.Click("PurchaseOptPopup/Close");
+        game.WaitGone("PurchaseOptPopup");
     }
 
     private static int Reported(Game game, string purchase) =>
