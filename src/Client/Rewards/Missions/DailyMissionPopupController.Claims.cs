@@ -154,8 +154,9 @@ public sealed partial class DailyMissionPopupController
     private void SetCompleteMissionsButtonAction()
     {
         view.CompleteMissionsButton.RemoveAllListeners();
-        var weekly = ActiveTab == DailyMissionActiveTab.Weekly;
-        view.CompleteMissionsButton.Clicked += () => SetCompleteMissionsButton(weekly).Forget();
+        // The set is taken at the press: a build of the other tab may finish after a switch.
+        view.CompleteMissionsButton.Clicked += () =>
+            SetCompleteMissionsButton(ActiveTab == DailyMissionActiveTab.Weekly).Forget();
     }
 
     /// <summary>Asks before spending crystals on the rest of the set.</summary>

@@ -16,6 +16,8 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 
     protected LuckySpinView View => view;
 
+    public SpinWheel SpinWheel => view.Wheel;
+
     protected SpinWheel Wheel => view.Wheel;
 
     protected bool _isLocked;

@@ -1,0 +1,76 @@
+namespace Brivox.Drive;
+
+// Missions move on from real games; each claim pays once, and the set's chest comes after the last claim.
+internal sealed partial class RewardsJourney
+{
+    private static MissionSet Daily => ContextManager.Documents.Missions!.Daily!;
+
+    private static void FinishAMissionByPlaying(Game game)
+    {
+        game.Check(!Daily.Missions["win_games"].Status.Complete);
+        game.PlayQuickGame(MatchResultEnum.Win);
+        game.ReturnHome();
+        game.WaitUntil(() => Daily.Missions["win_games"].Status.Complete);
+
+        var tokens = game.Balance("ticket_spin");
+        game.Click("HomeScreen/Missions");
+        game.WaitFor("DailyMissionPopup/win_games/Collect");
+        game.Click("DailyMissionPopup/win_games/Collect");
+        game.WaitFor("RewardPopup");
+        game.CollectReward();
+        game.WaitUntil(() => Daily.Missions["win_games"].Reward.Collected);
+        game.Check(game.Balance("ticket_spin") == tokens + 5);
+        game.WaitFor("DailyMissionPopup/win_games/Done");
+        game.Check(!game.CanClick("DailyMissionPopup/win_games/Collect"));
+    }
+
+    /// <summary>A screen route leaves for the rooms and comes back to the missions; a popup route opens over them.</summary>
+    private static void FollowTheGoButtons(Game game)
+    {
+        game.Click("DailyMissionPopup/win_tricks/Go");
+        game.WaitFor("SelectionScreen");
+        game.WaitGone("DailyMissionPopup");
+        game.Key(KeyCode.Escape);
+        game.WaitFor("DailyMissionPopup/win_tricks/Go");
+
+        game.Click("DailyMissionPopup/WEEKLY");
+        game.Click("DailyMissionPopup/earn_coins/Go");
+        game.WaitFor("BoxOfficeRewardsPopup");
+        game.Check(game.Sees("DailyMissionPopup"));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("BoxOfficeRewardsPopup");
+        game.Click("DailyMissionPopup/DAILY");
+    }
+
+    private static void ClaimTheSetAndItsChest(Game game)
+    {
+        game.Backend.Arrange.SetBalance(game.UserId(), Kit.Crystals, 25);
+        game.Click("DailyMissionPopup/CompleteAll");
+        game.Click("MessageBox/COMPLETE ALL");
+        game.WaitUntil(() => Daily.Complete?.Enabled == false);
+        game.Check(game.Balance(Kit.Crystals) == 5);
+
+        while (game.CanClick("DailyMissionPopup/Daily/Collect") || Daily.Missions.Values.Any(Claimable))
+        {
+            game.Click("DailyMissionPopup/Daily/Collect");
+            game.WaitFor("RewardPopup");
+            game.CollectReward();
+            game.WaitGone("RewardPopup");
+        }
+
+        game.Click("DailyMissionPopup/CompleteAll");
+        game.Click("DailyMissionPopup/OpenMegaChest");
+        game.WaitGone("DailyMissionPopup");
+        game.WaitFor("RewardPopup");
+        game.CollectReward();
+        game.WaitUntil(() => Daily.Missions["complete_all_missions"].Reward.Collected);
+        game.Check(game.Balance("chest_mission_daily") == 0);
+
+        game.Click("HomeScreen/Missions");
+        game.WaitFor("DailyMissionPopup/WellDone");
+        game.Key(KeyCode.Escape);
+    }
+
+    private static bool Claimable(Mission mission) =>
+        mission.Key != "complete_all_missions" && mission.Status.Complete && !mission.Reward.Collected;
+}

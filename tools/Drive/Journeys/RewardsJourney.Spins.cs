@@ -1,0 +1,87 @@
+namespace Brivox.Drive;
+
+// The wheels: each stops on the option that the server drew, and that is what the wallet receives.
+internal sealed partial class RewardsJourney
+{
+    private static (string Item, long Amount) Winner(string chest)
+    {
+        var option = ContextManager
+            .Documents.Chests!.AvailableChests[chest]
+            .NextPayout!.Options.First(option => option.Winner == true);
+        var prize = option.Items.First(item => item.Value > 0);
+        return (prize.Key, prize.Value);
+    }
+
+    private static void SpinBothWheels(Game game)
+    {
+        var (arrange, player) = (game.Backend.Arrange, game.UserId());
+        arrange.SetBalance(player, "ticket_spin", 20);
+        game.Click("HomeScreen/LuckySpin");
+        game.WaitFor("LuckySpinPopup/Spin");
+        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10);
+
+        arrange.SetBalance(player, "ticket_spin_premium", 1);
+        game.Click("LuckySpinPopup/Change");
+        game.WaitFor("LuckySpinPremiumPopup/Spin");
+        game.WaitFor("1 LEFT");
+        Spin<LuckySpinPremiumPopupController>(
+            game,
+            "LuckySpinPremiumPopup",
+            "chest_spin_premium",
+            "ticket_spin_premium",
+            1
+        );
+        game.WaitFor("$0.99");
+
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPremiumPopup");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+    }
+
+    private static void Spin<T>(Game game, string popup, string chest, string price, long cost)
+        where T : LuckySpin
+    {
+        game.Wait(1);
+        var wheel = game.WaitFor(popup).Require<T>();
+        var (item, amount) = Winner(chest);
+        var (tokens, before) = (game.Balance(price), game.Balance(item));
+        game.Click($"{popup}/Spin");
+        game.WaitFor("RewardPopup", 15);
+        var landed = wheel.SpinWheel;
+        game.Expect($"{30 * landed.Index}", () => $"{MathF.Round(landed.Angle) % 360}");
+        game.Check(wheel.Prize.Single().Key == item && wheel.Prize.Single().Value == amount);
+        game.Check(game.Balance(price) == tokens - cost);
+        if (!RewardPopupController.IsChest(item))
+            game.Check(game.Balance(item) == before + amount);
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+        game.Check(!wheel.WheelRunning);
+    }
+
+    /// <summary>
+    /// A video tops the tokens up. The wheel comes back under the token popup, which hands it its chest when it
+    /// closes, so the next spin pays out.
+    /// </summary>
+    private static void TopUpTokensWithAVideo(Game game)
+    {
+        game.Backend.Arrange.SetBalance(game.UserId(), "ticket_spin", 7);
+        game.Click("HomeScreen/LuckySpin");
+        game.WaitFor("LuckySpinPopup/Spin");
+        game.Wait(1);
+        game.Click("LuckySpinPopup/Spin");
+        game.WaitFor("NoSpinTokenPopup/Video");
+        game.WaitFor("You need 3 more tokens to spin!");
+        game.WaitUntil(() => game.CanClick("NoSpinTokenPopup/Video"), 90);
+        game.Click("NoSpinTokenPopup/Video");
+        game.WaitFor("AdPlaceholder", 90);
+        game.WaitGone("AdPlaceholder", 90);
+        game.WaitUntil(() => game.Balance("ticket_spin") == 10, 60);
+        game.WaitGone("NoSpinTokenPopup", 30);
+        game.WaitFor("LuckySpinPopup/Spin");
+        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10);
+        game.Check(!game.Sees("Don't win anything!"));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+    }
+}

@@ -1,0 +1,64 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// Collects the daily reward on successive days and after a missed one, spins both wheels and gets what they stopped
+/// on, finishes a mission by playing and claims it and the set's chest, and follows the missions' Go buttons.
+/// </summary>
+internal sealed partial class RewardsJourney : Journey
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.Backend.Arrange.SetBalance(game.UserId(), "stats_level", 12);
+        game.Wait(1);
+        DailyRewardOnSuccessiveDays(game);
+        SpinBothWheels(game);
+        TopUpTokensWithAVideo(game);
+        FinishAMissionByPlaying(game);
+        FollowTheGoButtons(game);
+        ClaimTheSetAndItsChest(game);
+    }
+
+    private static RewardsEntry Ladder => ContextManager.Documents.Rewards!.DailyLadder!;
+
+    private static void DailyRewardOnSuccessiveDays(Game game)
+    {
+        // The day's chest is opened in the reward popup, so its coins come on top of the day's and the bonus.
+        var coins = game.Balance(Kit.Coins);
+        CollectToday(game, day: 0, doubleClick: true);
+        game.Check(game.Balance(Kit.Coins) >= coins + 500 + 12 * 20);
+        game.Check(Ladder.ProgressionPosition == 1);
+
+        game.Click("HomeScreen/DailyReward");
+        game.WaitFor("DRewPopup/Next");
+        game.Check(!game.CanClick("DRewPopup/Collect"));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("DRewPopup");
+
+        game.SkipTime(TimeSpan.FromDays(1));
+        game.WaitUntil(() => Ladder.IsReady(NetworkManager.ServerNow));
+        coins = game.Balance(Kit.Coins);
+        CollectToday(game, day: 1, doubleClick: false);
+        game.Check(game.Balance(Kit.Coins) >= coins + 750 + 12 * 20);
+
+        // A day without a visit puts the ladder back to its first day.
+        game.SkipTime(TimeSpan.FromDays(2));
+        game.WaitUntil(() => Ladder.IsReady(NetworkManager.ServerNow) && Ladder.ProgressionPosition == 0);
+        CollectToday(game, day: 0, doubleClick: false);
+    }
+
+    private static void CollectToday(Game game, int day, bool doubleClick)
+    {
+        game.Click("HomeScreen/DailyReward");
+        game.WaitFor("DRewPopup/Collect");
+        game.Expect($"Day {day + 1}", () => Ladder.ProgressionPosition + 1 is var shown ? $"Day {shown}" : "");
+        game.Check(game.Text("DRewPopup").Contains("Today"));
+        game.Click("DRewPopup/Collect");
+        if (doubleClick && game.CanClick("DRewPopup/Collect"))
+            game.Click("DRewPopup/Collect");
+        game.WaitFor("DRewPopup/Presentation", 10);
+        game.WaitFor("RewardPopup", 15);
+        game.CollectReward();
+        game.WaitGone("DRewPopup");
+    }
+}
