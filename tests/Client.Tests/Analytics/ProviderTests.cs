@@ -133,6 +133,36 @@ public sealed class ProviderTests
     }
 
     [Fact]
+    public void The_attribution_token_reaches_the_service_but_never_the_log()
+    {
+        const string token = "attribution-token-42";
+        using var client = LobbyClient.Start();
+        AppSettings.ProductionHost = new Uri(client.Gateway.Url);
+        SettingsManager.SetCachedConfig(
+            "appconfig",
+            new AppConfig
+            {
+                Environments = new() { ["prod"] = new() },
+                Attribution = new() { AndroidToken = token, iOSToken = token },
+            }
+        );
+        client
+            .Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() })
+            .SetDependency(null);
+        var lines = new List<string>();
+        void Record(LogType type, string line) => lines.Add(line);
+        Scene.Persistent.Add(new Node().With(new LogManager { Status = LogManagerStatus.Console }));
+        ConsoleLog.MessageReceived += Record;
+
+        client.Show(new AttributionProvider(new AttributionStandIn()));
+        client.Loop.RunUntil(() => lines.Exists(line => line.Contains("Token received: ****. Current environment:")));
+        client.Loop.Step(2);
+        ConsoleLog.MessageReceived -= Record;
+
+        Assert.DoesNotContain(lines, line => line.Contains(token));
+    }
+
+    [Fact]
     public void The_tracker_numbers_its_runs_and_forgets_what_is_two_days_old()
     {
         using var client = new TestClient();

@@ -1,0 +1,168 @@
+namespace Brivox.Trumvale;
+
+public sealed class AdvertisingManagerTests
+{
+    private const string Popup = "AdTakers";
+
+    [Fact]
+    public void A_result_goes_once_to_the_first_component_that_takes_it_and_only_once_the_popup_has_its_parameters()
+    {
+        using var client = Start(out var ads, out var asked);
+        client.Receive((KnownDocumentKey.Flags, """{"client.advertising.bypass_rv.on":true}"""));
+        var closed = 0;
+        ads.ShowVideoAd(AdProviders.MediationNetwork, AdPlacement.Inbox, (_, _) => closed++, "entry");
+        Assert.Equal(1, closed);
+
+        Open(client);
+        Assert.Equal(["other", "entry True Inbox"], asked);
+
+        asked.Clear();
+        Open(client);
+        Assert.Empty(asked);
+
+        // A result that nobody took in time is dropped without anyone being asked.
+        ads.ShowVideoAd(AdProviders.MediationNetwork, AdPlacement.Inbox, (_, _) => closed++, "entry");
+        client.Loop.Clock.Advance(TimeSpan.FromMinutes(3.5));
+        Open(client);
+        Assert.Empty(asked);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("""{"ads.interstitial":{"value":0,"rateLimit":""}}""", false)]
+    [InlineData("""{"ads.interstitial":{"value":1,"rateLimit":""}}""", true)]
+    [InlineData("""{"ads.interstitial":{"value":1}}""", false)]
+    [InlineData(
+        """{"ads.interstitial":{"value":1,"rateLimit":""},"ads.interstitial.gameover":{"value":0,"rateLimit":""}}""",
+        false
+    )]
+    [InlineData(
+        """{"ads.interstitial":{"value":1,"rateLimit":""},"ads.interstitial.inbox":{"value":0,"rateLimit":""}}""",
+        true
+    )]
+    public void An_interstitial_is_due_only_where_both_probabilities_let_it(string variables, bool due)
+    {
+        using var client = Start(out _, out _);
+        client.Receive((KnownDocumentKey.RateLimit, """{"rateLimit":{}}"""));
+        client.Receive(
+            (KnownDocumentKey.DynamicVariables, $"{{\"variables\":{(variables == "" ? "{}" : variables)}}}")
+        );
+
+        Assert.Equal(
+            due,
+            AdvertisingManager.RateLimitEvaluatePlacement(AdType.Interstitial, AdPlacement.GameOver, true)
+        );
+        client.Receive((KnownDocumentKey.Flags, """{"client.advertising.ratelim.alwaystrue.on":true}"""));
+        Assert.True(AdvertisingManager.RateLimitEvaluatePlacement(AdType.Interstitial, AdPlacement.GameOver, true));
+    }
+
+    [Fact]
+    public void The_mediation_service_gets_its_key_but_the_log_never_shows_it()
+    {
+        using var client = Start(out _, out _);
+        AppSettings.ProductionHost = new Uri(client.Gateway.Url);
+        SettingsManager.SetCachedConfig(
+            "appconfig",
+            new AppConfig
+            {
+                Environments = new() { ["prod"] = new() },
+                CustomKeys = ["first", "mediation-key-42"],
+            }
+        );
+        client
+            .Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() })
+            .SetDependency(null);
+        var service = new KeyRecorder();
+        var lines = new List<string>();
+        void Record(LogType type, string line) => lines.Add(line);
+        Scene.Persistent.Add(new Node().With(new LogManager { Status = LogManagerStatus.Console }));
+        ConsoleLog.MessageReceived += Record;
+
+        client.Show(new MediationAdsProvider(service)).SetConsent(true);
+        ConsoleLog.MessageReceived -= Record;
+
+        Assert.Equal("mediation-key-42", service.Key);
+        Assert.Contains(lines, line => line.Contains("Application key = ****, consent = True"));
+        Assert.DoesNotContain(lines, line => line.Contains("mediation-key-42"));
+    }
+
+    private static StoreClient Start(out AdvertisingManager ads, out List<string> asked)
+    {
+        var client = LobbyClient.Start();
+        var answers = asked = [];
+        ScreenManager.Required.PopupsConfigs.Insert(0, new(Popup, () => Takers(answers)));
+        ads = client.Show(new AdvertisingManager());
+        ads.SetDependency(null);
+        return client;
+    }
+
+    private static void Open(StoreClient client)
+    {
+        client.Loop.Await(ScreenManager.ShowPopup(Popup));
+        client.Settle(0.5);
+        ScreenManager.HidePopup(Popup);
+        client.Settle(0.5);
+    }
+
+    // The second taker stands for a popup that knows its entry only from its parameters.
+    private static Node Takers(List<string> asked)
+    {
+        var root = new Node(Popup);
+        var parameters = root.AddComponent(new Parameters());
+        root.Add(new Node("Other").With(new Taker(asked, "other", () => null)));
+        root.Add(new Node("Entry").With(new Taker(asked, "entry", () => parameters.Entry)));
+        root.Add(new Node("Last").With(new Taker(asked, "last", () => "last")));
+        return root;
+    }
+
+    private sealed class Parameters : Component, IScreenSetParameters
+    {
+        public string? Entry { get; private set; }
+
+        public void SetParameters(Dictionary<string, object?> parameters) => Entry = "entry";
+    }
+
+    private sealed class Taker(List<string> asked, string name, Func<string?> entry) : Component, IAdvertisingResult
+    {
+        public Task<bool> OnAdvertisingResult(bool success, AdPlacement placement, string componentId)
+        {
+            var mine = entry() == componentId;
+            asked.Add(mine ? $"{name} {success} {placement}" : name);
+            return Task.FromResult(mine);
+        }
+    }
+
+    private sealed class KeyRecorder : IMediationService
+    {
+        public event Action? InitializationCompleted;
+        public event Action<MediationVideoCallback>? Callback;
+
+        public string? Key { get; private set; }
+
+        public void SetMetadata(string key, string value) { }
+
+        public void SetConsent(bool consent) { }
+
+        public void SetManualLoadRewardedVideo(bool manual) { }
+
+        public void Initialize(string applicationKey, params AdType[] adUnits)
+        {
+            Key = applicationKey;
+            InitializationCompleted?.Invoke();
+        }
+
+        public void InitializeAdQuality(string applicationKey) { }
+
+        public void ReportRevenue(AdType type, double revenue) { }
+
+        public void SetUserId(string? userId) { }
+
+        public void SetPaused(bool paused) { }
+
+        public void Load(AdType type) { }
+
+        public bool IsReady(AdType type) => false;
+
+        public void Show(AdType type) => Callback?.Invoke(new(type, AdMoment.Opened));
+    }
+}
