@@ -3,6 +3,8 @@ namespace Brivox.Drive;
 /// <summary>Every step of the tutorial's overlay, from the scripted bids to the final table, and its pointers on the home, room and duo screens.</summary>
 internal sealed class TutorialGallery : GalleryPage
 {
+    private int _shots;
+
     internal override bool Newcomer => true;
 
     public override void Run(Game game)
@@ -11,22 +13,11 @@ internal sealed class TutorialGallery : GalleryPage
         game.Click("TutorialQuestionPopupOld/Play tutorial");
         game.WaitFor("TutorialScreen");
 
-        var shots = 0;
-        game.FollowTutorial(
-            until: () => game.Sees("CongratulationsPopup"),
-            onStep: overlay =>
-            {
-                // A sliding hand shows only after its delay, and fades at each end of its slide.
-                var slides = overlay.CurrentStep is { ArrowAnimType: TutorialPopupController.ArrowAnimType.Move } step;
-                game.Wait(slides ? 1 + overlay.CurrentStep!.Value.ArrowDelayAlpha : 1.2);
-                if (overlay.CurrentStep is null || !overlay.Node.IsAlive)
-                    return;
-                // Rings and bounces never come to rest, and a step may be over by then: take it as it stands.
-                var faults = Stage.FindLayoutFaults();
-                game.Check(faults.Count == 0, string.Join("; ", faults));
-                game.Shot($"TutorialPopup.{++shots:00}.{Phase(overlay.CurrentStep.Value.Message)}");
-            }
-        );
+        var table = game.WaitFor<TutorialController>();
+        game.FollowTutorial(until: () => table.CurrentStep >= 3 && game.Sees("ChatBalloon"), onStep: Shoot(game));
+        game.Wait(0.5);
+        Snap(game, "TutorialScreen.Lead");
+        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"), onStep: Shoot(game));
         game.Portrait("CongratulationsPopup.Tutorial");
         game.Click("CongratulationsPopup");
 
@@ -39,6 +30,27 @@ internal sealed class TutorialGallery : GalleryPage
         game.Portrait("TutorialPopup.Selection");
         game.PressPointed();
         game.WaitFor("GamePlayScreen");
+    }
+
+    /// <summary>A picture of each step, named by its order and its first words.</summary>
+    private Action<TutorialPopupController> Shoot(Game game) =>
+        overlay =>
+        {
+            // A sliding hand shows only after its delay, and fades at each end of its slide.
+            var slides = overlay.CurrentStep is { ArrowAnimType: TutorialPopupController.ArrowAnimType.Move };
+            game.Wait(slides ? 1 + overlay.CurrentStep!.Value.ArrowDelayAlpha : 1.2);
+            if (overlay.CurrentStep is not { } step || !overlay.Node.IsAlive)
+                return;
+
+            Snap(game, $"TutorialPopup.{++_shots:00}.{Phase(step.Message)}");
+        };
+
+    /// <summary>Rings and bounces never come to rest, and a step may be over by then: it is taken as it stands.</summary>
+    private static void Snap(Game game, string name)
+    {
+        var faults = Stage.FindLayoutFaults();
+        game.Check(faults.Count == 0, string.Join("; ", faults));
+        game.Shot(name);
     }
 
     private static TutorialPopupController? Overlay() =>

@@ -130,6 +130,9 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
         var userId = AccountManager.Instance?.UserId;
         PlayerProfiles[Player].SetProfile(userId, animated: true);
         string[] pictures = ["avatar_entry_bruno", "avatar_entry_olive", "avatar_entry_clover"];
+        // No player writes here: the seats say only the tutorial's own lines, which show suits as pictures.
+        foreach (var seat in view.Seats)
+            seat.ChatBalloon.Content.RichText = true;
         foreach (var (position, card) in PlayerProfiles.Index())
         {
             var color = position % 2 * 3;
