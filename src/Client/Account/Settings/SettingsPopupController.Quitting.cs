@@ -5,7 +5,8 @@ public sealed partial class SettingsPopupController
     private const string QuitTerm = "settings_popup.yesorno.quit_game";
     private const string Sure = "Are you sure that do you want exit the game? ";
 
-    private static readonly (string Item, int Icon)[] FeeCurrencies = [("currency_coin", 2), ("currency_crystal", 0)];
+    private const string Coins = "currency_coin";
+    private const string Crystals = "currency_crystal";
 
     private bool _closeOnScreenChange;
 
@@ -14,26 +15,37 @@ public sealed partial class SettingsPopupController
     {
         _closeOnScreenChange = true;
         var game = GameplayManager.Required;
-        var fees = game.CurrentGameRoom?.EntryReward;
-        if (fees?.Quit is not { Count: > 0 })
-            fees = game.CurrentEventRoom?.EntryReward ?? fees;
+        var room = game.CurrentGameRoom?.EntryReward;
+        List<Dictionary<string, long>?> entries = [room?.Entry];
+        var quit = room?.Quit;
+
+        // An event's fees come in when the room itself asks for nothing to leave.
+        if (quit is not { Count: > 0 } && game.CurrentEventRoom?.EntryReward is { } eventFees)
+        {
+            entries.Add(eventFees.Entry);
+            quit = eventFees.Quit;
+        }
 
         ScreenManager.ShowMsg(
-            QuitText(fees, item => ContextManager.Documents.WalletHelper.ItemBalance(item)),
+            QuitText(entries, quit, item => ContextManager.Documents.WalletHelper.ItemBalance(item)),
             Message($"{QuitTerm}.title", "Quit game"),
             MsgType.YesNo,
             Text($"{QuitTerm}.play.lbl", "Play"),
             Text($"{QuitTerm}.quit.lbl", "Quit"),
             callbackOk: () => AnalyticsManager.Instance?.UI("button", "QuitGameNoBtn", "SettingScreen", "click"),
-            callbackCancel: () => Leave(fees?.Quit).Forget()
+            callbackCancel: () => Leave(quit).Forget()
         );
     }
 
-    /// <summary>The leaving fee is capped at what the wallet holds.</summary>
-    internal static string QuitText(GameRoomEntryReward? fees, Func<string, long> balance)
+    /// <summary>The fees are stored as negative amounts; the leaving fee is capped at what the wallet holds.</summary>
+    internal static string QuitText(
+        IEnumerable<Dictionary<string, long>?> entries,
+        Dictionary<string, long>? quit,
+        Func<string, long> balance
+    )
     {
-        var paid = FeeText(item => -fees?.Entry?.GetValueOrDefault(item) ?? 0);
-        var leaving = FeeText(item => Math.Min(-fees?.Quit?.GetValueOrDefault(item) ?? 0, balance(item)));
+        var paid = entries.Aggregate("", (text, entry) => FeeText(text, item => -entry?.GetValueOrDefault(item) ?? 0));
+        var leaving = FeeText("", item => Math.Min(-quit?.GetValueOrDefault(item) ?? 0, balance(item)));
         return (paid, leaving) switch
         {
             ("", "") => Message($"{QuitTerm}.desc", "Your entry fee will be lost. Do you still wish to exit the game?"),
@@ -52,14 +64,15 @@ public sealed partial class SettingsPopupController
         };
     }
 
-    private static string FeeText(Func<string, long> amountOf) =>
-        string.Join(
-            " +",
-            from currency in FeeCurrencies
-            let amount = amountOf(currency.Item)
-            where amount != 0
-            select $" <Sprite={currency.Icon}> {amount.Humanize()}"
-        );
+    /// <summary>Adds the coins, then the crystals; a plus goes only before crystals that follow something.</summary>
+    private static string FeeText(string text, Func<string, long> amountOf)
+    {
+        if (amountOf(Coins) is not 0 and var coins)
+            text += $" <Sprite=2> {coins.Humanize()}";
+        if (amountOf(Crystals) is not 0 and var crystals)
+            text += $"{(text == "" ? "" : " +")} <Sprite=0> {crystals.Humanize()}";
+        return text;
+    }
 
     private static async Task Leave(Dictionary<string, long>? quitFee)
     {
