@@ -130,7 +130,10 @@ internal sealed class ShopJourney : Journey
         game.CollectReward();
         game.Expect((coins += 1000, crystals), game.Purse);
 
+        // Another purchase that ends while the store's dialog is open is not taken for this step's.
         game.Click("SequentialOffersPopup/Step3/Buy");
+        var dear = ContextManager.Documents.Catalogs!.GetCatalog("booster_class3").Values.Last();
+        StoreManager.Required.Buy(dear, dear.Price[0].Id);
         game.PayInStore();
         game.CollectReward();
         game.Expect((coins += 30_000, crystals += 20), game.Purse);

@@ -120,6 +120,10 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
 
     private void PurchaseCompleted(bool success, CatalogEntry? entry)
     {
+        // A purchase that the store restores meanwhile is another's, and must not pass for this step.
+        if (entry is not null && entry.Key != _currentDealOptionSelected?.CatalogEntry)
+            return;
+
         StoreManager.Required.PurchaseCompleted -= PurchaseCompleted;
         if (success && _currentDealOptionSelected is { } step)
         {
