@@ -54,7 +54,7 @@ public sealed partial class AdvertisingManager
         return ConsentGiven;
     }
 
-    private void AskForConsent()
+    internal void AskForConsent()
     {
         AnalyticsManager.Instance?.UI("popup", "ConsentPopup", ScreenManager.GetCurrentScreenName(), "open");
         ScreenManager.ShowMsg(

@@ -1,0 +1,31 @@
+namespace Brivox.Drive;
+
+/// <summary>What the ad stand-ins show in place of a video and of the offerwall, and the question of consent.</summary>
+internal sealed class AdsGallery : GalleryPage
+{
+    public override void Run(Game game)
+    {
+        game.Boot();
+
+        // The video counts down to its end, so it is taken in flight rather than once all is still.
+        bool? finished = null;
+        AdPlaceholderLayout.ShowVideo(rewarded: true, watched => finished = watched);
+        game.Wait(1.5);
+        game.Shot("Ad.Video");
+        game.Click("AdPlaceholder/Close");
+        game.Check(finished == false);
+
+        var closed = false;
+        AdPlaceholderLayout.ShowOfferwall(() => closed = true);
+        game.Portrait("Ad.Offerwall");
+        game.Click("AdPlaceholder/Close");
+        game.Check(closed);
+
+        // Consent is settled at every start; here the question is only asked again to be seen.
+        AdvertisingManager.Required.AskForConsent();
+        game.WaitFor("Get better ads");
+        game.Portrait("Ad.Consent");
+        game.Click("MessageBox/CONTINUE");
+        game.WaitGone("Get better ads");
+    }
+}
