@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// A newcomer is asked, plays the tutorial by pressing only what its overlay points at, and is led to a first real game;
-/// the bonus is paid once, also after quitting half way and after skipping.
+/// the bonus is paid once, also after skipping. Quitting at a pointer or in the middle of the game, the next start goes
+/// on from there; the duo lobby's pointers and a replay from the settings leave the finished onboarding as it is.
 /// </summary>
 internal sealed class TutorialJourney : Journey
 {
@@ -87,7 +88,7 @@ internal sealed class TutorialJourney : Journey
     }
 
     /// <summary>Played again from the settings, the tutorial ends where it was opened, without congratulations.</summary>
-    private static void ReplayFromTheSettings(Game game)
+    private void ReplayFromTheSettings(Game game)
     {
         game.OpenSettings();
         game.Click("SettingsPopup/How to play");
@@ -96,6 +97,27 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("HomeScreen");
         game.Check(!game.Sees("CongratulationsPopup"));
         game.Expect("completed", () => Stage());
+
+        game.Await(TutorialSupport.Required.SetTutorialStage("question"));
+        game.Restart(QuitHalfWay);
+    }
+
+    /// <summary>Dropped in the middle of the game, the player is led on to a first real game at the next start.</summary>
+    private void QuitHalfWay(Game game)
+    {
+        game.Boot();
+        game.Click("TutorialQuestionPopupOld/Play tutorial");
+        var table = game.WaitFor<TutorialController>();
+        game.FollowTutorial(until: () => table.CurrentStep >= 7);
+        game.Kill(AfterQuitting);
+    }
+
+    private void AfterQuitting(Game game)
+    {
+        game.Boot();
+        game.Expect("welcome", () => Stage());
+        game.PressPointed();
+        game.WaitFor("SelectionScreen");
     }
 
     private static string? Stage() => TutorialSupport.Required.TutorialStage;
