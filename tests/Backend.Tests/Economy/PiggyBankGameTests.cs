@@ -11,7 +11,8 @@ public sealed class PiggyBankGameTests : GameTest
         var result = await PlayOut(id, player);
         await player.Sync();
 
-        var won = Math.Max(0, result.Payout![Coins].Total);
+        // A lost game may pay no coins at all, and then has no coin line.
+        var won = Math.Max(0, result.Payout!.GetValueOrDefault(Coins)?.Total ?? 0);
         Assert.Equal(won / 5, player.Balance("ticket_piggybank_coin"));
         Arrange.With(player.UserId, state => Assert.Equal(1, state.State<DealsProgress>().Games));
     }
