@@ -1,0 +1,59 @@
+namespace Brivox.Trumvale;
+
+public sealed class SpinWheelTests
+{
+    [Theory]
+    [InlineData(3, -90, -78.75, -101.25)]
+    [InlineData(5, -150, -138.75, -161.25)]
+    [InlineData(0, 0, 11.25, -11.25)]
+    public void The_fast_turn_ends_within_a_padded_half_slot_of_the_slot_that_was_drawn(
+        int slot,
+        float target,
+        float from,
+        float to
+    )
+    {
+        var wheel = Wheel();
+
+        wheel.SetSortedIndex(slot);
+
+        Assert.Equal((target, from, to), wheel.FastTurnRange());
+    }
+
+    [Fact]
+    public void A_drawn_prize_lands_on_the_first_slot_that_shows_it_and_an_unchanged_chest_is_not_drawn_again()
+    {
+        using var client = LobbyClient.Start();
+        var popup = Scene.Active.Add(LuckySpinLayout.Free()).Require<LuckySpinPopupController>();
+        var chest = Chest(("currency_coin", 100), ("currency_crystal", 2), ("currency_coin", 100));
+        chest.NextPayout!.Options[2].Winner = true;
+
+        client.Loop.Await(popup.InitSpin(chest, autoPlay: false));
+
+        Assert.Equal(0, popup.SpinWheel.Index);
+        Assert.Equal(new Dictionary<string, long> { ["currency_coin"] = 100 }, popup.Prize);
+        Assert.Equal(10, popup.Price);
+        Assert.False(popup.IsNewChest(Chest(("currency_coin", 100), ("currency_crystal", 2), ("currency_coin", 100))));
+        Assert.True(popup.IsNewChest(Chest(("currency_coin", 100), ("currency_crystal", 3), ("currency_coin", 100))));
+        Assert.True(popup.IsNewChest(Chest(("currency_coin", 100))));
+    }
+
+    private static ChestEntry Chest(params (string Item, long Amount)[] prizes) =>
+        new()
+        {
+            ChestId = "chest_spin",
+            NextPayout = new ChestPayout
+            {
+                Options =
+                [
+                    .. prizes.Select(prize => new ChestPayoutOption
+                    {
+                        Items = new() { [prize.Item] = prize.Amount, ["ticket_spin"] = -10 },
+                    }),
+                ],
+            },
+        };
+
+    private static SpinWheel Wheel() =>
+        new(new Node(), [], new Button(), new Label(), new AlphaGroup(), new Node(), new AlphaGroup(), new Node());
+}
