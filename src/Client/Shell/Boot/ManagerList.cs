@@ -28,8 +28,8 @@ public static class ManagerList
             Manager(() => new GameplayManager()),
             Manager(() => new StoreManager(new PurchasingStandIn())),
             new(nameof(NotificationsManager), NotificationsSetup.BuildManager),
-            Manager(() => new ScriptingManager()),
-            Manager(() => new TutorialSupport()),
+            // The onboarding needs no turn of its own, and each turn is a fixed wait of the boot.
+            Manager(() => new ScriptingManager().With(new TutorialSupport())),
             new(nameof(FriendsManager), () =>
                 FriendsManager.Build(new ShareSheetInviteProvider(new ShareSheetStandIn(), new LinkShortenerStandIn()))
             ),
