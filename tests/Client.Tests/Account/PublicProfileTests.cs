@@ -60,7 +60,7 @@ public sealed class PublicProfileTests
         );
 
         app.Account.ConfigurePreloads();
-        app.Loop.RunUntil(() => app.Caches.Profiles.Exists("a") && app.Caches.Profiles.Exists("b"));
+        app.Loop.RunUntil(() => app.Caches.Profiles!.Exists("a") && app.Caches.Profiles.Exists("b"));
         app.Settle();
 
         Assert.Equal(["a", "b"], app.Requests(ProfilePath).SelectMany(IdsOf).Order());

@@ -90,7 +90,7 @@ public sealed class DuoTests
         using var client = LobbyClient.Start();
         // Known inviters: the countdown starts when the panel is in, so a lookup over the network would race the clock.
         foreach (var peer in new[] { "gone", "brief", "last" })
-            client.Loop.Await(client.Caches.Profiles.SetAsync(peer, new PublicProfile { UserId = peer }));
+            client.Loop.Await(client.Caches.Profiles!.SetAsync(peer, new PublicProfile { UserId = peer }));
         var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build()).Require<DuoInvitedPopupController>();
         popup.Add(new() { Invites = { Received = [Invite("gone", -1), Invite("brief", 2), Invite("last", 30)] } });
         client.Settle(1);

@@ -8,15 +8,15 @@ public sealed class LocalCacheTests
         using var folder = new TempFolder();
         using (var first = new StoreClient(folder.Path))
         {
-            first.Caches.Profiles.Set("good", new[] { 1, 2 }, new Dictionary<string, object?> { ["width"] = 3 });
-            first.Caches.Profiles.SetString("garbled", "not json");
-            first.Caches.Profiles.SetString("lost", "text");
+            first.Caches.Profiles!.Set("good", new[] { 1, 2 }, new Dictionary<string, object?> { ["width"] = 3 });
+            first.Caches.Profiles!.SetString("garbled", "not json");
+            first.Caches.Profiles!.SetString("lost", "text");
             first.Settle();
         }
         File.Delete(Path.Combine(folder.Path, "public", "profile-cache", "lost.json"));
 
         using var app = new StoreClient(folder.Path);
-        var cache = app.Caches.Profiles;
+        var cache = app.Caches.Profiles!;
         Assert.False(cache.TryGet<int[]>("good", out _));
 
         var both = app.Loop.Await(Task.WhenAll(cache.GetAsync<int[]>("good"), cache.GetAsync<int[]>("good")));
@@ -33,7 +33,7 @@ public sealed class LocalCacheTests
     public void ItemsExpireAtTheirTimeOrWhenLeftUnread()
     {
         using var app = new StoreClient();
-        var cache = app.Caches.ProfileImages;
+        var cache = app.Caches.ProfileImages!;
         cache.SetBlob("fixed", [1], expireAt: app.Loop.Clock.GetUtcNow().AddMinutes(10));
         cache.SetBlob("sliding", [1], slidingExpire: TimeSpan.FromMinutes(5));
 
@@ -75,6 +75,26 @@ public sealed class LocalCacheTests
         Assert.Equal(["a", "d"], keys.Where(key => cache.TryGet<string>(key, out _)));
     }
 
+    [Fact]
+    public void WithoutAUsableDataFolderTheGameGoesOnWithoutCaches()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "user"), "a file where the folder should be");
+        using var app = new StoreClient(folder.Path).SignIn();
+        app.Answer("public/user-profile", _ => new
+        {
+            Response = new Dictionary<string, PublicProfile> { ["u2"] = new() { UserId = "u2" } },
+        });
+
+        app.Receive(("flags", """{"client.cache.profile.max-size":"2mb"}"""));
+        var profile = app.Loop.Await(app.Account.GetPublicProfile("u2"));
+        app.Caches.Clear();
+
+        Assert.False(app.Disk.Initialized);
+        Assert.Equal((null, "u2"), (app.Caches.Profiles, profile?.UserId));
+        Assert.DoesNotContain(app.Errors, error => error.Contains("Index"));
+    }
+
     [Theory]
     [InlineData(" 2 MB ", 2_000_000)]
     [InlineData("512kb", 512_000)]
@@ -88,7 +108,7 @@ public sealed class LocalCacheTests
         app.Receive(("flags", $$"""{"client.cache.profile.max-size":"{{size}}"}"""));
         app.Settle(0.2);
 
-        Assert.Equal((bytes, 1_000_000), (app.Caches.Profiles.MaxDiskSize, app.Caches.Profiles.MaxMemorySize));
-        Assert.Equal(16_000_000, app.Caches.ProfileImages.MaxDiskSize);
+        Assert.Equal((bytes, 1_000_000), (app.Caches.Profiles!.MaxDiskSize, app.Caches.Profiles.MaxMemorySize));
+        Assert.Equal(16_000_000, app.Caches.ProfileImages!.MaxDiskSize);
     }
 }

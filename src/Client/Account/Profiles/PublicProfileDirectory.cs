@@ -13,7 +13,7 @@ internal sealed class PublicProfileDirectory
     );
 
     private static GameContext Log => ContextManager.Account;
-    private static LocalCacheInstance Cache => LocalCacheManager.Required.Profiles;
+    private static LocalCacheInstance? Cache => LocalCacheManager.Instance?.Profiles;
 
     public async Task<PublicProfile?> Get(string userId, CancellationToken shutdown)
     {
@@ -108,10 +108,10 @@ internal sealed class PublicProfileDirectory
     }
 
     private static async Task<PublicProfile?> ReadCache(string userId) =>
-        (await Cache.GetAsync<PublicProfile>(userId))?.Deserialized;
+        Cache is { } cache ? (await cache.GetAsync<PublicProfile>(userId))?.Deserialized : null;
 
     private static Task Store(string userId, PublicProfile profile) =>
-        Cache.SetAsync(userId, profile, expireAt: Clock.Provider.GetUtcNow() + CacheLifetime);
+        Cache?.SetAsync(userId, profile, expireAt: Clock.Provider.GetUtcNow() + CacheLifetime) ?? Task.CompletedTask;
 
     private static void PreloadPicture(PublicProfile? profile)
     {

@@ -5,9 +5,11 @@ public sealed class LocalCacheManager : SingletonBase<LocalCacheManager>, IManag
 {
     private LocalCacheInstance[] _caches = [];
 
-    public LocalCacheInstance ProfileImages => _caches[0];
-    public LocalCacheInstance Profiles => _caches[1];
-    public LocalCacheInstance ExternalMedia => _caches[2];
+    // Null until the local data store is ready, and for good when it never is: a game without a usable data folder
+    // goes on without caches.
+    public LocalCacheInstance? ProfileImages => _caches.ElementAtOrDefault(0);
+    public LocalCacheInstance? Profiles => _caches.ElementAtOrDefault(1);
+    public LocalCacheInstance? ExternalMedia => _caches.ElementAtOrDefault(2);
 
     public string[] GetDependencies() => [nameof(LocalDataStoreManager), nameof(ContextManager)];
 
@@ -83,8 +85,11 @@ public sealed class LocalCacheManager : SingletonBase<LocalCacheManager>, IManag
         );
     }
 
-    private static void Limit(LocalCacheInstance cache, string? disk, string? memory, string? itemMemory)
+    private static void Limit(LocalCacheInstance? cache, string? disk, string? memory, string? itemMemory)
     {
+        if (cache is null)
+            return;
+
         cache.MaxDiskSize = ParseSize(disk);
         cache.MaxMemorySize = ParseSize(memory);
         cache.MaxMemoryItemSize = ParseSize(itemMemory);
