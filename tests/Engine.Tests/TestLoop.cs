@@ -4,17 +4,20 @@ namespace Brivox.Engine;
 
 /// <summary>
 /// Runs the engine on a hand-stepped clock for one test. The test's thread becomes the main thread, so the test itself
-/// must be synchronous: it pumps frames where it would await.
+/// must be synchronous: it pumps frames where it would await. The clock waits for requests under way, so that they take
+/// no game time however slow the machine is.
 /// </summary>
 internal sealed class TestLoop : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan LongestRoundTrip = TimeSpan.FromSeconds(2);
 
     public TestLoop(FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
         Loop.Start(Clock);
+        RequestsInFlight.Watch();
         ConsoleLog.MessageReceived += Record;
     }
 
@@ -31,6 +34,7 @@ internal sealed class TestLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
         for (var i = 0; i < frames; i++)
         {
+            RequestsInFlight.WaitForThoseYoungerThan(LongestRoundTrip);
             Clock.Advance(FrameTime);
             Loop.Step();
         }
