@@ -68,6 +68,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
         Settings.NewUserSettingsSetup += NewUserSettings;
         Settings.SupportMessagesCountChanged += UpdateSupportMessageCount;
         ScreenManager.Required.SceneChanged += OnSceneChanged;
+        ScreenManager.Required.PopupOpenned += OnPopupOpened;
         _ownProfileGuid = ContextManager.Documents.SubscribeOwnProfile(_ => SetupScreen(), updatesOnly: true);
 
         NewUserSettings(SettingsManager.UserSettings);
@@ -92,8 +93,16 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
         SettingsManager.Instance?.NewUserSettingsSetup -= NewUserSettings;
         SettingsManager.Instance?.SupportMessagesCountChanged -= UpdateSupportMessageCount;
         ScreenManager.Instance?.SceneChanged -= OnSceneChanged;
+        ScreenManager.Instance?.PopupOpenned -= OnPopupOpened;
         ContextManager.DocumentsOrNull?.Unsubscribe(_ownProfileGuid);
         return Task.CompletedTask;
+    }
+
+    // The tutorial's next step lays its overlay over everything, which would leave this popup out of reach.
+    private static void OnPopupOpened(string popup)
+    {
+        if (popup == TutorialPopupController.PopupName)
+            Close();
     }
 
     private void SetupScreen()
