@@ -56,4 +56,23 @@ public sealed class ProfileTabsTests
     [InlineData(false, null, null)]
     public void AFriendRequestIsAnsweredWithAToast(bool success, FriendRequestError.ErrorCode? code, string? toast) =>
         Assert.Equal(toast, OthersProfilePopupController.InviteOutcome(success, code)?.Fallback);
+
+    [Theory]
+    [InlineData("deck_epic_royal", "", true)]
+    [InlineData("deck_rare_frost", "", false)]
+    [InlineData("deck_epic_royal", "deck_rare_frost", false)]
+    [InlineData("deck_rare_frost", "deck_rare_frost", true)]
+    public void AnotherPlayerOwnsWhatTheirWalletHoldsOrAtTheTableWhatTheyUse(string deck, string inUse, bool owned)
+    {
+        var wallet = new Dictionary<string, long> { ["deck_epic_royal"] = 3, ["counter_max_deck_rare_frost"] = 1 };
+
+        Assert.Equal(owned, OthersProfilePopupController.OwnedByOther(deck, wallet, inUse, "", ""));
+    }
+
+    [Theory]
+    [InlineData(50, " 50")]
+    [InlineData(150, "150")]
+    [InlineData(1500, "1.5K")]
+    public void ShortAvatarPricesKeepTheirDistanceFromTheIcon(long price, string text) =>
+        Assert.Equal(text, AvatarItemController.PriceText(price));
 }

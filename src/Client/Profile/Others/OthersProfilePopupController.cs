@@ -97,15 +97,14 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
 
     public bool IsFriend => _friends?.Friends.Values.Any(friend => friend.UserId == _userId) == true;
 
-    /// <summary>The player's own documents for the signed-in player; from a seat, only what is in use there counts.</summary>
-    public bool ItemOwned(string itemId)
-    {
-        if (IsOwn)
-            return CosmeticRules.Owned(itemId);
-        if (_deckInUse.Length == 0 && _breakInUse.Length == 0 && _shuffleInUse.Length == 0)
-            return userWallet.GetValueOrDefault(itemId) > 0;
-        return itemId == _deckInUse || itemId == _breakInUse || itemId == _shuffleInUse;
-    }
+    public bool ItemOwned(string itemId) =>
+        IsOwn ? CosmeticRules.Owned(itemId) : OwnedByOther(itemId, userWallet, _deckInUse, _breakInUse, _shuffleInUse);
+
+    /// <summary>
+    /// Another player owns what their public wallet holds; seen from a seat at the table, only what they use there.
+    /// </summary>
+    public static bool OwnedByOther(string itemId, IReadOnlyDictionary<string, long> wallet, params string[] inUse) =>
+        inUse.All(string.IsNullOrEmpty) ? wallet.GetValueOrDefault(itemId) > 0 : inUse.Contains(itemId);
 
     private async Task SetupOverviewTab()
     {
