@@ -7,7 +7,6 @@ public class DailyMissionItemController(DailyMissionItemView view) : Component
     public static readonly BoxSkin CollectedBackground = Skins.Well.Bordered(Theme.Line.WithAlpha(0.5f), 1);
     public static readonly BoxSkin CompletedBackground = Skins.Row.Bordered(Theme.Go, 2);
 
-    private static readonly BoxSkin PendingFill = new(Theme.SkyFill, BoxSkin.Round);
     private static readonly BoxSkin CompletedFill = new(Theme.GreenFill, BoxSkin.Round);
 
     private Action? _collectAction;
@@ -98,7 +97,6 @@ public class DailyMissionItemController(DailyMissionItemView view) : Component
     protected override void OnCreate()
     {
         view.Row.Alpha = 0;
-        view.ProgressImage.Skin = PendingFill;
         view.CollectButton.OnClick(() => _collectAction?.Invoke());
         view.GoNowButton.OnClick(() => _goAction?.Invoke());
     }

@@ -13,7 +13,7 @@ internal static class DailyMissionItemLayout
             .With(rewardGroup);
         var description = Kit.Body().Wrapped().Left();
         var progress = Kit.Value().WithSize(18).Outlined();
-        var bar = Kit.Bar(height: 24).Sized(250).Holding(progress);
+        var bar = Kit.Bar(height: 24, color: Theme.SkyFill).Sized(250).Holding(progress);
         var collect = Kit.Button("COLLECT", Tone.Go, ButtonSize.Small).Named("Collect").Inactive();
         var go = Kit.Button("GO", Tone.Neutral, ButtonSize.Small).Named("Go");
         var check = Kit.Icon("check_badge", 48).Named("Done").Inactive();
