@@ -56,6 +56,50 @@ public sealed class AdvertisingManagerTests
         Assert.True(AdvertisingManager.RateLimitEvaluatePlacement(AdType.Interstitial, AdPlacement.GameOver, true));
     }
 
+    [Theory]
+    [InlineData("DE", "{}", true, "1 True")]
+    [InlineData("DE", """{"consent":1}""", false, "1 True")]
+    [InlineData("DE", """{"consent":2}""", false, "2 False")]
+    [InlineData("US", """{"consent":1}""", false, "0 False")]
+    public void Consent_is_asked_only_where_it_is_due_and_settled_once_a_run(
+        string country,
+        string stored,
+        bool asked,
+        string settled
+    )
+    {
+        var provider = new ConsentRecorder();
+        using var client = Start(out var ads, out _, provider);
+        client.Receive(
+            (KnownDocumentKey.Flags, """{"client.adverttrack.consent.on":true}"""),
+            (KnownDocumentKey.KVStore, stored)
+        );
+        client.Answer("kv-store", _ => new { success = true });
+        Locate(client, country);
+
+        var calls = 0;
+        ads.ShowConsent(() => calls++);
+        client.Settle();
+        var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)!;
+        Assert.Equal(asked, box.Current?.Title == "Get better ads");
+        Assert.Equal(asked ? 0 : 1, calls);
+        if (asked)
+        {
+            box.Node.FindDeep("Ok")!.Require<Button>().Click();
+            client.Settle();
+        }
+
+        ads.ShowConsent(() => calls++);
+        ads.SetConsent(5);
+        client.Settle();
+        var written = Assert.Single(client.Requests("kv-store/consent"));
+        Assert.Equal(
+            settled,
+            $"{Newtonsoft.Json.Linq.JObject.Parse(written.Text)["value"]} {Assert.Single(provider.Consents)}"
+        );
+        Assert.Equal(2, calls);
+    }
+
     [Fact]
     public void The_mediation_service_gets_its_key_but_the_log_never_shows_it()
     {
@@ -86,14 +130,39 @@ public sealed class AdvertisingManagerTests
         Assert.DoesNotContain(lines, line => line.Contains("mediation-key-42"));
     }
 
-    private static StoreClient Start(out AdvertisingManager ads, out List<string> asked)
+    private static StoreClient Start(
+        out AdvertisingManager ads,
+        out List<string> asked,
+        params AdvertisingProvider[] providers
+    )
     {
         var client = LobbyClient.Start();
         var answers = asked = [];
         ScreenManager.Required.PopupsConfigs.Insert(0, new(Popup, () => Takers(answers)));
-        ads = client.Show(new AdvertisingManager());
+        ads = client.Show(new AdvertisingManager(providers));
         ads.SetDependency(null);
         return client;
+    }
+
+    private static void Locate(StoreClient client, string country)
+    {
+        AppSettings.ProductionHost = new Uri(client.Gateway.Url);
+        SettingsManager.SetCachedConfig(
+            "appconfig",
+            new AppConfig
+            {
+                Environments = new() { ["prod"] = new() },
+                GDPRCountries = ["AT", "DE"],
+            }
+        );
+        var settings = client.Show(
+            new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() }
+        );
+        settings.SetDependency(null);
+        // The place comes from the server once the socket is up, which these tests do without.
+        typeof(SettingsManager)
+            .GetProperty(nameof(SettingsManager.GeoLocationInfo))!
+            .SetValue(settings, new GeoLocationInfo { country = country });
     }
 
     private static void Open(StoreClient client)
@@ -130,6 +199,13 @@ public sealed class AdvertisingManagerTests
             asked.Add(mine ? $"{name} {success} {placement}" : name);
             return Task.FromResult(mine);
         }
+    }
+
+    private sealed class ConsentRecorder() : AdvertisingProvider("Recorder")
+    {
+        public List<bool> Consents { get; } = [];
+
+        public override void SetConsent(bool consent) => Consents.Add(consent);
     }
 
     private sealed class KeyRecorder : IMediationService
