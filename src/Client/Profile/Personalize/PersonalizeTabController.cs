@@ -45,6 +45,8 @@ public sealed class PersonalizeTabController(ToggleGroup sectionButtons, Node[] 
         SetupActiveSection();
         sectionButtons.Toggles[1].Node.SetActive(SpadesFlagsSupport.ClientProfileShuffleEnabled);
         sectionButtons.Toggles[2].Node.SetActive(SpadesFlagsSupport.ClientProfileBrkSpadesEnabled);
+        // Before a game the tab offers what goes to the table; the picture is chosen on the profile.
+        sectionButtons.Toggles[3].Node.SetActive(Node.GetComponentInParent<ProfilePopupController>() is not null);
         OnAlertChanged();
     }
 
