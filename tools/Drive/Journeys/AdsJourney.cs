@@ -40,7 +40,21 @@ internal sealed class AdsJourney : Journey
         game.Settle();
         game.Expect(paid, game.Purse);
 
+        TheOfferwallOpensAndCloses(game);
         InterstitialsFollowTheirProbability(game);
+    }
+
+    private static void TheOfferwallOpensAndCloses(Game game)
+    {
+        var ads = AdvertisingManager.Required;
+        game.WaitUntil(() => ads.IsOfferWallLoaded, 30);
+        OfferWallPanel.ShowOfferWall();
+        game.WaitFor("AdPlaceholder/Offers", 30);
+        game.Click("AdPlaceholder/Close");
+        game.WaitGone("AdPlaceholder");
+        game.WaitUntil(() => ScreenManager.GetCurrentScreenName() == ShopScreen.ScreenName, 30);
+        game.Check(!ads.IsShowingOfferWall);
+        game.WaitUntil(() => ads.IsOfferWallLoaded, 30);
     }
 
     private static void ConsentIsSettledOnceWithoutAsking(Game game)
