@@ -100,6 +100,30 @@ public sealed class TutorialPopupTests
         Assert.Equal((shownMin, shownMax, "Hello"), (text.MinFontSize, text.FontSize, text.Text));
     }
 
+    [Fact]
+    public void A_pointer_that_follows_another_fades_in_at_its_own_place()
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        TutorialStep Pointing(float x) =>
+            AddStep(
+                arrowType: ArrowType.Arrow,
+                arrowPosition: new(x, 0),
+                arrowSize: new(150, 150),
+                messageEnabled: true,
+                message: $"{x}"
+            );
+        overlay.StartTutorial([Pointing(0.1f), Pointing(-0.1f)]);
+        client.Loop.Run(1);
+        overlay.NextTutoStep();
+        client.Loop.Run(1);
+
+        var pointer = overlay.Node.FindDeep("Pointer")!;
+        Assert.True(pointer.ActiveSelf);
+        Assert.Equal(1, pointer.Require<Image>().Alpha);
+        Assert.Equal(-0.1f * Stage.Size.X / 2, pointer.AnchoredPosition.X, 0.5f);
+    }
+
     private static TutorialPopupController Open(StoreClient client)
     {
         var popup = ScreenManager.ShowPopup(PopupName, showDisableBG: false, showBlurEffect: false);

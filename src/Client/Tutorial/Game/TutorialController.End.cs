@@ -4,6 +4,9 @@ public sealed partial class TutorialController
 {
     private const string TargetScore = "100";
 
+    /// <summary>From the middle of a downward arrow of the overlay to its tip, which is drawn inside its square.</summary>
+    private const float ArrowReach = 50;
+
     private readonly GameOverTeamViewModel _gameOverTeamVM = new();
 
     private async Task ShowScoreTable()
@@ -34,7 +37,7 @@ public sealed partial class TutorialController
         if (column?.FindDeep(name) is not { } cell)
             return new(0, 0.3f);
         cell.UpdateLayout();
-        return Relative(cell) + Relative(new Vector2(0, cell.Height / 2 + 72));
+        return Relative(cell) + Relative(new Vector2(0, cell.Height / 2 + ArrowReach));
     }
 
     private async Task End()

@@ -70,7 +70,7 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
 
     private static TutorialSupport? Support => TutorialSupport.Instance;
 
-    protected override Task AwakeAsync()
+    protected override async Task AwakeAsync()
     {
         var ownName = ContextManager.DocumentsOrNull?.OwnProfile?.DisplayName;
         view.TutorialVM.UpdateViewModel(
@@ -82,7 +82,13 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
                 Bags = ["0", "0", "0", "0"],
             }
         );
-        return Task.CompletedTask;
+
+        // Once the table has been drawn, the popups' blurred backgrounds are taken from it.
+        await Loop.DelayFrames(60, CancellationToken);
+        if (CancellationToken.IsCancellationRequested || ScreenManager.Instance is not { } screens)
+            return;
+        screens.CaptureScreenDisableBG();
+        screens.CaptureScreenDisableFrontBG();
     }
 
     protected override void OnStart() => StartScene().Forget();

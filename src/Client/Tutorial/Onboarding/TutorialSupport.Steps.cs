@@ -242,6 +242,7 @@ public sealed partial class TutorialSupport
     {
         const string Phase = "GameOverTutorial";
         Started(Phase);
+        // The arrows are given where they point; only the balloons move over on a narrow screen.
         var offset = ScreenManager.IsNarrow() ? new Vector2(0.06f, 0.08f) : Vector2.Zero;
         var shared = BaseStep("", "") with
         {
@@ -262,14 +263,14 @@ public sealed partial class TutorialSupport
         [
             shared with
             {
-                ArrowPosition = arrowPos1 + offset,
+                ArrowPosition = arrowPos1,
                 MessagePos = offset + new Vector2(0.15f, -0.4f),
                 Message = GameOverMessage(tricks, bet),
                 EndCallback = NextStep,
             },
             shared with
             {
-                ArrowPosition = arrowPos2 + offset,
+                ArrowPosition = arrowPos2,
                 MessagePos = offset + new Vector2(0.18f, -0.4f),
                 Message = Text(
                     "tutorial_popup.info.game.classic.game_over_bags",

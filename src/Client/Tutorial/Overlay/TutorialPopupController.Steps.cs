@@ -102,10 +102,11 @@ public sealed partial class TutorialPopupController
         var target = Place(_currentStep.ThetaPosition);
         if (!_currentStep.ThetaEnabled)
         {
-            if (isFirst)
+            // A mascot that is not out needs no fading, which would only hold the rest of the step back.
+            if (isFirst || !theta.Node.ActiveSelf)
                 theta.Node.Hide();
             else
-                opening.Join(theta.TweenColor(AlphaColor, ThetaAnimTime));
+                opening.Join(theta.TweenColor(AlphaColor, ThetaAnimTime).OnComplete(theta.Node.Hide));
             return;
         }
         if (!isFirst && _lastStep.ThetaEnabled)
