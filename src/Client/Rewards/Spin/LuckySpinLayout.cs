@@ -18,12 +18,13 @@ internal static class LuckySpinLayout
                     view.TokensCost.Gold().WithSize(30).Node
                 )
                 .Named("Price"),
+            Kit.Value().Gold().Named("Tokens").As(out var balance).Node,
             Kit.Paragraph("Win coins, crystals, chests and more. Tokens come with every game you play.")
                 .Muted()
                 .AtMost(width: 360)
                 .Node
         );
-        var controller = new LuckySpinPopupController(view);
+        var controller = new LuckySpinPopupController(view, balance);
         view.SpinControl.OnClick(controller.SpinBtnClicked);
         view.ChangeButton.Node.FindDeep("Change")!.Require<Button>().OnClick(controller.OpenPremiumLuckySpin);
         page.Find("Close")?.GetComponent<Button>()?.OnClick(controller.BackBehaviour);
@@ -82,24 +83,36 @@ internal static class LuckySpinLayout
     }
 
     [Popup(LuckySpinWelcomePopupController.PopupName)]
-    public static Node Welcome() =>
-        Invitation(
-            premium: false,
+    public static Node Welcome()
+    {
+        var (frame, play, group) = Invitation(
             "Lucky Spin",
             "illustrations/wheel",
             "Spin the wheel with the tokens that every game brings, and win coins, crystals and chests!"
         );
+        var controller = new LuckySpinWelcomePopupController(group);
+        play.OnClick(controller.PlayNow);
+        return frame.OnClose(controller.Close).With(group).With(controller);
+    }
 
-    [Popup(LuckySpinWelcomePopupController.PremiumRedirect)]
-    public static Node PremiumRedirect() =>
-        Invitation(
-            premium: true,
+    [Popup(LuckySpinPremiumRedirectController.PopupName)]
+    public static Node PremiumRedirect()
+    {
+        var (frame, play, group) = Invitation(
             "Premium Spin",
             "illustrations/wheel_premium",
             "The golden wheel pays the biggest prizes. Try your luck!"
         );
+        var controller = new LuckySpinPremiumRedirectController(group);
+        play.OnClick(controller.PlayNow);
+        return frame.OnClose(controller.Close).With(group).With(controller);
+    }
 
-    private static Node Invitation(bool premium, string title, string picture, string text)
+    private static (PopupFrame Frame, KitButton Play, AlphaGroup Group) Invitation(
+        string title,
+        string picture,
+        string text
+    )
     {
         var play = Kit.Button("PLAY NOW", Tone.Go, ButtonSize.Large).Named("PlayNow");
         var frame = Kit.Popup(
@@ -110,10 +123,7 @@ internal static class LuckySpinLayout
             play
         );
         frame.PopsIn = false;
-        var group = new AlphaGroup();
-        var controller = new LuckySpinWelcomePopupController(group, premium);
-        play.OnClick(controller.PlayNow);
-        return frame.OnClose(controller.Close).With(group).With(controller);
+        return (frame, play, new AlphaGroup());
     }
 
     private static (Node Page, LuckySpinView View, Node Side) Page(bool premium, string title)

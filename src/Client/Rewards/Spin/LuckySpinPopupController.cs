@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 /// The free lucky spin, paid in tokens or, in the currency variant, in coins or crystals. When the player cannot pay,
 /// the centre button leads to the popup that helps to pay.
 /// </summary>
-public sealed class LuckySpinPopupController(LuckySpinView view) : LuckySpin(view), IPopupBehaviour
+public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) : LuckySpin(view), IPopupBehaviour
 {
     public const string PopupName = FreePopup;
     private const string NotFound = "Lucky Spin not found! Try again later.";
@@ -126,6 +126,7 @@ public sealed class LuckySpinPopupController(LuckySpinView view) : LuckySpin(vie
     private void UpdateWallet(Wallet wallet)
     {
         View.ChangeButton.SpinNotification(GetLSpinPremiumTicketAmount());
+        balance.Text = RewardTexts.Ui("lucky_spin_popup.tokens_lbl", "You have {0} tokens", GetLSpinTicketAmount());
         UpdateTickets().Forget();
         Wheel.IsLocked = _isLocked;
     }

@@ -1,0 +1,38 @@
+namespace Brivox.Trumvale;
+
+/// <summary>The invitation to the premium spin that a server message leads to.</summary>
+public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) : AsyncBehaviour
+{
+    public const string PopupName = "LuckySpinPremiumRedirectPopUp";
+
+    public void PlayNow() => Play().Forget();
+
+    public void Close() => ScreenManager.HidePopup(PopupName);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        canvasGroup.Alpha = 0;
+        canvasGroup.TweenFade(1, 0.5f);
+    }
+
+    private async Task Play()
+    {
+        if (LuckySpin.Chest("chest_spin_premium") is not { } chest)
+        {
+            RewardTexts.Say("reward_popup.error.chest_spin_not_found.desc", "Lucky Spin not found! Try again later.");
+            ContextManager.Store.LogErr("Couldn't find the lucky spin. Try again later.");
+            return;
+        }
+
+        ContextManager.Main.LogInfo("[PopupNotification] Redirected to Lucky Spin Premium");
+        var popup = (
+            await ScreenManager.ShowPopup(LuckySpin.PremiumPopup, showDisableBG: false, fullScreen: true)
+        )?.GetComponent<LuckySpinPremiumPopupController>();
+        if (!IsAlive || popup is null)
+            return;
+        popup.InitSpin(chest);
+        popup.SpinUpFadeAnimation();
+        Close();
+    }
+}
