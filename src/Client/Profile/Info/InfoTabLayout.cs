@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 /// <summary>The info tab: the player and their balances at the left, the overview or the statistics at the right.</summary>
 internal static class InfoTabLayout
 {
-    private const float SideWidth = 290;
+    private static float SideWidth => ScreenManager.IsNarrow() ? 240 : 290;
     private const float TileWidth = 150;
     private const float TileHeight = 140;
 
