@@ -27,6 +27,21 @@ public sealed class AdvertisingManagerTests
         Assert.Empty(asked);
     }
 
+    [Fact]
+    public void An_ad_of_a_provider_that_nobody_bears_closes_at_once_and_pays_nothing()
+    {
+        using var client = Start(out var ads, out var asked);
+        var closed = new List<string>();
+        ads.ShowVideoAd("Nobody", AdPlacement.Inbox, (_, id) => closed.Add($"video {id}"), "entry");
+        ads.ShowInterstitalAd("Nobody", AdPlacement.Inbox, (_, id) => closed.Add($"interstitial {id}"), "entry");
+        ads.ShowOfferWallAd("Nobody", AdPlacement.Inbox, (_, id) => closed.Add($"offerwall {id}"), "entry");
+
+        Assert.Equal(["video entry", "interstitial entry", "offerwall entry"], closed);
+        Assert.False(ads.IsPlayingVideo || ads.IsShowingOfferWall);
+        Open(client);
+        Assert.Equal(["other", "entry False Inbox"], asked);
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("""{"ads.interstitial":{"value":0,"rateLimit":""}}""", false)]
@@ -104,19 +119,8 @@ public sealed class AdvertisingManagerTests
     public void The_mediation_service_gets_its_key_but_the_log_never_shows_it()
     {
         using var client = Start(out _, out _);
-        AppSettings.ProductionHost = new Uri(client.Gateway.Url);
-        SettingsManager.SetCachedConfig(
-            "appconfig",
-            new AppConfig
-            {
-                Environments = new() { ["prod"] = new() },
-                CustomKeys = ["first", "mediation-key-42"],
-            }
-        );
-        client
-            .Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() })
-            .SetDependency(null);
-        var service = new KeyRecorder();
+        Locate(client, "US");
+        var service = new ScriptedMediation();
         var lines = new List<string>();
         void Record(LogType type, string line) => lines.Add(line);
         Scene.Persistent.Add(new Node().With(new LogManager { Status = LogManagerStatus.Console }));
@@ -128,6 +132,39 @@ public sealed class AdvertisingManagerTests
         Assert.Equal("mediation-key-42", service.Key);
         Assert.Contains(lines, line => line.Contains("Application key = ****, consent = True"));
         Assert.DoesNotContain(lines, line => line.Contains("mediation-key-42"));
+    }
+
+    [Fact]
+    public void A_video_closed_early_never_completes_and_a_second_one_is_refused_while_the_first_plays()
+    {
+        using var client = Start(out _, out _);
+        Locate(client, "US");
+        var service = new ScriptedMediation { Ready = true };
+        var provider = client.Show(new MediationAdsProvider(service));
+        provider.SetConsent(false);
+        client.Settle(0.2);
+        var heard = new List<string>();
+
+        Assert.True(provider.ShowAdVideo(Callbacks("first")));
+        Assert.False(provider.ShowAdVideo(Callbacks("second")));
+        service.Raise(AdMoment.Opened, AdMoment.Closed);
+        client.Settle(0.2);
+        Assert.Equal(["started first", "closed first"], heard);
+
+        heard.Clear();
+        Assert.True(provider.ShowAdVideo(Callbacks("third")));
+        service.Raise(AdMoment.Opened, AdMoment.Rewarded, AdMoment.Closed);
+        client.Settle(0.2);
+        Assert.Equal(["started third", "completed third", "closed third"], heard);
+
+        VideoCallbacks Callbacks(string id) =>
+            new(
+                (_, caller) => heard.Add($"started {caller}"),
+                (_, caller) => heard.Add($"completed {caller}"),
+                (_, caller) => heard.Add($"closed {caller}"),
+                AdPlacement.Inbox,
+                id
+            );
     }
 
     private static StoreClient Start(
@@ -153,6 +190,7 @@ public sealed class AdvertisingManagerTests
             {
                 Environments = new() { ["prod"] = new() },
                 GDPRCountries = ["AT", "DE"],
+                CustomKeys = ["first", "mediation-key-42"],
             }
         );
         var settings = client.Show(
@@ -208,8 +246,22 @@ public sealed class AdvertisingManagerTests
         public override void SetConsent(bool consent) => Consents.Add(consent);
     }
 
-    private sealed class KeyRecorder : IMediationService
+    private sealed class ScriptedMediation : IMediationService
     {
+        public bool Ready { get; set; }
+
+        /// <summary>Reports these moments of a rewarded video, from a thread of the service's own.</summary>
+        public void Raise(params AdMoment[] moments)
+        {
+            var service = new Thread(() =>
+            {
+                foreach (var moment in moments)
+                    Callback?.Invoke(new(AdType.Rewarded, moment, new AdInfo("scripted", AdInfo.RewardedVideoUnit)));
+            });
+            service.Start();
+            service.Join();
+        }
+
         public event Action? InitializationCompleted;
         public event Action<MediationVideoCallback>? Callback;
 
@@ -237,8 +289,8 @@ public sealed class AdvertisingManagerTests
 
         public void Load(AdType type) { }
 
-        public bool IsReady(AdType type) => false;
+        public bool IsReady(AdType type) => Ready;
 
-        public void Show(AdType type) => Callback?.Invoke(new(type, AdMoment.Opened));
+        public void Show(AdType type) { }
     }
 }
