@@ -1,3 +1,4 @@
+using System.Text;
 using static Brivox.Managers.StoreClient;
 
 namespace Brivox.Managers;
@@ -162,6 +163,36 @@ public sealed class SyncedStoreTests
         app.Loop.RunUntil(() => !File.Exists(Path.Combine(stored, "inbox")));
         Assert.True(File.Exists(Path.Combine(stored, "wallet")));
         Assert.Empty(app.Gateway.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADamagedStoredCopyIsWrittenAgainOnceTheServersCopyArrives(bool checksumDamaged)
+    {
+        const string friends = """{"a":1}""";
+        using var folder = new TempFolder();
+        using (var first = new StoreClient(folder.Path))
+            first.Receive(("friends", friends));
+
+        var stored = Path.Combine(folder.Path, "user", "syncedstore", "friends");
+        var damaged = MessagePackSerializer.Shared.Deserialize<JsonDocumentDelta>(File.ReadAllBytes(stored))!;
+        if (checksumDamaged)
+            damaged.TargetCrc32++;
+        else
+            damaged.FullDocument = Encoding.UTF8.GetBytes(friends.Replace('1', '2'));
+        File.WriteAllBytes(stored, MessagePackSerializer.Shared.Serialize(damaged));
+
+        using var app = new StoreClient(folder.Path);
+        Assert.Equal(0u, app.Store.GetCrcMap()["friends"]);
+        app.Receive(("friends", friends));
+
+        // Read before the shutdown writes everything anyway, as a killed game never does.
+        var repaired = MessagePackSerializer.Shared.Deserialize<JsonDocumentDelta>(File.ReadAllBytes(stored))!;
+        Assert.Equal(
+            (Delta.Checksum(friends), friends),
+            (repaired.TargetCrc32, Encoding.UTF8.GetString(repaired.FullDocument!))
+        );
     }
 
     [Fact]

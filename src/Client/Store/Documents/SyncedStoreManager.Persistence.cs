@@ -46,8 +46,12 @@ public sealed partial class SyncedStoreManager
                     && MessagePackSerializer.Shared.Deserialize<JsonDocumentDelta>(bytes) is { } copy
                 )
                 {
-                    lock (_registryLock)
-                        _savedChecksums[key] = copy.FullDocument is null ? 0 : Delta.Checksum(copy.FullDocument);
+                    // Only a sound copy counts as saved: a damaged one is to be written over by the next good one.
+                    if (copy.FullDocument is { } json && Delta.Checksum(json) == copy.TargetCrc32)
+                    {
+                        lock (_registryLock)
+                            _savedChecksums[key] = copy.TargetCrc32;
+                    }
                     stored.DocumentPatches[key] = [copy];
                 }
             }
