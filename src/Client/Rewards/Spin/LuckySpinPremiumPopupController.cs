@@ -204,16 +204,15 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
         }
     }
 
+    /// <summary>A pack that the store does not describe has no price to show, so it is hidden as a missing one.</summary>
     private static void ShowBox(SpinBoxDeal box, CatalogEntry? entry, decimal factor)
     {
-        box.Node.SetActive(entry is not null);
-        if (entry is null)
+        var product = entry is null ? null : Metadata(entry);
+        box.Node.SetActive(product is not null);
+        if (product is null)
             return;
-        var product = Metadata(entry);
-        box.TextCurrentPrice.Text = product?.LocalizedPriceString ?? "";
-        box.TextOldPrice.Text = product is null
-            ? ""
-            : FormatCultureCurrency(product.IsoCurrencyCode, product.LocalizedPrice * factor);
+        box.TextCurrentPrice.Text = product.LocalizedPriceString;
+        box.TextOldPrice.Text = FormatCultureCurrency(product.IsoCurrencyCode, product.LocalizedPrice * factor);
     }
 
     private void Buy(CatalogEntry entry)
