@@ -29,8 +29,12 @@ public sealed partial class EventAnalyticsProvider(IEventAnalyticsService servic
             Record(nameof(SendEvent), eventName, stamped, flush).Forget();
         });
 
-    public void SendTransaction(EventParameters transaction) =>
+    public void SendTransaction(EventParameters transaction)
+    {
+        if (!IsReady)
+            ContextManager.Analytics.LogWarn("[{0}] isn't started", ProviderName);
         WhenReady(() => Record(nameof(SendTransaction), "transaction", transaction, flush: true).Forget());
+    }
 
     protected override Task AwakeAsync()
     {
@@ -147,15 +151,19 @@ public sealed partial class EventAnalyticsProvider(IEventAnalyticsService servic
             return;
         }
 
-        Write(name, parameters);
+        Write(name, parameters, path == nameof(SendTransaction));
         if (flush)
             service.Upload();
     }
 
-    private void Write(string name, EventParameters parameters)
+    private void Write(string name, EventParameters parameters, bool transaction = false)
     {
         service.Record(name, parameters);
-        Log(_deepLogEnabled ? $"Event {name} sent, parameters = {parameters}" : $"Event {name} sent");
+        Log(
+            transaction ? "Transaction sent"
+            : _deepLogEnabled ? $"Event {name} sent, parameters = {parameters}"
+            : $"Event {name} sent"
+        );
     }
 
     /// <summary>A pattern that cannot be used matches nothing, so that it costs no event.</summary>
