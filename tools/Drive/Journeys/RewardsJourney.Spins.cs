@@ -73,6 +73,14 @@ internal sealed partial class RewardsJourney
         game.WaitFor("NoSpinTokenPopup/Video");
         game.WaitFor("You need 3 more tokens to spin!");
         game.WaitUntil(() => game.CanClick("NoSpinTokenPopup/Video"), 90);
+
+        // A video closed early pays nothing, and the token popup comes back on top of the wheel.
+        game.Click("NoSpinTokenPopup/Video");
+        game.Click("AdPlaceholder/Close", 90);
+        game.WaitGone("AdPlaceholder");
+        game.WaitUntil(() => game.CanClick("NoSpinTokenPopup/Video"), 90);
+        game.Check(game.Sees("LuckySpinPopup") && game.Balance("ticket_spin") == 7);
+
         game.Click("NoSpinTokenPopup/Video");
         game.WaitFor("AdPlaceholder", 90);
         game.WaitGone("AdPlaceholder", 90);
