@@ -35,8 +35,10 @@ internal sealed class OnlineGameJourney : Journey
 
     private static void IgnoresBadInput(Game game)
     {
-        var hand = game.Table().Hands[0];
-        while (game.AwaitTurn() && hand.HandCards.All(card => card.IsActive))
+        var (table, hand) = (game.Table(), game.Table().Hands[0]);
+
+        // During a bid no card is active, and there is none to press as allowed.
+        while (game.AwaitTurn() && (table.View.Bets.IsOpen || hand.HandCards.All(card => card.IsActive)))
             game.PlayTurn();
         game.Settle(1);
         var count = hand.CountCards();
