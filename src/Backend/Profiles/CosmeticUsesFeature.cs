@@ -6,7 +6,7 @@ namespace Brivox.Backend;
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
 {
-    private static readonly string[] UsedSlots = ["deck", "brkspades", "shuffle"];
+    public static readonly string[] UsedSlots = ["deck", "brkspades", "shuffle"];
 
     protected override void Register() =>
         On<GameFinished>(finished =>

@@ -81,6 +81,13 @@ internal sealed class ProfilesFeature : Feature
             throw new Refusal(ProfileEquipError.ErrorCode.ItemNotEquipable);
         if (!request.Player.Owns(item.Id))
             throw new Refusal(ProfileEquipError.ErrorCode.ItemNotOwned);
+        // A deck, break or shuffle is had for a number of games; once they are played it waits for a refill.
+        if (
+            CosmeticUsesFeature.UsedSlots.Contains(request.Slot)
+            && !item.Id.Contains("default", StringComparison.Ordinal)
+            && request.Player.Balance(item.Id) <= 0
+        )
+            throw new Refusal(ProfileEquipError.ErrorCode.ItemNotEquipable);
     }
 
     private static OwnProfile Unequip(Call call)

@@ -36,7 +36,7 @@ public sealed class AchievementTests : GameTest
     }
 
     [Fact]
-    public async Task Each_finished_game_takes_a_use_and_a_used_up_item_leaves_its_slot()
+    public async Task Each_finished_game_takes_a_use_and_a_used_up_item_leaves_its_slot_until_refilled()
     {
         var player = await NewVeteran();
         Arrange.Give(player.UserId, "deck_rare_frost", 2);
@@ -55,5 +55,7 @@ public sealed class AchievementTests : GameTest
             (player.Balance("deck_rare_frost"), equip.GetOrDefault("deck"), equip.GetOrDefault("brkspades"))
         );
         Assert.True(player.Balance("counter_max_deck_rare_frost") > 0);
+        Assert.Equal("itemNotEquipable", (await player.Post("profile/equip/deck/deck_rare_frost")).Error);
+        Assert.Null((await player.Post("profile/equip/deck/deck_common_default")).Error);
     }
 }
