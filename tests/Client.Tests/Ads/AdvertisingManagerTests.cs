@@ -167,6 +167,31 @@ public sealed class AdvertisingManagerTests
             );
     }
 
+    [Fact]
+    public void An_interstitial_that_fails_to_show_still_closes_and_a_service_that_never_starts_is_tried_three_times()
+    {
+        using var client = Start(out _, out _);
+        Locate(client, "US");
+        client.Receive((KnownDocumentKey.Flags, """{"client.advertising.interestial.on":true}"""));
+        var service = new ScriptedMediation { Ready = true };
+        var provider = client.Show(new MediationAdsProvider(service));
+        provider.SetConsent(false);
+        client.Settle(0.2);
+        var closed = 0;
+
+        Assert.True(provider.ShowInterstitial(new(null, null, (_, _) => closed++, AdPlacement.GameOver, "")));
+        service.Raise(AdType.Interstitial, AdMoment.ShowFailed);
+        client.Settle(0.2);
+        Assert.Equal(1, closed);
+        Assert.True(provider.ShowInterstitial(new(null, null, (_, _) => closed++, AdPlacement.GameOver, "")));
+
+        var broken = new ScriptedMediation { Broken = true };
+        client.Show(new MediationAdsProvider(broken)).SetConsent(false);
+        Assert.Equal(3, broken.Attempts);
+        Assert.Contains(client.Errors, error => error.Contains("The service does not start."));
+        client.Errors.Clear();
+    }
+
     private static StoreClient Start(
         out AdvertisingManager ads,
         out List<string> asked,
@@ -251,12 +276,18 @@ public sealed class AdvertisingManagerTests
         public bool Ready { get; set; }
 
         /// <summary>Reports these moments of a rewarded video, from a thread of the service's own.</summary>
-        public void Raise(params AdMoment[] moments)
+        public int Attempts { get; private set; }
+
+        public bool Broken { get; set; }
+
+        public void Raise(params AdMoment[] moments) => Raise(AdType.Rewarded, moments);
+
+        public void Raise(AdType type, params AdMoment[] moments)
         {
             var service = new Thread(() =>
             {
                 foreach (var moment in moments)
-                    Callback?.Invoke(new(AdType.Rewarded, moment, new AdInfo("scripted", AdInfo.RewardedVideoUnit)));
+                    Callback?.Invoke(new(type, moment, new AdInfo("scripted", AdInfo.RewardedVideoUnit)));
             });
             service.Start();
             service.Join();
@@ -267,7 +298,15 @@ public sealed class AdvertisingManagerTests
 
         public string? Key { get; private set; }
 
-        public void SetMetadata(string key, string value) { }
+        // Every start sets this entry once, so it counts the attempts.
+        public void SetMetadata(string key, string value)
+        {
+            if (key != "is_child_directed")
+                return;
+            Attempts++;
+            if (Broken)
+                throw new InvalidOperationException("The service is down.");
+        }
 
         public void SetConsent(bool consent) { }
 

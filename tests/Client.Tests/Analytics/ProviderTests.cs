@@ -182,6 +182,24 @@ public sealed class ProviderTests
         );
     }
 
+    [Fact]
+    public void A_tracker_file_that_cannot_be_written_keeps_the_steps_for_the_next_save()
+    {
+        using var client = new TestClient();
+        Directory.CreateDirectory(UserTrackingIO.FilePath);
+        UserTrackingIO.SaveFile([new(1, true, 1, "Lost", Clock.UtcNow)]);
+        var tracker = client.Show(new UserTrackingManager());
+
+        tracker.Push("Home");
+        client.Loop.Step(2);
+        Directory.Delete(UserTrackingIO.FilePath);
+        tracker.Push("Shop");
+        tracker.Node.SetActive(false);
+
+        Assert.Equal(["Home", "Shop"], UserTrackingIO.Load().Select(step => step.Location));
+        Assert.Empty(client.Errors);
+    }
+
     private static (Action, string, string) Row<T>(T record, string events, string app) =>
         (() => EventBusManager.Required.Publish(record), events, app);
 
