@@ -56,6 +56,12 @@ internal sealed class RewardsGallery : GalleryPage
         game.Wait(1.5);
         game.Portrait("BoxOfficeRewardsPopup.Second");
         game.Key(KeyCode.Escape);
+
+        game.OpenShop();
+        game.ShopTab("Free");
+        game.WaitFor("ShopScreen/BoxOfficeBadge");
+        game.Portrait("ShopScreen.BoxOfficeBadge");
+        game.ReturnHome();
     }
 
     private static void Spins(Game game)
