@@ -30,6 +30,22 @@ internal sealed class TutorialGallery : GalleryPage
         game.Portrait("TutorialPopup.Selection");
         game.PressPointed();
         game.WaitFor("GamePlayScreen");
+        game.Restart(DuoLobby);
+    }
+
+    private void DuoLobby(Game game)
+    {
+        game.Boot();
+        if (game.TryWaitUntil(() => game.Sees("MessageBox"), 3))
+            game.Click("MessageBox/No");
+        game.Click("HomeScreen/Duo");
+        foreach (var step in (int[])[0, 1])
+        {
+            game.WaitUntil(() => Overlay() is { CurrentIndex: var index } && index == step);
+            game.Wait(1);
+            Snap(game, $"TutorialPopup.Duo.{step + 1}");
+        }
+        game.WaitGone("TutorialPopup");
     }
 
     /// <summary>A picture of each step, named by its order and its first words.</summary>

@@ -14,6 +14,17 @@ public sealed partial class TutorialSupport
     /// </summary>
     private static readonly Vector2 RoomButtonHand = new(0.12f, -0.14f);
 
+    /// <summary>
+    /// The duo lobby hands over points just beside its room arrows. The lobby's arrows sit at the screen's edges, so the
+    /// pointer comes down on each from above rather than from the side.
+    /// </summary>
+    private static readonly Vector2 RightRoomArrowShift = new(0.07f, -0.03f);
+
+    private static readonly Vector2 LeftRoomArrowShift = new(0.02f, -0.03f);
+
+    /// <summary>From a round room arrow's middle up to the middle of a pointer whose tip rests on its rim.</summary>
+    private const float AboveArrowUnits = 80;
+
     private static readonly Vector2 GameOverBalloonMax = new(330, 260);
     private static readonly Vector2 GameOverBalloonMin = new(300, 60);
 
@@ -66,6 +77,7 @@ public sealed partial class TutorialSupport
         {
             ArrowType = ArrowType.Arrow,
             ArrowSize = ArrowSize,
+            ArrowRotation = 90,
             MessagePivot = new(0.5f, 0),
             ToolBarStyle = ToolbarStyles.DefaultBack,
         };
@@ -74,7 +86,7 @@ public sealed partial class TutorialSupport
             shared with
             {
                 TimeMoveFoward = 2,
-                ArrowPosition = rightProjectedPosition,
+                ArrowPosition = AboveRoomArrow(rightProjectedPosition - RightRoomArrowShift),
                 MessagePos = new(0.5f, -0.02f),
                 StartCallback = () => duoController.ForceSetupGameRoom(0),
                 TimeOutCallback = () => duoController.ForceSetupGameRoom(1),
@@ -83,8 +95,7 @@ public sealed partial class TutorialSupport
             {
                 Message = Text("tutorial_popup.info.play_duo_tutorial_2", "Choose your room<br>here!"),
                 TimeMoveFoward = 3,
-                ArrowPosition = leftProjectedPosition,
-                ArrowRotation = 180,
+                ArrowPosition = AboveRoomArrow(leftProjectedPosition - LeftRoomArrowShift),
                 MessagePos = new(-0.5f, -0.02f),
                 TimeOutCallback = () =>
                 {
@@ -414,6 +425,13 @@ public sealed partial class TutorialSupport
         _ctx.LogInfo($"[TutorialScreen] {phase} - Finished");
         if (report)
             Report(phase, "finish");
+    }
+
+    /// <summary>Over a room arrow, and kept whole on the screen however near its edge the arrow lies.</summary>
+    private static Vector2 AboveRoomArrow(Vector2 arrow)
+    {
+        var margin = ArrowSize.X / Stage.Size.X;
+        return new(Math.Clamp(arrow.X, margin - 1, 1 - margin), arrow.Y + 2 * AboveArrowUnits / Stage.Size.Y);
     }
 
     private static string Text(string term, string fallback, params object?[] arguments) =>
