@@ -28,6 +28,8 @@ internal static class Items
         ("stats_level", """<gold-star at="0 2 1.12"/>"""),
         ("ticket_piggybank_coin", """<icon-piggy at="0 3 1.9"/>"""),
         ("booster_none", """<bottle liquid="#3A4270" opacity=".7"/>"""),
+        // The chest that a spin pays out of, shown as the wheel itself.
+        ("spin", """<icon-spin at="0 0 1.5"/>"""),
     ];
 
     /// <summary>Items that deals may offer, and which the promo atlas therefore holds too.</summary>

@@ -30,6 +30,9 @@ public static class PrizeItems
     public static Sprite? PictureOf(string itemId)
     {
         var name = ChestSpriteName(itemId) ?? itemId;
+        // The emoji atlas is keyed by what players type, without the group.
+        if (name.StartsWith("emoji_"))
+            return Sprite.Find($"emoji/{name["emoji_".Length..]}");
         return Sprite.Find(
             IsDeck(name)
                 ? $"deck_covers/deck_{Array.Find(Rarities, name.Contains) ?? "common"}_small"

@@ -1,0 +1,95 @@
+using Brivox.Backend;
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Client.Tests;
+
+/// <summary>Whatever the back end can hand a player must have a face and a name in the shipped art and texts.</summary>
+public sealed class SeedArtTests : IDisposable
+{
+    private readonly Seed _seed = new(Path.Combine(AppContext.BaseDirectory, "Seed"));
+    private readonly StoreClient _client = new StoreClient().SignIn();
+
+    public SeedArtTests() => _client.Receive((KnownDocumentKey.GameConfig, _seed.Json("gameconfig").ToString()));
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void Every_item_of_the_seed_has_a_picture_and_a_name()
+    {
+        var items = _seed.Items.GetFlatList().Keys.Concat(_seed.Items.Gift!.Items.Keys.Select(gift => $"gift_{gift}"));
+
+        Assert.Empty(
+            from id in items
+            let picture = id.StartsWith("gift_") ? Sprite.Find($"gifts/{id[5..]}") : PrizeItems.PictureOf(id)
+            let named = id.StartsWith("gift_") || !PrizeItems.NameOf(id).StartsWith("Item ")
+            where picture is null || !named
+            select $"{id}: {(picture is null ? "no picture " : "")}{(named ? "" : "no name")}"
+        );
+    }
+
+    [Fact]
+    public void Every_room_has_its_emblem_title_table_and_name()
+    {
+        var names = Texts("rooms");
+
+        Assert.Empty(
+            from room in _seed.Rooms.GetFlatList()
+            from missing in new[]
+            {
+                Sprite.Find($"rooms/room_{room.Key}") is null ? "emblem" : null,
+                Sprite.Find($"rooms/title_{room.Key}") is null ? "title" : null,
+                Sprite.Find($"rooms/{room.Class ?? 0}") is null ? "class banner" : null,
+                names.ContainsKey($"{room.Id}.title") ? null : "name",
+            }
+            where missing is not null
+            select $"{room.Id}: {missing}"
+        );
+    }
+
+    [Fact]
+    public void Every_league_tier_has_its_badges_and_name()
+    {
+        var names = Texts("ui");
+
+        Assert.NotEmpty(LeagueTiers.All);
+        Assert.Empty(
+            from tier in LeagueTiers.All
+            from missing in new[]
+            {
+                Sprite.Find($"badges/ranking_screen_badge_tier_{tier}") is null ? "badge" : null,
+                Enumerable.Range(1, 3).All(place => LeagueTiers.PodiumBadgeOf(tier, place) is not null)
+                    ? null
+                    : "podium badge",
+                names.ContainsKey($"ranking_screen.info_panel.rank_{tier}_name") ? null : "name",
+            }
+            where missing is not null
+            select $"{tier}: {missing}"
+        );
+    }
+
+    [Fact]
+    public void Every_achievement_tier_has_its_badge_and_name()
+    {
+        var names = Texts("ui");
+        var achievements = _seed.Json("achievements").Properties().ToList();
+
+        Assert.NotEmpty(achievements);
+        Assert.Empty(
+            from achievement in achievements
+            let tiers = ((JArray)achievement.Value["tiers"]!).Count
+            from tier in Enumerable.Range(0, tiers + 1)
+            let name = tier == 0 ? achievement.Name : $"{achievement.Name}_{tier}"
+            let badge = tier == 0 || Sprite.Find($"achievements/{name}") is not null
+            let card = tier == 0 || Sprite.Find($"achievements/{tier}_card") is not null
+            let named = names.ContainsKey($"fullscreen_profile_popup.achievement_{name}_name")
+            where !badge || !card || !named
+            select $"{name}: {(badge ? "" : "no badge ")}{(card ? "" : "no card ")}{(named ? "" : "no name")}"
+        );
+    }
+
+    private static Dictionary<string, string> Texts(string package) =>
+        Directory
+            .GetFiles(Path.Combine(Application.ShippedDataPath, "strings", "en", package))
+            .SelectMany(file => JObject.Parse(File.ReadAllText(file)).Properties())
+            .ToDictionary(term => term.Name, term => (string)term.Value!);
+}
