@@ -36,6 +36,18 @@ public sealed class AchievementTests : GameTest
     }
 
     [Fact]
+    public async Task A_house_players_achievements_agree_with_the_games_it_is_said_to_have_played()
+    {
+        var seen = (await NewClient().Get("public/user-profile/_bot_celia")).As<PublicProfile>();
+
+        var all = seen.Stats!.GameType.All;
+        Assert.True(all.Win >= 1);
+        long[] played = [1, 10, 50, 200, 1000];
+        Assert.Equal(played.Count(target => all.Joined >= target), seen.Wallet["achievement_main_count_play"]);
+        Assert.False(seen.Wallet.ContainsKey("achievement_main_sum_reward_coin"));
+    }
+
+    [Fact]
     public async Task Each_finished_game_takes_a_use_and_a_used_up_item_leaves_its_slot_until_refilled()
     {
         var player = await NewVeteran();

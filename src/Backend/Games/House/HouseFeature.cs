@@ -39,6 +39,7 @@ internal sealed class HouseFeature : Feature
         var profile = player.CreateProfile(name, avatar.Id);
         profile.Country = house.Countries[random.Next(house.Countries.Count)];
         profile.Stats = PastOf(level, random);
+        AchievementsFeature.CountPast(player, profile.Stats);
 
         // Written straight into the wallet: nothing is to react as if these had been earned.
         var wallet = player.State<Wallet>().Items;

@@ -23,6 +23,26 @@ internal sealed class AchievementsFeature : Feature
                 goal => TierOf(goal.Value, player.State<AchievementCounters>().GetValueOrDefault(goal.Key))
             );
 
+    /// <summary>
+    /// Counts a made-up past of games as if it had been played, so that a house player's achievements agree with their
+    /// statistics. Nothing is paid or told for it.
+    /// </summary>
+    public static void CountPast(Player player, UserStats stats)
+    {
+        var (all, solo, partner) = (stats.GameType.All, stats.GameType.Solo, stats.GameType.Partner);
+        var past = new Dictionary<string, long>
+        {
+            ["games"] = all.Joined,
+            ["wins"] = all.Win,
+            ["solo_wins"] = solo.Win,
+            ["partner_wins"] = partner.Win,
+        };
+        var counters = player.State<AchievementCounters>();
+        foreach (var (key, goal) in player.Seed.Get<Dictionary<string, AchievementGoal>>("achievements"))
+            if (past.TryGetValue(goal.Counts, out var count))
+                counters[key] = count;
+    }
+
     protected override void Register()
     {
         _goals = Seed.Get<Dictionary<string, AchievementGoal>>("achievements");
