@@ -48,6 +48,13 @@ public sealed class DecksPanelController(CosmeticPanelView view, CosmeticPicture
 
     protected override string NameOf(string itemId) => ProfileTexts.DeckName(itemId);
 
+    protected override Task AfterEquip(string itemId)
+    {
+        SetupList();
+        AccountManager.Required.AchievementsStoreProvider?.EquipDeck();
+        return Task.CompletedTask;
+    }
+
     protected override void ShowOnStage(string itemId) => stage.ShowDeck(itemId).Forget();
 
     protected override bool WonByVideo(string itemId) => CosmeticRules.IsWonByVideo(itemId);
