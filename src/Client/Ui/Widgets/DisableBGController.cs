@@ -4,8 +4,8 @@ namespace Brivox.Controllers;
 public sealed class DisableBGController(Image blur, Image dim) : Component
 {
     private const float DimSeconds = 0.2f;
-    private const float FirstDim = 0.45f;
-    private const float FullDim = 0.6f;
+    private const float FirstDim = 0.4f;
+    private const float FullDim = 0.52f;
     private const int Reduction = 5;
 
     private float _animateTime = 0.12f;
@@ -21,7 +21,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
             .Inactive();
         var dim = new Image(Sprite.White)
         {
-            Color = Color.Hex(0x0A0B24, FirstDim),
+            Color = Color.Hex(0x070922, FirstDim),
             Fit = ImageFit.Stretch,
             BlocksPointer = true,
         };
