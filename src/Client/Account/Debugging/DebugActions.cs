@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Trumvale;
 
 /// <summary>The debug menu's test actions: they replay what otherwise only the server or a rare situation brings.</summary>
@@ -52,7 +54,8 @@ internal static class DebugActions
 
     public static async Task CollectReward(string count)
     {
-        if (int.TryParse(count, out var prizes) && prizes > 0)
+        // No prizes at all is a case worth looking at too: the popup opens empty.
+        if (int.TryParse(count, out var prizes))
             (await RewardPopupController.Open())?.SetPrize(
                 new(TestPrizes.Take(prizes)),
                 DebugPopupController.PopupName,
@@ -77,7 +80,7 @@ internal static class DebugActions
     }
 
     public static void ShowRankReport() =>
-        Raise(
+        Raise(() =>
             new TieredRankingResultNotification(ContextManager.Documents.Ranking?.Tiered?.LastResult?.Bucket?.Id ?? "")
         );
 
@@ -107,7 +110,7 @@ internal static class DebugActions
     {
         await TutorialSupport.Required.SetTutorialStage("none");
         await Api.KeyValueStore.Set("firstrankanimshowed", false).OrLog("Error setting firstrankanimshowed. ex = {0}");
-        Raise(new TieredRankingEnabledNotification());
+        Raise(() => new TieredRankingEnabledNotification());
     }
 
     public static Task ClearPromoList() =>
@@ -125,39 +128,77 @@ internal static class DebugActions
 
     public static async Task AddItem(string item, string amount)
     {
-        if (!long.TryParse(amount, out var quantity))
+        if (amount == "")
             return;
-        var reply = await Api.Rewards.RewardCollect("debug", new() { [item] = quantity });
-        if (reply is { Success: true })
-            Log.LogInfo("Item added = {0} : {1}", item, amount);
-        else if (reply?.Error?.Code is null or RewardCollectError.ErrorCode.RewardNotFound)
-            Log.LogErr("Reward not found!");
-        else if (reply.Error.Code == RewardCollectError.ErrorCode.RewardNotReady)
-            Log.LogErr("Reward not ready!");
+        try
+        {
+            var payout = new Dictionary<string, long> { [item] = long.Parse(amount, CultureInfo.InvariantCulture) };
+            var reply = await Api.Rewards.RewardCollect("debug", payout);
+            if (reply is { Success: true })
+                Log.LogInfo("Item added = {0} : {1}", item, amount);
+            else if (reply?.Error?.Code is null or RewardCollectError.ErrorCode.RewardNotFound)
+                Log.LogErr("Reward not found!");
+            else if (reply.Error.Code == RewardCollectError.ErrorCode.RewardNotReady)
+                Log.LogErr("Reward not ready!");
+        }
+        catch (Exception exception)
+        {
+            Log.LogErr("Error collecting reward = {0}", exception.Message);
+        }
     }
 
     public static async Task FillXP()
     {
-        if (await Ask(Api.Debug.FillXP(), "Fill Xp Error"))
-            ConsoleLog.Log("Xp filled up!");
+        try
+        {
+            if (await Ask(Api.Debug.FillXP(), "Fill Xp Error"))
+                ConsoleLog.Log("Xp filled up!");
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Error($"Fill Xp Error : {exception.Message}");
+        }
     }
 
     public static async Task ArchiveAcc()
     {
-        if (!await Ask(Api.Auth.AccountArchive(), "Account archieve Error"))
+        try
+        {
+            if (!await Ask(Api.Auth.AccountArchive(), "Account archieve Error"))
+                return;
+            await AccountManager.Required.Logoff();
+            Log.LogInfo("Account archieved!");
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Error($"Account archieve Error : {exception.Message}");
             return;
-        await AccountManager.Required.Logoff();
-        Log.LogInfo("Account archieved!");
+        }
         Application.Quit();
     }
 
     public static async Task UnlinkAcc()
     {
-        if (
-            await Ask(Api.Auth.AccountUnlinkDevice(DeviceInfo.GetDeviceId()), "Account unlinked Error")
-            && await Ask(Api.Auth.AccountUnlinkGoogle(), "Google account unlinked Error")
-        )
-            await AccountManager.Required.Logoff(applicationQuit: true);
+        try
+        {
+            if (!await Ask(Api.Auth.AccountUnlinkDevice(DeviceInfo.GetDeviceId()), "Account unlinked Error"))
+                return;
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Error($"Account unlinked Error : {exception.Message}");
+            return;
+        }
+
+        try
+        {
+            if (await Ask(Api.Auth.AccountUnlinkGoogle(), "Google account unlinked Error"))
+                await AccountManager.Required.Logoff(applicationQuit: true);
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Error($"Google account unlinked Error : {exception.Message}");
+        }
     }
 
     public static void ClearCache()
@@ -169,8 +210,16 @@ internal static class DebugActions
     public static async Task SendLogs()
     {
         var link = await SettingsManager.UploadLogOnRequest(Log);
-        if (link != "" && AppSettings.DebugLogWebhookUrl is { Length: > 0 } webhook)
+        if (link == "" || AppSettings.DebugLogWebhookUrl is not { Length: > 0 } webhook)
+            return;
+        try
+        {
             Api.Debug.SendStringToUrl(link, webhook, AccountManager.Required.UserId);
+        }
+        catch (Exception exception)
+        {
+            Log.LogErr("[debug_upload_log] Error sending log to the chat webhook: {0}", exception.Message);
+        }
     }
 
     /// <summary>Waits for a request under the loading overlay and answers whether it succeeded.</summary>
@@ -198,6 +247,18 @@ internal static class DebugActions
     {
         if (ContextManager.Documents.Catalogs?.Debug.GetValueOrDefault(key) is { } entry)
             StoreManager.Required.Buy(entry, "currency_coin");
+    }
+
+    private static void Raise(Func<Notification> make)
+    {
+        try
+        {
+            Raise(make());
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Error($"Error adding weekly report notification. Message = {exception.Message}");
+        }
     }
 
     private static void Raise(Notification notification)

@@ -24,30 +24,37 @@ public sealed partial class SettingsManager
         context.LogInfo("[debug_upload_log] Log upload requested");
         var log = await SyncContextUtil.ExecuteOnUI(LogManager.Required.ReadTextLog);
         context.LogInfo("[debug_upload_log] Has log file {0}", log.Length > 0);
-        return log.Length > 0 ? await UploadLog(log, context, "debug_upload_log") : "";
+        if (
+            log.Length == 0
+            || await UploadLog(log, context, "debug_upload_log", refusedWithoutCode: true) is not { } link
+        )
+            return "";
+        context.LogInfo("[debug_upload_log] log file = {0}", link);
+        return link;
     }
 
-    private static async Task<string> UploadLog(byte[] log, GameContext context, string tag)
+    /// <summary>The link of the uploaded log, or null when the upload failed.</summary>
+    private static async Task<string?> UploadLog(byte[] log, GameContext context, string tag, bool refusedWithoutCode)
     {
-        var link = "";
         try
         {
             var reply = await NetworkManager.Api.Debug.Upload(log, UploadMediaType.TextPlain);
             if (reply is { Success: true })
-                link = reply.Response ?? "";
-            else if (reply?.Error?.Code is { } code)
-                context.LogErr(
-                    "[{0}] Error uploading log file: {1}",
-                    tag,
-                    $"{code}" == "InvalidFile" ? "Invalid File" : "Invalid Mime Type"
-                );
+                return reply.Response ?? "";
+            var reason = reply?.Error?.Code switch
+            {
+                MediaUploadError.ErrorCode.InvalidMimeType => "Invalid Mime Type",
+                null when !refusedWithoutCode => null,
+                _ => "Invalid File",
+            };
+            if (reason is not null)
+                context.LogErr("[{0}] Error uploading log file: {1}", tag, reason);
         }
         catch (Exception exception)
         {
             context.LogErr("[{0}] Error uploading log file: {1}", tag, exception.Message);
         }
-        context.LogInfo("[{0}] log file = {1}", tag, link);
-        return link;
+        return null;
     }
 
     public bool IsSupportOpened(string? supportName = "") =>
@@ -116,7 +123,13 @@ public sealed partial class SettingsManager
         Log.LogInfo("[Support] Open Support Conv - Time since app running : {0}", RunningTime);
         var log = await LogManager.Required.ReadTextLog();
         Log.LogInfo("[Support] HasLog {0}", log.Length > 0);
-        var context = SupportContext(log.Length > 0 ? await UploadLog(log, Log, "Support") : "");
+        var link = "";
+        if (log.Length > 0)
+        {
+            link = await UploadLog(log, Log, "Support", refusedWithoutCode: false) ?? "";
+            Log.LogInfo("[Support] log file = {0}", link);
+        }
+        var context = SupportContext(link);
         foreach (var provider in SupportProviders(supportName))
             provider.OpenSupport(context);
     }
