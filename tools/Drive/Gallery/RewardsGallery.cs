@@ -34,7 +34,9 @@ internal sealed class RewardsGallery : GalleryPage
     private static void Table(Game game)
     {
         game.StartShortGame();
-        game.Click("MissionsToggle", 60);
+        game.WaitUntil(() => game.CanClick("MissionsToggle"), 60);
+        game.Portrait("Table.MissionsButton");
+        game.Click("MissionsToggle");
         game.WaitFor("MissionsPanel/DailyDone");
         game.Portrait("Table.Missions.Done");
         game.Click("MissionsPanel/WEEKLY");
