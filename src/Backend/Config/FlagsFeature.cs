@@ -18,6 +18,9 @@ internal sealed class FlagsFeature : Feature
         var flags = new JObject(Seed.Json("flags"));
         foreach (var (key, value) in player.State<FlagOverrides>())
             flags[key] = value;
+        // A picture that a flag names, such as the offer wall's, is served by this back end.
+        foreach (var flag in flags.Properties().Where(flag => flag.Value.Type == JTokenType.String).ToList())
+            flag.Value = MessagePicturesFeature.Address(player, (string)flag.Value!);
         return flags;
     }
 

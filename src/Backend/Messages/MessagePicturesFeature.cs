@@ -16,11 +16,17 @@ internal sealed class MessagePicturesFeature : Feature
             var property in copy.Descendants().OfType<JProperty>().Where(property => property.Name == "url").ToList()
         )
         {
-            if ((string?)property.Value is { } url && url.StartsWith(Scheme, StringComparison.Ordinal))
-                property.Value = $"{player.Origin}/spades/{Route}/{url[Scheme.Length..]}";
+            if ((string?)property.Value is { } url)
+                property.Value = Address(player, url);
         }
         return copy;
     }
+
+    /// <summary>The whole address of a picture that the seed names as "picture:NAME"; any other text as it stands.</summary>
+    public static string Address(Player player, string url) =>
+        url.StartsWith(Scheme, StringComparison.Ordinal)
+            ? $"{player.Origin}/spades/{Route}/{url[Scheme.Length..]}"
+            : url;
 
     protected override void Register()
     {

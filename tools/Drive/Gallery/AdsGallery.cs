@@ -15,11 +15,18 @@ internal sealed class AdsGallery : GalleryPage
         game.Click("AdPlaceholder/Close");
         game.Check(finished == false);
 
-        var closed = false;
-        AdPlaceholderLayout.ShowOfferwall(() => closed = true);
+        // The shop leads to the offer wall once it is loaded.
+        game.OpenShop();
+        game.WaitFor("ShopScreen/Tabs/Offers", 30);
+        game.ShopTab("Offers");
+        game.WaitFor("ShopScreen/See offers", 30);
+        game.Portrait("ShopScreen.offerwall");
+        game.Click("ShopScreen/See offers");
+        game.WaitFor("AdPlaceholder/Offers", 30);
         game.Portrait("Ad.Offerwall");
         game.Click("AdPlaceholder/Close");
-        game.Check(closed);
+        game.WaitGone("AdPlaceholder");
+        game.WaitFor("ShopScreen/Tabs/Offers", 30);
 
         // Consent is settled at every start; here the question is only asked again to be seen.
         AdvertisingManager.Required.AskForConsent();

@@ -47,8 +47,9 @@ internal sealed class AdsJourney : Journey
     private static void TheOfferwallOpensAndCloses(Game game)
     {
         var ads = AdvertisingManager.Required;
-        game.WaitUntil(() => ads.IsOfferWallLoaded, 30);
-        OfferWallPanel.ShowOfferWall();
+        game.WaitFor("ShopScreen/Tabs/Offers", 30);
+        game.ShopTab("Offers");
+        game.Click("ShopScreen/See offers");
         game.WaitFor("AdPlaceholder/Offers", 30);
         game.Click("AdPlaceholder/Close");
         game.WaitGone("AdPlaceholder");
