@@ -40,4 +40,36 @@ public sealed class ProfilePopupTests
         popup.ChangeTab(1);
         Assert.Equal(2, popup.PersonalizeTab.CurrentSection);
     }
+
+    [Fact]
+    public void ARebuildOfTheDecksStopsTheOneBeforeAndEndsOnTheViewAllTile()
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(
+            (
+                "gameconfig",
+                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_frost":{"rarity":1},"epic_royal":{"rarity":2}}}}}"""
+            ),
+            ("catalogs", """{"deck_unlock":{"deck_rare_frost":{},"deck_epic_royal":{}}}""")
+        );
+        var popup = Scene.Active.Add(ProfilePopupLayout.Build()).Require<ProfilePopupController>();
+        app.Loop.Step();
+        var info = popup.InfoTab;
+
+        var first = info.LoadOverviewDecks();
+        app.Loop.Step();
+        var second = info.LoadOverviewDecks();
+        app.Loop.RunUntil(() => first.IsCompleted && second.IsCompleted);
+        app.Loop.Step();
+
+        var content = popup.Node.FindDeep("DecksViewAll")!.Parent!;
+        Assert.Equal(
+            ["deck_epic_royal", "deck_rare_frost", "deck_common_default", "DecksViewAll"],
+            content.Children.Select(child => child.GetComponent<CollectionTileController>()?.Id ?? child.Name)
+        );
+        Assert.True(content.Children[^1].ActiveSelf);
+
+        info.ViewAll(PersonalizeTabController.Sections.decks);
+        Assert.Equal((1, 0), (popup.CurrentTab, popup.PersonalizeTab.CurrentSection));
+    }
 }

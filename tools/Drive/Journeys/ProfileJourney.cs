@@ -179,6 +179,8 @@ internal sealed class ProfileJourney : Journey
         game.Check(game.Text("AchievementsTab/count_win_solo").Contains("Level 0/5"));
         game.Click("ProfileTabs/Info");
         game.WaitFor("Player/Ada");
+        game.Click("ProfilePopup/DecksViewAll");
+        game.WaitFor("DecksPanel/deck_common_default");
     }
 
     /// <summary>The first-run popup saves a name and a starter avatar, and is never offered again.</summary>

@@ -135,7 +135,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
     public async Task LoadOverviewDecks()
     {
         var build = ++_deckBuild;
-        view.DecksContent.DestroyChildren();
+        Clear(view.DecksContent, view.DecksViewAll);
         var items = ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items;
         var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), ItemOwned, CosmeticRules.Catalogs);
         var owned = (items?.Keys.ToList() ?? []).Count(key =>
@@ -153,12 +153,13 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
             if (CancellationToken.IsCancellationRequested || build != _deckBuild)
                 return;
         }
+        ShowLast(view.DecksViewAll);
     }
 
     public async Task LoadOverviewSpdsBreaks()
     {
         var build = ++_breakBuild;
-        view.SpadesBreaksContent.DestroyChildren();
+        Clear(view.SpadesBreaksContent, view.SpadesBreaksViewAll);
         var items = CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items);
         var listed = items
             .OrderByDescending(item => ItemOwned("brkspades_" + item.Key))
@@ -179,6 +180,21 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
             if (CancellationToken.IsCancellationRequested || build != _breakBuild)
                 return;
         }
+        ShowLast(view.SpadesBreaksViewAll);
+    }
+
+    /// <summary>Takes the tiles away and hides the view-all tile, which stays for the next build.</summary>
+    private static void Clear(Node content, Node viewAll)
+    {
+        viewAll.SetActive(false);
+        foreach (var tile in content.Children.Where(child => child != viewAll).ToList())
+            tile.Destroy();
+    }
+
+    private static void ShowLast(Node viewAll)
+    {
+        viewAll.SetAsLastSibling();
+        viewAll.SetActive(true);
     }
 
     public void ProfileDocUpdate(OwnProfile profile)
@@ -215,6 +231,10 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
         shown.LocalScale = new(0, 0, 1);
         shown.TweenScale(1, 0.5f).SetEase(Ease.OutElastic);
     }
+
+    /// <summary>A view-all tile leads to the personalise section of its collection.</summary>
+    public void ViewAll(PersonalizeTabController.Sections section) =>
+        Node.GetComponentInParent<ProfilePopupController>()?.SetPersonalizeSection((int)section);
 
     public void TakePhoto() => Node.GetComponentInParent<ProfilePopupController>()?.SetPersonalizeSection(3);
 

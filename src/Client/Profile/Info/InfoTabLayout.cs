@@ -54,6 +54,10 @@ internal static class InfoTabLayout
             )
             .Named("InfoSections");
         var overview = Overview(out var totals, out var decks, out var breaks);
+        var decksViewAll = ViewAll("DecksViewAll");
+        var breaksViewAll = ViewAll("SpadesBreaksViewAll");
+        decks.Content.Add(decksViewAll.Node);
+        breaks.Content.Add(breaksViewAll.Node);
         var statsSection = StatsSection(stats, out var soloBadge, out var partnerBadge).Inactive();
         var view = new InfoTabView(
             sections,
@@ -78,8 +82,10 @@ internal static class InfoTabLayout
             totals.Nils.Label,
             decks.Count,
             decks.Content,
+            decksViewAll.Node,
             breaks.Count,
             breaks.Content,
+            breaksViewAll.Node,
             breaks.Block,
             soloBadge,
             partnerBadge
@@ -99,6 +105,8 @@ internal static class InfoTabLayout
         photo.OnClick(controller.TakePhoto);
         coins.OnClick(() => controller.OpenStore(ShopCategory.Coins));
         crystals.OnClick(() => controller.OpenStore(ShopCategory.Crystals));
+        decksViewAll.OnClick(() => controller.ViewAll(PersonalizeTabController.Sections.decks));
+        breaksViewAll.OnClick(() => controller.ViewAll(PersonalizeTabController.Sections.spadesbreaks));
         return controller;
     }
 
@@ -118,6 +126,20 @@ internal static class InfoTabLayout
             .On(Skins.Row);
         return node.AddComponent(new CollectionTileController(node.Require<Box>(), picture, frame, name, level, card));
     }
+
+    /// <summary>The last tile of a collection, which leads to where all of its kind are chosen.</summary>
+    private static Button ViewAll(string name) =>
+        Kit.Column(
+                Gap.Small,
+                Kit.Icon("chevron_right", 44),
+                Kit.Caption(ProfileTexts.Caption("profile_popup.info_panel.view_all_lbl", "View all"))
+                    .Tinted(Theme.Text)
+            )
+            .Named(name)
+            .Sized(TileWidth, TileHeight)
+            .On(Skins.Row)
+            .Inactive()
+            .Pressable();
 
     /// <summary>A titled row of collection tiles with its count of owned over shown.</summary>
     public static Node Collection(string title, out (Label Count, Node Content, Node Block) parts)

@@ -24,8 +24,10 @@ public sealed record InfoTabView(
     Label NilBidsMetLabel,
     Label DecksCount,
     Node DecksContent,
+    Node DecksViewAll,
     Label SpadesBreaksCount,
     Node SpadesBreaksContent,
+    Node SpadesBreaksViewAll,
     Node SpadesBreaksBlock,
     Node FavoriteSolo,
     Node FavoritePartner
