@@ -17,6 +17,7 @@ internal sealed partial class RewardsJourney : Journey
         FinishAMissionByPlaying(game);
         FollowTheGoButtons(game);
         ClaimTheSetAndItsChest(game);
+        DailyRewardForAVideo(game);
     }
 
     private static RewardsEntry Ladder => ContextManager.Documents.Rewards!.DailyLadder!;
@@ -45,6 +46,26 @@ internal sealed partial class RewardsJourney : Journey
         game.SkipTime(TimeSpan.FromDays(2));
         game.WaitUntil(() => Ladder.IsReady(NetworkManager.ServerNow) && Ladder.ProgressionPosition == 0);
         CollectToday(game, day: 0, doubleClick: false);
+    }
+
+    /// <summary>In the other variant the day is collected with a video, after which the popup comes back to collect.</summary>
+    private static void DailyRewardForAVideo(Game game)
+    {
+        game.Backend.Arrange.SetFlag(game.UserId(), "abtest.drew.collect_button.type", "B");
+        game.SkipTime(TimeSpan.FromDays(1));
+        game.WaitUntil(() =>
+            Ladder.IsReady(NetworkManager.ServerNow) && SpadesFlagsSupport.ABTestDrewCollectButton == "B"
+        );
+        var day = Ladder.ProgressionPosition;
+        game.Click("HomeScreen/DailyReward");
+        game.WaitUntil(() => game.CanClick("DRewPopup/Video"), 90);
+        game.Click("DRewPopup/Video");
+        game.WaitFor("AdPlaceholder", 90);
+        game.WaitGone("AdPlaceholder", 90);
+        game.WaitFor("RewardPopup", 30);
+        game.CollectReward();
+        game.WaitGone("DRewPopup");
+        game.Check(Ladder.ProgressionPosition == day + 1);
     }
 
     private static void CollectToday(Game game, int day, bool doubleClick)
