@@ -72,7 +72,10 @@ public sealed class IdentUserPopupController(
         if (!await Equip(avatarId) || CancellationToken.IsCancellationRequested)
             return;
         if (await Patch("avatartype", "avatar", Account: false) && !CancellationToken.IsCancellationRequested)
+        {
+            ScreenManager.HideLoading();
             Close();
+        }
     }
 
     private async Task<bool> Patch(string field, string value, bool Account)
@@ -82,9 +85,10 @@ public sealed class IdentUserPopupController(
             var reply = await NetworkManager.Api.Profile.Patch(new Dictionary<string, string> { [field] = value });
             if (CancellationToken.IsCancellationRequested)
                 return false;
-            ScreenManager.HideLoading();
+            // The overlay stays up from the name to the avatar type; only a failure or the end takes it down.
             if (reply is { Success: true })
                 return true;
+            ScreenManager.HideLoading();
             if (Account)
                 ContextManager.Account.LogErr("Invalid profile patch");
             ShowPatchError(Account);
