@@ -64,6 +64,27 @@ internal sealed class RewardsGallery : GalleryPage
         game.WaitFor("ShopScreen/BoxOfficeBadge");
         game.Portrait("ShopScreen.BoxOfficeBadge");
         game.ReturnHome();
+
+        // After the last step the ladder rests, and says when it is back.
+        game.OpenPopup("BoxOfficeRewardsPopup");
+        while (!game.Sees("BoxOfficeRewardsPopup/Cooldown"))
+        {
+            game.WaitUntil(
+                () => game.CanClick("BoxOfficeRewardsPopup/Claim") || game.Sees("BoxOfficeRewardsPopup/Cooldown"),
+                90
+            );
+            if (game.Sees("BoxOfficeRewardsPopup/Cooldown"))
+                break;
+            game.Click("BoxOfficeRewardsPopup/Claim");
+            game.WaitFor("AdPlaceholder", 90);
+            game.WaitGone("AdPlaceholder", 90);
+            game.WaitFor("RewardPopup");
+            game.CollectReward();
+            game.WaitGone("RewardPopup");
+            game.Wait(1.5);
+        }
+        game.Portrait("BoxOfficeRewardsPopup.Cooldown");
+        game.Key(KeyCode.Escape);
     }
 
     private static void Spins(Game game)
