@@ -63,7 +63,7 @@ public sealed class WalletTests : BackendTest
     }
 
     [Fact]
-    public async Task Either_sign_spends_and_a_used_up_deck_stays_owned()
+    public async Task Either_sign_spends_and_a_used_up_deck_stays_owned_but_waits_for_a_refill_to_be_equipped()
     {
         var client = await NewPlayer();
         Assert.Equal("itemNotOwned", (await client.Post("profile/equip/deck/deck_rare_ember")).Error);
@@ -73,6 +73,9 @@ public sealed class WalletTests : BackendTest
         await client.Post("wallet/consume", ConsumeItems.Single("deck_rare_ember"));
 
         Assert.Equal((0, 2), (client.Balance("deck_rare_ember"), client.Balance("counter_max_deck_rare_ember")));
+        Assert.Equal("itemNotEquipable", (await client.Post("profile/equip/deck/deck_rare_ember")).Error);
+
+        Arrange.Give(client.UserId, "deck_rare_ember", 1);
         Assert.Equal(
             "deck_rare_ember",
             (await client.Post("profile/equip/deck/deck_rare_ember")).As<OwnProfile>().Equip!["deck"]
