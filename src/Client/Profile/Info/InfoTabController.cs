@@ -80,6 +80,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
             view.Level.Value = 0;
             _currentProfile = ContextManager.Documents.OwnProfile;
             UpdateLevelProgressBar().Forget();
+            HintAtTheRest();
             var all = _currentProfile!.Stats!.GameType.All;
             var rate = all.Joined < 1 ? 0m : (decimal)all.Win / all.Joined;
             var completed = (float)all.Completed / Math.Max(1, all.Joined);
@@ -101,6 +102,15 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
             label.Text = ProfileTexts.Percent((decimal)shown);
             UpdateImageProgressBar(bar, 2, fill).Forget();
         }
+    }
+
+    /// <summary>The overview runs down to its end and back, so that the player sees there is more below.</summary>
+    private void HintAtTheRest()
+    {
+        if (view.Overview.GetComponent<ScrollView>() is not { } scroll)
+            return;
+        scroll.KillTweens();
+        scroll.TweenPosition(new(0, 0), 1).OnComplete(() => scroll.TweenPosition(new(0, 1), 0.5f));
     }
 
     /// <summary>Fills a bar in even steps, a hundredth of a second apart, without passing its value.</summary>
