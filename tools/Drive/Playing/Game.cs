@@ -173,6 +173,8 @@ internal sealed partial class Game
         // A failed task that nobody awaited shows only when it is collected.
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // Once more after quitting, but first while the screens still stand, so that the evidence shows them.
+        _errors.ThrowIfAny();
         Application.NotifyQuitting();
         _background.Settle();
         _errors.ThrowIfAny();
