@@ -51,6 +51,18 @@ public sealed class StartupTests : IDisposable
         );
     }
 
+    [Fact]
+    public async Task A_logged_error_fails_the_run_and_the_tree_left_behind_still_holds_the_screens()
+    {
+        var script = Path.Combine(_folder, "steps.txt");
+        await File.WriteAllLinesAsync(script, ["boot", "openpopup NoSuchPopup", "wait 0.5"]);
+        var (exitCode, output) = await Processes.Run("Drive", "script", script, "--out", _folder);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("NoSuchPopup", output);
+        Assert.Contains("HomeScreen", await File.ReadAllTextAsync(Path.Combine(_folder, "Script.failure.tree.txt")));
+    }
+
     private static async Task AssertRefused(string reason, params string[] arguments)
     {
         var (exitCode, output) = await Processes.Run("Desktop", arguments);
