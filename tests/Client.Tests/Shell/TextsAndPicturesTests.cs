@@ -27,7 +27,11 @@ public sealed class TextsAndPicturesTests
     [InlineData("{0:h()}", 1234, "1.23K")]
     [InlineData("{0:humanize()}", 1234567, "1.23M")]
     [InlineData("{0:N0}", 1234, "1,234")]
-    public void Numbers_are_shortened_only_where_a_text_asks_for_it(string text, int number, string expected)
+    [InlineData("{0} {0:plural:item|items}", 1, "1 item")]
+    [InlineData("{0} {0:plural:item|items}", 0, "0 items")]
+    [InlineData("{0} {0:item|items}", 3, "3 items")]
+    [InlineData("{0:plural(en):spin|spins}", 1, "spin")]
+    public void Numbers_are_shortened_or_counted_only_where_a_text_asks_for_it(string text, int number, string expected)
     {
         using var client = new StoreClient();
         client.Show(new StringsManager()).SetDependency(null);

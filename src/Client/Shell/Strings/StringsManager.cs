@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using SmartFormat;
+using SmartFormat.Extensions;
 
 namespace Brivox.Managers;
 
@@ -12,9 +13,7 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
     private const string LanguageKey = "language";
     private static readonly TimeSpan ReportInterval = TimeSpan.FromSeconds(15);
 
-    private readonly SmartFormatter _formatter = Smart
-        .CreateDefaultSmartFormat()
-        .AddExtensions(new HumanizeFormatter(), new HumanizeFormatter.Short());
+    private readonly SmartFormatter _formatter;
     private readonly ConcurrentDictionary<string, Dictionary<string, PublicTermPackage>> _packages = new();
     private readonly ConcurrentDictionary<(string Package, string Term), string> _missingTerms = new();
     private ThrottledFunction? _updateAction;
@@ -25,6 +24,8 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
     public static event Action<string, string>? TextMissing;
 
     private static LocalDataStoreManager Store => LocalDataStoreManager.Required;
+
+    public StringsManager() => _formatter = CreateFormatter(() => _language);
 
     private string[] LanguagesInUse => _language == DefaultLanguage ? [DefaultLanguage] : [DefaultLanguage, _language];
 
@@ -46,6 +47,18 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
         LoadTerms();
         ConfigureDynamicPackages();
         _initialized = true;
+    }
+
+    /// <summary>The stock plural formatter asks for culture data, which the app runs without, so ours takes its place.</summary>
+    private static SmartFormatter CreateFormatter(Func<string> language)
+    {
+        var formatter = Smart.CreateDefaultSmartFormat();
+        var stock = formatter.GetFormatterExtension<PluralLocalizationFormatter>();
+        var position = stock is null ? 0 : formatter.GetFormatterExtensions().ToList().IndexOf(stock);
+        formatter.RemoveFormatterExtension<PluralLocalizationFormatter>();
+        return formatter
+            .InsertExtension(position, new PluralFormatter(language))
+            .AddExtensions(new HumanizeFormatter(), new HumanizeFormatter.Short());
     }
 
     public string GetLocalizedTerm(string package, string term, string? fallback, params object?[] formatArguments)
