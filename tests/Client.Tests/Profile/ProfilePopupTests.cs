@@ -72,4 +72,25 @@ public sealed class ProfilePopupTests
         info.ViewAll(PersonalizeTabController.Sections.decks);
         Assert.Equal((1, 0), (popup.CurrentTab, popup.PersonalizeTab.CurrentSection));
     }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void TheOwnLeagueBadgeOnASeatsProfileWaitsForTheLevelThatOpensTheLeagues(int level, bool shown)
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(
+            ("flags", """{"feature.tieredranking.on":true}"""),
+            ("ranking", """{"tiered":{"current":{"tier":10}}}"""),
+            ("userprofile", $$"""{"userId":"{{app.Account.UserId}}"}"""),
+            ("wallet", $$$"""{"items":{"stats_level":{{{level}}}}}""")
+        );
+        var popup = Scene.Active.Add(OthersProfileLayout.Build()).Require<OthersProfilePopupController>();
+        app.Loop.Step();
+
+        popup.SetProfile(app.Account.UserId!, "", "", "");
+        app.Loop.Step();
+
+        Assert.Equal(shown, popup.Node.FindDeep("Rank")!.ActiveSelf);
+    }
 }

@@ -70,8 +70,13 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
     {
         if (ContextManager.DocumentsOrNull?.Ranking?.Tiered is not { } tiered)
             return;
-        view.Rank.SetActive(SpadesFlagsSupport.FeatureTieredRankingOn && !tiered.Disabled);
+        view.Rank.SetActive(SpadesFlagsSupport.FeatureTieredRankingOn && !tiered.Disabled && !OwnBelowRankLock);
     }
+
+    /// <summary>The signed-in player sees their own league badge only from the level that opens the leagues.</summary>
+    private bool OwnBelowRankLock =>
+        IsOwn
+        && ContextManager.DocumentsOrNull?.WalletHelper.ItemBalance("stats_level") < SpadesFlagsSupport.RankLevelLock;
 
     public void ChangeTab(int index)
     {
@@ -254,5 +259,6 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
         view.Profile.Image ??= AccountManager.Required.DefaultUserImage;
         view.Wallet.UpdateViewModel(wallet);
         view.Profile.UpdateViewModel(wallet);
+        DocsUpdated();
     }
 }
