@@ -65,6 +65,32 @@ public sealed class TutorialSupportTests
         Assert.False(ScreenManager.IsPopupOpened());
     }
 
+    /// <summary>Whether the lobby's pointers run their course or are put away with every popup, the hold ends with them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_duo_pointers_hold_back_other_popups_only_while_they_are_up(bool putAway)
+    {
+        using var client = LobbyClient.Start();
+        var support = client.Show(new TutorialSupport());
+        client.Receive((KnownDocumentKey.Flags, """{"client.tutorial.on":true}"""));
+        support.TutorialStage = "completed";
+        var lobby = DuoScreenLayout.Build().Require<DuoScreenController>();
+
+        support.WelcomeDuoRoutine(new(-0.8f, 0), new(0.8f, 0), lobby);
+        client.Loop.RunUntil(() => ScreenManager.IsPopupOpened(TutorialPopupController.PopupName));
+        client.Loop.Run(1);
+        Assert.True(support.TutorialEnabled);
+
+        if (putAway)
+            ScreenManager.HideAllPopups();
+        client.Loop.Run(putAway ? 0.5 : 6);
+
+        Assert.False(ScreenManager.IsPopupOpened(TutorialPopupController.PopupName));
+        Assert.False(support.TutorialEnabled);
+        Assert.Equal("completed", support.TutorialStage);
+    }
+
     private static T Run<T>(StoreClient client, Task<T> task)
     {
         client.Loop.Await(task);

@@ -42,7 +42,8 @@ internal sealed class TutorialJourney : Journey
         game.Settle(2);
         game.Expect(CoinsAfterBonus, () => game.Balance(Kit.Coins));
 
-        game.PressPointed();
+        // The whole tile takes the press, down to its foot.
+        game.PressPointed(atFootOf: "HomeScreen/Classic");
         game.WaitFor("SelectionScreen");
         game.PressPointed();
         game.Expect("completed", () => Stage());

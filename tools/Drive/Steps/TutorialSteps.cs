@@ -51,11 +51,22 @@ internal static class TutorialSteps
         );
     }
 
-    /// <summary>Presses the spot that the overlay highlights, once it takes presses.</summary>
-    public static void PressPointed(this Game game)
+    /// <summary>
+    /// Presses the spot that the overlay highlights, once it takes presses: in its middle, or just above the foot of the
+    /// node named by <paramref name="atFootOf"/>, which it should cover whole.
+    /// </summary>
+    public static void PressPointed(this Game game, string? atFootOf = null)
     {
         game.WaitUntil(() => Overlay() is { CurrentStep: { MaskBtn1Enabled: true, AcceptsTaps: true } });
-        game.Click(Overlay()!.Node.FindDeep("MaskBtn1")!);
+        if (atFootOf is null)
+        {
+            game.Click(Overlay()!.Node.FindDeep("MaskBtn1")!);
+            return;
+        }
+        var target = game.FindAll(atFootOf).FirstOrDefault()
+            ?? throw new InvalidOperationException($"no \"{atFootOf}\" to press");
+        var rect = Stage.ScreenRectOf(target);
+        game.Click(new Vector2(rect.Center.X, rect.Min.Y + 12));
     }
 
     private static TutorialPopupController? Overlay() =>

@@ -26,7 +26,7 @@ public sealed partial class HomeScreenController
         await Loop.Delay(300);
         ScreenManager.HidePreventClick();
         if (!CancellationToken.IsCancellationRequested)
-            await tutorial.CheckHomeScreen(PlaceOf(view.Classic) with { Y = 0 }, view.Classic.Node.Size, view.Classic);
+            await tutorial.CheckHomeScreen(PlaceOf(view.Classic), view.Classic.Node.Size, view.Classic);
     }
 
     private void OnPopupOpenned(string name)

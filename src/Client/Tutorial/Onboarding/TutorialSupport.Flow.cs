@@ -135,9 +135,12 @@ public sealed partial class TutorialSupport
             return;
         }
 
-        // The duo overlay leaves the stage alone, so nothing later would let the held-back popups through.
+        // The duo overlay leaves the stage alone, so nothing later would let the held-back popups through. It may also
+        // go without its closing fade, put away with the lobby or by another popup.
         overlay.TutorialClosed += () => TutorialEnabled = false;
         overlay.StartTutorial(GetPlayDuoSteps(left, right, duoController));
+        await Loop.WaitWhile(() => overlay.Node.IsAlive && overlay.Node.ActiveInHierarchy, CancellationToken);
+        TutorialEnabled = false;
     }
 
     private bool Disable(string reason)
