@@ -78,7 +78,11 @@ internal sealed class ChallengeJourney : Journey
         game.ChooseChallenge();
         game.WaitFor("Challenge is Ending");
         game.Click("MessageBox/Play");
-        game.WaitUntil(() => Clock.Provider.GetUtcNow() > end);
+        game.WaitFor("GamePlayScreen", 60);
+        game.WaitGone("MatchingPopup");
+
+        // Take the turns while the event runs out, or the table counts the player as gone and a win is out of reach.
+        while (Clock.Provider.GetUtcNow() <= end && game.PlayTurn()) { }
         game.PlayThrough(MatchResultEnum.Win, Screen);
         game.WaitFor("KnockoutPopup/You got knocked out*");
     }
