@@ -11,6 +11,7 @@ internal sealed class DocumentHub(World world)
     private readonly Dictionary<string, Func<Player, object>> _views = [];
     private readonly Dictionary<string, Replica> _replicas = [];
     private readonly VersionStamps _stamps = new(world);
+    private readonly Watchers _watchers = new();
     private long _bytesPushed;
     private long _bytesOfFullCopies;
 
@@ -61,23 +62,23 @@ internal sealed class DocumentHub(World world)
     /// <summary>Pushes, as one update for each player, all that a stored transaction has changed.</summary>
     public void Publish(Transaction transaction)
     {
-        var published = transaction.Published.ToLookup(
-            pair => ReplicaOf(pair.Key.UserId),
-            pair => (pair.Key.Key, Json: pair.Value)
-        );
-        foreach (var replica in _replicas.Values)
+        Dictionary<Replica, List<string>> changed = [];
+        foreach (var ((userId, key), json) in transaction.Published)
         {
-            List<string> changed = [];
-            foreach (var (key, json) in published[replica])
-            {
-                if (json is null)
-                    replica.Versions.Remove(key);
-                else if (replica.Update(key, json, _stamps))
-                    changed.Add(key);
-            }
-            changed.AddRange(replica.ViewsAffectedBy(transaction.Changes).Where(key => Render(replica, key)));
-            Push(replica, changed);
+            var replica = ReplicaOf(userId);
+            var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
+            if (json is null)
+                replica.Versions.Remove(key);
+            else if (replica.Update(key, json, _stamps))
+                keys.Add(key);
         }
+        foreach (var replica in _watchers.Of(transaction.Changes))
+        {
+            var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
+            keys.AddRange(replica.ViewsAffectedBy(transaction.Changes).Where(key => Render(replica, key)));
+        }
+        foreach (var (replica, keys) in changed)
+            Push(replica, keys);
     }
 
     /// <summary>What a client with these checksums lacks: of the listed documents, or of all.</summary>
@@ -128,8 +129,10 @@ internal sealed class DocumentHub(World world)
     /// <summary>Signs out whoever is still connected as a player who no longer exists.</summary>
     public void Expel(string userId)
     {
-        if (_replicas.Remove(userId, out var replica))
-            replica.Sockets.ForEach(socket => socket.SignOut());
+        if (!_replicas.Remove(userId, out var replica))
+            return;
+        _watchers.Forget(replica);
+        replica.Sockets.ForEach(socket => socket.SignOut());
     }
 
     /// <summary>Frees the memory of players who have gone, unless it holds a document that no view could make again.</summary>
@@ -142,7 +145,10 @@ internal sealed class DocumentHub(World world)
                 && world.Now - replica.LastSeen > IdleLimitMs
                 && replica.Versions.Keys.All(_views.ContainsKey)
             )
+            {
                 _replicas.Remove(userId);
+                _watchers.Forget(replica);
+            }
         }
     }
 
@@ -173,7 +179,7 @@ internal sealed class DocumentHub(World world)
         }
         finally
         {
-            replica.Dependencies[key] = reader.Dependencies;
+            _watchers.Note(replica, key, reader.Dependencies);
         }
     }
 

@@ -53,6 +53,9 @@ internal sealed class Database : IDisposable
     public string? Read(StateKey key) =>
         (string?)Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar();
 
+    public bool Exists(StateKey key) =>
+        Command("SELECT 1 FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is not null;
+
     /// <summary>Null deletes the object.</summary>
     public void Write(StateKey key, string? json)
     {

@@ -6,11 +6,21 @@ namespace Brivox.Backend;
 /// <summary>The back end's JSON: the client's conventions, but map keys are ids and stay as they are.</summary>
 internal static class Json
 {
+    private const int BufferSize = 16 * 1024;
+
     private static readonly JsonSerializer Serializer = new(SerializerSettings.KeepingKeys);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static string Text(object? value) => Serializer.Serialize(value);
 
-    public static byte[] Bytes(object? value) => Encoding.UTF8.GetBytes(Text(value));
+    /// <summary>The same as the UTF-8 of <see cref="Text"/>, written without the string in between.</summary>
+    public static byte[] Bytes(object? value)
+    {
+        var bytes = new MemoryStream();
+        using (var writer = new StreamWriter(bytes, Utf8, BufferSize, leaveOpen: true))
+            Serializer.Inner.Serialize(writer, value, typeof(object));
+        return bytes.ToArray();
+    }
 
     public static JToken Token(object? value) =>
         value is null ? JValue.CreateNull() : JToken.FromObject(value, Serializer.Inner);

@@ -3,6 +3,9 @@ namespace Brivox.Backend;
 /// <summary>One unit of work. State is plain objects: fetch one, change it, and it is stored at the end.</summary>
 internal sealed class Transaction(World world)
 {
+    // Stands for stored JSON that was not read; no JSON text equals it.
+    private const string Unread = "?";
+
     private readonly Dictionary<StateKey, Entry> _entries = [];
     private readonly List<Action> _commitActions = [];
     private readonly List<Action> _failureActions = [];
@@ -43,10 +46,13 @@ internal sealed class Transaction(World world)
     public void Put<T>(string id, T value)
         where T : class
     {
-        // What was stored is replaced unread: a running game is put with every card, and is costly to parse.
+        // What was stored is replaced unread: a running game is put with every card, and is costly to read.
         var key = StateKey.Of<T>(id);
         DependOn(key);
-        var stored = _entries.TryGetValue(key, out var known) ? known.Stored : world.Database.Read(key);
+        var stored =
+            _entries.TryGetValue(key, out var known) ? known.Stored
+            : world.Database.Exists(key) ? Unread
+            : null;
         _entries[key] = new Entry { Stored = stored, Value = value };
     }
 

@@ -26,7 +26,7 @@ internal sealed class TransactionalTime(World world) : TimeProvider
         public GuardedTimer(World world, Action fire) =>
             _inner = world.Options.Time.CreateTimer(
                 _ =>
-                    world.Exclusively(() =>
+                    world.InTurn(() =>
                     {
                         if (!_disposed)
                             world.Run(_ => fire());

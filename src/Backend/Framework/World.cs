@@ -8,6 +8,7 @@ internal sealed class World : IDisposable
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(1);
 
     private readonly Lock _gate = new();
+    private readonly SemaphoreSlim _turns = new(1, 1);
     private readonly Dictionary<Type, Feature> _features = [];
     private readonly Dictionary<Type, List<Delegate>> _reactions = [];
     private Transaction? _current;
@@ -131,6 +132,43 @@ internal sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Like <see cref="Exclusively{T}"/>, but waits for its turn without holding a thread, and turns are taken in
+    /// the order asked for. Requests and timers come this way, so that a busy gate neither starves the thread pool,
+    /// which also serves the sockets, nor lets some callers overtake others again and again.
+    /// </summary>
+    public async Task<T> ExclusivelyAsync<T>(Func<T> work)
+    {
+        await _turns.WaitAsync();
+        try
+        {
+            return Exclusively(work);
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Exclusively(Action)"/> in its turn. It runs before this returns unless someone else's turn is
+    /// under way, and at once when called from inside the gate.
+    /// </summary>
+    public void InTurn(Action work)
+    {
+        if (_gate.IsHeldByCurrentThread)
+        {
+            Exclusively(work);
+            return;
+        }
+
+        var turn = _turns.WaitAsync();
+        if (turn.IsCompletedSuccessfully)
+            TakeTurn(work);
+        else
+            turn.ContinueWith(_ => TakeTurn(work), TaskScheduler.Default);
+    }
+
     public void Subscribe<TEvent>(Action<TEvent> reaction)
     {
         if (!_reactions.TryGetValue(typeof(TEvent), out var reactions))
@@ -155,17 +193,43 @@ internal sealed class World : IDisposable
         }
     }
 
-    // One turn at the gate for each player, so that a roll-over at midnight does not hold up the tables.
-    private void Tick()
+    private void TakeTurn(Action work)
     {
-        List<string> due = [];
-        Exclusively(() =>
+        try
         {
-            _ticker?.Change(TickInterval, Timeout.InfiniteTimeSpan);
-            Documents.ForgetIdlePlayers();
-            due = Documents.OnlinePlayersDue();
-        });
-        foreach (var userId in due)
-            Exclusively(() => Documents.Attend(userId));
+            Exclusively(work);
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
+
+    // One turn at the gate for each player, so that a roll-over at midnight does not hold up the tables.
+    private void Tick() => _ = TickAsync();
+
+    private async Task TickAsync()
+    {
+        try
+        {
+            var due = await ExclusivelyAsync(() =>
+            {
+                ObjectDisposedException.ThrowIf(_disposed, this);
+                _ticker?.Change(TickInterval, Timeout.InfiniteTimeSpan);
+                Documents.ForgetIdlePlayers();
+                return Documents.OnlinePlayersDue();
+            });
+            foreach (var userId in due)
+                await ExclusivelyAsync(() =>
+                {
+                    Exclusively(() => Documents.Attend(userId));
+                    return true;
+                });
+        }
+        catch (ObjectDisposedException) { }
+        catch (Exception error)
+        {
+            Options.ReportError(error);
+        }
     }
 }

@@ -42,7 +42,7 @@ internal sealed class Gateway(World world)
             var request = await GatewayRequest.ReadAsync(http.Request, route.Traits);
             if (!route.Traits.HasFlag(RouteTraits.Unsigned))
                 CheckSignature(request);
-            reply = world.Exclusively(() => Answer(request, route));
+            reply = await world.ExclusivelyAsync(() => Answer(request, route));
         }
         catch (BadHttpRequestException bad)
         {
