@@ -32,4 +32,37 @@ public sealed class DecksPanelTests
         Assert.True(tab.Node.FindDeep("Video")!.ActiveSelf);
         Assert.False(tab.Node.FindDeep("Action")!.ActiveSelf);
     }
+
+    [Fact]
+    public void AVideoThatEarnsTheLastTicketBuysTheDeckThatTheReopenedPopupSelects()
+    {
+        using var app = new StoreClient().SignIn();
+        app.Show(new StoreManager(new PurchasingStandIn()));
+        app.Receive(
+            (
+                "gameconfig",
+                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_video":{"rarity":1}}}}}"""
+            ),
+            (
+                "catalogs",
+                """{"deck_rv":{"deck_rare_video":{"items":{"deck_rare_video":1},"price":{"ticket_deck_rv":3}}}}"""
+            ),
+            ("userprofile", """{"userId":"u1","equip":{"deck":"deck_common_default"}}"""),
+            ("wallet", """{"items":{"deck_common_default":1,"counter_max_deck_common_default":1,"ticket_deck_rv":3}}""")
+        );
+        var tab = PersonalizeTabLayout.Build();
+        var decks = tab.DecksSection;
+
+        // The video's reward is collected before the reopened popup has built its grid.
+        decks.ParametersDeckSelected("rare_video").Forget();
+        var collect = decks.RewardCollect("ticket_deck_rv", "deck_rare_video");
+        app.Settle();
+        Assert.Single(app.Requests("reward/deck_rv/collect"));
+        Assert.Empty(app.Requests("wallet/purchase"));
+
+        Scene.Active.Add(tab.Node);
+        app.Loop.RunUntil(() => collect.IsCompleted && app.Requests("wallet/purchase").Count > 0);
+
+        Assert.Contains("deck_rare_video", Assert.Single(app.Requests("wallet/purchase")).Text);
+    }
 }
