@@ -68,7 +68,8 @@ internal static class HomeTileLayout
             Lock = Pill("Lock", padlock, reason).AddComponent(new IconLabel(padlock, reason)),
             Restyle = enabled => tile.On(enabled ? ground : ground with { Fill = new(Dimmed(top), Dimmed(bottom)) }),
         };
-        var heading = Kit.Heading(title).WithSize(narrow ? 30 : 36).Left();
+        // The title shrinks rather than run into the picture.
+        var heading = Kit.Heading(title).WithSize(narrow ? 30 : 36).Left().AtMost(width: narrow ? 142 : 172);
         tile.Add(
             Kit.Column(6, heading, note?.Node, view.Timer, view.Lock)
                 .Aligned(Align.Start)
