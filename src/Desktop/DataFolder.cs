@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Brivox.Desktop;
 
 /// <summary>The folder of one player's data, locked for as long as this process uses it.</summary>
@@ -35,6 +38,24 @@ public sealed class DataFolder : IDisposable
     public string Root { get; }
     public string Client => Path.Combine(Root, "client");
     public string Backend => Path.Combine(Root, "backend");
+
+    /// <summary>
+    /// The client's folder for a back end: the local one's, or one of its own for each other server, so that neither
+    /// sign-in nor documents of one server reach another.
+    /// </summary>
+    public string ClientOf(Uri? server) => server is null ? Client : Path.Combine(Root, "servers", FolderName(server));
+
+    // Readable, safe as a single path part whatever the address holds, and apart for addresses that differ only in
+    // their path or in what the readable part drops.
+    private static string FolderName(Uri server)
+    {
+        var address = server.GetLeftPart(UriPartial.Path).TrimEnd('/').ToLowerInvariant();
+        var readable = new string([
+            .. $"{server.Host}-{server.Port}".Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_'),
+        ]);
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)))[..8];
+        return $"{readable.TrimStart('.')}-{hash}";
+    }
 
     public void Dispose() => _lock.Dispose();
 }

@@ -16,7 +16,7 @@ public sealed class GameHost : IDisposable
         _folder = new DataFolder(options.DataFolder);
         Backend = new LocalBackend(_folder.Backend);
         Clock.Provider = time;
-        Application.PersistentDataPath = _folder.Client;
+        Application.PersistentDataPath = _folder.ClientOf(options.Server);
         Stage.SetAspect(options.Size.Width, options.Size.Height);
         Loop.Start(time);
         TaskScheduler.UnobservedTaskException += LogUnobserved;

@@ -32,6 +32,28 @@ public sealed class StartupTests : IDisposable
         await AssertRefused("already running", "--data", _folder);
     }
 
+    [Fact]
+    public void Each_other_server_keeps_its_sign_in_and_documents_in_a_folder_of_its_own()
+    {
+        using var data = new DataFolder(_folder);
+        string[] servers =
+        [
+            data.ClientOf(null),
+            data.ClientOf(new Uri("http://127.0.0.1:5000")),
+            data.ClientOf(new Uri("http://127.0.0.1:5001")),
+            data.ClientOf(new Uri("https://play.example/a")),
+            data.ClientOf(new Uri("https://play.example/b")),
+            data.ClientOf(new Uri("http://[::1]:5000/%2e%2e/%2e%2e/")),
+        ];
+
+        Assert.Equal(data.Client, servers[0]);
+        Assert.Equal(servers.Length, servers.Distinct().Count());
+        Assert.Equal(servers[1], data.ClientOf(new Uri("http://127.0.0.1:5000/")));
+        Assert.All(servers[1..], folder =>
+            Assert.Equal(Path.Combine(_folder, "servers"), Path.GetDirectoryName(folder))
+        );
+    }
+
     /// <summary>Only on Linux can a test take the display away.</summary>
     [Fact]
     public Task A_start_without_a_display_is_refused() =>
