@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Trumvale;
 
 public sealed class PremiumSpinTests
@@ -30,4 +32,23 @@ public sealed class PremiumSpinTests
             Assert.False(popup.FindDeep(pack)!.ActiveSelf, $"{pack} has no price to show")
         );
     }
+
+    [Theory]
+    [InlineData("USD", "4.99", "1.2", "$5.99")]
+    [InlineData("USD", "8.99", "1.3", "$11.69")]
+    [InlineData("EUR", "4.99", "1.2", "5,99 €")]
+    [InlineData("XTS", "4.99", "1.2", "$5.988")]
+    public void An_old_pack_price_is_written_in_its_currencys_format_and_an_unknown_currency_after_a_dollar_sign(
+        string currency,
+        string price,
+        string factor,
+        string expected
+    ) =>
+        Assert.Equal(
+            expected,
+            LuckySpinPremiumPopupController.FormatCultureCurrency(
+                currency,
+                decimal.Parse(price, CultureInfo.InvariantCulture) * decimal.Parse(factor, CultureInfo.InvariantCulture)
+            )
+        );
 }

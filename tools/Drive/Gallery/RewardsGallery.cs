@@ -48,6 +48,8 @@ internal sealed class RewardsGallery : GalleryPage
     {
         game.OpenPopup("BoxOfficeRewardsPopup");
         game.WaitFor("BoxOfficeRewardsPopup/Claim", 60);
+        // The claim button reads "LOADING" until its first video check; the picture shows it ready.
+        game.WaitGone("LOADING", 30);
         game.Portrait("BoxOfficeRewardsPopup");
         game.Click("BoxOfficeRewardsPopup/Claim");
         game.WaitFor("AdPlaceholder", 90);
@@ -55,7 +57,7 @@ internal sealed class RewardsGallery : GalleryPage
         game.WaitFor("RewardPopup");
         game.CollectReward();
         game.WaitGone("RewardPopup");
-        game.Wait(1.5);
+        game.WaitGone("LOADING", 30);
         game.Portrait("BoxOfficeRewardsPopup.Second");
         game.Key(KeyCode.Escape);
 

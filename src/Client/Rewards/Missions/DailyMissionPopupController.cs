@@ -102,8 +102,7 @@ public sealed partial class DailyMissionPopupController(DailyMissionPopupView vi
 
         _started = true;
         SendUi("popup", PopupName, ScreenManager.GetCurrentScreenName(), "open");
-        if (ScreenManager.IsNarrow())
-            view.FlaskGroup.Node.LocalScale = new(0.75f, 0.75f, 1);
+        // The popup keeps its full width on a narrow screen, so the flask keeps its size and its text stays readable.
         _itemsScreen = [view.CloseButton];
         _missionCollecting = false;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brivox.Trumvale;
 
 /// <summary>The premium wheel, paid with golden tickets that are sold for money one at a time or in packs.</summary>
@@ -12,7 +10,6 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     private const string Pack5 = "ticket_spin_premium_pack_5";
     private const string Pack10 = "ticket_spin_premium_pack_10";
 
-    private static Dictionary<string, CultureInfo>? _map;
     private string? _guidWallet;
     private CatalogEntry? _pricePremium_single;
     private CatalogEntry? _pricePremium_pack_5;
@@ -27,28 +24,9 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
 
     public static long GetLuckySpinPrice() => Chest("chest_spin") is { } chest ? Math.Abs(PriceOf(chest).Amount) : 10;
 
-    /// <summary>A money amount in the format of a culture of its currency, or after a dollar sign.</summary>
-    public static string FormatCultureCurrency(string? isoCurrencySymbol, decimal value)
-    {
-        try
-        {
-            if (isoCurrencySymbol is not null && GetMap().TryGetValue(isoCurrencySymbol, out var culture))
-                return string.Format(culture, "{0:C}", value);
-        }
-        catch (Exception error)
-        {
-            ContextManager.Store.LogWarn("[LuckySpin] Price format failed: {0}", error.Message);
-        }
-        return string.Format(CultureInfo.InvariantCulture, "${0}", value);
-    }
-
-    public static Dictionary<string, CultureInfo> GetMap() =>
-        _map ??= CultureInfo
-            .GetCultures(CultureTypes.SpecificCultures)
-            .Select(culture => (Culture: culture, Region: RegionOf(culture)))
-            .Where(pair => pair.Region is not null)
-            .GroupBy(pair => pair.Region!.ISOCurrencySymbol)
-            .ToDictionary(group => group.Key, group => group.First().Culture);
+    /// <summary>A money amount in its currency's own format; the game carries no locale data, so the shop's table decides.</summary>
+    public static string FormatCultureCurrency(string? isoCurrencySymbol, decimal value) =>
+        CurrencyText.FormatCultureCurrency(isoCurrencySymbol ?? "", value);
 
     public void InitSpin(ChestEntry chestEntry)
     {
@@ -191,18 +169,6 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
 
     private static StoreProduct? Metadata(CatalogEntry entry) =>
         StoreManager.Instance?.ProductsMetadata.GetValueOrDefault(entry.AppProduct ?? "");
-
-    private static RegionInfo? RegionOf(CultureInfo culture)
-    {
-        try
-        {
-            return new RegionInfo(culture.Name);
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
 
     /// <summary>A pack that the store does not describe has no price to show, so it is hidden as a missing one.</summary>
     private static void ShowBox(SpinBoxDeal box, CatalogEntry? entry, decimal factor)
