@@ -36,7 +36,7 @@ public sealed class AchievementTests : GameTest
     }
 
     [Fact]
-    public async Task A_house_players_achievements_agree_with_the_games_it_is_said_to_have_played()
+    public async Task A_house_players_achievements_and_experience_agree_with_the_past_it_is_given()
     {
         var seen = (await NewClient().Get("public/user-profile/_bot_celia")).As<PublicProfile>();
 
@@ -45,6 +45,7 @@ public sealed class AchievementTests : GameTest
         long[] played = [1, 10, 50, 200, 1000];
         Assert.Equal(played.Count(target => all.Joined >= target), seen.Wallet["achievement_main_count_play"]);
         Assert.False(seen.Wallet.ContainsKey("achievement_main_sum_reward_coin"));
+        Assert.True(seen.Wallet.ContainsKey("stats_xp"), "a house player is on the way to their next level");
     }
 
     [Fact]

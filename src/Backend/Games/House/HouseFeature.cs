@@ -46,6 +46,8 @@ internal sealed class HouseFeature : Feature
         wallet[ItemIds.Level] = level;
         wallet[ItemIds.Coins] = 100 * random.Next(10 * level, 60 * level);
         wallet[ItemIds.Crystals] = random.Next(5 * level);
+        if (LevelsFeature.NextLevelOf(player) is { } next)
+            wallet[ItemIds.Experience] = random.NextInt64(next.Value);
         if (avatar.FlagGroup is { } owned)
             wallet[owned] = 1L << avatar.FlagPosition;
     }
