@@ -48,9 +48,6 @@ public sealed class PluralFormatter(Func<string> language) : IFormatter
             case byte or sbyte or short or ushort or int or uint or long or ulong or float or double or decimal:
                 count = Convert.ToDecimal(value, System.Globalization.CultureInfo.InvariantCulture);
                 return true;
-            case string text when decimal.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var n):
-                count = n;
-                return true;
             default:
                 count = 0;
                 return false;
