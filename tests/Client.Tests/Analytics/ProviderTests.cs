@@ -81,6 +81,26 @@ public sealed class ProviderTests
             """transaction {"transactionName":"Weekend_DEAL",.*"amount":500.*"realCurrency":{"type":"EUR","amount":499}},"dealName":null,"productID":null,"userLevel".* upload""",
             """purchase_real_money {"entry_id":"shop_Weekend_DEAL",.*"currency":"EUR","price":"4.99","""
         ),
+        Row(
+            new AnalyticsChestPurchase
+            {
+                Name = "gold",
+                Type = "chest",
+                ReceivedProducts = new Dictionary<string, long> { ["deck_rare_frost"] = (1L << 32) + 7 },
+                SpentProduct = new("currency_crystal", 5_000_000_000),
+            },
+            """transaction {"transactionName":"gold","transactionType":"chest","productsReceived":{"items":.{"name":"deck_rare_frost","type":"deck","amount":7}.},"productsSpent":{"virtualCurrencies":.{"name":"currency_crystal","type":"currency","amount":5000000000}.}.* upload""",
+            "$"
+        ),
+        Row(
+            new AnalyticsRewardCollected
+            {
+                RewardName = "gift",
+                Payout = new Dictionary<string, long> { ["nogroup"] = 1 },
+            },
+            "$",
+            "$"
+        ),
         Row(new AnalyticHealth(), "$", "$"),
     ];
 

@@ -33,35 +33,43 @@ public sealed partial class EventAnalyticsProvider
 
     private void SubscribeAds()
     {
-        Flushed<AnalyticsInterestialStarted>("interstitialStarted", e =>
+        Flushed<AnalyticsInterestialStarted>("OnAnalyticsInterestialStarted", "interstitialStarted", e =>
             TranslateBase(e)
                 .With("rewardedVideoPlacement", e.RVPlacement)
                 .With("segment", e.Segment)
                 .With("rewardedVideoSource", e.RVSource)
                 .With("revenue", e.Revenue)
         );
-        Flushed<AnalyticsRewardedVideoStarted>("rewardedVideoStarted", VideoWithRevenue);
-        Flushed<AnalyticsRewardedVideoWatched>("rewardedVideoWatched", VideoWithRevenue);
-        Flushed<AnalyticsRewardedVideoClosed>("rewardedVideoClosed", VideoWithRevenue);
-        Flushed<AnalyticsRewardedVideoFail>("rewardedVideoFailed", e =>
+        Flushed<AnalyticsRewardedVideoStarted>(
+            "OnAnalyticsReweardedVideoStarted",
+            "rewardedVideoStarted",
+            VideoWithRevenue
+        );
+        Flushed<AnalyticsRewardedVideoWatched>(
+            "OnAnalyticsRewardedVideoWatched",
+            "rewardedVideoWatched",
+            VideoWithRevenue
+        );
+        Flushed<AnalyticsRewardedVideoClosed>("AnalyticsReweardedVideoClosed", "rewardedVideoClosed", VideoWithRevenue);
+        Flushed<AnalyticsRewardedVideoFail>("OnAnalyticsRewardedVideoFailed", "rewardedVideoFailed", e =>
             Video(e).With("rewardedVideoFailureReason", e.FailureReason)
         );
     }
 
     private void SubscribeGames()
     {
-        Flushed<AnalyticsMatchingStarted>("matchingStarted", TranslateBaseMatch);
-        Flushed<AnalyticsMatchingCancelled>("matchingCancelled", e =>
+        Flushed<AnalyticsMatchingStarted>("OnAnalyticsMatchingStarted", "matchingStarted", TranslateBaseMatch);
+        Flushed<AnalyticsMatchingCancelled>("OnAnalyticsMatchingCancelled", "matchingCancelled", e =>
             TranslateBaseMatch(e).With("matchingTime", e.MatchingTime)
         );
-        Flushed<AnalyticsGameRoomStarted>("userGameRoomStarted", e =>
+        Flushed<AnalyticsGameRoomStarted>("OnAnalyticsGameRoomStarted", "userGameRoomStarted", e =>
             TranslateBaseInGame(e).With("userLastGames", e.LastGames)
         );
-        Flushed<AnalyticsGameRoomRoundEnded>("userGameRoomRoundEnded", e =>
+        Flushed<AnalyticsGameRoomRoundEnded>("OnAnalyticsGameRoomRoundEnded", "userGameRoomRoundEnded", e =>
             TranslateGameRoomRoundEnded(e).With("roundLast", e.RoundLast)
         );
-        Flushed<AnalyticsGameRoomEnded>("userGameRoomEnded", GameEnd);
-        Flushed<AnalyticsGameRoomQuit>("userGameRoomQuit", e =>
+        Flushed<AnalyticsGameRoomEnded>("OnAnalyticsGameRoomEnded", "userGameRoomEnded", GameEnd);
+        Flushed<AnalyticsGameRoomQuit>("OnAnalyticsGameRoomQuit", "userGameRoomQuit", e =>
             TranslateBaseInGame(e)
                 .With("quitFeeCoins", e.QuitFeeCoin)
                 .With("quitFeeCrystal", e.QuitFeeCrystal)
@@ -69,10 +77,10 @@ public sealed partial class EventAnalyticsProvider
                 .With("handNumber", e.HandNumber)
                 .With("userLastGames", e.LastGames)
         );
-        Queued<AnalyticsLevelLockDisplayed>("levelLockDisplayed", e =>
+        Queued<AnalyticsLevelLockDisplayed>("OnLevelLockDisplayed", "levelLockDisplayed", e =>
             TranslateBase(e).With("gameRoomId", e.GameRoomID)
         );
-        Queued<AnalyticsReportUser>("reportUser", e =>
+        Queued<AnalyticsReportUser>("UserReport", "reportUser", e =>
             TranslateBase(e)
                 .With("UILocation", e.UILocation)
                 .With("gameRuleType", e.GameRuleType)
@@ -84,22 +92,59 @@ public sealed partial class EventAnalyticsProvider
 
     private void SubscribeEconomy()
     {
-        On<AnalyticsCatalogPurchase>(e => SendTransaction(Transactions.VirtualCurrencyTransaction(e)));
-        On<AnalyticsCatalogPurchaseRealMoney>(e =>
-            SendTransaction(
-                Transactions.RealMoneyTransaction(e, isTest: ContextManager.Documents.Flags?.DebugMode == true)
-            )
+        On<AnalyticsCatalogPurchase>(
+            _ => "OnAnalyticsCatalogPurchase",
+            e =>
+            {
+                var transaction = Transactions.VirtualCurrencyTransaction(e);
+                Log($"Transaction sent, product {e.CatalogEntry?.Key}");
+                SendTransaction(transaction);
+            }
         );
-        On<AnalyticsChestPurchase>(e => SendTransaction(Transactions.ChestVirtualCurrencyTransaction(e)));
-        Flushed<AnalyticsRewardCollected>("rewardCollected", e =>
-            Transactions
-                .Reward(e.RewardName, e.Payout)
-                .WithAll(TranslateBase(e))
-                .WithOptional("uiScreen", e.UiScreen)
-                .WithOptional("ladderPosition", e.LadderPosition)
+        On<AnalyticsCatalogPurchaseRealMoney>(
+            e => $"OnAnalyticsCatalogPurchaseRealMoney, isRestored {e.IsRestored}",
+            e =>
+            {
+                var isTest = ContextManager.Documents.Flags?.DebugMode == true;
+                var transaction = Transactions.RealMoneyTransaction(e, isTest);
+                Log($"Transaction sent, product {e.CatalogEntry?.Key}");
+                SendTransaction(transaction);
+            }
         );
-        Flushed<AnalyticLevelUp>("levelUp", e => Transactions.Reward("levelup", e.Payout).WithAll(TranslateBase(e)));
-        Flushed<AnalyticsPiggyBank>("piggyBank", e =>
+        On<AnalyticsChestPurchase>(
+            _ => "OnAnalyticsChestPurchase",
+            e =>
+            {
+                var transaction = Transactions.ChestVirtualCurrencyTransaction(e);
+                Log($"Chest transaction sent, chest {e.Name}");
+                SendTransaction(transaction);
+            }
+        );
+        Flushed<AnalyticsRewardCollected>(
+            e => $"OnAnalyticsRewardCollected, payout : {Pairs(e.Payout)}",
+            "rewardCollected",
+            e =>
+            {
+                var reward = Transactions
+                    .Reward(e.RewardName, e.Payout)
+                    .WithAll(TranslateBase(e))
+                    .WithOptional("uiScreen", e.UiScreen)
+                    .WithOptional("ladderPosition", e.LadderPosition);
+                Log($"RewardReceived sent, reward {e.RewardName}");
+                return reward;
+            }
+        );
+        Flushed<AnalyticLevelUp>(
+            e => $"OnAnalyticsLevelUp, payout : {Pairs(e.Payout)}",
+            "levelUp",
+            e =>
+            {
+                var reward = Transactions.Reward("levelup", e.Payout).WithAll(TranslateBase(e));
+                Log("LevelUp sent");
+                return reward;
+            }
+        );
+        Flushed<AnalyticsPiggyBank>("OnAnalyticsPiggyBank", "piggyBank", e =>
             TranslateBase(e)
                 .With("piggyBankState", e.PiggyBankState)
                 .With("pricePointMetadata", e.PricePointMetadata)
@@ -107,7 +152,7 @@ public sealed partial class EventAnalyticsProvider
                 .With("fullTargetCoins", e.FullTargetCoins)
                 .With("basicParameters", e.BasicParameters)
         );
-        Queued<SequentialOfferPurchase>("sequentialOfferPurchased", e =>
+        Queued<SequentialOfferPurchase>("OnAnalyticsSequentialOfferPurchase", "sequentialOfferPurchased", e =>
             TranslateBase(e)
                 .WithOptional("uiScreen", e.UiScreen)
                 .With("catalogEntry", e.CatalogEntry)
@@ -119,7 +164,7 @@ public sealed partial class EventAnalyticsProvider
                     string.Concat(e.ReceivedProducts.OrEmpty().Select(item => $"{item.Key}: {item.Value}\n"))
                 )
         );
-        Queued<AnalyticsPurchaseOptDisplayed>("purchaseOptDisplayed", e =>
+        Queued<AnalyticsPurchaseOptDisplayed>("OnPurchaseOptDisplayed", "purchaseOptDisplayed", e =>
             TranslateBase(e)
                 .With("gameRoomId", e.GameRoomID)
                 .With("UILocation", e.UILocation)
@@ -127,43 +172,58 @@ public sealed partial class EventAnalyticsProvider
                 .With("virtualCurrencyAmount", e.VirtualCurrencyAmount)
                 .With("virtualCurrencyType", e.VirtualCurrencyType)
         );
-        Queued<ItemSpentCommon>("itemSpent", e => ItemSpent(TranslateBase(e), e));
-        Queued<ItemSpentGame>("itemSpent", e => ItemSpent(TranslateBaseInGame(e), e));
-        Queued<AnalyticsMissionProgress>("missionProgress", e =>
-            string.IsNullOrEmpty(e.MissionID) ? null : MissionProgress(e)
+        Queued<ItemSpentCommon>("OnItemSpentCommon", "itemSpent", e => ItemSpent(TranslateBase(e), e));
+        Queued<ItemSpentGame>("OnItemSpentGame", "itemSpent", e => ItemSpent(TranslateBaseInGame(e), e));
+        Forward<AnalyticsMissionProgress>(
+            null,
+            "missionProgress",
+            e =>
+            {
+                if (string.IsNullOrEmpty(e.MissionID))
+                    return null;
+                var parameters = MissionProgress(e);
+                Log("OnAnalyticsMissionProgress");
+                return parameters;
+            },
+            flush: false
         );
     }
 
     private void SubscribeApp()
     {
-        Queued<AnalyticsUI>("uiInteraction", e =>
-            TranslateBase(e)
-                .With("UIName", e.UIName)
-                .With("UILocation", e.UILocation)
-                .With("UIAction", e.UIAction)
-                .With("UIType", e.UIType)
-                .WithOptional("uiDetails", e.UIDetails)
-                .WithOptional("uiDetails2", e.UIDetails2)
+        Queued<AnalyticsUI>(
+            e => $"OnUIInteraction {e.UIName}",
+            "uiInteraction",
+            e =>
+                TranslateBase(e)
+                    .With("UIName", e.UIName)
+                    .With("UILocation", e.UILocation)
+                    .With("UIAction", e.UIAction)
+                    .With("UIType", e.UIType)
+                    .WithOptional("uiDetails", e.UIDetails)
+                    .WithOptional("uiDetails2", e.UIDetails2)
         );
-        Queued<AnalyticsAccountLink>("accountLink", e =>
+        Queued<AnalyticsAccountLink>("OnAccounLink", "accountLink", e =>
             TranslateBase(e)
                 .With("accountLinkStatus", e.AccountLinkStatus)
                 .With("accountLinkProvider", e.AccountLinkProvider)
                 .With("accountLinkError", e.AccountLinkError)
                 .With("UILocation", e.UILocation)
         );
-        Queued<AnalyticsTutorialStarted>("userTutorialStarted", e =>
+        Queued<AnalyticsTutorialStarted>("OnTutorialStarted", "userTutorialStarted", e =>
             new EventParameters().With("tutorialStartCount", e.StartCount).WithAll(TranslateBase(e))
         );
-        Queued<AnalyticsTutorialQuit>("userTutorialQuit", e =>
+        Queued<AnalyticsTutorialQuit>("OnTutorialQuit", "userTutorialQuit", e =>
             TranslateBase(e).With("tutorialQuitStep", e.TutorialQuitStep)
         );
-        Queued<AnalyticsTutorialEnded>("userTutorialEnded", TranslateBase);
-        Queued<AnalyticInviteFriend>("friendInvited", e => TranslateBase(e).With("inviteChannel", e.InviteChannel));
-        Queued<AnalyticReferrer>("referrer", e =>
+        Queued<AnalyticsTutorialEnded>("OnTutorialEnded", "userTutorialEnded", TranslateBase);
+        Queued<AnalyticInviteFriend>("OnInviteFriend", "friendInvited", e =>
+            TranslateBase(e).With("inviteChannel", e.InviteChannel)
+        );
+        Queued<AnalyticReferrer>("OnAnalyticsReferrer", "referrer", e =>
             TranslateBase(e).With("referrerId", e.ReferrerId ?? "").With("referrerSource", e.ReferrerSource ?? "")
         );
-        Queued<AnalyticsNotificationOpened>("notificationOpened", e =>
+        Queued<AnalyticsNotificationOpened>("OnANotificationOpened", "notificationOpened", e =>
             TranslateBase(e)
                 .WithOptional("campaignId", e.CampaignId)
                 .WithOptional("notificationMessageId", e.NotificationId)
@@ -174,22 +234,33 @@ public sealed partial class EventAnalyticsProvider
         );
     }
 
-    private void Flushed<T>(string name, Func<T, EventParameters?> translate) => Forward(name, translate, flush: true);
+    private void Flushed<T>(string logLine, string name, Func<T, EventParameters?> translate) =>
+        Forward(_ => logLine, name, translate, flush: true);
 
-    private void Queued<T>(string name, Func<T, EventParameters?> translate) => Forward(name, translate, flush: false);
+    private void Flushed<T>(Func<T, string> logLine, string name, Func<T, EventParameters?> translate) =>
+        Forward(logLine, name, translate, flush: true);
 
-    private void Forward<T>(string name, Func<T, EventParameters?> translate, bool flush) =>
-        On<T>(e =>
+    private void Queued<T>(string logLine, string name, Func<T, EventParameters?> translate) =>
+        Forward(_ => logLine, name, translate, flush: false);
+
+    private void Queued<T>(Func<T, string> logLine, string name, Func<T, EventParameters?> translate) =>
+        Forward(logLine, name, translate, flush: false);
+
+    private void Forward<T>(Func<T, string>? logLine, string name, Func<T, EventParameters?> translate, bool flush) =>
+        On<T>(logLine, e =>
         {
             if (translate(e) is { } parameters)
                 SendEvent(name, parameters, flush);
         });
 
     // Listening on the main thread keeps the events in the order in which they happened.
-    private void On<T>(Action<T> handle) =>
+    private void On<T>(Func<T, string>? logLine, Action<T> handle) =>
         Bus.Subscribe<T>(e =>
         {
-            Log($"On{typeof(T).Name}");
+            if (logLine is not null)
+                Log(logLine(e));
             handle(e);
         });
+
+    private static string Pairs(IReadOnlyDictionary<string, long>? payout) => string.Join(",", payout.OrEmpty());
 }

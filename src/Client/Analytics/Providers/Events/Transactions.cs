@@ -11,7 +11,7 @@ internal static class Transactions
     {
         var (entry, price) = (e.CatalogEntry!, e.StorePrice);
         var minorUnits = price.LocalizedPrice * (CurrenciesWithoutMinorUnit.Contains(price.IsoCurrencyCode) ? 1 : 100);
-        var received = e.ReplacePayout is { Count: > 0 } payout ? new Product(Entries(payout)) : Contents(entry);
+        var received = e.ReplacePayout is { Count: > 0 } payout ? new Product(Items(payout)) : Contents(entry);
         var spent = new Product(RealCurrency: new(price.IsoCurrencyCode, (int)minorUnits));
         return Transaction(
                 string.IsNullOrEmpty(e.TransactionName) ? entry.Key : e.TransactionName,
@@ -47,7 +47,7 @@ internal static class Transactions
         Transaction(
                 e.Name,
                 e.Type,
-                new Product(Entries(e.ReceivedProducts)),
+                new Product(Items(e.ReceivedProducts)),
                 new Product(VirtualCurrencies: Entries([e.SpentProduct]))
             )
             .WithContext(e, e.UiScreen);
@@ -57,7 +57,7 @@ internal static class Transactions
         if (string.IsNullOrEmpty(rewardName))
             throw new ArgumentException("Name cannot be null or empty", nameof(rewardName));
         var isCurrency = Entries(payout).ToLookup(entry => entry.Type == "currency");
-        var products = new Product([.. isCurrency[false]], [.. isCurrency[true]]);
+        var products = new Product([.. isCurrency[false].Select(AsItem)], [.. isCurrency[true]]);
         return new EventParameters().With(
             "reward",
             new EventParameters().With("rewardName", rewardName).With("rewardProducts", products)
@@ -78,13 +78,19 @@ internal static class Transactions
     ) => transaction.WithAll(EventSchema.TranslateBase(e)).WithOptional("uiScreen", screen);
 
     private static Product Contents(CatalogEntry entry) =>
-        new([.. entry.Items.Select(item => new Product.Entry(item.Id, item.Group, item.Quantity))]);
+        new([.. entry.Items.Select(item => AsItem(new(item.Id, item.Group, item.Quantity)))]);
 
     private static List<Product.Entry> Entries(IEnumerable<KeyValuePair<string, long>>? amounts) =>
         [
             .. amounts
                 .OrEmpty()
                 .Where(amount => amount.Key is not null)
-                .Select(amount => new Product.Entry(amount.Key, amount.Key.Split('_')[0], amount.Value)),
+                .Select(amount => new Product.Entry(amount.Key, Item.FromId(amount.Key).Group, amount.Value)),
         ];
+
+    private static List<Product.Entry> Items(IEnumerable<KeyValuePair<string, long>>? amounts) =>
+        [.. Entries(amounts).Select(AsItem)];
+
+    /// <summary>The service counts items in 32 bits, so a larger amount keeps only its low 32 bits.</summary>
+    private static Product.Entry AsItem(Product.Entry entry) => entry with { Amount = unchecked((int)entry.Amount) };
 }
