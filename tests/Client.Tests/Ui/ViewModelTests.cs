@@ -170,6 +170,30 @@ public sealed class ViewModelTests
         Assert.Equal((true, "-30", "250"), (info.Partner, info.Penalty, info.Target));
     }
 
+    [Fact]
+    public void Settings_and_the_referral_reward_are_each_read_from_their_own_document()
+    {
+        using var client = new StoreClient();
+        client.Show(new StringsManager()).SetDependency(null);
+        var (settings, social) = (new SettingsViewModel { GameID = "Game ID: old" }, new SocialViewModel());
+        var signUp = new ReferralRewardEntry { Payout = [new() { Value = 25_000 }] };
+        var config = new GameConfig
+        {
+            Referrals = new() { Rewards = new() { Referral = { ["referral_signup"] = signUp } } },
+        };
+
+        settings.UpdateViewModel(new UserSettings { Language = LanguageSettings.Arabic, MusicEnabled = false });
+        var afterSettings = (settings.Language, settings.SoundIsOn, settings.MusicIsOn, settings.GameID);
+        settings.UpdateViewModel(new SpadesGame { GameId = "abc" });
+        social.UpdateViewModel(config);
+
+        Assert.Equal((1, true, false, "Game ID: old"), afterSettings);
+        Assert.Equal(("Game ID: abc", 1), (settings.GameID, settings.Language));
+        Assert.Equal("25,000", social.JoinedRewardCount);
+        Assert.Throws<InvalidOperationException>(() => social.UpdateViewModel(new GameConfig()));
+        Assert.Equal("25,000", social.JoinedRewardCount);
+    }
+
     private static string Cells(BaseViewModel model, string name, int first, int count) =>
         string.Join(
             ' ',

@@ -100,6 +100,40 @@ public sealed class WidgetTests
         Assert.Equal((1, 2), (display.BufferScale, display.QualityLevel));
     }
 
+    [Fact]
+    public void A_spinner_stays_hidden_through_its_delay_and_waits_again_each_time_it_appears()
+    {
+        using var loop = new TestLoop();
+        var spinner = loop.Display(Kit.Icon("star").With(new RotateObj(new(0, 0, 90), startDelay: 0.5f)));
+        loop.Run(0.4);
+        var waiting = (spinner.Alpha, spinner.Node.LocalEulerAngles.Z);
+
+        loop.Run(0.3);
+        var turning = (spinner.Alpha, spinner.Node.LocalEulerAngles.Z > 5);
+        spinner.Node.SetActive(false);
+        spinner.Node.SetActive(true);
+        loop.Run(0.2);
+
+        Assert.Equal((0f, 0f), waiting);
+        Assert.Equal((1f, true), turning);
+        Assert.Equal(0, spinner.Alpha);
+    }
+
+    [Fact]
+    public void A_sliced_image_below_its_least_width_thins_its_borders_to_fit()
+    {
+        using var loop = new TestLoop();
+        var image = loop.Display(Kit.Icon("star").Sized(50, 40));
+        image.Node.AddComponent(new UIImageAutoPPUMult(image, minWidth: 100));
+        loop.Step();
+        var narrow = image.PixelsPerUnitMultiplier;
+
+        image.Node.Width = 120;
+        loop.Step();
+
+        Assert.Equal((2f, 1f), (narrow, image.PixelsPerUnitMultiplier));
+    }
+
     private sealed class VideoSource() : AdvertisingProvider("MediationNetwork")
     {
         public bool IsReady { get; set; }

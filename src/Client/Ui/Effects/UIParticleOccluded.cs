@@ -10,7 +10,8 @@ public sealed class UIParticleOccluded(string? containerName = null) : Component
     private void OnPopupChanged()
     {
         var (popup, screen) = (ScreenManager.FirstPopupOpened(), ScreenManager.GetCurrentScreenName());
-        containerName ??= popup == "" ? screen : popup;
+        if (string.IsNullOrEmpty(containerName))
+            containerName = popup == "" ? screen : popup;
         if (containerName == (ScreenManager.IsPopupOpened() ? popup : screen))
             Node.Require<Particles>().Play();
         else
