@@ -14,6 +14,7 @@ internal sealed class World : IDisposable
     private Transaction? _current;
     private ITimer? _ticker;
     private bool _disposed;
+    private int _repliesToLose;
 
     public World(BackendOptions options)
     {
@@ -30,6 +31,22 @@ internal sealed class World : IDisposable
     public DocumentHub Documents { get; }
     public List<Route> Routes { get; } = [];
     public bool Unreachable { get; set; }
+
+    /// <summary>How many of the next replies are dropped after their work is done, as a flaky network would.</summary>
+    public int RepliesToLose
+    {
+        get => Volatile.Read(ref _repliesToLose);
+        set => Volatile.Write(ref _repliesToLose, value);
+    }
+
+    /// <summary>Counts a reply as lost, if any more are to be.</summary>
+    public bool LoseReply()
+    {
+        int left;
+        do left = RepliesToLose;
+        while (left > 0 && Interlocked.CompareExchange(ref _repliesToLose, left - 1, left) != left);
+        return left > 0;
+    }
 
     /// <summary>The clock. Each callback of a timer made from it runs as a transaction.</summary>
     public TimeProvider Time { get; }

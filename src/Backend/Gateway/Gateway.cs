@@ -43,6 +43,11 @@ internal sealed class Gateway(World world)
             if (!route.Traits.HasFlag(RouteTraits.Unsigned))
                 CheckSignature(request);
             reply = await world.ExclusivelyAsync(() => Answer(request, route));
+            if (world.LoseReply())
+            {
+                http.Abort();
+                return;
+            }
         }
         catch (BadHttpRequestException bad)
         {

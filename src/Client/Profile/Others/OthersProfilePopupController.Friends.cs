@@ -49,7 +49,8 @@ public sealed partial class OthersProfilePopupController
             if (success)
                 view.AddFriend.Node.SetActive(false);
         }
-        catch (Exception exception)
+        // Closing the popup while the answer is on its way cancels the wait, which is no error.
+        catch (Exception exception) when (exception is not OperationCanceledException)
         {
             ContextManager.Friends.LogErr("[EnterID] Error on invite user by ID", exception.Message);
         }

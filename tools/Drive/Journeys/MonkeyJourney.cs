@@ -1,0 +1,117 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// Presses at random, as an impatient player would, on whatever the hit test lets a press reach, with Escape among the
+/// choices. Fails on any exception or logged error, and on a dead end: a screen from which no press and no Escape
+/// leads anywhere. MONKEY_PRESSES and MONKEY_SEED make a longer or another run.
+/// </summary>
+internal sealed class MonkeyJourney : Journey
+{
+    private const int ShortRun = 400;
+    private const int TrailLength = 15;
+
+    /// <summary>Presses on one unchanging screen before Escape must lead somewhere.</summary>
+    private const int PatienceInPresses = 80;
+
+    /// <summary>Buttons that leave the game, or undo the account, and so end the run rather than test it.</summary>
+    private static readonly string[] LeavesTheGame = ["Quit", "Exit", "Logout", "LogOut", "DeleteAccount"];
+
+    private static readonly string[] Refusals =
+    [
+        "UserCancelled",
+        "User declined to load friends",
+        "result cancelled",
+        "] login error",
+        "Error at inviting a player for duo",
+    ];
+
+    private readonly Queue<string> _trail = new();
+    private readonly SortedSet<string> _screens = [];
+
+    internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Presses > ShortRun ? 24 * 60 : 5);
+
+    private static int Presses => Setting("MONKEY_PRESSES") ?? ShortRun;
+
+    private static int Seed => Setting("MONKEY_SEED") ?? 20270106;
+
+    public override void Run(Game game)
+    {
+        var random = new Random(Seed);
+        // Refusals that the player is told of are logged as errors too: a cancelled purchase, a sign-in given up or
+        // declined, and a friend who cannot play together now.
+        foreach (var refusal in Refusals)
+            game.AllowError(refusal);
+        game.Boot();
+        game.SetBalance("stats_level", 10);
+        game.SetBalance(Kit.Coins, 1_000_000);
+
+        var (sameSince, last) = (0, "");
+        for (var press = 0; press < Presses; press++)
+        {
+            _screens.Add(ScreenManager.GetCurrentScreenName());
+            var pressable = Pressable(game);
+            var now = Signature(pressable);
+            (sameSince, last) = now == last ? (sameSince + 1, last) : (0, now);
+            try
+            {
+                if (pressable.Count == 0 || sameSince >= PatienceInPresses)
+                {
+                    Escape(game, last, pressable.Count == 0 ? "offers nothing to press" : "stays as it is");
+                    sameSince = 0;
+                }
+                else if (random.Next(25) == 0)
+                {
+                    Remember($"{press}: Escape on {ScreenManager.GetCurrentScreenName()}");
+                    game.Key(KeyCode.Escape);
+                }
+                else
+                {
+                    var (node, point) = pressable[random.Next(pressable.Count)];
+                    Remember($"{press}: {node} at {point.X:0},{point.Y:0}");
+                    game.Click(point);
+                }
+                game.Frames(random.Next(1, 12));
+            }
+            catch (DriveFailure failure)
+            {
+                throw new DriveFailure(
+                    string.Join("\n  ", [$"{failure.Message}\nThe last presses, seed {Seed}:", .. _trail])
+                );
+            }
+        }
+        Console.WriteLine($"{Presses} presses, seed {Seed}, on {string.Join(", ", _screens)}");
+    }
+
+    /// <summary>Loading and entrances take a while; after that, nothing to press or a screen that never changes is a dead end.</summary>
+    private void Escape(Game game, string before, string why)
+    {
+        Remember($"Escape from {ScreenManager.GetCurrentScreenName()}, which {why}");
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            game.Key(KeyCode.Escape);
+            if (game.TryWaitUntil(() => Signature(Pressable(game)) is var now && now != before && now != "", 5))
+                return;
+        }
+        throw new DriveFailure(
+            $"A dead end on {ScreenManager.GetCurrentScreenName()}: neither a press nor Escape leads anywhere. It offers: {(before == "" ? "nothing" : before)}"
+        );
+    }
+
+    private static List<(Node Node, Vector2 Point)> Pressable(Game game) =>
+        game.FindPressable()
+            .FindAll(found => !LeavesTheGame.Any(name => found.Node.Name.Contains(name, StringComparison.Ordinal)));
+
+    /// <summary>What can be pressed tells one state of a screen from another; it changes with every step of a game.</summary>
+    private static string Signature(List<(Node Node, Vector2 Point)> pressable) =>
+        string.Join(' ', pressable.Select(found => found.Node.Path).Order());
+
+    private void Remember(string step)
+    {
+        _trail.Enqueue(step);
+        if (_trail.Count > TrailLength)
+            _trail.Dequeue();
+    }
+
+    private static int? Setting(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) ? value : null;
+}
