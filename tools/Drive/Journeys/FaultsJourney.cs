@@ -17,6 +17,7 @@ internal sealed class FaultsJourney : Journey
         "Error SyncInternal",
         "Error on the buying process",
         "Error buying",
+        "Connection refused",
         "UserCancelled",
     ];
 
@@ -62,7 +63,7 @@ internal sealed class FaultsJourney : Journey
         game.FrameEnded += () => _strike?.Frame(game);
         while (Struck < Count)
         {
-            var random = new Random(HashCode.Combine(Seed, Struck));
+            var random = new Random(Seed + 7919 * Struck);
             var (activity, kind) = (random.Next(Activities.Length), (FaultKind)random.Next(4));
             _strike = new Strike(kind, afterFrames: random.Next(5, activity == 0 ? 1500 : 120), random, this);
             Kinds.Add($"{kind} in {Activities[activity].Name}");
