@@ -58,6 +58,12 @@ internal sealed class ProfileGallery : GalleryPage
         game.WaitFor("EnterDisplayNamePopup/Name");
         game.Portrait("EnterDisplayNamePopup");
         game.Click("EnterDisplayNamePopup/Close");
+        game.WaitGone("EnterDisplayNamePopup");
+        game.SetBalance(EnterDisplayNamePopupController.Ticket, 0);
+        game.Click("Player/EditName");
+        game.WaitFor("EnterDisplayNamePopup/Buy");
+        game.Portrait("EnterDisplayNamePopup.paid");
+        game.Click("EnterDisplayNamePopup/Close");
         game.Click("ProfilePopup/Close");
         game.WaitGone("ProfilePopup");
 

@@ -16,9 +16,7 @@ internal static class EnterDisplayNameLayout
         var field = Kit.Field(ProfileTexts.Caption("name_popup.placeholder", "New name"), LongestName).Named("Name");
         var message = Kit.Caption().Named("Message");
         var free = Kit.Button(ProfileTexts.Caption("name_popup.save_btn", "Save"), Tone.Go).Named("Save");
-        var price = Kit.Amount(0, Kit.Crystals, 24).Named("Price");
         var gems = Kit.Button(ProfileTexts.Caption("name_popup.buy_btn", "Change for"), Tone.Buy).Named("Buy");
-        gems.Node.Holding(price.Node);
         var tip = Kit.Caption(ProfileTexts.Caption("name_popup.tooltip", "You have a free change."))
             .Gold()
             .Named("ToolTip");
@@ -31,7 +29,6 @@ internal static class EnterDisplayNameLayout
             free,
             gems,
             tip.Node,
-            price,
             model
         );
         field.ValueChanged += controller.OnNameChanged;

@@ -12,7 +12,6 @@ public sealed class EnterDisplayNamePopupController(
     KitButton freeSubmitButton,
     KitButton gemsSubmitButton,
     Node toolTip,
-    AmountLabel price,
     ProfileViewModel profileVM
 ) : AsyncBehaviour
 {
@@ -20,6 +19,10 @@ public sealed class EnterDisplayNamePopupController(
     public const string Ticket = "ticket_profile_displayname_edit";
     public const string TicketEntry = "ticket_displayname_edit";
     public static readonly Color ApprovedColor = Theme.Gain;
+
+    // The inline pictures of labels: 0 is the crystal, 2 the coin.
+    private const int CrystalSprite = 0;
+    private const int CoinSprite = 2;
 
     private string? _guidProfile;
     private bool _awaitingPurchase;
@@ -50,13 +53,15 @@ public sealed class EnterDisplayNamePopupController(
         return Task.CompletedTask;
     }
 
+    /// <summary>The paid button names its price, in crystals when the ticket is sold for them, else in coins.</summary>
     public void SetPrice()
     {
         var entry = CosmeticRules.Catalogs.Profile.GetValueOrDefault(TicketEntry);
-        if (entry?.GetPriceIn(Kit.Crystals) is { } crystals)
-            price.Show(crystals, Kit.Crystals);
-        else
-            price.Show(entry?.GetPriceIn(Kit.Coins) ?? 0, Kit.Coins);
+        var (amount, icon) = entry?.GetPriceIn(Kit.Crystals) is { } crystals
+            ? (crystals, CrystalSprite)
+            : (entry?.GetPriceIn(Kit.Coins) ?? 0, CoinSprite);
+        gemsSubmitButton.Text =
+            $"{ProfileTexts.Caption("name_popup.buy_btn", "Change for")} <sprite={icon}> {amount.Humanize()}";
     }
 
     public void GetProfileTicketBalance()
