@@ -101,6 +101,23 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_palette_index_counts_from_one_and_an_entry_that_is_no_colour_leaves_the_text_as_it_is()
+    {
+        using var loop = new TestLoop();
+        var text = new BrivoTextController();
+        var label = loop.Display(Kit.Body("3h 04m").Tinted(Color.Hex(0x123456)).With(text));
+        var shown = new List<Color>();
+        foreach (var index in new[] { 0, 1, 2, 9 })
+        {
+            text.SetColorByIndex(index);
+            shown.Add(label.Color);
+        }
+
+        Assert.Equal([Color.Hex(0x123456), Color.Hex(0x123456), Color.Hex(0x83E0FF), Color.White], shown);
+        Assert.Equal(3, text.SelectedColorIndex);
+    }
+
+    [Fact]
     public void A_spinner_stays_hidden_through_its_delay_and_waits_again_each_time_it_appears()
     {
         using var loop = new TestLoop();
