@@ -101,6 +101,12 @@ internal sealed class ProfileGallery : GalleryPage
 
         game.Click("CropImagePopup/Close");
         game.WaitGone("CropImagePopup");
+        game.SetBalance("ticket_profile_picture_edit", 0);
+        game.OpenPopup("CropImagePopup").Require<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.WaitFor("CropImagePopup/BuyPhoto");
+        game.Portrait("CropImagePopup.paid");
+        game.Click("CropImagePopup/Close");
+        game.WaitGone("CropImagePopup");
         game.SetBalance("ticket_deck_common", 500);
         game.SetBalance("ticket_brkspades_common", 500);
         game.OpenRooms();
