@@ -117,6 +117,49 @@ public sealed class WidgetTests
         Assert.Equal(3, text.SelectedColorIndex);
     }
 
+    [Theory]
+    [InlineData(2340, 1080, "1.8 2 2.3", 2.3f)]
+    [InlineData(2340, 1080, "1.8 2", 0f)]
+    [InlineData(1334, 750, "2.3 1.84 1.76", 1.76f)]
+    public void A_placement_is_taken_for_the_screens_shape_or_else_for_the_next_wider_one(
+        int width,
+        int height,
+        string ratios,
+        float applied
+    )
+    {
+        using var loop = new TestLoop();
+        Stage.SetAspect(width, height);
+        try
+        {
+            var adapter = new AspectRatioAdapter
+            {
+                IgnoreWidthAndHeight = true,
+                AdaptedRects =
+                [
+                    .. ratios
+                        .Split(' ')
+                        .Select(ratio => float.Parse(ratio, System.Globalization.CultureInfo.InvariantCulture))
+                        .Select(ratio => new RectRatioItem(
+                            ratio,
+                            new(ratio, 0),
+                            default,
+                            default,
+                            default,
+                            Vector3.One
+                        )),
+                ],
+            };
+            var icon = loop.Display(Kit.Icon("star").At(0, 0).With(adapter));
+
+            Assert.Equal(applied, icon.Node.AnchoredPosition.X);
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
     [Fact]
     public void A_spinner_stays_hidden_through_its_delay_and_waits_again_each_time_it_appears()
     {
