@@ -153,6 +153,41 @@ public sealed class ProviderTests
     }
 
     [Fact]
+    public void With_the_deep_log_on_each_builder_logs_its_parameters_and_its_caller()
+    {
+        using var client = new StoreClient().SignIn();
+        var events = Start(client);
+        var lines = new List<string>();
+        void Record(LogType type, string line) => lines.Add(line);
+        Scene.Persistent.Add(new Node().With(new LogManager { Status = LogManagerStatus.Console }));
+        ConsoleLog.MessageReceived += Record;
+        try
+        {
+            client.Receive(("flags", """{"client.ddna.deeplog.on":"true"}"""));
+            EventBusManager.Required.Publish(new AnalyticsMatchingCancelled { GameRoomId = "r1" });
+            client.Loop.Step(2);
+            client.Receive(("flags", """{"client.ddna.deeplog.on":"false"}"""));
+            EventBusManager.Required.Publish(new AnalyticsTutorialEnded());
+            client.Loop.Step(2);
+        }
+        finally
+        {
+            ConsoleLog.MessageReceived -= Record;
+        }
+
+        Assert.Equal(
+            ["TranslateBase", "TranslateBaseMatch"],
+            lines
+                .Where(line => line.Contains(";;;;;; called by stack "))
+                .Select(line => line.Split("[EventAnalytics] ")[1].Split(',')[0])
+        );
+        Assert.Contains(lines, line =>
+            line.Contains("TranslateBaseMatch, parameters = {") && line.Contains("gameRoomId : r1")
+        );
+        Assert.StartsWith("matchingCancelled", events.Take());
+    }
+
+    [Fact]
     public void The_attribution_token_reaches_the_service_but_never_the_log()
     {
         const string token = "attribution-token-42";

@@ -105,7 +105,7 @@ public sealed partial class EventAnalyticsProvider(IEventAnalyticsService servic
 
     private void OnFlagsDocUpdate(Flags flags)
     {
-        _deepLogEnabled = SpadesFlagsSupport.ClientEventAnalyticsDeepLogOn;
+        _deepLogEnabled = EventSchema.DeepLogEnabled = SpadesFlagsSupport.ClientEventAnalyticsDeepLogOn;
         Log($"Flags document updated. Deep log = {_deepLogEnabled}");
         service.UploadInterval = SpadesFlagsSupport.ClientEventAnalyticsUseUpdateTimer
             ? TimeSpan.FromMilliseconds(SpadesFlagsSupport.ClientEventAnalyticsUseUpdateTimerInterval)

@@ -1,8 +1,13 @@
+using Brivox.Controllers;
+
 namespace Brivox.Managers;
 
 /// <summary>The parameters that whole families of event-analytics events share.</summary>
 internal static class EventSchema
 {
+    /// <summary>Follows the remote deep-log switch; each builder then logs what it built and who asked for it.</summary>
+    public static bool DeepLogEnabled { get; set; }
+
     public static EventParameters TranslateBase(AnalyticsBaseEvent e) =>
         new EventParameters()
             .WithOptional("clientVersion", e.ClientVersion)
@@ -28,7 +33,8 @@ internal static class EventSchema
             .With("userWinStreak", e.WinStreak)
             .With("userLoseStreak", e.LoseStreak)
             .With("userWinRateMv50", e.WinRate50Mv)
-            .With("userWinRateMv10", e.WinRate10Mv);
+            .With("userWinRateMv10", e.WinRate10Mv)
+            .Traced(nameof(TranslateBase));
 
     public static EventParameters TranslateBaseMatch(AnalyticsBaseMatchEvent e) =>
         TranslateBase(e)
@@ -53,7 +59,8 @@ internal static class EventSchema
             .WithOptional("equippedBoosterClassMatching", e.EquippedBoosterClassMatching)
             .WithOptional("equippedBoosterWinCoinMultiplier", e.EquippedBoosterWinCoinMultiplier)
             .When(e.EquippedDeckId is not null, p => p.With("equippedDeckId", e.EquippedDeckId))
-            .WithOptional("isPlayAgain", e.IsPlayAgain);
+            .WithOptional("isPlayAgain", e.IsPlayAgain)
+            .Traced(nameof(TranslateBaseMatch));
 
     public static EventParameters TranslateBaseInGame(AnalyticsBaseInGameEvent e) =>
         TranslateBaseMatch(e)
@@ -84,7 +91,8 @@ internal static class EventSchema
             .With("player0Human", e.Player0Human)
             .With("player1Human", e.Player1Human)
             .With("player2Human", e.Player2Human)
-            .With("player3Human", e.Player3Human);
+            .With("player3Human", e.Player3Human)
+            .Traced(nameof(TranslateBaseInGame));
 
     public static EventParameters TranslateGameRoomRoundEnded(AnalyticsGameRoomRoundEnded e) =>
         TranslateBaseInGame(e)
@@ -101,7 +109,8 @@ internal static class EventSchema
                     .With("teamPoints", e.TeamPoints ?? 0)
                     .With("teamRoundPoints", e.TeamRoundPoints ?? 0)
                     .With("teamBags", e.TeamBags ?? 0)
-            );
+            )
+            .Traced(nameof(TranslateGameRoomRoundEnded));
 
     public static EventParameters GameEnd(AnalyticsGameRoomEnded e) =>
         TranslateGameRoomRoundEnded(e)
@@ -141,6 +150,19 @@ internal static class EventSchema
             .WithOptional("missionCount", e.Count)
             .WithOptional("missionTarget", e.Target)
             .With("missionRewarded", e.Rewarded);
+
+    private static EventParameters Traced(this EventParameters parameters, string builder)
+    {
+        if (DeepLogEnabled)
+            ContextManager.Analytics.LogInfo(
+                "[{0}] {1}, parameters = {2} ;;;;;; called by stack {3} ;;;;;;",
+                EventAnalyticsProvider.Key,
+                builder,
+                parameters.DictionaryToString(),
+                Environment.StackTrace
+            );
+        return parameters;
+    }
 
     private static bool IsSolo(AnalyticsBaseMatchEvent e) => e.GameRuleType == "solo";
 }
