@@ -93,7 +93,11 @@ internal static class PersonalizeTabLayout
     )
     {
         var grid = Kit.Grid(TileWidth, TileHeight, Gap.Small, columns: 1).Named("Grid");
-        var scroll = Kit.Scroll(grid.Padded(Gap.Small, Gap.Small), horizontal: true);
+        // A short list starts at the left, where a long one does, rather than floating in the middle.
+        var scroll = Kit.Scroll(
+            Kit.Row(Gap.None, grid).Justified(Align.Start).Aligned(Align.Start).Padded(Gap.Small, Gap.Small),
+            horizontal: true
+        );
         var title = Kit.Title().Named("Title");
         var uses = Kit.Caption().Named("Uses");
         var action = Kit.Button("USE", Tone.Go).Named("Action");
