@@ -82,6 +82,18 @@ public sealed class ProviderTests
             """purchase_real_money {"entry_id":"shop_Weekend_DEAL",.*"currency":"EUR","price":"4.99","""
         ),
         Row(
+            new AnalyticsCatalogPurchaseRealMoney
+            {
+                CatalogEntry = Deal,
+                TransactionName = "weekend",
+                Store = RealMoneyStore.GooglePlay,
+                StoreReceipt = "receipt",
+                StoreTransactionId = "order-1",
+            },
+            """transaction {"transactionName":"weekend",.*"dealName":"weekend","productID":null,"transactionServer":"GOOGLE","transactionReceipt":"receipt","transactionReceiptSignature":"order-1","userLevel".* upload""",
+            "purchase_real_money "
+        ),
+        Row(
             new AnalyticsChestPurchase
             {
                 Name = "gold",

@@ -24,10 +24,14 @@ internal static class Transactions
             )
             .With("productID", entry.AppProduct)
             .When(e.Store == RealMoneyStore.GooglePlay, p =>
-                p.With("transactionServer", "GOOGLE").With("transactionReceiptSignature", e.StoreTransactionId)
+                p.With("transactionServer", "GOOGLE")
+                    .With("transactionReceipt", e.StoreReceipt)
+                    .With("transactionReceiptSignature", e.StoreTransactionId)
             )
             .When(e.Store == RealMoneyStore.AppStore, p =>
-                p.With("transactionServer", "APPLE").With("transactionID", e.StoreTransactionId)
+                p.With("transactionServer", "APPLE")
+                    .With("transactionReceipt", e.StoreReceipt)
+                    .With("transactionID", e.StoreTransactionId)
             )
             .WithContext(e, e.UiScreen)
             .With("transactionTest", isTest)
@@ -56,6 +60,8 @@ internal static class Transactions
     {
         if (string.IsNullOrEmpty(rewardName))
             throw new ArgumentException("Name cannot be null or empty", nameof(rewardName));
+        if (payout is null)
+            throw new ArgumentException("Rewards received cannot be null", nameof(payout));
         var isCurrency = Entries(payout).ToLookup(entry => entry.Type == "currency");
         var products = new Product([.. isCurrency[false].Select(AsItem)], [.. isCurrency[true]]);
         return new EventParameters().With(

@@ -7,6 +7,9 @@ public sealed class AnalyticsCatalogPurchaseRealMoney : AnalyticsBaseEvent
     public string? TransactionName { get; set; }
     public IReadOnlyDictionary<string, long>? ReplacePayout { get; set; }
     public RealMoneyStore Store { get; set; }
+
+    /// <summary>The receipt as the store handed it over, when the purchase path has it.</summary>
+    public string? StoreReceipt { get; set; }
     public string? StoreTransactionId { get; set; }
     public AnalyticsCatalogPurchaseRealMoneyPrice StorePrice { get; set; } = new();
     public string? UiScreen { get; set; }
