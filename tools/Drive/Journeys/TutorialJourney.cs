@@ -52,15 +52,19 @@ internal sealed class TutorialJourney : Journey
         game.Restart(Skipping);
     }
 
+    /// <summary>Skipping collects the bonus twice, before the pointer and with it; given its ticket again, it pays once.</summary>
     private void Skipping(Game game)
     {
         game.Boot();
+        game.Backend.Arrange.Give(game.UserId(), Bonus, 1);
+        game.Expect(1, () => game.Balance(Bonus));
         var coins = game.Balance(Kit.Coins);
         game.Click("TutorialQuestionPopupOld/Skip");
         game.WaitGone("TutorialQuestionPopupOld");
         game.Expect("welcome", () => Stage());
         game.Settle(2);
-        game.Expect(coins, () => game.Balance(Kit.Coins));
+        game.Expect(coins + 1000, () => game.Balance(Kit.Coins));
+        game.Expect(0, () => game.Balance(Bonus));
         game.PressPointed();
         game.WaitFor("SelectionScreen");
         game.PressPointed();
@@ -72,6 +76,8 @@ internal sealed class TutorialJourney : Journey
     private void DuoLobby(Game game)
     {
         game.Boot();
+        // The room that the pointer led to was left half played, which the game may ask about at once or later.
+        DeclineResuming(game);
         game.Click("HomeScreen/Duo");
         game.WaitFor("DuoScreen/Host/You");
         game.WaitFor("TutorialPopup");
@@ -80,9 +86,7 @@ internal sealed class TutorialJourney : Journey
         game.Check(!TutorialSupport.Required.TutorialEnabled);
         game.Expect("completed", () => Stage());
 
-        // The room that the pointer led to was left half played.
-        if (game.TryWaitUntil(() => game.Sees("MessageBox"), 3))
-            game.Click("MessageBox/No");
+        DeclineResuming(game);
         game.Click("NewToolbar/Back");
         game.WaitFor("HomeScreen");
         ReplayFromTheSettings(game);
@@ -119,6 +123,12 @@ internal sealed class TutorialJourney : Journey
         game.Expect("welcome", () => Stage());
         game.PressPointed();
         game.WaitFor("SelectionScreen");
+    }
+
+    private static void DeclineResuming(Game game)
+    {
+        if (game.TryWaitUntil(() => game.Sees("MessageBox"), 3))
+            game.Click("MessageBox/No");
     }
 
     private static string? Stage() => TutorialSupport.Required.TutorialStage;
