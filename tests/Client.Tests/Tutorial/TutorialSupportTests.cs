@@ -65,16 +65,20 @@ public sealed class TutorialSupportTests
         Assert.False(ScreenManager.IsPopupOpened());
     }
 
-    /// <summary>Whether the lobby's pointers run their course or are put away with every popup, the hold ends with them.</summary>
+    /// <summary>
+    /// Whether the lobby's pointers run their course or are put away with every popup, the hold ends with them; unless
+    /// another screen's check has begun its own hold meanwhile.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_duo_pointers_hold_back_other_popups_only_while_they_are_up(bool putAway)
+    [InlineData("run out", false)]
+    [InlineData("put away", false)]
+    [InlineData("taken over", true)]
+    public void The_duo_pointers_hold_back_other_popups_only_while_they_are_up(string end, bool held)
     {
         using var client = LobbyClient.Start();
         var support = client.Show(new TutorialSupport());
         client.Receive((KnownDocumentKey.Flags, """{"client.tutorial.on":true}"""));
-        support.TutorialStage = "completed";
+        support.TutorialStage = "welcome";
         var lobby = DuoScreenLayout.Build().Require<DuoScreenController>();
 
         support.WelcomeDuoRoutine(new(-0.8f, 0), new(0.8f, 0), lobby);
@@ -82,13 +86,18 @@ public sealed class TutorialSupportTests
         client.Loop.Run(1);
         Assert.True(support.TutorialEnabled);
 
-        if (putAway)
+        if (end == "put away")
             ScreenManager.HideAllPopups();
-        client.Loop.Run(putAway ? 0.5 : 6);
+        if (end == "taken over")
+            Run(
+                client,
+                support.CheckSelectionScreen(new(0, 0.15f), Vector2.Zero, new(100, 60), () => { }, new Button())
+            );
+        client.Loop.Run(end == "run out" ? 6 : 0.5);
 
-        Assert.False(ScreenManager.IsPopupOpened(TutorialPopupController.PopupName));
-        Assert.False(support.TutorialEnabled);
-        Assert.Equal("completed", support.TutorialStage);
+        Assert.Equal(held, ScreenManager.IsPopupOpened(TutorialPopupController.PopupName));
+        Assert.Equal(held, support.TutorialEnabled);
+        Assert.Equal("welcome", support.TutorialStage);
     }
 
     private static T Run<T>(StoreClient client, Task<T> task)

@@ -30,12 +30,15 @@ internal static class TutorialSteps
                         game.Click(button);
                         return until();
                     }
+                    // An overlay that the game puts away just as it starts to take taps is not tapped.
+                    var background = overlay.Node.FindDeep("BG")!;
                     if (
                         step is { BGEnabled: true, BGTouchable: true, AcceptsTaps: true, EndCallback: not null }
+                        && Reach.PressPoint(background) is not null
                         && tapped.Add((overlay, overlay.CurrentIndex))
                     )
                     {
-                        game.Click(overlay.Node.FindDeep("BG")!);
+                        game.Click(background);
                         return until();
                     }
                 }

@@ -4,7 +4,7 @@ public sealed partial class TutorialSupport
 {
     public async Task<bool> CheckHomeScreen(Vector2 playBtnPartPos, Vector2 playBtnPartSize, Button playBtnPart)
     {
-        TutorialEnabled = true;
+        BeginCheck();
         if (!IsOn)
             return Disable("[HomeScreen] Tutorial Disabled.");
 
@@ -37,7 +37,7 @@ public sealed partial class TutorialSupport
         Button gameRoomPlayBtn
     )
     {
-        TutorialEnabled = true;
+        BeginCheck();
         if (!IsOn)
             return Disable("[HomeScreen] Tutorial Disabled.");
         if (TutorialStage != WelcomeStage)
@@ -122,7 +122,7 @@ public sealed partial class TutorialSupport
 
     private async Task PlayDuoTutorial(Vector2 left, Vector2 right, DuoScreenController duoController)
     {
-        TutorialEnabled = true;
+        var check = BeginCheck();
         if (!IsOn)
         {
             Disable("[DuoScreen] Tutorial Disabled.");
@@ -136,11 +136,23 @@ public sealed partial class TutorialSupport
         }
 
         // The duo overlay leaves the stage alone, so nothing later would let the held-back popups through. It may also
-        // go without its closing fade, put away with the lobby or by another popup.
-        overlay.TutorialClosed += () => TutorialEnabled = false;
+        // go without its closing fade, put away with the lobby or by another popup; a check begun since holds on.
+        void Release()
+        {
+            if (_checks == check)
+                TutorialEnabled = false;
+        }
+        overlay.TutorialClosed += Release;
         overlay.StartTutorial(GetPlayDuoSteps(left, right, duoController));
         await Loop.WaitWhile(() => overlay.Node.IsAlive && overlay.Node.ActiveInHierarchy, CancellationToken);
-        TutorialEnabled = false;
+        Release();
+    }
+
+    /// <summary>Each screen's check holds other popups back from its start, until it finds nothing to show.</summary>
+    private int BeginCheck()
+    {
+        TutorialEnabled = true;
+        return ++_checks;
     }
 
     private bool Disable(string reason)

@@ -17,6 +17,7 @@ public sealed partial class TutorialSupport : SingletonBase<TutorialSupport>
     private GameContext _ctx = ContextManager.GetContext("Tutorial");
     private string? _tutoriaStage = NoneStage;
     private string? _guidKv;
+    private int _checks;
 
     public bool TutorialEnabled { get; set; }
 
