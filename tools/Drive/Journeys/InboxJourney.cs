@@ -45,12 +45,19 @@ internal sealed class InboxJourney : Journey
         game.WaitCollected();
         game.Check(game.Balance(Coins) == before + 500 && game.Letters() == "");
         game.Check(!game.CanClick("Letter/Collect"));
+
+        // A letter of a kind this client cannot read is still mail: no empty picture, and a blank letter beside it.
+        game.SendLetter("From the future", new InboxMessage { Type = "hologram", Properties = new() });
+        game.WaitFor("Total Messages 1");
+        game.Wait(1);
+        game.Check(!game.Sees("InboxPopup/Empty") && !game.Sees("From the future"));
+        game.Check(game.Sees("Letter") && !game.Sees("Letter/Rewards") && !game.Sees("Letter/Delete"));
     }
 
     private static void PicturesAndLinks(Game game)
     {
         game.SendGreetings(from: 2, to: 5);
-        game.WaitFor("Total Messages 4");
+        game.WaitFor("Total Messages 5");
         game.Expect(3, () => game.FindAll("Messages/New").Count(node => node.Name == "New"));
 
         game.Click("Letter/Enlarge");
@@ -59,15 +66,15 @@ internal sealed class InboxJourney : Journey
         game.WaitUntil(() => game.WaitFor("Fullscreen/Picture").Require<Image>().Sprite?.Size.X > 1000);
         game.Click("Fullscreen/Picture");
         game.Click("Letter/Delete");
-        game.Expect("free-coins, video, feedback", game.Letters);
+        game.Expect("From the future, free-coins, video, feedback", game.Letters);
 
         game.ReadLetter("How are we doing?");
         game.Click("Letter/Write to us");
         game.Expect("mailto:support@trumvale.example", () => $"{game.Desktop.OpenedUrls.LastOrDefault()}");
         game.Click("Letter/Delete");
-        game.WaitFor("Total Messages 2");
+        game.WaitFor("Total Messages 3");
         game.Click("Letter/Delete");
-        game.Expect("video", game.Letters);
+        game.Expect("From the future, video", game.Letters);
     }
 
     private static void SecondOfTwoVideos(Game game)
@@ -82,14 +89,13 @@ internal sealed class InboxJourney : Journey
 
         game.Click("Letter/Video");
         game.CollectReward();
-        game.Expect("video", game.Letters);
+        game.Expect("From the future, video", game.Letters);
         game.Check(game.Balance(Coins) == before + 77);
         game.WaitCollected();
     }
 
     private static void BadLetters(Game game)
     {
-        game.SendLetter("From the future", new InboxMessage { Type = "hologram", Properties = new() });
         game.SendLetter("A program", new InboxMessageRedirectUrl { Properties = new() { Url = "file:///bin/sh" } });
         game.ReadLetter("A program");
         game.Check(game.Sees("Total Messages 3") && !game.Sees("From the future"));

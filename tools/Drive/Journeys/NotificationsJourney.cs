@@ -127,11 +127,17 @@ internal sealed partial class NotificationsJourney : Journey
     {
         Notification[] news = [new PiggyBankNotification(), new PiggyBankWillExpireNotification(), Achievement(1)];
         game.Notify(news);
-        game.WaitFor($"{Slide}/IS FILLING!");
+        var animator = game.WaitFor($"{Slide}/IS FILLING!").GetComponentInParent<Animator>()!;
         game.Check(game.CanClick("HomeScreen/Classic"));
         game.WaitFor($"{Slide}/Winner");
         game.WaitFor($"{Slide}/WILL EXPIRE");
+        game.Check(!animator.GetBool("Exit"));
+        bool? exitOnClosing = null;
+        void Closed(string popup) => exitOnClosing ??= popup == Slide ? animator.GetBool("Exit") : null;
+        ScreenManager.Required.PopupClosed += Closed;
         game.WaitGone(Slide);
+        ScreenManager.Required.PopupClosed -= Closed;
+        game.Check(exitOnClosing == true);
         game.WaitDeleted(news);
         game.Check(ContextManager.Documents.KV.GetValueOrDefault("achievementSetOnDisplay", false));
     }

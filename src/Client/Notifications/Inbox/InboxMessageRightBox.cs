@@ -34,6 +34,22 @@ public sealed class InboxMessageRightBox(InboxMessageView view) : AsyncBehaviour
         UpdateStateButtons(data);
     }
 
+    /// <summary>Empties the panel, when no letter of the list can be shown in it.</summary>
+    public void Clear()
+    {
+        _currentInboxItem = null;
+        view.Title.Text = view.Date.Text = view.Description.Text = view.Action.Text = "";
+        view.Picture.Node.SetActive(false);
+        view.Contents.SetActive(true);
+        view.Messenger.SetActive(false);
+        view.Rewards.SetActive(false);
+        view.RewardRows.DestroyChildren();
+        view.Action.Node.SetActive(false);
+        view.Enlarge.SetActive(false);
+        view.Delete.SetActive(false);
+        view.Video.Node.SetActive(false);
+    }
+
     public void Open(bool open) => view.Panel.Reveal(open);
 
     public void ClickCollectSelectedItem() => _currentInboxItem?.OnButtonClick();

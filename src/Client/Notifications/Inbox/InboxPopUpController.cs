@@ -74,12 +74,19 @@ public sealed class InboxPopUpController(InboxView view) : AsyncBehaviour
                 Add(entry);
         }
 
-        if (_listInboxItem.Count == 0)
+        // The empty picture says there is no mail at all: letters this client cannot read still count as mail.
+        if (inbox.Messages.Count == 0)
         {
             EnableEmptyMsg();
             return;
         }
         ShowList();
+        if (_listInboxItem.Count == 0)
+        {
+            _selectedInboxItem = null;
+            view.RightBox.Clear();
+            return;
+        }
         (_listInboxItem.ElementAtOrDefault(_idSelectedInboxItem) ?? _listInboxItem[0]).OpenMessagePopUp();
     }
 
@@ -109,7 +116,7 @@ public sealed class InboxPopUpController(InboxView view) : AsyncBehaviour
     {
         await Loop.Delay(RightBoxDelayMs, CancellationToken);
         _firstOpenMessageBox = true;
-        view.RightBox.Open(_listInboxItem.Count > 0);
+        view.RightBox.Open(true);
     }
 
     private void EnableEmptyMsg()

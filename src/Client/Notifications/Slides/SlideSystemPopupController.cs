@@ -85,7 +85,11 @@ public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
         if (_closing)
             return;
         if (next is null)
+        {
+            Animate(("Exit", true));
+            _closing = true;
             ScreenManager.HidePopup(PopupName);
+        }
         else
             ShowPopup(next);
     }
@@ -126,8 +130,7 @@ public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
         AnalyticsManager.Instance?.UI("popup", slide.AnalyticsName, PopupName, "show", uiDetails: DetailsOf(slide));
 
         view.TimeBar.Value = 1;
-        view.Animator.SetBool("Close", false);
-        view.Animator.SetBool("Init", true);
+        Animate(("Close", false), ("Init", true));
         _countdown = view
             .TimeBar.TweenValue(TimeBarEnd, SpadesFlagsSupport.SlidePopupTimeOnScreen)
             .SetEase(Ease.Linear)
@@ -148,7 +151,23 @@ public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
                 FlightSeconds,
                 ToolbarStyles.DefaultOnly
             );
-        view.Animator.SetBool("Init", false);
-        view.Animator.SetBool("Close", true);
+        Animate(("Init", false), ("Close", true));
+    }
+
+    // A slide that cannot move still lets the queue go on.
+    private void Animate(params (string Name, bool Value)[] parameters)
+    {
+        try
+        {
+            foreach (var (name, value) in parameters)
+                view.Animator.SetBool(name, value);
+        }
+        catch (Exception error)
+        {
+            ContextManager.Notifications.LogErr(
+                "Error trying setting animator parameters. Message = {0}",
+                error.Message
+            );
+        }
     }
 }

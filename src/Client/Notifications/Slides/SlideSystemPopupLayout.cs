@@ -67,7 +67,8 @@ internal static class SlideSystemPopupLayout
                     .AppendCallback(controller.Release)
             )
             .OnBool("Init", true, to: "Enter")
-            .OnBool("Close", true, to: "Leave");
+            .OnBool("Close", true, to: "Leave")
+            .OnBool("Exit", true, to: "Away");
         return Kit.Layer("Slides", card).With(animator).With(controller);
     }
 }

@@ -1,6 +1,6 @@
 namespace Brivox.Trumvale;
 
-/// <summary>The parts of the slide. Its animator answers to "Init" and "Close", and releases the slide when it has left.</summary>
+/// <summary>The parts of the slide. Its animator answers to "Init", "Close" and "Exit", and releases the slide when it has left.</summary>
 public sealed record SlideView(
     Animator Animator,
     Label Kind,
