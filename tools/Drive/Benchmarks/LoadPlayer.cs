@@ -61,20 +61,16 @@ internal sealed class LoadPlayer(string url) : IDisposable
     {
         List<double> times = [];
         var (game, _) = await NextVersion(gameId);
-        while (game.State != SpadesGameStates.GameEnded)
+        while (!game.Ended)
         {
-            if (game.Metadata?.Hint is not { } move)
+            if (game.Hint is not { } move)
             {
                 (game, _) = await NextVersion(gameId);
                 continue;
             }
 
             await Task.Delay(TimeSpan.FromMilliseconds(Beat), Clock.Provider);
-            var (isCard, known, sent) = (
-                game.ExpectedAction is ExpectedPlayerPlayCard,
-                game.TotalEvents,
-                Stopwatch.GetTimestamp()
-            );
+            var (isCard, known, sent) = (game.CardIsDue, game.TotalEvents, Stopwatch.GetTimestamp());
             var reply = Post<object>($"games/{gameId}/{(isCard ? "play" : "bet")}/{move}");
             long arrived;
             do (game, arrived) = await NextVersion(gameId);
@@ -87,7 +83,7 @@ internal sealed class LoadPlayer(string url) : IDisposable
         return times;
     }
 
-    private async Task<(SpadesGameDataLight Game, long Arrived)> NextVersion(string gameId)
+    private async Task<(TableView Game, long Arrived)> NextVersion(string gameId)
     {
         while (true)
         {
@@ -99,7 +95,7 @@ internal sealed class LoadPlayer(string url) : IDisposable
                 continue;
 
             _document = delta.FullDocument ?? Delta.Apply(_document, delta.Patch!).Data!;
-            return (JsonSerializer.Shared.Deserialize<SpadesGame>(_document)!.GameData, arrived);
+            return (TableView.Of(_document), arrived);
         }
     }
 
@@ -152,5 +148,32 @@ internal sealed class LoadPlayer(string url) : IDisposable
         return JsonSerializer.Shared.Deserialize<ServiceResponse<T>>(text) is { Success: true } reply
             ? reply.Response
             : throw new InvalidOperationException($"{path} was refused: {text}");
+    }
+
+    /// <summary>
+    /// The little of a game's document that the player acts on. A hundred players share the process with the back
+    /// end that is measured, so they read it without building the whole game.
+    /// </summary>
+    private sealed record TableView(bool Ended, int TotalEvents, bool CardIsDue, string? Hint)
+    {
+        public static TableView Of(byte[] document)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(document);
+            var game = json.RootElement.GetProperty("gameDataLight");
+            var expected = game.TryGetProperty("expectedAction", out var action) ? action : default;
+            return new(
+                Enum.Parse<SpadesGameStates>(game.GetProperty("state").GetString()!, ignoreCase: true)
+                    == SpadesGameStates.GameEnded,
+                game.GetProperty("totalEvents").GetInt32(),
+                expected.ValueKind == System.Text.Json.JsonValueKind.Object
+                    && expected.TryGetProperty("action", out var name)
+                    && name.ValueEquals(nameof(PlayerPlayCard)),
+                game.TryGetProperty("metadata", out var metadata)
+                && metadata.ValueKind == System.Text.Json.JsonValueKind.Object
+                && metadata.TryGetProperty("hint", out var hint)
+                    ? hint.GetString()
+                    : null
+            );
+        }
     }
 }
