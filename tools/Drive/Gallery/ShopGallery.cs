@@ -47,6 +47,19 @@ internal sealed class ShopGallery : GalleryPage
         game.Portrait("BoosterPopup");
         ScreenManager.HideAllPopups();
 
+        // A test group whose boosters go with it by themselves: the equipped one can be neither dropped nor bought.
+        game.Backend.Arrange.SetFlag(game.UserId(), "abtest.home.autoEquipBooster", "C");
+        game.SetBalance("booster_v2_0", 1);
+        game.WaitUntil(() => SpadesFlagsSupport.ABTestAutoEquipBooster == "C");
+        game.OpenPopup(BoosterPopupController.PopupName)
+            .Require<BoosterPopupController>()
+            .CreateBoosters(card.Room, card.Order, "booster_v2_1");
+        game.WaitFor("BoosterPopup/booster_v2_1/Equipped for free");
+        game.Check(!game.CanClick("BoosterPopup/booster_v2_1/Buy") && !game.Sees("BoosterPopup/booster_v2_1/Unequip"));
+        game.Portrait("BoosterPopup.AutoEquip");
+        ScreenManager.HideAllPopups();
+        game.Backend.Arrange.SetFlag(game.UserId(), "abtest.home.autoEquipBooster", "A");
+
         // Nothing in the game opens the store screen or shows the box office panel yet.
         foreach (var type in new[] { Kit.Coins, Kit.Crystals, ShopCategory.Boosters })
         {

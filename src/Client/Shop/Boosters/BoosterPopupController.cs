@@ -18,6 +18,7 @@ public sealed class BoosterPopupController(
     private readonly List<BoosterPopupItem> _boosterItemsList = [];
     private long _win;
     private bool _isCollecting;
+    private string _equippedBoosterId = "";
 
     public event Action? OnPopupClose;
 
@@ -58,7 +59,10 @@ public sealed class BoosterPopupController(
 
     private void BoosterEquipped(string boosterId, bool purchased, int balance)
     {
-        _isCollecting = false;
+        (_isCollecting, _equippedBoosterId) = (false, boosterId);
+        if (boosterId != "" && !_boosterItemsList.Exists(row => row.Node.Name == boosterId))
+            return;
+
         foreach (var row in _boosterItemsList)
         {
             row.SetState();
@@ -99,7 +103,7 @@ public sealed class BoosterPopupController(
         coin.CollectAnimator.Speed = Between(20, 30);
         coin.SetMove(new(direction, 0));
         node.TweenLocalMove(from + new Vector3(direction * 46, 0), spread / 2).SetEase(Ease.OutExpo);
-        node.TweenScale(Between(0.7f, 1.1f), spread).SetEase(Ease.OutExpo);
+        node.TweenScale(Between(0.2f, 0.8f) * 1.1f, spread).SetEase(Ease.OutExpo);
         node.TweenLocalPath([(from + to) / 2 + new Vector3(0, 70, 0), to], flight, PathType.CatmullRom)
             .SetEase(Ease.Linear)
             .SetDelay(spread * Between(0.5f, 1.8f))

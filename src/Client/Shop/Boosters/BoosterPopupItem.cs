@@ -5,6 +5,8 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
 {
     private const string Location = BoosterPopupController.PopupName;
 
+    private static readonly BoxSkin ThirdRow = Skins.Row.Bordered(Theme.Trim.WithAlpha(0.55f), 1.5f);
+
     private Booster _booster = new();
     private GameRoom _room = new();
 
@@ -85,6 +87,8 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
 
     public void OnButtonEquip()
     {
+        if (string.IsNullOrEmpty(_booster.Id))
+            return;
         if (CurrentBoosterState == BoosterState.Equipped)
         {
             OnButtonUnEquip();
@@ -97,16 +101,24 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
 
     public async Task OnButtonBuy()
     {
-        var price = GetPrice();
-        if (StoreManager.Required.CheckWalletBuy(Kit.Crystals, price, out var check))
+        try
         {
-            Choose(purchased: true);
-            ShopReports.Click("BuyBtn", Location, $"{_booster.Id}.price_{price}");
-            return;
-        }
+            var price = GetPrice();
+            if (StoreManager.Required.CheckWalletBuy(Kit.Crystals, price, out var check))
+            {
+                Choose(purchased: true);
+                ShopReports.Click("BuyBtn", Location, $"{_booster.Id}.price_{price}");
+                return;
+            }
 
-        var options = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName, showInFront: true);
-        options?.Require<PurchaseOptPopupController>().Setup(Location, check, "", null);
+            var options = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName, showInFront: true);
+            if (!CancellationToken.IsCancellationRequested)
+                options?.Require<PurchaseOptPopupController>().Setup(Location, check, "", null);
+        }
+        catch (Exception error)
+        {
+            ContextManager.Analytics.LogErr("[Booster Popup] Error on buying booster. Message {0}", error.Message);
+        }
     }
 
     private static int BalanceOf(Booster booster) =>
@@ -140,7 +152,11 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
     private void ChangeState(BoosterState state)
     {
         CurrentBoosterState = state;
-        Node.On(state == BoosterState.Equipped ? Skins.ChosenRow : Skins.Row);
+        Node.On(
+            state == BoosterState.Equipped ? Skins.ChosenRow
+            : Node.SiblingIndex == 2 ? ThirdRow
+            : Skins.Row
+        );
         view.Stock.SetActive(state != BoosterState.Buyable);
         view.Balance.Node.SetActive(state != BoosterState.Equipped);
         view.CheckMark.SetActive(state == BoosterState.Equipped);
@@ -148,6 +164,7 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
         view.Buy.Node.SetActive(state == BoosterState.Buyable);
         view.Equip.Node.SetActive(state != BoosterState.Buyable);
         (view.Buy.Interactable, view.Equip.Interactable) = (true, true);
+        view.Buy.Icon.Node.SetActive(true);
         if (state == BoosterState.Buyable)
             view.Buy.Text = $"{GetPrice()}";
         else if (state == BoosterState.UnEquipped)
@@ -175,7 +192,12 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
         if (!IsAutoEquipping)
             return;
 
+        // The booster goes with the player anyway: a locked buy button carries the word instead of a price.
         view.Equip.Hide();
+        view.Buy.Show();
+        view.Buy.Interactable = false;
+        view.Buy.Text = "";
+        view.Buy.Icon.Node.SetActive(false);
         view.AutoEquipped.Show();
     }
 

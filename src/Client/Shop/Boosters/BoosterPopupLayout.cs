@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 internal static class BoosterPopupLayout
 {
     private const float ButtonWidth = 156;
+    private const float ButtonHeight = (float)ButtonSize.Medium;
 
     [Popup(BoosterPopupController.PopupName)]
     public static Node Build()
@@ -55,12 +56,20 @@ internal static class BoosterPopupLayout
                         Kit.Icon($"items/{Kit.Coins}", 28)
                     )
                 ),
-                Kit.Button("Equip", Tone.Go).Sized(ButtonWidth).AtLeast(width: 0).As(out var equip),
-                Kit.Button("Buy", Tone.Buy, icon: $"items/{Kit.Crystals}")
-                    .Sized(ButtonWidth)
-                    .AtLeast(width: 0)
-                    .As(out var buy),
-                Kit.Body("Equipped for free").Tinted(Theme.Gain).Wrapped().Sized(ButtonWidth).As(out var automatic)
+                Kit.Area(
+                    ButtonWidth,
+                    ButtonHeight,
+                    Kit.Button("Equip", Tone.Go).Sized(ButtonWidth).AtLeast(width: 0).As(out var equip),
+                    Kit.Button("Buy", Tone.Buy, icon: $"items/{Kit.Crystals}")
+                        .Sized(ButtonWidth)
+                        .AtLeast(width: 0)
+                        .As(out var buy),
+                    Kit.Body("Equipped for free")
+                        .Tinted(Theme.Text)
+                        .Wrapped()
+                        .Sized(ButtonWidth - 2 * Gap.Small)
+                        .As(out var automatic)
+                )
             )
             .Sized(height: 108);
 
