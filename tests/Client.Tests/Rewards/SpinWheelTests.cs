@@ -38,6 +38,28 @@ public sealed class SpinWheelTests
         Assert.True(popup.IsNewChest(Chest(("currency_coin", 100))));
     }
 
+    [Fact]
+    public void A_spin_settles_on_the_drawn_slot_which_then_blinks_and_goes_dark_before_the_prize_is_taken()
+    {
+        using var client = LobbyClient.Start();
+        var popup = Scene.Active.Add(LuckySpinLayout.Free()).Require<LuckySpinPopupController>();
+        var chest = Chest([.. Enumerable.Range(1, 12).Select(slot => ("currency_coin", 100L * slot))]);
+        chest.NextPayout!.Options[5].Winner = true;
+        client.Loop.Await(popup.InitSpin(chest, autoPlay: false));
+        var (wheel, sorted) = (popup.SpinWheel, false);
+        wheel.OnCompleteSort += () => sorted = true;
+
+        wheel.StartSpin();
+        client.Loop.RunUntil(() => wheel.BlinkLight.Color.A > 0.9f);
+
+        Assert.Equal(150, wheel.Angle, 0.01f);
+        Assert.False(sorted);
+        client.Loop.RunUntil(() => sorted);
+        client.Loop.Run(1);
+        Assert.Equal(0, wheel.BlinkLight.Color.A, 0.01f);
+        Assert.Equal(150, wheel.Angle, 0.01f);
+    }
+
     private static ChestEntry Chest(params (string Item, long Amount)[] prizes) =>
         new()
         {
@@ -55,5 +77,15 @@ public sealed class SpinWheelTests
         };
 
     private static SpinWheel Wheel() =>
-        new(new Node(), [], new Button(), new Label(), new AlphaGroup(), new Node(), new AlphaGroup(), new Node());
+        new(
+            new Node(),
+            [],
+            new Button(),
+            new Label(),
+            new AlphaGroup(),
+            new Node(),
+            new AlphaGroup(),
+            new Node(),
+            new Image(null)
+        );
 }

@@ -13,9 +13,27 @@ internal static class Wheels
     ];
 
     public static IEnumerable<Sprite> Draw() =>
-        Faces.SelectMany(face =>
-            new[] { Wheel(face.Name, 8, face.Colours), Wheel(face.Name + "_12", 12, face.Colours) }
+        Faces
+            .SelectMany(face => new[] { Wheel(face.Name, 8, face.Colours), Wheel(face.Name + "_12", 12, face.Colours) })
+            .Append(SlotGlow(12));
+
+    /// <summary>The light laid over the wedge under the pointer when a spin has stopped.</summary>
+    private static Sprite SlotGlow(int wedges)
+    {
+        var (sin, cos) = Math.SinCos(Math.PI / wedges);
+        var (x, y) = (Math.Round(Radius * sin, 1), Math.Round(-Radius * cos, 1));
+        var wedge = $"M0 0L{-x} {y}A{Radius} {Radius} 0 0 1 {x} {y}Z";
+        return new(
+            "illustrations/wheel_slot_glow",
+            Size,
+            Size,
+            $"""
+            <circle r="{Radius}" clip="{wedge}" fill="round(#FFFFFF00 #FFF0B300:0.35 #FFE27A40:0.8 #FFF6D0A0)"/>
+            <path d="{wedge}" line="#FFE27A 8"/>
+            <path d="{wedge}" line="#FFFFFF 3"/>
+            """
         );
+    }
 
     private static Sprite Wheel(string name, int wedges, string[] colours)
     {

@@ -100,6 +100,9 @@ internal sealed class RewardsGallery : GalleryPage
         game.Click("LuckySpinPopup/Spin");
         game.Wait(2.5);
         game.Shot("LuckySpinPopup.Spinning");
+        var wheel = game.WaitFor("LuckySpinPopup").Require<LuckySpinPopupController>().SpinWheel;
+        game.WaitUntil(() => wheel.BlinkLight.Color.A > 0.8f, 15);
+        game.Shot("LuckySpinPopup.Blink");
         game.WaitFor("RewardPopup", 15);
         game.CollectReward();
         game.WaitGone("RewardPopup");

@@ -191,6 +191,7 @@ internal static class LuckySpinLayout
         var hub = Kit.Area(136, 136, Kit.Picture("illustrations/wheel_hub", 136, 136), label).Named("Spin").Pressable();
         spinControl = hub;
         var lights = Kit.Picture("illustrations/wheel_frame", WheelSize + 40, WheelSize + 40);
+        var blink = Kit.Picture("illustrations/wheel_slot_glow", WheelSize, WheelSize).Named("Blink").Faded(0);
         var rewardGroup = new AlphaGroup();
         var background = new AlphaGroup();
         var wheelArea = Kit.Area(
@@ -198,13 +199,14 @@ internal static class LuckySpinLayout
                 WheelSize + 40,
                 Kit.Glow(WheelSize + 120).Faded(0.4f).With(background),
                 disc.With(rewardGroup),
+                blink,
                 lights,
                 Kit.Picture("illustrations/wheel_pointer", 56, 74).At(Anchor.Top, 0, 20),
                 hub
             )
             .Named("Wheel");
         return wheelArea.AddComponent(
-            new SpinWheel(disc, items, hub, label, rewardGroup, wheelArea, background, lights.Node)
+            new SpinWheel(disc, items, hub, label, rewardGroup, wheelArea, background, lights.Node, blink)
         );
     }
 

@@ -12,9 +12,12 @@ public sealed class SpinWheel(
     AlphaGroup rewardGroup,
     Node enterPanel,
     AlphaGroup background,
-    Node sideLights
+    Node sideLights,
+    Image blink
 ) : Component
 {
+    private const float BlinkSeconds = 0.15f;
+    private const int Blinks = 3;
     private const int _spinDuration = 4;
     private readonly int _totalItens = 12;
     private float _pieceAngle;
@@ -45,6 +48,9 @@ public sealed class SpinWheel(
     public float Angle => Normal(wheel.LocalEulerAngles.Z);
 
     public int Index => _index;
+
+    /// <summary>The light over the wedge under the pointer, which flashes when a spin has stopped.</summary>
+    public Image BlinkLight => blink;
 
     public static float Normal(float angle) => ((angle % 360) + 360) % 360;
 
@@ -124,6 +130,13 @@ public sealed class SpinWheel(
             .OnComplete(() => Settle(Math.Abs(target)));
     }
 
+    /// <summary>Flashes the wedge that the spin stopped on a few times, then lets it go dark again.</summary>
+    public void Blink()
+    {
+        blink.KillTweens();
+        blink.TweenFade(1, BlinkSeconds).From(0).SetEase(Ease.InOutSine).SetLoops(2 * Blinks, LoopType.Yoyo);
+    }
+
     public void DelayCompletedSort()
     {
         EnableAnim(true);
@@ -157,6 +170,7 @@ public sealed class SpinWheel(
             {
                 _stoppedAngle = angle;
                 Tweens.After(0.5f, DelayCompletedSort).SetTarget(this);
+                Blink();
             });
     }
 
