@@ -12,11 +12,13 @@ internal sealed partial class RewardsJourney
         game.ReturnHome();
         game.WaitUntil(() => Daily.Missions["win_games"].Status.Complete);
 
+        // The claim's reply is lost: the request goes again, and the reward is paid once.
         var tokens = game.Balance("ticket_spin");
         game.Click("HomeScreen/Missions");
         game.WaitFor("DailyMissionPopup/win_games/Collect");
+        game.Backend.Arrange.LoseReplies(1);
         game.Click("DailyMissionPopup/win_games/Collect");
-        game.WaitFor("RewardPopup");
+        game.WaitFor("RewardPopup", 30);
         game.CollectReward();
         game.WaitUntil(() => Daily.Missions["win_games"].Reward.Collected);
         game.Check(game.Balance("ticket_spin") == tokens + 5);
@@ -39,7 +41,25 @@ internal sealed partial class RewardsJourney
         game.Check(game.Sees("DailyMissionPopup"));
         game.Key(KeyCode.Escape);
         game.WaitGone("BoxOfficeRewardsPopup");
+
         game.Click("DailyMissionPopup/DAILY");
+    }
+
+    /// <summary>The lucky-spin route opens the wheel over the missions, set on the server's spin chest.</summary>
+    private static void FollowTheSpinRoute(Game game)
+    {
+        game.Check(!Daily.Missions["spin_wheel"].Status.Complete);
+        game.Click("HomeScreen/Missions");
+        game.Click("DailyMissionPopup/spin_wheel/Go");
+        game.WaitFor("LuckySpinPopup/Spin");
+        var spin = game.WaitFor("LuckySpinPopup").Require<LuckySpinPopupController>();
+        game.WaitUntil(() => spin.Entry?.ChestId == "chest_spin" && spin.Prize.Count == 1);
+        game.Check(game.Sees("DailyMissionPopup"));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+        game.WaitFor("DailyMissionPopup/spin_wheel/Go");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("DailyMissionPopup");
     }
 
     private static void ClaimTheSetAndItsChest(Game game)

@@ -18,7 +18,7 @@ internal sealed partial class RewardsJourney
         arrange.SetBalance(player, "ticket_spin", 20);
         game.Click("HomeScreen/LuckySpin");
         game.WaitFor("LuckySpinPopup/Spin");
-        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10);
+        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10, loseReply: true);
 
         arrange.SetBalance(player, "ticket_spin_premium", 1);
         game.Click("LuckySpinPopup/Change");
@@ -39,17 +39,29 @@ internal sealed partial class RewardsJourney
         game.WaitGone("LuckySpinPopup");
     }
 
-    private static void Spin<T>(Game game, string popup, string chest, string price, long cost)
+    /// <summary>
+    /// One spin: it stops on the slot that shows the drawn prize, and that prize is paid, once, even when the reply to
+    /// the spin is lost and the request is sent again.
+    /// </summary>
+    private static void Spin<T>(Game game, string popup, string chest, string price, long cost, bool loseReply = false)
         where T : LuckySpin
     {
         game.Wait(1);
         var wheel = game.WaitFor(popup).Require<T>();
         var (item, amount) = Winner(chest);
         var (tokens, before) = (game.Balance(price), game.Balance(item));
+        if (loseReply)
+        {
+            // The client logs the dropped connection before it sends the request again.
+            game.AllowError("An error occurred while sending the request");
+            game.AllowError("Connection reset by peer");
+            game.Backend.Arrange.LoseReplies(1);
+        }
         game.Click($"{popup}/Spin");
-        game.WaitFor("RewardPopup", 15);
+        game.WaitFor("RewardPopup", 30);
         var landed = wheel.SpinWheel;
         game.Expect($"{30 * landed.Index}", () => $"{MathF.Round(landed.Angle) % 360}");
+        game.Check(game.Text($"{popup}/Slot{landed.Index}") == amount.Humanize());
         game.Check(wheel.Prize.Single().Key == item && wheel.Prize.Single().Value == amount);
         game.Check(game.Balance(price) == tokens - cost);
         if (!RewardPopupController.IsChest(item))

@@ -2,7 +2,7 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Collects the daily reward on successive days and after a missed one, spins both wheels and gets what they stopped
-/// on, finishes a mission by playing and claims it and the set's chest, and follows the missions' Go buttons.
+/// on, finishes a mission by playing and claims it and the set's chest, and follows each kind of the missions' Go buttons.
 /// </summary>
 internal sealed partial class RewardsJourney : Journey
 {
@@ -12,6 +12,7 @@ internal sealed partial class RewardsJourney : Journey
         game.Backend.Arrange.SetBalance(game.UserId(), "stats_level", 12);
         game.Wait(1);
         DailyRewardOnSuccessiveDays(game);
+        FollowTheSpinRoute(game);
         SpinBothWheels(game);
         TopUpTokensWithAVideo(game);
         FinishAMissionByPlaying(game);
