@@ -50,18 +50,10 @@ public sealed class HostTests : BackendTest
 
         for (var life = 1; life <= 3; life++)
         {
-            using var server = Process.Start(
-                new ProcessStartInfo(
-                    "dotnet",
-                    [typeof(BackendHost).Assembly.Location, "--data", folder, "--allow-debug"]
-                )
-                {
-                    RedirectStandardOutput = true,
-                }
-            )!;
+            using var server = Launch(folder);
             try
             {
-                url = (await server.StandardOutput.ReadLineAsync())!.Split(' ')[^1];
+                url = await UrlOf(server);
                 if (life == 1)
                     await client.SignIn();
 
@@ -95,4 +87,118 @@ public sealed class HostTests : BackendTest
             acknowledged++;
         }
     }
+
+    [Fact]
+    public async Task Killed_in_mid_game_it_takes_the_game_up_with_every_acknowledged_move_and_pays_once()
+    {
+        var folder = Path.Combine(DataDirectory, "killed-game");
+        var url = "";
+        using var client = new TestClient(() => url, TimeProvider.System, "device");
+        var (id, played) = ("", new List<string>());
+
+        for (var life = 1; life <= 2; life++)
+        {
+            using var server = Launch(folder);
+            try
+            {
+                url = await UrlOf(server);
+                if (life == 1)
+                {
+                    await client.SignIn();
+                    id = (await client.Post("match?wait=False", FastGame)).As<SpadesNewGameResponse>().GameId!;
+                    await PlayMoves(20);
+                    using var killer = new Timer(_ => server.Kill(), null, 300, Timeout.Infinite);
+                    await Assert.ThrowsAsync<HttpRequestException>(() => PlayMoves(int.MaxValue));
+                }
+                else
+                {
+                    await client.Sync();
+                    Assert.Equal(played, CardsOf(client, id)[..played.Count]);
+                    await PlayMoves(int.MaxValue);
+                }
+            }
+            finally
+            {
+                server.Kill();
+                await server.WaitForExitAsync();
+            }
+        }
+
+        var game = client.Document<SpadesGame>(KnownDocumentKey.ForGame(id))!;
+        Assert.Single(game.GameData.Events, happened => happened.Value is UserGameEnded);
+        Assert.Equal(1, client.Balance("stats_game_complete"));
+
+        // Makes the suggested moves, noting each card that the back end has taken.
+        async Task PlayMoves(int count)
+        {
+            for (var moves = 0; moves < count; )
+            {
+                await client.Sync();
+                var current = client.Document<SpadesGame>(KnownDocumentKey.ForGame(id));
+                if (current?.GameData.State == SpadesGameStates.GameEnded)
+                    return;
+                if (current is null || SuggestedMove(current) is not { } move)
+                {
+                    await Task.Delay(10);
+                    continue;
+                }
+                (await client.Post(move)).Succeeded();
+                if (move.Contains("/play/"))
+                    played.Add(move[(move.LastIndexOf('/') + 1)..]);
+                moves++;
+            }
+        }
+    }
+
+    private static readonly SpadesMatchConfig FastGame = new()
+    {
+        RoomId = "mainv2_partner_0_0",
+        Config = new()
+        {
+            Game = new()
+            {
+                BetTimeout = 60_000,
+                PlayTimeout = 60_000,
+                StartFirstGameRoundDelay = 0,
+                StartGameRoundDelay = 0,
+                DealCardsDelay = 0,
+                StartBetDelay = 0,
+                StartHandDelay = 0,
+                BotActionDelay = 0,
+            },
+        },
+    };
+
+    private static string? SuggestedMove(SpadesGame game) =>
+        (game.GameData.ExpectedAction, game.GameData.Metadata?.Hint) switch
+        {
+            (ExpectedPlayerBet, { } bid) => $"games/{game.GameId}/bet/{bid}",
+            (ExpectedPlayerPlayCard, { } card) => $"games/{game.GameId}/play/{card}",
+            _ => null,
+        };
+
+    private static List<string> CardsOf(TestClient client, string id)
+    {
+        var game = client.Document<SpadesGame>(KnownDocumentKey.ForGame(id))!;
+        var seat = game.PlayerSeat(client.UserId);
+        return
+        [
+            .. game
+                .GameData.Events.Select(happened => happened.Value)
+                .OfType<CardPlayed>()
+                .Where(card => card.Properties.Player == seat)
+                .Select(card => card.Properties.Card),
+        ];
+    }
+
+    private static Process Launch(string folder) =>
+        Process.Start(
+            new ProcessStartInfo("dotnet", [typeof(BackendHost).Assembly.Location, "--data", folder, "--allow-debug"])
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+
+    private static async Task<string> UrlOf(Process server) =>
+        (await server.StandardOutput.ReadLineAsync())!.Split(' ')[^1];
 }
