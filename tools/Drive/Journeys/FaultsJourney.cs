@@ -45,6 +45,9 @@ internal sealed class FaultsJourney : Journey
     {
         game.Boot();
         game.SetBalance("stats_level", 10);
+
+        // A restarted back end reads its seed afresh, which would offer the tutorial to a player who is past it.
+        game.Backend.Arrange.SetFlag(game.UserId(), "client.tutorial.on", false);
         GoOn(game);
     }
 
@@ -219,7 +222,6 @@ internal sealed class FaultsJourney : Journey
         {
             game.Server.Start();
             game.Await(game.Server.Started);
-            game.Backend.Arrange.SetSeedFlag("client.tutorial.on", false);
         }
     }
 }

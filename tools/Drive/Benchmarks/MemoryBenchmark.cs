@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Brivox.Drive;
+
+/// <summary>
+/// The memory of the whole game, back end inside, in the real window: after the first games, and how much it grows
+/// from the fifth game to the twenty-fifth, which would show what each game leaves behind.
+/// </summary>
+internal sealed class MemoryBenchmark : Benchmark
+{
+    private const int FirstCounted = 5;
+    private const int LastCounted = 25;
+
+    internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        double first = 0;
+        for (var played = 1; played <= LastCounted; played++)
+        {
+            // Wins bring levels and coins, and with them another suggested room; every game here is the same.
+            game.SetBalance("stats_level", 5);
+            game.SetBalance(Kit.Coins, 1_000);
+            game.PlayQuickGame();
+            game.LeaveResults();
+            game.ReturnHome();
+            if (played == FirstCounted)
+                first = ResidentMegabytes(game);
+        }
+        var last = ResidentMegabytes(game);
+
+        Report("memory.resident_mb", last);
+        Report("memory.resident_fifth_game_mb", first);
+        Report("memory.growth_percent", 100 * (last - first) / first);
+        Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
+        Report("load.average", ThreadTimes.LoadAverage);
+    }
+
+    /// <summary>Measured at rest on the home screen, once what can be collected has been.</summary>
+    private static double ResidentMegabytes(Game game)
+    {
+        game.Settle();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        game.Wait(1);
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / 1e6;
+    }
+}
