@@ -30,15 +30,15 @@ internal static class TutorialSteps
                         game.Click(button);
                         return until();
                     }
-                    // An overlay that the game puts away just as it starts to take taps is not tapped.
+                    // Tapped on the spot: an overlay that the game puts away just as it starts to take taps is not waited for.
                     var background = overlay.Node.FindDeep("BG")!;
                     if (
                         step is { BGEnabled: true, BGTouchable: true, AcceptsTaps: true, EndCallback: not null }
-                        && Reach.PressPoint(background) is not null
+                        && Reach.PressPoint(background) is { } point
                         && tapped.Add((overlay, overlay.CurrentIndex))
                     )
                     {
-                        game.Click(background);
+                        game.Click(point);
                         return until();
                     }
                 }
