@@ -73,6 +73,23 @@ public sealed class RewardClaimTests
         Assert.Equal("Mission not ready!", Shown?.Text);
     }
 
+    [Fact]
+    public void A_second_tap_while_a_mission_claim_is_under_way_sends_no_second_claim()
+    {
+        using var client = Start();
+        client.Answer("mission/daily/a/collect", _ => """{"success":false,"error":{"code":"missionNotReady"}}""");
+        var missions = client
+            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
+            .Require<DailyMissionPopupController>();
+        var (row, mission) = (DailyMissionItemLayout.Build(), new Mission { Key = "a", Group = "a" });
+
+        var first = missions.CollectReward("daily", "a", mission, row);
+        client.Loop.Await(missions.CollectReward("daily", "a", mission, row));
+        client.Loop.Await(first);
+
+        Assert.Single(client.Requests("mission/daily/a/collect"));
+    }
+
     private static StoreClient Start()
     {
         var client = LobbyClient.Start(level: 10);

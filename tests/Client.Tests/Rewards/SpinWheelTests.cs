@@ -60,6 +60,30 @@ public sealed class SpinWheelTests
         Assert.Equal(150, wheel.Angle, 0.01f);
     }
 
+    [Fact]
+    public void A_second_tap_on_a_turning_wheel_spins_and_claims_once()
+    {
+        using var client = LobbyClient.Start();
+        client.Holds(("ticket_spin", 20));
+        client.Answer("chest/chest_spin/collect", _ => """{"success":false,"error":{"code":"noChestTicket"}}""");
+        var popup = Scene.Active.Add(LuckySpinLayout.Free()).Require<LuckySpinPopupController>();
+        var chest = Chest(("currency_coin", 100), ("currency_crystal", 2));
+        chest.NextPayout!.Options[1].Winner = true;
+        client.Loop.Await(popup.InitSpin(chest, autoPlay: false));
+        var hub = popup.SpinWheel.Button;
+
+        // Taps during the wind-up, the fast turn, and after the settle before the claim.
+        foreach (var wait in (double[])[0.2, 1, 4.2])
+        {
+            hub.Click();
+            client.Loop.Run(wait);
+        }
+        hub.Click();
+        client.Settle(6);
+
+        Assert.Single(client.Requests("chest/chest_spin/collect"));
+    }
+
     private static ChestEntry Chest(params (string Item, long Amount)[] prizes) =>
         new()
         {
