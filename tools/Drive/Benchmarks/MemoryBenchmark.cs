@@ -22,7 +22,12 @@ internal sealed class MemoryBenchmark : Benchmark
             // Wins bring levels and coins, and with them another suggested room; every game here is the same.
             game.SetBalance("stats_level", 5);
             game.SetBalance(Kit.Coins, 1_000);
-            game.PlayQuickGame();
+            // Offers come up as games are counted, on whatever screen the player is.
+            game.OpenRooms();
+            game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+            game.ChooseRoom();
+            game.WaitFor("GamePlayScreen");
+            game.EndGame();
             game.LeaveResults();
             game.ReturnHome();
             if (played == FirstCounted)

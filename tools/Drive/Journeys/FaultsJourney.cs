@@ -126,27 +126,31 @@ internal sealed class FaultsJourney : Journey
     /// <summary>From wherever a fault left the player back to the home screen: a broken-off game is played out.</summary>
     private static void Recover(Game game)
     {
+        string[] dismissals =
+        [
+            "Accept",
+            "MessageBox/Yes",
+            "MessageBox/Ok",
+            "StandInDialog/Cancel",
+            "StandInDialog/Close",
+        ];
         for (var round = 0; ; round++)
         {
-            game.Check(round < 20, "the player finds the way home");
+            game.Check(round < 40, "the player finds the way home");
             game.Settle(1);
-            if (game.CanClick("Accept"))
-                game.Click("Accept");
-            else if (game.CanClick("MessageBox/Yes"))
-                game.Click("MessageBox/Yes");
-            else if (game.CanClick("MessageBox/Ok"))
-                game.Click("MessageBox/Ok");
-            else if (game.CanClick("StandInDialog/Cancel"))
-                game.Click("StandInDialog/Cancel");
-            else if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen")
-            {
+            if (Array.Find(dismissals, game.CanClick) is { } dismissal)
+                game.Click(dismissal);
+            else if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen" && !game.Sees("GameOverPopup"))
                 game.PlayToEnd();
-                game.LeaveResults();
-            }
-            else if (ScreenManager.GetCurrentScreenName() == "HomeScreen" && !ScreenManager.IsPopupOpened())
+            else if (ScreenManager.IsPopupOpened())
+                game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened() || game.Sees("StandInDialog"));
+            else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
                 return;
             else
-                game.ReturnHome();
+            {
+                game.Key(KeyCode.Escape);
+                game.Wait(1);
+            }
         }
     }
 
