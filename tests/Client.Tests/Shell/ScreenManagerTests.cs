@@ -87,6 +87,32 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void The_back_key_answers_a_message_as_its_plain_way_out_and_leaves_a_blocking_one()
+    {
+        using var client = Start();
+        var answers = new List<string>();
+        Assert.False(ScreenManager.TakeBackKeyInMessage());
+
+        ScreenManager.ShowMsg("info", callbackOk: () => answers.Add("ok"));
+        ScreenManager.ShowMsg(
+            "question",
+            type: MsgType.YesNo,
+            callbackOk: () => answers.Add("yes"),
+            callbackCancel: () => answers.Add("no")
+        );
+        ScreenManager.ShowMsg("wait", type: MsgType.Block);
+        for (var press = 0; press < 3; press++)
+        {
+            client.Loop.Run(1);
+            Assert.True(ScreenManager.TakeBackKeyInMessage());
+        }
+        client.Loop.Run(1);
+
+        Assert.Equal(["ok", "no"], answers);
+        Assert.True(ScreenManager.Required.IsMsgShowed);
+    }
+
+    [Fact]
     public void The_loading_overlay_spares_short_waits_and_a_forced_one_outlasts_a_scene()
     {
         using var client = Start();

@@ -19,6 +19,7 @@ public sealed partial class InitialController
         if (
             !Keyboard.WasPressed(KeyCode.Escape)
             || StandInDialog.TakeBackKey()
+            || ScreenManager.TakeBackKeyInMessage()
             || ScreenManager.IsLoading
             || ScreenManager.Instance is not { } screens
         )

@@ -59,6 +59,13 @@ public sealed partial class MessageBox(
         return true;
     }
 
+    /// <summary>The back key answers as the plain way out would: Ok alone, or No. A box without buttons stays.</summary>
+    public void TakeBackKey()
+    {
+        if (Current is { Type: not MsgType.Block } message)
+            Choose(message.Type == MsgType.YesNo ? message.Cancel : message.Ok);
+    }
+
     protected override void OnCreate()
     {
         ok.Clicked += () => Choose(Current?.Ok);

@@ -29,6 +29,15 @@ public sealed partial class ScreenManager
         ShowInTurn(new Message(text, title ?? "", type, ok, cancel, ico, showAdIcon)).Forget();
     }
 
+    /// <summary>While a message box shows, the back key answers it rather than reaching what lies beneath.</summary>
+    public static bool TakeBackKeyInMessage()
+    {
+        if (Instance is not { IsMsgShowed: true } manager)
+            return false;
+        manager._parts.MessageBox.TakeBackKey();
+        return true;
+    }
+
     public static void HideMsg()
     {
         var manager = Instance;
