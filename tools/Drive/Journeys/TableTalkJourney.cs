@@ -13,6 +13,13 @@ internal sealed class TableTalkJourney : Journey
         game.EnterRoom();
         game.PlayTurns(1);
 
+        // Escape puts the phrases away before it would offer to leave the table.
+        game.Click("InteractButtonsPanel/Chat");
+        game.WaitFor("ChatPanel/cover_me");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("ChatPanel");
+        game.Check(!game.Sees("MessageBox"));
+
         game.Click("InteractButtonsPanel/Chat");
         game.Click("ChatPanel/cover_me");
         game.WaitFor("Balloons0/Cover me!");

@@ -30,7 +30,10 @@ public sealed partial class InitialController
         else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
             AskToLeaveApp();
         else if (ScreenManager.GetCurrentSceneName() == SceneNames.Game)
-            AskToLeaveGame();
+        {
+            if (Scene.FindComponent<GameController>()?.PutAwayTalk() != true)
+                AskToLeaveGame();
+        }
         else if (ScreenManager.GetCurrentSceneName() != SceneNames.Tutorial)
             Back().Forget();
         else if (!screens.IsMsgShowed)

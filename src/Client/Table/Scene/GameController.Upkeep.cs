@@ -14,6 +14,15 @@ public sealed partial class GameController
     private bool IsAbandoned =>
         _inactiveMessageOn && _currentState?.State == PlayStateEnum.Idle && !_gameOverShowed && !_kickedOut;
 
+    /// <summary>Puts away a talk panel that is out, so that the back key closes it before it offers to leave.</summary>
+    public bool PutAwayTalk()
+    {
+        if (!view.Talk.AnyShown)
+            return false;
+        view.Talk.CloseAll();
+        return true;
+    }
+
     public void HideAllPanels()
     {
         view.Talk.CloseAll();

@@ -8,6 +8,8 @@ public sealed class TalkPanels(SlidePanel chat, SlidePanel emoji, SlidePanel tau
     public SlidePanel Taunts => taunts;
     public Node SelectTarget => selectTarget;
 
+    public bool AnyShown => chat.Node.ActiveSelf || emoji.Node.ActiveSelf || taunts.Node.ActiveSelf;
+
     public void CloseAll()
     {
         chat.Close();
