@@ -90,6 +90,12 @@ internal sealed class TableTalkJourney : Journey
 
         game.Click("Seat1/Gift");
         game.WaitUntil(() => game.CanClick("GiftsPanel/teddy"));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("GiftsPanel");
+        game.Check(!game.Sees("MessageBox"));
+
+        game.Click("Seat1/Gift");
+        game.WaitUntil(() => game.CanClick("GiftsPanel/teddy"));
         game.Check(!game.CanClick("GiftsPanel/cake") && !game.CanClick("GiftsPanel/coffee"));
         game.Click("GiftsPanel/crown");
         game.WaitFor("Seat1/GiftPointHead/crown");

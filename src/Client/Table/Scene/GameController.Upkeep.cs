@@ -14,12 +14,15 @@ public sealed partial class GameController
     private bool IsAbandoned =>
         _inactiveMessageOn && _currentState?.State == PlayStateEnum.Idle && !_gameOverShowed && !_kickedOut;
 
-    /// <summary>Puts away a talk panel that is out, so that the back key closes it before it offers to leave.</summary>
+    /// <summary>Puts away a talk or gift panel that is out, so that the back key closes it before it offers to leave.</summary>
     public bool PutAwayTalk()
     {
-        if (!view.Talk.AnyShown)
+        if (view.Talk.AnyShown)
+            view.Talk.CloseAll();
+        else if (view.Gifts.IsShown)
+            view.Gifts.HideGiftsPanel();
+        else
             return false;
-        view.Talk.CloseAll();
         return true;
     }
 

@@ -21,6 +21,9 @@ public sealed class GiftsController(
 
     public bool IsOpen => panel.IsOpen;
 
+    /// <summary>Whether it is out, or on its way in or out.</summary>
+    public bool IsShown => panel.Node.ActiveSelf;
+
     private static Catalog Catalog => ContextManager.Documents.Catalogs?.Gift ?? [];
 
     /// <summary>The table position of a gift's recipient, whom a message counts from its sender.</summary>
