@@ -28,7 +28,7 @@ internal sealed class MemoryBenchmark : Benchmark
             game.ChooseRoom();
             game.WaitFor("GamePlayScreen");
             game.EndGame();
-            game.LeaveResults();
+            LeaveResults(game);
             game.ReturnHome();
             if (played == FirstCounted)
                 first = ResidentMegabytes(game);
@@ -40,6 +40,21 @@ internal sealed class MemoryBenchmark : Benchmark
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         Report("load.average", ThreadTimes.LoadAverage);
+    }
+
+    /// <summary>Wins now and then ask for a rating, in a dialog of the system's own and not a popup.</summary>
+    private static void LeaveResults(Game game)
+    {
+        while (true)
+        {
+            game.PassPopupsUntil(() =>
+                game.Sees("StandInDialog")
+                || !ScreenManager.IsPopupOpened() && ToolbarController.Instance?.IsCollecting != true
+            );
+            if (!game.Sees("StandInDialog"))
+                return;
+            game.Click("StandInDialog/Close");
+        }
     }
 
     /// <summary>Measured at rest on the home screen, once what can be collected has been.</summary>

@@ -18,6 +18,7 @@ internal sealed class FaultsJourney : Journey
         "Error on the buying process",
         "Error buying",
         "Connection refused",
+        "Error joinning game",
         "UserCancelled",
     ];
 
