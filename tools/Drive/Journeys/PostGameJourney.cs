@@ -100,6 +100,8 @@ internal sealed class PostGameJourney : Journey
     /// <summary>Plays one game in the first room, and gives its fee.</summary>
     private static long Play(Game game, MatchResultEnum result)
     {
+        // A level gained after one game can show itself over the rooms just as the next is chosen.
+        game.SetBalance("stats_xp", 0);
         var before = game.Balance(Kit.Coins);
         game.ChooseRoom();
         game.WaitFor("GamePlayScreen");
