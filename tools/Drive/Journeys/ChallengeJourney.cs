@@ -83,7 +83,27 @@ internal sealed class ChallengeJourney : Journey
 
         // Take the turns while the event runs out, or the table counts the player as gone and a win is out of reach.
         while (Clock.Provider.GetUtcNow() <= end && game.PlayTurn()) { }
-        game.PlayThrough(MatchResultEnum.Win, Screen);
+
+        // A win after the end knocks out as any other ending does. Now and then the table has already counted the player
+        // as gone, and then only a quit is left to end it with.
+        var ending = new[] { MatchResultEnum.Win, MatchResultEnum.Lose, MatchResultEnum.Quit }.First(result =>
+        {
+            try
+            {
+                game.Backend.Arrange.FinishGame(game.UserId(), result);
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        });
+        if (ending != MatchResultEnum.Quit)
+            game.WaitFor("GameOverPopup/GAME OVER", 90);
+        game.PassPopupsUntil(() =>
+            ScreenManager.GetCurrentScreenName() == Screen
+            && ScreenManager.FirstPopupOpened() is "" or KnockoutPopupController.PopupName
+        );
         game.WaitFor("KnockoutPopup/You got knocked out*");
     }
 
