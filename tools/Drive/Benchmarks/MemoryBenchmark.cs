@@ -13,6 +13,9 @@ internal sealed class MemoryBenchmark : Benchmark
 
     internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
 
+    /// <summary>Twenty-five games at a player's pace take a while.</summary>
+    internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(40);
+
     public override void Run(Game game)
     {
         game.Boot();
@@ -31,12 +34,11 @@ internal sealed class MemoryBenchmark : Benchmark
             LeaveResults(game);
             game.ReturnHome();
             if (played == FirstCounted)
-                first = ResidentMegabytes(game);
+                Report("memory.resident_fifth_game_mb", first = ResidentMegabytes(game));
         }
         var last = ResidentMegabytes(game);
 
         Report("memory.resident_mb", last);
-        Report("memory.resident_fifth_game_mb", first);
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         Report("load.average", ThreadTimes.LoadAverage);
