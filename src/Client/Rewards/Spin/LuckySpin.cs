@@ -10,6 +10,8 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     public const string PremiumPopup = "LuckySpinPremiumPopup";
     protected const float TimeFlip = 0.2f;
     protected const float ScaleFactorFlip = 1.3f;
+    private const string NotFound = "Lucky Spin not found! Try again later.";
+    private const string NotFoundLog = "Couldn't find the lucky spin. Try again later.";
 
     private readonly List<ItemsLuckySpin> _listItemsLuckySpin = [];
     private AudioSource? _musicAS;
@@ -42,7 +44,11 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 
     public IReadOnlyDictionary<string, long> Prize => _dictPrize;
 
+    protected abstract string OwnPopup { get; }
+
     protected abstract string OtherPopup { get; }
+
+    protected static bool IsToolbarCollecting => ToolbarController.Instance?.IsCollecting == true;
 
     public static long GetLSpinTicketAmount() => ContextManager.Documents.WalletHelper.ItemBalance("ticket_spin");
 
@@ -76,8 +82,10 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
         view.Flip.TweenScale(Vector3.One, TimeFlip);
     }
 
-    public virtual void BuyAnim()
+    public void BuyAnim()
     {
+        if (_isLocked || WheelRunning)
+            return;
         SettingsManager.Play("click", 0.5f);
         WheelRunning = true;
         Wheel.StartSpin();
@@ -181,6 +189,55 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
         _ = view.Flip.TweenScale(new Vector3(ScaleFactorFlip, ScaleFactorFlip, 1), TimeFlip);
         await view.Flip.TweenScaleX(0, TimeFlip);
         return IsAlive;
+    }
+
+    /// <summary>
+    /// Turns this wheel over to the other one: back to the other popup when it is open beneath, else into a new one
+    /// that <paramref name="init"/> fills with the other chest.
+    /// </summary>
+    protected async Task SwitchTo<TOther>(string otherChest, string notFoundKey, Action<TOther, ChestEntry> init)
+        where TOther : LuckySpin
+    {
+        if (IsToolbarCollecting || WheelRunning)
+            return;
+        if (Chest(otherChest) is not { } chest)
+        {
+            RewardTexts.Say(notFoundKey, NotFound);
+            ContextManager.Main.LogErr(NotFoundLog);
+            return;
+        }
+        if (!await FlipOut())
+            return;
+
+        EnableParticles(false);
+        if (ScreenManager.GetPopupOpened(OtherPopup)?.GetComponent<TOther>() is { } open)
+        {
+            ScreenManager.HidePopup(OwnPopup);
+            open.FlipAnimation();
+            return;
+        }
+
+        var other = (await ScreenManager.ShowPopup(OtherPopup, fullScreen: true))?.GetComponent<TOther>();
+        if (!IsAlive || other is null)
+            return;
+        init(other, chest);
+        other.FlipAnimation();
+    }
+
+    /// <summary>Closes this wheel, turning the other one back over when the player came from it.</summary>
+    protected async Task Back<TOther>()
+        where TOther : LuckySpin
+    {
+        if (ScreenManager.GetPopupOpened(OtherPopup)?.GetComponent<TOther>() is not { } open)
+        {
+            ScreenManager.HidePopup(OwnPopup);
+            return;
+        }
+        if (!await FlipOut())
+            return;
+        EnableParticles(false);
+        ScreenManager.HidePopup(OwnPopup);
+        open.FlipAnimation();
     }
 
     /// <summary>Collects the chest whose winner the wheel has stopped on, and shows the prize drawn beforehand.</summary>

@@ -83,36 +83,36 @@ internal static class LuckySpinLayout
     }
 
     [Popup(LuckySpinWelcomePopupController.PopupName)]
-    public static Node Welcome()
-    {
-        var (frame, play, group) = Invitation(
+    public static Node Welcome() =>
+        Invitation(
             "Lucky Spin",
             "illustrations/wheel",
-            "Spin the wheel with the tokens that every game brings, and win coins, crystals and chests!"
+            "Spin the wheel with the tokens that every game brings, and win coins, crystals and chests!",
+            group => new LuckySpinWelcomePopupController(group),
+            controller => controller.PlayNow,
+            controller => controller.Close
         );
-        var controller = new LuckySpinWelcomePopupController(group);
-        play.OnClick(controller.PlayNow);
-        return frame.OnClose(controller.Close).With(group).With(controller);
-    }
 
     [Popup(LuckySpinPremiumRedirectController.PopupName)]
-    public static Node PremiumRedirect()
-    {
-        var (frame, play, group) = Invitation(
+    public static Node PremiumRedirect() =>
+        Invitation(
             "Premium Spin",
             "illustrations/wheel_premium",
-            "The golden wheel pays the biggest prizes. Try your luck!"
+            "The golden wheel pays the biggest prizes. Try your luck!",
+            group => new LuckySpinPremiumRedirectController(group),
+            controller => controller.PlayNow,
+            controller => controller.Close
         );
-        var controller = new LuckySpinPremiumRedirectController(group);
-        play.OnClick(controller.PlayNow);
-        return frame.OnClose(controller.Close).With(group).With(controller);
-    }
 
-    private static (PopupFrame Frame, KitButton Play, AlphaGroup Group) Invitation(
+    private static Node Invitation<T>(
         string title,
         string picture,
-        string text
+        string text,
+        Func<AlphaGroup, T> create,
+        Func<T, Action> playNow,
+        Func<T, Action> close
     )
+        where T : Component
     {
         var play = Kit.Button("PLAY NOW", Tone.Go, ButtonSize.Large).Named("PlayNow");
         var frame = Kit.Popup(
@@ -123,7 +123,10 @@ internal static class LuckySpinLayout
             play
         );
         frame.PopsIn = false;
-        return (frame, play, new AlphaGroup());
+        var group = new AlphaGroup();
+        var controller = create(group);
+        play.OnClick(playNow(controller));
+        return frame.OnClose(close(controller)).With(group).With(controller);
     }
 
     private static (Node Page, LuckySpinView View, Node Side) Page(bool premium, string title)

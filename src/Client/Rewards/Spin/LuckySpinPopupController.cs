@@ -7,16 +7,14 @@ namespace Brivox.Trumvale;
 public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) : LuckySpin(view), IPopupBehaviour
 {
     public const string PopupName = FreePopup;
-    private const string NotFound = "Lucky Spin not found! Try again later.";
-    private const string NotFoundLog = "Couldn't find the lucky spin. Try again later.";
 
     private StoreManager.CheckWalletReturn? _checkWalletReturn;
     private readonly SubscriptionSet _subscriptions = new();
     private int _checks;
 
-    protected override string OtherPopup => PremiumPopup;
+    protected override string OwnPopup => PopupName;
 
-    private static bool IsToolbarCollecting => ToolbarController.Instance?.IsCollecting == true;
+    protected override string OtherPopup => PremiumPopup;
 
     public async Task InitSpin(ChestEntry chestEntry, bool autoPlay)
     {
@@ -55,13 +53,6 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
             OfferPacks().Forget();
     }
 
-    public override void BuyAnim()
-    {
-        if (_isLocked || WheelRunning)
-            return;
-        base.BuyAnim();
-    }
-
     public void CollectReward() =>
         CollectPrize(PopupName, "ticket_spin", () => AnalyticsManager.Instance?.LuckySpin()).Forget();
 
@@ -73,7 +64,13 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
         InitSpin(entry, false).Forget();
     }
 
-    public void OpenPremiumLuckySpin() => SwitchToPremium().Forget();
+    public void OpenPremiumLuckySpin() =>
+        SwitchTo<LuckySpinPremiumPopupController>(
+                "chest_spin_premium",
+                "reward_popup.error.chest_spin_premium_not_found.desc",
+                (premium, chest) => premium.InitSpin(chest)
+            )
+            .Forget();
 
     public override void FlipAnimation()
     {
@@ -82,7 +79,7 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
         Wheel.InteractiveCloverButton(true);
     }
 
-    public void BackBehaviour() => Back().Forget();
+    public void BackBehaviour() => Back<LuckySpinPremiumPopupController>().Forget();
 
     protected override void OnClosed()
     {
@@ -159,49 +156,5 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
         var popup = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName);
         if (_checkWalletReturn is { } check)
             popup?.GetComponent<PurchaseOptPopupController>()?.Setup(PopupName, check, "", null);
-    }
-
-    private async Task SwitchToPremium()
-    {
-        if (IsToolbarCollecting || WheelRunning)
-            return;
-        if (Chest("chest_spin_premium") is not { } chest)
-        {
-            RewardTexts.Say("reward_popup.error.chest_spin_premium_not_found.desc", NotFound);
-            ContextManager.Main.LogErr(NotFoundLog);
-            return;
-        }
-        if (!await FlipOut())
-            return;
-
-        EnableParticles(false);
-        if (ScreenManager.GetPopupOpened(PremiumPopup)?.GetComponent<LuckySpinPremiumPopupController>() is { } open)
-        {
-            ScreenManager.HidePopup(PopupName);
-            open.FlipAnimation();
-            return;
-        }
-
-        var premium = (
-            await ScreenManager.ShowPopup(PremiumPopup, fullScreen: true)
-        )?.GetComponent<LuckySpinPremiumPopupController>();
-        if (!IsAlive || premium is null)
-            return;
-        premium.InitSpin(chest);
-        premium.FlipAnimation();
-    }
-
-    private async Task Back()
-    {
-        if (ScreenManager.GetPopupOpened(PremiumPopup)?.GetComponent<LuckySpinPremiumPopupController>() is not { } open)
-        {
-            ScreenManager.HidePopup(PopupName);
-            return;
-        }
-        if (!await FlipOut())
-            return;
-        EnableParticles(false);
-        ScreenManager.HidePopup(PopupName);
-        open.FlipAnimation();
     }
 }

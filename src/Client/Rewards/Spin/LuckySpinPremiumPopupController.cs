@@ -15,9 +15,9 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     private CatalogEntry? _pricePremium_pack_5;
     private CatalogEntry? _pricePremium_pack_10;
 
-    protected override string OtherPopup => FreePopup;
+    protected override string OwnPopup => PopupName;
 
-    private static bool IsToolbarCollecting => ToolbarController.Instance?.IsCollecting == true;
+    protected override string OtherPopup => FreePopup;
 
     public static CatalogEntry? GetTicketsSpin(string value) =>
         ContextManager.Documents.Catalogs?.SpinPremium.Values.FirstOrDefault(entry => entry.Key == value);
@@ -108,13 +108,6 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     public void CollectReward() =>
         CollectPrize(PopupName, "ticket_spin_premium", () => AnalyticsManager.Instance?.PremiumLuckySpin()).Forget();
 
-    public override void BuyAnim()
-    {
-        if (_isLocked || WheelRunning)
-            return;
-        base.BuyAnim();
-    }
-
     public override void FlipAnimation()
     {
         base.FlipAnimation();
@@ -122,9 +115,15 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
         View.ChangeButton.ProgressSpinBar(GetLSpinTicketAmount(), GetLuckySpinPrice());
     }
 
-    public void OpenLuckySpin() => SwitchToFree().Forget();
+    public void OpenLuckySpin() =>
+        SwitchTo<LuckySpinPopupController>(
+                "chest_spin",
+                "reward_popup.error.chest_spin_not_found.desc",
+                (free, chest) => free.InitSpin(chest, false).Forget()
+            )
+            .Forget();
 
-    public void BackBehaviour() => Back().Forget();
+    public void BackBehaviour() => Back<LuckySpinPopupController>().Forget();
 
     protected override void OnClosed()
     {
@@ -188,48 +187,4 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     }
 
     private void OnPurchaseCompleted(bool success, CatalogEntry? catalog) => Wheel.InteractiveCloverButton(true);
-
-    private async Task SwitchToFree()
-    {
-        if (IsToolbarCollecting || WheelRunning)
-            return;
-        if (Chest("chest_spin") is not { } chest)
-        {
-            RewardTexts.Say("reward_popup.error.chest_spin_not_found.desc", "Lucky Spin not found! Try again later.");
-            ContextManager.Main.LogErr("Couldn't find the lucky spin. Try again later.");
-            return;
-        }
-        if (!await FlipOut())
-            return;
-
-        EnableParticles(false);
-        if (ScreenManager.GetPopupOpened(FreePopup)?.GetComponent<LuckySpinPopupController>() is { } open)
-        {
-            ScreenManager.HidePopup(PopupName);
-            open.FlipAnimation();
-            return;
-        }
-
-        var free = (
-            await ScreenManager.ShowPopup(FreePopup, fullScreen: true)
-        )?.GetComponent<LuckySpinPopupController>();
-        if (!IsAlive || free is null)
-            return;
-        free.InitSpin(chest, false).Forget();
-        free.FlipAnimation();
-    }
-
-    private async Task Back()
-    {
-        if (ScreenManager.GetPopupOpened(FreePopup)?.GetComponent<LuckySpinPopupController>() is not { } open)
-        {
-            ScreenManager.HidePopup(PopupName);
-            return;
-        }
-        if (!await FlipOut())
-            return;
-        EnableParticles(false);
-        ScreenManager.HidePopup(PopupName);
-        open.FlipAnimation();
-    }
 }
