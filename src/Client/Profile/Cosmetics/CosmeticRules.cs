@@ -84,6 +84,10 @@ public static class CosmeticRules
         ];
     }
 
+    /// <summary>How many of these decks the player has: the default one, and each owned one that is still sold.</summary>
+    public static int OwnedDecks(IEnumerable<string> keys, Func<string, bool> owned, Catalogs catalogs) =>
+        keys.Count(key => key == DefaultDeckKey || (owned("deck_" + key) && catalogs.Deck.ContainsKey("deck_" + key)));
+
     /// <summary>
     /// The item for an empty slot: the first that <paramref name="preferred"/> picks, then the rarest, a default
     /// last; and the default itself when that one has no uses left.

@@ -126,20 +126,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
         }
     }
 
-    public async Task UpdateLevelProgressBar()
-    {
-        while (string.IsNullOrEmpty(view.Profile.Level))
-        {
-            await Loop.DelaySeconds(0.25, CancellationToken);
-            if (CancellationToken.IsCancellationRequested)
-                return;
-        }
-        var value = view.Profile.LevelXP == 0 ? 0 : (float)(view.Profile.XP / view.Profile.LevelXP);
-        if (value > view.Level.Value)
-            _ = view.Level.TweenValue(value, 0.5f);
-        else
-            view.Level.Value = value;
-    }
+    public Task UpdateLevelProgressBar() => LevelBar.Fill(view.Profile, view.Level, CancellationToken);
 
     /// <summary>A rebuild that starts while another still adds tiles stops the other, so no tile comes twice.</summary>
     public async Task LoadOverviewDecks()
@@ -148,9 +135,10 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
         Clear(view.DecksContent, view.DecksViewAll);
         var items = ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items;
         var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), ItemOwned, CosmeticRules.Catalogs);
-        var owned = (items?.Keys.ToList() ?? []).Count(key =>
-            key == CosmeticRules.DefaultDeckKey
-            || (ItemOwned("deck_" + key) && CosmeticRules.Catalogs.Deck.ContainsKey("deck_" + key))
+        var owned = CosmeticRules.OwnedDecks(
+            items?.Keys ?? Enumerable.Empty<string>(),
+            ItemOwned,
+            CosmeticRules.Catalogs
         );
         view.DecksCount.Text = $"{owned}/{listed.Count}";
         foreach (var key in listed)

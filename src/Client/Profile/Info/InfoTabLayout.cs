@@ -200,9 +200,10 @@ internal static class InfoTabLayout
         return Kit.Scroll(column.Padded(Gap.Tiny, Gap.Tiny)).Node.Named("Overview");
     }
 
-    private static Node Number(string caption, Label value) => Kit.Well(Kit.Caption(caption), value).Grow();
+    public static Node Number(string caption, Label value) => Kit.Well(Kit.Caption(caption), value).Grow();
 
-    private static (Node Node, Slider Bar, Label Label) Meter(string caption, string name)
+    /// <summary>A captioned bar of a share, with the share written beside its caption.</summary>
+    public static (Node Node, Slider Bar, Label Label) Meter(string caption, string name)
     {
         var bar = Kit.Bar(0, 1, 18, Theme.GreenFill).Named("Bar");
         var label = Kit.Body("0%").Named("Percent");

@@ -168,30 +168,10 @@ internal static class OthersProfileLayout
     }
 
     private static Node Number(string caption, Label value) =>
-        Kit.Well(
-                Kit.Caption(
-                    ProfileTexts.Caption(
-                        $"profile_popup.overview.{caption.ToLowerInvariant().Replace(' ', '_')}_lbl",
-                        caption
-                    )
-                ),
-                value
-            )
-            .Grow();
+        InfoTabLayout.Number(
+            ProfileTexts.Caption($"profile_popup.overview.{caption.ToLowerInvariant().Replace(' ', '_')}_lbl", caption),
+            value
+        );
 
-    private static (Node Node, Slider Bar, Label Label) Meter(string caption)
-    {
-        var bar = Kit.Bar(0, 1, 18, Theme.GreenFill).Named("Bar");
-        var label = Kit.Body("0%").Named("Percent");
-        var node = Kit.Column(
-                Gap.Tiny,
-                Kit.Row(Gap.Small, Kit.Caption(caption).Left().Grow(), label).Wide(),
-                bar.Node.Wide()
-            )
-            .Named(caption)
-            .Padded(Gap.Medium, Gap.Small)
-            .On(Skins.Well)
-            .Grow();
-        return (node, bar, label);
-    }
+    private static (Node Node, Slider Bar, Label Label) Meter(string caption) => InfoTabLayout.Meter(caption, caption);
 }

@@ -23,10 +23,7 @@ public sealed partial class OthersProfilePopupController
         var items = ContextManager.Documents.GameConfig!.Items!.Deck!.Items;
         bool Had(string deckId) => ItemOwned(deckId) || deckId == CosmeticKind.Deck.DefaultId;
         var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), Had, CosmeticRules.Catalogs);
-        var owned = items.Keys.Count(key =>
-            key == CosmeticRules.DefaultDeckKey
-            || (ItemOwned("deck_" + key) && CosmeticRules.Catalogs.Deck.ContainsKey("deck_" + key))
-        );
+        var owned = CosmeticRules.OwnedDecks(items.Keys, ItemOwned, CosmeticRules.Catalogs);
         view.DecksCount.Text = $"{owned}/{listed.Count}";
         foreach (var key in listed)
         {

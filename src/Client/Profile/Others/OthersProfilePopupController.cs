@@ -7,7 +7,6 @@ namespace Brivox.Trumvale;
 public sealed partial class OthersProfilePopupController(OthersProfileView view) : AsyncBehaviour
 {
     public const string PopupName = "OthersProfilePopup";
-    private const float LevelBarSeconds = 0.5f;
 
     private readonly SubscriptionSet _subscriptions = new();
     private string _userId = "";
@@ -233,20 +232,7 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
         view.FavoriteSolo.SetActive(!partner);
     }
 
-    private async Task UpdateLevelProgressBar()
-    {
-        while (string.IsNullOrEmpty(view.Profile.Level))
-        {
-            await Loop.DelaySeconds(0.25, CancellationToken);
-            if (CancellationToken.IsCancellationRequested)
-                return;
-        }
-        var value = view.Profile.LevelXP == 0 ? 0 : (float)(view.Profile.XP / view.Profile.LevelXP);
-        if (value > view.Level.Value)
-            _ = view.Level.TweenValue(value, LevelBarSeconds);
-        else
-            view.Level.Value = value;
-    }
+    private Task UpdateLevelProgressBar() => LevelBar.Fill(view.Profile, view.Level, CancellationToken);
 
     public void ProfileDocUpdate(Profile profile)
     {

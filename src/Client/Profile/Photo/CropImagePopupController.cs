@@ -222,29 +222,20 @@ public sealed class CropImagePopupController(
 
     public async Task Equip()
     {
-        try
+        var equipped = await PhotoItemController.EquipPhotoAvatar();
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        if (equipped)
         {
-            var reply = await NetworkManager.Api.Profile.Patch(
-                new Dictionary<string, string> { ["avatartype"] = "photo" }
-            );
-            if (CancellationToken.IsCancellationRequested)
-                return;
-            if (reply is { Success: true })
-            {
-                if (SpadesFlagsSupport.ClientAvatarsUploadPhotoMessageOn)
-                    ProfileTexts.ShowMessage(
-                        "crop_image_popup.info.photo_uploaded_review.desc",
-                        "We will review your photo and it will be visible to the other users in 24 hours."
-                    );
-                AccountManager.Instance?.AchievementsStoreProvider?.EquipAvatar();
-                ScreenManager.HideLoading();
-                ScreenManager.HidePopup(PopupName);
-                return;
-            }
-        }
-        catch (Exception exception)
-        {
-            ContextManager.Main.LogExcept(exception);
+            if (SpadesFlagsSupport.ClientAvatarsUploadPhotoMessageOn)
+                ProfileTexts.ShowMessage(
+                    "crop_image_popup.info.photo_uploaded_review.desc",
+                    "We will review your photo and it will be visible to the other users in 24 hours."
+                );
+            AccountManager.Instance?.AchievementsStoreProvider?.EquipAvatar();
+            ScreenManager.HideLoading();
+            ScreenManager.HidePopup(PopupName);
+            return;
         }
         ProfileTexts.ShowMessage(
             "crop_image_popup.error.equip_photo.desc",

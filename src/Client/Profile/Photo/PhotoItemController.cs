@@ -104,27 +104,35 @@ public sealed class PhotoItemController(
 
     public async Task Equip()
     {
-        try
+        var equipped = await EquipPhotoAvatar();
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        if (equipped)
         {
-            var reply = await NetworkManager.Api.Profile.Patch(
-                new Dictionary<string, string> { ["avatartype"] = "photo" }
-            );
-            if (CancellationToken.IsCancellationRequested)
-                return;
-            if (reply is { Success: true })
-            {
-                CheckButtonsState();
-                return;
-            }
-        }
-        catch (Exception exception)
-        {
-            ContextManager.Main.LogExcept(exception);
+            CheckButtonsState();
+            return;
         }
         ProfileTexts.ShowMessage(
             "profile_popup.avatars.error.equip_photo.desc",
             "Unable to equip your photo. Try again later."
         );
+    }
+
+    /// <summary>Makes the uploaded photo the player's avatar; false when the server refused or could not be reached.</summary>
+    internal static async Task<bool> EquipPhotoAvatar()
+    {
+        try
+        {
+            var reply = await NetworkManager.Api.Profile.Patch(
+                new Dictionary<string, string> { ["avatartype"] = "photo" }
+            );
+            return reply is { Success: true };
+        }
+        catch (Exception exception)
+        {
+            ContextManager.Main.LogExcept(exception);
+            return false;
+        }
     }
 
     public void OnSpriteCropped(Sprite sprite)
