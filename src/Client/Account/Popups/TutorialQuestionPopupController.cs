@@ -49,10 +49,6 @@ public sealed class TutorialQuestionPopupController(AlphaGroup group) : AsyncBeh
     private Sequence Play(float scale, float seconds, float alpha)
     {
         _popupAnim?.Kill();
-        return _popupAnim = Tweens
-            .Sequence()
-            .Append(Node.TweenScale(scale, seconds).SetEase(Ease.OutBounce))
-            .Join(group.TweenFade(alpha, 0.3f))
-            .SetTarget(this);
+        return _popupAnim = Node.BounceFade(group, scale, seconds, alpha).SetTarget(this);
     }
 }

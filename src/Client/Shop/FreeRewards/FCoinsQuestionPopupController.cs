@@ -30,10 +30,6 @@ public sealed class FCoinsQuestionPopupController(AlphaGroup group) : AsyncBehav
     private Sequence Play(float scale, float seconds, float alpha)
     {
         _popupAnima?.Kill();
-        return _popupAnima = Tweens
-            .Sequence()
-            .Append(Node.TweenScale(scale, seconds).SetEase(Ease.OutBounce))
-            .Join(group.TweenFade(alpha, 0.3f))
-            .SetTarget(this);
+        return _popupAnima = Node.BounceFade(group, scale, seconds, alpha).SetTarget(this);
     }
 }

@@ -51,4 +51,11 @@ public static class AnimationExtensions
         node.TweenMove(start - reach / 2, leg).SetEase(Ease.OutSine).SetDelay(delay + leg);
         node.TweenMove(start, leg / 2).SetEase(Ease.InSine).SetDelay(delay + 2 * leg);
     }
+
+    /// <summary>Bounces the node to the scale while its group fades to the alpha: how a small question comes and goes.</summary>
+    public static Sequence BounceFade(this Node node, AlphaGroup group, float scale, float seconds, float alpha) =>
+        Tweens
+            .Sequence()
+            .Append(node.TweenScale(scale, seconds).SetEase(Ease.OutBounce))
+            .Join(group.TweenFade(alpha, 0.3f));
 }
