@@ -95,54 +95,47 @@ public sealed partial class EventAnalyticsProvider
         On<AnalyticsCatalogPurchase>(
             _ => "OnAnalyticsCatalogPurchase",
             e =>
-            {
-                var transaction = Transactions.VirtualCurrencyTransaction(e);
-                Log($"Transaction sent, product {e.CatalogEntry?.Key}");
-                SendTransaction(transaction);
-            }
+                SendTransaction(
+                    Logged(
+                        Transactions.VirtualCurrencyTransaction(e),
+                        $"Transaction sent, product {e.CatalogEntry?.Key}"
+                    )
+                )
         );
         On<AnalyticsCatalogPurchaseRealMoney>(
             e => $"OnAnalyticsCatalogPurchaseRealMoney, isRestored {e.IsRestored}",
             e =>
-            {
-                var isTest = ContextManager.Documents.Flags?.DebugMode == true;
-                var transaction = Transactions.RealMoneyTransaction(e, isTest);
-                Log($"Transaction sent, product {e.CatalogEntry?.Key}");
-                SendTransaction(transaction);
-            }
+                SendTransaction(
+                    Logged(
+                        Transactions.RealMoneyTransaction(e, isTest: ContextManager.Documents.Flags?.DebugMode == true),
+                        $"Transaction sent, product {e.CatalogEntry?.Key}"
+                    )
+                )
         );
         On<AnalyticsChestPurchase>(
             _ => "OnAnalyticsChestPurchase",
             e =>
-            {
-                var transaction = Transactions.ChestVirtualCurrencyTransaction(e);
-                Log($"Chest transaction sent, chest {e.Name}");
-                SendTransaction(transaction);
-            }
+                SendTransaction(
+                    Logged(Transactions.ChestVirtualCurrencyTransaction(e), $"Chest transaction sent, chest {e.Name}")
+                )
         );
         Flushed<AnalyticsRewardCollected>(
             e => $"OnAnalyticsRewardCollected, payout : {Pairs(e.Payout)}",
             "rewardCollected",
             e =>
-            {
-                var reward = Transactions
-                    .Reward(e.RewardName, e.Payout)
-                    .WithAll(TranslateBase(e))
-                    .WithOptional("uiScreen", e.UiScreen)
-                    .WithOptional("ladderPosition", e.LadderPosition);
-                Log($"RewardReceived sent, reward {e.RewardName}");
-                return reward;
-            }
+                Logged(
+                    Transactions
+                        .Reward(e.RewardName, e.Payout)
+                        .WithAll(TranslateBase(e))
+                        .WithOptional("uiScreen", e.UiScreen)
+                        .WithOptional("ladderPosition", e.LadderPosition),
+                    $"RewardReceived sent, reward {e.RewardName}"
+                )
         );
         Flushed<AnalyticLevelUp>(
             e => $"OnAnalyticsLevelUp, payout : {Pairs(e.Payout)}",
             "levelUp",
-            e =>
-            {
-                var reward = Transactions.Reward("levelup", e.Payout).WithAll(TranslateBase(e));
-                Log("LevelUp sent");
-                return reward;
-            }
+            e => Logged(Transactions.Reward("levelup", e.Payout).WithAll(TranslateBase(e)), "LevelUp sent")
         );
         Flushed<AnalyticsPiggyBank>("OnAnalyticsPiggyBank", "piggyBank", e =>
             TranslateBase(e)
@@ -177,14 +170,7 @@ public sealed partial class EventAnalyticsProvider
         Forward<AnalyticsMissionProgress>(
             null,
             "missionProgress",
-            e =>
-            {
-                if (string.IsNullOrEmpty(e.MissionID))
-                    return null;
-                var parameters = MissionProgress(e);
-                Log("OnAnalyticsMissionProgress");
-                return parameters;
-            },
+            e => string.IsNullOrEmpty(e.MissionID) ? null : Logged(MissionProgress(e), "OnAnalyticsMissionProgress"),
             flush: false
         );
     }
@@ -261,6 +247,13 @@ public sealed partial class EventAnalyticsProvider
                 Log(logLine(e));
             handle(e);
         });
+
+    /// <summary>Logs the line once the parameters are built, before they are sent.</summary>
+    private EventParameters Logged(EventParameters parameters, string line)
+    {
+        Log(line);
+        return parameters;
+    }
 
     private static string Pairs(IReadOnlyDictionary<string, long>? payout) => string.Join(",", payout.OrEmpty());
 }
