@@ -55,9 +55,11 @@ internal static class HomeTileLayout
     {
         var narrow = ScreenManager.IsNarrow();
         var (timer, padlock, reason) = (Small().Gold(), Kit.Icon("lock", 22), Small().Gold().Left().Uppercase());
-        var art = Kit.Picture($"home/{picture}", narrow ? 112 : 154, narrow ? 87 : 120)
-            .CenteredOn(Anchor.Right, narrow ? -52 : -76, narrow ? -16 : -2);
-        var light = Kit.Layer("Light", Rays(520, 0.09f).CenteredOn(Anchor.Right, narrow ? -52 : -76))
+        // The picture keeps to the right so that the title and the pill under it stay clear of it.
+        var right = narrow ? -46 : -64;
+        var art = Kit.Picture($"home/{picture}", narrow ? 104 : 144, narrow ? 81 : 112)
+            .CenteredOn(Anchor.Right, right, narrow ? -16 : -2);
+        var light = Kit.Layer("Light", Rays(520, 0.09f).CenteredOn(Anchor.Right, right))
             .Fill(2)
             .With(new Mask(Radius - 2));
         var ground = Skins.Panel with { Fill = new(Color.Hex(top), Color.Hex(bottom)) };
@@ -69,7 +71,7 @@ internal static class HomeTileLayout
             Restyle = enabled => tile.On(enabled ? ground : ground with { Fill = new(Dimmed(top), Dimmed(bottom)) }),
         };
         // The title shrinks rather than run into the picture.
-        var heading = Kit.Heading(title).WithSize(narrow ? 30 : 36).Left().AtMost(width: narrow ? 142 : 172);
+        var heading = Kit.Heading(title).WithSize(narrow ? 30 : 36).Left().AtMost(width: narrow ? 142 : 166);
         tile.Add(
             Kit.Column(6, heading, note?.Node, view.Timer, view.Lock)
                 .Aligned(Align.Start)
