@@ -28,6 +28,8 @@ internal sealed class ChallengesGallery : GalleryPage
         game.Click("KnockoutPopup/RetryFree");
         game.PlayThrough(MatchResultEnum.Win, Screen);
         game.WaitFor("Step1/PLAY");
+        // The missions that game moved on are told by toasts, one after another, over the header.
+        game.WaitOutNews();
         game.Portrait("ChallengeScreen.climbing");
         game.Click("Step1/PLAY");
         game.PlayThrough(MatchResultEnum.Lose, Screen);

@@ -20,6 +20,8 @@ internal sealed class GameOverGallery : GalleryPage
             game.Portrait(offer.Popup);
         }
         game.ReturnHome();
+        // What the game unlocked slides in at home, over any popup; the score tables wait for it to go.
+        game.WaitOutNews();
 
         Scores(game).InitGameOverPopup(played, solo: false, gameOver: false, waitTime: 6);
         game.Wait(1.5);

@@ -17,6 +17,17 @@ internal static class NotificationSteps
     public static bool HasNoNotificationsLeft(this Game game) =>
         game.Read(player => player.State<UserNotifications>().Notifications.Count == 0);
 
+    /// <summary>Lets toasts and slides come and go, one after another, until none has come for two seconds.</summary>
+    public static void WaitOutNews(this Game game)
+    {
+        bool Showing() => ScreenManager.Required.IsToastShowed || game.Sees(SlideSystemPopupController.PopupName);
+        for (var shown = 0; game.TryWaitUntil(Showing, 2); shown++)
+        {
+            game.Check(shown < 20);
+            game.WaitUntil(() => !Showing());
+        }
+    }
+
     public static void WaitDeleted(this Game game, params Notification[] notifications) =>
         game.WaitUntil(() => !notifications.Any(game.IsOnServer));
 
