@@ -66,6 +66,20 @@ public sealed class PublicProfileTests
         Assert.Equal(["a", "b"], app.Requests(ProfilePath).SelectMany(IdsOf).Order());
     }
 
+    [Fact]
+    public void ALookupThatAnEarlierClientLeftUnfinishedDoesNotHoldUpTheNext()
+    {
+        using (var earlier = Start())
+        {
+            // Its batch waits on a clock that stops with it.
+            _ = earlier.Account.GetPublicProfile("u1");
+            earlier.Loop.Step();
+        }
+
+        using var app = Start();
+        Assert.Equal("served", Get(app, "u1")?.DisplayName);
+    }
+
     private static StoreClient Start()
     {
         var app = new StoreClient();

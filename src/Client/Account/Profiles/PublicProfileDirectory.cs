@@ -20,8 +20,9 @@ internal sealed class PublicProfileDirectory
         PublicProfile? profile;
         try
         {
+            // One lookup of a user at a time in this directory; another directory's, even one stuck, is not joined.
             profile = await FromCache(userId)
-                ?? await SerialExecute.LockOnString("GetPublicProfile-" + userId, () => Fetch(userId, shutdown));
+                ?? await SerialExecute.LockOnObject((this, userId), () => Fetch(userId, shutdown));
         }
         catch (Exception error)
         {
