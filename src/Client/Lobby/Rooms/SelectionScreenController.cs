@@ -11,6 +11,12 @@ public sealed partial class SelectionScreenController(SelectionScreenView view) 
 
     private const string SoloType = "solo";
 
+    /// <summary>The first visit's balloon: its room from the card's edges, around its text, and where its tail sits.</summary>
+    private const float BalloonMargin = 18;
+    private const float BalloonPadding = 24;
+    private const float BalloonHeight = 170;
+    private const float BalloonPivotX = 0.09f;
+
     private static readonly string[] PostGameKeys = ["game", "matchResult", "gameRoom", "gameType"];
     private static readonly string[] RewardPopups = ["GameOverRewardPopupOld", "RewardPopup", "GameOverChestPopup"];
 
@@ -134,15 +140,24 @@ public sealed partial class SelectionScreenController(SelectionScreenView view) 
         if (CancellationToken.IsCancellationRequested || !Node.ActiveInHierarchy)
             return;
 
-        var (card, play) = (_cards[0], _cards[0].PlayBtn);
+        // The balloon keeps within the first card's picture, so that it hides none of the other rooms.
+        var (card, play) = (_cards[0].Node, _cards[0].PlayBtn);
+        var outer = card.Width - 2 * BalloonMargin;
+        var balloon = new Vector2(outer - 2 * BalloonPadding, BalloonHeight);
+        var balloonX = card.Rect.XMin + BalloonMargin + BalloonPivotX * outer;
         await tutorial.CheckSelectionScreen(
-            new(FromCentre(card).X, 0.15f),
+            new(FromCentre(card, new(balloonX, card.Rect.Center.Y)).X, 0.15f),
             FromCentre(play),
             play.Node.Size,
             tutorial.CompleteTutorial,
-            play
+            play,
+            balloon
         );
 
-        static Vector2 FromCentre(Node node) => 2 * Stage.ScreenPointOf(node) / Stage.Size - Vector2.One;
+        static Vector2 FromCentre(Node node, Vector2? point = null) =>
+            2
+                * Stage.CameraOf(node).WorldToScreenPoint(node.TransformPoint(new(point ?? node.Rect.Center, 0))).XY
+                / Stage.Size
+            - Vector2.One;
     }
 }

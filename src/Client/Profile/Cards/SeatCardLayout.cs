@@ -12,13 +12,17 @@ public static class SeatCardLayout
     private const float AvatarSize = 84;
     private const float AvatarY = 27;
 
+    /// <summary>The bid sits on a medallion at the picture's lower right, clear of the face.</summary>
+    private const float InfoSize = 60;
+    private static readonly Vector2 InfoAt = new(46, -6);
+
     /// <summary><paramref name="dealerChip"/> is where the chip lies, from the middle of the card.</summary>
     public static Profile3DController Build(Vector2 dealerChip)
     {
         var model = new ProfileViewModel();
         var (display, info) = (
             Kit.PlayerText(style: TextStyles.Value).Tinted(Theme.Ink),
-            Kit.Text(null, TextStyles.Value)
+            Kit.Text(null, TextStyles.Value with { Size = 18, LineHeight = 1 })
         );
         var name = Kit.PlayerText().Named("Name").BindText(model, nameof(model.DisplayName));
         var countdown = Kit.Icon("effects/progress_ring", AvatarSize + 14).Named("Countdown").Tinted(Theme.Accent);
@@ -38,9 +42,9 @@ public static class SeatCardLayout
             ProfileCardLayout.Avatar(AvatarSize, model).At(0, AvatarY).As(out var avatar),
             Kit.Box(Skins.Ring(Theme.Accent) with { Fill = Theme.Backdrop.WithAlpha(0.86f) })
                 .Named("Info")
-                .Sized(AvatarSize, AvatarSize)
-                .At(0, AvatarY)
-                .Holding(info.Gold().Fill(8))
+                .Sized(InfoSize, InfoSize)
+                .At(InfoAt.X, InfoAt.Y)
+                .Holding(info.Gold().Fill(4))
                 .Node.AddComponent(new AlphaGroup { Alpha = 0 })
                 .As(out var infoGroup),
             name.Sized(Width - 16, 26).At(0, NameAloneY),

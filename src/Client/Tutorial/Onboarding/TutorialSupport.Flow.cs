@@ -34,7 +34,8 @@ public sealed partial class TutorialSupport
         Vector2 playRoomBtnPos,
         Vector2 playRoomBtnSize,
         Action tutorialFinished,
-        Button gameRoomPlayBtn
+        Button gameRoomPlayBtn,
+        Vector2 playRoomMsgMax = default
     )
     {
         BeginCheck();
@@ -57,7 +58,8 @@ public sealed partial class TutorialSupport
                     tutorialFinished();
                     overlay.NextTutoStep();
                 },
-                ToolbarStyles.DefaultBack
+                ToolbarStyles.DefaultBack,
+                playRoomMsgMax
             )
         );
         return TutorialEnabled;

@@ -25,10 +25,16 @@ public sealed partial class TutorialSupport
     /// <summary>From a round room arrow's middle up to the middle of a pointer whose tip rests on its rim.</summary>
     private const float AboveArrowUnits = 80;
 
+    private static readonly Vector2 NarrowBalloonType = new(23, 24);
+
     private static readonly Vector2 GameOverBalloonMax = new(330, 260);
     private static readonly Vector2 GameOverBalloonMin = new(300, 60);
 
     /// <summary>One step that points at a real button and presses it for the player.</summary>
+    /// <param name="messageMax">
+    /// The largest text of a balloon that must stay within what it points at, which takes the narrow screens' type;
+    /// zero for the usual balloon.
+    /// </param>
     public TutorialStep[] GetForceGameSteps(
         int step,
         Vector2 messagePos,
@@ -36,7 +42,8 @@ public sealed partial class TutorialSupport
         Vector2 maskBtnSize,
         Button playBtnPart,
         Action callback,
-        string toolbarStyle
+        string toolbarStyle,
+        Vector2 messageMax = default
     )
     {
         var isHome = step == 0;
@@ -55,6 +62,8 @@ public sealed partial class TutorialSupport
                 MessageBGType = MessageBGType.ArrowBottomLeft,
                 MessagePos = messagePos,
                 MessagePivot = new(0.09f, 0),
+                MessageTmpResizeMax = messageMax,
+                MessageMinMaxFontSize = messageMax == default ? default : NarrowBalloonType,
                 MaskBtn1Enabled = true,
                 MaskBtn1Pos = maskBtnPos,
                 MaskBtn1Size = maskBtnSize,
