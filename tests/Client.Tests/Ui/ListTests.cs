@@ -107,6 +107,14 @@ public sealed class ListTests
         }
     }
 
+    [Theory]
+    [InlineData(805, 664)]
+    [InlineData(828, 828)]
+    [InlineData(827, 664)]
+    [InlineData(120, 120)]
+    public void A_sideways_viewport_narrows_to_whole_tiles(float room, float fitted) =>
+        Assert.Equal(fitted, new WholeTiles(tile: 156, gap: 8, padding: 8).Fit(room));
+
     private static IEnumerable<int> LiveRows(DynamicScrollViewController list) =>
         list.ScrollView.Content.GetComponentsInChildren<Label>().Select(row => int.Parse(row.Text)).Order();
 

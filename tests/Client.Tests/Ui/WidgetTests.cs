@@ -161,6 +161,26 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_stored_settings_map_comes_back_whole_and_lists_that_do_not_pair_up_load_as_an_empty_one()
+    {
+        var stored = new SerializableDictionaryStringObject { ["speed"] = 2.5f, ["label"] = "Go" };
+        stored.OnBeforeSerialize();
+        var loaded = new SerializableDictionaryStringObject();
+        loaded.keys.AddRange(stored.keys);
+        loaded.values.AddRange(stored.values);
+        loaded.OnAfterDeserialize();
+        Assert.Equal(stored, loaded);
+
+        loaded.values.RemoveAt(1);
+        loaded.OnAfterDeserialize();
+        Assert.Empty(loaded);
+
+        loaded.keys[1] = "speed";
+        loaded.values.Add("Stop");
+        Assert.Throws<ArgumentException>(loaded.OnAfterDeserialize);
+    }
+
+    [Fact]
     public void A_spinner_stays_hidden_through_its_delay_and_waits_again_each_time_it_appears()
     {
         using var loop = new TestLoop();

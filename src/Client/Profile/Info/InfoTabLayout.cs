@@ -146,6 +146,7 @@ internal static class InfoTabLayout
     {
         var count = Kit.Body().Gold().Named("Count");
         var row = Kit.ScrollRow(Gap.Small);
+        row.Viewport.AddComponent(new WholeTiles(TileWidth, Gap.Small, Gap.Small));
         var block = Kit.Column(
                 Gap.Small,
                 Kit.Row(Gap.Medium, Kit.Body(title).Left(), count, Kit.Spacer()).Wide(),
@@ -197,7 +198,7 @@ internal static class InfoTabLayout
             out breaks
         );
         var column = Kit.Column(Gap.Large, numbers, meters, deckBlock, breakBlock).Named("OverviewContent").Wide();
-        return Kit.Scroll(column.Padded(Gap.Tiny, Gap.Tiny)).Node.Named("Overview");
+        return Kit.Nesting(Kit.Scroll(column.Padded(Gap.Tiny, Gap.Tiny))).Node.Named("Overview");
     }
 
     public static Node Number(string caption, Label value) => Kit.Well(Kit.Caption(caption), value).Grow();

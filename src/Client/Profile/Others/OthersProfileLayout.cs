@@ -112,7 +112,7 @@ internal static class OthersProfileLayout
                 breaks
             )
             .Wide();
-        var overview = Kit.Scroll(overviewContent.Padded(Gap.Tiny, Gap.Tiny)).Node.Named("Overview");
+        var overview = Kit.Nesting(Kit.Scroll(overviewContent.Padded(Gap.Tiny, Gap.Tiny))).Node.Named("Overview");
         var statsSection = InfoTabLayout.StatsSection(stats, out var soloBadge, out var partnerBadge).Inactive();
 
         var view = new OthersProfileView(

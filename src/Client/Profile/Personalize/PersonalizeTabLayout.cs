@@ -98,6 +98,7 @@ internal static class PersonalizeTabLayout
             Kit.Row(Gap.None, grid).Justified(Align.Start).Aligned(Align.Start).Padded(Gap.Small, Gap.Small),
             horizontal: true
         );
+        scroll.Viewport.AddComponent(new WholeTiles(TileWidth, Gap.Small, Gap.Small, centred: true));
         var title = Kit.Title().Named("Title");
         var uses = Kit.Caption().Named("Uses");
         var action = Kit.Button("USE", Tone.Go).Named("Action");

@@ -32,6 +32,18 @@ public static partial class Kit
             .AddComponent(view);
     }
 
+    /// <summary>
+    /// Lets each scroll view inside this one that runs the other way keep the drags along it and hand the rest to this
+    /// one. Call it once the content holds them.
+    /// </summary>
+    public static ScrollView Nesting(ScrollView outer)
+    {
+        foreach (var inner in outer.Content.GetComponentsInChildren<ScrollView>(includeInactive: true))
+            if (inner.Horizontal != outer.Horizontal && inner.Viewport.GetComponent<ScrollRectNested>() is null)
+                inner.Viewport.AddComponent(new ScrollRectNested(outer, inner));
+        return outer;
+    }
+
     /// <summary>Pages side by side, of which one is centred. Give each a width.</summary>
     public static Pager Pager(float gap = Gap.Screen, params IEnumerable<Node?> pages)
     {
