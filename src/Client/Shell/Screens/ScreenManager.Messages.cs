@@ -29,6 +29,25 @@ public sealed partial class ScreenManager
         ShowInTurn(new Message(text, title ?? "", type, ok, cancel, ico, showAdIcon)).Forget();
     }
 
+    /// <summary>Shows a message that offers to contact support, or a plain one while support is not offered.</summary>
+    public static void ShowMsgWithContact(string text, string? title, bool offerContact, Action contact)
+    {
+        if (!offerContact)
+        {
+            ShowMsg(text, title);
+            return;
+        }
+
+        ShowMsg(
+            text,
+            title,
+            MsgType.YesNo,
+            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.contact", "Contact Us"),
+            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.cancel_btn_lbl.cancel", "Cancel"),
+            contact
+        );
+    }
+
     /// <summary>While a message box shows, the back key answers it rather than reaching what lies beneath.</summary>
     public static bool TakeBackKeyInMessage()
     {

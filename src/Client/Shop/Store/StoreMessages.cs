@@ -70,20 +70,7 @@ internal static class StoreMessages
     private static void Show(Problem problem, string title)
     {
         var text = Text(problem.Term, problem.Fallback);
-        if (!problem.OffersContact || !ContactOn)
-        {
-            ScreenManager.ShowMsg(text, title);
-            return;
-        }
-
-        ScreenManager.ShowMsg(
-            text,
-            title,
-            MsgType.YesNo,
-            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.contact", "Contact Us"),
-            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.cancel_btn_lbl.cancel", "Cancel"),
-            () => Contact(problem)
-        );
+        ScreenManager.ShowMsgWithContact(text, title, problem.OffersContact && ContactOn, () => Contact(problem));
     }
 
     private static void Contact(Problem problem)

@@ -89,20 +89,11 @@ internal static class GameplayMessages
 
     private static void ShowJoinError(string text, string contactLabel)
     {
-        var title = Text("gameplay.error.starting_error.title", "Start new game error");
-        if (ContextManager.DocumentsOrNull?.Flags?.ClientSettingsContactUsGameplayOn == false)
-        {
-            ScreenManager.ShowMsg(text, title);
-            return;
-        }
-
-        ScreenManager.ShowMsg(
+        ScreenManager.ShowMsgWithContact(
             text,
-            title,
-            MsgType.YesNo,
-            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.contact", "Contact Us"),
-            StringsHelper.s(StringsHelper.Package.UI, "msg_screen.cancel_btn_lbl.cancel", "Cancel"),
-            callbackOk: () => ContactSupport(contactLabel)
+            Text("gameplay.error.starting_error.title", "Start new game error"),
+            offerContact: ContextManager.DocumentsOrNull?.Flags?.ClientSettingsContactUsGameplayOn != false,
+            () => ContactSupport(contactLabel)
         );
     }
 
