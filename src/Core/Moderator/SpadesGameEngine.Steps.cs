@@ -10,7 +10,6 @@ public partial class SpadesGameEngine
     private readonly Dictionary<string, object> _scheduledTasks = [];
 
     private SpadesGamePlayConfig Config => StorageGame.GameConfig ?? SpadesGamePlayConfig.Default;
-    private SpadesRoundData Round => Data.CurrentRound ?? throw new InvalidOperationException("No round is open.");
 
     /// <summary>Takes the pending step and arms the next timer; a pending turn starts again with its full time.</summary>
     public void Run() =>

@@ -53,15 +53,6 @@ public sealed class Texture : IDisposable
         return Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha);
     }
 
-    /// <summary>The blended colour at a fraction of the width and the height.</summary>
-    public Color GetPixelBilinear(float u, float v)
-    {
-        var (x, y) = (u * Width - 0.5f, v * Height - 0.5f);
-        var (left, bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
-        Color Row(int row) => Color.Lerp(GetPixel(left, row), GetPixel(left + 1, row), x - left);
-        return Color.Lerp(Row(bottom), Row(bottom + 1), y - bottom);
-    }
-
     public void SetPixel(int x, int y, Color color)
     {
         _bitmap.SetPixel(x, Height - 1 - y, color.ToSkia());

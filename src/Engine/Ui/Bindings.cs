@@ -27,16 +27,6 @@ public static class Bindings
     public static Image BindSprite(this Image image, INotifyPropertyChanged source, string property) =>
         image.Bind(source, property, (Sprite? sprite) => image.Sprite = sprite);
 
-    /// <summary>Shows another node while a flag has a value. The binding lives on this one, which stays active.</summary>
-    public static T BindActive<T>(
-        this T owner,
-        Node target,
-        INotifyPropertyChanged source,
-        string property,
-        bool when = true
-    )
-        where T : IHasNode => owner.Bind(source, property, (bool value) => target.SetActive(value == when));
-
     private static TValue ConvertTo<TValue>(object? value) =>
         value switch
         {

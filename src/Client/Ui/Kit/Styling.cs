@@ -21,15 +21,6 @@ public static class Styling
     public static T Faded<T>(this T graphic, float alpha)
         where T : Graphic => graphic.Tinted(graphic.Color.WithAlpha(alpha));
 
-    /// <summary>Takes the click sound off a control whose controller plays one of its own.</summary>
-    public static T Silent<T>(this T control)
-        where T : Control
-    {
-        control.GetComponent<PressFeedback>()?.Sound = null;
-        control.GetComponent<BrivoButtonController>()?.DisableSound = true;
-        return control;
-    }
-
     public static Label Gold(this Label label) => label.Tinted(Theme.Accent);
 
     public static Label Muted(this Label label) => label.Tinted(Theme.Muted);

@@ -25,12 +25,6 @@ public class ImageAtlasController : Component
             GetComponent<Quad>()?.Sprite = sprite;
     }
 
-    public void ShowSprite(string? spriteName)
-    {
-        SelectedSpriteName = spriteName;
-        UpdateSprite();
-    }
-
     protected override void OnEnable()
     {
         UpdateSprite();
