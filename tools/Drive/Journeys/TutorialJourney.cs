@@ -21,7 +21,7 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("TutorialScreen");
         game.Expect("welcome", () => Stage());
 
-        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"));
+        game.PlayTutorial();
         var team = TutorialTeamScore.Of(TutorialDeal.Bids, game.WaitFor<TutorialController>().Tricks, team: 0);
         game.Check(team.Tricks >= team.Bet);
         game.WaitUntil(() => game.Text("CongratulationsPopup").Contains($"You scored {team.Points} points"));

@@ -54,6 +54,10 @@ internal static class TutorialSteps
         );
     }
 
+    /// <summary>Plays the whole tutorial game as its overlay asks, up to the congratulations.</summary>
+    public static void PlayTutorial(this Game game) =>
+        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"));
+
     /// <summary>
     /// Presses the spot that the overlay highlights, once it takes presses: in its middle, or just above the foot of the
     /// node named by <paramref name="atFootOf"/>, which it should cover whole.

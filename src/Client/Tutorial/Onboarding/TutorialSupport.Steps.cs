@@ -90,6 +90,7 @@ public sealed partial class TutorialSupport
             MessagePivot = new(0.5f, 0),
             ToolBarStyle = ToolbarStyles.DefaultBack,
         };
+        var leftArrow = AboveRoomArrow(leftProjectedPosition - LeftRoomArrowShift);
         return
         [
             shared with
@@ -104,8 +105,10 @@ public sealed partial class TutorialSupport
             {
                 Message = Text("tutorial_popup.info.play_duo_tutorial_2", "Choose your room<br>here!"),
                 TimeMoveFoward = 3,
-                ArrowPosition = AboveRoomArrow(leftProjectedPosition - LeftRoomArrowShift),
-                MessagePos = new(-0.5f, -0.02f),
+                ArrowPosition = leftArrow,
+                // The balloon ends just left of the arrow, as it does beside the right one, and not over the team.
+                MessagePos = new(leftArrow.X - ArrowSize.X / Stage.Size.X, -0.02f),
+                MessagePivot = new(1, 0),
                 TimeOutCallback = () =>
                 {
                     Finished(Phase, report: false);
