@@ -79,31 +79,21 @@ internal sealed class ChallengeJourney : Journey
         game.WaitFor("Challenge is Ending");
         game.Click("MessageBox/Play");
         game.WaitFor("GamePlayScreen", 60);
+
+        // The back end's trials of a dealt round all play it alike, and under the challenge's short target one round can
+        // settle the game, often against the player. Made long before the deal, the game has a win to offer still when the
+        // event has run out.
+        game.Backend.Arrange.AmendRules(game.UserId(), rules =>
+            (rules.FinalScoreUp, rules.FinalScoreDown, rules.MaxRounds) = (500, 500, 10)
+        );
         game.WaitGone("MatchingPopup");
 
         // Take the turns while the event runs out, or the table counts the player as gone and a win is out of reach.
-        while (Clock.Provider.GetUtcNow() <= end && game.PlayTurn()) { }
+        while (Clock.Provider.GetUtcNow() <= end)
+            game.Check(game.PlayTurn(), "the game goes on past the end of the event");
 
-        // A win after the end knocks out as any other ending does. Now and then the table has already counted the player
-        // as gone, and then only a quit is left to end it with.
-        var ending = new[] { MatchResultEnum.Win, MatchResultEnum.Lose, MatchResultEnum.Quit }.First(result =>
-        {
-            try
-            {
-                game.Backend.Arrange.FinishGame(game.UserId(), result);
-                return true;
-            }
-            catch (InvalidOperationException)
-            {
-                return false;
-            }
-        });
-        if (ending != MatchResultEnum.Quit)
-            game.WaitFor("GameOverPopup/GAME OVER", 90);
-        game.PassPopupsUntil(() =>
-            ScreenManager.GetCurrentScreenName() == Screen
-            && ScreenManager.FirstPopupOpened() is "" or KnockoutPopupController.PopupName
-        );
+        // A win after the end knocks out as any other ending does.
+        game.PlayThrough(MatchResultEnum.Win, Screen);
         game.WaitFor("KnockoutPopup/You got knocked out*");
     }
 
