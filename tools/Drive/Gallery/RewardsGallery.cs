@@ -44,6 +44,16 @@ internal sealed class RewardsGallery : GalleryPage
         game.Portrait("Table.Missions");
     }
 
+    /// <summary>Claims the box office's next step: a video, then the reward it pays.</summary>
+    private static void ClaimBoxOffice(Game game)
+    {
+        game.Click("BoxOfficeRewardsPopup/Claim");
+        game.WatchVideo();
+        game.WaitFor("RewardPopup");
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+    }
+
     private static void BoxOffice(Game game)
     {
         game.OpenPopup("BoxOfficeRewardsPopup");
@@ -51,12 +61,7 @@ internal sealed class RewardsGallery : GalleryPage
         // The claim button reads "LOADING" until its first video check; the picture shows it ready.
         game.WaitGone("LOADING", 30);
         game.Portrait("BoxOfficeRewardsPopup");
-        game.Click("BoxOfficeRewardsPopup/Claim");
-        game.WaitFor("AdPlaceholder", 90);
-        game.WaitGone("AdPlaceholder", 90);
-        game.WaitFor("RewardPopup");
-        game.CollectReward();
-        game.WaitGone("RewardPopup");
+        ClaimBoxOffice(game);
         game.WaitGone("LOADING", 30);
         game.Portrait("BoxOfficeRewardsPopup.Second");
         game.Key(KeyCode.Escape);
@@ -77,12 +82,7 @@ internal sealed class RewardsGallery : GalleryPage
             );
             if (game.Sees("BoxOfficeRewardsPopup/Cooldown"))
                 break;
-            game.Click("BoxOfficeRewardsPopup/Claim");
-            game.WaitFor("AdPlaceholder", 90);
-            game.WaitGone("AdPlaceholder", 90);
-            game.WaitFor("RewardPopup");
-            game.CollectReward();
-            game.WaitGone("RewardPopup");
+            ClaimBoxOffice(game);
             game.Wait(1.5);
         }
         game.Portrait("BoxOfficeRewardsPopup.Cooldown");

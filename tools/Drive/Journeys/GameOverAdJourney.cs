@@ -12,20 +12,20 @@ internal sealed class GameOverAdJourney : Journey
         game.OpenRooms();
 
         Play(game, placement: "A");
-        Watch(game);
+        game.WatchVideo();
         game.WaitFor("GameOverPopup/GAME OVER");
         game.LeaveResults();
 
         Play(game, placement: "B");
         game.Click("GameOverPopup/Continue");
-        Watch(game);
+        game.WatchVideo();
         game.WaitFor("FIRST PLACE!");
         game.LeaveResults();
 
         Play(game, placement: "C");
         game.ContinueToRewards();
         game.Click("GameOverRewardPopupOld/Continue");
-        Watch(game);
+        game.WatchVideo();
         game.ReachBonus(BonusOffer.Win);
         game.Click("Skip");
         game.ReturnHome();
@@ -42,11 +42,5 @@ internal sealed class GameOverAdJourney : Journey
         game.WaitFor("GamePlayScreen");
         game.WaitGone("MatchingPopup");
         game.Backend.Arrange.FinishGame(game.UserId(), MatchResultEnum.Win);
-    }
-
-    private static void Watch(Game game)
-    {
-        game.WaitFor("AdPlaceholder", 90);
-        game.WaitGone("AdPlaceholder");
     }
 }

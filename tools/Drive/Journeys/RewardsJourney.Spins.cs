@@ -94,8 +94,7 @@ internal sealed partial class RewardsJourney
         game.Check(game.Sees("LuckySpinPopup") && game.Balance("ticket_spin") == 7);
 
         game.Click("NoSpinTokenPopup/Video");
-        game.WaitFor("AdPlaceholder", 90);
-        game.WaitGone("AdPlaceholder", 90);
+        game.WatchVideo();
         game.WaitUntil(() => game.Balance("ticket_spin") == 10, 60);
         game.WaitGone("NoSpinTokenPopup", 30);
         game.WaitFor("LuckySpinPopup/Spin");

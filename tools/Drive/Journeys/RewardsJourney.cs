@@ -61,8 +61,7 @@ internal sealed partial class RewardsJourney : Journey
         game.Click("HomeScreen/DailyReward");
         game.WaitUntil(() => game.CanClick("DRewPopup/Video"), 90);
         game.Click("DRewPopup/Video");
-        game.WaitFor("AdPlaceholder", 90);
-        game.WaitGone("AdPlaceholder", 90);
+        game.WatchVideo();
         game.WaitFor("RewardPopup", 30);
         game.CollectReward();
         game.WaitGone("DRewPopup");

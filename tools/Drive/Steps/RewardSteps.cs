@@ -19,6 +19,13 @@ internal static class RewardSteps
         }
     }
 
+    /// <summary>Waits for the placeholder video to start and to play to its end.</summary>
+    public static void WatchVideo(this Game game)
+    {
+        game.WaitFor("AdPlaceholder", 90);
+        game.WaitGone("AdPlaceholder", 90);
+    }
+
     /// <summary>Presses "Buy" in the money store's dialog and waits until the server has credited the purchase.</summary>
     public static void PayInStore(this Game game)
     {
