@@ -23,6 +23,19 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void Back_on_the_only_stacked_screen_keeps_it_as_the_way_back_from_the_next_one()
+    {
+        using var client = Start();
+        Show(client, "A");
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        Assert.Equal(("A", "A"), (ScreenManager.GetCurrentScreenName(), StackNames()));
+
+        Show(client, "B");
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        Assert.Equal(("A", "A"), (ScreenManager.GetCurrentScreenName(), StackNames()));
+    }
+
+    [Fact]
     public void A_request_for_the_screen_that_is_showing_or_on_its_way_is_refused()
     {
         using var client = Start();
@@ -140,6 +153,8 @@ public sealed class ScreenManagerTests
         screens.SetDependency(null);
         return client;
     }
+
+    private static string StackNames() => string.Join(",", ScreenManager.GetStack().Select(entry => entry.ScreenName));
 
     private static SceneConfigStruct SceneOf(string name, params string[] screens) =>
         new(name, screens[0], [.. screens.Select(screen => new ScreensNamePathsStruct(screen, "Root", screen))], () =>

@@ -22,6 +22,7 @@ internal sealed class MonkeyJourney : Journey
         "User declined to load friends",
         "result cancelled",
         "] login error",
+        "] Login error. Disambiguate.",
         "Error at inviting a player for duo",
     ];
 
@@ -32,13 +33,14 @@ internal sealed class MonkeyJourney : Journey
 
     private static int Presses => Setting("MONKEY_PRESSES") ?? ShortRun;
 
-    private static int Seed => Setting("MONKEY_SEED") ?? 20270106;
+    // Within its first presses this seed leaves the stack bare and then watches an ad from the shop.
+    private static int Seed => Setting("MONKEY_SEED") ?? 25;
 
     public override void Run(Game game)
     {
         var random = new Random(Seed);
         // Refusals that the player is told of are logged as errors too: a cancelled purchase, a sign-in given up or
-        // declined, and a friend who cannot play together now.
+        // declined, a sign-in that must choose between two accounts, and a friend who cannot play together now.
         foreach (var refusal in Refusals)
             game.AllowError(refusal);
         game.Boot();

@@ -8,7 +8,13 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
     [Screen(SceneNames.Advertising, AdvertisingManager.ScreenName)]
     public static Node Build() => new Node().With(new AdvertisingController());
 
-    public void SetParameters(Dictionary<string, object?> parameters) => Play(parameters).Forget();
+    private ScreenConfigStruct? _cameFrom;
+
+    public void SetParameters(Dictionary<string, object?> parameters)
+    {
+        _cameFrom = ScreenManager.Required.LastScreenConfig;
+        Play(parameters).Forget();
+    }
 
     // The token stays unfired here: the close handler outlives this screen and still has the overlay to take down.
     protected override void OnDestroy()
@@ -74,6 +80,20 @@ public sealed class AdvertisingController : AsyncBehaviour, IScreenSetParameters
     private async Task GoBack()
     {
         await ScreenManager.BackScreenAsync(avoidPopup: true);
+        // This screen offers nothing to press, so it never stays: with no other screen stacked, the way back is the
+        // screen the ad was asked on.
+        if (ScreenManager.GetCurrentScreen() == Node)
+            await (
+                _cameFrom is { SceneConfig: not null, ScreenName: not AdvertisingManager.ScreenName } from
+                    ? ScreenManager.ShowScreenAsync(
+                        from.ScreenName,
+                        from.SceneName,
+                        from.Push,
+                        from.CloseAllPopups,
+                        from.Parameters
+                    )
+                    : ContextManager.Main.ShowScreen(push: true, closeAllPopups: true)
+            );
         await Loop.Delay(SettleMs, CancellationToken);
         ScreenManager.HideLoading(force: true);
     }

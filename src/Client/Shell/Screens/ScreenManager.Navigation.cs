@@ -84,10 +84,8 @@ public sealed partial class ScreenManager
             else
                 HidePopup();
         }
-        else if (stack.TryPop(out var entry))
+        else if (manager.PopBackEntry() is { } entry)
         {
-            if (ReferenceEquals(entry, manager._currentConfig) && stack.Count > 0)
-                entry = stack.Pop();
             Log.LogInfo("Back screen = {0}, scene = {1}", entry.ScreenName, entry.SceneName);
             manager.ScreenBack?.Invoke();
             await ShowScreenAsync(
@@ -128,6 +126,21 @@ public sealed partial class ScreenManager
 
     public bool GetScreenPool(string poolName, [NotNullWhen(true)] out Pool<Node>? pool) =>
         _screenObjsPools.TryGetValue(poolName, out pool);
+
+    /// <summary>
+    /// The first stacked entry that is not the screen shown now, taken off with the entries above it. Entries of the
+    /// screen shown now would only be refused; when nothing else is stacked they stay, so that they remain the way back.
+    /// </summary>
+    private ScreenConfigStruct? PopBackEntry()
+    {
+        if (_screensConfigs.FirstOrDefault(entry => !IsCurrent(entry)) is not { } target)
+            return null;
+        while (!ReferenceEquals(_screensConfigs.Pop(), target)) { }
+        return target;
+
+        bool IsCurrent(ScreenConfigStruct entry) =>
+            ReferenceEquals(entry, _currentConfig) || _currentConfig.Covers(entry);
+    }
 
     private ScreenConfigStruct? Stacked(string screenName) =>
         _screensConfigs.FirstOrDefault(entry => entry.ScreenName == screenName);
