@@ -40,6 +40,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         _surface = surface ?? new RasterSurface(_window);
         SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
         SDL_ShowWindow(_window);
+        Stage.ArtReleased += ReleaseUnused;
         Application.Host = new DesktopServices(_window);
         DescribeDevice();
     }
@@ -90,12 +91,19 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Stage.ArtReleased -= ReleaseUnused;
         Application.Host = new HeadlessHost();
         _icon?.ContinueWith(painted => painted.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _sound?.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
+    }
+
+    private void ReleaseUnused()
+    {
+        _surface.ReleaseUnused();
+        NativeHeap.GiveBack();
     }
 
     private static void StartVideo()

@@ -11,6 +11,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const uint Rgba8 = 0x8058;
     private const long TextureBudget = 128 * 1024 * 1024;
 
+    /// <summary>Textures and buffers that no frame has used for this long are let go when asked.</summary>
+    private const long UnusedMilliseconds = 1000;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;
     private readonly GRContext _context;
@@ -61,6 +64,13 @@ internal sealed unsafe class GlSurface : IWindowSurface
     {
         _context.Flush();
         SDL_GL_SwapWindow(_window);
+    }
+
+    /// <summary>Textures of rasters that are gone are only marked at first: a flush frees them.</summary>
+    public void ReleaseUnused()
+    {
+        _context.Flush();
+        _context.PurgeUnusedResources(UnusedMilliseconds);
     }
 
     public void Dispose()

@@ -9,4 +9,7 @@ internal interface IWindowSurface : IDisposable
     SKSurface Acquire(SKSizeI size);
 
     void Present();
+
+    /// <summary>Lets go of what the drawing kept and has not used for a while.</summary>
+    void ReleaseUnused();
 }

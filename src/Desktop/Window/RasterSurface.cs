@@ -34,5 +34,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         SDL_UpdateWindowSurface(window);
     }
 
+    public void ReleaseUnused() { }
+
     public void Dispose() => _surface?.Dispose();
 }

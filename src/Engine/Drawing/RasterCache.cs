@@ -13,7 +13,23 @@ internal static class RasterCache
     private static long _bytes;
     private static int _picture;
 
+    /// <summary>Counts the pictures drawn so far; each raster remembers the last that drew it.</summary>
+    public static int Picture => _picture;
+
+    /// <summary>What the kept rasters hold, in bytes.</summary>
+    public static long Bytes => Interlocked.Read(ref _bytes);
+
     public static Entry Find(RasterKey key) => Entries.GetOrAdd(key, static key => new Entry(key));
+
+    /// <summary>Lets go of the rasters that no picture since that one has drawn, nor anybody asked for.</summary>
+    public static void DropUnusedSince(int picture)
+    {
+        foreach (var entry in Entries.Values.Where(entry => entry.LastDrawn < picture))
+        {
+            Entries.TryRemove(entry.Key, out _);
+            entry.Drop();
+        }
+    }
 
     /// <summary>Called after each picture. What that picture used is kept, whatever the budget.</summary>
     public static void Trim()

@@ -12,8 +12,12 @@ public static partial class Stage
     public const float Height = 750;
     public const float WideWidth = 1334;
 
+    /// <summary>How long a new scene shows before the art that only the scenes before it drew is let go.</summary>
+    private static readonly TimeSpan SceneSettles = TimeSpan.FromSeconds(1);
+
     private static readonly Renderer Renderer = new();
     private static int _drawnRevision = -1;
+    private static Scene? _drawnScene;
 
     public static Vector2 Size { get; private set; } = new(WideWidth, Height);
 
@@ -37,6 +41,9 @@ public static partial class Stage
 
     /// <summary>How long the last picture took to draw, in real time.</summary>
     public static TimeSpan LastPictureTime { get; private set; }
+
+    /// <summary>Raised once the art of a scene that has gone is let go, so that copies of it elsewhere can go too.</summary>
+    public static event Action? ArtReleased;
 
     /// <summary>The canvases and cameras that are switched on, lowest first once sorted.</summary>
     internal static List<Layer> Layers { get; } = [];
@@ -64,6 +71,8 @@ public static partial class Stage
         if (view.Width < pixelWidth || view.Height < pixelHeight)
             canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, view, null);
+        if (Scene.Active != _drawnScene && Loop.IsRunning)
+            ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture).Forget();
         RasterCache.Trim();
         (PictureCount, LastPictureTime) = (PictureCount + 1, Stopwatch.GetElapsedTime(start));
     }
@@ -97,6 +106,19 @@ public static partial class Stage
     {
         var view = Letterbox(pixelWidth, pixelHeight);
         return new Vector2((pixel.X - view.Left) / view.Width, (view.Bottom - pixel.Y) / view.Height) * Size;
+    }
+
+    /// <summary>
+    /// A scene's rasters would otherwise stay until the budget is spent, though most of them are not drawn again soon:
+    /// once the next scene has shown for a moment, what it has not drawn goes.
+    /// </summary>
+    private static async Task ReleaseLeftArt(Scene shown, int firstPicture)
+    {
+        await Loop.DelayUnscaled(SceneSettles);
+        if (Scene.Active != shown)
+            return;
+        RasterCache.DropUnusedSince(firstPicture);
+        SafeEvents.Raise(ArtReleased);
     }
 
     internal static void SortLayers() =>

@@ -84,6 +84,36 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_new_scene_lets_go_of_the_rasters_that_only_the_scenes_before_it_drew()
+    {
+        using var loop = new TestLoop();
+        var releases = 0;
+        void Count() => releases++;
+        Stage.ArtReleased += Count;
+        try
+        {
+            var left = new BoxSkin(Color.Red, 40);
+            Show(new Box(left).OnNode().Sized(300, 200));
+            ColorsAt();
+            new Scene("Next").Activate();
+            Show(new Box(new BoxSkin(Color.Blue, 40)).OnNode().Sized(300, 200));
+            ColorsAt();
+            loop.Run(1.1);
+            var kept = RasterCache.Bytes;
+
+            Assert.Equal(["#0000FF"], ColorsAt(Vector2.Zero));
+            Assert.Equal((1, kept), (releases, RasterCache.Bytes));
+            Show(new Box(left).OnNode().Sized(300, 200).At(0, 250));
+            ColorsAt();
+            Assert.True(RasterCache.Bytes > kept, "The left scene's raster was kept.");
+        }
+        finally
+        {
+            Stage.ArtReleased -= Count;
+        }
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 
