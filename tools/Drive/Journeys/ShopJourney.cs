@@ -11,6 +11,7 @@ internal sealed class ShopJourney : Journey
     public override void Run(Game game)
     {
         game.Boot();
+        DealsFromTheRooms(game);
         game.OpenShop();
         BuyPacks(game);
         BuyDeals(game);
@@ -21,6 +22,17 @@ internal sealed class ShopJourney : Journey
         TakeWhatPopsUp(game);
         DealsSwitchedOff(game);
         ShortOfLives(game);
+    }
+
+    /// <summary>While a deal has something to buy, the rooms show a way to it, which counts down and leads to the deals.</summary>
+    private static void DealsFromTheRooms(Game game)
+    {
+        game.OpenRooms();
+        game.WaitUntil(() => game.Text("SelectionScreen/PromoDealsBtn/Timer").EndsWith('s'));
+        game.Click("SelectionScreen/PromoDealsBtn");
+        game.WaitFor("ShopScreen/deal_promo_0/Buy");
+        game.Check(game.WaitFor<ShopShelf>().Current == ShopCategory.Deals);
+        game.ReturnHome();
     }
 
     /// <summary>A shortfall of anything but coins and crystals is told, but offers no packs.</summary>

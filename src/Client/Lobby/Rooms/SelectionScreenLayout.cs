@@ -7,6 +7,9 @@ internal static class SelectionScreenLayout
     private const float TabsTop = 90;
     private const float CardsTop = 170;
 
+    /// <summary>The deals button stands in the header, just left of the toolbar's wallet.</summary>
+    private const float PromoDealRight = 350;
+
     [Screen(SceneNames.Main, SelectionScreenController.ScreenName)]
     public static Node Build()
     {
@@ -34,6 +37,7 @@ internal static class SelectionScreenLayout
             left,
             right,
             PiggyBankLayout.FloatingButton().At(Anchor.BottomRight, isNarrow ? -4 : -Gap.Screen, 4),
+            PromoDealButtonLayout.Build().Node.At(Anchor.TopRight, -PromoDealRight, 0),
             Kit.Column(
                     Gap.Small,
                     Kit.Divider(gold: true),

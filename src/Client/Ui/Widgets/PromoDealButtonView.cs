@@ -1,0 +1,7 @@
+namespace Brivox.Controllers;
+
+/// <param name="Button">What the player presses.</param>
+/// <param name="Container">Holds the button while it is shown.</param>
+/// <param name="Effect">The light behind the button.</param>
+/// <param name="PromoTimer">Counts down to the earliest end of a running deal.</param>
+public sealed record PromoDealButtonView(Button Button, Node Container, Node Effect, Timer PromoTimer);
