@@ -41,7 +41,7 @@ public sealed partial class ImageManager
         if (ProfileImages is not { } cache || profile is not { UserId: not null, ProfileImageLastUpdated: not null })
             return null;
         var key = PhotoKey(profile, review);
-        return await SerialExecute.LockOnString($"UpdateProfileImage-{key}", () => DownloadPhoto(cache, key, profile));
+        return await SerialExecute.LockOnObject((this, key), () => DownloadPhoto(cache, key, profile));
     }
 
     /// <summary>Uploads a JPEG and makes it the player's photo.</summary>

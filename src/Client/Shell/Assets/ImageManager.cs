@@ -66,7 +66,7 @@ public sealed partial class ImageManager : SingletonBase<ImageManager>, IManager
         cache.TryGet<Sprite>(key, out var item) ? item : await cache.GetAsync(key, ConvertToSprite);
 
     private Task<byte[]?> DownloadOnce(LocalCacheInstance cache, string url) =>
-        SerialExecute.LockOnString($"get-external-media-{url}", async () =>
+        SerialExecute.LockOnObject((this, url), async () =>
         {
             try
             {

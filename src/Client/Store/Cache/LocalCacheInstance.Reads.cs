@@ -22,8 +22,7 @@ public sealed partial class LocalCacheInstance
         if (TryGet<T>(key, out var item) || key is null || !_records.ContainsKey(key))
             return item;
 
-        var flight = $"LocalCacheInstance.{_container}.GetAsync.{key}";
-        return await SerialExecute.LockOnString(flight, () => LoadOrForget(key, deserializer));
+        return await SerialExecute.LockOnObject((this, key), () => LoadOrForget(key, deserializer));
     }
 
     /// <summary>Looks in memory only.</summary>
