@@ -8,7 +8,7 @@ internal static class Json
 {
     private const int BufferSize = 16 * 1024;
 
-    private static readonly JsonSerializer Serializer = new(SerializerSettings.KeepingKeys);
+    private static readonly JsonSerializer Serializer = new(RecordedJson.Over(SerializerSettings.KeepingKeys));
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static string Text(object? value) => Serializer.Serialize(value);

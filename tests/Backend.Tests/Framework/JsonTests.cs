@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace Brivox.Backend.Tests;
+
+public class JsonTests
+{
+    private static readonly Newtonsoft.Json.JsonSerializer Plain = Newtonsoft.Json.JsonSerializer.Create(
+        SerializerSettings.KeepingKeys
+    );
+
+    [Fact]
+    public void A_game_and_its_seats_copies_are_written_as_the_plain_settings_write_them_at_every_step()
+    {
+        var host = new QueuedHost();
+        var game = GameSetup.NewGame(
+            "game-1",
+            new SpadesGamePlayConfig(),
+            SpadesRulesConfig.DefaultTeam,
+            [.. new[] { "ann", "_bot1", "ben", "_bot2" }.Select(GameSetup.Player)]
+        );
+        var engine = new OnlineGameEngine(host, game, _ => true);
+        engine.Run();
+
+        var steps = 0;
+        while (host.Step())
+        {
+            // A record that changes after it was written must be written anew.
+            if (game.GameData.Events is [var first, ..])
+                first.Id = ++steps;
+            Assert.Equal(PlainText(game), Json.Text(game));
+            var seat = steps % Seats.Count;
+            Assert.Equal(
+                PlainText(SeatView.Of(engine.Snapshot(), seat, "AS")),
+                Encoding.UTF8.GetString(Json.Bytes(SeatView.Of(engine.Snapshot(), seat, "AS")))
+            );
+        }
+
+        Assert.Equal(SpadesGameStates.GameEnded, game.GameData.State);
+        var stored = Json.Read<SpadesGameFull>(Json.Text(game))!;
+        Assert.Equal(PlainText(stored), Json.Text(stored));
+        Assert.Equal(
+            game.GameData.Events.Select(happened => happened.GetType()),
+            stored.GameData.Events.Select(happened => happened.GetType())
+        );
+    }
+
+    [Fact]
+    public void Records_inside_a_token_tree_stay_tokens()
+    {
+        var played = new CardPlayed(1, 2, 3, "AS", auto: false);
+        Json.Text(played);
+
+        var token = Json.Token(new List<StateMachineEvent> { played });
+
+        Assert.Equal("AS", (string?)token[0]!["properties"]!["card"]);
+    }
+
+    private static string PlainText(object value)
+    {
+        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        Plain.Serialize(text, value, typeof(object));
+        return text.ToString();
+    }
+
+    /// <summary>Runs the moderator's timers one at a time, in the order they fall due, with no time passing.</summary>
+    private sealed class QueuedHost : IGameHost
+    {
+        private readonly PriorityQueue<Action, (TimeSpan, int)> _due = new();
+        private int _order;
+
+        public DateTimeOffset ServerNow { get; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        public BotConfigSection? BotConfig => null;
+        public bool AutoPlaysUser => true;
+
+        public void Schedule(TimeSpan delay, Action action) => _due.Enqueue(action, (delay, _order++));
+
+        public bool Step()
+        {
+            if (!_due.TryDequeue(out var action, out _))
+                return false;
+            action();
+            return true;
+        }
+
+        public SpadesGameFull? LoadGame(string gameId) => null;
+
+        public void SaveGame(SpadesGameFull game) { }
+
+        public void DeleteStoredGames() { }
+
+        public void LogDebug(string line) { }
+
+        public void LogError(Exception error) => throw error;
+    }
+}
