@@ -68,7 +68,7 @@ internal sealed class ShopGallery : GalleryPage
             );
             game.Portrait($"StoreScreen.{type}");
         }
-        game.Show(Kit.Layer("Stage", BoxOfficeLayout.Build()));
+        game.Show(Kit.Layer("Stage", Kit.Backdrop(), BoxOfficeLayout.Build()));
         game.Portrait("BoxOffice");
     }
 

@@ -7,6 +7,9 @@ internal static class SelectionScreenLayout
     private const float TabsTop = 90;
     private const float CardsTop = 170;
 
+    /// <summary>How far the piggy bank's countdown reaches beyond either side of its button.</summary>
+    private const float PiggyTimeOverhang = 24;
+
     /// <summary>The deals button stands in the header, just left of the toolbar's wallet.</summary>
     private const float PromoDealRight = 350;
 
@@ -36,7 +39,9 @@ internal static class SelectionScreenLayout
             pager,
             left,
             right,
-            PiggyBankLayout.FloatingButton().At(Anchor.BottomRight, isNarrow ? -4 : -Gap.Screen, 4),
+            PiggyBankLayout
+                .FloatingButton()
+                .At(Anchor.BottomRight, -(isNarrow ? Gap.Medium : Gap.Screen) - PiggyTimeOverhang, 4),
             PromoDealButtonLayout.Build().Node.At(Anchor.TopRight, -PromoDealRight, 0),
             Kit.Column(
                     Gap.Small,
@@ -44,7 +49,7 @@ internal static class SelectionScreenLayout
                     Kit.Paragraph().Named("Rules").Shadowed().As(out var rules),
                     Kit.Divider(gold: true)
                 )
-                .Sized(820)
+                .Sized(isNarrow ? 720 : 820)
                 .At(Anchor.Bottom, 0, 20)
         );
         var blocker = Kit.Layer("Blocker").With(new PointerBlocker()).Inactive();
