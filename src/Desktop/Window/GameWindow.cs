@@ -41,6 +41,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
         SDL_ShowWindow(_window);
         Stage.ArtReleased += ReleaseUnused;
+        Stage.OffscreenSurface = _surface.CreateOffscreen;
         Application.Host = new DesktopServices(_window);
         DescribeDevice();
     }
@@ -92,6 +93,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public void Dispose()
     {
         Stage.ArtReleased -= ReleaseUnused;
+        Stage.OffscreenSurface = null;
         Application.Host = new HeadlessHost();
         _icon?.ContinueWith(painted => painted.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _sound?.Dispose();

@@ -66,6 +66,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
         SDL_GL_SwapWindow(_window);
     }
 
+    public SKSurface? CreateOffscreen(int width, int height) =>
+        SKSurface.Create(_context, budgeted: true, new SKImageInfo(width, height, SKColorType.Rgba8888));
+
     /// <summary>Textures of rasters that are gone are only marked at first: a flush frees them.</summary>
     public void ReleaseUnused()
     {

@@ -10,6 +10,9 @@ internal interface IWindowSurface : IDisposable
 
     void Present();
 
+    /// <summary>A surface that shares the window's textures, for drawing what is not shown; null where nothing is shared.</summary>
+    SKSurface? CreateOffscreen(int width, int height);
+
     /// <summary>Lets go of what the drawing kept and has not used for a while.</summary>
     void ReleaseUnused();
 }

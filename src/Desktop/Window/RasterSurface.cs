@@ -34,6 +34,8 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         SDL_UpdateWindowSurface(window);
     }
 
+    public SKSurface? CreateOffscreen(int width, int height) => null;
+
     public void ReleaseUnused() { }
 
     public void Dispose() => _surface?.Dispose();

@@ -37,6 +37,14 @@ internal sealed class Renderer
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Draws a tree that no scene holds on a flat canvas.</summary>
+    public void DrawOutOfSight(SKCanvas canvas, SKRect view, Node tree)
+    {
+        canvas.ClipRect(view);
+        _painter.Begin(canvas, view, Camera.Flat);
+        DrawBranch(tree, Appearance.Above(tree));
+    }
+
     private void DrawWorld(Camera camera)
     {
         if (camera.Subject is { ActiveInHierarchy: true } subject)

@@ -16,8 +16,10 @@ public static partial class Stage
     private static readonly TimeSpan SceneSettles = TimeSpan.FromSeconds(1);
 
     private static readonly Renderer Renderer = new();
+    private static readonly Queue<Func<Node?>> Rehearsals = new();
     private static int _drawnRevision = -1;
     private static Scene? _drawnScene;
+    private static bool _isScreenshot;
 
     public static Vector2 Size { get; private set; } = new(WideWidth, Height);
 
@@ -42,6 +44,9 @@ public static partial class Stage
     /// <summary>How long the last picture took to draw, in real time.</summary>
     public static TimeSpan LastPictureTime { get; private set; }
 
+    /// <summary>Makes a surface of so many pixels that shares the window's textures, for drawing out of sight.</summary>
+    public static Func<int, int, SKSurface?>? OffscreenSurface { get; set; }
+
     /// <summary>Raised once the art of a scene that has gone is let go, so that copies of it elsewhere can go too.</summary>
     public static event Action? ArtReleased;
 
@@ -60,6 +65,16 @@ public static partial class Stage
         Invalidate();
     }
 
+    /// <summary>
+    /// Builds a tree that is likely to be opened soon and draws it once out of sight, in the next picture of the window,
+    /// so that the code, art, text and drawing that it needs are ready when it first shows. The tree is destroyed after.
+    /// </summary>
+    public static void Rehearse(Func<Node?> build)
+    {
+        Rehearsals.Enqueue(build);
+        Invalidate();
+    }
+
     /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
     public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -71,6 +86,12 @@ public static partial class Stage
         if (view.Width < pixelWidth || view.Height < pixelHeight)
             canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, view, null);
+        if (!_isScreenshot && Rehearsals.TryDequeue(out var build))
+        {
+            RehearseNow(build, pixelWidth, pixelHeight, view);
+            if (Rehearsals.Count > 0)
+                Invalidate();
+        }
         if (Scene.Active != _drawnScene && Loop.IsRunning)
             ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture).Forget();
         RasterCache.Trim();
@@ -82,9 +103,15 @@ public static partial class Stage
     {
         var (width, height) = ((int)MathF.Round(Width * density), (int)MathF.Round(Height * density));
         var drawn = _drawnRevision;
-        var texture = Texture.Painted(width, height, canvas => Render(canvas, width, height));
-        _drawnRevision = drawn;
-        return texture;
+        _isScreenshot = true;
+        try
+        {
+            return Texture.Painted(width, height, canvas => Render(canvas, width, height));
+        }
+        finally
+        {
+            (_drawnRevision, _isScreenshot) = (drawn, false);
+        }
     }
 
     /// <summary>A small picture of the chosen layers, blurred by a radius in units: the backdrop of a popup.</summary>
@@ -106,6 +133,39 @@ public static partial class Stage
     {
         var view = Letterbox(pixelWidth, pixelHeight);
         return new Vector2((pixel.X - view.Left) / view.Width, (view.Bottom - pixel.Y) / view.Height) * Size;
+    }
+
+    private static void RehearseNow(Func<Node?> build, int pixelWidth, int pixelHeight, SKRect view)
+    {
+        Node? tree = null;
+        try
+        {
+            tree = build();
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Exception(exception);
+        }
+        if (tree is null)
+            return;
+        // In the place of a canvas that fills the stage, as the tree will be shown.
+        var stage = new Node("Rehearsal")
+        {
+            AnchorMin = Anchor.Center,
+            AnchorMax = Anchor.Center,
+            SizeDelta = Size,
+        }.Holding(tree);
+        try
+        {
+            stage.UpdateLayout();
+            using var surface = OffscreenSurface?.Invoke(pixelWidth, pixelHeight)
+                ?? SKSurface.Create(new SKImageInfo(pixelWidth, pixelHeight));
+            Renderer.DrawOutOfSight(surface.Canvas, view, tree);
+        }
+        finally
+        {
+            stage.DestroyNow();
+        }
     }
 
     /// <summary>

@@ -114,6 +114,32 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_rehearsed_tree_is_drawn_out_of_sight_in_the_next_picture_of_the_window_and_then_destroyed()
+    {
+        using var loop = new TestLoop();
+        Show(new Box(new BoxSkin(Color.Blue)).OnNode().Fill());
+        var rehearsed = new Box(new BoxSkin(Color.Red, 30)).OnNode().Sized(250, 150);
+        var builds = 0;
+        Stage.Rehearse(() =>
+        {
+            builds++;
+            return rehearsed.Node;
+        });
+        Assert.Equal(["#0000FF"], ColorsAt(Vector2.Zero));
+        Assert.Equal(0, builds);
+
+        var before = RasterCache.Bytes;
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        Stage.Render(window.Canvas, 1334, 750);
+        Stage.Render(window.Canvas, 1334, 750);
+        using var shown = window.Snapshot();
+        using var pixels = shown.PeekPixels();
+
+        Assert.Equal((1, false, SKColors.Blue), (builds, rehearsed.Node.IsAlive, pixels.GetPixelColor(667, 375)));
+        Assert.True(RasterCache.Bytes > before, "The rehearsed tree's art was not rasterised.");
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 

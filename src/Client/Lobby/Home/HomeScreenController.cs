@@ -6,6 +6,18 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
     private const string OpenCountKey = "HomeScreenOpenCount";
     private const string SpinWelcomeKey = "spinwelcomeshowed";
 
+    /// <summary>The popups that the home's own buttons open, made ready once the screen has come in.</summary>
+    private static readonly string[] NearPopups =
+    [
+        SettingsPopupController.PopupName,
+        ProfilePopupController.PopupName,
+        PiggyBankPopupController.PopupName,
+        InboxPopUpController.PopupName,
+        DailyMissionPopupController.PopupName,
+    ];
+
+    private static readonly TimeSpan ComingIn = TimeSpan.FromSeconds(1);
+
     private static bool _firstTime = true;
 
     private string? _configSubscription;
@@ -29,6 +41,7 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
         ScreenManager.Required.DisableBgFullDisabled += OnDisableBgFullDisabled;
         ScreenManager.Required.PopupChanged += OnPopupChanged;
         Greet().Forget();
+        RehearsePopups().Forget();
     }
 
     protected override void OnDisable()
@@ -71,6 +84,12 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
         {
             ContextManager.Main.LogErr("Error setting the spin welcome showed config. ex = {0}", error.Message);
         }
+    }
+
+    private async Task RehearsePopups()
+    {
+        await Loop.DelayUnscaled(ComingIn, CancellationToken);
+        await ScreenManager.RehearsePopups(NearPopups, CancellationToken);
     }
 
     private async Task Greet()

@@ -2,9 +2,12 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
+    private static readonly TimeSpan RehearsalGap = TimeSpan.FromSeconds(0.25);
+
     private readonly List<PopupOpenedConfig> _popupsOpened = [];
     private readonly List<PopupOpenedConfig> _popupsPersisted = [];
     private readonly AsyncLock _lockPopupObj = new();
+    private readonly HashSet<string> _popupsRehearsed = [];
     private bool _isLoadingPopup;
 
     public event Action? PopupChanged;
@@ -63,6 +66,22 @@ public sealed partial class ScreenManager
             }
         );
         return popup;
+    }
+
+    /// <summary>
+    /// Has each of these popups built and drawn once out of sight, a while apart as each takes a frame's time, so that
+    /// its first opening costs no more than any other. What a popup shows comes with its controller, which does not run.
+    /// </summary>
+    public static async Task RehearsePopups(IEnumerable<string> names, CancellationToken token)
+    {
+        var manager = Required;
+        foreach (var config in manager.PopupsConfigs.Where(popup => names.Contains(popup.TemplateName)).ToList())
+        {
+            if (!manager._popupsRehearsed.Add(config.TemplateName))
+                continue;
+            Stage.Rehearse(config.TemplateObject);
+            await Loop.DelayUnscaled(RehearsalGap, token);
+        }
     }
 
     /// <summary>Closes the earliest popup of that name, or without a name the most recent popup.</summary>
