@@ -94,6 +94,13 @@ internal sealed class TableTalkJourney : Journey
         game.WaitGone("GiftsPanel");
         game.Check(!game.Sees("MessageBox"));
 
+        // A tap on the felt, away from every panel and seat, puts the panel away once it has slid in.
+        game.Click("Seat1/Gift");
+        var gifts = game.WaitFor<GiftsController>();
+        game.WaitUntil(() => gifts.IsOpen);
+        game.Click(Stage.Size.X * 0.3f, Stage.Size.Y * 0.5f);
+        game.WaitGone("GiftsPanel");
+
         game.Click("Seat1/Gift");
         game.WaitUntil(() => game.CanClick("GiftsPanel/teddy"));
         game.Check(!game.CanClick("GiftsPanel/cake") && !game.CanClick("GiftsPanel/coffee"));
