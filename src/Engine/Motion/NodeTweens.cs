@@ -29,49 +29,22 @@ public static class NodeTweens
         public ValueTween<Vector3> TweenScale(float end, float duration) => node.TweenScale(new Vector3(end), duration);
 
         public ValueTween<float> TweenMoveX(float end, float duration) =>
-            Tweens
-                .To(() => node.Position.X, value => node.Position = node.Position with { X = value }, end, duration)
-                .SetTarget(node);
+            Axis(node, () => node.Position, value => node.Position = value, 0, end, duration);
 
         public ValueTween<float> TweenMoveY(float end, float duration) =>
-            Tweens
-                .To(() => node.Position.Y, value => node.Position = node.Position with { Y = value }, end, duration)
-                .SetTarget(node);
+            Axis(node, () => node.Position, value => node.Position = value, 1, end, duration);
 
         public ValueTween<float> TweenMoveZ(float end, float duration) =>
-            Tweens
-                .To(() => node.Position.Z, value => node.Position = node.Position with { Z = value }, end, duration)
-                .SetTarget(node);
+            Axis(node, () => node.Position, value => node.Position = value, 2, end, duration);
 
         public ValueTween<float> TweenLocalMoveX(float end, float duration) =>
-            Tweens
-                .To(
-                    () => node.LocalPosition.X,
-                    value => node.LocalPosition = node.LocalPosition with { X = value },
-                    end,
-                    duration
-                )
-                .SetTarget(node);
+            Axis(node, () => node.LocalPosition, value => node.LocalPosition = value, 0, end, duration);
 
         public ValueTween<float> TweenLocalMoveY(float end, float duration) =>
-            Tweens
-                .To(
-                    () => node.LocalPosition.Y,
-                    value => node.LocalPosition = node.LocalPosition with { Y = value },
-                    end,
-                    duration
-                )
-                .SetTarget(node);
+            Axis(node, () => node.LocalPosition, value => node.LocalPosition = value, 1, end, duration);
 
         public ValueTween<float> TweenLocalMoveZ(float end, float duration) =>
-            Tweens
-                .To(
-                    () => node.LocalPosition.Z,
-                    value => node.LocalPosition = node.LocalPosition with { Z = value },
-                    end,
-                    duration
-                )
-                .SetTarget(node);
+            Axis(node, () => node.LocalPosition, value => node.LocalPosition = value, 2, end, duration);
 
         public ValueTween<float> TweenAnchoredX(float end, float duration) =>
             Tweens
@@ -94,24 +67,10 @@ public static class NodeTweens
                 .SetTarget(node);
 
         public ValueTween<float> TweenScaleX(float end, float duration) =>
-            Tweens
-                .To(
-                    () => node.LocalScale.X,
-                    value => node.LocalScale = node.LocalScale with { X = value },
-                    end,
-                    duration
-                )
-                .SetTarget(node);
+            Axis(node, () => node.LocalScale, value => node.LocalScale = value, 0, end, duration);
 
         public ValueTween<float> TweenScaleY(float end, float duration) =>
-            Tweens
-                .To(
-                    () => node.LocalScale.Y,
-                    value => node.LocalScale = node.LocalScale with { Y = value },
-                    end,
-                    duration
-                )
-                .SetTarget(node);
+            Axis(node, () => node.LocalScale, value => node.LocalScale = value, 1, end, duration);
 
         public ValueTween<Quaternion> TweenRotate(
             Vector3 degrees,
@@ -168,6 +127,29 @@ public static class NodeTweens
                 )
                 .SetTarget(node);
     }
+
+    /// <summary>Tweens one axis of a vector of the node; each step sets the whole vector, the other axes as they are.</summary>
+    private static ValueTween<float> Axis(
+        Node node,
+        Func<Vector3> get,
+        Action<Vector3> set,
+        int axis,
+        float end,
+        float duration
+    ) =>
+        Tweens
+            .To(
+                () => get()[axis],
+                value =>
+                {
+                    var vector = get();
+                    vector[axis] = value;
+                    set(vector);
+                },
+                end,
+                duration
+            )
+            .SetTarget(node);
 
     private static Func<Quaternion, float, Quaternion> Turn(Vector3 degrees, RotateMode mode) =>
         mode switch
