@@ -45,4 +45,39 @@ public sealed class PiggyBankTests : BackendTest
         );
         Assert.Equal(0, piggy.Coin!.Level);
     }
+
+    [Fact]
+    public async Task The_player_hears_when_a_broken_piggy_wakes_and_a_day_before_its_savings_would_be_lost()
+    {
+        var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, Ticket, 6000);
+        await client.Await<Catalogs>("catalogs", catalogs =>
+            catalogs["piggy_bank"]["piggybank_coin_0"]._Items![Coins] == 6000
+        );
+        Assert.Null((await DealTests.Pay(client, "piggybank_coin_0", "piggy-1", "piggy_bank")).Error);
+        await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == false);
+        Assert.Empty(Told<PiggyBankActiveNotification>(client));
+
+        Time.Advance(TimeSpan.FromDays(1));
+        await client.Await<UserNotifications>("notifications", _ => Told<PiggyBankActiveNotification>(client).Any());
+        var woke = Time.GetUtcNow();
+        Assert.Equal(1, Assert.Single(Told<PiggyBankActiveNotification>(client)).Properties!.Level);
+
+        Arrange.SetBalance(client.UserId, Ticket, 500);
+        Time.Advance(TimeSpan.FromDays(6) - TimeSpan.FromHours(1));
+        await client.Sync();
+        Assert.Empty(Told<PiggyBankWillExpireNotification>(client));
+
+        Time.Advance(TimeSpan.FromHours(1));
+        await client.Await<UserNotifications>("notifications", _ =>
+            Told<PiggyBankWillExpireNotification>(client).Any()
+        );
+        Assert.Equal(
+            woke.AddDays(7).ToUnixTimeMilliseconds(),
+            Assert.Single(Told<PiggyBankWillExpireNotification>(client)).Properties!.Expire
+        );
+    }
+
+    internal static List<T> Told<T>(TestClient client) =>
+        [.. client.Document<UserNotifications>("notifications")?.Notifications.Values.OfType<T>() ?? []];
 }

@@ -10,6 +10,7 @@ internal sealed class PiggyBankFeature : Feature
     public const string Catalog = "piggy_bank";
     private const string Kind = "coin";
     private const string SeedName = "piggybank";
+    private const long NewsLifetimeMs = 7 * TimeSpan.MillisecondsPerDay;
 
     private PiggyBankRule Rule => Seed.Get<Dictionary<string, PiggyBankRule>>(SeedName)[Kind];
 
@@ -21,7 +22,9 @@ internal sealed class PiggyBankFeature : Feature
             "the coin piggy needs a ticket, a share and levels"
         );
         Seed.Require(
-            TimeSpanParser.TryParse(rule!.Lasts, out _) && TimeSpanParser.TryParse(rule.Sleep, out _),
+            TimeSpanParser.TryParse(rule!.Lasts, out _)
+                && TimeSpanParser.TryParse(rule.Sleep, out _)
+                && TimeSpanParser.TryParse(rule.Warning, out _),
             "the coin piggy has a bad duration"
         );
         var catalog = Seed.Get<Catalogs>("catalogs").GetValueOrDefault(Catalog);
@@ -77,7 +80,10 @@ internal sealed class PiggyBankFeature : Feature
     private PiggyBankLevel LevelOf(Player player) =>
         Rule.Levels[Math.Clamp(player.State<PiggyBankProgress>().Level, 0, Rule.Levels.Count - 1)];
 
-    /// <summary>A new player's piggy starts now; one left unbroken too long is emptied and starts again.</summary>
+    /// <summary>
+    /// A new player's piggy starts now; one left unbroken too long is emptied and starts again. The player hears when
+    /// a broken piggy wakes, and a while before one with savings in it would be emptied.
+    /// </summary>
     private void CatchUp(Player player)
     {
         var progress = player.State<PiggyBankProgress>();
@@ -88,6 +94,25 @@ internal sealed class PiggyBankFeature : Feature
             Empty(player, "piggybank_expired");
             progress.Since = player.Now;
         }
+
+        if (player.Now < progress.SleepUntil)
+            return;
+        if (progress.SleepUntil > progress.WokenAt)
+        {
+            progress.WokenAt = progress.SleepUntil;
+            Tell(player, new PiggyBankActiveNotification(Kind, progress.Level));
+        }
+        var expire = progress.Since + Rule.LastsMs;
+        var warning = expire - Rule.WarningMs;
+        if (progress.WarnedFor == progress.Since)
+            return;
+        if (player.Now < warning)
+            player.WakeAt(warning);
+        else if (player.Balance(Rule.Ticket) > 0)
+        {
+            progress.WarnedFor = progress.Since;
+            Tell(player, new PiggyBankWillExpireNotification(Kind, progress.Level, expire));
+        }
     }
 
     private void Save(Player player, MatchResult result)
@@ -96,8 +121,16 @@ internal sealed class PiggyBankFeature : Feature
         var won = result.Payout?.GetValueOrDefault(ItemIds.Coins)?.Total ?? 0;
         var room = LevelOf(player).Max - player.Balance(Rule.Ticket);
         var saved = Math.Min(room, won * Rule.Share / 100);
-        if (player.Now >= progress.SleepUntil && saved > 0)
-            player.Grant("piggybank_save", new() { [Rule.Ticket] = saved });
+        if (player.Now < progress.SleepUntil || saved <= 0)
+            return;
+
+        var (level, before) = (LevelOf(player), player.Balance(Rule.Ticket));
+        player.Grant("piggybank_save", new() { [Rule.Ticket] = saved });
+        var after = before + saved;
+        if (before < level.Unlock && after >= level.Unlock)
+            Tell(player, new PiggyBankUnlockedNotification(Kind, progress.Level));
+        if (after >= level.Max)
+            Tell(player, new PiggyBankFullNotification(Kind, progress.Level, progress.Since + Rule.LastsMs));
     }
 
     private void Break(Player player)
@@ -113,5 +146,12 @@ internal sealed class PiggyBankFeature : Feature
     {
         if (player.Balance(Rule.Ticket) is > 0 and var saved)
             player.TrySpend(name, new() { [Rule.Ticket] = saved });
+    }
+
+    /// <summary>A piggy's news keeps for a week of the back end's own time.</summary>
+    private static void Tell(Player player, Notification notification)
+    {
+        notification.Expire = player.Now + NewsLifetimeMs;
+        player.Notify(notification);
     }
 }

@@ -15,9 +15,14 @@ internal sealed class PiggyBankRule
     /// <summary>How long a broken piggy sleeps.</summary>
     public string Sleep { get; set; } = "1d";
 
+    /// <summary>How long before a piggy with savings would be emptied the player is warned.</summary>
+    public string Warning { get; set; } = "1d";
+
     public List<PiggyBankLevel> Levels { get; set; } = [];
 
     public long LastsMs => DealRule.Milliseconds(Lasts);
 
     public long SleepMs => DealRule.Milliseconds(Sleep);
+
+    public long WarningMs => DealRule.Milliseconds(Warning);
 }
