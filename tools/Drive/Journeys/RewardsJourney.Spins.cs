@@ -39,6 +39,23 @@ internal sealed partial class RewardsJourney
         game.WaitGone("LuckySpinPopup");
     }
 
+    /// <summary>Reaching level 8 brings the back end's invitation to the premium wheel, whose button opens it.</summary>
+    private static void InvitedToThePremiumWheel(Game game)
+    {
+        var (arrange, player) = (game.Backend.Arrange, game.UserId());
+        arrange.SetBalance(player, "stats_level", 7);
+        arrange.SetBalance(player, "stats_xp", 0);
+        arrange.Give(player, "stats_xp", 250);
+        game.PassPopupsUntil(() => ScreenManager.FirstPopupOpened() == "LuckySpinPremiumRedirectPopUp");
+        game.WaitUntil(() => game.CanClick("LuckySpinPremiumRedirectPopUp/PlayNow"));
+        game.Click("LuckySpinPremiumRedirectPopUp/PlayNow");
+        game.WaitFor("LuckySpinPremiumPopup/Spin");
+        game.WaitGone("LuckySpinPremiumRedirectPopUp");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPremiumPopup");
+        arrange.SetBalance(player, "stats_level", 12);
+    }
+
     /// <summary>
     /// One spin: it stops on the slot that shows the drawn prize, and that prize is paid, once, even when the reply to
     /// the spin is lost and the request is sent again.

@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Collects the daily reward on successive days and after a missed one, spins both wheels and gets what they stopped
-/// on, finishes a mission by playing and claims it and the set's chest, and follows each kind of the missions' Go buttons.
+/// on, is invited to the premium wheel on reaching its level, finishes a mission by playing and claims it and the
+/// set's chest, and follows each kind of the missions' Go buttons.
 /// </summary>
 internal sealed partial class RewardsJourney : Journey
 {
@@ -14,6 +15,7 @@ internal sealed partial class RewardsJourney : Journey
         DailyRewardOnSuccessiveDays(game);
         FollowTheSpinRoute(game);
         SpinBothWheels(game);
+        InvitedToThePremiumWheel(game);
         TopUpTokensWithAVideo(game);
         FinishAMissionByPlaying(game);
         FollowTheGoButtons(game);
