@@ -28,7 +28,7 @@ internal sealed class ShopJourney : Journey
     private static void DealsFromTheRooms(Game game)
     {
         game.OpenRooms();
-        game.WaitUntil(() => game.Text("SelectionScreen/PromoDealsBtn/Timer").EndsWith('s'));
+        game.WaitUntil(() => game.Text("SelectionScreen/PromoDealsBtn/Timer").Length > 0);
         game.Click("SelectionScreen/PromoDealsBtn");
         game.WaitFor("ShopScreen/deal_promo_0/Buy");
         game.Check(game.WaitFor<ShopShelf>().Current == ShopCategory.Deals);
