@@ -45,7 +45,9 @@ internal static class TutorialSteps
                 if (Playable(game) is { } card)
                 {
                     game.Click(card.Node);
-                    game.WaitUntil(() => !card.Hand!.HandCards.Contains(card), 5);
+                    // At a player's pace a card may be pressed before the turn comes; if it is not the one the turn
+                    // asks for, it is put out of play then, and another is chosen.
+                    game.WaitUntil(() => !card.Hand!.HandCards.Contains(card) || !card.IsActive);
                 }
                 game.Frames(3);
                 return until();
