@@ -58,6 +58,16 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     public static ChestEntry? Chest(string id) =>
         ContextManager.DocumentsOrNull?.Chests?.AvailableChests.GetValueOrDefault(id);
 
+    /// <summary>The chest of a wheel; when there is none, the player is told that the wheel is not found.</summary>
+    public static ChestEntry? ChestOrSay(string id, string notFoundKey, GameContext log)
+    {
+        if (Chest(id) is { } chest)
+            return chest;
+        RewardTexts.Say(notFoundKey, NotFound);
+        log.LogErr(NotFoundLog);
+        return null;
+    }
+
     /// <summary>The first negative item of the first option: what one spin costs.</summary>
     public static (string Item, long Amount) PriceOf(ChestEntry? entry) =>
         entry?.NextPayout?.Options.FirstOrDefault()?.Items.FirstOrDefault(item => item.Value < 0)
@@ -200,12 +210,8 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     {
         if (IsToolbarCollecting || WheelRunning)
             return;
-        if (Chest(otherChest) is not { } chest)
-        {
-            RewardTexts.Say(notFoundKey, NotFound);
-            ContextManager.Main.LogErr(NotFoundLog);
+        if (ChestOrSay(otherChest, notFoundKey, ContextManager.Main) is not { } chest)
             return;
-        }
         if (!await FlipOut())
             return;
 

@@ -18,12 +18,15 @@ public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) :
 
     private async Task Play()
     {
-        if (LuckySpin.Chest("chest_spin_premium") is not { } chest)
-        {
-            RewardTexts.Say("reward_popup.error.chest_spin_not_found.desc", "Lucky Spin not found! Try again later.");
-            ContextManager.Store.LogErr("Couldn't find the lucky spin. Try again later.");
+        if (
+            LuckySpin.ChestOrSay(
+                "chest_spin_premium",
+                "reward_popup.error.chest_spin_not_found.desc",
+                ContextManager.Store
+            )
+            is not { } chest
+        )
             return;
-        }
 
         ContextManager.Main.LogInfo("[PopupNotification] Redirected to Lucky Spin Premium");
         var popup = (

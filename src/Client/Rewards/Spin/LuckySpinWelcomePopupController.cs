@@ -20,12 +20,11 @@ public sealed class LuckySpinWelcomePopupController(AlphaGroup canvasGroup) : As
 
     private async Task Play()
     {
-        if (LuckySpin.Chest("chest_spin") is not { } chest)
-        {
-            RewardTexts.Say("reward_popup.error.chest_spin_not_found.desc", "Lucky Spin not found! Try again later.");
-            ContextManager.Store.LogErr("Couldn't find the lucky spin. Try again later.");
+        if (
+            LuckySpin.ChestOrSay("chest_spin", "reward_popup.error.chest_spin_not_found.desc", ContextManager.Store)
+            is not { } chest
+        )
             return;
-        }
 
         var popup = (
             await ScreenManager.ShowPopup(LuckySpin.FreePopup, showDisableBG: false, fullScreen: true)
