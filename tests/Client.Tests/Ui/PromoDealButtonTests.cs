@@ -20,7 +20,31 @@ public sealed class PromoDealButtonTests
 
         Assert.Equal((shown, shown), (button.IsShown, button.Node.GetChild(0).ActiveSelf));
         if (shown)
-            Assert.Equal(TimeSpan.FromHours(hoursLeft), button.PromoTimer);
+            Assert.Equal(
+                (TimeSpan.FromHours(hoursLeft), PromoDealButtonLayout.Size),
+                (button.PromoTimer, button.ShownRect?.Width)
+            );
+    }
+
+    [Fact]
+    public void The_idle_motion_starts_once_the_button_has_popped_in_and_not_when_it_goes_before_that()
+    {
+        using var client = new TestClient();
+        var button = client.Loop.Display(PromoDealButtonLayout.Build());
+        var animator = button.Node.GetComponentInChildren<Animator>(includeInactive: true)!;
+
+        button.ActivePromoBtn(true);
+        client.Loop.Run(0.25);
+        Assert.False(animator.Enabled);
+        client.Loop.Run(0.5);
+        Assert.True(animator.IsActiveAndEnabled);
+
+        button.ActivePromoBtn(false);
+        button.ActivePromoBtn(true);
+        client.Loop.Run(0.1);
+        button.ActivePromoBtn(false);
+        client.Loop.Run(1);
+        Assert.False(animator.Enabled || button.Node.GetChild(0).ActiveSelf);
     }
 
     [Fact]

@@ -12,13 +12,14 @@ public sealed class PromoDealButtonController(PromoDealButtonView view) : AsyncB
     private readonly Node _container = view.Container;
     private readonly Node _effect = view.Effect;
     private readonly Timer _promoTimerLbl = view.PromoTimer;
+    private readonly Animator _animator = view.Animator;
     private Rect? _rect;
     private bool _promoBtnSwd;
     private DateTimeOffset _expirationTime;
     private TimeSpan _promoTimer;
     private string? _dealsSubscription;
 
-    /// <summary>Where the button was when it last came into sight.</summary>
+    /// <summary>The button's own rectangle, whatever its scale, as it last came into sight.</summary>
     public Rect? ShownRect => _rect;
 
     public bool IsShown => _promoBtnSwd;
@@ -50,7 +51,7 @@ public sealed class PromoDealButtonController(PromoDealButtonView view) : AsyncB
             if (!_container.ActiveInHierarchy)
             {
                 ActivePromoBtn(true);
-                _rect = Stage.ScreenRectOf(_button.Node);
+                _rect = _button.Node.Rect;
             }
             found = true;
         }
@@ -77,13 +78,22 @@ public sealed class PromoDealButtonController(PromoDealButtonView view) : AsyncB
             ""
         );
 
+        // The idle motion waits for the pop. A pop cut short is finished first, since its end would start the motion.
         var button = _button.Node;
         button.CompleteTweens();
+        _animator.Enabled = false;
         if (active)
         {
             _container.SetActive(true);
             button.LocalScale = Vector3.Zero;
-            button.TweenScale(1, PopSeconds).SetEase(Ease.OutBounce).OnComplete(() => _container.SetActive(true));
+            button
+                .TweenScale(1, PopSeconds)
+                .SetEase(Ease.OutBounce)
+                .OnComplete(() =>
+                {
+                    _container.SetActive(true);
+                    _animator.Enabled = true;
+                });
         }
         else
         {
@@ -98,7 +108,7 @@ public sealed class PromoDealButtonController(PromoDealButtonView view) : AsyncB
         var now = Clock.Provider.GetUtcNow();
         if (_expirationTime <= now)
         {
-            UpdateDeals(ContextManager.DocumentsOrNull?.Deals);
+            UpdateDeals(DealsOnOffer(ContextManager.DocumentsOrNull?.Deals));
             return;
         }
         _promoTimer = _expirationTime - now;
@@ -129,8 +139,10 @@ public sealed class PromoDealButtonController(PromoDealButtonView view) : AsyncB
         _dealsSubscription = null;
     }
 
+    private void Update(Deals deals) => UpdateDeals(DealsOnOffer(deals));
+
     /// <summary>The shop may have its deals switched off, and then there is nothing to lead to.</summary>
-    private void Update(Deals deals) => UpdateDeals(SpadesFlagsSupport.ClientShopDealEnabled ? deals : null);
+    private static Deals? DealsOnOffer(Deals? deals) => SpadesFlagsSupport.ClientShopDealEnabled ? deals : null;
 
     private async Task OpenDealsAsync()
     {
