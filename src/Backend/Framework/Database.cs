@@ -6,11 +6,11 @@ namespace Brivox.Backend;
 /// <summary>The SQLite file: JSON objects by kind and id, and the replies already given.</summary>
 internal sealed class Database : IDisposable
 {
-    // Exclusive locking keeps a second back end out of the folder. In WAL mode a commit survives a killed process.
+    // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own.
     private const string Schema = """
-        PRAGMA locking_mode = EXCLUSIVE;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
+        PRAGMA wal_autocheckpoint = 0;
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
         CREATE TABLE IF NOT EXISTS replies (
             user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, UNIQUE (user, token));
@@ -18,7 +18,9 @@ internal sealed class Database : IDisposable
 
     private const int Busy = 5;
 
+    private readonly FileStream? _lock;
     private readonly SqliteConnection _connection;
+    private readonly Checkpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private SqliteTransaction? _transaction;
 
@@ -34,11 +36,28 @@ internal sealed class Database : IDisposable
         _connection = new SqliteConnection(settings.ToString());
         try
         {
+            // Held for as long as the back end runs, to keep a second one out of the folder.
+            _lock = new FileStream(
+                Path.Combine(directory, "backend.lock"),
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
+        }
+        catch (IOException error)
+        {
+            _connection.Dispose();
+            throw new IOException($"Cannot open {settings.DataSource}: another back end is using it", error);
+        }
+
+        try
+        {
             _connection.Open();
 
             // One by one, because a batch swallows the errors of whatever follows a statement that gives rows.
             foreach (var statement in Schema.Split(';', StringSplitOptions.RemoveEmptyEntries))
                 Command(statement).ExecuteNonQuery();
+            _checkpointer = new Checkpointer(settings.ToString());
         }
         catch (SqliteException error)
         {
@@ -48,7 +67,7 @@ internal sealed class Database : IDisposable
         }
     }
 
-    public SqliteTransaction Begin() => _transaction = _connection.BeginTransaction();
+    public FileTransaction Begin() => new(this, _transaction = _connection.BeginTransaction());
 
     public string? Read(StateKey key) =>
         (string?)Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar();
@@ -87,9 +106,23 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        _checkpointer?.Dispose();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+        _lock?.Dispose();
+    }
+
+    /// <summary>A transaction of the file, which tells the checkpoints when it is committed.</summary>
+    public sealed class FileTransaction(Database database, SqliteTransaction inner) : IDisposable
+    {
+        public void Commit()
+        {
+            inner.Commit();
+            database._checkpointer?.Committed();
+        }
+
+        public void Dispose() => inner.Dispose();
     }
 
     private static List<StateKey> Keys(SqliteCommand query)
