@@ -116,7 +116,7 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
     public void Close()
     {
         // By name the earliest one is hidden, and that may be another caller's.
-        if (ScreenManager.GetPopupOpened(PopupName) == Node)
+        if (ScreenManager.GetEarliestPopupOpened(PopupName) == Node)
             ScreenManager.HidePopup(PopupName);
         else
             ScreenManager.HidePopup(Node);

@@ -122,6 +122,10 @@ public sealed partial class ScreenManager
 
     public static string FirstPopupOpened() => GetPopupOpened()?.Name ?? "";
 
+    /// <summary>The earliest open popup of that name: the one that hiding by that name hides.</summary>
+    public static Node? GetEarliestPopupOpened(string name) =>
+        Instance?._popupsOpened.Find(open => open.Popup.Name == name)?.Popup;
+
     /// <summary>Sets the parameters with which the popup is opened again after the player has been to another screen.</summary>
     public static void SetParametersPopup(string popupName, Dictionary<string, object?>? parameters) =>
         Required._popupsOpened.Find(open => open.Popup.Name == popupName)?.Parameters = parameters ?? [];
