@@ -9,6 +9,14 @@ internal static class PlayerFlags
             out var on
         ) && on;
 
+    public static long Number(this Player player, string key, long fallback) =>
+        long.TryParse(
+            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Json("flags")[key])?.ToString(),
+            out var number
+        )
+            ? number
+            : fallback;
+
     /// <summary>Null goes back to the seed's value.</summary>
     public static void SetFlag(this Player player, string key, object? value)
     {

@@ -20,25 +20,26 @@ public sealed class PiggyBankGameTests : GameTest
     }
 
     [Fact]
-    public async Task Savings_that_reach_the_unlock_or_fill_the_piggy_are_announced_to_whoever_won_them()
+    public async Task Savings_that_reach_the_unlock_or_fill_the_piggy_are_announced_to_whoever_won_them_and_can_see_it()
     {
-        TestClient[] players = [await NewVeteran(), await NewVeteran(), await NewVeteran(), await NewVeteran()];
+        TestClient[] players = [await NewVeteran(), await NewVeteran(), await NewVeteran(), await NewPlayer()];
         long[] saved = [3_999, 3_999, 19_999, 19_999];
         foreach (var (player, amount) in players.Zip(saved))
             Arrange.SetBalance(player.UserId, Ticket, amount);
 
-        var id = await StartGame(new() { RoomId = "mainv2_solo_0_0" }, players);
+        // The last is below the level at which the home shows the piggy.
+        var id = await StartGame(new() { RoomId = Room }, players);
         await PlayOut(id, players);
         foreach (var player in players)
             await player.Sync();
 
         // A fifth of the winnings is saved, so five coins are the least that add to the piggy.
-        var filled = players.Select(player =>
-            (StateOf(player).MatchResult!.Payout?.GetValueOrDefault(Coins)?.Total ?? 0) >= 5
-        );
+        var filled = players
+            .Select(player => (StateOf(player).MatchResult!.Payout?.GetValueOrDefault(Coins)?.Total ?? 0) >= 5)
+            .ToList();
         Assert.Contains(true, filled);
         Assert.Equal(
-            filled.Select((grew, seat) => (seat < 2 && grew, seat >= 2 && grew)),
+            filled.Select((grew, seat) => (seat < 2 && grew, seat == 2 && grew)),
             players.Select(player =>
                 (
                     PiggyBankTests.Told<PiggyBankUnlockedNotification>(player).Count == 1,
@@ -46,5 +47,6 @@ public sealed class PiggyBankGameTests : GameTest
                 )
             )
         );
+        Assert.Equal(filled[3], players[3].Balance(Ticket) > 19_999);
     }
 }

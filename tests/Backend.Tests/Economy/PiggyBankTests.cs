@@ -50,6 +50,7 @@ public sealed class PiggyBankTests : BackendTest
     public async Task The_player_hears_when_a_broken_piggy_wakes_and_a_day_before_its_savings_would_be_lost()
     {
         var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, "stats_level", 3);
         Arrange.SetBalance(client.UserId, Ticket, 6000);
         await client.Await<Catalogs>("catalogs", catalogs =>
             catalogs["piggy_bank"]["piggybank_coin_0"]._Items![Coins] == 6000

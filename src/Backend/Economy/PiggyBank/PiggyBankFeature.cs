@@ -12,6 +12,10 @@ internal sealed class PiggyBankFeature : Feature
     private const string SeedName = "piggybank";
     private const long NewsLifetimeMs = 7 * TimeSpan.MillisecondsPerDay;
 
+    // The home shows the piggy from this level on, as the client reads the same flag.
+    private const string LevelLockFlag = "client.piggybank.levellock";
+    private const long LevelLock = 3;
+
     private PiggyBankRule Rule => Seed.Get<Dictionary<string, PiggyBankRule>>(SeedName)[Kind];
 
     protected override void Register()
@@ -148,9 +152,13 @@ internal sealed class PiggyBankFeature : Feature
             player.TrySpend(name, new() { [Rule.Ticket] = saved });
     }
 
-    /// <summary>A piggy's news keeps for a week of the back end's own time.</summary>
+    /// <summary>
+    /// A piggy's news keeps for a week of the back end's own time. A player who cannot see the piggy yet hears none.
+    /// </summary>
     private static void Tell(Player player, Notification notification)
     {
+        if (player.Level() < player.Number(LevelLockFlag, LevelLock))
+            return;
         notification.Expire = player.Now + NewsLifetimeMs;
         player.Notify(notification);
     }
