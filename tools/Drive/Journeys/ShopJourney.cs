@@ -14,6 +14,7 @@ internal sealed class ShopJourney : Journey
         DealsFromTheRooms(game);
         game.OpenShop();
         BuyPacks(game);
+        DealAnsweredAway(game);
         BuyDeals(game);
         ClimbTheLadder(game);
         CollectFreeCoins(game);
@@ -95,6 +96,22 @@ internal sealed class ShopJourney : Journey
         game.CancelInStore();
         game.Check(!ScreenManager.Required.PreventClickObj.ActiveSelf && !game.Sees("RewardPopup"));
         game.Expect((coins + 7000, crystals - 10), game.Purse);
+    }
+
+    /// <summary>A deal that the store answers while the player is away from the shop is not taken for the next pack.</summary>
+    private static void DealAnsweredAway(Game game)
+    {
+        game.ShopTab("Deals");
+        game.Click("ShopScreen/deal_promo_0/Buy");
+        game.WaitFor("StandInDialog/Cancel");
+        game.Await(ContextManager.Main.ShowScreen("HomeScreen", push: true));
+        game.CancelInStore();
+        game.OpenShop();
+        game.ShopTab("Coins");
+        game.Click("ShopScreen/coins_0/Buy");
+        game.PayForPack();
+        game.CollectReward();
+        game.Check(Reported(game, "Deal Purchased") == 0);
     }
 
     private static void BuyDeals(Game game)

@@ -73,6 +73,8 @@ public sealed partial class ShopScreen(ShopScreenView view) : AsyncBehaviour, IS
     protected override void OnDisable()
     {
         _visit++;
+        // The screen no longer hears the store: a deal answered meanwhile must not be taken for the next purchase.
+        (IsDeal, IsStarterPack) = (false, false);
         ContextManager.DocumentsOrNull?.Unsubscribe(_guidDeals);
         ClearPreviousDeals();
         view.ScrollGroup.KillTweens();
