@@ -97,5 +97,14 @@ internal sealed class BootJourney : Journey
         game.Expect(Player, game.UserId);
         game.Expect(false, () => SettingsManager.UserSettings?.MusicEnabled);
         game.Check(!SettingsManager.Required.MusicAS.IsPlaying);
+
+        // The switches show the stored settings.
+        game.OpenSettings();
+        game.Check(!IsOn(game, "MusicToggle") && IsOn(game, "SoundToggle"));
+        game.Click("SettingsPopup/Close");
+        game.WaitGone("SettingsPopup");
     }
+
+    private static bool IsOn(Game game, string toggle) =>
+        game.WaitFor($"SettingsPopup/{toggle}").Require<ToggleController>().ToggleEnabled;
 }

@@ -111,7 +111,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
         {
             view.Version.Text = Text("settings_popup.version_lbl", "Version: {0}", Application.Version);
             if (GameplayManager.Instance?.CurrentGame is { } game)
-                view.Identity.Text = Text("settings_popup.game_id_lbl", "Game ID: {0}", game.GameId);
+                view.Model.UpdateViewModel(game);
             return;
         }
 
@@ -133,13 +133,8 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
 
     private void NewUserSettings(UserSettings? settings)
     {
-        if (settings is null)
-            return;
-        view.Music.ToggleEnabled = settings.MusicEnabled;
-        view.Sound.ToggleEnabled = settings.SoundEnabled;
-        view.Vibration.ToggleEnabled = settings.VibrationEnabled;
-        view.Deck.ToggleEnabled = settings.OnlyMyDeckEnabled != AtTable;
-        view.Language?.ToggleEnabled = settings.Language == LanguageSettings.Arabic;
+        if (settings is not null)
+            view.Model.UpdateViewModel(settings);
     }
 
     private void UpdateSupportMessageCount(int count) => view.UnreadMessages?.Count = count;

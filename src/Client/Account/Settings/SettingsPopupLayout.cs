@@ -83,6 +83,7 @@ internal static class SettingsPopupLayout
                 )
             )
             .OnClose(Close)
+            .With(Bound(view).Model)
             .With(new SettingsPopupController(view));
     }
 
@@ -97,6 +98,7 @@ internal static class SettingsPopupLayout
             Version = Kit.Caption(),
             Identity = PlainCaption(),
         };
+        view.Identity.BindText(view.Model, nameof(view.Model.GameID));
         var controller = new SettingsPopupController(view);
         var reports = ContextManager.Documents.Flags is { ClientSettingsContactUsGameplayOn: false }
             ? []
@@ -124,7 +126,22 @@ internal static class SettingsPopupLayout
                 Kit.Column(Gap.Tiny, view.Identity, view.Version, DebugLink())
             )
             .OnClose(Close)
+            .With(Bound(view).Model)
             .With(controller);
+    }
+
+    private static SettingsView Bound(SettingsView view)
+    {
+        var model = view.Model;
+        view.Music.Bind(model, nameof(model.MusicIsOn), (bool on) => view.Music.ToggleEnabled = on);
+        view.Sound.Bind(model, nameof(model.SoundIsOn), (bool on) => view.Sound.ToggleEnabled = on);
+        view.Vibration.Bind(model, nameof(model.VibrationIsOn), (bool on) => view.Vibration.ToggleEnabled = on);
+        // At the table the switch is the dealer's deck, the opposite of the stored "only my deck".
+        view.Deck.Bind(model, nameof(model.MyDeckOnlyOn), (bool on) => view.Deck.ToggleEnabled = on != AtTable);
+        view.Language?.Bind(model, nameof(model.Language), (int language) =>
+            view.Language.ToggleEnabled = language == (int)LanguageSettings.Arabic
+        );
+        return view;
     }
 
     private static Node CommonSwitches(SettingsView view) =>

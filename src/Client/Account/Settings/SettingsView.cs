@@ -3,6 +3,9 @@ namespace Brivox.Trumvale;
 /// <summary>The parts of the settings popup that its controller fills, shows or hides.</summary>
 public sealed class SettingsView
 {
+    /// <summary>What the switches and the game's id show; the controller fills it from the stored settings.</summary>
+    public SettingsViewModel Model { get; } = new();
+
     public required ToggleController Music { get; init; }
     public required ToggleController Sound { get; init; }
     public required ToggleController Vibration { get; init; }
