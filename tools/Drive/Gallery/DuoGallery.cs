@@ -34,6 +34,8 @@ internal sealed class DuoGallery : GalleryPage
 
         game.WaitGone("MatchingPopup");
         game.Await(NetworkManager.Api.PlayDuoClient.LobbyLeave(ContextManager.Documents.PlayDuo!.Peer!));
+        // The invitation comes once the cards are dealt and the player is asked to bid.
+        game.AwaitTurn();
         game.ReceiveInvitation("_bot_celia");
         game.WaitFor("DuoInvitedPopup/InGame");
         game.Wait(1);
