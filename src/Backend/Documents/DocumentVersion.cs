@@ -50,7 +50,12 @@ internal sealed class DocumentVersion
     // the change. Trailing white space drawn from a real hash of the content sets such documents apart.
     private static byte[] Sealed(byte[] json)
     {
-        var seal = SHA256.HashData(json)[..SealLength].Select(value => " \t\n\r"u8[value % 4]);
-        return [.. json, .. seal];
+        var sealedJson = new byte[json.Length + SealLength];
+        json.CopyTo(sealedJson, 0);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(json, hash);
+        for (var index = 0; index < SealLength; index++)
+            sealedJson[json.Length + index] = " \t\n\r"u8[hash[index] % 4];
+        return sealedJson;
     }
 }

@@ -55,6 +55,16 @@ public class JsonTests
         Assert.Equal("AS", (string?)token[0]!["properties"]!["card"]);
     }
 
+    [Fact]
+    public void A_write_that_fails_leaves_nothing_behind_for_the_next_one()
+    {
+        Assert.ThrowsAny<Exception>(() => Json.Bytes(new Faulty()));
+        Assert.ThrowsAny<Exception>(() => Json.Text(new Faulty()));
+
+        Assert.Equal("{\"a\":1}", Encoding.UTF8.GetString(Json.Bytes(new { a = 1 })));
+        Assert.Equal("{\"a\":1}", Json.Text(new { a = 1 }));
+    }
+
     private static string PlainText(object value)
     {
         using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
@@ -91,5 +101,12 @@ public class JsonTests
         public void LogDebug(string line) { }
 
         public void LogError(Exception error) => throw error;
+    }
+
+    private sealed class Faulty
+    {
+        // Longer than the writer's buffer, so that some of it is still on its way when the next part fails.
+        public string First => new('x', 40_000);
+        public string Second => throw new InvalidOperationException();
     }
 }
