@@ -11,10 +11,14 @@ public sealed unsafe partial class GameWindow : IDisposable
     private const int MinimumHeight = 240;
     private const int IconPixels = 128;
 
+    /// <summary>What the game frees in the course of play goes back to the system at least this often.</summary>
+    private const long GiveBackMilliseconds = 10_000;
+
     private readonly SDL_Window* _window;
     private readonly IWindowSurface _surface;
     private SoundDevice? _sound;
     private Task<SKBitmap?>? _icon;
+    private long _gaveBackAt = Environment.TickCount64;
 
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
     public GameWindow(WindowSize size, bool useOpenGl = true, bool waitForRefresh = true)
@@ -63,6 +67,11 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     public void DrawIfChanged()
     {
+        if (Environment.TickCount64 - _gaveBackAt >= GiveBackMilliseconds)
+        {
+            NativeHeap.GiveBack();
+            _gaveBackAt = Environment.TickCount64;
+        }
         if (Application.IsPaused || !Stage.NeedsRedraw)
             return;
         Draw(static (canvas, size) => Stage.Render(canvas, size.Width, size.Height));
@@ -106,6 +115,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     {
         _surface.ReleaseUnused();
         NativeHeap.GiveBack();
+        _gaveBackAt = Environment.TickCount64;
     }
 
     private static void StartVideo()

@@ -8,20 +8,37 @@ namespace Brivox.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
-    public static void GiveBack()
+    /// <summary>The option of the GNU C library that bounds its heaps.</summary>
+    private const int MostArenas = -8;
+
+    /// <summary>
+    /// By default every busy thread gets a heap of its own, and the rasterisers' threads leave each of them half full:
+    /// a few heaps, shared, hold the same with far less left over.
+    /// </summary>
+    private const int Arenas = 2;
+
+    /// <summary>Must come before the threads start drawing.</summary>
+    public static void ShareArenas() => Call(() => SetOption(MostArenas, Arenas));
+
+    public static void GiveBack() => Call(() => TrimHeap(0));
+
+    private static void Call(Func<int> call)
     {
         if (!OperatingSystem.IsLinux())
             return;
         try
         {
-            TrimHeap(0);
+            call();
         }
         catch (Exception failure) when (failure is EntryPointNotFoundException or DllNotFoundException)
         {
-            // A C library other than GNU's has no such call, and manages its memory in its own way.
+            // A C library other than GNU's has no such calls, and manages its memory in its own way.
         }
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int TrimHeap(nuint keep);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int SetOption(int option, int value);
 }
