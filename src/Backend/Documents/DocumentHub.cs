@@ -15,7 +15,8 @@ internal sealed class DocumentHub(World world)
     private long _bytesPushed;
     private long _bytesOfFullCopies;
 
-    public double DeltaRatio => (double)_bytesPushed / Math.Max(1, _bytesOfFullCopies);
+    public double DeltaRatio =>
+        (double)Interlocked.Read(ref _bytesPushed) / Math.Max(1, Interlocked.Read(ref _bytesOfFullCopies));
 
     public int OnlineCount => _replicas.Values.Count(replica => replica.IsOnline);
 
@@ -183,28 +184,43 @@ internal sealed class DocumentHub(World world)
         }
     }
 
+    /// <summary>
+    /// The versions to push are fixed here, in order; working out their patches and encoding the frame is left to
+    /// the sockets' own threads, which would otherwise hold up everyone waiting at the gate.
+    /// </summary>
     private void Push(Replica replica, List<string> keys)
     {
         if (keys.Count == 0 || !replica.IsOnline)
             return;
 
-        var deltas = keys.ToDictionary(key => key, key => replica.Versions[key].DeltaFromPrevious());
-        var frame = keys is [var only]
-            ? SocketFrames.Push("sdu", world.Now, new SyncedStoreDocumentUpdate { Key = only, Delta = deltas[only] })
+        var versions = keys.ConvertAll(key => (Key: key, Version: replica.Versions[key]));
+        var (now, latest) = (world.Now, _stamps.Latest);
+        var frame = new Lazy<byte[]>(() => Encode(versions, now, latest));
+        replica.Sockets.ForEach(socket => socket.Send(frame));
+    }
+
+    private byte[] Encode(List<(string Key, DocumentVersion Version)> versions, long now, long latest)
+    {
+        var frame = versions is [var only]
+            ? SocketFrames.Push(
+                "sdu",
+                now,
+                new SyncedStoreDocumentUpdate { Key = only.Key, Delta = only.Version.DeltaFromPrevious() }
+            )
             : SocketFrames.Push(
                 "su",
-                world.Now,
+                now,
                 new SyncedStoreUpdate
                 {
-                    Timestamp = _stamps.Latest,
-                    DocumentPatches = deltas.ToDictionary(
-                        pair => pair.Key,
-                        pair => new List<JsonDocumentDelta> { pair.Value }
+                    Timestamp = latest,
+                    DocumentPatches = versions.ToDictionary(
+                        pushed => pushed.Key,
+                        pushed => new List<JsonDocumentDelta> { pushed.Version.DeltaFromPrevious() }
                     ),
                 }
             );
-        _bytesPushed += frame.Length;
-        _bytesOfFullCopies += keys.Sum(key => replica.Versions[key].Bytes.Length);
-        replica.Sockets.ForEach(socket => socket.Send(frame));
+        Interlocked.Add(ref _bytesPushed, frame.Length);
+        Interlocked.Add(ref _bytesOfFullCopies, versions.Sum(pushed => (long)pushed.Version.Bytes.Length));
+        return frame;
     }
 }

@@ -13,7 +13,7 @@ internal sealed class SocketConnection(World world, WebSocket socket)
     // A client pings every second, except while minimised, when it soon closes the socket itself.
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
 
-    private readonly Channel<byte[]> _outgoing = Channel.CreateBounded<byte[]>(LongestQueue);
+    private readonly Channel<Lazy<byte[]>> _outgoing = Channel.CreateBounded<Lazy<byte[]>>(LongestQueue);
     private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.NormalClosure;
 
     public static async Task ServeAsync(World world, HttpContext http)
@@ -33,8 +33,13 @@ internal sealed class SocketConnection(World world, WebSocket socket)
         );
     }
 
-    /// <summary>A client that has stopped reading is cut off; it catches up by syncing when it returns.</summary>
-    public void Send(byte[] frame)
+    public void Send(byte[] frame) => Send(new Lazy<byte[]>(frame));
+
+    /// <summary>
+    /// A frame that is made when its turn to go out comes, once for all the sockets it is sent on. A client that has
+    /// stopped reading is cut off; it catches up by syncing when it returns.
+    /// </summary>
+    public void Send(Lazy<byte[]> frame)
     {
         if (!_outgoing.Writer.TryWrite(frame) && _outgoing.Reader.Count == LongestQueue)
             Abort();
@@ -79,7 +84,21 @@ internal sealed class SocketConnection(World world, WebSocket socket)
     private async Task SendQueuedAsync()
     {
         await foreach (var frame in _outgoing.Reader.ReadAllAsync())
-            await socket.SendAsync(frame, WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = frame.Value;
+            }
+            catch (Exception error)
+            {
+                // The client would miss a change for good; cut off, it catches up when it returns.
+                world.Options.ReportError(error);
+                socket.Abort();
+                return;
+            }
+            await socket.SendAsync(bytes, WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+        }
         await socket.CloseOutputAsync(_closeStatus, null, CancellationToken.None);
     }
 
