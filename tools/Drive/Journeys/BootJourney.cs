@@ -3,6 +3,8 @@ namespace Brivox.Drive;
 /// <summary>A first start, a changed setting, and later starts that find the same player despite damage and outages.</summary>
 internal sealed class BootJourney : Journey
 {
+    private const string Consent = "Personalised adsToggle";
+
     private static readonly string[] Unreachable =
     [
         "An error occurred while sending the request",
@@ -101,8 +103,23 @@ internal sealed class BootJourney : Journey
         // The switches show the stored settings.
         game.OpenSettings();
         game.Check(!IsOn(game, "MusicToggle") && IsOn(game, "SoundToggle"));
+
+        // Turned off, the consent switch asks first: kept, it is on again; revoked, it stays off.
+        if (!IsOn(game, Consent))
+        {
+            game.Click($"SettingsPopup/{Consent}");
+            game.WaitUntil(() => StoredConsent() == 1 && IsOn(game, Consent));
+        }
+        foreach (var (answer, stored) in new[] { ("Yes", 1), ("No", 2) })
+        {
+            game.Click($"SettingsPopup/{Consent}");
+            game.Click($"MessageBox/{answer}");
+            game.WaitUntil(() => StoredConsent() == stored && IsOn(game, Consent) == (stored == 1));
+        }
         game.Click("SettingsPopup/Close");
         game.WaitGone("SettingsPopup");
+
+        static int StoredConsent() => ContextManager.Documents.KV.GetValueOrDefault<int>("consent");
     }
 
     private static bool IsOn(Game game, string toggle) =>

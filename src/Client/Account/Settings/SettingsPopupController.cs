@@ -73,7 +73,6 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
 
         NewUserSettings(SettingsManager.UserSettings);
         UpdateSupportMessageCount(Settings.SupportMessagesCount);
-        view.Consent?.ToggleEnabled = IsTrackingAllowed();
         SetupScreen();
         return Task.CompletedTask;
     }
@@ -129,6 +128,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
             Application.Version,
             SettingsManager.GetBuildNumberByCurrentPlatform()
         );
+        view.Model.ATTAllowed = IsTrackingAllowed();
     }
 
     private void NewUserSettings(UserSettings? settings)
@@ -166,6 +166,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
 
     private void AllowATT(bool allowed)
     {
+        view.Model.ATTAllowed = allowed;
         if (allowed)
         {
             StoreConsent(Granted);
@@ -197,7 +198,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
 
     private void StoreConsent(int consent)
     {
-        view.Consent?.ToggleEnabled = consent == Granted;
+        view.Model.ATTAllowed = consent == Granted;
         NetworkManager
             .Api.KeyValueStore.Set("consent", consent)
             .HandleException(error => Log.LogErr("Error AllowATT. Message = {0}", error.Message))

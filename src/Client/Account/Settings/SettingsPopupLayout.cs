@@ -141,6 +141,7 @@ internal static class SettingsPopupLayout
         view.Language?.Bind(model, nameof(model.Language), (int language) =>
             view.Language.ToggleEnabled = language == (int)LanguageSettings.Arabic
         );
+        view.Consent?.Bind(model, nameof(model.ATTAllowed), (bool allowed) => view.Consent.ToggleEnabled = allowed);
         return view;
     }
 
