@@ -1,13 +1,15 @@
 namespace Brivox.Trumvale;
 
-/// <summary>One line of figures along the bottom edge.</summary>
+/// <summary>One line of figures along the bottom edge, in small type, below the labels of a screen's footer.</summary>
 internal static class DebugOverlayLayout
 {
+    private static readonly TextStyle Figures = TextStyles.Caption with { Size = 15, LineHeight = 1 };
+
     public static DebugOverlay Build()
     {
         var texts = new DebugInfoViewModel();
         var line = Kit.Row(
-            Gap.Large,
+            Gap.Medium,
             Figure(nameof(texts.Environment), nameof(texts.EnvColor)),
             Figure(nameof(texts.Fps), nameof(texts.FpsColor)),
             Figure(nameof(texts.Ping)),
@@ -24,7 +26,7 @@ internal static class DebugOverlayLayout
 
         Label Figure(string text, string? color = null)
         {
-            var label = Kit.Caption().BindText(texts, text);
+            var label = Kit.Text(null, Figures).BindText(texts, text);
             return color is null ? label : label.Bind(texts, color, (Color tint) => label.Color = tint);
         }
     }
