@@ -69,14 +69,24 @@ public sealed partial class TutorialSupport
     {
         await CollectBonus();
         ScreenManager.HidePreventClick();
-        await Loop.WaitWhile(
-            () =>
-                ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
-                || ScreenManager.IsPopupOpened("GameOverRewardPopup"),
-            CancellationToken
-        );
-        if (await OpenOverlay() is not { } overlay)
-            return;
+        // The pointer waits for whatever the player has opened over home, and makes way for a popup that opened
+        // while it was being put up, so that it is never drawn over one.
+        TutorialPopupController? overlay;
+        while (true)
+        {
+            await Loop.WaitWhile(
+                () =>
+                    ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
+                    || ScreenManager.IsPopupOpened("GameOverRewardPopup")
+                    || IsOtherPopupOpened(),
+                CancellationToken
+            );
+            if ((overlay = await OpenOverlay()) is null)
+                return;
+            if (!IsOtherPopupOpened())
+                break;
+            ScreenManager.HidePopup(overlay.Node);
+        }
         overlay.StartTutorial(
             GetForceGameSteps(
                 0,
@@ -89,6 +99,10 @@ public sealed partial class TutorialSupport
             )
         );
     }
+
+    /// <summary>A popup other than the tutorial's own lies over the screen, or one is being opened.</summary>
+    private static bool IsOtherPopupOpened() =>
+        ScreenManager.IsPopupOpened() && ScreenManager.FirstPopupOpened() != TutorialPopupController.PopupName;
 
     /// <summary>After a skip: the bonus that the tutorial would have paid.</summary>
     public async Task RewardRoutine()
