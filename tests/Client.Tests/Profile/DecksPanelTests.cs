@@ -56,6 +56,8 @@ public sealed class DecksPanelTests
         // The video's reward is collected before the reopened popup has built its grid.
         decks.ParametersDeckSelected("rare_video").Forget();
         var collect = decks.RewardCollect("ticket_deck_rv", "deck_rare_video");
+        // The request leaves from a pool thread, which a busy machine may start only after many frames.
+        app.Loop.RunUntil(() => app.Requests("reward/deck_rv/collect").Count > 0);
         app.Settle();
         Assert.Single(app.Requests("reward/deck_rv/collect"));
         Assert.Empty(app.Requests("wallet/purchase"));
