@@ -3,7 +3,9 @@ namespace Brivox.Drive;
 /// <summary>
 /// Presses at random, as an impatient player would, on whatever the hit test lets a press reach, with Escape among the
 /// choices. Fails on any exception or logged error, and on a dead end: a screen from which no press and no Escape
-/// leads anywhere. MONKEY_PRESSES and MONKEY_SEED make a longer or another run.
+/// leads anywhere. A press seldom leads into a game, so after a while away from the table the monkey walks into one
+/// through the rooms and goes on pressing there, mostly at the cards in hand and the bid panel when they wait for it.
+/// MONKEY_PRESSES and MONKEY_SEED make a longer or another run.
 /// </summary>
 internal sealed class MonkeyJourney : Journey
 {
@@ -12,6 +14,12 @@ internal sealed class MonkeyJourney : Journey
 
     /// <summary>Presses on one unchanging screen before Escape must lead somewhere.</summary>
     private const int PatienceInPresses = 80;
+
+    /// <summary>Presses away from the table before the monkey walks into a game.</summary>
+    private const int AwayFromTable = 120;
+
+    /// <summary>Screens of the lobby, from which the rooms are a step away.</summary>
+    private static readonly string[] Lobby = ["HomeScreen", "SelectionScreen", "ShopScreen", "SocialScreen"];
 
     /// <summary>Buttons that leave the game, or undo the account, and so end the run rather than test it.</summary>
     private static readonly string[] LeavesTheGame = ["Quit", "Exit", "Logout", "LogOut", "DeleteAccount"];
@@ -28,6 +36,7 @@ internal sealed class MonkeyJourney : Journey
 
     private readonly Queue<string> _trail = new();
     private readonly SortedSet<string> _screens = [];
+    private int _games;
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Presses > ShortRun ? 24 * 60 : 5);
 
@@ -47,10 +56,18 @@ internal sealed class MonkeyJourney : Journey
         game.SetBalance("stats_level", 10);
         game.SetBalance(Kit.Coins, 1_000_000);
 
-        var (sameSince, last) = (0, "");
+        var (sameSince, last, away, atTable) = (0, "", 0, 0);
         for (var press = 0; press < Presses; press++)
         {
-            _screens.Add(ScreenManager.GetCurrentScreenName());
+            var screen = ScreenManager.GetCurrentScreenName();
+            _screens.Add(screen);
+            if (screen == "GamePlayScreen")
+                (away, atTable) = (0, atTable + 1);
+            else if (++away > AwayFromTable && Lobby.Contains(screen) && !ScreenManager.IsPopupOpened())
+            {
+                WalkIntoGame(game, random, press);
+                (away, atTable) = (0, atTable + 1);
+            }
             var pressable = Pressable(game);
             var now = Signature(pressable);
             (sameSince, last) = now == last ? (sameSince + 1, last) : (0, now);
@@ -68,7 +85,11 @@ internal sealed class MonkeyJourney : Journey
                 }
                 else
                 {
-                    var (node, point) = pressable[random.Next(pressable.Count)];
+                    var choices =
+                        random.Next(3) == 0 ? pressable
+                        : AtPlay(pressable) is { Count: > 0 } play ? play
+                        : pressable;
+                    var (node, point) = choices[random.Next(choices.Count)];
                     Remember($"{press}: {node} at {point.X:0},{point.Y:0}");
                     game.Click(point);
                 }
@@ -81,7 +102,52 @@ internal sealed class MonkeyJourney : Journey
                 );
             }
         }
-        Console.WriteLine($"{Presses} presses, seed {Seed}, on {string.Join(", ", _screens)}");
+        Console.WriteLine(
+            $"{Presses} presses, seed {Seed}, {atTable} at the table in {_games} games, on {string.Join(", ", _screens)}"
+        );
+    }
+
+    /// <summary>As a player would: to the rooms of one kind, and the play button of the first. Most games end after a round.</summary>
+    private void WalkIntoGame(Game game, Random random, int press)
+    {
+        var type = random.Next(2) == 0 ? "partner" : "solo";
+        Remember($"{press}: into a {type} game from {ScreenManager.GetCurrentScreenName()}");
+        try
+        {
+            // The rooms open on the page that suits the wallet; a press on a room of another page is refused.
+            game.OpenRooms(type);
+            game.Settle();
+            game.WaitUntil(() => RoomsToPlay(game).Count > 0, what: "a room to play");
+            var rooms = RoomsToPlay(game);
+            game.Click(rooms[random.Next(rooms.Count)].Node);
+            game.WaitFor("GamePlayScreen", 60);
+            if (random.Next(4) != 0)
+                game.ShortenGame();
+            _games++;
+        }
+        catch (DriveFailure failure)
+        {
+            throw new DriveFailure(
+                string.Join("\n  ", [$"{failure.Message}\nThe last presses, seed {Seed}:", .. _trail])
+            );
+        }
+    }
+
+    private static List<(Node Node, Vector2 Point)> RoomsToPlay(Game game) =>
+        game.FindPressable().FindAll(found => found.Node.Name == "PLAY" && found.Node.Path.Contains("/Room"));
+
+    /// <summary>What the table waits for the player to press: the bid buttons, or the cards in hand.</summary>
+    private static List<(Node Node, Vector2 Point)> AtPlay(List<(Node Node, Vector2 Point)> pressable)
+    {
+        if (Scene.FindComponent<GameController>() is not { } table)
+            return [];
+        IEnumerable<Node> awaited = table.View.Bets.IsOpen
+            ? table.View.Bets.Buttons.Where(button => button.Interactable).Select(button => button.Node)
+            : table.Hands[0].HandCards.Select(card => card.Node);
+        var paths = awaited.Select(node => node.Path).ToList();
+        return pressable.FindAll(found =>
+            paths.Exists(path => found.Node.Path.StartsWith(path, StringComparison.Ordinal))
+        );
     }
 
     /// <summary>Loading and entrances take a while; after that, nothing to press or a screen that never changes is a dead end.</summary>
