@@ -32,11 +32,15 @@ internal sealed class MonkeyJourney : Journey
         "] login error",
         "] Login error. Disambiguate.",
         "Error at inviting a player for duo",
+        "[PiggyBank] Purchased Fail",
+        "Error on reporting player = No motives checked",
+        "error SpadesUserActionError: GameEnded",
     ];
 
     private readonly Queue<string> _trail = new();
     private readonly SortedSet<string> _screens = [];
     private int _games;
+    private int _atPlay;
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Presses > ShortRun ? 24 * 60 : 5);
 
@@ -49,7 +53,8 @@ internal sealed class MonkeyJourney : Journey
     {
         var random = new Random(Seed);
         // Refusals that the player is told of are logged as errors too: a cancelled purchase, a sign-in given up or
-        // declined, a sign-in that must choose between two accounts, and a friend who cannot play together now.
+        // declined, a sign-in that must choose between two accounts, a friend who cannot play together now, a piggy bank
+        // left unbroken, a report sent with no reason checked, and a taunt or gift that reaches the table just after the game has ended.
         foreach (var refusal in Refusals)
             game.AllowError(refusal);
         game.Boot();
@@ -85,10 +90,9 @@ internal sealed class MonkeyJourney : Journey
                 }
                 else
                 {
-                    var choices =
-                        random.Next(3) == 0 ? pressable
-                        : AtPlay(pressable) is { Count: > 0 } play ? play
-                        : pressable;
+                    var play = random.Next(3) == 0 ? [] : AtPlay(pressable);
+                    _atPlay += play.Count > 0 ? 1 : 0;
+                    var choices = play.Count > 0 ? play : pressable;
                     var (node, point) = choices[random.Next(choices.Count)];
                     Remember($"{press}: {node} at {point.X:0},{point.Y:0}");
                     game.Click(point);
@@ -103,7 +107,7 @@ internal sealed class MonkeyJourney : Journey
             }
         }
         Console.WriteLine(
-            $"{Presses} presses, seed {Seed}, {atTable} at the table in {_games} games, on {string.Join(", ", _screens)}"
+            $"{Presses} presses, seed {Seed}, {atTable} at the table ({_atPlay} at the bids and cards) in {_games} games, on {string.Join(", ", _screens)}"
         );
     }
 
@@ -117,7 +121,12 @@ internal sealed class MonkeyJourney : Journey
             // The rooms open on the page that suits the wallet; a press on a room of another page is refused.
             game.OpenRooms(type);
             game.Settle();
-            game.WaitUntil(() => RoomsToPlay(game).Count > 0, what: "a room to play");
+            // A message that arrives late may cover them: then the monkey deals with it as with any other.
+            if (!game.TryWaitUntil(() => RoomsToPlay(game).Count > 0, 10))
+            {
+                Remember($"{press}: no room to play on {ScreenManager.GetCurrentScreenName()}");
+                return;
+            }
             var rooms = RoomsToPlay(game);
             game.Click(rooms[random.Next(rooms.Count)].Node);
             game.WaitFor("GamePlayScreen", 60);
