@@ -52,9 +52,9 @@ internal sealed class MonkeyJourney : Journey
     public override void Run(Game game)
     {
         var random = new Random(Seed);
-        // Refusals that the player is told of are logged as errors too: a cancelled purchase, a sign-in given up or
-        // declined, a sign-in that must choose between two accounts, a friend who cannot play together now, a piggy bank
-        // left unbroken, a report sent with no reason checked, and a taunt or gift that reaches the table just after the game has ended.
+        // Refusals are logged as errors too: a cancelled purchase, a sign-in given up or declined, a sign-in that must
+        // choose between two accounts, a friend who cannot play together now, a piggy bank left unbroken, a report sent
+        // with no reason checked, and a taunt or gift that reaches the table only after the game has ended.
         foreach (var refusal in Refusals)
             game.AllowError(refusal);
         game.Boot();
