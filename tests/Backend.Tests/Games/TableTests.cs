@@ -125,4 +125,26 @@ public class TableTests : GameTest
         async Task<string?> Send(StateMachineMessage message) =>
             (await sender.Post($"games/{id}/message", new { message.Name, message.Properties })).Error;
     }
+
+    [Fact]
+    public async Task A_taunt_that_no_game_takes_any_more_goes_back_to_the_wallet()
+    {
+        var (player, taunt) = (await NewVeteran(), "taunt_tomato");
+        Arrange.SetBalance(player.UserId, taunt, 3);
+        var id = await StartGame(null, player);
+        var message = new UserTauntMessage { Properties = { Taunt = taunt, TargetPlayer = "1" } };
+
+        (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
+        await PlayOut(id, player);
+        await player.Sync();
+        Assert.Equal(3, player.Balance(taunt));
+
+        (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
+        Assert.Equal(
+            "gameEnded",
+            (await player.Post($"games/{id}/message", new { message.Name, message.Properties })).Error
+        );
+        await player.Sync();
+        Assert.Equal(3, player.Balance(taunt));
+    }
 }

@@ -108,8 +108,9 @@ internal sealed class LiveGame : IGameHost, IDisposable
         var done = Record.Playing().FindAll(ticket => over || Engine.HasQuit(Record.SeatOf(ticket)));
         foreach (var ticket in done)
         {
-            var seat = Record.SeatOf(ticket);
-            ticket.Result = Settlement.Pay(transaction.Player(ticket.UserId), new GameOutcome(Game, seat, ticket));
+            var (seat, player) = (Record.SeatOf(ticket), transaction.Player(ticket.UserId));
+            ticket.Result = Settlement.Pay(player, new GameOutcome(Game, seat, ticket));
+            TableMessages.RefundUnsentTaunts(player);
             Engine.UserMetaEvent(seat, new UserGameEnded { Properties = { MatchResult = ticket.Result } });
         }
 

@@ -54,10 +54,29 @@ internal static class TableMessages
             )
         )
         {
-            if (change.Player.Seed.Items.GetById(spent.Item) is Taunt taunt)
+            if (change.Player.Seed.Items.GetById(spent.Item) is not Taunt taunt)
+                continue;
+            var state = change.Player.PlayState();
+            if (state.State != PlayStateEnum.Playing)
+                Refund(change.Player, new() { [taunt.Id] = (long)-spent.Value });
+            // A game on the device takes its taunts there, never through the back end.
+            else if (!state.Offline)
                 Credit(change.Player, taunt.Id, (long)-spent.Value);
         }
     }
+
+    /// <summary>Gives back the taunts paid for and never sent, once no game can take them any more.</summary>
+    public static void RefundUnsentTaunts(Player player)
+    {
+        var paid = player.State<PaidProps>();
+        var unsent = paid.Where(line => line.Value > 0 && player.Seed.Items.GetById(line.Key) is Taunt).ToDictionary();
+        foreach (var taunt in unsent.Keys)
+            paid.Remove(taunt);
+        if (unsent.Count > 0)
+            Refund(player, unsent);
+    }
+
+    private static void Refund(Player player, Dictionary<string, long> taunts) => player.Grant("taunt-refund", taunts);
 
     private static bool Redeem(Player player, string? prop)
     {
