@@ -106,7 +106,7 @@ public sealed partial class AdvertisingManager
             callbacks.Closed();
     }
 
-    private Task OpenAdScreen(
+    private async Task OpenAdScreen(
         AdType type,
         AdPlacement placement,
         string componentId,
@@ -119,18 +119,31 @@ public sealed partial class AdvertisingManager
         else
             IsPlayingVideo = true;
         ScreenManager.ShowLoading(force: true);
-        return ContextManager.Advertising.ShowScreen(
-            ScreenName,
-            closeAllPopups: true,
-            parameters: new()
+        try
+        {
+            await ContextManager.Advertising.ShowScreen(
+                ScreenName,
+                closeAllPopups: true,
+                parameters: new()
+                {
+                    ["placement"] = placement,
+                    ["type"] = type,
+                    ["componentId"] = componentId,
+                },
+                pushCurrent: pushCurrent,
+                parametersCurrent: parametersCurrent
+            );
+        }
+        finally
+        {
+            // Only the ad screen takes the overlay down once it is up; a refused or failed request never gets there.
+            if (ScreenManager.GetCurrentScreenName() != ScreenName)
             {
-                ["placement"] = placement,
-                ["type"] = type,
-                ["componentId"] = componentId,
-            },
-            pushCurrent: pushCurrent,
-            parametersCurrent: parametersCurrent
-        );
+                Log.LogWarn("OpenAdScreen. The ad screen did not open.");
+                (IsPlayingVideo, IsShowingOfferWall) = (false, false);
+                ScreenManager.HideLoading(force: true);
+            }
+        }
     }
 
     private VideoCallbacks Begin(AdPlacement placement, string componentId, Action<AdPlacement, string> onClosed)

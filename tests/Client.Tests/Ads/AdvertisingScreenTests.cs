@@ -31,6 +31,21 @@ public sealed class AdvertisingScreenTests
         Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo || ads.IsShowingOfferWall);
     }
 
+    [Fact]
+    public void An_ad_screen_that_cannot_be_shown_leaves_no_loading_overlay_behind()
+    {
+        using var client = Start(out var ads);
+        Show(client, "A", push: false);
+        var scenes = ScreenManager.Required.ScenesConfigs;
+        var index = scenes.FindIndex(scene => scene.SceneName == SceneNames.Advertising);
+        scenes[index] = scenes[index] with { ScreensNamePaths = [] };
+
+        ads.PlayRewardedVideo(AdPlacement.Inbox, "entry");
+        client.Settle(1);
+        Assert.NotEqual(AdvertisingManager.ScreenName, ScreenManager.GetCurrentScreenName());
+        Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo);
+    }
+
     private static void Play(StoreClient client, AdvertisingManager ads, AdType type)
     {
         var opening = Task.CompletedTask;
