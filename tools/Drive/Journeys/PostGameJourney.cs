@@ -102,10 +102,7 @@ internal sealed class PostGameJourney : Journey
     {
         // A level gained after one game can show itself over the rooms just as the next is chosen, so it is let
         // pass first, and no further level is gained before the results.
-        game.PassPopupsUntil(() =>
-            !ScreenManager.IsPopupOpened()
-            && ContextManager.Documents.Notifications?.Notifications.Values.OfType<LevelUpNotification>().Any() != true
-        );
+        game.PassLevelUps();
         game.SetBalance("stats_xp", 0);
         var before = game.Balance(Kit.Coins);
         game.ChooseRoom();

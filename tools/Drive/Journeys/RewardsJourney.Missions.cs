@@ -8,6 +8,8 @@ internal sealed partial class RewardsJourney
     private static void FinishAMissionByPlaying(Game game)
     {
         game.Check(!Daily.Missions["win_games"].Status.Complete);
+        // The levels gained on the way here would show themselves over the rooms just as one is chosen.
+        game.PassLevelUps();
         game.PlayQuickGame(MatchResultEnum.Win);
         game.ReturnHome();
         game.WaitUntil(() => Daily.Missions["win_games"].Status.Complete);

@@ -28,6 +28,13 @@ internal static class NotificationSteps
         }
     }
 
+    /// <summary>Takes the plain way out of what shows until no popup is open and no level gained waits to show.</summary>
+    public static void PassLevelUps(this Game game) =>
+        game.PassPopupsUntil(() =>
+            !ScreenManager.IsPopupOpened()
+            && ContextManager.Documents.Notifications?.Notifications.Values.OfType<LevelUpNotification>().Any() != true
+        );
+
     public static void WaitDeleted(this Game game, params Notification[] notifications) =>
         game.WaitUntil(() => !notifications.Any(game.IsOnServer));
 
