@@ -6,18 +6,7 @@ public sealed class DecksPanelTests
     public void ADeckPickedBeforeTheGridIsBuiltIsShownWithItsVideoOffer()
     {
         using var app = new StoreClient().SignIn();
-        app.Receive(
-            (
-                "gameconfig",
-                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_video":{"rarity":1}}}}}"""
-            ),
-            (
-                "catalogs",
-                """{"deck_rv":{"deck_rare_video":{"items":{"deck_rare_video":1},"price":{"ticket_deck_rv":3}}}}"""
-            ),
-            ("userprofile", """{"userId":"u1","equip":{"deck":"deck_common_default"}}"""),
-            ("wallet", """{"items":{"deck_common_default":1,"counter_max_deck_common_default":1,"ticket_deck_rv":1}}""")
-        );
+        ReceiveDecks(app, tickets: 1);
         var tab = PersonalizeTabLayout.Build();
         var decks = tab.DecksSection;
 
@@ -38,18 +27,7 @@ public sealed class DecksPanelTests
     {
         using var app = new StoreClient().SignIn();
         app.Show(new StoreManager(new PurchasingStandIn()));
-        app.Receive(
-            (
-                "gameconfig",
-                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_video":{"rarity":1}}}}}"""
-            ),
-            (
-                "catalogs",
-                """{"deck_rv":{"deck_rare_video":{"items":{"deck_rare_video":1},"price":{"ticket_deck_rv":3}}}}"""
-            ),
-            ("userprofile", """{"userId":"u1","equip":{"deck":"deck_common_default"}}"""),
-            ("wallet", """{"items":{"deck_common_default":1,"counter_max_deck_common_default":1,"ticket_deck_rv":3}}""")
-        );
+        ReceiveDecks(app, tickets: 3);
         var tab = PersonalizeTabLayout.Build();
         var decks = tab.DecksSection;
 
@@ -67,4 +45,21 @@ public sealed class DecksPanelTests
 
         Assert.Contains("deck_rare_video", Assert.Single(app.Requests("wallet/purchase")).Text);
     }
+
+    private static void ReceiveDecks(StoreClient app, int tickets) =>
+        app.Receive(
+            (
+                "gameconfig",
+                """{"items":{"deck":{"items":{"common_default":{"rarity":0},"rare_video":{"rarity":1}}}}}"""
+            ),
+            (
+                "catalogs",
+                """{"deck_rv":{"deck_rare_video":{"items":{"deck_rare_video":1},"price":{"ticket_deck_rv":3}}}}"""
+            ),
+            ("userprofile", """{"userId":"u1","equip":{"deck":"deck_common_default"}}"""),
+            (
+                "wallet",
+                $$$"""{"items":{"deck_common_default":1,"counter_max_deck_common_default":1,"ticket_deck_rv":{{{tickets}}}}}"""
+            )
+        );
 }

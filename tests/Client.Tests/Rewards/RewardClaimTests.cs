@@ -59,10 +59,7 @@ public sealed class RewardClaimTests
     public void A_refused_mission_claim_says_why_and_leaves_the_next_claim_free_to_go()
     {
         using var client = Start();
-        client.Answer("mission/daily/a/collect", _ => """{"success":false,"error":{"code":"missionNotReady"}}""");
-        var missions = client
-            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
-            .Require<DailyMissionPopupController>();
+        var missions = OpenMissionsRefusingClaims(client);
         var row = DailyMissionItemLayout.Build();
         var mission = new Mission { Key = "a", Group = "a" };
 
@@ -77,10 +74,7 @@ public sealed class RewardClaimTests
     public void A_second_tap_while_a_mission_claim_is_under_way_sends_no_second_claim()
     {
         using var client = Start();
-        client.Answer("mission/daily/a/collect", _ => """{"success":false,"error":{"code":"missionNotReady"}}""");
-        var missions = client
-            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
-            .Require<DailyMissionPopupController>();
+        var missions = OpenMissionsRefusingClaims(client);
         var (row, mission) = (DailyMissionItemLayout.Build(), new Mission { Key = "a", Group = "a" });
 
         var first = missions.CollectReward("daily", "a", mission, row);
@@ -108,4 +102,12 @@ public sealed class RewardClaimTests
     }
 
     private static string Tail(string error) => error[(error.LastIndexOf(" : ", StringComparison.Ordinal) + 3)..];
+
+    private static DailyMissionPopupController OpenMissionsRefusingClaims(StoreClient client)
+    {
+        client.Answer("mission/daily/a/collect", _ => """{"success":false,"error":{"code":"missionNotReady"}}""");
+        return client
+            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
+            .Require<DailyMissionPopupController>();
+    }
 }
