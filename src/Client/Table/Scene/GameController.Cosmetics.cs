@@ -43,8 +43,21 @@ public sealed partial class GameController
             view.AudioAdButton.Show
         );
 
-    private static bool IsDuoRoom() =>
-        Gameplay.CurrentGameRoom is { } room && room.Set == ContextManager.DocumentsOrNull?.PlayDuo?.Config?.RoomsGroup;
+    private static bool IsEventRoom()
+    {
+        var isEventRoom = Gameplay.CurrentEventRoom is not null;
+        Log.LogInfo("IsEventRoom value: {0}", isEventRoom);
+        return isEventRoom;
+    }
+
+    private static bool IsDuoRoom()
+    {
+        var isDuoRoom =
+            Gameplay.CurrentGameRoom is { } room
+            && room.Set == ContextManager.DocumentsOrNull?.PlayDuo?.Config?.RoomsGroup;
+        Log.LogInfo("IsDuoRoom value: {0}", isDuoRoom);
+        return isDuoRoom;
+    }
 
     private static void ReportBooster(string booster)
     {
@@ -64,13 +77,25 @@ public sealed partial class GameController
             AnalyticsManager.Instance?.ItemSpentGame(booster, 1, "boosterConsumed", game);
     }
 
+    /// <summary>A booster that cannot be shown leaves the table as it is; the game goes on without it.</summary>
     private void CheckBoosters()
     {
-        if (
-            Gameplay.CurrentEventRoom is not null
-            || IsDuoRoom()
-            || Balance("stats_level") < SpadesFlagsSupport.BoostersLevelLock
-        )
+        try
+        {
+            PlaceBoosters();
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error equipping booster. Message = {0}", error.Message);
+        }
+    }
+
+    private void PlaceBoosters()
+    {
+        if (IsEventRoom() || IsDuoRoom())
+            return;
+        Log.LogInfo("CheckBoosters.");
+        if (Balance("stats_level") < SpadesFlagsSupport.BoostersLevelLock)
             return;
 
         foreach (var (position, seat) in view.Seats.Index())

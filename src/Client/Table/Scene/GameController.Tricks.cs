@@ -151,6 +151,7 @@ public sealed partial class GameController
     /// <summary>Makes the hand hold the round's cards, less the one just played, which a predicted event's copy still lists.</summary>
     private void CheckUserSet(SpadesGame game, int roundNumber)
     {
+        Log.LogInfo("[CheckUserSet] Start");
         if (
             game.GameData.Rounds.GetValueOrDefault(roundNumber)?.CurrentSets?.GetValueOrDefault(_ownSeat)
             is not { } held
