@@ -20,8 +20,27 @@ internal sealed class OfflineGameJourney : Journey
     {
         game.WaitUntil(() => GameplayManager.Required.Offline);
         game.PlayToEnd();
+        CheckLastCardsPlayedByTable(game);
         game.Expect(gamesCompleted, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
         game.ReturnHome();
+    }
+
+    /// <summary>
+    /// A hand's last card plays itself soon after its turn is shown, although on the device the hand has no time limit
+    /// of its own: the device's timer, which would play it later, never has to.
+    /// </summary>
+    private static void CheckLastCardsPlayedByTable(Game game)
+    {
+        var document = GameplayManager.Required.CurrentGame!;
+        var seat = document.PlayerSeat(game.UserId());
+        var lastCards = document
+            .GameData.Events.Select(happened => happened.Value)
+            .OfType<CardPlayed>()
+            .Where(played => played.Properties.Player == seat)
+            .GroupBy(played => played.Properties.RoundNumber)
+            .Select(round => round.Last().Properties)
+            .ToList();
+        game.Check(lastCards.Count > 0 && lastCards.TrueForAll(played => !played.Auto));
     }
 }
