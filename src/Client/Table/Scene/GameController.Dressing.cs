@@ -69,12 +69,25 @@ public sealed partial class GameController
             );
             if (game is not null)
                 AnalyticsManager.Instance?.ItemSpentGame(item, count, reason, game);
-            if (isLastUse && await NetworkManager.Api.Profile.Unequip(slot) is null)
-                Log.LogErr("Error trying unequip {0}.", item);
+            if (isLastUse)
+                await TakeOff(item, slot);
         }
         catch (Exception error)
         {
             Log.LogErr("Error consuming {0}. Message = {1}", item, error.Message);
+        }
+    }
+
+    private static async Task TakeOff(string item, string slot)
+    {
+        try
+        {
+            if (await NetworkManager.Api.Profile.Unequip(slot) is null)
+                Log.LogErr("Error trying unequip {0}.", item);
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error trying unequip {0}. Message = {1}", item, error.Message);
         }
     }
 

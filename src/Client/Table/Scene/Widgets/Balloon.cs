@@ -13,6 +13,6 @@ public sealed class Balloon<TContent>(TContent content) : Component
         Node.TweenScale(scale, 0.3f).From(Vector3.Zero).SetEase(Ease.OutCirc);
     }
 
-    public void Shrink(float delay = 0) =>
-        Node.TweenScale(0, 0.2f).SetDelay(delay).SetEase(Ease.InCirc).OnComplete(Node.Hide);
+    public void Shrink(float delay = 0, float duration = 0.2f, Ease ease = Ease.InCirc) =>
+        Node.TweenScale(0, duration).SetDelay(delay).SetEase(ease).OnComplete(Node.Hide);
 }
