@@ -48,21 +48,12 @@ internal sealed class TableTalkJourney : Journey
                 Properties = new() { SourcePlayer = 1, Taunt = "taunt_horn" },
             }
         );
-        Receive(
-            game,
-            new UserTauntMessage
-            {
-                Properties = new()
-                {
-                    SourcePlayer = 3,
-                    Taunt = Tomato,
-                    TargetPlayer = "2",
-                },
-            }
-        );
+        // Each taunt takes the place of the one before, also of one still in flight, which then lands nowhere.
+        Receive(game, Thrown(Tomato, from: 3, at: 1));
+        Receive(game, Thrown("taunt_snowball", from: 1, at: 2));
         game.Expect(1, () => game.FindAll("TauntEffect").Count, 0.2);
         game.WaitFor("Seat2/Splash");
-        game.Check(!game.Sees("TauntEffect") && game.Balance(Tomato) == owned);
+        game.Check(!game.Sees("Seat1/Splash") && !game.Sees("TauntEffect") && game.Balance(Tomato) == owned);
 
         game.Click("Target3");
         game.WaitFor("Seat3/Splash");
@@ -71,6 +62,17 @@ internal sealed class TableTalkJourney : Journey
             Sent<UserTauntMessage>().LastOrDefault(taunt => taunt.Properties.SourcePlayer == 0)?.Properties.TargetPlayer
         );
     }
+
+    private static UserTauntMessage Thrown(string taunt, int from, int at) =>
+        new()
+        {
+            Properties = new()
+            {
+                SourcePlayer = from,
+                Taunt = taunt,
+                TargetPlayer = $"{at}",
+            },
+        };
 
     private static void GiftsGoByTheSendersCount(Game game)
     {
