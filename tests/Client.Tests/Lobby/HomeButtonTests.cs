@@ -129,6 +129,90 @@ public sealed class HomeButtonTests
         Assert.Equal(("FREE COINS", true), (view.Caption.Text, view.Button.Interactable));
     }
 
+    [Theory]
+    [InlineData(5, true, "Level 6")]
+    [InlineData(6, false, "Coming")]
+    public void A_ranking_button_that_cannot_lead_to_the_leagues_says_why_and_opens_nothing(
+        int level,
+        bool leagues,
+        string reason
+    )
+    {
+        using var client = LobbyClient.Start(level);
+        if (leagues)
+            Deliver(client, KnownDocumentKey.Ranking, new { });
+        var (button, reports) = ShowRanking(client);
+        var locked = button.FindDeep("Lock")!;
+        Assert.Equal((true, reason), (locked.ActiveSelf, locked.Require<IconLabel>().Text));
+
+        button.Require<Button>().Click();
+        client.Loop.Step(2);
+
+        var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)!;
+        Assert.Equal("We do not have Ranking stats yet<br>Coming Soon.", box.Current?.Text);
+        Assert.Equal("", ScreenManager.GetCurrentScreenName());
+        Assert.Empty(reports);
+    }
+
+    [Fact]
+    public void The_open_ranking_button_lights_up_for_league_news_badges_a_fresh_result_and_leads_in()
+    {
+        using var client = LobbyClient.Start(level: 6);
+        var scenes = ScreenManager.Required.ScenesConfigs;
+        scenes[scenes.FindIndex(scene => scene.SceneName == SceneNames.Main)] = new(
+            SceneNames.Main,
+            "HomeScreen",
+            [new("HomeScreen", "Root", "HomeScreen"), new("RankingScreen", "Root", "RankingScreen")],
+            () =>
+                new Scene(SceneNames.Main).Holding(
+                    new Node("Root").Holding(new Node("HomeScreen").Inactive(), new Node("RankingScreen").Inactive())
+                )
+        );
+        Deliver(client, KnownDocumentKey.Ranking, new { });
+        var news = client.Show(new NotificationsManager());
+        news.SetDependency(null);
+        news.UpdateNotifications(Notifications(new TieredRankingResultNotification { Id = 1 }));
+
+        // A result that was already waiting is left to the leagues until the list changes.
+        var (button, reports) = ShowRanking(client);
+        var (locked, badge, light) = (
+            button.FindDeep("Lock")!,
+            button.FindDeep("Badge")!,
+            button.FindDeep("Highlight")!
+        );
+        Assert.Equal((false, false, true), (locked.ActiveSelf, badge.ActiveSelf, light.ActiveSelf));
+        news.UpdateNotifications(Notifications(new TieredRankingResultNotification { Id = 2 }));
+        Assert.Equal((true, true), (badge.ActiveSelf, light.ActiveSelf));
+        news.UpdateNotifications(Notifications(new TieredRankingUpdatedNotification { Id = 3 }));
+        Assert.Equal((false, true), (badge.ActiveSelf, light.ActiveSelf));
+
+        button.Require<Button>().Click();
+        client.Loop.Step(4);
+
+        Assert.Equal("RankingScreen", ScreenManager.GetCurrentScreenName());
+        var report = reports.Single();
+        Assert.Equal(("button", "HomeScreen", "click"), (report.UIType, report.UILocation, report.UIAction));
+        Assert.Empty(client.Errors);
+
+        static UserNotifications Notifications(Notification notification) =>
+            new() { Notifications = { [notification.Id] = notification } };
+    }
+
+    /// <summary>The home's ranking button as the home builds it, and its reports of being pressed.</summary>
+    private static (Node Button, List<AnalyticsUI> Reports) ShowRanking(StoreClient client)
+    {
+        var button = HomeLayout.Ranking();
+        List<AnalyticsUI> reports = [];
+        EventBusManager.Required.Subscribe<AnalyticsUI>(report =>
+        {
+            if (report.UIName == "RankingBtn")
+                reports.Add(report);
+        });
+        Scene.Active.Add(button);
+        client.Loop.Step(4);
+        return (button, reports);
+    }
+
     private static void Deliver(StoreClient client, string key, object document) =>
         client.Receive((key, JsonSerializer.Shared.Serialize(document)));
 

@@ -109,7 +109,6 @@ internal static class HomeLayout
     private static Node Footer()
     {
         var missions = Feature("Missions", "missions", "Missions");
-        var ranking = Feature("Ranking", "ranking", "Ranking");
         var daily = Feature("DailyReward", "daily", "Daily Reward");
         var piggy = Feature("PiggyBank", "piggy", "Piggy Bank");
         var friends = Feature("Friends", "friends", "Friends");
@@ -118,7 +117,7 @@ internal static class HomeLayout
             Gap.None,
             Feature("Shop", "shop", "Shop").Button.Opening("ShopScreen"),
             Wire(missions, new MissionsButtonController(missions), _ => MissionsButtonController.ButtonClick()),
-            Wire(ranking, new RankingBtnController(ranking), button => button.OpenRankingScreen()),
+            Ranking(),
             LuckySpin(),
             Wire(daily, new DRewButtonController(daily), button => button.OpenDRewPopup().Forget()),
             Wire(piggy, new PiggyBankHomeButtonController(piggy), button => button.OpenPiggy()),
@@ -126,6 +125,14 @@ internal static class HomeLayout
         );
         var rule = Kit.Divider(gold: true).Across(Anchor.Top, -41, margin: -20);
         return Kit.Row(Gap.None, rule, buttons).Named("Footer").At(Anchor.Bottom, 0, 18);
+    }
+
+    internal static Node Ranking()
+    {
+        var view = Feature("Ranking", "ranking", "Ranking");
+        view.Badge!.Label.Text = "!";
+        var rank = new RankButtonController(view.Badge.Node, view.Lock!.Node, view.Lock.Label);
+        return Wire(view, new RankingBtnController(view, rank), button => button.OpenRankingScreen()).With(rank);
     }
 
     private static Node LuckySpin()

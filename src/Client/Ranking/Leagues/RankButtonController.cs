@@ -1,6 +1,9 @@
 namespace Brivox.Trumvale;
 
-/// <summary>A button to the leagues: locked below their level, and badged while a result is waiting.</summary>
+/// <summary>
+/// The leagues' part of the home's ranking button: locked below their level, badged while a result is waiting, and
+/// the way in. The look it shares with the other home buttons is <see cref="RankingBtnController"/>'s.
+/// </summary>
 public sealed class RankButtonController(Node rankNotification, Node locked, Label levelText) : AsyncBehaviour
 {
     private static long? Level => ContextManager.DocumentsOrNull?.WalletHelper?.ItemBalance("stats_level");

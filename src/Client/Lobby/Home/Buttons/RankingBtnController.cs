@@ -1,7 +1,12 @@
 namespace Brivox.Trumvale;
 
-/// <summary>The way to the leagues, highlighted while there is news from them.</summary>
-public sealed class RankingBtnController(HomeButtonView view) : HomeScreenButtonController(view)
+/// <summary>
+/// The way to the leagues among the home buttons: dimmed while they are locked or not there, and highlighted while
+/// there is news from them. The leagues' own part of the button, the result badge and the way in, is
+/// <see cref="RankButtonController"/>.
+/// </summary>
+public sealed class RankingBtnController(HomeButtonView view, RankButtonController rank)
+    : HomeScreenButtonController(view)
 {
     public void OpenRankingScreen()
     {
@@ -16,7 +21,7 @@ public sealed class RankingBtnController(HomeButtonView view) : HomeScreenButton
         else if (LevelLock.Ranking.IsLocked)
             LevelLock.Ranking.Explain();
         else
-            ContextManager.Main.ShowScreen("RankingScreen", push: true).Forget();
+            rank.OpenRankingScreen();
     }
 
     protected override void OnEnableButton()
