@@ -107,6 +107,26 @@ public sealed class SocialHubTests
     }
 
     [Fact]
+    public void The_invite_tab_shows_what_each_joining_friend_brings_as_the_configuration_says()
+    {
+        using var client = StartWith();
+        var screen = Scene.Active.Add(SocialScreenLayout.Build());
+        client.Settle();
+        var joined = screen.FindDeep("JoinedReward")!;
+        Assert.False(joined.ActiveSelf);
+
+        foreach (var (value, shown) in new[] { (25_000, "+<sprite=2>25,000"), (1_500, "+<sprite=2>1,500") })
+        {
+            var payout = new[] { new { item = Kit.Coins, value } };
+            var referral = new Dictionary<string, object> { ["referral_signup"] = new { payout } };
+            var config = new { referrals = new { rewards = new { referral } } };
+            client.Receive((KnownDocumentKey.GameConfig, JsonSerializer.Shared.Serialize(config)));
+            client.Settle();
+            Assert.Equal((true, shown), (joined.ActiveSelf, joined.Require<Nameplate>().Text));
+        }
+    }
+
+    [Fact]
     public void A_report_after_a_failed_one_carries_only_the_reasons_ticked_now()
     {
         using var client = LobbyClient.Start();

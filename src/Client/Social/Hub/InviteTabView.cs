@@ -7,5 +7,6 @@ public sealed record InviteTabView(
     Node Copied,
     Node ReferrerPanel,
     Label ReferralPrize,
-    TextField Code
+    TextField Code,
+    SocialViewModel Rewards
 );

@@ -62,7 +62,11 @@ public sealed partial class SocialScreenController(SocialScreenView view) : Asyn
 
         FriendsManager.Instance?.InviteSent += OnInviteSent;
         var documents = ContextManager.Documents;
-        _subscriptions.Add(documents.SubscribeReferrals(UpdateReferrals), documents.SubscribeFriends(Updatefriends));
+        _subscriptions.Add(
+            documents.SubscribeReferrals(UpdateReferrals),
+            documents.SubscribeFriends(Updatefriends),
+            documents.SubscribeGameConfig(view.Invite.Rewards.UpdateViewModel)
+        );
         ShowReferralTerms();
     }
 

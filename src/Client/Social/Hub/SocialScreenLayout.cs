@@ -57,9 +57,18 @@ internal static class SocialScreenLayout
 
     private static Node InviteTab(out InviteTabView view, out KitButton copy, out KitButton redeem)
     {
+        var rewards = new SocialViewModel();
+        var joined = Kit.Tag(null, Theme.Gain).Named("JoinedReward").CenteredOn(Anchor.BottomRight, -18, 34).Inactive();
+        // The picture holds the binding, since the tag stays hidden until there is an amount.
+        var picture = Kit.Area(260, 230, Kit.Rays(330), Kit.Picture("illustrations/invite", 230, 230), joined.Node)
+            .Bind(rewards, nameof(rewards.JoinedRewardCount), (string? amount) =>
+            {
+                joined.Text = $"+<sprite=2>{amount}";
+                joined.Node.SetActive(!string.IsNullOrEmpty(amount));
+            });
         var share = Kit.Panel(
             Kit.Ornament(),
-            Kit.Area(260, 230, Kit.Rays(330), Kit.Picture("illustrations/invite", 230, 230)),
+            picture,
             Kit.Title().WithSize(32).Gold().Named("Bonus").As(out var title),
             Kit.Paragraph("for each friend who joins with your link or your code."),
             Kit.Space(Gap.Tiny),
@@ -100,11 +109,12 @@ internal static class SocialScreenLayout
             )
             .Named("ReferrerPanel");
 
-        view = new(title, code, copied, referrer, prize, field);
+        view = new(title, code, copied, referrer, prize, field, rewards);
         var codes = Kit.Column(32, ownCode.Grow(), referrer.Grow()).Sized(width: ScreenManager.IsNarrow() ? 440 : 540);
         return Kit.Row(Gap.Screen, share.Grow(), codes)
             .Aligned(Align.Stretch)
             .Padded(new Insets(0, Gap.Medium, 0, 0))
-            .Named("InviteTab");
+            .Named("InviteTab")
+            .With(rewards);
     }
 }
