@@ -49,16 +49,19 @@ public sealed partial class GameController
             PlayerProfiles[position].SetDisplayName();
             if (pace.BidGap >= 1)
             {
+                Log.LogWarn("[GameController] [GameEventsReceived] Waiting BetGapTime {0}", pace.Timing.BetGapTime);
                 SettingsManager.Play("bid");
                 await Wait(pace.Timing.BetGapTime);
             }
         }
         if (position == OwnPosition)
             OwnCard.BtnEnable = true;
+        Log.LogInfo("[Event] PlayerHasBet Player = {0}; Bet = {1}", bid.Player, (int)bid.Bet);
     }
 
     private void EndBidding(EventPace pace)
     {
+        Log.LogInfo("[Event] BetEnded");
         ReportProgress("Bid Complete");
         view.BetHint.Hide();
         foreach (var seat in view.Seats)

@@ -40,13 +40,18 @@ public sealed partial class GameController
         var (game, pace) = (info.GameSnapshot, EventPace.Of(info));
         switch (info.Event)
         {
-            case SharedModel.Spades.GameCreated or NewRoundCreated:
+            case SharedModel.Spades.GameCreated:
+                GameCreated(game);
+                break;
+            case NewRoundCreated:
+                Log.LogInfo("[Event] NewRoundCreated");
                 GameCreated(game);
                 break;
             case CardsDealt dealt:
                 await ShowDeal(info, dealt.Properties);
                 break;
             case BetStarted started:
+                Log.LogInfo("[Event] BetStarted");
                 CheckUserSet(game, started.Properties.RoundNumber);
                 _betStage = true;
                 break;
@@ -58,8 +63,10 @@ public sealed partial class GameController
                 break;
             case RoundCreated or RoundStarted:
                 _updateTricks = true;
+                Log.LogInfo("[Event] {0}", info.Event.Name);
                 break;
             case HandStarted started:
+                Log.LogInfo("[Event] HandStarted");
                 CheckUserSet(game, started.Properties.RoundNumber);
                 break;
             case CardPlayed played:
@@ -72,22 +79,43 @@ public sealed partial class GameController
                 ClearRound();
                 break;
             case SoloGameRoundEnded ended:
+                Log.LogInfo("[Event] SoloGameRoundEnded");
                 await ShowRoundResult(info, ended.Properties.RoundNumber, solo: true);
                 break;
             case TeamGameRoundEnded ended:
+                Log.LogInfo("[Event] TeamGameRoundEnded");
                 await ShowRoundResult(info, ended.Properties.RoundNumber, solo: false);
                 break;
-            case UserGameEnded { Properties: { MatchResult: { Result: not MatchResultEnum.Quit } result } ended }
-                when ended.SourcePlayer == _ownSeat:
-                await ShowGameResult(game, result);
+            case UserGameEnded { Properties: { } ended }:
+                Log.LogInfo(
+                    "[Event] UserGameEnded SourcePlayer = {0}, CurrentUserSeat = {1}, Result = {2}",
+                    ended.SourcePlayer,
+                    _ownSeat,
+                    ended.MatchResult?.Result
+                );
+                if (
+                    ended is { MatchResult: { Result: not MatchResultEnum.Quit } result }
+                    && ended.SourcePlayer == _ownSeat
+                )
+                    await ShowGameResult(game, result);
                 break;
-            case UserStatusChanged
-            {
-                Properties: { Status: PlayerStatus.Quit, Source: PlayerStatusSource.Server } change
-            } when change.SourcePlayer == _ownSeat:
-                _kickedOut = true;
-                HideAllPanels();
-                Exit();
+            case UserStatusChanged { Properties: { } change }:
+                Log.LogInfo(
+                    "[Event] UserStatusChanged SourcePlayer = {0}, CurrentUserSeat = {1}, Status = {2}, Source = {3}",
+                    change.SourcePlayer,
+                    _ownSeat,
+                    change.Status,
+                    change.Source
+                );
+                if (
+                    change is { Status: PlayerStatus.Quit, Source: PlayerStatusSource.Server }
+                    && change.SourcePlayer == _ownSeat
+                )
+                {
+                    _kickedOut = true;
+                    HideAllPanels();
+                    Exit();
+                }
                 break;
         }
     }
@@ -95,8 +123,11 @@ public sealed partial class GameController
     private async Task ShowDeal(GameEventInfo info, CardsDealtProperties deal)
     {
         GameCreated(info.GameSnapshot);
+        Log.LogInfo("[Event] CardsDealt Hands.Length = {0}", deal.Sets.Count);
         ReportProgress("Card Dealt");
         _spadesBroken = false;
+        foreach (var hand in deal.Sets.Values)
+            Log.LogInfo("[Event] CardsDealt Hand = {0}", string.Join(',', hand));
 
         if (ScreenManager.IsPopupOpened("MatchingPopup"))
             await Loop.WaitUntil(() => IsGone || !ScreenManager.IsPopupOpened("MatchingPopup"));

@@ -90,6 +90,12 @@ public sealed partial class GameController
         var flight = breaksSpades ? pace.SpadesBreak : pace.CardFlight;
         _spadesBroken |= breaksSpades;
         Throw(position, play.Card, flight, breaksSpades);
+        Log.LogInfo(
+            "[Event] CardPlayed animation time: {0}ms, event Age: {1}, ping : {2}ms",
+            flight,
+            pace.Age,
+            NetworkManager.Instance?.GetServerPing().TotalMilliseconds
+        );
 
         PlayerProfiles[position].StopProgress();
         if (position == OwnPosition)
@@ -106,7 +112,13 @@ public sealed partial class GameController
             await Wait(0.2 * flight);
         }
         if (flight >= 1)
+        {
+            Log.LogWarn(
+                "[GameController] [GameEventsReceived] Waiting Card Animation {0}",
+                flight + pace.Timing.CardPlayGapTime
+            );
             await Wait(flight + pace.Timing.CardPlayGapTime);
+        }
     }
 
     private void Throw(int position, string name, long flight, bool special)
@@ -124,8 +136,10 @@ public sealed partial class GameController
             ReportProgress("Hand Ended");
         _winnerPlayer = PositionOf(trick.WinningPlayer);
         _lastTrick = [.. _lastHandCards.Select(card => card?.Name)];
+        Log.LogInfo("[Event] HandEnded Player = {0}", trick.WinningPlayer);
 
         var length = pace.Collect;
+        Log.LogInfo("[Event] HandEnded animation time: {0}ms", length);
         Hands[_winnerPlayer].CollectTableCards(length / 1000f, 0, [.. _lastHandCards]);
         if (length > 0)
         {
