@@ -13,6 +13,14 @@ public sealed class Balloon<TContent>(TContent content) : Component
         Node.TweenScale(scale, 0.3f).From(Vector3.Zero).SetEase(Ease.OutCirc);
     }
 
+    /// <summary>Shows the balloon at its full size at once, for content that makes its own entrance.</summary>
+    public void Open()
+    {
+        Node.KillTweens();
+        Node.SetActive(true);
+        Node.LocalScale = Vector3.One;
+    }
+
     public void Shrink(float delay = 0, float duration = 0.2f, Ease ease = Ease.InCirc) =>
         Node.TweenScale(0, duration).SetDelay(delay).SetEase(ease).OnComplete(Node.Hide);
 }

@@ -60,7 +60,7 @@ public sealed class TableSeat(int position, Profile3DController card, Balloon<La
         face.Sprite = picture;
         face.Node.KillTweens();
         face.Node.TweenScale(1, 0.7f).From(Vector3.Zero).SetEase(Ease.OutBounce);
-        emoji.Inflate();
+        emoji.Open();
         emoji.Shrink(delay: 2.75f, duration: 0.25f, Ease.InBounce);
         SettingsManager.Play("emoji", volume: 2);
     }
