@@ -54,6 +54,7 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
         _flagsSubscription = ContextManager.Documents.SubscribeFlags(OnFlagsDocUpdated);
         SettingsManager.Required.UserSettingsUpdated += OnUserSettingsUpdated;
         ScreenManager.Required.PopupChanged += OnPopupChanged;
+        Log.LogInfo("Device type = {0}", DeviceInfo.DeviceType);
         RestoreAnalyticsStage();
 
         _currentState = Gameplay.CurrentState;
