@@ -46,6 +46,27 @@ public sealed class AdvertisingScreenTests
         Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo);
     }
 
+    [Fact]
+    public void A_toast_pressed_while_an_ad_is_up_leads_nowhere_and_the_ad_still_goes_back()
+    {
+        using var client = Start(out var ads);
+        Show(client, "A", push: false);
+        var led = 0;
+        ScreenManager.Required.ShowToast("A friend sent you a gift", duration: 30, callback: () => led++);
+        var toast = ScreenManager.Required.Node.GetComponentInChildren<ToastMessageController>(includeInactive: true)!;
+
+        ads.PlayRewardedVideo(AdPlacement.Inbox, "entry");
+        client.Settle(0.1);
+        Assert.Equal(AdvertisingManager.ScreenName, ScreenManager.GetCurrentScreenName());
+        toast.ToastClick();
+        client.Settle(1);
+
+        Assert.Equal((0, "A"), (led, ScreenManager.GetCurrentScreenName()));
+        Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo);
+        toast.ToastClick();
+        Assert.Equal(1, led);
+    }
+
     private static void Play(StoreClient client, AdvertisingManager ads, AdType type)
     {
         var opening = Task.CompletedTask;

@@ -53,6 +53,13 @@ public sealed class ToastMessageController(ToastPlate plate, AlphaGroup group, U
     /// <summary>Running from the call that shows a toast until it has left.</summary>
     public ToastState CurrentState => _currentToast is null ? ToastState.Stopped : ToastState.Running;
 
+    /// <summary>
+    /// An ad covers the whole game and ends only by its own close; a toast that led elsewhere from beside it would leave
+    /// the ad's screen, and the ad with it, waiting for that close for ever.
+    /// </summary>
+    private static bool IsAdShowing =>
+        AdvertisingManager.Instance is { IsPlayingVideo: true } or { IsShowingOfferWall: true };
+
     private Node Panel => plate.Node;
 
     private float OffScreenX => Stage.Width + Panel.Width;
@@ -77,7 +84,7 @@ public sealed class ToastMessageController(ToastPlate plate, AlphaGroup group, U
 
     public void ToastClick()
     {
-        if (_currentToast is not { } toast || _isLeaving)
+        if (_currentToast is not { } toast || _isLeaving || IsAdShowing)
             return;
 
         // Closed first, so that a toast which the callback shows is left alone.
