@@ -133,13 +133,9 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
     {
         var build = ++_deckBuild;
         Clear(view.DecksContent, view.DecksViewAll);
-        var items = ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items;
-        var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), ItemOwned, CosmeticRules.Catalogs);
-        var owned = CosmeticRules.OwnedDecks(
-            items?.Keys ?? Enumerable.Empty<string>(),
-            ItemOwned,
-            CosmeticRules.Catalogs
-        );
+        var (listed, owned) = await Task.Run(OverviewDecks);
+        if (CancellationToken.IsCancellationRequested || build != _deckBuild)
+            return;
         view.DecksCount.Text = $"{owned}/{listed.Count}";
         foreach (var key in listed)
         {
@@ -158,13 +154,9 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
     {
         var build = ++_breakBuild;
         Clear(view.SpadesBreaksContent, view.SpadesBreaksViewAll);
-        var items = CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items);
-        var listed = items
-            .OrderByDescending(item => ItemOwned("brkspades_" + item.Key))
-            .ThenByDescending(item => CosmeticRules.IsWonByVideo("deck_" + item.Key))
-            .ThenByDescending(item => item.Value ?? int.MinValue)
-            .Select(item => item.Key)
-            .ToList();
+        var listed = await Task.Run(OverviewSpadesBreaks);
+        if (CancellationToken.IsCancellationRequested || build != _breakBuild)
+            return;
         view.SpadesBreaksCount.Text = $"{listed.Count(key => ItemOwned("brkspades_" + key))}/{listed.Count}";
         foreach (var key in listed)
         {
@@ -180,6 +172,29 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
         }
         ShowLast(view.SpadesBreaksViewAll);
     }
+
+    // The collections are sorted on another thread: the sorting reads only documents, and the first time its code
+    // is compiled, which would cost the frame that opens the popup dearly.
+    private static (List<string> Listed, int Owned) OverviewDecks()
+    {
+        var items = ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items;
+        var listed = CosmeticRules.DeckCollection(CosmeticRules.Keys(items), ItemOwned, CosmeticRules.Catalogs);
+        var owned = CosmeticRules.OwnedDecks(
+            items?.Keys ?? Enumerable.Empty<string>(),
+            ItemOwned,
+            CosmeticRules.Catalogs
+        );
+        return (listed, owned);
+    }
+
+    private static List<string> OverviewSpadesBreaks() =>
+        CosmeticRules
+            .Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items)
+            .OrderByDescending(item => ItemOwned("brkspades_" + item.Key))
+            .ThenByDescending(item => CosmeticRules.IsWonByVideo("deck_" + item.Key))
+            .ThenByDescending(item => item.Value ?? int.MinValue)
+            .Select(item => item.Key)
+            .ToList();
 
     /// <summary>Takes the tiles away and hides the view-all tile, which stays for the next build.</summary>
     private static void Clear(Node content, Node viewAll)
