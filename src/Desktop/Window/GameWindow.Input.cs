@@ -32,6 +32,9 @@ public sealed unsafe partial class GameWindow
     private bool _takesText;
     private long _frameBegan;
 
+    /// <summary>Whether the pointer was down as the last frame began.</summary>
+    private bool _frameSawDown;
+
     /// <summary>Handles input until the next frame is due. A press or a release gets a frame of its own at once.</summary>
     public void AwaitNextFrame()
     {
@@ -40,10 +43,11 @@ public sealed unsafe partial class GameWindow
 
         // Rounded down, so that on a screen of the same rate it is the refresh that sets the pace.
         var frameMs = 1000 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
-        var wasDown = Pointer.IsDown;
+        // Set against what the last frame saw, so that a press made between frames, as Drive makes them, is not
+        // kept waiting either.
         SDL_Event next;
         while (
-            Pointer.IsDown == wasDown
+            Pointer.IsDown == _frameSawDown
             && SDL_WaitEventTimeout(
                 &next,
                 Math.Max(0, frameMs - (int)Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds)
@@ -51,6 +55,7 @@ public sealed unsafe partial class GameWindow
         )
             Handle(next);
         _frameBegan = Stopwatch.GetTimestamp();
+        _frameSawDown = Pointer.IsDown;
     }
 
     private void Handle(in SDL_Event input)
