@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Brivox.Engine;
@@ -166,42 +164,13 @@ public static partial class Stage
             var code = tree.GetComponentsInChildren<Component>(includeInactive: true)
                 .Select(part => part.GetType())
                 .ToHashSet();
-            Task.Run(() => CompileAhead(code)).Forget();
+            // The tree's components run only once it is opened, and compiling their code then would cost that frame
+            // dearly: it is compiled on another thread ahead of need.
+            Task.Run(() => CompileAhead.Types(code)).Forget();
         }
         finally
         {
             stage.DestroyNow();
-        }
-    }
-
-    /// <summary>
-    /// The tree's components run only once it is opened, and compiling their code then would cost that frame dearly:
-    /// it is compiled on another thread ahead of need.
-    /// </summary>
-    private static void CompileAhead(HashSet<Type> types)
-    {
-        const BindingFlags Declared =
-            BindingFlags.DeclaredOnly
-            | BindingFlags.Instance
-            | BindingFlags.Static
-            | BindingFlags.Public
-            | BindingFlags.NonPublic;
-        var withTheirs = types.SelectMany(type => type.GetNestedTypes(BindingFlags.NonPublic).Prepend(type));
-        foreach (var type in withTheirs.Where(type => !type.ContainsGenericParameters))
-        foreach (
-            var method in type.GetMethods(Declared)
-                .Where(method => !method.IsAbstract && !method.ContainsGenericParameters)
-        )
-        {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception exception)
-                when (exception is ArgumentException or NotSupportedException or TypeLoadException)
-            {
-                // What the runtime cannot compile alone is compiled when it is first called.
-            }
         }
     }
 

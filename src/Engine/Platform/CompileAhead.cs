@@ -1,0 +1,161 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Brivox.Engine;
+
+/// <summary>
+/// Compiles code before it first runs, on the calling thread, so that the frame that first runs it does not pay for
+/// it. Besides the types' own methods it follows their calls a few steps into the code that the runtime did not bring
+/// compiled: the game's, its libraries', and the generic methods made for the game's own types, such as the builders of
+/// its async methods and the queries over its records.
+/// </summary>
+internal static class CompileAhead
+{
+    /// <summary>How many calls deep it follows: past that, what is left costs little beside what went before.</summary>
+    private const int Depth = 3;
+
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly
+        | BindingFlags.Instance
+        | BindingFlags.Static
+        | BindingFlags.Public
+        | BindingFlags.NonPublic;
+
+    private const BindingFlags Constructors =
+        BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly string RuntimeFolder = RuntimeEnvironment.GetRuntimeDirectory();
+    private static readonly OpCode[] OneByte = new OpCode[0x100];
+    private static readonly OpCode[] TwoByte = new OpCode[0x100];
+
+    /// <summary>Methods already compiled, or under way, by any caller.</summary>
+    private static readonly HashSet<MethodBase> Done = [];
+
+    static CompileAhead()
+    {
+        foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            var code = (OpCode)field.GetValue(null)!;
+            var value = (ushort)code.Value;
+            (code.Size == 1 ? OneByte : TwoByte)[value & 0xFF] = code;
+        }
+    }
+
+    /// <summary>Compiles the methods of the types and of the types nested in them, and what they call.</summary>
+    public static void Types(IEnumerable<Type> types)
+    {
+        var queue = new Queue<(MethodBase Method, int Depth)>();
+        foreach (var type in types.SelectMany(type => type.GetNestedTypes(BindingFlags.NonPublic).Prepend(type)))
+        {
+            if (type.ContainsGenericParameters)
+                continue;
+            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Constructors)))
+                if (Claim(method))
+                    queue.Enqueue((method, 0));
+        }
+        while (queue.TryDequeue(out var next))
+        {
+            Prepare(next.Method);
+            if (next.Depth < Depth && IsCompiledHere(next.Method))
+                foreach (var callee in Callees(next.Method).Where(Claim))
+                    queue.Enqueue((callee, next.Depth + 1));
+        }
+    }
+
+    /// <summary>The methods that a method's body calls, makes or takes the address of, as far as they are known.</summary>
+    internal static List<MethodBase> Callees(MethodBase method)
+    {
+        List<MethodBase> callees = [];
+        byte[]? code;
+        try
+        {
+            code = method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or NotSupportedException)
+        {
+            return callees;
+        }
+        if (code is null)
+            return callees;
+        var typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var at = 0; at < code.Length; )
+        {
+            var op = code[at] == 0xFE && at + 1 < code.Length ? TwoByte[code[++at]] : OneByte[code[at]];
+            at++;
+            if (op.OperandType == OperandType.InlineMethod && at + 4 <= code.Length)
+            {
+                try
+                {
+                    var token = BitConverter.ToInt32(code, at);
+                    if (method.Module.ResolveMethod(token, typeArguments, methodArguments) is { } callee)
+                        callees.Add(callee);
+                }
+                catch (Exception exception) when (IsUnresolvable(exception))
+                {
+                    // A method that a missing or changed library holds is looked for when it is called.
+                }
+            }
+            at += OperandSize(op, code, at);
+        }
+        return callees;
+    }
+
+    private static bool Claim(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters)
+            return false;
+        lock (Done)
+            return Done.Add(method);
+    }
+
+    /// <summary>
+    /// The runtime's own libraries come compiled, so calls are followed only through the game's code and its other
+    /// libraries; a generic method of the runtime's that is made for the game's types is compiled, but not followed.
+    /// </summary>
+    private static bool IsCompiledHere(MethodBase method) =>
+        !method.Module.Assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
+
+    private static void Prepare(MethodBase method)
+    {
+        Type[] instantiation =
+        [
+            .. method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : [],
+            .. method.IsGenericMethod ? method.GetGenericArguments() : [],
+        ];
+        try
+        {
+            RuntimeHelpers.PrepareMethod(
+                method.MethodHandle,
+                instantiation.Length == 0 ? null : [.. instantiation.Select(type => type.TypeHandle)]
+            );
+        }
+        catch (Exception exception) when (IsUnresolvable(exception))
+        {
+            // What the runtime cannot compile alone is compiled when it is first called.
+        }
+    }
+
+    private static bool IsUnresolvable(Exception exception) =>
+        exception
+            is ArgumentException
+                or NotSupportedException
+                or TypeLoadException
+                or MissingMemberException
+                or BadImageFormatException
+                or FileNotFoundException
+                or InvalidOperationException;
+
+    private static int OperandSize(OpCode op, byte[] code, int at) =>
+        op.OperandType switch
+        {
+            OperandType.InlineNone => 0,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            OperandType.InlineVar => 2,
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineSwitch => at + 4 <= code.Length ? 4 + 4 * BitConverter.ToInt32(code, at) : 4,
+            _ => 4,
+        };
+}
