@@ -77,7 +77,7 @@ public sealed class PiggyBankButtonController(
     {
         var state = CurrentPiggyBankState =
             status.State == PiggyBankState.ThresholdReached ? PiggyBankState.Filling : status.State;
-        icon.Sprite = Sprite.Get($"illustrations/piggy_{(int)state}");
+        icon.Sprite = Sprite.Get(PiggyBankPopupController.PiggyArt(state));
         fullGlow.SetActive(state == PiggyBankState.Full);
         timer.Node.SetActive(state != PiggyBankState.Filling);
         timer.SetTimer(status.TimeLeft, "", "");

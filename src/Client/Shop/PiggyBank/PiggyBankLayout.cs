@@ -12,7 +12,7 @@ internal static class PiggyBankLayout
             226,
             Kit.Glow(380).Faded(0.4f),
             Kit.Area(0, 0, Kit.Rays(420), PrizeEffects.Twinkle(300, 200)).As(out var fullEffect),
-            Kit.Picture(null, 260, 260).Named("Piggy").At(0, 10).As(out var piggy),
+            Kit.Picture(PresentPiggy(), 260, 260).Named("Piggy").At(0, 10).As(out var piggy),
             ShopLook.Sticker(96, out var percent).With(discount).At(190, 50)
         );
         percent.WithSize(34).At(0, 10);
@@ -64,6 +64,12 @@ internal static class PiggyBankLayout
         info.OnClick(() => controller.Info().Forget());
         return frame.OnClose(controller.Close).With(controller);
     }
+
+    // Shown from the start, so that a rehearsal of the popup reads and draws the art that its opening will show.
+    private static string? PresentPiggy() =>
+        ContextManager.DocumentsOrNull is null
+            ? null
+            : PiggyBankPopupController.PiggyArt(PiggyBankStatus.Current.State);
 
     [Popup(PiggyBankInfo.PopupName)]
     public static Node Info()

@@ -3,6 +3,9 @@ namespace Brivox.Trumvale;
 // The look of each of the four states.
 public sealed partial class PiggyBankPopupController
 {
+    /// <summary>The piggy as it looks in a state.</summary>
+    internal static string PiggyArt(PiggyBankState state) => $"illustrations/piggy_{(int)state}";
+
     private static string Text(string key, string fallback, params object?[] arguments) =>
         LobbyTexts.Ui($"piggybank_v2_popup.{key}", fallback, arguments);
 
@@ -56,7 +59,7 @@ public sealed partial class PiggyBankPopupController
             subTitle,
             Description(status)
         );
-        view.Piggy.Sprite = Sprite.Get($"illustrations/piggy_{(int)state}");
+        view.Piggy.Sprite = Sprite.Get(PiggyArt(state));
         view.FullEffect.SetActive(isFull);
 
         view.Break.Node.SetActive(isAwake);
