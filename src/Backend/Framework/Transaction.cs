@@ -86,8 +86,12 @@ internal sealed class Transaction(World world)
     }
 
     /// <summary>Runs more work later, unless this transaction fails. The timer does not outlive the process.</summary>
-    public void After(TimeSpan delay, Action<Transaction> work) =>
-        OnCommit(() => world.Time.CreateTimer(_ => work(world.Current), null, delay, Timeout.InfiniteTimeSpan));
+    public void After(TimeSpan delay, Action<Transaction> work) => OnCommit(() => StartTimer(world, delay, work));
+
+    // The timer holds the world and the work only: were it to hold this transaction, everything the transaction read,
+    // wrote and was asked to do on commit would stay in memory until the timer fires, which may be hours away.
+    private static void StartTimer(World world, TimeSpan delay, Action<Transaction> work) =>
+        world.Time.CreateTimer(_ => work(world.Current), null, delay, Timeout.InfiniteTimeSpan);
 
     /// <summary>For changes to memory that must happen only once the transaction is stored.</summary>
     public void OnCommit(Action action) => _commitActions.Add(action);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Backend.Tests;
 
 public sealed class WorldTests : BackendTest
@@ -63,6 +65,34 @@ public sealed class WorldTests : BackendTest
         Assert.True(Holds());
 
         bool Holds() => new FileInfo(file.FullName).Length > before + 128 * 1024;
+    }
+
+    [Fact]
+    public async Task A_transaction_is_let_go_once_committed_while_the_work_it_put_off_waits()
+    {
+        var later = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var committed = PutOffAnHour(later);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(committed.IsAlive);
+        Time.Advance(TimeSpan.FromHours(1));
+        await later.Task.WaitAsync(Patience);
+    }
+
+    // Apart, so that no local of the test holds the transaction.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference PutOffAnHour(TaskCompletionSource later)
+    {
+        WeakReference? committed = null;
+        Host.World.Run(transaction =>
+        {
+            committed = new WeakReference(transaction);
+            transaction.Put("filler", new Filler { Text = new string('x', 1024) });
+            transaction.After(TimeSpan.FromHours(1), _ => later.SetResult());
+        });
+        return committed!;
     }
 
     private sealed class Filler
