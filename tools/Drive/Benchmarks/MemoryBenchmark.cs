@@ -25,10 +25,8 @@ internal sealed class MemoryBenchmark : Benchmark
             // Wins bring levels and coins, and with them another suggested room; every game here is the same.
             game.SetBalance("stats_level", 5);
             game.SetBalance(Kit.Coins, 1_000);
-            // Offers come up as games are counted, on whatever screen the player is.
             game.OpenRooms();
-            game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
-            game.ChooseRoom();
+            ChooseRoom(game);
             game.WaitFor("GamePlayScreen");
             game.EndGame();
             LeaveResults(game);
@@ -42,6 +40,29 @@ internal sealed class MemoryBenchmark : Benchmark
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         Report("load.average", ThreadTimes.LoadAverage);
+    }
+
+    /// <summary>
+    /// Levels gained and offers made as games are counted come up over the rooms whenever they arrive, and take the
+    /// press meant for a room: so each is passed, and the room chosen again until the search starts. A room may first ask to play with what is equipped.
+    /// </summary>
+    internal static void ChooseRoom(Game game)
+    {
+        string[] presses = [$"SelectionScreen/Tabs/{RoomBanner.ClassName(0)}", "Room0_0/PLAY"];
+        for (var tries = 0; ; tries++)
+        {
+            game.Check(tries < 10);
+            game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+            foreach (var press in presses)
+                if (game.TryWaitUntil(() => game.CanClick(press), 2))
+                    game.Click(press);
+            if (!game.TryWaitUntil(() => game.Sees("MatchingPopup") || game.Sees("EquipPopup"), 5))
+                continue;
+            if (game.Sees("EquipPopup"))
+                game.Click("EquipPopup/START");
+            game.WaitFor("MatchingPopup");
+            return;
+        }
     }
 
     /// <summary>Wins now and then ask for a rating, in a dialog of the system's own and not a popup.</summary>
