@@ -44,7 +44,8 @@ internal sealed class MemoryBenchmark : Benchmark
 
     /// <summary>
     /// Levels gained and offers made as games are counted come up over the rooms whenever they arrive, and take the
-    /// press meant for a room: so each is passed, and the room chosen again until the search starts. A room may first ask to play with what is equipped.
+    /// press meant for a room: so each is passed, and the room chosen again until the search starts. A room may first
+    /// ask to play with what is equipped.
     /// </summary>
     internal static void ChooseRoom(Game game)
     {
@@ -53,15 +54,29 @@ internal sealed class MemoryBenchmark : Benchmark
         {
             game.Check(tries < 10);
             game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
-            foreach (var press in presses)
-                if (game.TryWaitUntil(() => game.CanClick(press), 2))
-                    game.Click(press);
-            if (!game.TryWaitUntil(() => game.Sees("MatchingPopup") || game.Sees("EquipPopup"), 5))
+            if (
+                !Array.TrueForAll(presses, press => TryClick(game, press))
+                || !game.TryWaitUntil(() => game.Sees("MatchingPopup") || game.Sees("EquipPopup"), 5)
+            )
                 continue;
             if (game.Sees("EquipPopup"))
-                game.Click("EquipPopup/START");
-            game.WaitFor("MatchingPopup");
-            return;
+                TryClick(game, "EquipPopup/START");
+            if (game.TryWaitUntil(() => game.Sees("MatchingPopup"), 10))
+                return;
+        }
+    }
+
+    /// <summary>Something that comes up in front just then may take the press, or cover the button meanwhile.</summary>
+    private static bool TryClick(Game game, string query)
+    {
+        try
+        {
+            game.Click(query, seconds: 2);
+            return true;
+        }
+        catch (DriveFailure)
+        {
+            return false;
         }
     }
 
