@@ -162,8 +162,12 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
             ShowCanvases(!covered);
     }
 
+    // The background that covers the home takes a picture of its own in that frame; these can wait for the next.
     private async Task CaptureBackdrops()
     {
+        await Loop.NextFrame();
+        if (CancellationToken.IsCancellationRequested)
+            return;
         ScreenManager.Required.CaptureScreenDisableBG();
         await Loop.Delay(200);
         if (CancellationToken.IsCancellationRequested)
