@@ -21,6 +21,11 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("TutorialScreen");
         game.Expect("welcome", () => Stage());
 
+        // The bid taught takes the press anywhere on its button, though the panel was still popping in when pointed at.
+        game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"));
+        game.PressPointedAtEndOf("BetScreen/*/Bid6");
+        game.WaitUntil(() => game.Text("TutorialScreen/Seats/Seat0/SeatCard").EndsWith("0/6"));
+
         game.PlayTutorial();
         var team = TutorialTeamScore.Of(TutorialDeal.Bids, game.WaitFor<TutorialController>().Tricks, team: 0);
         game.Check(team.Tricks >= team.Bet);

@@ -78,6 +78,16 @@ internal static class TutorialSteps
         game.Click(new Vector2(rect.Center.X, rect.Min.Y + 12));
     }
 
+    /// <summary>Presses just inside the right end of the node that the overlay highlights, which it should cover whole.</summary>
+    public static void PressPointedAtEndOf(this Game game, string query)
+    {
+        game.WaitUntil(() => Overlay() is { CurrentStep: { MaskBtn1Enabled: true, AcceptsTaps: true } });
+        var target = game.FindAll(query).FirstOrDefault()
+            ?? throw new InvalidOperationException($"no \"{query}\" to press");
+        var rect = Stage.ScreenRectOf(target);
+        game.Click(new Vector2(rect.Max.X - 6, rect.Center.Y));
+    }
+
     private static TutorialPopupController? Overlay() =>
         ScreenManager.GetPopupOpened(TutorialPopupController.PopupName)?.GetComponent<TutorialPopupController>();
 

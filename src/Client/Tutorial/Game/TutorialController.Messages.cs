@@ -6,7 +6,9 @@ public sealed partial class TutorialController
     private const float PointerCardHeight = -0.6f;
 
     /// <summary>Where a node's centre lies on the overlay, from -1 to 1 across the screen.</summary>
-    public static Vector2 Relative(Node node) => 2 * Stage.ScreenPointOf(node) / Stage.Size - Vector2.One;
+    public static Vector2 Relative(Node node) => OnOverlay(Stage.ScreenPointOf(node));
+
+    private static Vector2 OnOverlay(Vector2 screenPoint) => 2 * screenPoint / Stage.Size - Vector2.One;
 
     private static Vector2 Relative(Vector2 units) => 2 * units / Stage.Size;
 
@@ -40,7 +42,7 @@ public sealed partial class TutorialController
             return;
 
         var button = view.BetScreen.Buttons[BidTaught].Node;
-        var place = Relative(button);
+        var place = OnOverlay(view.BetScreen.ScreenPointOf(BidTaught));
         var arrow = place + Relative(new Vector2(button.Width / 2 + 80, 0));
         overlay.StartTutorial(
             support.GetYourBetSteps(

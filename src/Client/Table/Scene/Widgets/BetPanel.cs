@@ -43,9 +43,25 @@ public sealed class BetPanel(Node frame, IReadOnlyList<Button> buttons, IReadOnl
 
     public Vector3 Above(int bid) => TopOf(buttons[bid]);
 
-    private Vector3 TopOf(Node part)
+    /// <summary>The middle of a bid's button on the screen, where it comes to rest once the panel has popped in.</summary>
+    public Vector2 ScreenPointOf(int bid) => AtRest(() => Stage.ScreenPointOf(buttons[bid].Node));
+
+    private Vector3 TopOf(Node part) =>
+        AtRest(() => part.TransformPoint(new(part.Rect.Center + new Vector2(0, part.Height / 2), 0)));
+
+    /// <summary>Measures the laid-out panel at its full size, also while it is still growing from the opening.</summary>
+    private T AtRest<T>(Func<T> measure)
     {
         Node.UpdateLayout();
-        return part.TransformPoint(new(part.Rect.Center + new Vector2(0, part.Height / 2), 0));
+        var scale = frame.LocalScale;
+        frame.LocalScale = Vector3.One;
+        try
+        {
+            return measure();
+        }
+        finally
+        {
+            frame.LocalScale = scale;
+        }
     }
 }
