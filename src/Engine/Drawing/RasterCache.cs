@@ -13,6 +13,9 @@ internal static class RasterCache
     private static long _bytes;
     private static int _picture;
 
+    [ThreadStatic]
+    private static List<Entry>? _recorded;
+
     /// <summary>Counts the pictures drawn so far; each raster remembers the last that drew it.</summary>
     public static int Picture => _picture;
 
@@ -20,6 +23,22 @@ internal static class RasterCache
     public static long Bytes => Interlocked.Read(ref _bytes);
 
     public static Entry Find(RasterKey key) => Entries.GetOrAdd(key, static key => new Entry(key));
+
+    /// <summary>Runs a drawing and tells which rasters it drew.</summary>
+    public static Entry[] Recording(Action draw)
+    {
+        var outer = _recorded;
+        _recorded = [];
+        try
+        {
+            draw();
+            return [.. _recorded.Distinct()];
+        }
+        finally
+        {
+            _recorded = outer;
+        }
+    }
 
     /// <summary>Lets go of the rasters that no picture since that one has drawn, nor anybody asked for.</summary>
     public static void DropUnusedSince(int picture)
@@ -64,10 +83,14 @@ internal static class RasterCache
             get
             {
                 LastDrawn = _picture;
+                _recorded?.Add(this);
                 lock (_gate)
                     return _image ??= Rasterize();
             }
         }
+
+        /// <summary>Counts the raster as drawn in this picture, as a copy of it is.</summary>
+        public void MarkDrawn() => LastDrawn = _picture;
 
         public void Drop()
         {

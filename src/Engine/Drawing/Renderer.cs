@@ -13,28 +13,42 @@ internal sealed class Renderer
     private readonly Painter _painter = new();
     private readonly List<(int Order, float Nearness, int Index, Node Node)> _worldItems = [];
 
-    public void Draw(SKCanvas canvas, SKRect view, Func<Layer, bool>? include)
+    /// <param name="keep">Whether canvases that keep their picture may draw it: not in a picture of another size.</param>
+    public void Draw(SKCanvas canvas, SKRect view, Func<Layer, bool>? include, bool keep = false)
     {
         var saved = canvas.Save();
         canvas.ClipRect(view);
-        canvas.Clear(Stage.Background.ToSkia());
         Stage.SortLayers();
+        var isBottom = true;
         foreach (var layer in Stage.Layers)
         {
             if (include?.Invoke(layer) == false)
                 continue;
-            if (layer is Camera camera)
+            if (layer is Canvas { IsOwnLayer: true, IsShown: true, KeepsPicture: true } kept && keep)
+                kept.Kept.Draw(canvas, view, kept, isBottom, this);
+            else if (layer is Camera camera)
             {
+                ClearIf(isBottom, canvas);
                 _painter.Begin(canvas, view, camera);
                 DrawWorld(camera);
             }
             else if (layer is Canvas { IsOwnLayer: true, IsShown: true } ui)
             {
-                _painter.Begin(canvas, view, ui.Camera);
-                DrawBranch(ui.Node, Appearance.Above(ui.Node));
+                ClearIf(isBottom, canvas);
+                DrawCanvas(canvas, view, ui);
             }
+            else
+                continue;
+            isBottom = false;
         }
+        ClearIf(isBottom, canvas);
         canvas.RestoreToCount(saved);
+    }
+
+    public void DrawCanvas(SKCanvas canvas, SKRect view, Canvas ui)
+    {
+        _painter.Begin(canvas, view, ui.Camera);
+        DrawBranch(ui.Node, Appearance.Above(ui.Node));
     }
 
     /// <summary>Draws a tree that no scene holds on a flat canvas.</summary>
@@ -43,6 +57,12 @@ internal sealed class Renderer
         canvas.ClipRect(view);
         _painter.Begin(canvas, view, Camera.Flat);
         DrawBranch(tree, Appearance.Above(tree));
+    }
+
+    private static void ClearIf(bool isBottom, SKCanvas canvas)
+    {
+        if (isBottom)
+            canvas.Clear(Stage.Background.ToSkia());
     }
 
     private void DrawWorld(Camera camera)

@@ -85,7 +85,7 @@ public static partial class Stage
         Density = view.Height / Height;
         if (view.Width < pixelWidth || view.Height < pixelHeight)
             canvas.Clear(SKColors.Black);
-        Renderer.Draw(canvas, view, null);
+        Renderer.Draw(canvas, view, null, keep: !_isScreenshot);
         if (!_isScreenshot && Rehearsals.TryDequeue(out var build))
         {
             RehearseNow(build, pixelWidth, pixelHeight, view);

@@ -180,8 +180,10 @@ public sealed partial class Node(string name = "Node") : IHasNode
     /// <summary>Asks for a new picture, if this node can be seen.</summary>
     internal void Repaint()
     {
-        if (ActiveInHierarchy)
-            Stage.Invalidate();
+        if (!ActiveInHierarchy)
+            return;
+        Stage.Invalidate();
+        Canvas.NoteChange(this);
     }
 
     private void Unlink()

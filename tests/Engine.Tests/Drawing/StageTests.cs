@@ -140,6 +140,55 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_canvas_that_keeps_its_picture_draws_what_it_would_draw_straight_after_every_change()
+    {
+        using var loop = new TestLoop();
+        var box = new Box(new BoxSkin(Color.Red, 40)).OnNode().Sized(300, 200);
+        var shade = new Image(Sprite.White) { Color = Color.Blue.WithAlpha(0.5f) }
+            .OnNode()
+            .Sized(500, 100);
+        var inner = new Node()
+            .With(new Canvas())
+            .Holding(new Image(Sprite.White).OnNode().Sized(80, 80).At(0.1f, 0.9f));
+        var backdrop = new Canvas(0) { KeepsPicture = true };
+        Scene.Active.Add(new Node().With(backdrop).Holding(box, shade, inner));
+        Scene.Active.Add(
+            new Node().With(new Canvas(1)).Holding(new Box(new BoxSkin(Color.Green, 10)).OnNode().Sized(60, 60))
+        );
+        using var window = SKSurface.Create(new SKImageInfo(320, 180));
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("a move", () => box.Node.AnchoredPosition = new(40, -30)),
+            ("a tint", () => shade.Color = Color.Yellow.WithAlpha(0.5f)),
+            ("a node switched off", () => box.Node.SetActive(false)),
+            ("a canvas within switched off", () => inner.GetComponent<Canvas>()!.Enabled = false),
+            ("a node added", () => backdrop.Node.Add(new Image(Sprite.White).OnNode().Sized(30, 30))),
+            ("the background", () => Stage.Background = Color.Gray),
+        };
+
+        try
+        {
+            foreach (var (what, change) in changes)
+            {
+                change();
+                loop.Step();
+                // Drawn straight at first, then copied into the kept picture, which is shown from then on.
+                for (var picture = 0; picture < 3; picture++)
+                {
+                    Stage.Render(window.Canvas, 320, 180);
+                    var straight = Stage.Screenshot(320 / Stage.Width);
+                    Assert.True(Pixels(window) == Pixels(straight), $"{what}, picture {picture}");
+                }
+            }
+        }
+        finally
+        {
+            Stage.Background = Color.Black;
+        }
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 
@@ -152,6 +201,25 @@ public sealed class StageTests
         Assert.Equal(Color.Red, Texture.Decode(texture.Cropped(new(1, 0, 1, 1)).EncodePng())!.GetPixel(0, 0));
         Assert.Null(Texture.Decode("not a picture"u8));
         Assert.Null(Texture.Decode([]));
+    }
+
+    private static string Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        return Pixels(image);
+    }
+
+    private static string Pixels(Texture texture)
+    {
+        using (texture)
+            return Pixels(texture.Image);
+    }
+
+    private static string Pixels(SKImage image)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888));
+        image.ReadPixels(bitmap.PeekPixels());
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bitmap.Bytes));
     }
 
     private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));

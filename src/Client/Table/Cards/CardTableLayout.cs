@@ -20,11 +20,10 @@ public static class CardTableLayout
         var camera = TableGeometry.BuildCamera();
         var deal = style == TableStyle.Game ? DealLayout.BuildNewer(camera) : DealLayout.BuildDefault(camera, table);
 
-        var root = new Node("CardTable").Holding(
-            Layers.Canvas("Backdrop", TableGeometry.BackdropLayer).Holding(room, table),
-            camera,
-            deal
-        );
+        // Room and table fill the screen twice over and move only when a heavy card shakes the table.
+        var backdrop = Layers.Canvas("Backdrop", TableGeometry.BackdropLayer).Holding(room, table);
+        backdrop.GetComponent<Canvas>()!.KeepsPicture = true;
+        var root = new Node("CardTable").Holding(backdrop, camera, deal);
         var deck = BuildDeck(deal);
         root.Add(deck.Node);
         deck.Hands = [.. Enumerable.Range(0, TableGeometry.Seats).Select(i => AddSeat(root, i, camera, deck, style))];
