@@ -68,10 +68,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public void DrawIfChanged()
     {
         if (Environment.TickCount64 - _gaveBackAt >= GiveBackMilliseconds)
-        {
-            NativeHeap.GiveBack();
-            _gaveBackAt = Environment.TickCount64;
-        }
+            GiveBack();
         if (Application.IsPaused || !Stage.NeedsRedraw)
             return;
         Draw(static (canvas, size) => Stage.Render(canvas, size.Width, size.Height));
@@ -114,6 +111,12 @@ public sealed unsafe partial class GameWindow : IDisposable
     private void ReleaseUnused()
     {
         _surface.ReleaseUnused();
+        GiveBack();
+    }
+
+    private void GiveBack()
+    {
+        Stage.ReleaseScratch();
         NativeHeap.GiveBack();
         _gaveBackAt = Environment.TickCount64;
     }

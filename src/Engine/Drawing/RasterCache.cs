@@ -12,6 +12,7 @@ internal static class RasterCache
     private static readonly ConcurrentDictionary<RasterKey, Entry> Entries = new();
     private static long _bytes;
     private static int _picture;
+    private static int _paintedSinceScratch;
 
     [ThreadStatic]
     private static List<Entry>? _recorded;
@@ -48,6 +49,18 @@ internal static class RasterCache
             Entries.TryRemove(entry.Key, out _);
             entry.Drop();
         }
+    }
+
+    /// <summary>
+    /// Skia keeps what the filters of a painting (its shadows and blurs) made, until a budget of its own of a hundred
+    /// megabytes or more is spent; but it keys them by the layer that they filtered, which no later painting meets
+    /// again. Once rasters have been painted, that goes, and the glyphs and decoded pictures kept beside it with it: what
+    /// is still drawn comes back at once.
+    /// </summary>
+    public static void ReleaseScratch()
+    {
+        if (Interlocked.Exchange(ref _paintedSinceScratch, 0) > 0)
+            SKGraphics.PurgeAllCaches();
     }
 
     /// <summary>Called after each picture. What that picture used is kept, whatever the budget.</summary>
@@ -109,6 +122,7 @@ internal static class RasterCache
             var info = new SKImageInfo(Key.Pixels.Width, Key.Pixels.Height);
             using var surface = SKSurface.Create(info);
             Key.Art.Rasterize(surface.Canvas, Key.Pixels, Key.UnitsHigh);
+            Interlocked.Increment(ref _paintedSinceScratch);
             if (!IsDropped)
                 Interlocked.Add(ref _bytes, info.BytesSize);
             return surface.Snapshot();

@@ -75,6 +75,9 @@ public static partial class Stage
         Invalidate();
     }
 
+    /// <summary>Lets go of what painting the rasters of vector art left behind that no later painting uses.</summary>
+    public static void ReleaseScratch() => RasterCache.ReleaseScratch();
+
     /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
     public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
