@@ -82,7 +82,7 @@ public sealed partial class Painter
         DrawNine(image, middle, ToSkia(outer), image.Height / painted.Y, tint);
     }
 
-    private static SKSizeI PixelsFor(Vector2 size, float magnification)
+    internal static SKSizeI PixelsFor(Vector2 size, float magnification)
     {
         var steps = Math.Max(0, MathF.Ceiling(MathF.Log(magnification / Tolerance, RasterStep)));
         var scale = Math.Min(Stage.Density * MathF.Pow(RasterStep, steps), MaxRasterSide / Math.Max(size.X, size.Y));

@@ -70,6 +70,12 @@ public sealed class Sprite : IVectorArt
         return Task.Run(() => vectors.ForEach(sprite => sprite.ImageFor(sprite.PixelsAt(Stage.Density), null)));
     }
 
+    internal static Task WarmUp(IEnumerable<(Sprite Sprite, SKSizeI Pixels)> rasters)
+    {
+        var vectors = rasters.Where(raster => raster.Sprite._art is not null).ToList();
+        return Task.Run(() => vectors.ForEach(raster => raster.Sprite.ImageFor(raster.Pixels, null)));
+    }
+
     /// <summary>A part of the picture, in units from its lower left corner: one cell of a sheet.</summary>
     public Sprite Region(Rect region) =>
         _regions.GetOrAdd(region, part =>

@@ -64,6 +64,22 @@ public sealed class Image : Graphic, IMeasurable
             Node.Size = Sprite.Size;
     }
 
+    /// <summary>
+    /// Rasterises pictures on another thread at the size at which this image would show them now, so that the frame
+    /// that first shows one has nothing to paint.
+    /// </summary>
+    public Task WarmUp(params IEnumerable<Sprite?> sprites)
+    {
+        var (m, rect) = (Node.LocalToWorld, Node.Rect);
+        var magnification = Math.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return Sprite.WarmUp(
+            sprites
+                .OfType<Sprite>()
+                .Where(sprite => sprite != Sprite.White && Slices == default)
+                .Select(sprite => (sprite, Painter.PixelsFor(TargetIn(rect, sprite).Size, magnification)))
+        );
+    }
+
     float IMeasurable.MeasureWidth(float room) =>
         Sprite is null ? 0 : Node.FixedHeight * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
 

@@ -189,6 +189,42 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void An_image_warmed_up_ahead_shows_a_new_picture_without_painting_it()
+    {
+        using var loop = new TestLoop();
+        var shipped = Application.ShippedDataPath;
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "art", "tests"));
+        File.WriteAllText(
+            Path.Combine(folder, "art", "tests", "warmed.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="56"><circle cx="20" cy="28" r="18" fill="red"/></svg>"""
+        );
+        try
+        {
+            Application.ShippedDataPath = folder;
+            var picture = Sprite.Find("tests/warmed")!;
+            var image = new Image { Fit = ImageFit.Contain }
+                .OnNode()
+                .Sized(42, 60)
+                .Scaled(1.5f);
+            Show(image);
+            ColorsAt();
+
+            loop.Await(image.WarmUp(picture));
+            var warmed = RasterCache.Bytes;
+            image.Sprite = picture;
+
+            Assert.Equal(["#FF0000"], ColorsAt(Vector2.Zero));
+            Assert.Equal(warmed, RasterCache.Bytes);
+        }
+        finally
+        {
+            Application.ShippedDataPath = shipped;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 

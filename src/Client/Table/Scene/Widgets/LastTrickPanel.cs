@@ -19,6 +19,7 @@ public sealed class LastTrickPanel(AlphaGroup group, IReadOnlyList<Image> cards,
         var turn = cards.Count * Stagger + FadeTime;
         foreach (var (position, card) in cards.Index())
         {
+            card.WarmUp(faces[position]).Forget();
             var start = position * Stagger;
             _showing
                 .Insert(start, card.TweenFade(0, FadeTime))
