@@ -31,6 +31,62 @@ public sealed class AdvertisingScreenTests
         Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo || ads.IsShowingOfferWall);
     }
 
+    // A screen shown again while an older entry of it lies deeper in the stack stays off it, as does one shown without
+    // a push, so the top of the stack is the screen the player came from before. The popup that asks for the video
+    // saves itself on the older entry, as the game-over bonuses do, or on the screen shown now.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_video_asked_on_a_screen_off_the_stack_returns_there_and_pays_the_popup_that_asked(
+        bool stackedBefore,
+        bool onTheOlderEntry
+    )
+    {
+        using var client = Start(out var ads);
+        client.Receive((KnownDocumentKey.Flags, """{"client.advertising.bypass_rv.on":true}"""));
+        var asked = new List<string>();
+        ScreenManager.Required.PopupsConfigs.Insert(0, new(Asker.PopupName, () => Asker.Build(asked)));
+        if (stackedBefore)
+            Show(client, "A", push: true);
+        Show(client, "B", push: true);
+        client.Loop.Await(ScreenManager.ShowScreenAsync("A", "Lobby", false, true, null, pushCurrent: true));
+        string[] stack = stackedBefore ? ["B", "A"] : ["B"];
+        Assert.Equal(stack, ScreenManager.GetStack().Select(entry => entry.ScreenName));
+
+        client.Loop.Await(ScreenManager.ShowPopup(Asker.PopupName));
+        if (onTheOlderEntry)
+            ScreenManager.Required.SaveCurrentPopupOnOtherScreen("A", Asker.PopupName);
+        else
+            ScreenManager.Required.SaveCurrentPopupOnScreen(Asker.PopupName);
+        ads.PlayRewardedVideo(AdPlacement.GameOverBonusWin, "bonus");
+        client.Settle(2);
+
+        Assert.Equal("A", ScreenManager.GetCurrentScreenName());
+        Assert.True(ScreenManager.IsPopupOpened(Asker.PopupName));
+        Assert.Equal(["True GameOverBonusWin bonus"], asked);
+        Assert.Equal(stack, ScreenManager.GetStack().Select(entry => entry.ScreenName));
+        Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo);
+
+        // The popup has come back once; going back through the stack does not bring it again.
+        ScreenManager.HideAllPopups();
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        client.Loop.Await(ScreenManager.BackScreenAsync());
+        client.Settle(0.5);
+        Assert.False(ScreenManager.IsPopupOpened());
+    }
+
+    // So the table is left when the player quits a game and an interstitial plays on the way out.
+    [Fact]
+    public void An_ad_asked_on_a_screen_that_is_nowhere_in_the_stack_goes_back_to_the_top_of_it()
+    {
+        using var client = Start(out var ads);
+        Show(client, "B", push: true);
+        Show(client, "A", push: false);
+        Play(client, ads, AdType.Rewarded);
+        Assert.Equal("B", ScreenManager.GetCurrentScreenName());
+    }
+
     [Fact]
     public void An_ad_screen_that_cannot_be_shown_leaves_no_loading_overlay_behind()
     {
@@ -65,6 +121,19 @@ public sealed class AdvertisingScreenTests
         Assert.False(ScreenManager.IsLoading || ads.IsPlayingVideo);
         toast.ToastClick();
         Assert.Equal(1, led);
+    }
+
+    private sealed class Asker(List<string> asked) : Component, IAdvertisingResult
+    {
+        public const string PopupName = "Asker";
+
+        public static Node Build(List<string> asked) => new Node(PopupName).With(new Asker(asked));
+
+        public Task<bool> OnAdvertisingResult(bool success, AdPlacement placement, string componentId)
+        {
+            asked.Add($"{success} {placement} {componentId}");
+            return Task.FromResult(true);
+        }
     }
 
     private static void Play(StoreClient client, AdvertisingManager ads, AdType type)

@@ -38,6 +38,9 @@ public sealed partial class ScreenManager
 
     public static Stack<ScreenConfigStruct> GetStack() => Required._screensConfigs;
 
+    /// <summary>The stacked entry that the back action would show now; it stays on the stack.</summary>
+    public static ScreenConfigStruct? GetBackConfig() => Required.BackEntry();
+
     public static void ClearStack()
     {
         Log.LogInfo("[ClearStack] Stack = {0}", Required.StackText);
@@ -133,14 +136,16 @@ public sealed partial class ScreenManager
     /// </summary>
     private ScreenConfigStruct? PopBackEntry()
     {
-        if (_screensConfigs.FirstOrDefault(entry => !IsCurrent(entry)) is not { } target)
+        if (BackEntry() is not { } target)
             return null;
         while (!ReferenceEquals(_screensConfigs.Pop(), target)) { }
         return target;
-
-        bool IsCurrent(ScreenConfigStruct entry) =>
-            ReferenceEquals(entry, _currentConfig) || _currentConfig.Covers(entry);
     }
+
+    private ScreenConfigStruct? BackEntry() =>
+        _screensConfigs.FirstOrDefault(entry =>
+            !ReferenceEquals(entry, _currentConfig) && !_currentConfig.Covers(entry)
+        );
 
     private ScreenConfigStruct? Stacked(string screenName) =>
         _screensConfigs.FirstOrDefault(entry => entry.ScreenName == screenName);
