@@ -11,6 +11,7 @@ internal sealed class PostGameJourney : Journey
         AfterALoss(game);
         WithAChestInThePayout(game);
         WhenTheServerCannotPay(game);
+        AfterTheRoomsAreReachedAgainFromTheShop(game);
         game.ReturnHome();
         game.Expect(game.Balance(Kit.Coins), () => ContextManager.Documents.WalletHelper.ItemBalance(Kit.Coins));
     }
@@ -95,6 +96,26 @@ internal sealed class PostGameJourney : Journey
         game.Click("Skip");
         game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
         game.Check(game.Balance(Kit.Crystals) == crystals && !ScreenManager.Required.PreventClickObj.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A redirect from the shop leads to the rooms while their older entry lies beneath the shop in the stack, so the
+    /// rooms stay off it. The video still comes back to the rooms, and the chest that asked for it pays.
+    /// </summary>
+    private static void AfterTheRoomsAreReachedAgainFromTheShop(Game game)
+    {
+        game.ReturnHome();
+        game.OpenRooms();
+        game.Await(ContextManager.Main.ShowScreen("ShopScreen", push: true));
+        game.WaitFor("ShopScreen/coins_0/Buy");
+        game.OpenRooms();
+        game.Expect("ShopScreen", () => ScreenManager.GetStack().Peek().ScreenName);
+        Play(game, MatchResultEnum.Win);
+        game.OfferBonus(BonusOffer.Chest);
+        game.ContinueToRewards();
+        game.Check(TakeForAVideo(game, BonusOffer.Chest) > 0);
+        game.Expect("SelectionScreen", ScreenManager.GetCurrentScreenName);
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
     }
 
     /// <summary>Plays one game in the first room, and gives its fee.</summary>
