@@ -29,6 +29,7 @@ internal sealed class TableBenchmark : Benchmark
         Report("table.direct_frame_ms", Median(_directFrames));
         Report("table.frame_ratio", Median(_frames) / Median(_directFrames));
         Report("table.slow_frames_percent", 100.0 * _frames.Count(frame => frame > FrameBudget) / _frames.Count);
+        Report("load.average", ThreadTimes.LoadAverage);
 
         // Frames in which nothing changed are not drawn, and would flatter the figures.
         void Measure()
