@@ -6,7 +6,7 @@ public sealed partial class Painter
 {
     /// <summary>A raster is stretched by up to this much before a larger one is made.</summary>
     private const float Tolerance = 1.25f;
-    private const float RasterStep = 1.5f;
+    internal const float RasterStep = 1.5f;
     private const float MaxRasterSide = 4096;
 
     /// <summary>Below this many screen pixels to a raster pixel, plain filtering would shimmer.</summary>

@@ -68,15 +68,27 @@ public sealed class Image : Graphic, IMeasurable
     /// Rasterises pictures on another thread at the size at which this image would show them now, so that the frame
     /// that first shows one has nothing to paint.
     /// </summary>
-    public Task WarmUp(params IEnumerable<Sprite?> sprites)
+    public Task WarmUp(params IEnumerable<Sprite?> sprites) => WarmUp(1, sprites);
+
+    /// <summary>The same, and at every size that the image passes through as it grows so many times larger.</summary>
+    public Task WarmUp(float growth, params IEnumerable<Sprite?> sprites)
     {
         var (m, rect) = (Node.LocalToWorld, Node.Rect);
         var magnification = Math.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        // A raster serves a span of sizes this wide, so one a step apart meets each of them.
+        var steps = Enumerable
+            .Range(0, (int)MathF.Ceiling(MathF.Log(Math.Max(1, growth), Painter.RasterStep)) + 1)
+            .Select(step => magnification * Math.Min(growth, MathF.Pow(Painter.RasterStep, step)));
         return Sprite.WarmUp(
             sprites
                 .OfType<Sprite>()
                 .Where(sprite => sprite != Sprite.White && Slices == default)
-                .Select(sprite => (sprite, Painter.PixelsFor(TargetIn(rect, sprite).Size, magnification)))
+                .SelectMany(sprite =>
+                    steps
+                        .Select(scale => Painter.PixelsFor(TargetIn(rect, sprite).Size, scale))
+                        .Distinct()
+                        .Select(pixels => (sprite, pixels))
+                )
         );
     }
 

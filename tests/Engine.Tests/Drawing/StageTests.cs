@@ -189,7 +189,7 @@ public sealed class StageTests
     }
 
     [Fact]
-    public void An_image_warmed_up_ahead_shows_a_new_picture_without_painting_it()
+    public void An_image_warmed_up_ahead_shows_a_new_picture_and_grows_without_painting_it()
     {
         using var loop = new TestLoop();
         var shipped = Application.ShippedDataPath;
@@ -210,11 +210,16 @@ public sealed class StageTests
             Show(image);
             ColorsAt();
 
-            loop.Await(image.WarmUp(picture));
+            loop.Await(image.WarmUp(2.4f, picture));
             var warmed = RasterCache.Bytes;
             image.Sprite = picture;
 
             Assert.Equal(["#FF0000"], ColorsAt(Vector2.Zero));
+            foreach (var growth in (float[])[1.1f, 1.4f, 1.8f, 2.4f])
+            {
+                image.Node.LocalScale = new(1.5f * growth);
+                ColorsAt();
+            }
             Assert.Equal(warmed, RasterCache.Bytes);
         }
         finally

@@ -8,6 +8,8 @@ public static class SpadesBreakLayout
     private const float Impact = 0.28f;
     private const float Burst = 0.85f;
     private const float End = 2;
+    private const float SlamFrom = 2.4f;
+    private const float WaveTo = 2.2f;
 
     private static readonly Dictionary<string, Style> Styles = new()
     {
@@ -32,6 +34,11 @@ public static class SpadesBreakLayout
         var wave = Kit.Icon("effects/ring", 300).Tinted(style.Light).Faded(0);
         var spade = Kit.Icon($"breaks/{id}_spade", 256).Faded(0);
         var pieces = Pieces(id, style);
+        // Painted ahead at every size they pass through, so that the slam has nothing to paint.
+        spade.WarmUp(SlamFrom, spade.Sprite).Forget();
+        wave.WarmUp(WaveTo, wave.Sprite).Forget();
+        glow.WarmUp(glow.Sprite).Forget();
+        Sprite.WarmUp(pieces.Sprite).Forget();
         var words = Kit.Heading(
                 StringsHelper.s(StringsHelper.Package.UI, "gameplay.spades_broken_lbl", "Spades broken!")
             )
@@ -43,7 +50,7 @@ public static class SpadesBreakLayout
 
         var animator = new Animator().State(SpadesBrokenConroller.State, timeline =>
             timeline
-                .Insert(0, spade.Node.TweenScale(1, Impact).From(new Vector3(2.4f)).SetEase(Ease.InQuad))
+                .Insert(0, spade.Node.TweenScale(1, Impact).From(new Vector3(SlamFrom)).SetEase(Ease.InQuad))
                 .Insert(0, spade.TweenFade(1, Impact / 2))
                 .InsertCallback(Impact / 2, () => controller.PlaySfx(0))
                 .InsertCallback(Impact, controller.LaserHaptic)
@@ -54,7 +61,7 @@ public static class SpadesBreakLayout
                 .Insert(Burst, spade.Node.TweenScale(1.5f, 0.16f))
                 .Insert(Burst, spade.TweenFade(0, 0.16f))
                 .Insert(Burst, wave.TweenFade(1, 0.05f))
-                .Insert(Burst, wave.Node.TweenScale(2.2f, 0.55f).From(new Vector3(0.4f)).SetEase(Ease.OutCirc))
+                .Insert(Burst, wave.Node.TweenScale(WaveTo, 0.55f).From(new Vector3(0.4f)).SetEase(Ease.OutCirc))
                 .Insert(Burst + 0.1f, wave.TweenFade(0, 0.45f))
                 .Insert(Burst, glow.TweenFade(0, 0.6f))
                 .Insert(Burst, words.TweenFade(1, 0.12f))
