@@ -17,6 +17,7 @@ public static partial class Stage
 
     private static readonly Renderer Renderer = new();
     private static readonly Queue<Func<Node?>> Rehearsals = new();
+    private static bool _rehearsalsHeld;
     private static int _drawnRevision = -1;
     private static Scene? _drawnScene;
     private static bool _isScreenshot;
@@ -78,6 +79,9 @@ public static partial class Stage
     /// <summary>Lets go of what painting the rasters of vector art left behind that no later painting uses.</summary>
     public static void ReleaseScratch() => RasterCache.ReleaseScratch();
 
+    /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
+    public static void HoldRehearsals() => _rehearsalsHeld = true;
+
     /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
     public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -89,12 +93,8 @@ public static partial class Stage
         if (view.Width < pixelWidth || view.Height < pixelHeight)
             canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, view, null, keep: !_isScreenshot);
-        if (!_isScreenshot && Rehearsals.TryDequeue(out var build))
-        {
-            RehearseNow(build, pixelWidth, pixelHeight, view);
-            if (Rehearsals.Count > 0)
-                Invalidate();
-        }
+        if (!_isScreenshot)
+            RehearseNext(pixelWidth, pixelHeight, view);
         if (Scene.Active != _drawnScene && Loop.IsRunning)
             ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture).Forget();
         RasterCache.Trim();
@@ -136,6 +136,16 @@ public static partial class Stage
     {
         var view = Letterbox(pixelWidth, pixelHeight);
         return new Vector2((pixel.X - view.Left) / view.Width, (view.Bottom - pixel.Y) / view.Height) * Size;
+    }
+
+    /// <summary>Rehearses one tree in a picture, unless rehearsals are held in it; those left ask for another picture.</summary>
+    private static void RehearseNext(int pixelWidth, int pixelHeight, SKRect view)
+    {
+        if (!_rehearsalsHeld && Rehearsals.TryDequeue(out var build))
+            RehearseNow(build, pixelWidth, pixelHeight, view);
+        _rehearsalsHeld = false;
+        if (Rehearsals.Count > 0)
+            Invalidate();
     }
 
     private static void RehearseNow(Func<Node?> build, int pixelWidth, int pixelHeight, SKRect view)

@@ -230,6 +230,26 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_rehearsal_held_out_of_a_picture_is_drawn_in_the_one_after()
+    {
+        using var loop = new TestLoop();
+        var builds = 0;
+        Stage.Rehearse(() =>
+        {
+            builds++;
+            return new Node();
+        });
+        using var window = SKSurface.Create(new SKImageInfo(160, 90));
+
+        Stage.HoldRehearsals();
+        Stage.Render(window.Canvas, 160, 90);
+        Assert.Equal((0, true), (builds, Stage.NeedsRedraw));
+
+        Stage.Render(window.Canvas, 160, 90);
+        Assert.Equal((1, false), (builds, Stage.NeedsRedraw));
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 

@@ -157,6 +157,7 @@ public sealed partial class ScreenManager
 
     private void Open(PopupOpenedConfig entry)
     {
+        Stage.HoldRehearsals();
         var popup = entry.Popup;
         ReportPopup(entry, "open");
         _popupsOpened.Add(entry);
