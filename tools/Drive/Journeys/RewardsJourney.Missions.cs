@@ -80,6 +80,10 @@ internal sealed partial class RewardsJourney
             game.WaitGone("RewardPopup");
         }
 
+        // The shaking flask stands clear above the button that opens its chest.
+        var claim = game.WaitFor("DailyMissionPopup/CompleteAll");
+        game.Frames(2);
+        game.Check(Stage.ScreenRectOf(game.WaitFor("DailyMissionPopup/Full")).Min.Y >= Stage.ScreenRectOf(claim).Max.Y);
         game.Click("DailyMissionPopup/CompleteAll");
         game.Click("DailyMissionPopup/OpenMegaChest");
         game.WaitGone("DailyMissionPopup");

@@ -95,12 +95,13 @@ internal static class DailyMissionLayout
         var full = Kit.Picture("illustrations/flask_full", 130, 148).Named("Full").Inactive();
         var coins = Kit.Icon("items/chest_3", 64).At(Anchor.BottomRight, 6, 0);
         var collected = Kit.Icon("check_badge", 72).At(0, 0).Inactive();
-        var animated = Kit.Area(170, 150, Kit.Glow(200).Faded(0.5f), empty, full, coins, collected).Named("Flask");
+        // The flask shakes about its own middle, inside a spot that the column moves as its rows come and go.
+        var animated = Kit.Layer("Flask", Kit.Glow(200).Faded(0.5f), empty, full, coins, collected);
         var progress = Kit.Value().WithSize(20).Outlined();
         var bar = Kit.Bar(height: 28, color: Theme.GoldFill).Sized(200).Holding(progress);
         var bigText = Kit.Caption("Complete every mission to open it").Wrapped();
         var collectLabel = Kit.Caption().Wrapped().Inactive();
-        var column = Kit.Column(Gap.Medium, title, animated, bar, bigText, collectLabel)
+        var column = Kit.Column(Gap.Medium, title, Kit.Area(170, 150, animated), bar, bigText, collectLabel)
             .Named("MegaChestFlask")
             .Padded(Gap.Medium)
             .On(Skins.Well)
