@@ -99,7 +99,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public void Dispose()
     {
         Stage.ArtReleased -= ReleaseUnused;
-        Stage.OffscreenSurface = null;
+        Stage.ReleaseDevice();
         Application.Host = new HeadlessHost();
         _icon?.ContinueWith(painted => painted.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _sound?.Dispose();

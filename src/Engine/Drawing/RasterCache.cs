@@ -17,6 +17,10 @@ internal static class RasterCache
     [ThreadStatic]
     private static List<Entry>? _recorded;
 
+    /// <summary>The device of the canvas that this thread is drawing on, if it has one.</summary>
+    [ThreadStatic]
+    private static GRContext? _device;
+
     /// <summary>Counts the pictures drawn so far; each raster remembers the last that drew it.</summary>
     public static int Picture => _picture;
 
@@ -40,6 +44,12 @@ internal static class RasterCache
             _recorded = outer;
         }
     }
+
+    /// <summary>
+    /// From now on the rasters that this thread draws are moved onto the device of that canvas, if it has one, and no
+    /// longer kept in the processor's memory as well; null when the drawing is done.
+    /// </summary>
+    public static void DrawOn(SKCanvas? canvas) => _device = canvas?.Context as GRContext;
 
     /// <summary>Lets go of the rasters that no picture since that one has drawn, nor anybody asked for.</summary>
     public static void DropUnusedSince(int picture)
@@ -86,6 +96,7 @@ internal static class RasterCache
     {
         private readonly Lock _gate = new();
         private SKImage? _image;
+        private bool _isOnDevice;
 
         public RasterKey Key { get; } = key;
         public int LastDrawn { get; private set; } = _picture;
@@ -98,7 +109,12 @@ internal static class RasterCache
                 LastDrawn = _picture;
                 _recorded?.Add(this);
                 lock (_gate)
-                    return _image ??= Rasterize();
+                {
+                    _image ??= Rasterize();
+                    if (_device is { } device && !_isOnDevice)
+                        MoveTo(device);
+                    return _image;
+                }
             }
         }
 
@@ -115,6 +131,19 @@ internal static class RasterCache
                 _image?.Dispose();
                 _image = null;
             }
+        }
+
+        /// <summary>
+        /// The device keeps a copy of a raster once it is drawn there, and the one in the processor's memory would only
+        /// double it. Smaller sizes, where the raster is drawn small, are made and kept by the device when first wanted.
+        /// </summary>
+        private void MoveTo(GRContext device)
+        {
+            if (_image!.ToTextureImage(device, mipmapped: false) is not { } moved)
+                return;
+            if (moved != _image)
+                _image.Dispose();
+            (_image, _isOnDevice) = (moved, true);
         }
 
         private SKImage Rasterize()

@@ -16,6 +16,7 @@ internal sealed class Renderer
     /// <param name="keep">Whether canvases that keep their picture may draw it: not in a picture of another size.</param>
     public void Draw(SKCanvas canvas, SKRect view, Func<Layer, bool>? include, bool keep = false)
     {
+        RasterCache.DrawOn(canvas);
         var saved = canvas.Save();
         canvas.ClipRect(view);
         Stage.SortLayers();
@@ -43,6 +44,7 @@ internal sealed class Renderer
         }
         ClearIf(isBottom, canvas);
         canvas.RestoreToCount(saved);
+        RasterCache.DrawOn(null);
     }
 
     public void DrawCanvas(SKCanvas canvas, SKRect view, Canvas ui)
@@ -54,9 +56,11 @@ internal sealed class Renderer
     /// <summary>Draws a tree that no scene holds on a flat canvas.</summary>
     public void DrawOutOfSight(SKCanvas canvas, SKRect view, Node tree)
     {
+        RasterCache.DrawOn(canvas);
         canvas.ClipRect(view);
         _painter.Begin(canvas, view, Camera.Flat);
         DrawBranch(tree, Appearance.Above(tree));
+        RasterCache.DrawOn(null);
     }
 
     private static void ClearIf(bool isBottom, SKCanvas canvas)

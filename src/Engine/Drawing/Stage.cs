@@ -109,7 +109,7 @@ public static partial class Stage
         _isScreenshot = true;
         try
         {
-            return Texture.Painted(width, height, canvas => Render(canvas, width, height));
+            return Painted(width, height, canvas => Render(canvas, width, height));
         }
         finally
         {
@@ -122,13 +122,21 @@ public static partial class Stage
     {
         Scene.UpdateLayout();
         var (width, height) = ((int)Width / reduction, (int)Height / reduction);
-        var texture = Texture.Painted(width, height, canvas =>
-            Renderer.Draw(canvas, SKRect.Create(width, height), include)
-        );
+        var texture = Painted(width, height, canvas => Renderer.Draw(canvas, SKRect.Create(width, height), include));
         if (blur <= 0)
             return texture;
         using (texture)
             return texture.Blurred(blur / reduction);
+    }
+
+    /// <summary>
+    /// Lets go of the rasters that were moved onto the window's device, before the device goes; they are painted again
+    /// when next drawn.
+    /// </summary>
+    public static void ReleaseDevice()
+    {
+        OffscreenSurface = null;
+        RasterCache.DropUnusedSince(int.MaxValue);
     }
 
     /// <summary>The screen point under a pixel, counted from the top left, of a surface of that size.</summary>
@@ -146,6 +154,16 @@ public static partial class Stage
         _rehearsalsHeld = false;
         if (Rehearsals.Count > 0)
             Invalidate();
+    }
+
+    /// <summary>A texture painted on the window's device where there is one, as the rasters that it draws live there.</summary>
+    private static Texture Painted(int width, int height, Action<SKCanvas> paint)
+    {
+        using var surface = OffscreenSurface?.Invoke(width, height);
+        if (surface is null)
+            return Texture.Painted(width, height, paint);
+        paint(surface.Canvas);
+        return Texture.Read(surface, width, height);
     }
 
     private static void RehearseNow(Func<Node?> build, int pixelWidth, int pixelHeight, SKRect view)

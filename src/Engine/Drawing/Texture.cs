@@ -46,6 +46,16 @@ public sealed class Texture : IDisposable
         return texture;
     }
 
+    /// <summary>A copy of what a surface of that size shows, wherever its pixels are.</summary>
+    internal static Texture Read(SKSurface surface, int width, int height)
+    {
+        var texture = new Texture(width, height);
+        var bitmap = texture._bitmap;
+        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        bitmap.NotifyPixelsChanged();
+        return texture;
+    }
+
     /// <summary>Coordinates beyond the edge give the edge's colour.</summary>
     public Color GetPixel(int x, int y)
     {

@@ -250,6 +250,32 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void Pictures_taken_where_the_window_offers_a_surface_are_painted_there_and_read_back_the_same()
+    {
+        using var loop = new TestLoop();
+        Show(
+            new Box(new BoxSkin(Color.Blue)).OnNode().Fill(),
+            new Box(new BoxSkin(Color.Red, 20)).OnNode().Sized(400, 300).At(-0.2f, 0.1f)
+        );
+        var straight = (Pixels(Stage.Screenshot(0.5f)), Pixels(Stage.Capture(reduction: 4)));
+        var offered = 0;
+        Stage.OffscreenSurface = (width, height) =>
+        {
+            offered++;
+            return SKSurface.Create(new SKImageInfo(width, height));
+        };
+        try
+        {
+            Assert.Equal(straight, (Pixels(Stage.Screenshot(0.5f)), Pixels(Stage.Capture(reduction: 4))));
+            Assert.Equal(2, offered);
+        }
+        finally
+        {
+            Stage.OffscreenSurface = null;
+        }
+    }
+
+    [Fact]
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 
