@@ -68,6 +68,16 @@ public static class Application
     /// <summary>Asks the host to end the program once this frame is over.</summary>
     public static void Quit() => IsQuitRequested = true;
 
+    /// <summary>
+    /// Compiles the code of these types, and what it calls, on another thread, so that the frames that first run it
+    /// do not pay for it.
+    /// </summary>
+    public static Task CompileAhead(IEnumerable<Type> types)
+    {
+        var distinct = types.ToHashSet();
+        return Task.Run(() => Engine.CompileAhead.Types(distinct));
+    }
+
     public static void MoveToBackground() => Host.Minimize();
 
     public static Task<string?> PickImageFile() => Host.PickImageFile();

@@ -75,6 +75,12 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
 
         SettingsManager.Required.FadeOutMusic();
         RememberEquippedDeck().Forget();
+
+        // The deal, the first bid and the first tricks would otherwise compile much of the table's code as they run.
+        var parts = Scene.Active.Roots.SelectMany(root =>
+            root.GetComponentsInChildren<Component>(includeInactive: true)
+        );
+        Application.CompileAhead(parts.Select(part => part.GetType())).Forget();
     }
 
     protected override Task OnDestroyAsync()
