@@ -94,6 +94,12 @@ internal sealed partial class RewardsJourney
     /// </summary>
     private static void TopUpTokensWithAVideo(Game game)
     {
+        game.Backend.Arrange.SetBalance(game.UserId(), "ticket_spin", 1);
+        game.Click("HomeScreen/LuckySpin");
+        game.WaitFor("You have 1 token");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+
         game.Backend.Arrange.SetBalance(game.UserId(), "ticket_spin", 7);
         game.Click("HomeScreen/LuckySpin");
         game.WaitFor("LuckySpinPopup/Spin");

@@ -123,7 +123,11 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
     private void UpdateWallet(Wallet wallet)
     {
         View.ChangeButton.SpinNotification(GetLSpinPremiumTicketAmount());
-        balance.Text = RewardTexts.Ui("lucky_spin_popup.tokens_lbl", "You have {0} tokens", GetLSpinTicketAmount());
+        balance.Text = RewardTexts.Ui(
+            "lucky_spin_popup.tokens_lbl",
+            "You have {0} {0:plural:token|tokens}",
+            GetLSpinTicketAmount()
+        );
         UpdateTickets().Forget();
         Wheel.IsLocked = _isLocked;
     }
