@@ -31,6 +31,8 @@ public sealed class TextsAndPicturesTests
     [InlineData("{0} {0:plural:item|items}", 0, "0 items")]
     [InlineData("{0} {0:item|items}", 3, "3 items")]
     [InlineData("{0:plural(en):spin|spins}", 1, "spin")]
+    [InlineData("{0:cond:>0?{0} rounds|No limit}", 3, "3 rounds")]
+    [InlineData("{0:cond:>0?{0} rounds|No limit}", 0, "No limit")]
     public void Numbers_are_shortened_or_counted_only_where_a_text_asks_for_it(string text, int number, string expected)
     {
         using var client = new StoreClient();

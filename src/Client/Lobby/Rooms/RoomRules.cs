@@ -15,7 +15,7 @@ public static class RoomRules
 
     public static string NilText(this SpadesRulesConfig rules) => $"+{rules.NilValue}";
 
-    /// <summary>All the rules on one line, worded by a term of the "ui" package.</summary>
+    /// <summary>All the rules on one line, worded by a term of the "ui" package; the round limit comes last.</summary>
     public static string Line(this SpadesRulesConfig rules, string term) =>
         StringsHelper.s(
             StringsHelper.Package.UI,
@@ -25,6 +25,7 @@ public static class RoomRules
             rules.FinalScoreUp,
             Math.Max(0, rules.BagLimit),
             Math.Max(0, rules.BagPenalty),
-            rules.NilValue
+            rules.NilValue,
+            rules.MaxRounds
         );
 }
