@@ -12,7 +12,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Locks the data folder and starts the engine, making the calling thread the main thread.</summary>
     public GameHost(LaunchOptions options, TimeProvider time)
     {
-        NativeHeap.ShareArenas();
+        NativeHeap.Arrange();
         _options = options;
         _folder = new DataFolder(options.DataFolder);
         Backend = new LocalBackend(_folder.Backend);

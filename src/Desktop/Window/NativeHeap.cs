@@ -17,8 +17,23 @@ internal static partial class NativeHeap
     /// </summary>
     private const int Arenas = 2;
 
+    /// <summary>The option of the GNU C library above which a block gets pages of its own.</summary>
+    private const int MappedFrom = -3;
+
+    /// <summary>
+    /// Rasters, textures and layers are mostly larger than this. Left to itself, the library raises the bound to the
+    /// largest block yet freed, so that from then on they come from the shared heaps, where each one left behind is a
+    /// hole that smaller blocks fill and no trim can give back: over a long session the heaps only grow. With pages of
+    /// their own, what they held goes back to the system as soon as they are freed.
+    /// </summary>
+    private const int OwnPagesFrom = 128 * 1024;
+
     /// <summary>Must come before the threads start drawing.</summary>
-    public static void ShareArenas() => Call(() => SetOption(MostArenas, Arenas));
+    public static void Arrange()
+    {
+        Call(() => SetOption(MostArenas, Arenas));
+        Call(() => SetOption(MappedFrom, OwnPagesFrom));
+    }
 
     public static void GiveBack() => Call(() => TrimHeap(0));
 
