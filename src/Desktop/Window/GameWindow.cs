@@ -116,6 +116,7 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     private void GiveBack()
     {
+        _surface.ReleaseScratch();
         Stage.ReleaseScratch();
         NativeHeap.GiveBack();
         _gaveBackAt = Environment.TickCount64;

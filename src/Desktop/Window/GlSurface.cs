@@ -76,6 +76,17 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _context.PurgeUnusedResources(UnusedMilliseconds);
     }
 
+    /// <summary>
+    /// Targets for layers and for trees drawn out of sight, with their stencils, are kept to be used again, several
+    /// megabytes each at the size of the window, until the texture budget is spent. Making one again when it
+    /// is next wanted takes a moment.
+    /// </summary>
+    public void ReleaseScratch()
+    {
+        _context.Flush();
+        _context.PurgeUnlockedResources(scratchResourcesOnly: true);
+    }
+
     public void Dispose()
     {
         DropSurface();

@@ -15,4 +15,7 @@ internal interface IWindowSurface : IDisposable
 
     /// <summary>Lets go of what the drawing kept and has not used for a while.</summary>
     void ReleaseUnused();
+
+    /// <summary>Lets go of what the drawing kept only to reuse, such as the targets of layers and rehearsals.</summary>
+    void ReleaseScratch();
 }

@@ -38,5 +38,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
 
     public void ReleaseUnused() { }
 
+    public void ReleaseScratch() { }
+
     public void Dispose() => _surface?.Dispose();
 }
