@@ -29,15 +29,11 @@ internal static class RequestsInFlight
     /// <summary>Starts watching, ahead of the frames whose allocations a test may count.</summary>
     public static void Watch() { }
 
-    /// <summary>Waits while a request younger than that is under way; one that a test holds up on purpose ages out.</summary>
-    public static void WaitForThoseYoungerThan(TimeSpan age)
-    {
-        while (!Started.IsEmpty && AnyYoungerThan(age))
-            Thread.Sleep(1);
-    }
+    /// <summary>Tells whether a request younger than that is under way; one that a test holds up on purpose ages out.</summary>
+    public static bool AnyYoungerThan(TimeSpan age) => !Started.IsEmpty && AnyStartedSince(age);
 
     // A loop rather than a lambda: a still frame allocates nothing, and tests count on that.
-    private static bool AnyYoungerThan(TimeSpan age)
+    private static bool AnyStartedSince(TimeSpan age)
     {
         foreach (var (_, start) in Started)
             if (Stopwatch.GetElapsedTime(start) < age)

@@ -4,8 +4,8 @@ namespace Brivox.Engine;
 
 /// <summary>
 /// Runs the engine on a hand-stepped clock for one test. The test's thread becomes the main thread, so the test itself
-/// must be synchronous: it pumps frames where it would await. The clock waits for requests under way, so that they take
-/// no game time however slow the machine is.
+/// must be synchronous: it pumps frames where it would await. The clock waits for requests under way and for the work
+/// that the test set off on pool threads, so that they take no game time however slow the machine is.
 /// </summary>
 internal sealed class TestLoop : IDisposable
 {
@@ -13,11 +13,14 @@ internal sealed class TestLoop : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan LongestRoundTrip = TimeSpan.FromSeconds(2);
 
+    private readonly PoolWork _poolWork;
+
     public TestLoop(FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
         Loop.Start(Clock);
         RequestsInFlight.Watch();
+        _poolWork = PoolWork.Follow();
         ConsoleLog.MessageReceived += Record;
     }
 
@@ -26,7 +29,7 @@ internal sealed class TestLoop : IDisposable
     /// <summary>The errors and exceptions logged so far.</summary>
     public List<string> Errors { get; } = [];
 
-    /// <summary>Runs frames of 20 ms each.</summary>
+    /// <summary>Runs frames of 20 ms each, and lets what the last one set off on pool threads run before it returns.</summary>
     public void Step(int frames = 1)
     {
         // xUnit may have put a context of its own around the loop's; what runs in a frame must not capture that one.
@@ -34,10 +37,11 @@ internal sealed class TestLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(Loop.Context);
         for (var i = 0; i < frames; i++)
         {
-            RequestsInFlight.WaitForThoseYoungerThan(LongestRoundTrip);
+            WaitForBackgroundWork();
             Clock.Advance(FrameTime);
             Loop.Step();
         }
+        WaitForBackgroundWork();
         SynchronizationContext.SetSynchronizationContext(testContext);
     }
 
@@ -70,8 +74,26 @@ internal sealed class TestLoop : IDisposable
 
     public void Dispose()
     {
+        // What the test set off ends with it, or its errors and requests would land in the next test.
+        WaitForBackgroundWork();
         Loop.Stop();
         ConsoleLog.MessageReceived -= Record;
+    }
+
+    // Pool work may send a request, and a reply wakes pool work again. A queue that never empties, as on a pool short of
+    // threads, holds the frame back no longer than a request that a test holds up on purpose.
+    private void WaitForBackgroundWork()
+    {
+        var since = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (
+            RequestsInFlight.AnyYoungerThan(LongestRoundTrip)
+            || _poolWork.RunsAnyYoungerThan(LongestRoundTrip)
+            || (
+                ThreadPool.PendingWorkItemCount > 0
+                && System.Diagnostics.Stopwatch.GetElapsedTime(since) < LongestRoundTrip
+            )
+        )
+            Thread.Sleep(1);
     }
 
     private void Record(LogType type, string message)

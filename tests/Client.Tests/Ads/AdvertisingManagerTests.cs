@@ -106,6 +106,7 @@ public sealed class AdvertisingManagerTests
 
         ads.ShowConsent(() => calls++);
         ads.SetConsent(5);
+        client.Loop.RunUntil(() => client.Requests("kv-store/consent").Count > 0);
         client.Settle();
         var written = Assert.Single(client.Requests("kv-store/consent"));
         Assert.Equal(

@@ -71,6 +71,7 @@ public sealed class KnockoutTests
 
         knockout.RetryEvent();
         knockout.RetryEvent();
+        client.Loop.RunUntil(() => client.Requests("event/c/retry").Count > 0);
         client.Settle();
 
         Assert.Single(client.Requests("event/c/retry"));

@@ -23,6 +23,7 @@ public sealed class SocialHubTests
         client.Settle();
 
         tab.FindDeep(action)!.Require<Button>().Click();
+        client.Loop.RunUntil(() => client.Requests("friends/all").Count > 0);
         client.Settle();
 
         Assert.Single(client.Requests("friends/all"));
@@ -74,6 +75,7 @@ public sealed class SocialHubTests
         ];
         using var client = StartWith(friends);
         Scene.Active.Add(ChatTabLayout.Build());
+        client.Loop.RunUntil(() => client.Requests("chat/read").Count > 0);
         client.Settle();
 
         Assert.Equal(

@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Brivox.Engine;
+
+/// <summary>
+/// Follows the work that one test sets off on pool threads. Work started with <c>Task.Run</c>, a timer's callback and
+/// an await's continuation all run in the execution context of the code that started them, so a value placed in the
+/// test's context marks its work wherever it runs, and leaves out what earlier tests left behind.
+/// </summary>
+internal sealed class PoolWork
+{
+    private static readonly AsyncLocal<PoolWork?> Owner = new(OnContextChanged);
+
+    private readonly ConcurrentDictionary<int, long> _running = new();
+    private readonly int _testThread = Environment.CurrentManagedThreadId;
+
+    private PoolWork() { }
+
+    /// <summary>Marks what the calling thread sets off from now on.</summary>
+    public static PoolWork Follow() => Owner.Value = new PoolWork();
+
+    /// <summary>Tells whether a pool thread has been running a piece of this test's work for less than that.</summary>
+    public bool RunsAnyYoungerThan(TimeSpan age) => !_running.IsEmpty && AnyYoungerThan(age);
+
+    // A loop rather than a lambda: a still frame allocates nothing, and tests count on that.
+    private bool AnyYoungerThan(TimeSpan age)
+    {
+        foreach (var (_, start) in _running)
+            if (Stopwatch.GetElapsedTime(start) < age)
+                return true;
+        return false;
+    }
+
+    // Runs on the thread whose context changes: a pool thread takes up or puts down a piece of some test's work.
+    private static void OnContextChanged(AsyncLocalValueChangedArgs<PoolWork?> change)
+    {
+        if (!change.ThreadContextChanged || !Thread.CurrentThread.IsThreadPoolThread)
+            return;
+        var thread = Environment.CurrentManagedThreadId;
+        if (change.PreviousValue is { } finished && finished._testThread != thread)
+            finished._running.TryRemove(thread, out _);
+        if (change.CurrentValue is { } started && started._testThread != thread)
+            started._running[thread] = Stopwatch.GetTimestamp();
+    }
+}

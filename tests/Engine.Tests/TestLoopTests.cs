@@ -1,0 +1,43 @@
+namespace Brivox.Engine.Tests;
+
+public sealed class TestLoopTests
+{
+    [Fact]
+    public void A_step_returns_once_the_work_that_its_frame_set_off_on_pool_threads_has_run()
+    {
+        using var loop = new TestLoop();
+        var finished = new List<string>();
+
+        // Slow work, and work that hops from one pool thread to the next, as awaits without a context do.
+        Loop.Context.Post(
+            _ =>
+            {
+                Task.Run(() =>
+                {
+                    Thread.Sleep(200);
+                    Finish("slow");
+                });
+                Task.Run(async () =>
+                {
+                    for (var hop = 0; hop < 20; hop++)
+                    {
+                        await Task.Yield();
+                        Thread.Sleep(5);
+                    }
+                    Finish("hopping");
+                });
+            },
+            null
+        );
+        loop.Step();
+
+        lock (finished)
+            Assert.Equal(["hopping", "slow"], finished.Order());
+
+        void Finish(string work)
+        {
+            lock (finished)
+                finished.Add(work);
+        }
+    }
+}
