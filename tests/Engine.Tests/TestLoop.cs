@@ -12,6 +12,7 @@ internal sealed class TestLoop : IDisposable
     private static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan LongestRoundTrip = TimeSpan.FromSeconds(2);
+    private const int BriefSpins = 30;
 
     private readonly PoolWork _poolWork;
 
@@ -85,6 +86,7 @@ internal sealed class TestLoop : IDisposable
     private void WaitForBackgroundWork()
     {
         var since = System.Diagnostics.Stopwatch.GetTimestamp();
+        var spin = new SpinWait();
         while (
             RequestsInFlight.AnyYoungerThan(LongestRoundTrip)
             || _poolWork.RunsAnyYoungerThan(LongestRoundTrip)
@@ -93,7 +95,13 @@ internal sealed class TestLoop : IDisposable
                 && System.Diagnostics.Stopwatch.GetElapsedTime(since) < LongestRoundTrip
             )
         )
-            Thread.Sleep(1);
+        {
+            // Most queued work is taken up within microseconds, far sooner than a sleep of a millisecond returns.
+            if (spin.Count < BriefSpins)
+                spin.SpinOnce(sleep1Threshold: -1);
+            else
+                Thread.Sleep(1);
+        }
     }
 
     private void Record(LogType type, string message)
