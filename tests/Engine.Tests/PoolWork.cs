@@ -12,16 +12,28 @@ internal sealed class PoolWork
 {
     private static readonly AsyncLocal<PoolWork?> Owner = new(OnContextChanged);
 
+    // A pool thread starts what it took off the queue only some microseconds later, a futex wake and more in between.
+    private static readonly TimeSpan Handover = TimeSpan.FromMilliseconds(0.5);
+
     private readonly ConcurrentDictionary<int, long> _running = new();
     private readonly int _testThread = Environment.CurrentManagedThreadId;
+    private long _lastHandedOver;
 
     private PoolWork() { }
 
     /// <summary>Marks what the calling thread sets off from now on.</summary>
     public static PoolWork Follow() => Owner.Value = new PoolWork();
 
-    /// <summary>Tells whether a pool thread has been running a piece of this test's work for less than that.</summary>
-    public bool RunsAnyYoungerThan(TimeSpan age) => !_running.IsEmpty && AnyYoungerThan(age);
+    /// <summary>
+    /// Tells whether a pool thread has been running a piece of this test's work for less than that, or a piece ended a
+    /// moment ago: it may have queued the next one, which can be off the queue and not yet started.
+    /// </summary>
+    public bool RunsAnyYoungerThan(TimeSpan age) =>
+        (!_running.IsEmpty && AnyYoungerThan(age))
+        || Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHandedOver)) < Handover;
+
+    /// <summary>Marks the moment at which the test's thread may have queued work, as at the end of a frame.</summary>
+    public void HandOver() => Volatile.Write(ref _lastHandedOver, Stopwatch.GetTimestamp());
 
     // A loop rather than a lambda: a still frame allocates nothing, and tests count on that.
     private bool AnyYoungerThan(TimeSpan age)
@@ -39,7 +51,10 @@ internal sealed class PoolWork
             return;
         var thread = Environment.CurrentManagedThreadId;
         if (change.PreviousValue is { } finished && finished._testThread != thread)
+        {
             finished._running.TryRemove(thread, out _);
+            finished.HandOver();
+        }
         if (change.CurrentValue is { } started && started._testThread != thread)
             started._running[thread] = Stopwatch.GetTimestamp();
     }

@@ -33,17 +33,9 @@ internal sealed class TestLoop : IDisposable
     /// <summary>Runs frames of 20 ms each, and lets what the last one set off on pool threads run before it returns.</summary>
     public void Step(int frames = 1)
     {
-        // xUnit may have put a context of its own around the loop's; what runs in a frame must not capture that one.
-        var testContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Loop.Context);
-        for (var i = 0; i < frames; i++)
-        {
-            WaitForBackgroundWork();
-            Clock.Advance(FrameTime);
-            Loop.Step();
-        }
+        RunFrames(frames);
+        _poolWork.HandOver();
         WaitForBackgroundWork();
-        SynchronizationContext.SetSynchronizationContext(testContext);
     }
 
     public void Run(double seconds) => Step((int)Math.Ceiling(TimeSpan.FromSeconds(seconds) / FrameTime));
@@ -56,8 +48,9 @@ internal sealed class TestLoop : IDisposable
         {
             if (watch.Elapsed > Patience)
                 throw new TimeoutException("The condition never held.");
-            Step();
+            RunFrames(1);
             Thread.Sleep(1);
+            WaitForBackgroundWork();
         }
     }
 
@@ -76,9 +69,24 @@ internal sealed class TestLoop : IDisposable
     public void Dispose()
     {
         // What the test set off ends with it, or its errors and requests would land in the next test.
+        _poolWork.HandOver();
         WaitForBackgroundWork();
         Loop.Stop();
         ConsoleLog.MessageReceived -= Record;
+    }
+
+    private void RunFrames(int frames)
+    {
+        // xUnit may have put a context of its own around the loop's; what runs in a frame must not capture that one.
+        var testContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.Context);
+        for (var i = 0; i < frames; i++)
+        {
+            WaitForBackgroundWork();
+            Clock.Advance(FrameTime);
+            Loop.Step();
+        }
+        SynchronizationContext.SetSynchronizationContext(testContext);
     }
 
     // Pool work may send a request, and a reply wakes pool work again. A queue that never empties, as on a pool short of
