@@ -15,9 +15,24 @@ internal sealed class PoolWork
     // A pool thread starts what it took off the queue only some microseconds later, a futex wake and more in between.
     private static readonly TimeSpan Handover = TimeSpan.FromMilliseconds(0.5);
 
+    // Or much later when it has to start another thread first, as a pool that grows does on a busy machine.
+    private static readonly TimeSpan Growth = TimeSpan.FromMilliseconds(10);
+
     private readonly ConcurrentDictionary<int, long> _running = new();
     private readonly int _testThread = Environment.CurrentManagedThreadId;
     private long _lastHandedOver;
+    private int _poolThreads = ThreadPool.ThreadCount;
+    private long _lastGrown;
+
+    // The first piece of work would enter unseen while the code that marks it is still being compiled.
+    static PoolWork()
+    {
+        var warm = new PoolWork();
+        warm._running[0] = Stopwatch.GetTimestamp();
+        warm.RunsAnyYoungerThan(TimeSpan.Zero);
+        warm._running.TryRemove(0, out _);
+        warm.HandOver();
+    }
 
     private PoolWork() { }
 
@@ -26,11 +41,17 @@ internal sealed class PoolWork
 
     /// <summary>
     /// Tells whether a pool thread has been running a piece of this test's work for less than that, or a piece ended a
-    /// moment ago: it may have queued the next one, which can be off the queue and not yet started.
+    /// moment ago: it may have queued the next one, which can be off the queue and not yet started. Asked by the test's
+    /// thread only.
     /// </summary>
-    public bool RunsAnyYoungerThan(TimeSpan age) =>
-        (!_running.IsEmpty && AnyYoungerThan(age))
-        || Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHandedOver)) < Handover;
+    public bool RunsAnyYoungerThan(TimeSpan age)
+    {
+        if (ThreadPool.ThreadCount != _poolThreads)
+            (_poolThreads, _lastGrown) = (ThreadPool.ThreadCount, Stopwatch.GetTimestamp());
+        return (!_running.IsEmpty && AnyYoungerThan(age))
+            || Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHandedOver)) < Handover
+            || Stopwatch.GetElapsedTime(_lastGrown) < Growth;
+    }
 
     /// <summary>Marks the moment at which the test's thread may have queued work, as at the end of a frame.</summary>
     public void HandOver() => Volatile.Write(ref _lastHandedOver, Stopwatch.GetTimestamp());
