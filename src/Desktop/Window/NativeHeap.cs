@@ -23,7 +23,7 @@ internal static partial class NativeHeap
     /// <summary>
     /// Rasters, textures and layers are mostly larger than this. Left to itself, the library raises the bound to the
     /// largest block yet freed, so that from then on they come from the shared heaps, where each one left behind is a
-    /// hole that smaller blocks fill and no trim can give back: over a long session the heaps only grow. With pages of
+    /// hole that smaller blocks fill and no trim can give back: over hours of play the heaps only grow. With pages of
     /// their own, what they held goes back to the system as soon as they are freed.
     /// </summary>
     private const int OwnPagesFrom = 128 * 1024;
