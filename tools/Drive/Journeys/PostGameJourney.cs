@@ -107,7 +107,8 @@ internal sealed class PostGameJourney : Journey
         game.ReturnHome();
         game.OpenRooms();
         game.Await(ContextManager.Main.ShowScreen("ShopScreen", push: true));
-        game.WaitFor("ShopScreen/coins_0/Buy");
+        // A level reached in the last game may still come up, over the shop.
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened() && game.Sees("ShopScreen/coins_0/Buy"));
         game.OpenRooms();
         game.Expect("ShopScreen", () => ScreenManager.GetStack().Peek().ScreenName);
         Play(game, MatchResultEnum.Win);
