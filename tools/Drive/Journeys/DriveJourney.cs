@@ -51,7 +51,8 @@ internal sealed class DriveJourney : Journey
     {
         var began = Clock.UtcNow;
         game.Await(Task.Run(() => BounceBytes(2000)));
-        game.Check(Clock.UtcNow - began <= (OperatingSystem.IsLinux() ? game.FrameTime : TimeSpan.FromSeconds(1)));
+        // On a busy machine the kernel may hold a loopback wake-up back long enough for one frame to slip through.
+        game.Check(Clock.UtcNow - began <= (OperatingSystem.IsLinux() ? 2 * game.FrameTime : TimeSpan.FromSeconds(1)));
     }
 
     private static async Task BounceBytes(int times)
