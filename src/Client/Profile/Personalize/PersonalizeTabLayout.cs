@@ -8,6 +8,9 @@ internal static class PersonalizeTabLayout
     private const float PreviewWidth = 290;
     private const float StageHeight = 200;
 
+    // The whirlwind, the widest of the shuffles, flings cards about three card widths out on each side.
+    private const float ShuffleScale = 0.45f;
+
     public static PersonalizeTabController Build()
     {
         var buttons = Kit.Tabs("Decks", "Shuffles", "Spades breaks", "Avatar").Named("Sections");
@@ -65,9 +68,11 @@ internal static class PersonalizeTabLayout
 
     private static Node Shuffles()
     {
-        var stage = Kit.Icon(null, 180).Named("Shuffle");
-        var node = Panel("ShufflePanel", stage.Node, out var view, video: null, addMore: false);
-        node.AddComponent(new ShufflePanelController(view, stage));
+        var deck = DeckModel.Build();
+        deck.Node.LocalScale = new(ShuffleScale, ShuffleScale, 1);
+        var stage = Kit.Area(PreviewWidth, StageHeight, deck.Node).Named("Shuffle");
+        var node = Panel("ShufflePanel", stage, out var view, video: null, addMore: false);
+        node.AddComponent(new ShufflePanelController(view, stage.AddComponent(new ShuffleStage(deck))));
         return node;
     }
 

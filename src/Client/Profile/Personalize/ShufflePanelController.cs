@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The shuffles, in the configuration's order; an empty slot gets the default one.</summary>
-public sealed class ShufflePanelController(CosmeticPanelView view, Image stage)
+public sealed class ShufflePanelController(CosmeticPanelView view, ShuffleStage stage)
     : CosmeticPanelController(CosmeticKind.Shuffle, view)
 {
     protected override void OnStart() => Rebuild().Forget();
@@ -27,14 +27,7 @@ public sealed class ShufflePanelController(CosmeticPanelView view, Image stage)
 
     protected override string NameOf(string itemId) => ProfileTexts.ShuffleName(itemId);
 
-    /// <summary>The cards rock to and fro, as a shuffle would move them.</summary>
-    protected override void ShowOnStage(string itemId)
-    {
-        stage.FadeInSprite(CosmeticArt.Picture(CosmeticKind.Shuffle, itemId), 0.2f);
-        stage.Node.KillTweens();
-        stage.Node.LocalRotation = Quaternion.Identity;
-        _ = stage.Node.TweenRotate(new Vector3(0, 0, 8), 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-    }
+    protected override void ShowOnStage(string itemId) => stage.Play(itemId);
 
     protected override Task AfterEquip(string itemId)
     {
