@@ -14,6 +14,7 @@ internal sealed class ShopJourney : Journey
         DealsFromTheRooms(game);
         game.OpenShop();
         BuyPacks(game);
+        PressBesideTheChosen(game);
         DealAnsweredAway(game);
         BuyDeals(game);
         ClimbTheLadder(game);
@@ -96,6 +97,22 @@ internal sealed class ShopJourney : Journey
         game.CancelInStore();
         game.Check(!ScreenManager.Required.PreventClickObj.ActiveSelf && !game.Sees("RewardPopup"));
         game.Expect((coins + 7000, crystals - 10), game.Purse);
+    }
+
+    /// <summary>A press on a faded neighbour of the chosen section brings that one to the middle, and buys nothing.</summary>
+    private static void PressBesideTheChosen(Game game)
+    {
+        var purse = game.Purse();
+        game.ShopTab("Coins");
+        game.Click(Stage.ScreenPointOf(game.WaitFor("ShopScreen/gems_0/Buy")));
+        game.Settle();
+        game.Check(game.WaitFor<ShopShelf>().Current == ShopCategory.Crystals);
+        game.Check(!game.Sees("StandInDialog") && !game.Sees("MessageBox"));
+        game.Expect(purse, game.Purse);
+        game.Click("ShopScreen/gems_0/Buy");
+        if (game.WaitForAny("StandInDialog/Buy", "MessageBox/Yes") == "MessageBox/Yes")
+            game.Click("MessageBox/Yes");
+        game.CancelInStore();
     }
 
     /// <summary>A deal that the store answers while the player is away from the shop is not taken for the next pack.</summary>

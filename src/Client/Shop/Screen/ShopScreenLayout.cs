@@ -68,7 +68,10 @@ internal static class ShopScreenLayout
         );
         ladder.Expired += shop.HideSequentialOffersPanel;
         foreach (var section in sections)
+        {
             section.Tab.OnClick(() => shop.OpenStore(section.Category));
+            section.Cover.OnClick(() => shop.OpenStore(section.Category));
+        }
         return Kit.Layer(ShopScreen.ScreenName, Kit.Backdrop(), content.With(canvas).With(shelf).With(offerWall))
             .With(shop);
     }
@@ -76,7 +79,9 @@ internal static class ShopScreenLayout
     private static ShopSection Section(string category, string tab, string title, Node goods, bool isShown = true)
     {
         var fade = new AlphaGroup();
-        var panel = Kit.Panel(goods.Grow(), Kit.Plaque(title, 44).CenteredOn(Anchor.Top))
+        // Over a faded panel, a press brings it to the middle as its tab does, and reaches none of its goods.
+        var cover = Kit.Layer("Cover").Pressable();
+        var panel = Kit.Panel(goods.Grow(), Kit.Plaque(title, 44).CenteredOn(Anchor.Top), cover.Node)
             .Named(category)
             .Padded(new Insets(18, 38, 18, 18))
             .Sized(height: SectionHeight)
@@ -91,7 +96,7 @@ internal static class ShopScreenLayout
             .Pressable();
         panel.SetActive(isShown);
         button.Node.SetActive(isShown);
-        return new(category, panel, fade, goods, button, label);
+        return new(category, panel, fade, goods, button, label, cover);
     }
 
     private static Node Packs() =>

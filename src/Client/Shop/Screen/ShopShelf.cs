@@ -52,6 +52,7 @@ public sealed class ShopShelf(IReadOnlyList<ShopSection> sections, ScrollView sc
         foreach (var section in sections)
         {
             section.TabText.Color = section == chosen ? Theme.GoldInk : Theme.Muted;
+            section.Cover.Node.SetActive(section != chosen);
             section.Fade.KillTweens();
             section.Fade.TweenFade(section == chosen ? 1 : DeselectedAlpha, 0.2f);
         }
