@@ -36,7 +36,7 @@ internal static class ChallengeChoicePopupLayout
                 Kit.Picture().Fill().As(out var background),
                 Kit.Area(110, 104, Kit.Glow(170), Kit.Icon(null, 110).As(out var emblem)),
                 Kit.Plaque(null, 42).As(out var title),
-                Kit.Well().Spaced(Gap.None).Padded(Gap.Tiny, Gap.None).Grow().As(out var rewards),
+                Kit.Well().Spaced(Gap.None).Padded(Gap.Tiny, Gap.Tiny).Grow().As(out var rewards),
                 Kit.Stat("Entry fee", FeeLabels.Build().As(out var fees)).Sized(height: 54).Padded(Gap.Small, 0),
                 Kit.Button("PLAY", Tone.Go).Wide().As(out var play),
                 Kit.Tag("GRAND PRIZE", Theme.Alert).CenteredOn(Anchor.Top).As(out var grandPrize)

@@ -22,7 +22,7 @@ public class ChallengeSlotReward(Image ico, Image icoShadows, Label textValue, L
     {
         var line = Kit.Row(
                 Gap.Small,
-                Kit.Area(52, 56, Kit.Icon(null, 72).Faded(0.35f).As(out var glow), Kit.Icon(null, 50).As(out var icon)),
+                Kit.Area(52, 50, Kit.Icon(null, 72).Faded(0.35f).As(out var glow), Kit.Icon(null, 50).As(out var icon)),
                 Kit.Lines(
                     Kit.Value().Gold().As(out var value),
                     Kit.Caption().Wrapped().Left().Wide().As(out var description)
