@@ -39,9 +39,7 @@ internal static class SelectionScreenLayout
             pager,
             left,
             right,
-            PiggyBankLayout
-                .FloatingButton()
-                .At(Anchor.BottomRight, -(isNarrow ? Gap.Medium : Gap.Screen) - PiggyTimeOverhang, 4),
+            PiggyBank(isNarrow),
             PromoDealButtonLayout.Build().Node.At(Anchor.TopRight, -PromoDealRight, 0),
             Kit.Column(
                     Gap.Small,
@@ -76,6 +74,16 @@ internal static class SelectionScreenLayout
             ),
         ];
         return tabs;
+    }
+
+    // Below the cards there is room for the piggy bank only where they leave the corner free. A narrow screen has
+    // none, so there it stands in the header, left of the deals, where the wide screen has its plaque.
+    private static Node PiggyBank(bool isNarrow)
+    {
+        var piggy = PiggyBankLayout.FloatingButton();
+        return isNarrow
+            ? piggy.At(Anchor.TopRight, -PromoDealRight - 2 * PromoDealButtonLayout.Size - PiggyTimeOverhang, 0)
+            : piggy.At(Anchor.BottomRight, -Gap.Screen - PiggyTimeOverhang, 4);
     }
 
     // A narrow screen has no room beside the cards, so there the arrows flank the tabs.
