@@ -104,7 +104,11 @@ internal sealed class ShopJourney : Journey
     {
         var purse = game.Purse();
         game.ShopTab("Coins");
-        game.Click(Stage.ScreenPointOf(game.WaitFor("ShopScreen/gems_0/Buy")));
+        // The crystals lie beside the coins, faded: on a wide screen their first pack shows whole, on a narrow one only
+        // the panel's edge.
+        var buy = Stage.ScreenPointOf(game.WaitFor("ShopScreen/gems_0/Buy"));
+        var edge = Stage.ScreenRectOf(game.WaitFor<ShopShelf>()[ShopCategory.Crystals].Panel).Min.X;
+        game.Click(Math.Min(buy.X, (edge + Stage.Width) / 2), buy.Y);
         game.Settle();
         game.Check(game.WaitFor<ShopShelf>().Current == ShopCategory.Crystals);
         game.Check(!game.Sees("StandInDialog") && !game.Sees("MessageBox"));
