@@ -12,14 +12,14 @@ internal sealed class KitGallery : GalleryPage
         game.Show(Sheet());
         Hold();
         game.Fill("Field", "Robin");
-        game.Portrait("Kit");
+        game.Portrait("Kit", samples: true);
 
         game.Show(FriendsScreen());
-        game.Portrait("Kit.Screen");
+        game.Portrait("Kit.Screen", samples: true);
 
         var blurred = new Image(Stage.Capture(blur: 8).ToSprite()) { Fit = ImageFit.Stretch };
         game.Show(blurred.OnNode().Fill(), Kit.Dim(), GiftPopup());
-        game.Portrait("Kit.Popup");
+        game.Portrait("Kit.Popup", samples: true);
     }
 
     /// <summary>The theme's colours, as the kit names them.</summary>

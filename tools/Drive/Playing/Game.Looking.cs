@@ -57,15 +57,32 @@ internal sealed partial class Game
         return path;
     }
 
-    /// <summary>A gallery shot: taken with the pointer away and things at rest, and checked for layout faults.</summary>
-    public string Portrait(string name)
+    /// <summary>
+    /// A gallery shot: taken with the pointer away and things at rest, and checked for layout faults and for buttons
+    /// that do nothing. Samples of the kit may have idle buttons.
+    /// </summary>
+    public string Portrait(string name, bool samples = false)
     {
         Pointer.Leave();
         Settle();
         foreach (var fault in Stage.FindLayoutFaults())
             _errors.Add($"{name}: {fault}");
+        foreach (var idle in samples ? [] : IdleButtons())
+            _errors.Add($"{name}: Nothing answers a click on {idle.Path}");
         return Shot(name);
     }
+
+    /// <summary>The shown buttons that can be pressed and have no handler, nor a screen or popup to open.</summary>
+    private static IEnumerable<Node> IdleButtons() =>
+        Scene
+            .FindComponents<Button>()
+            .Where(button =>
+                !button.HasHandlers && button.Node.GetComponent<BrivoButtonController>() is not { Opens: true }
+            )
+            .Select(button => (Control)button)
+            .Concat(Scene.FindComponents<ClickableImage>().Where(image => !image.HasHandlers))
+            .Where(control => control.Enabled && control.IsInteractable && Sight.IsShown(control.Node))
+            .Select(control => control.Node);
 
     /// <summary>Puts nodes on a canvas above the game: for things that are shown outside any screen.</summary>
     public Node Show(params IEnumerable<Node> nodes)

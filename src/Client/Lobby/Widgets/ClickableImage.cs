@@ -7,6 +7,8 @@ public sealed class ClickableImage : Control
 
     public event Action? OnClick;
 
+    public bool HasHandlers => OnClick is not null;
+
     public Color DefaultColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = Color.FromBytes(200, 200, 200);
     public Color DisabledColor { get; set; } = Color.FromBytes(200, 200, 200, 200);

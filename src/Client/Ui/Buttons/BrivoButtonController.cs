@@ -41,6 +41,9 @@ public class BrivoButtonController : ClickThrottle
     public bool DisableShowPopup { get; set; } = true;
     public string PopupName { get; set; } = "";
 
+    /// <summary>Whether a click opens a screen or a popup by itself.</summary>
+    public bool Opens => !DisableShowScreen || !DisableShowPopup;
+
     public override void OnClickButton()
     {
         if (!DisableUIAnalytics)

@@ -17,6 +17,9 @@ public class Button : Control
         set => Label?.Text = value;
     }
 
+    /// <summary>Whether anything answers a click: a bound handler or one added by code.</summary>
+    public bool HasHandlers => _bound is not null || Clicked is not null;
+
     /// <summary>Binds a handler for good: <see cref="RemoveAllListeners"/> leaves it in place.</summary>
     public Button OnClick(Action handler)
     {
