@@ -61,24 +61,31 @@ public sealed class Arrangement
     /// <summary>Drops the replies to the next requests once their work is done, so that only a retry can learn of it.</summary>
     public void LoseReplies(int count) => _world.RepliesToLose = count;
 
-    /// <summary>A balance as the ledger tells it: every transaction of the player replayed from the first.</summary>
-    public long LedgerBalance(string userId, string item) =>
+    /// <summary>The player's transactions after the one of this number, oldest first, as the ledger keeps them.</summary>
+    public IReadOnlyList<WalletTransaction> Ledger(string userId, uint after = 0) =>
         _world.Run(transaction =>
         {
             var player = transaction.Player(userId);
-            var balance = 0L;
-            for (var sequence = 1u; sequence <= player.State<Wallet>().TransactionSequence; sequence++)
-            {
-                var recorded = player.FindTransaction(sequence)
-                    ?? throw new InvalidOperationException($"Transaction {sequence} of {userId} is missing.");
-                foreach (var operation in recorded.Operations.Where(operation => operation.Item == item))
-                    balance =
-                        operation.Type == WalletOperationType.Set
-                            ? (long)operation.Value
-                            : long.CreateSaturating((Int128)balance + (long)operation.Value);
-            }
-            return balance;
+            var last = player.State<Wallet>().TransactionSequence;
+            var recorded = new List<WalletTransaction>();
+            for (var sequence = after + 1; sequence <= last; sequence++)
+                recorded.Add(
+                    player.FindTransaction(sequence)
+                        ?? throw new InvalidOperationException($"Transaction {sequence} of {userId} is missing.")
+                );
+            return (IReadOnlyList<WalletTransaction>)recorded;
         });
+
+    /// <summary>A balance as the ledger tells it: every transaction of the player replayed from the first.</summary>
+    public long LedgerBalance(string userId, string item) =>
+        Ledger(userId)
+            .SelectMany(recorded => recorded.Operations)
+            .Where(operation => operation.Item == item)
+            .Aggregate(0L, (balance, operation) =>
+                operation.Type == WalletOperationType.Set
+                    ? (long)operation.Value
+                    : long.CreateSaturating((Int128)balance + (long)operation.Value)
+            );
 
     /// <summary>Drops every socket once; clients may connect again at once.</summary>
     public void CutConnections() => _world.Exclusively(_world.Documents.CutConnections);

@@ -2,8 +2,9 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Games, purchases and claims, each struck at a random moment: the socket is cut, replies are lost, the back end
-/// restarts or the whole game is killed. Each time the player can go on, and the wallet is what its ledger adds up
-/// to, on the back end and on screen alike. FAULTS and FAULTS_SEED make a longer or another run.
+/// restarts or the whole game is killed. Each time the player can go on, the wallet is what its ledger adds up to, on
+/// the back end and on screen alike, and the ledger holds what the player did once: one fee for the game, one pack for
+/// one purchase, one payout for the free coins. FAULTS and FAULTS_SEED make a longer or another run.
 /// </summary>
 internal sealed class FaultsJourney : Journey
 {
@@ -22,11 +23,12 @@ internal sealed class FaultsJourney : Journey
         "UserCancelled",
     ];
 
-    private static readonly (string Name, Action<Game> Run)[] Activities =
+    /// <summary>Each with the one transaction that the player's doing it makes in the ledger.</summary>
+    private static readonly Activity[] Activities =
     [
-        ("a game", Play),
-        ("a purchase", Purchase),
-        ("a claim", Claim),
+        new("a game", Play, paid => paid.Name == "game-entry"),
+        new("a purchase", Purchase, paid => paid.Name == "real-money-purchase"),
+        new("a claim", Claim, paid => paid.Name == "reward" && Said(paid, "rewardId") == "free_coins"),
     ];
 
     private Strike? _strike;
@@ -35,6 +37,17 @@ internal sealed class FaultsJourney : Journey
     public int Struck { get; set; }
 
     public List<string> Kinds { get; set; } = [];
+
+    /// <summary>The activity under way, which a killed game hands on too, with what the ledger held as it began.</summary>
+    public int Doing { get; set; }
+
+    public int LedgerBefore { get; set; }
+
+    /// <summary>Purchases paid for in the store and not yet credited, as the activity began.</summary>
+    public int OwedBefore { get; set; }
+
+    /// <summary>Whether the activity ran to its end before the fault struck, so that it must have been paid.</summary>
+    public bool Completed { get; set; }
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Count > ShortRun ? 24 * 60 : 8);
 
@@ -57,6 +70,7 @@ internal sealed class FaultsJourney : Journey
     {
         game.WaitForAny("HomeScreen", "MessageBox", "TCPrivacyPolicyPopup", "GamePlayScreen");
         Recover(game);
+        CheckWallet(game);
         GoOn(game);
     }
 
@@ -74,9 +88,11 @@ internal sealed class FaultsJourney : Journey
             Struck++;
             Console.WriteLine($"Fault {Struck}: {Kinds[^1]}");
 
+            (Doing, LedgerBefore, OwedBefore, Completed) = (activity, Ledger(game).Count, Owed, false);
             try
             {
                 Activities[activity].Run(game);
+                Completed = !_strike.HasStruck;
             }
             // A step that needs the back end while it is down says so, as a step that waited in vain does.
             catch (Exception failure) when (_strike.HasStruck && failure is DriveFailure or InvalidOperationException)
@@ -112,13 +128,13 @@ internal sealed class FaultsJourney : Journey
             game.CollectReward();
     }
 
-    /// <summary>The shop's free coins, or the next visit's empty chest: both are a claim that must pay once.</summary>
+    /// <summary>The shop's free coins, ready again an hour after they were last claimed.</summary>
     private static void Claim(Game game)
     {
+        game.SkipTime(TimeSpan.FromMinutes(61));
+        Recover(game);
         game.OpenShop();
         game.ShopTab("Free");
-        if (!game.CanClick("ShopScreen/FreeCoins/Collect"))
-            return;
         game.Click("ShopScreen/FreeCoins/Collect");
         game.Click("FCoinsPopup/Video");
         game.WaitGone("FCoinsPopup");
@@ -155,8 +171,12 @@ internal sealed class FaultsJourney : Journey
         }
     }
 
-    /// <summary>The ledger adds up to the balance, and the screen shows what the back end holds.</summary>
-    private static void CheckWallet(Game game)
+    /// <summary>
+    /// The ledger adds up to the balance, the screen shows what the back end holds, and the ledger took what the player
+    /// did once: the activity under way at most once, and exactly once if it ended before the fault; no other activity
+    /// at all; and no game paid out twice.
+    /// </summary>
+    private void CheckWallet(Game game)
     {
         foreach (var item in new[] { Kit.Coins, Kit.Crystals })
         {
@@ -164,10 +184,42 @@ internal sealed class FaultsJourney : Journey
             game.Check(game.Backend.Arrange.LedgerBalance(game.UserId(), item) == balance, $"the ledger of {item}");
             game.Expect(balance, () => ContextManager.Documents.WalletHelper.ItemBalance(item), what: $"{item} shown");
         }
+
+        // A purchase that the store took but that has not reached the back end yet will be credited later.
+        game.TryWaitUntil(() => Owed == 0, 10);
+        var ledger = Ledger(game);
+        var since = ledger.Skip(LedgerBefore).ToList();
+        foreach (var (index, activity) in Activities.Index())
+        {
+            var made = since.Count(activity.Pays) + (activity.Run == Purchase ? Owed - OwedBefore : 0);
+            var (least, most) =
+                index != Doing ? (0, 0)
+                : Completed ? (1, 1)
+                : (0, 1);
+            game.Check(
+                made >= least && made <= most,
+                $"{activity.Name} is in the ledger {made} times after {Kinds[^1]}, where the player made {(least == most ? most : "at most 1")}"
+            );
+        }
+
+        var payouts = ledger.Where(paid => paid.Name == "game-payout").ToList();
+        game.Check(
+            payouts.CountBy(paid => Said(paid, "gameId")).All(seen => seen.Value == 1)
+                && payouts.Count <= ledger.Count(Activities[0].Pays),
+            $"each game entered pays out once at most, after {Kinds[^1]}"
+        );
     }
+
+    private static IReadOnlyList<WalletTransaction> Ledger(Game game) => game.Backend.Arrange.Ledger(game.UserId());
+
+    private static string Said(WalletTransaction paid, string key) => $"{paid.Metadata?.GetValueOrDefault(key)}";
+
+    private static int Owed => PurchasingStandIn.Pending.Count;
 
     private static int? Setting(string variable) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) ? value : null;
+
+    private sealed record Activity(string Name, Action<Game> Run, Func<WalletTransaction, bool> Pays);
 
     private enum FaultKind
     {
