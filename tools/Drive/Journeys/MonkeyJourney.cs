@@ -4,8 +4,9 @@ namespace Brivox.Drive;
 /// Presses at random, as an impatient player would, on whatever the hit test lets a press reach, with Escape among the
 /// choices. Fails on any exception or logged error, and on a dead end: a screen from which no press and no Escape
 /// leads anywhere. A press seldom leads into a game, so after a while away from the table the monkey walks into one
-/// through the rooms and goes on pressing there, mostly at the cards in hand and the bid panel when they wait for it.
-/// MONKEY_PRESSES and MONKEY_SEED make a longer or another run.
+/// through the rooms and goes on pressing there, where it aims most presses at the bids and cards, waiting a moment for
+/// its turn when they are not yet offered, and many at the talk and the menus, so that its games are played out by its
+/// own random choices. MONKEY_PRESSES and MONKEY_SEED make a longer or another run.
 /// </summary>
 internal sealed class MonkeyJourney : Journey
 {
@@ -37,10 +38,24 @@ internal sealed class MonkeyJourney : Journey
         "error SpadesUserActionError: GameEnded",
     ];
 
+    /// <summary>What lies over the uncovered table, by the share of presses aimed at it out of twenty; the rest goes anywhere.</summary>
+    private static readonly (string Name, int Share, Func<GameController, string, bool> Holds)[] TableParts =
+    [
+        ("play", 10, (table, path) => IsAwaited(table, path)),
+        ("talk", 4, (table, path) =>
+            path.Contains("/InteractButtonsPanel/")
+            || path.StartsWith(table.View.Talk.Node.Path, StringComparison.Ordinal)
+        ),
+        ("menus", 2, (_, path) => path.Contains("/NewToolbar/") || path.Contains("/DailyMissionsWidget/")),
+        ("seats", 1, (_, path) => path.Contains("/Seats/")),
+    ];
+
     private readonly Queue<string> _trail = new();
     private readonly SortedSet<string> _screens = [];
+    private readonly Dictionary<string, int> _aimed = [];
     private int _games;
-    private int _atPlay;
+    private int _played;
+    private bool _overSeen;
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Presses > ShortRun ? 24 * 60 : 5);
 
@@ -66,6 +81,7 @@ internal sealed class MonkeyJourney : Journey
         {
             var screen = ScreenManager.GetCurrentScreenName();
             _screens.Add(screen);
+            CountPlayedGames(screen);
             if (screen == "GamePlayScreen")
                 (away, atTable) = (0, atTable + 1);
             else if (++away > AwayFromTable && Lobby.Contains(screen) && !ScreenManager.IsPopupOpened())
@@ -83,16 +99,15 @@ internal sealed class MonkeyJourney : Journey
                     Escape(game, last, pressable.Count == 0 ? "offers nothing to press" : "stays as it is");
                     sameSince = 0;
                 }
-                else if (random.Next(25) == 0)
+                // At the table, a popup in the way of the game is soon shut.
+                else if (random.Next(screen == "GamePlayScreen" && ScreenManager.IsPopupOpened() ? 3 : 25) == 0)
                 {
                     Remember($"{press}: Escape on {ScreenManager.GetCurrentScreenName()}");
                     game.Key(KeyCode.Escape);
                 }
                 else
                 {
-                    var play = random.Next(3) == 0 ? [] : AtPlay(pressable);
-                    _atPlay += play.Count > 0 ? 1 : 0;
-                    var choices = play.Count > 0 ? play : pressable;
+                    var choices = AimAtTable(game, random, ref pressable);
                     var (node, point) = choices[random.Next(choices.Count)];
                     Remember($"{press}: {node} at {point.X:0},{point.Y:0}");
                     game.Click(point);
@@ -106,8 +121,9 @@ internal sealed class MonkeyJourney : Journey
                 );
             }
         }
+        var aimed = string.Join(", ", TableParts.Select(part => $"{_aimed.GetValueOrDefault(part.Name)} {part.Name}"));
         Console.WriteLine(
-            $"{Presses} presses, seed {Seed}, {atTable} at the table ({_atPlay} at the bids and cards) in {_games} games, on {string.Join(", ", _screens)}"
+            $"{Presses} presses, seed {Seed}, {atTable} at the table ({aimed}) in {_games} games, {_played} played to the end, on {string.Join(", ", _screens)}"
         );
     }
 
@@ -145,18 +161,58 @@ internal sealed class MonkeyJourney : Journey
     private static List<(Node Node, Vector2 Point)> RoomsToPlay(Game game) =>
         game.FindPressable().FindAll(found => found.Node.Name == "PLAY" && found.Node.Path.Contains("/Room"));
 
-    /// <summary>What the table waits for the player to press: the bid buttons, or the cards in hand.</summary>
-    private static List<(Node Node, Vector2 Point)> AtPlay(List<(Node Node, Vector2 Point)> pressable)
+    /// <summary>
+    /// At the uncovered table, a part of it by its share: the bids and cards, the talk, the menus or the seats; at the
+    /// bids and cards, after a moment's wait for the player's turn if need be. Elsewhere, or when the part chosen offers
+    /// nothing, anything that can be pressed.
+    /// </summary>
+    private List<(Node Node, Vector2 Point)> AimAtTable(
+        Game game,
+        Random random,
+        ref List<(Node Node, Vector2 Point)> pressable
+    )
     {
-        if (Scene.FindComponent<GameController>() is not { } table)
-            return [];
+        if (
+            ScreenManager.GetCurrentScreenName() != "GamePlayScreen"
+            || ScreenManager.IsPopupOpened()
+            || Scene.FindComponent<GameController>() is not { } table
+        )
+            return pressable;
+
+        var (choice, part) = (random.Next(20), 0);
+        while (part < TableParts.Length && choice >= TableParts[part].Share)
+            choice -= TableParts[part++].Share;
+        if (part == TableParts.Length)
+            return pressable;
+
+        var (name, _, holds) = TableParts[part];
+        if (name == "play" && !AwaitsPlayer(table) && game.TryWaitUntil(() => AwaitsPlayer(table), random.Next(2, 8)))
+            pressable = Pressable(game);
+        var aimed = pressable.FindAll(found => holds(table, found.Node.Path));
+        if (aimed.Count == 0)
+            return pressable;
+        _aimed[name] = _aimed.GetValueOrDefault(name) + 1;
+        return aimed;
+    }
+
+    private static bool AwaitsPlayer(GameController table) =>
+        table.View.Bets.IsOpen || table.Hands[0].HandCards.Any(card => card.IsActive);
+
+    /// <summary>What the table waits for the player to press: the bid buttons, or the cards in hand.</summary>
+    private static bool IsAwaited(GameController table, string path)
+    {
         IEnumerable<Node> awaited = table.View.Bets.IsOpen
             ? table.View.Bets.Buttons.Where(button => button.Interactable).Select(button => button.Node)
             : table.Hands[0].HandCards.Select(card => card.Node);
-        var paths = awaited.Select(node => node.Path).ToList();
-        return pressable.FindAll(found =>
-            paths.Exists(path => found.Node.Path.StartsWith(path, StringComparison.Ordinal))
-        );
+        return awaited.Any(node => path.StartsWith(node.Path, StringComparison.Ordinal));
+    }
+
+    /// <summary>A game counts as played once its final scores show.</summary>
+    private void CountPlayedGames(string screen)
+    {
+        var over = screen == "GamePlayScreen" && ScreenManager.FirstPopupOpened().StartsWith("GameOver", StringComparison.Ordinal);
+        _played += over && !_overSeen ? 1 : 0;
+        _overSeen = screen == "GamePlayScreen" && (_overSeen || over);
     }
 
     /// <summary>Loading and entrances take a while; after that, nothing to press or a screen that never changes is a dead end.</summary>
