@@ -22,7 +22,8 @@ internal static class CongratulationsPopupLayout
         );
 
         var controller = new CongratulationsPopupController(dark, title, mascot, youWon, targetScore, prompt, confetti);
-        return root.With(new Button().OnClick(controller.ClosePopup)).With(controller);
+        // A second click while the way home is taken would take it twice.
+        return root.With(new Button().OnClick(controller.ClosePopup)).With(new BtnPreventClick()).With(controller);
     }
 
     private static Node Confetti() =>

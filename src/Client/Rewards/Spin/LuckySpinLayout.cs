@@ -192,6 +192,8 @@ internal static class LuckySpinLayout
 
         var label = Kit.Value(premium ? "" : "SPIN").WithSize(premium ? 20 : 26).Outlined();
         var hub = Kit.Area(136, 136, Kit.Picture("illustrations/wheel_hub", 136, 136), label).Named("Spin").Pressable();
+        // The hub itself stays solid over the turning wheel; only its word fades while it cannot be pressed.
+        hub.Node.AddComponent(new UIButtonReflectState(hub, label.Node.AddComponent(new AlphaGroup())));
         spinControl = hub;
         var lights = Kit.Picture("illustrations/wheel_frame", WheelSize + 40, WheelSize + 40);
         var blink = Kit.Picture("illustrations/wheel_slot_glow", WheelSize, WheelSize).Named("Blink").Faded(0);

@@ -76,7 +76,13 @@ public static partial class Kit
         return button.With(new PressFeedback(button));
     }
 
+    // A button is heard through its app button; any other control through a sound of its own.
     private static T Operated<T>(this Node node, T control)
-        where T : Control =>
+        where T : Control
+    {
         node.AddComponent(control).With(new PressFeedback(control, node.AddComponent(new Shade())));
+        if (control is not Brivox.Engine.Button)
+            node.AddComponent(new UIButtonSound(Click));
+        return control;
+    }
 }
