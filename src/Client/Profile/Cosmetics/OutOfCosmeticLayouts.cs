@@ -6,15 +6,10 @@ internal static class OutOfCosmeticLayouts
     [Popup(OutOfDecksPopupController.Name)]
     public static Node Decks()
     {
-        var wallet = new WalletViewModel();
+        var wallet = new DecksWalletViewModel();
         var (icon, background) = (Kit.Icon(null, 150).Named("Deck"), Kit.Icon(null, 160).Named("DeckBackground"));
         var name = Kit.Title().Gold().Named("DeckName");
-        var tickets = Kit.Row(
-            Gap.Large,
-            Ticket("ticket_deck_common", wallet, nameof(wallet.CommonDeckTokens)),
-            Ticket("ticket_deck_rare", wallet, nameof(wallet.RareDeckTokens)),
-            Ticket("ticket_deck_epic", wallet, nameof(wallet.EpicDeckTokens))
-        );
+        var tickets = Tickets(wallet, "deck", 40);
         var frame = Popup(
             ProfileTexts.Caption("out_of_decks_popup.title", "Out of decks"),
             ProfileTexts.Caption(
@@ -28,7 +23,7 @@ internal static class OutOfCosmeticLayouts
             out var close,
             out var open
         );
-        var controller = new OutOfDecksPopupController(frame.Body, icon, background, name, wallet);
+        var controller = new OutOfDecksPopupController(frame.Body, icon, background, name);
         close.OnClick(controller.Close);
         open.OnClick(controller.OpenPersonalize);
         return frame.OnClose(controller.Close).With(wallet).With(controller);
@@ -85,6 +80,16 @@ internal static class OutOfCosmeticLayouts
         return frame;
     }
 
-    private static Node Ticket(string item, WalletViewModel wallet, string property) =>
-        Kit.Row(Gap.Tiny, Kit.Icon($"items/{item}", 40), Kit.Value().BindText(wallet, property)).Named(item);
+    /// <summary>The player's common, rare and epic tickets of one kind of collectable, as the wallet has them.</summary>
+    public static Node Tickets(TicketWalletViewModel wallet, string kind, float size) =>
+        Kit.Row(
+                Gap.Large,
+                Ticket($"ticket_{kind}_common", wallet, nameof(wallet.CommonTicket), size),
+                Ticket($"ticket_{kind}_rare", wallet, nameof(wallet.RareTicket), size),
+                Ticket($"ticket_{kind}_epic", wallet, nameof(wallet.EpicTicket), size)
+            )
+            .Named("Tickets");
+
+    private static Node Ticket(string item, TicketWalletViewModel wallet, string property, float size) =>
+        Kit.Row(Gap.Tiny, Kit.Icon($"items/{item}", size), Kit.Value().BindText(wallet, property)).Named(item);
 }

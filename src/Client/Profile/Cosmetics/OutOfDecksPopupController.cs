@@ -1,17 +1,10 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The equipped deck is used up.</summary>
-public sealed class OutOfDecksPopupController(
-    Node popupPanel,
-    Image icon,
-    Image background,
-    Label name,
-    WalletViewModel wallet
-) : OutOfCosmeticPopupController(CosmeticKind.Deck, popupPanel, icon, background, name)
+public sealed class OutOfDecksPopupController(Node popupPanel, Image icon, Image background, Label name)
+    : OutOfCosmeticPopupController(CosmeticKind.Deck, popupPanel, icon, background, name)
 {
     public const string Name = "OutOfDecksPopup";
-
-    private string? _guidWallet;
 
     protected override string PopupName => Name;
 
@@ -21,16 +14,4 @@ public sealed class OutOfDecksPopupController(
 
     protected override IReadOnlyDictionary<string, int?> Group() =>
         CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.Deck?.Items).ToDictionary();
-
-    protected override Task Open()
-    {
-        _guidWallet ??= ContextManager.Documents.SubscribeWallet(wallet.UpdateViewModel);
-        return base.Open();
-    }
-
-    protected override Task OnDestroyAsync()
-    {
-        ContextManager.DocumentsOrNull?.Unsubscribe(_guidWallet);
-        return Task.CompletedTask;
-    }
 }

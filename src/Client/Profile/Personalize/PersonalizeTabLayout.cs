@@ -60,7 +60,14 @@ internal static class PersonalizeTabLayout
     {
         var pictures = CosmeticPictures.Build(170);
         var video = Kit.VideoButton("0/0").Named("Video");
-        var node = Panel("DecksPanel", pictures.BuildDeck(190), out var view, video, addMore: false);
+        var node = Panel(
+            "DecksPanel",
+            pictures.BuildDeck(190),
+            new DecksWalletViewModel(),
+            out var view,
+            video,
+            addMore: false
+        );
         var controller = node.AddComponent(new DecksPanelController(view, pictures));
         video.Button?.Clicked += controller.OnRVButtonClicked;
         return node;
@@ -71,7 +78,14 @@ internal static class PersonalizeTabLayout
         var deck = DeckModel.Build();
         deck.Node.LocalScale = new(ShuffleScale, ShuffleScale, 1);
         var stage = Kit.Area(PreviewWidth, StageHeight, deck.Node).Named("Shuffle");
-        var node = Panel("ShufflePanel", stage, out var view, video: null, addMore: false);
+        var node = Panel(
+            "ShufflePanel",
+            stage,
+            new ShuffleWalletViewModel(),
+            out var view,
+            video: null,
+            addMore: false
+        );
         node.AddComponent(new ShufflePanelController(view, stage.AddComponent(new ShuffleStage(deck))));
         return node;
     }
@@ -84,7 +98,14 @@ internal static class PersonalizeTabLayout
         room.Radius = 14;
         var stage = Kit.Area(PreviewWidth, StageHeight, room.Node, container, loading).With(new Mask(14));
         var breakStage = stage.AddComponent(new SpadesBreakStage(container, loading, 0.4f));
-        var node = Panel("SpadesBreakPanel", stage, out var view, video: null, addMore: true);
+        var node = Panel(
+            "SpadesBreakPanel",
+            stage,
+            new SpadesBreakWalletViewModel(),
+            out var view,
+            video: null,
+            addMore: true
+        );
         node.AddComponent(new SpadesBreakPanelController(view, breakStage));
         return node;
     }
@@ -92,6 +113,7 @@ internal static class PersonalizeTabLayout
     private static Node Panel(
         string name,
         Node stage,
+        TicketWalletViewModel wallet,
         out CosmeticPanelView view,
         BrivoRVButtonController? video,
         bool addMore
@@ -119,6 +141,7 @@ internal static class PersonalizeTabLayout
                 Kit.Area(PreviewWidth, StageHeight, Kit.Glow(260, Theme.Accent.WithAlpha(0.25f)), stage),
                 title,
                 uses,
+                OutOfCosmeticLayouts.Tickets(wallet, wallet.Kind, 30),
                 more?.Node,
                 Kit.Spacer(),
                 action.Node,
@@ -129,7 +152,7 @@ internal static class PersonalizeTabLayout
             .Padded(Gap.Large, Gap.Medium)
             .On(Skins.Well);
         view = new CosmeticPanelView(grid, scroll, stage, title, uses, action, more, video);
-        var node = Kit.Row(Gap.Large, scroll.Node.Grow(), preview).Named(name).Aligned(Align.Stretch);
+        var node = Kit.Row(Gap.Large, scroll.Node.Grow(), preview).Named(name).Aligned(Align.Stretch).With(wallet);
         var panel = view;
         action.Clicked += () => node.GetComponent<CosmeticPanelController>()?.Press();
         return node;

@@ -5,6 +5,9 @@ public abstract class TicketWalletViewModel(string kind) : BaseViewModel
 {
     private string? _subscription;
 
+    /// <summary>The middle word of the kind's ticket items, as in "ticket_deck_rare".</summary>
+    public string Kind => kind;
+
     public string? CommonTicket
     {
         get => PropertyGet<string>();
