@@ -1,3 +1,4 @@
+using Brivox.Backend;
 using Brivox.Support;
 using Brivox.Trumvale;
 
@@ -26,10 +27,11 @@ public sealed class GameHost : IDisposable
     public LocalBackend Backend { get; }
 
     /// <summary>Returns at once. Does nothing when the game plays on a back end elsewhere.</summary>
-    public void StartBackend()
+    /// <param name="arranged">Sets the scene before the first request is taken.</param>
+    public void StartBackend(Action<Arrangement>? arranged = null)
     {
         if (_options.Server is null)
-            Backend.Start();
+            Backend.Start(arranged);
     }
 
     public void StartClient() => TrumvaleApp.Start(_options.Server ?? Backend.Url, _options.Link);

@@ -17,7 +17,8 @@ public sealed class LocalBackend(string folder)
     public BackendHost Host =>
         (_host ?? throw new InvalidOperationException("The back end is stopped.")).GetAwaiter().GetResult();
 
-    public void Start()
+    /// <param name="arranged">Sets the scene before the first request is taken.</param>
+    public void Start(Action<Arrangement>? arranged = null)
     {
         var listener = Listen();
         Url = new Uri($"http://{listener.LocalEndPoint}");
@@ -27,6 +28,7 @@ public sealed class LocalBackend(string folder)
                 DataDirectory = folder,
                 Listener = listener,
                 ReportError = error => ConsoleLog.Error($"Back end: {error}"),
+                Arranged = arranged,
             }
         );
     }

@@ -36,9 +36,12 @@ internal static class Program
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);
         host.StartBackend();
+        host.StartClient();
+
+        // The boot's fixed waits start in the first frame, so that the window opens while they run.
+        Loop.Step();
         using (var window = new GameWindow(options.Size, useOpenGl))
         {
-            host.StartClient();
             while (!Application.IsQuitRequested)
             {
                 if (host.Backend.Started.Exception is { } failure)

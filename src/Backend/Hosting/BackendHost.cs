@@ -40,6 +40,7 @@ public sealed class BackendHost : IAsyncDisposable
             {
                 world = new World(options);
                 world.Start();
+                options.Arranged?.Invoke(new Arrangement(world));
                 if (options.Urls is null)
                     listener ??= RememberedPort.Listen(options.DataDirectory);
                 return new BackendHost(world, await Listen(world, listener));

@@ -25,6 +25,9 @@ public sealed record BackendOptions
 
     public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");
 
+    /// <summary>Sets the scene from inside the process before the first request is taken. No route leads here.</summary>
+    public Action<Arrangement>? Arranged { get; init; }
+
     /// <summary>Hears of the back end's own faults. Refused requests are not faults.</summary>
     public Action<Exception> ReportError { get; init; } = error => Console.Error.WriteLine($"[Backend] {error}");
 }

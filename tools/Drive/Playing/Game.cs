@@ -150,14 +150,24 @@ internal sealed partial class Game
     {
         var needs = _scenario.Needs;
         if (needs.HasFlag(Needs.Backend))
+            _host.StartBackend(
+                _scenario.Newcomer || _assignment.Newcomer
+                    ? null
+                    : arrange => arrange.SetSeedFlag("client.tutorial.on", false)
+            );
+        var window = needs.HasFlag(Needs.Window) || _assignment.ShowsWindow;
+
+        // On real time the game starts as the executable does: its first frame sets the boot's waits going, and the
+        // window opens while they run.
+        var clientFirst = needs.HasFlag(Needs.Client) && window && _clock is null;
+        if (clientFirst)
         {
-            _host.StartBackend();
-            if (!_scenario.Newcomer && !_assignment.Newcomer && _assignment.Server is null)
-                Backend.Arrange.SetSeedFlag("client.tutorial.on", false);
+            _host.StartClient();
+            Loop.Step();
         }
-        if (needs.HasFlag(Needs.Window) || _assignment.ShowsWindow)
+        if (window)
             Window = new GameWindow(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
-        if (needs.HasFlag(Needs.Client))
+        if (needs.HasFlag(Needs.Client) && !clientFirst)
             _host.StartClient();
         if (_clock is not null)
             Server.Started.GetAwaiter().GetResult();
