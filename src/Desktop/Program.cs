@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brivox.Trumvale;
 
 namespace Brivox.Desktop;
 
@@ -32,6 +33,7 @@ internal static class Program
 
     private static void Play(LaunchOptions options, bool useOpenGl)
     {
+        TrumvaleApp.Prepare();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);

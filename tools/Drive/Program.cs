@@ -71,9 +71,15 @@ internal static class Program
                 $"gallery: {Names<GalleryPage>()}",
                 $"bench: {Names<Benchmark>()}",
             ]),
-            [Worker.Command, var file] => Work(Assignment.Read(file)),
+            [Worker.Command, var file] => Work(file),
             _ => throw new StartupException("Give one of journey, script, gallery, bench and list. Try --help."),
         };
+    }
+
+    private static bool Work(string file)
+    {
+        TrumvaleApp.Prepare();
+        return Work(Assignment.Read(file));
     }
 
     private static bool Work(Assignment assignment) => Worker.Run(assignment, assignment.CreateScenario());

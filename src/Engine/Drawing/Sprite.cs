@@ -97,7 +97,7 @@ public sealed class Sprite : IVectorArt
     void IVectorArt.Rasterize(SKCanvas canvas, SKSizeI pixels, float unitsHigh) => Rasterize(canvas, pixels);
 
     /// <summary>Starts reading the file on another thread, as the sprite is likely to be drawn soon.</summary>
-    internal void Prefetch() => _art?.Prefetch();
+    public void Prefetch() => _art?.Prefetch();
 
     internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot) =>
         Texture?.Image ?? slot?.Get(new(this, pixels)) ?? RasterCache.Find(new(this, pixels)).Image;
