@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Brivox.Managers;
 
 public sealed class ScreenManagerTests
@@ -143,6 +145,34 @@ public sealed class ScreenManagerTests
         Assert.False(ScreenManager.IsLoading);
     }
 
+    [Fact]
+    public void A_rehearsed_screen_is_drawn_once_out_of_sight_from_the_canvas_of_its_scene_and_nothing_of_it_runs()
+    {
+        using var client = Start();
+        var marks = new List<string>();
+        ScreenManager.Required.ScenesConfigs.Add(
+            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("Yard", "Root", "Yard")], () =>
+                new Scene("Lobby").Holding(
+                    new Node("Root")
+                        .With(new Canvas(order: 3))
+                        .Holding(
+                            new Sketch("Hall", marks).OnNode("Hall").Inactive(),
+                            new Sketch("Yard", marks).OnNode("Yard").Inactive()
+                        )
+                )
+            )
+        );
+
+        ScreenManager.RehearseScreen("Lobby", "Hall");
+        using var window = SKSurface.Create(new SKImageInfo(160, 90));
+        Stage.Render(window.Canvas, 160, 90);
+        Stage.Render(window.Canvas, 160, 90);
+
+        Assert.Equal(["Hall drawn"], marks);
+        Assert.NotEqual("Lobby", Scene.Active.Name);
+        Assert.Empty(client.Errors);
+    }
+
     private static StoreClient Start()
     {
         var client = new StoreClient();
@@ -168,6 +198,14 @@ public sealed class ScreenManagerTests
         bool closeAllPopups = false,
         Dictionary<string, object?>? parameters = null
     ) => client.Loop.Await(ScreenManager.ShowScreenAsync(screen, scene, push: true, closeAllPopups, parameters));
+
+    /// <summary>Tells when it is drawn, and when it would run.</summary>
+    private sealed class Sketch(string name, List<string> marks) : Graphic
+    {
+        protected override void Draw(Painter painter) => marks.Add($"{name} drawn");
+
+        protected override void OnEnable() => marks.Add($"{name} enabled");
+    }
 
     private sealed class Probe : Component, IScreenSetParameters
     {

@@ -62,6 +62,9 @@ public sealed class LoginController : AsyncBehaviour
         Log.LogInfo("EnsureStringsLoaded.");
         await Loop.WaitUntil(() => SettingsManager.AppConfig is not null, CancellationToken);
         Log.LogInfo("SettingsManager initialized.");
+
+        // Its first showing would otherwise compile and paint the whole main scene after the last wait of the boot.
+        ScreenManager.RehearseScreen(SceneNames.Main, "HomeScreen");
         await Loop.WaitUntil(() => NetworkManager.Instance is not null, CancellationToken);
 
         _delayInit = SettingsManager.AppConfig!.DelayInitTimeValue;

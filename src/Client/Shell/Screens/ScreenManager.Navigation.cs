@@ -48,6 +48,28 @@ public sealed partial class ScreenManager
         GetStack().Clear();
     }
 
+    /// <summary>
+    /// Has a scene built, and one of its screens drawn, once out of sight, so that the code, art and text that the
+    /// screen's first showing needs are ready by then. Nothing of it runs, and it is destroyed after.
+    /// </summary>
+    public static void RehearseScreen(string sceneName, string screenName)
+    {
+        var config = Required.ScenesConfigs.Find(scene => scene.SceneName == sceneName);
+        if (config?.ScreensNamePaths.FirstOrDefault(screen => screen.Name == screenName) is not { } shown)
+            return;
+        Stage.Rehearse(() =>
+        {
+            var roots = new Node(sceneName).Fill().Holding([.. config.Build().Roots]);
+            // A canvas of its own is drawn as a layer of the stage, never within a tree: the screen leaves it.
+            if (roots.Find($"{shown.Root}/{shown.Path}") is { } screen)
+            {
+                screen.SetParent(roots);
+                screen.SetActive(true);
+            }
+            return roots;
+        });
+    }
+
     /// <summary>Shows a screen, loading its scene first when need be. An empty name means the scene's default screen.</summary>
     public static async Task ShowScreenAsync(
         string? screenName,
