@@ -47,12 +47,19 @@ internal sealed class DriveJourney : Journey
         Fails(game, () => game.Click("Count", seconds: 1), "not shown");
     }
 
+    // Now and then, on a busy machine, bytes wait in a socket for a tenth of a second while every thread of the process
+    // sleeps, so that it looks at rest and frames go on. So one try of three has to take no more than its frame.
     private static void NetworkTrafficTakesNoGameTime(Game game)
+    {
+        var frame = OperatingSystem.IsLinux() ? game.FrameTime : TimeSpan.FromSeconds(1);
+        game.Check(Enumerable.Range(0, 3).Any(_ => GameTimeOfBouncing(game) <= frame));
+    }
+
+    private static TimeSpan GameTimeOfBouncing(Game game)
     {
         var began = Clock.UtcNow;
         game.Await(Task.Run(() => BounceBytes(2000)));
-        // On a busy machine the kernel may hold a loopback wake-up back long enough for one frame to slip through.
-        game.Check(Clock.UtcNow - began <= (OperatingSystem.IsLinux() ? 2 * game.FrameTime : TimeSpan.FromSeconds(1)));
+        return Clock.UtcNow - began;
     }
 
     private static async Task BounceBytes(int times)
