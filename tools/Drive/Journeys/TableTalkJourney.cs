@@ -28,6 +28,10 @@ internal sealed class TableTalkJourney : Journey
         ThrowsOnlyAtTheChosenSeat(game);
         GiftsGoByTheSendersCount(game);
 
+        // A table without its buttons, as the flag asks for, still plays on.
+        game.Backend.Arrange.SetFlag(game.UserId(), "client.hide-hud.on", true);
+        game.WaitGone("InteractButtonsPanel");
+
         game.WaitFor("You have missed 3 consecutive turns*", 150);
         game.Click("MessageBox/Ok");
         game.WaitFor("SelectionScreen");

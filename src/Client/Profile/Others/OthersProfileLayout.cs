@@ -33,6 +33,7 @@ internal static class OthersProfileLayout
                 "user_add"
             )
             .Named("AddFriend");
+        addFriend.Node.AddComponent(new LoadingButton(addFriend.Label!));
         var more = Kit.IconButton("menu", size: 52).Named("More");
         var report = Kit.Button(
                 ProfileTexts.Caption("profile_popup.overview.report_btn", "Report"),

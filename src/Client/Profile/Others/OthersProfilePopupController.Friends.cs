@@ -31,6 +31,9 @@ public sealed partial class OthersProfilePopupController
 
     private async Task Invite()
     {
+        // The button waits for the answer, so that a second press does not ask twice.
+        var waiting = view.AddFriend.Node.GetComponent<LoadingButton>();
+        waiting?.SetLoading(true);
         try
         {
             var reply = await NetworkManager.Api.Friends.Request(_userId);
@@ -53,6 +56,10 @@ public sealed partial class OthersProfilePopupController
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             ContextManager.Friends.LogErr("[EnterID] Error on invite user by ID", exception.Message);
+        }
+        finally
+        {
+            waiting?.SetLoading(false);
         }
     }
 
