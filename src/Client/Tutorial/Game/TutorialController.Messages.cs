@@ -5,6 +5,9 @@ public sealed partial class TutorialController
     private const int BidTaught = 6;
     private const float PointerCardHeight = -0.6f;
 
+    /// <summary>How far the bid's arrow stands off the button's corner, along each axis.</summary>
+    private const float BidArrowShift = 45;
+
     /// <summary>Where a node's centre lies on the overlay, from -1 to 1 across the screen.</summary>
     public static Vector2 Relative(Node node) => OnOverlay(Stage.ScreenPointOf(node));
 
@@ -43,10 +46,12 @@ public sealed partial class TutorialController
 
         var button = view.BetScreen.Buttons[BidTaught].Node;
         var place = OnOverlay(view.BetScreen.ScreenPointOf(BidTaught));
-        var arrow = place + Relative(new Vector2(button.Width / 2 + 80, 0));
+        var arrow = place + Relative(new Vector2(-button.Width / 2 - BidArrowShift, button.Height / 2 + BidArrowShift));
+        var underPanel = OnOverlay(new(0, view.BetScreen.ScreenBottom - Gap.Medium)).Y;
         overlay.StartTutorial(
             support.GetYourBetSteps(
                 arrow,
+                underPanel,
                 place,
                 button.Size + new Vector2(8),
                 () => view.BetScreen.Mark(BidTaught),

@@ -138,8 +138,14 @@ public sealed partial class TutorialSupport
         ];
     }
 
+    /// <summary>
+    /// Both balloons hang from <paramref name="messageTop"/>, below the bid panel, so that none of its buttons is hidden;
+    /// the first in the middle, clear of the player's seat.
+    /// The arrow comes down on the bid from above on the left, where no seat and no seat's words lie.
+    /// </summary>
     public TutorialStep[] GetYourBetSteps(
         Vector2 arrowPos,
+        float messageTop,
         Vector2 maskBtnPos,
         Vector2 maskBtnSize,
         Action startBetCallback,
@@ -160,6 +166,8 @@ public sealed partial class TutorialSupport
                 ArrowAnimType = ArrowAnimType.None,
                 BGTouchable = true,
                 MessageAlignment = Align.Start,
+                MessagePos = new(0, messageTop),
+                MessagePivot = new(0.5f, 1),
                 StartCallback = () => info?.ShowTutorialInfo(),
                 EndCallback = NextStep,
             },
@@ -173,9 +181,10 @@ public sealed partial class TutorialSupport
                 ArrowBounceAnimTime = 0.2f,
                 ArrowBounceMoveAmnt = 25,
                 ArrowPosition = arrowPos,
-                ArrowSize = HandSize,
-                MessagePos = new(0.43f, -0.4f),
-                MessagePivot = new(0.5f, 0.6f),
+                ArrowSize = ArrowSize,
+                ArrowRotation = 135,
+                MessagePos = new(0.43f, messageTop),
+                MessagePivot = new(0.5f, 1),
                 MaskBtn1Enabled = true,
                 MaskBtn1Pos = maskBtnPos,
                 MaskBtn1Size = maskBtnSize,
