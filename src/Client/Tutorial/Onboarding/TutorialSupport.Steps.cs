@@ -22,6 +22,9 @@ public sealed partial class TutorialSupport
 
     private static readonly Vector2 LeftRoomArrowShift = new(0.02f, -0.03f);
 
+    /// <summary>From a room arrow's middle down to the top of the chat below it, as a share of half the screen.</summary>
+    private const float BelowRoomArrow = 0.2f;
+
     /// <summary>From a round room arrow's middle up to the middle of a pointer whose tip rests on its rim.</summary>
     private const float AboveArrowUnits = 80;
 
@@ -106,9 +109,10 @@ public sealed partial class TutorialSupport
                 Message = Text("tutorial_popup.info.play_duo_tutorial_2", "Choose your room<br>here!"),
                 TimeMoveFoward = 3,
                 ArrowPosition = leftArrow,
-                // The balloon ends just left of the arrow, as it does beside the right one, and not over the team.
-                MessagePos = new(leftArrow.X - ArrowSize.X / Stage.Size.X, -0.02f),
-                MessagePivot = new(1, 0),
+                // The balloon ends just left of the arrow and hangs below it, over the empty chat: beside the arrow it
+                // would lie over the team, which on a narrow screen reaches the arrow.
+                MessagePos = new(leftArrow.X - ArrowSize.X / Stage.Size.X, leftProjectedPosition.Y - BelowRoomArrow),
+                MessagePivot = new(1, 1),
                 TimeOutCallback = () =>
                 {
                     Finished(Phase, report: false);
