@@ -145,7 +145,13 @@ internal sealed class MonkeyJourney : Journey
             }
             var rooms = RoomsToPlay(game);
             game.Click(rooms[random.Next(rooms.Count)].Node);
-            game.WaitFor("GamePlayScreen", 60);
+            // A level reached in the last game may be told of on the way, and the table waits until the player goes on.
+            if (!game.TryWaitUntil(() => game.Sees("GamePlayScreen"), 60))
+            {
+                game.Check(ScreenManager.IsPopupOpened(), "a room leads to the table, or to a popup on the way");
+                Remember($"{press}: {ScreenManager.FirstPopupOpened()} on the way to the table");
+                return;
+            }
             if (random.Next(4) != 0)
                 game.ShortenGame();
             _games++;
@@ -210,7 +216,9 @@ internal sealed class MonkeyJourney : Journey
     /// <summary>A game counts as played once its final scores show.</summary>
     private void CountPlayedGames(string screen)
     {
-        var over = screen == "GamePlayScreen" && ScreenManager.FirstPopupOpened().StartsWith("GameOver", StringComparison.Ordinal);
+        var over =
+            screen == "GamePlayScreen"
+            && ScreenManager.FirstPopupOpened().StartsWith("GameOver", StringComparison.Ordinal);
         _played += over && !_overSeen ? 1 : 0;
         _overSeen = screen == "GamePlayScreen" && (_overSeen || over);
     }
