@@ -14,6 +14,9 @@ internal static class CongratulationsPopupLayout
             Kit.Paragraph().WithSize(26).Shadowed().Sized(760).As(out var targetScore),
             Kit.Value("Click anywhere to continue").Muted().As(out var prompt)
         );
+        Localized(title.Label, "congratulations_popup.title_lbl");
+        Localized(youWon, "congratulations_popup.you_won_lbl").Node.AddComponent(new TMPWordWobble());
+        Localized(prompt, "congratulations_popup.continue_lbl");
         var root = Kit.Layer(
             "Congratulations",
             Kit.Dim().Faded(0).As(out var dark),
@@ -24,6 +27,12 @@ internal static class CongratulationsPopupLayout
         var controller = new CongratulationsPopupController(dark, title, mascot, youWon, targetScore, prompt, confetti);
         // A second click while the way home is taken would take it twice.
         return root.With(new Button().OnClick(controller.ClosePopup)).With(new BtnPreventClick()).With(controller);
+    }
+
+    private static Label Localized(Label label, string term)
+    {
+        label.Node.AddComponent(new BrivoTextController { Term = term });
+        return label;
     }
 
     private static Node Confetti() =>
