@@ -39,10 +39,18 @@ internal sealed class RoomsJourney : Journey
         game.SetBalance(Coins, 249);
         game.PressPlay("0_1");
         game.WaitFor("PurchaseOptPopup");
+        // The rooms' sparkles rest under a popup, and play again when it goes.
+        game.Check(!RoomSparkles().Any(sparkles => sparkles.IsEmitting));
         game.Key(KeyCode.Escape);
         game.Check(!Preferences.HasKey(SelectionScreenController.LastTypeKey));
         ExpectLobby(game, coins: 249);
+        game.Check(RoomSparkles().Any(sparkles => sparkles.IsEmitting));
     }
+
+    private static IEnumerable<Particles> RoomSparkles() =>
+        Scene
+            .FindComponents<Particles>()
+            .Where(sparkles => sparkles.Node.Name == "Sparkles" && sparkles.Node.ActiveInHierarchy);
 
     private static void CancelledSearch(Game game)
     {

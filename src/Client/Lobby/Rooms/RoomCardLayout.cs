@@ -101,7 +101,8 @@ internal static class RoomCardLayout
         }
             .OnNode("Sparkles")
             .Sized(170 * scale, 110 * scale)
-            .At(0, 16);
+            .At(0, 16)
+            .With(new PSAutoHide(SelectionScreenController.ScreenName));
         return Kit.Area(
             200 * scale,
             214 * scale,

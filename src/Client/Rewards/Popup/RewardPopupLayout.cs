@@ -56,9 +56,18 @@ internal static class RewardPopupLayout
             .With(new RewardPopupController(view));
     }
 
+    // The prompt breathes, so that the eye finds it once it has faded in.
     private static Label Prompt(string term, string fallback) =>
         Kit.Heading(StringsHelper.s(StringsHelper.Package.UI, term, fallback))
             .WithSize(32)
             .Faded(0)
-            .At(Anchor.Bottom, 0, 52);
+            .At(Anchor.Bottom, 0, 52)
+            .With(
+                new UIScaleAnimation
+                {
+                    EndValue = 1.06f,
+                    Duration = 0.8f,
+                    EaseType = Ease.InOutSine,
+                }
+            );
 }
