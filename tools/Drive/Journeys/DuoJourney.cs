@@ -69,15 +69,39 @@ internal sealed class DuoJourney : Journey
         game.Tell("gave up");
     }
 
+    /// <summary>
+    /// The news of a game, a level reached or an achievement's progress, comes up a piece at a time for a while after the
+    /// results, over the lobby, and takes any press that it meets. So the journey goes on once all of it has been shown,
+    /// which the back end confirms by holding none of it any more.
+    /// </summary>
     private static void PlayAndComeBack(Game game, string partner)
     {
         game.WaitGone("MatchingPopup");
         var table = GameplayManager.Required.CurrentGame!;
         game.Check(table.Players[Seats.Partner(table.PlayerSeat(game.UserId())!.Value)] == partner);
-        game.PlayToEnd();
-        game.LeaveResults();
-        game.WaitUntil(() => game.CanClick("DuoScreen/RoomCard/PLAY"), 90);
+        var news = new HashSet<long>();
+        void Note(object? sender, NotificationEventArgs received) => news.Add(received.Notification.Id);
+        NotificationsManager.Required.NotificationReceived += Note;
+        try
+        {
+            game.PlayToEnd();
+            game.LeaveResults();
+            // The partner, too, comes back in its own time.
+            game.PassPopupsUntil(() =>
+                !IsNewsWaiting(news)
+                && ScreenManager.GetPopupOpened(SlideSystemPopupController.PopupName) is null
+                && !ScreenManager.IsPopupOpened()
+                && game.CanClick("DuoScreen/RoomCard/PLAY")
+            );
+        }
+        finally
+        {
+            NotificationsManager.Required.NotificationReceived -= Note;
+        }
         game.Check(Duo.Peer == partner && Duo.State == PlayDuoState.Lobby);
+
+        static bool IsNewsWaiting(HashSet<long> news) =>
+            ContextManager.Documents.Notifications?.Notifications.Keys.Any(news.Contains) == true;
     }
 
     private static void JoinByLink(Game game)
