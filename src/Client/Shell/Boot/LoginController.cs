@@ -62,9 +62,6 @@ public sealed class LoginController : AsyncBehaviour
         Log.LogInfo("EnsureStringsLoaded.");
         await Loop.WaitUntil(() => SettingsManager.AppConfig is not null, CancellationToken);
         Log.LogInfo("SettingsManager initialized.");
-
-        // Its first showing would otherwise compile and paint the whole main scene after the last wait of the boot.
-        ScreenManager.RehearseScreen(SceneNames.Main, "HomeScreen");
         await Loop.WaitUntil(() => NetworkManager.Instance is not null, CancellationToken);
 
         _delayInit = SettingsManager.AppConfig!.DelayInitTimeValue;
@@ -141,6 +138,7 @@ public sealed class LoginController : AsyncBehaviour
         var documents = ContextManager.Documents;
         if (documents.Flags is not { TCPPOnStart: true } || documents.KV.GetValueOrDefault<bool>("tcppAccepted"))
         {
+            RehearseHome();
             AskForConsent();
             return;
         }
@@ -148,7 +146,14 @@ public sealed class LoginController : AsyncBehaviour
         Log.LogInfo("Show TCPrivacyPolicyPopup.");
         ScreenManager.Required.PopupClosed += PopupClosed;
         await ScreenManager.ShowPopup(TermsPopup);
+        RehearseHome();
     }
+
+    /// <summary>
+    /// The home screen's first showing would otherwise compile and paint the whole main scene after the last wait of
+    /// the boot. Done here, it takes a frame while the road waits for the managers, or for the player to read the terms.
+    /// </summary>
+    private static void RehearseHome() => ScreenManager.RehearseScreen(SceneNames.Main, "HomeScreen");
 
     private void PopupClosed(string popupName)
     {
