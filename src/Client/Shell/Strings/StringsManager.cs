@@ -47,6 +47,10 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
         LoadTerms();
         ConfigureDynamicPackages();
         _initialized = true;
+
+        // The formatter's first text compiles much of its code: on another thread now, rather than in the frame that
+        // first shows a number.
+        Task.Run(() => _formatter.Format("{0}", 0)).Forget();
     }
 
     /// <summary>The stock plural formatter asks for culture data, which the app runs without, so ours takes its place.</summary>
