@@ -62,6 +62,18 @@ public sealed class HomeButtonTests
     }
 
     [Fact]
+    public void Solo_opens_when_the_level_leaps_past_its_lock_in_one_step()
+    {
+        using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup");
+        var (_, view) = Show(client, view => new SoloButtonController(view));
+
+        client.Holds(("stats_level", 5));
+        client.Loop.Run(2);
+
+        Assert.Equal((false, false), (view.Button.App.DisableShowScreen, view.Lock!.Node.ActiveSelf));
+    }
+
+    [Fact]
     public void The_event_button_unlocks_counts_down_and_dims_when_the_event_ends()
     {
         using var client = LobbyClient.Start(level: 5);

@@ -16,8 +16,17 @@ public sealed class SoloButtonController(HomeButtonView view) : HomeScreenButton
 
     private void OnDocumentsUpdate(object document)
     {
+        // Above the lock level the button keeps its state and announces nothing; but a level that leapt past the lock
+        // in one step must not leave it locked.
         if (LevelLock.Solo.IsPassed)
+        {
+            if (View.Button.App.DisableShowScreen)
+            {
+                View.Button.App.DisableShowScreen = false;
+                Unlock();
+            }
             return;
+        }
 
         var lockIsOn = SpadesFlagsSupport.ABTestSoloBtnLockOn;
         var locked = View.Button.App.DisableShowScreen = lockIsOn && LevelLock.Solo.IsLocked;
