@@ -2,7 +2,7 @@ namespace Brivox.Trumvale;
 
 public sealed partial class TutorialController
 {
-    private const string TargetScore = "100";
+    public const string TargetScore = "100";
 
     /// <summary>From the middle of a downward arrow of the overlay to its tip, which is drawn inside its square.</summary>
     private const float ArrowReach = 50;

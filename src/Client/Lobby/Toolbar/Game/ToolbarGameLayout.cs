@@ -106,9 +106,31 @@ internal static class ToolbarGameLayout
             )
             .Named("Skip")
             .OnClick(ToolbarTutorialInfoController.SkipTutorial);
-        return Kit.Layer("TutorialInfo", note, Corner(skip))
+        return Kit.Layer("TutorialInfo", note, Corner(Kit.Row(Gap.Medium, TutorialRules(), skip)))
             .With(animator)
             .AddComponent(new ToolbarTutorialInfoController(animator));
+    }
+
+    /// <summary>The terms of the tutorial game, where a real game shows its fee and bags.</summary>
+    private static Node TutorialRules()
+    {
+        var info = new TutorialInfoViewModel();
+        info.UpdateViewModel(new TutorialInfo { Type = "Partner", Target = TutorialController.TargetScore });
+        var target = Kit.Row(
+            6,
+            Kit.Caption(LobbyTexts.Ui("toolbar.tutorial_info.target_lbl", "Target")),
+            Kit.Caption().Named("Target").BindText(info, nameof(info.Target))
+        );
+        return Kit.Row(
+                Gap.Medium,
+                Kit.Icon("partners_icon", 44),
+                Kit.Column(2, Kit.Body().Gold().Named("Type").BindText(info, nameof(info.Type)), target)
+                    .Aligned(Align.Start)
+            )
+            .Named("Rules")
+            .Padded(new Insets(12, 10, 18, 10))
+            .On(Ground)
+            .With(info);
     }
 
     private static Node Corner(Node content) =>
