@@ -41,6 +41,9 @@ public static class Device
 
     public static int ScreenHeight { get; set; } = 750;
     public static float Dpi { get; set; } = 96;
+
+    /// <summary>Reads the pull of gravity in the screen's plane, from -1 to 1 on each axis; null without a gyroscope.</summary>
+    public static Func<Vector2>? Gravity { get; set; }
     public static int ProcessorCount => Environment.ProcessorCount;
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
     public static int UsedMemoryMegabytes => (int)(Environment.WorkingSet / Megabyte);

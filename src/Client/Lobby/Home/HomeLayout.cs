@@ -43,7 +43,8 @@ internal static class HomeLayout
         return Kit.Area(width, height, Kit.Picture("brand/logo").Fill(), sparkles, snow)
             .Named("Logo")
             .At(Anchor.Top, 0, height - 254)
-            .With(new TitleParticlesController(sparkles, snow));
+            .With(new TitleParticlesController(sparkles, snow))
+            .With(new GyroRotate(Device.Gravity, limitAngles: new(8, 8), updateInterval: 0.1f));
     }
 
     // They play for a while at each showing and then let the screen rest.

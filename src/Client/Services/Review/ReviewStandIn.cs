@@ -17,9 +17,12 @@ public sealed class ReviewStandIn : IReviewService
             Kit.Column(Gap.Large, Kit.Paragraph("How do you like the game?").WithSize(24), stars)
         );
         foreach (var rating in Enumerable.Range(1, BestRating))
-            stars.Add(
-                Kit.Icon("star_gold", 72).Named($"Star{rating}").Pressable().OnClick(() => dialog.Close($"{rating}"))
-            );
+        {
+            // A bare star that darkens under the finger, as a store's rating row does.
+            var star = Kit.Icon("star_gold", 72).Named($"Star{rating}").Node;
+            star.AddComponent(new ClickableImage()).OnClick += () => dialog.Close($"{rating}");
+            stars.Add(star.With(new UIButtonSound()));
+        }
 
         if (await dialog.Closed is { } given)
             _journal.Record("rating", new { Stars = int.Parse(given) });
