@@ -167,7 +167,8 @@ internal static class HomeLayout
                 Wire(deals, new DealButtonController(deals), button => button.OpenDeals()).Sized(116)
             )
             .Named("LeftRail")
-            .At(Anchor.TopLeft, ScreenManager.IsNarrow() ? 12 : 56, RailTop);
+            .At(Anchor.TopLeft)
+            .PlacedFor(narrow: new(12, RailTop), wide: new(56, RailTop));
     }
 
     private static Node RightRail()
@@ -179,7 +180,8 @@ internal static class HomeLayout
                     .Sized(144)
             )
             .Named("RightRail")
-            .At(Anchor.TopRight, ScreenManager.IsNarrow() ? -136 : -56, RailTop);
+            .At(Anchor.TopRight)
+            .PlacedFor(narrow: new(-136, RailTop), wide: new(-56, RailTop));
     }
 
     private static HomeButtonView Feature(string name, string picture, string caption)

@@ -30,7 +30,8 @@ internal static class GameSceneLayout
                     TalkButton("Emoji", "emoji", () => controller.ShowEmojiPanel())
                 )
                 .Named("InteractButtonsPanel")
-                .At(Anchor.BottomRight, ScreenManager.IsNarrow() ? -20 : -28, 30)
+                .At(Anchor.BottomRight)
+                .PlacedFor(narrow: new(-20, 30), wide: new(-28, 30))
                 .With(new HideHUD()),
             BetPanelLayout.Build(bid => controller.Bet(bid)).As(out var bets),
             Kit.Layer("Balloons", seats.Select(seat => seat.Balloons)),
