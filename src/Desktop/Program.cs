@@ -44,6 +44,8 @@ internal static class Program
         Loop.Step();
         using (var window = new GameWindow(options.Size, useOpenGl))
         {
+            // That frame's picture, the entry scene's, shows as soon as there is a window.
+            window.DrawIfChanged();
             while (!Application.IsQuitRequested)
             {
                 if (host.Backend.Started.Exception is { } failure)

@@ -26,7 +26,9 @@ internal sealed class BootBenchmark : Benchmark
 
     private static void Measure(Game game, string prefix)
     {
-        game.Frames(1);
+        // As the game does, Drive shows the first frame's picture as soon as the window opens.
+        if (game.Window!.FramesDrawn == 0)
+            game.Frames(1);
         Report($"{prefix}.first_frame_ms", SinceLaunch().TotalMilliseconds);
 
         // A first start asks for the terms; the player's moment of reading them is not the game's.

@@ -158,20 +158,26 @@ internal sealed partial class Game
         var window = needs.HasFlag(Needs.Window) || _assignment.ShowsWindow;
 
         // On real time the game starts as the executable does: its first frame sets the boot's waits going, and the
-        // window opens while they run.
-        var clientFirst = needs.HasFlag(Needs.Client) && window && _clock is null;
-        if (clientFirst)
+        // window opens while they run and shows that frame's picture at once.
+        if (needs.HasFlag(Needs.Client) && window && _clock is null)
         {
             _host.StartClient();
             Loop.Step();
+            Window = OpenWindow();
+            Window.DrawIfChanged();
         }
-        if (window)
-            Window = new GameWindow(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
-        if (needs.HasFlag(Needs.Client) && !clientFirst)
-            _host.StartClient();
+        else
+        {
+            if (window)
+                Window = OpenWindow();
+            if (needs.HasFlag(Needs.Client))
+                _host.StartClient();
+        }
         if (_clock is not null)
             Server.Started.GetAwaiter().GetResult();
     }
+
+    private GameWindow OpenWindow() => new(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
 
     /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
     internal void Finish()
