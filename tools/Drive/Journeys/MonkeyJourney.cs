@@ -143,9 +143,18 @@ internal sealed class MonkeyJourney : Journey
                 Remember($"{press}: no room to play on {ScreenManager.GetCurrentScreenName()}");
                 return;
             }
+            // A level reached in the last game may be told of before the press or after it, over the rooms, and the
+            // table waits until the player goes on: then the monkey deals with it as with any other popup.
             var rooms = RoomsToPlay(game);
-            game.Click(rooms[random.Next(rooms.Count)].Node);
-            // A level reached in the last game may be told of on the way, and the table waits until the player goes on.
+            try
+            {
+                game.Click(rooms[random.Next(rooms.Count)].Node);
+            }
+            catch (DriveFailure) when (ScreenManager.IsPopupOpened())
+            {
+                Remember($"{press}: {ScreenManager.FirstPopupOpened()} came over the rooms");
+                return;
+            }
             if (!game.TryWaitUntil(() => game.Sees("GamePlayScreen"), 60))
             {
                 game.Check(ScreenManager.IsPopupOpened(), "a room leads to the table, or to a popup on the way");
