@@ -33,7 +33,18 @@ public sealed class TrickCollectHandAnimation : CollectAnimation
     public static TrickCollectHandAnimation Build()
     {
         var collect = new TrickCollectHandAnimation();
-        collect._sparkles.Node.With(new SortingGroup(CardOrder.Effects));
+        // Placed on the winning card, the sparkles then turn to the viewer.
+        collect
+            ._sparkles.Node.With(new SortingGroup(CardOrder.Effects))
+            .With(
+                new FaceCameraAxis
+                {
+                    XAxis = true,
+                    YAxis = true,
+                    InvertY = true,
+                    EnableUpdate = true,
+                }
+            );
         return new Node("Collect")
             .Holding(collect._proxies.Select(proxy => proxy.Node))
             .Holding(collect._sparkles)

@@ -6,7 +6,8 @@ internal static class DealLayout
     public static DealAnimation BuildNewer(Camera camera)
     {
         var model = DeckModel.Build();
-        var sparkles = TableEffects.Sparkles(DeckModel.CardSize);
+        // The sparkles of the dealer's draw shine at the viewer rather than lie flat on the felt.
+        var sparkles = TableEffects.Sparkles(DeckModel.CardSize).With(new CameraFacingBillboard(camera));
         var sounds = new HTTPSounds("throw", "flip");
         var drawn = PerSeat(_ => CardModel.Build(DeckModel.CardSize, withShadow: true));
         var deal = new NewDeckDealAnimation(model, drawn, sparkles, sounds, Targets(camera));
