@@ -8,7 +8,7 @@ internal static class CongratulationsPopupLayout
     {
         var card = Kit.Column(
             Gap.Large,
-            Kit.Area(270, 270, Kit.Rays(640), Kit.Picture("illustrations/mascot_cheer", 270, 270)).As(out var mascot),
+            Kit.Area(270, 270, Kit.Rays(640), Mascot()).As(out var mascot),
             Kit.Plaque("Congratulations!", 84, gold: true).As(out var title),
             Kit.Score("YOU WON!").WithSize(56).As(out var youWon),
             Kit.Paragraph().WithSize(26).Shadowed().Sized(760).As(out var targetScore),
@@ -27,6 +27,14 @@ internal static class CongratulationsPopupLayout
         var controller = new CongratulationsPopupController(dark, title, mascot, youWon, targetScore, prompt, confetti);
         // A second click while the way home is taken would take it twice.
         return root.With(new Button().OnClick(controller.ClosePopup)).With(new BtnPreventClick()).With(controller);
+    }
+
+    // The tutorial's end is seen once, so its picture's atlas is held only while the popup is up.
+    private static Image Mascot()
+    {
+        var picture = Kit.Picture(null, 270, 270).Named("Mascot");
+        picture.Node.AddComponent(new ASSetHelper { AtlasName = "illustrations", AssetName = "mascot_cheer" });
+        return picture;
     }
 
     private static Label Localized(Label label, string term)
