@@ -64,12 +64,16 @@ internal sealed class DocumentHub(World world)
     public void Publish(Transaction transaction)
     {
         Dictionary<Replica, List<string>> changed = [];
+        HashSet<Replica> withdrawn = [];
         foreach (var ((userId, key), json) in transaction.Published)
         {
             var replica = ReplicaOf(userId);
             var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
             if (json is null)
-                replica.Versions.Remove(key);
+            {
+                if (replica.Versions.Remove(key))
+                    withdrawn.Add(replica);
+            }
             else if (replica.Update(key, json, _stamps))
                 keys.Add(key);
         }
@@ -80,6 +84,14 @@ internal sealed class DocumentHub(World world)
         }
         foreach (var (replica, keys) in changed)
             Push(replica, keys);
+
+        // Without word of it, a client would keep a withdrawn document, such as each finished game with all its
+        // events, for as long as its socket stays open.
+        foreach (var replica in withdrawn.Where(replica => replica.IsOnline))
+        {
+            var checkpoint = Checkpoint(replica);
+            replica.Sockets.ForEach(socket => socket.Send(checkpoint));
+        }
     }
 
     /// <summary>What a client with these checksums lacks: of the listed documents, or of all.</summary>
@@ -102,14 +114,7 @@ internal sealed class DocumentHub(World world)
     public void Connect(string userId, SocketConnection socket)
     {
         var replica = ReplicaOf(userId);
-        var checksums = replica.Versions.ToDictionary(pair => pair.Key, pair => pair.Value.Checksum);
-        socket.Send(
-            SocketFrames.Push(
-                "sc",
-                world.Now,
-                new SyncedStoreCheckpoint { Timestamp = _stamps.Latest, Crc32Map = checksums }
-            )
-        );
+        socket.Send(Checkpoint(replica));
         replica.Sockets.Add(socket);
         if (replica.Sockets.Count == 1)
             AnnouncePresence(userId, online: true);
@@ -152,6 +157,17 @@ internal sealed class DocumentHub(World world)
             }
         }
     }
+
+    private byte[] Checkpoint(Replica replica) =>
+        SocketFrames.Push(
+            "sc",
+            world.Now,
+            new SyncedStoreCheckpoint
+            {
+                Timestamp = _stamps.Latest,
+                Crc32Map = replica.Versions.ToDictionary(pair => pair.Key, pair => pair.Value.Checksum),
+            }
+        );
 
     private Replica ReplicaOf(string userId) =>
         _replicas.GetValueOrDefault(userId) ?? (_replicas[userId] = new Replica(userId));

@@ -104,11 +104,16 @@ public sealed class SyncTests : BackendTest
         var (_, update) = await client.NextFrame<SyncedStoreUpdate>("su");
         Assert.Equal(["game-light:g1", "kvstore"], update.DocumentPatches.Keys);
 
+        // Word of it comes at once, not only with the next connection.
         Arrange.With(client.UserId, player => player.Withdraw("game-light:g1"));
+        var (_, pushed) = await client.NextFrame<SyncedStoreCheckpoint>("sc");
         await client.Connect();
-        var (_, checkpoint) = await client.NextFrame<SyncedStoreCheckpoint>("sc");
-        Assert.Equal(Records.Keys.Order(), checkpoint.Crc32Map!.Keys.Order());
-        Assert.Equal(client.Checksums["kvstore"], checkpoint.Crc32Map["kvstore"]);
+        var (_, greeting) = await client.NextFrame<SyncedStoreCheckpoint>("sc");
+        Assert.All([pushed, greeting], checkpoint =>
+        {
+            Assert.Equal(Records.Keys.Order(), checkpoint.Crc32Map!.Keys.Order());
+            Assert.Equal(client.Checksums["kvstore"], checkpoint.Crc32Map["kvstore"]);
+        });
     }
 
     [Fact]
