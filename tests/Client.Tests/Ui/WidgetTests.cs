@@ -160,6 +160,31 @@ public sealed class WidgetTests
         }
     }
 
+    [Theory]
+    [InlineData(1000, 750)]
+    [InlineData(1125, 750)]
+    [InlineData(1200, 750)]
+    [InlineData(1334, 750)]
+    [InlineData(1750, 750)]
+    public void An_item_placed_for_both_shapes_takes_the_place_of_the_layouts_that_the_screen_gets(
+        int width,
+        int height
+    )
+    {
+        using var loop = new TestLoop();
+        Stage.SetAspect(width, height);
+        try
+        {
+            var icon = loop.Display(Kit.Icon("star").At(Anchor.TopLeft).PlacedFor(new(12, -5), new(56, -5)));
+
+            Assert.Equal(ScreenManager.IsNarrow() ? 12 : 56, icon.Node.AnchoredPosition.X);
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
     [Fact]
     public void A_stored_settings_map_comes_back_whole_and_lists_that_do_not_pair_up_load_as_an_empty_one()
     {
