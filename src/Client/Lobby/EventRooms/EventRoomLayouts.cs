@@ -35,7 +35,8 @@ public static class EventRoomLayouts
                     .Padded(Gap.Medium, Gap.Tiny)
                     .Spaced(Gap.Tiny)
                     .Grow(),
-                Kit.Button("PLAY", Tone.Go).Wide().As(out var play),
+                // Four tables stand side by side, none of them first: the screen's green is kept for a lone action.
+                Kit.Button("PLAY", Tone.Neutral).Wide().As(out var play),
                 Kit.Plaque(null, 42).AtMost(width: EventCardWidth).CenteredOn(Anchor.Top).As(out var title),
                 mode.At(Anchor.TopRight, -6, -28),
                 Balloon.Build(EventCardWidth - Gap.Large).At(Anchor.Top, 0, -86).As(out var help)

@@ -38,7 +38,8 @@ internal static class ChallengeChoicePopupLayout
                 Kit.Plaque(null, 42).As(out var title),
                 Kit.Well().Spaced(Gap.None).Padded(Gap.Tiny, Gap.Tiny).Grow().As(out var rewards),
                 Kit.Stat("Entry fee", FeeLabels.Build().As(out var fees)).Sized(height: 54).Padded(Gap.Small, 0),
-                Kit.Button("PLAY", Tone.Go).Wide().As(out var play),
+                // Three challenges stand side by side, none of them first, so none takes the green of a lone action.
+                Kit.Button("PLAY", Tone.Neutral).Wide().As(out var play),
                 Kit.Tag("GRAND PRIZE", Theme.Alert).CenteredOn(Anchor.Top).As(out var grandPrize)
             )
             .Sized(SlotWidth, SlotHeight)
