@@ -37,6 +37,10 @@ internal sealed class RoomsJourney : Journey
     private static void TooFewCoins(Game game)
     {
         game.SetBalance(Coins, 249);
+        // A room that the wallet does not cover looks grey, and its press still offers coins.
+        game.WaitUntil(() =>
+            game.FindAll("Room0_1/PLAY").Exists(play => play.GetComponent<KitButton>() is { Tone: Tone.Locked })
+        );
         game.PressPlay("0_1");
         game.WaitFor("PurchaseOptPopup");
         // The rooms' sparkles rest under a popup, and play again when it goes.

@@ -67,7 +67,7 @@ public sealed partial class GameRoomController(RoomCardView view) : AsyncBehavio
         );
         view.Play.Node.SetActive(!locked);
         view.Play.Interactable = unlockPlayButton && !locked;
-        view.Play.Tone = _lastRoom ? Tone.Go : Tone.Neutral;
+        ShowPlaySkin();
         view.Highlight.SetActive(_lastRoom);
         view.Sparkles.SetActive(!locked);
         view.Padlock.SetActive(locked);
@@ -97,6 +97,22 @@ public sealed partial class GameRoomController(RoomCardView view) : AsyncBehavio
                 "This room is kept for players with smaller purses. Try a higher one!"
             )
         );
+
+    // A room that the wallet does not cover stays open, for its press offers coins, but looks grey.
+    private void ShowPlaySkin()
+    {
+        var skin = view.Play.Node.Require<SpadesButtonController>();
+        if (
+            _fees.Lines.Any(line =>
+                line.Item is Kit.Coins or Kit.Crystals && LobbyPlayer.Balance(line.Item) < line.Amount
+            )
+        )
+            skin.SetGreyBtn();
+        else if (_lastRoom)
+            view.Play.Tone = Tone.Go;
+        else
+            skin.SetBlueBtn();
+    }
 
     private static bool Exceeds(string item, int? ceiling) => ceiling >= 1 && LobbyPlayer.Balance(item) > ceiling;
 

@@ -66,6 +66,7 @@ internal static class RoomCardLayout
                 balloon
             )
         );
+        play.Node.AddComponent(new SpadesButtonController(play));
         play.OnClick(controller.Play);
         addBooster.OnClick(controller.AddBooster);
         boosterInfo.OnClick(controller.AddBooster);
