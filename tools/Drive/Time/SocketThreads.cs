@@ -1,5 +1,7 @@
+using System.Buffers.Text;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Brivox.Drive;
@@ -7,36 +9,48 @@ namespace Brivox.Drive;
 /// <summary>Watches the runtime's threads that turn socket events into pool work.</summary>
 internal sealed class SocketThreads
 {
-    private readonly SafeFileHandle[] _statusFiles = OperatingSystem.IsLinux() ? FindStatusFiles() : [];
+    // The calls in which such a thread waits for events: epoll_wait, epoll_pwait and epoll_pwait2; on other
+    // processors any call counts.
+    private static readonly int[] WaitCalls = RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 => [232, 281, 441],
+        Architecture.Arm64 => [22, 441],
+        _ => [],
+    };
+
+    private readonly SafeFileHandle[] _callFiles = OperatingSystem.IsLinux() ? FindCallFiles() : [];
 
     /// <summary>
-    /// Linux marks such a thread as running from the moment a write wakes it. Where that cannot be seen, a short pause
-    /// after any work has to do.
+    /// Linux marks such a thread as running from the moment a write wakes it. One that sleeps anywhere but in its wait
+    /// for events counts as awake: held at a lock, as when the runtime stops its threads for a moment, it may have
+    /// events in hand. Where that cannot be seen, a short pause after any work has to do.
     /// </summary>
     public bool AreIdle(bool anyWorkDone)
     {
-        if (_statusFiles.Length == 0 && anyWorkDone)
+        if (_callFiles.Length == 0 && anyWorkDone)
             Thread.Sleep(1);
-        return Array.TrueForAll(_statusFiles, IsAsleep);
+        return Array.TrueForAll(_callFiles, IsWaitingForEvents);
     }
 
-    private static bool IsAsleep(SafeFileHandle statusFile)
+    private static bool IsWaitingForEvents(SafeFileHandle callFile)
     {
-        // The line begins "id (name) state".
-        Span<byte> line = stackalloc byte[48];
-        RandomAccess.Read(statusFile, line, 0);
-        return line[line.IndexOf((byte)')') + 2] == 'S';
+        // It reads "running", or the number of the call in which the thread sleeps and its arguments.
+        Span<byte> line = stackalloc byte[16];
+        var length = RandomAccess.Read(callFile, line, 0);
+        return Utf8Parser.TryParse(line[..length], out int call, out _)
+            && call >= 0
+            && (WaitCalls.Length == 0 || Array.IndexOf(WaitCalls, call) >= 0);
     }
 
-    private static SafeFileHandle[] FindStatusFiles()
+    private static SafeFileHandle[] FindCallFiles()
     {
         StartSocketThreads();
         return
         [
             .. Directory
                 .GetDirectories("/proc/self/task")
-                .Where(IsSocketThread)
-                .Select(task => File.OpenHandle($"{task}/stat")),
+                .Where(task => IsSocketThread(task) && File.Exists($"{task}/syscall"))
+                .Select(task => File.OpenHandle($"{task}/syscall")),
         ];
     }
 
