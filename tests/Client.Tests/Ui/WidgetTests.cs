@@ -186,6 +186,24 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_parallax_title_keeps_the_place_that_the_layout_gives_it_and_drifts_only_off_the_middle()
+    {
+        using var loop = new TestLoop();
+        var title = Kit.Icon("star", 40).CenteredOn(Anchor.Top);
+        var panel = Kit.Area(300, 200, title.Node);
+        title.Node.AddComponent(new UIParalax(40) { RelativeTransform = panel });
+        loop.Display(panel.AddComponent(new AlphaGroup()));
+
+        panel.Sized(height: 400);
+        loop.Step(2);
+        Assert.Equal(Vector2.Zero, title.Node.AnchoredPosition);
+
+        panel.At(Stage.Width / 2, 0);
+        loop.Step(2);
+        Assert.Equal(new Vector2(40, 0), title.Node.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_stored_settings_map_comes_back_whole_and_lists_that_do_not_pair_up_load_as_an_empty_one()
     {
         var stored = new SerializableDictionaryStringObject { ["speed"] = 2.5f, ["label"] = "Go" };
