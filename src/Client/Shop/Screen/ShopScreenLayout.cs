@@ -5,6 +5,7 @@ internal static class ShopScreenLayout
 {
     private const float SectionWidth = 900;
     private const float SectionHeight = 520;
+    private const float TitleDrift = 60;
 
     [Screen(SceneNames.Main, ShopScreen.ScreenName)]
     public static Node Build()
@@ -81,12 +82,15 @@ internal static class ShopScreenLayout
         var fade = new AlphaGroup();
         // Over a faded panel, a press brings it to the middle as its tab does, and reaches none of its goods.
         var cover = Kit.Layer("Cover").Pressable();
-        var panel = Kit.Panel(goods.Grow(), Kit.Plaque(title, 44).CenteredOn(Anchor.Top), cover.Node)
+        var plaque = Kit.Plaque(title, 44).CenteredOn(Anchor.Top);
+        var panel = Kit.Panel(goods.Grow(), plaque, cover.Node)
             .Named(category)
             .Padded(new Insets(18, 38, 18, 18))
             .Sized(height: SectionHeight)
             .AtLeast(width: SectionWidth)
             .With(fade);
+        // The title lags a little behind its section as the row slides, and sits in the middle once it is there.
+        plaque.Node.AddComponent(new UIParalax(TitleDrift) { RelativeTransform = panel });
         var label = Kit.Text(tab, TextStyles.Small).WithSize(20).Muted();
         var button = Kit.Row(Gap.Tiny, label)
             .Named(tab)
