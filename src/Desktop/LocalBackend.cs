@@ -29,6 +29,7 @@ public sealed class LocalBackend(string folder)
                 Listener = listener,
                 ReportError = error => ConsoleLog.Error($"Back end: {error}"),
                 Arranged = arranged,
+                RehearseDocuments = true,
             }
         );
     }

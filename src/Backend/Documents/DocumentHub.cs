@@ -29,6 +29,26 @@ internal sealed class DocumentHub(World world)
             _views.TryAdd(document.Name, _ => document.Value);
     }
 
+    /// <summary>
+    /// Renders each document once for this player and lets it go, stored nowhere: the first sign-in of a new process
+    /// would otherwise wait while the code of every view, and of its JSON, is compiled.
+    /// </summary>
+    public void Rehearse(string userId)
+    {
+        var reader = new Transaction(world) { ReadOnly = true };
+        foreach (var view in _views.Values)
+        {
+            try
+            {
+                new DocumentVersion(Json.Bytes(view(reader.Player(userId))), 0, null).DeltaFrom(null);
+            }
+            catch (Exception)
+            {
+                // A view that has nothing to show for this player is compiled when a player first asks for it.
+            }
+        }
+    }
+
     public bool IsOnline(string userId) => _replicas.GetValueOrDefault(userId)?.IsOnline ?? false;
 
     public string OriginOf(string userId) => _replicas.GetValueOrDefault(userId)?.Origin ?? "";

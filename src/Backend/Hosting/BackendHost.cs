@@ -43,13 +43,29 @@ public sealed class BackendHost : IAsyncDisposable
                 options.Arranged?.Invoke(new Arrangement(world));
                 if (options.Urls is null)
                     listener ??= RememberedPort.Listen(options.DataDirectory);
-                return new BackendHost(world, await Listen(world, listener));
+                var host = new BackendHost(world, await Listen(world, listener));
+                if (options.RehearseDocuments)
+                    _ = host.RehearseDocuments();
+                return host;
             }
             catch
             {
                 listener?.Dispose();
                 world?.Dispose();
                 throw;
+            }
+        });
+
+    private Task RehearseDocuments() =>
+        Task.Run(() =>
+        {
+            try
+            {
+                World.Exclusively(() => World.Documents.Rehearse(HousePlayers.Ids(World.Seed)[0]));
+            }
+            catch (Exception) when (_stopping is not null)
+            {
+                // Stopped meanwhile: nobody will sign in.
             }
         });
 

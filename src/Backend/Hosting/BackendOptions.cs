@@ -25,6 +25,12 @@ public sealed record BackendOptions
 
     public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");
 
+    /// <summary>
+    /// Renders the documents once for a house player as soon as the back end listens, so that the first player to sign
+    /// in does not wait for their code to compile. For a back end that starts with the game.
+    /// </summary>
+    public bool RehearseDocuments { get; init; }
+
     /// <summary>Sets the scene from inside the process before the first request is taken. No route leads here.</summary>
     public Action<Arrangement>? Arranged { get; init; }
 

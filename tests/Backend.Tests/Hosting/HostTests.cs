@@ -41,6 +41,17 @@ public sealed class HostTests : BackendTest
     }
 
     [Fact]
+    public async Task Documents_rehearsed_as_it_starts_leave_the_first_player_every_document_and_no_fault()
+    {
+        var plain = await NewPlayer();
+        await Restart(options: Options with { RehearseDocuments = true });
+        var rehearsed = await NewPlayer();
+
+        Assert.Equal(plain.Checksums.Keys.Order(), rehearsed.Checksums.Keys.Order());
+        Assert.Equal(5000, rehearsed.Balance(Coins));
+    }
+
+    [Fact]
     public async Task Killed_in_mid_request_it_loses_no_acknowledged_change_and_applies_none_twice()
     {
         var folder = Path.Combine(DataDirectory, "killed");
