@@ -36,6 +36,9 @@ public sealed unsafe partial class GameWindow : IDisposable
         {
             if (_window is not null)
                 SDL_DestroyWindow(_window);
+
+            // Left to itself, SDL would put an OpenGL renderer behind the window's surface, and load OpenGL after all.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             _window = CreateWindow(fitted, 0);
         }
         if (_window is null)
