@@ -15,6 +15,7 @@ internal static class Program
         A NAME may hold * as a wildcard.
 
           --window       watch it in the real window, at a player's pace
+          --software     draw the window without OpenGL
           --size WxH     1334x750 unless given; 1000x750 gives the narrow layouts
           --out DIR      where shots go (default artifacts/NAME)
           --data DIR     keep the data folder here, so that a later run goes on from it
@@ -33,7 +34,7 @@ internal static class Program
             var line = new CommandLine(
                 arguments,
                 [.. LaunchOptions.Options, "--out"],
-                ["--window", "--verbose", "--newcomer", "--help"]
+                ["--window", "--software", "--verbose", "--newcomer", "--help"]
             );
             return Run(line) ? 0 : 1;
         }

@@ -177,7 +177,8 @@ internal sealed partial class Game
             Server.Started.GetAwaiter().GetResult();
     }
 
-    private GameWindow OpenWindow() => new(_assignment.Size, waitForRefresh: _scenario is not Benchmark);
+    private GameWindow OpenWindow() =>
+        new(_assignment.Size, useOpenGl: !_assignment.Software, waitForRefresh: _scenario is not Benchmark);
 
     /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
     internal void Finish()

@@ -24,6 +24,9 @@ internal sealed record Assignment(
     public string State { get; init; } = "{}";
 
     public bool ShowsWindow { get; init; }
+
+    /// <summary>Whether the window draws without OpenGL, as the game does with --software.</summary>
+    public bool Software { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>Whether the player meets the onboarding of a new account, whatever the scenario would have.</summary>

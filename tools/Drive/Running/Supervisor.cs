@@ -21,6 +21,7 @@ internal sealed class Supervisor(CommandLine line)
         )
         {
             ShowsWindow = line.Has("--window"),
+            Software = line.Has("--software"),
             Verbose = line.Has("--verbose"),
             Newcomer = line.Has("--newcomer"),
             Link = line["--open"],
