@@ -27,6 +27,7 @@ public sealed class RichTextTests
     [InlineData("aaa bbb ccc", "aaa bbb |ccc")]
     [InlineData("aaaaaaaaaa", "aaaaaaa|aaa")]
     [InlineData("well-known", "well-|known")]
+    [InlineData("aa bb\u00A0cc", "aa |bb\u00A0cc")]
     [InlineData("a<br><br>b<br>", "a\n|\n|b\n|")]
     [InlineData("<margin=1em>aa bb", "aa |bb")]
     public void Lines_break_at_gaps_and_inside_a_word_only_when_they_must(string text, string lines)

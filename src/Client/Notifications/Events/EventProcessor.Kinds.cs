@@ -219,7 +219,8 @@ public sealed partial class EventProcessor
             "Congratulations! You received the achievement"
         );
         var name = StringsHelper.s(StringsHelper.Package.UI, $"fullscreen_profile_popup.achievement_{id}_name", id);
-        Toast($"{congratulations} {name}", $"achievements/{id}");
+        // The name goes onto a line of its own rather than leave its tier's numeral alone on the next one.
+        Toast($"{congratulations} {name.Replace(' ', '\u00A0')}", $"achievements/{id}");
         return Outcome.Delete;
     }
 }
