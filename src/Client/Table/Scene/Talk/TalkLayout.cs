@@ -3,6 +3,12 @@ namespace Brivox.Trumvale;
 /// <summary>The chat, emoji and taunt panels, and the marks on the seats that a taunt can be thrown at.</summary>
 internal static class TalkLayout
 {
+    /// <summary>
+    /// The row of taunts is this tall so that its panel, like the other two, covers the talk buttons that it slides
+    /// over; a lower panel leaves the top of the uppermost button showing above it.
+    /// </summary>
+    private const float TauntsHeight = 156;
+
     public static TalkPanels Panels(Func<GameController> table)
     {
         var phrases = TableTalk
@@ -23,6 +29,7 @@ internal static class TalkLayout
             "TauntPanel",
             Text("taunt_panel", "Taunts"),
             Kit.Row(Gap.Small, TableTalk.Taunts.Select(taunt => TauntButton(taunt, table)))
+                .AtLeast(height: TauntsHeight)
         );
         var targets = Targets(table);
         return Kit.Layer("Talk", targets, chat, emojiPanel, taunts)
