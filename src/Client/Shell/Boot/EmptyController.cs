@@ -8,10 +8,7 @@ public sealed class EmptyController : Component
     private static async Task Boot()
     {
         Application.TargetFrameRate = 60;
-
-        // Made now, the dormant scene reads its art on other threads during the wait, while the window opens.
-        var loading = BootScenes.Loading();
         await Loop.Delay(BootScenes.StepMs);
-        loading.Activate();
+        BootScenes.Loading().Activate();
     }
 }
