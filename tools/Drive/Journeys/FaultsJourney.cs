@@ -49,6 +49,9 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Whether the activity ran to its end before the fault struck, so that it must have been paid.</summary>
     public bool Completed { get; set; }
 
+    /// <summary>The activities that ended before their fault, and so must have been paid exactly once.</summary>
+    public int CompletedCount { get; set; }
+
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Count > ShortRun ? 24 * 60 : 8);
 
     private static int Count => Setting("FAULTS") ?? ShortRun;
@@ -93,6 +96,7 @@ internal sealed class FaultsJourney : Journey
             {
                 Activities[activity].Run(game);
                 Completed = !_strike.HasStruck;
+                CompletedCount += Completed ? 1 : 0;
             }
             // A step that needs the back end while it is down says so, as a step that waited in vain does.
             catch (Exception failure) when (_strike.HasStruck && failure is DriveFailure or InvalidOperationException)
@@ -104,7 +108,9 @@ internal sealed class FaultsJourney : Journey
             CheckWallet(game);
         }
         _strike = null;
-        Console.WriteLine($"{Struck} faults: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}");
+        Console.WriteLine(
+            $"{Struck} faults, {CompletedCount} after the activity ended: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}"
+        );
 
         static string Tally(KeyValuePair<string, int> seen) => $"{seen.Value} {seen.Key}";
     }
