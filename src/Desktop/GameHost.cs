@@ -26,6 +26,16 @@ public sealed class GameHost : IDisposable
 
     public LocalBackend Backend { get; }
 
+    /// <summary>
+    /// Bounds the native heaps, then starts on other threads what the client's first frame will need. Called first
+    /// thing in a process that plays: threads that draw before the heaps are bounded lift the bound for good.
+    /// </summary>
+    public static void Prepare()
+    {
+        NativeHeap.Arrange();
+        TrumvaleApp.Prepare();
+    }
+
     /// <summary>Returns at once. Does nothing when the game plays on a back end elsewhere.</summary>
     /// <param name="arranged">Sets the scene before the first request is taken.</param>
     public void StartBackend(Action<Arrangement>? arranged = null)

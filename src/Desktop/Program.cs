@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Brivox.Trumvale;
 
 namespace Brivox.Desktop;
 
@@ -33,7 +32,7 @@ internal static class Program
 
     private static void Play(LaunchOptions options, bool useOpenGl)
     {
-        TrumvaleApp.Prepare();
+        GameHost.Prepare();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);

@@ -79,7 +79,7 @@ internal static class Program
 
     private static bool Work(string file)
     {
-        TrumvaleApp.Prepare();
+        GameHost.Prepare();
         return Work(Assignment.Read(file));
     }
 
