@@ -37,6 +37,10 @@ internal static class Program
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);
         host.StartBackend();
+
+        // The client's first frame records what the next start goes by, such as the version last run, so a start that
+        // cannot show the game ends before it.
+        GameWindow.RequireDisplay();
         host.StartClient();
 
         // The boot's fixed waits start in the first frame, so that the window opens while they run.

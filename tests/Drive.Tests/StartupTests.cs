@@ -56,8 +56,15 @@ public sealed class StartupTests : IDisposable
 
     /// <summary>Only on Linux can a test take the display away.</summary>
     [Fact]
-    public Task A_start_without_a_display_is_refused() =>
-        OperatingSystem.IsLinux() ? AssertRefused("no display", "--data", _folder) : Task.CompletedTask;
+    public async Task A_start_without_a_display_is_refused_before_the_game_records_anything_for_the_next_start()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        await AssertRefused("no display", "--data", _folder);
+
+        // The next start takes itself for a new version while the version last run is unrecorded.
+        Assert.Empty(Directory.EnumerateFiles(_folder, "preferences.json", SearchOption.AllDirectories));
+    }
 
     [Fact]
     public async Task A_script_that_cannot_go_on_fails_and_leaves_a_picture_and_the_tree()

@@ -132,17 +132,23 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 
         // Left to itself, SDL would fall back to a window that nobody can see.
-        if (
-            OperatingSystem.IsLinux() && !HasDisplay
-            || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
-            || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy"
-        )
-            throw new StartupException("There is no display to open a window on.");
+        RequireDisplay();
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw NoDisplay();
     }
 
     /// <summary>Whether a Linux session names a display server.</summary>
     public static bool HasDisplay =>
         $"{Environment.GetEnvironmentVariable("DISPLAY")}{Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}" != "";
+
+    /// <summary>Refuses at once, before anything opens, a start on a Linux session that names no display server.</summary>
+    public static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && !HasDisplay)
+            throw NoDisplay();
+    }
+
+    private static StartupException NoDisplay() => new("There is no display to open a window on.");
 
     /// <summary>Grows the size on a dense screen, and shrinks it on a small one.</summary>
     private static WindowSize FitDisplay(WindowSize size)
