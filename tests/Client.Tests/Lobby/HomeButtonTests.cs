@@ -62,6 +62,24 @@ public sealed class HomeButtonTests
     }
 
     [Fact]
+    public void Solo_is_announced_only_once_the_slides_of_news_in_front_have_gone()
+    {
+        using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup", SlideSystemPopupController.PopupName);
+        Show(client, view => new SoloButtonController(view));
+        client.Loop.Await(
+            ScreenManager.ShowPopup(SlideSystemPopupController.PopupName, showInFront: true, outOfStack: true)
+        );
+
+        client.Holds(("stats_level", 2));
+        client.Loop.Run(2);
+        Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
+
+        ScreenManager.HidePopup(SlideSystemPopupController.PopupName);
+        client.Loop.Run(1);
+        Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
+    }
+
+    [Fact]
     public void Solo_opens_when_the_level_leaps_past_its_lock_in_one_step()
     {
         using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup");

@@ -23,7 +23,11 @@ internal sealed class UnlockAnnouncement(string key, string popup)
 
         _isPopupOpening = true;
         await Loop.Delay(500);
-        await Loop.WaitWhile(() => ScreenManager.IsPopupOpened() && !cancellation.IsCancellationRequested);
+        // The slides of news stand outside the popups' stack, in front of them: one would lie over the announcement.
+        await Loop.WaitWhile(() =>
+            (ScreenManager.IsPopupOpened() || ScreenManager.IsPopupOpened(SlideSystemPopupController.PopupName))
+            && !cancellation.IsCancellationRequested
+        );
         if (cancellation.IsCancellationRequested)
             return;
         await ScreenManager.ShowPopup(popup);
