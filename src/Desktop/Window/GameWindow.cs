@@ -141,7 +141,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public static bool HasDisplay =>
         $"{Environment.GetEnvironmentVariable("DISPLAY")}{Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}" != "";
 
-    /// <summary>Refuses at once, before anything opens, a start on a Linux session that names no display server.</summary>
+    /// <summary>Refuses at once, before anything opens, a start on Linux where no display server is named.</summary>
     public static void RequireDisplay()
     {
         if (OperatingSystem.IsLinux() && !HasDisplay)
