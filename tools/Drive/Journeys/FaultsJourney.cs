@@ -4,7 +4,7 @@ namespace Brivox.Drive;
 /// Games, purchases and claims, each struck at a random moment: the socket is cut, replies are lost, the back end
 /// restarts or the whole game is killed. Each time the player can go on, the wallet is what its ledger adds up to, on
 /// the back end and on screen alike, and the ledger holds what the player did once: one fee for the game, one pack for
-/// one purchase, one payout for the free coins. FAULTS and FAULTS_SEED make a longer or another run.
+/// one purchase, one chest of free coins. FAULTS and FAULTS_SEED make a longer or another run.
 /// </summary>
 internal sealed class FaultsJourney : Journey
 {
@@ -28,7 +28,8 @@ internal sealed class FaultsJourney : Journey
     [
         new("a game", Play, paid => paid.Name == "game-entry"),
         new("a purchase", Purchase, paid => paid.Name == "real-money-purchase"),
-        new("a claim", Claim, paid => paid.Name == "reward" && Said(paid, "rewardId") == "free_coins"),
+        // The free coins come as a chest, which the reward may have put in the wallet before: opening it pays.
+        new("a claim", Claim, paid => paid.Name == "chest" && Said(paid, "chestId") == "chest_free_coins_v2"),
     ];
 
     private Strike? _strike;
@@ -46,10 +47,10 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Purchases paid for in the store and not yet credited, as the activity began.</summary>
     public int OwedBefore { get; set; }
 
-    /// <summary>Whether the activity ran to its end before the fault struck, so that it must have been paid.</summary>
+    /// <summary>Whether the activity ran to its end, through its fault or before it, so that it must have been paid.</summary>
     public bool Completed { get; set; }
 
-    /// <summary>The activities that ended before their fault, and so must have been paid exactly once.</summary>
+    /// <summary>The activities that ran to their end, and so must have been paid exactly once.</summary>
     public int CompletedCount { get; set; }
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Count > ShortRun ? 24 * 60 : 8);
@@ -95,8 +96,8 @@ internal sealed class FaultsJourney : Journey
             try
             {
                 Activities[activity].Run(game);
-                Completed = !_strike.HasStruck;
-                CompletedCount += Completed ? 1 : 0;
+                Completed = true;
+                CompletedCount++;
             }
             // A step that needs the back end while it is down says so, as a step that waited in vain does.
             catch (Exception failure) when (_strike.HasStruck && failure is DriveFailure or InvalidOperationException)
@@ -109,7 +110,7 @@ internal sealed class FaultsJourney : Journey
         }
         _strike = null;
         Console.WriteLine(
-            $"{Struck} faults, {CompletedCount} after the activity ended: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}"
+            $"{Struck} faults, {CompletedCount} in activities that ran to their end: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}"
         );
 
         static string Tally(KeyValuePair<string, int> seen) => $"{seen.Value} {seen.Key}";
@@ -143,7 +144,10 @@ internal sealed class FaultsJourney : Journey
         game.ShopTab("Free");
         game.Click("ShopScreen/FreeCoins/Collect");
         game.Click("FCoinsPopup/Video");
-        game.WaitGone("FCoinsPopup");
+        // The popup steps aside for the video, and comes back to pay once it has played to its end.
+        game.WatchVideo();
+        game.TryWaitUntil(() => game.Sees("FCoinsPopup"), 5);
+        game.WaitGone("FCoinsPopup", 30);
     }
 
     /// <summary>From wherever a fault left the player back to the home screen: a broken-off game is played out.</summary>
@@ -179,7 +183,7 @@ internal sealed class FaultsJourney : Journey
 
     /// <summary>
     /// The ledger adds up to the balance, the screen shows what the back end holds, and the ledger took what the player
-    /// did once: the activity under way at most once, and exactly once if it ended before the fault; no other activity
+    /// did once: the activity under way at most once, and exactly once if it ran to its end; no other activity
     /// at all; and no game paid out twice.
     /// </summary>
     private void CheckWallet(Game game)
