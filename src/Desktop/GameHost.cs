@@ -1,4 +1,5 @@
 using Brivox.Backend;
+using Brivox.Controllers;
 using Brivox.Support;
 using Brivox.Trumvale;
 
@@ -19,7 +20,7 @@ public sealed class GameHost : IDisposable
         Backend = new LocalBackend(_folder.Backend);
         Clock.Provider = time;
         Application.PersistentDataPath = _folder.ClientOf(options.Server);
-        Stage.SetAspect(options.Size.Width, options.Size.Height);
+        CanvasShape.Fit(options.Size.Width, options.Size.Height);
         Loop.Start(time);
         TaskScheduler.UnobservedTaskException += LogUnobserved;
     }

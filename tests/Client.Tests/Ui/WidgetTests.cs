@@ -186,6 +186,44 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void Every_window_gets_a_canvas_whose_placements_agree_with_its_layouts_and_that_holds_them()
+    {
+        using var loop = new TestLoop();
+        (int Width, int Height)[] windows =
+        [
+            .. Enumerable.Range(0, 81).Select(step => (1000 + 5 * step, 750)),
+            (1024, 768),
+            (1440, 900),
+            (1920, 1200),
+            (1280, 768),
+            (1366, 768),
+            (1920, 1080),
+        ];
+        try
+        {
+            foreach (var (width, height) in windows)
+            {
+                CanvasShape.Fit(width, height);
+                var icon = loop.Display(Kit.Icon("star").At(Anchor.TopLeft).PlacedFor(new(12, -5), new(56, -5)));
+                var shape = (float)width / height;
+                var keepsShape = shape <= ScreenManager.NarrowAspect || shape * 750 >= CanvasShape.NarrowestWide;
+
+                Assert.Equal(ScreenManager.IsNarrow() ? 12 : 56, icon.Node.AnchoredPosition.X);
+                Assert.Equal(keepsShape ? shape : CanvasShape.NarrowestWide / 750f, Stage.Aspect, 0.002f);
+                icon.Node.DestroyNow();
+            }
+            CanvasShape.Fit(1000, 750);
+            Assert.Equal((1000, true), (Stage.Width, ScreenManager.IsNarrow()));
+            CanvasShape.Fit(1334, 750);
+            Assert.Equal((1334, false), (Stage.Width, ScreenManager.IsNarrow()));
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
+    [Fact]
     public void A_parallax_title_keeps_the_place_that_the_layout_gives_it_and_drifts_only_off_the_middle()
     {
         using var loop = new TestLoop();

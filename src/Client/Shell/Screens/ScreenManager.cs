@@ -3,7 +3,8 @@ namespace Brivox.Managers;
 /// <summary>The one authority for navigation: scenes, screens, popups, the message box and the other overlays.</summary>
 public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManager
 {
-    private const float NarrowAspect = 1.51f;
+    /// <summary>The widest shape, width over height, that has the narrow layouts.</summary>
+    public const float NarrowAspect = 1.51f;
     private const float FrameRateWindow = 0.25f;
 
     private readonly ScreenManagerParts _parts;

@@ -3,7 +3,8 @@ namespace Brivox.Controllers;
 /// <summary>Places an item at one point on a narrow screen and at another on a wide one.</summary>
 public static class ShapedPlacement
 {
-    // The narrowest screen that has the wide layouts, and one wider than any monitor.
+    // The narrowest screen that has the wide layouts, and one wider than any monitor. The adapter rounds shapes to a
+    // tenth, which would put a wide canvas below 1.55 on the narrow placement; no canvas takes such a shape.
     private const float NarrowRatio = 1.5f;
     private const float WidestRatio = 10;
 
