@@ -33,6 +33,48 @@ public sealed class DuoTests
         Assert.Equal(line, Assert.Single(view.Lines.Content.Children).FindDeep("Line")!.Require<Label>().PlainText);
     }
 
+    [Fact]
+    public void A_leave_question_put_away_unanswered_is_asked_again_on_the_next_way_back()
+    {
+        using var client = LobbyClient.Start();
+        client.Loop.Await(client.Caches.Profiles!.SetAsync("p", new PublicProfile { UserId = "p" }));
+        client.Receive(
+            (KnownDocumentKey.Rooms, "{}"),
+            (KnownDocumentKey.PlayDuo, """{"config":{"roomsGroup":"duo"},"state":3,"host":true,"peer":"p"}""")
+        );
+        ScreenManager.Required.ScenesConfigs.Insert(
+            0,
+            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("DuoScreen", "Root", "DuoScreen")], () =>
+                new Scene("Lobby").Holding(
+                    new Node("Root").Holding(
+                        new Node("Hall").Inactive(),
+                        DuoScreenLayout.Build().Named("DuoScreen").Inactive()
+                    )
+                )
+            )
+        );
+        var asked = 0;
+        ScreenManager.Required.MsgShowed += shown => asked += shown ? 1 : 0;
+
+        for (var way = 0; way < 2; way++)
+        {
+            Show("Hall");
+            Show("DuoScreen");
+            client.Settle();
+            client.Loop.Await(ScreenManager.BackScreenAsync());
+            client.Settle();
+            // Something else clears the screen, taking the question with it.
+            ScreenManager.HideAllPopups();
+            client.Settle();
+        }
+
+        Assert.Equal(2, asked);
+        Assert.Empty(client.Errors);
+
+        void Show(string screen) =>
+            client.Loop.Await(ScreenManager.ShowScreenAsync(screen, "Lobby", push: true, closeAllPopups: false, null));
+    }
+
     [Theory]
     [InlineData("100000", true)]
     [InlineData("99999", false)]

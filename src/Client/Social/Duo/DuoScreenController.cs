@@ -52,7 +52,13 @@ public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView ro
         ApplyStoredDocument();
     }
 
-    protected override void OnEnable() => Attend().Forget();
+    protected override void OnEnable()
+    {
+        // A leave question belongs to the showing that asked it: one that the message box put away unanswered must not
+        // keep the back key from asking again. The box drops a repeated question while the first is up.
+        _isAskingToLeave = false;
+        Attend().Forget();
+    }
 
     protected override void OnDisable()
     {
