@@ -185,37 +185,48 @@ public sealed class WidgetTests
         }
     }
 
+    [Theory]
+    [InlineData(1000, 750, 1000)]
+    [InlineData(1132, 750, 1132)]
+    [InlineData(1140, 750, 1132)]
+    [InlineData(1185, 750, 1132)]
+    [InlineData(1195, 750, 1250)]
+    [InlineData(1250, 750, 1250)]
+    [InlineData(1334, 750, 1334)]
+    [InlineData(1400, 750, 1400)]
+    [InlineData(1024, 768, 1000)]
+    [InlineData(1440, 900, 1250)]
+    [InlineData(1920, 1200, 1250)]
+    [InlineData(1366, 768, 1334)]
+    [InlineData(1920, 1080, 1334)]
+    public void A_window_between_the_shapes_that_have_layouts_gets_the_nearer_of_them(int width, int height, int canvas)
+    {
+        try
+        {
+            CanvasShape.Fit(width, height);
+            Assert.Equal(canvas, Stage.Width);
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
     [Fact]
     public void Every_window_gets_a_canvas_whose_placements_agree_with_its_layouts_and_that_holds_them()
     {
         using var loop = new TestLoop();
-        (int Width, int Height)[] windows =
-        [
-            .. Enumerable.Range(0, 81).Select(step => (1000 + 5 * step, 750)),
-            (1024, 768),
-            (1440, 900),
-            (1920, 1200),
-            (1280, 768),
-            (1366, 768),
-            (1920, 1080),
-        ];
         try
         {
-            foreach (var (width, height) in windows)
+            for (var width = 1000; width <= 1400; width += 5)
             {
-                CanvasShape.Fit(width, height);
+                CanvasShape.Fit(width, 750);
                 var icon = loop.Display(Kit.Icon("star").At(Anchor.TopLeft).PlacedFor(new(12, -5), new(56, -5)));
-                var shape = (float)width / height;
-                var keepsShape = shape <= ScreenManager.NarrowAspect || shape * 750 >= CanvasShape.NarrowestWide;
 
                 Assert.Equal(ScreenManager.IsNarrow() ? 12 : 56, icon.Node.AnchoredPosition.X);
-                Assert.Equal(keepsShape ? shape : CanvasShape.NarrowestWide / 750f, Stage.Aspect, 0.002f);
+                Assert.True(ScreenManager.IsNarrow() || Stage.Width >= CanvasShape.NarrowestWide, $"{width}");
                 icon.Node.DestroyNow();
             }
-            CanvasShape.Fit(1000, 750);
-            Assert.Equal((1000, true), (Stage.Width, ScreenManager.IsNarrow()));
-            CanvasShape.Fit(1334, 750);
-            Assert.Equal((1334, false), (Stage.Width, ScreenManager.IsNarrow()));
         }
         finally
         {
