@@ -18,6 +18,9 @@ public static partial class Stage
     private static readonly Renderer Renderer = new();
     private static readonly Queue<Func<Node?>> Rehearsals = new();
     private static bool _rehearsalsHeld;
+
+    /// <summary>The rasters that rehearsals drew while the scene drawn last showed: the next scene may be theirs.</summary>
+    private static List<RasterCache.Entry> _rehearsedArt = [];
     private static int _drawnRevision = -1;
     private static Scene? _drawnScene;
     private static bool _isScreenshot;
@@ -68,7 +71,8 @@ public static partial class Stage
 
     /// <summary>
     /// Builds a tree that is likely to be opened soon and draws it once out of sight, in the next picture of the window,
-    /// so that the code, art, text and drawing that it needs are ready when it first shows. The tree is destroyed after.
+    /// so that the code, art, text and drawing that it needs are ready when it first shows. The tree is destroyed after;
+    /// its art stays through the next change of scene, as it may be rehearsed for the scene that comes.
     /// </summary>
     public static void Rehearse(Func<Node?> build)
     {
@@ -96,7 +100,10 @@ public static partial class Stage
         if (!_isScreenshot)
             RehearseNext(pixelWidth, pixelHeight, view);
         if (Scene.Active != _drawnScene && Loop.IsRunning)
-            ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture).Forget();
+        {
+            ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture, _rehearsedArt).Forget();
+            _rehearsedArt = [];
+        }
         RasterCache.Trim();
         (PictureCount, LastPictureTime) = (PictureCount + 1, Stopwatch.GetElapsedTime(start));
     }
@@ -191,7 +198,7 @@ public static partial class Stage
             stage.UpdateLayout();
             using var surface = OffscreenSurface?.Invoke(pixelWidth, pixelHeight)
                 ?? SKSurface.Create(new SKImageInfo(pixelWidth, pixelHeight));
-            Renderer.DrawOutOfSight(surface.Canvas, view, tree);
+            _rehearsedArt.AddRange(RasterCache.Recording(() => Renderer.DrawOutOfSight(surface.Canvas, view, tree)));
             var code = tree.GetComponentsInChildren<Component>(includeInactive: true)
                 .Select(part => part.GetType())
                 .ToHashSet();
@@ -207,13 +214,15 @@ public static partial class Stage
 
     /// <summary>
     /// A scene's rasters would otherwise stay until the budget is spent, though most of them are not drawn again soon:
-    /// once the next scene has shown for a moment, what it has not drawn goes.
+    /// once the next scene has shown for a moment, what it has not drawn goes, except what was rehearsed for it.
     /// </summary>
-    private static async Task ReleaseLeftArt(Scene shown, int firstPicture)
+    private static async Task ReleaseLeftArt(Scene shown, int firstPicture, List<RasterCache.Entry> rehearsed)
     {
         await Loop.DelayUnscaled(SceneSettles);
         if (Scene.Active != shown)
             return;
+        foreach (var raster in rehearsed)
+            raster.MarkDrawn();
         RasterCache.DropUnusedSince(firstPicture);
         SafeEvents.Raise(ArtReleased);
     }

@@ -114,6 +114,28 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void Art_rehearsed_while_one_scene_shows_stays_through_the_change_to_the_next()
+    {
+        using var loop = new TestLoop();
+        Show(new Box(new BoxSkin(Color.Blue)).OnNode().Fill());
+        ColorsAt();
+        var ahead = new BoxSkin(Color.Yellow, 24);
+        Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node);
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        Stage.Render(window.Canvas, 1334, 750);
+
+        new Scene("Next").Activate();
+        Show(new Box(new BoxSkin(Color.Green, 40)).OnNode().Sized(300, 200));
+        ColorsAt();
+        loop.Run(1.1);
+        var kept = RasterCache.Bytes;
+        Show(new Box(ahead).OnNode().Sized(260, 140));
+
+        Assert.Equal(["#FFEB04"], ColorsAt(Vector2.Zero));
+        Assert.Equal(kept, RasterCache.Bytes);
+    }
+
+    [Fact]
     public void A_rehearsed_tree_is_drawn_out_of_sight_in_the_next_picture_of_the_window_and_then_destroyed()
     {
         using var loop = new TestLoop();
