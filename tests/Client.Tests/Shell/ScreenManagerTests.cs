@@ -173,6 +173,28 @@ public sealed class ScreenManagerTests
         Assert.Empty(client.Errors);
     }
 
+    [Fact]
+    public void Popups_are_rehearsed_in_the_order_asked_and_each_only_once()
+    {
+        using var client = Start();
+        var built = new List<string>();
+        foreach (var name in (string[])["Three", "Four"])
+            ScreenManager.Required.PopupsConfigs.Add(new(name, () =>
+                {
+                    built.Add(name);
+                    return new Node(name);
+                }));
+        using var window = SKSurface.Create(new SKImageInfo(160, 90));
+
+        client.Loop.Await(ScreenManager.RehearsePopups(["Four", "Missing", "Three"], TimeSpan.Zero, default));
+        client.Loop.Await(ScreenManager.RehearsePopups(["Three", "Four"], TimeSpan.Zero, default));
+        for (var picture = 0; picture < 4; picture++)
+            Stage.Render(window.Canvas, 160, 90);
+
+        Assert.Equal(["Four", "Three"], built);
+        Assert.Empty(client.Errors);
+    }
+
     private static StoreClient Start()
     {
         var client = new StoreClient();

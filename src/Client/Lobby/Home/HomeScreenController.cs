@@ -6,8 +6,11 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
     private const string OpenCountKey = "HomeScreenOpenCount";
     private const string SpinWelcomeKey = "spinwelcomeshowed";
 
-    /// <summary>The popups that the home's own buttons open, made ready once the screen has come in.</summary>
-    private static readonly string[] NearPopups =
+    /// <summary>
+    /// The popups that the home's own buttons open, the likeliest first: the sign-in makes them ready beside the home,
+    /// and what it did not get to is made ready once the screen has come in.
+    /// </summary>
+    internal static readonly string[] NearPopups =
     [
         SettingsPopupController.PopupName,
         ProfilePopupController.PopupName,
@@ -17,6 +20,9 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
     ];
 
     private static readonly TimeSpan ComingIn = TimeSpan.FromSeconds(1);
+
+    /// <summary>Each rehearsal takes a frame's time, which the moving home would show if they came together.</summary>
+    private static readonly TimeSpan RehearsalsApart = TimeSpan.FromSeconds(0.25);
 
     private static bool _firstTime = true;
 
@@ -89,7 +95,7 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
     private async Task RehearsePopups()
     {
         await Loop.DelayUnscaled(ComingIn, CancellationToken);
-        await ScreenManager.RehearsePopups(NearPopups, CancellationToken);
+        await ScreenManager.RehearsePopups(NearPopups, RehearsalsApart, CancellationToken);
     }
 
     private async Task Greet()

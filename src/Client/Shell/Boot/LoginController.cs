@@ -151,9 +151,14 @@ public sealed class LoginController : AsyncBehaviour
 
     /// <summary>
     /// The home screen's first showing would otherwise compile and paint the whole main scene after the last wait of
-    /// the boot. Done here, it takes a frame while the road waits for the managers, or for the player to read the terms.
+    /// the boot, and the first opening of each of its popups their own. Done here, each takes a frame while the road
+    /// waits for the managers, or for the player to read the terms, and all are ready as soon as the home shows.
     /// </summary>
-    private static void RehearseHome() => ScreenManager.RehearseScreen(SceneNames.Main, "HomeScreen");
+    private void RehearseHome()
+    {
+        ScreenManager.RehearseScreen(SceneNames.Main, "HomeScreen");
+        ScreenManager.RehearsePopups(HomeScreenController.NearPopups, TimeSpan.Zero, CancellationToken).Forget();
+    }
 
     private void PopupClosed(string popupName)
     {

@@ -2,8 +2,6 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private static readonly TimeSpan RehearsalGap = TimeSpan.FromSeconds(0.25);
-
     private readonly List<PopupOpenedConfig> _popupsOpened = [];
     private readonly List<PopupOpenedConfig> _popupsPersisted = [];
     private readonly AsyncLock _lockPopupObj = new();
@@ -69,18 +67,21 @@ public sealed partial class ScreenManager
     }
 
     /// <summary>
-    /// Has each of these popups built and drawn once out of sight, a while apart as each takes a frame's time, so that
-    /// its first opening costs no more than any other. What a popup shows comes with its controller, which does not run.
+    /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its first
+    /// opening costs no more than any other. What a popup shows comes with its controller, which does not run.
     /// </summary>
-    public static async Task RehearsePopups(IEnumerable<string> names, CancellationToken token)
+    public static async Task RehearsePopups(IEnumerable<string> names, TimeSpan apart, CancellationToken token)
     {
         var manager = Required;
-        foreach (var config in manager.PopupsConfigs.Where(popup => names.Contains(popup.TemplateName)).ToList())
+        foreach (var name in names)
         {
-            if (!manager._popupsRehearsed.Add(config.TemplateName))
+            if (manager.PopupsConfigs.Find(popup => popup.TemplateName == name) is not { } config)
+                continue;
+            if (!manager._popupsRehearsed.Add(name))
                 continue;
             Stage.Rehearse(config.TemplateObject);
-            await Loop.DelayUnscaled(RehearsalGap, token);
+            if (apart > TimeSpan.Zero)
+                await Loop.DelayUnscaled(apart, token);
         }
     }
 
