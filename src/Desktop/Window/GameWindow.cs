@@ -94,7 +94,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     public void Draw(Action<SKCanvas, SKSizeI> paint)
     {
         var size = PixelSize;
-        paint(_surface.Acquire(size).Canvas, size);
+        paint(_surface.Acquire(size), size);
         _surface.Present();
         FramesDrawn++;
     }

@@ -51,13 +51,14 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return new GlSurface(window, gl, context);
     }
 
-    public SKSurface Acquire(SKSizeI size)
+    public SKCanvas Acquire(SKSizeI size)
     {
         if (_surface is not null && _target?.Size == size)
-            return _surface;
+            return _surface.Canvas;
         DropSurface();
         _target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
-        return _surface = SKSurface.Create(_context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        _surface = SKSurface.Create(_context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        return _surface.Canvas;
     }
 
     public void Present()

@@ -5,8 +5,8 @@ namespace Brivox.Desktop;
 /// <summary>A way of getting Skia's drawing into the window.</summary>
 internal interface IWindowSurface : IDisposable
 {
-    /// <summary>The surface for the next frame, at the window's present size in pixels.</summary>
-    SKSurface Acquire(SKSizeI size);
+    /// <summary>The canvas for the next frame, at the window's present size in pixels; what it drew shows once presented.</summary>
+    SKCanvas Acquire(SKSizeI size);
 
     void Present();
 
