@@ -153,6 +153,14 @@ public sealed partial class Painter
             _filters.Clear();
 
         var (r, g, b) = (tint.Red * brightness / 255, tint.Green * brightness / 255, tint.Blue * brightness / 255);
+
+        // Scaling the colours alone gives the same whether the pixels are premultiplied or not, and as a blend it
+        // stays on the processor's fast 8-bit path, where a colour matrix takes the floating-point one at twice the cost.
+        if (!gray && Math.Max(r, Math.Max(g, b)) <= 1)
+            return _filters[(tint, brightness, gray)] = SKColorFilter.CreateBlendMode(
+                new SKColor((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255)),
+                SKBlendMode.Modulate
+            );
         float[] Row(int channel) =>
             gray
                 ? [0.3f * r, 0.59f * g, 0.11f * b, 0, 0]

@@ -301,6 +301,44 @@ public sealed class StageTests
     public void A_letterboxed_window_maps_its_pixels_to_the_canvas() =>
         Assert.Equal(new Vector2(0, Stage.Height), Stage.PixelToScreen(new(0, 250), 2668, 2000));
 
+    /// <summary>The picture is half clear, so that a tint applied before or after its alpha would show.</summary>
+    [Theory]
+    [InlineData(1f, 0.5f, 0.25f, 0.8f, false, 0.4f, 0.2f, 0.1f)]
+    [InlineData(0.5f, 0.6f, 1f, 1.5f, false, 0.375f, 0.45f, 0.5f)]
+    [InlineData(1f, 0f, 0f, 1f, true, 0.15f, 0.15f, 0.15f)]
+    public void A_tint_and_a_shade_scale_the_colours_of_a_picture_and_not_its_alpha(
+        float r,
+        float g,
+        float b,
+        float brightness,
+        bool gray,
+        float red,
+        float green,
+        float blue
+    )
+    {
+        using var loop = new TestLoop();
+        var halfClear = new Texture(1, 1);
+        halfClear.SetPixel(0, 0, Color.White.WithAlpha(0.5f));
+        Show(
+            new Node()
+                .Sized(200, 200)
+                .With(new Shade { Brightness = brightness, Gray = gray })
+                .Holding(
+                    new Image(halfClear.ToSprite()) { Color = new(r, g, b) }
+                        .OnNode()
+                        .Fill()
+                )
+        );
+
+        using var picture = Stage.Screenshot();
+        var shown = picture.GetPixel((int)Stage.Width / 2, (int)Stage.Height / 2);
+        Assert.True(
+            new[] { shown.R - red, shown.G - green, shown.B - blue }.All(error => Math.Abs(error) <= 1.5f / 255),
+            $"{shown.ToHex()} is not {new Color(red, green, blue).ToHex()}"
+        );
+    }
+
     [Fact]
     public void A_texture_counts_rows_from_the_bottom_and_refuses_what_is_no_picture()
     {
