@@ -9,7 +9,8 @@ namespace Brivox.Engine;
 /// Compiles code before it first runs, on the calling thread, so that the frame that first runs it does not pay for
 /// it. Besides the types' own methods it follows their calls a few steps into the code that the runtime did not bring
 /// compiled: the game's, its libraries', and the generic methods made for the game's own types, such as the builders of
-/// its async methods and the queries over its records.
+/// its async methods and the queries over its records. A runtime method made for one of the game's value types, such as
+/// an async method's state machine, has no compiled copy in the runtime, and the calls within it are followed too.
 /// </summary>
 internal static class CompileAhead
 {
@@ -30,8 +31,11 @@ internal static class CompileAhead
     private static readonly OpCode[] OneByte = new OpCode[0x100];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
-    /// <summary>Methods already compiled, or under way, by any caller.</summary>
-    private static readonly HashSet<MethodBase> Done = [];
+    /// <summary>
+    /// Methods already compiled, or under way, by any caller, with the fewest calls deep that any reached them: one
+    /// reached nearer to where a caller began has its own calls followed further.
+    /// </summary>
+    private static readonly Dictionary<MethodBase, int> Done = [];
 
     static CompileAhead()
     {
@@ -43,24 +47,52 @@ internal static class CompileAhead
         }
     }
 
-    /// <summary>Compiles the methods of the types and of the types nested in them, and what they call.</summary>
-    public static void Types(IEnumerable<Type> types)
+    /// <summary>
+    /// Compiles the methods of the types and of the types nested in them, and what they call. Answers the methods that
+    /// it took on, which leaves out those that an earlier caller followed as far.
+    /// </summary>
+    public static List<MethodBase> Types(IEnumerable<Type> types)
     {
         var queue = new Queue<(MethodBase Method, int Depth)>();
+        List<MethodBase> compiled = [];
         foreach (var type in types.SelectMany(type => type.GetNestedTypes(BindingFlags.NonPublic).Prepend(type)))
         {
             if (type.ContainsGenericParameters)
                 continue;
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Constructors)))
-                if (Claim(method))
+                if (Claim(method, 0))
                     queue.Enqueue((method, 0));
         }
         while (queue.TryDequeue(out var next))
         {
             Prepare(next.Method);
-            if (next.Depth < Depth && IsCompiledHere(next.Method))
-                foreach (var callee in Callees(next.Method).Where(Claim))
-                    queue.Enqueue((callee, next.Depth + 1));
+            compiled.Add(next.Method);
+            if (!IsCompiledHere(next.Method) && !IsMadeForValuesOfHere(next.Method))
+                continue;
+            // A state machine's code and runtime code made for the game's values are followed as if they were
+            // written in the method that leads to them.
+            foreach (var part in Body(next.Method))
+                Follow(part, next.Depth);
+            foreach (var callee in Callees(next.Method))
+            {
+                if (!IsMadeForValuesOfHere(callee))
+                {
+                    Follow(callee, next.Depth + 1);
+                    continue;
+                }
+                Follow(callee, next.Depth);
+                // What is made is then called through its interfaces, where the calls are not to be found.
+                if (callee is ConstructorInfo)
+                    foreach (var method in callee.DeclaringType!.GetMethods(Declared))
+                        Follow(method, next.Depth);
+            }
+        }
+        return compiled;
+
+        void Follow(MethodBase method, int depth)
+        {
+            if (depth <= Depth && Claim(method, depth))
+                queue.Enqueue((method, depth));
         }
     }
 
@@ -103,20 +135,49 @@ internal static class CompileAhead
         return callees;
     }
 
-    private static bool Claim(MethodBase method)
+    /// <summary>
+    /// The methods of an async or iterator method's state machine, which hold its body: its own code only starts them
+    /// through the runtime, where the call is not to be found.
+    /// </summary>
+    private static IEnumerable<MethodBase> Body(MethodBase method) =>
+        method.GetCustomAttribute<StateMachineAttribute>()
+            is { StateMachineType: { ContainsGenericParameters: false } machine }
+            ? machine.GetMethods(Declared)
+            : [];
+
+    private static bool Claim(MethodBase method, int depth)
     {
         if (method.IsAbstract || method.ContainsGenericParameters)
             return false;
         lock (Done)
-            return Done.Add(method);
+        {
+            if (Done.TryGetValue(method, out var reached) && reached <= depth)
+                return false;
+            Done[method] = depth;
+            return true;
+        }
     }
 
     /// <summary>
     /// The runtime's own libraries come compiled, so calls are followed only through the game's code and its other
-    /// libraries; a generic method of the runtime's that is made for the game's types is compiled, but not followed.
+    /// libraries; a generic method of the runtime's that is made for the game's types is compiled, and followed only
+    /// where it is made for one of their value types.
     /// </summary>
-    private static bool IsCompiledHere(MethodBase method) =>
-        !method.Module.Assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
+    private static bool IsCompiledHere(MethodBase method) => IsHere(method.Module.Assembly);
+
+    /// <summary>A runtime method made for a value type of the game's or its libraries', which no compiled code shares.</summary>
+    private static bool IsMadeForValuesOfHere(MethodBase method) =>
+        !IsCompiledHere(method)
+        && (method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : [])
+            .Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
+            .Any(IsValueOfHere);
+
+    private static bool IsValueOfHere(Type type) =>
+        type.IsValueType && IsHere(type.Assembly)
+        || type.IsGenericType && type.GetGenericArguments().Any(IsValueOfHere);
+
+    private static bool IsHere(Assembly assembly) =>
+        !assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
 
     private static void Prepare(MethodBase method)
     {

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Engine.Tests;
 
 public sealed class CompileAheadTests
@@ -26,6 +29,32 @@ public sealed class CompileAheadTests
         Assert.True(Witness.Ran);
     }
 
+    [Fact]
+    public void An_async_method_that_a_type_calls_is_compiled_with_its_body_and_the_runtime_code_made_for_it()
+    {
+        var compiled = CompileAhead.Types([typeof(Starter)]).Select(method => (method.DeclaringType, method.Name));
+
+        var machine = typeof(Waiter).GetMethod(nameof(Waiter.Pass))!.GetCustomAttribute<StateMachineAttribute>()!;
+        Assert.Contains((machine.StateMachineType, "MoveNext"), compiled);
+        // Only a machine that is a value type has runtime code of its own; a class shares code that comes compiled.
+        if (machine.StateMachineType.IsValueType)
+            Assert.Contains(compiled, method =>
+                method.Name == "get_MoveNextAction"
+                && method.DeclaringType!.GetGenericArguments().Contains(machine.StateMachineType)
+            );
+    }
+
+    [Fact]
+    public void A_method_first_reached_too_deep_to_follow_is_followed_once_a_caller_begins_nearer()
+    {
+        var far = CompileAhead.Types([typeof(Far)]);
+        var near = CompileAhead.Types([typeof(Shared)]);
+
+        Assert.Contains(typeof(Shared).GetMethod(nameof(Shared.Hub)), far);
+        Assert.DoesNotContain(typeof(Leaf).GetMethod(nameof(Leaf.End)), far);
+        Assert.Contains(typeof(Leaf).GetMethod(nameof(Leaf.End)), near);
+    }
+
     private static class Sample
     {
         public static long Mixed(int choice)
@@ -45,6 +74,48 @@ public sealed class CompileAheadTests
         public static T Pick<T>(T value) => value;
 
         public static int Last() => 1;
+    }
+
+    private static class Starter
+    {
+        public static Task Start(Task gate) => Waiter.Pass(gate);
+    }
+
+    /// <summary>Reached only through its caller; nothing names its state machine.</summary>
+    private static class Waiter
+    {
+        public static int Passed;
+
+        public static async Task Pass(Task gate)
+        {
+            await gate;
+            Passed++;
+        }
+    }
+
+    private static class Far
+    {
+        public static int One() => Middle.Two();
+    }
+
+    private static class Middle
+    {
+        public static int Two() => Near.Three();
+    }
+
+    private static class Near
+    {
+        public static int Three() => Shared.Hub();
+    }
+
+    private static class Shared
+    {
+        public static int Hub() => Leaf.End();
+    }
+
+    private static class Leaf
+    {
+        public static int End() => 1;
     }
 
     private static class Witness
