@@ -9,8 +9,7 @@ namespace Brivox.Engine;
 /// Compiles code before it first runs, on the calling thread, so that the frame that first runs it does not pay for
 /// it. Besides the types' own methods it follows their calls a few steps into the code that the runtime did not bring
 /// compiled: the game's, its libraries', and the generic methods made for the game's own types, such as the builders of
-/// its async methods and the queries over its records. A runtime method made for one of the game's value types, such as
-/// an async method's state machine, has no compiled copy in the runtime, and the calls within it are followed too.
+/// its async methods and the queries over its records.
 /// </summary>
 internal static class CompileAhead
 {
@@ -67,25 +66,13 @@ internal static class CompileAhead
         {
             Prepare(next.Method);
             compiled.Add(next.Method);
-            if (!IsCompiledHere(next.Method) && !IsMadeForValuesOfHere(next.Method))
+            if (!IsCompiledHere(next.Method))
                 continue;
-            // A state machine's code and runtime code made for the game's values are followed as if they were
-            // written in the method that leads to them.
+            // A state machine's code is followed as if it were written in the method that it belongs to.
             foreach (var part in Body(next.Method))
                 Follow(part, next.Depth);
             foreach (var callee in Callees(next.Method))
-            {
-                if (!IsMadeForValuesOfHere(callee))
-                {
-                    Follow(callee, next.Depth + 1);
-                    continue;
-                }
-                Follow(callee, next.Depth);
-                // What is made is then called through its interfaces, where the calls are not to be found.
-                if (callee is ConstructorInfo)
-                    foreach (var method in callee.DeclaringType!.GetMethods(Declared))
-                        Follow(method, next.Depth);
-            }
+                Follow(callee, next.Depth + 1);
         }
         return compiled;
 
@@ -160,24 +147,10 @@ internal static class CompileAhead
 
     /// <summary>
     /// The runtime's own libraries come compiled, so calls are followed only through the game's code and its other
-    /// libraries; a generic method of the runtime's that is made for the game's types is compiled, and followed only
-    /// where it is made for one of their value types.
+    /// libraries; a generic method of the runtime's that is made for the game's types is compiled, but not followed.
     /// </summary>
-    private static bool IsCompiledHere(MethodBase method) => IsHere(method.Module.Assembly);
-
-    /// <summary>A runtime method made for a value type of the game's or its libraries', which no compiled code shares.</summary>
-    private static bool IsMadeForValuesOfHere(MethodBase method) =>
-        !IsCompiledHere(method)
-        && (method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : [])
-            .Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
-            .Any(IsValueOfHere);
-
-    private static bool IsValueOfHere(Type type) =>
-        type.IsValueType && IsHere(type.Assembly)
-        || type.IsGenericType && type.GetGenericArguments().Any(IsValueOfHere);
-
-    private static bool IsHere(Assembly assembly) =>
-        !assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
+    private static bool IsCompiledHere(MethodBase method) =>
+        !method.Module.Assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
 
     private static void Prepare(MethodBase method)
     {

@@ -30,18 +30,18 @@ public sealed class CompileAheadTests
     }
 
     [Fact]
-    public void An_async_method_that_a_type_calls_is_compiled_with_its_body_and_the_runtime_code_made_for_it()
+    public void An_async_method_that_a_type_calls_is_compiled_with_its_body()
     {
-        var compiled = CompileAhead.Types([typeof(Starter)]).Select(method => (method.DeclaringType, method.Name));
+        var compiled = CompileAhead.Types([typeof(Starter)]);
 
         var machine = typeof(Waiter).GetMethod(nameof(Waiter.Pass))!.GetCustomAttribute<StateMachineAttribute>()!;
-        Assert.Contains((machine.StateMachineType, "MoveNext"), compiled);
-        // Only a machine that is a value type has runtime code of its own; a class shares code that comes compiled.
-        if (machine.StateMachineType.IsValueType)
-            Assert.Contains(compiled, method =>
-                method.Name == "get_MoveNextAction"
-                && method.DeclaringType!.GetGenericArguments().Contains(machine.StateMachineType)
-            );
+        Assert.Contains(
+            machine.StateMachineType.GetMethod(
+                "MoveNext",
+                BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public
+            ),
+            compiled
+        );
     }
 
     [Fact]
