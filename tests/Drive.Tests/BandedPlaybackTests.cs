@@ -49,7 +49,16 @@ public sealed class BandedPlaybackTests
         using var picture = recorder.EndRecording();
         using var target = new SKBitmap(info, width * 4 + 12);
         using var banded = target.PeekPixels();
-        BandedPlayback.Play(picture, banded);
+        // The bands' canvases serve frame after frame, and what one frame set must not reach the next.
+        using var earlier = new SKPictureRecorder();
+        var scratch = earlier.BeginRecording(SKRect.Create(width, height), useRTree: true);
+        scratch.Clear(SKColors.Navy);
+        scratch.Scale(3);
+        scratch.ClipRect(SKRect.Create(4, 4, 10, 10));
+        using var earlierFrame = earlier.EndRecording();
+        using var playback = new BandedPlayback();
+        playback.Play(earlierFrame, banded);
+        playback.Play(picture, banded);
 
         using var expected = straight.Snapshot();
         using var expectedPixels = expected.PeekPixels();

@@ -6,7 +6,7 @@ namespace Brivox.Desktop;
 /// Plays a recorded picture into pixels in thin horizontal bands, on several threads at once: drawing on the processor
 /// spends its time filling pixels, and bands share them out between the cores.
 /// </summary>
-public static class BandedPlayback
+public sealed class BandedPlayback : IDisposable
 {
     /// <summary>
     /// Thin enough that the bands crossed by something costly, such as a hand of cards seen in perspective, spread over
@@ -14,33 +14,52 @@ public static class BandedPlayback
     /// </summary>
     public const int BandRows = 16;
 
+    /// <summary>Each band's canvas, over its rows of the pixels last drawn on, kept while those pixels stay.</summary>
+    private SKSurface[] _bands = [];
+    private (nint Pixels, SKImageInfo Info, int RowBytes) _target;
+
     /// <summary>The threads that draw, the calling thread among them; one core is left to the back end and the display.</summary>
     public static int Threads { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 12);
 
-    public static void Play(SKPicture picture, SKPixmap target)
+    public void Play(SKPicture picture, SKPixmap target)
     {
-        var (height, bands) = (target.Height, (target.Height + BandRows - 1) / BandRows);
-        if (bands <= 1 || Threads == 1)
+        var bands = BandsOver(target);
+        if (bands.Length == 1 || Threads == 1)
         {
-            PlayBand(picture, target, 0, height);
+            Array.ForEach(bands, band => band.Canvas.DrawPicture(picture));
             return;
         }
 
         // Each thread takes the next band that nobody has taken, so that none waits on another's costly share.
         var taken = -1;
-        Parallel.For(0, Math.Min(Threads, bands), new ParallelOptions { MaxDegreeOfParallelism = Threads }, _ =>
+        Parallel.For(0, Math.Min(Threads, bands.Length), new ParallelOptions { MaxDegreeOfParallelism = Threads }, _ =>
         {
-            for (int band; (band = Interlocked.Increment(ref taken)) < bands; )
-                PlayBand(picture, target, band * BandRows, Math.Min(height, (band + 1) * BandRows));
+            for (int band; (band = Interlocked.Increment(ref taken)) < bands.Length; )
+                bands[band].Canvas.DrawPicture(picture);
         });
     }
 
-    /// <summary>Each band has a canvas of its own over its rows of the one set of pixels.</summary>
-    private static void PlayBand(SKPicture picture, SKPixmap target, int top, int bottom)
+    public void Dispose()
     {
-        var rows = target.Info.WithSize(target.Width, bottom - top);
-        using var surface = SKSurface.Create(rows, target.GetPixels() + top * target.RowBytes, target.RowBytes);
-        surface.Canvas.Translate(0, -top);
-        surface.Canvas.DrawPicture(picture);
+        Array.ForEach(_bands, band => band.Dispose());
+        (_bands, _target) = ([], default);
+    }
+
+    private SKSurface[] BandsOver(SKPixmap target)
+    {
+        var given = (target.GetPixels(), target.Info, target.RowBytes);
+        if (given == _target)
+            return _bands;
+        Dispose();
+        _bands = new SKSurface[Math.Max(1, (target.Height + BandRows - 1) / BandRows)];
+        for (var band = 0; band < _bands.Length; band++)
+        {
+            var top = band * BandRows;
+            var rows = target.Info.WithSize(target.Width, Math.Min(target.Height - top, BandRows));
+            _bands[band] = SKSurface.Create(rows, target.GetPixels() + top * target.RowBytes, target.RowBytes);
+            _bands[band].Canvas.Translate(0, -top);
+        }
+        _target = given;
+        return _bands;
     }
 }

@@ -11,6 +11,7 @@ namespace Brivox.Desktop;
 internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
 {
     private readonly SKPictureRecorder _recorder = new();
+    private readonly BandedPlayback _playback = new();
     private SKBitmap? _copy;
     private bool _toldNoPixels;
 
@@ -48,6 +49,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     public void Dispose()
     {
         _recorder.Dispose();
+        _playback.Dispose();
         _copy?.Dispose();
     }
 
@@ -58,7 +60,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     private static bool IsSkiaOrder(SDL_PixelFormat format) =>
         format is SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
 
-    private static void PlayOnto(SKPicture picture, SDL_Surface* target)
+    private void PlayOnto(SKPicture picture, SDL_Surface* target)
     {
         var locks = SDL_MUSTLOCK(target);
         if (locks && !SDL_LockSurface(target))
@@ -66,7 +68,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         try
         {
             var info = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
-            BandedPlayback.Play(picture, new SKPixmap(info, target->pixels, target->pitch));
+            _playback.Play(picture, new SKPixmap(info, target->pixels, target->pitch));
         }
         finally
         {
@@ -84,7 +86,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
             _copy = new SKBitmap(new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul));
         }
         using var pixels = _copy.PeekPixels();
-        BandedPlayback.Play(picture, pixels);
+        _playback.Play(picture, pixels);
         var source = Wrap(pixels, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
         SDL_BlitSurface(source, null, target, null);
         SDL_DestroySurface(source);
