@@ -2,7 +2,13 @@ namespace Brivox.Desktop;
 
 /// <summary>What one run of the game is started with.</summary>
 /// <param name="Server">A back end that runs elsewhere; without it the game starts its own.</param>
-public sealed record LaunchOptions(string DataFolder, WindowSize Size, Uri? Server = null, string? Link = null)
+public sealed record LaunchOptions(
+    string DataFolder,
+    WindowSize Size,
+    Uri? Server = null,
+    string? Link = null,
+    WindowDrawing Drawing = WindowDrawing.Chosen
+)
 {
     public const string Help = """
         Trumvale, a game of Spades.
@@ -11,7 +17,8 @@ public sealed record LaunchOptions(string DataFolder, WindowSize Size, Uri? Serv
           --size WxH     starting size of the window, which fixes its aspect (default 1334x750)
           --server URL   play on this back end instead of starting one
           --open LINK    follow an invitation or other link once the game is up
-          --software     draw without OpenGL
+          --software     draw without OpenGL, as the game does where OpenGL is only a software rasteriser
+          --opengl       draw with OpenGL, even one that is only a software rasteriser
           --verbose      print the whole log, not only errors
           --help         show this text
 
@@ -19,6 +26,8 @@ public sealed record LaunchOptions(string DataFolder, WindowSize Size, Uri? Serv
         """;
 
     public static readonly string[] Options = ["--data", "--size", "--server", "--open"];
+
+    public static readonly string[] Switches = ["--software", "--opengl"];
 
     private static string UsualDataFolder =>
         Path.Combine(
@@ -34,7 +43,14 @@ public sealed record LaunchOptions(string DataFolder, WindowSize Size, Uri? Serv
             line["--data"] ?? UsualDataFolder,
             line["--size"] is { } size ? WindowSize.Parse(size) : WindowSize.Wide,
             line["--server"] is { } server ? ParseServer(server) : null,
-            line["--open"]
+            line["--open"],
+            (line.Has("--software"), line.Has("--opengl")) switch
+            {
+                (true, true) => throw new StartupException("--software and --opengl cannot both be given."),
+                (true, false) => WindowDrawing.Software,
+                (false, true) => WindowDrawing.OpenGl,
+                _ => WindowDrawing.Chosen,
+            }
         );
 
     private static Uri ParseServer(string text) =>

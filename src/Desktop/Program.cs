@@ -13,14 +13,18 @@ internal static class Program
     {
         try
         {
-            var line = new CommandLine(arguments, LaunchOptions.Options, ["--software", "--verbose", "--help"]);
+            var line = new CommandLine(
+                arguments,
+                LaunchOptions.Options,
+                [.. LaunchOptions.Switches, "--verbose", "--help"]
+            );
             if (line.Words is [var word, ..])
                 throw CommandLine.Unknown(word);
             ConsoleLog.Verbose = line.Has("--verbose");
             if (line.Has("--help"))
                 Console.WriteLine(LaunchOptions.Help);
             else
-                Play(LaunchOptions.From(line), useOpenGl: !line.Has("--software"));
+                Play(LaunchOptions.From(line));
             return 0;
         }
         catch (StartupException failure)
@@ -30,7 +34,7 @@ internal static class Program
         }
     }
 
-    private static void Play(LaunchOptions options, bool useOpenGl)
+    private static void Play(LaunchOptions options)
     {
         GameHost.Prepare();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
@@ -45,7 +49,7 @@ internal static class Program
 
         // The boot's fixed waits start in the first frame, so that the window opens while they run.
         Loop.Step();
-        using (var window = new GameWindow(options.Size, useOpenGl))
+        using (var window = new GameWindow(options.Size, options.Drawing))
         {
             // That frame's picture, the entry scene's, shows as soon as there is a window.
             window.DrawIfChanged();

@@ -14,6 +14,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("--size big", "WIDTHxHEIGHT")]
     [InlineData("--size 750x1334", "landscape")]
     [InlineData("--server ftp://host", "http or https")]
+    [InlineData("--software --opengl", "cannot both be given")]
     public Task A_bad_option_is_refused_in_one_line(string options, string reason) =>
         AssertRefused(reason, ["--data", _folder, .. options.Split(' ')]);
 

@@ -16,6 +16,7 @@ internal static class Program
 
           --window       watch it in the real window, at a player's pace
           --software     draw the window without OpenGL
+          --opengl       draw it with OpenGL, even one that is only a software rasteriser
           --size WxH     1334x750 unless given; 1000x750 gives the narrow layouts
           --out DIR      where shots go (default artifacts/NAME)
           --data DIR     keep the data folder here, so that a later run goes on from it
@@ -34,7 +35,7 @@ internal static class Program
             var line = new CommandLine(
                 arguments,
                 [.. LaunchOptions.Options, "--out"],
-                ["--window", "--software", "--verbose", "--newcomer", "--help"]
+                [.. LaunchOptions.Switches, "--window", "--verbose", "--newcomer", "--help"]
             );
             return Run(line) ? 0 : 1;
         }

@@ -21,17 +21,19 @@ public sealed unsafe partial class GameWindow : IDisposable
     private long _gaveBackAt = Environment.TickCount64;
 
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
-    public GameWindow(WindowSize size, bool useOpenGl = true, bool waitForRefresh = true)
+    public GameWindow(WindowSize size, WindowDrawing drawing = WindowDrawing.Chosen, bool waitForRefresh = true)
     {
         StartVideo();
         var fitted = FitDisplay(size);
-        if (useOpenGl)
+        if (drawing == WindowDrawing.OpenGl || drawing == WindowDrawing.Chosen && GlSurface.MayHaveDevice)
         {
             GlSurface.RequestFormat();
             _window = CreateWindow(fitted, SDL_WindowFlags.SDL_WINDOW_OPENGL);
         }
 
-        IWindowSurface? surface = _window is null ? null : GlSurface.TryCreate(_window, waitForRefresh);
+        IWindowSurface? surface = _window is null
+            ? null
+            : GlSurface.TryCreate(_window, waitForRefresh, takeSoftware: drawing == WindowDrawing.OpenGl);
         if (surface is null)
         {
             if (_window is not null)

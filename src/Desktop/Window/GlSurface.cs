@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -9,6 +10,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
+    private const uint RendererName = 0x1F01;
     private const long TextureBudget = 128 * 1024 * 1024;
 
     /// <summary>Textures and buffers that no frame has used for this long are let go when asked.</summary>
@@ -28,6 +30,16 @@ internal sealed unsafe class GlSurface : IWindowSurface
         context.SetResourceCacheLimit(TextureBudget);
     }
 
+    /// <summary>
+    /// Whether the system shows a device that OpenGL could draw on. Where it shows none, OpenGL could only be a
+    /// software rasteriser, whose libraries would stay in memory once loaded, even after the context is gone: so they
+    /// are not loaded to find out. Only Linux tells, by the device files of its graphics drivers.
+    /// </summary>
+    public static bool MayHaveDevice =>
+        !OperatingSystem.IsLinux()
+        || Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any()
+        || Directory.EnumerateFileSystemEntries("/dev", "nvidia*").Any();
+
     /// <summary>Must come before the window is made.</summary>
     public static void RequestFormat()
     {
@@ -35,12 +47,21 @@ internal sealed unsafe class GlSurface : IWindowSurface
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 
-    /// <summary>Null when the machine has no OpenGL that Skia can use.</summary>
-    public static GlSurface? TryCreate(SDL_Window* window, bool waitForRefresh)
+    /// <summary>
+    /// Null when the machine has no OpenGL that Skia can use, and, unless it is taken all the same, when its OpenGL
+    /// is only a software rasteriser: that draws on the processor too, no faster, and holds far more memory.
+    /// </summary>
+    public static GlSurface? TryCreate(SDL_Window* window, bool waitForRefresh, bool takeSoftware)
     {
         var gl = SDL_GL_CreateContext(window);
         if (gl is null)
             return null;
+        if (!takeSoftware && Renderer() is { } renderer && IsSoftware(renderer))
+        {
+            ConsoleLog.Log($"OpenGL runs on the processor here ({renderer}); the window draws without it.");
+            SDL_GL_DestroyContext(gl);
+            return null;
+        }
         if (GRGlInterface.Create(FindFunction) is not { } functions || GRContext.CreateGl(functions) is not { } context)
         {
             SDL_GL_DestroyContext(gl);
@@ -95,6 +116,19 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _context.Dispose();
         SDL_GL_DestroyContext(_gl);
     }
+
+    /// <summary>The name that the current context gives the device it draws on.</summary>
+    private static string? Renderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        return getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(RendererName));
+    }
+
+    /// <summary>Mesa's rasterisers that run on the processor, by the names they give.</summary>
+    private static bool IsSoftware(string renderer) =>
+        ((string[])["llvmpipe", "softpipe", "swrast", "Software Rasterizer"]).Any(name =>
+            renderer.Contains(name, StringComparison.OrdinalIgnoreCase)
+        );
 
     /// <summary>GLX answers every name with a stub, and calling the stub of an EGL function kills the process.</summary>
     private static nint FindFunction(string name) =>

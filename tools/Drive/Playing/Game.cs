@@ -178,7 +178,7 @@ internal sealed partial class Game
     }
 
     private GameWindow OpenWindow() =>
-        new(_assignment.Size, useOpenGl: !_assignment.Software, waitForRefresh: _scenario is not Benchmark);
+        new(_assignment.Size, _assignment.Drawing, waitForRefresh: _scenario is not Benchmark);
 
     /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
     internal void Finish()

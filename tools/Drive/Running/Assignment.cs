@@ -25,8 +25,8 @@ internal sealed record Assignment(
 
     public bool ShowsWindow { get; init; }
 
-    /// <summary>Whether the window draws without OpenGL, as the game does with --software.</summary>
-    public bool Software { get; init; }
+    /// <summary>What the window draws with, as the game's --software and --opengl choose it.</summary>
+    public WindowDrawing Drawing { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>Whether the player meets the onboarding of a new account, whatever the scenario would have.</summary>

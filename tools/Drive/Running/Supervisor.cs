@@ -21,7 +21,7 @@ internal sealed class Supervisor(CommandLine line)
         )
         {
             ShowsWindow = line.Has("--window"),
-            Software = line.Has("--software"),
+            Drawing = LaunchOptions.From(line).Drawing,
             Verbose = line.Has("--verbose"),
             Newcomer = line.Has("--newcomer"),
             Link = line["--open"],
