@@ -18,7 +18,6 @@ public sealed class BoosterPopupController(
     private readonly List<BoosterPopupItem> _boosterItemsList = [];
     private long _win;
     private bool _isCollecting;
-    private string _equippedBoosterId = "";
 
     public event Action? OnPopupClose;
 
@@ -59,7 +58,7 @@ public sealed class BoosterPopupController(
 
     private void BoosterEquipped(string boosterId, bool purchased, int balance)
     {
-        (_isCollecting, _equippedBoosterId) = (false, boosterId);
+        _isCollecting = false;
         if (boosterId != "" && !_boosterItemsList.Exists(row => row.Node.Name == boosterId))
             return;
 
