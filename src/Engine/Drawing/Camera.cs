@@ -65,8 +65,6 @@ public sealed class Camera(int order = 0) : Layer(order)
     /// <summary>Like the screen point, but from 0 to 1 across the view.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToScreenPoint(world) / new Vector3(Stage.Size, 1);
 
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) => ScreenToWorldPoint(viewport * new Vector3(Stage.Size, 1));
-
     /// <summary>Solves for the local point of a node's plane; not a number where the plane is seen edge-on.</summary>
     internal Vector2 ScreenToPlane(Node node, Vector2 screen)
     {

@@ -41,8 +41,6 @@ public sealed partial class Animator
 
     public bool GetBool(string name) => GetFloat(name) != 0;
 
-    public int GetInteger(string name) => (int)GetFloat(name);
-
     public float GetFloat(string name) => _parameters.GetValueOrDefault(name);
 
     private Animator Add(Transition transition)

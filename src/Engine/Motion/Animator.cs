@@ -23,9 +23,6 @@ public sealed partial class Animator : Component
 
     public string? CurrentState => _current?.Name;
 
-    /// <summary>The seconds that the current state's timeline lasts.</summary>
-    public float StateDuration => _timeline?.Duration ?? 0;
-
     public bool IsStateFinished => _timeline is not { IsActive: true };
 
     /// <summary>Whether a timeline that does not loop is playing.</summary>

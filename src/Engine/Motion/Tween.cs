@@ -57,7 +57,6 @@ public abstract class Tween
     internal Action? Updated { get; set; }
     internal Action? StepCompleted { get; set; }
     internal Action? Completed { get; set; }
-    internal Action? Killed { get; set; }
 
     /// <summary>Delay and all cycles; an endless tween counts one.</summary>
     internal double TotalSeconds => Delay + (double)Duration * Math.Max(1, Loops);
@@ -207,11 +206,7 @@ public abstract class Tween
         End();
     }
 
-    private void End()
-    {
-        SafeEvents.Raise(Killed);
-        _ended?.TrySetResult();
-    }
+    private void End() => _ended?.TrySetResult();
 
     private static void Raise(Action? callback, bool notify)
     {

@@ -71,12 +71,5 @@ public static class TweenSettings
             tween.Completed = callback;
             return tween;
         }
-
-        /// <summary>Runs when the tween ends for any reason.</summary>
-        public T OnKill(Action? callback)
-        {
-            tween.Killed = callback;
-            return tween;
-        }
     }
 }

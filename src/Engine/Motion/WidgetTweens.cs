@@ -17,9 +17,6 @@ public static class WidgetTweens
     public static ValueTween<float> TweenFade(this AlphaGroup group, float end, float duration) =>
         Tweens.To(() => group.Alpha, value => group.Alpha = value, end, duration).SetTarget(group);
 
-    public static ValueTween<float> TweenFill(this Image image, float end, float duration) =>
-        Tweens.To(() => image.FillAmount, value => image.FillAmount = value, end, duration).SetTarget(image);
-
     public static ValueTween<float> TweenValue(this Slider slider, float end, float duration) =>
         Tweens.To(() => slider.Value, value => slider.Value = value, end, duration).SetTarget(slider);
 

@@ -43,8 +43,6 @@ public static class Application
         }
     }
 
-    public static string CachePath => Directory.CreateDirectory(Path.Combine(PersistentDataPath, "cache")).FullName;
-
     /// <summary>The read-only folder of art, texts and data that ships with the program.</summary>
     public static string ShippedDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

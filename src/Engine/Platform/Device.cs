@@ -46,5 +46,4 @@ public static class Device
     public static Func<Vector2>? Gravity { get; set; }
     public static int ProcessorCount => Environment.ProcessorCount;
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
-    public static int UsedMemoryMegabytes => (int)(Environment.WorkingSet / Megabyte);
 }

@@ -41,12 +41,6 @@ public sealed partial class Node
     public T Require<T>()
         where T : class => GetComponent<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
 
-    public T GetOrAddComponent<T>()
-        where T : Component, new() => GetComponent<T>() ?? AddComponent(new T());
-
-    public List<T> GetComponents<T>()
-        where T : class => [.. _components.OfType<T>()];
-
     /// <summary>Looks on this node first, then upwards.</summary>
     public T? GetComponentInParent<T>()
         where T : class => GetComponent<T>() ?? _parent?.GetComponentInParent<T>();

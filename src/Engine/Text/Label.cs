@@ -110,13 +110,8 @@ public sealed partial class Label : Graphic, IMeasurable
     /// <summary>The width of the text at full size, without wrapping.</summary>
     public float PreferredWidth => MeasureWidth(float.PositiveInfinity);
 
-    /// <summary>The height of the text at full size, at the node's present width.</summary>
-    public float PreferredHeight => MeasureHeight(Node.Width);
-
     /// <summary>The size at which the text is drawn, after auto-sizing.</summary>
     public float ShownFontSize => Fitted.FontSize;
-
-    public int LineCount => Fitted.Lines.Count;
 
     /// <summary>Whether the text spills or is cut off, and not by design.</summary>
     public bool IsOverflowing => Fitted.IsTooLong && Overflow is TextOverflow.Spill or TextOverflow.Cut;

@@ -58,12 +58,6 @@ public sealed class Image : Graphic, IMeasurable
         set => Change(ref field, value);
     }
 
-    public void SetNativeSize()
-    {
-        if (Sprite is not null)
-            Node.Size = Sprite.Size;
-    }
-
     /// <summary>
     /// Rasterises pictures on another thread at the size at which this image would show them now, so that the frame
     /// that first shows one has nothing to paint.
