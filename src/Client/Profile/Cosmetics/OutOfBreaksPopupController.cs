@@ -8,8 +8,6 @@ public sealed class OutOfBreaksPopupController(Node popupPanel, Image icon, Labe
 
     protected override string PopupName => Name;
 
-    protected override string LogName => Name;
-
     protected override string ItemWord => "Break";
 
     protected override IReadOnlyDictionary<string, int?> Group() =>

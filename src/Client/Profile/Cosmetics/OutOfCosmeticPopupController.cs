@@ -16,8 +16,6 @@ public abstract class OutOfCosmeticPopupController(
 
     protected abstract string PopupName { get; }
 
-    protected abstract string LogName { get; }
-
     protected abstract string ItemWord { get; }
 
     protected abstract IReadOnlyDictionary<string, int?> Group();
@@ -81,7 +79,7 @@ public abstract class OutOfCosmeticPopupController(
         {
             var what = openProfile ? "Default" : "Available";
             ContextManager.Main.LogErr(
-                $"[{LogName}] Error on Equip {what} {ItemWord}. Message: {{0}} ",
+                $"[{PopupName}] Error on Equip {what} {ItemWord}. Message: {{0}} ",
                 exception.Message
             );
         }

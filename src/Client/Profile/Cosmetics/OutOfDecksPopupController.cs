@@ -8,8 +8,6 @@ public sealed class OutOfDecksPopupController(Node popupPanel, Image icon, Image
 
     protected override string PopupName => Name;
 
-    protected override string LogName => Name;
-
     protected override string ItemWord => "Deck";
 
     protected override IReadOnlyDictionary<string, int?> Group() =>
