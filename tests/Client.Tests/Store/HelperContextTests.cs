@@ -25,7 +25,7 @@ public sealed class HelperContextTests
     }
 
     [Fact]
-    public void AFailedBatchIsSentAgainButNeverOverALaterWrite()
+    public void AFailedBatchStaysReadableAndIsSentAgainButNeverOverALaterWrite()
     {
         using var app = SignedInWith("""{"newUser":false}""");
         using var release = new ManualResetEventSlim();
@@ -37,6 +37,7 @@ public sealed class HelperContextTests
         app.Loop.Await(app.Documents.KV.SetAsync("changed", "new"));
         release.Set();
         app.Loop.Await(failing);
+        Assert.Equal(1, app.Documents.KV.GetValueOrDefault("kept", 0));
         app.Loop.RunUntil(() => app.Requests(KvPath).Count == 3);
 
         Assert.Equal("""{"kept":1}""", app.Requests(KvPath)[2].Text);

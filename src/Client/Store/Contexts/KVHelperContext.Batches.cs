@@ -83,11 +83,14 @@ public sealed partial class KVHelperContext
                 )
             )
             {
-                if (sent)
-                    _unconfirmed.Remove(key);
-                else
+                // A write that goes out again stays readable until the server has it.
+                if (!sent)
+                {
                     retry |= _queued.Writes.TryAdd(key, write);
+                    continue;
+                }
 
+                _unconfirmed.Remove(key);
                 if (_local.Remove(key))
                     Log.LogInfo("[KVHelperContext] [RemoteSet] [{0}] Local Removed", key);
             }

@@ -9,7 +9,7 @@ public sealed partial class KVHelperContext
     private readonly DocumentContext _documents;
     private readonly Lock _sync = new();
 
-    /// <summary>The values written here whose request has not finished.</summary>
+    /// <summary>The values written here that the server has not yet taken.</summary>
     private readonly Dictionary<string, Write> _local = [];
 
     public KVHelperContext(DocumentContext documents)
