@@ -59,6 +59,24 @@ public sealed class CosmeticRulesTests
         Assert.Equal(["rare_frost", "rare_video", "epic_royal", "common_default", "common_meadow"], listed);
     }
 
+    [Fact]
+    public void ACollectionListsOwnedSpadesBreaksFirstThenThoseWhoseDeckIsWonByVideoThenTheRarest()
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(("catalogs", Catalogs), ("wallet", """{"items":{"counter_max_brkspades_common_meadow":1}}"""));
+        KeyValuePair<string, int?>[] breaks =
+        [
+            new("rare_frost", 1),
+            new("epic_royal", 2),
+            new("rare_video", 1),
+            new("common_meadow", 0),
+        ];
+
+        var listed = CosmeticRules.BreakCollection(breaks, CosmeticRules.Owned);
+
+        Assert.Equal(["common_meadow", "rare_video", "epic_royal", "rare_frost"], listed);
+    }
+
     [Theory]
     [InlineData("""{"counter_max_deck_rare_frost":1,"deck_rare_frost":2}""", "rare_frost")]
     [InlineData(

@@ -84,6 +84,22 @@ public static class CosmeticRules
         ];
     }
 
+    /// <summary>
+    /// The spades breaks that a collection lists, in order: owned first, then those whose deck of the same key is won
+    /// by video, then the rarest. <paramref name="owned"/> is asked of the item id.
+    /// </summary>
+    public static List<string> BreakCollection(
+        IEnumerable<KeyValuePair<string, int?>> breaks,
+        Func<string, bool> owned
+    ) =>
+        [
+            .. breaks
+                .OrderByDescending(item => owned("brkspades_" + item.Key))
+                .ThenByDescending(item => IsWonByVideo("deck_" + item.Key))
+                .ThenByDescending(item => item.Value ?? int.MinValue)
+                .Select(item => item.Key),
+        ];
+
     /// <summary>How many of these decks the player has: the default one, and each owned one that is still sold.</summary>
     public static int OwnedDecks(IEnumerable<string> keys, Func<string, bool> owned, Catalogs catalogs) =>
         keys.Count(key => key == DefaultDeckKey || (owned("deck_" + key) && catalogs.Deck.ContainsKey("deck_" + key)));

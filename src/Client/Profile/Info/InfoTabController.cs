@@ -188,13 +188,10 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
     }
 
     private static List<string> OverviewSpadesBreaks() =>
-        CosmeticRules
-            .Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items)
-            .OrderByDescending(item => ItemOwned("brkspades_" + item.Key))
-            .ThenByDescending(item => CosmeticRules.IsWonByVideo("deck_" + item.Key))
-            .ThenByDescending(item => item.Value ?? int.MinValue)
-            .Select(item => item.Key)
-            .ToList();
+        CosmeticRules.BreakCollection(
+            CosmeticRules.Keys(ContextManager.DocumentsOrNull?.GameConfig?.Items?.BreakingSpades?.Items),
+            ItemOwned
+        );
 
     /// <summary>Takes the tiles away and hides the view-all tile, which stays for the next build.</summary>
     private static void Clear(Node content, Node viewAll)

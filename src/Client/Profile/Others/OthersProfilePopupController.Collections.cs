@@ -38,20 +38,15 @@ public sealed partial class OthersProfilePopupController
     {
         view.SpadesBreaksContent.DestroyChildren();
         var items = CosmeticRules.Keys(ContextManager.Documents.GameConfig!.Items!.BreakingSpades!.Items);
-        bool Had(string key) => ItemOwned("brkspades_" + key) || key.Contains("default", StringComparison.Ordinal);
-        var listed = items
-            .OrderByDescending(item => Had(item.Key))
-            .ThenByDescending(item => CosmeticRules.IsWonByVideo("deck_" + item.Key))
-            .ThenByDescending(item => item.Value ?? int.MinValue)
-            .Select(item => item.Key)
-            .ToList();
-        view.SpadesBreaksCount.Text = $"{listed.Count(Had)}/{listed.Count}";
+        bool Had(string itemId) => ItemOwned(itemId) || itemId.Contains("default", StringComparison.Ordinal);
+        var listed = CosmeticRules.BreakCollection(items, Had);
+        view.SpadesBreaksCount.Text = $"{listed.Count(key => Had("brkspades_" + key))}/{listed.Count}";
         foreach (var key in listed)
         {
             var tile = InfoTabLayout.CollectionTile();
             view.SpadesBreaksContent.Add(tile.Node);
             tile.ShowSpadesBreak(key);
-            tile.CardAlpha = Had(key) ? CollectionTileController.Had : CollectionTileController.NotHad;
+            tile.CardAlpha = Had("brkspades_" + key) ? CollectionTileController.Had : CollectionTileController.NotHad;
         }
     }
 
