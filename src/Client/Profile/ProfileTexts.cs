@@ -23,7 +23,7 @@ internal static class ProfileTexts
 
     public static string ShuffleName(string itemId) => Caption($"profile_popup.shuffle.item_{itemId}_name", itemId);
 
-    /// <summary>A percentage with no decimals, the sign a little smaller.</summary>
-    public static string Percent(decimal value) =>
-        Caption("profile_popup.info_panel.value_percent", "{0:N0}<size=21>%", value);
+    /// <summary>A percentage with no decimals, the sign a little smaller: a size smaller still on another's profile.</summary>
+    public static string Percent(decimal value, string fallback = "{0:N0}<size=21>%") =>
+        Caption("profile_popup.info_panel.value_percent", fallback, value);
 }

@@ -218,7 +218,7 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
         static void Bar((Slider Bar, Label Label) meter, float fill, float shown)
         {
             meter.Bar.Value = Math.Clamp(fill, 0, 1);
-            meter.Label.Text = ProfileTexts.Percent((decimal)shown);
+            meter.Label.Text = ProfileTexts.Percent((decimal)shown, "{0:N0}<size=20>%");
         }
     }
 
