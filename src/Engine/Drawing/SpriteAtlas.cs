@@ -33,6 +33,4 @@ public sealed class SpriteAtlas(string name)
     /// <summary>Null when the atlas has no sprite of that name.</summary>
     public Sprite? GetSprite(string? spriteName) =>
         string.IsNullOrEmpty(spriteName) ? null : Sprite.Find($"{Name}/{spriteName}");
-
-    public Task WarmUp() => Sprite.WarmUp(SpriteNames.Select(GetSprite));
 }

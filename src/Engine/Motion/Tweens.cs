@@ -52,8 +52,6 @@ public static class Tweens
     public static void Complete(object? target, bool withCallbacks = false) =>
         Of(target).ForEach(tween => tween.Complete(withCallbacks));
 
-    public static void Rewind(object? target) => Of(target).ForEach(tween => tween.Rewind());
-
     public static bool IsTweening(object? target) => Of(target).Exists(tween => tween.IsPlaying);
 
     internal static void Add(Tween tween) => Playing.Add(tween);

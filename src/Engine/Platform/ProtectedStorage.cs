@@ -19,8 +19,6 @@ public static class ProtectedStorage
     private static string Folder =>
         Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "protected")).FullName;
 
-    public static bool HasKey(string key) => GetString(key) is not null;
-
     /// <summary>The stored text, or null when there is none or it was tampered with.</summary>
     public static string? GetString(string key)
     {
@@ -65,12 +63,6 @@ public static class ProtectedStorage
             );
             AtomicFile.Write(PathOf(key), stored);
         }
-    }
-
-    public static void DeleteKey(string key)
-    {
-        lock (Gate)
-            File.Delete(PathOf(key));
     }
 
     private static string PathOf(string key) =>
