@@ -93,13 +93,6 @@ public abstract class Tween
         Pause();
     }
 
-    /// <summary>Plays an active tween again from its start.</summary>
-    public void Restart()
-    {
-        Reset();
-        Play();
-    }
-
     public Task AsTask() => IsActive ? (_ended ??= new TaskCompletionSource()).Task : Task.CompletedTask;
 
     public TaskAwaiter GetAwaiter() => AsTask().GetAwaiter();

@@ -33,8 +33,6 @@ public static class Preferences
 
     public static void DeleteKey(string key) => Change(values => values.Remove(key));
 
-    public static void DeleteAll() => Change(values => values.Clear());
-
     /// <summary>Writes whatever an earlier failed write left unsaved.</summary>
     public static void Save()
     {
