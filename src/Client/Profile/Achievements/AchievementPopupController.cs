@@ -16,8 +16,6 @@ public sealed class AchievementPopupController(
     private bool _animFinished;
     private bool _addToDisplay;
 
-    public bool AnimFinished => _animFinished;
-
     public void Init(string achievement)
     {
         badge.Sprite = Sprite.Find($"achievements/{achievement}");

@@ -16,8 +16,6 @@ public sealed class IdentUserPopupController(
     private readonly List<string> _listUsedAvatars = [];
     private int _selectedAvatar = -1;
 
-    public int SelectedAvatar => _selectedAvatar;
-
     public IReadOnlyList<string> Avatars => _listUsedAvatars;
 
     public static void Close() => ScreenManager.HidePopup(PopupName);

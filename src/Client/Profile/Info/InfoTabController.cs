@@ -21,8 +21,6 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
     private int _breakBuild;
     private bool _subscribed;
 
-    public int CurrentSection => (int)_currentSection;
-
     public void ChangeSection(int index)
     {
         if ((Sections)index == _currentSection)

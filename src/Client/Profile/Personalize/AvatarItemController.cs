@@ -17,8 +17,6 @@ public sealed class AvatarItemController(Image picture, KitButton button, Label 
     private CatalogEntry? _entry;
     private bool _awaitingPurchase;
 
-    public string AvatarId => _avatarId;
-
     public State GetState => _avatarState;
 
     private string Key => _avatarId.Replace("avatar_", "");

@@ -11,8 +11,6 @@ public sealed class AvatarsPanelController(Image currentAvatar, Node photoCard, 
     private readonly List<Node> contentObjects = [];
     private bool _requested;
 
-    public IReadOnlyList<Node> ContentObjects => contentObjects;
-
     protected override void OnStart() =>
         _subscriptions.Add(
             ContextManager.Documents.SubscribeOwnProfile(_ => SetupAvatarsPanel().Forget()),

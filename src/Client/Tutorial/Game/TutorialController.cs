@@ -54,8 +54,6 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
     /// <summary>The step of the script that the scene is at, from 0.</summary>
     public int CurrentStep => _currStep;
 
-    public bool GameOverShowed => _gameOverShowed;
-
     public IReadOnlyList<int> Tricks => _tricks;
 
     public CardTable Table => field ??= Scene.FindComponent<CardTable>()!;

@@ -13,10 +13,9 @@ public sealed class ScrollRectNested(ScrollView parentScrollRect, ScrollView thi
     private readonly ScrollView _parentScrollRect = parentScrollRect;
     private readonly ScrollView _thisScrollRect = thisScrollRect;
     private bool _isHorizontal;
-    private bool _otherDirectionActive;
 
     /// <summary>Whether the drag under way runs across this view, and so belongs to the outer one.</summary>
-    public bool OtherDirectionActive => _otherDirectionActive;
+    private bool _otherDirectionActive;
 
     /// <summary>Decides, as a drag begins, which of the two views it belongs to.</summary>
     public void CheckDragDirection(PointerEvent pointer) => _otherDirectionActive = pointer.IsSideways != _isHorizontal;

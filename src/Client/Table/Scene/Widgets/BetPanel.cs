@@ -6,7 +6,6 @@ public sealed class BetPanel(Node frame, IReadOnlyList<Button> buttons, IReadOnl
 {
     /// <summary>By bid.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
-    public Slider TimeBar => timeBar;
     public bool IsOpen => Node.ActiveSelf;
 
     /// <summary>The middle of the panel's upper edge, in the world.</summary>

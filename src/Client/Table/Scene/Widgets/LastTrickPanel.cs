@@ -9,8 +9,6 @@ public sealed class LastTrickPanel(AlphaGroup group, IReadOnlyList<Image> cards,
 
     private Sequence? _showing;
 
-    public bool IsShown => group.Alpha > 0;
-
     /// <summary>Fades the old cards out and the new ones in, one after the other. Both go by table position.</summary>
     public void Present(IReadOnlyList<Sprite?> faces, int winner)
     {

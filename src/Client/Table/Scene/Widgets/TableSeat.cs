@@ -10,7 +10,6 @@ public sealed class TableSeat(int position, Profile3DController card, Balloon<La
     public int Position => position;
     public Profile3DController Card => card;
     public Balloon<Label> ChatBalloon => chat;
-    public Balloon<Image> EmojiBalloon => emoji;
 
     /// <summary>Holds both balloons. It is not part of the seat's node, so that it can lie over the bid panel.</summary>
     public required Node Balloons { get; init; }
