@@ -5,17 +5,7 @@ public static class NodeFlourishes
 {
     extension(Node node)
     {
-        /// <summary>Hops to a world position; <paramref name="power"/> is the height of a hop and may be negative.</summary>
-        public Tween TweenJump(Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-            Flourish(
-                node,
-                () => node.Position,
-                value => node.Position = value,
-                duration,
-                snapping,
-                Jump(end, power, jumps)
-            );
-
+        /// <summary>Hops to a local position; <paramref name="power"/> is the height of a hop and may be negative.</summary>
         public Tween TweenLocalJump(Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
             MoveLocally(node, duration, snapping, Jump(end, power, jumps));
 

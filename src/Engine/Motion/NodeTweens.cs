@@ -28,14 +28,8 @@ public static class NodeTweens
 
         public ValueTween<Vector3> TweenScale(float end, float duration) => node.TweenScale(new Vector3(end), duration);
 
-        public ValueTween<float> TweenMoveX(float end, float duration) =>
-            Axis(node, () => node.Position, value => node.Position = value, 0, end, duration);
-
         public ValueTween<float> TweenMoveY(float end, float duration) =>
             Axis(node, () => node.Position, value => node.Position = value, 1, end, duration);
-
-        public ValueTween<float> TweenMoveZ(float end, float duration) =>
-            Axis(node, () => node.Position, value => node.Position = value, 2, end, duration);
 
         public ValueTween<float> TweenLocalMoveX(float end, float duration) =>
             Axis(node, () => node.LocalPosition, value => node.LocalPosition = value, 0, end, duration);
