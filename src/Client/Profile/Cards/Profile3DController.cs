@@ -29,8 +29,6 @@ public sealed partial class Profile3DController(SeatCardView view) : AsyncBehavi
 
     private bool IsOwnSeat => ProfileUserId == AccountManager.Instance?.UserId;
 
-    public static Color ColorOf(int index) => SeatColors[index];
-
     public void SetProfile(string? userId, bool animated = false, Dictionary<string, int>? eqquippedItems = null) =>
         Seat(userId, animated, eqquippedItems).Forget();
 

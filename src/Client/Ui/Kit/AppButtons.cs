@@ -17,12 +17,5 @@ public static class AppButtons
             button.App.DisablePreventClick = true;
             return button;
         }
-
-        /// <summary>Reports each click under that name, at the popup or screen that the button is on.</summary>
-        public T Reported(string name)
-        {
-            (button.App.DisableUIAnalytics, button.App.UseCurrentPopupName, button.App.UIName) = (false, true, name);
-            return button;
-        }
     }
 }

@@ -27,8 +27,6 @@ public static class Styling
 
     public static Label Left(this Label label) => label.Set(() => label.Align = Align.Start);
 
-    public static Label Right(this Label label) => label.Set(() => label.Align = Align.End);
-
     public static Label Wrapped(this Label label) => label.Set(() => label.Wrap = true);
 
     public static Label WithSize(this Label label, float fontSize) =>
