@@ -48,16 +48,22 @@ public sealed class SpinWheelTests
         client.Loop.Await(popup.InitSpin(chest, autoPlay: false));
         var (wheel, sorted) = (popup.SpinWheel, false);
         wheel.OnCompleteSort += () => sorted = true;
+        var hub = wheel.Button.Node;
+        client.Loop.Run(0.35);
+        Assert.True(hub.LocalScale.X > 1.01f, "the waiting wheel's button breathes");
 
         wheel.StartSpin();
+        Assert.Equal(1, hub.LocalScale.X);
         client.Loop.RunUntil(() => wheel.BlinkLight.Color.A > 0.9f);
 
         Assert.Equal(150, wheel.Angle, 0.01f);
+        Assert.Equal(1, hub.LocalScale.X);
         Assert.False(sorted);
         client.Loop.RunUntil(() => sorted);
         client.Loop.Run(1);
         Assert.Equal(0, wheel.BlinkLight.Color.A, 0.01f);
         Assert.Equal(150, wheel.Angle, 0.01f);
+        Assert.NotEqual(1, hub.LocalScale.X);
     }
 
     [Fact]

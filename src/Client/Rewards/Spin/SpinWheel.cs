@@ -18,6 +18,8 @@ public sealed class SpinWheel(
 {
     private const float BlinkSeconds = 0.15f;
     private const int Blinks = 3;
+    private const float IdlePulse = 1.06f;
+    private const float IdlePulseSeconds = 0.7f;
     private const int _spinDuration = 4;
     private readonly int _totalItens = 12;
     private float _pieceAngle;
@@ -84,7 +86,12 @@ public sealed class SpinWheel(
 
     public void InteractiveCloverButton(bool value) => button.Interactable = value;
 
-    public void EnableAnim(bool value) => _isIdle = value;
+    /// <summary>While the wheel waits to be spun, its centre button breathes, to show that it is the thing to press.</summary>
+    public void EnableAnim(bool value)
+    {
+        _isIdle = value;
+        Breathe(value && Node.ActiveInHierarchy);
+    }
 
     public void SideLightAnima() => sideLights.TweenPunchScale(new Vector3(0.06f), 0.5f, vibrato: 6, elasticity: 0.5f);
 
@@ -145,6 +152,10 @@ public sealed class SpinWheel(
 
     protected override void OnCreate() => button.Clicked += ButtonClicked;
 
+    protected override void OnEnable() => Breathe(_isIdle);
+
+    protected override void OnDisable() => Breathe(false);
+
     protected override void OnUpdate()
     {
         if (!_ticking)
@@ -172,6 +183,15 @@ public sealed class SpinWheel(
                 Tweens.After(0.5f, DelayCompletedSort).SetTarget(this);
                 Blink();
             });
+    }
+
+    private void Breathe(bool breathing)
+    {
+        var hub = button.Node;
+        hub.KillTweens();
+        hub.LocalScale = Vector3.One;
+        if (breathing)
+            hub.TweenScale(IdlePulse, IdlePulseSeconds).SetEase(Ease.InOutSine).SetLoops(Tween.Endless, LoopType.Yoyo);
     }
 
     private void ButtonClicked()
