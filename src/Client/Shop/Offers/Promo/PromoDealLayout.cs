@@ -7,16 +7,18 @@ internal static class PromoDealLayout
     {
         var group = new AlphaGroup { Alpha = 0 };
         var card = Kit.Card("PromoDeal", 276, 460)
-            .Padded(new Insets(14, 12, 14, 16))
+            .Padded(new Insets(10, 12, 10, 16))
             .Spaced(Gap.Tiny)
             .Holding(
                 ShopLook.Ground(null, out var background),
                 Kit.Box(Skins.Card).Named("Border").Fill().As(out var border),
                 Kit.Title().Outlined().As(out var title),
+                // The countdown shares its line with the discount; the card is narrow, so the line keeps little
+                // padding of its own, or the countdown shrinks below the smallest type.
                 Kit.Row(
-                    Gap.Small,
+                    Gap.Tiny,
                     Kit.Row(Gap.None, Kit.Body().WithSize(18).Shadowed().As(out var discount))
-                        .Padded(10, 0)
+                        .Padded(6, 0)
                         .Sized(height: 32)
                         .As(out var plate),
                     Kit.TimerPill().As(out var timer)
