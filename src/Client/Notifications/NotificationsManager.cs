@@ -16,6 +16,8 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     private readonly ConcurrentDictionary<long, Notification> _localNotifications = [];
     private long _notificationsReadPointer = NothingRead;
     private ResultBurstAggregator<long, bool>? _deleteNotificationBurst;
+    private AccountManager? _account;
+    private NetworkManager? _network;
     private bool _initialized;
 
     public event EventHandler<NotificationEventArgs>? NotificationReceived;
@@ -97,16 +99,21 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
 
     public Task<bool> RemoteDeleteNotification(long id) => RemoteDeleteNotifications([id]);
 
+    /// <summary>
+    /// Goes through the managers met at start rather than their instances: the burst that quitting sends runs on a pool
+    /// thread while the loop stops, and the instances may be gone before it begins.
+    /// </summary>
     public async Task<bool> RemoteDeleteNotifications(long[]? notificationIds)
     {
-        if (AccountManager.Instance is not { IsLoggedIn: true })
+        if ((_account ?? AccountManager.Instance) is not { IsLoggedIn: true })
             return false;
         if (notificationIds is not { Length: > 0 })
             return true;
 
         try
         {
-            return await NetworkManager.Api.Notification.Delete(notificationIds.Distinct()) is { Success: true };
+            var api = _network?.ApiClient ?? NetworkManager.Api;
+            return await api.Notification.Delete(notificationIds.Distinct()) is { Success: true };
         }
         catch (Exception error)
         {
@@ -148,7 +155,8 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
 
     private void Initialize()
     {
-        AccountManager.Required.LogoffFinished += OnLogoffFinished;
+        (_account, _network) = (AccountManager.Required, NetworkManager.Required);
+        _account.LogoffFinished += OnLogoffFinished;
         _deleteNotificationBurst = new(RemoteDeleteNotifications, DeletePause, LongestDeleteWait);
         SetupProviders();
         ContextManager.Documents.SubscribeNotifications(UpdateNotifications);

@@ -39,6 +39,18 @@ public sealed class NotificationsManagerTests
         Assert.Equal(quitTime, Clock.UtcNow);
     }
 
+    /// <summary>The burst that quitting sends runs on a pool thread, which may start only once the managers are gone.</summary>
+    [Fact]
+    public void A_burst_that_starts_after_the_loop_has_stopped_is_still_sent()
+    {
+        using var app = new StoreClient().SignIn();
+        var manager = Start(app);
+        Application.NotifyQuitting();
+
+        Assert.True(Task.Run(() => manager.RemoteDeleteNotifications([8])).Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["[8]"], Deletes(app));
+    }
+
     [Fact]
     public void The_next_player_hears_of_their_own_notifications_and_loses_none_to_the_last_ones_deletes()
     {
