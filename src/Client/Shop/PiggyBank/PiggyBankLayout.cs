@@ -107,14 +107,17 @@ internal static class PiggyBankLayout
     public static Node FloatingButton()
     {
         var group = new AlphaGroup();
-        var time = Kit.Body().WithSize(18).Outlined().At(Anchor.Bottom);
+        // The countdown shows only while the bar is full or hidden, so it rides on a ribbon over the bar's place, as the
+        // deals' countdown does beside it, rather than with the bar's ends showing between its words.
+        var time = Kit.Text(null, TextStyles.Small).Gold();
+        var ribbon = Kit.Row(Gap.None, time).Named("Time").Padded(7, 0).Sized(height: 26).On(Skins.GoldPill);
         var button = Kit.Area(
                 84,
                 84,
                 Kit.Glow(120).At(0, 8).As(out var glow),
                 Kit.Picture(null, 80, 80).At(0, 12).As(out var icon),
                 Kit.Bar(height: 14, color: Theme.GoldFill).Sized(80).At(Anchor.Bottom, 0, 4).As(out var bar),
-                time,
+                ribbon.At(Anchor.Bottom),
                 Kit.Body().Gold().Outlined().At(0, 0).Inactive().As(out var bonus)
             )
             .Named("PiggyBank")
@@ -122,7 +125,7 @@ internal static class PiggyBankLayout
         var controller = new PiggyBankButtonController(
             icon,
             glow,
-            time.Node.AddComponent(new Timer(time)),
+            ribbon.AddComponent(new Timer(time)),
             bar,
             bonus,
             group
