@@ -68,7 +68,8 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         try
         {
             var info = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
-            _playback.Play(picture, new SKPixmap(info, target->pixels, target->pitch));
+            using var pixels = new SKPixmap(info, target->pixels, target->pitch);
+            _playback.Play(picture, pixels);
         }
         finally
         {
