@@ -41,13 +41,13 @@ public sealed class NotificationsManagerTests
 
     /// <summary>The burst that quitting sends runs on a pool thread, which may start only once the managers are gone.</summary>
     [Fact]
-    public void A_burst_that_starts_after_the_loop_has_stopped_is_still_sent()
+    public async Task A_burst_that_starts_after_the_loop_has_stopped_is_still_sent()
     {
         using var app = new StoreClient().SignIn();
         var manager = Start(app);
         Application.NotifyQuitting();
 
-        Assert.True(Task.Run(() => manager.RemoteDeleteNotifications([8])).Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(await Task.Run(() => manager.RemoteDeleteNotifications([8])).WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(["[8]"], Deletes(app));
     }
 
