@@ -19,6 +19,7 @@ public sealed partial class DRewPopupController(DRewView view)
     private RewardPopupController? _rewardPopup;
     private bool _showTimer;
     private bool _isCollecting;
+    private TimeSpan? _dailyTime;
 
     private static GameContext Log => ContextManager.Main;
 
@@ -147,6 +148,7 @@ public sealed partial class DRewPopupController(DRewView view)
 
         var next = _startTime.AddMilliseconds(CurrentLadder?.NextCollect ?? 0);
         var span = next - NetworkManager.ServerNow;
+        _dailyTime = span;
         view.NextText.Text =
             RewardTexts.Ui("drew_popup.next_reward_lbl", "Collect your next reward in: ") + span.ToTimerString("");
         if (next >= NetworkManager.ServerNow)

@@ -18,6 +18,7 @@ public sealed class BoosterPopupController(
     private readonly List<BoosterPopupItem> _boosterItemsList = [];
     private long _win;
     private bool _isCollecting;
+    private string _equippedBoosterId = "";
 
     public event Action? OnPopupClose;
 
@@ -58,7 +59,7 @@ public sealed class BoosterPopupController(
 
     private void BoosterEquipped(string boosterId, bool purchased, int balance)
     {
-        _isCollecting = false;
+        (_isCollecting, _equippedBoosterId) = (false, boosterId);
         if (boosterId != "" && !_boosterItemsList.Exists(row => row.Node.Name == boosterId))
             return;
 

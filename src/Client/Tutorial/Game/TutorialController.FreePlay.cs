@@ -7,6 +7,7 @@ public sealed partial class TutorialController
     private CardController?[] _freeRoundCards = new CardController?[Seats.Count];
     private int _freeCurrPlayer;
     private int _freeCollPlayer;
+    private string? _freeCollCard;
     private string? _freeCurrSuit;
     private bool _freePlayerPlayed;
 
@@ -105,6 +106,7 @@ public sealed partial class TutorialController
     {
         var trick = _freeRoundCards.Select(card => card?.Name).ToList();
         _freeCollPlayer = FreePlayRules.Winner(trick, _freeCurrSuit ?? "", _freeCollPlayer);
+        _freeCollCard = trick[_freeCollPlayer];
         _collectPlayerIndex = _freeCollPlayer;
         SetTrickVal();
         _lastHandCards = [.. _freeRoundCards];
