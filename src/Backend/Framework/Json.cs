@@ -59,6 +59,10 @@ internal static class Json
         }
     }
 
+    /// <summary>Drops the JSON kept beside records that will hardly be written again.</summary>
+    public static void LetGo(IEnumerable<StateMachineRecord> records) =>
+        ((RecordedJson)Serializer.Inner.ContractResolver).LetGo(records);
+
     public static JToken Token(object? value) =>
         value is null ? JValue.CreateNull() : JToken.FromObject(value, Serializer.Inner);
 

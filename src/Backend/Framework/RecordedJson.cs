@@ -68,6 +68,13 @@ internal sealed class RecordedJson : DefaultContractResolver
         return kept.Json;
     }
 
+    /// <summary>Drops what was kept of records that will hardly be written again, such as those of a finished game.</summary>
+    public void LetGo(IEnumerable<StateMachineRecord> records)
+    {
+        foreach (var record in records)
+            _written.Remove(record);
+    }
+
     /// <summary>What a record was when it was written; a change to any of these writes it again.</summary>
     private sealed record Written(long? Id, long Timestamp, object? Properties, string Json);
 

@@ -36,6 +36,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         {
             ForgetAfter(transaction, Afterlife - TimeSpan.FromMilliseconds(transaction.Now - closedAt));
             Publish(transaction, Record.Tickets);
+            LetGoOfWritten(transaction);
             return;
         }
 
@@ -126,7 +127,15 @@ internal sealed class LiveGame : IGameHost, IDisposable
     {
         Record.ClosedAt = transaction.Now;
         ForgetAfter(transaction, Afterlife);
+        LetGoOfWritten(transaction);
     }
+
+    /// <summary>
+    /// A finished game stays only for whoever comes back to see its end, and is hardly written again: the JSON kept
+    /// of its history to write it fast after every card would only hold memory for as long as it stays.
+    /// </summary>
+    private void LetGoOfWritten(Transaction transaction) =>
+        transaction.OnCommit(() => Json.LetGo([.. Game.GameData.Events, .. Game.GameData.Messages]));
 
     private void Store(Transaction transaction)
     {
