@@ -1,0 +1,162 @@
+using System.IO.Compression;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Brivox.Authority.Tests;
+
+/// <summary>
+/// Speaks to the gateway as any program could: builds its requests and signs them itself. Every request carries the
+/// API version, a fresh idempotency id (for all but GET), the bare token and the signature, and a JSON body goes gzipped.
+/// </summary>
+public sealed class Guest(Server server, string device) : IDisposable
+{
+    public const string Signature = "X-Signature";
+    public const string IdempotencyToken = "X-IdempotencyToken";
+    public const string Retry = "X-Retry";
+
+    private readonly HttpClient _http = new(
+        new SocketsHttpHandler
+        {
+            AutomaticDecompression = System.Net.DecompressionMethods.GZip,
+            UseProxy = false,
+            SslOptions =
+            {
+                RemoteCertificateValidationCallback = (_, certificate, _, errors) => server.Trusts(certificate, errors),
+            },
+        }
+    );
+
+    public string Device => device;
+    public string UserId { get; private set; } = "";
+    public string? Token { get; set; }
+
+    /// <summary>Signs in as a guest by device id; the reply's token is kept for later requests.</summary>
+    public async Task<Answer> SignIn(string kind = "guid", string? body = null)
+    {
+        var answer = await Post($"auth/login/device-{kind}/{device}", body);
+        if (answer.Succeeded)
+        {
+            Token = answer.Response!["token"]!.ToString();
+            UserId = answer.Response!["userId"]!.ToString();
+        }
+        return answer;
+    }
+
+    public Task<Answer> Get(string path) => Send(Request(HttpMethod.Get, path));
+
+    public Task<Answer> Post(string path, string? json = null) => Send(Request(HttpMethod.Post, path, json));
+
+    /// <summary>A request signed now, with a new idempotency id unless it is a GET.</summary>
+    public Outgoing Request(HttpMethod method, string path, string? json = null, DateTimeOffset? signedAt = null)
+    {
+        var pathAndQuery = $"/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0";
+        var body = json is null ? [] : Encoding.UTF8.GetBytes(json);
+        var headers = new Dictionary<string, string>
+        {
+            [Signature] = server.Signer.Sign(
+                method.Method,
+                pathAndQuery,
+                Token,
+                body,
+                signedAt ?? server.Time.GetUtcNow()
+            ),
+        };
+        if (Token is not null)
+            headers["Authorization"] = Token;
+        if (method != HttpMethod.Get)
+            headers[IdempotencyToken] = Guid.NewGuid().ToString("N");
+        return new Outgoing(method, pathAndQuery, body, headers);
+    }
+
+    /// <summary>Sends these bytes and headers as they stand; the same outgoing request may be sent any number of times.</summary>
+    public async Task<Answer> Send(Outgoing outgoing)
+    {
+        using var request = new HttpRequestMessage(
+            outgoing.Method,
+            new Uri(new Uri(server.Url), outgoing.PathAndQuery)
+        );
+        if (outgoing.Body.Length > 0)
+            request.Content = Gzipped(outgoing.Body);
+        foreach (var (name, value) in outgoing.Headers)
+            request.Headers.TryAddWithoutValidation(name, value);
+        using var response = await _http.SendAsync(request);
+        return new Answer(
+            response.StatusCode,
+            await response.Content.ReadAsByteArrayAsync(),
+            response.Content.Headers.ContentType?.MediaType
+        );
+    }
+
+    /// <summary>A multipart form with one file, which the protocol leaves unsigned.</summary>
+    public async Task<Answer> Upload(string path, byte[] file, bool withToken = true)
+    {
+        using var request = new HttpRequestMessage(
+            HttpMethod.Post,
+            new Uri(new Uri(server.Url), $"/spades/{path}?api-version=2.0")
+        )
+        {
+            Content = new MultipartFormDataContent { { new ByteArrayContent(file), "file", "picture.png" } },
+        };
+        if (withToken && Token is not null)
+            request.Headers.TryAddWithoutValidation("Authorization", Token);
+        request.Headers.TryAddWithoutValidation(IdempotencyToken, Guid.NewGuid().ToString("N"));
+        using var response = await _http.SendAsync(request);
+        return new Answer(
+            response.StatusCode,
+            await response.Content.ReadAsByteArrayAsync(),
+            response.Content.Headers.ContentType?.MediaType
+        );
+    }
+
+    /// <summary>The wallet as its document tells the player: balances and the number of the last transaction.</summary>
+    public async Task<Purse> Purse()
+    {
+        var answer = (await Post("synced-store/sync?all=true", "{}")).Success();
+        var copy = answer.Response!["d"]!["wallet"]!.AsArray().Last(delta => delta?["f"] is not null)!;
+        var document = JsonNode.Parse(Convert.FromBase64String(copy["f"]!.ToString()))!;
+        return new Purse(
+            document["items"]!.AsObject().ToDictionary(item => item.Key, item => item.Value!.GetValue<long>()),
+            document["transactionSequence"]!.GetValue<uint>()
+        );
+    }
+
+    /// <summary>Opens the socket with this token and says how the server closed it, or null while it stays open.</summary>
+    public async Task<WebSocketCloseStatus?> OpenSocket(string? token)
+    {
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        socket.Options.RemoteCertificateValidationCallback = (_, certificate, _, errors) =>
+            server.Trusts(certificate, errors);
+        var url =
+            $"ws{server.Url[4..]}/spades/ws?api-version=2.1&token={Uri.EscapeDataString(token ?? "")}&device={device}";
+        await socket.ConnectAsync(new Uri(url), CancellationToken.None);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var chunk = new byte[64 * 1024];
+        try
+        {
+            while (true)
+            {
+                var received = await socket.ReceiveAsync(chunk, patience.Token);
+                if (received.CloseStatus is { } status)
+                    return status;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private static ByteArrayContent Gzipped(byte[] json)
+    {
+        var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest))
+            gzip.Write(json);
+        return new ByteArrayContent(packed.ToArray())
+        {
+            Headers = { ContentType = new("application/json"), ContentEncoding = { "gzip" } },
+        };
+    }
+}

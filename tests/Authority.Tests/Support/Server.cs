@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Brivox.Backend;
+using Brivox.SharedModel;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Brivox.Authority.Tests;
+
+/// <summary>
+/// A back end on a real port over a data folder of its own: hosted here with a clock that the test moves, or run as
+/// its own process from the command line as an operator starts it. Either way it is reached only over the network.
+/// </summary>
+public sealed class Server : IAsyncDisposable
+{
+    private readonly ConcurrentQueue<Exception> _faults = [];
+    private BackendHost? _host;
+    private Process? _process;
+
+    private Server(string dataDirectory, Signer signer, FakeTimeProvider time)
+    {
+        DataDirectory = dataDirectory;
+        Signer = signer;
+        Time = time;
+    }
+
+    public string DataDirectory { get; }
+    public Signer Signer { get; }
+
+    /// <summary>The clock that a hosted back end and its guests share. A process keeps real time.</summary>
+    public FakeTimeProvider Time { get; }
+
+    public string Url { get; private set; } = "";
+
+    /// <summary>The certificate of a back end that serves TLS, which its guests trust as their own.</summary>
+    public X509Certificate2? Certificate { get; init; }
+
+    public bool Trusts(X509Certificate? presented, SslPolicyErrors errors) =>
+        errors == SslPolicyErrors.None
+        || (Certificate is not null && presented?.GetCertHashString() == Certificate.GetCertHashString());
+
+    /// <summary>Hosts a back end here, with its debug routes as the switch says (off by default, as alone).</summary>
+    public static async Task<Server> Host(bool allowDebug = false, string? urls = null)
+    {
+        var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow));
+        server._host = await BackendHost.StartAsync(
+            new BackendOptions
+            {
+                DataDirectory = server.DataDirectory,
+                Time = server.Time,
+                SigningKey = new SigningKey(server.Signer.Key),
+                AllowDebug = allowDebug,
+                Urls = urls,
+                ReportError = server._faults.Enqueue,
+            }
+        );
+        server.Url = server._host.Url;
+        return server;
+    }
+
+    /// <summary>Starts the back end's own program with these arguments, and waits until it says where it listens.</summary>
+    public static async Task<Server> Run(
+        IReadOnlyDictionary<string, string>? environment = null,
+        params string[] arguments
+    )
+    {
+        var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow));
+        var info = new ProcessStartInfo(
+            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [
+                Path.Combine(AppContext.BaseDirectory, "Trumvale.Backend.dll"),
+                "--data",
+                server.DataDirectory,
+                .. arguments,
+            ]
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { [SigningKey.SettingName] = server.Signer.Key },
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
+        server._process = Process.Start(info)!;
+        var errors = server._process.StandardError.ReadToEndAsync();
+        server.Url = await ListeningAddress(server._process, errors);
+        _ = server._process.StandardOutput.ReadToEndAsync();
+        return server;
+    }
+
+    /// <summary>A guest who has not signed in yet, on a device of their own.</summary>
+    public Guest NewGuest(string? device = null) => new(this, device ?? Guid.NewGuid().ToString());
+
+    /// <summary>A guest who has signed in.</summary>
+    public async Task<Guest> SignedInGuest()
+    {
+        var guest = NewGuest();
+        (await guest.SignIn()).Success();
+        return guest;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_host is not null)
+            await _host.DisposeAsync();
+        if (_process is { HasExited: false })
+        {
+            _process.Kill();
+            await _process.WaitForExitAsync();
+        }
+        _process?.Dispose();
+        Directory.Delete(DataDirectory, recursive: true);
+        if (!_faults.IsEmpty)
+            throw new AggregateException(_faults);
+    }
+
+    private static string NewFolder() => Directory.CreateTempSubdirectory("trumvale-authority-").FullName;
+
+    private static async Task<string> ListeningAddress(Process process, Task<string> errors)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        const string Said = "Listening on ";
+        while (await process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
+            if (line.StartsWith(Said, StringComparison.Ordinal))
+                return line[Said.Length..].Trim();
+        throw new InvalidOperationException(
+            $"The back end ended without listening: {await errors.WaitAsync(patience.Token)}"
+        );
+    }
+}
