@@ -23,6 +23,25 @@ public sealed class KnockoutTests
     }
 
     [Theory]
+    [InlineData("ticket_spin", false, "items/ticket_spin_large", 0.85f)]
+    [InlineData("ticket_spin", true, "items/ticket_spin", 1f)]
+    [InlineData("ticket_deck_rare", true, "items/ticket_deck_rare", 1f)]
+    [InlineData("currency_coin", true, "items/currency_coin_pile", 1f)]
+    public void The_challenge_screen_shows_a_ticket_by_its_own_picture_at_its_size(
+        string item,
+        bool onTheScreen,
+        string picture,
+        float scale
+    )
+    {
+        using var client = LobbyClient.Start();
+        var line = Scene.Active.Add(ChallengeSlotReward.Line(item, 15, ticketAsNamed: onTheScreen).Node);
+
+        var icon = line.GetComponentsInChildren<Image>().Single(image => image.Sprite?.Address.Contains(item) == true);
+        Assert.Equal((picture, scale), (icon.Sprite!.Address, icon.Node.LocalScale.X));
+    }
+
+    [Theory]
     [InlineData(0u, false, "Better luck next time! <br>Retry and earn first place<br> to progress!")]
     [InlineData(1u, true, "Do you want to retry<br>game number 2?")]
     [InlineData(2u, true, "Do you want to retry<br>game number 3?")]

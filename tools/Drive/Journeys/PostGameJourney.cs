@@ -58,7 +58,10 @@ internal sealed class PostGameJourney : Journey
         game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
     }
 
-    /// <summary>The chest is opened on the first showing, and not asked for again when the screen comes back.</summary>
+    /// <summary>
+    /// The chest is opened on the first showing, and not asked for again when the screen comes back. An event's game
+    /// has no room, and shows the title picture of the first class.
+    /// </summary>
     private static void WithAChestInThePayout(Game game)
     {
         var result = new MatchResult
@@ -76,6 +79,10 @@ internal sealed class PostGameJourney : Journey
                 .InitRewardsScreen(new SpadesGame(), result, null, Managers.Spades.GameType.Event, animate: false);
             game.PassPopupsUntil(() => game.CanClick("GameOverRewardPopupOld/Continue"));
             game.Check(game.Balance("chest_2") == 0 && game.Sees("Tiles/chest_2"));
+            // A game without a room still shows a room's title picture, that of the first class.
+            game.Check(game.Sees("GameOverRewardPopupOld/RoomTitle"));
+            if (showing == 0)
+                game.Shot("GameOverRewardPopupOld.Event");
             game.LeaveResults();
         }
     }

@@ -152,19 +152,19 @@ public sealed partial class GameOverRewardPopupOldController(GameOverRewardView 
             Tweens.After(1, () => view.Confetti.Play()).SetTarget(this);
     }
 
-    // The pictures carry the rooms' names, so a game without a room shows none.
+    // A game without a room, as in events and challenges, shows the picture of the first class's first room.
     private void ShowRoomTitle()
     {
-        if (
-            _gameRoom is not { Id: [.., var last] } room
-            || Sprite.Find($"rooms/title_{room.Class}_{last}") is not { } title
-        )
+        if (Sprite.Find($"rooms/title_{RoomIcoId(_gameRoom)}") is not { } title)
             return;
 
         view.RoomTitle.Sprite = title;
         view.RoomTitle.Show();
         view.RoomTitle.TweenFade(1, FadeSeconds).From(0);
     }
+
+    /// <summary>The room's class and the last character of its id, joined by "_".</summary>
+    internal static string RoomIcoId(GameRoom? room) => room is { Id: [.., var last] } ? $"{room.Class}_{last}" : "0_0";
 
     private sealed record Placement(string Term, string Title, string Sound, string Emblem);
 }

@@ -96,7 +96,9 @@ public sealed partial class ChallengeScreenController
             _ => [.. prizes.Take(1)],
         };
         view.Rewards.DestroyChildren();
-        view.Rewards.Holding(shown.Select(prize => ChallengeSlotReward.Line(prize.Key, prize.Value).Node));
+        view.Rewards.Holding(
+            shown.Select(prize => ChallengeSlotReward.Line(prize.Key, prize.Value, ticketAsNamed: true).Node)
+        );
         view.Rewards.Show();
         view.DefaultReward.Hide();
     }

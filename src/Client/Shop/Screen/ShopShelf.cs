@@ -74,16 +74,25 @@ public sealed class ShopShelf(IReadOnlyList<ShopSection> sections, ScrollView sc
             return;
 
         _placedAt = float.MinValue;
-        var nearest = sections.Where(section => section.IsShown).MinBy(DistanceFromMiddle);
-        if (nearest is not null && nearest.Category != Current)
-            MoveHighlight(nearest.Category);
+        var shown = sections.Where(section => section.IsShown).ToList();
+        var spacing = scroll.Content.GetComponent<RowLayout>()?.Spacing ?? 0;
+        if (
+            Following([.. shown.Select(section => section.Panel.Width)], spacing, scroll.Offset.X) is { } index
+            && shown[index].Category != Current
+        )
+            MoveHighlight(shown[index].Category);
     }
 
-    private float DistanceFromMiddle(ShopSection section)
+    /// <summary>
+    /// The section that the row's offset has reached: the first whose running sum of widths, each less the spacing,
+    /// holds the offset. Past the last, none, and the highlight stays where it was.
+    /// </summary>
+    internal static int? Following(IReadOnlyList<float> widths, float spacing, float offset)
     {
-        var middle = section.Panel.InverseTransformPoint(
-            scroll.Viewport.TransformPoint(new(scroll.Viewport.Rect.Center, 0))
-        );
-        return Math.Abs(middle.X - section.Panel.Rect.Center.X) - section.Panel.Width / 2;
+        var sum = 0f;
+        for (var index = 0; index < widths.Count; index++)
+            if (Math.Abs(offset) <= (sum += widths[index] - spacing))
+                return index;
+        return null;
     }
 }

@@ -17,8 +17,11 @@ public class ChallengeSlotReward(Image ico, Image icoShadows, Label textValue, L
     public Label TextValue => textValue;
     public Label TextDescription => textDescription;
 
-    /// <summary>A prize as a line of a list.</summary>
-    public static ChallengeSlotReward Line(string itemId, long amount)
+    /// <summary>
+    /// A prize as a line of a list. The challenge screen shows a ticket by its own picture, at its size, where the
+    /// slot's cells show a spin ticket large.
+    /// </summary>
+    public static ChallengeSlotReward Line(string itemId, long amount, bool ticketAsNamed = false)
     {
         var line = Kit.Row(
                 Gap.Small,
@@ -30,7 +33,10 @@ public class ChallengeSlotReward(Image ico, Image icoShadows, Label textValue, L
             )
             .Named(itemId)
             .AddComponent(new ChallengeSlotReward(icon, glow, value, description));
-        line.FillIco(itemId);
+        if (ticketAsNamed && itemId.Contains("ticket"))
+            line.FillNamedIco(itemId);
+        else
+            line.FillIco(itemId);
         value.Text = amount.Humanize();
         description.Text = StringsHelper.s(StringsHelper.Package.Items, $"{itemId}_upper.desc", itemId);
         line.FillShadowBg(itemId);
@@ -52,6 +58,12 @@ public class ChallengeSlotReward(Image ico, Image icoShadows, Label textValue, L
         ico.Node.LocalScale = new(scale);
         if (ico.Sprite is null && PrizeItems.IsDeck(key))
             DownloadDeck(key).Forget();
+    }
+
+    private void FillNamedIco(string key)
+    {
+        ico.Sprite = Sprite.Find($"items/{key}");
+        ico.Node.LocalScale = Vector3.One;
     }
 
     public virtual void FillShadowBg(string key) =>
