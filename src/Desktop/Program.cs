@@ -11,6 +11,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] arguments)
     {
+        WindowsConsole.AttachToParent();
         try
         {
             var line = new CommandLine(
@@ -29,7 +30,7 @@ internal static class Program
         }
         catch (StartupException failure)
         {
-            Console.Error.WriteLine(failure.Message);
+            WindowsConsole.ShowFailure(failure.Message);
             return 1;
         }
     }

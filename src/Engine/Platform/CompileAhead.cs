@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -26,7 +28,7 @@ internal static class CompileAhead
     private const BindingFlags Constructors =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly string RuntimeFolder = RuntimeEnvironment.GetRuntimeDirectory();
+    private static readonly ConcurrentDictionary<Assembly, bool> Precompiled = new();
     private static readonly OpCode[] OneByte = new OpCode[0x100];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
@@ -148,9 +150,30 @@ internal static class CompileAhead
     /// <summary>
     /// The runtime's own libraries come compiled, so calls are followed only through the game's code and its other
     /// libraries; a generic method of the runtime's that is made for the game's types is compiled, but not followed.
+    /// Whether a library came compiled is read from its file: a self-contained build keeps the runtime's libraries in
+    /// one folder with the game's.
     /// </summary>
     private static bool IsCompiledHere(MethodBase method) =>
-        !method.Module.Assembly.Location.StartsWith(RuntimeFolder, StringComparison.Ordinal);
+        !Precompiled.GetOrAdd(method.Module.Assembly, assembly =>
+            !assembly.IsDynamic && HoldsNativeCode(assembly.Location)
+        );
+
+    /// <summary>Whether the library at this path carries code compiled ahead for the machine beside its own.</summary>
+    internal static bool HoldsNativeCode(string path)
+    {
+        if (path == "")
+            return false;
+        try
+        {
+            using var reader = new PEReader(File.OpenRead(path));
+            return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
 
     private static void Prepare(MethodBase method)
     {

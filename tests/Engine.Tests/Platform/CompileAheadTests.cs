@@ -55,6 +55,27 @@ public sealed class CompileAheadTests
         Assert.Contains(typeof(Leaf).GetMethod(nameof(Leaf.End)), near);
     }
 
+    [Fact]
+    public void The_runtime_s_libraries_are_told_from_the_game_s_by_their_files_wherever_they_lie()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            var runtime = Path.Combine(folder, "System.Linq.dll");
+            var game = Path.Combine(folder, "Trumvale.Engine.dll");
+            File.Copy(typeof(Enumerable).Assembly.Location, runtime);
+            File.Copy(typeof(CompileAhead).Assembly.Location, game);
+
+            Assert.True(CompileAhead.HoldsNativeCode(runtime));
+            Assert.False(CompileAhead.HoldsNativeCode(game));
+            Assert.False(CompileAhead.HoldsNativeCode(""));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static class Sample
     {
         public static long Mixed(int choice)
