@@ -33,7 +33,7 @@ public static class GameArrangements
 
             var (data, known) = (game.Game.GameData, game.Game.GameData.Events.Count);
             game.Engine.Changed = true;
-            OfflineReplay.Continue(data, ending.GameData);
+            OfflineReplay.Follow(data, ending.GameData);
             data.Events[known..].ForEach(happened => happened.UnixTimestamp = player.Now - Backdating);
         });
 

@@ -97,7 +97,14 @@ internal sealed class Gateway(World world)
             (var answer, userId) = world.Run(transaction =>
             {
                 var call = new Call(request, transaction, userId is null ? null : transaction.Player(userId));
-                return (AnswerOnce(call, request, route), call.Caller?.Id);
+                try
+                {
+                    return (AnswerOnce(call, request, route), call.Caller?.Id);
+                }
+                catch (Refusal refusal) when (refusal.KeepsChanges)
+                {
+                    return (RawReply.Of(new ServiceResponseError<object?>(refusal.Error)), call.Caller?.Id);
+                }
             });
             return answer as RawReply
                 ?? RawReply.Of(new ServiceResponse<object?>(answer) { SyncedStoreDelta = DeltaFor(userId, request) });

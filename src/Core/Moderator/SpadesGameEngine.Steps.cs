@@ -138,7 +138,11 @@ public partial class SpadesGameEngine
                 _handPreselect.Clear();
                 break;
             case ExpectedDealCards:
-                ExecuteEngineAction(DealChoice.For(StorageGame, random));
+                ExecuteEngineAction(
+                    random is null && StorageGame.Offline
+                        ? OfflineDeal.For(StorageGame)
+                        : DealChoice.For(StorageGame, random)
+                );
                 break;
             case ExpectedStartBet:
                 OpenBidding();

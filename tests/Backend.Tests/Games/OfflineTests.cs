@@ -10,19 +10,12 @@ public class OfflineTests : GameTest
         var player = await NewVeteran();
         Arrange.SetBalance(player.UserId, Coins, purse);
         Arrange.SetBalance(player.UserId, Crystals, 1000);
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
         var id = await StartGame(new() { RoomId = room, AllowOffline = true }, player);
         var (state, coins) = (StateOf(player), player.Balance(Coins));
         Assert.True(state.Offline);
         Assert.Equal(SpadesGameStates.New, GameOf(player, id).GameData.State);
-        var report = Device.Play(engine =>
-            engine.Configure(
-                id,
-                player.UserId,
-                state.MatchConfig!.Config!.Game,
-                state.MatchConfig.Config.Rules!,
-                [.. state.GameSeed!.Players.Values]
-            )
-        );
+        var report = PlayFromSeed(state, player);
 
         var first = (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();
         await Restart();
@@ -37,9 +30,24 @@ public class OfflineTests : GameTest
     }
 
     [Fact]
-    public async Task The_last_person_at_a_table_carries_on_alone_and_a_forged_report_is_refused()
+    public async Task Asking_to_play_on_the_device_without_the_servers_word_starts_a_game_that_the_server_runs()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player);
+
+        Assert.False(StateOf(player).Offline);
+        Assert.Equal(
+            "notPlaying",
+            (await player.Post($"games/{id}/offline-complete", new SpadesGameFull { GameId = id })).Error
+        );
+        await PlayUntil(id, game => game.GameData.Rounds.Count > 0, player);
+    }
+
+    [Fact]
+    public async Task The_last_person_at_a_table_carries_on_alone_and_is_paid_by_the_servers_own_scores()
     {
         var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
         var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
         await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
 
@@ -49,30 +57,103 @@ public class OfflineTests : GameTest
         await player.Sync();
         Assert.Equal(GameOf(player, id).GameData.TotalEvents, state.GameContinue!.GameData.Events.Count);
         var report = Device.Play(engine => engine.Configure(state.GameContinue, player.UserId));
+        Assert.True(report.GameData.Rounds.Count > 1, "Later rounds are dealt on the device.");
 
-        Assert.Equal("wrongGameId", await Send(forged => forged.GameId = "other"));
-        Assert.Equal(
-            "invalidGameData",
-            await Send(forged => forged.GameData.Events.RemoveRange(forged.GameData.Events.Count - 12, 12))
-        );
-        Assert.Equal(
-            "invalidGameData",
-            await Send(forged => forged.GameData.Events.OfType<CardPlayed>().Last().Properties.Card = "1S")
-        );
+        Assert.Equal("wrongGameId", await Send(player, id, report, forged => forged.GameId = "other"));
         Assert.Null(
-            await Send(forged => Array.ForEach(forged.GameData.TeamScores[^1], row => row.Winner = !row.Winner))
+            await Send(player, id, report, forged =>
+                Array.ForEach(forged.GameData.TeamScores[^1], row => row.Winner = !row.Winner)
+            )
         );
         Assert.Equal(
             report.GameData.TeamScores[^1][0].Winner,
             StateOf(player).MatchResult!.Result == MatchResultEnum.Win
         );
+    }
 
-        async Task<string?> Send(Action<SpadesGameFull> forge)
+    public static TheoryData<string> Forgeries =>
+        ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public async Task A_report_the_server_could_not_have_produced_is_refused_and_the_game_ends_as_left(string forgery)
+    {
+        var player = await NewVeteran();
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player);
+        var state = StateOf(player);
+        var report = forgery switch
         {
-            var copy = Json.Read<SpadesGameFull>(Json.Text(report))!;
-            forge(copy);
-            return (await player.Post($"games/{id}/offline-complete", copy)).Error;
-        }
+            // A device that favours its player deals them the strongest hands, and its bots bid at random.
+            "rigged deal" => PlayFromSeed(state, player, [SpadesMatchingFlag.FavorUser, SpadesMatchingFlag.RigUser]),
+            "another fair deal" => PlayFromSeed(state, player, random: new Random(7)),
+            _ => PlayFromSeed(state, player),
+        };
+        var seat = report.PlayerSeat(player.UserId);
+        Action<SpadesGameFull> forge = forgery switch
+        {
+            "bot's bid" => forged =>
+            {
+                var bid = forged.GameData.Events.OfType<PlayerHasBet>().First(bid => bid.Properties.Player != seat);
+                bid.Properties.Bet = bid.Properties.Bet == SpadesBetEnum.Four ? SpadesBetEnum.Five : SpadesBetEnum.Four;
+            },
+            "illegal card" => forged => forged.GameData.Events.OfType<CardPlayed>().Last().Properties.Card = "1S",
+            "cut short" => forged => forged.GameData.Events.RemoveRange(forged.GameData.Events.Count - 12, 12),
+            _ => _ => { },
+        };
+        var (before, sequence) = (Purse(player), player.Wallet.TransactionSequence);
+
+        Assert.Equal("invalidGameData", await Send(player, id, report, forge));
+        Assert.Equal("notPlaying", await Send(player, id, PlayFromSeed(state, player), _ => { }));
+
+        // Leaving this room pays nothing, and counts no game.
+        await player.Sync();
+        Assert.Equal(
+            (PlayStateEnum.Idle, MatchResultEnum.Quit),
+            (StateOf(player).State, StateOf(player).MatchResult!.Result)
+        );
+        Assert.Equal(before, Purse(player));
+        Assert.Empty(Arrange.Ledger(player.UserId, sequence));
+    }
+
+    private const string OfflineStart = "client.gameplay.allow-offline-start";
+
+    private static Dictionary<string, long> Purse(TestClient player) =>
+        new[] { Coins, "stats_xp", "ticket_spin", "stats_game_complete", "stats_game_won" }.ToDictionary(
+            item => item,
+            player.Balance
+        );
+
+    /// <summary>Plays the game the play state seeds, as a device does, or as one that deals otherwise.</summary>
+    private static SpadesGameFull PlayFromSeed(
+        SpadesPlayState state,
+        TestClient player,
+        HashSet<string>? flags = null,
+        Random? random = null
+    ) =>
+        Device.Play(
+            engine =>
+                engine.Configure(
+                    state.GameId!,
+                    player.UserId,
+                    state.MatchConfig!.Config!.Game,
+                    state.MatchConfig.Config.Rules!,
+                    [.. state.GameSeed!.Players.Values],
+                    additionalParameters: flags is null ? null : new() { [player.UserId] = new() { Flags = flags } }
+                ),
+            random
+        );
+
+    private static async Task<string?> Send(
+        TestClient player,
+        string id,
+        SpadesGameFull report,
+        Action<SpadesGameFull> forge
+    )
+    {
+        var copy = Json.Read<SpadesGameFull>(Json.Text(report))!;
+        forge(copy);
+        return (await player.Post($"games/{id}/offline-complete", copy)).Error;
     }
 
     /// <summary>Lets every timer of a game run out, one after another.</summary>
@@ -84,10 +165,10 @@ public class OfflineTests : GameTest
         public BotConfigSection? BotConfig => null;
         public bool AutoPlaysUser => true;
 
-        public static SpadesGameFull Play(Action<SpadesGameEngine> configure)
+        public static SpadesGameFull Play(Action<SpadesGameEngine> configure, Random? random = null)
         {
             var device = new Device();
-            using var engine = new SpadesGameEngine(device);
+            using var engine = new SpadesGameEngine(device, random);
             configure(engine);
             while (device._timers.TryDequeue(out var timer))
                 timer();

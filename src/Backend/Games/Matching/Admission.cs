@@ -7,6 +7,12 @@ internal static class Admission
 {
     private const int LongestRequestedDelay = 120_000;
 
+    /// <summary>
+    /// The server's own word on whether a player's games may run on their device. The client asks only when it reads
+    /// the same flag, and a request that says more than the flag allows is taken as an ordinary one.
+    /// </summary>
+    private const string OfflineStartFlag = "client.gameplay.allow-offline-start";
+
     /// <param name="invited">A pair's room is chosen by its host, so the lobby's locks do not apply.</param>
     public static MatchTicket Admit(Player player, SpadesMatchConfig request, bool invited)
     {
@@ -26,7 +32,7 @@ internal static class Admission
             Terms = terms,
             Fee = entering.FeeWaived ? [] : FeeOf(terms, booster),
             Booster = booster?.Id,
-            AllowOffline = request.AllowOffline,
+            AllowOffline = request.AllowOffline && player.Flag(OfflineStartFlag),
         };
         if (player.TrySpend("game-entry", ticket.Spent(), new() { ["roomId"] = terms.RoomId }) is null)
             throw new Refusal(Code.InsufficientBalance);

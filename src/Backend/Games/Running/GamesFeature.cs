@@ -140,17 +140,23 @@ internal sealed class GamesFeature : Feature
             throw new Refusal(ReportCode.NotPlaying);
 
         // A device may well report twice. The second report finds the game over, and gets the first one's answer.
-        if (ticket.Result is null)
-        {
-            game.Change(call.Transaction, () =>
-            {
-                game.Engine.Changed = true;
-                if (!OfflineReplay.Continue(game.Game.GameData, report.GameData))
-                    throw new Refusal(ReportCode.InvalidGameData);
-            });
-        }
+        if (ticket.Result is not null)
+            return ticket.Result;
 
-        return ticket.Result!;
+        var seat = game.Record.SeatOf(ticket);
+        var trial = Json.Read<SpadesGameFull>(Json.Text(game.Game))!;
+        var faithful = OfflineReplay.Continue(trial, report.GameData, seat);
+        game.Change(call.Transaction, () =>
+        {
+            game.Engine.Changed = true;
+            if (faithful)
+                OfflineReplay.Continue(game.Game, report.GameData, seat);
+            else
+                game.Engine.Leave(seat);
+        });
+
+        // A report that the server could not have produced ends the game as the server knows it: unfinished, left.
+        return faithful ? ticket.Result! : throw new Refusal(ReportCode.InvalidGameData) { KeepsChanges = true };
     }
 
     /// <summary>A game together with the player's ticket to it; absent for a game that is not theirs.</summary>
