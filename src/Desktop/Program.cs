@@ -57,7 +57,11 @@ internal static class Program
             while (!Application.IsQuitRequested)
             {
                 if (host.Backend.Started.Exception is { } failure)
-                    throw new StartupException($"The back end could not start: {failure.GetBaseException().Message}");
+                {
+                    var reason = $"The back end could not start: {failure.GetBaseException().Message}";
+                    window.Tell(reason);
+                    throw new StartupException(reason);
+                }
                 window.AwaitNextFrame();
                 Loop.Step();
                 window.DrawIfChanged();

@@ -17,6 +17,8 @@ internal sealed class Database : IDisposable
         """;
 
     private const int Busy = 5;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
 
     private readonly FileStream? _lock;
     private readonly SqliteConnection _connection;
@@ -52,20 +54,68 @@ internal sealed class Database : IDisposable
 
         try
         {
-            _connection.Open();
+            // A file that is there but holds no world is damage to report, not a place to begin a new one.
+            if (!File.Exists(settings.DataSource))
+                Create(settings);
+            else if (new FileInfo(settings.DataSource).Length == 0)
+                throw new InvalidDataException("the file is empty");
 
-            // One by one, because a batch swallows the errors of whatever follows a statement that gives rows.
-            foreach (var statement in Schema.Split(';', StringSplitOptions.RemoveEmptyEntries))
-                Command(statement).ExecuteNonQuery();
+            _connection.Open();
+            if (!HasTable("state"))
+                throw new InvalidDataException("it holds no world of this game");
+            Prepare(this);
             _checkpointer = new Checkpointer(settings.ToString());
         }
-        catch (SqliteException error)
+        catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
             Dispose();
-            var reason = error.SqliteErrorCode == Busy ? "another back end is using it" : error.Message;
+            var reason = error switch
+            {
+                SqliteException { SqliteErrorCode: Busy } => "another back end is using it",
+                SqliteException { SqliteErrorCode: Corrupt or NotADatabase } or InvalidDataException =>
+                    $"{error.Message.TrimEnd('.')}. Restore it from a copy, or move it away to begin a new world",
+                _ => error.Message,
+            };
             throw new IOException($"Cannot open {settings.DataSource}: {reason}", error);
         }
     }
+
+    /// <summary>Sets a new file up under another name first, so that a file by the right name always has its tables.</summary>
+    private static void Create(SqliteConnectionStringBuilder settings)
+    {
+        var target = settings.DataSource;
+        var building = target + ".new";
+        foreach (var stale in new[] { building, building + "-wal", building + "-shm", building + "-journal" })
+            File.Delete(stale);
+
+        using (
+            var fresh = new Database(
+                new SqliteConnection(
+                    new SqliteConnectionStringBuilder(settings.ToString()) { DataSource = building }.ToString()
+                )
+            )
+        )
+        {
+            fresh._connection.Open();
+            Prepare(fresh);
+
+            // Everything into the file itself, which alone is moved.
+            fresh.Command("PRAGMA wal_checkpoint(TRUNCATE)").ExecuteNonQuery();
+        }
+        File.Move(building, target);
+    }
+
+    // One by one, because a batch swallows the errors of whatever follows a statement that gives rows.
+    private static void Prepare(Database database)
+    {
+        foreach (var statement in Schema.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            database.Command(statement).ExecuteNonQuery();
+    }
+
+    private Database(SqliteConnection connection) => _connection = connection;
+
+    private bool HasTable(string name) =>
+        Command("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $0", name).ExecuteScalar() is not null;
 
     public FileTransaction Begin() => new(this, _transaction = _connection.BeginTransaction());
 

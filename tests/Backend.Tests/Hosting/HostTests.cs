@@ -40,6 +40,44 @@ public sealed class HostTests : BackendTest
         Assert.Contains(culprit, error.Message);
     }
 
+    [Theory]
+    [InlineData("empty", "")]
+    [InlineData("garbage", "this is no database, only text that took its name")]
+    [InlineData("tableless", null)]
+    public async Task A_database_that_holds_no_world_stops_the_lone_back_end_and_is_left_as_it_was(
+        string name,
+        string? content
+    )
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(DataDirectory, name)).FullName;
+        var file = Path.Combine(folder, "backend.db");
+        if (content is not null)
+            await File.WriteAllTextAsync(file, content);
+        else
+            using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+            {
+                other.Open();
+                using var command = new Microsoft.Data.Sqlite.SqliteCommand("CREATE TABLE notes (text TEXT)", other);
+                command.ExecuteNonQuery();
+            }
+        var before = await File.ReadAllBytesAsync(file);
+
+        using var server = Process.Start(
+            new ProcessStartInfo("dotnet", [typeof(BackendHost).Assembly.Location, "--data", folder])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        var said = await server.StandardError.ReadToEndAsync();
+        await server.WaitForExitAsync();
+
+        Assert.Equal(1, server.ExitCode);
+        Assert.Contains(file, said);
+        Assert.Contains("Restore it from a copy", said);
+        Assert.Equal(before, await File.ReadAllBytesAsync(file));
+    }
+
     [Fact]
     public async Task Documents_rehearsed_as_it_starts_leave_the_first_player_every_document_and_no_fault()
     {
