@@ -5,11 +5,22 @@ namespace Brivox.Backend;
 /// <summary>Runs the back end by itself, for several players.</summary>
 internal static class Program
 {
-    private const string Usage = "Usage: [--urls URL[;URL]] [--data DIR] [--allow-debug]";
+    private const string Usage = "Usage: [--urls URL[;URL]] [--data DIR] [--allow-debug] [--stand-in-store]";
 
     private static async Task<int> Main(string[] args)
     {
-        if (ReadOptions(args) is not { } options)
+        BackendOptions? options;
+        try
+        {
+            options = ReadOptions(args);
+        }
+        catch (FormatException error)
+        {
+            await Console.Error.WriteLineAsync(error.Message);
+            return 2;
+        }
+
+        if (options is null)
         {
             await Console.Error.WriteLineAsync(Usage);
             return 2;
@@ -38,6 +49,13 @@ internal static class Program
         }
     }
 
+    /// <summary>The games that buy from the stand-in store must sign with the same key, which a setting gives both.</summary>
+    private static StandInStoreKey StandInStoreOfSetting() =>
+        StandInStoreKey.Configured
+        ?? throw new FormatException(
+            $"--stand-in-store needs the key that the games sign with, as 64 hexadecimal characters in {StandInStoreKey.SettingName}."
+        );
+
     private static BackendOptions? ReadOptions(ReadOnlySpan<string> args)
     {
         var home = Environment.GetFolderPath(
@@ -56,6 +74,7 @@ internal static class Program
                 ["--urls", var urls, ..] => (options with { Urls = urls }, 2),
                 ["--data", var directory, ..] => (options with { DataDirectory = directory }, 2),
                 ["--allow-debug", ..] => (options with { AllowDebug = true }, 1),
+                ["--stand-in-store", ..] => (options with { StandInStore = StandInStoreOfSetting() }, 1),
                 _ => ((BackendOptions?)null, 0),
             };
             if (next is null)

@@ -1,5 +1,7 @@
 using Brivox.Backend;
 using Brivox.Controllers;
+using Brivox.Managers;
+using Brivox.SharedModel;
 using Brivox.Support;
 using Brivox.Trumvale;
 
@@ -18,6 +20,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _folder = new DataFolder(options.DataFolder);
         Backend = new LocalBackend(_folder.Backend);
+        PurchasingStandIn.Key = options.Server is null ? Backend.StandInStore : StandInStoreKey.Configured;
         Clock.Provider = time;
         Application.PersistentDataPath = _folder.ClientOf(options.Server);
         CanvasShape.Fit(options.Size.Width, options.Size.Height);

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Brivox.Backend;
+using Brivox.SharedModel;
 
 namespace Brivox.Desktop;
 
@@ -7,8 +8,12 @@ namespace Brivox.Desktop;
 public sealed class LocalBackend(string folder)
 {
     private Task<BackendHost>? _host;
+    private StandInStoreKey? _standInStore;
 
     public Uri Url { get; private set; } = null!;
+
+    /// <summary>Shared with the game's stand-in money store, and kept for the purchases it has yet to report.</summary>
+    public StandInStoreKey StandInStore => _standInStore ??= KeepStandInStoreKey();
 
     /// <summary>Ends when the back end is up, or has failed to start.</summary>
     public Task Started => _host ?? Task.CompletedTask;
@@ -30,6 +35,7 @@ public sealed class LocalBackend(string folder)
                 ReportError = error => ConsoleLog.Error($"Back end: {error}"),
                 Arranged = arranged,
                 RehearseDocuments = true,
+                StandInStore = StandInStore,
             }
         );
     }
@@ -46,6 +52,18 @@ public sealed class LocalBackend(string folder)
                     await starting.Result.DisposeAsync();
             })
             .Wait();
+    }
+
+    private StandInStoreKey KeepStandInStoreKey()
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(
+                folder,
+                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            );
+        return StandInStoreKey.KeptIn(Path.Combine(folder, "stand-in-store.key"));
     }
 
     private Socket Listen()

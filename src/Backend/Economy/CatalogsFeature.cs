@@ -41,7 +41,11 @@ internal sealed class CatalogsFeature : Feature
     private static WalletTransaction Redeem(Call call)
     {
         var (player, request) = (call.Player, call.Body<WalletNewRealMoneyPurchaseFromCatalog>());
-        if (string.IsNullOrEmpty(request.StoreReceipt))
+        // Only the stand-in store that this back end was told to trust sells for money, and only its own products.
+        if (
+            string.IsNullOrEmpty(request.StoreReceipt)
+            || call.Transaction.World.Options.StandInStore?.Issued(request.StoreReceipt, request.AppProduct) != true
+        )
             throw new Refusal(Code.InvalidTransaction);
 
         // The client reports a purchase until it hears success, so a repeat gets the first answer.

@@ -18,6 +18,12 @@ public sealed record BackendOptions
 
     public SigningKey SigningKey { get; init; } = SigningKey.Configured;
 
+    /// <summary>
+    /// The key of the stand-in money store whose receipts are credited. Without it no receipt is: a back end that is
+    /// shared credits a purchase only when told to trust that store.
+    /// </summary>
+    public StandInStoreKey? StandInStore { get; init; }
+
     /// <summary>Lets the debug menu grant items and set server flags. Meant for a player's own back end.</summary>
     public bool AllowDebug { get; init; } = true;
 

@@ -102,7 +102,7 @@ public sealed class DealTests : BackendTest
                 Catalog = catalog,
                 Entry = entry,
                 AppProduct = entry,
-                StoreReceipt = receipt,
+                StoreReceipt = StandInStore.Sign(entry, receipt),
             }
         );
 }

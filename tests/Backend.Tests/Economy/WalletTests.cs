@@ -86,14 +86,7 @@ public sealed class WalletTests : BackendTest
     public async Task A_receipt_is_credited_once_to_one_player_and_for_the_servers_own_payout()
     {
         var (buyer, thief) = (await NewPlayer(), await NewPlayer());
-        var report = new
-        {
-            Catalog = "store_coin",
-            Entry = "coins_0",
-            AppProduct = "coins_0",
-            StoreReceipt = "r1",
-            Payout = new { currency_coin = 999_999 },
-        };
+        var report = CoinsReceipt(StandInStore.Sign("coins_0", "r1"));
 
         var first = (await buyer.Post("wallet/real-money-purchase", report)).As<WalletTransaction>();
         var repeat = (await buyer.Post("wallet/real-money-purchase", report)).As<WalletTransaction>();
@@ -106,6 +99,57 @@ public sealed class WalletTests : BackendTest
         Assert.Equal(1, buyer.Balance("stats_real_money_purchases"));
         Assert.Equal("invalidTransaction", (await thief.Post("wallet/real-money-purchase", report)).Error);
     }
+
+    public static TheoryData<string, string> UntrustedReceipts =>
+        new()
+        {
+            { "invented", "r2" },
+            { "unsigned", "stand-in:r2" },
+            { "signed by another store", StandInStoreKey.Generate().Sign("coins_0", "r2") },
+            { "for another product", StandInStore.Sign("coins_5", "r2") },
+            { "with its seal cut", StandInStore.Sign("coins_0", "r2")[..^1] },
+        };
+
+    [Theory]
+    [MemberData(nameof(UntrustedReceipts))]
+    public async Task A_receipt_that_the_trusted_store_did_not_issue_for_the_product_credits_nothing(
+        string kind,
+        string receipt
+    )
+    {
+        var buyer = await NewPlayer();
+
+        Assert.Equal(
+            "invalidTransaction",
+            (await buyer.Post("wallet/real-money-purchase", CoinsReceipt(receipt))).Error
+        );
+
+        await buyer.Sync();
+        Assert.True(buyer.Wallet.TransactionSequence == 1, kind);
+        Assert.Equal((5000, 0), (buyer.Balance(Coins), buyer.Balance("stats_real_money_purchases")));
+    }
+
+    [Fact]
+    public async Task A_back_end_told_of_no_stand_in_store_credits_none_of_its_receipts()
+    {
+        await Restart(options: Options with { StandInStore = null });
+        var buyer = await NewPlayer();
+
+        var reply = await buyer.Post("wallet/real-money-purchase", CoinsReceipt(StandInStore.Sign("coins_0", "r3")));
+
+        Assert.Equal("invalidTransaction", reply.Error);
+        Assert.Equal((1u, 5000), (buyer.Wallet.TransactionSequence, buyer.Balance(Coins)));
+    }
+
+    private static object CoinsReceipt(string receipt) =>
+        new
+        {
+            Catalog = "store_coin",
+            Entry = "coins_0",
+            AppProduct = "coins_0",
+            StoreReceipt = receipt,
+            Payout = new { currency_coin = 999_999 },
+        };
 
     [Fact]
     public async Task Experience_brings_each_level_with_its_bonus_and_keeps_the_rest()

@@ -9,6 +9,9 @@ public abstract class BackendTest : IAsyncLifetime
     protected const string Coins = "currency_coin";
     protected const string Crystals = "currency_crystal";
 
+    /// <summary>The stand-in store that the back ends of these tests trust.</summary>
+    protected static readonly StandInStoreKey StandInStore = StandInStoreKey.Generate();
+
     private readonly ConcurrentQueue<Exception> _faults = [];
     private readonly List<TestClient> _clients = [];
 
@@ -24,6 +27,7 @@ public abstract class BackendTest : IAsyncLifetime
             DataDirectory = DataDirectory,
             Time = Time,
             ReportError = _faults.Enqueue,
+            StandInStore = StandInStore,
         };
 
     public async Task InitializeAsync() => Host = await BackendHost.StartAsync(Options);

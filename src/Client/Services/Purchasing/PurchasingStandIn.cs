@@ -12,6 +12,12 @@ public sealed class PurchasingStandIn : IPurchasingService
     private Dictionary<string, StoreProduct> _products = [];
     private IPurchasingListener? _listener;
 
+    /// <summary>
+    /// Signs the receipts, so that a back end that trusts this store knows them for its own. Without it a receipt is
+    /// unsigned, and no back end credits it.
+    /// </summary>
+    public static StandInStoreKey? Key { get; set; }
+
     public static List<StoreProduct> Pending
     {
         get => JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
@@ -80,7 +86,8 @@ public sealed class PurchasingStandIn : IPurchasingService
         else if (await StandInDialog.Show("Store", Offer(product), "Cancel", "Buy") == "Buy")
         {
             var transaction = Guid.NewGuid().ToString("N");
-            var purchase = product with { TransactionId = transaction, Receipt = $"stand-in:{transaction}" };
+            var receipt = Key?.Sign(product.Id, transaction) ?? $"stand-in:{transaction}";
+            var purchase = product with { TransactionId = transaction, Receipt = receipt };
             Pending = [.. Pending, purchase];
             _listener?.ProcessPurchase(purchase);
         }

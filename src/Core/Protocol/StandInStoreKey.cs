@@ -1,0 +1,69 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brivox.SharedModel;
+
+/// <summary>
+/// The secret with which the stand-in money store signs its receipts, and by which a back end that trusts it knows
+/// them. It never shows itself as text, except to be kept in a file of its owner's.
+/// </summary>
+public sealed class StandInStoreKey
+{
+    /// <summary>The environment variable that gives the key to a back end and to games that run apart from it.</summary>
+    public const string SettingName = "TRUMVALE_STAND_IN_STORE_KEY";
+
+    private const string Prefix = "stand-in:";
+    private const int Length = 64;
+
+    private readonly byte[] _bytes;
+
+    public StandInStoreKey(string hexadecimal)
+    {
+        if (hexadecimal.Length != Length || !hexadecimal.All(char.IsAsciiHexDigit))
+            throw new FormatException($"{SettingName} must be {Length} hexadecimal characters.");
+        _bytes = Convert.FromHexString(hexadecimal);
+    }
+
+    /// <summary>The key that the environment gives, if any.</summary>
+    public static StandInStoreKey? Configured =>
+        Environment.GetEnvironmentVariable(SettingName) is { Length: > 0 } text ? new(text) : null;
+
+    public static StandInStoreKey Generate() => new(Convert.ToHexString(RandomNumberGenerator.GetBytes(Length / 2)));
+
+    /// <summary>
+    /// Reads the key kept in a file, or keeps a new one there, readable by its owner only: the purchases that a device
+    /// has not yet reported must still be known after a restart.
+    /// </summary>
+    public static StandInStoreKey KeptIn(string path)
+    {
+        if (File.Exists(path))
+            return new(File.ReadAllText(path).Trim());
+
+        var key = Generate();
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var file = new StreamWriter(path, Encoding.ASCII, options))
+            file.Write(Convert.ToHexString(key._bytes));
+        return key;
+    }
+
+    /// <summary>A receipt for one purchase of a product.</summary>
+    public string Sign(string product, string transaction) => $"{Prefix}{transaction}:{Seal(product, transaction)}";
+
+    /// <summary>Whether this store issued the receipt, for this very product.</summary>
+    public bool Issued(string receipt, string? product)
+    {
+        if (product is null || !receipt.StartsWith(Prefix, StringComparison.Ordinal))
+            return false;
+        var parts = receipt[Prefix.Length..].Split(':');
+        return parts is [var transaction, var seal]
+            && CryptographicOperations.FixedTimeEquals(
+                Encoding.ASCII.GetBytes(seal),
+                Encoding.ASCII.GetBytes(Seal(product, transaction))
+            );
+    }
+
+    private string Seal(string product, string transaction) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(_bytes, Encoding.UTF8.GetBytes($"{product}\n{transaction}")));
+}
