@@ -43,7 +43,7 @@ internal sealed class ProfilesFeature : Feature
             var text = ValidName(value?[..Math.Min(value.Length, LongestName)]) ?? throw new Refusal();
             _ = field.ToLowerInvariant() switch
             {
-                "displayname" => profile.DisplayName = text,
+                "displayname" => profile.DisplayName = Named(call.Player, text),
                 "realname" => profile.RealName = text,
                 "avatartype" => profile.AvatarType = text,
                 "country" => profile.Country = text,
@@ -57,7 +57,22 @@ internal sealed class ProfilesFeature : Feature
     {
         call.Player.Profile().DisplayName = ValidName(call.Body<Profile>().DisplayName)
             ?? throw new Refusal(ProfileDisplayNameEditError.ErrorCode.InvalidDisplayName);
-        if (call.Player.TrySpend("rename", new() { [RenameTicket] = 1 }) is null)
+        SpendTicket(call.Player);
+    }
+
+    /// <summary>The name a newcomer first gives is free; any later one costs a ticket, however it is sent.</summary>
+    private static string Named(Player player, string name)
+    {
+        var first = player.State<FirstNaming>();
+        if (first.Given)
+            SpendTicket(player);
+        first.Given = true;
+        return name;
+    }
+
+    private static void SpendTicket(Player player)
+    {
+        if (player.TrySpend("rename", new() { [RenameTicket] = 1 }) is null)
             throw new Refusal(ProfileDisplayNameEditError.ErrorCode.InsufficientBalance);
     }
 

@@ -26,6 +26,31 @@ public sealed class ProfileTests : BackendTest
         Assert.Equal("Ada", (await client.Get("profile")).As<OwnProfile>().DisplayName);
     }
 
+    [Fact]
+    public async Task A_name_sent_in_the_profile_patch_is_free_the_first_time_and_after_that_spends_a_ticket_or_is_refused()
+    {
+        var client = await NewPlayer();
+        const string Ticket = "ticket_profile_displayname_edit";
+        Assert.Equal(1, client.Balance(Ticket));
+
+        Assert.Null((await client.Send(HttpMethod.Patch, "profile", new { displayname = "Ada" })).Error);
+        Assert.Equal(1, client.Balance(Ticket));
+        Assert.Null((await client.Send(HttpMethod.Patch, "profile", new { displayname = "Bea" })).Error);
+        Assert.Equal(0, client.Balance(Ticket));
+        var sequence = client.Wallet.TransactionSequence;
+
+        Assert.Equal(
+            "insufficientBalance",
+            (await client.Send(HttpMethod.Patch, "profile", new { DisplayName = "Cyd" })).Error
+        );
+        Assert.Null((await client.Send(HttpMethod.Patch, "profile", new { avatartype = "photo" })).Error);
+
+        var profile = (await client.Get("profile")).As<OwnProfile>();
+        Assert.Equal(("Bea", "photo"), (profile.DisplayName, profile.AvatarType));
+        Assert.Equal(0, client.Balance(Ticket));
+        Assert.Empty(Arrange.Ledger(client.UserId, sequence));
+    }
+
     [Theory]
     [InlineData("avatar/avatar_entry_olive", null)]
     [InlineData("avatar/avatar_wild_ash", "itemNotOwned")]
