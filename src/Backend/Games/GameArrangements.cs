@@ -20,6 +20,14 @@ public static class GameArrangements
             game.Engine.Changed = true;
         });
 
+    /// <summary>Changes the pace of a running game, such as how long a turn waits, from its next step on.</summary>
+    public static void AmendPace(this Arrangement arrange, string userId, Action<SpadesGamePlayConfig> amend) =>
+        arrange.AtTable(userId, (_, game) =>
+        {
+            amend(game.Game.GameConfig = game.Game.GameConfig?.Clone() ?? SpadesGamePlayConfig.Default);
+            game.Engine.Changed = true;
+        });
+
     /// <summary>Has the bots play the rest of a player's game at once, again and again until it ends as wanted.</summary>
     public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum result) =>
         arrange.AtTable(userId, (player, game) =>

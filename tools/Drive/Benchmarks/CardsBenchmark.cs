@@ -1,19 +1,17 @@
 namespace Brivox.Drive;
 
-/// <summary>What the room, the table and the cards alone cost a frame, over a deal and some tricks.</summary>
+/// <summary>How long the room, the table and the cards alone take a frame, over a deal and some tricks.</summary>
 internal sealed class CardsBenchmark : Benchmark
 {
     private const int Tricks = 3;
 
-    private readonly CardSwarm _swarm = new();
-    private readonly List<(double Table, double Direct)> _frames = [];
+    private readonly List<double> _frames = [];
 
     internal override Needs Needs => Needs.Window | Needs.RealTime;
 
     public override void Run(Game game)
     {
         var table = BareTable.Open();
-        _swarm.Pose(0);
         Measure(game.Window!, seconds: 2);
         _frames.Clear();
 
@@ -32,23 +30,22 @@ internal sealed class CardsBenchmark : Benchmark
             Measure(game.Window!, seconds: 1);
         }
 
-        var median = Median(_frames.Select(frame => frame.Table));
-        Report("cards.frame_ms", median);
-        Report("cards.frame_ratio", median / Median(_frames.Select(frame => frame.Direct)));
-        Report("cards.slow_frames_percent", 100.0 * _frames.Count(frame => frame.Table > 16.7) / _frames.Count);
+        Report("cards.frame_ms", Median(_frames));
+        Report("cards.slow_frames_percent", 100.0 * _frames.Count(frame => frame > 16.7) / _frames.Count);
     }
 
     private void Measure(GameWindow window, float seconds)
     {
         for (var end = Loop.Time + seconds; Loop.Time < end; )
         {
-            var table = Milliseconds(() =>
-            {
-                Loop.Step();
-                Stage.Invalidate();
-                window.DrawIfChanged();
-            });
-            _frames.Add((table, _swarm.MeasureDirectFrame(window)));
+            _frames.Add(
+                Milliseconds(() =>
+                {
+                    Loop.Step();
+                    Stage.Invalidate();
+                    window.DrawIfChanged();
+                })
+            );
         }
     }
 }

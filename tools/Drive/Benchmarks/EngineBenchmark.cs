@@ -1,11 +1,19 @@
+using Brivox.Floor;
+
 namespace Brivox.Drive;
 
-/// <summary>What the engine adds to Skia's own cost for a busy table, and what a still screen costs.</summary>
+/// <summary>
+/// What a frame of moving cards costs the engine in the real window, in processor time of the whole process per
+/// frame drawn, against the same cards drawn by a program of SDL and Skia alone; and what a still screen costs.
+/// </summary>
 internal sealed class EngineBenchmark : Benchmark
 {
-    private const int WarmUpFrames = 120;
-    private const int MeasuredFrames = 400;
-    private const int LabelCount = 20;
+    /// <summary>The two take turns, so that a machine that others make busy slows both alike.</summary>
+    private const int Rounds = 3;
+
+    private const double WarmUpSeconds = 1;
+    private const double MeasuredSeconds = 4;
+    private const int StillFrames = 400;
 
     internal override Needs Needs => Needs.Window | Needs.RealTime;
 
@@ -13,41 +21,28 @@ internal sealed class EngineBenchmark : Benchmark
     {
         var swarm = new CardSwarm();
         Scene.Active.Add(swarm.Root);
-        game.Show(
-            Enumerable
-                .Range(0, LabelCount)
-                .Select(i =>
-                    new Label($"Player {i} bids {i % 7}").OnNode().At(i % 5 * 240 - 480, i / 5 * 180 - 270).Node
-                )
-        );
-        MeasureMovingCards(game.Window!, swarm);
-        MeasureStillScreen(game.Window!);
-    }
+        var frame = 0;
+        void Move() => swarm.Pose(++frame);
+        game.FrameEnded += Move;
 
-    /// <summary>The two kinds of frame take turns, so that a busy machine slows both alike.</summary>
-    private static void MeasureMovingCards(GameWindow window, CardSwarm swarm)
-    {
-        List<(double Engine, double Direct)> frames = [];
-        for (var frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
+        List<(double Engine, double Floor)> rounds = [];
+        for (var round = 0; round < Rounds; round++)
         {
-            var engine = Milliseconds(() =>
-            {
-                swarm.Pose(frame);
-                Loop.Step();
-                window.DrawIfChanged();
-            });
-            frames.Add((engine, swarm.MeasureDirectFrame(window)));
+            game.Wait(WarmUpSeconds);
+            var (cpu, drawn) = (ProcessMeter.CpuSeconds(), game.Window!.FramesDrawn);
+            game.Wait(MeasuredSeconds);
+            var engine = 1000 * (ProcessMeter.CpuSeconds() - cpu) / (game.Window.FramesDrawn - drawn);
+            var floor = FloorProgram.Run(game.Size, MeasuredSeconds, WarmUpSeconds)["frame_cpu_ms"];
+            rounds.Add((engine, floor));
         }
+        game.FrameEnded -= Move;
 
-        var measured = frames[WarmUpFrames..];
-        var (engineMs, directMs) = (
-            Median(measured.Select(frame => frame.Engine)),
-            Median(measured.Select(frame => frame.Direct))
-        );
-        Report("engine.uses_opengl", window.UsesOpenGl ? 1 : 0);
-        Report("engine.frame_ms", engineMs);
-        Report("engine.direct_frame_ms", directMs);
-        Report("engine.frame_ratio", engineMs / directMs);
+        Report("engine.uses_opengl", game.Window!.UsesOpenGl ? 1 : 0);
+        Report("engine.frame_cpu_ms", Median(rounds.Select(round => round.Engine)));
+        Report("engine.floor_frame_cpu_ms", Median(rounds.Select(round => round.Floor)));
+        Report("engine.frame_cpu_ratio", Median(rounds.Select(round => round.Engine / round.Floor)), atMost: 1.5);
+        MeasureStillScreen(game.Window);
+        Report("load.average", Load.Average);
     }
 
     private static void MeasureStillScreen(GameWindow window)
@@ -55,7 +50,7 @@ internal sealed class EngineBenchmark : Benchmark
         Loop.Step();
         window.DrawIfChanged();
         var (drawn, allocated) = (window.FramesDrawn, GC.GetAllocatedBytesForCurrentThread());
-        for (var frame = 0; frame < MeasuredFrames; frame++)
+        for (var frame = 0; frame < StillFrames; frame++)
         {
             Loop.Step();
             window.DrawIfChanged();

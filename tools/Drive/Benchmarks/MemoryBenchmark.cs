@@ -1,10 +1,11 @@
-using System.Diagnostics;
+using Brivox.Floor;
 
 namespace Brivox.Drive;
 
 /// <summary>
-/// The memory of the whole game, back end inside, in the real window: after the first games, and how much it grows
-/// from the fifth game to the twenty-fifth, which would show what each game leaves behind.
+/// The memory of the whole game, back end inside, in the real window, as the system counts it with no collection
+/// forced: after the first games, after twenty-five, and how much it grows between, which would show what each game
+/// leaves behind.
 /// </summary>
 internal sealed class MemoryBenchmark : Benchmark
 {
@@ -36,10 +37,10 @@ internal sealed class MemoryBenchmark : Benchmark
         }
         var last = ResidentMegabytes(game);
 
-        Report("memory.resident_mb", last);
+        Report("memory.after_25_games_mb", last, atMost: 220);
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
-        Report("load.average", ThreadTimes.LoadAverage);
+        Report("load.average", Load.Average);
     }
 
     /// <summary>
@@ -95,15 +96,11 @@ internal sealed class MemoryBenchmark : Benchmark
         }
     }
 
-    /// <summary>Measured at rest on the home screen, once what can be collected has been.</summary>
+    /// <summary>Measured at rest on the home screen, a moment after its arrival.</summary>
     private static double ResidentMegabytes(Game game)
     {
         game.Settle();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
         game.Wait(1);
-        using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64 / 1e6;
+        return ProcessMeter.ResidentMegabytes();
     }
 }

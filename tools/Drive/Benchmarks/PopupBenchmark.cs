@@ -47,6 +47,6 @@ internal sealed class PopupBenchmark : Benchmark
         Report("popup.open_p50_ms", Median(opened));
         Report("popup.open_p99_ms", Percentile(opened, 99));
         Report("popup.open_after_first_p99_ms", Percentile(opened[Popups.Length..], 99));
-        Report("load.average", ThreadTimes.LoadAverage);
+        Report("load.average", Load.Average);
     }
 }

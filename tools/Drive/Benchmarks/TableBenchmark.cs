@@ -1,21 +1,16 @@
 namespace Brivox.Drive;
 
-/// <summary>What a drawn frame of the real table costs over a whole round with its deal, played by presses.</summary>
+/// <summary>How long a drawn frame of the real table takes over a whole round with its deal, played by presses.</summary>
 internal sealed class TableBenchmark : Benchmark
 {
     private const double FrameBudget = 16.7;
-    private const int FramesPerDirectFrame = 10;
-
-    private readonly CardSwarm _swarm = new();
     private readonly List<double> _frames = [];
-    private readonly List<double> _directFrames = [];
     private long _drawn;
 
     internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
 
     public override void Run(Game game)
     {
-        _swarm.Pose(0);
         game.Boot();
         game.StartShortGame();
 
@@ -26,10 +21,8 @@ internal sealed class TableBenchmark : Benchmark
 
         Report("table.frames", _frames.Count);
         Report("table.frame_ms", Median(_frames));
-        Report("table.direct_frame_ms", Median(_directFrames));
-        Report("table.frame_ratio", Median(_frames) / Median(_directFrames));
         Report("table.slow_frames_percent", 100.0 * _frames.Count(frame => frame > FrameBudget) / _frames.Count);
-        Report("load.average", ThreadTimes.LoadAverage);
+        Report("load.average", Load.Average);
 
         // Frames in which nothing changed are not drawn, and would flatter the figures.
         void Measure()
@@ -37,8 +30,6 @@ internal sealed class TableBenchmark : Benchmark
             if (game.Window!.FramesDrawn == _drawn)
                 return;
             _frames.Add(game.LastFrameCost.TotalMilliseconds);
-            if (_frames.Count % FramesPerDirectFrame == 1)
-                _directFrames.Add(_swarm.MeasureDirectFrame(game.Window));
             _drawn = game.Window.FramesDrawn;
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Brivox.Floor;
 
 namespace Brivox.Drive;
 
@@ -49,11 +50,17 @@ internal sealed partial class Game
 
     public GameWindow? Window { get; private set; }
 
+    /// <summary>The window's size at the start, as the player asked for it.</summary>
+    public WindowSize Size => _assignment.Size;
+
     /// <summary>The game time of one frame without a window. Longer frames make a long journey quicker.</summary>
     public TimeSpan FrameTime { get; set; } = TimeSpan.FromSeconds(1.0 / 30);
 
     /// <summary>The real time that the last frame took to update and draw.</summary>
     public TimeSpan LastFrameCost { get; private set; }
+
+    /// <summary>How long after the process started its window opened, and showed its first picture.</summary>
+    public (TimeSpan Window, TimeSpan Picture) Opened { get; private set; }
 
     /// <summary>Lets a benchmark look at every frame that the verbs run.</summary>
     public event Action? FrameEnded;
@@ -164,7 +171,9 @@ internal sealed partial class Game
             _host.StartClient();
             Loop.Step();
             Window = OpenWindow();
+            var opened = ProcessMeter.SinceStart();
             Window.DrawIfChanged();
+            Opened = (opened, ProcessMeter.SinceStart());
         }
         else
         {

@@ -7,7 +7,11 @@ internal abstract class Benchmark : Scenario
 {
     internal override Needs Needs => Needs.RealTime;
 
-    protected static void Report(string name, double value) => Console.WriteLine($"{name}: {value:0.###}");
+    internal static void Report(string name, double value) => Console.WriteLine($"{name}: {value:0.###}");
+
+    /// <summary>A figure that the game owes the player, with the most it may be and whether it kept to that.</summary>
+    internal static void Report(string name, double value, double atMost) =>
+        Console.WriteLine($"{name}: {value:0.###} (bound {atMost:0.###}, {(value <= atMost ? "met" : "MISSED")})");
 
     protected static double Median(IEnumerable<double> samples) => Percentile(samples, 50);
 

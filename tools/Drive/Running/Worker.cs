@@ -23,13 +23,13 @@ internal static class Worker
         ];
         var info = new ProcessStartInfo(command[0], command[1..]);
 
-        // The launcher must find the runtime that runs this process, wherever that is installed.
-        info.Environment["DOTNET_ROOT"] = Path.GetFullPath(
-            "../../..",
-            Path.GetDirectoryName(typeof(object).Assembly.Location)!
-        );
+        info.Environment["DOTNET_ROOT"] = RuntimeRoot;
         return info;
     }
+
+    /// <summary>Where the launcher of a program of ours finds the runtime that runs this process.</summary>
+    public static string RuntimeRoot =>
+        Path.GetFullPath("../../..", Path.GetDirectoryName(typeof(object).Assembly.Location)!);
 
     /// <summary>Runs an assignment in this process and tells whether it passed.</summary>
     public static bool Run(Assignment assignment, Scenario scenario)

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Brivox.Floor;
+
+namespace Brivox.Drive;
+
+/// <summary>
+/// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the welcome
+/// popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
+/// is the processor time of the whole process, every thread, against the time that passed.
+/// </summary>
+internal sealed class IdleBenchmark : Benchmark
+{
+    private const double IdleSeconds = 30;
+
+    /// <summary>The runtime compiles hot code again in the first seconds, while the player reads the first popup.</summary>
+    private const double ReadingSeconds = 10;
+
+    /// <summary>The figure of the home screen is read after a minute there, as a player who looks around would.</summary>
+    private const double HomeSeconds = 60;
+
+    /// <summary>Longer than the measurement, so that the turn does not run out while it is taken.</summary>
+    private const int BetTimeoutMs = 60_000;
+
+    internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
+
+    internal override bool Newcomer => true;
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.WaitFor(TutorialQuestionPopupController.OldPopupName);
+        game.Wait(ReadingSeconds);
+        Report("idle.popup_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 1);
+
+        game.Click($"{TutorialQuestionPopupController.OldPopupName}/Skip");
+        game.WaitGone(TutorialQuestionPopupController.OldPopupName);
+        var home = Stopwatch.GetTimestamp();
+        game.WaitFor(TutorialPopupController.PopupName);
+        game.Settle();
+        Report("idle.home_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 10);
+        game.Wait(HomeSeconds - Stopwatch.GetElapsedTime(home).TotalSeconds);
+        Report("memory.home_mb", ProcessMeter.ResidentMegabytes(), atMost: 180);
+        MemoryParts.Report("memory.home");
+
+        game.PressPointed();
+        game.WaitFor("SelectionScreen");
+        game.PressPointed();
+        game.WaitFor("GamePlayScreen");
+        game.Backend.Arrange.AmendPace(game.UserId(), pace => pace.BetTimeout = BetTimeoutMs);
+        game.WaitGone("MatchingPopup");
+        game.Check(game.AwaitTurn() && game.Table().View.Bets.IsOpen);
+        game.Settle(2);
+        Report("idle.table_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 15);
+        Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
+        MemoryParts.Report("memory.table");
+        Report("load.average", Load.Average);
+    }
+
+    /// <summary>The share of one core that the process used while the game ran for so many seconds.</summary>
+    private static double CpuPercent(Game game, double seconds)
+    {
+        var (cpu, began) = (ProcessMeter.CpuSeconds(), Stopwatch.GetTimestamp());
+        game.Wait(seconds);
+        return 100 * (ProcessMeter.CpuSeconds() - cpu) / Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+}
