@@ -19,10 +19,12 @@ internal sealed unsafe class DesktopServices(SDL_Window* window) : IPlatformHost
         set => SDL_SetClipboardText(value);
     }
 
-    public void OpenUrl(Uri url)
+    public bool OpenUrl(Uri url)
     {
-        if (!SDL_OpenURL(url.AbsoluteUri))
-            ConsoleLog.Warning($"Could not open {url}: {SDL_GetError()}");
+        if (SDL_OpenURL(url.AbsoluteUri))
+            return true;
+        ConsoleLog.Warning($"Could not open {url}: {SDL_GetError()}");
+        return false;
     }
 
     public Task<string?> PickImageFile()

@@ -80,7 +80,10 @@ public static class Application
 
     public static Task<string?> PickImageFile() => Host.PickImageFile();
 
-    /// <summary>Opens a web or mail address. Addresses come from servers, so anything that could start a program is refused.</summary>
+    /// <summary>
+    /// Opens a web or mail address, and tells whether it could. Addresses come from servers, so anything that could
+    /// start a program is refused.
+    /// </summary>
     public static bool OpenUrl(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !OpenableSchemes.Contains(uri.Scheme))
@@ -89,8 +92,7 @@ public static class Application
             return false;
         }
 
-        Host.OpenUrl(uri);
-        return true;
+        return Host.OpenUrl(uri);
     }
 
     public static void NotifyFocus(bool focused)

@@ -12,7 +12,15 @@ public sealed class HeadlessHost : IPlatformHost
 
     public int MinimizeCount { get; private set; }
 
-    public void OpenUrl(Uri url) => OpenedUrls.Add(url);
+    /// <summary>False stands for a machine where no browser opens.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public bool OpenUrl(Uri url)
+    {
+        if (HasBrowser)
+            OpenedUrls.Add(url);
+        return HasBrowser;
+    }
 
     public Task<string?> PickImageFile() => Task.FromResult(PickedFile);
 

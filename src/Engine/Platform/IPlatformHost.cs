@@ -5,8 +5,10 @@ public interface IPlatformHost
 {
     string Clipboard { get; set; }
 
-    /// <summary>Hands an address that has already been checked to the user's browser or mail program.</summary>
-    void OpenUrl(Uri url);
+    /// <summary>
+    /// Hands an address that has already been checked to the user's browser or mail program. False where none took it.
+    /// </summary>
+    bool OpenUrl(Uri url);
 
     /// <summary>Asks the player for a picture file. Gives its path, or null when they cancel.</summary>
     Task<string?> PickImageFile();

@@ -10,13 +10,27 @@ public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehav
     public static void PrivacyPolicy()
     {
         Log.LogInfo("Privacy Policy!");
-        Application.OpenUrl($"{AppSettings.WebSite}/privacy-policy");
+        OpenPage($"{AppSettings.WebSite}/privacy-policy");
     }
 
     public static void TermsAndConditions()
     {
         Log.LogInfo("Terms & Conditions!");
-        Application.OpenUrl($"{AppSettings.WebSite}/terms-of-service");
+        OpenPage($"{AppSettings.WebSite}/terms-of-service");
+    }
+
+    /// <summary>Where no browser opens, the player is told so, and given the address to read the page elsewhere.</summary>
+    private static void OpenPage(string url)
+    {
+        if (!Application.OpenUrl(url))
+            ScreenManager.ShowMsg(
+                StringsHelper.s(
+                    StringsHelper.Package.Messages,
+                    "settings.error.open_page.desc",
+                    "The page could not be opened in a browser. You can read it at {0}",
+                    url
+                )
+            );
     }
 
     public void BackBehaviour() { }
