@@ -6,7 +6,15 @@ internal sealed class UnlocksGallery : GalleryPage
     public override void Run(Game game)
     {
         game.Boot();
-        game.OpenPopup("LevelUpPopup")
+        // Opened as a level reached on the server opens it: full screen, with nothing of the shared veil.
+        game.Await(
+                    ScreenManager.ShowPopup(
+                        "LevelUpPopup",
+                        showDisableBG: false,
+                        showBlurEffect: false,
+                        fullScreen: true
+                    )
+                )!
             .Require<LevelUpPopupController>()
             .Setup(new(6, new() { [Kit.Coins] = 1500, [Kit.Crystals] = 2 }));
         game.Wait(3);

@@ -24,8 +24,15 @@ public sealed record Celebration(
             Sparkles(700, 420)
         );
 
-    /// <summary>Puts the popup together and scripts its entrance.</summary>
-    public Node Present(CelebrationPopup popup, string title, Node centrepiece, Node details, Node? footer = null)
+    /// <summary>Puts the popup together and scripts its entrance; a veil, when given, fades with the rest.</summary>
+    public Node Present(
+        CelebrationPopup popup,
+        string title,
+        Node centrepiece,
+        Node details,
+        Node? footer = null,
+        Node? veil = null
+    )
     {
         var heading = Kit.Plaque(title, 72, gold: true).Holding(TitleEffect).Node;
         var shown = details.AddComponent(new AlphaGroup());
@@ -48,7 +55,7 @@ public sealed record Celebration(
             )
             .Aligned(Align.Center)
             .At(0, -10);
-        return Kit.Layer("Celebration", DustEffect, column).With(Group).With(Animator).With(popup);
+        return Kit.Layer("Celebration", veil, DustEffect, column).With(Group).With(Animator).With(popup);
     }
 
     private static Particles Sparkles(float width, float height)

@@ -21,7 +21,10 @@ internal static class LevelUpPopupLayout
 
         var stage = Celebration.For(next);
         var popup = new LevelUpPopupController(stage, level, glow, coins, crystals, buttons);
-        return stage.Present(popup, "Level up!", star, Kit.Row(Gap.Screen, coins, crystals), buttons);
+        // It opens over whatever screen the level came on, without the popups' shared veil, so it brings its own.
+        var veil = Kit.Dim();
+        veil.Color = Theme.Dim.WithAlpha(0.82f);
+        return stage.Present(popup, "Level up!", star, Kit.Row(Gap.Screen, coins, crystals), buttons, veil.Node);
     }
 
     private static IconLabel Reward(string item) =>
