@@ -41,7 +41,7 @@ public sealed partial class GameOverPopupController
         {
             var card = AddCard(table, seat % 2, offersFriendship: false);
             card.ProfileButton.Interactable = false;
-            card.ProfileVM.DisplayName = $"Opponent {seat}";
+            card.ProfileVM.DisplayName = TutorialController.BotName(seat);
             card.ProfileVM.Image = Sprite.Get($"avatars/{TutorialPictures[seat - 1]}");
             card.ProfImage.Color = Color.White;
         }

@@ -153,7 +153,8 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
         }
     }
 
-    private static string BotName(int position) =>
+    /// <summary>The names that the tutorial's table gives its seats, which its final score table uses too.</summary>
+    internal static string BotName(int position) =>
         position switch
         {
             1 => UiText("tutorial.profile.bot1_name.v2", "Opponent 1"),
