@@ -11,9 +11,11 @@ internal sealed class HomeJourney : Journey
         MeetLock(game, "Missions", "Achieve level 8 to access the missions.");
         MeetLock(game, "WallOfFame", "Opens soon!");
         VisitRooms(game, "Classic");
+        ReadThePolicies(game);
 
         game.SetBalance("stats_level", 2);
         game.WaitFor("SoloUnlockedPopup");
+        PressBesideTheAnnouncement(game);
         game.WaitGone("SoloUnlockedPopup");
         VisitRooms(game, "Solo");
         game.Restart(ComeBack);
@@ -24,6 +26,35 @@ internal sealed class HomeJourney : Journey
         game.Boot();
         game.Wait(3);
         game.Check(!game.Sees("SoloUnlockedPopup") && !game.Sees("LuckySpinWelcomePopup"));
+    }
+
+    /// <summary>The policies open in the browser; where none opens, the player is told so, with the address.</summary>
+    private static void ReadThePolicies(Game game)
+    {
+        game.OpenSettings();
+        game.Click("SettingsPopup/Privacy Policy");
+        game.Expect("/privacy-policy", () => game.Desktop.OpenedUrls.LastOrDefault()?.AbsolutePath);
+
+        game.Desktop.HasBrowser = false;
+        game.Click("SettingsPopup/Terms of Service");
+        game.WaitFor("MessageBox");
+        game.Check(game.Text("MessageBox").Contains("/terms-of-service"));
+        game.Wait(1);
+        game.Shot("MessageBox.NoBrowser");
+        game.Desktop.HasBrowser = true;
+        game.Click("MessageBox/Ok");
+        game.WaitGone("MessageBox");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("SettingsPopup");
+    }
+
+    /// <summary>A press on the Challenges card beside the announcement goes no further than its veil.</summary>
+    private static void PressBesideTheAnnouncement(Game game)
+    {
+        var card = Stage.ScreenRectOf(game.FindAll("HomeScreen/Challenges")[0]);
+        game.Click(card.Center);
+        game.Wait(0.5);
+        game.Check(!game.Sees("MessageBox") && ScreenManager.GetCurrentScreenName() == "HomeScreen");
     }
 
     private static void MeetLock(Game game, string button, string message)

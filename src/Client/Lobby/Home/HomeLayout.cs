@@ -8,7 +8,7 @@ internal static class HomeLayout
 {
     private const float RailTop = -122;
 
-    private static float FeatureWidth => ScreenManager.IsNarrow() ? 134 : 148;
+    private static float FeatureWidth => ScreenManager.IsNarrow() ? 138 : 148;
 
     [Screen(SceneNames.Main, "HomeScreen", Default = true)]
     public static Node Build()
@@ -188,6 +188,9 @@ internal static class HomeLayout
     {
         var view = Medallion(name, $"home/{picture}", Text($"{picture}_btn.caption", caption));
         view.Button.Sized(FeatureWidth);
+        // Seven captions share a narrow screen's width: a smaller size keeps the longer ones apart.
+        if (ScreenManager.IsNarrow())
+            view.Caption?.WithSize(16);
         return view;
     }
 

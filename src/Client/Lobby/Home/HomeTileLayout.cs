@@ -54,9 +54,13 @@ internal static class HomeTileLayout
     )
     {
         var narrow = ScreenManager.IsNarrow();
-        var (timer, padlock, reason) = (Small().Gold(), Kit.Icon("lock", 22), Small().Gold().Left().Uppercase());
+        var (timer, padlock, reason) = (
+            Small().Gold(),
+            Kit.Icon("lock", narrow ? 18 : 22),
+            Small().Gold().Left().Uppercase()
+        );
         // The picture keeps to the right so that the title and the pill under it stay clear of it.
-        var right = narrow ? -46 : -64;
+        var right = narrow ? -42 : -64;
         var art = Kit.Picture($"home/{picture}", narrow ? 104 : 144, narrow ? 81 : 112)
             .CenteredOn(Anchor.Right, right, narrow ? -16 : -2);
         var light = Kit.Layer("Light", Rays(520, 0.09f).CenteredOn(Anchor.Right, right))
@@ -66,8 +70,8 @@ internal static class HomeTileLayout
         var tile = Kit.Area(narrow ? 272 : 340, TileHeight, light, art).Named(name).On(ground);
         var view = new HomeButtonView(tile.Pressable(), art)
         {
-            Timer = Pill("Timer", timer).AddComponent(new TimerComponent(timer)),
-            Lock = Pill("Lock", padlock, reason).AddComponent(new IconLabel(padlock, reason)),
+            Timer = Pill("Timer", narrow, timer).AddComponent(new TimerComponent(timer)),
+            Lock = Pill("Lock", narrow, padlock, reason).AddComponent(new IconLabel(padlock, reason)),
             Restyle = enabled => tile.On(enabled ? ground : ground with { Fill = new(Dimmed(top), Dimmed(bottom)) }),
         };
         // The title shrinks rather than run into the picture.
@@ -90,6 +94,10 @@ internal static class HomeTileLayout
 
     private static Image Rays(float size, float alpha) => Kit.Icon("effects/rays", size).Named("Rays").Faded(alpha);
 
-    private static Node Pill(string name, params IEnumerable<Node> content) =>
-        Kit.Row(6, content).Named(name).Padded(10, 5).On(Skins.Well with { Radius = 16 }).Inactive();
+    private static Node Pill(string name, bool narrow, params IEnumerable<Node> content) =>
+        Kit.Row(narrow ? 4 : 6, content)
+            .Named(name)
+            .Padded(narrow ? 8 : 10, 5)
+            .On(Skins.Well with { Radius = 16 })
+            .Inactive();
 }
