@@ -30,7 +30,7 @@ internal static class Program
         }
         catch (StartupException failure)
         {
-            WindowsConsole.ShowFailure(failure.Message);
+            WindowsConsole.ShowFailure(failure);
             return 1;
         }
     }
@@ -60,7 +60,7 @@ internal static class Program
                 {
                     var reason = $"The back end could not start: {failure.GetBaseException().Message}";
                     window.Tell(reason);
-                    throw new StartupException(reason);
+                    throw new StartupException(reason) { IsShown = true };
                 }
                 window.AwaitNextFrame();
                 Loop.Step();

@@ -21,11 +21,11 @@ internal static partial class WindowsConsole
             _attached = AttachConsole(OfParentProcess) || Marshal.GetLastPInvokeError() == AlreadyAttached;
     }
 
-    public static unsafe void ShowFailure(string message)
+    public static unsafe void ShowFailure(StartupException failure)
     {
-        Console.Error.WriteLine(message);
-        if (!_attached)
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Trumvale", message, null);
+        Console.Error.WriteLine(failure.Message);
+        if (!_attached && !failure.IsShown)
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Trumvale", failure.Message, null);
     }
 
     [LibraryImport("kernel32.dll", SetLastError = true)]
