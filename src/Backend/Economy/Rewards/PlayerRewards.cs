@@ -36,6 +36,14 @@ internal static class PlayerRewards
             ? TieredRanking.LongStartTimeFor(TimePeriod.Daily, player.Now) + TimeSpan.MillisecondsPerDay
             // Without a wait the time lies in the past, since the client adds a margin of its own.
             : player.Now + (wait ?? -TimeSpan.MillisecondsPerMinute);
+
+        var today = TieredRanking.LongStartTimeFor(TimePeriod.Daily, player.Now);
+        (progress.CountedDay, progress.CollectedThatDay) = (
+            today,
+            progress.CountedDay == today ? progress.CollectedThatDay + 1 : 1
+        );
+        if (progress.CollectedThatDay >= rule.DailyLimit)
+            progress.NextCollect = Math.Max(progress.NextCollect, today + TimeSpan.MillisecondsPerDay);
     }
 
     private static RewardsEntry EntryOf(Player player, string id, RewardRule rule)

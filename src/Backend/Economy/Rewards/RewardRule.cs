@@ -23,6 +23,9 @@ internal sealed class RewardRule
     public string? ResetAfter { get; set; }
     public bool Once { get; set; }
 
+    /// <summary>How many times a UTC day it pays at most, as a reward that a video pays must say.</summary>
+    public int? DailyLimit { get; set; }
+
     /// <summary>Ready only while a feature has offered it, and then once.</summary>
     public bool OnOffer { get; set; }
 }

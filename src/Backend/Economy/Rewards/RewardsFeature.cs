@@ -19,6 +19,7 @@ internal sealed class RewardsFeature : Feature
                 ),
                 $"reward {id} has a bad duration"
             );
+            Seed.Require(rule.DailyLimit is null or > 0, $"reward {id} needs a daily limit above zero");
         }
 
         Document(KnownDocumentKey.Rewards, player => player.Rewards());
