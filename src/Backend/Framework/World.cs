@@ -39,9 +39,15 @@ internal sealed class World : IDisposable
         set => Volatile.Write(ref _repliesToLose, value);
     }
 
+    /// <summary>The path of the route whose replies are lost; any route's when absent.</summary>
+    public string? LosingRoute { get; set; }
+
     /// <summary>Counts a reply as lost, if any more are to be.</summary>
-    public bool LoseReply()
+    public bool LoseReply(Route route)
     {
+        if (LosingRoute is { } losing && losing != route.Path)
+            return false;
+
         int left;
         do left = RepliesToLose;
         while (left > 0 && Interlocked.CompareExchange(ref _repliesToLose, left - 1, left) != left);

@@ -43,7 +43,7 @@ internal sealed class Gateway(World world)
             if (!route.Traits.HasFlag(RouteTraits.Unsigned))
                 CheckSignature(request);
             reply = await world.ExclusivelyAsync(() => Answer(request, route));
-            if (world.LoseReply())
+            if (world.LoseReply(route))
             {
                 http.Abort();
                 return;

@@ -59,7 +59,9 @@ public sealed class Arrangement
     public void SendToInbox(string userId, InboxMessage message) => With(userId, player => player.SendToInbox(message));
 
     /// <summary>Drops the replies to the next requests once their work is done, so that only a retry can learn of it.</summary>
-    public void LoseReplies(int count) => _world.RepliesToLose = count;
+    /// <param name="route">Only replies of this route, such as "match", are lost; any route's when absent.</param>
+    public void LoseReplies(int count, string? route = null) =>
+        (_world.RepliesToLose, _world.LosingRoute) = (count, route);
 
     /// <summary>The player's transactions after the one of this number, oldest first, as the ledger keeps them.</summary>
     public IReadOnlyList<WalletTransaction> Ledger(string userId, uint after = 0) =>

@@ -48,6 +48,39 @@ public class TableTests : GameTest
         Assert.Equal(spared, GameOf(player, id).PlayersDetail[0].AutoPlayTotal > 3);
     }
 
+    [Theory]
+    [InlineData(false, 5000)]
+    [InlineData(true, 4900)]
+    public async Task Someone_whose_join_was_lost_and_who_never_came_is_removed_with_the_fee_given_back(
+        bool stayedOnline,
+        int coins
+    )
+    {
+        var player = await NewVeteran();
+        Arrange.LoseReplies(1);
+        await Assert.ThrowsAsync<HttpRequestException>(() =>
+            player.Post("match?wait=False", new SpadesMatchConfig { RoomId = Room })
+        );
+        if (!stayedOnline)
+        {
+            player.Disconnect();
+            for (
+                var wait = 0;
+                wait < 500 && Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
+                wait++
+            )
+                await Task.Delay(10);
+        }
+
+        Pass(164);
+
+        await player.Sync();
+        Assert.Equal(
+            (PlayStateEnum.Idle, MatchResultEnum.Quit, coins),
+            (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
+        );
+    }
+
     [Fact]
     public async Task The_timer_plays_the_picked_card_and_a_late_throw_of_an_automatic_one_is_no_error()
     {

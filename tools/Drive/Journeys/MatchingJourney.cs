@@ -23,7 +23,30 @@ internal sealed class MatchingJourney : Journey
         game.EndGame();
         game.LeaveResults();
         game.ReturnHome();
+        LoseTheReplyToTheJoin(game);
         LeaveWhileTheTutorialPointsAtARoom(game);
+    }
+
+    /// <summary>The join is paid for and its reply never arrives: the player is taken to that table all the same.</summary>
+    private static void LoseTheReplyToTheJoin(Game game)
+    {
+        var coins = game.Balance(Kit.Coins);
+        game.AllowError("[Network]");
+        game.AllowError("Error joinning game");
+        game.Backend.Arrange.LoseReplies(1, "match");
+        game.OpenRooms("partner");
+        game.ChooseRoom("0_0");
+        game.WaitFor("GamePlayScreen");
+        game.WaitGone("MatchingPopup");
+        game.Check(!game.Sees("MessageBox"), "no word of a failed start at the table of the game that was paid for");
+        game.Expect(
+            coins - 100,
+            () => game.Balance(Kit.Coins),
+            what: "the one fee of a partner game in the first room"
+        );
+        game.EndGame();
+        game.LeaveResults();
+        game.ReturnHome();
     }
 
     private static void LeaveWhileTheTutorialPointsAtARoom(Game game)

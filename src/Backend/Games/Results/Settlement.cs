@@ -40,6 +40,16 @@ internal static class Settlement
         return result;
     }
 
+    /// <summary>
+    /// Gives back what joining took from someone who was removed for missed turns without ever having been there: their
+    /// join's reply was lost, or their game closed as it came, so they never saw the table.
+    /// </summary>
+    public static void Refund(Player player, MatchTicket ticket, string gameId)
+    {
+        if (ticket.Spent() is { Count: > 0 } spent)
+            player.Grant("game-entry-refund", spent, new() { ["gameId"] = gameId });
+    }
+
     /// <summary>The client reads these counters to decide when to ask for a review.</summary>
     private static void CountInWallet(Player player, MatchResultEnum result)
     {

@@ -110,7 +110,10 @@ internal sealed class LiveGame : IGameHost, IDisposable
         foreach (var ticket in done)
         {
             var (seat, player) = (Record.SeatOf(ticket), transaction.Player(ticket.UserId));
+            var neverCame = !over && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
             ticket.Result = Settlement.Pay(player, new GameOutcome(Game, seat, ticket));
+            if (neverCame)
+                Settlement.Refund(player, ticket, Game.GameId);
             TableMessages.RefundUnsentTaunts(player);
             Engine.UserMetaEvent(seat, new UserGameEnded { Properties = { MatchResult = ticket.Result } });
         }

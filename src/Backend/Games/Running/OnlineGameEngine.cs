@@ -21,6 +21,11 @@ internal sealed class OnlineGameEngine : SpadesGameEngine
 
     public bool HasQuit(int seat) => StorageGame.PlayersDetail[seat].Status == PlayerStatus.Quit;
 
+    /// <summary>Whether every turn the seat has had so far ran out on the timer.</summary>
+    public bool NeverActed(int seat) =>
+        StorageGame.PlayersDetail[seat] is { AutoPlayCount: > 0 } detail
+        && detail.AutoPlayTotal == detail.AutoPlayCount;
+
     /// <summary>What a bot would do in the place of the person whose turn it is.</summary>
     public string? Hint() =>
         AllowedAction switch

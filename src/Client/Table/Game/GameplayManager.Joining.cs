@@ -119,6 +119,11 @@ public sealed partial class GameplayManager
         ScreenManager.HideLoading();
         if (reply is { Success: true })
             return reply;
+        if (reply is null && await JoinWentThrough())
+        {
+            Log.LogWarn("[CreateGame] The join's reply was lost, but the server has the player at a table");
+            return null;
+        }
 
         _startingGame = false;
         (LastComsumeItems, LastPurchasedItems) = (consumeItems, purchaseEquipItems);
@@ -192,6 +197,17 @@ public sealed partial class GameplayManager
                 wait: false,
                 allowOffline
             );
+    }
+
+    /// <summary>
+    /// A join whose reply was lost may still have gone through, and been paid for. Only a player who is idle may
+    /// join, so a play state that says otherwise once it has been fetched again is this join's.
+    /// </summary>
+    private async Task<bool> JoinWentThrough()
+    {
+        await SyncedStoreManager.Required.Sync(delta: true);
+        return CurrentState?.State is PlayStateEnum.Matching or PlayStateEnum.Playing
+            || Documents.SpadesPlayState?.State is PlayStateEnum.Matching or PlayStateEnum.Playing;
     }
 
     private void SetMatchingTimeout(int roomTimeout) =>

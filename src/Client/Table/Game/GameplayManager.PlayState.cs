@@ -109,8 +109,15 @@ public sealed partial class GameplayManager
             _startingGame = false;
             await ContextManager.Gameplay.ShowScreen();
         }
-        else if (IsUnfinished(Documents.GetSpadesGame(gameId)))
+        else if (IsUnfinished(Documents.GetSpadesGame(gameId) ?? await FetchGame(gameId)))
             await OfferResume();
+    }
+
+    /// <summary>The play state may come a moment before the game it names, as it does for a join whose reply was lost.</summary>
+    private static async Task<SpadesGame?> FetchGame(string gameId)
+    {
+        await SyncedStoreManager.Required.Sync(delta: true);
+        return Documents.GetSpadesGame(gameId);
     }
 
     private async Task OfferResume()
