@@ -80,6 +80,29 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void Over_another_popup_the_background_only_dims_so_that_the_popup_beneath_stays_in_sight()
+    {
+        using var client = Start();
+        var blur = ScreenManager.Required.DisableBG.Node.Find("Blur")!;
+        var frontBlur = ScreenManager.Required.FrontDisableBG.Node.Find("Blur")!;
+
+        client.Loop.Await(ScreenManager.ShowPopup("One"));
+        Assert.True(blur.ActiveSelf);
+        client.Loop.Await(ScreenManager.ShowPopup("Two"));
+        Assert.False(blur.ActiveSelf);
+        Assert.True(ScreenManager.Required.DisableBG.Node.Find("Dim")!.ActiveSelf);
+
+        ScreenManager.HidePopup();
+        client.Loop.Run(1);
+        Assert.True(blur.ActiveSelf);
+
+        // A message lies on a canvas of its own, over every popup: it blurs them with the rest.
+        ScreenManager.ShowMsg("over the popup");
+        client.Loop.Run(1);
+        Assert.True(frontBlur.ActiveSelf);
+    }
+
+    [Fact]
     public void Messages_take_turns_and_a_repeated_or_withdrawn_one_never_shows()
     {
         using var client = Start();

@@ -9,8 +9,8 @@ internal static class ScreenManagerLayout
         var parts = new ScreenManagerParts(
             Layers.Canvas("ScreenManagerHud", Layers.Popups),
             Layers.Canvas("FrontHud", Layers.Front),
-            DisableBGController.Build("DisableBG"),
-            DisableBGController.Build("FrontDisableBG"),
+            DisableBGController.Build("DisableBG", capturedBelow: Layers.Popups),
+            DisableBGController.Build("FrontDisableBG", capturedBelow: Layers.Front),
             MessageBox(),
             Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
             loadingText,

@@ -1,7 +1,11 @@
 namespace Brivox.Controllers;
 
-/// <summary>The modal background: a blurred capture of the scene under a dimming layer. It swallows every press.</summary>
-public sealed class DisableBGController(Image blur, Image dim) : Component
+/// <summary>
+/// The modal background: a blurred capture of the scene under a dimming layer. It swallows every press. Over another
+/// popup of its own canvas it only dims, since a capture would hide that popup behind a picture of what lies beneath.
+/// </summary>
+/// <param name="capturedBelow">The layer order from which on nothing is in the capture: its own canvas's.</param>
+public sealed class DisableBGController(Image blur, Image dim, int capturedBelow) : Component
 {
     private const float DimSeconds = 0.2f;
     private const float FirstDim = 0.4f;
@@ -13,7 +17,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
     /// <summary>True when the background has fully appeared, false when it starts or ends hiding.</summary>
     public event Action<bool>? FullDisabled;
 
-    public static DisableBGController Build(string name)
+    public static DisableBGController Build(string name, int capturedBelow)
     {
         var blur = new Image { Fit = ImageFit.Stretch, Alpha = 0 }
             .OnNode("Blur")
@@ -25,7 +29,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
             Fit = ImageFit.Stretch,
             BlocksPointer = true,
         };
-        return new DisableBGController(blur, dim)
+        return new DisableBGController(blur, dim, capturedBelow)
             .OnNode(name)
             .Fill()
             .Holding(blur, dim.OnNode("Dim").Fill().Inactive());
@@ -35,6 +39,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
 
     public void ShowDisableBG(bool show, bool blurEffect, bool forceCapture)
     {
+        blurEffect &= !IsOverAnotherPopup;
         if (show == dim.Node.ActiveSelf && (!show || blurEffect == blur.Node.ActiveSelf))
             return;
 
@@ -42,8 +47,10 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
         Tweens.Kill(dim);
         try
         {
-            if (show)
+            if (show && blurEffect)
                 Appear(forceCapture);
+            else if (show)
+                DimOnly();
             else
                 Disappear();
         }
@@ -58,7 +65,7 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
         try
         {
             var previous = blur.Sprite;
-            blur.Sprite = Stage.Capture(layer => layer.Order < Layers.Popups, Reduction, blur: 9).ToSprite();
+            blur.Sprite = Stage.Capture(layer => layer.Order < capturedBelow, Reduction, blur: 9).ToSprite();
             previous?.Texture?.Dispose();
         }
         catch (Exception exception)
@@ -97,6 +104,20 @@ public sealed class DisableBGController(Image blur, Image dim) : Component
                 Fade(dim, FullDim, DimSeconds);
             });
     }
+
+    /// <summary>Whatever shows beneath stays in sight through the dim, so nothing is hidden completely.</summary>
+    private void DimOnly()
+    {
+        FullDisabled?.Invoke(false);
+        blur.Node.SetActive(false);
+        blur.Alpha = 0;
+        dim.Node.SetActive(true);
+        Fade(dim, FullDim, DimSeconds);
+    }
+
+    private bool IsOverAnotherPopup =>
+        Node.Parent is { } canvas
+        && canvas.Children.Any(child => child != Node && child.ActiveSelf && child.SiblingIndex < Node.SiblingIndex);
 
     private static Tween Fade(Image image, float alpha, float seconds) =>
         Tweens.To(() => image.Alpha, value => image.Alpha = value, alpha, seconds).SetTarget(image);
