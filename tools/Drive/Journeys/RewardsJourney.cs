@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Drive;
 
 /// <summary>
@@ -70,6 +72,14 @@ internal sealed partial class RewardsJourney : Journey
         game.Check(Ladder.ProgressionPosition == day + 1);
     }
 
+    private static Func<long> Amount(Node part) =>
+        () =>
+            long.Parse(
+                part.Children[2].Require<Label>().Text,
+                NumberStyles.AllowThousands,
+                CultureInfo.InvariantCulture
+            );
+
     private static void CollectToday(Game game, int day, bool doubleClick)
     {
         game.Click("HomeScreen/DailyReward");
@@ -79,7 +89,10 @@ internal sealed partial class RewardsJourney : Journey
         game.Click("DRewPopup/Collect");
         if (doubleClick && game.CanClick("DRewPopup/Collect"))
             game.Click("DRewPopup/Collect");
-        game.WaitFor("DRewPopup/Presentation", 10);
+        var presentation = game.WaitFor("DRewPopup/Presentation", 10);
+        // The total counts up last, to the day's coins and both bonuses together.
+        var amounts = presentation.Children.Where(part => part.Children.Count == 3).Select(Amount).ToList();
+        game.WaitUntil(() => amounts[3]() > 0 && amounts[3]() == amounts[0]() + amounts[1]() + amounts[2](), 10);
         game.WaitFor("RewardPopup", 15);
         game.CollectReward();
         game.WaitGone("DRewPopup");
