@@ -19,7 +19,7 @@ public sealed class GameHost : IDisposable
         NativeHeap.Arrange();
         _options = options;
         _folder = new DataFolder(options.DataFolder);
-        Backend = new LocalBackend(_folder.Backend);
+        Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
         PurchasingStandIn.Key = options.Server is null ? Backend.StandInStore : StandInStoreKey.Configured;
         Clock.Provider = time;
         Application.PersistentDataPath = _folder.ClientOf(options.Server);

@@ -2,12 +2,14 @@ namespace Brivox.Desktop;
 
 /// <summary>What one run of the game is started with.</summary>
 /// <param name="Server">A back end that runs elsewhere; without it the game starts its own.</param>
+/// <param name="AllowDebug">Lets the game's own back end answer the debug menu.</param>
 public sealed record LaunchOptions(
     string DataFolder,
     WindowSize Size,
     Uri? Server = null,
     string? Link = null,
-    WindowDrawing Drawing = WindowDrawing.Chosen
+    WindowDrawing Drawing = WindowDrawing.Chosen,
+    bool AllowDebug = false
 )
 {
     public const string Help = """
@@ -19,6 +21,7 @@ public sealed record LaunchOptions(
           --open LINK    follow an invitation or other link once the game is up
           --software     draw without OpenGL, as the game does where OpenGL is only a software rasteriser
           --opengl       draw with OpenGL, even one that is only a software rasteriser
+          --allow-debug  offer the debug menu, and let the game's own back end answer it
           --verbose      print the whole log, not only errors
           --help         show this text
 
@@ -27,7 +30,7 @@ public sealed record LaunchOptions(
 
     public static readonly string[] Options = ["--data", "--size", "--server", "--open"];
 
-    public static readonly string[] Switches = ["--software", "--opengl"];
+    public static readonly string[] Switches = ["--software", "--opengl", "--allow-debug"];
 
     private static string UsualDataFolder =>
         Path.Combine(
@@ -50,7 +53,8 @@ public sealed record LaunchOptions(
                 (true, false) => WindowDrawing.Software,
                 (false, true) => WindowDrawing.OpenGl,
                 _ => WindowDrawing.Chosen,
-            }
+            },
+            line.Has("--allow-debug")
         );
 
     private static Uri ParseServer(string text) =>

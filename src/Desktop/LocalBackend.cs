@@ -5,7 +5,8 @@ using Brivox.SharedModel;
 namespace Brivox.Desktop;
 
 /// <summary>The back end inside the game's process. Its address is known, and takes connections, before it is up.</summary>
-public sealed class LocalBackend(string folder)
+/// <param name="allowDebug">Whether the debug menu's requests are answered.</param>
+public sealed class LocalBackend(string folder, bool allowDebug = false)
 {
     private Task<BackendHost>? _host;
     private StandInStoreKey? _standInStore;
@@ -36,6 +37,7 @@ public sealed class LocalBackend(string folder)
                 Arranged = arranged,
                 RehearseDocuments = true,
                 StandInStore = StandInStore,
+                AllowDebug = allowDebug,
             }
         );
     }

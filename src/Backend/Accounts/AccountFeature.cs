@@ -131,6 +131,7 @@ internal sealed class AccountFeature : Feature
             transaction.Delete<IssuedToken>(hash);
 
         World.Database.DeleteRepliesBefore(transaction.Now - ReplyLifetimeMs);
+        World.Signatures.ForgetExpired(transaction.Now);
         transaction.Raise(new Housekeeping(transaction));
         transaction.After(TimeSpan.FromHours(1), KeepHouse);
     }

@@ -3,14 +3,16 @@ namespace Brivox.Backend;
 /// <summary>What the debug menu and the support form ask of the server.</summary>
 internal sealed class DebugFeature : Feature
 {
+    // Each upload may be as large as a request, so these bound the folder too.
     private const int UploadsKept = 20;
+    private const int UploadsKeptForEach = 3;
     private const string DebugName = "debug";
 
     private string UploadFolder => Path.Combine(World.Options.DataDirectory, "uploads");
 
     protected override void Register()
     {
-        Post("debug/upload", Upload, RouteTraits.Anonymous | RouteTraits.Upload);
+        Post("debug/upload", Upload, RouteTraits.Upload);
         Get("debug/upload/{name}", Download, RouteTraits.Public);
         Post("debug/fill-xp", FillExperience);
         On<RewardClaim>(GrantAnything);
@@ -23,26 +25,34 @@ internal sealed class DebugFeature : Feature
         );
     }
 
+    /// <summary>A player's newest uploads are kept, and the newest of all; a link serves its file until it goes.</summary>
     private string Upload(Call call)
     {
         if (call.File is not { Data.Length: > 0 } file)
             throw new Refusal(MediaUploadError.ErrorCode.InvalidFile);
 
-        var folder = Directory.CreateDirectory(UploadFolder);
+        var prefix = $"{call.Player.Id}-";
+        var kept = Directory
+            .CreateDirectory(UploadFolder)
+            .GetFiles()
+            .OrderByDescending(upload => upload.LastWriteTimeUtc);
         foreach (
-            var old in folder.GetFiles().OrderByDescending(upload => upload.LastWriteTimeUtc).Skip(UploadsKept - 1)
+            var old in kept.Where(upload => upload.Name.StartsWith(prefix, StringComparison.Ordinal))
+                .Skip(UploadsKeptForEach - 1)
+                .Concat(kept.Skip(UploadsKept - 1))
+                .DistinctBy(upload => upload.Name)
         )
             old.Delete();
 
         var name = Guid.NewGuid().ToString("N");
-        File.WriteAllBytes(Path.Combine(UploadFolder, name), file.Data);
+        File.WriteAllBytes(Path.Combine(UploadFolder, prefix + name), file.Data);
         return $"{call.Origin}/spades/debug/upload/{name}";
     }
 
     private RawReply Download(Call call) =>
         Guid.TryParse(call["name"], out var name)
-        && Path.Combine(UploadFolder, name.ToString("N")) is var path
-        && File.Exists(path)
+        && Directory.Exists(UploadFolder)
+        && Directory.EnumerateFiles(UploadFolder, $"*-{name:N}").FirstOrDefault() is { } path
             ? new RawReply(File.ReadAllBytes(path), "application/octet-stream")
             : RawReply.NotFound;
 

@@ -6,6 +6,7 @@ namespace Brivox.Backend;
 internal sealed class FlagsFeature : Feature
 {
     private const int LargestOverrides = 16 * 1024;
+    private const string DebugButton = "client.settings.debugbtn.on";
 
     protected override void Register()
     {
@@ -18,6 +19,9 @@ internal sealed class FlagsFeature : Feature
         var flags = new JObject(Seed.Json("flags"));
         foreach (var (key, value) in player.State<FlagOverrides>())
             flags[key] = value;
+        // A menu whose server side answers nothing would only puzzle the player.
+        if (!World.Options.AllowDebug)
+            flags[DebugButton] = false;
         // A picture that a flag names, such as the offer wall's, is served by this back end.
         foreach (var flag in flags.Properties().Where(flag => flag.Value.Type == JTokenType.String).ToList())
             flag.Value = MessagePicturesFeature.Address(player, (string)flag.Value!);

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Brivox.Backend;
 
-/// <summary>The SQLite file: JSON objects by kind and id, and the replies already given.</summary>
+/// <summary>The SQLite file: JSON objects by kind and id, the replies already given and the signatures already taken.</summary>
 internal sealed class Database : IDisposable
 {
     // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own.
@@ -14,6 +14,9 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
         CREATE TABLE IF NOT EXISTS replies (
             user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, UNIQUE (user, token));
+        CREATE TABLE IF NOT EXISTS signatures (
+            signature TEXT PRIMARY KEY, token TEXT NOT NULL, expires INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS signatures_by_expiry ON signatures (expires);
         """;
 
     private const int Busy = 5;
@@ -153,6 +156,22 @@ internal sealed class Database : IDisposable
 
     public void DeleteRepliesBefore(long time) =>
         Command("DELETE FROM replies WHERE time < $0", time).ExecuteNonQuery();
+
+    /// <summary>The idempotency token that the signature was first taken with, or null for a signature not seen.</summary>
+    public string? FindSignature(string signature) =>
+        (string?)Command("SELECT token FROM signatures WHERE signature = $0", signature).ExecuteScalar();
+
+    public void StoreSignature(string signature, string token, long expires) =>
+        Command("INSERT INTO signatures VALUES ($0, $1, $2)", signature, token, expires).ExecuteNonQuery();
+
+    public long CountSignatures() => (long)Command("SELECT count(*) FROM signatures").ExecuteScalar()!;
+
+    /// <summary>The expiry of the signature that this many others expire before, or null when there are not as many.</summary>
+    public long? SignatureExpiryAfter(long count) =>
+        (long?)Command("SELECT expires FROM signatures ORDER BY expires LIMIT 1 OFFSET $0", count).ExecuteScalar();
+
+    public void DeleteSignaturesUntil(long expires) =>
+        Command("DELETE FROM signatures WHERE expires <= $0", expires).ExecuteNonQuery();
 
     public void Dispose()
     {

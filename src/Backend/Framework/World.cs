@@ -21,6 +21,7 @@ internal sealed class World : IDisposable
         Options = options;
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
+        Signatures = new SeenSignatures(this);
         Documents = new DocumentHub(this);
         Time = new TransactionalTime(this);
     }
@@ -28,6 +29,7 @@ internal sealed class World : IDisposable
     public BackendOptions Options { get; }
     public Seed Seed { get; }
     public Database Database { get; }
+    public SeenSignatures Signatures { get; }
     public DocumentHub Documents { get; }
     public List<Route> Routes { get; } = [];
     public bool Unreachable { get; set; }

@@ -40,9 +40,10 @@ internal sealed class Gateway(World world)
         try
         {
             var request = await GatewayRequest.ReadAsync(http.Request, route.Traits);
-            if (!route.Traits.HasFlag(RouteTraits.Unsigned))
-                CheckSignature(request);
-            reply = await world.ExclusivelyAsync(() => Answer(request, route));
+            var signedAt = route.Traits.HasFlag(RouteTraits.Unsigned) ? (long?)null : CheckSignature(request);
+            reply = await world.ExclusivelyAsync(() =>
+                Answer(signedAt is { } time ? AsFirstUse(request, route, time) : request, route)
+            );
             if (world.LoseReply(route))
             {
                 http.Abort();
@@ -67,7 +68,7 @@ internal sealed class Gateway(World world)
     }
 
     // Not 401: that would sign the player out and wipe their device, for what may be a build with another key.
-    private void CheckSignature(GatewayRequest request)
+    private long CheckSignature(GatewayRequest request)
     {
         var http = request.Http;
         var target = http.HttpContext.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
@@ -82,6 +83,27 @@ internal sealed class Gateway(World world)
         );
         if (!signed || Math.Abs(world.Now / 1000 - signedAt) > SignatureToleranceSeconds)
             throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
+        return signedAt;
+    }
+
+    /// <summary>
+    /// A signature that comes again, under whatever idempotency token, is answered as a retry of its first use: by the
+    /// reply stored then, so that it changes nothing more. A client sends the same request twice within a second
+    /// under one signature, so that is no refusal. What only reads, or is simply run again on a retry, is let be.
+    /// </summary>
+    private GatewayRequest AsFirstUse(GatewayRequest request, Route route, long signedAt)
+    {
+        if (HttpMethods.IsGet(route.Method) || route.Traits.HasFlag(RouteTraits.Repeatable))
+            return request;
+        var signature = (string)request.Http.Headers[GatewayHeaders.Signature]!;
+        var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
+        return
+            world.Signatures.FirstTokenOf(signature, token, (signedAt + SignatureToleranceSeconds) * 1000) is { } first
+            ? request with
+            {
+                IdempotencyToken = first,
+            }
+            : throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
     }
 
     private RawReply Answer(GatewayRequest request, Route route)

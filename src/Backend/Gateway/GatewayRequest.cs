@@ -18,7 +18,9 @@ internal sealed record GatewayRequest(
 
     public string Origin => OriginOf(Http);
     public string? Token => Http.Headers[GatewayHeaders.Authorization];
-    public string? IdempotencyToken => Http.Headers[GatewayHeaders.IdempotencyToken];
+
+    /// <summary>The header's, unless the request repeats a signature, which then answers under its first use's.</summary>
+    public string? IdempotencyToken { get; init; } = Http.Headers[GatewayHeaders.IdempotencyToken];
 
     public static string OriginOf(HttpRequest http) => $"{http.Scheme}://{http.Host}";
 

@@ -24,8 +24,11 @@ public sealed record BackendOptions
     /// </summary>
     public StandInStoreKey? StandInStore { get; init; }
 
-    /// <summary>Lets the debug menu grant items and set server flags. Meant for a player's own back end.</summary>
-    public bool AllowDebug { get; init; } = true;
+    /// <summary>
+    /// Lets the debug menu grant items, set server flags and speed games up, for whoever reaches the port. Off unless
+    /// asked for: without it the flags hide the menu's button as well.
+    /// </summary>
+    public bool AllowDebug { get; init; }
 
     public string SeedDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
 

@@ -13,7 +13,7 @@ public sealed class DebugRouteTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task The_back_end_started_alone_pays_from_its_debug_routes_only_when_started_with_the_switch(
+    public async Task The_back_end_started_alone_offers_and_pays_from_its_debug_menu_only_when_started_with_the_switch(
         bool allowed
     )
     {
@@ -25,6 +25,7 @@ public sealed class DebugRouteTests
             Assert.Equal(allowed, (await guest.Post(path, body)).Succeeded);
 
         var after = await guest.Purse();
+        Assert.Equal(allowed, (await guest.Document("flags"))["client.settings.debugbtn.on"]?.GetValue<bool>() ?? true);
         if (allowed)
             Assert.True(after[Purse.Coins] >= before[Purse.Coins] + 1_000_000);
         else

@@ -112,13 +112,19 @@ public sealed class Guest(Server server, string device) : IDisposable
     /// <summary>The wallet as its document tells the player: balances and the number of the last transaction.</summary>
     public async Task<Purse> Purse()
     {
-        var answer = (await Post("synced-store/sync?all=true", "{}")).Success();
-        var copy = answer.Response!["d"]!["wallet"]!.AsArray().Last(delta => delta?["f"] is not null)!;
-        var document = JsonNode.Parse(Convert.FromBase64String(copy["f"]!.ToString()))!;
+        var document = await Document("wallet");
         return new Purse(
             document["items"]!.AsObject().ToDictionary(item => item.Key, item => item.Value!.GetValue<long>()),
             document["transactionSequence"]!.GetValue<uint>()
         );
+    }
+
+    /// <summary>The player's own copy of a synced document, whole, as a sync from nothing brings it.</summary>
+    public async Task<JsonNode> Document(string key)
+    {
+        var answer = (await Post("synced-store/sync?all=true", "{}")).Success();
+        var copy = answer.Response!["d"]![key]!.AsArray().Last(delta => delta?["f"] is not null)!;
+        return JsonNode.Parse(Convert.FromBase64String(copy["f"]!.ToString()))!;
     }
 
     /// <summary>Opens the socket with this token and says how the server closed it, or null while it stays open.</summary>

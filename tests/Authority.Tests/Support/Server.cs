@@ -16,6 +16,7 @@ public sealed class Server : IAsyncDisposable
 {
     private readonly ConcurrentQueue<Exception> _faults = [];
     private BackendHost? _host;
+    private BackendOptions? _options;
     private Process? _process;
 
     private Server(string dataDirectory, Signer signer, FakeTimeProvider time)
@@ -44,19 +45,26 @@ public sealed class Server : IAsyncDisposable
     public static async Task<Server> Host(bool allowDebug = false, string? urls = null)
     {
         var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow));
-        server._host = await BackendHost.StartAsync(
-            new BackendOptions
-            {
-                DataDirectory = server.DataDirectory,
-                Time = server.Time,
-                SigningKey = new SigningKey(server.Signer.Key),
-                AllowDebug = allowDebug,
-                Urls = urls,
-                ReportError = server._faults.Enqueue,
-            }
-        );
-        server.Url = server._host.Url;
+        server._options = new BackendOptions
+        {
+            DataDirectory = server.DataDirectory,
+            Time = server.Time,
+            SigningKey = new SigningKey(server.Signer.Key),
+            AllowDebug = allowDebug,
+            Urls = urls,
+            ReportError = server._faults.Enqueue,
+        };
+        await server.Restart();
         return server;
+    }
+
+    /// <summary>Stops a hosted back end, if it runs, and starts it again on the same folder and clock.</summary>
+    public async Task Restart()
+    {
+        if (_host is not null)
+            await _host.DisposeAsync();
+        _host = await BackendHost.StartAsync(_options ?? throw new InvalidOperationException("Not hosted here."));
+        Url = _host.Url;
     }
 
     /// <summary>Starts the back end's own program with these arguments, and waits until it says where it listens.</summary>

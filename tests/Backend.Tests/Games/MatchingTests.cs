@@ -28,6 +28,8 @@ public class MatchingTests : GameTest
     [InlineData("match", $$$"""{"roomId":"{{{Room}}}","config":{"game":{"betTimeout":-5} }}""", "invalidConfiguration")]
     public async Task A_bad_request_to_join_is_refused_and_costs_nothing(string route, string body, string error)
     {
+        // Where the debug menu may set the pace, a bad one is refused too.
+        await Restart(options: Options with { AllowDebug = true });
         var player = await NewPlayer();
         var coins = player.Balance(Coins);
 

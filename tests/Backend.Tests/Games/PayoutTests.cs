@@ -76,6 +76,7 @@ public class PayoutTests : GameTest
     [Fact]
     public async Task A_fast_game_is_played_through_and_paid_without_removing_the_player()
     {
+        await Restart(options: Options with { AllowDebug = true });
         var player = await NewVeteran();
 
         await Join(

@@ -10,6 +10,8 @@ public sealed partial class TestClient(Func<string> baseUrl, TimeProvider time, 
         new SocketsHttpHandler { AutomaticDecompression = System.Net.DecompressionMethods.GZip, UseProxy = false }
     );
 
+    private static readonly HashSet<string> Signed = [];
+
     public string Device => device;
     public string UserId { get; private set; } = "";
     public string? Token { get; set; }
@@ -57,18 +59,7 @@ public sealed partial class TestClient(Func<string> baseUrl, TimeProvider time, 
             GatewayHeaders.CrcMap,
             CrcMapHeader.Encode(new Dictionary<string, uint>(Checksums) { [CrcMapHeader.AllDocuments] = 0 })
         );
-        SetHeader(
-            request,
-            GatewayHeaders.Signature,
-            RequestSignature.Compute(
-                SigningKey.Configured,
-                method.Method,
-                address.PathAndQuery,
-                Token,
-                json,
-                time.GetUtcNow().ToUnixTimeSeconds()
-            )
-        );
+        SetHeader(request, GatewayHeaders.Signature, Sign(method.Method, address.PathAndQuery, json));
         tamper?.Invoke(request);
 
         using var response = await _http.SendAsync(request);
@@ -79,6 +70,30 @@ public sealed partial class TestClient(Func<string> baseUrl, TimeProvider time, 
         )
             Apply(Json.Read<SyncedStoreUpdate>(delta)!);
         return reply;
+    }
+
+    /// <summary>
+    /// The gateway takes a signature once, and a signature is made afresh each second. The clock of a test stands still,
+    /// so a request made again is signed a second earlier, as a player would have made it a second apart.
+    /// </summary>
+    private string Sign(string method, string pathAndQuery, byte[] json)
+    {
+        lock (Signed)
+        {
+            for (var seconds = time.GetUtcNow().ToUnixTimeSeconds(); ; seconds--)
+            {
+                var signature = RequestSignature.Compute(
+                    SigningKey.Configured,
+                    method,
+                    pathAndQuery,
+                    Token,
+                    json,
+                    seconds
+                );
+                if (Signed.Add(signature))
+                    return signature;
+            }
+        }
     }
 
     public static void SetHeader(HttpRequestMessage request, string name, string? value)

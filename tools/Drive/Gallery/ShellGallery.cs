@@ -3,6 +3,8 @@ namespace Brivox.Drive;
 /// <summary>The splash, the overlays, the settings and the account popups.</summary>
 internal sealed class ShellGallery : GalleryPage
 {
+    internal override Needs Needs => base.Needs | Needs.DebugMenu;
+
     public override void Run(Game game)
     {
         game.Wait(2);

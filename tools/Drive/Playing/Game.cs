@@ -35,7 +35,13 @@ internal sealed partial class Game
             _clock = new VirtualClock(SavedTime > assignment.Now ? SavedTime : assignment.Now);
         Clock.Transport = _clock ?? TimeProvider.System;
         _host = new GameHost(
-            new LaunchOptions(assignment.DataFolder, assignment.Size, assignment.Server, assignment.Link),
+            new LaunchOptions(
+                assignment.DataFolder,
+                assignment.Size,
+                assignment.Server,
+                assignment.Link,
+                AllowDebug: scenario.Needs.HasFlag(Needs.DebugMenu)
+            ),
             _clock ?? TimeProvider.System
         );
     }

@@ -14,4 +14,7 @@ internal enum Needs
 
     /// <summary>The system's clock in place of the virtual one.</summary>
     RealTime = 8,
+
+    /// <summary>The debug menu, and a local back end that answers it.</summary>
+    DebugMenu = 16,
 }
