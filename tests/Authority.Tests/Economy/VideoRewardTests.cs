@@ -18,7 +18,7 @@ public sealed class VideoRewardTests
         using var guest = await server.SignedInGuest();
         var before = await guest.Purse();
 
-        Assert.Equal(DeckVideosADay, await ClaimAllAtOnce(guest, "deck_rv", DeckClaim));
+        Assert.Equal(DeckVideosADay, await ClaimAllAtOnce(guest, server, "deck_rv", DeckClaim));
 
         var after = await guest.Purse();
         Assert.Equal(
@@ -37,18 +37,28 @@ public sealed class VideoRewardTests
         using var guest = await server.SignedInGuest();
         var before = await guest.Purse();
 
-        Assert.Equal(1, await ClaimAllAtOnce(guest, "spin_rv", "{}"));
+        Assert.Equal(1, await ClaimAllAtOnce(guest, server, "spin_rv", "{}"));
 
         var after = await guest.Purse();
         Assert.Equal(before.Transactions + 1, after.Transactions);
         Assert.True(after["ticket_spin"] > before["ticket_spin"]);
     }
 
-    /// <summary>The number of claims paid; every other one is refused as not ready.</summary>
-    private static async Task<int> ClaimAllAtOnce(Guest guest, string reward, string body)
+    /// <summary>
+    /// The number of claims paid; every other one is refused as not ready. Each is signed a second apart from the
+    /// others, since the gateway answers a signature that comes again with its first reply.
+    /// </summary>
+    private static async Task<int> ClaimAllAtOnce(Guest guest, Server server, string reward, string body)
     {
+        var now = server.Time.GetUtcNow();
         var answers = await Task.WhenAll(
-            Enumerable.Range(0, Claims).Select(_ => guest.Post($"reward/{reward}/collect", body))
+            Enumerable
+                .Range(0, Claims)
+                .Select(second =>
+                    guest.Send(
+                        guest.Request(HttpMethod.Post, $"reward/{reward}/collect", body, now.AddSeconds(-second))
+                    )
+                )
         );
         Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
         Assert.All(answers.Where(answer => !answer.Succeeded), answer => Assert.Equal("rewardNotReady", answer.Error));
