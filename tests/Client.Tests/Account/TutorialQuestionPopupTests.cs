@@ -7,15 +7,15 @@ public sealed class TutorialQuestionPopupTests
     {
         using var client = LobbyClient.Start();
         var tutorial = client.Show(new TutorialSupport { TutorialStage = "question" });
-        var popup = client.Loop.Await(ScreenManager.ShowPopup(TutorialQuestionPopupController.ShownName))!;
+        var popup = client.Loop.Await(ScreenManager.ShowPopup<TutorialQuestionPopupController>())!;
         var skipped = 0;
-        popup.Require<TutorialQuestionPopupController>().SetSkipCallback(() => skipped++);
+        popup.SetSkipCallback(() => skipped++);
         client.Settle();
 
         client.Loop.Await(ScreenManager.BackScreenAsync());
         client.Loop.RunUntil(() => !ScreenManager.IsPopupOpened());
 
-        Assert.Equal(TutorialQuestionPopupController.OldPopupName, popup.Name);
+        Assert.Equal(TutorialQuestionPopupController.OldPopupName, popup.Node.Name);
         Assert.Equal(("welcome", 1), (tutorial.TutorialStage, skipped));
         Assert.False(ScreenManager.IsPopupOpened());
         Assert.Empty(client.Errors);

@@ -44,7 +44,7 @@ public sealed class HomeButtonTests
         var (_, view) = Show(client, view => new SoloButtonController(view));
         Assert.Equal((true, "Unlocks At<br>Level 2"), (view.Button.App.DisableShowScreen, view.Lock!.Text));
 
-        client.Loop.Await(ScreenManager.ShowPopup("LevelUpPopup"));
+        client.Loop.Await(ScreenManager.ShowPopup<LevelUpPopupController>());
         client.Holds(("stats_level", 2));
         client.Holds((Kit.Coins, 1));
         client.Loop.Run(2);
@@ -66,9 +66,7 @@ public sealed class HomeButtonTests
     {
         using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup", SlideSystemPopupController.PopupName);
         Show(client, view => new SoloButtonController(view));
-        client.Loop.Await(
-            ScreenManager.ShowPopup(SlideSystemPopupController.PopupName, showInFront: true, outOfStack: true)
-        );
+        client.Loop.Await(ScreenManager.ShowPopup<SlideSystemPopupController>(showInFront: true, outOfStack: true));
 
         client.Holds(("stats_level", 2));
         client.Loop.Run(2);

@@ -37,7 +37,7 @@ public sealed class ToolbarTests
         List<string> styles = [];
         Toolbar.Collect(Kit.Coins, 100, Vector3.Zero, 1, ToolbarStyles.DefaultOnly);
         Toolbar.Collect(Kit.Crystals, 5, Vector3.Zero, 1, ToolbarStyles.WalletSlim);
-        ScreenManager.ShowPopup("LuckySpinPopup").Forget();
+        ScreenManager.ShowPopup<LuckySpinPopupController>().Forget();
 
         client.Loop.RunUntil(() =>
         {

@@ -73,7 +73,7 @@ public sealed class KnockoutTests
         client.Settle();
 
         Assert.Empty(client.Requests("event/c/retry"));
-        Assert.True(ScreenManager.IsPopupOpened("PurchaseOptPopup"));
+        Assert.True(ScreenManager.IsPopupOpened<PurchaseOptPopupController>());
     }
 
     [Fact]

@@ -22,9 +22,7 @@ public sealed class MissionRouteTests
     {
         using var client = LobbyClient.Start(level: 10);
         client.Receive((KnownDocumentKey.Chests, """{"availableChests":{}}"""));
-        var missions = client
-            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
-            .Require<DailyMissionPopupController>();
+        var missions = client.Loop.Await(ScreenManager.ShowPopup<DailyMissionPopupController>())!;
 
         missions.GoButtonClick(Spin);
         client.Settle(1);
@@ -50,9 +48,7 @@ public sealed class MissionRouteTests
     public void A_profile_route_closes_the_missions_and_opens_the_profile_on_the_missions_tab()
     {
         using var client = LobbyClient.Start(level: 10);
-        var missions = client
-            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
-            .Require<DailyMissionPopupController>();
+        var missions = client.Loop.Await(ScreenManager.ShowPopup<DailyMissionPopupController>())!;
 
         missions.GoButtonClick(
             new Mission
@@ -65,9 +61,6 @@ public sealed class MissionRouteTests
         client.Settle(1);
 
         Assert.False(ScreenManager.IsPopupOpened(DailyMissionPopupController.PopupName));
-        Assert.Equal(
-            2,
-            ScreenManager.GetPopupOpened("ProfilePopup")?.GetComponent<ProfilePopupController>()?.CurrentTab
-        );
+        Assert.Equal(2, ScreenManager.GetPopupOpened<ProfilePopupController>()?.CurrentTab);
     }
 }

@@ -93,9 +93,7 @@ public sealed class RewardClaimTests
 
     private static DRewPopupController Open(StoreClient client)
     {
-        var ladder = client
-            .Loop.Await(ScreenManager.ShowPopup(DRewPopupController.PopupName))!
-            .Require<DRewPopupController>();
+        var ladder = client.Loop.Await(ScreenManager.ShowPopup<DRewPopupController>())!;
         ladder.InitDRew(client.Documents.Rewards!.DailyLadder);
         client.Loop.Step(2);
         return ladder;
@@ -106,8 +104,6 @@ public sealed class RewardClaimTests
     private static DailyMissionPopupController OpenMissionsRefusingClaims(StoreClient client)
     {
         client.Answer("mission/daily/a/collect", _ => """{"success":false,"error":{"code":"missionNotReady"}}""");
-        return client
-            .Loop.Await(ScreenManager.ShowPopup(DailyMissionPopupController.PopupName))!
-            .Require<DailyMissionPopupController>();
+        return client.Loop.Await(ScreenManager.ShowPopup<DailyMissionPopupController>())!;
     }
 }

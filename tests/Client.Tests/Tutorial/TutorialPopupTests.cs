@@ -126,9 +126,9 @@ public sealed class TutorialPopupTests
 
     private static TutorialPopupController Open(StoreClient client)
     {
-        var popup = ScreenManager.ShowPopup(PopupName, showDisableBG: false, showBlurEffect: false);
-        client.Loop.Await(popup);
-        return popup.Result!.Require<TutorialPopupController>();
+        return client.Loop.Await(
+            ScreenManager.ShowPopup<TutorialPopupController>(showDisableBG: false, showBlurEffect: false)
+        )!;
     }
 
     private static void Press(TutorialPopupController overlay)

@@ -35,7 +35,7 @@ internal sealed class ChallengesGallery : GalleryPage
         game.PlayThrough(MatchResultEnum.Lose, Screen);
         game.Portrait("KnockoutPopup");
         game.Click("KnockoutPopup/Close");
-        game.OpenPopup("KnockoutPopup").Require<KnockoutPopupController>().SetupKnockoutExpired();
+        game.OpenPopup<KnockoutPopupController>().SetupKnockoutExpired();
         game.Portrait("KnockoutPopup.expired");
 
         void Show(string button, string popup)

@@ -46,8 +46,7 @@ internal sealed class GameOverGallery : GalleryPage
         ShowRewards(game, "Defeat");
     }
 
-    private static GameOverPopupController Scores(Game game) =>
-        game.OpenPopup(GameOverPopupController.PopupName).Require<GameOverPopupController>();
+    private static GameOverPopupController Scores(Game game) => game.OpenPopup<GameOverPopupController>();
 
     private static void Finish(Game game, string type, MatchResultEnum result)
     {

@@ -13,7 +13,7 @@ internal sealed class OffersGallery : GalleryPage
 
     private static void Offers(Game game)
     {
-        game.OpenPopup(SequentialOffersController.PopupName);
+        game.OpenPopup<SequentialOffersController>();
         game.WaitFor("SequentialOffersPopup/Step1/FREE");
         game.Portrait("SequentialOffersPopup");
         ScreenManager.HideAllPopups();
@@ -38,7 +38,7 @@ internal sealed class OffersGallery : GalleryPage
         foreach (var (saved, state) in new[] { (1500L, "filling"), (6000L, "threshold"), (20_000L, "full") })
         {
             game.SetBalance("ticket_piggybank_coin", saved);
-            game.OpenPopup(PiggyBankPopupController.PopupName);
+            game.OpenPopup<PiggyBankPopupController>();
             game.WaitFor("PiggyBankPopup/Break");
             game.Portrait($"PiggyBankPopup.{state}");
             ScreenManager.HideAllPopups();
@@ -50,16 +50,16 @@ internal sealed class OffersGallery : GalleryPage
         game.Portrait("SelectionScreen.piggy");
         game.ReturnHome();
 
-        game.OpenPopup(PiggyBankInfo.PopupName);
+        game.OpenPopup<PiggyBankInfo>();
         game.Wait(3);
         game.Portrait("PiggyBankInfo");
         ScreenManager.HideAllPopups();
 
-        game.OpenPopup(PiggyBankPopupController.PopupName);
+        game.OpenPopup<PiggyBankPopupController>();
         game.Click("PiggyBankPopup/Break");
         game.PayInStore();
         game.CollectReward();
-        game.OpenPopup(PiggyBankPopupController.PopupName);
+        game.OpenPopup<PiggyBankPopupController>();
         game.Wait(1);
         game.Portrait("PiggyBankPopup.sleeping");
     }

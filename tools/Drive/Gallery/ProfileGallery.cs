@@ -67,9 +67,7 @@ internal sealed class ProfileGallery : GalleryPage
         game.Click("ProfilePopup/Close");
         game.WaitGone("ProfilePopup");
 
-        game.OpenPopup("OthersProfilePopup")
-            .Require<OthersProfilePopupController>()
-            .SetProfile("_bot_amara", "", "", "");
+        game.OpenPopup<OthersProfilePopupController>().SetProfile("_bot_amara", "", "", "");
         game.WaitFor("OthersProfilePopup/CollectionTile");
         game.Wait(1);
         game.Portrait("OthersProfilePopup");
@@ -77,32 +75,32 @@ internal sealed class ProfileGallery : GalleryPage
         game.Portrait("OthersProfilePopup.stats");
         game.Click("OthersProfilePopup/Close");
 
-        game.OpenPopup("OutOfDecksPopup");
+        game.OpenPopup<OutOfDecksPopupController>();
         game.Portrait("OutOfDecksPopup");
         game.Click("OutOfDecksPopup/Later");
         game.WaitGone("OutOfDecksPopup");
-        game.OpenPopup("OutOfBreaksPopup");
+        game.OpenPopup<OutOfBreaksPopupController>();
         game.Portrait("OutOfBreaksPopup");
         game.Click("OutOfBreaksPopup/Later");
         game.WaitGone("OutOfBreaksPopup");
 
-        game.OpenPopup("AchievementPopup").Require<AchievementPopupController>().Init("count_win_event_1");
+        game.OpenPopup<AchievementPopupController>().Init("count_win_event_1");
         game.Portrait("AchievementPopup");
         game.Click("AchievementPopup/Quit");
         game.WaitGone("AchievementPopup");
 
-        game.OpenPopup("IdentUserPopup");
+        game.OpenPopup<IdentUserPopupController>();
         game.Portrait("IdentUserPopup");
         game.Click("IdentUserPopup/Close");
 
         var picture = Texture.Painted(900, 600, canvas => canvas.Clear(SkiaSharp.SKColors.CornflowerBlue));
-        game.OpenPopup("CropImagePopup").Require<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.OpenPopup<CropImagePopupController>().SetImage(picture.ToSprite());
         game.Portrait("CropImagePopup");
 
         game.Click("CropImagePopup/Close");
         game.WaitGone("CropImagePopup");
         game.SetBalance("ticket_profile_picture_edit", 0);
-        game.OpenPopup("CropImagePopup").Require<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.OpenPopup<CropImagePopupController>().SetImage(picture.ToSprite());
         game.WaitFor("CropImagePopup/BuyPhoto");
         game.Portrait("CropImagePopup.paid");
         game.Click("CropImagePopup/Close");

@@ -56,7 +56,7 @@ internal sealed class RewardsGallery : GalleryPage
 
     private static void BoxOffice(Game game)
     {
-        game.OpenPopup("BoxOfficeRewardsPopup");
+        game.OpenPopup<BoxOfficeRewardPopupController>();
         game.WaitFor("BoxOfficeRewardsPopup/Claim", 60);
         // The claim button reads "LOADING" until its first video check; the picture shows it ready.
         game.WaitGone("LOADING", 30);
@@ -73,7 +73,7 @@ internal sealed class RewardsGallery : GalleryPage
         game.ReturnHome();
 
         // After the last step the ladder rests, and says when it is back.
-        game.OpenPopup("BoxOfficeRewardsPopup");
+        game.OpenPopup<BoxOfficeRewardPopupController>();
         while (!game.Sees("BoxOfficeRewardsPopup/Cooldown"))
         {
             game.WaitUntil(
@@ -124,10 +124,10 @@ internal sealed class RewardsGallery : GalleryPage
         game.Key(KeyCode.Escape);
         game.WaitGone("LuckySpinPopup");
 
-        game.OpenPopup("LuckySpinWelcomePopup");
+        game.OpenPopup<LuckySpinWelcomePopupController>();
         game.Portrait("LuckySpinWelcomePopup");
         game.Click("LuckySpinWelcomePopup/Close");
-        game.OpenPopup("LuckySpinPremiumRedirectPopUp");
+        game.OpenPopup<LuckySpinPremiumRedirectController>();
         game.Portrait("LuckySpinPremiumRedirectPopUp");
         game.Click("LuckySpinPremiumRedirectPopUp/Close");
     }

@@ -33,9 +33,7 @@ internal sealed class RoomsGallery : GalleryPage
         game.ChooseRoom("1_1");
         Matching(game, "MatchingPopup.solo");
 
-        game.OpenPopup("CongratulationsPopup")
-            .Require<CongratulationsPopupController>()
-            .SetTargetScoreText("100", "131");
+        game.OpenPopup<CongratulationsPopupController>().SetTargetScoreText("100", "131");
         game.Wait(1.5f);
         game.Shot("CongratulationsPopup");
         ScreenManager.HideAllPopups();
@@ -49,9 +47,7 @@ internal sealed class RoomsGallery : GalleryPage
         foreach (var beginner in card.Node.Parent!.GetComponentsInChildren<GameRoomController>())
             beginner.LowSkilledRoom = true;
         game.Portrait("SelectionScreen.beginner");
-        game.OpenPopup("RoomCheckUserSkillPopup")
-            .Require<RoomCheckUserSkillPopupController>()
-            .Setup(card.Play, card.Order, card.Room);
+        game.OpenPopup<RoomCheckUserSkillPopupController>().Setup(card.Play, card.Order, card.Room);
         game.WaitFor("*play in Toadstool Dell or higher*");
         game.Portrait("RoomCheckUserSkillPopup");
         game.Click("Higher rooms");

@@ -46,14 +46,12 @@ internal sealed class ShellGallery : GalleryPage
         game.Portrait("LoginPopup");
         ScreenManager.HideAllPopups();
 
-        game.OpenPopup("NoInternetPopup");
+        game.OpenPopup<NoInternetPopupController>();
         game.Portrait("NoInternetPopup");
         game.Click("Retry");
 
         const string other = "_bot_amara";
-        game.OpenPopup("SwitchAccountPopup")
-            .Require<SwitchAccountPopupController>()
-            .Setup(game.UserId(), other, "Google");
+        game.OpenPopup<SwitchAccountPopupController>().Setup(game.UserId(), other, "Google");
         game.Wait(2);
         game.Portrait("SwitchAccountPopup");
         game.Click("Select");

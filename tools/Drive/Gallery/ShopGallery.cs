@@ -40,9 +40,7 @@ internal sealed class ShopGallery : GalleryPage
         game.ReturnHome();
         game.OpenRooms();
         var card = game.WaitFor("Room0_0").Require<GameRoomController>();
-        game.OpenPopup(BoosterPopupController.PopupName)
-            .Require<BoosterPopupController>()
-            .CreateBoosters(card.Room, card.Order, "");
+        game.OpenPopup<BoosterPopupController>().CreateBoosters(card.Room, card.Order, "");
         game.WaitFor("BoosterPopup/booster_v2_1/Buy");
         game.Portrait("BoosterPopup");
         ScreenManager.HideAllPopups();
@@ -51,9 +49,7 @@ internal sealed class ShopGallery : GalleryPage
         game.Backend.Arrange.SetFlag(game.UserId(), "abtest.home.autoEquipBooster", "C");
         game.SetBalance("booster_v2_0", 1);
         game.WaitUntil(() => SpadesFlagsSupport.ABTestAutoEquipBooster == "C");
-        game.OpenPopup(BoosterPopupController.PopupName)
-            .Require<BoosterPopupController>()
-            .CreateBoosters(card.Room, card.Order, "booster_v2_1");
+        game.OpenPopup<BoosterPopupController>().CreateBoosters(card.Room, card.Order, "booster_v2_1");
         game.WaitFor("BoosterPopup/booster_v2_1/Equipped for free");
         game.Check(!game.CanClick("BoosterPopup/booster_v2_1/Buy") && !game.Sees("BoosterPopup/booster_v2_1/Unequip"));
         game.Portrait("BoosterPopup.AutoEquip");
@@ -87,9 +83,7 @@ internal sealed class ShopGallery : GalleryPage
     private static void ShortOf(Game game, string item, long value)
     {
         StoreManager.Required.CheckWalletBuy(item, value, out var check);
-        game.OpenPopup(PurchaseOptPopupController.PopupName)
-            .Require<PurchaseOptPopupController>()
-            .Setup("SelectionScreen", check, "", null);
+        game.OpenPopup<PurchaseOptPopupController>().Setup("SelectionScreen", check, "", null);
         game.Portrait($"PurchaseOptPopup.{item}");
         ScreenManager.HideAllPopups();
         game.WaitGone("PurchaseOptPopup");

@@ -36,7 +36,7 @@ internal sealed class SocialGallery : GalleryPage
         var rival = game.Await(
             AccountManager.Required.GetPublicProfile(GameplayManager.Required.CurrentGame!.Players[1])
         )!;
-        game.OpenPopup("ReportUserPopup").Require<ReportUserPopupController>().SetupReportPopup(rival);
+        game.OpenPopup<ReportUserPopupController>().SetupReportPopup(rival);
         game.Click("Throwing the game");
         game.Check(!game.CanClick("ReportUserPopup/Report"));
         game.Click("ReportUserPopup/Terms");

@@ -8,14 +8,12 @@ internal sealed class UnlocksGallery : GalleryPage
         game.Boot();
         // Opened as a level reached on the server opens it: full screen, with nothing of the shared veil.
         game.Await(
-                    ScreenManager.ShowPopup(
-                        "LevelUpPopup",
+                    ScreenManager.ShowPopup<LevelUpPopupController>(
                         showDisableBG: false,
                         showBlurEffect: false,
                         fullScreen: true
                     )
                 )!
-            .Require<LevelUpPopupController>()
             .Setup(new(6, new() { [Kit.Coins] = 1500, [Kit.Crystals] = 2 }));
         game.Wait(3);
         game.Portrait("LevelUpPopup");

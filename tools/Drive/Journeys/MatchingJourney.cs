@@ -12,7 +12,7 @@ internal sealed class MatchingJourney : Journey
         game.ReturnHome();
 
         // The rules alone say that this room is played solo; its id does not.
-        var matching = game.OpenPopup(MatchingPopupController.PopupName).Require<MatchingPopupController>();
+        var matching = game.OpenPopup<MatchingPopupController>();
         GameplayManager.Required.StartGame(room.Id);
         room.Id = "festival_0";
         matching.Initialize(room, deterring: true, "");

@@ -74,8 +74,7 @@ internal sealed class PostGameJourney : Journey
         game.SetBalance("chest_2", 1);
         for (var showing = 0; showing < 2; showing++)
         {
-            game.OpenPopup(GameOverRewardPopupOldController.PopupName)
-                .Require<GameOverRewardPopupOldController>()
+            game.OpenPopup<GameOverRewardPopupOldController>()
                 .InitRewardsScreen(new SpadesGame(), result, null, Managers.Spades.GameType.Event, animate: false);
             game.PassPopupsUntil(() => game.CanClick("GameOverRewardPopupOld/Continue"));
             game.Check(game.Balance("chest_2") == 0 && game.Sees("Tiles/chest_2"));

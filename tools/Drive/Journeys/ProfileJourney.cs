@@ -147,7 +147,7 @@ internal sealed class ProfileJourney : Journey
 
         game.Click("Seat1");
         game.WaitFor("OthersProfilePopup/CollectionTile");
-        var other = ScreenManager.GetPopupOpened("OthersProfilePopup")!.Require<OthersProfilePopupController>();
+        var other = ScreenManager.GetPopupOpened<OthersProfilePopupController>()!;
         game.Check(other.UserId == GameplayManager.Required.CurrentGame.Players[1]);
         game.Check(!other.ItemOwned("deck_epic_royal"), "from a seat, only the items in use count as owned");
         game.Click("OthersProfilePopup/Close");
@@ -188,7 +188,7 @@ internal sealed class ProfileJourney : Journey
     {
         game.Click("ProfilePopup/Close");
         game.WaitGone("ProfilePopup");
-        game.OpenPopup(IdentUserPopupController.PopupName);
+        game.OpenPopup<IdentUserPopupController>();
         game.WaitFor("IdentUserPopup/Avatar2");
         game.Fill("IdentUserPopup/Name", "");
         game.Click("IdentUserPopup/Continue");
@@ -200,7 +200,7 @@ internal sealed class ProfileJourney : Journey
         game.WaitUntil(() => Documents.OwnProfile is { DisplayName: "Bea", AvatarType: "avatar" });
         game.Check(Documents.OwnProfile?.Equip?.Avatar == "avatar_entry_bruno");
 
-        game.OpenPopup(IdentUserPopupController.PopupName);
+        game.OpenPopup<IdentUserPopupController>();
         game.WaitGone("IdentUserPopup");
     }
 

@@ -42,9 +42,7 @@ internal sealed class ShopJourney : Journey
     {
         var lives = game.Balance("ticket_event");
         game.Check(!StoreManager.Required.CheckWalletBuy("ticket_event", lives + 3, out var check));
-        game.OpenPopup(PurchaseOptPopupController.PopupName)
-            .Require<PurchaseOptPopupController>()
-            .Setup(ShopScreen.ScreenName, check, "", null);
+        game.OpenPopup<PurchaseOptPopupController>().Setup(ShopScreen.ScreenName, check, "", null);
         game.WaitFor("You need more 3 life(s).");
         game.Check(game.WaitFor("PurchaseOptPopup").GetComponentsInChildren<ShopStoreItemController>().Count == 0);
         game.Click("PurchaseOptPopup/Close");

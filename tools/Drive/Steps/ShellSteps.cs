@@ -18,6 +18,9 @@ internal static class ShellSteps
     /// <summary>Opens a popup directly, for pages of the gallery that no short road leads to.</summary>
     public static Node OpenPopup(this Game game, string name) => game.Await(ScreenManager.ShowPopup(name))!;
 
+    public static T OpenPopup<T>(this Game game)
+        where T : class, IPopup => game.Await(ScreenManager.ShowPopup<T>())!;
+
     public static void OpenSettings(this Game game)
     {
         game.Click("NewToolbar/Settings");

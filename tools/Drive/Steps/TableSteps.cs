@@ -160,7 +160,7 @@ internal static class TableSteps
     }
 
     private static bool IsOver(Game game) =>
-        ScreenManager.IsPopupOpened("GameOverPopup") && game.Sees("GameOverPopup/GAME OVER");
+        ScreenManager.IsPopupOpened<GameOverPopupController>() && game.Sees("GameOverPopup/GAME OVER");
 
     private static CardController AwaitCardTurn(Game game)
     {

@@ -32,9 +32,9 @@ internal static class DebugActions
         );
 
     public static async Task ShowAchievement() =>
-        (await ScreenManager.ShowPopup("AchievementPopup", showDisableBG: false, showBlurEffect: false))
-            ?.Require<AchievementPopupController>()
-            .Init("count_win_event_1");
+        (await ScreenManager.ShowPopup<AchievementPopupController>(showDisableBG: false, showBlurEffect: false))?.Init(
+            "count_win_event_1"
+        );
 
     public static void TestToastMessage(string text) =>
         ScreenManager.Required.ShowToast(

@@ -2,9 +2,12 @@ namespace Brivox.Trumvale;
 
 /// <summary>The testers' menu, locked by an access code: environment, game modes and the player's remote flags.</summary>
 public sealed class DebugPopupController(TextField passTxt, Node enterScreen, Node mainScreen, Node flagsContent)
-    : AsyncBehaviour
+    : AsyncBehaviour,
+        IPopup
 {
     public const string PopupName = "DebugPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string RememberedCodeKey = "debugpass";
 

@@ -22,13 +22,12 @@ internal static class ConnectBonus
     {
         if (await Claim() is not { Count: > 0 } prizes)
             return;
-        var popup = await ScreenManager.ShowPopup(
-            "RewardPopup",
+        var popup = await ScreenManager.ShowPopup<RewardPopupController>(
             showDisableBG: false,
             showBlurEffect: false,
             fullScreen: true
         );
-        var reward = popup!.Require<RewardPopupController>();
+        var reward = popup!;
         reward.PrizeGave += () => onGiven?.Invoke();
         reward.SetPrize(prizes, origin, toolbarStyle, logAnalyticsReward: true, rewardName: "AccountConnectBonus");
     }

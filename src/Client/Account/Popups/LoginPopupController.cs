@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Invites the player to link a Facebook account, and pays the bonus for it.</summary>
-public sealed class LoginPopupController(Label gemsBonusVal) : AsyncBehaviour
+public sealed class LoginPopupController(Label gemsBonusVal) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "LoginPopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string Facebook = nameof(Facebook);
 
     public static void FacebookClick()

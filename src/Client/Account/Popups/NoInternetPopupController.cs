@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Says that the connection is lost, and goes away by itself when it is back.</summary>
-public sealed class NoInternetPopupController(Node contactUsButton) : Component
+public sealed class NoInternetPopupController(Node contactUsButton) : Component, IPopup
 {
     public const string PopupName = "NoInternetPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     public static void Retry() => ScreenManager.HidePopup(PopupName);
 

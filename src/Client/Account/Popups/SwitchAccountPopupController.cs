@@ -3,9 +3,12 @@ namespace Brivox.Trumvale;
 /// <summary>Lets the player choose between the two accounts that a sign-in could mean. There is no other way out.</summary>
 public sealed class SwitchAccountPopupController(Node panel, IReadOnlyList<AccountChoice> accounts, Button selectBtn)
     : AsyncBehaviour,
-        IPopupBehaviour
+        IPopupBehaviour,
+        IPopup
 {
     public const string PopupName = "SwitchAccountPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float AnimationSeconds = 0.5f;
     private const int PictureRefreshMs = 1000;

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Asks for the terms and the privacy policy to be accepted. Accepting is the only way out.</summary>
-public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehaviour
+public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "TCPrivacyPolicyPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private static GameContext Log => ContextManager.Settings;
 

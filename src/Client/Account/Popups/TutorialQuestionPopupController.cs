@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Asks a new player whether to learn the game in the tutorial first. Backing out skips it.</summary>
-public sealed class TutorialQuestionPopupController(AlphaGroup group) : AsyncBehaviour, IPopupBehaviour
+public sealed class TutorialQuestionPopupController(AlphaGroup group) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "TutorialQuestionPopup";
+
+    static string IPopup.PopupName => ShownName;
     public const string OldPopupName = "TutorialQuestionPopupOld";
 
     private const float InitialSize = 0.7f;

@@ -156,8 +156,7 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     private async Task ShowSwitchAccount(PlatformUser user, string firstUserId, string secondUserId)
     {
         await UntilScreensExist();
-        var node = await ContextManager.Login.ShowPopup("SwitchAccountPopup", showInFront: true);
-        var popup = node?.GetComponent<SwitchAccountPopupController>()
+        var popup = await ContextManager.Login.ShowPopup<SwitchAccountPopupController>(showInFront: true)
             ?? throw new InvalidOperationException("The switch-account popup did not open.");
 
         void OnAnswer(bool success, string loginProvider, string selectedUserId, string otherUserId)

@@ -2,7 +2,7 @@ namespace Brivox.Trumvale;
 
 public sealed partial class SettingsPopupController
 {
-    public static void LinkFacebook() => ScreenManager.ShowPopup(LoginPopupController.PopupName).Forget();
+    public static void LinkFacebook() => ScreenManager.ShowPopup<LoginPopupController>().Forget();
 
     public static void UnlinkFacebook()
     {

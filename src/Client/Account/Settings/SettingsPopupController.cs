@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The settings: switches, account and support outside a game; switches and the way out in one.</summary>
-public sealed partial class SettingsPopupController(SettingsView view) : AsyncBehaviour
+public sealed partial class SettingsPopupController(SettingsView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "SettingsPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const int Granted = 1;
     private const int Revoked = 2;

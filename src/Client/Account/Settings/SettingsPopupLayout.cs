@@ -163,7 +163,7 @@ internal static class SettingsPopupLayout
 
     private static Node? DebugLink() =>
         SpadesFlagsSupport.ClientDebugButtonEnabled
-            ? Kit.Link("Debug").OnClick(() => ScreenManager.ShowPopup(DebugPopupController.PopupName).Forget()).Node
+            ? Kit.Link("Debug").OnClick(() => ScreenManager.ShowPopup<DebugPopupController>().Forget()).Node
             : null;
 
     // It holds the player's own name, which may look like markup.

@@ -40,10 +40,6 @@ public sealed class GameOverChestPopupContoller(BonusPopupView view, KitButton c
 
     private async Task OfferCrystals(StoreManager.CheckWalletReturn check)
     {
-        var popup = await ScreenManager.ShowPopup("PurchaseOptPopup");
-        if (CancellationToken.IsCancellationRequested)
-            return;
-
         var back = new Dictionary<string, object?>
         {
             [Bonus.Popup] = "Open",
@@ -51,6 +47,9 @@ public sealed class GameOverChestPopupContoller(BonusPopupView view, KitButton c
             ["MatchResult"] = Result,
             ["ShouldShowRv"] = ShouldShow,
         };
-        popup?.Require<PurchaseOptPopupController>().Setup(Bonus.Popup, check, "", back);
+        await PurchaseOptPopupController.Open(
+            new(Bonus.Popup, check) { ScreenBackParameters = back },
+            CancellationToken
+        );
     }
 }

@@ -53,7 +53,7 @@ internal static class GameOverRewardLayout
         var controller = new GameOverRewardPopupOldController(view);
         proceed.OnClick(() => controller.Continue());
         deals.OnClick(controller.OpenDeals);
-        piggy.OnClick(() => ScreenManager.ShowPopup("PiggyBankPopup").Forget());
+        piggy.OnClick(() => ScreenManager.ShowPopup<PiggyBankPopupController>().Forget());
         return Kit.Layer(GameOverRewardPopupOldController.PopupName, frame, view.Confetti).With(controller);
     }
 

@@ -7,9 +7,12 @@ public sealed partial class GameOverRewardPopupOldController(GameOverRewardView 
     : AsyncBehaviour,
         IPopupBehaviour,
         IScreenSetParameters,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "GameOverRewardPopupOld";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float FadeSeconds = 0.5f;
 

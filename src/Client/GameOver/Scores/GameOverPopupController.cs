@@ -5,9 +5,12 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
     : AsyncBehaviour,
         IPopupBehaviour,
         IAdvertisingResult,
-        IScreenSetParameters
+        IScreenSetParameters,
+        IPopup
 {
     public const string PopupName = "GameOverPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private Occasion _occasion = Occasion.RoundOver;
     private SpadesGame? _spadesGame;
@@ -184,14 +187,17 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
 
     private async Task OpenRwdPopup()
     {
-        var popup = await ScreenManager.ShowPopup(GameOverRewardPopupOldController.PopupName);
+        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
         if (CancellationToken.IsCancellationRequested)
             return;
 
         var gameplay = GameplayManager.Required;
-        popup
-            ?.Require<GameOverRewardPopupOldController>()
-            .InitRewardsScreen(_spadesGame, _matchResult, gameplay.CurrentGameRoom?.Clone(), gameplay.CurrentGameType);
+        popup?.InitRewardsScreen(
+            _spadesGame,
+            _matchResult,
+            gameplay.CurrentGameRoom?.Clone(),
+            gameplay.CurrentGameType
+        );
         Leave();
     }
 

@@ -9,9 +9,11 @@ public sealed class CongratulationsPopupController(
     Label targetScore,
     Label pressToContinue,
     Node confetti
-) : Component, IPopupBehaviour
+) : Component, IPopupBehaviour, IPopup
 {
     public const string PopupName = "CongratulationsPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float StepSeconds = 0.5f;
 

@@ -20,9 +20,7 @@ public sealed record EntryFees(IReadOnlyList<(string Item, long Amount)> Lines)
             if (StoreManager.Required.CheckWalletBuy(item, amount, out var shortfall))
                 continue;
 
-            var popup = await ScreenManager.ShowPopup("PurchaseOptPopup");
-            if (!cancellationToken.IsCancellationRequested)
-                popup?.Require<PurchaseOptPopupController>().Setup(uiLocation, shortfall, "", null);
+            await PurchaseOptPopupController.Open(new(uiLocation, shortfall), cancellationToken);
             return false;
         }
         return true;

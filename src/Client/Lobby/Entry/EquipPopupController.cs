@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A last look at deck, spades break, shuffle and booster before a join. With nothing to choose it starts unseen.</summary>
-public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, IPopupBehaviour
+public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "EquipPopup";
+
+    static string IPopup.PopupName => PopupName;
     public const int SpadesBreaksTab = 0;
     public const int DecksTab = 1;
     public const int ShufflesTab = 2;
@@ -37,9 +39,9 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
     /// <summary>Null when the opener has gone meanwhile.</summary>
     public static async Task<EquipPopupController?> Open(bool closeOtherPopups, CancellationToken cancellationToken)
     {
-        var popup = await ScreenManager.ShowPopup(PopupName, closeOtherPopups: closeOtherPopups);
+        var popup = await ScreenManager.ShowPopup<EquipPopupController>(closeOtherPopups: closeOtherPopups);
         if (!cancellationToken.IsCancellationRequested)
-            return popup?.Require<EquipPopupController>();
+            return popup;
         ScreenManager.HidePopup(PopupName);
         return null;
     }
@@ -170,11 +172,11 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
     {
         _autoSkip = false;
         ForgetBoosterPopup();
-        var popup = await ScreenManager.ShowPopup("BoosterPopup");
+        var popup = await ScreenManager.ShowPopup<BoosterPopupController>();
         if (CancellationToken.IsCancellationRequested || popup is null || _currentRoom is null)
             return;
 
-        _boosterPopup = popup.Require<BoosterPopupController>();
+        _boosterPopup = popup;
         _boosterPopup.CreateBoosters(_currentRoom, _roomOrder, EquippedBoosterId);
         _boosterPopup.OnEquippedBooster += OnEquippedBooster;
     }

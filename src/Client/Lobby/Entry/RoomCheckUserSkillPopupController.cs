@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Warns that the chosen room lies below the player's skill, and offers to go to a higher one.</summary>
-public sealed class RoomCheckUserSkillPopupController(Image roomTitle, Label message) : AsyncBehaviour
+public sealed class RoomCheckUserSkillPopupController(Image roomTitle, Label message) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "RoomCheckUserSkillPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private Action? _playGameAction;
 

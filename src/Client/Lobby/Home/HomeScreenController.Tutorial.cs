@@ -33,7 +33,7 @@ public sealed partial class HomeScreenController
     {
         if (
             !IsQuestion(name)
-            || ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
+            || ScreenManager.IsPopupOpened<GameOverRewardPopupOldController>()
             || ScreenManager.IsPopupOpened("GameOverRewardPopup")
         )
             return;

@@ -76,7 +76,7 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
         )
         {
             SetShowed().Forget();
-            await ScreenManager.ShowPopup("LuckySpinWelcomePopup");
+            await ScreenManager.ShowPopup<LuckySpinWelcomePopupController>();
         }
     }
 
@@ -101,23 +101,24 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
     private async Task Greet()
     {
         var profile = ContextManager.Documents.OwnProfile;
-        await PromptIfEmpty("deck", "OutOfDecksPopup");
+        await PromptIfEmpty<OutOfDecksPopupController>("deck");
         if (SpadesFlagsSupport.ClientProfileBrkSpadesEnabled)
-            await PromptIfEmpty("brkspades", "OutOfBreaksPopup");
+            await PromptIfEmpty<OutOfBreaksPopupController>("brkspades");
         if (CancellationToken.IsCancellationRequested)
             return;
 
         CheckTutorial().Forget();
         AccountManager.Required.ConfigurePreloads();
 
-        async Task PromptIfEmpty(string slot, string popup)
+        async Task PromptIfEmpty<T>(string slot)
+            where T : class, IPopup
         {
             if (
                 profile is not null
                 && profile.Equip?.GetOrDefault(slot) is null
                 && !CancellationToken.IsCancellationRequested
             )
-                await ScreenManager.ShowPopup(popup);
+                await ScreenManager.ShowPopup<T>();
         }
     }
 

@@ -3,9 +3,11 @@ using GameType = Brivox.Managers.Spades.GameType;
 namespace Brivox.Trumvale;
 
 /// <summary>Stands in front of the lobby while the server looks for three more players, and shows who they are.</summary>
-public sealed partial class MatchingPopupController(MatchingPopupView view) : AsyncBehaviour, IPopupBehaviour
+public sealed partial class MatchingPopupController(MatchingPopupView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "MatchingPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string SearchSound = "search_loop";
     private const string NoRoom = "noroom";

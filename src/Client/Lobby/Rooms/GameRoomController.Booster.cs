@@ -79,11 +79,11 @@ public sealed partial class GameRoomController
         }
 
         _boosterPopup?.OnEquippedBooster -= OnEquippedBooster;
-        var popup = await ScreenManager.ShowPopup("BoosterPopup");
+        var popup = await ScreenManager.ShowPopup<BoosterPopupController>();
         if (CancellationToken.IsCancellationRequested || popup is null)
             return;
 
-        _boosterPopup = popup.Require<BoosterPopupController>();
+        _boosterPopup = popup;
         _boosterPopup.CreateBoosters(Room, Order, Booster.Id);
         _boosterPopup.OnEquippedBooster += OnEquippedBooster;
         Log.LogInfo("GameRoom {0}, Add booster btn clicked", Room.Id);

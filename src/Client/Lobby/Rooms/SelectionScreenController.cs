@@ -107,19 +107,17 @@ public sealed partial class SelectionScreenController(SelectionScreenView view) 
         )
             return;
 
-        var popup = await ScreenManager.ShowPopup("GameOverRewardPopupOld");
+        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
         if (CancellationToken.IsCancellationRequested)
             return;
-        popup
-            ?.Require<GameOverRewardPopupOldController>()
-            .InitRewardsScreen(
-                parameters["game"] as SpadesGame,
-                parameters["matchResult"] as MatchResult,
-                parameters["gameRoom"] as GameRoom,
-                parameters["gameType"] as GameType? ?? GameType.None,
-                animate: false,
-                collect: false
-            );
+        popup?.InitRewardsScreen(
+            parameters["game"] as SpadesGame,
+            parameters["matchResult"] as MatchResult,
+            parameters["gameRoom"] as GameRoom,
+            parameters["gameType"] as GameType? ?? GameType.None,
+            animate: false,
+            collect: false
+        );
     }
 
     /// <summary>On the very first visit, hands the first room's play button to the tutorial to point at.</summary>

@@ -6,7 +6,6 @@ public sealed partial class EventProcessor
     private const string LevelUpPopup = "LevelUpPopup";
     private const string PiggyBankPopup = "PiggyBankPopup";
     private const string RankResumePopup = "RankResumePopup";
-    private const string MissionsPopup = "DailyMissionPopup";
     private const string PiggyBankShownKey = "PiggyBankPopupShowed";
     private const int FirstPriority = 0;
     private const int PiggyBankPriority = 1;
@@ -142,7 +141,7 @@ public sealed partial class EventProcessor
 
     private Outcome ShowMissionProgress(MissionProgressNotification progress)
     {
-        if (ScreenManager.FirstPopupOpened() == MissionsPopup)
+        if (ScreenManager.FirstPopupOpened() == DailyMissionPopupController.PopupName)
             return Outcome.Delete;
         if (!CanShowToast())
             return Outcome.Requeue;
@@ -150,7 +149,9 @@ public sealed partial class EventProcessor
         var level = ContextManager.DocumentsOrNull?.WalletHelper.ItemBalance("stats_level");
         var hasMissions = SpadesFlagsSupport.DailyMissionOn && level >= SpadesFlagsSupport.MissionsLevelLock;
         if (hasMissions && DailyMissionStringBuilder.BuildNotification(progress) is { Length: > 0 } text)
-            Toast(text, "icons/toast_message_feature_daily_mission_icon", () => ScreenManager.ShowPopup(MissionsPopup));
+            Toast(text, "icons/toast_message_feature_daily_mission_icon", () =>
+                ScreenManager.ShowPopup<DailyMissionPopupController>()
+            );
         return Outcome.Delete;
     }
 

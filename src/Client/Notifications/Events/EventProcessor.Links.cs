@@ -4,7 +4,6 @@ namespace Brivox.Trumvale;
 public sealed partial class EventProcessor
 {
     private const string DuoScreen = "DuoScreen";
-    private const string DuoInvitedPopup = "DuoInvitedPopup";
 
     private readonly AsyncLock _duoPopupLock = new();
 
@@ -100,12 +99,12 @@ public sealed partial class EventProcessor
 
         // Deliveries that waited together must not each open a popup.
         using var turn = await _duoPopupLock.LockAsync();
-        var popup = ScreenManager.GetPopupOpened(DuoInvitedPopup);
+        var popup = ScreenManager.GetPopupOpened<DuoInvitedPopupController>();
         if (playDuo.State == PlayDuoState.InviteReceived)
             popup ??= await ScreenManager
-                .ShowPopup(DuoInvitedPopup, showDisableBG: false, showInFront: true, outOfStack: true)
+                .ShowPopup<DuoInvitedPopupController>(showDisableBG: false, showInFront: true, outOfStack: true)
                 .Opened(CancellationToken);
-        popup?.Require<DuoInvitedPopupController>().Add(playDuo);
+        popup?.Add(playDuo);
     }
 
     private async Task TellInviteAccepted()

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The inbox: its list of messages, which follows the server's document, and the choice among them.</summary>
-public sealed class InboxPopUpController(InboxView view) : AsyncBehaviour
+public sealed class InboxPopUpController(InboxView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "InboxPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const int RightBoxDelayMs = 500;
 

@@ -7,9 +7,12 @@ public sealed partial class RedirectPopupController(RedirectPopupView view)
     : AsyncBehaviour,
         IPopupBehaviour,
         IScreenSetParameters,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "RedirectPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string Tag = "[PopupNotification]";
     private const string NotificationParameter = "notification";

@@ -42,7 +42,10 @@ internal sealed class Redirector(string tag, Action closeOpener, CancellationTok
             ),
             (ScreenType.Ranking, ToScreen, _) => Arrive("Ranking Screen", Show("RankingScreen")),
             (ScreenType.Ranking, ToSection, "live") => Arrive("Ranking Screen on live", Show("RankingScreen")),
-            (ScreenType.PiggyBank, ToScreen, _) => Arrive("Piggy Bank", ScreenManager.ShowPopup("PiggyBankPopup")),
+            (ScreenType.PiggyBank, ToScreen, _) => Arrive(
+                "Piggy Bank",
+                ScreenManager.ShowPopup<PiggyBankPopupController>()
+            ),
             (ScreenType.SocialHub, ToScreen, _) => Arrive("Social Screen", Show("SocialScreen")),
             (ScreenType.SocialHub, ToSection, var section) => GoToSocial(section),
             (ScreenType.LuckySpin, ToScreen, _) => _spins.OpenSpin(BuysSpinWhenShort),
@@ -120,9 +123,7 @@ internal sealed class Redirector(string tag, Action closeOpener, CancellationTok
 
     private async Task ShowMissions(string section = "")
     {
-        var missions = await ContextManager
-            .Main.ShowPopup("DailyMissionPopup")
-            .Opened<DailyMissionPopupController>(opener);
+        var missions = await ContextManager.Main.ShowPopup<DailyMissionPopupController>().Opened(opener);
         if (section != "weekly")
             return;
 
@@ -134,8 +135,8 @@ internal sealed class Redirector(string tag, Action closeOpener, CancellationTok
     private async Task GoToProfile(RedirectData target)
     {
         var profile = await ScreenManager
-            .ShowPopup("ProfilePopup", showDisableBG: false, fullScreen: true)
-            .Opened<ProfilePopupController>(opener);
+            .ShowPopup<ProfilePopupController>(showDisableBG: false, fullScreen: true)
+            .Opened(opener);
         switch (target)
         {
             case { Type: ToScreen }:

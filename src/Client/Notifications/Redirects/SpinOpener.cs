@@ -15,7 +15,7 @@ internal sealed class SpinOpener(string tag, string arrival, CancellationToken o
         }
 
         ContextManager.Main.LogInfo("{0} {1}", tag, arrival);
-        var popup = await Open("LuckySpinPopup").Opened<LuckySpinPopupController>(opener);
+        var popup = await Open<LuckySpinPopupController>().Opened(opener);
         await popup.InitSpin(chest, autoPlay: false);
     }
 
@@ -25,14 +25,14 @@ internal sealed class SpinOpener(string tag, string arrival, CancellationToken o
             return;
 
         ContextManager.Main.LogInfo("{0} {1} Premium", tag, arrival);
-        (await Open("LuckySpinPremiumPopup").Opened<LuckySpinPremiumPopupController>(opener)).InitSpin(chest);
+        (await Open<LuckySpinPremiumPopupController>().Opened(opener)).InitSpin(chest);
     }
 
     private static ChestEntry? Chest(string id) =>
         ContextManager.Documents.Chests?.AvailableChests.GetValueOrDefault(id);
 
-    private static Task<Node?> Open(string popup) =>
-        ScreenManager.ShowPopup(popup, showDisableBG: false, fullScreen: true);
+    private static Task<T?> Open<T>()
+        where T : class, IPopup => ScreenManager.ShowPopup<T>(showDisableBG: false, fullScreen: true);
 
     private void BuySpin(bool evenWhenShort)
     {

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Shows short announcements one after another, each until its time bar runs out, and closes after the last.</summary>
-public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
+public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "SlideSystemPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     // Below zero, so that the bar is seen empty for a moment before the slide leaves.
     private const float TimeBarEnd = -0.136f;
@@ -21,9 +23,12 @@ public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
     /// <summary>The open popup's controller, after opening it if need be. Give it something to show at once.</summary>
     public static async Task<SlideSystemPopupController?> Open()
     {
-        var popup = ScreenManager.GetPopupOpened(PopupName)
-            ?? await ScreenManager.ShowPopup(PopupName, showDisableBG: false, showInFront: true, outOfStack: true);
-        return popup?.Require<SlideSystemPopupController>();
+        return ScreenManager.GetPopupOpened<SlideSystemPopupController>()
+            ?? await ScreenManager.ShowPopup<SlideSystemPopupController>(
+                showDisableBG: false,
+                showInFront: true,
+                outOfStack: true
+            );
     }
 
     /// <summary>The lowest priority is shown first.</summary>
@@ -75,7 +80,7 @@ public sealed class SlideSystemPopupController(SlideView view) : AsyncBehaviour
             return;
 
         _released = false;
-        while (!_closing && ScreenManager.IsPopupOpened("GameOverRewardPopupOld"))
+        while (!_closing && ScreenManager.IsPopupOpened<GameOverRewardPopupOldController>())
             await Loop.NextFrame();
 
         Slide? next = null;

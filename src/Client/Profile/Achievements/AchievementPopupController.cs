@@ -8,9 +8,11 @@ public sealed class AchievementPopupController(
     Image rays,
     Image glow,
     AlphaGroup buttonsGroup
-) : AsyncBehaviour, IPopupBehaviour
+) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "AchievementPopup";
+
+    static string IPopup.PopupName => PopupName;
     private static readonly string[] Hits = ["hit_1", "hit_2", "hit_3"];
 
     private bool _animFinished;
@@ -85,7 +87,7 @@ public sealed class AchievementPopupController(
     {
         SettingsManager.Instance?.FadeInMusic();
         if (_addToDisplay)
-            ScreenManager.ShowPopup(ProfilePopupController.PopupName, showDisableBG: false, fullScreen: true).Forget();
+            ScreenManager.ShowPopup<ProfilePopupController>(showDisableBG: false, fullScreen: true).Forget();
         ScreenManager.HidePopup(PopupName);
     }
 }

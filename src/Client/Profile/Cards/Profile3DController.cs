@@ -189,10 +189,12 @@ public sealed partial class Profile3DController(SeatCardView view) : AsyncBehavi
     private async Task OpenProfile()
     {
         ContextManager.Account.LogInfo("Open profile panel userId = {0}", ProfileUserId);
-        var popup = await ScreenManager.ShowPopup("OthersProfilePopup");
-        if (!CancellationToken.IsCancellationRequested)
-            popup
-                ?.GetComponent<OthersProfilePopupController>()
-                ?.SetProfile(ProfileUserId ?? "", _inUse.Deck, _inUse.Break, _inUse.Shuffle);
+        var profile = new OthersProfile(ProfileUserId ?? "")
+        {
+            Deck = _inUse.Deck ?? "",
+            Break = _inUse.Break ?? "",
+            Shuffle = _inUse.Shuffle ?? "",
+        };
+        await OthersProfilePopupController.Open(profile, CancellationToken);
     }
 }

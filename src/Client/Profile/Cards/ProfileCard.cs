@@ -69,12 +69,10 @@ public abstract class ProfileCard(Button profileButton, ProfileViewModel profile
         ContextManager.Account.LogInfo("Open profile panel userId = {0}", UserId);
         if (ShowsOwnPlayer && ScreenManager.GetCurrentSceneName() == SceneNames.Main)
         {
-            await ScreenManager.ShowPopup("ProfilePopup", showDisableBG: false, fullScreen: true);
+            await ScreenManager.ShowPopup<ProfilePopupController>(showDisableBG: false, fullScreen: true);
             return;
         }
 
-        var popup = await ScreenManager.ShowPopup("OthersProfilePopup");
-        if (!CancellationToken.IsCancellationRequested)
-            popup?.GetComponent<OthersProfilePopupController>()?.SetProfile(UserId, "", "", "");
+        await OthersProfilePopupController.Open(new(UserId), CancellationToken);
     }
 }

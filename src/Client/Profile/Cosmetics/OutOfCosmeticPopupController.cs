@@ -88,16 +88,12 @@ public abstract class OutOfCosmeticPopupController(
         if (openProfile)
         {
             // Opening the profile closes the other popups, this one among them, so the section is chosen regardless.
-            var popup = await ScreenManager.ShowPopup(
-                ProfilePopupController.PopupName,
-                closeOtherPopups: true,
-                fullScreen: true
-            );
+            var popup = await ScreenManager.ShowPopup<ProfilePopupController>(closeOtherPopups: true, fullScreen: true);
             var section =
                 kind == CosmeticKind.Deck
                     ? PersonalizeTabController.Sections.decks
                     : PersonalizeTabController.Sections.spadesbreaks;
-            popup?.GetComponent<ProfilePopupController>()?.SetPersonalizeSection((int)section);
+            popup?.SetPersonalizeSection((int)section);
             if (CancellationToken.IsCancellationRequested)
                 return;
         }

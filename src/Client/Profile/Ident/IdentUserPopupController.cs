@@ -5,9 +5,11 @@ public sealed class IdentUserPopupController(
     TextField inputName,
     IReadOnlyList<Image> avatarImages,
     IReadOnlyList<Box> avatarBackgrounds
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "IdentUserPopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string ShownKey = "identPopupShowed";
     private const string StarterGroup = "avatar_entry";
     private static readonly Color Chosen = Theme.Gain;

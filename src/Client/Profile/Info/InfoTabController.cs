@@ -248,7 +248,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
 
     public void OpenStore(string type) => Shop(type).Forget();
 
-    public void EditName() => ScreenManager.ShowPopup(EnterDisplayNamePopupController.PopupName).Forget();
+    public void EditName() => ScreenManager.ShowPopup<EnterDisplayNamePopupController>().Forget();
 
     private async Task Shop(string type)
     {

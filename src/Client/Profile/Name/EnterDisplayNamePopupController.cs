@@ -13,9 +13,11 @@ public sealed class EnterDisplayNamePopupController(
     KitButton gemsSubmitButton,
     Node toolTip,
     ProfileViewModel profileVM
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "EnterDisplayNamePopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string Ticket = "ticket_profile_displayname_edit";
     public const string TicketEntry = "ticket_displayname_edit";
     public static readonly Color ApprovedColor = Theme.Gain;

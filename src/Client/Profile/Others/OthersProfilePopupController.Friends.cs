@@ -75,9 +75,9 @@ public sealed partial class OthersProfilePopupController
 
     private async Task Report()
     {
-        var popup = await ScreenManager.ShowPopup(ReportUserPopupController.PopupName, showInFront: true);
+        var popup = await ScreenManager.ShowPopup<ReportUserPopupController>(showInFront: true);
         if (!CancellationToken.IsCancellationRequested && _currentProfile is not null)
-            popup?.GetComponent<ReportUserPopupController>()?.SetupReportPopup(_currentProfile);
+            popup?.SetupReportPopup(_currentProfile);
     }
 
     public void OnPopupClosed(string popupName)

@@ -4,9 +4,11 @@ namespace Brivox.Trumvale;
 /// A player's public profile: header, balances, game totals and collections, and the solo and partner figures. The
 /// signed-in player's own card outside the home scene opens it too, and then it reads the player's own documents.
 /// </summary>
-public sealed partial class OthersProfilePopupController(OthersProfileView view) : AsyncBehaviour
+public sealed partial class OthersProfilePopupController(OthersProfileView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "OthersProfilePopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private readonly SubscriptionSet _subscriptions = new();
     private string _userId = "";
@@ -42,6 +44,16 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
         if (ScreenManager.Instance is { } screens)
             screens.PopupClosed -= OnPopupClosed;
         return Task.CompletedTask;
+    }
+
+    /// <summary>Opens the profile of another player. Null when the opener has gone meanwhile.</summary>
+    public static async Task<OthersProfilePopupController?> Open(OthersProfile profile, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<OthersProfilePopupController>();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.SetProfile(profile.UserId, profile.Deck, profile.Break, profile.Shuffle);
+        return popup;
     }
 
     public void SetProfile(string userId, string? deckInUse, string? breakInUse, string? shuffleInUse)

@@ -8,9 +8,11 @@ public sealed class ProfilePopupController(
     Node personalizeBadge,
     InfoTabController infoTab,
     PersonalizeTabController personalizeTab
-) : AsyncBehaviour, IScreenSetParameters
+) : AsyncBehaviour, IScreenSetParameters, IPopup
 {
     public const string PopupName = "ProfilePopup";
+
+    static string IPopup.PopupName => PopupName;
 
     public enum Tabs
     {

@@ -130,9 +130,7 @@ public sealed class AvatarItemController(Image picture, KitButton button, Label 
         var store = StoreManager.Required;
         if (!store.CheckWalletBuy(_currencyType, cost, out var check))
         {
-            var popup = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName);
-            if (!CancellationToken.IsCancellationRequested)
-                popup?.Require<PurchaseOptPopupController>().Setup("ChallengeScreen", check, "", null);
+            await PurchaseOptPopupController.Open(new("ChallengeScreen", check), CancellationToken);
             return;
         }
         if (!_awaitingPurchase)

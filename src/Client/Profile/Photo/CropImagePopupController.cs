@@ -10,9 +10,11 @@ public sealed class CropImagePopupController(
     KitButton useBtn,
     KitButton buyBtn,
     Label buyBtnLbl
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "CropImagePopup";
+
+    static string IPopup.PopupName => PopupName;
     public const int PhotoSize = 512;
     private const string Ticket = "ticket_profile_picture_edit";
     private const string TicketEntry = "ticket_picture_edit";
@@ -264,9 +266,10 @@ public sealed class CropImagePopupController(
             store.Buy(entry, Kit.Crystals);
             return;
         }
-        var popup = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName, showInFront: true);
-        if (!CancellationToken.IsCancellationRequested)
-            popup?.Require<PurchaseOptPopupController>().Setup(ProfilePopupController.PopupName, check, "", null);
+        await PurchaseOptPopupController.Open(
+            new(ProfilePopupController.PopupName, check) { InFront = true },
+            CancellationToken
+        );
         DisableProcessing();
     }
 

@@ -159,10 +159,8 @@ public sealed class PhotoItemController(
 
     private async Task Crop(Sprite picked)
     {
-        var popup = await ScreenManager.ShowPopup(CropImagePopupController.PopupName);
-        if (
-            CancellationToken.IsCancellationRequested || popup?.GetComponent<CropImagePopupController>() is not { } crop
-        )
+        var crop = await ScreenManager.ShowPopup<CropImagePopupController>();
+        if (CancellationToken.IsCancellationRequested || crop is null)
             return;
         crop.SetImage(picked);
         crop.SpriteCroped += OnSpriteCropped;

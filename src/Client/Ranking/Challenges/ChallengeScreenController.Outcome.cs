@@ -45,7 +45,7 @@ public sealed partial class ChallengeScreenController
     {
         _screenParams.Clear();
         AnalyticsManager.Instance?.UI("popup", KnockoutPopupController.PopupName, ScreenName, "Open");
-        return (await ScreenManager.ShowPopup(KnockoutPopupController.PopupName))?.Require<KnockoutPopupController>();
+        return await ScreenManager.ShowPopup<KnockoutPopupController>();
     }
 
     /// <summary>The server has paid it with the last game; this presents it.</summary>

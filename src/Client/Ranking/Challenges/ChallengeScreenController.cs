@@ -32,10 +32,10 @@ public sealed partial class ChallengeScreenController(ChallengeScreenView view) 
     public void ChooseChallenge()
     {
         view.ChooseChallengeBtn.Interactable = false;
-        ScreenManager.ShowPopup(ChallengeChoicePopupController.PopupName, showDisableBG: false).Forget();
+        ScreenManager.ShowPopup<ChallengeChoicePopupController>(showDisableBG: false).Forget();
     }
 
-    public void ShowInfoPopup() => ContextManager.Main.ShowPopup(KnockoutInfoPopupController.PopupName).Forget();
+    public void ShowInfoPopup() => ContextManager.Main.ShowPopup<KnockoutInfoPopupController>().Forget();
 
     public void OnEventsDocUpdated(Events? document)
     {
@@ -80,7 +80,7 @@ public sealed partial class ChallengeScreenController(ChallengeScreenView view) 
     {
         if (ContextManager.Documents.KV.GetValueOrDefault(EntryShownKey, false))
             return;
-        await ScreenManager.ShowPopup(KnockoutEntryPopupController.PopupName);
+        await ScreenManager.ShowPopup<KnockoutEntryPopupController>();
         ContextManager.Documents.KV.Set(EntryShownKey, true);
     }
 

@@ -5,9 +5,12 @@ namespace Brivox.Trumvale;
 /// <summary>Sells more lives for the running event, for crystals or for a video.</summary>
 public sealed class GetLifesPopupController(Label amountLbl, Label crystalLbl, BrivoRVButtonController videoButton)
     : AsyncBehaviour,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "GetLifesPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private CatalogEntry? _ticketEntry;
     private CatalogEntry? _ticketEntryRV;

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Explains the leagues on three pages, each of which plays once it is turned to.</summary>
-public sealed class RankInfoPopupController(RankInfoView view) : AsyncBehaviour
+public sealed class RankInfoPopupController(RankInfoView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "RankInfoPopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string ShowRelegation = "ShowRelegation";
 
     private const int LastPanel = 2;

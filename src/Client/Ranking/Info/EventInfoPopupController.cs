@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Explains events, and leads to the help page on the game modes.</summary>
-public sealed class EventInfoPopupController : Component
+public sealed class EventInfoPopupController : Component, IPopup
 {
     public const string PopupName = "EventInfoPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     public void GameModesInfo()
     {

@@ -5,7 +5,7 @@ internal static class InfoPopupLayouts
 {
     private const float Width = 720;
 
-    [Popup("ShopInfoPopup")]
+    [Popup(ShopInfoPopupController.PopupName)]
     public static Node Shop() =>
         Sliding(
             "About the shop",
@@ -99,7 +99,7 @@ internal static class InfoPopupLayouts
             .With(controller);
     }
 
-    [Popup("PlayDuoInfo")]
+    [Popup(PlayDuoInfo.PopupName)]
     public static Node Duo()
     {
         var controller = new PlayDuoInfo();

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Introduces the knockout challenges on the first visit.</summary>
-public sealed class KnockoutEntryPopupController : Component, IPopupBehaviour
+public sealed class KnockoutEntryPopupController : Component, IPopupBehaviour, IPopup
 {
     public const string PopupName = "KnockoutEntryPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     public void Close()
     {

@@ -75,7 +75,7 @@ public sealed class RankingScreenController(RankingScreenView view) : AsyncBehav
 
     public void ShowInfoPopup() =>
         ScreenManager
-            .ShowPopup(RankInfoPopupController.PopupName, showDisableBG: false, showBlurEffect: false, fullScreen: true)
+            .ShowPopup<RankInfoPopupController>(showDisableBG: false, showBlurEffect: false, fullScreen: true)
             .Forget();
 
     public void OnDisableBgFullDisabled(bool disabled) => view.Content.Node.SetActive(!disabled);
@@ -186,7 +186,7 @@ public sealed class RankingScreenController(RankingScreenView view) : AsyncBehav
 
     private async Task ExplainOnce()
     {
-        await ScreenManager.ShowPopup(RankInfoPopupController.PopupName);
+        await ScreenManager.ShowPopup<RankInfoPopupController>();
         Preferences.SetInt(RankingUnlockedPopupController.ExplainKey, 0);
         if (_current?.Tier == LeagueTiers.Masters)
             Preferences.SetInt(MastersInfoKey, 1);

@@ -8,9 +8,11 @@ public sealed class LevelUpPopupController(
     IconLabel coins,
     IconLabel crystals,
     AlphaGroup buttonsGroup
-) : CelebrationPopup(stage)
+) : CelebrationPopup(stage), IPopup
 {
     public const string PopupName = "LevelUpPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float GlowSeconds = 3.2f;
     private const float FlightSeconds = 2;
@@ -79,8 +81,8 @@ public sealed class LevelUpPopupController(
         // With a room to show, the advertisement waits until that popup closes.
         if (_roomUnlocked is not null && TutorialSupport.Instance?.TutorialStage != "welcome")
         {
-            var popup = await ScreenManager.ShowPopup(RoomUnlockedPopupController.PopupName, showInFront: !advertises);
-            popup?.Require<RoomUnlockedPopupController>().Setup(_roomUnlocked);
+            var popup = await ScreenManager.ShowPopup<RoomUnlockedPopupController>(showInFront: !advertises);
+            popup?.Setup(_roomUnlocked);
         }
         else if (advertises)
         {

@@ -1,9 +1,13 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Presents the partner room that a new level has opened.</summary>
-public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedView view) : CelebrationPopup(stage)
+public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedView view)
+    : CelebrationPopup(stage),
+        IPopup
 {
     public const string PopupName = "RoomUnlockedPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float BlinkSeconds = 1.5f;
     private const float FadeSeconds = 0.25f;

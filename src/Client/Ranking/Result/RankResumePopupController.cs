@@ -3,9 +3,11 @@ using static Brivox.Managers.StringsHelper;
 namespace Brivox.Trumvale;
 
 /// <summary>Closes a league week: the player's place, then the league they are in now, then their prize.</summary>
-public sealed class RankResumePopupController(RankResumeView view) : AsyncBehaviour, IPopupBehaviour
+public sealed class RankResumePopupController(RankResumeView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "RankResumePopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string SecondFlag = "second";
     public const string RelegationFlag = "relegation";
     public const string CloseFlag = "close";

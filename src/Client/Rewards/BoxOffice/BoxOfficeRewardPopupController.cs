@@ -4,9 +4,11 @@ namespace Brivox.Trumvale;
 /// The ladder of rewards for videos: one step at a time, each claimed with a video. After the last step, or while
 /// the ladder rests, it says when rewards are back; while it is open, when it starts over.
 /// </summary>
-public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBehaviour, IAdvertisingResult
+public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBehaviour, IAdvertisingResult, IPopup
 {
     public const string PopupName = "BoxOfficeRewardsPopup";
+
+    static string IPopup.PopupName => PopupName;
     public static readonly Color CompleteColor = Theme.Accent;
     public static readonly Color IncompleteColor = Theme.Line.WithAlpha(0.6f);
     private const string LabelColor = "#83E0FF";

@@ -9,9 +9,12 @@ namespace Brivox.Trumvale;
 public sealed partial class DRewPopupController(DRewView view)
     : AsyncBehaviour,
         IScreenSetParameters,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "DRewPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private readonly DateTimeOffset _startTime = DateTimeOffset.UnixEpoch;
     private Dictionary<string, long> _prizesToCollect = [];

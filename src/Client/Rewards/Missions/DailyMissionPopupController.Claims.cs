@@ -143,13 +143,12 @@ public sealed partial class DailyMissionPopupController
 
     private static async Task<RewardPopupController?> ShowReward(bool fullScreenOnly) =>
         (
-            await ScreenManager.ShowPopup(
-                RewardPopupController.PopupName,
+            await ScreenManager.ShowPopup<RewardPopupController>(
                 showDisableBG: !fullScreenOnly,
                 showBlurEffect: !fullScreenOnly,
                 fullScreen: true
             )
-        )?.Require<RewardPopupController>();
+        );
 
     private void SetCompleteMissionsButtonAction()
     {
@@ -194,10 +193,8 @@ public sealed partial class DailyMissionPopupController
         OfferCrystals(check).Forget();
     }
 
-    private static async Task OfferCrystals(StoreManager.CheckWalletReturn check) =>
-        (await ScreenManager.ShowPopup("PurchaseOptPopup"))
-            ?.GetComponent<PurchaseOptPopupController>()
-            ?.Setup(PopupName, check, "", null);
+    private static Task OfferCrystals(StoreManager.CheckWalletReturn check) =>
+        PurchaseOptPopupController.Open(new(PopupName, check), CancellationToken.None);
 
     private async Task CompleteMissionsBtnClick()
     {

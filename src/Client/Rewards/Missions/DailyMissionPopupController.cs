@@ -4,9 +4,14 @@ namespace Brivox.Trumvale;
 /// The daily and weekly missions, a tab each, with the set's chest above the rows. The server decides everything:
 /// this popup sends claims and redraws from the missions document. This file: opening, tabs and timers.
 /// </summary>
-public sealed partial class DailyMissionPopupController(DailyMissionPopupView view) : AsyncBehaviour, IPopupBehaviour
+public sealed partial class DailyMissionPopupController(DailyMissionPopupView view)
+    : AsyncBehaviour,
+        IPopupBehaviour,
+        IPopup
 {
     public const string PopupName = "DailyMissionPopup";
+
+    static string IPopup.PopupName => PopupName;
     public const string FLASK_KEY = "complete_all_missions";
     private const float SPAWN_ITEMS_DELAY = 0.05f;
     private static readonly Color BLUE_COLOR = Color.Hex(0x5bd0fa);

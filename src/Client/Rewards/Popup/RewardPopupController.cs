@@ -3,9 +3,11 @@ using Prizes = System.Collections.Generic.Dictionary<string, long>;
 namespace Brivox.Trumvale;
 
 /// <summary>Shows what the player has just received. Chests among the prizes are opened here, one after another.</summary>
-public sealed partial class RewardPopupController(RewardPopupView view) : AsyncBehaviour, IPopupBehaviour
+public sealed partial class RewardPopupController(RewardPopupView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "RewardPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     /// <summary>These chests make sounds of their own.</summary>
     private static readonly string[] NoSoundsRewards =
@@ -46,8 +48,12 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
     /// <summary>Opens an empty reward popup over the whole screen, ready for <see cref="SetPrize"/>.</summary>
     public static async Task<RewardPopupController?> Open() =>
         (
-            await ScreenManager.ShowPopup(PopupName, showDisableBG: false, showBlurEffect: false, fullScreen: true)
-        )?.Require<RewardPopupController>();
+            await ScreenManager.ShowPopup<RewardPopupController>(
+                showDisableBG: false,
+                showBlurEffect: false,
+                fullScreen: true
+            )
+        );
 
     public static bool IsChest(string itemId) =>
         ContextManager.Documents.Chests?.AvailableChests.ContainsKey(itemId) == true;

@@ -4,9 +4,14 @@ namespace Brivox.Trumvale;
 /// The free lucky spin, paid in tokens or, in the currency variant, in coins or crystals. When the player cannot pay,
 /// the centre button leads to the popup that helps to pay.
 /// </summary>
-public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) : LuckySpin(view), IPopupBehaviour
+public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
+    : LuckySpin(view),
+        IPopupBehaviour,
+        IPopup
 {
     public const string PopupName = FreePopup;
+
+    static string IPopup.PopupName => PopupName;
 
     private StoreManager.CheckWalletReturn? _checkWalletReturn;
     private readonly SubscriptionSet _subscriptions = new();
@@ -48,7 +53,7 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
         }
 
         if (_priceItem.Item.Contains("ticket_spin", StringComparison.Ordinal))
-            ScreenManager.ShowPopup(NoSpinTokenPopupController.PopupName).Forget();
+            ScreenManager.ShowPopup<NoSpinTokenPopupController>().Forget();
         else
             OfferPacks().Forget();
     }
@@ -157,8 +162,8 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance) 
 
     private async Task OfferPacks()
     {
-        var popup = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName);
+        var popup = await ScreenManager.ShowPopup<PurchaseOptPopupController>();
         if (_checkWalletReturn is { } check)
-            popup?.GetComponent<PurchaseOptPopupController>()?.Setup(PopupName, check, "", null);
+            popup?.Setup(PopupName, check, "", null);
     }
 }

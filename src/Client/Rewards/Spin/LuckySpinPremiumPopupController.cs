@@ -3,9 +3,12 @@ namespace Brivox.Trumvale;
 /// <summary>The premium wheel, paid with golden tickets that are sold for money one at a time or in packs.</summary>
 public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotDealsController offers)
     : LuckySpin(view),
-        IPopupBehaviour
+        IPopupBehaviour,
+        IPopup
 {
     public const string PopupName = PremiumPopup;
+
+    static string IPopup.PopupName => PopupName;
     private const string Single = "ticket_spin_premium_single";
     private const string Pack5 = "ticket_spin_premium_pack_5";
     private const string Pack10 = "ticket_spin_premium_pack_10";

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The invitation to the premium spin that a server message leads to.</summary>
-public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) : AsyncBehaviour
+public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "LuckySpinPremiumRedirectPopUp";
+
+    static string IPopup.PopupName => PopupName;
 
     public void PlayNow() => Play().Forget();
 
@@ -30,8 +32,8 @@ public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) :
 
         ContextManager.Main.LogInfo("[PopupNotification] Redirected to Lucky Spin Premium");
         var popup = (
-            await ScreenManager.ShowPopup(LuckySpin.PremiumPopup, showDisableBG: false, fullScreen: true)
-        )?.GetComponent<LuckySpinPremiumPopupController>();
+            await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(showDisableBG: false, fullScreen: true)
+        );
         if (!IsAlive || popup is null)
             return;
         popup.InitSpin(chest);

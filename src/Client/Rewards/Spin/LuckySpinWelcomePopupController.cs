@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The one-time invitation to the lucky spin.</summary>
-public sealed class LuckySpinWelcomePopupController(AlphaGroup canvasGroup) : AsyncBehaviour
+public sealed class LuckySpinWelcomePopupController(AlphaGroup canvasGroup) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "LuckySpinWelcomePopup";
+
+    static string IPopup.PopupName => PopupName;
 
     public void PlayNow() => Play().Forget();
 
@@ -26,9 +28,7 @@ public sealed class LuckySpinWelcomePopupController(AlphaGroup canvasGroup) : As
         )
             return;
 
-        var popup = (
-            await ScreenManager.ShowPopup(LuckySpin.FreePopup, showDisableBG: false, fullScreen: true)
-        )?.GetComponent<LuckySpinPopupController>();
+        var popup = (await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true));
         if (!IsAlive || popup is null)
             return;
         popup.InitSpin(chest, false).Forget();

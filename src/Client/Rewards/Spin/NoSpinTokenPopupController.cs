@@ -12,9 +12,11 @@ public sealed class NoSpinTokenPopupController(
     Node okButton,
     Node closeButton,
     BrivoRVButtonController freeSpinRVButton
-) : AsyncBehaviour, IAdvertisingResult, IPopupBehaviour
+) : AsyncBehaviour, IAdvertisingResult, IPopupBehaviour, IPopup
 {
     public const string PopupName = "NoSpinTokenPopup";
+
+    static string IPopup.PopupName => PopupName;
     private const string Ticket = "ticket_spin";
 
     private long _priceSpin;

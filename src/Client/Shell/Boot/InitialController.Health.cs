@@ -66,6 +66,6 @@ public sealed partial class InitialController
         if (screens.IsToastShowed)
             screens.HideToast();
         if (!ScreenManager.IsPopupOpened(NoInternetPopupController.PopupName))
-            ScreenManager.ShowPopup(NoInternetPopupController.PopupName).Forget();
+            ScreenManager.ShowPopup<NoInternetPopupController>().Forget();
     }
 }

@@ -145,7 +145,7 @@ public sealed class LoginController : AsyncBehaviour
 
         Log.LogInfo("Show TCPrivacyPolicyPopup.");
         ScreenManager.Required.PopupClosed += PopupClosed;
-        await ScreenManager.ShowPopup(TermsPopup);
+        await ScreenManager.ShowPopup<TCPrivacyPolicyPopupController>();
         RehearseHome();
     }
 

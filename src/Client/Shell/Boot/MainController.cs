@@ -93,7 +93,7 @@ public sealed class MainController : AsyncBehaviour
             return;
         Documents.KV.Set("firstupgradeshowed", true);
         if (AccountManager.Required.LoggedInInfo is { AccountUpgraded: false })
-            ScreenManager.ShowPopup(LoginPopupController.PopupName).Forget();
+            ScreenManager.ShowPopup<LoginPopupController>().Forget();
     }
 
     private static bool WasShown(string key) => Documents.KV.GetValueOrDefault<bool>(key);
@@ -121,7 +121,7 @@ public sealed class MainController : AsyncBehaviour
     /// <summary>Shows a blocking message for as long as its flag is on. False when it has to wait for the matching to end.</summary>
     private static bool Follow(bool flag, ref bool shown, Func<(string Text, string Title)> message)
     {
-        if (flag && ScreenManager.IsPopupOpened("MatchingPopup"))
+        if (flag && ScreenManager.IsPopupOpened<MatchingPopupController>())
             return false;
         if (!flag && !shown)
             return true;
@@ -164,8 +164,8 @@ public sealed class MainController : AsyncBehaviour
         while (ScreenManager.IsPopupOpened() || ToolbarController.Instance?.IsCollecting == true)
             await Loop.DelaySeconds(0.23, CancellationToken);
 
-        var popup = await ScreenManager.ShowPopup("RewardPopup", showDisableBG: false, fullScreen: true);
-        popup?.Require<RewardPopupController>().SetPrize(prizes, ScreenManager.GetCurrentScreenName(), "DefaultOnly");
+        var popup = await ScreenManager.ShowPopup<RewardPopupController>(showDisableBG: false, fullScreen: true);
+        popup?.SetPrize(prizes, ScreenManager.GetCurrentScreenName(), "DefaultOnly");
     }
 
     private static string Text(string term, string fallback, params object?[] arguments) =>

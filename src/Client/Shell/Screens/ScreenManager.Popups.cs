@@ -66,6 +66,36 @@ public sealed partial class ScreenManager
         return popup;
     }
 
+    /// <summary>Opens the popup that <typeparamref name="T"/> controls and answers its controller, or null when none opened.</summary>
+    public static async Task<T?> ShowPopup<T>(
+        bool showDisableBG = true,
+        bool showBlurEffect = true,
+        bool closeOtherPopups = false,
+        bool showInFront = false,
+        float animTime = -1,
+        bool persist = false,
+        bool deep = false,
+        bool outOfStack = false,
+        bool fullScreen = false,
+        Dictionary<string, object?>? parameters = null
+    )
+        where T : class, IPopup =>
+        (
+            await ShowPopup(
+                T.PopupName,
+                showDisableBG,
+                showBlurEffect,
+                closeOtherPopups,
+                showInFront,
+                animTime,
+                persist,
+                deep,
+                outOfStack,
+                fullScreen,
+                parameters
+            )
+        )?.GetComponent<T>();
+
     /// <summary>
     /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its first
     /// opening costs no more than any other. What a popup shows comes with its controller, which does not run.
@@ -115,6 +145,16 @@ public sealed partial class ScreenManager
     /// <summary>With a name, whether that popup is open; without, whether the back action has a popup to deal with.</summary>
     public static bool IsPopupOpened(string? name = "") =>
         GetPopupOpened(name) is not null || (string.IsNullOrEmpty(name) && Instance is { _isLoadingPopup: true });
+
+    public static bool IsPopupOpened<T>()
+        where T : IPopup => IsPopupOpened(T.PopupName);
+
+    /// <summary>The controller of the most recent open popup of that type.</summary>
+    public static T? GetPopupOpened<T>()
+        where T : class, IPopup => GetPopupOpened(T.PopupName)?.GetComponent<T>();
+
+    public static void HidePopup<T>()
+        where T : IPopup => HidePopup(T.PopupName);
 
     public static Node? GetPopupOpened(string? name = "") =>
         Instance

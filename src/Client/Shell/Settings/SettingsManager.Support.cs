@@ -68,7 +68,7 @@ public sealed partial class SettingsManager
     }
 
     public static async Task OpenWebView(string url) =>
-        (await ContextManager.Initial.ShowPopup("WebViewPopup"))?.Require<WebViewPopupController>().OpenUrl(url);
+        (await ContextManager.Initial.ShowPopup<WebViewPopupController>())?.OpenUrl(url);
 
     private IEnumerable<SupportProvider> SupportProviders(string? name = "") =>
         string.IsNullOrEmpty(name)

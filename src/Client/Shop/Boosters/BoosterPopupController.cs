@@ -7,9 +7,11 @@ public sealed class BoosterPopupController(
     Image roomTitleIco,
     Label roomLabel,
     AlphaGroup group
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "BoosterPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float RestingScale = 0.8f;
     private const float BurstSeconds = 0.75f;

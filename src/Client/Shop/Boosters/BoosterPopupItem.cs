@@ -111,9 +111,7 @@ public sealed class BoosterPopupItem(BoosterRowView view) : AsyncBehaviour
                 return;
             }
 
-            var options = await ScreenManager.ShowPopup(PurchaseOptPopupController.PopupName, showInFront: true);
-            if (!CancellationToken.IsCancellationRequested)
-                options?.Require<PurchaseOptPopupController>().Setup(Location, check, "", null);
+            await PurchaseOptPopupController.Open(new(Location, check) { InFront = true }, CancellationToken);
         }
         catch (Exception error)
         {

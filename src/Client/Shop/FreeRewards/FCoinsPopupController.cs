@@ -7,9 +7,12 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
     : AsyncBehaviour,
         IPopupBehaviour,
         IScreenSetParameters,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "FCoinsPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private ChestEntry? _chestEntry;
     private ChestPayoutOption? _payout;
@@ -135,9 +138,7 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
     }
 
     private async Task AskToCollect() =>
-        (await ScreenManager.ShowPopup(FCoinsQuestionPopupController.PopupName))
-            ?.Require<FCoinsQuestionPopupController>()
-            .SetCallback(SetCallback);
+        (await ScreenManager.ShowPopup<FCoinsQuestionPopupController>())?.SetCallback(SetCallback);
 
     private void OnRewardedVideoLoaded(string providerName, bool success)
     {

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Asks a player who backs out of the free coins whether they would rather collect them.</summary>
-public sealed class FCoinsQuestionPopupController(AlphaGroup group) : AsyncBehaviour
+public sealed class FCoinsQuestionPopupController(AlphaGroup group) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "FCoinsQuestionPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float InitialSize = 0.7f;
 

@@ -14,7 +14,7 @@ public sealed class FreeRewardsPanel(KitButton freeCoins, BrivoRVButtonControlle
 
     private static Rewards? Rewards => ContextManager.Documents.Rewards;
 
-    public static void OpenBoxOfficeRewards() => ScreenManager.ShowPopup("BoxOfficeRewardsPopup").Forget();
+    public static void OpenBoxOfficeRewards() => ScreenManager.ShowPopup<BoxOfficeRewardPopupController>().Forget();
 
     public void OpenWhatIsReady()
     {
@@ -33,13 +33,12 @@ public sealed class FreeRewardsPanel(KitButton freeCoins, BrivoRVButtonControlle
             return;
 
         ContextManager.Main.LogInfo("SetEntry");
-        var popup = await ScreenManager.ShowPopup(
-            FCoinsPopupController.PopupName,
+        var popup = await ScreenManager.ShowPopup<FCoinsPopupController>(
             showDisableBG: false,
             showBlurEffect: false,
             closeOtherPopups: true
         );
-        popup?.Require<FCoinsPopupController>().SetEntryV02(chest, payout: null, resumeAnimation: false);
+        popup?.SetEntryV02(chest, payout: null, resumeAnimation: false);
     }
 
     public void WatchVideo()

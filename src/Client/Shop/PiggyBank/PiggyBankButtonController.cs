@@ -31,7 +31,7 @@ public sealed class PiggyBankButtonController(
             "PiggyBankBtn",
             details: $"[State: {CurrentPiggyBankState}][Fill rate: {PiggyBankStatus.Current.FillPercent}]"
         );
-        ScreenManager.ShowPopup(PiggyBankPopupController.PopupName).Forget();
+        ScreenManager.ShowPopup<PiggyBankPopupController>().Forget();
     }
 
     public void ShowBonus(float piggyValue)

@@ -2,11 +2,15 @@ namespace Brivox.Trumvale;
 
 /// <summary>Explains the piggy bank in three steps that appear in turn. Closing it leads back to the piggy bank.</summary>
 public sealed class PiggyBankInfo(Label title, IReadOnlyList<AlphaGroup> steps, IReadOnlyList<Slider> bars, Label tap)
-    : Component
+    : Component,
+        IPopup
 {
     public const string PopupName = "PiggyBankInfo";
 
+    static string IPopup.PopupName => PopupName;
+
     private const string ReportName = "PiggyBankInfoPopup";
+    private const string LevelUpPopup = "PiggyBankLevelUpPopup";
 
     private bool _isClosing;
 
@@ -19,9 +23,11 @@ public sealed class PiggyBankInfo(Label title, IReadOnlyList<AlphaGroup> steps, 
 
         _isClosing = true;
         ShopReports.Send("popup", ReportName, null, "close");
-        ScreenManager
-            .ShowPopup(BackToPiggyPopup ? PiggyBankPopupController.PopupName : "PiggyBankLevelUpPopup")
-            .Forget();
+        // The level-up popup of the bank is not built: asking for it logs that it does not exist.
+        if (BackToPiggyPopup)
+            ScreenManager.ShowPopup<PiggyBankPopupController>().Forget();
+        else
+            ScreenManager.ShowPopup(LevelUpPopup).Forget();
         ScreenManager.HidePopup(PopupName);
     }
 

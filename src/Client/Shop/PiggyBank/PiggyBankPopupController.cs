@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Shows the coins that the piggy bank has saved, and breaks it for money. This file: the purchase.</summary>
-public sealed partial class PiggyBankPopupController(PiggyBankView view) : AsyncBehaviour
+public sealed partial class PiggyBankPopupController(PiggyBankView view) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "PiggyBankPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private readonly SubscriptionSet _subscriptions = new();
     private CatalogEntry? _piggyEntryRealMoney;
@@ -26,7 +28,7 @@ public sealed partial class PiggyBankPopupController(PiggyBankView view) : Async
 
     public async Task Info()
     {
-        await ScreenManager.ShowPopup(PiggyBankInfo.PopupName);
+        await ScreenManager.ShowPopup<PiggyBankInfo>();
         if (IsAlive)
             Close();
     }

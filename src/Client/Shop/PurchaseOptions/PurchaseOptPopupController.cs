@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Says how much the player is short of and sells packs that cover it. It closes once they do.</summary>
-public sealed class PurchaseOptPopupController(Label description, Node itens, Button showMore) : AsyncBehaviour
+public sealed class PurchaseOptPopupController(Label description, Node itens, Button showMore) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "PurchaseOptPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private string _description = "";
     private decimal _amount;
@@ -20,6 +22,16 @@ public sealed class PurchaseOptPopupController(Label description, Node itens, Bu
         );
         var controller = new PurchaseOptPopupController(description, packs, showMore);
         return frame.OnClose(controller.Close).At(0, -36).With(controller);
+    }
+
+    /// <summary>Opens the packs that cover a shortfall. Null when the opener has gone meanwhile.</summary>
+    public static async Task<PurchaseOptPopupController?> Open(Shortfall shortfall, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<PurchaseOptPopupController>(showInFront: shortfall.InFront);
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.Setup(shortfall.UiLocation, shortfall.Wallet, shortfall.RoomId, shortfall.ScreenBackParameters);
+        return popup;
     }
 
     /// <param name="screenBackParameters">What the current screen is shown with again after a visit to the shop.</param>

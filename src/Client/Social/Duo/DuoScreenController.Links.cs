@@ -82,7 +82,7 @@ public sealed partial class DuoScreenController
         if (TutorialSupport.Instance is { TutorialStage: not CompletedStage } tutorial)
             await tutorial.SetTutorialStage(CompletedStage);
         if (!CancellationToken.IsCancellationRequested && ShouldIntroduceSelf())
-            await ScreenManager.ShowPopup("IdentUserPopup", closeOtherPopups: true);
+            await ScreenManager.ShowPopup<IdentUserPopupController>(closeOtherPopups: true);
         if (!CancellationToken.IsCancellationRequested && referrerId is not null)
             await AcceptLink(referrerId);
     }

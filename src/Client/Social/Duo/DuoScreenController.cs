@@ -27,9 +27,9 @@ public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView ro
     private static DocumentContext Documents => ContextManager.Documents;
     private static PlayDuoClient Api => NetworkManager.Api.PlayDuoClient;
 
-    public static void Info() => ScreenManager.ShowPopup("PlayDuoInfo").Forget();
+    public static void Info() => ScreenManager.ShowPopup<PlayDuoInfo>().Forget();
 
-    public static void OpenInvitePopup() => ScreenManager.ShowPopup(DuoInvitePopupController.PopupName).Forget();
+    public static void OpenInvitePopup() => ScreenManager.ShowPopup<DuoInvitePopupController>().Forget();
 
     public void UpdateLobby(PlayDuo playDuo) => Apply(playDuo).Forget();
 

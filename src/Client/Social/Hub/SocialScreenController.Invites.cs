@@ -23,7 +23,7 @@ public sealed partial class SocialScreenController
     public static void SendInvite(int inviteType)
     {
         if (inviteType == InviteById)
-            ScreenManager.ShowPopup(EnterIDPopupController.PopupName).Forget();
+            ScreenManager.ShowPopup<EnterIDPopupController>().Forget();
         else if (inviteType == ShareInvite)
             FriendsManager.Required.InviteExternal(ShareSheetInviteProvider.ProviderName, InviteChannelType.Other);
         else if (inviteType is >= 0 and < ShareInvite)

@@ -7,9 +7,11 @@ public sealed class DuoInvitePopupController(
     Node listContent,
     Node toastPanel,
     Label toastLbl
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "DuoInvitePopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const int CloseDelayMs = 1000;
     private const int RefreshAfterFocusMs = 577;

@@ -6,9 +6,11 @@ public sealed partial class DuoInvitedPopupController(
     InvitationPanel toast,
     Label entryFeeLbl,
     Image roomTitle
-) : AsyncBehaviour, IPopupBehaviour
+) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "DuoInvitedPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string FirstRoomKey = "0_0";
 

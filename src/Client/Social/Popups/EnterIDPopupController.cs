@@ -3,9 +3,11 @@ using Code = Brivox.SharedModel.FriendRequestError.ErrorCode;
 namespace Brivox.Trumvale;
 
 /// <summary>Sends a friend request to a typed user id.</summary>
-public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour
+public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "EnterIDPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const int ShortestId = 5;
     private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";

@@ -7,9 +7,11 @@ public sealed class ReportUserPopupController(
     IReadOnlyList<(UserReportType Type, Toggle Toggle)> reasons,
     Toggle termsToggle,
     KitButton reportButton
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "ReportUserPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private string _suspectId = "";
     private bool _sitsOpposite;

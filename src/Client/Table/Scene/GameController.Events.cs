@@ -2,8 +2,6 @@ namespace Brivox.Trumvale;
 
 public sealed partial class GameController
 {
-    private const string GameOverPopup = "GameOverPopup";
-
     /// <summary>The time that the toolbar takes to present a special bet rule before the deal.</summary>
     private const int RuleEntranceTime = 900;
 
@@ -129,8 +127,8 @@ public sealed partial class GameController
         foreach (var hand in deal.Sets.Values)
             Log.LogInfo("[Event] CardsDealt Hand = {0}", string.Join(',', hand));
 
-        if (ScreenManager.IsPopupOpened("MatchingPopup"))
-            await Loop.WaitUntil(() => IsGone || !ScreenManager.IsPopupOpened("MatchingPopup"));
+        if (ScreenManager.IsPopupOpened<MatchingPopupController>())
+            await Loop.WaitUntil(() => IsGone || !ScreenManager.IsPopupOpened<MatchingPopupController>());
         var hasSpecialRule = BetRule is SpadesBetRule.Whizz or SpadesBetRule.Suicide or SpadesBetRule.Mirror;
         await Wait(hasSpecialRule ? RuleEntranceTime : 0);
 
@@ -208,12 +206,10 @@ public sealed partial class GameController
 
     private async Task ShowScores(SpadesGame game, bool solo, float waitTime, MatchResult? result)
     {
-        if (ScreenManager.IsPopupOpened(GameOverPopup))
-            ScreenManager.HidePopup(GameOverPopup);
-        var popup = await ScreenManager.ShowPopup(GameOverPopup, closeOtherPopups: true);
+        if (ScreenManager.IsPopupOpened<GameOverPopupController>())
+            ScreenManager.HidePopup<GameOverPopupController>();
+        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
         CancellationToken.ThrowIfCancellationRequested();
-        popup
-            ?.GetComponent<GameOverPopupController>()
-            ?.InitGameOverPopup(game, solo, result is not null, waitTime, false, result, true, false);
+        popup?.InitGameOverPopup(game, solo, result is not null, waitTime, false, result, true, false);
     }
 }

@@ -11,9 +11,9 @@ public sealed partial class TutorialController
 
     private async Task ShowScoreTable()
     {
-        var popup = await ScreenManager.ShowPopup(GameOverPopupController.PopupName, closeOtherPopups: true);
+        var scores = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
         CancellationToken.ThrowIfCancellationRequested();
-        if (popup?.GetComponent<GameOverPopupController>() is not { } scores)
+        if (scores is null)
             return;
         _goPopup = scores;
         TutorialTeamScore.Fill(_gameOverTeamVM, _bets, _tricks);
@@ -49,8 +49,8 @@ public sealed partial class TutorialController
             await ScreenManager.BackScreenAsync();
             return;
         }
-        var popup = await ScreenManager.ShowPopup(CongratulationsPopupController.PopupName, closeOtherPopups: true);
+        var popup = await ScreenManager.ShowPopup<CongratulationsPopupController>(closeOtherPopups: true);
         var total = _gameOverTeamVM.TotalPoints1 ?? "0";
-        popup?.GetComponent<CongratulationsPopupController>()?.SetTargetScoreText(TargetScore, total);
+        popup?.SetTargetScoreText(TargetScore, total);
     }
 }

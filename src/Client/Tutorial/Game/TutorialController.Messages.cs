@@ -17,8 +17,7 @@ public sealed partial class TutorialController
 
     private async Task<TutorialPopupController?> OpenOverlay(bool dimmed = false)
     {
-        var popup = await ScreenManager.ShowPopup(
-            TutorialPopupController.PopupName,
+        var popup = await ScreenManager.ShowPopup<TutorialPopupController>(
             showDisableBG: dimmed,
             showBlurEffect: dimmed,
             deep: dimmed
@@ -26,10 +25,10 @@ public sealed partial class TutorialController
         if (CancellationToken.IsCancellationRequested)
         {
             if (popup is not null)
-                ScreenManager.HidePopup(popup);
+                ScreenManager.HidePopup(popup.Node);
             return null;
         }
-        return _tutoPopup = popup?.GetComponent<TutorialPopupController>();
+        return _tutoPopup = popup;
     }
 
     public async Task ShowOtherBetMessages()

@@ -13,11 +13,8 @@ public sealed partial class TutorialSupport
             case QuestionStage:
                 _ctx.LogInfo("[HomeScreen] Question step");
                 Report("QuestionStep", "show");
-                var popup = await ScreenManager.ShowPopup(
-                    TutorialQuestionPopupController.ShownName,
-                    closeOtherPopups: true
-                );
-                popup?.GetComponent<TutorialQuestionPopupController>()?.SetSkipCallback(() => RewardRoutine().Forget());
+                var popup = await ScreenManager.ShowPopup<TutorialQuestionPopupController>(closeOtherPopups: true);
+                popup?.SetSkipCallback(() => RewardRoutine().Forget());
                 return TutorialEnabled;
             case WelcomeStage:
                 _ctx.LogInfo("[HomeScreen] Welcome step");
@@ -76,7 +73,7 @@ public sealed partial class TutorialSupport
         {
             await Loop.WaitWhile(
                 () =>
-                    ScreenManager.IsPopupOpened("GameOverRewardPopupOld")
+                    ScreenManager.IsPopupOpened<GameOverRewardPopupOldController>()
                     || ScreenManager.IsPopupOpened("GameOverRewardPopup")
                     || IsOtherPopupOpened(),
                 CancellationToken
@@ -111,8 +108,8 @@ public sealed partial class TutorialSupport
         await CollectBonus();
         if (!SpadesFlagsSupport.ClientShowIdentUserPopupOnHomeScreen || CancellationToken.IsCancellationRequested)
             return;
-        await ScreenManager.ShowPopup("IdentUserPopup");
-        await Loop.WaitWhile(() => ScreenManager.IsPopupOpened("IdentUserPopup"), CancellationToken);
+        await ScreenManager.ShowPopup<IdentUserPopupController>();
+        await Loop.WaitWhile(ScreenManager.IsPopupOpened<IdentUserPopupController>, CancellationToken);
     }
 
     public void CompleteTutorial() => Complete().Forget();
@@ -180,14 +177,13 @@ public sealed partial class TutorialSupport
 
     private async Task<TutorialPopupController?> OpenOverlay()
     {
-        var popup = await ScreenManager.ShowPopup(
-            TutorialPopupController.PopupName,
+        var popup = await ScreenManager.ShowPopup<TutorialPopupController>(
             showDisableBG: false,
             showBlurEffect: false,
             closeOtherPopups: true,
             showInFront: true
         );
-        return CancellationToken.IsCancellationRequested ? null : popup?.GetComponent<TutorialPopupController>();
+        return CancellationToken.IsCancellationRequested ? null : popup;
     }
 
     /// <summary>Pays the tutorial's bonus. The server pays it once; a refusal is only logged.</summary>

@@ -4,9 +4,11 @@ namespace Brivox.Trumvale;
 /// The overlay that plays a list of steps: a balloon, a pointer, invisible buttons over what must be pressed, and a
 /// lock on taps for a while. It decides nothing itself; the callbacks that each step carries do.
 /// </summary>
-public sealed partial class TutorialPopupController(TutorialPopupView view) : Component, IPopupBehaviour
+public sealed partial class TutorialPopupController(TutorialPopupView view) : Component, IPopupBehaviour, IPopup
 {
     public const string PopupName = "TutorialPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const float BgAnimTime = 0.2f;
     private const float MaskAnimTime = 0.2f;

@@ -1,9 +1,11 @@
 namespace Brivox.Controllers;
 
 /// <summary>The frame of a web page. The game has no browser of its own, so the page opens in the player's.</summary>
-public sealed class WebViewPopupController(Image background, Label address) : Component, IPopupBehaviour
+public sealed class WebViewPopupController(Image background, Label address) : Component, IPopupBehaviour, IPopup
 {
     private const string PopupName = "WebViewPopup";
+
+    static string IPopup.PopupName => PopupName;
     private const float FadeSeconds = 0.5f;
 
     [Popup(PopupName)]

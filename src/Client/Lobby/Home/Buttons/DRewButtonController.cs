@@ -3,7 +3,6 @@ namespace Brivox.Trumvale;
 /// <summary>The way to the daily reward, marked while it is ready. At the start of a run it opens the popup by itself.</summary>
 public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButtonController(view)
 {
-    private const string Popup = "DRewPopup";
     private const float CheckSeconds = 0.336f;
 
     private float _timeFirstTimeOpenRelease;
@@ -25,15 +24,15 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
             SayOpensSoon();
             return;
         }
-        if (ScreenManager.IsPopupOpened(Popup))
+        if (ScreenManager.IsPopupOpened<DRewPopupController>())
             return;
 
         await Loop.WaitWhile(() => ScreenManager.IsPopupOpened() && !CancellationToken.IsCancellationRequested);
         if (CancellationToken.IsCancellationRequested)
             return;
-        var popup = await ScreenManager.ShowPopup(Popup);
+        var popup = await ScreenManager.ShowPopup<DRewPopupController>();
         if (!CancellationToken.IsCancellationRequested)
-            popup?.GetComponent<DRewPopupController>()?.InitDRew(Documents.Rewards?.DailyLadder);
+            popup?.InitDRew(Documents.Rewards?.DailyLadder);
     }
 
     protected override void OnEnableButton() => _timeFirstTimeOpenRelease = SpadesFlagsSupport.DailyRewardForceShowTime;

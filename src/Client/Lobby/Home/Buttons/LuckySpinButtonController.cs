@@ -28,7 +28,7 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
             ScreenManager.ShowMsg(LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", NotFound));
             ContextManager.Store.LogErr(NotFoundLog);
         }
-        else if (await Open<LuckySpinPopupController>("LuckySpinPopup") is { } popup)
+        else if (await Open<LuckySpinPopupController>() is { } popup)
         {
             popup.InitSpin(chest, autoPlay: false).Forget();
             popup.SpinUpFadeAnimation();
@@ -43,7 +43,7 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
             ScreenManager.ShowMsg(text, callbackOk: () => OpenLuckySpin().Forget());
             ContextManager.Main.LogErr(NotFoundLog);
         }
-        else if (await Open<LuckySpinPremiumPopupController>("LuckySpinPremiumPopup") is { } popup)
+        else if (await Open<LuckySpinPremiumPopupController>() is { } popup)
         {
             popup.InitSpin(chest);
             popup.SpinUpFadeAnimation();
@@ -57,11 +57,11 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
 
     private static ChestEntry? Chest(string id) => Documents.Chests?.AvailableChests.GetValueOrDefault(id);
 
-    private async Task<T?> Open<T>(string name)
-        where T : class
+    private async Task<T?> Open<T>()
+        where T : class, IPopup
     {
-        var popup = await ScreenManager.ShowPopup(name, showDisableBG: false, fullScreen: true);
-        return CancellationToken.IsCancellationRequested ? null : popup?.GetComponent<T>();
+        var popup = await ScreenManager.ShowPopup<T>(showDisableBG: false, fullScreen: true);
+        return CancellationToken.IsCancellationRequested ? null : popup;
     }
 
     private void OnUpdateDocuments(object document)

@@ -10,7 +10,7 @@ public sealed class MissionsButtonController(HomeButtonView view) : HomeScreenBu
         if (LevelLock.Missions.IsLocked)
             LevelLock.Missions.Explain();
         else if (SpadesFlagsSupport.DailyMissionOn && Documents.Missions?.Daily?.Missions is not null)
-            ScreenManager.ShowPopup("DailyMissionPopup").Forget();
+            ScreenManager.ShowPopup<DailyMissionPopupController>().Forget();
         else
             SayOpensSoon();
     }

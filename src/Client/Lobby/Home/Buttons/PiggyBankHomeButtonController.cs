@@ -32,7 +32,7 @@ public sealed class PiggyBankHomeButtonController(HomeButtonView view) : HomeScr
                 "click",
                 uiDetails: details
             );
-            ScreenManager.ShowPopup("PiggyBankPopup").Forget();
+            ScreenManager.ShowPopup<PiggyBankPopupController>().Forget();
         }
     }
 

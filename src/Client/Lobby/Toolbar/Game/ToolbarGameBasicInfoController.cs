@@ -4,7 +4,8 @@ namespace Brivox.Trumvale;
 public sealed class ToolbarGameBasicInfoController(GameInfoViewModel model, Image gameModeIcon, Label fee, Label bags)
     : ToolbarGamePanel(model)
 {
-    public static void OpenSettings() => ContextManager.Initial.ShowPopup("SettingsPopup", showBlurBG: false).Forget();
+    public static void OpenSettings() =>
+        ContextManager.Initial.ShowPopup<SettingsPopupController>(showBlurBG: false).Forget();
 
     public static string IconOf(SpadesRulesConfig rules, Managers.Spades.GameType type) =>
         rules switch

@@ -17,17 +17,15 @@ public sealed class ToolbarGameInfoController(GameInfoViewModel model, Node solo
         if (IsInFirstRound(game))
             return;
 
-        var popup = await ScreenManager.ShowPopup("GameOverPopup", closeOtherPopups: true);
+        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
         if (!CancellationToken.IsCancellationRequested)
-            popup
-                ?.GetComponent<GameOverPopupController>()
-                ?.InitGameOverPopup(
-                    game,
-                    game.GameData.Rules.Solo,
-                    gameOver: false,
-                    isScoreboard: true,
-                    showAddFriends: false
-                );
+            popup?.InitGameOverPopup(
+                game,
+                game.GameData.Rules.Solo,
+                gameOver: false,
+                isScoreboard: true,
+                showAddFriends: false
+            );
     }
 
     protected override void Show(SpadesGame game)

@@ -21,7 +21,7 @@ public sealed class ToolbarGameModeIconAnimController(Image icon, Node startTarg
             return;
         }
 
-        await Loop.WaitUntil(() => !ScreenManager.IsPopupOpened("MatchingPopup"));
+        await Loop.WaitUntil(() => !ScreenManager.IsPopupOpened<MatchingPopupController>());
         if (CancellationToken.IsCancellationRequested)
             return;
         icon.Scaled(4).Node.Position = startTarget.Position;

@@ -48,12 +48,12 @@ public sealed class NewProfileCompleteController(
             return;
 
         ContextManager.Account.LogInfo("Open profile panel userId = {0}", UserId);
-        var popup = await ScreenManager.ShowPopup("ProfilePopup");
+        var popup = await ScreenManager.ShowPopup<ProfilePopupController>();
         var ticket = Array.Find(NewTicket.Kinds, ticket => ticket.State is not ("" or NewTicket.Done));
         if (ticket is null || CancellationToken.IsCancellationRequested)
             return;
         ticket.State = NewTicket.Done;
-        popup?.GetComponent<ProfilePopupController>()?.SetPersonalizeSection(ticket.ProfileSection);
+        popup?.SetPersonalizeSection(ticket.ProfileSection);
     }
 
     protected override void OnStart()

@@ -58,8 +58,10 @@ public sealed partial class ProfileCompleteController(
             return;
 
         ContextManager.Account.LogInfo("Open profile panel userId = {0}", UserId);
-        var popup = await ScreenManager.ShowPopup(ShowsOther ? "OthersProfilePopup" : "ProfilePopup");
-        popup?.GetComponent<OthersProfilePopupController>()?.SetProfile(UserId!, "", "", "");
+        if (ShowsOther)
+            await OthersProfilePopupController.Open(new(UserId!), CancellationToken.None);
+        else
+            await ScreenManager.ShowPopup<ProfilePopupController>();
     }
 
     protected override void OnEnable() => ShowOwnProfile();

@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 /// <summary>The toolbar's inbox button, with the number of unread messages.</summary>
 public sealed class InboxButtonController(HomeButtonView view) : HomeScreenButtonController(view)
 {
-    public static void OpenInbox() => ScreenManager.ShowPopup("InboxPopup").Forget();
+    public static void OpenInbox() => ScreenManager.ShowPopup<InboxPopUpController>().Forget();
 
     protected override void OnEnableButton() =>
         Subscriptions.Add(

@@ -4,9 +4,7 @@ namespace Brivox.Trumvale;
 public sealed class ToolbarDecksBtnController(Node badge, Node highlight) : Component
 {
     public static async Task OpenDecks() =>
-        (await ScreenManager.ShowPopup("ProfilePopup"))
-            ?.GetComponent<ProfilePopupController>()
-            ?.SetPersonalizeSection(NewTicket.Deck.ProfileSection);
+        (await ScreenManager.ShowPopup<ProfilePopupController>())?.SetPersonalizeSection(NewTicket.Deck.ProfileSection);
 
     public void OnAlertChanged()
     {

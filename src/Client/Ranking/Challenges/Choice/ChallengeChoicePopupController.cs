@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Lists the running challenges, easiest first, for the player to enter one.</summary>
-public sealed class ChallengeChoicePopupController(Node challengePos, RulesLabels rules) : Component
+public sealed class ChallengeChoicePopupController(Node challengePos, RulesLabels rules) : Component, IPopup
 {
     public const string PopupName = "ChallengeChoicePopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private readonly SubscriptionSet _subscriptions = new();
 
@@ -21,7 +23,7 @@ public sealed class ChallengeChoicePopupController(Node challengePos, RulesLabel
             rules.Show(found);
     }
 
-    public void ShowInfoPopup() => ContextManager.Main.ShowPopup(KnockoutInfoPopupController.PopupName).Forget();
+    public void ShowInfoPopup() => ContextManager.Main.ShowPopup<KnockoutInfoPopupController>().Forget();
 
     public void CloseAsync() => ScreenManager.BackScreenAsync().Forget();
 

@@ -5,9 +5,11 @@ using GameType = Brivox.Managers.Spades.GameType;
 namespace Brivox.Trumvale;
 
 /// <summary>Tells of a second place, a knock-out or an expired challenge, and offers the retry that it allows.</summary>
-public sealed class KnockoutPopupController(KnockoutView view) : AsyncBehaviour, IPopupBehaviour
+public sealed class KnockoutPopupController(KnockoutView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "KnockoutPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string Screen = ChallengeScreenController.ScreenName;
     private const string PaidButton = "KnockoutRetryPaidBtn";

@@ -30,7 +30,7 @@ public abstract class RevealItemController(RevealView view, string collection) :
         View.Impact.ImpactPlayed += () => View.ImpactEffect.Play();
         var name = ItemText($"profile_popup.collectables_{collection}.{itemId}.name", itemId.ToUpperInvariant());
         View.Amount.Text = $"+{amount}<BR>{name} ";
-        if (!ScreenManager.IsPopupOpened("ProfilePopup"))
+        if (!ScreenManager.IsPopupOpened<ProfilePopupController>())
             NewItemMarks.MarkCosmetic(itemId);
         ShowPictures(itemId).Forget();
         AnimRays();

@@ -7,9 +7,11 @@ public sealed class JourneyDealPopupController(
     Node rewards,
     KitButton button,
     AlphaGroup group
-) : AsyncBehaviour
+) : AsyncBehaviour, IPopup
 {
     public const string PopupName = "JourneyDealPopup";
+
+    static string IPopup.PopupName => PopupName;
 
     private const string LogTag = "JourneyDeal";
 

@@ -4,9 +4,12 @@ namespace Brivox.Trumvale;
 public sealed class SequentialOffersController(ScrollView scroll, Label timer, Image background)
     : AsyncBehaviour,
         IScreenSetParameters,
-        IAdvertisingResult
+        IAdvertisingResult,
+        IPopup
 {
     public const string PopupName = "SequentialOffersPopup";
+
+    static string IPopup.PopupName => PopupName;
     internal const string LogTag = "SequentialOffers";
 
     private readonly SecondTicker _ticker = new();
@@ -138,9 +141,7 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
     private async Task Present(DealOption step)
     {
         step.Purchased = true;
-        _rewardPopup = (
-            await ScreenManager.ShowPopup(RewardPopupController.PopupName)
-        )?.Require<RewardPopupController>();
+        _rewardPopup = (await ScreenManager.ShowPopup<RewardPopupController>());
         _rewardPopup?.OnClosed += () => _rewardPopup = null;
 
         var price = step.Type == DealOptionType.RealMoney ? step.GetRealDealPrice() : "";

@@ -56,7 +56,7 @@ internal static class SequentialOffersLayout
                 Kit.Heading(Pitch),
                 Kit.Row(Gap.Small).Named("Preview").Sized(height: 200).As(out var preview),
                 Kit.Button("Open", Tone.Go, ButtonSize.Large)
-                    .OnClick(() => ScreenManager.ShowPopup(SequentialOffersController.PopupName).Forget()),
+                    .OnClick(() => ScreenManager.ShowPopup<SequentialOffersController>().Forget()),
                 Kit.TimerPill().As(out var timer)
             )
             .AddComponent(new SequentialOffersPanelController(timer.Label, background, preview));
