@@ -1,0 +1,45 @@
+using System.Net;
+
+namespace Brivox.Authority.Tests;
+
+public sealed class AbuseLimitTests
+{
+    /// <summary>What the seed lets one address sign in, and one player claim, in a minute.</summary>
+    private const int SignInsAMinute = 20;
+
+    private const int ClaimsAMinute = 30;
+
+    [Fact]
+    public async Task A_flood_of_new_guests_from_one_address_makes_only_the_minutes_allowance_of_accounts()
+    {
+        await using var server = await Server.Host();
+        var guests = Enumerable.Range(0, 200).Select(_ => server.NewGuest()).ToList();
+
+        var answers = await Task.WhenAll(guests.Select(guest => guest.SignIn()));
+
+        Assert.Equal(SignInsAMinute, answers.Count(answer => answer.Succeeded));
+        Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
+            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
+        );
+        guests.ForEach(guest => guest.Dispose());
+    }
+
+    [Fact]
+    public async Task A_player_who_keeps_claiming_is_held_off_and_the_next_player_is_not()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        var before = await keen.Purse();
+
+        var answers = await Task.WhenAll(
+            Enumerable.Range(0, ClaimsAMinute + 10).Select(_ => keen.Post("reward/free_coins/collect", "{}"))
+        );
+
+        Assert.Equal(ClaimsAMinute, answers.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(10, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+        Assert.Equal(1, answers.Count(answer => answer.Succeeded));
+        Assert.Equal(HttpStatusCode.OK, (await other.Post("reward/free_coins/collect", "{}")).Status);
+        Assert.Equal(before.Transactions + 1, (await keen.Purse()).Transactions);
+    }
+}
