@@ -11,7 +11,6 @@ internal static class Program
     [STAThread]
     private static int Main(string[] arguments)
     {
-        WindowsConsole.AttachToParent();
         try
         {
             var line = new CommandLine(
@@ -22,6 +21,8 @@ internal static class Program
             if (line.Words is [var word, ..])
                 throw CommandLine.Unknown(word);
             ConsoleLog.Verbose = line.Has("--verbose");
+            if (ConsoleLog.Verbose || line.Has("--help"))
+                WindowsConsole.AttachToParent();
             if (line.Has("--help"))
                 Console.WriteLine(LaunchOptions.Help);
             else
