@@ -32,8 +32,14 @@ public sealed class AbuseLimitTests
         using var other = await server.SignedInGuest();
         var before = await keen.Purse();
 
+        // Signed a second apart: the gateway answers a signature that comes again with its first reply.
+        var now = server.Time.GetUtcNow();
         var answers = await Task.WhenAll(
-            Enumerable.Range(0, ClaimsAMinute + 10).Select(_ => keen.Post("reward/free_coins/collect", "{}"))
+            Enumerable
+                .Range(0, ClaimsAMinute + 10)
+                .Select(second =>
+                    keen.Send(keen.Request(HttpMethod.Post, "reward/free_coins/collect", "{}", now.AddSeconds(-second)))
+                )
         );
 
         Assert.Equal(ClaimsAMinute, answers.Count(answer => answer.Status == HttpStatusCode.OK));
