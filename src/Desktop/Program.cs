@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Brivox.Desktop;
@@ -42,19 +43,20 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var host = new GameHost(options, TimeProvider.System);
-        host.StartBackend();
 
-        // The client's first frame records what the next start goes by, such as the version last run, so a start that
-        // cannot show the game ends before it.
-        GameWindow.RequireDisplay();
-        host.StartClient();
-
-        // The boot's fixed waits start in the first frame, so that the window opens while they run.
-        Loop.Step();
+        // The window answers the player's start at once, and the back end then comes up on other threads. The client's
+        // first frame records what the next start goes by, such as the version last run, so a start that cannot show
+        // the game ends before it.
         using (var window = new GameWindow(options.Size, options.Drawing))
         {
-            // That frame's picture, the entry scene's, shows as soon as there is a window.
+            ConsoleLog.Log($"The window opened {SinceStart():0} ms after the start.");
+            host.StartBackend();
+            host.StartClient();
+
+            // The boot's fixed waits start in the first frame, whose picture, the entry scene's, shows at once.
+            Loop.Step();
             window.DrawIfChanged();
+            ConsoleLog.Log($"The first picture showed {SinceStart():0} ms after the start.");
             while (!Application.IsQuitRequested)
             {
                 if (host.Backend.Started.Exception is { } failure)
@@ -70,6 +72,12 @@ internal static class Program
             Application.NotifyQuitting();
         }
         Task.Delay(LastWords).Wait();
+    }
+
+    private static double SinceStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     /// <summary>The first signal lets the game save; a second ends it at once.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using Brivox.Floor;
 
 namespace Brivox.Drive;
 
@@ -64,9 +63,6 @@ internal sealed partial class Game
 
     /// <summary>The real time that the last frame took to update and draw.</summary>
     public TimeSpan LastFrameCost { get; private set; }
-
-    /// <summary>How long after the process started its window opened, and showed its first picture.</summary>
-    public (TimeSpan Window, TimeSpan Picture) Opened { get; private set; }
 
     /// <summary>Lets a benchmark look at every frame that the verbs run.</summary>
     public event Action? FrameEnded;
@@ -170,16 +166,14 @@ internal sealed partial class Game
             );
         var window = needs.HasFlag(Needs.Window) || _assignment.ShowsWindow;
 
-        // On real time the game starts as the executable does: its first frame sets the boot's waits going, and the
-        // window opens while they run and shows that frame's picture at once.
+        // On real time the game starts as the executable does: the window opens first, then the client's first frame
+        // sets the boot's waits going and the window shows its picture at once.
         if (needs.HasFlag(Needs.Client) && window && _clock is null)
         {
+            Window = OpenWindow();
             _host.StartClient();
             Loop.Step();
-            Window = OpenWindow();
-            var opened = ProcessMeter.SinceStart();
             Window.DrawIfChanged();
-            Opened = (opened, ProcessMeter.SinceStart());
         }
         else
         {
