@@ -28,10 +28,17 @@ internal sealed class HomeJourney : Journey
         game.Check(!game.Sees("SoloUnlockedPopup") && !game.Sees("LuckySpinWelcomePopup"));
     }
 
-    /// <summary>The policies open in the browser; where none opens, the player is told so, with the address.</summary>
+    /// <summary>
+    /// The policies open in the browser; where none opens, the player is told so, with the address. The settings offer
+    /// no debug menu.
+    /// </summary>
     private static void ReadThePolicies(Game game)
     {
         game.OpenSettings();
+        // An ordinary player's game offers no debug menu.
+        game.Check(!game.Sees("SettingsPopup/Debug"));
+        game.Wait(1);
+        game.Shot("SettingsPopup.Player");
         game.Click("SettingsPopup/Privacy Policy");
         game.Expect("/privacy-policy", () => game.Desktop.OpenedUrls.LastOrDefault()?.AbsolutePath);
 
