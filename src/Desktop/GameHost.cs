@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _folder = new DataFolder(options.DataFolder);
         Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
-        PurchasingStandIn.Key = options.Server is null ? Backend.StandInStore : StandInStoreKey.Configured;
+        PurchasingStandIn.Key = StandInStoreKeyFor(options.Server);
         Clock.Provider = time;
         Application.PersistentDataPath = _folder.ClientOf(options.Server);
         CanvasShape.Fit(options.Size.Width, options.Size.Height);
@@ -55,6 +55,19 @@ public sealed class GameHost : IDisposable
         Backend.Stop();
         TaskScheduler.UnobservedTaskException -= LogUnobserved;
         _folder.Dispose();
+    }
+
+    /// <summary>The own back end's key, or for a back end elsewhere the one the setting gives, if any.</summary>
+    private StandInStoreKey? StandInStoreKeyFor(Uri? server)
+    {
+        try
+        {
+            return server is null ? Backend.StandInStore : StandInStoreKey.Configured;
+        }
+        catch (FormatException error)
+        {
+            throw new StartupException(error.Message);
+        }
     }
 
     private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs failure)
