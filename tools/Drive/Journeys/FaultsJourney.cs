@@ -1,14 +1,36 @@
 namespace Brivox.Drive;
 
 /// <summary>
-/// Games, purchases and claims, each struck at a random moment: the socket is cut, replies are lost, the back end
-/// restarts or the whole game is killed. Each time the player can go on, the wallet is what its ledger adds up to, on
-/// the back end and on screen alike, and the ledger holds what the player did once: one fee for the game, one pack for
-/// one purchase, one chest of free coins. FAULTS and FAULTS_SEED make a longer or another run.
+/// Games, purchases, spins and claims, each struck at a random moment: the socket is cut, replies are lost, the back
+/// end restarts or the whole game is killed. Each time the player can go on, and the wallet changed by what the
+/// game's content says the activity costs and pays, in full or not at all: a game's fee and the room's prize for the
+/// result that the player saw, paid out once, or the fee given back; a pack's price and contents; a spin's or a chest's
+/// drawn option. Nothing bought is left waiting in the store. FAULTS and FAULTS_SEED make a longer or another run.
 /// </summary>
 internal sealed class FaultsJourney : Journey
 {
-    private const int ShortRun = 8;
+    internal override Needs Needs => Needs.Game | Needs.Proxy;
+
+    /// <summary>The short run's faults, one or more for each activity and kind, by their index in the list of activities.</summary>
+    private static readonly (int Activity, FaultKind Kind)[] ShortTour =
+    [
+        (0, FaultKind.SlowNetwork),
+        (0, FaultKind.LoseReply),
+        (0, FaultKind.CutNetwork),
+        (0, FaultKind.KillGame),
+        (1, FaultKind.LoseReply),
+        (2, FaultKind.LoseReply),
+        (3, FaultKind.LoseReply),
+        (4, FaultKind.LoseReply),
+        (5, FaultKind.LoseReply),
+        (3, FaultKind.HoldReply),
+        (1, FaultKind.RestartBackend),
+        (3, FaultKind.CutSocket),
+        (4, FaultKind.LoseReplies),
+        (5, FaultKind.SlowNetwork),
+    ];
+
+    private static int ShortRun => ShortTour.Length;
 
     /// <summary>The network's own complaints while it is down, and the purchase that it broke off.</summary>
     private static readonly string[] NetworkFaults =
@@ -18,18 +40,52 @@ internal sealed class FaultsJourney : Journey
         "Error SyncInternal",
         "Error on the buying process",
         "Error buying",
+        "An error occurred while sending the request",
         "Connection refused",
         "Error joinning game",
         "UserCancelled",
     ];
 
-    /// <summary>Each with the one transaction that the player's doing it makes in the ledger.</summary>
-    private static readonly Activity[] Activities =
+    private Activity[]? _activities;
+
+    /// <summary>Each with the paid route that it calls, and what it owes the player when it is delivered in full.</summary>
+    private Activity[] Activities =>
+        _activities ??= [
+            new("a game", "match", Play, GameOwed, ["game-entry", "game-payout", "game-entry-refund"]),
+            new(
+                "a purchase in coins",
+                "wallet/purchase",
+                game => BuyInShop(game, "boosters_0"),
+                () => [Tariff.Shipped.Sale("store_booster", "boosters_0")],
+                ["purchase"]
+            ),
+            new(
+                "a purchase in crystals",
+                "wallet/purchase",
+                game => BuyInShop(game, "boosters_1"),
+                () => [Tariff.Shipped.Sale("store_booster", "boosters_1")],
+                ["purchase"]
+            ),
+            new(
+                "a purchase with money",
+                "wallet/real-money-purchase",
+                Purchase,
+                () => [Tariff.Shipped.Sale("store_coin", "coins_0")],
+                ["real-money-purchase"]
+            ),
+            new("a spin", "chest/", Spin, () => Tariff.Shipped.Chest("spin")!, ["chest"]),
+            new("a claim", "reward/free_coins/collect", Claim, FreeCoinsOwed, ["reward", "chest"]),
+        ];
+
+    /// <summary>What the rules add to a wallet besides an activity's own price and pay: levels, counts, badges, savings.</summary>
+    private static readonly string[] Aside =
     [
-        new("a game", Play, paid => paid.Name == "game-entry"),
-        new("a purchase", Purchase, paid => paid.Name == "real-money-purchase"),
-        // The free coins come as a chest, which the reward may have put in the wallet before: opening it pays.
-        new("a claim", Claim, paid => paid.Name == "chest" && Said(paid, "chestId") == "chest_free_coins_v2"),
+        "level-up",
+        "game-count",
+        "count-purchase",
+        "achievement-",
+        "piggybank_save",
+        "league",
     ];
 
     private Strike? _strike;
@@ -39,25 +95,35 @@ internal sealed class FaultsJourney : Journey
 
     public List<string> Kinds { get; set; } = [];
 
-    /// <summary>The activity under way, which a killed game hands on too, with what the ledger held as it began.</summary>
+    /// <summary>The activity under way, which a killed game hands on too, with the wallet and ledger as it began.</summary>
     public int Doing { get; set; }
 
     public int LedgerBefore { get; set; }
 
-    /// <summary>Purchases paid for in the store and not yet credited, as the activity began.</summary>
-    public int OwedBefore { get; set; }
+    public Dictionary<string, long> HeldBefore { get; set; } = [];
+
+    public long LevelBefore { get; set; }
 
     /// <summary>Whether the activity ran to its end, through its fault or before it, so that it must have been paid.</summary>
     public bool Completed { get; set; }
 
-    /// <summary>The activities that ran to their end, and so must have been paid exactly once.</summary>
-    public int CompletedCount { get; set; }
+    /// <summary>How the game under way ended for the player, by its final scores on the table: "win" or "lose".</summary>
+    public string? Result { get; set; }
+
+    /// <summary>How each activity ended: delivered, or undone with nothing owed.</summary>
+    public int Delivered { get; set; }
+
+    public int Undone { get; set; }
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Count > ShortRun ? 24 * 60 : 8);
 
     private static int Count => Setting("FAULTS") ?? ShortRun;
 
     private static int Seed => Setting("FAULTS_SEED") ?? 20270106;
+
+    /// <summary>Part of the name of the faults to strike, such as "HoldReply in a game", where not all are.</summary>
+    private static string? Only =>
+        Environment.GetEnvironmentVariable("FAULTS_ONLY") is { Length: > 0 } only ? only : null;
 
     public override void Run(Game game)
     {
@@ -86,18 +152,33 @@ internal sealed class FaultsJourney : Journey
         while (Struck < Count)
         {
             var random = new Random(Seed + 7919 * Struck);
-            var (activity, kind) = (random.Next(Activities.Length), (FaultKind)random.Next(4));
-            _strike = new Strike(kind, afterFrames: random.Next(5, activity == 0 ? 1500 : 120), random, this);
+            var (activity, kind) = Count == ShortRun && Only is null ? ShortTour[Struck] : Draw(random);
+            _strike = null;
+            Prepare(game);
+            (Doing, LedgerBefore, HeldBefore, Completed, Result) = (
+                activity,
+                Ledger(game).Count,
+                Held(game),
+                false,
+                null
+            );
+            LevelBefore = game.Balance("stats_level");
             Kinds.Add($"{kind} in {Activities[activity].Name}");
             Struck++;
             Console.WriteLine($"Fault {Struck}: {Kinds[^1]}");
 
-            (Doing, LedgerBefore, OwedBefore, Completed) = (activity, Ledger(game).Count, Owed, false);
+            _strike = new Strike(
+                kind,
+                afterFrames: random.Next(5, activity == 0 ? 1500 : 120),
+                random,
+                this,
+                Activities[activity].Route
+            );
+            _strike.Arm(game);
             try
             {
                 Activities[activity].Run(game);
                 Completed = true;
-                CompletedCount++;
             }
             // A step that needs the back end while it is down says so, as a step that waited in vain does.
             catch (Exception failure) when (_strike.HasStruck && failure is DriveFailure or InvalidOperationException)
@@ -110,19 +191,77 @@ internal sealed class FaultsJourney : Journey
         }
         _strike = null;
         Console.WriteLine(
-            $"{Struck} faults, {CompletedCount} in activities that ran to their end: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}"
+            $"{Struck} faults, {Delivered} activities delivered and {Undone} undone: {string.Join(", ", Kinds.CountBy(kind => kind).Select(Tally))}"
         );
 
         static string Tally(KeyValuePair<string, int> seen) => $"{seen.Value} {seen.Key}";
     }
 
-    /// <summary>Purchases make the player rich, and the first room is for beginners.</summary>
-    private static void Play(Game game)
+    /// <summary>A fault and an activity at random, among those that FAULTS_ONLY names if it is set.</summary>
+    private (int Activity, FaultKind Kind) Draw(Random random)
     {
-        game.SetBalance(Kit.Coins, 20_000);
+        while (true)
+        {
+            var (activity, kind) = (
+                random.Next(Activities.Length),
+                (FaultKind)random.Next(Enum.GetValues<FaultKind>().Length)
+            );
+            if (Only is null || $"{kind} in {Activities[activity].Name}".Contains(Only, StringComparison.Ordinal))
+                return (activity, kind);
+        }
+    }
+
+    /// <summary>
+    /// Enough to pay for anything, tokens for a spin, and no boosters, which would add to a prize; the beginners'
+    /// room takes a wallet of no more than its limit.
+    /// </summary>
+    private static void Prepare(Game game)
+    {
+        foreach (var (item, amount) in new[] { (Kit.Coins, 20_000L), (Kit.Crystals, 100), ("ticket_spin", 10) })
+            if (game.Balance(item) != amount)
+                game.SetBalance(item, amount);
+        foreach (var booster in new[] { "booster_v2_0", "booster_v2_1", "booster_v2_2" })
+            if (game.Balance(booster) != 0)
+                game.SetBalance(booster, 0);
+    }
+
+    private void Play(Game game)
+    {
         game.StartShortGame();
         game.PlayToEnd();
+        SeeResult(game);
         game.LeaveResults();
+    }
+
+    /// <summary>The player's team wins on the last row of the score sheet when no other holds more.</summary>
+    private void SeeResult(Game game)
+    {
+        if (!game.Sees("GameOverPopup") || GameplayManager.Required.CurrentGame is not { } table)
+            return;
+        if (table.PlayerSeat(game.UserId()) is not { } seat || table.GameData.TeamScores.LastOrDefault() is not { } row)
+            return;
+        var own = row.Single(score => score.Team == Seats.Team(seat)).TotalPoints;
+        Result = row.All(score => score.TotalPoints <= own) ? "win" : "lose";
+    }
+
+    /// <summary>What a game owes: its fee and the room's prize for the result seen, or any result when none was.</summary>
+    private List<Purse> GameOwed()
+    {
+        const string Room = "0_0";
+        string[] results = Result is { } seen ? [seen] : ["win", "lose"];
+        return [.. results.Select(result => Tariff.Shipped.Fee(Room) + Tariff.Shipped.Prize(Room, result))];
+    }
+
+    /// <summary>The free coins come as a chest, which the claim opens.</summary>
+    private List<Purse> FreeCoinsOwed() =>
+        WalletAudit.Chest(Tariff.Shipped, "chest_free_coins_v2", (LevelBefore, LevelBefore))!;
+
+    private static void BuyInShop(Game game, string entry)
+    {
+        game.OpenShop();
+        game.ShopTab("Boosters");
+        game.Click($"ShopScreen/{entry}/Buy");
+        game.CollectReward();
     }
 
     private static void Purchase(Game game)
@@ -135,8 +274,18 @@ internal sealed class FaultsJourney : Journey
             game.CollectReward();
     }
 
+    private static void Spin(Game game)
+    {
+        game.Click("HomeScreen/LuckySpin");
+        game.WaitFor("LuckySpinPopup/Spin");
+        game.Wait(1);
+        game.Click("LuckySpinPopup/Spin");
+        game.CollectReward();
+        game.WaitGone("RewardPopup");
+    }
+
     /// <summary>The shop's free coins, ready again an hour after they were last claimed.</summary>
-    private static void Claim(Game game)
+    private void Claim(Game game)
     {
         game.SkipTime(TimeSpan.FromMinutes(61));
         Recover(game);
@@ -151,7 +300,7 @@ internal sealed class FaultsJourney : Journey
     }
 
     /// <summary>From wherever a fault left the player back to the home screen: a broken-off game is played out.</summary>
-    private static void Recover(Game game)
+    private void Recover(Game game)
     {
         string[] dismissals =
         [
@@ -167,8 +316,18 @@ internal sealed class FaultsJourney : Journey
             game.Settle(1);
             if (Array.Find(dismissals, game.CanClick) is { } dismissal)
                 game.Click(dismissal);
+            // What covers a broken-off game is shut first, so that the player can play it out.
             else if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen" && !game.Sees("GameOverPopup"))
+            {
+                if (ScreenManager.IsPopupOpened())
+                {
+                    game.Key(KeyCode.Escape);
+                    game.Wait(1);
+                    continue;
+                }
                 game.PlayToEnd();
+                SeeResult(game);
+            }
             else if (ScreenManager.IsPopupOpened())
                 game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened() || game.Sees("StandInDialog"));
             else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
@@ -182,73 +341,139 @@ internal sealed class FaultsJourney : Journey
     }
 
     /// <summary>
-    /// The ledger adds up to the balance, the screen shows what the back end holds, and the ledger took what the player
-    /// did once: the activity under way at most once, and exactly once if it ran to its end; no other activity
-    /// at all; and no game paid out twice.
+    /// The screen shows what the back end holds, and nothing bought waits in the store. The wallet changed by what the
+    /// activity owes in full, or, where it was broken off, by that or by nothing; besides that only by what levels,
+    /// counts and badges add. A game that took its fee paid out once, or gave the fee back.
     /// </summary>
     private void CheckWallet(Game game)
     {
-        foreach (var item in new[] { Kit.Coins, Kit.Crystals })
+        foreach (var item in Purse.Watched)
         {
             var balance = game.Balance(item);
             game.Check(game.Backend.Arrange.LedgerBalance(game.UserId(), item) == balance, $"the ledger of {item}");
-            game.Expect(balance, () => ContextManager.Documents.WalletHelper.ItemBalance(item), what: $"{item} shown");
+            if (item != "ticket_spin")
+                game.Expect(
+                    balance,
+                    () => ContextManager.Documents.WalletHelper.ItemBalance(item),
+                    what: $"{item} shown"
+                );
         }
+        // A purchase that the store took but that has not reached the back end yet is handed over again.
+        game.TryWaitUntil(() => Owed == 0, 30);
+        game.Check(Owed == 0, $"nothing bought is left waiting in the store after {Kinds[^1]}");
 
-        // A purchase that the store took but that has not reached the back end yet will be credited later.
-        game.TryWaitUntil(() => Owed == 0, 10);
-        var ledger = Ledger(game);
-        var since = ledger.Skip(LedgerBefore).ToList();
-        foreach (var (index, activity) in Activities.Index())
+        var activity = Activities[Doing];
+        var since = Ledger(game).Skip(LedgerBefore).ToList();
+        var strange = since.Find(paid => !activity.Names.Contains(paid.Name) && !IsAside(paid));
+        game.Check(
+            strange is null,
+            $"only {activity.Name} and what follows from it is in the ledger after {Kinds[^1]}, not {strange?.Name}"
+        );
+
+        var booked = WalletAudit.Faults(since, (LevelBefore, game.Balance("stats_level")));
+        game.Check(
+            booked.Count == 0,
+            $"each transaction is what the rules say after {Kinds[^1]}: {string.Join("; ", booked)}"
+        );
+
+        var aside = Purse.Of(since.Where(IsAside).SelectMany(paid => paid.Operations).Select(Amount));
+        var changed = Purse.Of(Held(game)) - Purse.Of(HeldBefore) - aside;
+        var owed = activity.Owed();
+        var delivered = owed.Exists(changed.SameAs);
+        game.Check(
+            delivered || (!Completed && changed.SameAs(Purse.Nothing)),
+            $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed ? "" : " or nothing")}; the ledger holds {Described(since)}"
+        );
+        (Delivered, Undone) = delivered ? (Delivered + 1, Undone) : (Delivered, Undone + 1);
+
+        if (Doing == 0)
         {
-            var made = since.Count(activity.Pays) + (activity.Run == Purchase ? Owed - OwedBefore : 0);
-            var (least, most) =
-                index != Doing ? (0, 0)
-                : Completed ? (1, 1)
-                : (0, 1);
+            var (entries, payouts, refunds) = (Count("game-entry"), Count("game-payout"), Count("game-entry-refund"));
             game.Check(
-                made >= least && made <= most,
-                $"{activity.Name} is in the ledger {made} times after {Kinds[^1]}, where the player made {(least == most ? most : "at most 1")}"
+                entries <= 1 && (delivered ? (payouts, refunds) == (1, 0) : payouts == 0 && refunds == entries),
+                $"a game took {entries} fees, paid out {payouts} times and gave {refunds} fees back after {Kinds[^1]}"
             );
         }
 
-        var payouts = ledger.Where(paid => paid.Name == "game-payout").ToList();
-        game.Check(
-            payouts.CountBy(paid => Said(paid, "gameId")).All(seen => seen.Value == 1)
-                && payouts.Count <= ledger.Count(Activities[0].Pays),
-            $"each game entered pays out once at most, after {Kinds[^1]}"
-        );
+        int Count(string name) => since.Count(paid => paid.Name == name);
     }
 
-    private static IReadOnlyList<WalletTransaction> Ledger(Game game) => game.Backend.Arrange.Ledger(game.UserId());
+    private static string Described(List<WalletTransaction> ledger) =>
+        string.Join(
+            "; ",
+            ledger.Select(paid => $"{paid.Name} {WalletAudit.Booked(paid)} {string.Join(" ", paid.Metadata ?? [])}")
+        );
 
-    private static string Said(WalletTransaction paid, string key) => $"{paid.Metadata?.GetValueOrDefault(key)}";
+    private static bool IsAside(WalletTransaction paid) =>
+        Aside.Any(name => paid.Name?.StartsWith(name, StringComparison.Ordinal) == true);
+
+    /// <summary>What a transaction added; a side effect that sets a watched balance outright is a fault of its own.</summary>
+    private static KeyValuePair<string, long> Amount(WalletOperation operation) =>
+        operation.Type == WalletOperationType.Set && Purse.Watched.Contains(operation.Item)
+            ? throw new DriveFailure($"A side effect set {operation.Item} to {operation.Value}.")
+            : KeyValuePair.Create(operation.Item, (long)operation.Value);
+
+    private static Dictionary<string, long> Held(Game game) =>
+        Purse.Watched.ToDictionary(item => item, item => game.Balance(item));
+
+    private static IReadOnlyList<WalletTransaction> Ledger(Game game) => game.Backend.Arrange.Ledger(game.UserId());
 
     private static int Owed => PurchasingStandIn.Pending.Count;
 
     private static int? Setting(string variable) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) ? value : null;
 
-    private sealed record Activity(string Name, Action<Game> Run, Func<WalletTransaction, bool> Pays);
+    /// <param name="Route">The paid request that the activity makes, whose reply a fault may lose.</param>
+    /// <param name="Names">The transactions that the activity itself makes in the ledger.</param>
+    private sealed record Activity(string Name, string Route, Action<Game> Run, Func<List<Purse>> Owed, string[] Names);
 
     private enum FaultKind
     {
+        /// <summary>The back end drops every socket.</summary>
         CutSocket,
+
+        /// <summary>The back end drops the replies to the next few requests, whatever they are.</summary>
         LoseReplies,
         RestartBackend,
         KillGame,
+
+        /// <summary>The reply to the activity's own paid request is lost on the way, after its work is done.</summary>
+        LoseReply,
+
+        /// <summary>The reply to the activity's own paid request never comes, and the client waits for it in vain.</summary>
+        HoldReply,
+
+        /// <summary>Everything the back end says arrives late.</summary>
+        SlowNetwork,
+
+        /// <summary>The network drops every connection, requests in flight and sockets alike.</summary>
+        CutNetwork,
     }
 
-    /// <summary>One fault, waiting for its frame.</summary>
-    private sealed class Strike(FaultKind kind, int afterFrames, Random random, FaultsJourney journey)
+    /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
+    private sealed class Strike(FaultKind kind, int afterFrames, Random random, FaultsJourney journey, string route)
     {
         private int _framesLeft = afterFrames;
         private int _downFor;
 
         public bool HasStruck { get; private set; }
 
+        public void Arm(Game game)
+        {
+            if (kind is FaultKind.LoseReply or FaultKind.HoldReply)
+                game.Proxy!.LoseReplyTo("POST", route, hold: kind == FaultKind.HoldReply);
+            else if (kind == FaultKind.SlowNetwork)
+                game.Proxy!.Delay = TimeSpan.FromMilliseconds(random.Next(100, 4000));
+            else
+                return;
+            HasStruck = true;
+        }
+
         public void Frame(Game game)
         {
+            // A client gives up waiting for a reply by the system's clock, so the game's keeps pace with it meanwhile.
+            if (game.Proxy!.Holding > 0)
+                Thread.Sleep(game.FrameTime);
             if (_downFor > 0 && --_downFor == 0)
                 StartBackend(game);
             if (HasStruck || --_framesLeft > 0)
@@ -269,6 +494,9 @@ internal sealed class FaultsJourney : Journey
                 case FaultKind.KillGame:
                     game.Kill(journey.Revive);
                     break;
+                case FaultKind.CutNetwork:
+                    game.Proxy!.Cut();
+                    break;
             }
         }
 
@@ -283,6 +511,13 @@ internal sealed class FaultsJourney : Journey
             if (_downFor > 0)
                 game.WaitUntil(() => _downFor == 0, 10);
             game.Backend.Arrange.LoseReplies(0);
+            // Else the route is not the one that the activity calls, and the fault was never met.
+            game.Check(
+                kind is not (FaultKind.LoseReply or FaultKind.HoldReply) || !game.Proxy!.IsLosing,
+                $"the reply to {route} is lost"
+            );
+            game.Proxy!.StopLosing();
+            game.Proxy.Delay = TimeSpan.Zero;
         }
 
         private static void StartBackend(Game game)

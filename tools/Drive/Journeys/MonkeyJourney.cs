@@ -75,6 +75,7 @@ internal sealed class MonkeyJourney : Journey
         game.Boot();
         game.SetBalance("stats_level", 10);
         game.SetBalance(Kit.Coins, 1_000_000);
+        var ledgerBefore = game.Backend.Arrange.Ledger(game.UserId()).Count;
 
         var (sameSince, last, away, atTable) = (0, "", 0, 0);
         for (var press = 0; press < Presses; press++)
@@ -121,10 +122,37 @@ internal sealed class MonkeyJourney : Journey
                 );
             }
         }
+        CheckWallet(game, ledgerBefore);
         var aimed = string.Join(", ", TableParts.Select(part => $"{_aimed.GetValueOrDefault(part.Name)} {part.Name}"));
         Console.WriteLine(
             $"{Presses} presses, seed {Seed}, {atTable} at the table ({aimed}) in {_games} games, {_played} played to the end, on {string.Join(", ", _screens)}"
         );
+    }
+
+    /// <summary>
+    /// Whatever the monkey pressed, each transaction is what the rules say, each game settled once at most, nothing
+    /// bought waits in the store, and the screen shows what the back end holds.
+    /// </summary>
+    private static void CheckWallet(Game game, int ledgerBefore)
+    {
+        game.TryWaitUntil(() => PurchasingStandIn.Pending.Count == 0, 30);
+        game.Check(PurchasingStandIn.Pending.Count == 0, "nothing bought is left waiting in the store");
+        var faults = WalletAudit.Faults(
+            game.Backend.Arrange.Ledger(game.UserId()).Skip(ledgerBefore),
+            (10, game.Balance("stats_level"))
+        );
+        game.Check(faults.Count == 0, $"each transaction is what the rules say: {string.Join("; ", faults)}");
+        foreach (var item in Purse.Watched)
+            game.Check(
+                game.Backend.Arrange.LedgerBalance(game.UserId(), item) == game.Balance(item),
+                $"the ledger of {item}"
+            );
+        foreach (var item in new[] { Kit.Coins, Kit.Crystals })
+            game.Expect(
+                game.Balance(item),
+                () => ContextManager.Documents.WalletHelper.ItemBalance(item),
+                what: $"{item} shown"
+            );
     }
 
     /// <summary>As a player would: to the rooms of one kind, and the play button of the first. Most games end after a round.</summary>

@@ -37,13 +37,19 @@ internal sealed partial class Game
             new LaunchOptions(
                 assignment.DataFolder,
                 assignment.Size,
-                assignment.Server,
+                assignment.Server ?? OpenProxy(),
                 assignment.Link,
                 AllowDebug: scenario.Needs.HasFlag(Needs.DebugMenu)
             ),
             _clock ?? TimeProvider.System
         );
+        // The stand-in store signs for the back end of this data folder, which the proxy's address hides.
+        if (Proxy is not null)
+            PurchasingStandIn.Key = Server.StandInStore;
     }
+
+    /// <summary>Between client and back end, where the scenario needs it.</summary>
+    public FaultyProxy? Proxy { get; private set; }
 
     /// <summary>The back end in this process, for arranging things. It can be stopped and started again.</summary>
     public LocalBackend Server => _host.Backend;
@@ -158,12 +164,15 @@ internal sealed partial class Game
     internal void Start()
     {
         var needs = _scenario.Needs;
-        if (needs.HasFlag(Needs.Backend))
-            _host.StartBackend(
-                _scenario.Newcomer || _assignment.Newcomer
-                    ? null
-                    : arrange => arrange.SetSeedFlag("client.tutorial.on", false)
-            );
+        Action<Arrangement>? arranged =
+            _scenario.Newcomer || _assignment.Newcomer
+                ? null
+                : arrange => arrange.SetSeedFlag("client.tutorial.on", false);
+        // The host starts no back end of its own for a client that is given another address, as the proxy's is.
+        if (needs.HasFlag(Needs.Backend) && Proxy is not null)
+            Server.Start(arranged);
+        else if (needs.HasFlag(Needs.Backend))
+            _host.StartBackend(arranged);
         var window = needs.HasFlag(Needs.Window) || _assignment.ShowsWindow;
 
         // On real time the game starts as the executable does: the window opens first, then the client's first frame
@@ -208,6 +217,19 @@ internal sealed partial class Game
         Window?.Dispose();
         ConsoleLog.Output = null;
         _host.Dispose();
+        Proxy?.Dispose();
+    }
+
+    /// <summary>On the port of the last run on this data folder, which names the client's folder for its server.</summary>
+    private Uri? OpenProxy()
+    {
+        if (!_scenario.Needs.HasFlag(Needs.Proxy))
+            return null;
+        var file = Path.Combine(_assignment.DataFolder, "proxy-port");
+        Directory.CreateDirectory(_assignment.DataFolder);
+        Proxy = new FaultyProxy(File.Exists(file) ? int.Parse(File.ReadAllText(file)) : 0, () => Server.Url);
+        File.WriteAllText(file, $"{Proxy.Url.Port}");
+        return Proxy.Url;
     }
 
     private void SaveTime() => File.WriteAllText(TimeFile, $"{Clock.Provider.GetUtcNow():O}");

@@ -17,4 +17,7 @@ internal enum Needs
 
     /// <summary>The debug menu, and a local back end that answers it.</summary>
     DebugMenu = 16,
+
+    /// <summary>A proxy between client and back end, which can slow, lose or cut what passes.</summary>
+    Proxy = 32,
 }

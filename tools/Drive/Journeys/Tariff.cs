@@ -1,0 +1,70 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivox.Drive;
+
+/// <summary>
+/// What the game's content says things cost and pay, read from the seed files themselves rather than from the back end
+/// that serves them, so that a wallet can be held to what its player is owed.
+/// </summary>
+internal sealed class Tariff
+{
+    private readonly Dictionary<string, JObject> _files = [];
+
+    public Tariff(string folder)
+    {
+        // Files of one name are merged, the core folder's first, as the back end takes them.
+        var folders = Directory
+            .GetDirectories(folder)
+            .OrderBy(path => Path.GetFileName(path) != "Core")
+            .ThenBy(path => path, StringComparer.Ordinal);
+        foreach (var file in folders.SelectMany(path => Directory.GetFiles(path, "*.json")))
+        {
+            var content = JObject.Parse(File.ReadAllText(file));
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!_files.TryAdd(name, content))
+                _files[name].Merge(content, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Union });
+        }
+    }
+
+    public static Tariff Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "Seed"));
+
+    /// <summary>A room's fee, as the negative amounts it takes.</summary>
+    public Purse Fee(string room) => Purse.Of(Stakes(room)["entry"]);
+
+    /// <summary>What a room pays for a game that ended so: "win", "second" or "lose".</summary>
+    public Purse Prize(string room, string result) => Purse.Of(Stakes(room)[result]);
+
+    /// <summary>The price of a catalogue entry in items, taken as negative amounts, with what it gives.</summary>
+    public Purse Sale(string catalog, string entry)
+    {
+        var sold = (JObject)_files["catalogs"][catalog]![entry]!;
+        var price = Purse.Of(sold["price"]).Without("real_money");
+        return Purse.Of(sold["items"]) - price;
+    }
+
+    /// <summary>What opening a chest may come to, one purse for each of its options; null for a chest not listed.</summary>
+    public List<Purse>? Chest(string chest) =>
+        _files["gameconfig"]["items"]?["chest"]?["items"]?[chest]?["options"] is JArray options
+            ?
+            [
+                .. options.Select(option =>
+                    Purse.Of(
+                        ((JArray)option["payout"]!).Select(line =>
+                            KeyValuePair.Create((string)line["item"]!, long.Parse((string)line["value"]!))
+                        )
+                    )
+                ),
+            ]
+            : null;
+
+    /// <summary>A room's stakes by its own id, as "0_0", or by the id that a game records, as "mainv2_partner_0_0".</summary>
+    private JObject Stakes(string room)
+    {
+        foreach (var (lobby, types) in _files["rooms"])
+        foreach (var (type, rooms) in (JObject)types!)
+        foreach (var (id, stakes) in (JObject)rooms!)
+            if ((id == room || $"{lobby}_{type}_{id}" == room) && stakes?["entryReward"] is JObject found)
+                return found;
+        throw new InvalidOperationException($"The seed has no room {room}.");
+    }
+}

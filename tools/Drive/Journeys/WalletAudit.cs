@@ -1,0 +1,95 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// Holds each transaction of a ledger to what the game's content says its kind costs and pays: a game's fee, the
+/// room's prize for one of its results or the fee given back, a pack's price and contents, a chest's drawn option.
+/// A game settles once, by a payout or a refund, before the next one takes its fee; one that the player left pays
+/// nothing. Kinds that are not named here are not held to anything.
+/// </summary>
+internal static class WalletAudit
+{
+    private static readonly string[] Results = ["win", "second", "lose"];
+
+    /// <param name="levels">The player's lowest and highest level over the ledger, on which the free coins depend.</param>
+    public static List<string> Faults(IEnumerable<WalletTransaction> ledger, (long Lowest, long Highest) levels)
+    {
+        List<string> faults = [];
+        var tariff = Tariff.Shipped;
+        (string Room, bool Boosted)? open = null;
+        foreach (var paid in ledger)
+        {
+            var booked = Booked(paid);
+            List<Purse>? owed = null;
+            switch (paid.Name)
+            {
+                case "game-entry":
+                    var room = Said(paid, "roomId");
+                    owed = [tariff.Fee(room)];
+                    // A booster taken into the game adds to its prize.
+                    open = (
+                        room,
+                        paid.Operations.Exists(line => line.Item.StartsWith("booster_", StringComparison.Ordinal))
+                    );
+                    break;
+                case "game-payout" or "game-entry-refund" when open is null:
+                    faults.Add($"{paid.Name} {paid.Sequence} settles a game that took no fee, or was settled before");
+                    break;
+                case "game-payout":
+                    var prizes = Results.Select(result => tariff.Prize(open!.Value.Room, result)).ToList();
+                    if (open!.Value.Boosted && prizes.Exists(prize => Boosted(prize, booked)))
+                        owed = [booked];
+                    else
+                        owed = prizes;
+                    open = null;
+                    break;
+                case "game-entry-refund":
+                    owed = [Purse.Nothing - tariff.Fee(open!.Value.Room)];
+                    open = null;
+                    break;
+                case "purchase" or "real-money-purchase":
+                    owed = [tariff.Sale(Said(paid, "catalog"), Said(paid, "entry"))];
+                    break;
+                case "chest":
+                    owed = Chest(tariff, Said(paid, "chestId"), levels);
+                    break;
+            }
+            if (owed is not null && !owed.Exists(booked.SameAs))
+                faults.Add(
+                    $"{paid.Name} {paid.Sequence} booked {booked.Watchable}, where the rules say {string.Join(" or ", owed.Select(purse => purse.Watchable))}"
+                );
+        }
+        return faults;
+    }
+
+    /// <summary>What the transaction added to each item.</summary>
+    public static Purse Booked(WalletTransaction paid) =>
+        Purse.Of(paid.Operations.Select(line => KeyValuePair.Create(line.Item, (long)line.Value)));
+
+    public static string Said(WalletTransaction paid, string key) => $"{paid.Metadata?.GetValueOrDefault(key)}";
+
+    /// <summary>
+    /// A chest's options; the free coins pay so many more coins for every five levels, and this player has no friends,
+    /// who would add to them. A chest that the content does not list is not held to anything.
+    /// </summary>
+    public static List<Purse>? Chest(Tariff tariff, string chest, (long Lowest, long Highest) levels)
+    {
+        var options = tariff.Chest(
+            chest.StartsWith("chest_", StringComparison.Ordinal) ? chest["chest_".Length..] : chest
+        );
+        if (options is null || chest != "chest_free_coins_v2")
+            return options;
+        return
+        [
+            .. from multiplier in Enumerable.Range(
+                1 + (int)(levels.Lowest / 5),
+                (int)(levels.Highest / 5 - levels.Lowest / 5) + 1
+            )
+            from option in options
+            select option.Times(Kit.Coins, multiplier),
+        ];
+    }
+
+    /// <summary>A booster adds coins to a won game's prize, and nothing else.</summary>
+    private static bool Boosted(Purse prize, Purse booked) =>
+        booked[Kit.Coins] > prize[Kit.Coins] && booked.Without(Kit.Coins).SameAs(prize.Without(Kit.Coins));
+}
