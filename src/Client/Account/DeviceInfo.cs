@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brivox.Support;
 
 /// <summary>The id by which the server knows this installation, and a description of the device.</summary>
@@ -11,11 +13,20 @@ public static partial class DeviceInfo
     private static string? _alternateId;
 
     // An engine that is started again may have another data folder.
-    static DeviceInfo() => Loop.Stopped += () => _deviceId = _alternateId = null;
+    static DeviceInfo() =>
+        Loop.Stopped += () =>
+        {
+            (_deviceId, _alternateId) = (null, null);
+            IdLost = false;
+        };
 
     private static GameContext Log => ContextManager.Other;
 
-    /// <summary>The stored id; on a fresh installation, the platform's own id of the device.</summary>
+    /// <summary>
+    /// The stored id; on a fresh installation, the platform's own id of the device. A damaged file is mended from the
+    /// copy kept beside the sign-in state; without one, <see cref="IdLost"/> says so and nothing is stored until the
+    /// player has chosen to go on.
+    /// </summary>
     public static string GetDeviceId()
     {
         lock (Sync)
@@ -23,15 +34,31 @@ public static partial class DeviceInfo
             if (!string.IsNullOrEmpty(_deviceId))
                 return _deviceId;
 
-            var id = LocalDataStoreManager.Required.PublicLoadString(Container, IdKey);
-            if (string.IsNullOrEmpty(id))
+            var disk = LocalDataStoreManager.Required;
+            var stored = disk.PublicLoadString(Container, IdKey);
+            var copy = disk.UserLoadString(SignInStorage.Container, IdKey);
+            string id;
+            if (IsWellFormed(stored))
+            {
+                id = stored;
+                Log.LogInfo("[DeviceInfo] [GetDeviceId] Get cached device id = {0}", id);
+            }
+            else if (IsWellFormed(copy))
+            {
+                id = copy;
+                Log.LogWarn("[DeviceInfo] [GetDeviceId] Device id restored from the sign-in copy = {0}", id);
+            }
+            else if (string.IsNullOrEmpty(stored))
             {
                 id = GetAlternateDeviceId();
                 Log.LogInfo("[DeviceInfo] [GetDeviceId] DeviceId = {0}", id);
             }
             else
             {
-                Log.LogInfo("[DeviceInfo] [GetDeviceId] Get cached device id = {0}", id);
+                // Sent as it is, it would make every request fail, or sign in as somebody new.
+                Log.LogErr("[DeviceInfo] [GetDeviceId] The stored device id is damaged and no copy of it is left");
+                IdLost = true;
+                return _deviceId = GetAlternateDeviceId();
             }
 
             SetDeviceId(id);
@@ -39,13 +66,34 @@ public static partial class DeviceInfo
         }
     }
 
+    /// <summary>The stored id was damaged past mending: signing in may not find the account that was played here.</summary>
+    public static bool IdLost { get; private set; }
+
+    /// <summary>The player goes on after being told that the id was lost: the id of this run is stored from now on.</summary>
+    public static void AcceptLostId() => SetDeviceId(GetDeviceId());
+
+    /// <summary>The forms of id that this game makes: a GUID, with or without its hyphens.</summary>
+    public static bool IsWellFormed([NotNullWhen(true)] string? id) =>
+        Guid.TryParseExact(id, "D", out _) || Guid.TryParseExact(id, "N", out _);
+
     public static void SetDeviceId(string id)
     {
         Log.LogInfo("[DeviceInfo] [SetDeviceId] Id = {0}", id);
         lock (Sync)
         {
-            _deviceId = id;
+            (_deviceId, IdLost) = (id, false);
             LocalDataStoreManager.Required.PublicSaveString(Container, IdKey, id);
+            KeepCopy();
+        }
+    }
+
+    /// <summary>Writes the copy of the id beside the sign-in state, which goes with every logoff and new version.</summary>
+    public static void KeepCopy()
+    {
+        lock (Sync)
+        {
+            if (!IdLost && IsWellFormed(_deviceId))
+                LocalDataStoreManager.Required.UserSaveString(SignInStorage.Container, IdKey, _deviceId);
         }
     }
 

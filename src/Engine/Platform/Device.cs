@@ -10,7 +10,10 @@ public static class Device
 
     private static readonly Lock Gate = new();
 
-    /// <summary>A random id kept in the data folder, so that two folders on one machine are two devices.</summary>
+    /// <summary>
+    /// A random id kept in the data folder, so that two folders on one machine are two devices. A file that no longer
+    /// holds such an id is replaced: its content would go out in every request's headers.
+    /// </summary>
     public static string UniqueId
     {
         get
@@ -18,9 +21,13 @@ public static class Device
             var path = Path.Combine(Application.PersistentDataPath, "device-id");
             lock (Gate)
             {
-                if (!File.Exists(path))
-                    AtomicFile.Write(path, Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")));
-                return File.ReadAllText(path);
+                var id = File.Exists(path) ? File.ReadAllText(path) : "";
+                if (Guid.TryParseExact(id, "N", out _))
+                    return id;
+
+                id = Guid.NewGuid().ToString("N");
+                AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+                return id;
             }
         }
     }

@@ -35,4 +35,62 @@ public sealed class DeviceInfoTests
         Assert.Equal(id, DeviceInfo.GetDeviceId());
         Assert.NotEqual(id, DeviceInfo.GetAlternateDeviceId());
     }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    [InlineData("deleted")]
+    public void ADamagedIdIsMendedFromTheCopyBesideTheSignIn(string damage)
+    {
+        using var folder = new TempFolder();
+        string id;
+        using (new StoreClient(folder.Path).SignIn())
+        {
+            // Unlike the platform's id, a reset one is known nowhere else.
+            DeviceInfo.ResetDeviceId();
+            id = DeviceInfo.GetDeviceId();
+        }
+        Damage(folder.Path, damage);
+
+        using var second = new StoreClient(folder.Path);
+        Assert.Equal((id, false), (DeviceInfo.GetDeviceId(), DeviceInfo.IdLost));
+        Assert.Equal(id, File.ReadAllText(IdFile(folder.Path)));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    public void ADamagedIdWithoutACopyIsNeitherSentNorReplacedUntilThePlayerGoesOn(string damage)
+    {
+        using var folder = new TempFolder();
+        using (var first = new StoreClient(folder.Path).SignIn())
+        {
+            DeviceInfo.ResetDeviceId();
+            first.Loop.Await(first.Account.Logoff());
+        }
+        Damage(folder.Path, damage);
+        var damaged = File.ReadAllBytes(IdFile(folder.Path));
+
+        using var second = new StoreClient(folder.Path);
+        var id = DeviceInfo.GetDeviceId();
+        Assert.True(DeviceInfo.IdLost);
+        Assert.True(DeviceInfo.IsWellFormed(id) && id.All(char.IsAscii), id);
+        Assert.Equal(damaged, File.ReadAllBytes(IdFile(folder.Path)));
+
+        DeviceInfo.AcceptLostId();
+        Assert.Equal((id, false), (File.ReadAllText(IdFile(folder.Path)), DeviceInfo.IdLost));
+    }
+
+    private static string IdFile(string folder) => Path.Combine(folder, "public", "device", "deviceguid");
+
+    private static void Damage(string folder, string how)
+    {
+        var file = IdFile(folder);
+        if (how == "deleted")
+            File.Delete(file);
+        else if (how == "truncated")
+            File.WriteAllText(file, File.ReadAllText(file)[..11]);
+        else
+            File.WriteAllBytes(file, [0xC3, 0x28, 0x00, 0x9F, 0x0A, 0xFF, 0x41]);
+    }
 }

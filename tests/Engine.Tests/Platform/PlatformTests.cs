@@ -56,6 +56,11 @@ public sealed class PlatformTests : IDisposable
         Assert.NotEqual(id, Device.UniqueId);
         Restart();
         Assert.Equal(id, Device.UniqueId);
+
+        // Damaged, it is replaced by an id that can go out in a header.
+        File.WriteAllBytes(Path.Combine(_folder, "device-id"), [0xC3, 0x28, 0x0A, 0x41]);
+        Assert.Matches("^[0-9a-f]{32}$", Device.UniqueId);
+        Assert.Equal(Device.UniqueId, File.ReadAllText(Path.Combine(_folder, "device-id")));
     }
 
     [Theory]

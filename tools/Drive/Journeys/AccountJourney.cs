@@ -14,6 +14,8 @@ internal sealed class AccountJourney : Journey
 
     public string? Third { get; set; }
 
+    public string? Fourth { get; set; }
+
     public override void Run(Game game)
     {
         game.Boot();
@@ -92,7 +94,44 @@ internal sealed class AccountJourney : Journey
         game.AllowError("Not signed in");
         game.Boot();
         game.Check(game.UserId() is var fresh && fresh != Third && fresh != First);
+        Fourth = game.UserId();
+
+        CutTheDeviceIdShort();
+        game.Restart(WithTheIdMended);
     }
+
+    // The copy kept beside the sign-in mends the id, and the player notices nothing.
+    private void WithTheIdMended(Game game)
+    {
+        game.Boot();
+        game.Expect(Fourth, game.UserId);
+
+        // Killed, the game has no chance to write the sign-in again.
+        CutTheDeviceIdShort();
+        Directory.Delete(Path.Combine(Application.PersistentDataPath, "user", "account"), recursive: true);
+        game.Kill(WithTheIdLost);
+    }
+
+    // With no copy left the player is told before a sign-in that may begin anew, and goes on.
+    private void WithTheIdLost(Game game)
+    {
+        game.AllowError("The stored device id is damaged");
+        game.WaitForAny("MessageBox", "TCPrivacyPolicyPopup");
+        if (game.Sees("TCPrivacyPolicyPopup"))
+            game.Click("Accept");
+        game.WaitFor("MessageBox/Device id lost");
+        game.Click("MessageBox/Yes");
+        game.Boot();
+        game.Check(
+            DeviceInfo.IsWellFormed(File.ReadAllText(DeviceIdFile)),
+            "a sound id is stored once the player goes on"
+        );
+    }
+
+    private static string DeviceIdFile =>
+        Path.Combine(Application.PersistentDataPath, "public", "device", "deviceguid");
+
+    private static void CutTheDeviceIdShort() => File.WriteAllText(DeviceIdFile, File.ReadAllText(DeviceIdFile)[..11]);
 
     private static void ChooseGoogle(Game game, string choice)
     {

@@ -83,6 +83,8 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     private async Task LoginGoogle(PlatformUser user)
     {
         await UntilGatewayExists();
+        if (!await MayUseDeviceId())
+            return;
         while (_loginAttempts++ < AttemptsBeforeGuest)
         {
             try

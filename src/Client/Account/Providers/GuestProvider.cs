@@ -10,6 +10,8 @@ public sealed class GuestProvider() : LoginProvider(ProviderName)
     private async Task SignInOrOfferRetry()
     {
         await UntilGatewayExists();
+        if (!await MayUseDeviceId())
+            return;
         Log.LogInfo("Guest login");
         try
         {

@@ -46,4 +46,38 @@ public abstract class LoginProvider(string name) : AsyncBehaviour
 
     protected static string Message(string key, string fallback) =>
         StringsHelper.s(StringsHelper.Package.Messages, key, fallback);
+
+    /// <summary>
+    /// Asks before a sign-in by a device id that was lost, which may start a new account in place of the one played
+    /// here. A player who would rather not goes; the damaged file stays for whoever can mend it.
+    /// </summary>
+    protected async Task<bool> MayUseDeviceId()
+    {
+        if (!DeviceInfo.IdLost)
+            return true;
+
+        await UntilScreensExist();
+        var choice = new TaskCompletionSource<bool>();
+        ScreenManager.ShowMsg(
+            Message(
+                "login_screen.error.device_id_lost.desc",
+                "The id by which this device is known has been damaged, and no copy of it was found. Signing in may start a new account, and the coins of the one played here would be out of reach. Go on?"
+            ),
+            Message("login_screen.error.device_id_lost.title", "Device id lost"),
+            MsgType.YesNo,
+            okLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.continue", "Go on"),
+            cancelLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.cancel_btn_lbl.quit", "Quit"),
+            callbackOk: () => choice.TrySetResult(true),
+            callbackCancel: () => choice.TrySetResult(false)
+        );
+        if (!await choice.Task)
+        {
+            Application.Quit();
+            return false;
+        }
+
+        Log.LogWarn("The player goes on without the lost device id");
+        DeviceInfo.AcceptLostId();
+        return true;
+    }
 }

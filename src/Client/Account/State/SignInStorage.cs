@@ -23,6 +23,8 @@ internal sealed class SignInStorage(LocalDataStoreManager disk)
         if (info?.ServiceAuthToken is { } token)
             info = info.WithToken(Seal(token));
         disk.UserSaveObject(Container, StateKey, new LocalStateModel { LoggedInInfo = info });
+        if (info is not null)
+            DeviceInfo.KeepCopy();
     }
 
     /// <summary>A record that is missing, unreadable or sealed under another key counts as signed out.</summary>
