@@ -30,7 +30,11 @@ internal sealed class AccountFeature : Feature
         Post("auth/account/request-delete", RequestDeletion, Always);
         Post("auth/account/cancel-delete", CancelDeletion, Always);
 
-        On<BackendStarted>(started => KeepHouse(started.Transaction));
+        On<BackendStarted>(started =>
+        {
+            DeviceIds.HashThoseKeptInTheClear(started.Transaction);
+            KeepHouse(started.Transaction);
+        });
         On<RewardClaim>(RequireLinkForBonus);
     }
 
@@ -81,7 +85,7 @@ internal sealed class AccountFeature : Feature
 
     private static UserAccount UnlinkDevice(Call call)
     {
-        if (!IdentityKind.Device.IdsOf(call.Player).Contains(call["device"]))
+        if (!IdentityKind.Device.IsLinked(call.Player, call["device"]))
             throw new Refusal(AccountUnlinkDeviceError.ErrorCode.DeviceNotLinkedToUser);
         IdentityKind.Device.Unlink(call.Player, call["device"]);
         return call.Player.State<UserAccount>();

@@ -3,11 +3,13 @@ using System.Diagnostics.CodeAnalysis;
 namespace Brivox.Backend;
 
 /// <summary>A way to recognise a player, and where their account lists it.</summary>
+/// <param name="Kept">What is kept of an id that a client names, both in the identity and in the account's list.</param>
 internal sealed record IdentityKind(
     string Name,
     Func<UserLinkedAccounts, IEnumerable<string?>> Listed,
     Action<UserLinkedAccounts, string> Add,
-    Action<UserLinkedAccounts, string> Remove
+    Action<UserLinkedAccounts, string> Remove,
+    Func<Transaction, string, string>? Kept = null
 )
 {
     private const int LongestId = 128;
@@ -17,7 +19,8 @@ internal sealed record IdentityKind(
             "device",
             links => links.Devices.Select(device => device.DeviceGuid),
             (links, id) => links.Devices.Add(new() { DeviceGuid = id }),
-            (links, id) => links.Devices.RemoveAll(device => device.DeviceGuid == id)
+            (links, id) => links.Devices.RemoveAll(device => device.DeviceGuid == id),
+            DeviceIds.Hash
         );
 
     public static IdentityKind Google { get; } =
@@ -50,9 +53,14 @@ internal sealed record IdentityKind(
         !string.IsNullOrWhiteSpace(id) && id.Length <= LongestId;
 
     public Player? OwnerOf(Transaction transaction, string id) =>
-        transaction.Find<Identity>(KeyOf(id)) is { } identity ? transaction.Player(identity.UserId) : null;
+        transaction.Find<Identity>(KeyOf(KeptOf(transaction, id))) is { } identity
+            ? transaction.Player(identity.UserId)
+            : null;
 
+    /// <summary>What the account lists: for devices, their hashes.</summary>
     public List<string> IdsOf(Player player) => [.. Listed(LinksOf(player)).OfType<string>()];
+
+    public bool IsLinked(Player player, string id) => IdsOf(player).Contains(KeptOf(player.Transaction, id));
 
     /// <summary>Takes the identity from whoever had it. A player has many devices, but one account of each provider.</summary>
     public void Link(Player player, string id)
@@ -60,24 +68,29 @@ internal sealed record IdentityKind(
         var owner = OwnerOf(player.Transaction, id);
         if (owner?.Id == player.Id)
             return;
+        var kept = KeptOf(player.Transaction, id);
         if (owner is not null)
-            Unlink(owner, id);
+            UnlinkKept(owner, kept);
         if (this != Device)
             UnlinkAll(player);
 
-        Add(LinksOf(player), id);
-        player.Transaction.Put(KeyOf(id), new Identity { UserId = player.Id });
+        Add(LinksOf(player), kept);
+        player.Transaction.Put(KeyOf(kept), new Identity { UserId = player.Id });
     }
 
-    public void Unlink(Player player, string id)
+    public void Unlink(Player player, string id) => UnlinkKept(player, KeptOf(player.Transaction, id));
+
+    public void UnlinkAll(Player player) => IdsOf(player).ForEach(kept => UnlinkKept(player, kept));
+
+    private void UnlinkKept(Player player, string kept)
     {
-        Remove(LinksOf(player), id);
-        player.Transaction.Delete<Identity>(KeyOf(id));
+        Remove(LinksOf(player), kept);
+        player.Transaction.Delete<Identity>(KeyOf(kept));
     }
 
-    public void UnlinkAll(Player player) => IdsOf(player).ForEach(id => Unlink(player, id));
+    private string KeptOf(Transaction transaction, string id) => Kept?.Invoke(transaction, id) ?? id;
 
     private static UserLinkedAccounts LinksOf(Player player) => player.State<UserAccount>().LinkedAccounts;
 
-    private string KeyOf(string id) => $"{Name}:{id}";
+    private string KeyOf(string kept) => $"{Name}:{kept}";
 }

@@ -7,6 +7,7 @@ internal sealed class FlagsFeature : Feature
 {
     private const int LargestOverrides = 16 * 1024;
     private const string DebugButton = "client.settings.debugbtn.on";
+    private const string RegisterDevice = "client.account.migrate-device.on";
 
     protected override void Register()
     {
@@ -22,6 +23,9 @@ internal sealed class FlagsFeature : Feature
         // A menu whose server side answers nothing would only puzzle the player.
         if (!World.Options.AllowDebug)
             flags[DebugButton] = false;
+        // The account lists its devices only as hashes, which a client cannot find its own id among; every sign-in
+        // by device links that device already.
+        flags[RegisterDevice] = false;
         // A picture that a flag names, such as the offer wall's, is served by this back end.
         foreach (var flag in flags.Properties().Where(flag => flag.Value.Type == JTokenType.String).ToList())
             flag.Value = MessagePicturesFeature.Address(player, (string)flag.Value!);

@@ -6,8 +6,10 @@ namespace Brivox.Backend;
 /// <summary>The SQLite file: JSON objects by kind and id, the replies already given and the signatures already taken.</summary>
 internal sealed class Database : IDisposable
 {
-    // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own.
+    // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own. What is deleted
+    // is overwritten, since rows of an earlier version held device ids in the clear.
     private const string Schema = """
+        PRAGMA secure_delete = ON;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 0;

@@ -8,7 +8,7 @@ public sealed class AccountTests : BackendTest
     private static readonly GoogleUser Ada = new() { Id = "g-ada" };
 
     [Fact]
-    public async Task A_device_keeps_its_account_and_its_tokens_which_are_stored_only_as_hashes()
+    public async Task A_device_keeps_its_account_and_its_tokens_and_its_id_which_are_stored_only_as_hashes()
     {
         var client = await NewPlayer();
         var again = NewClient(client.Device);
@@ -16,12 +16,15 @@ public sealed class AccountTests : BackendTest
 
         await Host.DisposeAsync();
         Assert.All(Directory.GetFiles(DataDirectory), file =>
-            Assert.DoesNotContain(client.Token!, File.ReadAllText(file))
-        );
+        {
+            var content = File.ReadAllText(file);
+            Assert.DoesNotContain(client.Token!, content);
+            Assert.DoesNotContain(client.Device, content);
+        });
         await Restart();
 
         Assert.Equal(client.UserId, again.UserId);
-        Assert.Equal(
+        Assert.NotEqual(
             client.Device,
             Assert.Single((await client.Get("auth/account")).As<UserAccount>().LinkedAccounts.Devices).DeviceGuid
         );
@@ -29,6 +32,47 @@ public sealed class AccountTests : BackendTest
 
         Time.Advance(TimeSpan.FromDays(366));
         Assert.Equal(HttpStatusCode.Unauthorized, (await client.Get("auth/account")).Status);
+    }
+
+    [Fact]
+    public async Task Device_ids_that_an_earlier_version_kept_in_the_clear_are_hashed_at_start_and_still_sign_in()
+    {
+        var client = await NewPlayer();
+        var hash = Assert
+            .Single((await client.Get("auth/account")).As<UserAccount>().LinkedAccounts.Devices)
+            .DeviceGuid!;
+        await Host.DisposeAsync();
+        using (
+            var old = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={DataDirectory}/backend.db;Pooling=False"
+            )
+        )
+        {
+            old.Open();
+            using var command = new Microsoft.Data.Sqlite.SqliteCommand(
+                """
+                UPDATE state SET id = 'device:' || $clear WHERE kind = 'Identity' AND id = 'device:' || $hash;
+                UPDATE state SET json = replace(json, $hash, $clear) WHERE kind = 'UserAccount';
+                DELETE FROM state WHERE kind = 'DeviceIdSalt';
+                """,
+                old
+            );
+            command.Parameters.AddWithValue("$clear", client.Device);
+            command.Parameters.AddWithValue("$hash", hash);
+            command.ExecuteNonQuery();
+        }
+
+        await Restart();
+        var again = NewClient(client.Device);
+        await again.SignIn();
+
+        Assert.Equal(client.UserId, again.UserId);
+        Assert.Single((await again.Get("auth/account")).As<UserAccount>().LinkedAccounts.Devices);
+        await Host.DisposeAsync();
+        Assert.All(Directory.GetFiles(DataDirectory), file =>
+            Assert.DoesNotContain(client.Device, File.ReadAllText(file))
+        );
+        await Restart();
     }
 
     [Fact]
@@ -43,10 +87,11 @@ public sealed class AccountTests : BackendTest
         await away.SignIn("google", Ada);
 
         Assert.Equal((guestId, guestId), (home.UserId, away.UserId));
-        Assert.Equal(
-            [home.Device, away.Device],
-            away.Document<UserAccount>("useraccount")!.LinkedAccounts.Devices.Select(device => device.DeviceGuid)
-        );
+        // Both devices are listed, by hashes only.
+        var devices = away.Document<UserAccount>("useraccount")!
+            .LinkedAccounts.Devices.Select(device => device.DeviceGuid);
+        Assert.Equal(2, devices.Distinct().Count());
+        Assert.Empty(devices.Intersect([home.Device, away.Device]));
         Assert.Null((await away.Post("reward/account_connect_bonus/collect", "{}")).Error);
         Assert.Equal("rewardNotReady", (await home.Post("reward/account_connect_bonus/collect", "{}")).Error);
 
