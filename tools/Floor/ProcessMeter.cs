@@ -38,7 +38,10 @@ internal static class ProcessMeter
             : null;
         return line is null
             ? 0
-            : long.Parse(line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            : long.Parse(
+                line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries)[1],
+                CultureInfo.InvariantCulture
+            );
     }
 
     /// <summary>The time since the system started this process.</summary>
