@@ -35,7 +35,9 @@ internal sealed class FlagsFeature : Feature
     private void Set(Call call)
     {
         var key = call["key"];
-        if (Under("server.mod.") || (Under("server.") && !World.Options.AllowDebug))
+        // A client flag that the server itself goes by is the server's to give, as its own flags are.
+        var decidedHere = key.Equals(Admission.OfflineStartFlag, StringComparison.OrdinalIgnoreCase);
+        if (Under("server.mod.") || ((Under("server.") || decidedHere) && !World.Options.AllowDebug))
             throw new Refusal();
 
         call.Player.SetFlag(key, call.Body<KeyValueStoreEntry>().Value);

@@ -9,9 +9,10 @@ internal static class Admission
 
     /// <summary>
     /// The server's own word on whether a player's games may run on their device. The client asks only when it reads
-    /// the same flag, and a request that says more than the flag allows is taken as an ordinary one.
+    /// the same flag, and a request that says more than the flag allows is taken as an ordinary one. Players cannot set
+    /// it for themselves.
     /// </summary>
-    private const string OfflineStartFlag = "client.gameplay.allow-offline-start";
+    public const string OfflineStartFlag = "client.gameplay.allow-offline-start";
 
     /// <param name="invited">A pair's room is chosen by its host, so the lobby's locks do not apply.</param>
     public static MatchTicket Admit(Player player, SpadesMatchConfig request, bool invited)
