@@ -77,7 +77,10 @@ internal static class Program
     private static double SinceStart()
     {
         using var process = Process.GetCurrentProcess();
+        // The process's age on the wall clock, against which the system reports its start.
+#pragma warning disable RS0030
         return (DateTime.Now - process.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     /// <summary>The first signal lets the game save; a second ends it at once.</summary>

@@ -13,8 +13,8 @@ public sealed partial class AccountManager
     public async Task<Dictionary<string, PublicProfile?>> GetPublicProfile(IEnumerable<string> userIds)
     {
         var lookups = userIds.ToDictionary(id => id, id => GetPublicProfile(id));
-        await Task.WhenAll(lookups.Values);
-        return lookups.ToDictionary(lookup => lookup.Key, lookup => lookup.Value.Result);
+        var profiles = await Task.WhenAll(lookups.Values);
+        return lookups.Keys.Zip(profiles).ToDictionary(lookup => lookup.First, lookup => lookup.Second);
     }
 
     public PublicProfile GetDefaultPublicProfile() => SampleProfile.Create();

@@ -46,7 +46,7 @@ public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehav
         if (CancellationToken.IsCancellationRequested)
             return;
 
-        if (storing is { IsCompletedSuccessfully: true, Result.Success: true })
+        if (storing.IsCompletedSuccessfully && await storing is { Success: true })
             ScreenManager.HidePopup(PopupName);
         else
             Log.LogErr("Error accepting TCP.");

@@ -35,7 +35,9 @@ public sealed partial class LocalDataStoreManager
                     break;
 
                 // Real time: this waits for the file system, whatever the game's clock says.
+#pragma warning disable RS0030
                 Thread.Sleep(RetryPause);
+#pragma warning restore RS0030
             }
         }
         return default;
