@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Brivox.Engine;
 using Brivox.Floor;
+using SkiaSharp;
 
 namespace Brivox.Drive.Tests;
 
@@ -35,6 +38,35 @@ public sealed class BenchFigureTests
         finally
         {
             Marshal.FreeHGlobal(block);
+        }
+    }
+
+    /// <summary>The floor is a yardstick only while it draws what the engine draws: each corner of each card in place.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 13)]
+    [InlineData(90, 40)]
+    [InlineData(250, 51)]
+    public void The_floor_program_puts_a_card_where_the_engine_draws_it(int frame, int card)
+    {
+        var camera = new Camera { FieldOfView = CardScene.FieldOfView }.OnNode();
+        (camera.Node.LocalPosition, camera.Node.LocalEulerAngles) = (CardScene.CameraPosition, CardScene.CameraAngles);
+        var node = new Node("Card") { Size = CardScene.CardSize };
+        (node.LocalPosition, node.LocalEulerAngles) = CardScene.Pose(frame, card);
+        var pixels = new SKSizeI((int)Stage.Width, (int)Stage.Height);
+        var (matrix, _) = new Projection(pixels, Stage.Width / Stage.Height).Place(
+            node.LocalPosition,
+            node.LocalEulerAngles
+        );
+
+        var (face, rect) = (CardScene.FacePixels, node.Rect);
+        foreach (var (u, v) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+        {
+            // The face's top row lies along the card's upper edge, as a picture does on a node.
+            var local = new Vector3(rect.XMin + u * rect.Width, rect.YMax - v * rect.Height, 0);
+            var screen = camera.WorldToScreenPoint(node.TransformPoint(local));
+            var floor = matrix.MapPoint(u * face.Width, v * face.Height);
+            Assert.InRange(Vector2.Distance(new(screen.X, Stage.Height - screen.Y), new(floor.X, floor.Y)), 0, 0.5f);
         }
     }
 
