@@ -38,6 +38,7 @@ internal sealed class MemoryBenchmark : Benchmark
         var last = ResidentMegabytes(game);
 
         Report("memory.after_25_games_mb", last, atMost: 220);
+        MemoryParts.Report("memory.after_25_games");
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         Report("load.average", Load.Average);
