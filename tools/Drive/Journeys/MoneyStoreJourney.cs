@@ -64,6 +64,9 @@ internal sealed class MoneyStoreJourney : Journey
         store.Buy(entry, entry.Price[0].Id);
         game.Check(outcomes is [true, false] && !ScreenManager.Required.IsMsgShowed);
 
+        // The same request signed in the same second is the same signature, which the gateway answers as a retry of
+        // the first purchase: a player's second press comes a moment later.
+        game.Wait(1);
         game.AllowError("Error buying");
         store.SimpleBuy(entry);
         game.WaitFor("Not enough funds!");
