@@ -12,7 +12,15 @@ public sealed class JourneyTests
 
     public static TheoryData<string> Journeys => [.. Names];
 
-    private static IEnumerable<string> Names => Scenario.All<Journey>().Select(journey => journey.Name);
+    private const string Narrow = "1000x750";
+
+    private static IEnumerable<string> Names =>
+        Scenario
+            .All<Journey>()
+            .Cast<Journey>()
+            .SelectMany(journey =>
+                journey.AlsoNarrow ? [journey.Name, $"{journey.Name} {Narrow}"] : new[] { journey.Name }
+            );
 
     [Theory]
     [MemberData(nameof(Journeys), DisableDiscoveryEnumeration = true)]
@@ -27,7 +35,9 @@ public sealed class JourneyTests
         await FreeLanes.WaitAsync();
         try
         {
-            return await Processes.Run("Drive", "journey", name);
+            return name.Split(' ') is [var journey, var size]
+                ? await Processes.Run("Drive", "journey", journey, "--size", size)
+                : await Processes.Run("Drive", "journey", name);
         }
         finally
         {

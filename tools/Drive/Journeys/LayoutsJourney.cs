@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Brivox.Drive;
 
-/// <summary>Builds every registered popup in a signed-in game and checks what its type promises of it.</summary>
+/// <summary>
+/// Builds every registered popup in a signed-in game and checks what its type promises of it; then opens each popup and
+/// each screen of the lobby as it comes, with nothing prepared for it, and checks how it is laid out. Runs wide and narrow.
+/// </summary>
 internal sealed class LayoutsJourney : Journey
 {
     private static readonly MethodInfo NameOfPopup = typeof(LayoutsJourney).GetMethod(
@@ -10,11 +13,46 @@ internal sealed class LayoutsJourney : Journey
         BindingFlags.Static | BindingFlags.NonPublic
     )!;
 
+    internal override bool AlsoNarrow => true;
+
     public override void Run(Game game)
     {
         game.Boot();
         OpenedByType(game);
+        var faults = new List<string>();
+        foreach (var popup in ScreenManager.Required.PopupsConfigs.Select(config => config.TemplateName))
+            faults.AddRange(PopupFaults(game, popup));
+        foreach (var screen in LobbyScreens())
+            faults.AddRange(ScreenFaults(game, screen));
+        game.Check(faults.Count == 0, $"{Stage.Size}:\n" + string.Join("\n", faults));
     }
+
+    private static IEnumerable<string> PopupFaults(Game game, string name)
+    {
+        var popup = game.Await(ScreenManager.ShowPopup(name, closeOtherPopups: true))!;
+        game.Settle(1);
+        var faults = popup.IsAlive ? LayoutFaults.In(popup) : [];
+        ScreenManager.HideAllPopups();
+        game.Settle(0.5);
+        return faults.Select(fault => $"{name}: {fault}");
+    }
+
+    private static IEnumerable<string> ScreenFaults(Game game, string name)
+    {
+        game.Await(ScreenManager.ShowScreenAsync(name, SceneNames.Main, push: false, closeAllPopups: true, null));
+        game.Settle(1);
+        var screen = ScreenManager.Required.ScenesConfigs.Find(scene => scene.SceneName == SceneNames.Main)!.Screens[
+            name
+        ];
+        return LayoutFaults.In(screen).Select(fault => $"{name}: {fault}");
+    }
+
+    private static List<string> LobbyScreens() =>
+        [
+            .. ScreenManager
+                .Required.ScenesConfigs.Find(scene => scene.SceneName == SceneNames.Main)!
+                .ScreensNamePaths.Select(screen => screen.Name),
+        ];
 
     // Opening by type answers the controller on the root of the popup of its name. A type whose name leads to another
     // popup, or to none, would compile and open nothing.

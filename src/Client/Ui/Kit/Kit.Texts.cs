@@ -3,11 +3,14 @@ namespace Brivox.Controllers;
 // Texts are centred, on one line, and shrink a little before they are cut off.
 public static partial class Kit
 {
+    /// <summary>No text shrinks below this size to fit, nor is set smaller.</summary>
+    public const float SmallestType = 15;
+
     public static Label Text(string? text, TextStyle style) =>
         new Label(text, style)
         {
             AutoSize = true,
-            MinFontSize = Math.Max(15, style.Size * 0.6f),
+            MinFontSize = Math.Max(SmallestType, style.Size * 0.6f),
             Overflow = TextOverflow.Cut,
         }.OnNode("Label");
 

@@ -30,7 +30,7 @@ public static class Styling
     public static Label Wrapped(this Label label) => label.Set(() => label.Wrap = true);
 
     public static Label WithSize(this Label label, float fontSize) =>
-        label.Set(() => (label.FontSize, label.MinFontSize) = (fontSize, Math.Max(15, fontSize * 0.6f)));
+        label.Set(() => (label.FontSize, label.MinFontSize) = (fontSize, Math.Max(Kit.SmallestType, fontSize * 0.6f)));
 
     public static Label Uppercase(this Label label) =>
         label.Set(() => label.Style = label.Style with { Uppercase = true });
