@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Brivox.Support;
 
 namespace Brivox.Desktop;
 
@@ -14,7 +15,7 @@ public sealed class DataFolder : IDisposable
         var lockPath = Path.Combine(Root, "lock");
         try
         {
-            Directory.CreateDirectory(Root);
+            OwnerOnly.Restrict(Root, "lock", "client", "backend", "servers");
             File.Create(Path.Combine(Root, Path.GetRandomFileName()), 0, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -33,7 +33,16 @@ internal sealed class Database : IDisposable
 
     public Database(string directory)
     {
-        Directory.CreateDirectory(directory);
+        // The database holds every player's tokens and device ids, if only as hashes.
+        OwnerOnly.Restrict(
+            directory,
+            "backend.db",
+            "backend.db-wal",
+            "backend.db-shm",
+            "backend.lock",
+            "port",
+            "uploads"
+        );
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = Path.Combine(directory, "backend.db"),

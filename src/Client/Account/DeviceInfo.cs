@@ -37,6 +37,8 @@ public static partial class DeviceInfo
             var disk = LocalDataStoreManager.Required;
             var stored = disk.PublicLoadString(Container, IdKey);
             var copy = disk.UserLoadString(SignInStorage.Container, IdKey);
+            Secrets.Add(stored);
+            Secrets.Add(copy);
             string id;
             if (IsWellFormed(stored))
             {
@@ -78,6 +80,7 @@ public static partial class DeviceInfo
 
     public static void SetDeviceId(string id)
     {
+        Secrets.Add(id);
         Log.LogInfo("[DeviceInfo] [SetDeviceId] Id = {0}", id);
         lock (Sync)
         {
@@ -107,6 +110,7 @@ public static partial class DeviceInfo
             if (string.IsNullOrEmpty(_alternateId))
             {
                 _alternateId = Device.UniqueId;
+                Secrets.Add(_alternateId);
                 Log.LogInfo("[DeviceInfo] [GetAlternateDeviceId] {0} Id = {1}", Platform, _alternateId);
             }
             return _alternateId;
@@ -116,6 +120,7 @@ public static partial class DeviceInfo
     /// <summary>Replaces the alternate id for the rest of this run; it is not stored.</summary>
     public static void SetAlternateDeviceId(string id)
     {
+        Secrets.Add(id);
         lock (Sync)
             _alternateId = id;
     }

@@ -15,13 +15,15 @@ public sealed class StandInJournal(string name)
     /// <summary>Adds a line, from any thread. A line that cannot be written is lost, as it might be on a network.</summary>
     public void Record(string kind, object? data = null)
     {
-        var line = Json.Serialize(
-            new
-            {
-                Time = Clock.UtcNow,
-                Kind = kind,
-                Data = data,
-            }
+        var line = Secrets.Hide(
+            Json.Serialize(
+                new
+                {
+                    Time = Clock.UtcNow,
+                    Kind = kind,
+                    Data = data,
+                }
+            )
         );
         try
         {

@@ -4,8 +4,8 @@ using System.Text;
 namespace Brivox.Engine;
 
 /// <summary>
-/// Secrets kept between runs, encrypted under a random key that only the user's account can read.
-/// It keeps them out of the preferences and of plain sight; it is no defence against that account itself.
+/// Secrets kept between runs. What guards them is the data folder, which only its owner may enter; the key that they
+/// are encrypted under lies beside them, so the cipher keeps them out of plain sight and no more.
 /// </summary>
 public static class ProtectedStorage
 {

@@ -27,6 +27,19 @@ public sealed class LogFilesTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_device_id_or_token_in_a_line_is_written_only_as_its_mark_in_whatever_case_it_comes()
+    {
+        var id = Guid.NewGuid().ToString("N");
+        Secrets.Add(id);
+
+        Write("id {0}, client info d {1}", id, id.ToUpperInvariant());
+
+        var text = Encoding.UTF8.GetString(_files.ReadNewest(1));
+        Assert.DoesNotContain(id, text, StringComparison.OrdinalIgnoreCase);
+        Assert.EndsWith($"id {Secrets.Mark(id)}, client info d {Secrets.Mark(id)}\r\n", text);
+    }
+
     [Theory]
     [InlineData(100, "10.txt")]
     [InlineData(101, "11.txt")]

@@ -44,8 +44,10 @@ internal sealed record Assignment(
 
     public static Assignment Read(string path) => JsonConvert.DeserializeObject<Assignment>(File.ReadAllText(path))!;
 
+    /// <summary>Owner-only, as everything that the game keeps in its data folder.</summary>
     public void Save()
     {
+        OwnerOnly.MaskNewFiles();
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(FilePath, JsonConvert.SerializeObject(this));
     }

@@ -46,7 +46,7 @@ public sealed class TelemetryProvider(ITelemetryService service) : AnalyticsProv
         service.SetUser(AccountManager.Required.UserId!, ContextManager.Documents.WalletHelper.IsPayer());
         service.AddSessionProperty("processorType", $"{RuntimeInformation.ProcessArchitecture}");
         service.AddSessionProperty("processorCount", $"{Device.ProcessorCount}");
-        service.AddSessionProperty("deviceId", DeviceInfo.GetDeviceId());
+        service.AddSessionProperty("deviceId", Secrets.Mark(DeviceInfo.GetDeviceId()));
     }
 
     private static EventParameters Video(AnalyticsBaseRewardedVideoEvent e) =>

@@ -17,6 +17,7 @@ public partial class BaseApiClient
         if (token is null)
             return;
 
+        Secrets.Add(token.Trim());
         lock (_authTokenSync)
             (AuthToken, AuthTokenShort) = (token.Trim(), null);
     }
@@ -73,7 +74,10 @@ public partial class BaseApiClient
         lock (_authTokenSync)
         {
             if (AuthToken is { } token && values.FirstOrDefault() is { } offered && offered == ShortToken.Of(token))
+            {
+                Secrets.Add(offered);
                 AuthTokenShort = offered;
+            }
         }
     }
 

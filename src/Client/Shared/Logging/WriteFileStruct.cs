@@ -14,7 +14,7 @@ public readonly record struct WriteFileStruct(
     public string ToFileText() =>
         string.Create(CultureInfo.InvariantCulture, $"[{TimeStamp:yyyy-MM-dd HH:mm:ss.fff}] {ToText()}\r\n");
 
-    public string ToText() => $"[{Context}] [{Type}] : {Message()}";
+    public string ToText() => $"[{Context}] [{Type}] : {Secrets.Hide(Message())}";
 
     private string Message()
     {
