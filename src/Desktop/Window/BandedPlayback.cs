@@ -21,9 +21,12 @@ public sealed class BandedPlayback : IDisposable
     /// <summary>The threads that draw, the calling thread among them; one core is left to the back end and the display.</summary>
     public static int Threads { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 12);
 
-    public void Play(SKPicture picture, SKPixmap target)
+    /// <param name="within">Where the picture paints; the bands that cross none of these are left alone.</param>
+    public void Play(SKPicture picture, SKPixmap target, IReadOnlyList<SKRectI>? within = null)
     {
         var bands = BandsOver(target);
+        if (within is not null)
+            bands = [.. bands.Where((_, band) => within.Any(rect => Crosses(rect, band)))];
         if (bands.Length == 1 || Threads == 1)
         {
             Array.ForEach(bands, band => band.Canvas.DrawPicture(picture));
@@ -38,6 +41,9 @@ public sealed class BandedPlayback : IDisposable
                 bands[band].Canvas.DrawPicture(picture);
         });
     }
+
+    private static bool Crosses(SKRectI rect, int band) =>
+        rect.Top < (band + 1) * BandRows && rect.Bottom > band * BandRows;
 
     public void Dispose()
     {

@@ -80,7 +80,9 @@ public sealed unsafe partial class GameWindow : IDisposable
             GiveBack();
         if (Application.IsPaused || !Stage.NeedsRedraw)
             return;
-        Draw(static (canvas, size) => Stage.Render(canvas, size.Width, size.Height));
+        var size = PixelSize;
+        var damage = Stage.FindDamage(size.Width, size.Height, _surface.KeepsPixels(size));
+        Draw(damage, canvas => Stage.Render(canvas, size.Width, size.Height));
 
         // These take a moment and can wait until there is something to look at. Rasterising the icon takes
         // longest, so it is painted on another thread and put up once it is ready.
@@ -97,12 +99,21 @@ public sealed unsafe partial class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Paints a whole frame, as something other than the stage would.</summary>
     public void Draw(Action<SKCanvas, SKSizeI> paint)
     {
         var size = PixelSize;
-        paint(_surface.Acquire(size), size);
-        _surface.Present();
-        FramesDrawn++;
+        Draw(Damage.Whole(SKRectI.Create(size)), canvas => paint(canvas, size));
+        // The stage's next frame cannot build on this one.
+        Stage.Invalidate();
+    }
+
+    private void Draw(Damage damage, Action<SKCanvas> paint)
+    {
+        paint(_surface.Acquire(PixelSize, damage));
+        _surface.Present(damage);
+        if (!damage.IsEmpty)
+            FramesDrawn++;
     }
 
     public void Dispose()

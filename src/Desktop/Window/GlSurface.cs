@@ -72,7 +72,10 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return new GlSurface(window, gl, context);
     }
 
-    public SKCanvas Acquire(SKSizeI size)
+    /// <summary>The frame buffers are swapped, and the one drawn on next holds a frame from before the last.</summary>
+    public bool KeepsPixels(SKSizeI size) => false;
+
+    public SKCanvas Acquire(SKSizeI size, Damage damage)
     {
         if (_surface is not null && _target?.Size == size)
             return _surface.Canvas;
@@ -82,7 +85,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return _surface.Canvas;
     }
 
-    public void Present()
+    public void Present(Damage damage)
     {
         _context.Flush();
         SDL_GL_SwapWindow(_window);

@@ -24,4 +24,10 @@ public abstract class Graphic : Component
     }
 
     protected internal abstract void Draw(Painter painter);
+
+    /// <summary>
+    /// The rectangle of the node's space outside which the graphic paints nothing, as it would draw now: a change
+    /// paints the window again over the area that it covered and the one that it covers.
+    /// </summary>
+    protected internal virtual Rect Extent(Painter painter) => Node.Rect;
 }

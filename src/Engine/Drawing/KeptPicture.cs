@@ -67,7 +67,7 @@ internal sealed class KeptPicture
         surface.Canvas.Clear(look.Background.ToSkia());
         var revision = Stage.Revision;
         var rasters = RasterCache.Recording(() =>
-            renderer.DrawCanvas(surface.Canvas, SKRect.Create(view.Size), canvas)
+            renderer.DrawWholeCanvas(surface.Canvas, SKRect.Create(view.Size), canvas)
         );
         var image = surface.Snapshot();
         Show(target, view, image);

@@ -62,10 +62,55 @@ public sealed partial class Painter
     /// <summary>Draws in another plane from here on. False when it has no area or lies behind the camera.</summary>
     public bool UseSpace(in Matrix4x4 localToWorld)
     {
+        var seen = Place(localToWorld);
+        Canvas.SetMatrix(_matrix);
+        return seen;
+    }
+
+    /// <summary>
+    /// The window pixels that a rectangle of the current plane covers, with a margin for smoothed edges and for
+    /// pictures snapped to the pixel grid; the whole clip where part of it lies behind the camera.
+    /// </summary>
+    internal SKRectI PixelsCovered(Rect rect, SKRectI clip)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return SKRectI.Empty;
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var m = _matrix;
+        foreach (
+            var (x, y) in (ReadOnlySpan<(float, float)>)
+                [(rect.XMin, -rect.YMin), (rect.XMax, -rect.YMin), (rect.XMin, -rect.YMax), (rect.XMax, -rect.YMax)]
+        )
+        {
+            var w = m.Persp0 * x + m.Persp1 * y + m.Persp2;
+            if (!(w > 1e-6f))
+                return clip;
+            var (px, py) = ((m.ScaleX * x + m.SkewX * y + m.TransX) / w, (m.SkewY * x + m.ScaleY * y + m.TransY) / w);
+            (left, top, right, bottom) = (
+                Math.Min(left, px),
+                Math.Min(top, py),
+                Math.Max(right, px),
+                Math.Max(bottom, py)
+            );
+        }
+        if (!float.IsFinite(left + top + right + bottom))
+            return clip;
+        const float margin = 2;
+        var covered = new SKRectI(
+            (int)Math.Max(clip.Left, MathF.Floor(left - margin)),
+            (int)Math.Max(clip.Top, MathF.Floor(top - margin)),
+            (int)Math.Min(clip.Right, MathF.Ceiling(right + margin)),
+            (int)Math.Min(clip.Bottom, MathF.Ceiling(bottom + margin))
+        );
+        return covered.Width > 0 && covered.Height > 0 ? covered : SKRectI.Empty;
+    }
+
+    /// <summary>Takes another plane, as <see cref="UseSpace"/> does, without drawing in it.</summary>
+    internal bool Place(in Matrix4x4 localToWorld)
+    {
         var m = localToWorld * _worldToPixels;
         var lift = Appearance.Lift * _pixelsPerUnit * m.M44;
         _matrix = new(m.M11, -m.M21, m.M41, m.M12, -m.M22, m.M42 - lift, m.M14, -m.M24, m.M44);
-        Canvas.SetMatrix(_matrix);
         return m.M44 > 0 && (m.M11 != 0 || m.M12 != 0) && (m.M21 != 0 || m.M22 != 0);
     }
 

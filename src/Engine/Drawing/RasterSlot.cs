@@ -25,7 +25,10 @@ internal sealed class RasterSlot
                 return held.Image;
             if (isResizing && key.Art is Sprite && held.Key.Art == key.Art && IsNear(held.Key.Pixels, key.Pixels))
             {
-                Stage.Invalidate();
+                if (Renderer.Drawing is { } node)
+                    node.Repaint(branch: false);
+                else
+                    Stage.Invalidate();
                 return held.Image;
             }
         }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Brivox.Engine;
 
 /// <summary>Walks the layers from the bottom up and has each graphic draw itself.</summary>
-internal sealed class Renderer
+internal sealed partial class Renderer
 {
     private const float Invisible = 0.004f;
 
@@ -13,13 +13,57 @@ internal sealed class Renderer
     private readonly Painter _painter = new();
     private readonly List<(int Order, float Nearness, int Index, Node Node)> _worldItems = [];
 
+    /// <summary>The part of the window that the picture being drawn paints; null where it paints everything.</summary>
+    private SKRectI? _within;
+
+    /// <summary>The node whose graphics draw now, which a raster that is not yet right asks to paint again.</summary>
+    public static Node? Drawing { get; private set; }
+
     /// <param name="keep">Whether canvases that keep their picture may draw it: not in a picture of another size.</param>
-    public void Draw(SKCanvas canvas, SKRect view, Func<Layer, bool>? include, bool keep = false)
+    /// <param name="damage">Where the window's picture, found by <see cref="FindDamage"/>, paints; null for all of it.</param>
+    /// <param name="skipOutside">Whether what lies wholly outside a damaged piece is left out without being drawn.</param>
+    public void Draw(
+        SKCanvas canvas,
+        SKRect view,
+        Func<Layer, bool>? include,
+        bool keep = false,
+        Damage? damage = null,
+        bool skipOutside = true
+    )
     {
         RasterCache.DrawOn(canvas);
         var saved = canvas.Save();
         canvas.ClipRect(view);
         Stage.SortLayers();
+        try
+        {
+            if (damage is not { IsFull: false })
+                DrawLayers(canvas, view, include, keep);
+            else
+            {
+                // One piece at a time, each clipped to a plain rectangle: smoothed clips, such as a round picture's,
+                // then cover the pixels at a piece's edge as they do in the whole picture.
+                foreach (var rect in damage.Rects)
+                {
+                    canvas.Save();
+                    canvas.ClipRect(rect);
+                    _within = skipOutside ? rect : null;
+                    DrawLayers(canvas, view, include, keep);
+                    canvas.Restore();
+                }
+            }
+        }
+        finally
+        {
+            _within = null;
+            Drawing = null;
+            canvas.RestoreToCount(saved);
+            RasterCache.DrawOn(null);
+        }
+    }
+
+    private void DrawLayers(SKCanvas canvas, SKRect view, Func<Layer, bool>? include, bool keep)
+    {
         var isBottom = true;
         foreach (var layer in Stage.Layers)
         {
@@ -43,14 +87,27 @@ internal sealed class Renderer
             isBottom = false;
         }
         ClearIf(isBottom, canvas);
-        canvas.RestoreToCount(saved);
-        RasterCache.DrawOn(null);
     }
 
     public void DrawCanvas(SKCanvas canvas, SKRect view, Canvas ui)
     {
         _painter.Begin(canvas, view, ui.Camera);
         DrawBranch(ui.Node, Appearance.Above(ui.Node));
+    }
+
+    /// <summary>Draws all of a canvas, also what lies outside the damage: for a picture that is kept.</summary>
+    public void DrawWholeCanvas(SKCanvas canvas, SKRect view, Canvas ui)
+    {
+        var within = _within;
+        _within = null;
+        try
+        {
+            DrawCanvas(canvas, view, ui);
+        }
+        finally
+        {
+            _within = within;
+        }
     }
 
     /// <summary>Draws a tree that no scene holds on a flat canvas.</summary>
@@ -60,6 +117,7 @@ internal sealed class Renderer
         canvas.ClipRect(view);
         _painter.Begin(canvas, view, Camera.Flat);
         DrawBranch(tree, Appearance.Above(tree));
+        Drawing = null;
         RasterCache.DrawOn(null);
     }
 
@@ -71,6 +129,16 @@ internal sealed class Renderer
 
     private void DrawWorld(Camera camera)
     {
+        CollectWorld(camera);
+        _worldItems.Sort(static (a, b) => (a.Order, a.Nearness, a.Index).CompareTo((b.Order, b.Nearness, b.Index)));
+        foreach (var item in _worldItems)
+            DrawBranch(item.Node, Appearance.Above(item.Node));
+        _worldItems.Clear();
+    }
+
+    /// <summary>The groups and quads that a camera sees, in tree order.</summary>
+    private void CollectWorld(Camera camera)
+    {
         if (camera.Subject is { ActiveInHierarchy: true } subject)
             Collect(subject);
         else if (camera.Subject is null)
@@ -78,10 +146,6 @@ internal sealed class Renderer
             Collect(Scene.Active.Holder);
             Collect(Scene.Persistent.Holder);
         }
-        _worldItems.Sort(static (a, b) => (a.Order, a.Nearness, a.Index).CompareTo((b.Order, b.Nearness, b.Index)));
-        foreach (var item in _worldItems)
-            DrawBranch(item.Node, Appearance.Above(item.Node));
-        _worldItems.Clear();
     }
 
     private void Collect(Node node)
@@ -101,17 +165,21 @@ internal sealed class Renderer
 
     private void DrawBranch(Node node, Appearance inherited)
     {
+        // What lies wholly outside the damage stays as the last picture left it.
+        if (_within is { } within && node.DrawnIn == _pass && !node.BranchBounds.IntersectsWith(within))
+            return;
         var appearance = inherited.Within(node);
         if (appearance.Alpha < Invisible)
             return;
 
         _painter.Appearance = appearance;
-        foreach (var component in node.ComponentList)
-            if (
-                component is Graphic { Enabled: true, Alpha: >= Invisible } graphic
-                && _painter.UseSpace(node.LocalToWorld)
-            )
-                DrawGraphic(graphic);
+        if (_within is not { } area || node.DrawnIn != _pass || node.DrawnBounds.IntersectsWith(area))
+            foreach (var component in node.ComponentList)
+                if (
+                    component is Graphic { Enabled: true, Alpha: >= Invisible } graphic
+                    && _painter.UseSpace(node.LocalToWorld)
+                )
+                    DrawGraphic(node, graphic);
 
         var mask = node.GetEnabled<Mask>();
         if (mask is not null)
@@ -128,11 +196,12 @@ internal sealed class Renderer
             _painter.Canvas.Restore();
     }
 
-    private void DrawGraphic(Graphic graphic)
+    private void DrawGraphic(Node node, Graphic graphic)
     {
         try
         {
             _painter.Additive = false;
+            Drawing = node;
             graphic.Draw(_painter);
         }
         catch (Exception exception)

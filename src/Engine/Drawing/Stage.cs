@@ -25,6 +25,14 @@ public static partial class Stage
     private static Scene? _drawnScene;
     private static bool _isScreenshot;
 
+    /// <summary>Set where the window's next picture must be painted whole, whatever changed.</summary>
+    private static bool _wholeWanted = true;
+
+    /// <summary>The scene and the size of the window's last picture, with what has changed since.</summary>
+    private static (Scene? Scene, SKRectI Window, float Density) _lastPicture;
+
+    private static Damage? _damage;
+
     public static Vector2 Size { get; private set; } = new(WideWidth, Height);
 
     public static float Width => Size.X;
@@ -35,7 +43,16 @@ public static partial class Stage
     public static float Density { get; private set; } = 1;
 
     /// <summary>Shows where no canvas or camera draws.</summary>
-    public static Color Background { get; set; } = Color.Black;
+    public static Color Background
+    {
+        get;
+        set
+        {
+            if (field != value)
+                Invalidate();
+            field = value;
+        }
+    } = Color.Black;
 
     /// <summary>Whether anything visible has changed since the last picture.</summary>
     public static bool NeedsRedraw => _drawnRevision != Revision;
@@ -57,7 +74,35 @@ public static partial class Stage
     /// <summary>The canvases and cameras that are switched on, lowest first once sorted.</summary>
     internal static List<Layer> Layers { get; } = [];
 
-    public static void Invalidate() => Revision++;
+    /// <summary>Asks for a new picture, painted whole.</summary>
+    public static void Invalidate()
+    {
+        _wholeWanted = true;
+        NoteChange();
+    }
+
+    /// <summary>Asks for a new picture, which paints only where nodes have changed.</summary>
+    internal static void NoteChange() => Revision++;
+
+    /// <summary>
+    /// Works out where the window's next picture, at that many pixels, differs from the last: nowhere, in a few
+    /// rectangles, or all over. Where the window keeps no pixels from one picture to the next, it is all over.
+    /// <see cref="Render"/> then paints only there.
+    /// </summary>
+    public static Damage FindDamage(int pixelWidth, int pixelHeight, bool pixelsKept)
+    {
+        Scene.UpdateLayout();
+        var view = Letterbox(pixelWidth, pixelHeight);
+        var window = SKRectI.Create(pixelWidth, pixelHeight);
+        var damage = new Damage(window);
+        var picture = (Scene.Active, window, view.Height / Height);
+        if (_wholeWanted || !pixelsKept || picture != _lastPicture)
+            damage.Fill();
+        (_wholeWanted, _lastPicture) = (false, picture);
+        Density = picture.Item3;
+        Renderer.FindDamage(view, damage);
+        return _damage = damage;
+    }
 
     /// <summary>Fixes the canvas's shape from the size that the window starts with.</summary>
     public static void SetAspect(int pixelWidth, int pixelHeight)
@@ -86,17 +131,19 @@ public static partial class Stage
     /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
     public static void HoldRehearsals() => _rehearsalsHeld = true;
 
-    /// <summary>Draws the picture on a surface of that many pixels, letterboxed.</summary>
+    /// <summary>
+    /// Draws the picture on a surface of that many pixels, letterboxed: where <see cref="FindDamage"/> has just found
+    /// damage at that size, only there, over what the surface kept of the last picture.
+    /// </summary>
     public static void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var start = Stopwatch.GetTimestamp();
         Scene.UpdateLayout();
         _drawnRevision = Revision;
         var view = Letterbox(pixelWidth, pixelHeight);
-        Density = view.Height / Height;
-        if (view.Width < pixelWidth || view.Height < pixelHeight)
-            canvas.Clear(SKColors.Black);
-        Renderer.Draw(canvas, view, null, keep: !_isScreenshot);
+        var damage = _damage is { } found && found.Window == SKRectI.Create(pixelWidth, pixelHeight) ? found : null;
+        _damage = null;
+        Paint(canvas, pixelWidth, pixelHeight, damage);
         if (!_isScreenshot)
             RehearseNext(pixelWidth, pixelHeight, view);
         if (Scene.Active != _drawnScene && Loop.IsRunning)
@@ -108,19 +155,39 @@ public static partial class Stage
         (PictureCount, LastPictureTime) = (PictureCount + 1, Stopwatch.GetElapsedTime(start));
     }
 
+    /// <summary>Paints the picture as the window shows it, only where damaged if the damage is given.</summary>
+    /// <param name="skipOutside">Off only to check that leaving out what lies outside the damage changes nothing.</param>
+    internal static void Paint(
+        SKCanvas canvas,
+        int pixelWidth,
+        int pixelHeight,
+        Damage? damage,
+        bool skipOutside = true
+    )
+    {
+        var view = Letterbox(pixelWidth, pixelHeight);
+        Density = view.Height / Height;
+        if (damage is { IsEmpty: true })
+            return;
+        // The bars beside a letterboxed picture change only with the window's size, which paints all.
+        if ((view.Width < pixelWidth || view.Height < pixelHeight) && damage is not { IsFull: false })
+            canvas.Clear(SKColors.Black);
+        Renderer.Draw(canvas, view, null, keep: !_isScreenshot, damage, skipOutside);
+    }
+
     /// <summary>The picture as it is now, at so many pixels to a unit.</summary>
     public static Texture Screenshot(float density = 1)
     {
         var (width, height) = ((int)MathF.Round(Width * density), (int)MathF.Round(Height * density));
-        var drawn = _drawnRevision;
-        _isScreenshot = true;
+        var (drawn, damage) = (_drawnRevision, _damage);
+        (_isScreenshot, _damage) = (true, null);
         try
         {
             return Painted(width, height, canvas => Render(canvas, width, height));
         }
         finally
         {
-            (_drawnRevision, _isScreenshot) = (drawn, false);
+            (_drawnRevision, _isScreenshot, _damage) = (drawn, false, damage);
         }
     }
 

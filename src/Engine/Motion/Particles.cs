@@ -104,18 +104,32 @@ public sealed class Particles(Sprite? sprite) : Graphic
         painter.Additive = Additive;
         foreach (var particle in _particles)
         {
-            var life = particle.Age / particle.Lifetime;
-            var opacity = Math.Min(1, Math.Min(life / FadeInShare, (1 - life) / FadeOutShare));
-            var size = Sprite.Size * (particle.Width * float.Lerp(1, EndScale, life) / Sprite.Size.X);
-            var origin = StaysBehind ? Node.InverseTransformPoint(particle.WorldOrigin).XY : default;
-            painter.DrawSprite(
-                Sprite,
-                origin + particle.Position,
-                size,
-                particle.Angle,
-                particle.Color * Color.WithAlpha(Alpha * opacity)
-            );
+            var (center, size, opacity) = Placed(particle, Sprite);
+            painter.DrawSprite(Sprite, center, size, particle.Angle, particle.Color * Color.WithAlpha(Alpha * opacity));
         }
+    }
+
+    /// <summary>Around every particle, however it is turned.</summary>
+    protected internal override Rect Extent(Painter painter)
+    {
+        var extent = default(Rect);
+        if (Sprite is null)
+            return extent;
+        foreach (var particle in _particles)
+        {
+            var (center, size, _) = Placed(particle, Sprite);
+            extent = extent.Union(Rect.Around(center, new(size.Length())));
+        }
+        return extent;
+    }
+
+    private (Vector2 Center, Vector2 Size, float Opacity) Placed(in Particle particle, Sprite sprite)
+    {
+        var life = particle.Age / particle.Lifetime;
+        var opacity = Math.Min(1, Math.Min(life / FadeInShare, (1 - life) / FadeOutShare));
+        var size = sprite.Size * (particle.Width * float.Lerp(1, EndScale, life) / sprite.Size.X);
+        var origin = StaysBehind ? Node.InverseTransformPoint(particle.WorldOrigin).XY : default;
+        return (origin + particle.Position, size, opacity);
     }
 
     private void ForEach(bool withChildren, Action<Particles> action) =>

@@ -46,7 +46,27 @@ public sealed class Trail(float width, float seconds) : Graphic
     {
         if (_way.Count < 2)
             return;
+        using var outline = new SKPathBuilder();
+        outline.AddPoly(Edges(painter));
+        using var ribbon = outline.Detach();
+        painter.Additive = Additive;
+        painter.Canvas.DrawPath(ribbon, painter.Fill(Color));
+    }
 
+    protected internal override Rect Extent(Painter painter)
+    {
+        if (_way.Count < 2)
+            return default;
+        var edges = Edges(painter);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var edge in edges)
+            (min, max) = (Vector2.Min(min, new(edge.X, -edge.Y)), Vector2.Max(max, new(edge.X, -edge.Y)));
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>The ribbon's outline in the node's plane, y down: along one side and back along the other.</summary>
+    private SKPoint[] Edges(Painter painter)
+    {
         var points = _way.ConvertAll(point => painter.Camera.WorldToScreenPoint(point.Position).XY);
         var edges = new SKPoint[2 * points.Count];
         for (var i = 0; i < points.Count; i++)
@@ -60,12 +80,7 @@ public sealed class Trail(float width, float seconds) : Graphic
             edges[i] = OnNodePlane(painter, points[i] + across);
             edges[^(i + 1)] = OnNodePlane(painter, points[i] - across);
         }
-
-        using var outline = new SKPathBuilder();
-        outline.AddPoly(edges);
-        using var ribbon = outline.Detach();
-        painter.Additive = Additive;
-        painter.Canvas.DrawPath(ribbon, painter.Fill(Color));
+        return edges;
     }
 
     private SKPoint OnNodePlane(Painter painter, Vector2 screenPoint)

@@ -72,7 +72,7 @@ public abstract class Component : IHasNode
     protected virtual void OnAdded() { }
 
     /// <summary>Asks for a new picture, if this component can be seen.</summary>
-    protected void Changed() => _node?.Repaint();
+    protected void Changed() => _node?.Repaint(branch: this is not Graphic);
 
     /// <summary>Stores a value that affects the picture, and tells whether it differs from the old one.</summary>
     protected bool Change<T>(ref T field, T value)

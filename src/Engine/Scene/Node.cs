@@ -43,6 +43,8 @@ public sealed partial class Node(string name = "Node") : IHasNode
                 return;
             _parent._children.Remove(this);
             _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+            // Where it overlaps its siblings, it now lies above or below them.
+            BranchChanged = true;
             _parent.ChildrenChanged();
         }
     }
@@ -87,6 +89,8 @@ public sealed partial class Node(string name = "Node") : IHasNode
         parent?._children.Add(this);
         parent?.ChildrenChanged();
         _slot = null;
+        // It now lies above or below others than before.
+        BranchChanged = true;
         InvalidateWorld();
         if (keepWorldPose)
             SetWorldPose(world);
@@ -177,12 +181,24 @@ public sealed partial class Node(string name = "Node") : IHasNode
 
     internal static Node HolderOf(Scene scene) => new(scene.Name) { _ownedScene = scene, ActiveSelf = false };
 
-    /// <summary>Asks for a new picture, if this node can be seen.</summary>
-    internal void Repaint()
+    /// <summary>Asks for a new picture, if this node can be seen, which paints again where it lies.</summary>
+    /// <param name="branch">Whether what lies below it changes with it, as under a move or a fade.</param>
+    internal void Repaint(bool branch = true)
+    {
+        // Also while hidden: a node that shows again before the next picture must not show what it was.
+        if (branch)
+            BranchChanged = true;
+        else
+            LookChanged = true;
+        AskForPicture();
+    }
+
+    /// <summary>Asks for a new picture that paints again only where nodes have moved, come or gone.</summary>
+    private void AskForPicture()
     {
         if (!ActiveInHierarchy)
             return;
-        Stage.Invalidate();
+        Stage.NoteChange();
         Canvas.NoteChange(this);
     }
 
@@ -196,7 +212,7 @@ public sealed partial class Node(string name = "Node") : IHasNode
     private void ChildrenChanged()
     {
         InvalidateLayout();
-        Repaint();
+        AskForPicture();
     }
 
     /// <summary>A whole branch is created and laid out before any of it is enabled, so enable steps find it ready.</summary>
@@ -218,7 +234,8 @@ public sealed partial class Node(string name = "Node") : IHasNode
         if (active == ActiveInHierarchy)
             return;
         ActiveInHierarchy = active;
-        Stage.Invalidate();
+        LookChanged = true;
+        Stage.NoteChange();
         affected.AddRange(_components);
         foreach (var child in _children)
             child.PropagateActive(affected);

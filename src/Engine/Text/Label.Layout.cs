@@ -24,6 +24,18 @@ public sealed partial class Label
         }
     }
 
+    private TextDrawing Drawing
+    {
+        get
+        {
+            var rect = Node.Rect;
+            if (rect != _drawnRect)
+                DropDrawing();
+            _drawnRect = rect;
+            return _drawing ??= new TextDrawing(Fitted, Align, TopLeft, _offsetOf);
+        }
+    }
+
     private Vector2 TopLeft => new(Node.Rect.XMin, Node.Rect.YMax - VerticalAlign.Lead(Node.Height - Fitted.Size.Y));
 
     /// <summary>The line-high sliver, in the node's space, that lies before the character at an index of the text.</summary>

@@ -131,15 +131,14 @@ public sealed partial class Label : Graphic, IMeasurable
 
     protected internal override void Draw(Painter painter)
     {
-        var rect = Node.Rect;
-        if (Text == "" || painter.IsOutOfSight(rect.Grown(Math.Max(Fitted.Size.X, Fitted.Size.Y))))
+        if (Text == "" || painter.IsOutOfSight(Node.Rect.Grown(Math.Max(Fitted.Size.X, Fitted.Size.Y))))
             return;
-        if (rect != _drawnRect)
-            DropDrawing();
-        _drawnRect = rect;
-        _drawing ??= new TextDrawing(Fitted, Align, TopLeft, _offsetOf);
-        _drawing.Draw(painter, Style, Color);
+        Drawing.Draw(painter, Style, Color);
     }
+
+    /// <summary>Where the glyphs, their outline and their shadow fall, which may be beyond the node's rectangle.</summary>
+    protected internal override Rect Extent(Painter painter) =>
+        Text == "" ? default : Drawing.Bounds.Grown(Style.OutlineWidth + Math.Abs(Style.ShadowDrop));
 
     protected override void OnDestroy() => DropDrawing();
 }

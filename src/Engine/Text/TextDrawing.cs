@@ -54,7 +54,20 @@ internal sealed class TextDrawing : IDisposable
             if (builder.Build() is { } blob)
                 _runs.Add((blob, run.Key.Color));
         }
+        var bounds = default(Rect);
+        foreach (var (blob, _) in _runs)
+            bounds = bounds.Union(
+                new Rect(blob.Bounds.Left, -blob.Bounds.Bottom, blob.Bounds.Width, blob.Bounds.Height)
+            );
+        foreach (var (area, _) in _underlines)
+            bounds = bounds.Union(area);
+        foreach (var (_, area, _) in _pictures)
+            bounds = bounds.Union(area);
+        Bounds = bounds;
     }
+
+    /// <summary>Around every glyph, underline and picture, in the label's space.</summary>
+    public Rect Bounds { get; }
 
     public void Draw(Painter painter, TextStyle style, Color color)
     {

@@ -11,6 +11,8 @@ public sealed class Box(Skin? skin = null) : Graphic
         set => Change(ref field, value);
     } = skin;
 
+    protected internal override Rect Extent(Painter painter) => Node.Rect.Grown(Skin?.Bleed ?? 0);
+
     protected internal override void Draw(Painter painter)
     {
         if (Skin is null)

@@ -58,8 +58,9 @@ internal sealed partial class Game
     }
 
     /// <summary>
-    /// A gallery shot: taken with the pointer away and things at rest, and checked for layout faults and for buttons
-    /// that do nothing. Samples of the kit may have idle buttons.
+    /// A gallery shot: taken with the pointer away and things at rest, and checked for layout faults, for buttons
+    /// that do nothing and for frames that paint only what changed and differ from the whole picture. Samples of the
+    /// kit may have idle buttons.
     /// </summary>
     public string Portrait(string name, bool samples = false)
     {
@@ -69,6 +70,7 @@ internal sealed partial class Game
             _errors.Add($"{name}: {fault}");
         foreach (var idle in samples ? [] : IdleButtons())
             _errors.Add($"{name}: Nothing answers a click on {idle.Path}");
+        CheckDamage(name);
         return Shot(name);
     }
 

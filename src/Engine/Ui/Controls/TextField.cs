@@ -180,23 +180,33 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 
         protected internal override void Draw(Painter painter)
         {
+            foreach (var (area, alpha) in Marks())
+                painter.FillRect(area, alpha is { } selected ? Color.WithAlpha(selected) : Color);
+        }
+
+        protected internal override Rect Extent(Painter painter) =>
+            Marks().Aggregate(default(Rect), (extent, mark) => extent.Union(mark.Area));
+
+        /// <summary>The selected stretches, and the caret while it is lit.</summary>
+        private IEnumerable<(Rect Area, float? Alpha)> Marks()
+        {
             if (!owner.IsFocused)
-                return;
+                yield break;
             for (var i = owner.SelectionStart; i < owner.SelectionEnd; i++)
             {
                 var (start, end) = (owner.Label.CaretAt(i), owner.Label.CaretAt(i + 1));
                 if (start.Y == end.Y)
-                    painter.FillRect(
+                    yield return (
                         start with
                         {
                             X = MathF.Round(start.X),
                             Width = MathF.Round(end.X) - MathF.Round(start.X),
                         },
-                        Color.WithAlpha(0.35f)
+                        0.35f
                     );
             }
             if (IsLit)
-                painter.FillRect(owner.Label.CaretAt(owner._caret) with { Width = 2 }, Color);
+                yield return (owner.Label.CaretAt(owner._caret) with { Width = 2 }, null);
         }
     }
 }

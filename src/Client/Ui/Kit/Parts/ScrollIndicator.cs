@@ -7,6 +7,8 @@ internal sealed class ScrollIndicator(ScrollView view) : Graphic
     private const float Distance = 5;
     private const float Shortest = 32;
 
+    protected override Rect Extent(Painter painter) => Node.Rect.Grown(Distance + Thickness);
+
     protected override void Draw(Painter painter)
     {
         var (area, range, position) = (

@@ -1,0 +1,142 @@
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+// Before the window's picture is drawn, a walk like the drawing's finds what each node covers now and compares it
+// with what it covered in the last picture: where that moved, or where a look changed in place, is damaged.
+internal sealed partial class Renderer
+{
+    /// <summary>Draws nothing: the walk that finds the damage only places planes.</summary>
+    private static readonly SKCanvas Nowhere = new SKNoDrawCanvas(1, 1);
+
+    /// <summary>The nodes that drew in the last picture, and those that draw in this one.</summary>
+    private List<Node> _drawn = [],
+        _drawing = [];
+
+    /// <summary>Nodes above the walk's starting points whose look changed, which the walk does not reach.</summary>
+    private readonly List<Node> _changedAbove = [];
+
+    /// <summary>Counts the windows's pictures for which damage was found.</summary>
+    private int _pass;
+
+    /// <summary>
+    /// Adds to the damage where this picture differs from the window's last one, and remembers what each node
+    /// covers for the next. The damage is full where there was no last picture to compare with.
+    /// </summary>
+    public void FindDamage(SKRect view, Damage damage)
+    {
+        _pass++;
+        var clip = SKRectI.Round(view);
+        Stage.SortLayers();
+        foreach (var layer in Stage.Layers)
+        {
+            if (layer is Canvas { IsOwnLayer: true, IsShown: true } ui)
+            {
+                _painter.Begin(Nowhere, view, ui.Camera);
+                Measure(ui.Node, Appearance.Above(ui.Node), clip, ChangedAbove(ui.Node), damage);
+            }
+            else if (layer is Camera camera)
+            {
+                _painter.Begin(Nowhere, view, camera);
+                CollectWorld(camera);
+                foreach (var item in _worldItems)
+                    Measure(item.Node, Appearance.Above(item.Node), clip, ChangedAbove(item.Node), damage);
+                _worldItems.Clear();
+            }
+        }
+        // What drew before and draws no more leaves its place to what lies below.
+        foreach (var node in _drawn)
+            if (node.DrawnIn != _pass)
+                damage.Add(node.DrawnBounds);
+        (_drawn, _drawing) = (_drawing, _drawn);
+        _drawing.Clear();
+        _changedAbove.ForEach(static node => node.BranchChanged = false);
+        _changedAbove.Clear();
+    }
+
+    /// <summary>Whether a change of look above a starting point reaches it, as an alpha group's does.</summary>
+    private bool ChangedAbove(Node node)
+    {
+        var changed = false;
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (above.BranchChanged)
+            {
+                changed = true;
+                _changedAbove.Add(above);
+            }
+        return changed;
+    }
+
+    private SKRectI Measure(Node node, Appearance inherited, SKRectI clip, bool changed, Damage damage)
+    {
+        changed |= node.BranchChanged;
+        var looks = changed || node.LookChanged;
+        (node.BranchChanged, node.LookChanged) = (false, false);
+        var appearance = inherited.Within(node);
+        if (appearance.Alpha < Invisible)
+            return SKRectI.Empty;
+
+        _painter.Appearance = appearance;
+        var covered = SKRectI.Empty;
+        foreach (var component in node.ComponentList)
+            if (
+                component is Graphic { Enabled: true, Alpha: >= Invisible } graphic
+                && _painter.Place(node.LocalToWorld)
+            )
+                covered = Join(covered, Covered(graphic, clip));
+        Record(node, covered, looks, damage);
+
+        var branch = covered;
+        var mask = node.GetEnabled<Mask>();
+        if (mask is not null)
+        {
+            if (!_painter.Place(node.LocalToWorld))
+                return Finish(node, branch);
+            clip.Intersect(_painter.PixelsCovered(mask.Area, clip));
+        }
+        foreach (var child in node.ChildList)
+            if (child.ActiveSelf && !Canvas.Interrupts(child))
+                branch = Join(branch, Measure(child, appearance, clip, changed, damage));
+        return Finish(node, branch);
+    }
+
+    private static SKRectI Finish(Node node, SKRectI branch) => node.BranchBounds = branch;
+
+    private SKRectI Covered(Graphic graphic, SKRectI clip)
+    {
+        try
+        {
+            return _painter.PixelsCovered(graphic.Extent(_painter), clip);
+        }
+        catch (Exception exception)
+        {
+            ConsoleLog.Exception(exception);
+            return clip;
+        }
+    }
+
+    private void Record(Node node, SKRectI covered, bool changed, Damage damage)
+    {
+        // A node that two cameras see is drawn twice in one picture.
+        if (node.DrawnIn == _pass)
+        {
+            damage.Add(covered);
+            node.DrawnBounds = Join(node.DrawnBounds, covered);
+            return;
+        }
+        var before = node.DrawnIn == _pass - 1 ? node.DrawnBounds : SKRectI.Empty;
+        if (changed || before != covered)
+        {
+            damage.Add(before);
+            damage.Add(covered);
+        }
+        (node.DrawnBounds, node.DrawnIn) = (covered, _pass);
+        if (!covered.IsEmpty)
+            _drawing.Add(node);
+    }
+
+    private static SKRectI Join(SKRectI a, SKRectI b) =>
+        a.IsEmpty ? b
+        : b.IsEmpty ? a
+        : SKRectI.Union(a, b);
+}

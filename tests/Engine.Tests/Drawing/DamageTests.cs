@@ -1,0 +1,176 @@
+using SkiaSharp;
+
+namespace Brivox.Engine.Tests;
+
+public sealed class DamageTests
+{
+    private const int Width = 1334;
+    private const int Height = 750;
+
+    public static TheoryData<int[][], string> Pieces =>
+        new()
+        {
+            // Two that overlap become one; two far apart stay two.
+            {
+                [
+                    [0, 0, 100, 100],
+                    [50, 50, 100, 100],
+                ],
+                "150x150@0,0"
+            },
+            {
+                [
+                    [0, 0, 100, 100],
+                    [600, 400, 100, 100],
+                ],
+                "100x100@0,0, 100x100@600,400"
+            },
+            // One inside another adds nothing, and what lies outside the window is cut off.
+            {
+                [
+                    [0, 0, 300, 300],
+                    [10, 10, 20, 20],
+                    [1300, 700, 200, 200],
+                ],
+                "300x300@0,0, 34x50@1300,700"
+            },
+            // Past half of the window, the whole is painted.
+            {
+                [
+                    [0, 0, 1334, 300],
+                    [0, 400, 1334, 300],
+                ],
+                "the whole window"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Pieces_that_lie_close_are_joined_and_most_of_the_window_is_all_of_it(int[][] rects, string expected)
+    {
+        var damage = new Damage(SKRectI.Create(Width, Height));
+        foreach (var rect in rects)
+            damage.Add(SKRectI.Create(rect[0], rect[1], rect[2], rect[3]));
+
+        Assert.Equal(expected, damage.ToString());
+    }
+
+    [Fact]
+    public void Many_scattered_pieces_are_joined_into_a_few_that_still_cover_them_all()
+    {
+        var damage = new Damage(SKRectI.Create(Width, Height));
+        var rects = Enumerable.Range(0, 30).Select(i => SKRectI.Create(i * 41 % 1300, i * 97 % 720, 12, 12)).ToList();
+        rects.ForEach(damage.Add);
+
+        Assert.InRange(damage.Rects.Count, 1, 8);
+        Assert.All(rects, rect => Assert.Contains(damage.Rects, piece => piece.Contains(rect)));
+    }
+
+    [Fact]
+    public void A_picture_damages_only_where_a_changed_node_was_and_is()
+    {
+        using var loop = new TestLoop();
+        var moved = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(100, 100)
+            .At(-400, 0);
+        var tinted = new Box { Color = Color.Green }
+            .OnNode()
+            .Sized(100, 100)
+            .At(0, 200);
+        var hidden = new Box { Color = Color.Blue }
+            .OnNode()
+            .Sized(100, 100)
+            .At(400, 0);
+        var faded = new AlphaGroup();
+        var label = new Label("12:00").OnNode().At(0, -250);
+        Show(moved, tinted, hidden, new Node().With(faded).Holding(label));
+        Stage.Invalidate();
+        Assert.True(Find().IsFull);
+        Assert.True(Find().IsEmpty);
+
+        moved.Node.AnchoredPosition += new Vector2(50, 0);
+        tinted.Color = Color.Yellow;
+        hidden.Node.SetActive(false);
+        var damage = Find();
+
+        // Canvas units are window pixels here, y up from the centre; each piece has a margin for smoothed edges.
+        Assert.True(damage.Intersects(Pixels(-450, 0)) && damage.Intersects(Pixels(-300, 0)), $"{damage}");
+        Assert.True(damage.Intersects(Pixels(0, 200)) && damage.Intersects(Pixels(400, 0)), $"{damage}");
+        Assert.False(damage.Intersects(Pixels(0, -250)) || damage.Intersects(Pixels(0, 0)), $"{damage}");
+
+        Assert.Equal("", Find().ToString());
+        label.Text = "11:59";
+        damage = Find();
+        Assert.True(damage.Intersects(Pixels(0, -250)) && damage.Area < 100 * 40, $"{damage}");
+        faded.Alpha = 0.5f;
+        Assert.True(Find().Intersects(Pixels(0, -250)));
+
+        Assert.True(Stage.FindDamage(Width / 2, Height / 2, pixelsKept: true).IsFull);
+        Assert.True(Stage.FindDamage(Width / 2, Height / 2, pixelsKept: false).IsFull);
+    }
+
+    [Fact]
+    public void Painting_only_the_damage_over_the_last_picture_shows_the_whole_picture_frame_after_frame()
+    {
+        using var loop = new TestLoop();
+        var sliding = new Box(new BoxSkin(Color.Red, 20) { Shadow = new(Color.Black, 6, 4) }).OnNode().Sized(120, 80);
+        var clock = new Label("0") { FontSize = 40 }
+            .OnNode()
+            .At(300, 200);
+        var spinning = new Image(Sprite.White) { Color = Color.Blue }
+            .OnNode()
+            .Sized(60, 60)
+            .At(-300, -200);
+        var sparks = new Particles(Sprite.White)
+        {
+            Rate = 40,
+            Speed = (50, 200),
+            Size = 8,
+        }
+            .OnNode()
+            .At(0, -200);
+        Show(
+            new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
+                .OnNode()
+                .Fill(),
+            sliding,
+            clock,
+            spinning,
+            sparks
+        );
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            sliding.Node.AnchoredPosition = new(-500 + 70 * frame, 40 * MathF.Sin(frame));
+            spinning.Node.LocalEulerAngles = new(0, 0, 25 * frame);
+            clock.Text = $"{frame / 3}";
+            loop.Step();
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted in part differs from the whole picture.");
+        }
+    }
+
+    private static Damage Find()
+    {
+        Scene.UpdateLayout();
+        return Stage.FindDamage(Width, Height, pixelsKept: true);
+    }
+
+    /// <summary>A pixel of the window at a canvas point, from the centre with y up.</summary>
+    private static SKRectI Pixels(float x, float y) => SKRectI.Create(Width / 2 + (int)x, Height / 2 - (int)y, 1, 1);
+
+    private static bool Same(SKSurface a, SKSurface b)
+    {
+        using var first = a.PeekPixels();
+        using var second = b.PeekPixels();
+        return first.GetPixelSpan().SequenceEqual(second.GetPixelSpan());
+    }
+
+    private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));
+}

@@ -1,0 +1,91 @@
+using SkiaSharp;
+
+namespace Brivox.Drive;
+
+internal sealed partial class Game
+{
+    /// <summary>How many frames a gallery shot checks one by one, and then one after a second's wait.</summary>
+    private const int DamagedFrames = 5;
+
+    /// <summary>
+    /// Checks frame after frame that painting only what changed, as the window does, shows what painting all would:
+    /// that nothing in the whole picture changes outside the damage, and that leaving out what lies outside a damaged
+    /// piece paints the piece as drawing everything in it would. Runs only without a window, whose own pictures keep
+    /// the record of what was drawn.
+    /// </summary>
+    public void CheckDamage(string name)
+    {
+        if (Window is not null)
+            return;
+        var (width, height) = ((int)MathF.Round(Stage.Width), (int)MathF.Round(Stage.Height));
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var before = SKSurface.Create(info);
+        using var whole = SKSurface.Create(info);
+        using var skipped = SKSurface.Create(info);
+        using var drawn = SKSurface.Create(info);
+        Stage.Paint(before.Canvas, width, height, Stage.FindDamage(width, height, pixelsKept: false));
+        for (var frame = 1; frame <= DamagedFrames + 1; frame++)
+        {
+            // The last step lets a countdown go on by a second.
+            if (frame > DamagedFrames)
+                Wait(1);
+            else
+                Frames();
+            var damage = Stage.FindDamage(width, height, pixelsKept: true);
+            Stage.Paint(whole.Canvas, width, height, null);
+            foreach (var surface in (SKSurface[])[skipped, drawn])
+                surface.Canvas.DrawSurface(before, 0, 0);
+            Stage.Paint(skipped.Canvas, width, height, damage);
+            Stage.Paint(drawn.Canvas, width, height, damage, skipOutside: false);
+
+            var fault =
+                Differences(before, whole, outside: damage) is { } changed
+                    ? $"the picture changed outside the damage ({damage}): {changed}"
+                : Differences(skipped, drawn) is { } left ? $"what was left out of the damage ({damage}) showed: {left}"
+                : null;
+            if (fault is not null)
+            {
+                _errors.Add(
+                    $"{name}: in frame {frame} {fault}; see {Save(whole, $"{name}.whole-{frame}")}, "
+                        + $"{Save(before, $"{name}.before-{frame}")} and {Save(skipped, $"{name}.damaged-{frame}")}"
+                );
+                return;
+            }
+            before.Canvas.DrawSurface(whole, 0, 0);
+        }
+    }
+
+    private string Save(SKSurface surface, string name)
+    {
+        var path = OutputPath($"{name}{(Stage.Aspect < 1.51f ? ".narrow" : "")}.png");
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, png.ToArray());
+        return path;
+    }
+
+    /// <summary>How many pixels differ, and where; null where none does. Pixels in the damage do not count.</summary>
+    private static string? Differences(SKSurface a, SKSurface b, Damage? outside = null)
+    {
+        using var first = a.PeekPixels();
+        using var second = b.PeekPixels();
+        var (left, top, right, bottom, count) = (int.MaxValue, int.MaxValue, -1, -1, 0);
+        for (var y = 0; y < first.Height; y++)
+        {
+            var rowA = first.GetPixelSpan<uint>().Slice(y * first.RowBytes / 4, first.Width);
+            var rowB = second.GetPixelSpan<uint>().Slice(y * second.RowBytes / 4, second.Width);
+            if (rowA.SequenceEqual(rowB))
+                continue;
+            for (var x = 0; x < first.Width; x++)
+                if (rowA[x] != rowB[x] && outside?.Intersects(SKRectI.Create(x, y, 1, 1)) != true)
+                    (left, top, right, bottom, count) = (
+                        Math.Min(left, x),
+                        Math.Min(top, y),
+                        Math.Max(right, x),
+                        Math.Max(bottom, y),
+                        count + 1
+                    );
+        }
+        return count == 0 ? null : $"{count} pixels between ({left}, {top}) and ({right}, {bottom})";
+    }
+}
