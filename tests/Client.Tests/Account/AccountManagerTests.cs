@@ -3,7 +3,7 @@ namespace Brivox.Managers;
 public sealed class AccountManagerTests
 {
     [Fact]
-    public void AGuestSignInStoresTheTokenAndThenRaisesItsEventsInOrder()
+    public void A_guest_sign_in_stores_the_token_and_then_raises_its_events_in_order()
     {
         using var app = new StoreClient(null, new GuestProvider());
         app.Answer("login/device-guid", _ => SignInReplies.Token("u1"));
@@ -25,7 +25,7 @@ public sealed class AccountManagerTests
     [Theory]
     [InlineData("""{"success":false,"error":{"code":"userUpgraded"}}""")]
     [InlineData("""{"response":{"userId":"u1","token":"never-expires"}}""")]
-    public void AFailedGuestSignInErasesTheStateAndStaysOpenForARetry(string reply)
+    public void A_failed_guest_sign_in_erases_the_state_and_stays_open_for_a_retry(string reply)
     {
         using var app = new StoreClient(null, new GuestProvider()).SignIn();
         app.Answer("login/device-guid", _ => reply);
@@ -42,7 +42,7 @@ public sealed class AccountManagerTests
     }
 
     [Fact]
-    public void TheTokenIsStoredEncryptedAndIsLostWithItsKey()
+    public void The_token_is_stored_encrypted_and_is_lost_with_its_key()
     {
         using var folder = new TempFolder();
         new StoreClient(folder.Path).SignIn().Dispose();
@@ -61,7 +61,7 @@ public sealed class AccountManagerTests
     [InlineData("\"guest, google\"", "plain", "2000-01-01", 3, false)]
     [InlineData("17", "", "2100-01-01", 3, false)]
     [InlineData("17", "plain", "2100-01-01", 2, false)]
-    public void APlainRecordLoadsButItsTokenIsReusedOnlyWhileSound(
+    public void A_plain_record_loads_but_its_token_is_reused_only_while_sound(
         string type,
         string token,
         string expiry,
@@ -83,7 +83,7 @@ public sealed class AccountManagerTests
     }
 
     [Fact]
-    public void ALogoffWipesThePlayerEvenWhenAListenerFails()
+    public void A_logoff_wipes_the_player_even_when_a_listener_fails()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("wallet", StoreClient.Coins(5)));
@@ -106,7 +106,7 @@ public sealed class AccountManagerTests
     [Theory]
     [InlineData("{}", true)]
     [InlineData("""{"newUser":false}""", false)]
-    public void ANewAccountIsMarkedOnTheServerButStaysNewForThisRun(string kvStore, bool isNew)
+    public void A_new_account_is_marked_on_the_server_but_stays_new_for_this_run(string kvStore, bool isNew)
     {
         using var app = new StoreClient();
         var checks = 0;
@@ -121,7 +121,7 @@ public sealed class AccountManagerTests
     }
 
     [Fact]
-    public void TheAccountCheckAddsTheLinksThatAreNotDisabled()
+    public void The_account_check_adds_the_links_that_are_not_disabled()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("useraccount", """{"linkedAccounts":{"facebook":{"disabled":true},"google":{}}}"""));
@@ -132,7 +132,7 @@ public sealed class AccountManagerTests
     }
 
     [Fact]
-    public void TheOlderDeviceIdIsLinkedOnceAndAnUnlistedDeviceIsRegistered()
+    public void The_older_device_id_is_linked_once_and_an_unlisted_device_is_registered()
     {
         using var app = new StoreClient().SignIn();
         app.Settle(0.2);

@@ -6,7 +6,7 @@ public sealed class DeviceInfoTests
     [InlineData(345, "+05", 5)]
     [InlineData(-570, "-09", -9)]
     [InlineData(-30, "+00", 0)]
-    public void TheTimeZoneIsReportedInWholeHours(int offsetMinutes, string text, long hours)
+    public void The_time_zone_is_reported_in_whole_hours(int offsetMinutes, string text, long hours)
     {
         using var client = new TestClient();
         client.Loop.Clock.SetLocalTimeZone(
@@ -19,7 +19,7 @@ public sealed class DeviceInfoTests
     }
 
     [Fact]
-    public void AResetIdOutlastsALogoffAndARestart()
+    public void A_reset_id_outlasts_a_logoff_and_a_restart()
     {
         using var folder = new TempFolder();
         string id;
@@ -40,7 +40,7 @@ public sealed class DeviceInfoTests
     [InlineData("truncated")]
     [InlineData("random bytes")]
     [InlineData("deleted")]
-    public void ADamagedIdIsMendedFromTheCopyBesideTheSignIn(string damage)
+    public void A_damaged_id_is_mended_from_the_copy_beside_the_sign_in(string damage)
     {
         using var folder = new TempFolder();
         string id;
@@ -60,7 +60,7 @@ public sealed class DeviceInfoTests
     [Theory]
     [InlineData("truncated")]
     [InlineData("random bytes")]
-    public void ADamagedIdWithoutACopyIsNeitherSentNorReplacedUntilThePlayerGoesOn(string damage)
+    public void A_damaged_id_without_a_copy_is_neither_sent_nor_replaced_until_the_player_goes_on(string damage)
     {
         using var folder = new TempFolder();
         using (var first = new StoreClient(folder.Path).SignIn())

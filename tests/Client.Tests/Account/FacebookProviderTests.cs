@@ -7,7 +7,7 @@ public sealed class FacebookProviderTests
     private readonly List<bool> _outcomes = [];
 
     [Fact]
-    public void AcceptingTheDialogLinksTheAccountAndUnlinkingRestoresTheFirstAvatar()
+    public void Accepting_the_dialog_links_the_account_and_unlinking_restores_the_first_avatar()
     {
         using var app = Start();
         app.Receive(
@@ -34,7 +34,7 @@ public sealed class FacebookProviderTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void ACancelledOrRefusedLinkEndsOnceAndChangesNothing(bool accept, int requests)
+    public void A_cancelled_or_refused_link_ends_once_and_changes_nothing(bool accept, int requests)
     {
         using var app = Start();
         app.Answer(LinkPath, _ => SignInReplies.Refusal("""{"code":"facebookAccountLinkedToOtherUser"}"""));
@@ -46,7 +46,7 @@ public sealed class FacebookProviderTests
     }
 
     [Fact]
-    public void TokensInAResultNeverReachTheLog()
+    public void Tokens_in_a_result_never_reach_the_log()
     {
         using var app = Start(new CancellingNetwork());
 

@@ -10,7 +10,7 @@ public sealed class GoogleProviderTests
     private readonly List<string> _outcomes = [];
 
     [Fact]
-    public void WithoutADeviceAccountAGuestSignsInAndALaterGoogleSignInReplacesItOnce()
+    public void Without_a_device_account_a_guest_signs_in_and_a_later_google_sign_in_replaces_it_once()
     {
         using var app = Start();
         var logoffs = 0;
@@ -26,7 +26,7 @@ public sealed class GoogleProviderTests
     }
 
     [Fact]
-    public void BeingAuthenticatedSparesTheRequestOnlyWhileATokenIsStored()
+    public void Being_authenticated_spares_the_request_only_while_a_token_is_stored()
     {
         using var app = Start();
         Authenticate(app);
@@ -56,7 +56,7 @@ public sealed class GoogleProviderTests
     [Theory]
     [InlineData("stand-in-google-1", true)]
     [InlineData("someone-else", false)]
-    public void AResumeSignsOutWhenTheDeviceAccountIsNotTheLinkedOne(string linkedId, bool staysSignedIn)
+    public void A_resume_signs_out_when_the_device_account_is_not_the_linked_one(string linkedId, bool staysSignedIn)
     {
         using var app = Start();
         Authenticate(app);
@@ -83,7 +83,7 @@ public sealed class GoogleProviderTests
         """{"tiered":{"current":{"tier":30}}}""",
         "amateur_league intermediate_league advanced_league"
     )]
-    public void DocumentsUnlockTheMilestonesTheyShow(string key, string json, string unlocked)
+    public void Documents_unlock_the_milestones_they_show(string key, string json, string unlocked)
     {
         using var app = Start();
         Authenticate(app);
@@ -101,7 +101,7 @@ public sealed class GoogleProviderTests
     }
 
     [Fact]
-    public void TheLastMilestoneIsEarnedByAllTheOthers()
+    public void The_last_milestone_is_earned_by_all_the_others()
     {
         using var app = Start();
         Authenticate(app);

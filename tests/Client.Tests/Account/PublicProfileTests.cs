@@ -7,7 +7,7 @@ public sealed class PublicProfileTests
     private const string ProfilePath = "public/user-profile";
 
     [Fact]
-    public void LookupsAreJoinedInRequestsOfTwentyFiveAndCachedForTenMinutes()
+    public void Lookups_are_joined_in_requests_of_twenty_five_and_cached_for_ten_minutes()
     {
         using var app = Start();
         var ids = Enumerable.Range(1, 59).Select(i => $"u{i}").Append("gone").ToList();
@@ -33,7 +33,7 @@ public sealed class PublicProfileTests
     [Theory]
     [InlineData(11, "befriended")]
     [InlineData(10, "served")]
-    public void AFriendsCopyWinsOnlyWhenItIsNewer(long timestamp, string name)
+    public void A_friends_copy_wins_only_when_it_is_newer(long timestamp, string name)
     {
         using var app = Start();
         app.Receive(
@@ -47,7 +47,7 @@ public sealed class PublicProfileTests
     }
 
     [Fact]
-    public void PreloadsFetchEachListedPlayerOnce()
+    public void Preloads_fetch_each_listed_player_once()
     {
         using var app = Start();
         app.Receive(
@@ -67,7 +67,7 @@ public sealed class PublicProfileTests
     }
 
     [Fact]
-    public void ALookupThatAnEarlierClientLeftUnfinishedDoesNotHoldUpTheNext()
+    public void A_lookup_that_an_earlier_client_left_unfinished_does_not_hold_up_the_next()
     {
         using (var earlier = Start())
         {

@@ -22,7 +22,12 @@ public sealed class QuitGameTests
             + "You payed <Sprite=2> 100 + <Sprite=0> 5 to entry and a leaving fee of <Sprite=2> 50 will be applied "
             + "to this action."
     )]
-    public void TheQuestionSaysWhatWasPaidAndWhatLeavingCosts(string entry, string quit, string eventRoom, string text)
+    public void The_question_says_what_was_paid_and_what_leaving_costs(
+        string entry,
+        string quit,
+        string eventRoom,
+        string text
+    )
     {
         using var client = LobbyClient.Start();
         List<Dictionary<string, long>?> entries = [Fees(entry)];

@@ -3,7 +3,7 @@ namespace Brivox.Managers;
 public sealed class SupportDeskTests
 {
     [Fact]
-    public void AConversationOpensOnlyWithItsFlagAndRecordsThePlayersMessage()
+    public void A_conversation_opens_only_with_its_flag_and_records_the_players_message()
     {
         using var app = new StoreClient().SignIn();
         var provider = app.Show(new SupportDeskProvider(new SupportDeskStandIn()));
@@ -26,7 +26,7 @@ public sealed class SupportDeskTests
     }
 
     [Fact]
-    public void TheUnreadCountIsAskedForEveryFortyFiveSecondsAndWhenTheDeskCloses()
+    public void The_unread_count_is_asked_for_every_forty_five_seconds_and_when_the_desk_closes()
     {
         using var app = new StoreClient();
         var desk = new SupportDeskStandIn();

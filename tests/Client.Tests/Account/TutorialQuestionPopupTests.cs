@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 public sealed class TutorialQuestionPopupTests
 {
     [Fact]
-    public void BackingOutSkipsTheTutorialAndClosesThePopupOfTheTestsVariant()
+    public void Backing_out_skips_the_tutorial_and_closes_the_popup_of_the_tests_variant()
     {
         using var client = LobbyClient.Start();
         var tutorial = client.Show(new TutorialSupport { TutorialStage = "question" });

@@ -140,7 +140,7 @@ public sealed class GatewayOperationTests
     ];
 
     [Fact]
-    public void OperationsGoOutWithTheirRouteChecksumsAndBody()
+    public void Operations_go_out_with_their_route_checksums_and_body()
     {
         using var app = new NetworkedClient(withAccount: false);
         foreach (var key in Operations.SelectMany(operation => operation.Documents.Split(',')).Except(["", "all"]))
@@ -173,7 +173,7 @@ public sealed class GatewayOperationTests
     [InlineData("game-light:A_1.b,c@d", "game-light:A_1.b,c@d")]
     [InlineData(".", null)]
     [InlineData("..", null)]
-    public void AnIdentifierCannotChangeTheRoute(string typed, string? sent)
+    public void An_identifier_cannot_change_the_route(string typed, string? sent)
     {
         using var app = new NetworkedClient();
 
@@ -190,7 +190,7 @@ public sealed class GatewayOperationTests
     }
 
     [Fact]
-    public void CallsThatMakeNoSenseAreNotSent()
+    public void Calls_that_make_no_sense_are_not_sent()
     {
         using var app = new NetworkedClient();
 
@@ -202,7 +202,7 @@ public sealed class GatewayOperationTests
     }
 
     [Fact]
-    public void ALogIsUploadedAsAnUnsignedFormWithAGzippedPart()
+    public void A_log_is_uploaded_as_an_unsigned_form_with_a_gzipped_part()
     {
         using var app = new NetworkedClient();
 
@@ -222,7 +222,7 @@ public sealed class GatewayOperationTests
     [InlineData(302, MediaGetError.ErrorCode.NotFound)]
     [InlineData(404, MediaGetError.ErrorCode.NotFound)]
     [InlineData(500, MediaGetError.ErrorCode.Error)]
-    public void APictureIsItsBytesOrAnErrorCode(int status, MediaGetError.ErrorCode? code)
+    public void A_picture_is_its_bytes_or_an_error_code(int status, MediaGetError.ErrorCode? code)
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = (_, http) =>
@@ -238,7 +238,7 @@ public sealed class GatewayOperationTests
     }
 
     [Fact]
-    public void QueuedSignalsAreAnsweredAtOnceAndGoOutTogetherAfterAQuietTime()
+    public void Queued_signals_are_answered_at_once_and_go_out_together_after_a_quiet_time()
     {
         using var app = new NetworkedClient();
 

@@ -10,7 +10,7 @@ public sealed class GatewayRequestTests
     private const string ShortToken = "L/jOexVCToD11dzVaMNw2Bbf7/M=";
 
     [Fact]
-    public void ARequestCarriesTokenDescriptionAndASignatureOverItsUncompressedBody()
+    public void A_request_carries_token_description_and_a_signature_over_its_uncompressed_body()
     {
         using var app = new NetworkedClient();
         app.Api.SetBaseUrl(app.Gateway.Url + "///");
@@ -48,7 +48,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void WithoutATokenOnlyAnonymousCallsGoOut()
+    public void Without_a_token_only_anonymous_calls_go_out()
     {
         using var app = new NetworkedClient();
         app.Api.Deauthorize();
@@ -62,7 +62,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void ACutConnectionIsRetriedThreeTimesUnderOneIdempotencyToken()
+    public void A_cut_connection_is_retried_three_times_under_one_idempotency_token()
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = (_, http) => Cut(http);
@@ -74,7 +74,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void AJoinIsNeverRepeatedAndAGuestSignInNeverThrows()
+    public void A_join_is_never_repeated_and_a_guest_sign_in_never_throws()
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = (_, http) => Cut(http);
@@ -85,7 +85,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void AReplyThatStallsHalfWayTimesOutAndIsAskedForAgain()
+    public void A_reply_that_stalls_half_way_times_out_and_is_asked_for_again()
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = async (request, http) =>
@@ -104,7 +104,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void CancellingInFlightGivesNoReplyAndNoError()
+    public void Cancelling_in_flight_gives_no_reply_and_no_error()
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = (_, http) => Stall(http);
@@ -119,7 +119,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void RefusalsAreRepliesButErrorStatusesAndNonsenseFailWithoutARetry()
+    public void Refusals_are_replies_but_error_statuses_and_nonsense_fail_without_a_retry()
     {
         using var app = new NetworkedClient();
 
@@ -142,7 +142,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void TheDeltaOfAGzippedReplyIsAppliedBeforeTheCallerResumesOnTheMainThread()
+    public void The_delta_of_a_gzipped_reply_is_applied_before_the_caller_resumes_on_the_main_thread()
     {
         using var app = new NetworkedClient();
         var reply = new ServiceResponse
@@ -166,7 +166,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void ARefusedShortTokenFallsBackToTheServiceTokenAndARefusedServiceTokenEndsTheSession()
+    public void A_refused_short_token_falls_back_to_the_service_token_and_a_refused_service_token_ends_the_session()
     {
         using var app = new NetworkedClient();
         app.SetFlags("""{"client.network.usershorttoken":true}""");
@@ -195,7 +195,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void ARefusalOfAnOlderTokenLeavesTheNewOneAlone()
+    public void A_refusal_of_an_older_token_leaves_the_new_one_alone()
     {
         using var app = new NetworkedClient();
         var api = app.Api;
@@ -211,7 +211,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void AFlaggedProxyIsTriedOutOnceAndDroppedWithTheFlag()
+    public void A_flagged_proxy_is_tried_out_once_and_dropped_with_the_flag()
     {
         using var app = new NetworkedClient();
         using var proxy = new ScriptedGateway();
@@ -236,7 +236,7 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
-    public void OutsideDownloadsCarryNothingOfTheGatewaysAndFailOnAnErrorStatus()
+    public void Outside_downloads_carry_nothing_of_the_gateways_and_fail_on_an_error_status()
     {
         using var app = new NetworkedClient();
         app.Gateway.Answer = (request, http) =>

@@ -8,7 +8,7 @@ namespace Brivox.Managers;
 public sealed class GatewaySocketTests
 {
     [Fact]
-    public void MessagesArriveWholeHoweverTheyAreWrappedAndGarbageCostsOnlyItself()
+    public void Messages_arrive_whole_however_they_are_wrapped_and_garbage_costs_only_itself()
     {
         using var link = new Link();
         var large = Envelope("large", new string('x', 100_000));
@@ -30,7 +30,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void AServerPingIsEchoedUnderItsIdWithOurTime()
+    public void A_server_ping_is_echoed_under_its_id_with_our_time()
     {
         using var link = new Link();
         var before = UnixTime.Now;
@@ -46,7 +46,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void TheDriftIsTheSmallestOfTheSoundSamples()
+    public void The_drift_is_the_smallest_of_the_sound_samples()
     {
         using var link = new Link(answersPings: false);
         var now = UnixTime.Now;
@@ -61,7 +61,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void ASilentServerIsGivenUpAfterFourPingsAndConnectedAgain()
+    public void A_silent_server_is_given_up_after_four_pings_and_connected_again()
     {
         using var link = new Link(answersPings: false, pingIntervalMs: 30);
 
@@ -72,7 +72,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void ACutLinkComesBackOnceTheServerDoes()
+    public void A_cut_link_comes_back_once_the_server_does()
     {
         using var link = new Link();
         link.App.SetFlags("""{"client.websocket.connectinterval":50}""");
@@ -88,7 +88,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void APolicyCloseIsReportedAsUnauthorizedBeforeTheDisconnection()
+    public void A_policy_close_is_reported_as_unauthorized_before_the_disconnection()
     {
         using var link = new Link();
 
@@ -99,7 +99,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void LosingTheNetworkResetsTheLinkOnce()
+    public void Losing_the_network_resets_the_link_once()
     {
         using var link = new Link();
 
@@ -113,7 +113,7 @@ public sealed class GatewaySocketTests
     }
 
     [Fact]
-    public void AForcedCloseIsSilentAndFinalEvenWhenItOvertakesTheOpening()
+    public void A_forced_close_is_silent_and_final_even_when_it_overtakes_the_opening()
     {
         using var link = new Link();
         var overtaken = new GatewayApiSocketManager(ApplicationEnum.spades, "t0k");
@@ -132,7 +132,7 @@ public sealed class GatewaySocketTests
     [InlineData(3, false, "wss://home:81/")]
     [InlineData(4, false, "ws://other:81/")]
     [InlineData(5, true, "ws://home:81/")]
-    public void AttemptsAlternateBetweenHostsAndSchemesUnderTheirFlags(int retry, bool tlsFailed, string start)
+    public void Attempts_alternate_between_hosts_and_schemes_under_their_flags(int retry, bool tlsFailed, string start)
     {
         var flags = new Flags { ["client.websocket.url-host"] = "other", ["client.websocket.cyclescheme"] = true };
 

@@ -7,7 +7,7 @@ namespace Brivox.Managers;
 public sealed class NetworkManagerTests
 {
     [Fact]
-    public void SigningInOpensTheSocketAndSignalsItAndSigningOutClosesIt()
+    public void Signing_in_opens_the_socket_and_signals_it_and_signing_out_closes_it()
     {
         using var app = new StartedApp();
         app.Gateway.ClockLeadMs = 90_000;
@@ -35,7 +35,7 @@ public sealed class NetworkManagerTests
     }
 
     [Fact]
-    public void AMessagesNameSelectsItsRecordAndAnUnreadableOneIsStillRaised()
+    public void A_messages_name_selects_its_record_and_an_unreadable_one_is_still_raised()
     {
         using var app = new StartedApp();
         var payloads = new ConcurrentQueue<Type?>();
@@ -56,7 +56,7 @@ public sealed class NetworkManagerTests
     }
 
     [Fact]
-    public void AClientThatLostItsTokenGetsItBackButARefusedSocketIsReported()
+    public void A_client_that_lost_its_token_gets_it_back_but_a_refused_socket_is_reported()
     {
         using var app = new StartedApp();
         var refusals = new List<bool>();
@@ -75,7 +75,7 @@ public sealed class NetworkManagerTests
     }
 
     [Fact]
-    public void TheConnectionCountsAsLostAfterASecondDownOrFiveAfterAFocusChange()
+    public void The_connection_counts_as_lost_after_a_second_down_or_five_after_a_focus_change()
     {
         using var app = new StartedApp();
         app.SignIn();
@@ -98,7 +98,7 @@ public sealed class NetworkManagerTests
     }
 
     [Fact]
-    public void TheLogShowsTheTrafficButNoCredentials()
+    public void The_log_shows_the_traffic_but_no_credentials()
     {
         using var app = new StartedApp();
         var lines = new ConcurrentQueue<string>();

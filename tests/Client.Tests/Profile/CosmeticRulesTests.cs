@@ -24,7 +24,7 @@ public sealed class CosmeticRulesTests
     [InlineData("deck_rare_video", 0, 0, null, CosmeticAction.Video)]
     [InlineData("deck_common_default", 1, 1, "deck_common_default", CosmeticAction.None)]
     [InlineData("deck_common_default", 1, 0, null, CosmeticAction.None)]
-    public void TheActionButtonFollowsOwnershipUsesAndTheEquippedItem(
+    public void The_action_button_follows_ownership_uses_and_the_equipped_item(
         string deck,
         long everOwned,
         long usesLeft,
@@ -43,7 +43,7 @@ public sealed class CosmeticRulesTests
     }
 
     [Fact]
-    public void ACollectionListsOwnedDecksFirstAndOnlyThoseThatCanBeHad()
+    public void A_collection_lists_owned_decks_first_and_only_those_that_can_be_had()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(
@@ -60,7 +60,7 @@ public sealed class CosmeticRulesTests
     }
 
     [Fact]
-    public void ACollectionListsOwnedSpadesBreaksFirstThenThoseWhoseDeckIsWonByVideoThenTheRarest()
+    public void A_collection_lists_owned_spades_breaks_first_then_those_whose_deck_is_won_by_video_then_the_rarest()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("catalogs", Catalogs), ("wallet", """{"items":{"counter_max_brkspades_common_meadow":1}}"""));
@@ -84,7 +84,7 @@ public sealed class CosmeticRulesTests
         "common_default"
     )]
     [InlineData("{}", "common_default")]
-    public void AnEmptySlotGetsTheRarestOwnedDeckUnlessItIsUsedUp(string wallet, string chosen)
+    public void An_empty_slot_gets_the_rarest_owned_deck_unless_it_is_used_up(string wallet, string chosen)
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("gameconfig", Decks), ("wallet", $$$"""{"items":{{{wallet}}}}"""));
@@ -94,7 +94,7 @@ public sealed class CosmeticRulesTests
     }
 
     [Fact]
-    public void TheOutOfDecksChoicePrefersUsesLeftOverRarity()
+    public void The_out_of_decks_choice_prefers_uses_left_over_rarity()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(

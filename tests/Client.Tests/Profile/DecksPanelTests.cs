@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 public sealed class DecksPanelTests
 {
     [Fact]
-    public void ADeckPickedBeforeTheGridIsBuiltIsShownWithItsVideoOffer()
+    public void A_deck_picked_before_the_grid_is_built_is_shown_with_its_video_offer()
     {
         using var app = new StoreClient().SignIn();
         ReceiveDecks(app, tickets: 1);
@@ -23,7 +23,7 @@ public sealed class DecksPanelTests
     }
 
     [Fact]
-    public void AVideoThatEarnsTheLastTicketBuysTheDeckThatTheReopenedPopupSelects()
+    public void A_video_that_earns_the_last_ticket_buys_the_deck_that_the_reopened_popup_selects()
     {
         using var app = new StoreClient().SignIn();
         app.Show(new StoreManager(new PurchasingStandIn()));

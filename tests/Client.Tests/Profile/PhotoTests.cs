@@ -5,7 +5,7 @@ public sealed class PhotoTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AQuarterTurnKeepsEveryPixelAndSwapsTheSides(bool left)
+    public void A_quarter_turn_keeps_every_pixel_and_swaps_the_sides(bool left)
     {
         var picture = new Texture(3, 2);
         for (var x = 0; x < 3; x++)
@@ -23,7 +23,7 @@ public sealed class PhotoTests
     }
 
     [Fact]
-    public void TheCropReadsThePixelsUnderTheSquare()
+    public void The_crop_reads_the_pixels_under_the_square()
     {
         var area = CropImagePopupController.CropArea(new(2000, 1000), new(800, 400), new(400, 400), Vector2.Zero);
 

@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 public sealed class ProfileCardTests
 {
     [Fact]
-    public void ASeatsCountdownRunsOutOnceAndNotWhilePaused()
+    public void A_seats_countdown_runs_out_once_and_not_while_paused()
     {
         using var app = new StoreClient().SignIn();
         var (seat, expiries) = Seat(app, "other");
@@ -20,7 +20,7 @@ public sealed class ProfileCardTests
     }
 
     [Fact]
-    public void AMoveDuringTheAvatarsFlipDoesNotSetTheBuzzerOff()
+    public void A_move_during_the_avatars_flip_does_not_set_the_buzzer_off()
     {
         using var app = new StoreClient().SignIn();
         var (seat, expiries) = Seat(app, "u1");
@@ -40,7 +40,7 @@ public sealed class ProfileCardTests
     [InlineData("asked", false)]
     [InlineData("asking", false)]
     [InlineData("u1", false)]
-    public void FriendshipIsOfferedOnlyToStrangers(string userId, bool offered)
+    public void Friendship_is_offered_only_to_strangers(string userId, bool offered)
     {
         using var app = new StoreClient().SignIn();
         app.Receive(

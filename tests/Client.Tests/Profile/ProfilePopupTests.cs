@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 public sealed class ProfilePopupTests
 {
     [Fact]
-    public void OpeningTheDecksClearsTheirMarkAndTheTabBadgeFollowsTheBreaksMark()
+    public void Opening_the_decks_clears_their_mark_and_the_tab_badge_follows_the_breaks_mark()
     {
         using var app = new StoreClient().SignIn();
         Preferences.SetInt(NewItemMarks.Deck, 1);
@@ -25,7 +25,7 @@ public sealed class ProfilePopupTests
     }
 
     [Fact]
-    public void ParametersChooseTheSectionAndAnEmptySetChangesNothing()
+    public void Parameters_choose_the_section_and_an_empty_set_changes_nothing()
     {
         using var app = new StoreClient().SignIn();
         var popup = Scene.Active.Add(ProfilePopupLayout.Build()).Require<ProfilePopupController>();
@@ -42,7 +42,7 @@ public sealed class ProfilePopupTests
     }
 
     [Fact]
-    public void ARebuildOfTheDecksStopsTheOneBeforeAndEndsOnTheViewAllTile()
+    public void A_rebuild_of_the_decks_stops_the_one_before_and_ends_on_the_view_all_tile()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(
@@ -76,7 +76,10 @@ public sealed class ProfilePopupTests
     [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]
-    public void TheOwnLeagueBadgeOnASeatsProfileWaitsForTheLevelThatOpensTheLeagues(int level, bool shown)
+    public void The_own_league_badge_on_a_seats_profile_waits_for_the_level_that_opens_the_leagues(
+        int level,
+        bool shown
+    )
     {
         using var app = new StoreClient().SignIn();
         app.Receive(

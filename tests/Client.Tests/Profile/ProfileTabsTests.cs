@@ -7,7 +7,7 @@ public sealed class ProfileTabsTests
     [InlineData(0.1f, 1)]
     [InlineData(0.01f, 1)]
     [InlineData(0f, 0)]
-    public void AStatisticsBarStepsEvenlyAndStopsAtItsValue(float value, int steps)
+    public void A_statistics_bar_steps_evenly_and_stops_at_its_value(float value, int steps)
     {
         var fills = FillSteps.Toward(value, time: 2).ToList();
 
@@ -22,11 +22,11 @@ public sealed class ProfileTabsTests
     [InlineData("", true)]
     [InlineData(" Ada", false)]
     [InlineData("\t", false)]
-    public void OnlyANameOfSpacesIsNoName(string name, bool refused) =>
+    public void Only_a_name_of_spaces_is_no_name(string name, bool refused) =>
         Assert.Equal(refused, EnterDisplayNamePopupController.ConsistsOfWhiteSpace(name));
 
     [Fact]
-    public void AchievementsListTheHighestTiersFirstAndCountEarnedOverAllTiers()
+    public void Achievements_list_the_highest_tiers_first_and_count_earned_over_all_tiers()
     {
         var document = JsonSerializer.Shared.Deserialize<Achievements>(
             """
@@ -54,15 +54,22 @@ public sealed class ProfileTabsTests
     [InlineData(false, FriendRequestError.ErrorCode.UserUnfriended, "Request Already Sent")]
     [InlineData(false, FriendRequestError.ErrorCode.SelfInvite, "You are inviting yourself")]
     [InlineData(false, null, null)]
-    public void AFriendRequestIsAnsweredWithAToast(bool success, FriendRequestError.ErrorCode? code, string? toast) =>
-        Assert.Equal(toast, OthersProfilePopupController.InviteOutcome(success, code)?.Fallback);
+    public void A_friend_request_is_answered_with_a_toast(
+        bool success,
+        FriendRequestError.ErrorCode? code,
+        string? toast
+    ) => Assert.Equal(toast, OthersProfilePopupController.InviteOutcome(success, code)?.Fallback);
 
     [Theory]
     [InlineData("deck_epic_royal", "", true)]
     [InlineData("deck_rare_frost", "", false)]
     [InlineData("deck_epic_royal", "deck_rare_frost", false)]
     [InlineData("deck_rare_frost", "deck_rare_frost", true)]
-    public void AnotherPlayerOwnsWhatTheirWalletHoldsOrAtTheTableWhatTheyUse(string deck, string inUse, bool owned)
+    public void Another_player_owns_what_their_wallet_holds_or_at_the_table_what_they_use(
+        string deck,
+        string inUse,
+        bool owned
+    )
     {
         var wallet = new Dictionary<string, long> { ["deck_epic_royal"] = 3, ["counter_max_deck_rare_frost"] = 1 };
 
@@ -73,6 +80,6 @@ public sealed class ProfileTabsTests
     [InlineData(50, " 50")]
     [InlineData(150, "150")]
     [InlineData(1500, "1.5K")]
-    public void ShortAvatarPricesKeepTheirDistanceFromTheIcon(long price, string text) =>
+    public void Short_avatar_prices_keep_their_distance_from_the_icon(long price, string text) =>
         Assert.Equal(text, AvatarItemController.PriceText(price));
 }

@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 public sealed class ShuffleStageTests
 {
     [Fact]
-    public void APreviewShufflesTheDeckWhileItIsShownAndRestsWhileItIsHidden()
+    public void A_preview_shuffles_the_deck_while_it_is_shown_and_rests_while_it_is_hidden()
     {
         using var client = new TestClient();
         var deck = DeckModel.Build();

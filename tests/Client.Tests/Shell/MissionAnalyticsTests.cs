@@ -10,7 +10,7 @@ public sealed class MissionAnalyticsTests
     [InlineData("only the target moved", "a:1:0 b:0:0", Today, "")]
     [InlineData("a count moved and a reward was taken", "a:0:0 b:0:1", Today, "a b")]
     [InlineData("a mission is new to the set", "a:1:0", Today, "b")]
-    public void AMissionIsReportedWhenItIsNewOrHasMoved(string _, string? before, long start, string reported)
+    public void A_mission_is_reported_when_it_is_new_or_has_moved(string _, string? before, long start, string reported)
     {
         var now = Set(Today, 9, "a:1:0", "b:0:0");
         var last = before is null ? null : Set(start, 5, before.Split(' '));

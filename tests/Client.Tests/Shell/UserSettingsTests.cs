@@ -5,7 +5,7 @@ public sealed class UserSettingsTests
     private const string Written = "kv-store/usersettings";
 
     [Fact]
-    public void DefaultsAreWrittenOnlyForAnAccountWhoseStoreHasArrivedWithoutThem()
+    public void Defaults_are_written_only_for_an_account_whose_store_has_arrived_without_them()
     {
         using var app = Started();
         app.SignIn();

@@ -6,7 +6,7 @@ public sealed class HelperContextTests
     private const string Refusal = """{"success":false}""";
 
     [Fact]
-    public void AWriteIsReadableAtOnceAndABurstOfWritesIsOneRequest()
+    public void A_write_is_readable_at_once_and_a_burst_of_writes_is_one_request()
     {
         using var app = SignedInWith("""{"newUser":false,"chestsOpen":4}""");
         var store = app.Documents.KV;
@@ -25,7 +25,7 @@ public sealed class HelperContextTests
     }
 
     [Fact]
-    public void AFailedBatchStaysReadableAndIsSentAgainButNeverOverALaterWrite()
+    public void A_failed_batch_stays_readable_and_is_sent_again_but_never_over_a_later_write()
     {
         using var app = SignedInWith("""{"newUser":false}""");
         using var release = new ManualResetEventSlim();
@@ -45,7 +45,7 @@ public sealed class HelperContextTests
     }
 
     [Fact]
-    public void WritesUnsentAtLogoffNeverReachTheNextAccount()
+    public void Writes_unsent_at_logoff_never_reach_the_next_account()
     {
         using var app = SignedInWith("""{"newUser":false,"stored":true}""");
         using var release = new ManualResetEventSlim();
@@ -69,7 +69,7 @@ public sealed class HelperContextTests
     [InlineData(3, 7L, 0)]
     [InlineData(35, 8L, 1)]
     [InlineData(31, 1L << 40, 1)]
-    public void AnItemOfAFlagGroupIsOneBitOfTheGroupsCounter(int position, long counter, long balance)
+    public void An_item_of_a_flag_group_is_one_bit_of_the_groups_counter(int position, long counter, long balance)
     {
         using var app = new StoreClient();
         var wallet = app.Documents.WalletHelper;
@@ -89,7 +89,7 @@ public sealed class HelperContextTests
     }
 
     [Fact]
-    public void DynamicVariablesObeyTheirRateLimitsAndReportTheUsesThatCount()
+    public void Dynamic_variables_obey_their_rate_limits_and_report_the_uses_that_count()
     {
         using var app = new StoreClient().SignIn();
         var variables = app.Documents.DynamicVariablesHelper;

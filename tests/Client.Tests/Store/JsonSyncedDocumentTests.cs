@@ -10,7 +10,7 @@ public sealed class JsonSyncedDocumentTests
     public JsonSyncedDocumentTests() => _document.DocumentOutOfSync += (_, _) => _outOfSync++;
 
     [Fact]
-    public void APatchThatArrivesBeforeItsBaseWaitsForIt()
+    public void A_patch_that_arrives_before_its_base_waits_for_it()
     {
         _document.ApplyPatch(FullCopy(Coins(1), 1));
         _document.ApplyPatch(Patch(Coins(2), Coins(3), 3));
@@ -24,7 +24,7 @@ public sealed class JsonSyncedDocumentTests
     }
 
     [Fact]
-    public void OnlyTheNewestFullCopyIsTriedAndOnlyIfItIsNewerAndSound()
+    public void Only_the_newest_full_copy_is_tried_and_only_if_it_is_newer_and_sound()
     {
         var corrupt = FullCopy(Coins(3), 9);
         corrupt.TargetCrc32++;
@@ -37,7 +37,7 @@ public sealed class JsonSyncedDocumentTests
     }
 
     [Fact]
-    public void ADamagedPatchOrAWrongBeaconAsksForAResyncAndChangesNothing()
+    public void A_damaged_patch_or_a_wrong_beacon_asks_for_a_resync_and_changes_nothing()
     {
         var (truncated, misdirected) = (Patch(Coins(1), Coins(2), 2), Patch(Coins(1), Coins(2), 2));
         truncated.Patch = truncated.Patch![..^10];
@@ -63,7 +63,7 @@ public sealed class JsonSyncedDocumentTests
     }
 
     [Fact]
-    public void ReadersOfOneVersionShareOneRecord()
+    public void Readers_of_one_version_share_one_record()
     {
         Assert.Null(_document.GetDocument<Wallet>());
         _document.ApplyPatch(FullCopy(Coins(1), 1));

@@ -3,7 +3,7 @@ namespace Brivox.Managers;
 public sealed class LocalCacheTests
 {
     [Fact]
-    public void ItemsAreFoundOnDiskAfterARestartAndBrokenOnesAreForgotten()
+    public void Items_are_found_on_disk_after_a_restart_and_broken_ones_are_forgotten()
     {
         using var folder = new TempFolder();
         using (var first = new StoreClient(folder.Path))
@@ -30,7 +30,7 @@ public sealed class LocalCacheTests
     }
 
     [Fact]
-    public void ItemsExpireAtTheirTimeOrWhenLeftUnread()
+    public void Items_expire_at_their_time_or_when_left_unread()
     {
         using var app = new StoreClient();
         var cache = app.Caches.ProfileImages!;
@@ -56,7 +56,7 @@ public sealed class LocalCacheTests
     }
 
     [Fact]
-    public void TheCleanUpTrimsDiskAndMemoryByLeastRecentUse()
+    public void The_clean_up_trims_disk_and_memory_by_least_recent_use()
     {
         using var app = new StoreClient();
         var cache = new LocalCacheInstance("box", isPublic: true);
@@ -76,7 +76,7 @@ public sealed class LocalCacheTests
     }
 
     [Fact]
-    public void WithoutAUsableDataFolderTheGameGoesOnWithoutCaches()
+    public void Without_a_usable_data_folder_the_game_goes_on_without_caches()
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "user"), "a file where the folder should be");
@@ -101,7 +101,7 @@ public sealed class LocalCacheTests
     [InlineData("300", 300)]
     [InlineData("3gb", int.MaxValue)]
     [InlineData("plenty", int.MaxValue)]
-    public void TheFlagsSetTheLimits(string size, int bytes)
+    public void The_flags_set_the_limits(string size, int bytes)
     {
         using var app = new StoreClient();
 

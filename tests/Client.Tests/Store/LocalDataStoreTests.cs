@@ -3,7 +3,7 @@ namespace Brivox.Managers;
 public sealed class LocalDataStoreTests
 {
     [Fact]
-    public void EntriesKeepTheirEncodingsAndUnreadableOnesGiveTheDefault()
+    public void Entries_keep_their_encodings_and_unreadable_ones_give_the_default()
     {
         using var client = new TestClient();
         var disk = Start(client);
@@ -22,7 +22,7 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
-    public void AWriteThatFailsHalfwayIsRetriedAndLeavesTheOldEntry()
+    public void A_write_that_fails_halfway_is_retried_and_leaves_the_old_entry()
     {
         using var client = new TestClient();
         var disk = Start(client);
@@ -41,7 +41,7 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
-    public void AsynchronousWritesOfOneEntryLandInOrder()
+    public void Asynchronous_writes_of_one_entry_land_in_order()
     {
         using var client = new TestClient();
         var disk = Start(client);
@@ -59,7 +59,7 @@ public sealed class LocalDataStoreTests
     [InlineData("../../victim", "key")]
     [InlineData("box", "../../victim")]
     [InlineData("box", "..")]
-    public void NoNameReachesOutsideItsContainer(string container, string key)
+    public void No_name_reaches_outside_its_container(string container, string key)
     {
         using var client = new TestClient();
         var disk = Start(client);
@@ -76,7 +76,7 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
-    public void TheAreasBelongToTheirOwnerAloneEvenAfterAWipe()
+    public void The_areas_belong_to_their_owner_alone_even_after_a_wipe()
     {
         using var client = new TestClient();
         Directory.CreateDirectory(InData("public"));
@@ -95,7 +95,7 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
-    public void AFirstStartMovesOlderDataOverAndSeedsOnlyWhatIsMissing()
+    public void A_first_start_moves_older_data_over_and_seeds_only_what_is_missing()
     {
         using var client = new TestClient();
         Plant("old/public/box/kept", "migrated");
@@ -109,7 +109,7 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
-    public void AnUnusableDataFolderFallsBackToTheExternalOne()
+    public void An_unusable_data_folder_falls_back_to_the_external_one()
     {
         using var client = new TestClient();
         Plant("blocked", "a file where the folder should be");
@@ -124,7 +124,7 @@ public sealed class LocalDataStoreTests
     [InlineData(10, DiskSpace.Critical)]
     [InlineData(30, DiskSpace.Low)]
     [InlineData(50, DiskSpace.Ok)]
-    public void TheStartUpCheckGradesTheFreeSpace(int freeMegabytes, DiskSpace expected)
+    public void The_start_up_check_grades_the_free_space(int freeMegabytes, DiskSpace expected)
     {
         using var client = new TestClient();
         var disk = client.Add(

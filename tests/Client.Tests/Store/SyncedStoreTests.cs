@@ -8,7 +8,7 @@ public sealed class SyncedStoreTests
     private const string SyncPath = "synced-store/sync";
 
     [Fact]
-    public void ASubscriberGetsTheCurrentValueNextFrameAndThenEachChangeInOrderOnTheUiThread()
+    public void A_subscriber_gets_the_current_value_next_frame_and_then_each_change_in_order_on_the_ui_thread()
     {
         using var app = new StoreClient();
         var seen = new List<(long, bool)>();
@@ -37,7 +37,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void NothingReachesASubscriberThatHasLeftAndAFailingOneHarmsNoOther()
+    public void Nothing_reaches_a_subscriber_that_has_left_and_a_failing_one_harms_no_other()
     {
         using var app = new StoreClient();
         var (left, stayed) = (0, 0);
@@ -56,7 +56,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void AMultiDocumentUpdateIsWholeBeforeAnyoneHearsOfIt()
+    public void A_multi_document_update_is_whole_before_anyone_hears_of_it()
     {
         using var app = new StoreClient();
         bool? sawInbox = null;
@@ -71,7 +71,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void ACheckpointDropsUnlistedDocumentsAndFetchesMissingOnes()
+    public void A_checkpoint_drops_unlisted_documents_and_fetches_missing_ones()
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("friends", "{}"));
@@ -96,7 +96,7 @@ public sealed class SyncedStoreTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void WithFramesDroppedDoubledAndReorderedTheDocumentEndsEqualToTheServers(int seed)
+    public void With_frames_dropped_doubled_and_reordered_the_document_ends_equal_to_the_servers(int seed)
     {
         using var app = new StoreClient().SignIn();
         var random = new Random(seed);
@@ -138,7 +138,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void DocumentsSurviveARestartWhileDamagedAndOrphanedFilesDoNot()
+    public void Documents_survive_a_restart_while_damaged_and_orphaned_files_do_not()
     {
         using var folder = new TempFolder();
         using (var first = new StoreClient(folder.Path))
@@ -168,7 +168,7 @@ public sealed class SyncedStoreTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ADamagedStoredCopyIsWrittenAgainOnceTheServersCopyArrives(bool checksumDamaged)
+    public void A_damaged_stored_copy_is_written_again_once_the_servers_copy_arrives(bool checksumDamaged)
     {
         const string friends = """{"a":1}""";
         using var folder = new TempFolder();
@@ -196,7 +196,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void MissingConfigurationIsSoughtWithTwoDeltaSyncsAndAFullOne()
+    public void Missing_configuration_is_sought_with_two_delta_syncs_and_a_full_one()
     {
         using var app = new StoreClient().SignIn();
         var firsts = new List<bool>();
@@ -209,7 +209,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void CallersShareARunningSyncAndAResumeStartsAFirstOneAgain()
+    public void Callers_share_a_running_sync_and_a_resume_starts_a_first_one_again()
     {
         using var app = new StoreClient().SignIn();
         var firsts = new List<bool>();
@@ -225,7 +225,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void ASyncReplyForThePreviousPlayerIsNotApplied()
+    public void A_sync_reply_for_the_previous_player_is_not_applied()
     {
         using var app = new StoreClient().SignIn();
         using var release = new ManualResetEventSlim();

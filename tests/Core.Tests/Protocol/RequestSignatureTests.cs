@@ -9,7 +9,7 @@ public class RequestSignatureTests
     private static readonly byte[] Body = """{"a":1}"""u8.ToArray();
 
     [Fact]
-    public void SignaturesMatchIndependentlyComputedDigests()
+    public void Signatures_match_independently_computed_digests()
     {
         Assert.Equal(
             "1767614400:fB8WYjs5yYsRB11AtthI1yEArDw=",
@@ -28,11 +28,11 @@ public class RequestSignatureTests
     [InlineData("soon:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", false)]
     [InlineData("1767614400", "ToKen", false)]
     [InlineData(null, "ToKen", false)]
-    public void OnlyTheSignatureOfThatVeryRequestIsAccepted(string? header, string token, bool valid) =>
+    public void Only_the_signature_of_that_very_request_is_accepted(string? header, string token, bool valid) =>
         Assert.Equal(valid, RequestSignature.Verify(header, Key, "POST", Path, token, Body, out _));
 
     [Fact]
-    public void TheBuildCarriesAWellFormedKeyAndOthersAreRefused()
+    public void The_build_carries_a_well_formed_key_and_others_are_refused()
     {
         Assert.NotNull(SigningKey.Configured);
         Assert.Throws<ArgumentException>(() => new SigningKey("abc"));
@@ -40,7 +40,7 @@ public class RequestSignatureTests
     }
 
     [Fact]
-    public void SmallChecksumMapsGoPlainAndLargeOnesFramed()
+    public void Small_checksum_maps_go_plain_and_large_ones_framed()
     {
         Assert.Equal("eyJhbGwiOjB9", CrcMapHeader.Encode(new Dictionary<string, uint> { ["all"] = 0 }));
         Assert.Equal("e30=", CrcMapHeader.Encode(new Dictionary<string, uint>()));

@@ -11,7 +11,7 @@ public sealed class CardInputTests
     [InlineData("a short drag at rest", 0, 120, 0.8, false)]
     [InlineData("a long drag at rest", 0, 220, 0.8, true)]
     [InlineData("a short flick", 0, 80, 0.05, true)]
-    public void AGestureThrowsTheCardOrReturnsIt(string gesture, float x, float y, double seconds, bool isThrown)
+    public void A_gesture_throws_the_card_or_returns_it(string gesture, float x, float y, double seconds, bool isThrown)
     {
         using var table = new TestTable();
         table.Allow("10H");
@@ -28,7 +28,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void ACardPulledOutAndBackInAMomentIsNotTakenForAClick()
+    public void A_card_pulled_out_and_back_in_a_moment_is_not_taken_for_a_click()
     {
         using var table = new TestTable();
         table.Allow("10H");
@@ -47,7 +47,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void APressIsAnsweredInTheNextFrameButOnlyByAnAllowedCard()
+    public void A_press_is_answered_in_the_next_frame_but_only_by_an_allowed_card()
     {
         using var table = new TestTable();
         table.Allow("10H");
@@ -62,7 +62,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void ASpadeDraggedBackIsNotThrownAndStillBreaksSpadesLater()
+    public void A_spade_dragged_back_is_not_thrown_and_still_breaks_spades_later()
     {
         using var table = new TestTable();
         table.Allow("6S");
@@ -87,7 +87,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void ACardHeldWhenTheTurnEndsGoesBack()
+    public void A_card_held_when_the_turn_ends_goes_back()
     {
         using var table = new TestTable();
         table.Allow("10H", milliseconds: 500);
@@ -101,7 +101,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void TheLastPressedCardIsPlayedOnceWhenTimeRunsOut()
+    public void The_last_pressed_card_is_played_once_when_time_runs_out()
     {
         using var table = new TestTable();
         table.Allow("7H 10H");
@@ -121,7 +121,7 @@ public sealed class CardInputTests
     [Theory]
     [InlineData(false, CardState.OnHand)]
     [InlineData(true, CardState.Discarded)]
-    public void APlayThatFailsComesBackUnlessItWasAutomatic(bool autoPlayed, CardState state)
+    public void A_play_that_fails_comes_back_unless_it_was_automatic(bool autoPlayed, CardState state)
     {
         using var table = new TestTable();
         table.Allow("10H", persist: true);
@@ -136,7 +136,7 @@ public sealed class CardInputTests
     }
 
     [Fact]
-    public void ACardRefusedAfterItLeftTheFanTakesItsPlaceAndTheTurnGivenBack()
+    public void A_card_refused_after_it_left_the_fan_takes_its_place_and_the_turn_given_back()
     {
         using var table = new TestTable();
         var place = table["10H"].Node.Position;
@@ -154,7 +154,7 @@ public sealed class CardInputTests
     [Theory]
     [InlineData(25, "7H 10H AH")]
     [InlineData(45, "10H 7H AH")]
-    public void WithSwappingOnACardPassesItsNeighbourAfterHalfASpace(float by, string fan)
+    public void With_swapping_on_a_card_passes_its_neighbour_after_half_a_space(float by, string fan)
     {
         using var table = new TestTable("7H 10H AH");
         table.Hand.SwapEnabled = true;

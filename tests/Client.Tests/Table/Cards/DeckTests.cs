@@ -6,7 +6,7 @@ public sealed class DeckTests
     [InlineData("2C", 0, 0)]
     [InlineData("4D", 1, 1)]
     [InlineData("AS", 3, 6)]
-    public void ACardShowsItsOwnCellOfTheSheet(string card, byte column, byte row)
+    public void A_card_shows_its_own_cell_of_the_sheet(string card, byte column, byte row)
     {
         using var table = new TestTable();
 
@@ -17,7 +17,7 @@ public sealed class DeckTests
     [Theory]
     [InlineData(TableStyle.Game)]
     [InlineData(TableStyle.Tutorial)]
-    public void EveryAnimatedDealFillsTheHandAndEndsInItsTime(TableStyle style)
+    public void Every_animated_deal_fills_the_hand_and_ends_in_its_time(TableStyle style)
     {
         using var table = new TestTable(hand: "", style);
         var ended = 0;
@@ -35,7 +35,7 @@ public sealed class DeckTests
     }
 
     [Fact]
-    public void ThePlainDealCanBeHeldWhereTheDeckHitsTheTable()
+    public void The_plain_deal_can_be_held_where_the_deck_hits_the_table()
     {
         using var table = new TestTable(hand: "", TableStyle.Tutorial);
         var deal = (DefDeckDealAnimation)table.Table.DealAnimation;
@@ -52,7 +52,7 @@ public sealed class DeckTests
     }
 
     [Fact]
-    public void TheDrawGivesTheDealerTheStrongestOfOneSuitAndTheSpades()
+    public void The_draw_gives_the_dealer_the_strongest_of_one_suit_and_the_spades()
     {
         for (var round = 0; round < 100; round++)
         {
@@ -67,7 +67,7 @@ public sealed class DeckTests
     }
 
     [Fact]
-    public void EveryShuffleBeginsAndEndsWithANeatPile()
+    public void Every_shuffle_begins_and_ends_with_a_neat_pile()
     {
         var poses =
             from figure in Shuffles.All.Values

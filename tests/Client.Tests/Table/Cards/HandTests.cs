@@ -8,7 +8,7 @@ public sealed class HandTests
     [Theory]
     [InlineData(1334, 125f)]
     [InlineData(1000, 105f)]
-    public void AFullHandIsSortedEvenlySpacedAndClearOfTheOwnSeat(int width, float fanWidth)
+    public void A_full_hand_is_sorted_evenly_spaced_and_clear_of_the_own_seat(int width, float fanWidth)
     {
         using var table = new TestTable("KS 5D 2S QD 3C AH 8C JC 7H 10H 6S 10S QS", width: width);
         var cards = table.Hand.HandCards;
@@ -24,7 +24,7 @@ public sealed class HandTests
     [InlineData(12, -5, 6)]
     [InlineData(11, -5, 5)]
     [InlineData(1, 0, 0)]
-    public void FewerCardsTakeTheMiddleTilts(int count, int first, int last)
+    public void Fewer_cards_take_the_middle_tilts(int count, int first, int last)
     {
         using var table = new TestTable(string.Join(' ', Cards(FullHand).Take(count)));
         var tilts = table.Hand.HandCards.Select(card =>
@@ -35,7 +35,7 @@ public sealed class HandTests
     }
 
     [Fact]
-    public void OnlyAllowedCardsAreLitAndOnlyUntilTheTimeIsUp()
+    public void Only_allowed_cards_are_lit_and_only_until_the_time_is_up()
     {
         using var table = new TestTable("2D KS AS");
 
@@ -52,7 +52,7 @@ public sealed class HandTests
     }
 
     [Fact]
-    public void CheckingTheHandChangesOnlyAWrongOneAndKeepsAHeldCard()
+    public void Checking_the_hand_changes_only_a_wrong_one_and_keeps_a_held_card()
     {
         using var table = new TestTable("2D 5H KS");
         table.Allow("5H");
@@ -70,7 +70,7 @@ public sealed class HandTests
     [InlineData(TableStyle.Game, 1f)]
     [InlineData(TableStyle.Tutorial, 1f)]
     [InlineData(TableStyle.Game, 0f)]
-    public void ATrickGoesBackToTheDeckEvenWithAGapOrACardInTheAir(TableStyle style, float seconds)
+    public void A_trick_goes_back_to_the_deck_even_with_a_gap_or_a_card_in_the_air(TableStyle style, float seconds)
     {
         using var table = new TestTable("2D 5H", style);
         var hands = table.Table.Hands;
@@ -98,7 +98,7 @@ public sealed class HandTests
     [Theory]
     [InlineData(TableStyle.Game)]
     [InlineData(TableStyle.Tutorial)]
-    public void ACardDealtAgainDuringItsCollectionStaysInTheHand(TableStyle style)
+    public void A_card_dealt_again_during_its_collection_stays_in_the_hand(TableStyle style)
     {
         using var table = new TestTable("2D", style);
         var winner = table.Table.Hands[1];
@@ -119,7 +119,7 @@ public sealed class HandTests
     [InlineData("5H 6H 8D 7H", "", "8D")]
     [InlineData("2H 3H 4H 5H 9C 9D 9H 9S", "2H 3H 4H 5H|9C 9D 9H 9S", "5H")]
     [InlineData("2H 3H 4H 9C 9D 9H 9S", "2H 3H 4H|9C 9D 9H 9S", "9S")]
-    public void NeighboursFormRunsAndSetsThatKeepTheirColours(string hand, string groups, string discard)
+    public void Neighbours_form_runs_and_sets_that_keep_their_colours(string hand, string groups, string discard)
     {
         using var table = new TestTable(hand);
         table.Hand.RunsSetsEnabled = true;

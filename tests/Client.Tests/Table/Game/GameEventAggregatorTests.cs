@@ -8,7 +8,7 @@ public sealed class GameEventAggregatorTests
     public GameEventAggregatorTests() => _aggregator.AddListener(_table.OnEvent, _table.OnMessage);
 
     [Fact]
-    public void OverlappingAndRepeatedWindowsGiveEachEventOnceAndTheTurnWithTheLast()
+    public void Overlapping_and_repeated_windows_give_each_event_once_and_the_turn_with_the_last()
     {
         using var app = new NetworkedClient();
         var game = new ServerGame();
@@ -33,7 +33,7 @@ public sealed class GameEventAggregatorTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ThePlayersMovesShowAtOnceAndAWholeGameStillReadsAsTheServersDoes(int dealer)
+    public void The_players_moves_show_at_once_and_a_whole_game_still_reads_as_the_servers_does(int dealer)
     {
         using var app = new NetworkedClient();
         var game = new ServerGame(seed: dealer) { Dealer = dealer };
@@ -62,7 +62,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void TheLastBidIsPredictedEvenWithoutAStartDelayButNothingOutOfTurnOrWithTheFlagOff()
+    public void The_last_bid_is_predicted_even_without_a_start_delay_but_nothing_out_of_turn_or_with_the_flag_off()
     {
         using var app = new NetworkedClient();
         var game = new ServerGame { Dealer = 0 };
@@ -80,7 +80,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void AWithdrawnCardGivesTheTurnBackAndDoesNotHideWhatIsPlayedInstead()
+    public void A_withdrawn_card_gives_the_turn_back_and_does_not_hide_what_is_played_instead()
     {
         using var app = new NetworkedClient();
         var game = new ServerGame();
@@ -106,7 +106,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void EventsWaitForTheirHandlerWhileMessagesDoNotAndAFailureStopsNothing()
+    public void Events_wait_for_their_handler_while_messages_do_not_and_a_failure_stops_nothing()
     {
         using var app = new NetworkedClient();
         var game = new ServerGame();
@@ -128,7 +128,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void ALateListenerGetsTheHistoryOnceAndNothingAfterRemovalOrClosing()
+    public void A_late_listener_gets_the_history_once_and_nothing_after_removal_or_closing()
     {
         using var app = new NetworkedClient();
         var (game, late) = (new ServerGame(), new RecordingTable());
@@ -152,7 +152,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void AHandlerThatCausesAnUpdateDoesNotGetItsEventsAheadOfOlderOnes()
+    public void A_handler_that_causes_an_update_does_not_get_its_events_ahead_of_older_ones()
     {
         using var app = new NetworkedClient();
         var game = new ServerGame();
@@ -171,7 +171,7 @@ public sealed class GameEventAggregatorTests
     }
 
     [Fact]
-    public void TheDebugFlagsSkipStraightToTheEndOfTheGame()
+    public void The_debug_flags_skip_straight_to_the_end_of_the_game()
     {
         using var app = new NetworkedClient();
         app.SetFlags("""{"client.debug.fastgame":true,"client.debug.skiptogameover":true}""");

@@ -9,7 +9,7 @@ public sealed class GameplayManagerTests
     private static SpadesPlayState Playing => new() { State = PlayStateEnum.Playing, GameId = ServerGame.Id };
 
     [Fact]
-    public void AJoinLeadsThroughMatchingToTheTableAndLeavingForgetsTheGame()
+    public void A_join_leads_through_matching_to_the_table_and_leaving_forgets_the_game()
     {
         using var client = new GameClient();
         var (manager, game, finished) = (client.Manager, new ServerGame(), new List<GameType>());
@@ -49,7 +49,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void DuoAndEventJoinsTakeTheirOwnRoutesAndARetryIsFree()
+    public void Duo_and_event_joins_take_their_own_routes_and_a_retry_is_free()
     {
         using var client = new GameClient();
 
@@ -76,7 +76,7 @@ public sealed class GameplayManagerTests
     [InlineData("playDuoFailed", false, "Failed to join on a duo game!")]
     [InlineData("cancelled", true, null)]
     [InlineData(null, true, "Please check your connection")]
-    public void AFailedJoinSaysWhy(string? code, bool offersContact, string? text)
+    public void A_failed_join_says_why(string? code, bool offersContact, string? text)
     {
         using var client = new GameClient();
         client.App.SetFlags(new JObject { ["client.settings.contactus_gameplay.on"] = offersContact }.ToString());
@@ -93,7 +93,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void AGameOfAnEarlierRunIsOfferedWithItsRoomAndResumedOnYes()
+    public void A_game_of_an_earlier_run_is_offered_with_its_room_and_resumed_on_yes()
     {
         using var client = new GameClient();
         Preferences.SetString("currentGameRoomId", GameClient.Room);
@@ -116,7 +116,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void TheOfferGoesWhenTheGameEndsAndTakesNoOtherMessageWithIt()
+    public void The_offer_goes_when_the_game_ends_and_takes_no_other_message_with_it()
     {
         using var client = new GameClient();
         client.Push(new ServerGame());
@@ -137,7 +137,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void ACardShowsBeforeTheServerAnswersAndARefusalGivesTheTurnBack()
+    public void A_card_shows_before_the_server_answers_and_a_refusal_gives_the_turn_back()
     {
         using var client = new GameClient();
         var game = new ServerGame();
@@ -158,7 +158,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void ATauntIsSentOnlyOnceItIsPaidForAndNamesTheTargetsSeat()
+    public void A_taunt_is_sent_only_once_it_is_paid_for_and_names_the_targets_seat()
     {
         using var client = new GameClient();
         client.Push(new ServerGame());
@@ -182,7 +182,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void AGameHandedOverInMidTrickGoesOnWithoutAGapAndRefusesAWrongCard()
+    public void A_game_handed_over_in_mid_trick_goes_on_without_a_gap_and_refuses_a_wrong_card()
     {
         using var client = new GameClient();
         var game = new ServerGame { Dealer = 1 };
@@ -204,7 +204,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void AnOfflineGameIsPlayedFromItsSeedAndReportedUntilTheServerAnswers()
+    public void An_offline_game_is_played_from_its_seed_and_reported_until_the_server_answers()
     {
         using var client = new GameClient();
         var seed = new ServerGame().Full;
@@ -245,7 +245,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void AnOfflineGameSavedOnPauseResumesFromTheSavedMoveRatherThanTheServersCopy()
+    public void An_offline_game_saved_on_pause_resumes_from_the_saved_move_rather_than_the_servers_copy()
     {
         var game = new ServerGame();
         game.StepUntil(() => game.PlayerMustPlay);

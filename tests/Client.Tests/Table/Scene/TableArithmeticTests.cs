@@ -7,7 +7,7 @@ public sealed class TableArithmeticTests
     [InlineData(1000, 200, 200, 500, 3700)]
     [InlineData(2999, 200, 200, 500, 1701)]
     [InlineData(5000, 0, 0, 0, 0)]
-    public void OlderEventsAreShownMoreQuickly(long age, long card, long spadesBreak, long collect, long deal)
+    public void Older_events_are_shown_more_quickly(long age, long card, long spadesBreak, long collect, long deal)
     {
         var pace = new EventPace(new SpadesGamePlayConfig(), age);
         Assert.Equal((card, spadesBreak, collect, deal), (pace.CardFlight, pace.SpadesBreak, pace.Collect, pace.Deal));
@@ -18,13 +18,13 @@ public sealed class TableArithmeticTests
     [InlineData("3/3", "")]
     [InlineData("3", "")]
     [InlineData(null, "")]
-    public void OnlyTricksBeyondTheBidCountAsBags(string? label, string suffix) =>
+    public void Only_tricks_beyond_the_bid_count_as_bags(string? label, string suffix) =>
         Assert.Equal(suffix, GameController.BagSuffix(label));
 
     [Theory]
     [InlineData(13, "LLRRRRLLLLRRR")]
     [InlineData(5, "RRLLL")]
-    public void TheHintBubbleChoosesItsSideByThePlaceInTheHand(int count, string sides) =>
+    public void The_hint_bubble_chooses_its_side_by_the_place_in_the_hand(int count, string sides) =>
         Assert.Equal(
             sides,
             string.Concat(
@@ -36,5 +36,6 @@ public sealed class TableArithmeticTests
     [InlineData("booster_v2_1", "booster_v2_1")]
     [InlineData("booster_class0_1", "booster_v2_1")]
     [InlineData("booster_class2_3", "booster_v2_2")]
-    public void ClassBoostersShowAsPlainOnes(string id, string key) => Assert.Equal(key, GameController.BoosterKey(id));
+    public void Class_boosters_show_as_plain_ones(string id, string key) =>
+        Assert.Equal(key, GameController.BoosterKey(id));
 }
