@@ -17,7 +17,7 @@ internal sealed class FaultyProxy : IDisposable
     private readonly Func<Uri> _target;
     private readonly ConcurrentDictionary<Link, byte> _links = new();
     private readonly CancellationTokenSource _stop = new();
-    private string? _loseReplyTo;
+    private string[]? _loseReplyTo;
     private long _delayTicks;
     private int _lost;
     private volatile bool _holds;
@@ -53,14 +53,14 @@ internal sealed class FaultyProxy : IDisposable
     public bool IsLosing => Volatile.Read(ref _loseReplyTo) is not null;
 
     /// <summary>
-    /// Loses the reply to the next request of this method to this route of the gateway, so that only a retry can
-    /// learn what was done: its connection is cut, or, where it is held, stays open and silent until the client gives
-    /// up waiting. A route that ends in a slash stands for all that start with it.
+    /// Loses the reply to the next request of this method to one of these routes of the gateway, so that only a retry
+    /// can learn what was done: its connection is cut, or, where it is held, stays open and silent until the client
+    /// gives up waiting. A route that ends in a slash stands for all that start with it.
     /// </summary>
-    public void LoseReplyTo(string method, string route, bool hold = false)
+    public void LoseReplyTo(string method, string[] routes, bool hold = false)
     {
         _holds = hold;
-        Volatile.Write(ref _loseReplyTo, $"{method} /spades/{route}");
+        Volatile.Write(ref _loseReplyTo, [.. routes.Select(route => $"{method} /spades/{route}")]);
     }
 
     public void StopLosing() => Volatile.Write(ref _loseReplyTo, null);
@@ -133,7 +133,7 @@ internal sealed class FaultyProxy : IDisposable
                 link.AwaitsRequest = false;
                 var line = FirstLine(buffer.AsSpan(0, read));
                 link.IsSocket = line.StartsWith("GET /spades/ws", StringComparison.Ordinal);
-                if (Volatile.Read(ref _loseReplyTo) is { } chosen && Matches(line, chosen))
+                if (Volatile.Read(ref _loseReplyTo) is { } chosen && chosen.Any(route => Matches(line, route)))
                     (link.LosesReply, link.Holds) = (
                         Interlocked.CompareExchange(ref _loseReplyTo, null, chosen) == chosen,
                         _holds

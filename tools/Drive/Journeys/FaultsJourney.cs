@@ -18,6 +18,10 @@ internal sealed class FaultsJourney : Journey
         (0, FaultKind.LoseReply),
         (0, FaultKind.CutNetwork),
         (0, FaultKind.KillGame),
+        (1, FaultKind.DamageFile),
+        (4, FaultKind.DamageFile),
+        (5, FaultKind.DamageFile),
+        (0, FaultKind.DamageFile),
         (1, FaultKind.LoseReply),
         (2, FaultKind.LoseReply),
         (3, FaultKind.LoseReply),
@@ -31,6 +35,15 @@ internal sealed class FaultsJourney : Journey
     ];
 
     private static int ShortRun => ShortTour.Length;
+
+    /// <summary>The files that the short run damages in turn, and a longer one first, before the rest.</summary>
+    private static readonly string[] DamagedInTour =
+    [
+        "device-id",
+        "user/account/login",
+        "preferences.json",
+        "user/syncedstore/wallet",
+    ];
 
     /// <summary>The network's own complaints while it is down, and the purchase that it broke off.</summary>
     private static readonly string[] NetworkFaults =
@@ -51,30 +64,43 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Each with the paid route that it calls, and what it owes the player when it is delivered in full.</summary>
     private Activity[] Activities =>
         _activities ??= [
-            new("a game", "match", Play, GameOwed, ["game-entry", "game-payout", "game-entry-refund"]),
+            new("a game", ["match"], Play, GameOwed, ["game-entry", "game-payout", "game-entry-refund"]),
             new(
                 "a purchase in coins",
-                "wallet/purchase",
+                ["wallet/purchase"],
                 game => BuyInShop(game, "boosters_0"),
                 () => [Tariff.Shipped.Sale("store_booster", "boosters_0")],
                 ["purchase"]
             ),
             new(
                 "a purchase in crystals",
-                "wallet/purchase",
+                ["wallet/purchase"],
                 game => BuyInShop(game, "boosters_1"),
                 () => [Tariff.Shipped.Sale("store_booster", "boosters_1")],
                 ["purchase"]
             ),
             new(
                 "a purchase with money",
-                "wallet/real-money-purchase",
+                ["wallet/real-money-purchase"],
                 Purchase,
                 () => [Tariff.Shipped.Sale("store_coin", "coins_0")],
                 ["real-money-purchase"]
             ),
-            new("a spin", "chest/", Spin, () => Tariff.Shipped.Chest("spin")!, ["chest"]),
-            new("a claim", "reward/free_coins/collect", Claim, FreeCoinsOwed, ["reward", "chest"]),
+            new(
+                "a spin",
+                ["chest/chest_spin/collect"],
+                Spin,
+                () => Tariff.Shipped.Opened(Tariff.Shipped.Chest("spin")!),
+                ["chest"]
+            ),
+            // The free coins come as a chest, which the claim opens, or only opens where an earlier claim was broken off.
+            new(
+                "a claim",
+                ["reward/free_coins/collect", "chest/chest_free_coins_v2/collect"],
+                Claim,
+                FreeCoinsOwed,
+                ["reward", "chest"]
+            ),
         ];
 
     /// <summary>What the rules add to a wallet besides an activity's own price and pay: levels, counts, badges, savings.</summary>
@@ -125,10 +151,17 @@ internal sealed class FaultsJourney : Journey
     private static string? Only =>
         Environment.GetEnvironmentVariable("FAULTS_ONLY") is { Length: > 0 } only ? only : null;
 
+    /// <summary>The player's account, which no fault may lose.</summary>
+    public string Account { get; set; } = "";
+
+    /// <summary>The client's files damaged so far, which the next damage goes on from.</summary>
+    public int Damaged { get; set; }
+
     public override void Run(Game game)
     {
         game.Boot();
         game.SetBalance("stats_level", 10);
+        Account = game.UserId();
 
         // A restarted back end reads its seed afresh, which would offer the tutorial to a player who is past it.
         game.Backend.Arrange.SetFlag(game.UserId(), "client.tutorial.on", false);
@@ -138,9 +171,23 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Where a killed game picks up: from its first frame, with whatever it finds on the screen.</summary>
     private void Revive(Game game)
     {
+        // A damaged copy of a document is reported as it is dropped, to be fetched again, and a sign-in that cannot
+        // be read as the player is signed in again.
+        if (Kinds[^1].StartsWith(nameof(FaultKind.DamageFile), StringComparison.Ordinal))
+        {
+            game.AllowError("[SyncedDocument] [Error]");
+            game.AllowError("[Account] [Error] : LoadState error");
+        }
         game.WaitForAny("HomeScreen", "MessageBox", "TCPrivacyPolicyPopup", "GamePlayScreen");
         Recover(game);
         CheckWallet(game);
+        var client = Application.PersistentDataPath;
+        if (SmallDisk.Holds(client))
+        {
+            // The check of the disk leaves nothing behind that would fill it.
+            game.Check(!File.Exists(Path.Combine(client, "_ballast.dat")), $"no ballast is left after {Kinds[^1]}");
+            SmallDisk.Empty(client);
+        }
         GoOn(game);
     }
 
@@ -172,7 +219,7 @@ internal sealed class FaultsJourney : Journey
                 afterFrames: random.Next(5, activity == 0 ? 1500 : 120),
                 random,
                 this,
-                Activities[activity].Route
+                Activities[activity].Routes
             );
             _strike.Arm(game);
             try
@@ -197,6 +244,21 @@ internal sealed class FaultsJourney : Journey
         static string Tally(KeyValuePair<string, int> seen) => $"{seen.Value} {seen.Key}";
     }
 
+    /// <summary>Damages the client's next file in turn, for the game that is about to be killed to find at its start.</summary>
+    private void DamageNext(Game game, Random random)
+    {
+        var folder = Application.PersistentDataPath;
+        var all = DamagedFile.Candidates(folder);
+        List<string> files =
+            Count == ShortRun && Only is null
+                ? [.. DamagedInTour]
+                : [.. DamagedInTour.Where(all.Contains), .. all.Except(DamagedInTour)];
+        var file = files[Damaged++ % files.Count];
+        var how = DamagedFile.Damage(Path.Combine(folder, file), random);
+        Kinds[^1] += $" ({file} {how})";
+        Console.WriteLine($"  {file} {how}");
+    }
+
     /// <summary>A fault and an activity at random, among those that FAULTS_ONLY names if it is set.</summary>
     private (int Activity, FaultKind Kind) Draw(Random random)
     {
@@ -206,6 +268,8 @@ internal sealed class FaultsJourney : Journey
                 random.Next(Activities.Length),
                 (FaultKind)random.Next(Enum.GetValues<FaultKind>().Length)
             );
+            if (kind is FaultKind.FullDiskClient or FaultKind.FullDiskBackend && !SmallDisk.CanMount)
+                continue;
             if (Only is null || $"{kind} in {Activities[activity].Name}".Contains(Only, StringComparison.Ordinal))
                 return (activity, kind);
         }
@@ -347,6 +411,7 @@ internal sealed class FaultsJourney : Journey
     /// </summary>
     private void CheckWallet(Game game)
     {
+        game.Check(game.UserId() == Account, $"the player keeps their account after {Kinds[^1]}");
         foreach (var item in Purse.Watched)
         {
             var balance = game.Balance(item);
@@ -423,9 +488,15 @@ internal sealed class FaultsJourney : Journey
     private static int? Setting(string variable) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) ? value : null;
 
-    /// <param name="Route">The paid request that the activity makes, whose reply a fault may lose.</param>
+    /// <param name="Routes">The paid requests that the activity makes, one of which, whose reply a fault may lose.</param>
     /// <param name="Names">The transactions that the activity itself makes in the ledger.</param>
-    private sealed record Activity(string Name, string Route, Action<Game> Run, Func<List<Purse>> Owed, string[] Names);
+    private sealed record Activity(
+        string Name,
+        string[] Routes,
+        Action<Game> Run,
+        Func<List<Purse>> Owed,
+        string[] Names
+    );
 
     private enum FaultKind
     {
@@ -443,6 +514,15 @@ internal sealed class FaultsJourney : Journey
         /// <summary>The reply to the activity's own paid request never comes, and the client waits for it in vain.</summary>
         HoldReply,
 
+        /// <summary>One of the client's files is damaged as the game dies, and found so at the next start.</summary>
+        DamageFile,
+
+        /// <summary>The client's disk has little room at a start, and none at the one after.</summary>
+        FullDiskClient,
+
+        /// <summary>The back end's disk fills up while the activity runs.</summary>
+        FullDiskBackend,
+
         /// <summary>Everything the back end says arrives late.</summary>
         SlowNetwork,
 
@@ -451,22 +531,28 @@ internal sealed class FaultsJourney : Journey
     }
 
     /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
-    private sealed class Strike(FaultKind kind, int afterFrames, Random random, FaultsJourney journey, string route)
+    private sealed class Strike(FaultKind kind, int afterFrames, Random random, FaultsJourney journey, string[] routes)
     {
         private int _framesLeft = afterFrames;
         private int _downFor;
+        private bool _losing;
 
         public bool HasStruck { get; private set; }
 
         public void Arm(Game game)
         {
             if (kind is FaultKind.LoseReply or FaultKind.HoldReply)
-                game.Proxy!.LoseReplyTo("POST", route, hold: kind == FaultKind.HoldReply);
+            {
+                // It strikes when the reply is lost: a step that fails before that fails the run.
+                game.Proxy!.LoseReplyTo("POST", routes, hold: kind == FaultKind.HoldReply);
+                _framesLeft = int.MaxValue;
+                _losing = true;
+            }
             else if (kind == FaultKind.SlowNetwork)
+            {
                 game.Proxy!.Delay = TimeSpan.FromMilliseconds(random.Next(100, 4000));
-            else
-                return;
-            HasStruck = true;
+                HasStruck = true;
+            }
         }
 
         public void Frame(Game game)
@@ -476,6 +562,8 @@ internal sealed class FaultsJourney : Journey
                 Thread.Sleep(game.FrameTime);
             if (_downFor > 0 && --_downFor == 0)
                 StartBackend(game);
+            if (_losing && !game.Proxy.IsLosing)
+                HasStruck = true;
             if (HasStruck || --_framesLeft > 0)
                 return;
             HasStruck = true;
@@ -494,6 +582,31 @@ internal sealed class FaultsJourney : Journey
                 case FaultKind.KillGame:
                     game.Kill(journey.Revive);
                     break;
+                case FaultKind.DamageFile:
+                    journey.DamageNext(game, random);
+                    game.Kill(journey.Revive);
+                    break;
+                case FaultKind.FullDiskClient:
+                    // Less room than the client's check of the disk writes at its start.
+                    var client = Application.PersistentDataPath;
+                    if (SmallDisk.Holds(client))
+                        SmallDisk.Fill(client);
+                    else
+                        SmallDisk.Move(client, freeMegabytes: 30);
+                    game.Kill(journey.Revive);
+                    break;
+                case FaultKind.FullDiskBackend:
+                    // The back end tells its operator; what the player is told is up to the client.
+                    game.AllowError("database or disk is full");
+                    var backend = Path.Combine(game.DataFolder, "backend");
+                    if (!SmallDisk.Holds(backend))
+                    {
+                        game.Server.Stop();
+                        SmallDisk.Move(backend, freeMegabytes: 4);
+                        StartBackend(game);
+                    }
+                    SmallDisk.Fill(backend);
+                    break;
                 case FaultKind.CutNetwork:
                     game.Proxy!.Cut();
                     break;
@@ -503,18 +616,20 @@ internal sealed class FaultsJourney : Journey
         /// <summary>Strikes now if the activity ended first, and ends what the fault left behind.</summary>
         public void Heal(Game game)
         {
-            if (!HasStruck)
+            if (!HasStruck && !_losing)
             {
                 _framesLeft = 1;
                 Frame(game);
             }
             if (_downFor > 0)
                 game.WaitUntil(() => _downFor == 0, 10);
+            if (kind == FaultKind.FullDiskBackend)
+                SmallDisk.Empty(Path.Combine(game.DataFolder, "backend"));
             game.Backend.Arrange.LoseReplies(0);
             // Else the route is not the one that the activity calls, and the fault was never met.
             game.Check(
                 kind is not (FaultKind.LoseReply or FaultKind.HoldReply) || !game.Proxy!.IsLosing,
-                $"the reply to {route} is lost"
+                $"the reply to {string.Join(" or ", routes)} is lost"
             );
             game.Proxy!.StopLosing();
             game.Proxy.Delay = TimeSpan.Zero;

@@ -16,6 +16,11 @@ internal sealed class Purse
 
     public long this[string item] => _amounts.GetValueOrDefault(item);
 
+    /// <summary>The items that it holds some of.</summary>
+    public IEnumerable<string> Items => _amounts.Where(line => line.Value > 0).Select(line => line.Key);
+
+    public static Purse One(string item) => new(new() { [item] = 1 });
+
     public static Purse Of(IEnumerable<KeyValuePair<string, long>> amounts) =>
         new(amounts.GroupBy(line => line.Key).ToDictionary(group => group.Key, group => group.Sum(line => line.Value)));
 

@@ -57,6 +57,17 @@ internal sealed class Tariff
             ]
             : null;
 
+    /// <summary>The purses with each chest in them opened, one purse for each option that it may come to.</summary>
+    public List<Purse> Opened(List<Purse> purses) =>
+        [
+            .. purses.SelectMany(purse =>
+                purse.Items.FirstOrDefault(item => item.StartsWith("chest_", StringComparison.Ordinal)) is { } chest
+                && Chest(chest["chest_".Length..]) is { } options
+                    ? Opened([.. options.Select(option => purse - Purse.One(chest) + option)])
+                    : [purse]
+            ),
+        ];
+
     /// <summary>A room's stakes by its own id, as "0_0", or by the id that a game records, as "mainv2_partner_0_0".</summary>
     private JObject Stakes(string room)
     {

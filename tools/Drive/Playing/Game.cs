@@ -48,6 +48,9 @@ internal sealed partial class Game
             PurchasingStandIn.Key = Server.StandInStore;
     }
 
+    /// <summary>The folder of the back end's and the client's data.</summary>
+    public string DataFolder => _assignment.DataFolder;
+
     /// <summary>Between client and back end, where the scenario needs it.</summary>
     public FaultyProxy? Proxy { get; private set; }
 

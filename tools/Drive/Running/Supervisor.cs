@@ -59,7 +59,10 @@ internal sealed class Supervisor(CommandLine line)
     public void CleanUp(Assignment assignment)
     {
         if (!line.Has("--data"))
+        {
+            SmallDisk.Release(assignment.DataFolder);
             Directory.Delete(assignment.DataFolder, recursive: true);
+        }
     }
 
     private bool Run(Scenario scenario, Assignment assignment, bool holdOutput)
