@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -86,14 +87,21 @@ public sealed class BackendHost : IAsyncDisposable
             new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
         );
         var urls = listener is null ? world.Options.Urls! : $"http://{listener.LocalEndPoint}";
+        // An https address takes its certificate as Kestrel reads it: Kestrel__Certificates__Default__Path and
+        // __Password (or __KeyPath) in the environment.
+        builder.Configuration.AddEnvironmentVariables();
         builder
             .WebHost.UseKestrelCore()
+            .UseKestrelHttpsConfiguration()
             .UseUrls(urls.Split(';'))
-            .ConfigureKestrel(kestrel =>
-            {
-                kestrel.AddServerHeader = false;
-                kestrel.Limits.MaxRequestBodySize = GatewayRequest.MaxBodyBytes;
-            });
+            .ConfigureKestrel(
+                (context, kestrel) =>
+                {
+                    kestrel.Configure(context.Configuration.GetSection("Kestrel"));
+                    kestrel.AddServerHeader = false;
+                    kestrel.Limits.MaxRequestBodySize = GatewayRequest.MaxBodyBytes;
+                }
+            );
         if (listener is not null)
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
         builder.Services.AddRoutingCore();

@@ -35,7 +35,7 @@ public sealed class Server : IAsyncDisposable
     public string Url { get; private set; } = "";
 
     /// <summary>The certificate of a back end that serves TLS, which its guests trust as their own.</summary>
-    public X509Certificate2? Certificate { get; init; }
+    public X509Certificate2? Certificate { get; set; }
 
     public bool Trusts(X509Certificate? presented, SslPolicyErrors errors) =>
         errors == SslPolicyErrors.None
