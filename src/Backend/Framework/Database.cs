@@ -23,6 +23,7 @@ internal sealed class Database : IDisposable
 
     private const int Busy = 5;
     private const int Corrupt = 11;
+    private const int DiskFull = 13;
     private const int NotADatabase = 26;
 
     private readonly FileStream? _lock;
@@ -184,6 +185,18 @@ internal sealed class Database : IDisposable
     public void DeleteSignaturesUntil(long expires) =>
         Command("DELETE FROM signatures WHERE expires <= $0", expires).ExecuteNonQuery();
 
+    /// <summary>Whether an error says that the disk, or the limit that stands in for it, has no room left.</summary>
+    public static bool IsFull(Exception? error)
+    {
+        for (; error is not null; error = error.InnerException)
+            if (error is SqliteException { SqliteErrorCode: DiskFull })
+                return true;
+        return false;
+    }
+
+    /// <summary>While set, every commit fails as it does on a full disk.</summary>
+    public bool Full { get; set; }
+
     public void Dispose()
     {
         _checkpointer?.Dispose();
@@ -198,6 +211,8 @@ internal sealed class Database : IDisposable
     {
         public void Commit()
         {
+            if (database.Full)
+                throw new SqliteException("SQLite Error 13: 'database or disk is full'.", DiskFull);
             inner.Commit();
             database._checkpointer?.Committed();
         }

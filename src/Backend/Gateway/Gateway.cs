@@ -59,6 +59,15 @@ internal sealed class Gateway(World world)
             http.Abort();
             return;
         }
+        catch (Exception error) when (Database.IsFull(error))
+        {
+            // Nothing of the request was stored. The operator must free some room; the player is told why.
+            world.Options.ReportError(error);
+            reply = RawReply.Failure(
+                StatusCodes.Status507InsufficientStorage,
+                "The server has no room left to store this"
+            );
+        }
         catch (Exception error)
         {
             world.Options.ReportError(error);

@@ -24,6 +24,12 @@ public sealed class Arrangement
         }
     }
 
+    /// <summary>While set, nothing can be stored, as if the disk were full.</summary>
+    public bool DiskFull
+    {
+        set => _world.Exclusively(() => _world.Database.Full = value);
+    }
+
     /// <summary>The bytes pushed over sockets, as a share of what full copies would have taken.</summary>
     public double DeltaRatio => _world.Documents.DeltaRatio;
 

@@ -9,6 +9,7 @@ public static class Device
     private const long Megabyte = 1024 * 1024;
 
     private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, string> Unstored = [];
 
     /// <summary>
     /// A random id kept in the data folder, so that two folders on one machine are two devices. A file that no longer
@@ -25,8 +26,18 @@ public static class Device
                 if (Guid.TryParseExact(id, "N", out _))
                     return id;
 
+                if (Unstored.TryGetValue(path, out var made))
+                    return made;
                 id = Guid.NewGuid().ToString("N");
-                AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+                try
+                {
+                    AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+                }
+                catch (IOException)
+                {
+                    // A full disk, say: the id holds for this run, and the next start tries to store one again.
+                    Unstored[path] = id;
+                }
                 return id;
             }
         }

@@ -40,6 +40,24 @@ public class MatchingTests : GameTest
     }
 
     [Fact]
+    public async Task A_join_that_the_full_disk_cannot_store_fails_as_such_and_costs_nothing()
+    {
+        var player = await NewVeteran();
+        Arrange.DiskFull = true;
+
+        var refused = await player.Post("match?wait=False", new SpadesMatchConfig { RoomId = Room });
+        Arrange.DiskFull = false;
+        Forgive(Database.IsFull);
+
+        Assert.Equal(System.Net.HttpStatusCode.InsufficientStorage, refused.Status);
+        Pass(10);
+        await player.Sync();
+        Assert.Equal((PlayStateEnum.Idle, 5000), (StateOf(player).State, player.Balance(Coins)));
+        await StartGame(null, player);
+        Assert.Equal(4900, player.Balance(Coins));
+    }
+
+    [Fact]
     public async Task Cancelling_gives_back_the_fee_and_the_booster_until_the_game_starts()
     {
         var player = await NewVeteran();

@@ -41,6 +41,14 @@ public abstract class BackendTest : IAsyncLifetime
             throw new AggregateException(_faults);
     }
 
+    /// <summary>Takes the faults that the test brings about itself out of those that fail it.</summary>
+    protected void Forgive(Func<Exception, bool> expected)
+    {
+        var kept = _faults.Where(fault => !expected(fault)).ToList();
+        _faults.Clear();
+        kept.ForEach(_faults.Enqueue);
+    }
+
     protected TestClient NewClient(string? device = null)
     {
         var client = new TestClient(() => Host.Url, Time, device ?? Guid.NewGuid().ToString());

@@ -121,20 +121,47 @@ public sealed class LocalDataStoreTests
     }
 
     [Theory]
-    [InlineData(10, DiskSpace.Critical)]
-    [InlineData(30, DiskSpace.Low)]
-    [InlineData(50, DiskSpace.Ok)]
-    public void The_start_up_check_grades_the_free_space(int freeMegabytes, DiskSpace expected)
+    [InlineData(10, DiskSpace.Critical, 0)]
+    [InlineData(30, DiskSpace.Low, 0)]
+    [InlineData(60, DiskSpace.Ok, 0)]
+    [InlineData(100, DiskSpace.Ok, 50_000_000)]
+    public void The_start_up_check_grades_the_free_space_and_writes_the_ballast_only_where_it_leaves_room(
+        int freeMegabytes,
+        DiskSpace expected,
+        long ballastBytes
+    )
+    {
+        using var client = new TestClient();
+        Plant("_ballast.dat", "left by a run that was killed");
+        var disk = client.Add(new LocalDataStoreManager { FreeSpace = _ => freeMegabytes * 1_000_000L });
+        disk.InitStorage();
+
+        client.Loop.Await(disk.CheckDiskSpace());
+
+        var ballast = new FileInfo(InData("_ballast.dat"));
+        Assert.Equal(
+            (expected, expected == DiskSpace.Ok, ballastBytes),
+            (disk.DiskSpace, disk.DiscSpaceChecked, ballast.Exists ? ballast.Length : 0)
+        );
+    }
+
+    [Fact]
+    public void A_ballast_that_cannot_be_written_whole_is_removed()
     {
         using var client = new TestClient();
         var disk = client.Add(
-            new LocalDataStoreManager { OpenBallast = _ => new MemoryStream(new byte[freeMegabytes * 1_000_000]) }
+            new LocalDataStoreManager
+            {
+                FreeSpace = _ => 100_000_000,
+                OpenBallast = path => new FullDisk(File.OpenWrite(path), 30_000_000),
+            }
         );
         disk.InitStorage();
+        client.Errors.Clear();
 
-        client.Loop.RunUntil(() => disk.DiscSpaceChecked || client.Errors.Count > 0);
+        client.Loop.Await(disk.CheckDiskSpace());
 
-        Assert.Equal((expected, expected == DiskSpace.Ok), (disk.DiskSpace, disk.DiscSpaceChecked));
+        Assert.Equal((DiskSpace.Low, false), (disk.DiskSpace, File.Exists(InData("_ballast.dat"))));
     }
 
     private static LocalDataStoreManager Start(TestClient client, StorageRoots? roots = null)

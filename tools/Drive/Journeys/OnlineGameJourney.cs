@@ -31,6 +31,31 @@ internal sealed class OnlineGameJourney : Journey
             game.StartShortGame(type, betRule: betRule);
             Finish(game);
         }
+        WaitsOutAFullServer(game);
+    }
+
+    /// <summary>The back end's disk fills in mid-game: the card comes back, and the player is told why the table waits.</summary>
+    private static void WaitsOutAFullServer(Game game)
+    {
+        game.StartShortGame();
+        var hand = game.Table().Hands[0];
+        while (game.AwaitTurn() && game.Table().View.Bets.IsOpen)
+            game.PlayTurn();
+        game.Settle(1);
+        var count = hand.CountCards();
+
+        game.AllowError("The server has no room left to store this");
+        game.AllowError("InsufficientStorage");
+        game.AllowError("database or disk is full");
+        game.Backend.Arrange.DiskFull = true;
+        var hint = GameplayManager.Required.CurrentGame!.GameData.Metadata?.Hint;
+        game.Click(hand.HandCards.First(card => card.Name == hint).Node);
+        game.WaitFor("MessageBox/Server full");
+        game.Expect(count, hand.CountCards, what: "the card that the server could not store, back in the hand");
+
+        game.Backend.Arrange.DiskFull = false;
+        game.Click("MessageBox/Ok");
+        Finish(game);
     }
 
     private static void IgnoresBadInput(Game game)

@@ -6,6 +6,11 @@ public sealed partial class LocalDataStoreManager
     private const int BallastMegabytes = 50;
     private const int LowThresholdMegabytes = 20;
 
+    /// <summary>What the ballast must leave free: a disk that it would fill is not written to.</summary>
+    private const int MarginMegabytes = 20;
+
+    private Task? _checking;
+
     public DiskSpace DiskSpace { get; set; } = DiskSpace.Critical;
 
     /// <summary>True once the check found room, or the player chose to go on without.</summary>
@@ -14,13 +19,22 @@ public sealed partial class LocalDataStoreManager
     /// <summary>Opens the file whose writing proves that there is room.</summary>
     internal Func<string, Stream> OpenBallast { get; init; } = File.OpenWrite;
 
-    public Task CheckDiskSpace() =>
-        Task.Run(() =>
+    /// <summary>The bytes free on the disk that holds a folder.</summary>
+    internal Func<string, long> FreeSpace { get; init; } = folder => new DriveInfo(folder).AvailableFreeSpace;
+
+    /// <summary>A check asked for while one runs is that one: two would write and delete the same file.</summary>
+    public Task CheckDiskSpace()
+    {
+        if (_checking is { IsCompleted: false } running)
+            return running;
+
+        return _checking = Task.Run(() =>
         {
             WriteBallast(PersistantPath);
             if (PersistantExternalPath != PersistantPath)
                 WriteBallast(PersistantExternalPath);
         });
+    }
 
     public async Task ShowMsgDiskFull()
     {
@@ -38,15 +52,8 @@ public sealed partial class LocalDataStoreManager
 
     protected override void OnDisable()
     {
-        try
-        {
-            if (_initialized)
-                File.Delete(GetCombinedPath(PersistantPath, BallastFileName));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // The next start replaces it.
-        }
+        if (_initialized)
+            DeleteBallast(GetCombinedPath(PersistantPath, BallastFileName));
     }
 
     private async Task WarnIfDiskIsFull()
@@ -56,30 +63,69 @@ public sealed partial class LocalDataStoreManager
             await ShowMsgDiskFull();
     }
 
+    /// <summary>
+    /// Writes the ballast only where it leaves room to spare, so that the check never fills the disk itself. One found
+    /// from an earlier run, which may have been killed, goes first; so does one that could not be written whole.
+    /// </summary>
     private void WriteBallast(string root)
     {
+        var path = GetCombinedPath(root, BallastFileName);
         try
         {
             DiskSpace = DiskSpace.Critical;
-            var path = GetCombinedPath(root, BallastFileName);
             File.Delete(path);
+            var free = FreeSpace(root) / 1_000_000;
+            if (free < BallastMegabytes + MarginMegabytes)
+            {
+                Log.LogWarn("[CheckDiskSpace] {0} Mb free, too little for the ballast file", free);
+                DiskSpace =
+                    free >= BallastMegabytes ? DiskSpace.Ok
+                    : free >= LowThresholdMegabytes ? DiskSpace.Low
+                    : DiskSpace.Critical;
+                DiscSpaceChecked |= DiskSpace == DiskSpace.Ok;
+                return;
+            }
+
             Log.LogWarn("[CheckDiskSpace] Creating ballast file");
-
-            using var ballast = OpenBallast(path);
-            WriteZeros(ballast, LowThresholdMegabytes);
-            DiskSpace = DiskSpace.Low;
-            Log.LogWarn("[CheckDiskSpace] Low threshold {0} Mb reached", LowThresholdMegabytes);
-
-            WriteZeros(ballast, BallastMegabytes - LowThresholdMegabytes);
+            using (var ballast = OpenBallast(path))
+            {
+                WriteZeros(ballast, LowThresholdMegabytes);
+                DiskSpace = DiskSpace.Low;
+                Log.LogWarn("[CheckDiskSpace] Low threshold {0} Mb reached", LowThresholdMegabytes);
+                WriteZeros(ballast, BallastMegabytes - LowThresholdMegabytes);
+            }
             Log.LogWarn("[CheckDiskSpace] Completed {0} Mb", BallastMegabytes);
             DiskSpace = DiskSpace.Ok;
             DiscSpaceChecked = true;
         }
         catch (Exception error)
         {
+            DeleteBallast(path);
+
             // A check that the end of the run cut short says nothing about the disk.
             if (!CancellationToken.IsCancellationRequested)
                 Log.LogExcept(error);
+        }
+    }
+
+    /// <summary>Frees the room that the ballast holds, for a write that found the disk full.</summary>
+    private void DropBallast()
+    {
+        if (!_initialized)
+            return;
+        DeleteBallast(GetCombinedPath(PersistantPath, BallastFileName));
+        DeleteBallast(GetCombinedPath(PersistantExternalPath, BallastFileName));
+    }
+
+    private static void DeleteBallast(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The next start tries again.
         }
     }
 

@@ -52,6 +52,7 @@ public sealed partial class LocalDataStoreManager
             return;
 
         Log.LogInfo("[HandleDiskFull] Disk Full");
+        Instance?.DropBallast();
         try
         {
             LogManager.Instance?.ClearLogFolder();

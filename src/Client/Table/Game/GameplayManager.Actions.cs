@@ -120,7 +120,10 @@ public sealed partial class GameplayManager
         {
             var reply = Answered(await send());
             if (reply.Success)
+            {
                 Log.LogInfo(texts.Done, move);
+                GameplayMessages.ServerStoresAgain();
+            }
             else if (texts.Reason(reply.Error?.Code) is { } reason)
                 Log.LogErr("{0}. {1}", texts.Failed, reason);
             return reply.Success;
@@ -128,6 +131,8 @@ public sealed partial class GameplayManager
         catch (Exception error)
         {
             Log.LogErr("{0} = {1}", texts.Failed, error.Message);
+            if (GameplayMessages.IsServerFull(error))
+                GameplayMessages.ShowTableServerFull();
             return false;
         }
     }

@@ -101,6 +101,7 @@ public sealed partial class GameplayManager
         _startingGame = true;
 
         MatchingReply? reply = null;
+        Exception? failure = null;
         try
         {
             reply = Answered(
@@ -113,6 +114,7 @@ public sealed partial class GameplayManager
         }
         catch (Exception error)
         {
+            failure = error;
             Log.LogErr("Error joinning game = {0}", error.Message);
         }
 
@@ -130,7 +132,9 @@ public sealed partial class GameplayManager
         if (restarting)
             FinishGame();
 
-        if (reply is null)
+        if (GameplayMessages.IsServerFull(failure))
+            GameplayMessages.ShowJoinServerFull();
+        else if (reply is null)
             GameplayMessages.ShowJoinUnanswered();
         else if (reply.Error?.Code == SpadesMatchingError.ErrorCode.Cancelled)
             Log.LogErr("User Canceled Join");

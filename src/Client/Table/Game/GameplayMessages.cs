@@ -8,6 +8,8 @@ internal static class GameplayMessages
 {
     private const string CheckConnectionKey = "gameplay.error.check_connection.desc";
 
+    private static bool _toldServerFull;
+
     /// <summary>Text key, fallback, and the label under which analytics records a press of "Contact Us".</summary>
     private static readonly Dictionary<JoinCode, (string Key, string Fallback, string Label)> JoinRefusals = new()
     {
@@ -72,6 +74,37 @@ internal static class GameplayMessages
 
     public static void ShowJoinUnanswered() =>
         ShowJoinError(Text(CheckConnectionKey, "Please check your connection"), CheckConnectionKey);
+
+    /// <summary>The server answered that it has no room left on its disk, so nothing was stored.</summary>
+    public static bool IsServerFull(Exception? error) =>
+        error is ApiRequestException { StatusCode: System.Net.HttpStatusCode.InsufficientStorage };
+
+    public static void ShowJoinServerFull() =>
+        ShowJoinError(
+            Text(
+                "gameplay.error.server_full.desc",
+                "The server has no room left to store a new game, and took nothing for it. Please try again later."
+            ),
+            "gameplay.error.server_full.desc"
+        );
+
+    /// <summary>Said once while the server cannot store the game, so that the player knows why the table waits.</summary>
+    public static void ShowTableServerFull()
+    {
+        if (_toldServerFull)
+            return;
+        _toldServerFull = true;
+        ScreenManager.ShowMsg(
+            Text(
+                "gameplay.error.server_full_at_table.desc",
+                "The server has no room left to store this game, so the table waits where it stands. It goes on once the server has room again."
+            ),
+            Text("gameplay.error.server_full.title", "Server full")
+        );
+    }
+
+    /// <summary>A move went through: the next time the server is full is worth telling again.</summary>
+    public static void ServerStoresAgain() => _toldServerFull = false;
 
     public static void ShowJoinRefused(JoinCode code)
     {
