@@ -6,7 +6,7 @@ public sealed partial class GameController
     private const int RuleEntranceTime = 900;
 
     private SpadesGame? _gameSnapshot;
-    private int _dealPlayer;
+    private bool _gameCreated;
     private bool _gameOverShowed;
 
     /// <summary>Animates one event and then shows the turn. The next event waits for this one.</summary>
@@ -19,9 +19,8 @@ public sealed partial class GameController
         _gameSnapshot = info.GameSnapshot;
         GameVM.UpdateViewModel(_gameSnapshot);
         _timeIdle = 0;
-        _ownSeat = _gameSnapshot.PlayerSeat(CurrentUserId)
-            ?? throw new InvalidOperationException("The player has no seat in this game.");
-        Deck.UserSeatIndex ??= _ownSeat;
+        _seating.Follow(_gameSnapshot);
+        Deck.UserSeatIndex ??= _seating.OwnSeat;
         RefreshTricks();
 
         if (info.Event is not null)
@@ -29,9 +28,6 @@ public sealed partial class GameController
         await ShowEvent(info);
         await ShowTurn(info);
     }
-
-    private static void ReportProgress(string step) =>
-        AnalyticsManager.Instance?.GameplayDebugEvent(step, Gameplay.GameId);
 
     private async Task ShowEvent(GameEventInfo info)
     {
@@ -50,28 +46,28 @@ public sealed partial class GameController
                 break;
             case BetStarted started:
                 Log.LogInfo("[Event] BetStarted");
-                CheckUserSet(game, started.Properties.RoundNumber);
-                _betStage = true;
+                _tricks.CheckUserSet(game, started.Properties.RoundNumber);
+                _bidding.Start();
                 break;
             case PlayerHasBet bid:
-                await ShowBid(bid.Properties, pace);
+                await _bidding.ShowBid(bid.Properties, pace);
                 break;
             case BetEnded:
-                EndBidding(pace);
+                _bidding.End(pace);
                 break;
             case RoundCreated or RoundStarted:
-                _updateTricks = true;
+                _seating.ShowsTricks = true;
                 Log.LogInfo("[Event] {0}", info.Event.Name);
                 break;
             case HandStarted started:
                 Log.LogInfo("[Event] HandStarted");
-                CheckUserSet(game, started.Properties.RoundNumber);
+                _tricks.CheckUserSet(game, started.Properties.RoundNumber);
                 break;
             case CardPlayed played:
-                await ShowCard(played.Properties, pace);
+                await _tricks.ShowCard(played.Properties, pace);
                 break;
             case HandEnded ended:
-                await CollectTrick(game, ended.Properties, pace);
+                await _tricks.CollectTrick(game, ended.Properties, pace);
                 break;
             case RoundEnded:
                 ClearRound();
@@ -88,12 +84,12 @@ public sealed partial class GameController
                 Log.LogInfo(
                     "[Event] UserGameEnded SourcePlayer = {0}, CurrentUserSeat = {1}, Result = {2}",
                     ended.SourcePlayer,
-                    _ownSeat,
+                    _seating.OwnSeat,
                     ended.MatchResult?.Result
                 );
                 if (
                     ended is { MatchResult: { Result: not MatchResultEnum.Quit } result }
-                    && ended.SourcePlayer == _ownSeat
+                    && ended.SourcePlayer == _seating.OwnSeat
                 )
                     await ShowGameResult(game, result);
                 break;
@@ -101,13 +97,13 @@ public sealed partial class GameController
                 Log.LogInfo(
                     "[Event] UserStatusChanged SourcePlayer = {0}, CurrentUserSeat = {1}, Status = {2}, Source = {3}",
                     change.SourcePlayer,
-                    _ownSeat,
+                    _seating.OwnSeat,
                     change.Status,
                     change.Source
                 );
                 if (
                     change is { Status: PlayerStatus.Quit, Source: PlayerStatusSource.Server }
-                    && change.SourcePlayer == _ownSeat
+                    && change.SourcePlayer == _seating.OwnSeat
                 )
                 {
                     _kickedOut = true;
@@ -118,69 +114,110 @@ public sealed partial class GameController
         }
     }
 
+    private async Task ShowTurn(GameEventInfo info)
+    {
+        var timeLeft = info.UserActionTimeoutFromNow;
+        switch (info.ExpectedAction)
+        {
+            case ExpectedPlayerBet { Properties: var turn }:
+                Log.LogInfo("[Action] PlayerBet Player = {0}; Timeout = {1}", turn.Player, timeLeft);
+                if (timeLeft > 0)
+                    await _bidding.ShowBidTurn(info, turn, timeLeft);
+                break;
+            case ExpectedPlayerPlayCard { Properties: var turn }:
+                Log.LogInfo(
+                    "[Action] PlayerPlayCard Player = {0}; Allowed cards = {1}; Timeout = {2}",
+                    turn.Player,
+                    string.Join(',', turn.AllowedCards),
+                    timeLeft
+                );
+                if (timeLeft > 0)
+                    await _tricks.ShowCardTurn(info, turn, timeLeft);
+                break;
+        }
+    }
+
+    private void GameCreated(SpadesGame game)
+    {
+        if (_gameCreated)
+            return;
+        _gameCreated = true;
+        Log.LogInfo("[Event] GameCreated GameId = {0}", game.GameId);
+        _reports.Started(game);
+        _seating.Fill(game);
+        if (TableScene.ShowsDebugPanel)
+            (GameVM.GameRules, GameVM.ActionRules) = (DescribeRules(game.GameData.Rules), "");
+        _cosmetics.CheckBoosters();
+        _cosmetics.SpawnBreaks();
+    }
+
+    private static string DescribeRules(SpadesRulesConfig rules) =>
+        $"""
+            Solo Game: {rules.Solo}
+            Single Round: {rules.SingleRound}
+            Final Score Win: {rules.FinalScoreUp}
+            Final Score Lose: {rules.FinalScoreDown}
+            Nil Points: {(rules.Solo ? 0 : rules.NilValue)}
+            Bag Limit: {rules.BagLimit}
+            Bag Penalty: {rules.BagPenalty}
+            """;
+
     private async Task ShowDeal(GameEventInfo info, CardsDealtProperties deal)
     {
         GameCreated(info.GameSnapshot);
         Log.LogInfo("[Event] CardsDealt Hands.Length = {0}", deal.Sets.Count);
-        ReportProgress("Card Dealt");
-        _spadesBroken = false;
+        TableScene.ReportProgress("Card Dealt");
+        _tricks.Deal();
         foreach (var hand in deal.Sets.Values)
             Log.LogInfo("[Event] CardsDealt Hand = {0}", string.Join(',', hand));
 
         if (ScreenManager.IsPopupOpened<MatchingPopupController>())
             await Loop.WaitUntil(() => IsGone || !ScreenManager.IsPopupOpened<MatchingPopupController>());
-        var hasSpecialRule = BetRule is SpadesBetRule.Whizz or SpadesBetRule.Suicide or SpadesBetRule.Mirror;
-        await Wait(hasSpecialRule ? RuleEntranceTime : 0);
+        var hasSpecialRule = TableScene.BetRule is SpadesBetRule.Whizz or SpadesBetRule.Suicide or SpadesBetRule.Mirror;
+        await _scene.Wait(hasSpecialRule ? RuleEntranceTime : 0);
 
-        _dealPlayer = PositionOf(deal.Dealer);
+        var dealer = _dressing.Dealer = _seating.PositionOf(deal.Dealer);
         await SetDeck(apiCall: PaidRounds.Deck.TryClaim(info.GameSnapshot.GameId, deal.RoundNumber));
-        OwnHand.SetUser(OwnCard.ProfileUserId ?? "");
+        _scene.OwnHand.SetUser(OwnCard.ProfileUserId ?? "");
         var pace = EventPace.Of(info);
         if (pace.Deal <= pace.Timing.MinAnimationTime)
         {
-            Deck.DistributeMode(0, _dealPlayer, deal.Sets);
-            PlayerProfiles[_dealPlayer].SetDealer();
+            Deck.DistributeMode(0, dealer, deal.Sets);
+            PlayerProfiles[dealer].SetDealer();
             return;
         }
 
         var length = pace.Deal + (hasSpecialRule ? 500 : 0);
-        Deck.DistributeMode(length / 1000f, _dealPlayer, deal.Sets);
-        await Wait(deal.RoundNumber == 0 ? 0.3 * length : 0);
-        ShowChatMessage(_dealPlayer, StringsHelper.s(StringsHelper.Package.Chat, "im_dealer", "I'm the dealer"));
-        PlayerProfiles[_dealPlayer].SetDealer();
-        await Wait(0.2 * length);
+        Deck.DistributeMode(length / 1000f, dealer, deal.Sets);
+        await _scene.Wait(deal.RoundNumber == 0 ? 0.3 * length : 0);
+        ShowChatMessage(dealer, StringsHelper.s(StringsHelper.Package.Chat, "im_dealer", "I'm the dealer"));
+        PlayerProfiles[dealer].SetDealer();
+        await _scene.Wait(0.2 * length);
         var deckName = StringsHelper.s(
             StringsHelper.Package.Items,
-            $"profile_popup.collectables_decks.{_usedDeckName}.name",
+            $"profile_popup.collectables_decks.{_dressing.UsedDeckName}.name",
             "Default"
         );
         ShowChatMessage(
-            _dealPlayer,
+            dealer,
             StringsHelper.s(StringsHelper.Package.Chat, "gameplay.dealer_deck_msg", "Using {0} Deck", deckName)
         );
-        await Wait(0.5 * length);
+        await _scene.Wait(0.5 * length);
     }
 
     private void ClearRound()
     {
-        _updateTricks = false;
-        foreach (var card in PlayerProfiles)
-            card.SetDisplayName();
-        Array.Clear(_lastHandCards);
-        _lastTrick = null;
-        _lastHandCollectCount = 0;
+        _seating.ShowsTricks = false;
+        _tricks.ClearRound();
         HideAllPanels();
     }
 
     private async Task ShowRoundResult(GameEventInfo info, int round, bool solo)
     {
-        (_updateTricks, _lastHandActive) = (false, false);
-        PlayerProfiles[_dealPlayer].HideDealer();
-        if (_lastAnalyticsStage == round)
-        {
-            SetAnalyticsStage(round + 1);
-            AnalyticsManager.Instance?.GameRoomRoundEnded(info.GameSnapshot, round);
-        }
+        _seating.ShowsTricks = false;
+        _tricks.EndRound();
+        PlayerProfiles[_dressing.Dealer].HideDealer();
+        _reports.RoundEnded(info.GameSnapshot, round);
 
         var untilNextRound = info.Timeout - info.EventAge;
         if (info.GameSnapshot.GameData.State != SpadesGameStates.GameEnded && untilNextRound >= 1)
@@ -189,13 +226,8 @@ public sealed partial class GameController
 
     private async Task ShowGameResult(SpadesGame game, MatchResult result)
     {
-        if (_lastAnalyticsGameId != Gameplay.GameId || _lastAnalyticsStage != -1)
-        {
-            AnalyticsManager.Instance?.GameRoomEnded(game, result);
-            SetAnalyticsStage(-1);
-        }
-
-        _lastHandActive = false;
+        _reports.Ended(game, result);
+        _tricks.EndRound();
         CloseBetScreen();
         foreach (var card in PlayerProfiles)
             card.StopProgress();

@@ -14,25 +14,6 @@ public sealed partial class GameController
     private bool IsAbandoned =>
         _inactiveMessageOn && _currentState?.State == PlayStateEnum.Idle && !_gameOverShowed && !_kickedOut;
 
-    /// <summary>Puts away a talk or gift panel that is out, so that the back key closes it before it offers to leave.</summary>
-    public bool PutAwayTalk()
-    {
-        if (view.Talk.AnyShown)
-            view.Talk.CloseAll();
-        else if (view.Gifts.IsShown)
-            view.Gifts.HideGiftsPanel();
-        else
-            return false;
-        return true;
-    }
-
-    public void HideAllPanels()
-    {
-        view.Talk.CloseAll();
-        view.LastTrick.Conceal();
-        view.Gifts.HideGiftsPanel();
-    }
-
     protected override void OnUpdate()
     {
         var hasPopup = ScreenManager.IsPopupOpened();
@@ -40,8 +21,8 @@ public sealed partial class GameController
             LeaveAbandonedGame();
         if (HasElapsed(ref _timeToolbarShow, ToolbarCheckSeconds) && !hasPopup)
             TableToolbar.Restore();
-        if (Pointer.WentDown && view.Gifts.IsOpen && !FormExtensions.IsPointerOverUIObject() && !IsDraggingCard())
-            view.Gifts.HideGiftsPanel();
+        if (Pointer.WentDown && View.Gifts.IsOpen && !FormExtensions.IsPointerOverUIObject() && !IsDraggingCard())
+            View.Gifts.HideGiftsPanel();
         if (HasElapsed(ref _timeCapture, SpadesFlagsSupport.ClientGameplayBGUpdateGap))
             RefreshBlurredTable(hasPopup);
     }
@@ -77,7 +58,7 @@ public sealed partial class GameController
     {
         _kickedOut = _currentState?.MatchResult?.Result == MatchResultEnum.Quit;
         Exit();
-        ReportUi("message", "GameFinished", "open");
+        TableScene.ReportUi("message", "GameFinished", "open");
         if (!_kickedOut)
             ScreenManager.ShowMsg(
                 StringsHelper.s(
@@ -92,7 +73,7 @@ public sealed partial class GameController
     {
         if (ScreenManager.IsPopupOpened())
             HideAllPanels();
-        else if (_lastHandActive && !ScreenManager.IsLoading && Gameplay.CurrentGame is { } game)
-            ShowLastHandPanel(game);
+        else
+            _tricks.OnPopupsClosed();
     }
 }

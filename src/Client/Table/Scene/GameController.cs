@@ -2,20 +2,42 @@ using JoinKind = Brivox.Managers.Spades.GameType;
 
 namespace Brivox.Trumvale;
 
-/// <summary>Shows one running game on the card table. Seats go by position: 0 is the player, 1 left, 2 opposite, 3 right.</summary>
-public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
+/// <summary>
+/// Shows one running game on the card table. Seats go by position: 0 is the player, 1 left, 2 opposite, 3 right.
+/// It follows the game's life and hands each event to the part of the table that owns it: seating, bidding, tricks,
+/// hints, talk, the deck and cosmetics; the members here are what the rest of the client calls.
+/// </summary>
+public sealed partial class GameController : AsyncBehaviour
 {
-    private const int OwnPosition = 0;
-    private const string LastAnalyticsGameKey = "LastAnalyticsGameId";
-    private const string LastAnalyticsStageKey = "LastAnalyticsStage";
+    private const int OwnPosition = TableScene.OwnPosition;
+
+    private readonly TableScene _scene;
+    private readonly TableSeating _seating;
+    private readonly TableHints _hints;
+    private readonly TableBidding _bidding;
+    private readonly TableTricks _tricks;
+    private readonly TableCosmetics _cosmetics;
+    private readonly TableDressing _dressing;
+    private readonly SeatTalk _talk;
+    private readonly TableReports _reports = new();
 
     private SpadesPlayState? _currentState;
     private object? _eventListenerRef;
     private string? _flagsSubscription;
-    private string? _lastAnalyticsGameId;
-    private int _lastAnalyticsStage;
     private bool _soloGame;
     private bool _kickedOut;
+
+    public GameController(GameSceneView view)
+    {
+        _scene = new(view, () => Scene.FindComponent<CardTable>()!, CancellationToken);
+        _seating = new(_scene);
+        _hints = new(_scene);
+        _bidding = new(_scene, _seating, _hints);
+        _cosmetics = new(_scene);
+        _dressing = new(_scene, _cosmetics.OnSpecialCardPlayed, card => _tricks!.OnCardReturned(card));
+        _tricks = new(_scene, _seating, _hints, _cosmetics, _dressing);
+        _talk = new(_scene);
+    }
 
     /// <summary>The player accepted a partner's invitation at the table, and goes to the duo lobby afterwards.</summary>
     public static bool DuoInviteAccepted { get; set; }
@@ -24,20 +46,57 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
     public static Sprite? CustomTable { get; set; }
     public static Sprite? CustomBG { get; set; }
 
-    public GameSceneView View => view;
-    public CardTable Table => field ??= Scene.FindComponent<CardTable>()!;
-    public DeckController Deck => Table.Deck;
-    public IReadOnlyList<HandController> Hands => Table.Hands;
-    public IReadOnlyList<Profile3DController> PlayerProfiles { get; } = [.. view.Seats.Select(seat => seat.Card)];
-    public GameViewModel GameVM => view.Model;
+    public GameSceneView View => _scene.View;
+    public CardTable Table => _scene.Table;
+    public DeckController Deck => _scene.Deck;
+    public IReadOnlyList<HandController> Hands => _scene.Hands;
+    public IReadOnlyList<Profile3DController> PlayerProfiles => _scene.PlayerProfiles;
+    public GameViewModel GameVM => View.Model;
 
-    private static GameContext Log => ContextManager.Gameplay;
-    private static GameplayManager Gameplay => GameplayManager.Required;
-    private static string? CurrentUserId => AccountManager.Required.UserId;
-    private static string? BetRule => Gameplay.CurrentGame?.GameData.Rules.BetRule;
-    private HandController OwnHand => Hands[OwnPosition];
-    private Profile3DController OwnCard => PlayerProfiles[OwnPosition];
+    private static GameContext Log => TableScene.Log;
+    private static GameplayManager Gameplay => TableScene.Gameplay;
+    private Profile3DController OwnCard => _scene.OwnCard;
     private bool IsGone => CancellationToken.IsCancellationRequested;
+
+    /// <summary>" (2)" for "5/3": the tricks taken beyond the bid.</summary>
+    public static string BagSuffix(string? tricksAndBid) =>
+        tricksAndBid?.Split('/') is [var left, var right]
+        && int.TryParse(left, out var tricks)
+        && int.TryParse(right, out var bid)
+        && tricks > bid
+            ? $" ({tricks - bid})"
+            : "";
+
+    /// <summary>The bubble opens towards the middle of a wide hand's ends, and otherwise away from the middle.</summary>
+    public static bool UsesRightBubble(int index, int count) => TableHints.UsesRightBubble(index, count);
+
+    /// <summary>A booster sold for a room's class, such as "booster_v2_class3", shows as one of the three plain ones.</summary>
+    public static string BoosterKey(string id) =>
+        id.Contains("class") && id.Length > 15 ? $"booster_v2_{(id[15] == '3' ? '2' : id[15])}" : id;
+
+    /// <summary>The equipped spades break; the default one is equipped when there is none.</summary>
+    public static async Task<string?> GetBrkEquipped()
+    {
+        if (
+            ContextManager.Documents.OwnProfile?.Equip?.GetOrDefault(TableCosmetics.BreakSlot) is
+            { Length: > 0 } equipped
+        )
+            return equipped;
+        try
+        {
+            await NetworkManager.Api.Profile.Equip(TableCosmetics.BreakSlot, TableCosmetics.DefaultBreak);
+            await NetworkManager.Api.KeyValueStore.Set("lastBrkSpadesEqquipped", TableCosmetics.DefaultBreak);
+            return TableCosmetics.DefaultBreak;
+        }
+        catch (Exception error)
+        {
+            ContextManager.Main.LogErr(
+                "[GamecController] Error on Auto Equip Default Deck. Message: {0} ",
+                error.Message
+            );
+            return null;
+        }
+    }
 
     public void StateUpdate(SpadesPlayState state)
     {
@@ -48,6 +107,62 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
 
     public void Exit() => (_kickedOut ? ShowRemoval() : LeaveIdleTable()).Forget();
 
+    public void Bet(int value) => _bidding.Bet(value);
+
+    public void CloseBetScreen() => _bidding.CloseBetScreen();
+
+    public void UpdateTricks() => _seating.UpdateTricks(GameVM);
+
+    /// <summary>Shows the dealer's deck; with <paramref name="apiCall"/>, the player pays one use for dealing with their own.</summary>
+    public Task SetDeck(bool apiCall) => _dressing.SetDeck(apiCall, _gameSnapshot);
+
+    public void HideAllPanels() => _scene.HideAllPanels();
+
+    /// <summary>Puts away a talk or gift panel that is out, so that the back key closes it before it offers to leave.</summary>
+    public bool PutAwayTalk() => _talk.PutAwayTalk();
+
+    public void ShowChatPanel() => _talk.ShowChatPanel();
+
+    public void ShowEmojiPanel() => _talk.ShowEmojiPanel();
+
+    public void ShowTauntPanel() => _talk.ShowTauntPanel();
+
+    public void SendChatMessage(string messageKey) => _talk.SendChatMessage(messageKey);
+
+    public void SendEmoji(string emojiKey) => _talk.SendEmoji(emojiKey);
+
+    /// <summary>Takes the key of a phrase, or a finished text.</summary>
+    public void ShowChatMessage(int player, string? messageKey) => _talk.ShowChatMessage(player, messageKey);
+
+    public void ShowEmojiMessage(int player, string? emojiKey) => _talk.ShowEmojiMessage(player, emojiKey);
+
+    public void SelectTaunt(TauntStruct taunt) => _talk.SelectTaunt(taunt);
+
+    public void TargetTaunt(int target) => _talk.TargetTaunt(target);
+
+    /// <summary>Shows a taunt in place of any that still shows. It sends nothing.</summary>
+    public void ShowTaunt(TauntStruct taunt, int sender, int target) => _talk.ShowTaunt(taunt, sender, target);
+
+    public Task GameMessageReceived(GameMessageInfo info) => _talk.GameMessageReceived(info);
+
+    public void ShowPanels(bool shown) => View.DebugTexts.SetActive(shown);
+
+    public void ShowCards(bool shown)
+    {
+        foreach (var hand in Hands.Skip(1))
+            hand.ShowCards(shown);
+    }
+
+    public void CheckDevEnv() => View.AudioAdButton.SetActive(SettingsManager.Required.GetDevEnvironment());
+
+    public void PlayAudioAd() =>
+        AdvertisingManager.Required.PlayAudioAd(
+            AdProviders.AudioAds,
+            "GameRoom",
+            View.AudioAdButton.Hide,
+            View.AudioAdButton.Show
+        );
+
     protected override void OnStart()
     {
         DuoInviteAccepted = false;
@@ -55,16 +170,16 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
         SettingsManager.Required.UserSettingsUpdated += OnUserSettingsUpdated;
         ScreenManager.Required.PopupChanged += OnPopupChanged;
         Log.LogInfo("Device type = {0}", DeviceInfo.DeviceType);
-        RestoreAnalyticsStage();
+        _reports.Restore();
 
         _currentState = Gameplay.CurrentState;
         _soloGame = _currentState?.MatchConfig?.Config?.Rules?.Solo == true;
-        SetBackgroundAndTable(RoomKey(_currentState?.MatchConfig));
-        ShowDeck(DeckSheet.Default);
-        view.DebugPanel.SetActive(ShowsDebugPanel);
+        _dressing.SetBackgroundAndTable(TableDressing.RoomKey(_currentState?.MatchConfig));
+        _dressing.ShowDeck(DeckSheet.Default);
+        View.DebugPanel.SetActive(TableScene.ShowsDebugPanel);
 
         Gameplay.StateChanged += StateUpdate;
-        Gameplay.MatchingEnded += MatchingEnded;
+        Gameplay.MatchingEnded += _seating.MatchingEnded;
         Gameplay.UserInteracted += UserInteracted;
         Gameplay.GameFinished += OnGameFinished;
         OwnCard.TimeProgressFinished += OnTimeProgressFinished;
@@ -74,7 +189,7 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
         Listen();
 
         SettingsManager.Required.FadeOutMusic();
-        RememberEquippedDeck().Forget();
+        TableDressing.RememberEquippedDeck().Forget();
 
         // The deal, the first bid and the first tricks would otherwise compile much of the table's code as they run.
         var parts = Scene.Active.Roots.SelectMany(root =>
@@ -89,7 +204,7 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
         if (GameplayManager.Instance is { } gameplay)
         {
             gameplay.StateChanged -= StateUpdate;
-            gameplay.MatchingEnded -= MatchingEnded;
+            gameplay.MatchingEnded -= _seating.MatchingEnded;
             gameplay.UserInteracted -= UserInteracted;
             gameplay.GameFinished -= OnGameFinished;
             gameplay.RemoveEventListener(_eventListenerRef);
@@ -100,12 +215,6 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
         return Task.CompletedTask;
     }
 
-    private static string UiText(string term, string fallback, params object?[] arguments) =>
-        StringsHelper.s(StringsHelper.Package.UI, term, fallback, arguments);
-
-    private static void ReportUi(string type, string name, string action, string? details = "") =>
-        AnalyticsManager.Instance?.UI(type, name, ScreenManager.GetCurrentScreenName(), action, uiDetails: details);
-
     private static void ReportQuit()
     {
         if (Gameplay.CurrentGame is { } game)
@@ -115,41 +224,32 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
     private static async Task LeaveIdleTable()
     {
         ReportQuit();
-        ReportUi("message", "IdleInactiveMessage", "open");
+        TableScene.ReportUi("message", "IdleInactiveMessage", "open");
         await Gameplay.LeaveGame();
     }
 
     private void Listen() => _eventListenerRef ??= Gameplay.AddEventListener(GameEventsReceived, GameMessageReceived);
 
-    /// <summary>Waits on the frame loop, and ends the waiting step quietly when the scene has gone meanwhile.</summary>
-    private async Task Wait(double milliseconds)
+    private void RefreshTricks() => _seating.RefreshTricks(GameVM);
+
+    private void UserInteracted() => OwnCard.StopProgress();
+
+    private void OnTimeProgressFinished(string? userId) => _scene.OwnHand.PlayLastSelectedCard();
+
+    private void OnFlagsDocUpdated(Flags flags)
     {
-        if (milliseconds >= 1)
-            await Loop.Delay((int)milliseconds);
-        CancellationToken.ThrowIfCancellationRequested();
+        _inactiveMessageOn = SpadesFlagsSupport.ClientGameplayInactiveMessageOn;
+        SetDeck(apiCall: false).Forget();
     }
 
-    /// <summary>A resumed game goes on counting its reported rounds where it stopped.</summary>
-    private void RestoreAnalyticsStage()
-    {
-        _lastAnalyticsGameId = Preferences.GetString(LastAnalyticsGameKey);
-        Preferences.SetString(LastAnalyticsGameKey, Gameplay.GameId ?? "");
-        SetAnalyticsStage(_lastAnalyticsGameId == Gameplay.GameId ? Preferences.GetInt(LastAnalyticsStageKey) : 0);
-        Log.LogInfo(
-            "Analitics - LastAnalyticsGameId = {0}, LastAnalyticsStage = {1}",
-            _lastAnalyticsGameId,
-            _lastAnalyticsStage
-        );
-    }
-
-    private void SetAnalyticsStage(int stage) => Preferences.SetInt(LastAnalyticsStageKey, _lastAnalyticsStage = stage);
+    private void OnUserSettingsUpdated() => SetDeck(apiCall: false).Forget();
 
     private async Task ShowRemoval()
     {
         while (ScreenManager.IsPopupOpened() || ScreenManager.Required.IsMsgShowed)
-            await Wait(500);
+            await _scene.Wait(500);
 
-        ReportUi("message", "InactiveMessage", "open");
+        TableScene.ReportUi("message", "InactiveMessage", "open");
         ReportQuit();
         ScreenManager.ShowMsg(
             StringsHelper.s(
@@ -177,7 +277,7 @@ public sealed partial class GameController(GameSceneView view) : AsyncBehaviour
             kind switch
             {
                 JoinKind.Common when TutorialSupport.Instance?.TutorialStage == "welcome" => Home(),
-                _ when IsDuoRoom() || DuoInviteAccepted => main.ShowScreen("DuoScreen"),
+                _ when TableCosmetics.IsDuoRoom() || DuoInviteAccepted => main.ShowScreen("DuoScreen"),
                 JoinKind.Challenge => main.ShowScreen(
                     "ChallengeScreen",
                     parameters: new() { ["knocked"] = ContextManager.DocumentsOrNull?.PlayState?.MatchResult?.Result }

@@ -1,6 +1,9 @@
+using static Brivox.Trumvale.TableScene;
+
 namespace Brivox.Trumvale;
 
-public sealed partial class GameController
+/// <summary>What the seats say to one another: phrases and emoji in their balloons, taunts that fly, and gifts.</summary>
+internal sealed class SeatTalk(TableScene scene)
 {
     private const int StaleMessageAge = 4000;
     private const float TauntFlightTime = 1;
@@ -11,16 +14,29 @@ public sealed partial class GameController
 
     private bool IsPlayingTaunt => _tauntObj is { IsAlive: true };
 
-    public void ShowChatPanel() => OpenPanel(view.Talk.Chat);
+    public void ShowChatPanel() => OpenPanel(scene.View.Talk.Chat);
 
-    public void ShowEmojiPanel() => OpenPanel(view.Talk.Emoji);
+    public void ShowEmojiPanel() => OpenPanel(scene.View.Talk.Emoji);
 
-    public void ShowTauntPanel() => OpenPanel(IsPlayingTaunt ? null : view.Talk.Taunts);
+    public void ShowTauntPanel() => OpenPanel(IsPlayingTaunt ? null : scene.View.Talk.Taunts);
+
+    /// <summary>Puts away a talk or gift panel that is out, so that the back key closes it before it offers to leave.</summary>
+    public bool PutAwayTalk()
+    {
+        var view = scene.View;
+        if (view.Talk.AnyShown)
+            view.Talk.CloseAll();
+        else if (view.Gifts.IsShown)
+            view.Gifts.HideGiftsPanel();
+        else
+            return false;
+        return true;
+    }
 
     public void SendChatMessage(string messageKey)
     {
         ReportUi("button", "ChatMessageBtn", "click", messageKey);
-        view.Talk.Chat.Close();
+        scene.View.Talk.Chat.Close();
         ShowChatMessage(OwnPosition, messageKey);
         Gameplay.SendChatMessage(messageKey);
     }
@@ -28,7 +44,7 @@ public sealed partial class GameController
     public void SendEmoji(string emojiKey)
     {
         ReportUi("button", "EmojiBtn", "click", emojiKey);
-        view.Talk.Emoji.Close();
+        scene.View.Talk.Emoji.Close();
         ShowEmojiMessage(OwnPosition, emojiKey);
         Gameplay.SendEmojiMessage(emojiKey);
     }
@@ -37,35 +53,35 @@ public sealed partial class GameController
     public void ShowChatMessage(int player, string? messageKey)
     {
         ReportUi("button", "ChatMessage", "open", messageKey);
-        view.Seats[player].Say(TableTalk.Phrase(messageKey));
+        scene.View.Seats[player].Say(TableTalk.Phrase(messageKey));
     }
 
     public void ShowEmojiMessage(int player, string? emojiKey)
     {
         ReportUi("button", "Emoji", "open", emojiKey);
         if (TableTalk.FindEmoji(emojiKey) is { } emoji)
-            view.Seats[player].Emote(emoji.EmojiSprite);
+            scene.View.Seats[player].Emote(emoji.EmojiSprite);
         else
             Log.LogErr("Error showing emoji message, error = {0}", $"unknown emoji {emojiKey}");
     }
 
     public void SelectTaunt(TauntStruct taunt)
     {
-        view.Talk.Taunts.Close();
+        scene.View.Talk.Taunts.Close();
         _aimedTaunt = taunt;
         if (taunt.HasTarget)
-            view.Talk.SelectTarget.Show();
+            scene.View.Talk.SelectTarget.Show();
         else
             TargetTaunt(OwnPosition);
     }
 
     public void TargetTaunt(int target)
     {
-        view.Talk.SelectTarget.Hide();
+        scene.View.Talk.SelectTarget.Hide();
         if (_aimedTaunt is not { } taunt)
             return;
         _aimedTaunt = null;
-        Gameplay.SendTaunt(taunt.TauntKey, PlayerProfiles[target].ProfileUserId ?? "");
+        Gameplay.SendTaunt(taunt.TauntKey, scene.PlayerProfiles[target].ProfileUserId ?? "");
         ShowTaunt(taunt, OwnPosition, target);
     }
 
@@ -75,13 +91,13 @@ public sealed partial class GameController
         _tauntObj?.KillTweens();
         _tauntObj?.Destroy();
         var effect = _tauntObj = taunt.HasTarget ? TauntLayout.Missile(taunt) : TauntLayout.Display(taunt);
-        view.TauntSlot.Add(effect);
-        effect.Position = PlayerProfiles[sender].Node.Position;
+        scene.View.TauntSlot.Add(effect);
+        effect.Position = scene.PlayerProfiles[sender].Node.Position;
         if (taunt.HasTarget)
         {
             SettingsManager.Play("whoosh");
             effect
-                .TweenMove(PlayerProfiles[target].Node.Position, TauntFlightTime)
+                .TweenMove(scene.PlayerProfiles[target].Node.Position, TauntFlightTime)
                 .OnComplete(() => TauntFinished(taunt, target));
         }
         else
@@ -95,7 +111,7 @@ public sealed partial class GameController
     {
         await Loop.ToMainThread();
         await Loop.NextFrame();
-        if (IsGone || info.GameSnapshot.PlayerSeat(CurrentUserId) is not { } ownSeat)
+        if (scene.IsGone || info.GameSnapshot.PlayerSeat(CurrentUserId) is not { } ownSeat)
             return;
         Log.LogInfo("[Message] {0} Age: {1}ms", info.Message.Name, info.MessageAge);
         if (info.MessageAge > StaleMessageAge)
@@ -122,7 +138,7 @@ public sealed partial class GameController
                 break;
             case UserGiftMessage { Properties: var gift } when gift.SourcePlayer != ownSeat:
                 var sender = Position(gift.SourcePlayer);
-                view.Gifts.ShowGift(
+                scene.View.Gifts.ShowGift(
                     sender,
                     GiftsController.Recipient(sender, gift.DestinationProfile),
                     gift.Gift ?? ""
@@ -135,14 +151,14 @@ public sealed partial class GameController
 
     private void OpenPanel(SlidePanel? panel)
     {
-        HideAllPanels();
+        scene.HideAllPanels();
         panel?.Open();
     }
 
     private void TauntFinished(TauntStruct taunt, int target)
     {
         _tauntObj?.Destroy();
-        var card = PlayerProfiles[target].Node;
+        var card = scene.PlayerProfiles[target].Node;
         card.RotateAndBack(0.15f, target == 1 ? -1 : 1);
         card.Add(TauntLayout.Splash(taunt));
         SettingsManager.Play(taunt.Sound);
