@@ -16,21 +16,27 @@ internal sealed partial class Renderer
     /// <summary>The part of the window that the picture being drawn paints; null where it paints everything.</summary>
     private SKRectI? _within;
 
+    /// <summary>Branches of a canvas left out of the picture being drawn.</summary>
+    private Func<Node, bool>? _omitted;
+
     /// <summary>The node whose graphics draw now, which a raster that is not yet right asks to paint again.</summary>
     public static Node? Drawing { get; private set; }
 
     /// <param name="keep">Whether canvases that keep their picture may draw it: not in a picture of another size.</param>
     /// <param name="damage">Where the window's picture, found by <see cref="FindDamage"/>, paints; null for all of it.</param>
     /// <param name="skipOutside">Whether what lies wholly outside a damaged piece is left out without being drawn.</param>
+    /// <param name="omit">Branches of the canvases to leave out, with all that they hold.</param>
     public void Draw(
         SKCanvas canvas,
         SKRect view,
         Func<Layer, bool>? include,
         bool keep = false,
         Damage? damage = null,
-        bool skipOutside = true
+        bool skipOutside = true,
+        Func<Node, bool>? omit = null
     )
     {
+        _omitted = omit;
         RasterCache.DrawOn(canvas);
         var saved = canvas.Save();
         canvas.ClipRect(view);
@@ -55,7 +61,7 @@ internal sealed partial class Renderer
         }
         finally
         {
-            _within = null;
+            (_within, _omitted) = (null, null);
             Drawing = null;
             canvas.RestoreToCount(saved);
             RasterCache.DrawOn(null);
@@ -190,7 +196,7 @@ internal sealed partial class Renderer
             _painter.Clip(mask.Area, mask.Radius);
         }
         foreach (var child in node.ChildList)
-            if (child.ActiveSelf && !Canvas.Interrupts(child))
+            if (child.ActiveSelf && !Canvas.Interrupts(child) && _omitted?.Invoke(child) != true)
                 DrawBranch(child, appearance);
         if (mask is not null)
             _painter.Canvas.Restore();

@@ -191,12 +191,22 @@ public static partial class Stage
         }
     }
 
-    /// <summary>A small picture of the chosen layers, blurred by a radius in units: the backdrop of a popup.</summary>
-    public static Texture Capture(Func<Layer, bool>? include = null, int reduction = 6, float blur = 0)
+    /// <summary>
+    /// A small picture of the chosen layers, blurred by a radius in units: the backdrop of a popup. Branches of their
+    /// canvases can be left out, as what lies over the backdrop is.
+    /// </summary>
+    public static Texture Capture(
+        Func<Layer, bool>? include = null,
+        int reduction = 6,
+        float blur = 0,
+        Func<Node, bool>? omit = null
+    )
     {
         Scene.UpdateLayout();
         var (width, height) = ((int)Width / reduction, (int)Height / reduction);
-        var texture = Painted(width, height, canvas => Renderer.Draw(canvas, SKRect.Create(width, height), include));
+        var texture = Painted(width, height, canvas =>
+            Renderer.Draw(canvas, SKRect.Create(width, height), include, omit: omit)
+        );
         if (blur <= 0)
             return texture;
         using (texture)

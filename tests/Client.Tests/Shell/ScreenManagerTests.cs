@@ -80,26 +80,36 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void Over_another_popup_the_background_only_dims_so_that_the_popup_beneath_stays_in_sight()
+    public void Over_another_popup_the_backdrop_is_a_picture_of_that_popup_blurred_and_nothing_of_the_new_one()
     {
         using var client = Start();
+        var marks = new List<string>();
+        foreach (var name in (string[])["Under", "Over"])
+            ScreenManager.Required.PopupsConfigs.Add(new(name, () => new Sketch(name, marks).OnNode(name)));
         var blur = ScreenManager.Required.DisableBG.Node.Find("Blur")!;
         var frontBlur = ScreenManager.Required.FrontDisableBG.Node.Find("Blur")!;
 
-        client.Loop.Await(ScreenManager.ShowPopup("One"));
+        client.Loop.Await(ScreenManager.ShowPopup("Under"));
         Assert.True(blur.ActiveSelf);
-        client.Loop.Await(ScreenManager.ShowPopup("Two"));
-        Assert.False(blur.ActiveSelf);
-        Assert.True(ScreenManager.Required.DisableBG.Node.Find("Dim")!.ActiveSelf);
+        Assert.DoesNotContain("Under drawn", marks);
 
+        marks.Clear();
+        client.Loop.Await(ScreenManager.ShowPopup("Over"));
+        Assert.True(blur.ActiveSelf);
+        Assert.Equal(["Under drawn"], marks.Where(mark => mark.EndsWith("drawn")));
+
+        // Back over the first popup alone, the backdrop is taken again of what lies under it.
+        marks.Clear();
         ScreenManager.HidePopup();
         client.Loop.Run(1);
         Assert.True(blur.ActiveSelf);
+        Assert.DoesNotContain("Under drawn", marks);
 
         // A message lies on a canvas of its own, over every popup: it blurs them with the rest.
         ScreenManager.ShowMsg("over the popup");
         client.Loop.Run(1);
         Assert.True(frontBlur.ActiveSelf);
+        Assert.Contains("Under drawn", marks);
     }
 
     [Fact]

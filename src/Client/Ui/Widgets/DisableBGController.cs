@@ -2,7 +2,8 @@ namespace Brivox.Controllers;
 
 /// <summary>
 /// The modal background: a blurred capture of the scene under a dimming layer. It swallows every press. Over another
-/// popup of its own canvas it only dims, since a capture would hide that popup behind a picture of what lies beneath.
+/// popup of its own canvas the capture holds that popup too, so that it shows blurred beneath the one on top rather
+/// than hidden behind a picture of what lies under both.
 /// </summary>
 /// <param name="capturedBelow">The layer order from which on nothing is in the capture: its own canvas's.</param>
 public sealed class DisableBGController(Image blur, Image dim, int capturedBelow) : Component
@@ -13,6 +14,9 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
     private const int Reduction = 5;
 
     private float _animateTime = 0.12f;
+
+    /// <summary>The place among its canvas's children at which the capture was taken: it shows what lay below.</summary>
+    private int _capturedAt = -1;
 
     /// <summary>True when the background has fully appeared, false when it starts or ends hiding.</summary>
     public event Action<bool>? FullDisabled;
@@ -39,8 +43,8 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
 
     public void ShowDisableBG(bool show, bool blurEffect, bool forceCapture)
     {
-        blurEffect &= !IsOverAnotherPopup;
-        if (show == dim.Node.ActiveSelf && (!show || blurEffect == blur.Node.ActiveSelf))
+        var moved = blurEffect && _capturedAt != Node.SiblingIndex;
+        if (show == dim.Node.ActiveSelf && (!show || (blurEffect == blur.Node.ActiveSelf && !moved)))
             return;
 
         Tweens.Kill(blur);
@@ -65,7 +69,17 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
         try
         {
             var previous = blur.Sprite;
-            blur.Sprite = Stage.Capture(layer => layer.Order < capturedBelow, Reduction, blur: 9).ToSprite();
+            var (canvas, place) = (Node.Parent?.GetComponent<Canvas>(), Node.SiblingIndex);
+            var over = IsOverAnotherPopup ? canvas : null;
+            blur.Sprite = Stage
+                .Capture(
+                    layer => layer.Order < capturedBelow || layer == over,
+                    Reduction,
+                    blur: 9,
+                    omit: node => node.Parent == Node.Parent && node.SiblingIndex >= place
+                )
+                .ToSprite();
+            _capturedAt = place;
             previous?.Texture?.Dispose();
         }
         catch (Exception exception)
@@ -92,7 +106,7 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
     {
         // A screen that has hidden itself behind the other background must be in the picture.
         FullDisabled?.Invoke(false);
-        if (forceCapture || !blur.Node.ActiveSelf)
+        if (forceCapture || !blur.Node.ActiveSelf || _capturedAt != Node.SiblingIndex)
             CaptureSSRoutine();
         dim.Node.SetActive(true);
         blur.Node.SetActive(true);
