@@ -34,8 +34,14 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     public static SDL_Surface* Wrap(SKPixmap pixels, SDL_PixelFormat format) =>
         SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, format, pixels.GetPixels(), pixels.RowBytes);
 
-    /// <summary>Every frame is painted whole for now.</summary>
-    public bool KeepsPixels(SKSizeI size) => false;
+    public bool KeepsPixels(SKSizeI size)
+    {
+        var target = SDL_GetWindowSurface(window);
+        return target is not null
+            && target->w == size.Width
+            && target->h == size.Height
+            && PixelsOf(target) == _presented;
+    }
 
     public SKCanvas Acquire(SKSizeI size, Damage damage)
     {
