@@ -14,11 +14,13 @@ public sealed class GameHost : IDisposable
     private readonly DataFolder _folder;
 
     /// <summary>Locks the data folder and starts the engine, making the calling thread the main thread.</summary>
-    public GameHost(LaunchOptions options, TimeProvider time)
+    /// <param name="held">Runs as soon as the data folder is held, before the rest: the executable opens its window there.</param>
+    public GameHost(LaunchOptions options, TimeProvider time, Action? held = null)
     {
         NativeHeap.Arrange();
         _options = options;
         _folder = new DataFolder(options.DataFolder);
+        held?.Invoke();
         Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
         PurchasingStandIn.Key = StandInStoreKeyFor(options.Server);
         Clock.Provider = time;

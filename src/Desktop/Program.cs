@@ -39,17 +39,19 @@ internal static class Program
 
     private static void Play(LaunchOptions options)
     {
-        GameHost.Prepare();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        using var host = new GameHost(options, TimeProvider.System);
-
-        // The window answers the player's start at once, and the back end then comes up on other threads. The client's
-        // first frame records what the next start goes by, such as the version last run, so a start that cannot show
-        // the game ends before it.
-        using (var window = new GameWindow(options.Size, options.Drawing))
+        // The window answers the player's start as soon as the data folder is held, and the engine, the back end and
+        // the client come up after. The client's first frame records what the next start goes by, such as the version
+        // last run, so a start that cannot show the game ends before it.
+        GameWindow? opened = null;
+        using var host = new GameHost(options, TimeProvider.System, () =>
         {
-            ConsoleLog.Log($"The window opened {SinceStart():0} ms after the start.");
+            opened = new GameWindow(options.Size, options.Drawing);
+            GameHost.Prepare();
+        });
+        using (var window = opened!)
+        {
             host.StartBackend();
             host.StartClient();
 
@@ -74,7 +76,8 @@ internal static class Program
         Task.Delay(LastWords).Wait();
     }
 
-    private static double SinceStart()
+    /// <summary>The milliseconds since the system started this process, which a player counts from.</summary>
+    internal static double SinceStart()
     {
         using var process = Process.GetCurrentProcess();
         // The process's age on the wall clock, against which the system reports its start.

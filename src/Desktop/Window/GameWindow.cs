@@ -49,6 +49,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         _surface = surface ?? new RasterSurface(_window);
         SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
         SDL_ShowWindow(_window);
+        ConsoleLog.Log($"The window opened {Program.SinceStart():0} ms after the start.");
         Stage.ArtReleased += ReleaseUnused;
         Stage.OffscreenSurface = _surface.CreateOffscreen;
         Application.Host = new DesktopServices(_window);
