@@ -50,9 +50,12 @@ internal sealed class AccountFeature : Feature
 
     private static UserAccount LinkFacebook(Call call)
     {
-        var id = call.Body<FacebookUser>().Id;
+        var (id, secret) = call.Body<FacebookUser>() is var user ? (user.Id, user.BusinessToken) : default;
         if (!IdentityKind.IsValid(id))
             throw new Refusal(AccountLinkFacebookError.ErrorCode.InvalidFacebookUser);
+        // The stand-in's business token is the secret that the account was first linked with.
+        if (!IdentityKind.Facebook.Vouches(call.Transaction, id, secret, call.Player))
+            throw new Refusal(AccountLinkFacebookError.ErrorCode.InvalidFacebookToken);
         if (IdentityKind.Facebook.OwnerOf(call.Transaction, id) is { } owner && owner.Id != call.Player.Id)
             throw Refusal.With(
                 new AccountLinkFacebookError(AccountLinkFacebookError.ErrorCode.FacebookAccountLinkedToOtherUser)
@@ -63,7 +66,7 @@ internal sealed class AccountFeature : Feature
         if (IdentityKind.Facebook.IdsOf(call.Player).Exists(linked => linked != id))
             throw new Refusal(AccountLinkFacebookError.ErrorCode.LinkedToOtherFacebookAccount);
 
-        IdentityKind.Facebook.Link(call.Player, id);
+        IdentityKind.Facebook.Link(call.Player, id, secret);
         return call.Player.State<UserAccount>();
     }
 

@@ -10,6 +10,7 @@ namespace Brivox.Backend;
 /// </summary>
 internal static class DeviceIds
 {
+    /// <summary>Also what is kept of the secrets that the stand-in providers vouch with.</summary>
     public static string Hash(Transaction transaction, string deviceId) =>
         Base64Url.EncodeToString(
             HMACSHA256.HashData(Convert.FromBase64String(SaltOf(transaction)), Encoding.UTF8.GetBytes(deviceId))

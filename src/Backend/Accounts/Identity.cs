@@ -4,4 +4,10 @@ namespace Brivox.Backend;
 internal sealed class Identity
 {
     public string UserId { get; set; } = "";
+
+    /// <summary>
+    /// For a provider's account, the salted hash of the secret that its stand-in made when it was first linked: the
+    /// id alone, which other players may know, signs nobody in. Null for one linked before secrets were asked for.
+    /// </summary>
+    public string? Secret { get; set; }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Brivox.Backend;
 
@@ -53,7 +55,7 @@ internal sealed record IdentityKind(
         !string.IsNullOrWhiteSpace(id) && id.Length <= LongestId;
 
     public Player? OwnerOf(Transaction transaction, string id) =>
-        transaction.Find<Identity>(KeyOf(KeptOf(transaction, id))) is { } identity
+        transaction.Find<Identity>(KeyOf(KeptOf(transaction, id))) is { UserId.Length: > 0 } identity
             ? transaction.Player(identity.UserId)
             : null;
 
@@ -62,30 +64,59 @@ internal sealed record IdentityKind(
 
     public bool IsLinked(Player player, string id) => IdsOf(player).Contains(KeptOf(player.Transaction, id));
 
-    /// <summary>Takes the identity from whoever had it. A player has many devices, but one account of each provider.</summary>
-    public void Link(Player player, string id)
+    /// <summary>
+    /// Whether the secret is the one that the provider's account was first linked with. One linked before secrets
+    /// were asked for is vouched for only by its own player, whose secret it then takes.
+    /// </summary>
+    public bool Vouches(Transaction transaction, string id, string? secret, Player? caller)
     {
-        var owner = OwnerOf(player.Transaction, id);
-        if (owner?.Id == player.Id)
-            return;
-        var kept = KeptOf(player.Transaction, id);
-        if (owner is not null)
-            UnlinkKept(owner, kept);
-        if (this != Device)
-            UnlinkAll(player);
+        if (string.IsNullOrEmpty(secret))
+            return false;
+        if (transaction.Find<Identity>(KeyOf(KeptOf(transaction, id))) is not { } identity)
+            return true;
+        return identity.Secret is { } kept
+            ? CryptographicOperations.FixedTimeEquals(
+                Encoding.UTF8.GetBytes(kept),
+                Encoding.UTF8.GetBytes(DeviceIds.Hash(transaction, secret))
+            )
+            : caller?.Id == identity.UserId;
+    }
 
-        Add(LinksOf(player), kept);
-        player.Transaction.Put(KeyOf(kept), new Identity { UserId = player.Id });
+    /// <summary>Takes the identity from whoever had it. A player has many devices, but one account of each provider.</summary>
+    /// <param name="secret">A provider's account keeps the one it was first linked with.</param>
+    public void Link(Player player, string id, string? secret = null)
+    {
+        var kept = KeptOf(player.Transaction, id);
+        var owner = OwnerOf(player.Transaction, id);
+        var identity = player.Transaction.Find<Identity>(KeyOf(kept));
+        if (owner?.Id != player.Id)
+        {
+            if (owner is not null)
+                UnlinkKept(owner, kept);
+            if (this != Device)
+                UnlinkAll(player);
+            Add(LinksOf(player), kept);
+            player.Transaction.Put(
+                KeyOf(kept),
+                identity = new Identity { UserId = player.Id, Secret = identity?.Secret }
+            );
+        }
+        if (identity is { Secret: null } && !string.IsNullOrEmpty(secret))
+            identity.Secret = DeviceIds.Hash(player.Transaction, secret);
     }
 
     public void Unlink(Player player, string id) => UnlinkKept(player, KeptOf(player.Transaction, id));
 
     public void UnlinkAll(Player player) => IdsOf(player).ForEach(kept => UnlinkKept(player, kept));
 
+    // A provider's account keeps its secret while it is linked to nobody, so that whoever links it next needs it too.
     private void UnlinkKept(Player player, string kept)
     {
         Remove(LinksOf(player), kept);
-        player.Transaction.Delete<Identity>(KeyOf(kept));
+        if (this == Device || player.Transaction.Find<Identity>(KeyOf(kept)) is not { Secret: { } secret })
+            player.Transaction.Delete<Identity>(KeyOf(kept));
+        else
+            player.Transaction.Put(KeyOf(kept), new Identity { Secret = secret });
     }
 
     private string KeptOf(Transaction transaction, string id) => Kept?.Invoke(transaction, id) ?? id;

@@ -14,12 +14,22 @@ internal sealed class SignInFeature : Feature
         Post("auth/login/device-guid/{device}", SignInAsGuest, RouteTraits.Anonymous);
         Post(
             "auth/login/device-google/{device}",
-            call => SignInWith(IdentityKind.Google, call, call.Body<GoogleUser>().Id),
+            call =>
+                SignInWith(
+                    IdentityKind.Google,
+                    call,
+                    call.Body<GoogleUser>() is var user ? (user.Id, user.Token) : default
+                ),
             RouteTraits.Anonymous
         );
         Post(
             "auth/login/device-apple/{device}",
-            call => SignInWith(IdentityKind.Apple, call, call.Body<AppleUser>().Id),
+            call =>
+                SignInWith(
+                    IdentityKind.Apple,
+                    call,
+                    call.Body<AppleUser>() is var user ? (user.Id, user.Token) : default
+                ),
             RouteTraits.Anonymous
         );
         Post("auth/token/info", DescribeToken, RouteTraits.Anonymous);
@@ -38,22 +48,31 @@ internal sealed class SignInFeature : Feature
         );
     }
 
-    private static ServiceToken SignInWith(IdentityKind provider, Call call, string? id)
+    /// <summary>
+    /// Nothing checks a stand-in provider's word, so its account signs in only with the secret that its stand-in made
+    /// when it was first linked; a wrong one is refused as a bad device would be, which sends the client on as a guest.
+    /// </summary>
+    private static ServiceToken SignInWith(IdentityKind provider, Call call, (string? Id, string? Secret) identity)
     {
-        if (!IdentityKind.IsValid(call["device"]) || !IdentityKind.IsValid(id))
+        var (id, secret) = identity;
+        var onDevice = IdentityKind.IsValid(call["device"])
+            ? IdentityKind.Device.OwnerOf(call.Transaction, call["device"])
+            : null;
+        if (
+            !IdentityKind.IsValid(call["device"])
+            || !IdentityKind.IsValid(id)
+            || !provider.Vouches(call.Transaction, id, secret, onDevice)
+        )
             throw new Refusal(DeviceProviderLoginError.ErrorCode.InvalidDeviceGuid);
 
-        var player = (
-            IdentityKind.Device.OwnerOf(call.Transaction, call["device"]),
-            provider.OwnerOf(call.Transaction, id)
-        ) switch
+        var player = (onDevice, provider.OwnerOf(call.Transaction, id)) switch
         {
-            ({ } onDevice, { } known) when onDevice.Id != known.Id => Choose(call.Query("userId"), onDevice, known),
+            ({ } here, { } known) when here.Id != known.Id => Choose(call.Query("userId"), here, known),
             (_, { } known) => known,
-            ({ } onDevice, null) when provider.IdsOf(onDevice).Count == 0 => onDevice,
+            ({ } here, null) when provider.IdsOf(here).Count == 0 => here,
             _ => CreateAccount(call.Transaction),
         };
-        provider.Link(player, id);
+        provider.Link(player, id, secret);
         return Admit(call, player);
     }
 

@@ -5,7 +5,7 @@ namespace Brivox.Backend.Tests;
 
 public sealed class AccountTests : BackendTest
 {
-    private static readonly GoogleUser Ada = new() { Id = "g-ada" };
+    private static readonly GoogleUser Ada = new() { Id = "g-ada", Token = "ada's secret" };
 
     [Fact]
     public async Task A_device_keeps_its_account_and_its_tokens_and_its_id_which_are_stored_only_as_hashes()
@@ -95,7 +95,7 @@ public sealed class AccountTests : BackendTest
         Assert.Null((await away.Post("reward/account_connect_bonus/collect", "{}")).Error);
         Assert.Equal("rewardNotReady", (await home.Post("reward/account_connect_bonus/collect", "{}")).Error);
 
-        await home.SignIn("google", new GoogleUser { Id = "g-bob" });
+        await home.SignIn("google", new GoogleUser { Id = "g-bob", Token = "bob's secret" });
         Assert.NotEqual(guestId, home.UserId);
     }
 
@@ -134,7 +134,7 @@ public sealed class AccountTests : BackendTest
         );
         Assert.Equal(
             "linkedToOtherFacebookAccount",
-            (await first.Post("auth/account/link-facebook", new FacebookUser { Id = "f2" })).Error
+            (await first.Post("auth/account/link-facebook", new FacebookUser { Id = "f2", BusinessToken = "2" })).Error
         );
         Assert.Equal(
             "deviceGuidLinkedToOtherUser",

@@ -139,6 +139,7 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
             Id = user.Id,
             Name = user.Name,
             AppId = services.AppId,
+            Token = services.Credential,
         };
         var reply = await NetworkManager.Api.Auth.LoginDeviceGuidGoogle(
             DeviceInfo.GetDeviceId(),

@@ -24,6 +24,12 @@ public sealed class GameServicesStandIn : IGameServices
     public string AppId => "stand-in";
     public PlatformUser? LocalUser { get; private set; }
 
+    /// <summary>
+    /// The account's secret on this installation, made the first time it is asked for. The back end binds the account
+    /// to it at the first sign-in, so an installation without it cannot take the account over by its id.
+    /// </summary>
+    public string? Credential => LocalUser is { } user ? StandInSecret.Of($"standIn.google.secret.{user.Id}") : null;
+
     private string ConsentKey => $"standIn.google.friends.{LocalUser?.Id}";
 
     public Task Authenticate()

@@ -8,6 +8,9 @@ public interface IGameServices
     /// <summary>Null until <see cref="Authenticate"/> has succeeded in this run.</summary>
     PlatformUser? LocalUser { get; }
 
+    /// <summary>What proves to the back end that this device holds the local user's account; null without one.</summary>
+    string? Credential { get; }
+
     /// <summary>Signs in, without asking, to the account the device is set to, if there is one.</summary>
     Task Authenticate();
 

@@ -36,7 +36,8 @@ public sealed class SocialLoginStandIn : ISocialLogin
                     {
                         id = UserId,
                         first_name = FirstName,
-                        token_for_business = $"business-{UserId}",
+                        // Vouches for the account to the back end, which binds it at the first link.
+                        token_for_business = StandInSecret.Of($"standIn.facebook.secret.{UserId}"),
                     }
                 ),
                 "/me/friends" => Answer(

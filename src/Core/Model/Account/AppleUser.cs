@@ -10,4 +10,8 @@ public sealed class AppleUser
     [JsonProperty("team_id")]
     public string? TeamId { get; set; }
     public string? Name { get; set; }
+
+    /// <summary>As the Google identity's: without it, an Apple id signs nobody in.</summary>
+    [JsonProperty("token", NullValueHandling = NullValueHandling.Ignore)]
+    public string? Token { get; set; }
 }

@@ -10,4 +10,8 @@ public sealed class GoogleUser
 
     [JsonProperty("app_id")]
     public string? AppId { get; set; }
+
+    /// <summary>The stand-in's secret for this account, made when it was first linked; a provider's id alone proves nobody.</summary>
+    [JsonProperty("token", NullValueHandling = NullValueHandling.Ignore)]
+    public string? Token { get; set; }
 }
