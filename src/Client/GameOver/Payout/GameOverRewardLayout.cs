@@ -38,18 +38,19 @@ internal static class GameOverRewardLayout
         frame.Node.FitContent();
 
         var panel = frame.Inactive().Node.AddComponent(new AlphaGroup());
-        var view = new GameOverRewardView(
-            frame,
-            panel,
-            emblem,
-            rays,
-            roomTitle,
-            tiles,
-            buttons,
-            deals,
-            piggy,
-            PrizeEffects.Confetti()
-        );
+        var view = new GameOverRewardView
+        {
+            Frame = frame,
+            Panel = panel,
+            Emblem = emblem,
+            Rays = rays,
+            RoomTitle = roomTitle,
+            Tiles = tiles,
+            Buttons = buttons,
+            Deals = deals,
+            Piggy = piggy,
+            Confetti = PrizeEffects.Confetti(),
+        };
         var controller = new GameOverRewardPopupOldController(view);
         proceed.OnClick(() => controller.Continue());
         deals.OnClick(controller.OpenDeals);

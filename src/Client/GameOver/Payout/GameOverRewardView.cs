@@ -1,15 +1,16 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of the rewards screen.</summary>
-public sealed record GameOverRewardView(
-    PopupFrame Frame,
-    AlphaGroup Panel,
-    Image Emblem,
-    Node Rays,
-    Image RoomTitle,
-    Node Tiles,
-    AlphaGroup Buttons,
-    Button Deals,
-    Button Piggy,
-    Particles Confetti
-);
+public sealed record GameOverRewardView
+{
+    public required PopupFrame Frame { get; init; }
+    public required AlphaGroup Panel { get; init; }
+    public required Image Emblem { get; init; }
+    public required Node Rays { get; init; }
+    public required Image RoomTitle { get; init; }
+    public required Node Tiles { get; init; }
+    public required AlphaGroup Buttons { get; init; }
+    public required Button Deals { get; init; }
+    public required Button Piggy { get; init; }
+    public required Particles Confetti { get; init; }
+}

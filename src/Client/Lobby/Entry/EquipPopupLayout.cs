@@ -44,22 +44,23 @@ internal static class EquipPopupLayout
         frame.PopsIn = false;
 
         var controller = new EquipPopupController(
-            new(
-                canvas,
-                frame,
-                banner,
-                rules,
-                profile,
-                equipPanel,
-                collectablesPanel,
-                personalize,
-                cosmetics,
-                deck,
-                spadesBreak,
-                shuffle,
-                booster,
-                starting
-            )
+            new()
+            {
+                Canvas = canvas,
+                Frame = frame,
+                Banner = banner,
+                Rules = rules,
+                Profile = profile,
+                EquipPanel = equipPanel,
+                CollectablesPanel = collectablesPanel,
+                Personalize = personalize,
+                Cosmetics = cosmetics,
+                DeckTile = deck,
+                SpadesBreakTile = spadesBreak,
+                ShuffleTile = shuffle,
+                BoosterTile = booster,
+                Starting = starting,
+            }
         );
         deck.OnClick(() => controller.ChangeTab(EquipPopupController.DecksTab));
         spadesBreak.OnClick(() => controller.ChangeTab(EquipPopupController.SpadesBreaksTab));

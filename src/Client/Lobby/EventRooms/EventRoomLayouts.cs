@@ -43,7 +43,20 @@ public static class EventRoomLayouts
             );
 
         var controller = new EventRoomController(
-            new(play, title.Label, prop, rewardIcon, amount, description, fees, target, bags, modeIcon, help)
+            new()
+            {
+                Button = play,
+                Title = title.Label,
+                Prop = prop,
+                RewardIcon = rewardIcon,
+                RewardAmount = amount,
+                RewardDescription = description,
+                Fees = fees,
+                Target = target,
+                Bags = bags,
+                ModeIcon = modeIcon,
+                Help = help,
+            }
         );
         play.OnClick(controller.Play);
         mode.OnClick(controller.GameModesInfo);

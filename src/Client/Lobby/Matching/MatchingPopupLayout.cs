@@ -34,7 +34,19 @@ internal static class MatchingPopupLayout
             .With(canvas);
 
         var controller = new MatchingPopupController(
-            new(canvas, banner, rules, solo, partners, yourTeam, timer, estimate, tip, cancel)
+            new()
+            {
+                Canvas = canvas,
+                Banner = banner,
+                Rules = rules,
+                Solo = solo,
+                Partners = partners,
+                YourTeam = yourTeam,
+                Timer = timer,
+                EstimatedTime = estimate,
+                Tip = tip,
+                Cancel = cancel,
+            }
         );
         cancel.OnClick(controller.Back);
         return root.With(controller);

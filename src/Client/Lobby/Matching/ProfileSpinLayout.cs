@@ -67,7 +67,17 @@ internal static class ProfileSpinLayout
             .AddComponent(
                 new ProfileSpinController(
                     model,
-                    new(animator, rank, lastTop, sparks, shock, searching, items, cosmetics)
+                    new()
+                    {
+                        Animator = animator,
+                        RankBadge = rank,
+                        LastRankTopBadge = lastTop,
+                        Sparks = sparks,
+                        Shock = shock,
+                        SearchingLabel = searching,
+                        EquippedItems = items,
+                        Cosmetics = cosmetics,
+                    }
                 )
             );
     }

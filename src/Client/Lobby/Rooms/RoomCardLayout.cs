@@ -45,26 +45,27 @@ internal static class RoomCardLayout
             .Fill(new Insets(isNarrow ? 6 : 12, 0));
 
         var controller = new GameRoomController(
-            new(
-                background,
-                highlight,
-                emblem,
-                title,
-                sparkles,
-                prize,
-                fees,
-                [pictureShade, stakesShade],
-                addBooster,
-                boosterInfo,
-                bonus,
-                noBooster,
-                dot,
-                play,
-                padlock,
-                levelLock,
-                coinsLock,
-                balloon
-            )
+            new()
+            {
+                Background = background,
+                Highlight = highlight,
+                Emblem = emblem,
+                Title = title,
+                Sparkles = sparkles,
+                Prize = prize,
+                Fees = fees,
+                Dimmed = [pictureShade, stakesShade],
+                AddBooster = addBooster,
+                BoosterInfo = boosterInfo,
+                BoosterBonus = bonus,
+                NoBooster = noBooster,
+                NotificationDot = dot,
+                Play = play,
+                Padlock = padlock,
+                LevelLock = levelLock,
+                CoinsLock = coinsLock,
+                Balloon = balloon,
+            }
         );
         play.Node.AddComponent(new SpadesButtonController(play));
         play.OnClick(controller.Play);

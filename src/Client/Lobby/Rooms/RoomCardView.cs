@@ -1,23 +1,24 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of a lobby room's card.</summary>
-public sealed record RoomCardView(
-    Image Background,
-    Node Highlight,
-    Image Emblem,
-    Image Title,
-    Node Sparkles,
-    IconLabel Prize,
-    FeeLabels Fees,
-    IReadOnlyList<Shade> Dimmed,
-    Node AddBooster,
-    Node BoosterInfo,
-    IconLabel BoosterBonus,
-    IconLabel NoBooster,
-    Node NotificationDot,
-    KitButton Play,
-    Node Padlock,
-    KitButton LevelLock,
-    Node CoinsLock,
-    Balloon Balloon
-);
+public sealed record RoomCardView
+{
+    public required Image Background { get; init; }
+    public required Node Highlight { get; init; }
+    public required Image Emblem { get; init; }
+    public required Image Title { get; init; }
+    public required Node Sparkles { get; init; }
+    public required IconLabel Prize { get; init; }
+    public required FeeLabels Fees { get; init; }
+    public required IReadOnlyList<Shade> Dimmed { get; init; }
+    public required Node AddBooster { get; init; }
+    public required Node BoosterInfo { get; init; }
+    public required IconLabel BoosterBonus { get; init; }
+    public required IconLabel NoBooster { get; init; }
+    public required Node NotificationDot { get; init; }
+    public required KitButton Play { get; init; }
+    public required Node Padlock { get; init; }
+    public required KitButton LevelLock { get; init; }
+    public required Node CoinsLock { get; init; }
+    public required Balloon Balloon { get; init; }
+}

@@ -53,7 +53,21 @@ internal static class SelectionScreenLayout
         var blocker = Kit.Layer("Blocker").With(new PointerBlocker()).Inactive();
 
         var controller = new SelectionScreenController(
-            new(content, solo, partner, tabs, locks, pager, pages, left, right, online, rules, blocker)
+            new()
+            {
+                Content = content,
+                SoloTitle = solo,
+                PartnerTitle = partner,
+                Tabs = tabs,
+                TabLocks = locks,
+                Pager = pager,
+                Pages = pages,
+                Left = left,
+                Right = right,
+                Online = online,
+                Rules = rules,
+                Blocker = blocker,
+            }
         );
         tabs.SelectionChanged += controller.ShowPanel;
         left.OnClick(controller.ShowPrev);

@@ -51,7 +51,19 @@ internal static class SlideSystemPopupLayout
 
         var animator = new Animator();
         var controller = new SlideSystemPopupController(
-            new(animator, kind.Label, description, title, picture, reward, caption, value, button, timeBar)
+            new()
+            {
+                Animator = animator,
+                Kind = kind.Label,
+                Description = description,
+                Title = title,
+                Picture = picture,
+                Reward = reward,
+                Caption = caption,
+                Value = value,
+                Button = button,
+                TimeBar = timeBar,
+            }
         );
         button.OnClick(controller.CheckFeature);
         animator

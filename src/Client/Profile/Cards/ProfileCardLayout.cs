@@ -90,7 +90,20 @@ public static class ProfileCardLayout
 
         var root = arrange(picture, model).Named("ProfileCard").With(model);
         var card = root.AddComponent(
-            new ProfileController(new(root.Pressable(), model, avatar, first, second, add, addHolder, league, podium))
+            new ProfileController(
+                new()
+                {
+                    Button = root.Pressable(),
+                    Model = model,
+                    Avatar = avatar,
+                    FirstPlace = first,
+                    SecondPlace = second,
+                    AddBtn = add,
+                    AddBtnContainer = addHolder,
+                    RankBadge = league,
+                    LastRankTopBadge = podium,
+                }
+            )
         );
         card.ProfileButton.OnClick(card.OpenProfilePanel);
         add.OnClick(card.InviteFriend);

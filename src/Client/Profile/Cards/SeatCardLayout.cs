@@ -66,22 +66,23 @@ public static class SeatCardLayout
             .With(model)
             .AddComponent(
                 new Profile3DController(
-                    new(
-                        model,
-                        frame,
-                        glow,
-                        avatar,
-                        countdown,
-                        name,
-                        plate,
-                        display,
-                        infoGroup,
-                        info,
-                        chip,
-                        rank,
-                        podium,
-                        fire
-                    )
+                    new()
+                    {
+                        Model = model,
+                        Frame = frame,
+                        TurnGlow = glow,
+                        Avatar = avatar,
+                        Countdown = countdown,
+                        NameLabel = name,
+                        DisplayBg = plate,
+                        DisplayLabel = display,
+                        Info = infoGroup,
+                        InfoLabel = info,
+                        DealerChip = chip,
+                        Rank = rank,
+                        LastRankTop = podium,
+                        Fire = fire,
+                    }
                 )
             );
     }

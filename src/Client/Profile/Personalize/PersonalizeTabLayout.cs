@@ -151,7 +151,17 @@ internal static class PersonalizeTabLayout
             .Sized(width: PreviewWidth + 2 * Gap.Large)
             .Padded(Gap.Large, Gap.Medium)
             .On(Skins.Well);
-        view = new CosmeticPanelView(grid, scroll, stage, title, uses, action, more, video);
+        view = new CosmeticPanelView
+        {
+            Grid = grid,
+            Scroll = scroll,
+            Stage = stage,
+            Title = title,
+            Uses = uses,
+            Action = action,
+            AddMoreUses = more,
+            Video = video,
+        };
         var node = Kit.Row(Gap.Large, scroll.Node.Grow(), preview).Named(name).Aligned(Align.Stretch).With(wallet);
         var panel = view;
         action.Clicked += () => node.GetComponent<CosmeticPanelController>()?.Press();

@@ -43,19 +43,20 @@ internal static class ChallengeScreenLayout
         var background = Kit.Picture().Fill();
 
         var controller = new ChallengeScreenController(
-            new(
-                content,
-                background,
-                propTitle,
-                timer.Icon,
-                info,
-                timer.Label,
-                rules,
-                map,
-                defaultReward,
-                rewards,
-                choose
-            )
+            new()
+            {
+                Content = content,
+                BG = background,
+                PropTitle = propTitle,
+                PropTimer = timer.Icon,
+                Info = info,
+                ChallengeTime = timer.Label,
+                Rules = rules,
+                Map = map,
+                DefaultReward = defaultReward,
+                Rewards = rewards,
+                ChooseChallengeBtn = choose,
+            }
         );
         choose.OnClick(controller.ChooseChallenge);
         help.OnClick(controller.ShowInfoPopup);

@@ -36,7 +36,17 @@ internal static class EventScreenLayout
         var (background, title) = (Kit.Backdrop("backgrounds/event_bg"), ToolbarLayout.Title(""));
 
         var controller = new EventScreenController(
-            new(content, background, title, description, timer.Label, addLives, rooms, wallet)
+            new()
+            {
+                Content = content,
+                BG = background,
+                Title = title,
+                Description = description,
+                TimeLeft = timer.Label,
+                AddLivesBtn = addLives,
+                GameRoomPoints = rooms,
+                WalletVM = wallet,
+            }
         );
         addLives.OnClick(controller.OpenGetLives);
         info.OnClick(controller.ShowInfoPopup);

@@ -30,21 +30,22 @@ internal static class RankInfoPopupLayout
 
         var animators = Array.ConvertAll(pages, page => page.Require<Animator>());
         var controller = new RankInfoPopupController(
-            new(
-                pager,
-                left,
-                right,
-                frame.Close,
-                animators,
-                first,
-                climber,
-                steps,
-                second,
-                scoring,
-                third,
-                zones,
-                effects
-            )
+            new()
+            {
+                ScrollPanels = pager,
+                LeftBtn = left,
+                RightBtn = right,
+                CloseBtn = frame.Close,
+                Animators = animators,
+                Step1 = first,
+                Step1Profile = climber,
+                Steps = steps,
+                Step2 = second,
+                Step2Table = scoring,
+                Step3 = third,
+                Step3Table = zones,
+                ZoneEffects = effects,
+            }
         );
         left.OnClick(controller.LeftStep);
         right.OnClick(controller.RightStep);

@@ -55,24 +55,25 @@ internal static class RankingRowLayout
             .AddComponent(new AlphaGroup());
         return group.Node.AddComponent(
             new RankingRowController(
-                new(
-                    group,
-                    tint,
-                    ownGround,
-                    outline,
-                    place,
-                    badge,
-                    profile,
-                    name,
-                    infos,
-                    loading,
-                    bar,
-                    movement,
-                    points,
-                    rewardColumn,
-                    reward.Node.AddComponent(new AlphaGroup()),
-                    reward
-                )
+                new()
+                {
+                    Group = group,
+                    BG = tint,
+                    OwnGround = ownGround,
+                    MastersOutline = outline,
+                    PlaceTxt = place,
+                    Badge = badge,
+                    Profile = profile,
+                    ProfileName = name,
+                    ProfileInfos = infos,
+                    LoadingMask = loading,
+                    LoadingBar = bar,
+                    Movement = movement,
+                    CoinVal = points,
+                    RewardColumn = rewardColumn,
+                    RewardBG = reward.Node.AddComponent(new AlphaGroup()),
+                    Reward = reward,
+                }
             )
         );
     }

@@ -25,7 +25,19 @@ internal static class RankingScreenLayout
             .Grow();
         var content = Kit.Row(Gap.Large, map, board).Aligned(Align.Stretch).Grow().AddComponent(new AlphaGroup());
 
-        var controller = new RankingScreenController(new(content, map, weeks, timer, goal, podium, current, previous));
+        var controller = new RankingScreenController(
+            new()
+            {
+                Content = content,
+                Map = map,
+                WeekTabs = weeks,
+                TimerPanel = timer,
+                Goal = goal,
+                Podium = podium,
+                CurrentList = current,
+                PreviousList = previous,
+            }
+        );
         map.TierChosen += controller.SwitchTabs;
         weeks.SelectionChanged += week => controller.ChooseWeek(isCurrent: week == 0);
         findMe.OnClick(controller.MoveScroll);

@@ -33,7 +33,18 @@ internal static class RoomUnlockedPopupLayout
         var stage = Celebration.For(anywhere);
         var popup = new RoomUnlockedPopupController(
             stage,
-            new(icon, title.Label, flag, className, prize, fee, points, bags, tap)
+            new()
+            {
+                RoomIco = icon,
+                RoomTitle = title.Label,
+                FlagClassImage = flag,
+                FlagClassName = className,
+                WinVal = prize,
+                FeeVal = fee,
+                Points = points,
+                Bags = bags,
+                TapLbl = tap,
+            }
         );
         return stage.Present(popup, "New room unlocked!", emblem, facts, tap).Holding(anywhere);
     }

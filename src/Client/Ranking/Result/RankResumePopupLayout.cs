@@ -44,20 +44,21 @@ internal static class RankResumePopupLayout
                 Kit.Button("Continue", Tone.Go, ButtonSize.Large).As(out var next)
             )
             .WithoutClose();
-        var view = new RankResumeView(
-            new(),
-            frame.Title,
-            league.Label,
-            oldBadge,
-            newBadge,
-            position,
-            zone,
-            firstTip,
-            secondTip,
-            prizes,
-            impact,
-            high
-        );
+        var view = new RankResumeView
+        {
+            Animator = new(),
+            TitleLbl = frame.Title,
+            RankName = league.Label,
+            OldBadge = oldBadge,
+            NewBadge = newBadge,
+            PositionVal = position,
+            ZoneVal = zone,
+            Tip1Val = firstTip,
+            Tip2Val = secondTip,
+            Prizes = prizes,
+            ImpactPS = impact,
+            HighPS = high,
+        };
         var popup = new RankResumePopupController(view);
         next.OnClick(popup.Continue);
         Script(view, popup, frame, result, ahead);

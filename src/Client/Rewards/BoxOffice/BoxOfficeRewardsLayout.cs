@@ -27,7 +27,19 @@ internal static class BoxOfficeRewardsLayout
         frame.PopsIn = false;
         var canvas = new AlphaGroup();
         var controller = new BoxOfficeRewardPopupController(
-            new(items, Step, Circle, Line, progress, timer, next, topTimer, frame.Node, canvas)
+            new()
+            {
+                ItemsParent = items,
+                RewardItemTemplate = Step,
+                CircleTemplate = Circle,
+                LineTemplate = Line,
+                ProgressPanel = progress,
+                TimerText = timer,
+                NextResetTimer = next,
+                TopResetTimerPanel = topTimer,
+                Background = frame.Node,
+                CanvasGroupBG = canvas,
+            }
         );
         return frame.OnClose(controller.Close).With(canvas).With(controller);
     }

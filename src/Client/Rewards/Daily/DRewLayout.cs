@@ -43,25 +43,26 @@ internal static class DRewLayout
 
         var canvas = new AlphaGroup();
         var controller = new DRewPopupController(
-            new(
-                canvas,
-                charCollect,
-                charOpen,
-                collect,
-                video,
-                next,
-                slots,
-                controls,
-                presentation,
-                title,
-                baseBonus,
-                levelBonus,
-                friendsBonus,
-                totalBonus,
-                baseIcon,
-                totalIcon,
-                level
-            )
+            new()
+            {
+                Canvas = canvas,
+                CharCollect = charCollect,
+                CharOpen = charOpen,
+                Collect = collect,
+                Video = video,
+                NextText = next,
+                Slots = slots,
+                Controls = controls,
+                Presentation = presentation,
+                Title = title,
+                BaseBonus = baseBonus,
+                LevelBonus = levelBonus,
+                FriendsBonus = friendsBonus,
+                TotalBonus = totalBonus,
+                BaseRewardIcon = baseIcon,
+                TotalRewardIcon = totalIcon,
+                Level = level,
+            }
         );
         collect.OnClick(controller.CollectReward);
         video.Button?.OnClick(() => controller.WatchVideo().Forget());

@@ -27,22 +27,23 @@ internal static class DailyMissionItemLayout
         var group = row.AddComponent(new AlphaGroup());
         return row.AddComponent(
             new DailyMissionItemController(
-                new(
-                    group,
-                    description,
-                    rewardGroup,
-                    amount,
-                    icon,
-                    booster,
-                    gems,
-                    bar,
-                    progress,
-                    bar.FillNode!.GetComponent<Box>()!,
-                    collect,
-                    go,
-                    check,
-                    row.GetComponent<Box>()!
-                )
+                new()
+                {
+                    Row = group,
+                    Description = description,
+                    RewardParent = rewardGroup,
+                    RewardCount = amount,
+                    RwrdIcon = icon,
+                    BoosterRwrdIcon = booster,
+                    GemsRwrdIcon = gems,
+                    ProgressBar = bar,
+                    ProgressLabel = progress,
+                    ProgressImage = bar.FillNode!.GetComponent<Box>()!,
+                    CollectButton = collect,
+                    GoNowButton = go,
+                    CheckIcon = check,
+                    Background = row.GetComponent<Box>()!,
+                }
             )
         );
     }

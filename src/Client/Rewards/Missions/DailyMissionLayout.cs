@@ -42,29 +42,30 @@ internal static class DailyMissionLayout
 
         var canvas = new AlphaGroup();
         var controller = new DailyMissionPopupController(
-            new(
-                canvas,
-                frame.Close.Node,
-                refresh,
-                tabs,
-                daily.View,
-                weekly.View,
-                flaskView.Group,
-                flaskView.Bar,
-                flaskView.Progress,
-                flaskView.States,
-                flaskView.Title,
-                flaskView.CollectLabel,
-                flaskView.Animated,
-                flaskView.Collected,
-                flaskView.Coins,
-                flaskView.BigText,
-                complete,
-                items,
-                megaChest,
-                chestCollect,
-                DailyMissionItemLayout.Build
-            )
+            new()
+            {
+                Canvas = canvas,
+                CloseButton = frame.Close.Node,
+                RefreshButton = refresh,
+                Tabs = tabs,
+                Daily = daily.View,
+                Weekly = weekly.View,
+                FlaskGroup = flaskView.Group,
+                FlaskBar = flaskView.Bar,
+                FlaskProgress = flaskView.Progress,
+                FlaskState = flaskView.States,
+                FlaskTitle = flaskView.Title,
+                FlaskCollectLabel = flaskView.CollectLabel,
+                AnimatedFlask = flaskView.Animated,
+                FlaskCollected = flaskView.Collected,
+                FlaskCoins = flaskView.Coins,
+                FlaskBigText = flaskView.BigText,
+                CompleteMissionsButton = complete,
+                ItemsPanel = items,
+                MegaChest = megaChest,
+                MegaChestCollect = chestCollect,
+                MissionItem = DailyMissionItemLayout.Build,
+            }
         );
         return frame.OnClose(controller.Close).With(canvas).With(controller);
     }

@@ -159,16 +159,17 @@ internal static class LuckySpinLayout
             close,
             shadow
         );
-        var view = new LuckySpinView(
-            wheel,
-            flip,
-            [rays.Node],
-            shadow.Node,
-            changeButton,
-            spinControl,
-            Kit.Value(),
-            Kit.Picture(null, 44, 44)
-        );
+        var view = new LuckySpinView
+        {
+            Wheel = wheel,
+            Flip = flip,
+            Decorations = [rays.Node],
+            ShadowBg = shadow.Node,
+            ChangeButton = changeButton,
+            SpinControl = spinControl,
+            TokensCost = Kit.Value(),
+            CurrencyIco = Kit.Picture(null, 44, 44),
+        };
         return (page, view, side);
     }
 

@@ -1,16 +1,17 @@
 namespace Brivox.Trumvale;
 
 /// <summary>
-/// What the free and the premium wheel have in common. <paramref name="Flip"/> turns when one wheel hands over to
-/// the other; <paramref name="SpinControl"/> is the wheel's centre button, which also starts the spin.
+/// What the free and the premium wheel have in common. <see cref="Flip"/> turns when one wheel hands over to
+/// the other; <see cref="SpinControl"/> is the wheel's centre button, which also starts the spin.
 /// </summary>
-public sealed record LuckySpinView(
-    SpinWheel Wheel,
-    Node Flip,
-    Node[] Decorations,
-    Node ShadowBg,
-    SpinChangeButtonController ChangeButton,
-    Button SpinControl,
-    Label TokensCost,
-    Image CurrencyIco
-);
+public sealed record LuckySpinView
+{
+    public required SpinWheel Wheel { get; init; }
+    public required Node Flip { get; init; }
+    public required Node[] Decorations { get; init; }
+    public required Node ShadowBg { get; init; }
+    public required SpinChangeButtonController ChangeButton { get; init; }
+    public required Button SpinControl { get; init; }
+    public required Label TokensCost { get; init; }
+    public required Image CurrencyIco { get; init; }
+}

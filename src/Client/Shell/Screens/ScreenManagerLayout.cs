@@ -6,18 +6,19 @@ internal static class ScreenManagerLayout
     public static Node Build()
     {
         var loadingText = Kit.Title();
-        var parts = new ScreenManagerParts(
-            Layers.Canvas("ScreenManagerHud", Layers.Popups),
-            Layers.Canvas("FrontHud", Layers.Front),
-            DisableBGController.Build("DisableBG", capturedBelow: Layers.Popups),
-            DisableBGController.Build("FrontDisableBG", capturedBelow: Layers.Front),
-            MessageBox(),
-            Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
-            loadingText,
-            Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
-            ToastLayout.Build(),
-            new DynamicResolutionSupportController(new StageDisplay())
-        );
+        var parts = new ScreenManagerParts
+        {
+            Hud = Layers.Canvas("ScreenManagerHud", Layers.Popups),
+            FrontHud = Layers.Canvas("FrontHud", Layers.Front),
+            DisableBG = DisableBGController.Build("DisableBG", capturedBelow: Layers.Popups),
+            FrontDisableBG = DisableBGController.Build("FrontDisableBG", capturedBelow: Layers.Front),
+            MessageBox = MessageBox(),
+            LoadingScreen = Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
+            LoadingText = loadingText,
+            ClickBlocker = Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
+            Toast = ToastLayout.Build(),
+            DynamicResolution = new DynamicResolutionSupportController(new StageDisplay()),
+        };
         return new ScreenManager(parts)
         {
             ScenesConfigs = LayoutRegistry.Scenes(),

@@ -74,7 +74,20 @@ internal static class BoosterPopupLayout
             .Sized(height: 108);
 
         var item = row.AddComponent(
-            new BoosterPopupItem(new(picture, name, bonus, stock, balance, check, equip, buy, automatic))
+            new BoosterPopupItem(
+                new()
+                {
+                    Picture = picture,
+                    Name = name,
+                    Bonus = bonus,
+                    Stock = stock,
+                    Balance = balance,
+                    CheckMark = check,
+                    Equip = equip,
+                    Buy = buy,
+                    AutoEquipped = automatic,
+                }
+            )
         );
         equip.OnClick(item.OnButtonEquip);
         buy.OnClick(() => item.OnButtonBuy().Forget());

@@ -53,22 +53,23 @@ internal static class FCoinsPopupLayout
 
         var (stage, skip) = (new AlphaGroup(), new PointerArea());
         var controller = new FCoinsPopupController(
-            new(
-                stage,
-                frame.Title.Node.Parent!,
-                brackets,
-                coins,
-                referrers,
-                levelFactor,
-                level,
-                total,
-                totalValue,
-                coin,
-                buttons,
-                video,
-                collect,
-                frame.Close
-            )
+            new()
+            {
+                Stage = stage,
+                Title = frame.Title.Node.Parent!,
+                Brackets = brackets,
+                Coins = coins,
+                Referrers = referrers,
+                Level = levelFactor,
+                LevelValue = level,
+                Total = total,
+                TotalValue = totalValue,
+                TotalCoinIco = coin,
+                Buttons = buttons,
+                WatchVideoBtn = video,
+                FreeCollectBtn = collect,
+                CloseButton = frame.Close,
+            }
         );
         skip.Clicked += _ => controller.Continue();
         video.Button?.OnClick(controller.WatchVideo);

@@ -1,19 +1,20 @@
 namespace Brivox.Trumvale;
 
-/// <summary>The parts of the free coins popup. <paramref name="Stage"/> holds all that fades when the coins fly.</summary>
-public sealed record FCoinsPopupView(
-    AlphaGroup Stage,
-    Node Title,
-    AlphaGroup Brackets,
-    FCoinsFactor Coins,
-    FCoinsFactor Referrers,
-    FCoinsFactor Level,
-    Label LevelValue,
-    Node Total,
-    Label TotalValue,
-    Node TotalCoinIco,
-    AlphaGroup Buttons,
-    BrivoRVButtonController WatchVideoBtn,
-    Node FreeCollectBtn,
-    Node CloseButton
-);
+/// <summary>The parts of the free coins popup. <see cref="Stage"/> holds all that fades when the coins fly.</summary>
+public sealed record FCoinsPopupView
+{
+    public required AlphaGroup Stage { get; init; }
+    public required Node Title { get; init; }
+    public required AlphaGroup Brackets { get; init; }
+    public required FCoinsFactor Coins { get; init; }
+    public required FCoinsFactor Referrers { get; init; }
+    public required FCoinsFactor Level { get; init; }
+    public required Label LevelValue { get; init; }
+    public required Node Total { get; init; }
+    public required Label TotalValue { get; init; }
+    public required Node TotalCoinIco { get; init; }
+    public required AlphaGroup Buttons { get; init; }
+    public required BrivoRVButtonController WatchVideoBtn { get; init; }
+    public required Node FreeCollectBtn { get; init; }
+    public required Node CloseButton { get; init; }
+}

@@ -42,23 +42,24 @@ internal static class PiggyBankLayout
         frame.Body.Spaced(Gap.Small);
 
         var controller = new PiggyBankPopupController(
-            new(
-                frame.Title,
-                subTitle,
-                description,
-                fullEffect,
-                piggy,
-                bar,
-                threshold,
-                thresholdTag,
-                limit,
-                limitTag,
-                full,
-                breakIt,
-                discount,
-                percent,
-                timer
-            )
+            new()
+            {
+                Title = frame.Title,
+                SubTitle = subTitle,
+                Description = description,
+                FullEffect = fullEffect,
+                Piggy = piggy,
+                Bar = bar,
+                ThresholdMark = threshold,
+                ThresholdTag = thresholdTag,
+                LimitMark = limit,
+                LimitTag = limitTag,
+                FullLabel = full,
+                Break = breakIt,
+                Discount = discount,
+                DiscountLabel = percent,
+                Timer = timer,
+            }
         );
         breakIt.OnClick(controller.BuyWithRealMoney);
         info.OnClick(() => controller.Info().Forget());

@@ -51,21 +51,22 @@ internal static class ShopScreenLayout
         );
 
         var shop = new ShopScreen(
-            new(
-                canvas,
-                infoBar,
-                scrollGroup,
-                footerGroup,
-                tip,
-                shelf,
-                starterPack,
-                ladder,
-                offerWall,
-                freeRewards,
-                banner,
-                missing,
-                purpose
-            )
+            new()
+            {
+                Canvas = canvas,
+                InfoBar = infoBar,
+                ScrollGroup = scrollGroup,
+                FooterGroup = footerGroup,
+                Tip = tip,
+                Shelf = shelf,
+                StarterPack = starterPack,
+                SequentialOffers = ladder,
+                OfferWall = offerWall,
+                FreeRewards = freeRewards,
+                NeedMoreGems = banner,
+                NeedMoreGemsText = missing,
+                NeedMoreGemsPurpose = purpose,
+            }
         );
         ladder.Expired += shop.HideSequentialOffersPanel;
         foreach (var section in sections)

@@ -46,6 +46,20 @@ internal static class CatalogTileLayout
                     Kit.Column(Gap.None, buy).Padded(Gap.Small, 0),
                     badge
                 );
-        return card.AddComponent(controller(new(title, icon, glow, value, currency, buy, badge, discount)));
+        return card.AddComponent(
+            controller(
+                new()
+                {
+                    Title = title,
+                    Icon = icon,
+                    GlowIcon = glow,
+                    ReceivedValue = value,
+                    ReceivedIco = currency,
+                    PurchaseButton = buy,
+                    BestOffer = badge,
+                    DiscountFlag = discount,
+                }
+            )
+        );
     }
 }

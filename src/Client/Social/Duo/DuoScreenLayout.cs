@@ -80,7 +80,18 @@ internal static class DuoScreenLayout
                 .CenteredOn(Anchor.TopRight, -14, -14)
                 .OnClick(DuoScreenController.Info)
         );
-        view = new(host, guest, hostTag, invite, inviteLbl, teamLbl, plaque.Label, teamUp, addTeam);
+        view = new()
+        {
+            Host = host,
+            Guest = guest,
+            HostLbl = hostTag,
+            InviteButton = invite,
+            InviteLbl = inviteLbl,
+            TeamLbl = teamLbl,
+            Subtitle = plaque.Label,
+            TeamUpBalloon = teamUp,
+            AddTeamBalloon = addTeam,
+        };
         return panel.Named("Team").Padded(new Insets(Gap.Medium, 30, Gap.Medium, 20)).Spaced(Gap.Screen);
     }
 
@@ -108,7 +119,18 @@ internal static class DuoScreenLayout
             .Sized(SeatWidth, SeatHeight)
             .Padded(new Insets(10, 20, 10, 8))
             .On(Skins.Tinted(Theme.Us));
-        return new(card, profile, wallet.Label, you, ready, notReady, leave, balloon, says);
+        return new()
+        {
+            Card = card,
+            Profile = profile,
+            Wallet = wallet.Label,
+            YouLbl = you,
+            ReadyLbl = ready,
+            NotReadyLbl = notReady,
+            LeaveButton = leave,
+            Balloon = balloon,
+            BalloonLbl = says,
+        };
     }
 
     private static Node Balloon(string name, string? text, out AlphaGroup group, out Label label)
@@ -175,7 +197,17 @@ internal static class DuoScreenLayout
         );
         var hint = Balloon("ArrowHint", "Change room", out var hintGroup, out _).At(Anchor.Right, 20, 58);
         hint.GetChild(0).CenteredOn(Anchor.BottomRight, -46, 1);
-        view = new(card, arrows, previous, next, hintGroup, play, overlay, wait);
+        view = new()
+        {
+            Card = card,
+            Arrows = arrows,
+            LeftArrow = previous,
+            RightArrow = next,
+            ArrowBalloon = hintGroup,
+            PlayBtn = play,
+            DisablePlayBtn = overlay,
+            WaitLbl = wait,
+        };
         return new Node("Room")
             .Sized(width: 420)
             .Holding(Kit.Plaque("Choose a room", 44).CenteredOn(Anchor.Top), card, arrows, hint);

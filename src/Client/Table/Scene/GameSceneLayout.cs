@@ -46,22 +46,23 @@ internal static class GameSceneLayout
             debug
         );
         controller = new(
-            new(
-                model,
-                seats,
-                bets,
-                betHint,
-                hintLeft,
-                hintRight,
-                lastTrick,
-                talk,
-                gifts,
-                breakSlot,
-                tauntSlot,
-                audioAd,
-                debug,
-                debugTexts
-            )
+            new()
+            {
+                Model = model,
+                Seats = seats,
+                Bets = bets,
+                BetHint = betHint,
+                CardHintLeft = hintLeft,
+                CardHintRight = hintRight,
+                LastTrick = lastTrick,
+                Talk = talk,
+                Gifts = gifts,
+                SpadesBrokenSlot = breakSlot,
+                TauntSlot = tauntSlot,
+                AudioAdButton = audioAd,
+                DebugPanel = debug,
+                DebugTexts = debugTexts,
+            }
         );
         return screen.With(model).With(controller);
     }

@@ -42,25 +42,26 @@ internal static class TutorialPopupLayout
             InvisibleButton("MaskBtn1", out var maskBtn1),
             InvisibleButton("MaskBtn2", out var maskBtn2)
         );
-        var view = new TutorialPopupView(
-            root,
-            bg,
-            bgButton,
-            maskRect,
-            mask,
-            theta,
-            tapBg,
-            tapLbl,
-            maskBtn1,
-            maskBtn2,
-            balloon,
-            parts.Backgrounds,
-            parts.Resizable,
-            parts.Icon,
-            parts.Text,
-            parts.Button,
-            pointer
-        );
+        var view = new TutorialPopupView
+        {
+            OwnRect = root,
+            BG = bg,
+            BGButton = bgButton,
+            MaskRect = maskRect,
+            Mask = mask,
+            Theta = theta,
+            TapBg = tapBg,
+            TapLbl = tapLbl,
+            MaskBtn1 = maskBtn1,
+            MaskBtn2 = maskBtn2,
+            Ballon = balloon,
+            Backgrounds = parts.Backgrounds,
+            MessageTMPRes = parts.Resizable,
+            MessageIco = parts.Icon,
+            MessageTxt = parts.Text,
+            MessageBtn = parts.Button,
+            Pointer = pointer,
+        };
         return root.With(new TutorialPopupController(view));
     }
 

@@ -1,26 +1,26 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of the overlay that its controller moves, fades and fills.</summary>
-public sealed record TutorialPopupView(
-    Node OwnRect,
-    Image BG,
-    Button BGButton,
-    Node MaskRect,
-    Image Mask,
-    Image Theta,
-    Box TapBg,
-    Label TapLbl,
-    Button MaskBtn1,
-    Button MaskBtn2,
-    Node Ballon,
-    TutorialBalloonBackgrounds Backgrounds,
-    TMPResizable MessageTMPRes,
-    Image MessageIco,
-    Label MessageTxt,
-    KitButton MessageBtn,
-    Image Pointer
-)
+public sealed record TutorialPopupView
 {
+    public required Node OwnRect { get; init; }
+    public required Image BG { get; init; }
+    public required Button BGButton { get; init; }
+    public required Node MaskRect { get; init; }
+    public required Image Mask { get; init; }
+    public required Image Theta { get; init; }
+    public required Box TapBg { get; init; }
+    public required Label TapLbl { get; init; }
+    public required Button MaskBtn1 { get; init; }
+    public required Button MaskBtn2 { get; init; }
+    public required Node Ballon { get; init; }
+    public required TutorialBalloonBackgrounds Backgrounds { get; init; }
+    public required TMPResizable MessageTMPRes { get; init; }
+    public required Image MessageIco { get; init; }
+    public required Label MessageTxt { get; init; }
+    public required KitButton MessageBtn { get; init; }
+    public required Image Pointer { get; init; }
+
     public Label MessageBtnLbl => MessageBtn.Label!;
 
     public Node MaskBtn1Rect => MaskBtn1.Node;

@@ -27,24 +27,25 @@ internal static class DailyMissionGameplayLayout
         var widget = Kit.Layer("DailyMissionsWidget", toggle.Node.At(Anchor.TopLeft, Gap.Screen + 20, -150), panel)
             .With(canvas);
         var controller = new DailyMissionGameplayPopupController(
-            new(
-                toggle,
-                canvas,
-                panel,
-                panelCanvas,
-                tabs.Node,
-                tabs.Toggles[0],
-                tabs.Toggles[1],
-                tabs,
-                dailyView,
-                weeklyView,
-                dailyList,
-                weeklyList,
-                dailyDone,
-                weeklyDone,
-                allDone,
-                Row
-            )
+            new()
+            {
+                ToggleButton = toggle,
+                Canvas = canvas,
+                MissionsPanel = panel,
+                MissionsPanelCanvas = panelCanvas,
+                TabBar = tabs.Node,
+                DailyTab = tabs.Toggles[0],
+                WeeklyTab = tabs.Toggles[1],
+                Tabs = tabs,
+                DailyView = dailyView,
+                WeeklyView = weeklyView,
+                DailyList = dailyList,
+                WeeklyList = weeklyList,
+                CompleteAllMessageDaily = dailyDone,
+                CompleteAllMessageWeekly = weeklyDone,
+                CompleteAllMessage = allDone,
+                MissionItem = Row,
+            }
         );
         return widget.With(controller);
     }

@@ -41,16 +41,17 @@ internal static class RewardItemLayout
             Kit.Picture(null, 160, 228).Rotated(12).At(-22, 0).Inactive().As(out var back),
             Kit.Picture(null, 236, 236).As(out var front)
         );
-        var view = new RevealView(
-            Kit.Rays(480).Faded(0),
-            large,
-            back,
-            front,
-            Kit.Picture(null, 110, 110).Inactive(),
-            AmountLabel(),
-            new DeckRwdItemAnimController(),
-            PrizeEffects.Burst(28, 460)
-        );
+        var view = new RevealView
+        {
+            Rays = Kit.Rays(480).Faded(0),
+            Large = large,
+            Back = back,
+            Front = front,
+            Small = Kit.Picture(null, 110, 110).Inactive(),
+            Amount = AmountLabel(),
+            Impact = new DeckRwdItemAnimController(),
+            ImpactEffect = PrizeEffects.Burst(28, 460),
+        };
         var landing = new Animator().State("Land", timeline =>
             timeline
                 .AppendInterval(0.6f)

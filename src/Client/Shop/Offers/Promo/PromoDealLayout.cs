@@ -33,7 +33,19 @@ internal static class PromoDealLayout
         var slot = card.With(group)
             .AddComponent(
                 new PromoDealSlotController(
-                    new(group, background, border, title, timer.Label, plate, discount, rewards, oldPrice, buy)
+                    new()
+                    {
+                        Group = group,
+                        Background = background,
+                        Border = border,
+                        Title = title,
+                        Timer = timer.Label,
+                        DiscountPlate = plate,
+                        Discount = discount,
+                        Rewards = rewards,
+                        OriginalPrice = oldPrice,
+                        Buy = buy,
+                    }
                 )
             );
         buy.OnClick(slot.BuyDeal);

@@ -1,15 +1,16 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of a promotion's card.</summary>
-public sealed record PromoDealView(
-    AlphaGroup Group,
-    Image Background,
-    Box Border,
-    Label Title,
-    Label Timer,
-    Node DiscountPlate,
-    Label Discount,
-    Node Rewards,
-    Label OriginalPrice,
-    KitButton Buy
-);
+public sealed record PromoDealView
+{
+    public required AlphaGroup Group { get; init; }
+    public required Image Background { get; init; }
+    public required Box Border { get; init; }
+    public required Label Title { get; init; }
+    public required Label Timer { get; init; }
+    public required Node DiscountPlate { get; init; }
+    public required Label Discount { get; init; }
+    public required Node Rewards { get; init; }
+    public required Label OriginalPrice { get; init; }
+    public required KitButton Buy { get; init; }
+}

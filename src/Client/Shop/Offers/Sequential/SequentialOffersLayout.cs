@@ -41,7 +41,19 @@ internal static class SequentialOffersLayout
                 Kit.Area(46, 46, Kit.Value().As(out var number)).On(Skins.Medallion).CenteredOn(Anchor.Top)
             );
         var item = card.AddComponent(
-            new SequentialOffersItem(new(number, rewards, group, padlock, claimed, video, free, buy))
+            new SequentialOffersItem(
+                new()
+                {
+                    Number = number,
+                    Rewards = rewards,
+                    RewardsGroup = group,
+                    Padlock = padlock,
+                    Claimed = claimed,
+                    Video = video,
+                    Free = free,
+                    RealMoney = buy,
+                }
+            )
         );
         video.Button?.OnClick(item.RVClaimButton);
         free.OnClick(item.FreeButton);
