@@ -41,6 +41,19 @@ public sealed class LocalDataStoreTests
     }
 
     [Fact]
+    public void A_write_that_finds_the_disk_full_frees_the_room_that_the_ballast_holds()
+    {
+        using var client = new TestClient();
+        var disk = Start(client);
+        client.Loop.Await(disk.CheckDiskSpace());
+        Plant("_ballast.dat", "room held in reserve");
+
+        disk.UserSaveBlob("box", "key", _ => throw new IOException("No space left on device"));
+
+        Assert.False(File.Exists(InData("_ballast.dat")));
+    }
+
+    [Fact]
     public void Asynchronous_writes_of_one_entry_land_in_order()
     {
         using var client = new TestClient();
