@@ -20,6 +20,8 @@ internal sealed class TransactionalTime(World world) : TimeProvider
 
     private sealed class GuardedTimer : ITimer
     {
+        private static readonly TimeSpan FullDiskPause = TimeSpan.FromSeconds(5);
+
         private readonly ITimer _inner;
         private bool _disposed;
 
@@ -28,8 +30,18 @@ internal sealed class TransactionalTime(World world) : TimeProvider
                 _ =>
                     world.InTurn(() =>
                     {
-                        if (!_disposed)
+                        if (_disposed)
+                            return;
+                        try
+                        {
                             world.Run(_ => fire());
+                        }
+                        catch (Exception error) when (Database.IsFull(error))
+                        {
+                            // Nothing of it was stored, so it can run again once there may be room.
+                            world.Options.ReportError(error);
+                            _inner!.Change(FullDiskPause, Timeout.InfiniteTimeSpan);
+                        }
                     }),
                 null,
                 Timeout.InfiniteTimeSpan,

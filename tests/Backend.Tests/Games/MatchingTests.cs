@@ -58,6 +58,21 @@ public class MatchingTests : GameTest
     }
 
     [Fact]
+    public async Task A_table_that_a_full_disk_kept_from_starting_starts_once_there_is_room()
+    {
+        var player = await NewVeteran();
+        var id = await Join(player);
+        Arrange.DiskFull = true;
+        Pass(6);
+        Arrange.DiskFull = false;
+        Pass(6);
+
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state => state.GameId == id);
+        Assert.Equal((PlayStateEnum.Playing, 4900), (StateOf(player).State, player.Balance(Coins)));
+        Forgive(Database.IsFull);
+    }
+
+    [Fact]
     public async Task Cancelling_gives_back_the_fee_and_the_booster_until_the_game_starts()
     {
         var player = await NewVeteran();
