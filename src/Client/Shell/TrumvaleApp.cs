@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 public static class TrumvaleApp
 {
     /// <summary>Starts on other threads what the first frame will need. Called first thing, on any thread.</summary>
-    public static void Prepare() => SplashLayout.Prepare();
+    public static void Prepare() => LoadingLayout.Prepare();
 
     /// <summary>Loads the first scene. Called once, on the main thread, with the engine and the data folder ready.</summary>
     /// <param name="serverUrl">The back end's base address.</param>

@@ -76,7 +76,7 @@ public sealed class PostGameRewardsTests
         var row = Scene.Active.Add(Kit.Row(Gap.Small));
 
         foreach (var item in new[] { "stats_xp", "ticket_piggybank_coin" })
-            GameOverRewardLayout.AddTile(row, 2).InitRwdItem(item, "", 1500);
+            GameOverRewardPopupOldLayout.AddTile(row, 2).InitRwdItem(item, "", 1500);
         app.Loop.Run(5.5);
 
         Assert.Equal(["+1.5K", "Full"], row.Children.Select(slot => slot.FindDeep("Amount")!.Require<Label>().Text));

@@ -60,7 +60,7 @@ public sealed class ProfileCardTests
 
     private static (Profile3DController Seat, List<string?> Expiries) Seat(StoreClient app, string userId)
     {
-        var (seat, expiries) = (SeatCardLayout.Build(default), new List<string?>());
+        var (seat, expiries) = (Profile3DLayout.Build(default), new List<string?>());
         seat.ProfileUserId = userId;
         seat.TimeProgressFinished += expiries.Add;
         Scene.Active.Add(seat);

@@ -13,7 +13,7 @@ public sealed class ToastTests
     public void A_toast_outlives_the_one_it_replaces_and_leaves_after_its_own_time(AnimationMode mode)
     {
         using var loop = new TestLoop();
-        var toast = loop.Display(ToastLayout.Build());
+        var toast = loop.Display(ToastMessageLayout.Build());
         toast.ShowToast(
             new()
             {
@@ -49,7 +49,7 @@ public sealed class ToastTests
     public void A_tap_runs_the_callback_once_and_a_swipe_only_dismisses()
     {
         using var loop = new TestLoop();
-        var (toast, taps) = (loop.Display(ToastLayout.Build()), 0);
+        var (toast, taps) = (loop.Display(ToastMessageLayout.Build()), 0);
         var plate = toast.Node.FindDeep("Plate")!;
 
         Dismiss(() => loop.DragUp(plate, 25));

@@ -64,7 +64,7 @@ internal sealed class ShopGallery : GalleryPage
             );
             game.Portrait($"StoreScreen.{type}");
         }
-        game.Show(Kit.Layer("Stage", Kit.Backdrop(), BoxOfficeLayout.Build()));
+        game.Show(Kit.Layer("Stage", Kit.Backdrop(), BoxOfficeComponentLayout.Build()));
         game.Portrait("BoxOffice");
     }
 

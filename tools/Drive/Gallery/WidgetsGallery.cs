@@ -111,7 +111,7 @@ internal sealed class WidgetsGallery : GalleryPage
                 ConnectionStat = true,
             },
         ];
-        var toasts = samples.Select(_ => ToastLayout.Build()).ToList();
+        var toasts = samples.Select(_ => ToastMessageLayout.Build()).ToList();
         game.Show([
             Kit.Backdrop("scenery/valley"),
             .. toasts.Select((toast, index) => toast.Fill(new Insets(0, 170 * index, 0, 0)).Node),

@@ -30,7 +30,7 @@ public sealed partial class GameOverRewardPopupOldController
 
         foreach (var (index, reward) in rewards.Index())
         {
-            var tile = GameOverRewardLayout.AddTile(view.Tiles, rewards.Count);
+            var tile = GameOverRewardPopupOldLayout.AddTile(view.Tiles, rewards.Count);
             tile.Node.Name = reward.DisplayKey;
             tile.GORwdItemArrived += OnGORwdItemArrived;
             tile.InitRwdItem(reward.PayoutKey, reward.BoosterKey, reward.Total, _animate);

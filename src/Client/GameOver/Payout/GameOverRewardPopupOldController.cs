@@ -3,7 +3,7 @@ using GameType = Brivox.Managers.Spades.GameType;
 namespace Brivox.Trumvale;
 
 /// <summary>The rewards screen: the player's place and what the game paid. The game is left underneath it.</summary>
-public sealed partial class GameOverRewardPopupOldController(GameOverRewardView view)
+public sealed partial class GameOverRewardPopupOldController(GameOverRewardPopupOldView view)
     : AsyncBehaviour,
         IPopupBehaviour,
         IScreenSetParameters,

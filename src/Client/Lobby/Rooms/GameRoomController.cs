@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The card of one lobby room: its prize, fee and lock, a booster slot, and the way into a game.</summary>
-public sealed partial class GameRoomController(RoomCardView view) : AsyncBehaviour
+public sealed partial class GameRoomController(GameRoomView view) : AsyncBehaviour
 {
     private const float LockedBrightness = 0.6f;
 

@@ -2,7 +2,7 @@ namespace Brivox.Trumvale;
 
 public sealed partial class SelectionScreenController
 {
-    /// <summary>The preference that names a class to show once the slides about it close; -1 when there is none.</summary>
+    /// <summary>The preference that names a page to show once the slides about it close; -1 when there is none.</summary>
     private const string AnnouncedClassKey = "CheckClass";
 
     private static readonly string[] PanelNames =

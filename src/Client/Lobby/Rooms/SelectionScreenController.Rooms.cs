@@ -94,7 +94,7 @@ public sealed partial class SelectionScreenController
             var page = index / CardsPerPage;
             if (index == _cards.Count)
             {
-                _cards.Add(RoomCardLayout.Build());
+                _cards.Add(GameRoomLayout.Build());
                 view.Pages[page].Add(_cards[index]);
             }
             _cards[index].SetupGameRoom(room, width, _type ?? SoloType, page, ownsBooster, IsLastRoom(index));

@@ -20,9 +20,9 @@ internal static class SelectionScreenLayout
         var pageWidth = Stage.Size.X - 2 * (isNarrow ? Gap.Medium : 92);
         var pages = Enumerable
             .Range(0, PageCount)
-            .Select(page => Kit.Row(Gap.None).Named($"Page{page}").Sized(pageWidth, RoomCardLayout.Height))
+            .Select(page => Kit.Row(Gap.None).Named($"Page{page}").Sized(pageWidth, GameRoomLayout.Height))
             .ToList();
-        var pager = Kit.Pager(Gap.Screen, pages).Sized(pageWidth, RoomCardLayout.Height).At(Anchor.Top, 0, -CardsTop);
+        var pager = Kit.Pager(Gap.Screen, pages).Sized(pageWidth, GameRoomLayout.Height).At(Anchor.Top, 0, -CardsTop);
         var tabs = Tabs(out var locks).At(Anchor.Top, 0, -TabsTop);
         var (left, right) = (Arrow("Previous", -1, isNarrow), Arrow("Next", 1, isNarrow));
 

@@ -16,7 +16,7 @@ internal static partial class ToolbarLayout
     /// <summary>Each item has one flight engine, which the styles share: only one style is applied at a time.</summary>
     private static List<CollectConfig> Flights(Node sky, Targets to)
     {
-        var sparks = CollectItemLayout.Sparks;
+        var sparks = CollectAnimAuxLayout.Sparks;
         var coins = Fly(
             new CoinsCollectItemController
             {
@@ -51,7 +51,7 @@ internal static partial class ToolbarLayout
                 Effect = sparks(),
             }
         );
-        var decksThrob = CollectItemLayout.Throb(to.Decks);
+        var decksThrob = CollectAnimAuxLayout.Throb(to.Decks);
 
         string[] all = [ToolbarStyles.DefaultOnly, ToolbarStyles.Wallet, ToolbarStyles.WalletSlim];
         string[] wide = all[..2],
@@ -69,7 +69,7 @@ internal static partial class ToolbarLayout
         Add(
             PiggyCoins,
             wide,
-            new CardsTokensCollectAnimation(Tokens(Kit.Coins), to.Piggy, CollectItemLayout.Throb(to.Piggy))
+            new CardsTokensCollectAnimation(Tokens(Kit.Coins), to.Piggy, CollectAnimAuxLayout.Throb(to.Piggy))
         );
         foreach (var ticket in EffectTickets)
             Add(ticket, all, new CardsTokensCollectAnimation(Tokens(ticket), to.Decks, decksThrob));
@@ -102,7 +102,7 @@ internal static partial class ToolbarLayout
         }
     }
 
-    private static Func<Node> Piece(string item) => () => CollectItemLayout.Build($"items/{item}");
+    private static Func<Node> Piece(string item) => () => CollectAnimAuxLayout.Build($"items/{item}");
 
     /// <summary>The items of the toolbar that rewards fly to.</summary>
     private sealed record Targets(

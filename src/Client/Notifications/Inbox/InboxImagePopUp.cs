@@ -5,7 +5,7 @@ public sealed class InboxImagePopUp(AlphaGroup window, AlphaGroup dim, Image pic
 {
     public void LoadData(InboxMessagePopUpData data)
     {
-        picture.Sprite = Sprite.Get(InboxLayout.MissingPicture);
+        picture.Sprite = Sprite.Get(InboxPopUpLayout.MissingPicture);
         if (data.PopupBg is { } url)
             picture.LoadExternalImage(url).Forget();
         PlayAnimation(true);

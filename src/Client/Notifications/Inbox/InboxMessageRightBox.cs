@@ -30,7 +30,7 @@ public sealed class InboxMessageRightBox(InboxMessageView view) : AsyncBehaviour
         view.Rewards.SetActive(data.Rewards is not null);
         view.RewardRows.DestroyChildren();
         foreach (var (item, amount) in data.Rewards ?? [])
-            view.RewardRows.Add(InboxLayout.Reward(item, amount));
+            view.RewardRows.Add(InboxPopUpLayout.Reward(item, amount));
         UpdateStateButtons(data);
     }
 
@@ -93,7 +93,7 @@ public sealed class InboxMessageRightBox(InboxMessageView view) : AsyncBehaviour
     // Neither the last message's picture nor one that arrives late may pass for this message's.
     private void Load(Image image, string? url, long key)
     {
-        image.Sprite = Sprite.Get(InboxLayout.MissingPicture);
+        image.Sprite = Sprite.Get(InboxPopUpLayout.MissingPicture);
         if (url is not null)
             image.LoadExternalImage(url, stillWanted: () => _currentInboxItem?.Data.Key == key).Forget();
     }

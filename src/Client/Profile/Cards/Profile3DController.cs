@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The card of one seat at the table: who sits there, their bid and tricks, and the time left for their turn.</summary>
-public sealed partial class Profile3DController(SeatCardView view) : AsyncBehaviour, IPointerHandler
+public sealed partial class Profile3DController(Profile3DView view) : AsyncBehaviour, IPointerHandler
 {
     /// <summary>The largest sizes of the label, in the card's own units.</summary>
     public const float NameSize = 78;
@@ -34,11 +34,11 @@ public sealed partial class Profile3DController(SeatCardView view) : AsyncBehavi
 
     public void SetBorder(int borderIndex)
     {
-        view.Frame.On(SeatCardLayout.Frame(SeatColors[borderIndex]));
+        view.Frame.On(Profile3DLayout.Frame(SeatColors[borderIndex]));
         view.Avatar.SetRingColor(SeatColors[borderIndex]);
     }
 
-    public void SetDisplayColor(int displayIndex) => view.DisplayBg.On(SeatCardLayout.Plate(SeatColors[displayIndex]));
+    public void SetDisplayColor(int displayIndex) => view.DisplayBg.On(Profile3DLayout.Plate(SeatColors[displayIndex]));
 
     public void SetImage(Sprite? sprite)
     {
@@ -59,7 +59,7 @@ public sealed partial class Profile3DController(SeatCardView view) : AsyncBehavi
     {
         var needsPlate = !string.IsNullOrEmpty(text) && text != ProfileVM.DisplayName;
         view.DisplayBg.Node.SetActive(needsPlate);
-        view.NameLabel.At(0, needsPlate ? SeatCardLayout.NameAbovePlateY : SeatCardLayout.NameAloneY);
+        view.NameLabel.At(0, needsPlate ? Profile3DLayout.NameAbovePlateY : Profile3DLayout.NameAloneY);
         view.DisplayLabel.Text = text + accumulatedBag;
         if (maxFontSize > 0)
             view.DisplayLabel.FontSize = maxFontSize * FontUnit;

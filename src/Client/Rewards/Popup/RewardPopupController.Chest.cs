@@ -135,7 +135,7 @@ public sealed partial class RewardPopupController
             view.DoubleBadge.TweenFade(0, 1);
 
         if (_flask?.Node.GetComponent<Animator>() is { } animator)
-            animator.SetBool(ChestModelLayout.OpenParameter, true);
+            animator.SetBool(FlaskLayout.OpenParameter, true);
         else
             ChangeState(PopupState.Rewarding);
     }

@@ -9,7 +9,7 @@ public static class BootScenes
     public static Scene Entry() =>
         new Scene("EntryScene").Holding(ManagerList.StartUpObject(), new EmptyController().OnNode());
 
-    public static Scene Loading() => new Scene(SceneNames.Loading).Holding(SplashLayout.Build());
+    public static Scene Loading() => new Scene(SceneNames.Loading).Holding(LoadingLayout.Build());
 
     public static Scene Initial()
     {

@@ -16,7 +16,7 @@ internal static class ScreenManagerLayout
             LoadingScreen = Kit.Column(Gap.Large, Kit.Spinner(), loadingText).Named("Loading").Inactive(),
             LoadingText = loadingText,
             ClickBlocker = Layers.Canvas("PreventClick", Layers.ClickBlocker).With(new PointerBlocker()).Inactive(),
-            Toast = ToastLayout.Build(),
+            Toast = ToastMessageLayout.Build(),
             DynamicResolution = new DynamicResolutionSupportController(new StageDisplay()),
         };
         return new ScreenManager(parts)

@@ -99,7 +99,7 @@ public sealed class BoosterPopupController(
         const float flight = BurstSeconds * 0.3f;
         const float spread = BurstSeconds * 0.75f;
 
-        var coin = CollectItemLayout.Build($"items/{Kit.Coins}").At(0, 0).Rotated(Between(-200, 200));
+        var coin = CollectAnimAuxLayout.Build($"items/{Kit.Coins}").At(0, 0).Rotated(Between(-200, 200));
         var node = Node.Add(coin.Node);
         node.LocalPosition = from;
         coin.CollectAnimator.Speed = Between(20, 30);

@@ -9,7 +9,7 @@ internal static class FreeRewardsLayout
         var video = Kit.VideoButton("COLLECT", Tone.Go, ButtonSize.Large).Named("Video").Inactive();
         var amount = Kit.Score().Outlined().At(Anchor.Bottom, 0, 140).Inactive();
         var watch = Kit.Button("Watch", size: ButtonSize.Large).OnClick(FreeRewardsPanel.OpenBoxOfficeRewards);
-        watch.Node.Holding(BoxOfficeRewardsLayout.Badge());
+        watch.Node.Holding(BoxOfficeRewardPopupLayout.Badge());
 
         var panel = Kit.Row(
                 Gap.Large,

@@ -107,7 +107,7 @@ public sealed partial class ShopScreen
         foreach (var (deal, option) in offers)
         {
             Shelf.SetShown(ShopCategory.Deals, true);
-            var card = PromoDealLayout.Build();
+            var card = PromoDealSlotLayout.Build();
             Shelf[ShopCategory.Deals].Goods.Add(card);
             card.SetupSlot(option, deal, this).Forget();
             _dealCards.Add(card);

@@ -156,7 +156,7 @@ internal sealed class TableCosmetics(TableScene scene)
             if (position == OwnPosition)
                 ReportBooster(booster);
             if (Sprite.Find($"items/{booster}") is { } picture)
-                seat.BoosterPoint.Add(BoosterBadgeLayout.Build(booster, picture));
+                seat.BoosterPoint.Add(BoosterLayout.Build(booster, picture));
             else
                 ContextManager.Analytics.LogErr(
                     "[Gameplay] Error on instantiate boosters. Message: {0}",

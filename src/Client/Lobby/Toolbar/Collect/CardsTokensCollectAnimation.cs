@@ -7,7 +7,7 @@ public sealed class CardsTokensCollectAnimation(
     Animator? animator
 ) : ToolbarCollectAnimation("Card tokens", items, destination)
 {
-    protected override void OnArrived(long share) => animator?.SetBool(CollectItemLayout.Collecting, true);
+    protected override void OnArrived(long share) => animator?.SetBool(CollectAnimAuxLayout.Collecting, true);
 
-    protected override void Rest() => animator?.SetBool(CollectItemLayout.Collecting, false);
+    protected override void Rest() => animator?.SetBool(CollectAnimAuxLayout.Collecting, false);
 }

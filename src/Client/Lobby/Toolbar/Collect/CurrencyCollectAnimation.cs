@@ -16,13 +16,13 @@ public abstract class CurrencyCollectAnimation(string rewardName, CollectItemCon
 
     protected override void OnArrived(long share)
     {
-        counter.Animator.SetBool(CollectItemLayout.Collecting, true);
+        counter.Animator.SetBool(CollectAnimAuxLayout.Collecting, true);
         Show(_total += share);
     }
 
     protected override void OnLanded(CollectParamters paramters) => Show(Balance(paramters));
 
-    protected override void Rest() => counter.Animator.SetBool(CollectItemLayout.Collecting, false);
+    protected override void Rest() => counter.Animator.SetBool(CollectAnimAuxLayout.Collecting, false);
 
     private static long Balance(CollectParamters paramters) =>
         ContextManager.Documents.WalletHelper.ItemBalance(paramters.Key);

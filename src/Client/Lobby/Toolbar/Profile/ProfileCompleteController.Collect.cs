@@ -65,7 +65,7 @@ public sealed partial class ProfileCompleteController
             {
                 total += share;
                 ShowTotal();
-                counter.Animator.SetTrigger(CollectItemLayout.Collecting);
+                counter.Animator.SetTrigger(CollectAnimAuxLayout.Collecting);
             });
             items.SetCompletedCollectCallback(() =>
             {

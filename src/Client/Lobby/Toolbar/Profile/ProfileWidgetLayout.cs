@@ -59,7 +59,7 @@ internal static class ProfileWidgetLayout
             var (icon, label) = (Kit.Icon($"items/{item}", 40), Kit.Body().BindText(wallet, balance));
             return Kit.Row(Gap.Tiny, icon, label)
                 .Named(item)
-                .AddComponent(new WalletCounter(icon, label, CollectItemLayout.Beating(icon)));
+                .AddComponent(new WalletCounter(icon, label, CollectAnimAuxLayout.Beating(icon)));
         }
     }
 

@@ -32,7 +32,7 @@ internal sealed record WalletView(Node Root, WalletCounter Coins, WalletCounter 
             .Padded(new Insets(44, 0, 6, 0))
             .Sized(height: 42)
             .On(Skins.GoldPill with { Radius = 17 })
-            .AddComponent(new WalletCounter(icon, label, CollectItemLayout.Throb(icon)));
+            .AddComponent(new WalletCounter(icon, label, CollectAnimAuxLayout.Throb(icon)));
     }
 
     private static Node ShopButton(string name, string item) =>

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One option of a promotion in the shop. It starts the purchase, and the shop presents the outcome.</summary>
-public sealed class PromoDealSlotController(PromoDealView view) : AsyncBehaviour
+public sealed class PromoDealSlotController(PromoDealSlotView view) : AsyncBehaviour
 {
     private const string LogTag = "PromoDeal";
 

@@ -84,7 +84,7 @@ internal static class TalkLayout
         {
             var center = TableGeometry.SeatPosition(position);
             var sight = Kit.Icon("effects/ring", 116).Tinted(Theme.Accent).At(0, 27);
-            return Kit.Area(SeatCardLayout.Width, SeatCardLayout.Height, sight)
+            return Kit.Area(Profile3DLayout.Width, Profile3DLayout.Height, sight)
                 .Named($"Target{position}")
                 .At(center.X, center.Y)
                 .On(Skins.Tinted(Theme.Accent).Bordered(Theme.Accent, 4))

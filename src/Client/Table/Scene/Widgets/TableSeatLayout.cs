@@ -18,7 +18,7 @@ public static class TableSeatLayout
     {
         var center = TableGeometry.SeatPosition(position);
         var tip = center + (ScreenManager.IsNarrow() ? NarrowBalloonTips : BalloonTips)[position] * Scale;
-        var card = SeatCardLayout.Build(DealerChips[position]);
+        var card = Profile3DLayout.Build(DealerChips[position]);
         var (chat, emoji) = (BalloonLayout.Chat(Tails[position]), BalloonLayout.Emoji(Tails[position]));
         var seat = new TableSeat(position, card, chat, emoji)
         {
@@ -28,8 +28,8 @@ public static class TableSeatLayout
             BoosterPoint = Spot($"Point{position}", -56, 60),
         };
         return Kit.Area(
-                SeatCardLayout.Width,
-                SeatCardLayout.Height,
+                Profile3DLayout.Width,
+                Profile3DLayout.Height,
                 card,
                 seat.BoosterPoint,
                 seat.GiftPoint,

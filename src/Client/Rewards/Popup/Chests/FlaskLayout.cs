@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The chests that the reward popup opens, each under its sprite name. They rock until they are opened.</summary>
-internal static class ChestModelLayout
+internal static class FlaskLayout
 {
     public const string OpenParameter = "flaskOpen";
 

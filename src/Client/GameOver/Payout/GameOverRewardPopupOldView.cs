@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of the rewards screen.</summary>
-public sealed record GameOverRewardView
+public sealed record GameOverRewardPopupOldView
 {
     public required PopupFrame Frame { get; init; }
     public required AlphaGroup Panel { get; init; }

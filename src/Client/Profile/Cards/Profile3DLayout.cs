@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The card of one seat at the table.</summary>
-public static class SeatCardLayout
+public static class Profile3DLayout
 {
     public const float Width = 134;
     public const float Height = 160;

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The rewards screen and its tiles.</summary>
-internal static class GameOverRewardLayout
+internal static class GameOverRewardPopupOldLayout
 {
     private const float TileWidth = 180;
     private const float TileHeight = 216;
@@ -38,7 +38,7 @@ internal static class GameOverRewardLayout
         frame.Node.FitContent();
 
         var panel = frame.Inactive().Node.AddComponent(new AlphaGroup());
-        var view = new GameOverRewardView
+        var view = new GameOverRewardPopupOldView
         {
             Frame = frame,
             Panel = panel,

@@ -1,7 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>An ivory pill under the top edge, over a faint shadow.</summary>
-internal static class ToastLayout
+internal static class ToastMessageLayout
 {
     public static ToastMessageController Build()
     {

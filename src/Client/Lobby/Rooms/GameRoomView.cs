@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of a lobby room's card.</summary>
-public sealed record RoomCardView
+public sealed record GameRoomView
 {
     public required Image Background { get; init; }
     public required Node Highlight { get; init; }

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The look of a flight: the flying item, the sparks on arrival and the throb of a counter.</summary>
-public static class CollectItemLayout
+public static class CollectAnimAuxLayout
 {
     public const string Collecting = "Collecting";
 

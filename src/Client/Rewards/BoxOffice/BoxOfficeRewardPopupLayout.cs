@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The box office popup, its step template and its badge.</summary>
-internal static class BoxOfficeRewardsLayout
+internal static class BoxOfficeRewardPopupLayout
 {
     [Popup(BoxOfficeRewardPopupController.PopupName)]
     public static Node Build()

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of a seat's card that its controller changes.</summary>
-public sealed record SeatCardView
+public sealed record Profile3DView
 {
     public required ProfileViewModel Model { get; init; }
     public required Box Frame { get; init; }

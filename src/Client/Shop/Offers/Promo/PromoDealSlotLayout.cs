@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A card of the shop's deals row.</summary>
-internal static class PromoDealLayout
+internal static class PromoDealSlotLayout
 {
     public static PromoDealSlotController Build()
     {

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The splash with its loading bar.</summary>
-internal static class SplashLayout
+internal static class LoadingLayout
 {
     private const string Backdrop = "scenery/splash";
     private const string Logo = "brand/logo";

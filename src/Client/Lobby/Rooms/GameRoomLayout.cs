@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A room's card. Its root is the slot that the screen sizes; the face keeps a gutter to its neighbours.</summary>
-internal static class RoomCardLayout
+internal static class GameRoomLayout
 {
     public const float Height = 492;
 

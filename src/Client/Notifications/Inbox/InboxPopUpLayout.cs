@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The inbox: the list at the left, the chosen message at the right, and two ways to see a picture larger.</summary>
-internal static class InboxLayout
+internal static class InboxPopUpLayout
 {
     /// <summary>Stands where a picture from the server has not arrived.</summary>
     public const string MissingPicture = "illustrations/letter";

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of a promotion's card.</summary>
-public sealed record PromoDealView
+public sealed record PromoDealSlotView
 {
     public required AlphaGroup Group { get; init; }
     public required Image Background { get; init; }

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The four steps of the box office panel over their countdown.</summary>
-internal static class BoxOfficeLayout
+internal static class BoxOfficeComponentLayout
 {
     public const string Address = "BoxOfficeComponent";
 
