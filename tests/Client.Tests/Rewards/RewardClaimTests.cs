@@ -55,6 +55,26 @@ public sealed class RewardClaimTests
         Assert.Equal(["500", "10", "0", "0", "500"], counted.Where(text => text.All(char.IsDigit)));
     }
 
+    /// <summary>The amounts show as their counts begin, so that the total never reads 0 beside what was paid.</summary>
+    [Fact]
+    public void Each_amount_of_the_breakdown_shows_once_its_count_begins()
+    {
+        using var client = Start();
+        client.Answer("reward/daily_ladder_v2/collect", _ =>
+            """{"response":{"payout":{"currency_coin":500,"chest_0":1}}}"""
+        );
+        var ladder = Open(client);
+        var labels = ladder.Node.FindDeep("Presentation")!.GetComponentsInChildren<Label>().ToList();
+        string[] Shown() =>
+            [.. labels.Where(label => label.Alpha > 0 && label.Text!.All(char.IsDigit)).Select(label => label.Text!)];
+
+        ladder.CollectReward();
+        client.Settle(3.5);
+        Assert.Equal(["500", "10", "0", "0"], Shown());
+        client.Settle(1.7);
+        Assert.Equal(["500", "10", "0", "0", "500"], Shown());
+    }
+
     [Fact]
     public void A_refused_mission_claim_says_why_and_leaves_the_next_claim_free_to_go()
     {

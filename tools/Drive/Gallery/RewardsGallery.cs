@@ -15,7 +15,10 @@ internal sealed class RewardsGallery : GalleryPage
         game.Wait(1);
         game.Portrait("DRewPopup");
         game.Click("DRewPopup/Collect");
-        game.Wait(4.2);
+        // The total shows only once it counts, never as 0 beside the parts.
+        game.Wait(3.3);
+        game.Shot("DRewPopup.Parts");
+        game.Wait(0.9);
         game.Shot("DRewPopup.Counting");
         game.WaitFor("RewardPopup");
         game.CollectReward();

@@ -113,8 +113,9 @@ public sealed partial class DRewPopupController
     /// <summary>The steps that the collect animation calls, in order, with the presentation covering the buttons.</summary>
     private void PlayCollect()
     {
+        // Each amount shows once its count begins: a total that read 0 beside the parts looked like nothing paid.
         foreach (var label in new[] { view.BaseBonus, view.LevelBonus, view.FriendsBonus, view.TotalBonus })
-            label.Text = "0";
+            (label.Text, label.Alpha) = ("0", 0);
         view.Controls.Hide();
         view.Presentation.Node.Show();
         view.Presentation.Interactable = true;
@@ -135,6 +136,7 @@ public sealed partial class DRewPopupController
 
     private static void CountUp(Label label, double target, string sound)
     {
+        label.Alpha = 1;
         Tweens.Value(0, 1, CountSeconds, progress => label.Text = $"{target * progress:N0}");
         SettingsManager.Play(sound);
     }
