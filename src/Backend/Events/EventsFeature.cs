@@ -43,6 +43,13 @@ internal sealed class EventsFeature : Feature
             if (FindStep(finished.Player, finished.Outcome.Terms) is var (challenge, step))
                 finished.Player.State<ChallengeRun>().Finish(challenge, step, finished.Result.Result);
         });
+
+        // A step whose game the player never came to is still theirs to play.
+        On<EntryRefunded>(refunded =>
+        {
+            if (FindStep(refunded.Player, refunded.Ticket.Terms) is var (challenge, step))
+                refunded.Player.State<ChallengeRun>().Start(challenge, step);
+        });
     }
 
     private void Check(EventsSeed seed)

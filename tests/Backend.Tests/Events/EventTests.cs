@@ -104,6 +104,31 @@ public sealed class EventTests : GameTest
         Assert.Equal(1u, Rookie(await EventsOf(player)).Ladder!.Position);
     }
 
+    [Fact]
+    public async Task A_step_whose_join_was_lost_and_never_played_is_kept_and_its_life_given_back()
+    {
+        var player = await NewVeteran();
+        var rooms = await RookieRooms(player);
+        await Play(player, rooms[0], MatchResultEnum.Win);
+        var balances = await Balances(player);
+
+        Arrange.LoseReplies(1, "match-event");
+        await Assert.ThrowsAsync<HttpRequestException>(() => Enter(player, rooms[1]));
+        await GoOffline(player);
+        Pass(164);
+
+        Assert.Equal(1u, Rookie(await EventsOf(player)).Ladder!.Position);
+        Assert.Equal(balances, await Balances(player));
+    }
+
+    /// <summary>Every balance the wallet holds, as one text to compare.</summary>
+    private static async Task<string> Balances(TestClient player)
+    {
+        await player.Sync();
+        var wallet = player.Document<Newtonsoft.Json.Linq.JObject>(KnownDocumentKey.Wallet)!;
+        return wallet["items"]!.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
     private static (uint Position, uint Previous) Steps(EventLadder ladder) =>
         (ladder.Position, ladder.PreviousPosition);
 

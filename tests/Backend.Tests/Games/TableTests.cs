@@ -62,15 +62,7 @@ public class TableTests : GameTest
             player.Post("match?wait=False", new SpadesMatchConfig { RoomId = Room })
         );
         if (!stayedOnline)
-        {
-            player.Disconnect();
-            for (
-                var wait = 0;
-                wait < 500 && Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
-                wait++
-            )
-                await Task.Delay(10);
-        }
+            await GoOffline(player);
 
         Pass(164);
 

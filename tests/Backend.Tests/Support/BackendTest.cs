@@ -41,6 +41,18 @@ public abstract class BackendTest : IAsyncLifetime
             throw new AggregateException(_faults);
     }
 
+    /// <summary>Closes the player's socket, and waits until the back end has seen them go.</summary>
+    protected async Task GoOffline(TestClient player)
+    {
+        player.Disconnect();
+        for (
+            var wait = 0;
+            wait < 500 && Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
+            wait++
+        )
+            await Task.Delay(10);
+    }
+
     /// <summary>Takes the faults that the test brings about itself out of those that fail it.</summary>
     protected void Forgive(Func<Exception, bool> expected)
     {

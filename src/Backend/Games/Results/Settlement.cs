@@ -48,6 +48,7 @@ internal static class Settlement
     {
         if (ticket.Spent() is { Count: > 0 } spent)
             player.Grant("game-entry-refund", spent, new() { ["gameId"] = gameId });
+        player.Raise(new EntryRefunded(player, ticket));
     }
 
     /// <summary>The client reads these counters to decide when to ask for a review.</summary>
