@@ -9,9 +9,6 @@ namespace Brivox.Backend;
 /// </summary>
 internal sealed class SeenSignatures
 {
-    /// <summary>Beyond this the soonest to expire are let go, and whatever they were signed before is refused.</summary>
-    public const long Capacity = 200_000;
-
     private static readonly StateKey FloorKey = new("SignatureFloor", "");
 
     private readonly World _world;
@@ -26,6 +23,8 @@ internal sealed class SeenSignatures
     }
 
     private Database Database => _world.Database;
+
+    private long Capacity => _world.Options.SignaturesKept;
 
     /// <summary>
     /// The idempotency token that the signature was first taken with; a new signature is taken with this one. Null for

@@ -30,6 +30,12 @@ public sealed record BackendOptions
     /// </summary>
     public bool AllowDebug { get; init; }
 
+    /// <summary>
+    /// How many signatures are remembered at most. Beyond it the soonest to expire are let go, and whatever was signed
+    /// as early is refused, since it can no longer be told from one taken before.
+    /// </summary>
+    internal long SignaturesKept { get; init; } = 200_000;
+
     public string SeedDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
 
     public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");
