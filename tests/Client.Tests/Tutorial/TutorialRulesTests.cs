@@ -75,6 +75,6 @@ public sealed class TutorialRulesTests
     public void The_score_lesson_speaks_of_the_extra_tricks_there_were(int tricks, int bet, string expected)
     {
         using var client = LobbyClient.Start();
-        Assert.Contains(expected, TutorialSupport.GameOverMessage(tricks, bet));
+        Assert.Contains(expected, TutorialScripts.GameOverMessage(tricks, bet));
     }
 }

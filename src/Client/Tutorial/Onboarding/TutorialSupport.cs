@@ -15,6 +15,7 @@ public sealed partial class TutorialSupport : SingletonBase<TutorialSupport>
     private const int SaveAttempts = 3;
 
     private GameContext _ctx = ContextManager.GetContext("Tutorial");
+    private TutorialScripts? _scripts;
     private string? _tutoriaStage = NoneStage;
     private string? _guidKv;
     private int _checks;
@@ -31,6 +32,8 @@ public sealed partial class TutorialSupport : SingletonBase<TutorialSupport>
             _tutoriaStage = value;
         }
     }
+
+    private TutorialScripts Scripts => _scripts ??= new(() => _ctx, CancellationToken);
 
     private static bool IsOn => ContextManager.DocumentsOrNull?.Flags is { TutorialOn: true };
 
@@ -81,6 +84,71 @@ public sealed partial class TutorialSupport : SingletonBase<TutorialSupport>
             }
         }
     }
+
+    public TutorialStep[] GetForceGameSteps(
+        int step,
+        Vector2 messagePos,
+        Vector2 maskBtnPos,
+        Vector2 maskBtnSize,
+        Button playBtnPart,
+        Action callback,
+        string toolbarStyle,
+        Vector2 messageMax = default
+    ) =>
+        Scripts.GetForceGameSteps(
+            step,
+            messagePos,
+            maskBtnPos,
+            maskBtnSize,
+            playBtnPart,
+            callback,
+            toolbarStyle,
+            messageMax
+        );
+
+    public TutorialStep[] GetPlayDuoSteps(
+        Vector2 leftProjectedPosition,
+        Vector2 rightProjectedPosition,
+        DuoScreenController duoController
+    ) => Scripts.GetPlayDuoSteps(leftProjectedPosition, rightProjectedPosition, duoController);
+
+    public TutorialStep[] GetOtherBetSteps() => Scripts.GetOtherBetSteps();
+
+    public TutorialStep[] GetYourBetSteps(
+        Vector2 arrowPos,
+        float messageTop,
+        Vector2 maskBtnPos,
+        Vector2 maskBtnSize,
+        Action startBetCallback,
+        Action callback
+    ) => Scripts.GetYourBetSteps(arrowPos, messageTop, maskBtnPos, maskBtnSize, startBetCallback, callback);
+
+    public TutorialStep[] GetFirstHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        Scripts.GetFirstHandSteps(arrowPos, arrowDir);
+
+    public TutorialStep[] GetSecondHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        Scripts.GetSecondHandSteps(arrowPos, arrowDir);
+
+    public TutorialStep[] GetThirdHandSteps(Vector2 arrowPos, Vector2 arrowDir) =>
+        Scripts.GetThirdHandSteps(arrowPos, arrowDir);
+
+    public TutorialStep[] GetFirstCollectSteps() => Scripts.GetFirstCollectSteps();
+
+    public TutorialStep[] GetSecondCollectSteps() => Scripts.GetSecondCollectSteps();
+
+    public TutorialStep[] GetFreePlaySteps() => Scripts.GetFreePlaySteps();
+
+    public TutorialStep[] GetKeepPlayingSteps() => Scripts.GetKeepPlayingSteps();
+
+    public TutorialStep[] GetDontForgetSteps() => Scripts.GetDontForgetSteps();
+
+    public TutorialStep[] GetGameOverSteps(
+        int tricks,
+        int bet,
+        Vector2 arrowPos1,
+        Vector2 arrowPos2,
+        Action callback
+    ) => Scripts.GetGameOverSteps(tricks, bet, arrowPos1, arrowPos2, callback);
 
     protected override void Init()
     {

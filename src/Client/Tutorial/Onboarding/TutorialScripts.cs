@@ -2,7 +2,11 @@ using static Brivox.Trumvale.TutorialPopupController;
 
 namespace Brivox.Trumvale;
 
-public sealed partial class TutorialSupport
+/// <summary>
+/// The overlay's step lists: what the tutorial says and points at at each moment of the onboarding and of its game.
+/// Each list writes its phase's start and end to the log and to analytics.
+/// </summary>
+internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken lifetime)
 {
     private static readonly Vector2 HandSize = new(150, 150);
     private static readonly Vector2 ArrowSize = new(120, 120);
@@ -430,8 +434,8 @@ public sealed partial class TutorialSupport
     private async Task Press(Button playBtnPart, Action callback)
     {
         playBtnPart.Node.GetComponent<Animator>()?.SetTrigger("Pressed");
-        await Loop.Delay(200, CancellationToken);
-        if (CancellationToken.IsCancellationRequested)
+        await Loop.Delay(200, lifetime);
+        if (lifetime.IsCancellationRequested)
             return;
         // As a press of the button itself: its screen opening listens to presses, not to code that clicks it.
         var point = Stage.ScreenPointOf(playBtnPart.Node);
@@ -441,13 +445,13 @@ public sealed partial class TutorialSupport
 
     private void Started(string phase)
     {
-        _ctx.LogInfo($"[TutorialScreen] {phase} - Started");
+        log().LogInfo($"[TutorialScreen] {phase} - Started");
         Report(phase, "start");
     }
 
     private void Finished(string phase, bool report = true)
     {
-        _ctx.LogInfo($"[TutorialScreen] {phase} - Finished");
+        log().LogInfo($"[TutorialScreen] {phase} - Finished");
         if (report)
             Report(phase, "finish");
     }
@@ -461,4 +465,7 @@ public sealed partial class TutorialSupport
 
     private static string Text(string term, string fallback, params object?[] arguments) =>
         StringsHelper.s(StringsHelper.Package.Messages, term, fallback, arguments);
+
+    private static void Report(string name, string action) =>
+        AnalyticsManager.Instance?.UI("tutorial", name, ScreenManager.GetCurrentScreenName(), action, "", "");
 }
