@@ -1,0 +1,97 @@
+using Brivox.SharedModel;
+
+namespace Brivox.Drive.Tests;
+
+/// <summary>The audit holds a ledger to the shipped content: the beginners' room takes 100 coins and pays 200 for a win.</summary>
+public sealed class WalletAuditTests
+{
+    private const string Room = "mainv2_partner_0_0";
+    private const string Coins = "currency_coin";
+    private const string Crystals = "currency_crystal";
+
+    public static TheoryData<string, Line[], string?> Ledgers =>
+        new()
+        {
+            { "a game won and paid", [Fee(), Payout(200, 100, 2)], null },
+            { "a game given back", [Fee(), Paid("game-entry-refund", (Coins, 100))], null },
+            { "a game left, then another", [Fee(), Fee(), Payout(0, 60, 1)], null },
+            { "a win paid short", [Fee(), Payout(150, 100, 2)], "game-payout 2 booked" },
+            { "a fee above the room's", [Paid("game-entry", (Coins, -250)) with { Room = Room }], "game-entry 1" },
+            {
+                "a game paid twice",
+                [Fee(), Payout(200, 100, 2), Payout(200, 100, 2)],
+                "settles a game that took no fee"
+            },
+            { "a refund after the payout", [Fee(), Payout(0, 60, 1), Refund()], "settles a game that took no fee" },
+            { "a pack as its catalogue has it", [Bought("store_booster", "boosters_1", (Crystals, -10))], null },
+            { "a pack for less", [Bought("store_booster", "boosters_1", (Crystals, -5))], "purchase 1 booked" },
+            { "a spin's drawn option", [Chest("chest_spin", (Coins, 100), ("ticket_spin", -10))], null },
+            { "a spin for nothing", [Chest("chest_spin", (Coins, 100))], "chest 1 booked" },
+            { "free coins at level 10", [Chest("chest_free_coins_v2", (Coins, 2250))], null },
+            { "free coins of no option", [Chest("chest_free_coins_v2", (Coins, 2000))], "chest 1 booked" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Ledgers), DisableDiscoveryEnumeration = true)]
+    public void A_ledger_is_held_to_what_the_content_says(string ledger, Line[] paid, string? fault)
+    {
+        var numbered = paid.Select((transaction, index) => transaction.Numbered((uint)index + 1)).ToList();
+        var faults = WalletAudit.Faults(numbered.Select(line => line.Transaction), (10, 10));
+
+        if (fault is null)
+            Assert.True(faults.Count == 0, $"{ledger}: {string.Join("; ", faults)}");
+        else
+            Assert.Contains(faults, found => found.Contains(fault, StringComparison.Ordinal));
+    }
+
+    private static Line Fee() => Paid("game-entry", (Coins, -100)) with { Room = Room };
+
+    private static Line Refund() => Paid("game-entry-refund", (Coins, 100));
+
+    private static Line Payout(long coins, long experience, long spins) =>
+        Paid("game-payout", (Coins, coins), ("stats_xp", experience), ("ticket_spin", spins));
+
+    private static Line Bought(string catalog, string entry, params (string, long)[] price) =>
+        Paid("purchase", price) with
+        {
+            Said = new() { ["catalog"] = catalog, ["entry"] = entry },
+        };
+
+    private static Line Chest(string chest, params (string, long)[] amounts) =>
+        Paid("chest", amounts) with
+        {
+            Said = new() { ["chestId"] = chest },
+        };
+
+    private static Line Paid(string name, params (string Item, long Value)[] amounts) => new(name, amounts, []);
+
+    /// <summary>A transaction as a test writes it, numbered as the ledger would.</summary>
+    public sealed record Line(string Name, (string Item, long Value)[] Amounts, Dictionary<string, object?> Said)
+    {
+        public string? Room
+        {
+            get => null;
+            init => Said = new(Said) { ["roomId"] = value };
+        }
+
+        public (uint Sequence, WalletTransaction Transaction) Numbered(uint sequence) =>
+            (
+                sequence,
+                new()
+                {
+                    Sequence = sequence,
+                    Name = Name,
+                    Metadata = Said,
+                    Operations =
+                    [
+                        .. Amounts.Select(line => new WalletOperation
+                        {
+                            Item = line.Item,
+                            Value = line.Value,
+                            Type = WalletOperationType.Add,
+                        }),
+                    ],
+                }
+            );
+    }
+}
