@@ -30,7 +30,18 @@ public sealed unsafe partial class GameWindow
     private readonly Dictionary<CursorShape, nint> _cursors = [];
     private CursorShape _cursor;
     private bool _takesText;
+    private const float UsualDisplayRate = 60;
+
+    /// <summary>
+    /// Once this many frames in a row have changed nothing, the loop runs only so often, for the timers and the
+    /// countdowns that may change something next; input still gets its frame at once.
+    /// </summary>
+    private const int StillAfter = 10;
+
+    private const float StillFrameRate = 20;
+
     private long _frameBegan;
+    private float _displayRate = UsualDisplayRate;
 
     /// <summary>Whether the pointer was down as the last frame began.</summary>
     private bool _frameSawDown;
@@ -41,18 +52,21 @@ public sealed unsafe partial class GameWindow
         ShowCursor(Pointer.Cursor);
         TakeText(Keyboard.WantsText);
 
-        // Rounded down, so that on a screen of the same rate it is the refresh that sets the pace.
-        var frameMs = 1000 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+        // No more frames than the display shows. Where OpenGL waits for the display's refresh, the wait is rounded
+        // down so that the refresh sets the pace; elsewhere up, so that no frame comes early.
+        var rate = Math.Min(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60, _displayRate);
+        if (_stillFrames >= StillAfter)
+            rate = Math.Min(rate, StillFrameRate);
+        var frameMs = 1000.0 / rate;
+        int Remaining()
+        {
+            var left = Math.Max(0, frameMs - Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds);
+            return (int)(UsesOpenGl ? Math.Floor(left) : Math.Ceiling(left));
+        }
         // Set against what the last frame saw, so that a press made between frames, as Drive makes them, is not
         // kept waiting either.
         SDL_Event next;
-        while (
-            Pointer.IsDown == _frameSawDown
-            && SDL_WaitEventTimeout(
-                &next,
-                Math.Max(0, frameMs - (int)Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds)
-            )
-        )
+        while (Pointer.IsDown == _frameSawDown && SDL_WaitEventTimeout(&next, Remaining()))
             Handle(next);
         _frameBegan = Stopwatch.GetTimestamp();
         _frameSawDown = Pointer.IsDown;
@@ -95,6 +109,9 @@ public sealed unsafe partial class GameWindow
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Stage.Invalidate();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                _displayRate = ReadDisplayRate();
+                break;
             case SDL_EventType.SDL_EVENT_LOW_MEMORY:
                 Application.NotifyLowMemory();
                 break;
@@ -102,6 +119,13 @@ public sealed unsafe partial class GameWindow
                 Application.Quit();
                 break;
         }
+    }
+
+    /// <summary>The frames a second that the window's display shows, or the usual rate where it does not say.</summary>
+    private float ReadDisplayRate()
+    {
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
+        return mode is not null && mode->refresh_rate >= 1 ? mode->refresh_rate : UsualDisplayRate;
     }
 
     private void HandleKey(in SDL_KeyboardEvent press)

@@ -20,6 +20,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     private Task<SKBitmap?>? _icon;
     private long _gaveBackAt = Environment.TickCount64;
 
+    /// <summary>How many frames in a row have had nothing new to show.</summary>
+    private int _stillFrames;
+
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
     public GameWindow(WindowSize size, WindowDrawing drawing = WindowDrawing.Chosen, bool waitForRefresh = true)
     {
@@ -54,6 +57,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         Stage.OffscreenSurface = _surface.CreateOffscreen;
         Application.Host = new DesktopServices(_window);
         DescribeDevice();
+        _displayRate = ReadDisplayRate();
     }
 
     public bool UsesOpenGl => _surface is GlSurface;
@@ -80,7 +84,11 @@ public sealed unsafe partial class GameWindow : IDisposable
         if (Environment.TickCount64 - _gaveBackAt >= GiveBackMilliseconds)
             GiveBack();
         if (Application.IsPaused || !Stage.NeedsRedraw)
+        {
+            _stillFrames++;
             return;
+        }
+        _stillFrames = 0;
         var size = PixelSize;
         var damage = Stage.FindDamage(size.Width, size.Height, _surface.KeepsPixels(size));
         Draw(damage, canvas => Stage.Render(canvas, size.Width, size.Height));
