@@ -39,7 +39,7 @@ public sealed partial class ScreenManager
     /// <summary>Only the most recent popup of a canvas decides whether its background shows.</summary>
     public void CheckDisableBG(bool forceCapture = false)
     {
-        if (_popupsOpened.FindLast(open => !open.ShowInFront) is { ShowDisable: true } top)
+        if (_popups.TopOn(front: false) is { ShowDisable: true } top)
             ShowDisableBG(true, top.ShowBlur, top.AnimTime, deep: false, forceCapture);
         else
             DisableBG.ShowDisableBG(false, true, false);
@@ -49,7 +49,7 @@ public sealed partial class ScreenManager
     {
         if (IsMsgShowed || IsLoading)
             ShowDisableFrontBG(true, AtOnce);
-        else if (_popupsOpened.FindLast(open => open.ShowInFront) is { ShowDisable: true } top)
+        else if (_popups.TopOn(front: true) is { ShowDisable: true } top)
             ShowDisableFrontBG(true, top.AnimTime, forceCapture);
         else
             FrontDisableBG.ShowDisableBG(false, true, forceCapture);

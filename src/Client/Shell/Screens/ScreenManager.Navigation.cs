@@ -174,9 +174,7 @@ public sealed partial class ScreenManager
 
     private void Remember(string? popupName, ScreenConfigStruct? entry)
     {
-        if (
-            _popupsOpened.FindLast(open => string.IsNullOrEmpty(popupName) || open.Popup.Name == popupName) is { } popup
-        )
+        if (_popups.LatestOrTop(popupName) is { } popup)
             entry?.PopupsToOpen.Enqueue(popup);
     }
 

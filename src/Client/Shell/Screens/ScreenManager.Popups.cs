@@ -2,8 +2,7 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private readonly List<PopupOpenedConfig> _popupsOpened = [];
-    private readonly List<PopupOpenedConfig> _popupsPersisted = [];
+    private readonly PopupStack _popups = new();
     private readonly AsyncLock _lockPopupObj = new();
     private readonly HashSet<string> _popupsRehearsed = [];
     private bool _isLoadingPopup;
@@ -15,7 +14,7 @@ public sealed partial class ScreenManager
     public List<PopupConfig> PopupsConfigs { get; init; } = [];
 
     /// <summary>Whether anything lies over the screen: a popup, the message box or the loading overlay.</summary>
-    public bool PopUpOpened => IsMsgShowed || _popupsOpened.Count > 0 || IsLoading;
+    public bool PopUpOpened => IsMsgShowed || _popups.Count > 0 || IsLoading;
 
     /// <summary>Opens a popup over the current screen. Answers null when there is none of that name.</summary>
     public static async Task<Node?> ShowPopup(
@@ -47,7 +46,7 @@ public sealed partial class ScreenManager
             HideAllPopups();
             manager.HideToast();
         }
-        var popup = manager.TakeKept(name) ?? await manager.Load(config);
+        var popup = manager._popups.TakeKept(name) ?? await manager.Load(config);
         manager.Open(
             new PopupOpenedConfig(popup, config)
             {
@@ -118,13 +117,13 @@ public sealed partial class ScreenManager
     /// <summary>Closes the earliest popup of that name, or without a name the most recent popup.</summary>
     public static void HidePopup(string? name = "")
     {
-        var open = Required._popupsOpened;
-        var entry = string.IsNullOrEmpty(name) ? open.LastOrDefault() : open.Find(popup => popup.Popup.Name == name);
+        var open = Required._popups;
+        var entry = string.IsNullOrEmpty(name) ? open.Top() : open.Earliest(name);
         Required.Hide(entry, report: true, error => Log.LogErr("Error hiding popup {0}, Error = {1}", name, error));
     }
 
     public static void HidePopup(Node popupInstance) =>
-        Required.Hide(Required._popupsOpened.Find(open => open.Popup == popupInstance), report: false, error =>
+        Required.Hide(Required._popups.Of(popupInstance), report: false, error =>
             Log.LogErr("Error hiding popup instance, Error = {0}", error)
         );
 
@@ -132,9 +131,9 @@ public sealed partial class ScreenManager
     public static void HideAllPopups(string? notThis = null)
     {
         var manager = Required;
-        while (manager._popupsOpened.FindLast(open => open.Popup.Name != notThis) is { } entry)
+        while (manager._popups.LatestOther(notThis) is { } entry)
         {
-            manager._popupsOpened.Remove(entry);
+            manager._popups.Remove(entry);
             manager.PutAway(entry);
         }
         HideMsg();
@@ -156,28 +155,18 @@ public sealed partial class ScreenManager
     public static void HidePopup<T>()
         where T : IPopup => HidePopup(T.PopupName);
 
-    public static Node? GetPopupOpened(string? name = "") =>
-        Instance
-            ?._popupsOpened.FindLast(open => string.IsNullOrEmpty(name) ? !open.OutOfStack : open.Popup.Name == name)
-            ?.Popup;
+    public static Node? GetPopupOpened(string? name = "") => Instance?._popups.Latest(name)?.Popup;
 
     public static string FirstPopupOpened() => GetPopupOpened()?.Name ?? "";
 
     /// <summary>The earliest open popup of that name: the one that hiding by that name hides.</summary>
-    public static Node? GetEarliestPopupOpened(string name) =>
-        Instance?._popupsOpened.Find(open => open.Popup.Name == name)?.Popup;
+    public static Node? GetEarliestPopupOpened(string name) => Instance?._popups.Earliest(name)?.Popup;
 
     /// <summary>Sets the parameters with which the popup is opened again after the player has been to another screen.</summary>
     public static void SetParametersPopup(string popupName, Dictionary<string, object?>? parameters) =>
-        Required._popupsOpened.Find(open => open.Popup.Name == popupName)?.Parameters = parameters ?? [];
+        Required._popups.Earliest(popupName)?.Parameters = parameters ?? [];
 
     public static void ClearPopupParameters(string popupName) => SetParametersPopup(popupName, null);
-
-    private Node? TakeKept(string name)
-    {
-        var kept = _popupsPersisted.Find(entry => entry.Popup.Name == name);
-        return kept is not null && _popupsPersisted.Remove(kept) ? kept.Popup : null;
-    }
 
     // A popup arrives after its opener's frame is over, so the opener can still subscribe or close itself.
     private async Task<Node> Load(PopupConfig config)
@@ -201,7 +190,7 @@ public sealed partial class ScreenManager
         Stage.HoldRehearsals();
         var popup = entry.Popup;
         ReportPopup(entry, "open");
-        _popupsOpened.Add(entry);
+        _popups.Push(entry);
         popup.SetParent(entry.ShowInFront ? FrontHud : ScreenManagerHud);
         popup.SetActive(true);
         popup.SetAsLastSibling();
@@ -209,7 +198,7 @@ public sealed partial class ScreenManager
         PopupChanged?.Invoke();
         PopupOpenned?.Invoke(popup.Name);
         // A popup may close itself as soon as it is enabled.
-        if (!_popupsOpened.Contains(entry))
+        if (!_popups.Contains(entry))
             return;
 
         if (entry.ShowInFront)
@@ -225,7 +214,7 @@ public sealed partial class ScreenManager
     {
         if (entry is not null)
         {
-            _popupsOpened.Remove(entry);
+            _popups.Remove(entry);
             try
             {
                 if (report)
@@ -248,7 +237,7 @@ public sealed partial class ScreenManager
     {
         entry.Popup.SetActive(false);
         if (entry.Persist)
-            _popupsPersisted.Add(entry);
+            _popups.Keep(entry);
         else
             entry.Popup.Destroy();
     }
