@@ -16,7 +16,7 @@ public sealed partial class TutorialController
         if (scores is null)
             return;
         _goPopup = scores;
-        TutorialTeamScore.Fill(_gameOverTeamVM, _bets, _tricks);
+        TutorialTeamScore.Fill(_gameOverTeamVM, _seats.Bets, _seats.Tricks);
         scores.InitGameOverPopup(_gameOverTeamVM);
     }
 
@@ -25,9 +25,8 @@ public sealed partial class TutorialController
         if (await OpenOverlay(dimmed: true) is not { } overlay || Support is not { } support)
             return;
         var (points, bags) = (ScoreCell("TotalPoints"), ScoreCell("TotalBags"));
-        overlay.StartTutorial(
-            support.GetGameOverSteps(_tricks[0] + _tricks[2], _bets[0] + _bets[2], points, bags, () => End().Forget())
-        );
+        var (tricks, bets) = (Tricks[0] + Tricks[2], _seats.Bets[0] + _seats.Bets[2]);
+        overlay.StartTutorial(support.GetGameOverSteps(tricks, bets, points, bags, () => End().Forget()));
     }
 
     /// <summary>Where the pointer should stand to point down at a cell of the player's side in the final table.</summary>

@@ -39,21 +39,21 @@ public sealed partial class TutorialController
 
     public async Task ShowYourBetMessages()
     {
-        view.BetScreen.Open([BidTaught]);
+        _view.BetScreen.Open([BidTaught]);
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
 
-        var button = view.BetScreen.Buttons[BidTaught].Node;
-        var place = OnOverlay(view.BetScreen.ScreenPointOf(BidTaught));
+        var button = _view.BetScreen.Buttons[BidTaught].Node;
+        var place = OnOverlay(_view.BetScreen.ScreenPointOf(BidTaught));
         var arrow = place + Relative(new Vector2(-button.Width / 2 - BidArrowShift, button.Height / 2 + BidArrowShift));
-        var underPanel = OnOverlay(new(0, view.BetScreen.ScreenBottom - Gap.Medium)).Y;
+        var underPanel = OnOverlay(new(0, _view.BetScreen.ScreenBottom - Gap.Medium)).Y;
         overlay.StartTutorial(
             support.GetYourBetSteps(
                 arrow,
                 underPanel,
                 place,
                 button.Size + new Vector2(8),
-                () => view.BetScreen.Mark(BidTaught),
+                () => _view.BetScreen.Mark(BidTaught),
                 () => OnBidTaught().Forget()
             )
         );
@@ -61,17 +61,15 @@ public sealed partial class TutorialController
 
     private async Task OnBidTaught()
     {
-        view.BetScreen.Close();
-        ShowBetValue(Player, BidTaught);
-        view.TutorialVM.SetBet(Player, $"{BidTaught}");
-        _bets[Player] = BidTaught;
+        _view.BetScreen.Close();
+        _seats.Bid(Player, BidTaught);
         TutorialPopupController.NextStep();
         foreach (var seat in Seats.All)
-            view.TutorialVM.SetBet(seat, $"0/{TutorialDeal.Bids[seat]}");
+            _view.TutorialVM.SetBet(seat, $"0/{TutorialDeal.Bids[seat]}");
         ResumeAnimation();
         MoveToNextStep();
         await Wait(0.2);
-        ShowNames();
+        _seats.ShowNames();
     }
 
     private Task ShowFirstHandMessages() => PointAtCard("AH", 1, support => support.GetFirstHandSteps);
@@ -100,14 +98,14 @@ public sealed partial class TutorialController
         _bounceSequence?.Kill();
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
-        _collectPlayerIndex = Player;
+        _seats.Winner = Player;
         overlay.StartTutorial(support.GetFirstCollectSteps());
         await Wait(1);
-        view.Seats[2].Emote(Sprite.Get("emoji/hurray"));
+        _view.Seats[2].Emote(Sprite.Get("emoji/hurray"));
         await Wait(2);
         NextTutoPopupStep();
         ScreenManager.HidePopup(overlay.Node);
-        CollectProgCards();
+        _seats.Collect();
         MoveToNextStep();
     }
 
@@ -116,11 +114,11 @@ public sealed partial class TutorialController
         _bounceSequence?.Kill();
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
-        _collectPlayerIndex = 1;
+        _seats.Winner = 1;
         overlay.StartTutorial(support.GetSecondCollectSteps());
-        view.Seats[1].Say(ChatText("tutorial.chat.i_won", "I won the trick!"));
+        _view.Seats[1].Say(ChatText("tutorial.chat.i_won", "I won the trick!"));
         MoveToNextStep();
-        CollectProgCards();
+        _seats.Collect();
         await Wait(3);
         NextTutoPopupStep();
         ScreenManager.HidePopup(overlay.Node);
@@ -129,8 +127,8 @@ public sealed partial class TutorialController
     private void ShowThirdCollectMessages()
     {
         _bounceSequence?.Kill();
-        _collectPlayerIndex = Player;
-        CollectProgCards();
+        _seats.Winner = Player;
+        _seats.Collect();
         MoveToNextStep();
     }
 }

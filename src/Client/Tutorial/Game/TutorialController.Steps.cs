@@ -2,7 +2,6 @@ namespace Brivox.Trumvale;
 
 public sealed partial class TutorialController
 {
-    private const float RingMilliseconds = 10000;
     private const float BounceHeight = 0.02f;
 
     /// <summary>The timeline: moves on only while it is not paused for the player.</summary>
@@ -35,9 +34,9 @@ public sealed partial class TutorialController
                     await Wait(1);
                 StartTrick(TutorialDeal.ScriptedTricks[(step - 3) / 3]);
                 if (step == 3)
-                    view.Seats[1].Say(ChatText("tutorial.chat.lead_spades", "I will lead with <sprite=8>"));
+                    _view.Seats[1].Say(ChatText("tutorial.chat.lead_spades", "I will lead with <sprite=8>"));
                 if (step == 7)
-                    ControlStopProgress();
+                    _seats.ControlStopProgress();
                 break;
             case 4:
                 ShowFirstHandMessages().Forget();
@@ -45,10 +44,10 @@ public sealed partial class TutorialController
                 OwnHand.ActiveCards(0, true, false, null, null, ["AH"]);
                 break;
             case 5 or 11:
-                _collectPlayerIndex = Player;
-                ControlStopProgress();
+                _seats.Winner = Player;
+                _seats.ControlStopProgress();
                 await Wait(0.31);
-                SetTrickVal();
+                _seats.CountTrick();
                 if (step == 5)
                     ShowFirstCollectMessages().Forget();
                 else
@@ -56,20 +55,20 @@ public sealed partial class TutorialController
                 break;
             case 6:
                 ShowSecondHandMessages().Forget();
-                ControlProfileProgress(playSfx: false).Forget();
+                _seats.ControlProfileProgress(playSfx: false).Forget();
                 await Wait(2);
                 string[] others = ["3D", "5D", "6D", "8D", "2C", "QC"];
                 OwnHand.ActiveCards(0, true, false, null, others, [.. others, "KC"]);
                 break;
             case 8:
-                _collectPlayerIndex = 1;
+                _seats.Winner = 1;
                 await Wait(0.31);
-                SetTrickVal();
+                _seats.CountTrick();
                 ShowSecondCollectMessages().Forget();
                 break;
             case 10:
                 _spadesBroken = true;
-                ControlProfileProgress(playSfx: true).Forget();
+                _seats.ControlProfileProgress(playSfx: true).Forget();
                 ShowThirdHandMessages().Forget();
                 string[] spades = ["2S", "JS", "QS", "KS", "AS"];
                 OwnHand.ActiveCards(0, true, false, spades, Held().Where(card => card != "2S"), Held());
@@ -90,12 +89,10 @@ public sealed partial class TutorialController
     public void PlayCard()
     {
         var seat = _cardPlayPlayerIndex;
-        _lastHandCards[seat] = Hands[seat].PlayCard(_roundCards[seat], 0.5f, special: false, autoPlayed: false);
-        PlayCardSound();
+        _seats.Play(seat, _roundCards[seat], 0.5f);
+        TutorialSeats.PlayCardSound();
         _cardPlayPlayerIndex = (seat + 1) % Seats.Count;
     }
-
-    private static void PlayCardSound() => SettingsManager.Play("deal", Random.Shared.NextSingle() * 0.2f + 0.8f);
 
     private void OnCardPlayed(string cardName)
     {
@@ -104,11 +101,11 @@ public sealed partial class TutorialController
         _bounceSequence?.Kill();
         _ctx.LogInfo("CardPlayed = {0}", cardName);
         _lastCardPlayed = cardName;
-        _freePlaySets[Player].Remove(cardName);
 
         var left = OwnHand.CountCards() - 1;
         var card = OwnHand.PlayCard(cardName, left > 0 ? 1f / left : 0, special: false, autoPlayed: false);
-        (_freeRoundCards[Player], _lastHandCards[Player], _freePlayerPlayed) = (card, card, true);
+        _seats.Lay(Player, card);
+        _freePlay.OwnCardPlayed(cardName, card);
         OwnHand.ActiveCards(0, false, false, null, null, []);
         PlayerProfiles[Player].StopProgress();
         AfterPlayerCard().Forget();
@@ -125,78 +122,6 @@ public sealed partial class TutorialController
         }
         TutorialPopupController.NextStep();
         MoveToNextStep();
-    }
-
-    /// <summary>The seat of <see cref="_collectPlayerIndex"/> takes the cards on the table.</summary>
-    private void CollectProgCards(float time = 1)
-    {
-        var winner = _collectPlayerIndex;
-        Hands[winner].CollectTableCards(time, 0, [.. _lastHandCards]);
-        view.Seats[winner].TakeTrick(delay: 0.1f * time);
-        if (winner == Player)
-            SettingsManager.Play("trick_won");
-        _lastHandCards = new CardController?[Seats.Count];
-    }
-
-    private void SetTrickVal()
-    {
-        try
-        {
-            var seat = _collectPlayerIndex;
-            var tricks = ++_tricks[seat];
-            view.TutorialVM.SetBet(seat, $"{tricks}/{TutorialDeal.Bids[seat]}");
-            var label = $"{tricks}/{_bets[seat]}";
-            var bags = SpadesFlagsSupport.ABTestGamePlayBagsCounterOn ? GameController.BagSuffix(label) : "";
-            PlayerProfiles[seat].SetDisplayInfo(label, Profile3DController.ScoreSize, bags);
-        }
-        catch (Exception error)
-        {
-            _ctx.LogErr("Error SetTrickVal. Message = {0}", error.Message);
-        }
-    }
-
-    /// <summary>Records a computer seat's bid and shows it in its balloon.</summary>
-    private void SetBetVal(int seat, int bet)
-    {
-        _bets[seat] = bet;
-        view.TutorialVM.SetBet(seat, $"{bet}");
-        ShowBetValue(seat, bet);
-    }
-
-    private void ShowBetValue(int player, int bet)
-    {
-        view.Seats[player].ShowBid(bet);
-        SettingsManager.Play("bid");
-    }
-
-    private void ShowNames()
-    {
-        foreach (var (position, seat) in view.Seats.Index())
-        {
-            seat.HideBid();
-            seat.Card.SetDisplayInfo($"0/{TutorialDeal.Bids[position]}", Profile3DController.ScoreSize);
-        }
-    }
-
-    /// <summary>Runs the player's ring, and freezes it half way if nothing stops it first.</summary>
-    private async Task ControlProfileProgress(bool playSfx)
-    {
-        _progressStoped = false;
-        var ring = PlayerProfiles[Player];
-        ring.SetProgress(RingMilliseconds, 0, playSfx);
-        for (var timeProg = 0f; timeProg < 5; timeProg += 0.1f)
-        {
-            await Wait(0.1);
-            if (_progressStoped)
-                return;
-        }
-        ring.PauseProgress();
-    }
-
-    private void ControlStopProgress()
-    {
-        _progressStoped = true;
-        PlayerProfiles[Player].StopProgress();
     }
 
     /// <summary>Rocks a card in the hand until the player plays it; one being dragged is waited for.</summary>

@@ -19,10 +19,10 @@ public sealed partial class TutorialController
         for (var seat = 1; seat < Seats.Count; seat++)
         {
             await Play(0.3);
-            PlayerProfiles[seat].SetProgress(RingMilliseconds, 0, playSfx: false);
+            _seats.StartRing(seat);
             await Play(SeatTurnSeconds);
             PlayerProfiles[seat].StopProgress();
-            SetBetVal(seat, TutorialDeal.Bids[seat]);
+            _seats.Bid(seat, TutorialDeal.Bids[seat]);
         }
         await Play(1);
         NextTutoPopupStep();
@@ -71,7 +71,7 @@ public sealed partial class TutorialController
         for (var turn = 1; turn < Seats.Count; turn++)
         {
             var ring = PlayerProfiles[_cardPlayPlayerIndex];
-            ring.SetProgress(RingMilliseconds, 0, playSfx: false);
+            _seats.StartRing(_cardPlayPlayerIndex);
             await Play(SeatTurnSeconds);
             ring.StopProgress();
             PlayCard();

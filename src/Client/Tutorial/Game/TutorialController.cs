@@ -4,9 +4,9 @@ namespace Brivox.Trumvale;
 /// Plays one scripted hand of partnership Spades with a newcomer: a fixed deal and bids, three guided tricks, ten free
 /// tricks against simple seats, and the final table. It drives the table's widgets itself; no game client runs.
 /// </summary>
-public sealed partial class TutorialController(TutorialSceneView view) : AsyncBehaviour
+public sealed partial class TutorialController : AsyncBehaviour
 {
-    private const int Player = 0;
+    private const int Player = TutorialSeats.Player;
     private const string CountKey = "countTutorialStarted";
 
     private static readonly string[] StepsNames =
@@ -26,19 +26,16 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
         "start_freeplay",
     ];
 
+    private readonly TutorialSceneView _view;
+    private readonly TutorialSeats _seats;
+    private readonly TutorialFreePlay _freePlay;
     private readonly List<int> _stepsSent = [];
-    private readonly int[] _tricks = new int[Seats.Count];
-    private readonly int[] _bets = new int[Seats.Count];
     private string[] _roundCards = new string[Seats.Count];
-    private CardController?[] _lastHandCards = new CardController?[Seats.Count];
-    private readonly Dictionary<int, List<string>> _freePlaySets = TutorialDeal.FreePlaySets();
     private int _currStep = -1;
     private string _lastStepText = "";
     private string? _lastCardPlayed;
     private int _cardPlayPlayerIndex;
-    private int _collectPlayerIndex;
     private bool _spadesBroken;
-    private bool _progressStoped;
     private TutorialPopupController? _tutoPopup;
     private GameOverPopupController? _goPopup;
     private Node? _spadesBrokenAnim;
@@ -46,32 +43,39 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
     private bool _gameOverShowed;
     private GameContext _ctx = ContextManager.GetContext("Tutorial");
 
+    public TutorialController(TutorialSceneView view)
+    {
+        _view = view;
+        _seats = new(view, () => Scene.FindComponent<CardTable>()!, CancellationToken);
+        _freePlay = new(_seats, SendSepTxt, ShowKeepPlayingMessage, ShowDontForgetMessage);
+    }
+
     /// <summary>Set while the tutorial was started from the settings, which then leads back there.</summary>
     public static bool SettingsTutorial { get; set; }
 
-    public TutorialViewModel TutorialVM => view.TutorialVM;
+    public TutorialViewModel TutorialVM => _view.TutorialVM;
 
     /// <summary>The step of the script that the scene is at, from 0.</summary>
     public int CurrentStep => _currStep;
 
-    public IReadOnlyList<int> Tricks => _tricks;
+    public IReadOnlyList<int> Tricks => _seats.Tricks;
 
-    public CardTable Table => field ??= Scene.FindComponent<CardTable>()!;
+    public CardTable Table => _seats.Table;
 
     private DeckController Deck => Table.Deck;
 
-    private IReadOnlyList<HandController> Hands => Table.Hands;
+    private IReadOnlyList<HandController> Hands => _seats.Hands;
 
-    private HandController OwnHand => Hands[Player];
+    private HandController OwnHand => _seats.OwnHand;
 
-    private IReadOnlyList<Profile3DController> PlayerProfiles => field ??= [.. view.Seats.Select(seat => seat.Card)];
+    private IReadOnlyList<Profile3DController> PlayerProfiles => _seats.PlayerProfiles;
 
     private static TutorialSupport? Support => TutorialSupport.Instance;
 
     protected override async Task AwakeAsync()
     {
         var ownName = ContextManager.DocumentsOrNull?.OwnProfile?.DisplayName;
-        view.TutorialVM.UpdateViewModel(
+        _view.TutorialVM.UpdateViewModel(
             new TutorialState
             {
                 Players = [ownName ?? "", "Opponent 1", "Partner", "Opponent 2"],
@@ -135,7 +139,7 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
         PlayerProfiles[Player].SetProfile(userId, animated: true);
         string[] pictures = ["avatar_entry_bruno", "avatar_entry_olive", "avatar_entry_clover"];
         // No player writes here: the seats say only the tutorial's own lines, which show suits as pictures.
-        foreach (var seat in view.Seats)
+        foreach (var seat in _view.Seats)
             seat.ChatBalloon.Content.RichText = true;
         foreach (var (position, card) in PlayerProfiles.Index())
         {
@@ -168,7 +172,7 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
             return;
         _spadesBrokenAnim = effect.Inactive();
         effect.Require<SpadesBrokenConroller>().AnimationFinished += effect.Hide;
-        view.SpadesBrokenSlot.Add(effect);
+        _view.SpadesBrokenSlot.Add(effect);
     }
 
     private void SendStep(int step)
@@ -187,12 +191,7 @@ public sealed partial class TutorialController(TutorialSceneView view) : AsyncBe
     }
 
     /// <summary>Waits on the frame loop, and ends the waiting step quietly once the scene has gone.</summary>
-    private async Task Wait(double seconds)
-    {
-        if (seconds > 0)
-            await Loop.DelaySeconds(seconds, CancellationToken);
-        CancellationToken.ThrowIfCancellationRequested();
-    }
+    private Task Wait(double seconds) => _seats.Wait(seconds);
 
     private static string UiText(string term, string fallback, params object?[] arguments) =>
         StringsHelper.s(StringsHelper.Package.UI, term, fallback, arguments);
