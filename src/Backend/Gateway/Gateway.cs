@@ -106,8 +106,9 @@ internal sealed class Gateway(World world)
             return request;
         var signature = (string)request.Http.Headers[GatewayHeaders.Signature]!;
         var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
-        return
-            world.Signatures.FirstTokenOf(signature, token, (signedAt + SignatureToleranceSeconds) * 1000) is { } first
+        var expires = (signedAt + SignatureToleranceSeconds) * 1000;
+        // In a transaction of its own, which holds the database for it, and is kept whatever the request's becomes.
+        return world.Run(_ => world.Signatures.FirstTokenOf(signature, token, expires)) is { } first
             ? request with
             {
                 IdempotencyToken = first,

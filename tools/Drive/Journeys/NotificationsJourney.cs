@@ -5,6 +5,9 @@ namespace Brivox.Drive;
 /// <summary>Each kind of notification has its effect and is then deleted; while something is in the way, it waits.</summary>
 internal sealed partial class NotificationsJourney : Journey
 {
+    /// <summary>A test command fills the experience bar through the route that the debug menu uses.</summary>
+    internal override Needs Needs => base.Needs | Needs.DebugMenu;
+
     private const string Slide = SlideSystemPopupController.PopupName;
 
     public override void Run(Game game)
