@@ -13,12 +13,10 @@ public sealed partial class TutorialPopupController
             return;
         }
 
-        _pointerMoveAnim = false;
-        view.TapLbl.CompleteTweens();
-        view.TapBg.CompleteTweens();
-        (view.TapLbl.Alpha, view.TapBg.Alpha, _timeAnimTapAux) = (0, 0, 0);
-        _pointerAnim?.Kill(complete: true);
-        _pointerAnim = null;
+        _pointer.Reset();
+        _view.TapLbl.CompleteTweens();
+        _view.TapBg.CompleteTweens();
+        (_view.TapLbl.Alpha, _view.TapBg.Alpha, _timeAnimTapAux) = (0, 0, 0);
 
         var isFirst = _currStep == 0;
         (_lastStep, _currentStep) = (_currentStep, _tutoSteps[_currStep]);
@@ -30,17 +28,21 @@ public sealed partial class TutorialPopupController
         ChangeToolbar();
         ShowBackground(opening);
         ShowHole(opening, isFirst);
-        PlaceButton(view.MaskBtn1, _currentStep.MaskBtn1Enabled, _currentStep.MaskBtn1Pos, _currentStep.MaskBtn1Size);
-        PlaceButton(view.MaskBtn2, _currentStep.MaskBtn2Enabled, _currentStep.MaskBtn2Pos, _currentStep.MaskBtn2Size);
+        PlaceButton(_view.MaskBtn1, _currentStep.MaskBtn1Enabled, _currentStep.MaskBtn1Pos, _currentStep.MaskBtn1Size);
+        PlaceButton(_view.MaskBtn2, _currentStep.MaskBtn2Enabled, _currentStep.MaskBtn2Pos, _currentStep.MaskBtn2Size);
         ShowTheta(opening, isFirst);
-        ShowBalloon(opening, isFirst);
-        view.TapLbl.Text = _currentStep.Taptext is { Length: > 0 } tap
+        _balloon.Show(opening, _currentStep, _lastStep, isFirst);
+        _view.TapLbl.Text = _currentStep.Taptext is { Length: > 0 } tap
             ? tap
             : StringsHelper.s(StringsHelper.Package.UI, "tuto_popup.tab_to_continue_lbl", "Tap to Continue");
-        ShowPointer(opening);
+        _pointer.Show(opening, _currentStep);
 
         var animation = _currentStep.ArrowAnimType;
-        opening.OnComplete(() => StartIdle(animation));
+        opening.OnComplete(() =>
+        {
+            if (!_closing)
+                _pointer.StartIdle(animation, _currentStep);
+        });
     }
 
     private void ChangeToolbar()
@@ -54,35 +56,36 @@ public sealed partial class TutorialPopupController
 
     private void ShowBackground(Sequence opening)
     {
-        view.BG.BlocksPointer = _currentStep.BGEnabled;
-        view.BGButton.Enabled = _currentStep.BGEnabled;
+        _view.BG.BlocksPointer = _currentStep.BGEnabled;
+        _view.BGButton.Enabled = _currentStep.BGEnabled;
         if (_currentStep.BGHidden)
         {
-            opening.Append(view.BG.TweenColor(BGAlphaColor, BgAnimTime));
+            opening.Append(_view.BG.TweenColor(BGAlphaColor, BgAnimTime));
             return;
         }
-        view.BGButton.Interactable = _currentStep.BGTouchable;
-        view.BG.Color = BGAlphaColor;
-        opening.Append(view.BG.TweenColor(BGColor, BgAnimTime));
+        _view.BGButton.Interactable = _currentStep.BGTouchable;
+        _view.BG.Color = BGAlphaColor;
+        opening.Append(_view.BG.TweenColor(BGColor, BgAnimTime));
     }
 
     /// <summary>A hole at the place of the last keeps that one's shape and size.</summary>
     private void ShowHole(Sequence opening, bool isFirst)
     {
         var target = Place(_currentStep.MaskPos);
-        if (!isFirst && view.MaskRect.AnchoredPosition == target)
+        if (!isFirst && _view.MaskRect.AnchoredPosition == target)
             return;
 
         var (type, size) = (_currentStep.MaskType, _currentStep.MaskSize);
         opening.Join(
-            view.MaskRect.TweenSize(Vector2.Zero, MaskAnimTime)
+            _view
+                .MaskRect.TweenSize(Vector2.Zero, MaskAnimTime)
                 .OnComplete(() =>
                 {
                     if (type == MaskType.None)
                         return;
-                    view.MaskRect.AnchoredPosition = target;
-                    view.Mask.Sprite = Sprite.Get(type == MaskType.Round ? "effects/glow" : "cards/halo");
-                    opening.Append(view.MaskRect.TweenSize(size, MaskAnimTime));
+                    _view.MaskRect.AnchoredPosition = target;
+                    _view.Mask.Sprite = Sprite.Get(type == MaskType.Round ? "effects/glow" : "cards/halo");
+                    opening.Append(_view.MaskRect.TweenSize(size, MaskAnimTime));
                 })
         );
     }
@@ -98,7 +101,7 @@ public sealed partial class TutorialPopupController
 
     private void ShowTheta(Sequence opening, bool isFirst)
     {
-        var theta = view.Theta;
+        var theta = _view.Theta;
         var target = Place(_currentStep.ThetaPosition);
         if (!_currentStep.ThetaEnabled)
         {
@@ -135,94 +138,13 @@ public sealed partial class TutorialPopupController
         );
     }
 
-    private void ShowPointer(Sequence opening)
-    {
-        var (pointer, step) = (view.Pointer, _currentStep);
-        var keepsPointer = step.ArrowType != ArrowType.None;
-        if (pointer.Node.ActiveSelf)
-            opening.Join(
-                pointer
-                    .TweenColor(AlphaColor, step.ArrowAnimTime)
-                    .OnComplete(() =>
-                    {
-                        // The next pointer may already be set up on this same image.
-                        if (!keepsPointer)
-                            pointer.Node.Hide();
-                    })
-            );
-        if (!keepsPointer)
-            return;
-
-        var target = Place(step.ArrowPosition);
-        if (step.ArrowAnimType == ArrowAnimType.Move)
-        {
-            SetUpPointer(step, target);
-            pointer.Color = AlphaColor;
-            return;
-        }
-        opening.Append(
-            pointer
-                .TweenColor(Color.White, step.ArrowAnimTime)
-                .SetDelay(step.ArrowDelayAlpha)
-                .OnStart(() => SetUpPointer(step, target))
-        );
-    }
-
-    private void SetUpPointer(TutorialStep step, Vector2 target)
-    {
-        var node = view.Pointer.Node;
-        node.KillTweens();
-        node.LocalScale = new(step.ArrowInvert ? -1 : 1, 1, 1);
-        view.Pointer.Sprite = Sprite.Get(
-            step.ArrowType switch
-            {
-                ArrowType.Hand => "illustrations/hand",
-                ArrowType.BigArrow => "illustrations/arrow_big_left",
-                _ => "illustrations/arrow_left",
-            }
-        );
-        node.LocalEulerAngles = new(0, 0, step.ArrowRotation);
-        node.Show();
-        node.AnchoredPosition = target;
-        node.Size = step.ArrowSize;
-    }
-
-    private void StartIdle(ArrowAnimType animation)
-    {
-        if (_closing)
-            return;
-        var node = view.Pointer.Node;
-        switch (animation)
-        {
-            case ArrowAnimType.Bounce:
-                var rest = node.AnchoredPosition;
-                var right = node.Right;
-                var away = rest - new Vector2(right.X, right.Y) * _currentStep.ArrowBounceMoveAmnt;
-                var time = _currentStep.ArrowBounceAnimTime;
-                _pointerAnim = Tweens
-                    .Sequence()
-                    .Append(node.TweenAnchored(away, time).SetEase(Ease.InOutSine))
-                    .Append(node.TweenAnchored(rest, time).SetEase(Ease.InOutSine))
-                    .SetLoops(Tween.Endless);
-                break;
-            case ArrowAnimType.Move:
-                node.Show();
-                _pointerMovePoints[0] = node.AnchoredPosition;
-                _pointerMovePoints[1] = node.AnchoredPosition + _currentStep.ArrowMoveDir * _currentStep.ArrowMoveAmnt;
-                _pointerMoveTimeAux = 0;
-                _pointerMoveAnim = true;
-                break;
-        }
-    }
-
     protected override void OnUpdate()
     {
         if (_currStep < 0 || _closing || _currStep >= _tutoSteps.Length)
             return;
         var delta = Loop.DeltaTime;
         UpdateTapLock(delta);
-        if (_pointerMoveAnim)
-            UpdateSlide(delta);
+        _pointer.Update(delta, ref _currentStep);
         if (_currentStep.TimeMoveFoward > 0)
         {
             _currentStep.TimeMoveFoward -= delta;
@@ -247,7 +169,7 @@ public sealed partial class TutorialPopupController
             return;
         if (!(_currentStep.BGTouchable && _currentStep.TapEnabled))
         {
-            if (view.TapLbl.Alpha > 0 && !Tweens.IsTweening(view.TapLbl))
+            if (_view.TapLbl.Alpha > 0 && !Tweens.IsTweening(_view.TapLbl))
                 FadeTap(0);
             return;
         }
@@ -255,36 +177,12 @@ public sealed partial class TutorialPopupController
         if (_timeAnimTapAux < TimeAnimTap)
             return;
         _timeAnimTapAux = 0;
-        FadeTap(view.TapLbl.Alpha < 0.5f ? 1 : 0);
+        FadeTap(_view.TapLbl.Alpha < 0.5f ? 1 : 0);
     }
 
     private void FadeTap(float alpha)
     {
-        view.TapLbl.TweenFade(alpha, TapFadeTime);
-        view.TapBg.TweenFade(alpha, TapFadeTime);
-    }
-
-    private void UpdateSlide(float delta)
-    {
-        if (_currentStep.ArrowDelayAlpha > 0)
-        {
-            _currentStep.ArrowDelayAlpha -= delta;
-            return;
-        }
-        _pointerMoveTimeAux += delta;
-        if (_pointerMoveTimeAux > SlideSeconds)
-            _pointerMoveTimeAux = 0;
-        var pointer = view.Pointer;
-        pointer.Node.AnchoredPosition = Vector2.Lerp(
-            _pointerMovePoints[0],
-            _pointerMovePoints[1],
-            Math.Clamp(_pointerMoveTimeAux / SlideSeconds, 0, 1)
-        );
-        if (Tweens.IsTweening(pointer))
-            return;
-        if (_pointerMoveTimeAux < SlideFade && pointer.Alpha < 1)
-            pointer.TweenColor(Color.White, SlideFade);
-        else if (_pointerMoveTimeAux > 1 - SlideFade && pointer.Alpha > 0)
-            pointer.TweenColor(AlphaColor, SlideFade);
+        _view.TapLbl.TweenFade(alpha, TapFadeTime);
+        _view.TapBg.TweenFade(alpha, TapFadeTime);
     }
 }

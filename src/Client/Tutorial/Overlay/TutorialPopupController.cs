@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 /// The overlay that plays a list of steps: a balloon, a pointer, invisible buttons over what must be pressed, and a
 /// lock on taps for a while. It decides nothing itself; the callbacks that each step carries do.
 /// </summary>
-public sealed partial class TutorialPopupController(TutorialPopupView view) : Component, IPopupBehaviour, IPopup
+public sealed partial class TutorialPopupController : Component, IPopupBehaviour, IPopup
 {
     public const string PopupName = "TutorialPopup";
 
@@ -13,32 +13,24 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
     private const float BgAnimTime = 0.2f;
     private const float MaskAnimTime = 0.2f;
     private const float ThetaAnimTime = 1;
-    private const float MsgAnimTime = 0.3f;
     private const float TimeAnimTap = 1.5f;
     private const float TapFadeTime = 0.5f;
-    private const float PointerFadeTime = 0.2f;
-    private const float SlideSeconds = 1;
-    private const float SlideFade = 0.3f;
 
-    private static readonly Vector2 MessageTMPResMaxDef = new(420, 220);
-    private static readonly Vector2 MessageTMPResMinDef = new(370, 60);
-    private static readonly Color AlphaColor = new(1, 1, 1, 0);
+    internal static readonly Color AlphaColor = new(1, 1, 1, 0);
     private static readonly Color BGColor = Theme.Dim;
     private static readonly Color BGAlphaColor = Theme.Dim.WithAlpha(0);
-    private static readonly Color MessageFullColor = Theme.Ink;
-    private static readonly Color MessageAlphaColor = Theme.Ink.WithAlpha(0);
+    internal static readonly Color MessageFullColor = Theme.Ink;
+    internal static readonly Color MessageAlphaColor = Theme.Ink.WithAlpha(0);
+
+    private readonly TutorialPopupView _view;
+    private readonly TutorialBalloon _balloon;
+    private readonly TutorialPointer _pointer;
 
     private TutorialStep[] _tutoSteps = [];
     private int _currStep = -1;
     private TutorialStep _currentStep;
     private TutorialStep _lastStep;
     private Vector2 _parentRect;
-    private Box? _currBallonBG;
-    private Sequence? _messageAnim;
-    private Sequence? _pointerAnim;
-    private bool _pointerMoveAnim;
-    private readonly Vector2[] _pointerMovePoints = new Vector2[2];
-    private float _pointerMoveTimeAux;
     private float _timeAnimTapAux;
     private bool _subscribed;
     private bool _closing;
@@ -87,6 +79,13 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
         ArrowCornerLeft = 6,
     }
 
+    public TutorialPopupController(TutorialPopupView view)
+    {
+        _view = view;
+        _balloon = new(view, Place);
+        _pointer = new(view, Place);
+    }
+
     /// <summary>Raised once the closing fade is over, just before the popup goes.</summary>
     public event Action? TutorialClosed;
 
@@ -97,7 +96,7 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
 
     public int CurrentIndex => _currStep;
 
-    private TutorialPopupView View => view;
+    private TutorialPopupView View => _view;
 
     private bool IsPlaying => _currStep >= 0 && _currStep < _tutoSteps.Length && !_closing;
 
@@ -119,14 +118,14 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
             popup.View.MessageTxt.Text = message;
     }
 
-    public static void FadeOutPointer() => Opened?.FadePointer(0);
+    public static void FadeOutPointer() => Opened?._pointer.Fade(0);
 
-    public static void FadeInPointer() => Opened?.FadePointer(1);
+    public static void FadeInPointer() => Opened?._pointer.Fade(1);
 
     public void StartTutorial(TutorialStep[] steps)
     {
-        view.OwnRect.UpdateLayout();
-        _parentRect = view.OwnRect.Parent?.Size is { X: > 0 } size ? size : Stage.Size;
+        _view.OwnRect.UpdateLayout();
+        _parentRect = _view.OwnRect.Parent?.Size is { X: > 0 } size ? size : Stage.Size;
         (_currStep, _tutoSteps, _currentStep, _lastStep, _closing) = (-1, steps, default, default, false);
         NextTutoStep();
         if (_subscribed || _closing)
@@ -159,18 +158,17 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
             return;
         _closing = true;
         Unsubscribe();
-        StopLoops();
-        _pointerMoveAnim = false;
+        _pointer.Reset();
+        _balloon.StopPulse();
 
         var fade = Tweens.Sequence();
-        fade.Join(view.Theta.TweenColor(AlphaColor, BgAnimTime))
-            .Join(view.Pointer.TweenColor(AlphaColor, BgAnimTime))
-            .Join(view.MessageIco.TweenColor(AlphaColor, BgAnimTime))
-            .Join(view.MessageTxt.TweenColor(MessageAlphaColor, BgAnimTime))
-            .Join(view.BG.TweenColor(BGAlphaColor, BgAnimTime));
-        if (_currBallonBG is { } balloon)
-            fade.Join(balloon.TweenFade(0, BgAnimTime));
-        view.MessageBtn.Node.Hide();
+        fade.Join(_view.Theta.TweenColor(AlphaColor, BgAnimTime))
+            .Join(_view.Pointer.TweenColor(AlphaColor, BgAnimTime))
+            .Join(_view.MessageIco.TweenColor(AlphaColor, BgAnimTime))
+            .Join(_view.MessageTxt.TweenColor(MessageAlphaColor, BgAnimTime))
+            .Join(_view.BG.TweenColor(BGAlphaColor, BgAnimTime));
+        _balloon.JoinFade(fade, BgAnimTime);
+        _view.MessageBtn.Node.Hide();
         fade.OnComplete(() =>
         {
             TutorialClosed?.Invoke();
@@ -181,10 +179,10 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
 
     protected override void OnCreate()
     {
-        view.BGButton.OnClick(ScreenTouched);
-        view.MessageBtn.OnClick(MessageBtnTouched);
-        view.MaskBtn1.OnClick(MaskBtn1Touched);
-        view.MaskBtn2.OnClick(MaskBtn2Touched);
+        _view.BGButton.OnClick(ScreenTouched);
+        _view.MessageBtn.OnClick(MessageBtnTouched);
+        _view.MaskBtn1.OnClick(MaskBtn1Touched);
+        _view.MaskBtn2.OnClick(MaskBtn2Touched);
         HideEverything();
     }
 
@@ -239,32 +237,23 @@ public sealed partial class TutorialPopupController(TutorialPopupView view) : Co
         ToolbarController.Instance?.ToolBarStyleChanged -= OnToolbarStyleChanged;
     }
 
-    private void StopLoops()
-    {
-        _pointerAnim?.Kill(complete: true);
-        _messageAnim?.Kill(complete: true);
-        (_pointerAnim, _messageAnim) = (null, null);
-    }
-
-    private void FadePointer(float alpha) => view.Pointer.TweenColor(new(1, 1, 1, alpha), PointerFadeTime);
-
     /// <summary>From the step's -1 to 1 to a position from the overlay's centre.</summary>
     private Vector2 Place(Vector2 relative) => _parentRect / 2 * relative;
 
     private void HideEverything()
     {
-        view.BG.Color = BGAlphaColor;
-        view.Theta.Node.Hide();
-        view.Pointer.Node.Hide();
-        view.Ballon.Hide();
-        view.MaskBtn1.Node.Hide();
-        view.MaskBtn2.Node.Hide();
-        view.MessageBtn.Node.Hide();
-        view.MessageIco.Node.Hide();
-        view.MaskRect.Size = Vector2.Zero;
-        view.TapLbl.Alpha = 0;
-        view.TapBg.Alpha = 0;
-        foreach (var background in view.Backgrounds.All)
+        _view.BG.Color = BGAlphaColor;
+        _view.Theta.Node.Hide();
+        _view.Pointer.Node.Hide();
+        _view.Ballon.Hide();
+        _view.MaskBtn1.Node.Hide();
+        _view.MaskBtn2.Node.Hide();
+        _view.MessageBtn.Node.Hide();
+        _view.MessageIco.Node.Hide();
+        _view.MaskRect.Size = Vector2.Zero;
+        _view.TapLbl.Alpha = 0;
+        _view.TapBg.Alpha = 0;
+        foreach (var background in _view.Backgrounds.All)
         {
             background.Alpha = 0;
             background.Node.Hide();

@@ -1,13 +1,26 @@
+using static Brivox.Trumvale.TutorialPopupController;
+
 namespace Brivox.Trumvale;
 
-public sealed partial class TutorialPopupController
+/// <summary>
+/// The overlay's speech balloon: its background of the step's type, its text, icon and button, the change from one
+/// step's balloon to the next, and the pulse that some steps give it.
+/// </summary>
+internal sealed class TutorialBalloon(TutorialPopupView view, Func<Vector2, Vector2> place)
 {
+    private const float MsgAnimTime = 0.3f;
     private const float BalloonPulse = 0.025f;
     private const float BalloonPulseSeconds = 0.5f;
 
-    private void ShowBalloon(Sequence opening, bool isFirst)
+    private static readonly Vector2 MessageTMPResMaxDef = new(420, 220);
+    private static readonly Vector2 MessageTMPResMinDef = new(370, 60);
+
+    private Box? _currBallonBG;
+    private Sequence? _messageAnim;
+
+    /// <summary>Opens the step's balloon, or changes the last step's into it where they differ.</summary>
+    public void Show(Sequence opening, TutorialStep step, TutorialStep last, bool isFirst)
     {
-        var step = _currentStep;
         if (!step.MessageEnabled)
         {
             view.Ballon.Hide();
@@ -39,7 +52,7 @@ public sealed partial class TutorialPopupController
             if (step.MessageIco is not null)
                 opening.Join(view.MessageIco.TweenColor(Color.White, MsgAnimTime));
         }
-        else if (BalloonChanged(step))
+        else if (BalloonChanged(step, last))
         {
             view.MessageBtn.Node.Hide();
             opening
@@ -70,13 +83,26 @@ public sealed partial class TutorialPopupController
         }
     }
 
-    private bool BalloonChanged(TutorialStep step) =>
-        step.Message != _lastStep.Message
-        || step.MessageHasButton != _lastStep.MessageHasButton
-        || step.MessageBtnLbl != _lastStep.MessageBtnLbl
-        || step.MessageIco != _lastStep.MessageIco
-        || step.MessageTmpResizeMax != _lastStep.MessageTmpResizeMax
-        || _lastStep.MessagePos != step.MessagePos;
+    /// <summary>The balloon fades out with the overlay.</summary>
+    public void JoinFade(Sequence fade, float seconds)
+    {
+        if (_currBallonBG is { } balloon)
+            fade.Join(balloon.TweenFade(0, seconds));
+    }
+
+    public void StopPulse()
+    {
+        _messageAnim?.Kill(complete: true);
+        _messageAnim = null;
+    }
+
+    private static bool BalloonChanged(TutorialStep step, TutorialStep last) =>
+        step.Message != last.Message
+        || step.MessageHasButton != last.MessageHasButton
+        || step.MessageBtnLbl != last.MessageBtnLbl
+        || step.MessageIco != last.MessageIco
+        || step.MessageTmpResizeMax != last.MessageTmpResizeMax
+        || last.MessagePos != step.MessagePos;
 
     private void FillBalloon(TutorialStep step)
     {
@@ -95,7 +121,7 @@ public sealed partial class TutorialPopupController
         text.Align = step.MessageAlignment;
         view.MessageBtnLbl.Text = step.MessageBtnLbl;
         box.Resize();
-        (view.Ballon.Pivot, view.Ballon.AnchoredPosition) = (step.MessagePivot, Place(step.MessagePos));
+        (view.Ballon.Pivot, view.Ballon.AnchoredPosition) = (step.MessagePivot, place(step.MessagePos));
     }
 
     private void ShowIcon(TutorialStep step)
