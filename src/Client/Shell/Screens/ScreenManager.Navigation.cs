@@ -4,7 +4,7 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private readonly Stack<ScreenConfigStruct> _screensConfigs = [];
+    private readonly ScreenStack _screensConfigs = new();
     private readonly Dictionary<string, Pool<Node>> _screenObjsPools = [];
     private ScreenConfigStruct _currentConfig = new();
     private ScreenConfigStruct _nextConfig = new();
@@ -22,7 +22,7 @@ public sealed partial class ScreenManager
 
     public ScreenConfigStruct? LastScreenConfig { get; private set; }
 
-    private string StackText => string.Join(',', _screensConfigs.Select(entry => entry.ScreenName));
+    private string StackText => _screensConfigs.Text;
 
     public static string GetCurrentScreenName() => GetCurrentScreen()?.Name ?? "";
 
@@ -36,10 +36,10 @@ public sealed partial class ScreenManager
 
     public static void ClearCurrentScreenParameters() => Required._currentConfig.Parameters = [];
 
-    public static Stack<ScreenConfigStruct> GetStack() => Required._screensConfigs;
+    public static Stack<ScreenConfigStruct> GetStack() => Required._screensConfigs.Entries;
 
     /// <summary>The stacked entry that the back action would show now; it stays on the stack.</summary>
-    public static ScreenConfigStruct? GetBackConfig() => Required.BackEntry();
+    public static ScreenConfigStruct? GetBackConfig() => Required._screensConfigs.BackFrom(Required._currentConfig);
 
     public static void ClearStack()
     {
@@ -109,7 +109,7 @@ public sealed partial class ScreenManager
             else
                 HidePopup();
         }
-        else if (manager.PopBackEntry() is { } entry)
+        else if (manager._screensConfigs.PopBackFrom(manager._currentConfig) is { } entry)
         {
             Log.LogInfo("Back screen = {0}, scene = {1}", entry.ScreenName, entry.SceneName);
             manager.ScreenBack?.Invoke();
@@ -142,9 +142,7 @@ public sealed partial class ScreenManager
 
     public void RemoveScreenFromStack(string screenName)
     {
-        var kept = _screensConfigs.Where(entry => entry.ScreenName != screenName).Reverse().ToList();
-        _screensConfigs.Clear();
-        kept.ForEach(_screensConfigs.Push);
+        _screensConfigs.Remove(screenName);
     }
 
     public void AddScreenPool(string poolName, Pool<Node> pool) => _screenObjsPools.TryAdd(poolName, pool);
@@ -152,25 +150,7 @@ public sealed partial class ScreenManager
     public bool GetScreenPool(string poolName, [NotNullWhen(true)] out Pool<Node>? pool) =>
         _screenObjsPools.TryGetValue(poolName, out pool);
 
-    /// <summary>
-    /// The first stacked entry that is not the screen shown now, taken off with the entries above it. Entries of the
-    /// screen shown now would only be refused; when nothing else is stacked they stay, so that they remain the way back.
-    /// </summary>
-    private ScreenConfigStruct? PopBackEntry()
-    {
-        if (BackEntry() is not { } target)
-            return null;
-        while (!ReferenceEquals(_screensConfigs.Pop(), target)) { }
-        return target;
-    }
-
-    private ScreenConfigStruct? BackEntry() =>
-        _screensConfigs.FirstOrDefault(entry =>
-            !ReferenceEquals(entry, _currentConfig) && !_currentConfig.Covers(entry)
-        );
-
-    private ScreenConfigStruct? Stacked(string screenName) =>
-        _screensConfigs.FirstOrDefault(entry => entry.ScreenName == screenName);
+    private ScreenConfigStruct? Stacked(string screenName) => _screensConfigs.Of(screenName);
 
     private void Remember(string? popupName, ScreenConfigStruct? entry)
     {
@@ -281,17 +261,16 @@ public sealed partial class ScreenManager
     {
         if (_currentScreen is not null && _currentConfig.NamePath is { } current)
             HideScreen(_currentScreen, current.Path, next.Path);
-        if (_screensConfigs.TryPeek(out var top) && top.Covers(_nextConfig))
-            _screensConfigs.Pop();
+        _screensConfigs.PopIfCovering(_nextConfig);
 
         var screen = scene.Screens[next.Name];
         Log.LogInfo("[Transition] Next screen path = {0}, length = {1}", next.Path, next.Path.Split('/').Length);
         SetContainersActive(screen, next.Path, true);
 
         if (_nextConfig.PushCurrent && _currentConfig.SceneConfig is not null)
-            PushUnlessStacked(_currentConfig);
+            _screensConfigs.PushUnlessStacked(_currentConfig);
         if (_nextConfig.Push)
-            PushUnlessStacked(_nextConfig);
+            _screensConfigs.PushUnlessStacked(_nextConfig);
         Log.LogInfo("[Transition] Screen stack size: {0}", _screensConfigs.Count);
 
         LastScreenConfig = _currentConfig;
@@ -319,12 +298,6 @@ public sealed partial class ScreenManager
         var container = screen.Parent;
         for (var level = path.Count('/'); level > 0 && container is not null; level--, container = container.Parent)
             container.SetActive(active);
-    }
-
-    private void PushUnlessStacked(ScreenConfigStruct entry)
-    {
-        if (!_screensConfigs.Any(stacked => stacked.Covers(entry)))
-            _screensConfigs.Push(entry);
     }
 
     private void ReportScreen(string action)
