@@ -27,7 +27,7 @@ public sealed partial class TutorialController
     {
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
-        SendSepTxt("keep_play");
+        _progress.SendSepTxt("keep_play");
         overlay.StartTutorial(support.GetKeepPlayingSteps());
     }
 
@@ -35,7 +35,7 @@ public sealed partial class TutorialController
     {
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
-        SendSepTxt("dont_forget");
+        _progress.SendSepTxt("dont_forget");
         overlay.StartTutorial(support.GetDontForgetSteps());
     }
 }

@@ -4,29 +4,26 @@ public sealed partial class TutorialController
 {
     private const float BounceHeight = 0.02f;
 
-    /// <summary>The timeline: moves on only while it is not paused for the player.</summary>
-    private float _timelineSpeed = 1;
-
     /// <summary>Enters the next step of the script and does its work.</summary>
     public void MoveToNextStep() => EnterStep(++_currStep).Forget();
 
     public void PauseAnimation()
     {
         _ctx.LogInfo("Paused.");
-        _timelineSpeed = 0;
+        _timeline.Pause();
     }
 
     public void ResumeAnimation()
     {
         _ctx.LogInfo("Resumed.");
-        _timelineSpeed = 1;
+        _timeline.Resume();
     }
 
     public static void NextTutoPopupStep() => TutorialPopupController.NextStep();
 
     private async Task EnterStep(int step)
     {
-        SendStep(step);
+        _progress.SendStep(step);
         switch (step)
         {
             case 3 or 7 or 9:
@@ -77,7 +74,7 @@ public sealed partial class TutorialController
                 ShowFreePlayMessages().Forget();
                 break;
         }
-        _timelineStep = step;
+        _timeline.Done(step);
     }
 
     /// <summary>The player's cards that are still in the hand.</summary>

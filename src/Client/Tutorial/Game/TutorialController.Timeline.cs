@@ -5,9 +5,6 @@ public sealed partial class TutorialController
     private const float DealSeconds = 7;
     private const double SeatTurnSeconds = 0.8;
 
-    /// <summary>The last step whose work has been done, which the timeline waits for.</summary>
-    private int _timelineStep = -1;
-
     /// <summary>The deal, the other seats' bids and their cards of the scripted tricks, in time with the steps.</summary>
     private async Task PlayTimeline()
     {
@@ -78,19 +75,8 @@ public sealed partial class TutorialController
         }
     }
 
-    private async Task UntilStep(int step)
-    {
-        await Loop.WaitUntil(() => _timelineStep >= step && _timelineSpeed > 0, CancellationToken);
-        CancellationToken.ThrowIfCancellationRequested();
-    }
+    private Task UntilStep(int step) => _timeline.UntilStep(step);
 
     /// <summary>Lets so much timeline time pass; none passes while it is paused.</summary>
-    private async Task Play(double seconds)
-    {
-        for (var left = seconds; left > 0; left -= Loop.DeltaTime * _timelineSpeed)
-        {
-            await Loop.NextFrame(CancellationToken);
-            CancellationToken.ThrowIfCancellationRequested();
-        }
-    }
+    private Task Play(double seconds) => _timeline.Play(seconds);
 }

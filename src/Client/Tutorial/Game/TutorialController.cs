@@ -9,30 +9,13 @@ public sealed partial class TutorialController : AsyncBehaviour
     private const int Player = TutorialSeats.Player;
     private const string CountKey = "countTutorialStarted";
 
-    private static readonly string[] StepsNames =
-    [
-        "bet_started",
-        "others_bet",
-        "yours_bet",
-        "others_heart",
-        "yours_heart",
-        "collect_heart",
-        "yours_club",
-        "others_club",
-        "collect_club",
-        "others_spadesbreak",
-        "yours_spadesbreak",
-        "collect_spadesbreak",
-        "start_freeplay",
-    ];
-
     private readonly TutorialSceneView _view;
     private readonly TutorialSeats _seats;
     private readonly TutorialFreePlay _freePlay;
-    private readonly List<int> _stepsSent = [];
+    private readonly TutorialProgress _progress = new();
+    private readonly TutorialTimeline _timeline;
     private string[] _roundCards = new string[Seats.Count];
     private int _currStep = -1;
-    private string _lastStepText = "";
     private string? _lastCardPlayed;
     private int _cardPlayPlayerIndex;
     private bool _spadesBroken;
@@ -47,7 +30,8 @@ public sealed partial class TutorialController : AsyncBehaviour
     {
         _view = view;
         _seats = new(view, () => Scene.FindComponent<CardTable>()!, CancellationToken);
-        _freePlay = new(_seats, SendSepTxt, ShowKeepPlayingMessage, ShowDontForgetMessage);
+        _timeline = new(CancellationToken);
+        _freePlay = new(_seats, _progress.SendSepTxt, ShowKeepPlayingMessage, ShowDontForgetMessage);
     }
 
     /// <summary>Set while the tutorial was started from the settings, which then leads back there.</summary>
@@ -102,7 +86,7 @@ public sealed partial class TutorialController : AsyncBehaviour
         if (_gameOverShowed)
             AnalyticsManager.Instance?.TutorialEnded();
         else
-            AnalyticsManager.Instance?.TutorialQuit(_lastStepText);
+            AnalyticsManager.Instance?.TutorialQuit(_progress.LastStepText);
         if (_tutoPopup is { IsAlive: true } popup && ScreenManager.Instance is not null)
             ScreenManager.HidePopup(popup.Node);
         return Task.CompletedTask;
@@ -120,12 +104,12 @@ public sealed partial class TutorialController : AsyncBehaviour
         SetUpSeats();
         CheckSpadesBroken();
         OwnHand.CardPlayed += OnCardPlayed;
-        SendSepTxt("tut_start");
+        _progress.SendSepTxt("tut_start");
         if (Support is { } support && support.TutorialStage != TutorialSupport.CompletedStage)
             await support.SetTutorialStage(TutorialSupport.WelcomeStage);
         if (CancellationToken.IsCancellationRequested)
             return;
-        SendSepTxt("tut_game_start");
+        _progress.SendSepTxt("tut_game_start");
         MoveToNextStep();
         PlayTimeline().Forget();
     }
@@ -173,21 +157,6 @@ public sealed partial class TutorialController : AsyncBehaviour
         _spadesBrokenAnim = effect.Inactive();
         effect.Require<SpadesBrokenConroller>().AnimationFinished += effect.Hide;
         _view.SpadesBrokenSlot.Add(effect);
-    }
-
-    private void SendStep(int step)
-    {
-        if (step < 0 || step >= StepsNames.Length || _stepsSent.Contains(step))
-            return;
-        _stepsSent.Add(step);
-        SendSepTxt(StepsNames[step]);
-    }
-
-    private void SendSepTxt(string stepTxt)
-    {
-        _lastStepText = stepTxt;
-        AnalyticsManager.Instance?.TutorialStep(stepTxt);
-        _ctx.LogInfo("[Steps] {0}", stepTxt);
     }
 
     /// <summary>Waits on the frame loop, and ends the waiting step quietly once the scene has gone.</summary>
