@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 
 namespace Brivox.Drive;
 
 /// <summary>The least client that can play a game: it follows the game's document and plays what the hint suggests.</summary>
-internal sealed class LoadPlayer(string url) : IDisposable
+internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
 {
     private const int Beat = 500;
 
@@ -27,7 +29,7 @@ internal sealed class LoadPlayer(string url) : IDisposable
         },
     };
 
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly HttpClient _http = new(From(from));
     private readonly ClientWebSocket _socket = new() { Options = { Proxy = null } };
     private string? _token;
     private byte[] _document = [];
@@ -35,11 +37,48 @@ internal sealed class LoadPlayer(string url) : IDisposable
     /// <returns>For each card, the milliseconds from sending it to receiving its push.</returns>
     public static async Task<List<double>> PlayOneGame(string url, int index)
     {
-        using var player = new LoadPlayer(url);
+        // Each player comes from an address of its own, as from a machine of its own: the back end limits how often
+        // one address may sign in.
+        using var player = new LoadPlayer(
+            url,
+            new IPAddress([127, 0, (byte)(1 + index / 250), (byte)(2 + index % 250)])
+        );
         await Task.Delay(TimeSpan.FromMilliseconds(47 * index), Clock.Provider);
         await player.SignIn($"load-{index}");
         var match = await player.Post<SpadesNewGameResponse>("match", Match);
         return await player.Play(match!.GameId!);
+    }
+
+    /// <summary>Connections that leave from that address of the loopback network.</summary>
+    private static SocketsHttpHandler From(IPAddress address) =>
+        new()
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, token) =>
+            {
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    BindWherePossible(socket, address);
+                    await socket.ConnectAsync(context.DnsEndPoint, token);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+
+    /// <summary>Where the system has only the one loopback address, all players come from it.</summary>
+    private static void BindWherePossible(Socket socket, IPAddress address)
+    {
+        try
+        {
+            socket.Bind(new IPEndPoint(address, 0));
+        }
+        catch (SocketException) { }
     }
 
     public void Dispose()
