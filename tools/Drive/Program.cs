@@ -74,6 +74,11 @@ internal static class Program
                 $"bench: {Names<Benchmark>()}",
             ]),
             [Worker.Command, var file] => Work(file),
+            [BackendProcess.Command, var folder, var clock, var game] => BackendProcess.Serve(
+                folder,
+                clock,
+                int.Parse(game)
+            ),
             _ => throw new StartupException("Give one of journey, script, gallery, bench and list. Try --help."),
         };
     }

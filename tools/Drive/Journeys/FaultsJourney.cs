@@ -29,6 +29,7 @@ internal sealed class FaultsJourney : Journey
         (5, FaultKind.LoseReply),
         (3, FaultKind.HoldReply),
         (1, FaultKind.RestartBackend),
+        (3, FaultKind.KillBackendProcess),
         (3, FaultKind.CutSocket),
         (4, FaultKind.LoseReplies),
         (5, FaultKind.SlowNetwork),
@@ -177,6 +178,7 @@ internal sealed class FaultsJourney : Journey
         {
             game.AllowError("[SyncedDocument] [Error]");
             game.AllowError("[Account] [Error] : LoadState error");
+            game.AllowError("[LocalCache] [Error] : [GetAsyncInternal] Exception deserializing cached item");
         }
         game.WaitForAny("HomeScreen", "MessageBox", "TCPrivacyPolicyPopup", "GamePlayScreen");
         Recover(game);
@@ -269,6 +271,9 @@ internal sealed class FaultsJourney : Journey
                 (FaultKind)random.Next(Enum.GetValues<FaultKind>().Length)
             );
             if (kind is FaultKind.FullDiskClient or FaultKind.FullDiskBackend && !SmallDisk.CanMount)
+                continue;
+            // A game's steps shorten it through the back end of this process, which is away while the other runs.
+            if (kind == FaultKind.KillBackendProcess && activity == 0)
                 continue;
             if (Only is null || $"{kind} in {Activities[activity].Name}".Contains(Only, StringComparison.Ordinal))
                 return (activity, kind);
@@ -523,6 +528,9 @@ internal sealed class FaultsJourney : Journey
         /// <summary>The back end's disk fills up while the activity runs.</summary>
         FullDiskBackend,
 
+        /// <summary>The back end goes on in a process of its own, which is killed on the spot while the game goes on.</summary>
+        KillBackendProcess,
+
         /// <summary>Everything the back end says arrives late.</summary>
         SlowNetwork,
 
@@ -536,6 +544,7 @@ internal sealed class FaultsJourney : Journey
         private int _framesLeft = afterFrames;
         private int _downFor;
         private bool _losing;
+        private BackendProcess? _apart;
 
         public bool HasStruck { get; private set; }
 
@@ -560,7 +569,13 @@ internal sealed class FaultsJourney : Journey
             // A client gives up waiting for a reply by the system's clock, so the game's keeps pace with it meanwhile.
             if (game.Proxy!.Holding > 0)
                 Thread.Sleep(game.FrameTime);
-            if (_downFor > 0 && --_downFor == 0)
+            if (_apart is not null)
+            {
+                _apart.Follow(Clock.Provider.GetUtcNow());
+                if (--_downFor == 0)
+                    EndApart(game);
+            }
+            else if (_downFor > 0 && --_downFor == 0)
                 StartBackend(game);
             if (_losing && !game.Proxy.IsLosing)
                 HasStruck = true;
@@ -596,8 +611,9 @@ internal sealed class FaultsJourney : Journey
                     game.Kill(journey.Revive);
                     break;
                 case FaultKind.FullDiskBackend:
-                    // The back end tells its operator; what the player is told is up to the client.
+                    // The back end tells its operator, and the client the player.
                     game.AllowError("database or disk is full");
+                    game.AllowError("The server has no room left");
                     var backend = Path.Combine(game.DataFolder, "backend");
                     if (!SmallDisk.Holds(backend))
                     {
@@ -606,6 +622,11 @@ internal sealed class FaultsJourney : Journey
                         StartBackend(game);
                     }
                     SmallDisk.Fill(backend);
+                    break;
+                case FaultKind.KillBackendProcess:
+                    game.Server.Stop();
+                    _apart = BackendProcess.Start(Path.Combine(game.DataFolder, "backend"));
+                    _downFor = random.Next(5, 300);
                     break;
                 case FaultKind.CutNetwork:
                     game.Proxy!.Cut();
@@ -621,6 +642,8 @@ internal sealed class FaultsJourney : Journey
                 _framesLeft = 1;
                 Frame(game);
             }
+            if (_apart is not null)
+                EndApart(game);
             if (_downFor > 0)
                 game.WaitUntil(() => _downFor == 0, 10);
             if (kind == FaultKind.FullDiskBackend)
@@ -633,6 +656,16 @@ internal sealed class FaultsJourney : Journey
             );
             game.Proxy!.StopLosing();
             game.Proxy.Delay = TimeSpan.Zero;
+        }
+
+        /// <summary>Kills the back end's own process, and starts the game's own back end on its folder again.</summary>
+        private void EndApart(Game game)
+        {
+            var apart = _apart!;
+            (_apart, _downFor) = (null, 0);
+            apart.Kill();
+            apart.Dispose();
+            StartBackend(game);
         }
 
         private static void StartBackend(Game game)
