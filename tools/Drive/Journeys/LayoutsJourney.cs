@@ -8,6 +8,11 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class LayoutsJourney : Journey
 {
+    private static readonly MethodInfo NameOfScreen = typeof(LayoutsJourney).GetMethod(
+        nameof(ScreenNameOf),
+        BindingFlags.Static | BindingFlags.NonPublic
+    )!;
+
     private static readonly MethodInfo NameOfPopup = typeof(LayoutsJourney).GetMethod(
         nameof(NameOf),
         BindingFlags.Static | BindingFlags.NonPublic
@@ -19,6 +24,7 @@ internal sealed class LayoutsJourney : Journey
     {
         game.Boot();
         OpenedByType(game);
+        ShownByType(game);
         var faults = new List<string>();
         foreach (var popup in ScreenManager.Required.PopupsConfigs.Select(config => config.TemplateName))
             faults.AddRange(PopupFaults(game, popup));
@@ -75,6 +81,36 @@ internal sealed class LayoutsJourney : Journey
         game.Check(controllers.Count > 50);
         game.Check(wrong.Count == 0, string.Join("; ", wrong));
     }
+
+    // Showing a screen by type shows the screen of its name, which carries that controller. The lobby's screens are
+    // built with its scene; the other scenes' are built here.
+    private static void ShownByType(Game game)
+    {
+        var wrong = new List<string>();
+        foreach (var type in Implementing(typeof(IScreen)))
+        {
+            var name = (string)NameOfScreen.MakeGenericMethod(type).Invoke(null, null)!;
+            var scene = ScreenManager.Required.ScenesConfigs.Find(scene =>
+                scene.ScreensNamePaths.Any(screen => screen.Name == name)
+            );
+            var root = scene?.Screens.GetValueOrDefault(name) ?? scene?.Build().Find($"Screens/{name}");
+            if (root is null)
+                wrong.Add($"{type.Name} has no screen {name}");
+            else if (!root.Components.Any(type.IsInstanceOfType))
+                wrong.Add($"{type.Name} is not on {name}");
+        }
+        game.Check(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    private static List<Type> Implementing(Type kind) =>
+        [
+            .. typeof(ScreenManager)
+                .Assembly.GetTypes()
+                .Where(type => type is { IsAbstract: false, IsInterface: false } && type.IsAssignableTo(kind)),
+        ];
+
+    private static string ScreenNameOf<T>()
+        where T : IScreen => T.ScreenName;
 
     private static string NameOf<T>()
         where T : IPopup => T.PopupName;

@@ -41,7 +41,8 @@ internal static class DebugActions
             text,
             iconMode: ToastMessageController.IconMode.OnlyLeft,
             leftImg: Sprite.Get("items/currency_coin_large"),
-            callback: () => ContextManager.Main.ShowScreen("RankingScreen", push: true, closeAllPopups: true).Forget()
+            callback: () =>
+                ContextManager.Main.ShowScreen<RankingScreenController>(push: true, closeAllPopups: true).Forget()
         );
 
     public static Task ShowPopup(string name) => name == "" ? Task.CompletedTask : ScreenManager.ShowPopup(name);

@@ -49,7 +49,7 @@ public sealed partial class SettingsPopupController(SettingsView view) : AsyncBe
     public static Task SkipTutorial()
     {
         Close();
-        return ContextManager.Main.ShowScreen("SelectionScreen", push: true, clear: true);
+        return ContextManager.Main.ShowScreen<SelectionScreenController>(push: true, clear: true);
     }
 
     protected override Task AwakeAsync()

@@ -10,7 +10,7 @@ internal static class HomeLayout
 
     private static float FeatureWidth => ScreenManager.IsNarrow() ? 138 : 148;
 
-    [Screen(SceneNames.Main, "HomeScreen", Default = true)]
+    [Screen(SceneNames.Main, HomeScreenController.ScreenName, Default = true)]
     public static Node Build()
     {
         var (background, header) = (Kit.Backdrop("scenery/valley").Named("BG"), Kit.Picture().Named("HeaderDiv"));

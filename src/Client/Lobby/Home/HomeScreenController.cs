@@ -1,8 +1,12 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The first screen after sign-in and after every game. Its buttons look after themselves.</summary>
-public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBehaviour, IScreenSetParameters
+public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBehaviour, IScreenSetParameters, IScreen
 {
+    public const string ScreenName = "HomeScreen";
+
+    static string IScreen.ScreenName => ScreenName;
+
     private const string OpenCountKey = "HomeScreenOpenCount";
     private const string SpinWelcomeKey = "spinwelcomeshowed";
 

@@ -3,9 +3,14 @@ using GameType = Brivox.Managers.Spades.GameType;
 namespace Brivox.Trumvale;
 
 /// <summary>The screen on which the player picks a room for a solo or a partner game.</summary>
-public sealed partial class SelectionScreenController(SelectionScreenView view) : AsyncBehaviour, IScreenSetParameters
+public sealed partial class SelectionScreenController(SelectionScreenView view)
+    : AsyncBehaviour,
+        IScreenSetParameters,
+        IScreen
 {
     public const string ScreenName = "SelectionScreen";
+
+    static string IScreen.ScreenName => ScreenName;
     public const string LastTypeKey = "lastRoomTypePlayed";
     public const string LastPanelKey = "lastPaneIndexPlayed";
 

@@ -51,8 +51,14 @@ internal sealed class Redirector(string tag, Action closeOpener, CancellationTok
             (ScreenType.LuckySpin, ToScreen, _) => _spins.OpenSpin(BuysSpinWhenShort),
             (ScreenType.LuckySpinPremium, ToScreen, _) => _spins.OpenPremiumSpin(),
             (ScreenType.Challenge, ToScreen, _) => Arrive("Competition Screen", Show("ChallengeScreen")),
-            (ScreenType.Event, ToScreen, _) => Arrive("Event Screen", ContextManager.Main.ShowScreen("EventScreen")),
-            (ScreenType.PlayDuo, ToScreen, _) => Arrive("Play Duo Screen", ContextManager.Main.ShowScreen("DuoScreen")),
+            (ScreenType.Event, ToScreen, _) => Arrive(
+                "Event Screen",
+                ContextManager.Main.ShowScreen<EventScreenController>()
+            ),
+            (ScreenType.PlayDuo, ToScreen, _) => Arrive(
+                "Play Duo Screen",
+                ContextManager.Main.ShowScreen<DuoScreenController>()
+            ),
             (ScreenType.Missions, ToScreen, _) => Arrive("Daily Mission Popup", ShowMissions()),
             (ScreenType.Missions, ToSection, var section) => Arrive(
                 $"Daily Mission on section {section}",

@@ -1,9 +1,14 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The knockout challenge: the player's place on its ladder, and what follows from the game just played.</summary>
-public sealed partial class ChallengeScreenController(ChallengeScreenView view) : AsyncBehaviour, IScreenSetParameters
+public sealed partial class ChallengeScreenController(ChallengeScreenView view)
+    : AsyncBehaviour,
+        IScreenSetParameters,
+        IScreen
 {
     public const string ScreenName = "ChallengeScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private const string EntryShownKey = "shwdKnockEntry";
 

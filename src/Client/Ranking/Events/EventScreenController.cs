@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The running event, with a card for each of its rooms. It leaves by itself when none runs.</summary>
-public sealed class EventScreenController(EventScreenView view) : AsyncBehaviour
+public sealed class EventScreenController(EventScreenView view) : AsyncBehaviour, IScreen
 {
     public const string ScreenName = "EventScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private const string DefaultDescription =
         "Limited Time Events will launch here occasionally and you will need Lives to play. Winning Matches here provides Special Rewards. Check out the Rooms below for Specific Entry Requirements and Rewards";

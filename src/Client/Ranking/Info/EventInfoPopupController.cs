@@ -16,6 +16,6 @@ public sealed class EventInfoPopupController : Component, IPopup
     public void Close()
     {
         ScreenManager.HidePopup(PopupName);
-        ContextManager.Main.ShowScreen("EventScreen", push: true).Forget();
+        ContextManager.Main.ShowScreen<EventScreenController>(push: true).Forget();
     }
 }

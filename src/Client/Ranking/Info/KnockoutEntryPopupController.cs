@@ -10,7 +10,7 @@ public sealed class KnockoutEntryPopupController : Component, IPopupBehaviour, I
     public void Close()
     {
         BackScreen();
-        ContextManager.Main.ShowScreen("ChallengeScreen", push: true).Forget();
+        ContextManager.Main.ShowScreen<ChallengeScreenController>(push: true).Forget();
     }
 
     public void BackBehaviour() => Close();

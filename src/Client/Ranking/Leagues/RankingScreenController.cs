@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The weekly leagues: the player's own, this week and last, and the best players of the others.</summary>
-public sealed class RankingScreenController(RankingScreenView view) : AsyncBehaviour
+public sealed class RankingScreenController(RankingScreenView view) : AsyncBehaviour, IScreen
 {
     public const string ScreenName = "RankingScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private const string MastersInfoKey = "RankingMastersInfoShowed";
     private const int NoTierYet = -1;

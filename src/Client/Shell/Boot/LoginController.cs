@@ -242,6 +242,6 @@ public sealed class LoginController : AsyncBehaviour
         LoadingProgress.SetValue(100);
         await Loop.Delay(FullBarMs, Road);
         Log.LogInfo("[LoadMainScene] Show HomeScreen");
-        await ContextManager.Main.ShowScreen("HomeScreen", push: true, clear: true);
+        await ContextManager.Main.ShowScreen<HomeScreenController>(push: true, clear: true);
     }
 }

@@ -42,7 +42,7 @@ public sealed class MainController : AsyncBehaviour
             _ => "BoostersBtn",
         };
         AnalyticsManager.Instance?.UI("button", button, ScreenManager.GetCurrentScreenName(), "click");
-        return ContextManager.Main.ShowScreen("ShopScreen", push: true, parameters: new() { ["type"] = type });
+        return ContextManager.Main.ShowScreen<ShopScreen>(push: true, parameters: new() { ["type"] = type });
     }
 
     protected override void OnEnable()

@@ -34,7 +34,7 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
     {
         SettingsManager.Required.FadeInMusic();
         ScreenManager.HidePopup(PopupName);
-        ContextManager.Main.ShowScreen("SocialScreen", push: true).Forget();
+        ContextManager.Main.ShowScreen<SocialScreenController>(push: true).Forget();
     }
 
     /// <summary>The popup comes back from a video with the chest that it left with.</summary>

@@ -1,9 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The shop: a row of sections that opens on the category in its parameter "type". This file: its frame and packs.</summary>
-public sealed partial class ShopScreen(ShopScreenView view) : AsyncBehaviour, IScreenSetParameters
+public sealed partial class ShopScreen(ShopScreenView view) : AsyncBehaviour, IScreenSetParameters, IScreen
 {
     public const string ScreenName = "ShopScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private const string NotReadyTerm = "store.error.store_didnt_initialize.desc";
 

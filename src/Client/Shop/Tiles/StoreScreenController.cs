@@ -1,9 +1,14 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One store catalogue as a row of tiles. Its parameter "type" says which.</summary>
-public sealed class StoreScreenController(Label title, Node subTitle, Node content) : Component, IScreenSetParameters
+public sealed class StoreScreenController(Label title, Node subTitle, Node content)
+    : Component,
+        IScreenSetParameters,
+        IScreen
 {
     public const string ScreenName = "StoreScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     [Screen(SceneNames.Main, ScreenName)]
     public static Node Build()

@@ -6,9 +6,12 @@ namespace Brivox.Trumvale;
 /// </summary>
 public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView room)
     : AsyncBehaviour,
-        IScreenSetParameters
+        IScreenSetParameters,
+        IScreen
 {
     public const string ScreenName = "DuoScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private const string RewardsPopup = "GameOverRewardPopupOld";
     private const string HostKey = "stateHost";

@@ -1,9 +1,14 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The frame of the social hub: which tab shows, and the counts on the tab buttons.</summary>
-public sealed partial class SocialScreenController(SocialScreenView view) : AsyncBehaviour, IScreenSetParameters
+public sealed partial class SocialScreenController(SocialScreenView view)
+    : AsyncBehaviour,
+        IScreenSetParameters,
+        IScreen
 {
     public const string ScreenName = "SocialScreen";
+
+    static string IScreen.ScreenName => ScreenName;
 
     private readonly SubscriptionSet _subscriptions = new();
     private Dictionary<string, object?>? _screensParams;

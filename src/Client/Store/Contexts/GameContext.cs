@@ -44,6 +44,18 @@ public sealed class GameContext(string name, string sceneName = "")
     /// <param name="screenName">Empty for the scene's default screen.</param>
     /// <param name="push">Whether the current screen goes on the back stack.</param>
     /// <param name="clear">Whether the back stack is emptied first.</param>
+    /// <summary>Shows the screen that <typeparamref name="T"/> controls, in this context's scene.</summary>
+    public Task ShowScreen<T>(
+        bool push = false,
+        bool clear = false,
+        bool closeAllPopups = false,
+        Dictionary<string, object?>? parameters = null,
+        bool pushCurrent = false,
+        Dictionary<string, object?>? parametersCurrent = null
+    )
+        where T : IScreen =>
+        ShowScreen(T.ScreenName, push, clear, closeAllPopups, parameters, pushCurrent, parametersCurrent);
+
     public async Task ShowScreen(
         string screenName = "",
         bool push = false,

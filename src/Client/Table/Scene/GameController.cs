@@ -277,12 +277,12 @@ public sealed partial class GameController : AsyncBehaviour
             kind switch
             {
                 JoinKind.Common when TutorialSupport.Instance?.TutorialStage == "welcome" => Home(),
-                _ when TableCosmetics.IsDuoRoom() || DuoInviteAccepted => main.ShowScreen("DuoScreen"),
+                _ when TableCosmetics.IsDuoRoom() || DuoInviteAccepted => main.ShowScreen<DuoScreenController>(),
                 JoinKind.Challenge => main.ShowScreen(
                     "ChallengeScreen",
                     parameters: new() { ["knocked"] = ContextManager.DocumentsOrNull?.PlayState?.MatchResult?.Result }
                 ),
-                JoinKind.Event => main.ShowScreen("EventScreen"),
+                JoinKind.Event => main.ShowScreen<EventScreenController>(),
                 JoinKind.Common => main.ShowScreen(
                     "SelectionScreen",
                     parameters: new() { ["type"] = _soloGame ? "solo" : "partner" }

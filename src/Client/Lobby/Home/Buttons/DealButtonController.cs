@@ -19,7 +19,7 @@ public sealed class DealButtonController(HomeButtonView view) : HomeScreenButton
             "click",
             uiDetails: details
         );
-        ContextManager.Main.ShowScreen("ShopScreen", push: true, parameters: new() { ["type"] = "deals" }).Forget();
+        ContextManager.Main.ShowScreen<ShopScreen>(push: true, parameters: new() { ["type"] = "deals" }).Forget();
     }
 
     protected override void OnEnableButton() =>

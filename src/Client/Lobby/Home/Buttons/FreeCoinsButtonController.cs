@@ -23,7 +23,7 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
     {
         Report("click", "HomeScreen");
         ContextManager
-            .Main.ShowScreen("ShopScreen", push: true, parameters: new() { ["type"] = "free_rewards" })
+            .Main.ShowScreen<ShopScreen>(push: true, parameters: new() { ["type"] = "free_rewards" })
             .Forget();
     }
 
