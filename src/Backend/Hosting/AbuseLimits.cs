@@ -35,12 +35,19 @@ internal static class AbuseLimits
 
     private static RateLimitPartition<string> Partition(World world, AbuseLimitRules rules, HttpContext http)
     {
+        // Routes match in any case, so the limits must too.
         var path = http.Request.Path.Value ?? "";
         var (kind, rule) = path switch
         {
-            _ when path.StartsWith("/spades/auth/login/", StringComparison.Ordinal) => ("sign-in", rules.SignIns),
-            _ when path.StartsWith("/spades/reward/", StringComparison.Ordinal) => ("reward", rules.RewardClaims),
-            _ when path.EndsWith("/upload", StringComparison.Ordinal) => ("upload", rules.Uploads),
+            _ when path.StartsWith("/spades/auth/login/", StringComparison.OrdinalIgnoreCase) => (
+                "sign-in",
+                rules.SignIns
+            ),
+            _ when path.StartsWith("/spades/reward/", StringComparison.OrdinalIgnoreCase) => (
+                "reward",
+                rules.RewardClaims
+            ),
+            _ when path.EndsWith("/upload", StringComparison.OrdinalIgnoreCase) => ("upload", rules.Uploads),
             _ => ("", null),
         };
         if (rule is null)

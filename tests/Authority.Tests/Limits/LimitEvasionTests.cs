@@ -1,0 +1,64 @@
+using System.Net;
+
+namespace Brivox.Authority.Tests;
+
+public sealed class LimitEvasionTests
+{
+    /// <summary>What the seed lets one address sign in in a minute.</summary>
+    private const int SignInsAMinute = 20;
+
+    /// <summary>
+    /// Routes match whatever the case of their path, and the back end stands behind no proxy: neither another spelling
+    /// of the sign-in route nor an address that the client names for itself earns a flood more sign-ins.
+    /// </summary>
+    [Fact]
+    public async Task Sign_ins_spelt_in_other_cases_or_claiming_other_addresses_share_one_addresss_allowance()
+    {
+        await using var server = await Server.Host();
+        string[] spellings = ["auth/login/device-guid", "AUTH/login/device-guid", "auth/Login/Device-Guid"];
+        var guests = Enumerable.Range(0, 90).Select(_ => server.NewGuest()).ToList();
+
+        var answers = await Task.WhenAll(
+            guests.Select(
+                (guest, index) =>
+                    guest.Send(
+                        guest
+                            .Request(HttpMethod.Post, $"{spellings[index % spellings.Length]}/{guest.Device}")
+                            .WithHeader("X-Forwarded-For", $"198.51.100.{index}")
+                            .WithHeader("X-Real-IP", $"198.51.100.{index}")
+                    )
+            )
+        );
+
+        Assert.Equal(SignInsAMinute, answers.Count(answer => answer.Succeeded));
+        Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
+            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
+        );
+        guests.ForEach(guest => guest.Dispose());
+    }
+
+    [Fact]
+    public async Task Reward_claims_spelt_in_other_cases_share_the_players_allowance()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        var now = server.Time.GetUtcNow();
+
+        var answers = await Task.WhenAll(
+            Enumerable
+                .Range(0, 40)
+                .Select(second =>
+                    keen.Send(
+                        keen.Request(
+                            HttpMethod.Post,
+                            $"{(second % 2 == 0 ? "REWARD" : "Reward")}/free_coins/collect",
+                            "{}",
+                            now.AddSeconds(-second)
+                        )
+                    )
+                )
+        );
+
+        Assert.Equal(10, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+}
