@@ -20,8 +20,6 @@ internal sealed class TransactionalTime(World world) : TimeProvider
 
     private sealed class GuardedTimer : ITimer
     {
-        private static readonly TimeSpan FullDiskPause = TimeSpan.FromSeconds(5);
-
         private readonly ITimer _inner;
         private bool _disposed;
 
@@ -30,18 +28,8 @@ internal sealed class TransactionalTime(World world) : TimeProvider
                 _ =>
                     world.InTurn(() =>
                     {
-                        if (_disposed)
-                            return;
-                        try
-                        {
+                        if (!_disposed)
                             world.Run(_ => fire());
-                        }
-                        catch (Exception error) when (Database.IsFull(error))
-                        {
-                            // Nothing of it was stored, so it can run again once there may be room.
-                            world.Options.ReportError(error);
-                            _inner!.Change(FullDiskPause, Timeout.InfiniteTimeSpan);
-                        }
                     }),
                 null,
                 Timeout.InfiniteTimeSpan,

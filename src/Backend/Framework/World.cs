@@ -6,6 +6,7 @@ namespace Brivox.Backend;
 internal sealed class World : IDisposable
 {
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(1);
+    private const long FullDiskReportMs = 60_000;
 
     private readonly Lock _gate = new();
     private readonly SemaphoreSlim _turns = new(1, 1);
@@ -15,6 +16,7 @@ internal sealed class World : IDisposable
     private ITimer? _ticker;
     private bool _disposed;
     private int _repliesToLose;
+    private long _fullReportedAt = long.MinValue / 2;
 
     public World(BackendOptions options)
     {
@@ -152,9 +154,24 @@ internal sealed class World : IDisposable
             }
             catch (Exception error)
             {
-                Options.ReportError(error);
+                Report(error);
             }
         }
+    }
+
+    /// <summary>
+    /// Tells the operator of a failure. A full disk fails everything until there is room, so it is told once a
+    /// minute, not for each request and timer.
+    /// </summary>
+    public void Report(Exception error)
+    {
+        if (Database.IsFull(error))
+        {
+            var last = Interlocked.Read(ref _fullReportedAt);
+            if (Now - last < FullDiskReportMs || Interlocked.CompareExchange(ref _fullReportedAt, Now, last) != last)
+                return;
+        }
+        Options.ReportError(error);
     }
 
     /// <summary>
@@ -254,7 +271,7 @@ internal sealed class World : IDisposable
         catch (ObjectDisposedException) { }
         catch (Exception error)
         {
-            Options.ReportError(error);
+            Report(error);
         }
     }
 }

@@ -62,7 +62,7 @@ internal sealed class Gateway(World world)
         catch (Exception error) when (Database.IsFull(error))
         {
             // Nothing of the request was stored. The operator must free some room; the player is told why.
-            world.Options.ReportError(error);
+            world.Report(error);
             reply = RawReply.Failure(
                 StatusCodes.Status507InsufficientStorage,
                 "The server has no room left to store this"

@@ -8,6 +8,8 @@ internal sealed class MatchingFeature : Feature
     /// <summary>Even a table that is ready starts a moment later: clients must see themselves matching first.</summary>
     private static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(500);
 
+    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(5);
+
     /// <summary>Admits a player to a room.</summary>
     /// <param name="partner">Sits opposite. A person pays their own fee; a house player pays none.</param>
     /// <returns>The id the game will have.</returns>
@@ -87,16 +89,23 @@ internal sealed class MatchingFeature : Feature
         return (id, table);
     }
 
-    private void StartLater(Transaction transaction, string id, TimeSpan wait) => transaction.After(wait, later =>
-        {
-            if (later.Find<WaitingTable>(id) is not { } table)
-                return;
+    private void StartLater(Transaction transaction, string id, TimeSpan wait) =>
+        transaction.After(wait, later => Start(later, id));
 
-            later.Delete<WaitingTable>(id);
-            var house = new Queue<string>(HousePlayers.Draw(Seed).Except(table.Chairs.OfType<string>()));
-            var players = Array.ConvertAll(table.Chairs, seated => seated ?? house.Dequeue());
-            World.Feature<GamesFeature>().Start(later, GameRecord.Create(later, id, players, table.Tickets));
-        });
+    private void Start(Transaction transaction, string id)
+    {
+        if (transaction.Find<WaitingTable>(id) is not { } table)
+            return;
+
+        // A start that cannot be stored, on a full disk say, is tried again: else its players would wait for good.
+        transaction.OnFailure(() =>
+            World.Time.CreateTimer(_ => Start(World.Current, id), null, RetryWait, Timeout.InfiniteTimeSpan)
+        );
+        transaction.Delete<WaitingTable>(id);
+        var house = new Queue<string>(HousePlayers.Draw(Seed).Except(table.Chairs.OfType<string>()));
+        var players = Array.ConvertAll(table.Chairs, seated => seated ?? house.Dequeue());
+        World.Feature<GamesFeature>().Start(transaction, GameRecord.Create(transaction, id, players, table.Tickets));
+    }
 
     private static void Refund(Player player, MatchTicket ticket)
     {

@@ -6,8 +6,8 @@ public sealed partial class LocalDataStoreManager
     private const int BallastMegabytes = 50;
     private const int LowThresholdMegabytes = 20;
 
-    /// <summary>What the ballast must leave free: a disk that it would fill is not written to.</summary>
-    private const int MarginMegabytes = 20;
+    /// <summary>What the ballast must leave free, as much again as it takes: a disk that it would nearly fill is spared.</summary>
+    private const int MarginMegabytes = BallastMegabytes;
 
     private Task? _checking;
 
