@@ -26,7 +26,7 @@ internal sealed class TutorialJourney : Journey
         game.PressPointedAtEndOf("BetScreen/*/Bid6");
         game.WaitUntil(() => game.Text("TutorialScreen/Seats/Seat0/SeatCard").EndsWith("0/6"));
 
-        game.PlayTutorial();
+        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"), onStep: ScoresPointedAt(game));
         var team = TutorialTeamScore.Of(TutorialDeal.Bids, game.WaitFor<TutorialController>().Tricks, team: 0);
         game.Check(team.Tricks >= team.Bet);
         game.WaitUntil(() => game.Text("CongratulationsPopup").Contains($"You scored {team.Points} points"));
@@ -129,6 +129,53 @@ internal sealed class TutorialJourney : Journey
         game.PressPointed();
         game.WaitFor("SelectionScreen");
     }
+
+    /// <summary>
+    /// Each arrow over the final table points at its figure of the player's side from beside it, on its row, and neither
+    /// it nor its balloon covers a figure of that side.
+    /// </summary>
+    private static Action<TutorialPopupController> ScoresPointedAt(Game game) =>
+        overlay =>
+        {
+            if (!game.Sees("GameOverPopup"))
+                return;
+            var index = overlay.CurrentIndex;
+            game.Wait(1.2);
+            var figures = game.FindAll("GameOverPopup/Column1")[0]
+                .SelfAndDescendants(includeInactive: false)
+                .Select(node => (node.Name, Text: node.GetComponent<Label>()))
+                .Where(cell => cell.Text is { Text.Length: > 0 })
+                .Select(cell => (cell.Name, Rect: FigureRect(cell.Text!)))
+                .ToList();
+            var pointer = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
+            var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
+            var target = figures.Find(cell => cell.Name == (index == 0 ? "TotalPoints" : "TotalBags")).Rect;
+            game.Check(pointer.Y < target.Center.Y && target.Center.Y < pointer.YMax);
+            game.Check(pointer.X > target.XMax && pointer.X < target.XMax + 40);
+            foreach (var (name, figure) in figures)
+                game.Check(!Overlap(pointer, figure) && !Overlap(balloon, figure), $"{name} shows at step {index}");
+        };
+
+    /// <summary>Where the text of a centred cell lies on the screen, which is smaller than the cell.</summary>
+    private static Rect FigureRect(Label label)
+    {
+        var cell = Brivox.Engine.Stage.ScreenRectOf(label.Node);
+        var scale = cell.Width / label.Node.Width;
+        return Around(cell.Center, new Vector2(label.PreferredWidth, label.ShownFontSize) * scale);
+    }
+
+    /// <summary>Where an upright or upturned picture fitted inside its node is drawn on the screen.</summary>
+    private static Rect Drawn(Image image)
+    {
+        var box = Brivox.Engine.Stage.ScreenRectOf(image.Node);
+        var size = image.Sprite!.Size;
+        return Around(box.Center, size * MathF.Min(box.Width / size.X, box.Height / size.Y));
+    }
+
+    private static Rect Around(Vector2 centre, Vector2 size) =>
+        new(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static void DeclineResuming(Game game)
     {

@@ -4,8 +4,11 @@ public sealed partial class TutorialController
 {
     public const string TargetScore = "100";
 
-    /// <summary>From the middle of a downward arrow of the overlay to its tip, which is drawn inside its square.</summary>
-    private const float ArrowReach = 50;
+    /// <summary>From the middle of the final table's arrow to its tip, which is drawn inside its square.</summary>
+    private const float ArrowReach = 40;
+
+    /// <summary>Room left between a figure of the final table and the tip of the arrow that points at it.</summary>
+    private const float ArrowGap = 8;
 
     private readonly GameOverTeamViewModel _gameOverTeamVM = new();
 
@@ -29,14 +32,18 @@ public sealed partial class TutorialController
         overlay.StartTutorial(support.GetGameOverSteps(tricks, bets, points, bags, () => End().Forget()));
     }
 
-    /// <summary>Where the pointer should stand to point down at a cell of the player's side in the final table.</summary>
+    /// <summary>
+    /// Where the pointer should stand to point back at a figure of the player's side in the final table: just right of
+    /// the figure, towards the balloon, so that it covers neither the figure nor those above and below it.
+    /// </summary>
     private Vector2 ScoreCell(string name)
     {
         var column = _goPopup?.Node.SelfAndDescendants(includeInactive: false).Find(node => node.Name == "Column1");
         if (column?.FindDeep(name) is not { } cell)
             return new(0, 0.3f);
         cell.UpdateLayout();
-        return Relative(cell) + Relative(new Vector2(0, cell.Height / 2 + ArrowReach));
+        var figure = cell.GetComponent<Label>() is { } label ? label.PreferredWidth : 0;
+        return Relative(cell) + Relative(new Vector2(figure / 2 + ArrowGap + ArrowReach, 0));
     }
 
     private async Task End()

@@ -287,9 +287,11 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
         var shared = BaseStep("", "") with
         {
             ArrowType = ArrowType.Arrow,
-            ArrowSize = HandSize,
+            // Turned to point left at the figure from beside it, and small enough to bounce there short of the
+            // balloon's text: coming down from above, it hid the rows over the figure.
+            ArrowSize = ArrowSize,
             ArrowInvert = true,
-            ArrowRotation = -90,
+            ArrowRotation = 180,
             BGTouchable = true,
             MessageAlignment = Align.Start,
             ToolBarStyle = ToolbarStyles.Hidden,
