@@ -96,9 +96,10 @@ internal sealed class Gateway(World world)
     }
 
     /// <summary>
-    /// A signature that comes again, under whatever idempotency token, is answered as a retry of its first use: by the
-    /// reply stored then, so that it changes nothing more. A client sends the same request twice within a second
-    /// under one signature, so that is no refusal. What only reads, or is simply run again on a retry, is let be.
+    /// A signature is taken once. It may come again as a retry of its first use, under the same idempotency token (or
+    /// none), and is answered by the reply stored then; under another token it is a replay and is refused, so that a
+    /// second purchase never looks bought. The client stamps two like requests a second apart, so they sign apart.
+    /// What only reads, or is simply run again on a retry, is let be.
     /// </summary>
     private GatewayRequest AsFirstUse(GatewayRequest request, Route route, long signedAt)
     {
@@ -108,12 +109,12 @@ internal sealed class Gateway(World world)
         var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
         var expires = (signedAt + SignatureToleranceSeconds) * 1000;
         // In a transaction of its own, which holds the database for it, and is kept whatever the request's becomes.
-        return world.Run(_ => world.Signatures.FirstTokenOf(signature, token, expires)) is { } first
-            ? request with
-            {
-                IdempotencyToken = first,
-            }
-            : throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
+        var first = world.Run(_ => world.Signatures.FirstTokenOf(signature, token, expires));
+        if (first is null)
+            throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
+        if (first != token)
+            throw new BadHttpRequestException("Signature already used", StatusCodes.Status403Forbidden);
+        return request with { IdempotencyToken = first };
     }
 
     private RawReply Answer(GatewayRequest request, Route route)

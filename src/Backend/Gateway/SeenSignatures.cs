@@ -4,8 +4,8 @@ using System.Text;
 namespace Brivox.Backend;
 
 /// <summary>
-/// The signatures already taken, each with the idempotency token of its first use, until it is too old to pass: a
-/// request sent again under a new token is answered as the first was. Kept in the database, so that a restart forgets none.
+/// The signatures already taken, each with the idempotency token of its first use, until it is too old to pass: only
+/// a retry under that token may bring one again. Kept in the database, so that a restart forgets none.
 /// </summary>
 internal sealed class SeenSignatures
 {

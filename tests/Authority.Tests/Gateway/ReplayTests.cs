@@ -1,9 +1,12 @@
+using System.Net;
+using System.Text;
+
 namespace Brivox.Authority.Tests;
 
 public sealed class ReplayTests
 {
     [Fact]
-    public async Task A_signed_purchase_sent_again_buys_nothing_more_under_any_idempotency_id_nor_after_a_restart()
+    public async Task A_signed_purchase_sent_again_under_another_idempotency_id_is_refused_even_after_a_restart()
     {
         await using var server = await Server.Host();
         using var guest = await server.SignedInGuest();
@@ -16,16 +19,49 @@ public sealed class ReplayTests
             buy.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")),
             buy.WithHeader(Guest.IdempotencyToken, null),
             buy.WithHeader(Guest.IdempotencyToken, "").WithHeader(Guest.Retry, "1"),
-            buy.WithHeader(Guest.Retry, "1"),
         ];
         foreach (var replay in replays)
-            Assert.Equal(bought, (await guest.Send(replay)).Success().Response!.ToJsonString());
+            Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(replay)).Status);
         await server.Restart();
-        Assert.Equal(bought, (await guest.Send(replays[0])).Success().Response!.ToJsonString());
+        Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(replays[0])).Status);
 
+        // A retry under its own id is answered as the first was, and buys nothing more.
+        Assert.Equal(bought, (await guest.Send(buy.WithHeader(Guest.Retry, "1"))).Success().Response!.ToJsonString());
         var after = await guest.Purse();
         Assert.Equal(before[Purse.Crystals] - Shop.BoosterPrice, after[Purse.Crystals]);
         Assert.Equal(before.Transactions + 1, after.Transactions);
+    }
+
+    [Fact]
+    public async Task A_replayed_signature_for_another_route_body_or_player_is_refused_and_changes_nothing()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        var buy = guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster);
+        (await guest.Send(buy)).Success();
+        var (before, otherBefore) = (await guest.Purse(), await other.Purse());
+
+        Outgoing[] replays =
+        [
+            buy with
+            {
+                Body = Encoding.UTF8.GetBytes(Shop.Booster.Replace("_1", "_2")),
+            },
+            buy with
+            {
+                PathAndQuery = buy.PathAndQuery.Replace("wallet/purchase", "reward/free_coins/collect"),
+            },
+            buy.WithHeader("Authorization", other.Token),
+        ];
+        foreach (var replay in replays)
+            Assert.Equal(
+                HttpStatusCode.Forbidden,
+                (await guest.Send(replay.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")))).Status
+            );
+
+        Purse.Unchanged(before, await guest.Purse());
+        Purse.Unchanged(otherBefore, await other.Purse());
     }
 
     [Fact]
@@ -38,8 +74,12 @@ public sealed class ReplayTests
             .Request(HttpMethod.Post, "wallet/purchase", Shop.Booster)
             .WithHeader(Guest.IdempotencyToken, null);
 
-        foreach (var replay in new[] { buy, buy, buy.WithHeader(Guest.IdempotencyToken, "another") })
+        foreach (var replay in new[] { buy, buy })
             (await guest.Send(replay)).Success();
+        Assert.Equal(
+            HttpStatusCode.Forbidden,
+            (await guest.Send(buy.WithHeader(Guest.IdempotencyToken, "another"))).Status
+        );
 
         Assert.Equal(before.Transactions + 1, (await guest.Purse()).Transactions);
     }

@@ -27,6 +27,8 @@ public sealed class Guest(Server server, string device) : IDisposable
         }
     );
 
+    private readonly HashSet<string> _signed = [];
+
     public string Device => device;
     public string UserId { get; private set; } = "";
     public string? Token { get; set; }
@@ -52,21 +54,29 @@ public sealed class Guest(Server server, string device) : IDisposable
     {
         var pathAndQuery = $"/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0";
         var body = json is null ? [] : Encoding.UTF8.GetBytes(json);
-        var headers = new Dictionary<string, string>
-        {
-            [Signature] = server.Signer.Sign(
-                method.Method,
-                pathAndQuery,
-                Token,
-                body,
-                signedAt ?? server.Time.GetUtcNow()
-            ),
-        };
+        var headers = new Dictionary<string, string> { [Signature] = SignOnce(method, pathAndQuery, body, signedAt) };
         if (Token is not null)
             headers["Authorization"] = Token;
         if (method != HttpMethod.Get)
             headers[IdempotencyToken] = Guid.NewGuid().ToString("N");
         return new Outgoing(method, pathAndQuery, body, headers);
+    }
+
+    /// <summary>
+    /// The gateway takes a signature once, as the game's client knows: a like request made again within the second is
+    /// signed a second earlier, as though made a second before. A time given is signed as it stands.
+    /// </summary>
+    private string SignOnce(HttpMethod method, string pathAndQuery, byte[] body, DateTimeOffset? signedAt)
+    {
+        if (signedAt is { } given)
+            return server.Signer.Sign(method.Method, pathAndQuery, Token, body, given);
+        lock (_signed)
+            for (var at = server.Time.GetUtcNow(); ; at = at.AddSeconds(-1))
+                if (
+                    server.Signer.Sign(method.Method, pathAndQuery, Token, body, at) is var signature
+                    && _signed.Add(signature)
+                )
+                    return signature;
     }
 
     /// <summary>Sends these bytes and headers as they stand; the same outgoing request may be sent any number of times.</summary>

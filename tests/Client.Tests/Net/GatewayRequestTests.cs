@@ -74,6 +74,39 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
+    public void Like_requests_sent_within_a_second_sign_apart_since_the_gateway_takes_a_signature_once()
+    {
+        using var app = new NetworkedClient();
+
+        // Keys of this test's own, which no other test signs in the meantime.
+        var key = Guid.NewGuid().ToString("N");
+        for (var press = 0; press < 3; press++)
+            app.Await(app.Api.KeyValueStore.Set(key, true));
+        app.Await(app.Api.KeyValueStore.Set(key + "-other", true));
+
+        var stamps = app
+            .Gateway.Requests.Select(request =>
+            {
+                Assert.True(
+                    RequestSignature.Verify(
+                        request["X-Signature"],
+                        RequestFingerprint.Key,
+                        "POST",
+                        request.Target,
+                        request["Authorization"],
+                        request.Body,
+                        out var signedAt
+                    )
+                );
+                return signedAt;
+            })
+            .ToList();
+        Assert.Equal(4, app.Gateway.Requests.Select(request => request["X-Signature"]).Distinct().Count());
+        Assert.Equal([1, 2], stamps.Skip(1).Take(2).Select(stamp => stamp - stamps[0]));
+        Assert.InRange(stamps[3] - stamps[0], 0, 1);
+    }
+
+    [Fact]
     public void A_join_is_never_repeated_and_a_guest_sign_in_never_throws()
     {
         using var app = new NetworkedClient();

@@ -1,8 +1,16 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Brivox.Managers;
 
 /// <summary>Signs requests, so that the gateway can tell they come from the app, unaltered and fresh.</summary>
 public static class RequestFingerprint
 {
+    // How far a stamp may run ahead of the clock, for one request sent again and again within a second.
+    private const long MostSecondsAhead = 60;
+
+    private static readonly Dictionary<string, long> LastStamps = [];
+
     public static SigningKey Key
     {
         get => field ?? SigningKey.Configured;
@@ -30,6 +38,33 @@ public static class RequestFingerprint
             path,
             authorization,
             content,
-            NetworkManager.ServerNow.ToUnixTimeSeconds()
+            StampFor(method.Method, path, authorization, content, NetworkManager.ServerNow.ToUnixTimeSeconds())
         );
+
+    /// <summary>
+    /// The gateway takes each signature once, and refuses one that comes again under another idempotency token. Two
+    /// like requests within one second, such as a pack bought twice, would sign alike, so the later is stamped a second on.
+    /// </summary>
+    internal static long StampFor(string method, string path, string? authorization, byte[]? content, long now)
+    {
+        var request = Convert.ToHexString(
+            SHA256.HashData([
+                .. Encoding.UTF8.GetBytes($"{method}\n{path.ToLowerInvariant()}\n{authorization}\n"),
+                .. content ?? [],
+            ])
+        );
+        lock (LastStamps)
+        {
+            // A request last stamped before this second cannot sign alike any more.
+            if (LastStamps.Count > 256)
+                foreach (var (old, _) in LastStamps.Where(entry => entry.Value < now).ToList())
+                    LastStamps.Remove(old);
+            var stamp =
+                LastStamps.TryGetValue(request, out var last) && last >= now
+                    ? Math.Min(last + 1, now + MostSecondsAhead)
+                    : now;
+            LastStamps[request] = stamp;
+            return stamp;
+        }
+    }
 }
