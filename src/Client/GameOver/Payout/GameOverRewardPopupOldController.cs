@@ -35,6 +35,23 @@ public sealed partial class GameOverRewardPopupOldController(GameOverRewardPopup
 
     private static string? UserId => AccountManager.Required.UserId;
 
+    /// <summary>Opens the rewards screen on a payout. Null when the opener has gone meanwhile.</summary>
+    public static async Task<GameOverRewardPopupOldController?> Open(GamePayout payout, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.InitRewardsScreen(
+            payout.Game,
+            payout.Result,
+            payout.Room,
+            payout.GameType,
+            payout.Animate,
+            payout.Collect
+        );
+        return popup;
+    }
+
     public void InitRewardsScreen(
         SpadesGame? game,
         MatchResult? matchResult,

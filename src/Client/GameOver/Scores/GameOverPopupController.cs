@@ -29,6 +29,25 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
 
     public bool WatchedInterstitial { get; private set; }
 
+    /// <summary>Opens the score table and fills it. Null when the opener has gone meanwhile.</summary>
+    public static async Task<GameOverPopupController?> Open(GameScores scores, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.InitGameOverPopup(
+            scores.Game,
+            scores.Solo,
+            scores.GameOver,
+            scores.WaitTime,
+            scores.IsScoreboard,
+            scores.Result,
+            scores.ShowAddFriends,
+            scores.BypassVideo
+        );
+        return popup;
+    }
+
     /// <summary>Fills the popup. Between rounds it closes itself after <paramref name="waitTime"/> seconds.</summary>
     public void InitGameOverPopup(
         SpadesGame spadesGame,
@@ -187,17 +206,19 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
 
     private async Task OpenRwdPopup()
     {
-        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
+        var gameplay = GameplayManager.Required;
+        await GameOverRewardPopupOldController.Open(
+            new()
+            {
+                Game = _spadesGame,
+                Result = _matchResult,
+                Room = gameplay.CurrentGameRoom?.Clone(),
+                GameType = gameplay.CurrentGameType,
+            },
+            CancellationToken
+        );
         if (CancellationToken.IsCancellationRequested)
             return;
-
-        var gameplay = GameplayManager.Required;
-        popup?.InitRewardsScreen(
-            _spadesGame,
-            _matchResult,
-            gameplay.CurrentGameRoom?.Clone(),
-            gameplay.CurrentGameType
-        );
         Leave();
     }
 

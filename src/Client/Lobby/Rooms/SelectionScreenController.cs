@@ -112,16 +112,17 @@ public sealed partial class SelectionScreenController(SelectionScreenView view)
         )
             return;
 
-        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
-        if (CancellationToken.IsCancellationRequested)
-            return;
-        popup?.InitRewardsScreen(
-            parameters["game"] as SpadesGame,
-            parameters["matchResult"] as MatchResult,
-            parameters["gameRoom"] as GameRoom,
-            parameters["gameType"] as GameType? ?? GameType.None,
-            animate: false,
-            collect: false
+        await GameOverRewardPopupOldController.Open(
+            new()
+            {
+                Game = parameters["game"] as SpadesGame,
+                Result = parameters["matchResult"] as MatchResult,
+                Room = parameters["gameRoom"] as GameRoom,
+                GameType = parameters["gameType"] as GameType? ?? GameType.None,
+                Animate = false,
+                Collect = false,
+            },
+            CancellationToken
         );
     }
 

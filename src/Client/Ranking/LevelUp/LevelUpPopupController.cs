@@ -73,10 +73,7 @@ public sealed class LevelUpPopupController(
 
         var advertises = IsInterstitialLoaded;
         if (advertises)
-            ScreenManager
-                .GetPopupOpened(GameOverRewardPopupOldController.PopupName)
-                ?.Require<GameOverRewardPopupOldController>()
-                .SavePopupData(restartGame: false);
+            ScreenManager.GetPopupOpened<GameOverRewardPopupOldController>()?.SavePopupData(restartGame: false);
 
         // With a room to show, the advertisement waits until that popup closes.
         if (_roomUnlocked is not null && TutorialSupport.Instance?.TutorialStage != "welcome")

@@ -206,7 +206,7 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     /// that <paramref name="init"/> fills with the other chest.
     /// </summary>
     protected async Task SwitchTo<TOther>(string otherChest, string notFoundKey, Action<TOther, ChestEntry> init)
-        where TOther : LuckySpin
+        where TOther : LuckySpin, IPopup
     {
         if (IsToolbarCollecting || WheelRunning)
             return;
@@ -216,14 +216,14 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
             return;
 
         EnableParticles(false);
-        if (ScreenManager.GetPopupOpened(OtherPopup)?.GetComponent<TOther>() is { } open)
+        if (ScreenManager.GetPopupOpened<TOther>() is { } open)
         {
             ScreenManager.HidePopup(OwnPopup);
             open.FlipAnimation();
             return;
         }
 
-        var other = (await ScreenManager.ShowPopup(OtherPopup, fullScreen: true))?.GetComponent<TOther>();
+        var other = await ScreenManager.ShowPopup<TOther>(fullScreen: true);
         if (!IsAlive || other is null)
             return;
         init(other, chest);
@@ -232,9 +232,9 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 
     /// <summary>Closes this wheel, turning the other one back over when the player came from it.</summary>
     protected async Task Back<TOther>()
-        where TOther : LuckySpin
+        where TOther : LuckySpin, IPopup
     {
-        if (ScreenManager.GetPopupOpened(OtherPopup)?.GetComponent<TOther>() is not { } open)
+        if (ScreenManager.GetPopupOpened<TOther>() is not { } open)
         {
             ScreenManager.HidePopup(OwnPopup);
             return;

@@ -162,8 +162,7 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
 
     private async Task OfferPacks()
     {
-        var popup = await ScreenManager.ShowPopup<PurchaseOptPopupController>();
         if (_checkWalletReturn is { } check)
-            popup?.Setup(PopupName, check, "", null);
+            await PurchaseOptPopupController.Open(new(PopupName, check), CancellationToken);
     }
 }

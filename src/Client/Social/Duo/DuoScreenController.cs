@@ -74,8 +74,7 @@ public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView ro
         DisableHelperBallons();
     }
 
-    private static void HideMatchingPopup() =>
-        ScreenManager.GetPopupOpened(MatchingPopupController.PopupName)?.Require<MatchingPopupController>().Back();
+    private static void HideMatchingPopup() => ScreenManager.GetPopupOpened<MatchingPopupController>()?.Back();
 
     private async Task Attend()
     {

@@ -240,8 +240,17 @@ public sealed partial class GameController
     {
         if (ScreenManager.IsPopupOpened<GameOverPopupController>())
             ScreenManager.HidePopup<GameOverPopupController>();
-        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
+        await GameOverPopupController.Open(
+            new()
+            {
+                Game = game,
+                Solo = solo,
+                GameOver = result is not null,
+                WaitTime = waitTime,
+                Result = result,
+            },
+            CancellationToken
+        );
         CancellationToken.ThrowIfCancellationRequested();
-        popup?.InitGameOverPopup(game, solo, result is not null, waitTime, false, result, true, false);
     }
 }

@@ -17,15 +17,16 @@ public sealed class ToolbarGameInfoController(GameInfoViewModel model, Node solo
         if (IsInFirstRound(game))
             return;
 
-        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
-        if (!CancellationToken.IsCancellationRequested)
-            popup?.InitGameOverPopup(
-                game,
-                game.GameData.Rules.Solo,
-                gameOver: false,
-                isScoreboard: true,
-                showAddFriends: false
-            );
+        await GameOverPopupController.Open(
+            new()
+            {
+                Game = game,
+                Solo = game.GameData.Rules.Solo,
+                IsScoreboard = true,
+                ShowAddFriends = false,
+            },
+            CancellationToken
+        );
     }
 
     protected override void Show(SpadesGame game)
