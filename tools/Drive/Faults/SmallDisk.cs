@@ -4,7 +4,7 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Puts a folder on a disk of its own with little room to spare, a memory file system that only the system's
-/// administrator can mount, and fills that disk to the last byte when asked. The folder's path stays as it was.
+/// administrator can mount on it, and fills that disk to the last byte when asked.
 /// </summary>
 internal static class SmallDisk
 {
@@ -14,10 +14,10 @@ internal static class SmallDisk
     public static bool CanMount => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
 
     /// <summary>Whether the folder already lies on such a disk.</summary>
-    public static bool Holds(string folder) => new DirectoryInfo(folder).LinkTarget is not null;
+    public static bool Holds(string folder) => Mounts().Contains(Path.GetFullPath(folder));
 
     /// <summary>
-    /// Copies the folder onto a new disk with so much room left, and leaves a link to it in its place. Whatever
+    /// Mounts a new disk on the folder with so much room left, and puts back on it what the folder held. Whatever
     /// writes there must be stopped first. <see cref="Release"/> lets the disk go.
     /// </summary>
     public static void Move(string folder, long freeMegabytes)
@@ -25,16 +25,13 @@ internal static class SmallDisk
         var used = Directory
             .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Sum(file => new FileInfo(file).Length);
-        var mount = Directory.CreateTempSubdirectory("trumvale-disk-").FullName;
-        Run("mount", "-t", "tmpfs", "-o", $"size={used / Megabyte + freeMegabytes + 1}m", "tmpfs", mount);
-        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(mount, Path.GetRelativePath(folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        var aside = Directory.CreateTempSubdirectory("trumvale-aside-").FullName;
+        Copy(folder, aside);
         Directory.Delete(folder, recursive: true);
-        Directory.CreateSymbolicLink(folder, mount);
+        Directory.CreateDirectory(folder);
+        Run("mount", "-t", "tmpfs", "-o", $"size={used / Megabyte + freeMegabytes + 1}m,mode=700", "tmpfs", folder);
+        Copy(aside, folder);
+        Directory.Delete(aside, recursive: true);
     }
 
     /// <summary>Writes to the disk of the folder until nothing more fits.</summary>
@@ -70,30 +67,50 @@ internal static class SmallDisk
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public static void Empty(string folder) => File.Delete(Path.Combine(folder, FillerName));
 
-    /// <summary>Lets go of the disks that the folders under this one were moved to, once nothing holds them.</summary>
+    /// <summary>Lets go of the disks mounted under this folder, as soon as nothing holds a file on them.</summary>
     public static void Release(string root)
     {
-        if (!Directory.Exists(root))
-            return;
-        foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories))
-            if (
-                new DirectoryInfo(folder).LinkTarget is { } mount
-                && Path.GetFileName(mount).StartsWith("trumvale-disk-")
-            )
-            {
-                Run("umount", "-l", mount);
-                Directory.Delete(mount);
-            }
+        var under = Path.GetFullPath(root) + Path.DirectorySeparatorChar;
+        foreach (var mount in Mounts().Where(mount => mount.StartsWith(under, StringComparison.Ordinal)))
+            Run("umount", "-l", mount);
     }
 
-    private static void Run(string command, params string[] arguments)
+    /// <summary>The room left on the disk that holds the folder, as the system's own tool tells it.</summary>
+    public static long FreeMegabytes(string folder) =>
+        long.Parse(Run("df", "--block-size=1M", "--output=avail", folder).Split('\n')[1].Trim());
+
+    /// <summary>Where the memory file systems are mounted.</summary>
+    private static HashSet<string> Mounts() =>
+        OperatingSystem.IsLinux()
+            ?
+            [
+                .. File.ReadLines("/proc/mounts")
+                    .Select(line => line.Split(' '))
+                    .Where(fields => fields is [_, _, "tmpfs", ..])
+                    .Select(fields => fields[1].Replace("\\040", " ")),
+            ]
+            : [];
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    private static string Run(string command, params string[] arguments)
     {
         using var process = Process.Start(
             new ProcessStartInfo(command, arguments) { RedirectStandardError = true, RedirectStandardOutput = true }
         )!;
+        var said = process.StandardOutput.ReadToEndAsync();
         var complaint = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{command} {string.Join(' ', arguments)} failed: {complaint}");
+        return said.Result;
     }
 }

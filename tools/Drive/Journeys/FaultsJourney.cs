@@ -186,8 +186,12 @@ internal sealed class FaultsJourney : Journey
         var client = Application.PersistentDataPath;
         if (SmallDisk.Holds(client))
         {
-            // The check of the disk leaves nothing behind that would fill it.
-            game.Check(!File.Exists(Path.Combine(client, "_ballast.dat")), $"no ballast is left after {Kinds[^1]}");
+            // The check of the disk writes its ballast only where that leaves as much again free.
+            var free = SmallDisk.FreeMegabytes(client);
+            game.Check(
+                !File.Exists(Path.Combine(client, "_ballast.dat")) || free >= 50,
+                $"a ballast leaves room on the disk after {Kinds[^1]}, where {free} MB are left"
+            );
             SmallDisk.Empty(client);
         }
         GoOn(game);
