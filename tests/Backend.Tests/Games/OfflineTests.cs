@@ -116,6 +116,104 @@ public class OfflineTests : GameTest
         Assert.Empty(Arrange.Ledger(player.UserId, sequence));
     }
 
+    [Fact]
+    public async Task A_report_of_another_players_game_is_refused_and_pays_neither_of_them()
+    {
+        var (player, other) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player);
+        var report = PlayFromSeed(StateOf(player), player);
+        var (before, otherBefore) = (Purse(player), Purse(other));
+        var (sequence, otherSequence) = (player.Wallet.TransactionSequence, other.Wallet.TransactionSequence);
+
+        Assert.Equal("invalidGameId", await Send(other, id, report, _ => { }));
+
+        await other.Sync();
+        Assert.Equal(otherBefore, Purse(other));
+        Assert.Equal(PlayStateEnum.Idle, StateOf(other).State);
+        Assert.Empty(Arrange.Ledger(other.UserId, otherSequence));
+        Assert.Equal(before, Purse(player));
+        Assert.Equal(PlayStateEnum.Playing, StateOf(player).State);
+        Assert.Empty(Arrange.Ledger(player.UserId, sequence));
+        Assert.Null(await Send(player, id, report, _ => { }));
+    }
+
+    /// <summary>
+    /// Games played through by the bots' code on the device's own deals, every move legal: one seat, once, plays
+    /// another card that it may play. The player may play as they like; a bot may not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, null)]
+    [InlineData(false, "invalidGameData")]
+    public async Task A_legal_game_is_paid_only_where_each_bot_played_its_own_card(bool playerStrays, string? error)
+    {
+        var strays = playerStrays || error is not null;
+        var player = await NewVeteran();
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player);
+        var state = StateOf(player);
+        var seat = state.GameSeed!.Players.Single(entry => entry.Value == player.UserId).Key;
+        var report = PlayedThrough(PlayFromSeed(state, player), strays ? (playerStrays ? seat : (seat + 1) % 4) : null);
+        var (before, sequence) = (Purse(player), player.Wallet.TransactionSequence);
+
+        Assert.Equal(error, await Send(player, id, report, _ => { }));
+
+        await player.Sync();
+        if (error is null)
+            Assert.Equal(
+                report.GameData.TeamScores[^1][seat % 2].Winner,
+                StateOf(player).MatchResult!.Result == MatchResultEnum.Win
+            );
+        else
+        {
+            Assert.Equal(MatchResultEnum.Quit, StateOf(player).MatchResult!.Result);
+            Assert.Equal(before, Purse(player));
+            Assert.Empty(Arrange.Ledger(player.UserId, sequence));
+        }
+    }
+
+    /// <summary>
+    /// The game of the report played again from its start by the bots' code for every seat, on the deals that the
+    /// device makes from the game's id; the straying seat plays, at its first choice of two cards or more, not the
+    /// bot's card but another that it may play.
+    /// </summary>
+    private static SpadesGameFull PlayedThrough(SpadesGameFull honest, int? straying)
+    {
+        var game = Json.Read<SpadesGameFull>(Json.Text(honest))!;
+        var data = game.GameData = new SpadesGameData(honest.GameId, honest.GameData.Rules);
+        var machine = new SpadesGameStateMachine(data);
+        while (data.State != SpadesGameStates.GameEnded)
+        {
+            StateMachineAction next = machine.AllowedAction switch
+            {
+                ExpectedStartGame => new StartGame(),
+                ExpectedStartGameRound => new StartGameRound(),
+                ExpectedDealCards => OfflineDeal.For(game),
+                ExpectedStartBet => new StartBet(),
+                ExpectedPlayerBet bet => new PlayerBet(
+                    bet.Properties.Player,
+                    (SpadesBetEnum)new StrategyV4(machine).Bet(bet)
+                ),
+                ExpectedStartHand => new StartHand(),
+                ExpectedPlayerPlayCard play => Play(machine, play, ref straying),
+                var other => throw new InvalidOperationException($"Nothing plays {other}."),
+            };
+            machine.Execute(next);
+        }
+        return game;
+    }
+
+    private static PlayerPlayCard Play(SpadesGameStateMachine machine, ExpectedPlayerPlayCard play, ref int? straying)
+    {
+        var (seat, allowed) = (play.Properties.Player, play.Properties.AllowedCards);
+        var card = new StrategyV4(machine).Play() is { } chosen && allowed.Contains(chosen) ? chosen : allowed[0];
+        if (seat != straying || allowed.Count() < 2)
+            return new PlayerPlayCard(seat, card);
+        straying = null;
+        return new PlayerPlayCard(seat, allowed.First(other => other != card));
+    }
+
     private const string OfflineStart = "client.gameplay.allow-offline-start";
 
     private static Dictionary<string, long> Purse(TestClient player) =>
