@@ -4,7 +4,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Builds every registered popup in a signed-in game and checks what its type promises of it; then opens each popup and
-/// each screen of the lobby as it comes, with nothing prepared for it, and checks how it is laid out. Runs wide and narrow.
+/// each screen of the lobby as it comes, with nothing prepared for it, and the table at the first turn, and checks how
+/// each is laid out. Runs wide and narrow.
 /// </summary>
 internal sealed class LayoutsJourney : Journey
 {
@@ -30,6 +31,13 @@ internal sealed class LayoutsJourney : Journey
             faults.AddRange(PopupFaults(game, popup));
         foreach (var screen in LobbyScreens())
             faults.AddRange(ScreenFaults(game, screen));
+        game.Await(
+            ScreenManager.ShowScreenAsync("HomeScreen", SceneNames.Main, push: false, closeAllPopups: true, null)
+        );
+        game.Settle(1);
+        game.StartShortGame();
+        game.AwaitTurn();
+        faults.AddRange(SceneFaults(SceneNames.Game));
         game.Check(faults.Count == 0, $"{Stage.Size}:\n" + string.Join("\n", faults));
     }
 
@@ -52,6 +60,12 @@ internal sealed class LayoutsJourney : Journey
         ];
         return LayoutFaults.In(screen).Select(fault => $"{name}: {fault}");
     }
+
+    private static IEnumerable<string> SceneFaults(string scene) =>
+        ScreenManager
+            .Required.ScenesConfigs.Find(config => config.SceneName == scene)!
+            .Screens.Where(screen => screen.Value.ActiveInHierarchy)
+            .SelectMany(screen => LayoutFaults.In(screen.Value).Select(fault => $"{screen.Key}: {fault}"));
 
     private static List<string> LobbyScreens() =>
         [
