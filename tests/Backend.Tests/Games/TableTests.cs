@@ -74,6 +74,23 @@ public class TableTests : GameTest
     }
 
     [Fact]
+    public async Task Someone_who_was_dealt_a_hand_and_went_away_pays_the_entry_all_the_same()
+    {
+        var player = await NewVeteran();
+        await StartGame(null, player);
+        await GoOffline(player);
+
+        Pass(164);
+
+        await player.Sync();
+        Assert.Equal(
+            (PlayStateEnum.Idle, MatchResultEnum.Quit, 4900L),
+            (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
+        );
+        Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
+    }
+
+    [Fact]
     public async Task The_timer_plays_the_picked_card_and_a_late_throw_of_an_automatic_one_is_no_error()
     {
         var player = await NewVeteran();

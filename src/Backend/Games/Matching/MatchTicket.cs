@@ -19,6 +19,12 @@ internal sealed class MatchTicket
     /// <summary>The game may be played on the player's device when nobody else is at the table.</summary>
     public bool AllowOffline { get; set; }
 
+    /// <summary>
+    /// The table has reached the player's device: it was connected as the game changed, or connected while seated,
+    /// so the player has seen their hand.
+    /// </summary>
+    public bool Shown { get; set; }
+
     /// <summary>How the game ended for this player; absent until it has been paid.</summary>
     public MatchResult? Result { get; set; }
 

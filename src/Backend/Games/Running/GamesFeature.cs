@@ -56,6 +56,11 @@ internal sealed class GamesFeature : Feature
         Post("games/{id}/leave", call => Leave(call.Player, call["id"]), RouteTraits.OpenToBanned);
         Post("games/{id}/offline-complete", CompleteOffline);
 
+        On<PresenceChanged>(presence =>
+        {
+            if (presence.Online)
+                GameOf(presence.Player)?.NoteConnected(presence.Player.Transaction, presence.Player.Id);
+        });
         On<Purchased>(TableMessages.NoteGift);
         On<WalletChanged>(TableMessages.NoteTaunts);
         On<BackendStarted>(started =>

@@ -110,7 +110,10 @@ internal sealed class LiveGame : IGameHost, IDisposable
         foreach (var ticket in done)
         {
             var (seat, player) = (Record.SeatOf(ticket), transaction.Player(ticket.UserId));
-            var neverCame = !over && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
+            // Only someone whose device never had the table may have the entry back: one who saw the deal and went
+            // away would otherwise play for free until a hand pleased them.
+            var neverCame =
+                !over && !ticket.Shown && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
             ticket.Result = Settlement.Pay(player, new GameOutcome(Game, seat, ticket));
             if (neverCame)
                 Settlement.Refund(player, ticket, Game.GameId);
@@ -155,9 +158,21 @@ internal sealed class LiveGame : IGameHost, IDisposable
     {
         var hint = RunsHere ? Engine.Hint() : null;
         foreach (var ticket in audience)
+        {
+            ticket.Shown |= _world.Documents.IsOnline(ticket.UserId);
             transaction
                 .Player(ticket.UserId)
                 .Publish(DocumentKey, SeatView.Of(Engine.Snapshot(), Record.SeatOf(ticket), hint));
+        }
+    }
+
+    /// <summary>Notes that a seated player's device connected, which fetches the table as it does.</summary>
+    public void NoteConnected(Transaction transaction, string userId)
+    {
+        if (!RunsHere || Record.Playing().Find(ticket => ticket.UserId == userId) is not { Shown: false } ticket)
+            return;
+        ticket.Shown = true;
+        transaction.Put(Game.GameId, Record);
     }
 
     private void ForgetAfter(Transaction transaction, TimeSpan wait) =>
