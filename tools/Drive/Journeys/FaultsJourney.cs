@@ -148,7 +148,7 @@ internal sealed class FaultsJourney : Journey
 
     private static int Seed => Setting("FAULTS_SEED") ?? 20270106;
 
-    /// <summary>Part of the name of the faults to strike, such as "HoldReply in a game", where not all are.</summary>
+    /// <summary>Part of the name of the faults to strike, such as "HoldReply in a game", or after "!" of those not to.</summary>
     private static string? Only =>
         Environment.GetEnvironmentVariable("FAULTS_ONLY") is { Length: > 0 } only ? only : null;
 
@@ -279,7 +279,8 @@ internal sealed class FaultsJourney : Journey
             // A game's steps shorten it through the back end of this process, which is away while the other runs.
             if (kind == FaultKind.KillBackendProcess && activity == 0)
                 continue;
-            if (Only is null || $"{kind} in {Activities[activity].Name}".Contains(Only, StringComparison.Ordinal))
+            var name = $"{kind} in {Activities[activity].Name}";
+            if (Only is null || (Only.StartsWith('!') ? !name.Contains(Only[1..]) : name.Contains(Only)))
                 return (activity, kind);
         }
     }
