@@ -55,6 +55,7 @@ internal sealed class FaultsJourney : Journey
         "Error on the buying process",
         "Error buying",
         "An error occurred while sending the request",
+        "The response ended prematurely",
         "Connection refused",
         "Error joinning game",
         "UserCancelled",

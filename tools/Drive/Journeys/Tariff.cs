@@ -28,6 +28,9 @@ internal sealed class Tariff
 
     public static Tariff Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "Seed"));
 
+    /// <summary>Whether the rooms' content lists the room; an event's rooms come with the event.</summary>
+    public bool Lists(string room) => FindStakes(room) is not null;
+
     /// <summary>A room's fee, as the negative amounts it takes.</summary>
     public Purse Fee(string room) => Purse.Of(Stakes(room)["entry"]);
 
@@ -69,13 +72,16 @@ internal sealed class Tariff
         ];
 
     /// <summary>A room's stakes by its own id, as "0_0", or by the id that a game records, as "mainv2_partner_0_0".</summary>
-    private JObject Stakes(string room)
+    private JObject Stakes(string room) =>
+        FindStakes(room) ?? throw new InvalidOperationException($"The seed has no room {room}.");
+
+    private JObject? FindStakes(string room)
     {
         foreach (var (lobby, types) in _files["rooms"])
         foreach (var (type, rooms) in (JObject)types!)
         foreach (var (id, stakes) in (JObject)rooms!)
             if ((id == room || $"{lobby}_{type}_{id}" == room) && stakes?["entryReward"] is JObject found)
                 return found;
-        throw new InvalidOperationException($"The seed has no room {room}.");
+        return null;
     }
 }

@@ -4,7 +4,7 @@ namespace Brivox.Drive;
 /// Holds each transaction of a ledger to what the game's content says its kind costs and pays: a game's fee, the
 /// room's prize for one of its results or the fee given back, a pack's price and contents, a chest's drawn option.
 /// A game settles once, by a payout or a refund, before the next one takes its fee; one that the player left pays
-/// nothing. Kinds that are not named here are not held to anything.
+/// nothing. Kinds that are not named here, and the games of an event's rooms, are not held to any amounts.
 /// </summary>
 internal static class WalletAudit
 {
@@ -24,7 +24,7 @@ internal static class WalletAudit
             {
                 case "game-entry":
                     var room = Said(paid, "roomId");
-                    owed = [tariff.Fee(room)];
+                    owed = tariff.Lists(room) ? [tariff.Fee(room)] : null;
                     // A booster taken into the game adds to its prize.
                     open = (
                         room,
@@ -33,6 +33,9 @@ internal static class WalletAudit
                     break;
                 case "game-payout" or "game-entry-refund" when open is null:
                     faults.Add($"{paid.Name} {paid.Sequence} settles a game that took no fee, or was settled before");
+                    break;
+                case "game-payout" or "game-entry-refund" when !tariff.Lists(open!.Value.Room):
+                    open = null;
                     break;
                 case "game-payout":
                     var prizes = Results.Select(result => tariff.Prize(open!.Value.Room, result)).ToList();
