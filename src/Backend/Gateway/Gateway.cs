@@ -99,11 +99,16 @@ internal sealed class Gateway(World world)
     /// A signature is taken once. It may come again as a retry of its first use, under the same idempotency token (or
     /// none), and is answered by the reply stored then; under another token it is a replay and is refused, so that a
     /// second purchase never looks bought. The client stamps two like requests a second apart, so they sign apart.
-    /// What only reads, or is simply run again on a retry, is let be.
+    /// What only reads, or is simply run again on a retry, is let be; so is a sign-in, which is answered afresh each
+    /// time, and which a device restarted within the second sends again as it stands.
     /// </summary>
     private GatewayRequest AsFirstUse(GatewayRequest request, Route route, long signedAt)
     {
-        if (HttpMethods.IsGet(route.Method) || route.Traits.HasFlag(RouteTraits.Repeatable))
+        if (
+            HttpMethods.IsGet(route.Method)
+            || route.Traits.HasFlag(RouteTraits.Repeatable)
+            || route.Traits.HasFlag(RouteTraits.Anonymous)
+        )
             return request;
         var signature = (string)request.Http.Headers[GatewayHeaders.Signature]!;
         var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
