@@ -4,8 +4,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Builds every registered popup in a signed-in game and checks what its type promises of it; then opens each popup and
-/// each screen of the lobby as it comes, with nothing prepared for it, and the table at the first turn, and checks how
-/// each is laid out. Runs wide and narrow.
+/// each screen of the lobby as it comes, with nothing prepared for it, and checks how each is laid out, as it does the
+/// splash at the start, the table at the first bid, an ad, and the tutorial at the bid it teaches. Runs wide and narrow.
 /// </summary>
 internal sealed class LayoutsJourney : Journey
 {
@@ -23,10 +23,11 @@ internal sealed class LayoutsJourney : Journey
 
     public override void Run(Game game)
     {
+        // The title screen shows nothing of its own: the player sees the splash over it while the game signs in.
+        var faults = LayoutFaults.In(game.WaitFor("Splash")).Select(fault => $"Splash: {fault}").ToList();
         game.Boot();
         OpenedByType(game);
         ShownByType(game);
-        var faults = new List<string>();
         foreach (var popup in ScreenManager.Required.PopupsConfigs.Select(config => config.TemplateName))
             faults.AddRange(PopupFaults(game, popup));
         foreach (var screen in LobbyScreens())
@@ -38,6 +39,12 @@ internal sealed class LayoutsJourney : Journey
         game.StartShortGame();
         game.AwaitTurn();
         faults.AddRange(SceneFaults(SceneNames.Game));
+        game.Await(GameplayManager.Required.LeaveGame());
+        game.WaitFor("SelectionScreen");
+        Home(game);
+        faults.AddRange(AdFaults(game));
+        Home(game);
+        faults.AddRange(TutorialFaults(game));
         game.Check(faults.Count == 0, $"{Stage.Size}:\n" + string.Join("\n", faults));
     }
 
@@ -59,6 +66,48 @@ internal sealed class LayoutsJourney : Journey
             name
         ];
         return LayoutFaults.In(screen).Select(fault => $"{name}: {fault}");
+    }
+
+    // The ad's screen shows nothing of its own; what the player sees is the ad over it.
+    private static List<string> AdFaults(Game game)
+    {
+        var (arrange, player, ads) = (game.Backend.Arrange, game.UserId(), AdvertisingManager.Required);
+        arrange.SetFlag(player, "client.advertising.interestial.on", true);
+        arrange.SetVariable(player, "ads.interstitial", 1);
+        game.WaitUntil(() => ads.IsInterestialLoaded(), 120);
+        game.Check(game.Await(ads.PlayInterstitial(AdPlacement.GameOver, "layouts")));
+        var faults = LayoutFaults
+            .In(game.WaitFor("AdPlaceholder", 30))
+            .Select(fault => $"AdPlaceholder: {fault}")
+            .ToList();
+        game.WaitGone("AdPlaceholder", 60);
+        arrange.SetFlag(player, "client.advertising.interestial.on", false);
+        return faults;
+    }
+
+    // The tutorial replayed from the settings, at the bid it teaches: its table and the overlay that points.
+    private static List<string> TutorialFaults(Game game)
+    {
+        game.OpenSettings();
+        game.Click("SettingsPopup/How to play");
+        game.WaitFor("TutorialScreen");
+        game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"));
+        game.Settle(1);
+        var overlay = ScreenManager.GetPopupOpened<TutorialPopupController>()!;
+        return
+        [
+            .. SceneFaults(SceneNames.Tutorial),
+            .. LayoutFaults.In(overlay.Node).Select(fault => $"{TutorialPopupController.PopupName}: {fault}"),
+        ];
+    }
+
+    private static void Home(Game game)
+    {
+        game.Await(
+            ScreenManager.ShowScreenAsync("HomeScreen", SceneNames.Main, push: false, closeAllPopups: true, null)
+        );
+        game.WaitFor("HomeScreen");
+        game.Settle(1);
     }
 
     private static IEnumerable<string> SceneFaults(string scene) =>
