@@ -57,6 +57,7 @@ public class TableTests : GameTest
     )
     {
         var player = await NewVeteran();
+        var before = Stats(player);
         Arrange.LoseReplies(1);
         await Assert.ThrowsAsync<HttpRequestException>(() =>
             player.Post("match?wait=False", new SpadesMatchConfig { RoomId = Room })
@@ -70,6 +71,13 @@ public class TableTests : GameTest
         Assert.Equal(
             (PlayStateEnum.Idle, MatchResultEnum.Quit, coins),
             (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
+        );
+        // A game that was given back is no game of theirs: it is neither joined nor quit in their statistics.
+        var after = Stats(player);
+        var counted = stayedOnline ? 1 : 0;
+        Assert.Equal(
+            (before.Joined + counted, before.RecentGames2.Count + counted),
+            (after.Joined, after.RecentGames2.Count)
         );
     }
 
@@ -89,6 +97,9 @@ public class TableTests : GameTest
         );
         Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
     }
+
+    private static UserGameStats Stats(TestClient player) =>
+        player.Document<OwnProfile>(KnownDocumentKey.UserProfile)?.Stats?.GameType.All ?? new();
 
     [Fact]
     public async Task The_timer_plays_the_picked_card_and_a_late_throw_of_an_automatic_one_is_no_error()

@@ -11,6 +11,13 @@ internal static class PlayerStatistics
             sheet.Joined++;
     }
 
+    /// <summary>Undoes <see cref="CountJoin"/> for a game whose entry was given back.</summary>
+    public static void CountJoinTakenBack(UserStats stats, SpadesRulesConfig rules)
+    {
+        foreach (var sheet in Sheets(stats, rules))
+            sheet.Joined = Math.Max(0, sheet.Joined - 1);
+    }
+
     public static void CountResult(
         UserStats stats,
         SpadesRulesConfig rules,

@@ -42,13 +42,25 @@ internal static class Settlement
 
     /// <summary>
     /// Gives back what joining took from someone who was removed for missed turns without ever having been there: their
-    /// join's reply was lost, or their game closed as it came, so they never saw the table.
+    /// join's reply was lost, or their game closed as it came, so they never saw the table. The game is not theirs: it
+    /// counts in no statistics and spends nothing that a game played would, and it ends for them as a quit.
     /// </summary>
-    public static void Refund(Player player, MatchTicket ticket, string gameId)
+    public static MatchResult Refund(Player player, GameOutcome outcome)
     {
+        var ticket = outcome.Ticket;
         if (ticket.Spent() is { Count: > 0 } spent)
-            player.Grant("game-entry-refund", spent, new() { ["gameId"] = gameId });
+            player.Grant("game-entry-refund", spent, new() { ["gameId"] = outcome.Game.GameId });
+        PlayerStatistics.CountJoinTakenBack(player.Profile().Stats ??= new(), outcome.Terms.Rules);
+
+        var result = new MatchResult
+        {
+            Result = MatchResultEnum.Quit,
+            Payout = [],
+            PayoutMain = [],
+        };
+        player.LeaveGame(result);
         player.Raise(new EntryRefunded(player, ticket));
+        return result;
     }
 
     /// <summary>The client reads these counters to decide when to ask for a review.</summary>

@@ -114,9 +114,8 @@ internal sealed class LiveGame : IGameHost, IDisposable
             // away would otherwise play for free until a hand pleased them.
             var neverCame =
                 !over && !ticket.Shown && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
-            ticket.Result = Settlement.Pay(player, new GameOutcome(Game, seat, ticket));
-            if (neverCame)
-                Settlement.Refund(player, ticket, Game.GameId);
+            var outcome = new GameOutcome(Game, seat, ticket);
+            ticket.Result = neverCame ? Settlement.Refund(player, outcome) : Settlement.Pay(player, outcome);
             TableMessages.RefundUnsentTaunts(player);
             Engine.UserMetaEvent(seat, new UserGameEnded { Properties = { MatchResult = ticket.Result } });
         }

@@ -21,6 +21,7 @@ internal sealed partial class DuoFeature : Feature
 
         On<GameStarted>(started => EnterGame(started.Player, started.Ticket));
         On<GameFinished>(finished => ComeBack(finished.Player, finished.Outcome.Ticket));
+        On<EntryRefunded>(refunded => ComeBack(refunded.Player, refunded.Ticket));
         On<MatchCancelled>(cancelled => CallOff(cancelled.Player, cancelled.Ticket));
         On<PresenceChanged>(presence => WatchAbsence(presence.Player));
         On<BackendStarted>(started => ResumeLobbies(started.Transaction));
