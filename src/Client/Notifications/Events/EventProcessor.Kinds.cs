@@ -3,9 +3,9 @@ namespace Brivox.Trumvale;
 // What each kind of notification brings about.
 public sealed partial class EventProcessor
 {
-    private const string LevelUpPopup = "LevelUpPopup";
+    private const string LevelUpPopup = LevelUpPopupController.PopupName;
     private const string PiggyBankPopup = "PiggyBankPopup";
-    private const string RankResumePopup = "RankResumePopup";
+    private const string RankResumePopup = RankResumePopupController.PopupName;
     private const string PiggyBankShownKey = "PiggyBankPopupShowed";
     private const int FirstPriority = 0;
     private const int PiggyBankPriority = 1;
@@ -116,7 +116,7 @@ public sealed partial class EventProcessor
         if (!CanShow() || lowerFirst)
             return Outcome.Requeue;
 
-        (await OpenPlain(LevelUpPopup, fullScreen: true)).Require<LevelUpPopupController>().Setup(levelUp);
+        (await OpenPlain<LevelUpPopupController>(fullScreen: true)).Setup(levelUp);
         return Outcome.Delete;
     }
 
@@ -176,7 +176,7 @@ public sealed partial class EventProcessor
 
         // Deleted first, so that a result whose popup keeps failing is soon given up.
         Manager.DeleteNotification(result.Id);
-        (await OpenPlain(RankResumePopup, fullScreen: false)).Require<RankResumePopupController>().Setup(result);
+        (await OpenPlain<RankResumePopupController>(fullScreen: false)).Setup(result);
         return Outcome.Drop;
     }
 

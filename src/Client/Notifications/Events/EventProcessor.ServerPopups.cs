@@ -52,15 +52,13 @@ public sealed partial class EventProcessor
         switch (properties)
         {
             case { Action: PopupNotificationPropertiesAction.Deal }:
-                (await OpenDimmed("JourneyDealPopup")).Require<JourneyDealPopupController>().SetupPopup(properties);
+                (await OpenDimmed<JourneyDealPopupController>()).SetupPopup(properties);
                 break;
             case { Location: "premiumluckyspin" }:
                 await OpenDimmed("LuckySpinPremiumRedirectPopUp");
                 break;
             case { Action: PopupNotificationPropertiesAction.Redirect }:
-                (await OpenDimmed(RedirectPopupController.PopupName))
-                    .Require<RedirectPopupController>()
-                    .HandleAction(notification);
+                (await OpenDimmed<RedirectPopupController>()).HandleAction(notification);
                 Log.LogInfo("Redirect notification received. Action: {0} RV: {1}", properties.Action, properties.Rv);
                 break;
         }

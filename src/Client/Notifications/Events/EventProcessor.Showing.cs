@@ -34,6 +34,12 @@ public sealed partial class EventProcessor
             .ShowPopup(popup, showDisableBG: false, showBlurEffect: false, fullScreen: fullScreen)
             .Opened(CancellationToken);
 
+    private async Task<T> OpenDimmed<T>()
+        where T : class, IPopup => (await OpenDimmed(T.PopupName)).Require<T>();
+
+    private async Task<T> OpenPlain<T>(bool fullScreen)
+        where T : class, IPopup => (await OpenPlain(T.PopupName, fullScreen)).Require<T>();
+
     // A notification whose popup this build lacks is left on the server.
     private static Task<Node>? Known(string popup) =>
         ScreenManager.Required.PopupsConfigs.Exists(config => config.TemplateName == popup)
