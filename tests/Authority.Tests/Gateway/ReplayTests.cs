@@ -85,6 +85,22 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public async Task A_sign_in_sent_again_as_it_stands_signs_the_same_player_in_again_and_pays_nothing()
+    {
+        await using var server = await Server.Host();
+        using var guest = server.NewGuest();
+        var signIn = guest.Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}");
+        var first = (await guest.Send(signIn)).Success().Response!["userId"]!.ToString();
+        guest.Token = (await guest.Send(signIn)).Success().Response!["token"]!.ToString();
+        var before = await guest.Purse();
+
+        var again = (await guest.Send(signIn.WithHeader(Guest.IdempotencyToken, "another"))).Success();
+
+        Assert.Equal(first, again.Response!["userId"]!.ToString());
+        Purse.Unchanged(before, await guest.Purse());
+    }
+
+    [Fact]
     public async Task The_same_request_signed_anew_is_a_new_request()
     {
         await using var server = await Server.Host();
