@@ -8,6 +8,9 @@ public static partial class DeviceInfo
     private const string Container = "device";
     private const string IdKey = "deviceguid";
 
+    // Eight hexadecimal digits match another id by chance once in four billion.
+    private const int ShortestMendableStart = 8;
+
     private static readonly Lock Sync = new();
     private static string? _deviceId;
     private static string? _alternateId;
@@ -55,6 +58,12 @@ public static partial class DeviceInfo
                 id = GetAlternateDeviceId();
                 Log.LogInfo("[DeviceInfo] [GetDeviceId] DeviceId = {0}", id);
             }
+            else if (IsCutShort(stored, GetAlternateDeviceId()))
+            {
+                // A fresh installation stores the platform's id, which is still at hand to mend a file cut short.
+                id = GetAlternateDeviceId();
+                Log.LogWarn("[DeviceInfo] [GetDeviceId] Device id restored from the platform's id = {0}", id);
+            }
             else
             {
                 // Sent as it is, it would make every request fail, or sign in as somebody new.
@@ -73,6 +82,10 @@ public static partial class DeviceInfo
 
     /// <summary>The player goes on after being told that the id was lost: the id of this run is stored from now on.</summary>
     public static void AcceptLostId() => SetDeviceId(GetDeviceId());
+
+    /// <summary>Whether a damaged id is the start of this one, long enough not to be so by chance.</summary>
+    private static bool IsCutShort(string damaged, string id) =>
+        damaged.Length >= ShortestMendableStart && id.StartsWith(damaged, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The forms of id that this game makes: a GUID, with or without its hyphens.</summary>
     public static bool IsWellFormed([NotNullWhen(true)] string? id) =>

@@ -81,6 +81,20 @@ public sealed class DeviceInfoTests
         Assert.Equal((id, false), (File.ReadAllText(IdFile(folder.Path)), DeviceInfo.IdLost));
     }
 
+    [Fact]
+    public void The_platform_id_cut_short_without_a_copy_is_mended_from_the_platform_without_a_question()
+    {
+        using var folder = new TempFolder();
+        using (var first = new StoreClient(folder.Path).SignIn())
+            first.Loop.Await(first.Account.Logoff());
+        Damage(folder.Path, "truncated");
+
+        using var second = new StoreClient(folder.Path);
+        var platform = DeviceInfo.GetAlternateDeviceId();
+        Assert.Equal((platform, false), (DeviceInfo.GetDeviceId(), DeviceInfo.IdLost));
+        Assert.Equal(platform, File.ReadAllText(IdFile(folder.Path)));
+    }
+
     private static string IdFile(string folder) => Path.Combine(folder, "public", "device", "deviceguid");
 
     private static void Damage(string folder, string how)
