@@ -57,10 +57,14 @@ internal static class DebugActions
     {
         // No prizes at all is a case worth looking at too: the popup opens empty.
         if (int.TryParse(count, out var prizes))
-            (await RewardPopupController.Open())?.SetPrize(
-                new(TestPrizes.Take(prizes)),
-                DebugPopupController.PopupName,
-                "DefaultOnly"
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = new(TestPrizes.Take(prizes)),
+                    OriginScreen = DebugPopupController.PopupName,
+                    ToolbarStyle = "DefaultOnly",
+                },
+                CancellationToken.None
             );
     }
 
@@ -71,12 +75,16 @@ internal static class DebugActions
             || item.Contains("deck_")
             || item.Contains("booster");
         if (known && int.TryParse(count, out var amount))
-            (await RewardPopupController.Open())?.SetPrize(
-                new() { [item] = amount },
-                DebugPopupController.PopupName,
-                "DefaultOnly",
-                showConfeti: true,
-                endTime: 2
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = new() { [item] = amount },
+                    OriginScreen = DebugPopupController.PopupName,
+                    ToolbarStyle = "DefaultOnly",
+                    ShowConfeti = true,
+                    EndTime = 2,
+                },
+                CancellationToken.None
             );
     }
 

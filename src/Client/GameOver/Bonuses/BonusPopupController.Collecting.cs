@@ -49,8 +49,17 @@ public abstract partial class BonusPopupController
         }
 
         ScreenManager.Required.PopupClosed += OnPopupClosed;
-        var popup = await RewardPopupController.Open();
-        popup?.SetPrize(payout, Bonus.Popup, "DefaultOnly", logAnalyticsReward: true, Bonus.RewardName);
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = payout,
+                OriginScreen = Bonus.Popup,
+                ToolbarStyle = "DefaultOnly",
+                LogAnalyticsReward = true,
+                RewardName = Bonus.RewardName,
+            },
+            CancellationToken.None
+        );
     }
 
     private void ShowRefusal(Code? code)

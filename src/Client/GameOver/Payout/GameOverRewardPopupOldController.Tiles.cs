@@ -93,8 +93,16 @@ public sealed partial class GameOverRewardPopupOldController
             return;
 
         await Loop.DelaySeconds(FadeSeconds, CancellationToken);
-        var popup = await RewardPopupController.Open();
-        popup?.SetPrize(chests, "GameOverRewardPopup", "DefaultOnly", logAnalyticsReward: true);
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = chests,
+                OriginScreen = "GameOverRewardPopup",
+                ToolbarStyle = "DefaultOnly",
+                LogAnalyticsReward = true,
+            },
+            CancellationToken.None
+        );
     }
 
     private async Task AnnounceClimb()

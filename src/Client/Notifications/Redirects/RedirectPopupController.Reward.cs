@@ -51,12 +51,16 @@ public sealed partial class RedirectPopupController
             AnalyticsManager.Instance?.RVAttribution(PopupName, lastAmount, lastItem, rvNetwork: null);
 
         var shown = prizes.Count > 1 ? prizes.Skip(1).ToDictionary() : prizes;
-        (await RewardPopupController.Open())?.SetPrize(
-            shown,
-            PopupName,
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            rewardId
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = shown,
+                OriginScreen = PopupName,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = rewardId,
+            },
+            CancellationToken.None
         );
         Note("Reward collected");
         ClosePopup();

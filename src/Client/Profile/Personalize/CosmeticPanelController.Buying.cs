@@ -104,17 +104,20 @@ public abstract partial class CosmeticPanelController
             else
             {
                 var prizes = (catalogEntry?.Items ?? []).ToDictionary(line => line.Id, line => line.Quantity);
-                var popup = await RewardPopupController.Open();
+                await RewardPopupController.Open(
+                    new()
+                    {
+                        Prizes = new Prizes(prizes),
+                        OriginScreen = ScreenManager.GetCurrentScreenName(),
+                        ToolbarStyle = "DefaultOnly",
+                        LogAnalyticsReward = true,
+                        RewardName = rewardName,
+                        ShowConfeti = true,
+                    },
+                    CancellationToken
+                );
                 if (CancellationToken.IsCancellationRequested)
                     return;
-                popup?.SetPrize(
-                    new Prizes(prizes),
-                    ScreenManager.GetCurrentScreenName(),
-                    "DefaultOnly",
-                    logAnalyticsReward: true,
-                    rewardName,
-                    showConfeti: true
-                );
                 Log.LogInfo($"[Profile] {what} purchase complete {first}");
             }
         }

@@ -71,17 +71,20 @@ public sealed partial class ChallengeScreenController
             return;
         }
 
-        var popup = await RewardPopupController.Open();
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = prizes,
+                OriginScreen = ScreenManager.GetCurrentScreenName(),
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = "challengeFinalRwd",
+                ShowConfeti = true,
+            },
+            CancellationToken
+        );
         if (CancellationToken.IsCancellationRequested)
             return;
-        popup?.SetPrize(
-            prizes,
-            ScreenManager.GetCurrentScreenName(),
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            rewardName: "challengeFinalRwd",
-            showConfeti: true
-        );
         LocalDataStoreManager.Required.UserSaveString("challengeData", "CurrentChallengeEvent", "null");
         await ScreenManager.BackScreenAsync(avoidPopup: true);
         ContextManager.Main.LogInfo("[ChallengeScreen][AnimMap] Last Game Reward Showed.");

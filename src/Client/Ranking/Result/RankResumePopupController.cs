@@ -178,12 +178,16 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
             return;
         _isClosing = true;
         if (_prizesToCollect is { Count: > 0 } prizes)
-            (await RewardPopupController.Open())?.SetPrize(
-                prizes,
-                PopupName,
-                ToolbarStyles.DefaultOnly,
-                logAnalyticsReward: true,
-                rewardName: "rankPrize"
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = prizes,
+                    OriginScreen = PopupName,
+                    ToolbarStyle = ToolbarStyles.DefaultOnly,
+                    LogAnalyticsReward = true,
+                    RewardName = "rankPrize",
+                },
+                CancellationToken.None
             );
         ScreenManager.HidePopup(Node);
     }

@@ -55,6 +55,24 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
             )
         );
 
+    /// <summary>Opens the reward popup on an award. Null when the opener has gone meanwhile.</summary>
+    public static async Task<RewardPopupController?> Open(Award award, CancellationToken opener)
+    {
+        var popup = await Open();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.SetPrize(
+            award.Prizes,
+            award.OriginScreen,
+            award.ToolbarStyle,
+            award.LogAnalyticsReward,
+            award.RewardName,
+            showConfeti: award.ShowConfeti,
+            endTime: award.EndTime
+        );
+        return popup;
+    }
+
     public static bool IsChest(string itemId) =>
         ContextManager.Documents.Chests?.AvailableChests.ContainsKey(itemId) == true;
 

@@ -9,11 +9,15 @@ internal static class ShopPrizes
         string? origin = null,
         float endTime = 1.5f
     ) =>
-        (await RewardPopupController.Open())?.SetPrize(
-            prizes,
-            origin ?? ScreenManager.GetCurrentScreenName(),
-            toolbarStyle,
-            endTime: endTime
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = prizes,
+                OriginScreen = origin ?? ScreenManager.GetCurrentScreenName(),
+                ToolbarStyle = toolbarStyle,
+                EndTime = endTime,
+            },
+            CancellationToken.None
         );
 
     public static Dictionary<string, long> Contents(this CatalogEntry entry) =>

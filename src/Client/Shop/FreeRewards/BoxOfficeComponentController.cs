@@ -103,12 +103,16 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
     {
         var (item, amount) = payout.First();
         AnalyticsManager.Instance?.RVAttribution(Location, amount, item, null);
-        (await RewardPopupController.Open())?.SetPrize(
-            payout,
-            "BoxOfficeRewardsPopup",
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            "boxOfficeRewards"
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = payout,
+                OriginScreen = "BoxOfficeRewardsPopup",
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = "boxOfficeRewards",
+            },
+            CancellationToken.None
         );
     }
 

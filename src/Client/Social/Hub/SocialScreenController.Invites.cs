@@ -141,16 +141,19 @@ public sealed partial class SocialScreenController
         switch (reply)
         {
             case { Success: true, Response.Payout: var payout }:
-                var popup = await RewardPopupController.Open();
+                await RewardPopupController.Open(
+                    new()
+                    {
+                        Prizes = payout,
+                        OriginScreen = ScreenManager.GetCurrentScreenName(),
+                        ToolbarStyle = ToolbarStyles.Wallet,
+                        LogAnalyticsReward = true,
+                        RewardName = "ReferrerBonus",
+                    },
+                    CancellationToken
+                );
                 if (CancellationToken.IsCancellationRequested)
                     return;
-                popup?.SetPrize(
-                    payout,
-                    ScreenManager.GetCurrentScreenName(),
-                    ToolbarStyles.Wallet,
-                    logAnalyticsReward: true,
-                    rewardName: "ReferrerBonus"
-                );
                 AnalyticsManager.Instance?.Referrer(code, "socialhub");
                 break;
             case { Error.Code: RewardCollectError.ErrorCode.RewardNotFound }:
