@@ -9,6 +9,9 @@ internal static class Program
     /// <summary>What the client sends as it quits gets this long to reach the back end.</summary>
     private static readonly TimeSpan LastWords = TimeSpan.FromMilliseconds(200);
 
+    // Set from the main thread while it waits on the failure box; read by the signal handler on another thread.
+    private static volatile bool _failing;
+
     [STAThread]
     private static int Main(string[] arguments)
     {
@@ -64,6 +67,7 @@ internal static class Program
                 if (host.Backend.Started.Exception is { } failure)
                 {
                     var reason = $"The back end could not start: {failure.GetBaseException().Message}";
+                    _failing = true;
                     window.Tell(reason);
                     throw new StartupException(reason) { IsShown = true };
                 }
@@ -86,10 +90,13 @@ internal static class Program
 #pragma warning restore RS0030
     }
 
-    /// <summary>The first signal lets the game save; a second ends it at once.</summary>
+    /// <summary>
+    /// The first signal lets the game save; a second ends it at once, as does the first while the box that tells why
+    /// the game cannot go on waits to be closed, with nothing left to save.
+    /// </summary>
     private static void QuitInOrder(PosixSignalContext signal)
     {
-        signal.Cancel = !Application.IsQuitRequested;
+        signal.Cancel = !Application.IsQuitRequested && !_failing;
         Application.Quit();
     }
 }
