@@ -49,4 +49,23 @@ public sealed class ResentClaimTests : BackendTest
             return first;
         }
     }
+
+    [Fact]
+    public async Task A_purchase_whose_every_attempt_lost_its_reply_is_bought_once_and_in_the_wallet_at_the_next_sync()
+    {
+        var client = await NewPlayer();
+        var crystals = client.Balance(Crystals);
+        const string Buy =
+            """{"catalog":"booster_class0","entry":"booster_class0_1","priceOption":{"currency_crystal":4}}""";
+
+        // The client's first attempt and its three retries, all under one token.
+        Arrange.LoseReplies(4, "wallet/purchase");
+        var token = Guid.NewGuid().ToString("N");
+        for (var attempt = 0; attempt < 4; attempt++)
+            await Assert.ThrowsAsync<HttpRequestException>(() => client.Post("wallet/purchase", Buy, token));
+
+        await client.Sync();
+        Assert.Equal((crystals - 4, 1L), (client.Balance(Crystals), client.Balance("booster_v2_1")));
+        Assert.Single(Arrange.Ledger(client.UserId), entry => entry.Name == "purchase");
+    }
 }
