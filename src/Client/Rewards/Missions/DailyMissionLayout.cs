@@ -109,20 +109,33 @@ internal static class DailyMissionLayout
             .With(group);
         return (
             column,
-            new(group, bar, progress, [empty, full], title, collectLabel, animated, collected, coins, bigText)
+            new()
+            {
+                Group = group,
+                Bar = bar,
+                Progress = progress,
+                States = [empty, full],
+                Title = title,
+                CollectLabel = collectLabel,
+                Animated = animated,
+                Collected = collected,
+                Coins = coins,
+                BigText = bigText,
+            }
         );
     }
 
-    private sealed record FlaskView(
-        AlphaGroup Group,
-        Slider Bar,
-        Label Progress,
-        Node[] States,
-        Label Title,
-        Label CollectLabel,
-        Node Animated,
-        Node Collected,
-        Node Coins,
-        Label BigText
-    );
+    private sealed record FlaskView
+    {
+        public required AlphaGroup Group { get; init; }
+        public required Slider Bar { get; init; }
+        public required Label Progress { get; init; }
+        public required Node[] States { get; init; }
+        public required Label Title { get; init; }
+        public required Label CollectLabel { get; init; }
+        public required Node Animated { get; init; }
+        public required Node Collected { get; init; }
+        public required Node Coins { get; init; }
+        public required Label BigText { get; init; }
+    }
 }
