@@ -98,6 +98,30 @@ public class TableTests : GameTest
         Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
     }
 
+    [Fact]
+    public async Task Someone_who_connects_while_seated_has_the_table_and_pays_the_entry_if_they_go_again()
+    {
+        var player = await NewVeteran();
+        await GoOffline(player);
+        await Join(player);
+        // The table starts and deals while nobody is connected; the connection then fetches it.
+        Pass(5);
+        await player.Connect();
+        for (
+            var wait = 0;
+            wait < 500 && !Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
+            wait++
+        )
+            await Task.Delay(10);
+        await GoOffline(player);
+
+        Pass(164);
+
+        await player.Sync();
+        Assert.Equal((MatchResultEnum.Quit, 4900L), (StateOf(player).MatchResult?.Result, player.Balance(Coins)));
+        Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
+    }
+
     private static UserGameStats Stats(TestClient player) =>
         player.Document<OwnProfile>(KnownDocumentKey.UserProfile)?.Stats?.GameType.All ?? new();
 
