@@ -83,7 +83,17 @@ internal static class GameOverRewardPopupOldLayout
             );
         var group = card.AddComponent(new AlphaGroup { Alpha = 0 });
         var tile = card.AddComponent(
-            new GORwrdItemOldController(new(group, icon, amount, amountIcon, description, twinkle))
+            new GORwrdItemOldController(
+                new()
+                {
+                    Group = group,
+                    Icon = icon,
+                    Amount = amount,
+                    AmountIcon = amountIcon,
+                    Description = description,
+                    Twinkle = twinkle,
+                }
+            )
         );
         row.Add(
             Kit.Area(TileWidth * scale, TileHeight * scale, Kit.Area(TileWidth, TileHeight, card).Scaled(scale))

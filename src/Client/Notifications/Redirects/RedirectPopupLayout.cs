@@ -24,7 +24,16 @@ internal static class RedirectPopupLayout
         var frame = Kit.Popup(null, 786, Kit.Area(750, 500, spinner, picture), button, video).At(0, 10);
         frame.Body.Padded(18);
         var controller = new RedirectPopupController(
-            new(picture, group, picture.Pressable(), spinner, button, video, frame.Close)
+            new()
+            {
+                Picture = picture,
+                PictureGroup = group,
+                PictureButton = picture.Pressable(),
+                Spinner = spinner,
+                Button = button,
+                VideoButton = video,
+                Close = frame.Close,
+            }
         );
         return frame.OnClose(controller.ClosePopup).With(controller);
     }

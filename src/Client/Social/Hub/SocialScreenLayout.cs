@@ -21,7 +21,17 @@ internal static class SocialScreenLayout
             ChatTabLayout.Build(),
             RequestsTabLayout.Build(),
         ];
-        var controller = new SocialScreenController(new(tabs, contents, BadgeOn(1), BadgeOn(2), BadgeOn(3), invite));
+        var controller = new SocialScreenController(
+            new()
+            {
+                TabButtons = tabs,
+                TabContents = contents,
+                GiftsBadge = BadgeOn(1),
+                ChatBadge = BadgeOn(2),
+                RequestsBadge = BadgeOn(3),
+                Invite = invite,
+            }
+        );
         tabs.SelectionChanged += controller.SetupActiveTab;
         copy.OnClick(() => controller.CopyToClipboard().Forget());
         redeem.OnClick(() => controller.SetReferrer().Forget());
@@ -109,7 +119,16 @@ internal static class SocialScreenLayout
             )
             .Named("ReferrerPanel");
 
-        view = new(title, code, copied, referrer, prize, field, rewards);
+        view = new()
+        {
+            Title = title,
+            OwnCode = code,
+            Copied = copied,
+            ReferrerPanel = referrer,
+            ReferralPrize = prize,
+            Code = field,
+            Rewards = rewards,
+        };
         var codes = Kit.Column(32, ownCode.Grow(), referrer.Grow()).Sized(width: ScreenManager.IsNarrow() ? 440 : 540);
         return Kit.Row(Gap.Screen, share.Grow(), codes)
             .Aligned(Align.Stretch)

@@ -44,7 +44,20 @@ internal static class InboxItemLayout
             )
             .Named("Message")
             .Sized(height: Height);
-        var entry = row.AddComponent(create(new(icon, title, expire, background, highlight, tick, isNew)));
+        var entry = row.AddComponent(
+            create(
+                new()
+                {
+                    Icon = icon,
+                    Title = title,
+                    Expire = expire,
+                    Background = background,
+                    Highlight = highlight,
+                    Tick = tick,
+                    New = isNew,
+                }
+            )
+        );
         row.Pressable().OnClick(entry.OpenMessagePopUp);
         return entry;
     }

@@ -22,7 +22,18 @@ internal static class KnockoutPopupLayout
         frame.PopsIn = false;
         var tap = Kit.Layer("Continue").Pressable().Inactive();
 
-        var controller = new KnockoutPopupController(new(frame, picture, description, paid, free, tapLabel, tap));
+        var controller = new KnockoutPopupController(
+            new()
+            {
+                Frame = frame,
+                Picture = picture,
+                Description = description,
+                RetryPaidBtn = paid,
+                RetryFreeBtn = free,
+                TapLbl = tapLabel,
+                TapBtn = tap,
+            }
+        );
         paid.OnClick(controller.RetryEvent);
         free.OnClick(controller.RetryEventFree);
         tap.OnClick(controller.Close);

@@ -35,7 +35,20 @@ internal static class StarterPackLayout
             )
             .Named("StarterPack")
             .With(group)
-            .AddComponent(new StarterPackController(new(group, slots, timer.Label, discount, oldPrice, buy), location));
+            .AddComponent(
+                new StarterPackController(
+                    new()
+                    {
+                        Group = group,
+                        Slots = slots,
+                        Timer = timer.Label,
+                        Discount = discount,
+                        OriginalPrice = oldPrice,
+                        Buy = buy,
+                    },
+                    location
+                )
+            );
         buy.OnClick(offer.BuyNow);
         return offer;
     }
