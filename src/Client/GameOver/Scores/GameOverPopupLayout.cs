@@ -32,7 +32,16 @@ internal static class GameOverPopupLayout
         frame.PopsIn = false;
         frame.Node.FitContent();
 
-        var controller = new GameOverPopupController(new(frame, solo, team, proceed, countdown));
+        var controller = new GameOverPopupController(
+            new()
+            {
+                Frame = frame,
+                Solo = solo,
+                Team = team,
+                Continue = proceed,
+                Countdown = countdown,
+            }
+        );
         proceed.OnClick(controller.Continue);
         return frame.With(controller);
     }

@@ -17,20 +17,22 @@ internal static class HomeLayout
         var (tiles, footer) = (Tiles(out var classic), Footer());
         var back = Kit.Layer("Background", background, header.Sized(height: Gap.Header).Across(Anchor.Top));
         var front = Kit.Layer("Content", Logo(), LeftRail(), RightRail(), tiles, footer);
-        var view = new HomeScreenView(
-            front.AddComponent(new Canvas()),
-            back.AddComponent(new Canvas()),
-            background,
-            header,
-            classic,
+        var view = new HomeScreenView
+        {
+            Canvas = front.AddComponent(new Canvas()),
+            BackgroundCanvas = back.AddComponent(new Canvas()),
+            Background = background,
+            HeaderDivider = header,
+            Classic = classic,
+            UnlockTargets =
             [
                 ("ChallengeUnlockedPopup", tiles.FindDeep("Challenges")!),
                 ("EventUnlockedPopup", tiles.FindDeep("Events")!),
                 ("RankingUnlockedPopup", footer.FindDeep("Ranking")!),
                 ("MissionsUnlockedPopup", footer.FindDeep("Missions")!),
                 ("SoloUnlockedPopup", tiles.FindDeep("Solo")!),
-            ]
-        );
+            ],
+        };
         return Kit.Layer("HomeScreen", back, front).With(new HomeScreenController(view));
     }
 

@@ -43,7 +43,16 @@ internal static class InboxPopUpLayout
         frame.OnClose(() => ScreenManager.HidePopup(InboxPopUpController.PopupName));
 
         var controller = new InboxPopUpController(
-            new(list, rows.Content, count, empty, sparkles, rightBox, imagePopUp)
+            new()
+            {
+                List = list,
+                Rows = rows.Content,
+                Count = count,
+                Empty = empty,
+                TitleParticles = sparkles,
+                RightBox = rightBox,
+                ImagePopUp = imagePopUp,
+            }
         );
         delete.OnClick(controller.ClickDeleteSelectedItem);
         closeImage.OnClick(imagePopUp.Close).OnClick(controller.CloseMessageButton);

@@ -85,7 +85,20 @@ internal static class DailyMissionLayout
         var panel = Kit.Layer(name, list.Node.Fill(), wellDone.AddComponent(new AlphaGroup()).Node);
         var timer = Kit.Countdown();
         var glow = Kit.Row(Gap.None, timer).Named($"{name}Timer").Hug();
-        return (panel, glow, new(tab, panel, list.Content, timer, glow, wellDone.GetComponent<AlphaGroup>()!, info));
+        return (
+            panel,
+            glow,
+            new()
+            {
+                Tab = tab,
+                ContentPanel = panel,
+                ContentParent = list.Content,
+                Timer = timer,
+                TimerGlow = glow,
+                WellDone = wellDone.GetComponent<AlphaGroup>()!,
+                WellDoneInfo = info,
+            }
+        );
     }
 
     private static (Node Column, FlaskView View) Flask()
