@@ -51,6 +51,12 @@ internal sealed class DocumentHub(World world)
 
     public bool IsOnline(string userId) => _replicas.GetValueOrDefault(userId)?.IsOnline ?? false;
 
+    /// <summary>When the player's device last pinged on any of its sockets; 0 when not since this process began.</summary>
+    public long LastHeardFrom(string userId) =>
+        _replicas.GetValueOrDefault(userId) is { } replica
+            ? replica.Sockets.Select(socket => socket.LastHeard).Append(replica.LastHeard).Max()
+            : 0;
+
     public string OriginOf(string userId) => _replicas.GetValueOrDefault(userId)?.Origin ?? "";
 
     public void WakeAt(string userId, long time)
@@ -142,7 +148,10 @@ internal sealed class DocumentHub(World world)
 
     public void Disconnect(string userId, SocketConnection socket)
     {
-        if (_replicas.TryGetValue(userId, out var replica) && replica.Sockets.Remove(socket) && !replica.IsOnline)
+        if (!_replicas.TryGetValue(userId, out var replica) || !replica.Sockets.Remove(socket))
+            return;
+        replica.LastHeard = Math.Max(replica.LastHeard, socket.LastHeard);
+        if (!replica.IsOnline)
             AnnouncePresence(userId, online: false);
     }
 

@@ -7,6 +7,9 @@ internal sealed class Replica(string userId)
     public string Origin { get; set; } = "";
     public long WakeAt { get; set; }
     public long LastSeen { get; set; }
+
+    /// <summary>When a socket of the player's that has since closed was last pinged on.</summary>
+    public long LastHeard { get; set; }
     public List<SocketConnection> Sockets { get; } = [];
     public Dictionary<string, DocumentVersion> Versions { get; } = [];
 

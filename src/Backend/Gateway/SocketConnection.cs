@@ -15,6 +15,7 @@ internal sealed class SocketConnection(World world, WebSocket socket)
 
     private readonly Channel<Lazy<byte[]>> _outgoing = Channel.CreateBounded<Lazy<byte[]>>(LongestQueue);
     private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.NormalClosure;
+    private long _lastHeard;
 
     public static async Task ServeAsync(World world, HttpContext http)
     {
@@ -32,6 +33,9 @@ internal sealed class SocketConnection(World world, WebSocket socket)
             GatewayRequest.OriginOf(http.Request)
         );
     }
+
+    /// <summary>When the client last pinged: what went out before then has most likely reached it.</summary>
+    public long LastHeard => Volatile.Read(ref _lastHeard);
 
     public void Send(byte[] frame) => Send(new Lazy<byte[]>(frame));
 
@@ -130,7 +134,10 @@ internal sealed class SocketConnection(World world, WebSocket socket)
                 Plain<SocketMessageV21>(frame) is { Name: "ping", Data: { } data } message
                 && Plain<Ping>(data) is { } ping
             )
+            {
+                Volatile.Write(ref _lastHeard, world.Now);
                 Send(SocketFrames.Pong(message.Id, ping, world.Now));
+            }
         }
         catch (MessagePack.MessagePackSerializationException)
         {

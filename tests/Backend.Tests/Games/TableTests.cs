@@ -81,21 +81,27 @@ public class TableTests : GameTest
         );
     }
 
-    [Fact]
-    public async Task Someone_who_was_dealt_a_hand_and_went_away_pays_the_entry_all_the_same()
+    [Theory]
+    [InlineData(true, 4900)]
+    [InlineData(false, 5000)]
+    public async Task Someone_who_was_dealt_a_hand_and_went_away_pays_the_entry_unless_the_socket_had_died_unnoticed(
+        bool heardAfterTheDeal,
+        long coins
+    )
     {
         var player = await NewVeteran();
         await StartGame(null, player);
+        if (heardAfterTheDeal)
+            await player.Ping();
         await GoOffline(player);
 
         Pass(164);
 
         await player.Sync();
         Assert.Equal(
-            (PlayStateEnum.Idle, MatchResultEnum.Quit, 4900L),
+            (PlayStateEnum.Idle, MatchResultEnum.Quit, coins),
             (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
         );
-        Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
     }
 
     [Fact]
@@ -107,6 +113,7 @@ public class TableTests : GameTest
         // The table starts and deals while nobody is connected; the connection then fetches it.
         Pass(5);
         await player.Connect();
+        await player.Ping();
         for (
             var wait = 0;
             wait < 500 && !Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));

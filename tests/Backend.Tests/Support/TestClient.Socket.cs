@@ -29,6 +29,17 @@ public sealed partial class TestClient
 
     public void Disconnect() => _socket?.Abort();
 
+    /// <summary>Pings as the game does every second, and waits for the answer.</summary>
+    public async Task Ping()
+    {
+        await SendFrame(
+            MessagePackSerializer.Shared.Serialize(
+                new SocketMessageOutputV21(Guid.NewGuid().ToString("N"), "socket", "ping", 5, [0x92, 0x05, 0xC0])
+            )
+        );
+        await NextFrame<Ping>("pong");
+    }
+
     public Task SendFrame(byte[] frame) =>
         _socket!.SendAsync(frame, WebSocketMessageType.Binary, true, CancellationToken.None);
 

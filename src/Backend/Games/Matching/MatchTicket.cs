@@ -20,10 +20,10 @@ internal sealed class MatchTicket
     public bool AllowOffline { get; set; }
 
     /// <summary>
-    /// The table has reached the player's device: it was connected as the game changed, or connected while seated,
-    /// so the player has seen their hand.
+    /// When the table first went out to a connection of the player's: one that was open as the game changed, or one
+    /// that opened while they were seated. Heard from after that, the device has had the table and its hand.
     /// </summary>
-    public bool Shown { get; set; }
+    public long? SentAt { get; set; }
 
     /// <summary>How the game ended for this player; absent until it has been paid.</summary>
     public MatchResult? Result { get; set; }

@@ -111,9 +111,10 @@ internal sealed class LiveGame : IGameHost, IDisposable
         {
             var (seat, player) = (Record.SeatOf(ticket), transaction.Player(ticket.UserId));
             // Only someone whose device never had the table may have the entry back: one who saw the deal and went
-            // away would otherwise play for free until a hand pleased them.
-            var neverCame =
-                !over && !ticket.Shown && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
+            // away would otherwise play for free until a hand pleased them. A socket that died unnoticed was sent the
+            // table too, but the device never pinged after it.
+            var hadTable = ticket.SentAt is { } sent && _world.Documents.LastHeardFrom(ticket.UserId) >= sent;
+            var neverCame = !over && !hadTable && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
             var outcome = new GameOutcome(Game, seat, ticket);
             ticket.Result = neverCame ? Settlement.Refund(player, outcome) : Settlement.Pay(player, outcome);
             TableMessages.RefundUnsentTaunts(player);
@@ -158,7 +159,8 @@ internal sealed class LiveGame : IGameHost, IDisposable
         var hint = RunsHere ? Engine.Hint() : null;
         foreach (var ticket in audience)
         {
-            ticket.Shown |= _world.Documents.IsOnline(ticket.UserId);
+            if (ticket.SentAt is null && _world.Documents.IsOnline(ticket.UserId))
+                ticket.SentAt = transaction.Now;
             transaction
                 .Player(ticket.UserId)
                 .Publish(DocumentKey, SeatView.Of(Engine.Snapshot(), Record.SeatOf(ticket), hint));
@@ -168,9 +170,9 @@ internal sealed class LiveGame : IGameHost, IDisposable
     /// <summary>Notes that a seated player's device connected, which fetches the table as it does.</summary>
     public void NoteConnected(Transaction transaction, string userId)
     {
-        if (!RunsHere || Record.Playing().Find(ticket => ticket.UserId == userId) is not { Shown: false } ticket)
+        if (!RunsHere || Record.Playing().Find(ticket => ticket.UserId == userId) is not { SentAt: null } ticket)
             return;
-        ticket.Shown = true;
+        ticket.SentAt = transaction.Now;
         transaction.Put(Game.GameId, Record);
     }
 
