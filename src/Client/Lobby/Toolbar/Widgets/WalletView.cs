@@ -1,8 +1,13 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The coin and crystal counters, each with a plus that leads to the shop.</summary>
-internal sealed record WalletView(Node Root, WalletCounter Coins, WalletCounter Crystals, Node[] ShopButtons)
+internal sealed record WalletView
 {
+    public required Node Root { get; init; }
+    public required WalletCounter Coins { get; init; }
+    public required WalletCounter Crystals { get; init; }
+    public required Node[] ShopButtons { get; init; }
+
     public static WalletView Build(WalletViewModel model)
     {
         var (buyCoins, buyCrystals) = (ShopButton("Coins", Kit.Coins), ShopButton("Crystals", Kit.Crystals));
@@ -14,7 +19,13 @@ internal sealed record WalletView(Node Root, WalletCounter Coins, WalletCounter 
             nameof(model.Crystals),
             buyCrystals
         );
-        return new(Kit.Row(Gap.Large, coins, crystals).Named("Wallet"), coins, crystals, [buyCoins, buyCrystals]);
+        return new()
+        {
+            Root = Kit.Row(Gap.Large, coins, crystals).Named("Wallet"),
+            Coins = coins,
+            Crystals = crystals,
+            ShopButtons = [buyCoins, buyCrystals],
+        };
     }
 
     public static WalletCounter Counter(
