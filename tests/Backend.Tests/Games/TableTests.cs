@@ -27,6 +27,29 @@ public class TableTests : GameTest
         Assert.Null(GameOf(stranger, id));
     }
 
+    [Fact]
+    public async Task A_game_that_a_full_disk_cannot_store_stays_as_it_was_and_goes_on_once_there_is_room()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var due = await PlayUntilCardIsDue(id, player);
+        Arrange.DiskFull = true;
+
+        // The card and the turn's timer both fail to be stored, again and again; nothing of them may stick.
+        Assert.Equal(System.Net.HttpStatusCode.InsufficientStorage, (await player.Post(SuggestedMove(due)!)).Status);
+        Pass(30);
+        Arrange.DiskFull = false;
+        Pass(2);
+        Forgive(Database.IsFull);
+
+        await player.Sync();
+        var after = GameOf(player, id);
+        Assert.Equal(Json.Text(due.GameData.CurrentRound), Json.Text(after.GameData.CurrentRound));
+        Assert.Equal(SuggestedMove(due), SuggestedMove(after));
+        (await player.Post(SuggestedMove(after)!)).Succeeded();
+        Assert.NotNull(await PlayOut(id, player));
+    }
+
     [Theory]
     [InlineData(false, PlayerStatus.Quit)]
     [InlineData(true, PlayerStatus.Away)]
