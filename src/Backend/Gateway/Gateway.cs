@@ -12,7 +12,8 @@ internal sealed class Gateway(World world)
     private const string Prefix = "/spades/";
     private const int SmallestCompressedReply = 4096;
 
-    // Until its socket is up a client signs with its device's clock, which may be set to the wrong time zone.
+    // How far ahead a request that is not remembered may be stamped: until its socket is up a client signs with its
+    // device's clock. One that is remembered must keep close, or a flood stamped far ahead would fill the store.
     private const long SignatureToleranceSeconds = TimeSpan.SecondsPerDay;
 
     public void MapOn(WebApplication server)
@@ -40,9 +41,9 @@ internal sealed class Gateway(World world)
         try
         {
             var request = await GatewayRequest.ReadAsync(http.Request, route.Traits);
-            var signedAt = route.Traits.HasFlag(RouteTraits.Unsigned) ? (long?)null : CheckSignature(request);
+            var signedAt = route.Traits.HasFlag(RouteTraits.Unsigned) ? (long?)null : CheckSignature(request, route);
             reply = await world.ExclusivelyAsync(() =>
-                Answer(signedAt is { } time ? AsFirstUse(request, route, time) : request, route)
+                Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route)
             );
             if (world.LoseReply(route))
             {
@@ -77,7 +78,7 @@ internal sealed class Gateway(World world)
     }
 
     // Not 401: that would sign the player out and wipe their device, for what may be a build with another key.
-    private long CheckSignature(GatewayRequest request)
+    private long CheckSignature(GatewayRequest request, Route route)
     {
         var http = request.Http;
         var target = http.HttpContext.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
@@ -90,7 +91,9 @@ internal sealed class Gateway(World world)
             request.Body,
             out var signedAt
         );
-        if (!signed || Math.Abs(world.Now / 1000 - signedAt) > SignatureToleranceSeconds)
+        var ahead = IsRemembered(route) ? SeenSignatures.SecondsAhead : SignatureToleranceSeconds;
+        var age = world.Now / 1000 - signedAt;
+        if (!signed || age > SeenSignatures.SecondsBehind || age < -ahead)
             throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
         return signedAt;
     }
@@ -102,25 +105,23 @@ internal sealed class Gateway(World world)
     /// What only reads, or is simply run again on a retry, is let be; so is a sign-in, which is answered afresh each
     /// time, and which a device restarted within the second sends again as it stands.
     /// </summary>
-    private GatewayRequest AsFirstUse(GatewayRequest request, Route route, long signedAt)
+    private GatewayRequest AsFirstUse(GatewayRequest request, long signedAt)
     {
-        if (
-            HttpMethods.IsGet(route.Method)
-            || route.Traits.HasFlag(RouteTraits.Repeatable)
-            || route.Traits.HasFlag(RouteTraits.Anonymous)
-        )
-            return request;
         var signature = (string)request.Http.Headers[GatewayHeaders.Signature]!;
         var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
-        var expires = (signedAt + SignatureToleranceSeconds) * 1000;
         // In a transaction of its own, which holds the database for it, and is kept whatever the request's becomes.
-        var first = world.Run(_ => world.Signatures.FirstTokenOf(signature, token, expires));
+        var first = world.Run(_ => world.Signatures.FirstTokenOf(signature, token, signedAt));
         if (first is null)
             throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
         if (first != token)
             throw new BadHttpRequestException("Signature already used", StatusCodes.Status403Forbidden);
         return request with { IdempotencyToken = first };
     }
+
+    private static bool IsRemembered(Route route) =>
+        !HttpMethods.IsGet(route.Method)
+        && !route.Traits.HasFlag(RouteTraits.Repeatable)
+        && !route.Traits.HasFlag(RouteTraits.Anonymous);
 
     private RawReply Answer(GatewayRequest request, Route route)
     {

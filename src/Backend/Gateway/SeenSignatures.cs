@@ -9,36 +9,51 @@ namespace Brivox.Backend;
 /// </summary>
 internal sealed class SeenSignatures
 {
+    /// <summary>
+    /// How far ahead of this clock a remembered signature may be stamped: the client stamps from the clock it keeps in
+    /// step with ours, and a like request made again within the second at most a minute on.
+    /// </summary>
+    public const long SecondsAhead = 5 * 60;
+
+    // Until its socket is up a client signs with its device's clock, which may be set to the wrong time zone.
+    public const long SecondsBehind = TimeSpan.SecondsPerDay;
+
     private static readonly StateKey FloorKey = new("SignatureFloor", "");
 
     private readonly World _world;
     private long _count;
     private long _floor;
+    private long _roomAt;
 
     public SeenSignatures(World world)
     {
         _world = world;
         _count = world.Database.CountSignatures();
         _floor = world.Database.Read(FloorKey) is { } floor ? long.Parse(floor) : 0;
+        _roomAt = Capacity;
     }
 
     private Database Database => _world.Database;
 
     private long Capacity => _world.Options.SignaturesKept;
 
+    /// <summary>When a signature stamped then can pass no more, in milliseconds, and may be forgotten.</summary>
+    public static long ExpiryOf(long signedAt) => (signedAt + SecondsBehind + 1) * 1000;
+
     /// <summary>
     /// The idempotency token that the signature was first taken with; a new signature is taken with this one. Null for
     /// a signature too old to be told apart from one let go.
     /// </summary>
-    public string? FirstTokenOf(string signature, string idempotencyToken, long expires)
+    public string? FirstTokenOf(string signature, string idempotencyToken, long signedAt)
     {
+        var expires = ExpiryOf(signedAt);
         if (expires <= _floor)
             return null;
         if (Database.FindSignature(signature) is { } first)
             return first;
 
         Database.StoreSignature(signature, idempotencyToken, expires);
-        if (++_count > Capacity)
+        if (++_count > _roomAt)
             MakeRoom();
         return idempotencyToken;
     }
@@ -53,13 +68,27 @@ internal sealed class SeenSignatures
         _count = Database.CountSignatures();
     }
 
-    // Under a flood of signed requests: a tenth goes, and with it the right of anything as old to pass.
+    /// <summary>
+    /// Under a flood of signed requests: a tenth goes, and with it the right of anything as old to pass. Never what was
+    /// stamped within <see cref="SecondsAhead"/> of now, which an honest client may still be sending: a flood stamped
+    /// ahead would otherwise shut every player out. Those stay, over the bound, until they are that old.
+    /// </summary>
     private void MakeRoom()
     {
-        ForgetExpired(_world.Now);
-        if (_count <= Capacity * 9 / 10 || Database.SignatureExpiryAfter(Capacity / 10) is not { } floor)
-            return;
-        Database.Write(FloorKey, $"{_floor = floor}");
-        ForgetExpired(floor);
+        var now = _world.Now;
+        ForgetExpired(now);
+        var newest = ExpiryOf(now / 1000 - SecondsAhead) - 1;
+        if (
+            _count > Capacity * 9 / 10
+            && Database.SignatureExpiryAfter(Capacity / 10) is { } tenth
+            && Math.Min(tenth, newest) is var floor
+            && floor > _floor
+        )
+        {
+            Database.Write(FloorKey, $"{_floor = floor}");
+            ForgetExpired(floor);
+        }
+        // What could not go is looked at again only when a tenth more has come, not at every signature.
+        _roomAt = Math.Max(Capacity, _count + Capacity / 10);
     }
 }

@@ -32,7 +32,8 @@ public sealed record BackendOptions
 
     /// <summary>
     /// How many signatures are remembered at most. Beyond it the soonest to expire are let go, and whatever was signed
-    /// as early is refused, since it can no longer be told from one taken before.
+    /// as early is refused, since it can no longer be told from one taken before; never one signed in the last few
+    /// minutes, which stays over the bound until it is older.
     /// </summary>
     internal long SignaturesKept { get; init; } = 200_000;
 

@@ -42,7 +42,7 @@ public sealed class Server : IAsyncDisposable
         || (Certificate is not null && presented?.GetCertHashString() == Certificate.GetCertHashString());
 
     /// <summary>Hosts a back end here, with its debug routes as the switch says (off by default, as alone).</summary>
-    public static async Task<Server> Host(bool allowDebug = false, string? urls = null)
+    public static async Task<Server> Host(bool allowDebug = false, string? urls = null, long? signaturesKept = null)
     {
         var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow));
         server._options = new BackendOptions
@@ -54,6 +54,8 @@ public sealed class Server : IAsyncDisposable
             Urls = urls,
             ReportError = server._faults.Enqueue,
         };
+        if (signaturesKept is { } kept)
+            server._options = server._options with { SignaturesKept = kept };
         await server.Restart();
         return server;
     }

@@ -14,13 +14,16 @@ public sealed class SignatureStoreTests : BackendTest
         var client = await NewPlayer();
         var now = Time.GetUtcNow();
 
-        var first = await SetFlag(client, now.AddSeconds(-100), "0");
+        var first = await SetFlag(client, now.AddHours(-1), "0");
         Assert.Equal(HttpStatusCode.OK, first.Status);
         for (var second = 1; second <= 2 * Kept; second++)
-            Assert.Equal(HttpStatusCode.OK, (await SetFlag(client, now.AddSeconds(second - 100), $"{second}")).Status);
+            Assert.Equal(
+                HttpStatusCode.OK,
+                (await SetFlag(client, now.AddHours(-1).AddSeconds(second), $"{second}")).Status
+            );
 
         Assert.InRange(Host.World.Database.CountSignatures(), 1, Kept);
-        Assert.Equal(HttpStatusCode.Forbidden, (await SetFlag(client, now.AddSeconds(-100), "0")).Status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await SetFlag(client, now.AddHours(-1), "0")).Status);
         Assert.Equal(HttpStatusCode.OK, (await SetFlag(client, now, "new")).Status);
     }
 
