@@ -3,10 +3,14 @@ namespace Brivox.Managers;
 public sealed partial class StoreManager : IPurchasingListener
 {
     private const string TimingEvent = "Store";
+    private const RealMoneyStore Store = RealMoneyStore.GooglePlay;
+    private const int FirstReportAgainMs = 2_000;
+    private const int LongestReportAgainMs = 60_000;
 
     // The products that this run is busy with. The restore pass leaves them alone, or it would sell or show them twice.
     private readonly HashSet<string> _atStore = [];
     private readonly HashSet<string> _reporting = [];
+    private readonly HashSet<string> _reportingLater = [];
 
     /// <summary>Whether money purchases can be made. Purchases from the wallet do not depend on it.</summary>
     public bool IsInitialized { get; private set; }
@@ -145,35 +149,51 @@ public sealed partial class StoreManager : IPurchasingListener
     /// <summary>Until the server has credited it, the purchase stays pending with the store and on the track list.</summary>
     private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
     {
-        const RealMoneyStore store = RealMoneyStore.GooglePlay;
-        var (payout, campaign) = (record.ReplacePayload, record.TransactionName);
         _trackMoneyPurchasesBkpList.Clear();
         ScreenManager.ShowLoading(StoreMessages.Buying);
-        var credited = await Settle(entry, () =>
-            NetworkManager.Api.Wallet.WalletRealMoneyPurchaseFromCatalog(
-                entry,
-                store,
-                purchase.Id,
-                purchase.Receipt ?? "",
-                purchase.IsoCurrencyCode,
-                purchase.LocalizedPrice,
-                new() { ["campaign"] = campaign },
-                payout
-            )
-        );
-        if (!credited)
+        var credited = await Send(purchase, record, entry, quiet: false);
+        if (credited == true)
+            Credited(purchase, record, entry);
+        else
         {
             PurchaseCompleted?.Invoke(false, entry);
-            return;
+            if (credited is null)
+                ReportLater(purchase).Forget();
         }
+    }
 
+    private static Task<bool?> Send(
+        StoreProduct purchase,
+        TrackRealMoneyPurchase record,
+        CatalogEntry entry,
+        bool quiet
+    ) =>
+        Settle(
+            entry,
+            () =>
+                NetworkManager.Api.Wallet.WalletRealMoneyPurchaseFromCatalog(
+                    entry,
+                    Store,
+                    purchase.Id,
+                    purchase.Receipt ?? "",
+                    purchase.IsoCurrencyCode,
+                    purchase.LocalizedPrice,
+                    new() { ["campaign"] = record.TransactionName },
+                    record.ReplacePayload
+                ),
+            quiet
+        );
+
+    private void Credited(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
+    {
+        var payout = record.ReplacePayload;
         AnalyticsManager.Instance?.CatalogPurchaseRealMoney(
             entry,
             payout,
             _uiScreen,
-            store,
+            Store,
             purchase,
-            campaign,
+            record.TransactionName,
             record.IsRestored
         );
         service.ConfirmPendingPurchase(purchase);
@@ -181,6 +201,55 @@ public sealed partial class StoreManager : IPurchasingListener
         PurchaseCompleted?.Invoke(true, entry);
         if (record.IsRestored || !_didBuy)
             PurchaseRestored?.Invoke(entry, payout);
+    }
+
+    /// <summary>
+    /// A paid purchase whose report found the server out of reach is sent again, quietly and ever less often, until
+    /// the server answers: the player is not kept waiting for the next start. The server credits a receipt once.
+    /// </summary>
+    private async Task ReportLater(StoreProduct purchase)
+    {
+        if (!_reportingLater.Add(purchase.Id))
+            return;
+        try
+        {
+            for (var pause = FirstReportAgainMs; ; pause = Math.Min(2 * pause, LongestReportAgainMs))
+            {
+                await Loop.Delay(pause, CancellationToken);
+                if (
+                    FindRecord(purchase.Id) is not { } record
+                    || record.PurchaseArgs?.TransactionId != purchase.TransactionId
+                )
+                    return;
+                if (FindMoneyEntry(record.EntryId) is not { } entry)
+                    return;
+                // Another report of it is under way, from a restore pass; this one waits for its outcome.
+                if (!_reporting.Add(purchase.Id))
+                    continue;
+                try
+                {
+                    Log.LogInfo("Reporting again the purchase of {0}", purchase.Id);
+                    var credited = await Send(purchase, record, entry, quiet: true);
+                    if (credited is null)
+                        continue;
+                    // Handed over now, it is shown as a purchase that was restored.
+                    if (credited == true)
+                    {
+                        record.IsRestored = true;
+                        Credited(purchase, record, entry);
+                    }
+                    return;
+                }
+                finally
+                {
+                    _reporting.Remove(purchase.Id);
+                }
+            }
+        }
+        finally
+        {
+            _reportingLater.Remove(purchase.Id);
+        }
     }
 
     private Task WaitUntil(Func<bool> condition) =>

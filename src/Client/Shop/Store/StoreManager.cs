@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Brivox.Managers;
 
 /// <summary>Sells catalogue entries for wallet items or money. This file: start-up and purchases from the wallet.</summary>
@@ -77,31 +79,41 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
         ScreenManager.HidePreventClick();
     }
 
-    /// <summary>Waits for the server's answer to a purchase, and tells the player when it is not a success.</summary>
-    private static async Task<bool> Settle(
+    /// <summary>
+    /// Waits for the server's answer to a purchase, and tells the player when it is not a success, unless
+    /// <paramref name="quiet"/>. True when it was bought; null when no answer came, the server being out of reach.
+    /// </summary>
+    private static async Task<bool?> Settle(
         CatalogEntry entry,
-        Func<Task<ServiceResponse<WalletTransaction, WalletTransactionError>?>> request
+        Func<Task<ServiceResponse<WalletTransaction, WalletTransactionError>?>> request,
+        bool quiet = false
     )
     {
         try
         {
             var reply = await request();
-            HideLoading();
+            if (!quiet)
+                HideLoading();
             if (reply is { Success: true })
             {
                 Log.LogInfo("Product bought {0}", entry.Key);
                 return true;
             }
-            StoreMessages.ShowRefusal(reply?.Error?.Code);
+            if (!quiet)
+                StoreMessages.ShowRefusal(reply?.Error?.Code);
             Log.LogErr("Error buying {0}", entry.Key);
+            return false;
         }
         catch (Exception error)
         {
-            HideLoading();
-            StoreMessages.ShowDefaultError();
+            if (!quiet)
+            {
+                HideLoading();
+                StoreMessages.ShowDefaultError();
+            }
             Log.LogErr("Error buying {0}, error = {1}", entry.Key, error.Message);
+            return error is ApiRequestException { StatusCode: < HttpStatusCode.InternalServerError } ? false : null;
         }
-        return false;
     }
 
     private Dictionary<string, object?> BeginPurchase(Dictionary<string, object?>? metadata)
@@ -115,9 +127,10 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
 
     private async Task BuyFromWallet(CatalogEntry entry, Dictionary<string, object?> metadata)
     {
-        var bought = await Settle(entry, () =>
-            NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata)
-        );
+        var bought =
+            await Settle(entry, () =>
+                NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata)
+            ) == true;
         if (bought)
             AnalyticsManager.Instance?.CatalogPurchase(entry, _uiScreen, entry._Price);
         PurchaseCompleted?.Invoke(bought, entry);
