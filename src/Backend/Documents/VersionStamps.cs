@@ -22,11 +22,25 @@ internal sealed class VersionStamps
 
     public long Latest { get; private set; }
 
+    /// <summary>
+    /// Stamps a version of a change that is already stored. On a full disk the reserve is written at a later stamp:
+    /// failing here would keep the stored change from its documents and from the timers that carry it on, and the
+    /// clock is past the stamps given out meanwhile by the time a restart reads the reserve.
+    /// </summary>
     public long Next()
     {
         Latest = Math.Max(_world.Now, Latest + 1);
-        if (Latest > _reservedUpTo)
-            _world.Database.Write(Key, $"{_reservedUpTo = Latest + ReserveMs}");
+        if (Latest <= _reservedUpTo)
+            return Latest;
+        try
+        {
+            _world.Database.Write(Key, $"{Latest + ReserveMs}");
+            _reservedUpTo = Latest + ReserveMs;
+        }
+        catch (Exception error) when (Database.IsFull(error))
+        {
+            _world.Report(error);
+        }
         return Latest;
     }
 }
