@@ -189,10 +189,15 @@ internal sealed class Database : IDisposable
     public static bool IsFull(Exception? error)
     {
         for (; error is not null; error = error.InnerException)
-            if (error is SqliteException { SqliteErrorCode: DiskFull })
+            if (error is SqliteException { SqliteErrorCode: DiskFull } || IsNoSpace(error))
                 return true;
         return false;
     }
+
+    // A plain file written beside the database meets the same full disk: ENOSPC on Unix, ERROR_DISK_FULL and
+    // ERROR_HANDLE_DISK_FULL on Windows.
+    private static bool IsNoSpace(Exception error) =>
+        error is IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) };
 
     /// <summary>While set, every commit fails as it does on a full disk.</summary>
     public bool Full { get; set; }
