@@ -62,10 +62,10 @@ public sealed partial class ScreenManager
         var manager = Instance;
         if (manager?._parts.MessageBox.Current is not { } message)
             return;
-        if (!manager._parts.MessageBox.SlideOut(manager.CheckBackgrounds))
+        if (!manager._parts.MessageBox.SlideOut(manager._backgrounds.CheckBoth))
             return;
 
-        ReportUI("message", "message", "hide", message.Summary);
+        UiReport.Send("message", "message", "hide", message.Summary);
         manager.MsgShowed?.Invoke(false);
     }
 
@@ -99,7 +99,7 @@ public sealed partial class ScreenManager
         Log.LogInfo("ShowMsg. Title: {0}, Description: {1}", message.Title, message.Text);
         _parts.MessageBox.SlideIn(message);
         CheckDisableFrontBG();
-        ReportUI("message", "message", "show", message.Summary);
+        UiReport.Send("message", "message", "show", message.Summary);
         MsgShowed?.Invoke(true);
     }
 }

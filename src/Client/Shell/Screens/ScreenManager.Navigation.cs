@@ -4,49 +4,62 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private readonly ScreenStack _screensConfigs = new();
-    private readonly Dictionary<string, Pool<Node>> _screenObjsPools = [];
-    private ScreenConfigStruct _currentConfig = new();
-    private ScreenConfigStruct _nextConfig = new();
-    private ScreenRequest? _lastRequest;
-    private Node? _currentScreen;
-    private string _lastScreenName = "";
+    public event Action<string>? SceneStartedChange
+    {
+        add => _navigation.SceneStartedChange += value;
+        remove => _navigation.SceneStartedChange -= value;
+    }
 
-    public event Action<string>? SceneStartedChange;
-    public event Action<string>? SceneChanged;
-    public event Action<string>? ScreenStartedChange;
-    public event Action<string>? ScreenChanged;
-    public event Action? ScreenBack;
+    public event Action<string>? SceneChanged
+    {
+        add => _navigation.SceneChanged += value;
+        remove => _navigation.SceneChanged -= value;
+    }
 
-    public List<SceneConfigStruct> ScenesConfigs { get; init; } = [];
+    public event Action<string>? ScreenStartedChange
+    {
+        add => _navigation.ScreenStartedChange += value;
+        remove => _navigation.ScreenStartedChange -= value;
+    }
 
-    public ScreenConfigStruct? LastScreenConfig { get; private set; }
+    public event Action<string>? ScreenChanged
+    {
+        add => _navigation.ScreenChanged += value;
+        remove => _navigation.ScreenChanged -= value;
+    }
 
-    private string StackText => _screensConfigs.Text;
+    public event Action? ScreenBack
+    {
+        add => _navigation.ScreenBack += value;
+        remove => _navigation.ScreenBack -= value;
+    }
+
+    public List<SceneConfigStruct> ScenesConfigs
+    {
+        get => _navigation.Scenes;
+        init => _navigation.Scenes = value;
+    }
+
+    public ScreenConfigStruct? LastScreenConfig => _navigation.Previous;
 
     public static string GetCurrentScreenName() => GetCurrentScreen()?.Name ?? "";
 
-    public static Node? GetCurrentScreen() => Instance?._currentScreen;
+    public static Node? GetCurrentScreen() => Instance?._navigation.CurrentScreen;
 
-    public static string GetLastScreenName() => Instance?._lastScreenName ?? "";
+    public static string GetLastScreenName() => Instance?._navigation.LastScreenName ?? "";
 
-    public static string GetCurrentSceneName() => Instance?._currentConfig.SceneName ?? "";
+    public static string GetCurrentSceneName() => Instance?._navigation.Current.SceneName ?? "";
 
-    public static ScreenConfigStruct GetCurrentConfig() => Required._currentConfig;
+    public static ScreenConfigStruct GetCurrentConfig() => Required._navigation.Current;
 
-    public static void ClearCurrentScreenParameters() => Required._currentConfig.Parameters = [];
+    public static void ClearCurrentScreenParameters() => GetCurrentConfig().Parameters = [];
 
-    public static Stack<ScreenConfigStruct> GetStack() => Required._screensConfigs.Entries;
+    public static Stack<ScreenConfigStruct> GetStack() => Required._navigation.Stack;
 
     /// <summary>The stacked entry that the back action would show now; it stays on the stack.</summary>
-    public static ScreenConfigStruct? GetBackConfig() => Required._screensConfigs.BackFrom(Required._currentConfig);
+    public static ScreenConfigStruct? GetBackConfig() => Required._navigation.BackConfig();
 
-    public static void ClearStack()
-    {
-        Log.LogInfo("[ClearStack] Stack = {0}", Required.StackText);
-        Log.LogInfo("Clear stack");
-        GetStack().Clear();
-    }
+    public static void ClearStack() => Required._navigation.ClearStack();
 
     /// <summary>
     /// Has a scene built, and one of its screens drawn, once out of sight, so that the code, art and text that the
@@ -90,16 +103,17 @@ public sealed partial class ScreenManager
             push,
             pushCurrent
         );
+        var navigation = Required._navigation;
         var request = new ScreenRequest(screenName ?? "", sceneName, push, closeAllPopups, parameters ?? []);
-        if (Required.Accept(request) && await Required.Show(request, pushCurrent, parametersCurrent))
+        if (navigation.Accept(request) && await navigation.Show(request, pushCurrent, parametersCurrent))
             await Reopen(popupsToOpen ?? []);
     }
 
     /// <summary>The back action: the top popup closes or handles it, or else the previous screen is shown.</summary>
     public static async Task BackScreenAsync(bool avoidPopup = false)
     {
-        var (manager, stack) = (Required, GetStack());
-        if (stack.Count == 0 && !IsPopupOpened())
+        var navigation = Required._navigation;
+        if (navigation.Stack.Count == 0 && !IsPopupOpened())
             return;
 
         if (!avoidPopup && IsPopupOpened())
@@ -109,10 +123,8 @@ public sealed partial class ScreenManager
             else
                 HidePopup();
         }
-        else if (manager._screensConfigs.PopBackFrom(manager._currentConfig) is { } entry)
+        else if (navigation.PopBack() is { } entry)
         {
-            Log.LogInfo("Back screen = {0}, scene = {1}", entry.ScreenName, entry.SceneName);
-            manager.ScreenBack?.Invoke();
             await ShowScreenAsync(
                 entry.ScreenName,
                 entry.SceneName,
@@ -122,41 +134,26 @@ public sealed partial class ScreenManager
                 popupsToOpen: entry.PopupsToOpen
             );
         }
-        Log.LogInfo("[BackScreenAsync] Stack = {0}", manager.StackText);
+        Log.LogInfo("[BackScreenAsync] Stack = {0}", navigation.StackText);
     }
 
-    public void SaveCurrentPopupOnScreen(string? popupName) => Remember(popupName, _currentConfig);
+    public void SaveCurrentPopupOnScreen(string? popupName) =>
+        _navigation.SaveCurrentPopupOnScreen(_popups.LatestOrTop(popupName));
 
     public void SaveCurrentPopupOnOtherScreen(string screenName, string? popupName) =>
-        Remember(popupName, Stacked(screenName));
+        _navigation.SaveCurrentPopupOnOtherScreen(screenName, _popups.LatestOrTop(popupName));
 
-    public void SaveCurrentScreenAndPopUp(string screenName, string? popupName)
-    {
-        if (Stacked(screenName) is null)
-            _screensConfigs.Push(_currentConfig);
-        SaveCurrentPopupOnOtherScreen(screenName, popupName);
-    }
+    public void SaveCurrentScreenAndPopUp(string screenName, string? popupName) =>
+        _navigation.SaveCurrentScreenAndPopUp(screenName, _popups.LatestOrTop(popupName));
 
-    public void RemovePopupsFromScreen(string? screenName = null) =>
-        (string.IsNullOrEmpty(screenName) ? _currentConfig : Stacked(screenName))?.PopupsToOpen.Clear();
+    public void RemovePopupsFromScreen(string? screenName = null) => _navigation.RemovePopupsFromScreen(screenName);
 
-    public void RemoveScreenFromStack(string screenName)
-    {
-        _screensConfigs.Remove(screenName);
-    }
+    public void RemoveScreenFromStack(string screenName) => _navigation.RemoveScreenFromStack(screenName);
 
-    public void AddScreenPool(string poolName, Pool<Node> pool) => _screenObjsPools.TryAdd(poolName, pool);
+    public void AddScreenPool(string poolName, Pool<Node> pool) => _navigation.AddScreenPool(poolName, pool);
 
     public bool GetScreenPool(string poolName, [NotNullWhen(true)] out Pool<Node>? pool) =>
-        _screenObjsPools.TryGetValue(poolName, out pool);
-
-    private ScreenConfigStruct? Stacked(string screenName) => _screensConfigs.Of(screenName);
-
-    private void Remember(string? popupName, ScreenConfigStruct? entry)
-    {
-        if (_popups.LatestOrTop(popupName) is { } popup)
-            entry?.PopupsToOpen.Enqueue(popup);
-    }
+        _navigation.GetScreenPool(poolName, out pool);
 
     private static async Task Reopen(Queue<PopupOpenedConfig> popups)
     {
@@ -174,147 +171,5 @@ public sealed partial class ScreenManager
                 saved.FullScreen,
                 saved.Parameters
             );
-    }
-
-    private bool Accept(ScreenRequest request)
-    {
-        var (screen, scene, _, _, parameters) = request;
-        if (_currentConfig.Covers(scene, screen, parameters))
-            return Refuse("The current scene is already scene = {0}, screen = {1}, params = {2}");
-        if (_nextConfig.Covers(scene, screen, parameters) || _lastRequest?.Covers(request) == true)
-            return Refuse("This is already transitioning to the scene = {0}, screen = {1}, params = {2}");
-        _lastRequest = request;
-        return true;
-
-        // A second press on a button, or the back key on a first screen, is all it takes to get here.
-        bool Refuse(string message)
-        {
-            Log.LogWarn(message, scene, screen, string.Join(',', parameters));
-            return false;
-        }
-    }
-
-    private async Task<bool> Show(
-        ScreenRequest request,
-        bool pushCurrent,
-        Dictionary<string, object?>? parametersCurrent
-    )
-    {
-        var scene = await SetupSceneAsync(request.SceneName);
-        var screenName = request.ScreenName == "" ? scene.DefaultScreen : request.ScreenName;
-        if (scene.ScreensNamePaths.FirstOrDefault(screen => screen.Name == screenName) is not { } namePath)
-        {
-            Log.LogErr("Can't find configuration for scene = {0}, screen = {1}", scene.SceneName, screenName);
-            return false;
-        }
-
-        _nextConfig = new ScreenConfigStruct
-        {
-            SceneConfig = scene,
-            NamePath = namePath,
-            Push = request.Push,
-            Parameters = request.Parameters,
-            CloseAllPopups = request.CloseAllPopups,
-            PushCurrent = pushCurrent,
-        };
-        if (pushCurrent)
-            _currentConfig.Parameters = parametersCurrent ?? [];
-        if (request.CloseAllPopups)
-            HideAllPopups();
-
-        ScreenStartedChange?.Invoke(screenName);
-        Transition(scene, namePath);
-        ScreenChanged?.Invoke(screenName);
-        _currentScreen?.GetComponent<IScreenSetParameters>()?.SetParameters(_currentConfig.Parameters);
-        return true;
-    }
-
-    private async Task<SceneConfigStruct> SetupSceneAsync(string sceneName)
-    {
-        var config = ScenesConfigs.Find(scene => scene.SceneName == sceneName)
-            ?? throw new ArgumentException($"There is no scene named {sceneName}.", nameof(sceneName));
-        if (_currentConfig.SceneName == sceneName && config.Screens.Count > 0)
-            return config;
-
-        HideLoading();
-        _currentConfig.SceneConfig?.Screens.Clear();
-        Log.LogInfo("Scene load = {0}", sceneName);
-        _currentScreen = null;
-        SceneStartedChange?.Invoke(sceneName);
-
-        // The caller usually belongs to the scene that is about to go: let it finish its frame first.
-        await Loop.NextFrame();
-        var scene = config.Build();
-        scene.Activate();
-        SceneChanged?.Invoke(sceneName);
-        Log.LogInfo("Scene loaded = {0}", sceneName);
-
-        foreach (var (name, root, path) in config.ScreensNamePaths)
-        {
-            if (scene.Find($"{root}/{path}") is { } screen)
-                config.Screens[name] = screen;
-        }
-        return config;
-    }
-
-    private void Transition(SceneConfigStruct scene, ScreensNamePathsStruct next)
-    {
-        if (_currentScreen is not null && _currentConfig.NamePath is { } current)
-            HideScreen(_currentScreen, current.Path, next.Path);
-        _screensConfigs.PopIfCovering(_nextConfig);
-
-        var screen = scene.Screens[next.Name];
-        Log.LogInfo("[Transition] Next screen path = {0}, length = {1}", next.Path, next.Path.Split('/').Length);
-        SetContainersActive(screen, next.Path, true);
-
-        if (_nextConfig.PushCurrent && _currentConfig.SceneConfig is not null)
-            _screensConfigs.PushUnlessStacked(_currentConfig);
-        if (_nextConfig.Push)
-            _screensConfigs.PushUnlessStacked(_nextConfig);
-        Log.LogInfo("[Transition] Screen stack size: {0}", _screensConfigs.Count);
-
-        LastScreenConfig = _currentConfig;
-        _lastScreenName = _currentScreen?.Name ?? "";
-        (_currentScreen, _currentConfig) = (screen, _nextConfig);
-        ReportScreen("show");
-        screen.SetActive(true);
-        Log.LogInfo("[Transition] Stack = {0}", StackText);
-    }
-
-    private void HideScreen(Node screen, string path, string nextPath)
-    {
-        Log.LogInfo("[Transition] Last screen path = {0}", path);
-        var remainder = path.Replace(nextPath, "");
-        if (nextPath.Contains(remainder))
-            remainder = "";
-        Log.LogInfo("[Transition] Last screen resultant path = {0}", remainder);
-        SetContainersActive(screen, remainder, false);
-        ReportScreen("hide");
-        screen.SetActive(false);
-    }
-
-    private static void SetContainersActive(Node screen, string path, bool active)
-    {
-        var container = screen.Parent;
-        for (var level = path.Count('/'); level > 0 && container is not null; level--, container = container.Parent)
-            container.SetActive(active);
-    }
-
-    private void ReportScreen(string action)
-    {
-        ReportUI("screen", _currentConfig.ScreenName, action, location: _currentConfig.SceneName);
-        Analytics?.ScreenView(_currentConfig.SceneName, _lastScreenName);
-    }
-
-    private sealed record ScreenRequest(
-        string ScreenName,
-        string SceneName,
-        bool Push,
-        bool CloseAllPopups,
-        Dictionary<string, object?> Parameters
-    )
-    {
-        public bool Covers(ScreenRequest other) =>
-            this == other with { Parameters = Parameters } && Parameters.All(other.Parameters.Contains);
     }
 }

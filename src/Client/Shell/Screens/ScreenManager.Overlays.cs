@@ -2,14 +2,13 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private const float LoadingDelaySeconds = 1.5f;
+    public event Action? LoadingChanged
+    {
+        add => _loading.Changed += value;
+        remove => _loading.Changed -= value;
+    }
 
-    private bool _forcedLoading;
-    private bool _hideLoadingCalled;
-
-    public event Action? LoadingChanged;
-
-    public static bool IsLoading => Instance?._parts.LoadingScreen.ActiveSelf == true;
+    public static bool IsLoading => Instance?._loading.IsShowing == true;
 
     public Node PreventClickObj => _parts.ClickBlocker;
 
@@ -20,26 +19,9 @@ public sealed partial class ScreenManager
     public static void HidePreventClick() => Instance?.PreventClickObj.SetActive(false);
 
     /// <summary>Shows the loading overlay unless it is hidden again soon. A forced one shows at once and outlasts scenes.</summary>
-    public static void ShowLoading(string? text = "", bool force = false)
-    {
-        if (Instance is not { } manager)
-            return;
-        manager._forcedLoading = force;
-        manager.ShowLoadingRoutine(text, force ? 0 : LoadingDelaySeconds).Forget();
-    }
+    public static void ShowLoading(string? text = "", bool force = false) => Instance?._loading.Show(text, force);
 
-    public static void HideLoading(bool force = false)
-    {
-        if (Instance is not { } manager || (manager._forcedLoading && !force))
-            return;
-
-        manager._parts.LoadingScreen.SetActive(false);
-        manager._hideLoadingCalled = true;
-        manager._forcedLoading = false;
-        manager.ShowDisableFrontBG(false);
-        ReportUI("loading", "loading", "hide", $"Text: {manager._parts.LoadingText.Text}");
-        manager.LoadingChanged?.Invoke();
-    }
+    public static void HideLoading(bool force = false) => Instance?._loading.Hide(force);
 
     public void ShowToast(
         string message,
@@ -72,20 +54,4 @@ public sealed partial class ScreenManager
         );
 
     public void HideToast() => _parts.Toast.HideToast();
-
-    private async Task ShowLoadingRoutine(string? text, float delay)
-    {
-        _hideLoadingCalled = false;
-        if (delay > 0)
-            await Loop.DelaySeconds(delay);
-        if (_hideLoadingCalled && !_forcedLoading)
-            return;
-
-        _parts.LoadingText.Text = string.IsNullOrEmpty(text) ? "Loading.." : text;
-        _parts.LoadingScreen.SetActive(true);
-        _parts.LoadingScreen.SetAsLastSibling();
-        ShowDisableFrontBG(true, AtOnce);
-        ReportUI("loading", "loading", "show", $"Text: {text}");
-        LoadingChanged?.Invoke();
-    }
 }

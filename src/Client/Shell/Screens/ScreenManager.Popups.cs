@@ -137,8 +137,8 @@ public sealed partial class ScreenManager
             manager.PutAway(entry);
         }
         HideMsg();
-        manager.DisableBgFullDisabled?.Invoke(false);
-        manager.CheckBackgrounds();
+        manager._backgrounds.Announce(false);
+        manager._backgrounds.CheckBoth();
     }
 
     /// <summary>With a name, whether that popup is open; without, whether the back action has a popup to deal with.</summary>
@@ -206,7 +206,7 @@ public sealed partial class ScreenManager
         else
             ShowDisableBG(entry.ShowDisable, entry.ShowBlur, entry.AnimTime, entry.Deep, forceCapture: true);
         if (entry.HidesScreenByItself)
-            DisableBgFullDisabled?.Invoke(true);
+            _backgrounds.Announce(true);
         popup.GetComponent<IScreenSetParameters>()?.SetParameters(entry.Parameters);
     }
 
@@ -222,7 +222,7 @@ public sealed partial class ScreenManager
                 PopupChanged?.Invoke();
                 PopupClosed?.Invoke(entry.Popup.Name);
                 if (entry.HidesScreenByItself)
-                    DisableBgFullDisabled?.Invoke(false);
+                    _backgrounds.Announce(false);
             }
             catch (Exception exception)
             {
@@ -230,7 +230,7 @@ public sealed partial class ScreenManager
             }
             PutAway(entry);
         }
-        CheckBackgrounds();
+        _backgrounds.CheckBoth();
     }
 
     private void PutAway(PopupOpenedConfig entry)
@@ -245,6 +245,6 @@ public sealed partial class ScreenManager
     private static void ReportPopup(PopupOpenedConfig entry, string action)
     {
         if (!entry.PopupConfig.DisableUIAnalytics)
-            ReportUI("popup", entry.Popup.Name, action);
+            UiReport.Send("popup", entry.Popup.Name, action);
     }
 }

@@ -1,6 +1,9 @@
 namespace Brivox.Managers;
 
-/// <summary>The one authority for navigation: scenes, screens, popups, the message box and the other overlays.</summary>
+/// <summary>
+/// The one authority for navigation: scenes, screens, popups, the message box and the other overlays. Its members are
+/// the game's one way to them; the way between screens, the backgrounds and the loading overlay each keep their own state.
+/// </summary>
 public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManager
 {
     /// <summary>The widest shape, width over height, that has the narrow layouts.</summary>
@@ -8,13 +11,24 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
     private const float FrameRateWindow = 0.25f;
 
     private readonly ScreenManagerParts _parts;
+    private readonly ScreenNavigator _navigation;
+    private readonly PopupBackgrounds _backgrounds;
+    private readonly LoadingOverlay _loading;
     private bool _initialized;
     private int _frameCount;
     private float _dt;
 
     static ScreenManager() => Loop.Stopped += WaitingMessages.Clear;
 
-    public ScreenManager(ScreenManagerParts parts) => _parts = parts;
+    public ScreenManager(ScreenManagerParts parts)
+    {
+        _parts = parts;
+        _navigation = new ScreenNavigator(() => HideLoading(), () => HideAllPopups());
+        _backgrounds = new PopupBackgrounds(parts.DisableBG, parts.FrontDisableBG, _popups, () =>
+            IsMsgShowed || IsLoading
+        );
+        _loading = new LoadingOverlay(parts.LoadingScreen, parts.LoadingText, _backgrounds);
+    }
 
     /// <summary>The canvas of ordinary popups.</summary>
     public Node ScreenManagerHud => _parts.Hud;
@@ -25,9 +39,6 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
     public float FPS { get; private set; }
 
     private static GameContext Log => ContextManager.ScreenManager;
-
-    private static AnalyticsManager? Analytics =>
-        ContextManager.DocumentsOrNull?.Flags is { ScreenManagerUIEvents: true } ? AnalyticsManager.Instance : null;
 
     public static float Aspect() => Stage.Size.X / Stage.Size.Y;
 
@@ -40,11 +51,8 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
         if (_initialized || ContextManager.Instance is null || AnalyticsManager.Instance is null)
             return;
 
-        DisableBG.FullDisabled += Relay;
-        FrontDisableBG.FullDisabled += Relay;
+        _backgrounds.RelayFullDisabled();
         _initialized = true;
-
-        void Relay(bool hidden) => DisableBgFullDisabled?.Invoke(hidden);
     }
 
     public void SetDynamicResScale(float scale) => _parts.DynamicResolution.SetScale(scale);
@@ -65,12 +73,4 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
         _frameCount = 0;
         _dt -= FrameRateWindow;
     }
-
-    private static void ReportUI(
-        string type,
-        string name,
-        string action,
-        string details = "",
-        string? location = null
-    ) => Analytics?.UI(type, name, location ?? GetCurrentScreenName(), action, "", details, nameof(ScreenManager));
 }
