@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Brivox.Desktop;
 using Brivox.Engine;
 using Brivox.Floor;
+using Newtonsoft.Json;
 using SkiaSharp;
 
 namespace Brivox.Drive.Tests;
@@ -71,27 +73,64 @@ public sealed class BenchFigureTests
     }
 
     [Theory]
-    [InlineData(9.5, 10, "idle: 9.5 (bound 10, met)")]
-    [InlineData(10, 10, "idle: 10 (bound 10, met)")]
-    [InlineData(10.01, 10, "idle: 10.01 (bound 10, MISSED)")]
-    [InlineData(double.NaN, 10, "idle: NaN (bound 10, MISSED)")]
+    [InlineData(9.5, 10, "idle: 9.5 (at most 10, met)")]
+    [InlineData(10, 10, "idle: 10 (at most 10, met)")]
+    [InlineData(10.01, 10, "idle: 10.01 (at most 10, MISSED)")]
+    [InlineData(0, 10, "idle: 0 (at most 10, MISSED, nothing was measured)")]
+    [InlineData(double.NaN, 10, "idle: NaN (at most 10, MISSED, nothing was measured)")]
+    [InlineData(double.PositiveInfinity, 10, "idle: Infinity (at most 10, MISSED, nothing was measured)")]
     public void A_bounded_figure_says_whether_it_was_met_and_one_that_could_not_be_taken_is_missed(
         double value,
         double bound,
         string line
     )
     {
+        var bench = new IdleBenchmark();
+        Assert.Equal(line, Printed(() => bench.Report("idle", value, atMost: bound)));
+        Assert.Equal(!line.EndsWith("met)", StringComparison.Ordinal), bench.Missed.Contains("idle"));
+    }
+
+    [Fact]
+    public void A_wait_that_the_game_must_keep_is_missed_when_it_comes_sooner()
+    {
+        var bench = new BootBenchmark();
+        Assert.Equal("boot.ratio: 1.2 (at least 1, met)", Printed(() => bench.ReportAtLeast("boot.ratio", 1.2, 1)));
+        Assert.Equal("boot.ratio: 0.9 (at least 1, MISSED)", Printed(() => bench.ReportAtLeast("boot.ratio", 0.9, 1)));
+        Assert.Equal(["boot.ratio"], bench.Missed);
+    }
+
+    /// <summary>A benchmark that restarts the game goes on in another process, which must still fail for the first one's miss.</summary>
+    [Fact]
+    public void A_miss_fails_the_run_at_its_end_also_after_a_restart()
+    {
+        var bench = new BootBenchmark();
+        Printed(() => bench.Report("boot.first", 2, atMost: 1));
+        Printed(() => bench.Report("boot.second", 1, atMost: 1));
+        var assignment = new Assignment(typeof(BootBenchmark).FullName!, "data", "out", WindowSize.Wide, default)
+        {
+            State = JsonConvert.SerializeObject(bench),
+        };
+
+        var after = (Benchmark)assignment.CreateScenario();
+
+        var failure = Assert.Throws<DriveFailure>(after.ThrowIfMissed);
+        Assert.Equal("Missed 1 bound(s): boot.first.", failure.Message);
+        new IdleBenchmark().ThrowIfMissed();
+    }
+
+    private static string Printed(Action report)
+    {
         var output = new StringWriter();
         var console = Console.Out;
         Console.SetOut(output);
         try
         {
-            Benchmark.Report("idle", value, atMost: bound);
+            report();
         }
         finally
         {
             Console.SetOut(console);
         }
-        Assert.Equal(line, output.ToString().TrimEnd());
+        return output.ToString().TrimEnd();
     }
 }

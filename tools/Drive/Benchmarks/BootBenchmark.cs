@@ -27,7 +27,7 @@ internal sealed class BootBenchmark : Benchmark
 
     private void LaterStart(Game game) => MeasureHome(game, "boot.later");
 
-    private static void MeasureHome(Game game, string prefix)
+    private void MeasureHome(Game game, string prefix)
     {
         // A first start asks for the terms, which Drive accepts as soon as they show; their time counts.
         game.WaitForAny("HomeScreen", "TCPrivacyPolicyPopup");
@@ -36,6 +36,7 @@ internal sealed class BootBenchmark : Benchmark
         game.WaitFor("HomeScreen");
         var usable = ProcessMeter.SinceStart().TotalMilliseconds;
         Report($"{prefix}.home_ms", usable);
-        Report($"{prefix}.ratio", usable / FixedWaitsMs);
+        // The waits are the game's to keep: a home sooner than they allow has skipped one.
+        ReportAtLeast($"{prefix}.ratio", usable / FixedWaitsMs, atLeast: 1);
     }
 }

@@ -1,17 +1,35 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Brivox.Drive;
 
-/// <summary>Measures something and prints "name: value" lines. Benchmarks run one at a time.</summary>
+/// <summary>
+/// Measures something and prints "name: value" lines. Benchmarks run one at a time. A figure with a bound that it
+/// misses fails the benchmark once all its figures are printed.
+/// </summary>
 internal abstract class Benchmark : Scenario
 {
     internal override Needs Needs => Needs.RealTime;
 
-    internal static void Report(string name, double value) => Console.WriteLine($"{name}: {value:0.###}");
+    /// <summary>The figures that missed their bounds so far, carried over a restart as public properties are.</summary>
+    public List<string> Missed { get; set; } = [];
 
-    /// <summary>A figure that the game owes the player, with the most it may be and whether it kept to that.</summary>
-    internal static void Report(string name, double value, double atMost) =>
-        Console.WriteLine($"{name}: {value:0.###} (bound {atMost:0.###}, {(value <= atMost ? "met" : "MISSED")})");
+    internal static void Report(string name, double value) => Print($"{name}: {value:0.###}");
+
+    /// <summary>A figure that the game owes the player, with the most it may be.</summary>
+    internal void Report(string name, double value, double atMost) =>
+        Judge(name, value, string.Create(CultureInfo.InvariantCulture, $"at most {atMost:0.###}"), value <= atMost);
+
+    /// <summary>A figure that may not come under its bound, as a wait that the game must keep.</summary>
+    internal void ReportAtLeast(string name, double value, double atLeast) =>
+        Judge(name, value, string.Create(CultureInfo.InvariantCulture, $"at least {atLeast:0.###}"), value >= atLeast);
+
+    /// <summary>Fails the run if any figure missed its bound, naming them all.</summary>
+    internal void ThrowIfMissed()
+    {
+        if (Missed.Count > 0)
+            throw new DriveFailure($"Missed {Missed.Count} bound(s): {string.Join(", ", Missed)}.");
+    }
 
     protected static double Median(IEnumerable<double> samples) => Percentile(samples, 50);
 
@@ -27,4 +45,23 @@ internal abstract class Benchmark : Scenario
         work();
         return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Every bounded figure is a time, a share or a size of something that ran, so none is zero or less: such a
+    /// figure, or one that is not a number, means that nothing was measured, which must not pass for a bound met.
+    /// </summary>
+    private void Judge(string name, double value, string bound, bool kept)
+    {
+        var measured = double.IsFinite(value) && value > 0;
+        var verdict =
+            !measured ? "MISSED, nothing was measured"
+            : kept ? "met"
+            : "MISSED";
+        Print($"{name}: {value:0.###} ({bound}, {verdict})");
+        if (!measured || !kept)
+            Missed.Add(name);
+    }
+
+    /// <summary>In the same form wherever it runs, for whoever reads the figures.</summary>
+    private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 }

@@ -40,6 +40,7 @@ internal static class Worker
         {
             game.Start();
             assignment.RunStep(scenario, game);
+            (scenario as Benchmark)?.ThrowIfMissed();
             game.Finish();
             return true;
         }
