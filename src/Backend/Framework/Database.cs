@@ -78,6 +78,9 @@ internal sealed class Database : IDisposable
             _connection.Open();
             if (!HasTable("state"))
                 throw new InvalidDataException("it holds no world of this game");
+            // A page damaged deep in the file would otherwise pass until some request or the start itself read it.
+            if (Command("PRAGMA quick_check(1)").ExecuteScalar() is string verdict && verdict != "ok")
+                throw new InvalidDataException($"it is damaged ({verdict.ReplaceLineEndings(" ")})");
             Prepare(this);
             _checkpointer = new Checkpointer(settings.ToString());
         }

@@ -44,6 +44,7 @@ public sealed class HostTests : BackendTest
     [InlineData("empty", "")]
     [InlineData("garbage", "this is no database, only text that took its name")]
     [InlineData("tableless", null)]
+    [InlineData("damaged", null)]
     public async Task A_database_that_holds_no_world_stops_the_lone_back_end_and_is_left_as_it_was(
         string name,
         string? content
@@ -54,12 +55,9 @@ public sealed class HostTests : BackendTest
         if (content is not null)
             await File.WriteAllTextAsync(file, content);
         else
-            using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
-            {
-                other.Open();
-                using var command = new Microsoft.Data.Sqlite.SqliteCommand("CREATE TABLE notes (text TEXT)", other);
-                command.ExecuteNonQuery();
-            }
+            WriteDatabase(file, world: name == "damaged");
+        if (name == "damaged")
+            DamagePage(file, page: 40);
         var before = await File.ReadAllBytesAsync(file);
 
         using var server = Process.Start(
@@ -69,13 +67,49 @@ public sealed class HostTests : BackendTest
                 RedirectStandardError = true,
             }
         )!;
+        // One that took the file for sound would run on; it is stopped so that the test fails rather than hangs.
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await server.WaitForExitAsync(patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            server.Kill();
+        }
         var said = await server.StandardError.ReadToEndAsync();
-        await server.WaitForExitAsync();
 
         Assert.Equal(1, server.ExitCode);
         Assert.Contains(file, said);
         Assert.Contains("Restore it from a copy", said);
         Assert.Equal(before, await File.ReadAllBytesAsync(file));
+    }
+
+    /// <summary>Another program's table, or the world's own table with enough rows to fill some hundred pages.</summary>
+    private static void WriteDatabase(string file, bool world)
+    {
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        other.Open();
+        using var command = new Microsoft.Data.Sqlite.SqliteCommand(
+            world
+                ? """
+                CREATE TABLE state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 300)
+                INSERT INTO state SELECT 'Filler', 'filler' || i, '{"text":"' || printf('%.1000c', 'x') || '"}' FROM n;
+                """
+                : "CREATE TABLE notes (text TEXT)",
+            other
+        );
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Overwrites one page of the file, as a failing disk would, far from the first that names the tables.</summary>
+    private static void DamagePage(string file, int page)
+    {
+        const int PageSize = 4096;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Write);
+        stream.Position = (long)(page - 1) * PageSize;
+        stream.Write(Enumerable.Repeat((byte)0xFF, PageSize).ToArray());
     }
 
     [Fact]
