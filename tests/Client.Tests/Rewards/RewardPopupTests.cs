@@ -20,8 +20,13 @@ public sealed class RewardPopupTests
 
     private static RewardPopupController Present(StoreClient client)
     {
-        var popup = client.Loop.Await(RewardPopupController.Open())!;
-        popup.SetPrize(new() { [Kit.Crystals] = 240 }, ShopScreen.ScreenName, ToolbarStyles.DefaultOnly);
+        var award = new Award
+        {
+            Prizes = new() { [Kit.Crystals] = 240 },
+            OriginScreen = ShopScreen.ScreenName,
+            ToolbarStyle = ToolbarStyles.DefaultOnly,
+        };
+        var popup = client.Loop.Await(RewardPopupController.Open(award, CancellationToken.None))!;
         client.Settle(1);
         return popup;
     }

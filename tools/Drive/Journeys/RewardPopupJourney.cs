@@ -48,9 +48,14 @@ internal sealed class RewardPopupJourney : Journey
 
     private static void ChestThatIsNotHeld(Game game)
     {
-        var (popup, closed) = (game.Await(RewardPopupController.Open())!, false);
+        var award = new Award
+        {
+            Prizes = new() { ["chest_3"] = 1 },
+            OriginScreen = "HomeScreen",
+            ToolbarStyle = ToolbarStyles.DefaultOnly,
+        };
+        var (popup, closed) = (game.Await(RewardPopupController.Open(award, CancellationToken.None))!, false);
         popup.OnClosed += () => closed = true;
-        popup.SetPrize(new() { ["chest_3"] = 1 }, "HomeScreen", "DefaultOnly");
         game.Wait(2);
         game.Click("TapToOpen");
         game.WaitFor("Don't have ticket!");

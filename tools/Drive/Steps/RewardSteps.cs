@@ -54,8 +54,13 @@ internal static class RewardSteps
     {
         foreach (var (item, amount) in prizes)
             game.Backend.Arrange.Give(game.UserId(), item, amount);
-        var popup = game.Await(RewardPopupController.Open())!;
-        popup.SetPrize(prizes, origin, "DefaultOnly", showConfeti: true);
-        return popup;
+        var award = new Award
+        {
+            Prizes = prizes,
+            OriginScreen = origin,
+            ToolbarStyle = ToolbarStyles.DefaultOnly,
+            ShowConfeti = true,
+        };
+        return game.Await(RewardPopupController.Open(award, CancellationToken.None))!;
     }
 }

@@ -22,14 +22,18 @@ internal static class ConnectBonus
     {
         if (await Claim() is not { Count: > 0 } prizes)
             return;
-        var popup = await ScreenManager.ShowPopup<RewardPopupController>(
-            showDisableBG: false,
-            showBlurEffect: false,
-            fullScreen: true
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = prizes,
+                OriginScreen = origin,
+                ToolbarStyle = toolbarStyle,
+                LogAnalyticsReward = true,
+                RewardName = "AccountConnectBonus",
+                Given = onGiven,
+            },
+            CancellationToken.None
         );
-        var reward = popup!;
-        reward.PrizeGave += () => onGiven?.Invoke();
-        reward.SetPrize(prizes, origin, toolbarStyle, logAnalyticsReward: true, rewardName: "AccountConnectBonus");
     }
 
     private static async Task<Dictionary<string, long>?> Claim()

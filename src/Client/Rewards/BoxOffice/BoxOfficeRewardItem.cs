@@ -119,18 +119,21 @@ public sealed class BoxOfficeRewardItem(
 
     public async Task ShowPrize()
     {
-        var popup = await RewardPopupController.Open();
+        var popup = await RewardPopupController.Open(
+            new()
+            {
+                Prizes = _prizesToCollect,
+                OriginScreen = Popup,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = "boxOfficeRewards",
+                Given = OnPrizeGave,
+            },
+            CancellationToken
+        );
         if (!IsAlive || popup is null)
             return;
         _rewardPopup = popup;
-        popup.SetPrize(
-            _prizesToCollect,
-            Popup,
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            "boxOfficeRewards"
-        );
-        popup.PrizeGave += OnPrizeGave;
     }
 
     public void UpdateItemAfterReceive(RewardsEntry reward)

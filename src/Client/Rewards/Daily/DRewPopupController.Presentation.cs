@@ -76,21 +76,24 @@ public sealed partial class DRewPopupController
             return;
         }
 
-        var popup = await RewardPopupController.Open();
+        var popup = await RewardPopupController.Open(
+            new()
+            {
+                Prizes = _chestPrize,
+                OriginScreen = PopupName,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = "dailyRewards",
+                RewardNameDouble = "doubleDailyRewards",
+                EndTime = 1.5f,
+            },
+            CancellationToken
+        );
         if (!IsAlive || popup is null)
             return;
 
         _rewardPopup = popup;
         view.Canvas.Alpha = 0;
-        popup.SetPrize(
-            _chestPrize,
-            PopupName,
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            "dailyRewards",
-            "doubleDailyRewards",
-            endTime: 1.5f
-        );
         AccountManager.Instance?.AchievementsStoreProvider?.Collect7DailyGiftkAchievement(
             _dailyReward?.ProgressionPosition ?? 0
         );

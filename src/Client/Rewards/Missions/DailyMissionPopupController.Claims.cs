@@ -74,14 +74,18 @@ public sealed partial class DailyMissionPopupController
             }
 
             _prizesToCollect = result.Payout;
-            var popup = await ShowReward(fullScreenOnly: false);
-            popup?.SetPrize(
-                _prizesToCollect,
-                PopupName,
-                ToolbarStyles.DefaultOnly,
-                logAnalyticsReward: true,
-                $"dailymission_{missionId}_{set}",
-                transition: true
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = _prizesToCollect,
+                    OriginScreen = PopupName,
+                    ToolbarStyle = ToolbarStyles.DefaultOnly,
+                    LogAnalyticsReward = true,
+                    RewardName = $"dailymission_{missionId}_{set}",
+                    Transition = true,
+                    Dimmed = true,
+                },
+                CancellationToken.None
             );
             ScreenManager.HidePreventClick();
             if (row.IsAlive)
@@ -118,14 +122,17 @@ public sealed partial class DailyMissionPopupController
             }
 
             _collectRewardStarted = true;
-            var popup = await ShowReward(fullScreenOnly: true);
-            popup?.SetPrize(
-                result.Payout,
-                PopupName,
-                ToolbarStyles.DefaultOnly,
-                logAnalyticsReward: true,
-                $"dailymission_megachest_{set}",
-                rewardNameDouble: null
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = result.Payout,
+                    OriginScreen = PopupName,
+                    ToolbarStyle = ToolbarStyles.DefaultOnly,
+                    LogAnalyticsReward = true,
+                    RewardName = $"dailymission_megachest_{set}",
+                    RewardNameDouble = null,
+                },
+                CancellationToken.None
             );
             ScreenManager.HidePopup(PopupName);
             AccountManager.Instance?.AchievementsStoreProvider?.CollectMegaChest();
@@ -140,15 +147,6 @@ public sealed partial class DailyMissionPopupController
             ScreenManager.HideLoading();
         }
     }
-
-    private static async Task<RewardPopupController?> ShowReward(bool fullScreenOnly) =>
-        (
-            await ScreenManager.ShowPopup<RewardPopupController>(
-                showDisableBG: !fullScreenOnly,
-                showBlurEffect: !fullScreenOnly,
-                fullScreen: true
-            )
-        );
 
     private void SetCompleteMissionsButtonAction()
     {

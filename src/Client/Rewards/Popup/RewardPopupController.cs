@@ -45,30 +45,31 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
 
     private bool MakesSounds => _playSounds && !NoSoundsRewards.Contains(_chestEntry?.ChestType);
 
-    /// <summary>Opens an empty reward popup over the whole screen, ready for <see cref="SetPrize"/>.</summary>
-    public static async Task<RewardPopupController?> Open() =>
-        (
-            await ScreenManager.ShowPopup<RewardPopupController>(
-                showDisableBG: false,
-                showBlurEffect: false,
-                fullScreen: true
-            )
-        );
-
     /// <summary>Opens the reward popup on an award. Null when the opener has gone meanwhile.</summary>
     public static async Task<RewardPopupController?> Open(Award award, CancellationToken opener)
     {
-        var popup = await Open();
-        if (opener.IsCancellationRequested)
+        var popup = await ScreenManager.ShowPopup<RewardPopupController>(
+            showDisableBG: award.Dimmed,
+            showBlurEffect: award.Dimmed,
+            fullScreen: true
+        );
+        if (opener.IsCancellationRequested || popup is null)
             return null;
-        popup?.SetPrize(
+        if (award.Given is { } given)
+            popup.PrizeGave += given;
+        popup.SetPrize(
             award.Prizes,
             award.OriginScreen,
             award.ToolbarStyle,
             award.LogAnalyticsReward,
             award.RewardName,
-            showConfeti: award.ShowConfeti,
-            endTime: award.EndTime
+            award.RewardNameDouble,
+            award.Transition,
+            award.PrizesDouble,
+            award.ShowConfeti,
+            award.EndTime,
+            award.HideBg,
+            award.RewardFront
         );
         return popup;
     }

@@ -272,21 +272,24 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
             }
 
             SettingsManager.Play("spin_win", 0.3f);
-            var popup = await RewardPopupController.Open();
+            var popup = await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = _dictPrize,
+                    OriginScreen = originScreen,
+                    ToolbarStyle = ToolbarStyles.DefaultOnly,
+                    LogAnalyticsReward = true,
+                    RewardName = "spin",
+                    Transition = true,
+                    EndTime = 0.5f,
+                    HideBg = true,
+                    RewardFront = true,
+                },
+                CancellationToken
+            );
             if (!IsAlive)
                 return;
             _rewardPopup = popup;
-            popup?.SetPrize(
-                _dictPrize,
-                originScreen,
-                ToolbarStyles.DefaultOnly,
-                logAnalyticsReward: true,
-                "spin",
-                transition: true,
-                endTime: 0.5f,
-                hideBg: true,
-                rewardFront: true
-            );
             popup?.OnClosed += OnClosed;
             AnalyticsManager.Instance?.ItemSpentCommon(spentItem, 1, originScreen);
             report();

@@ -164,8 +164,15 @@ public sealed class MainController : AsyncBehaviour
         while (ScreenManager.IsPopupOpened() || ToolbarController.Instance?.IsCollecting == true)
             await Loop.DelaySeconds(0.23, CancellationToken);
 
-        var popup = await ScreenManager.ShowPopup<RewardPopupController>(showDisableBG: false, fullScreen: true);
-        popup?.SetPrize(prizes, ScreenManager.GetCurrentScreenName(), "DefaultOnly");
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = prizes,
+                OriginScreen = ScreenManager.GetCurrentScreenName(),
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+            },
+            CancellationToken.None
+        );
     }
 
     private static string Text(string term, string fallback, params object?[] arguments) =>

@@ -37,18 +37,17 @@ public abstract class InboxPrizeItem(InboxItemView view, InboxMessagePopUpData d
     private static void Tell(string term, string fallback) =>
         ScreenManager.ShowMsg(StringsHelper.s(StringsHelper.Package.Messages, term, fallback));
 
-    private async Task ClaimRewards(Dictionary<string, long> prizes)
-    {
-        if (await RewardPopupController.Open() is not { } popup)
-            return;
-
-        popup.PrizeGave += DeleteMessageButton;
-        popup.SetPrize(
-            prizes,
-            InboxSupport.AnalyticsName,
-            ToolbarStyles.DefaultOnly,
-            logAnalyticsReward: true,
-            rewardName
+    private Task ClaimRewards(Dictionary<string, long> prizes) =>
+        RewardPopupController.Open(
+            new()
+            {
+                Prizes = prizes,
+                OriginScreen = InboxSupport.AnalyticsName,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = rewardName,
+                Given = DeleteMessageButton,
+            },
+            CancellationToken.None
         );
-    }
 }

@@ -141,7 +141,17 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
     private async Task Present(DealOption step)
     {
         step.Purchased = true;
-        _rewardPopup = (await ScreenManager.ShowPopup<RewardPopupController>());
+        _rewardPopup = await RewardPopupController.Open(
+            new()
+            {
+                Prizes = step.Payout,
+                OriginScreen = ScreenManager.GetCurrentScreenName(),
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                ShowConfeti = true,
+                Dimmed = true,
+            },
+            CancellationToken.None
+        );
         _rewardPopup?.OnClosed += () => _rewardPopup = null;
 
         var price = step.Type == DealOptionType.RealMoney ? step.GetRealDealPrice() : "";
@@ -152,12 +162,6 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
             PopupName,
             step.Payout,
             price
-        );
-        _rewardPopup?.SetPrize(
-            step.Payout,
-            ScreenManager.GetCurrentScreenName(),
-            ToolbarStyles.DefaultOnly,
-            showConfeti: true
         );
         ShopReports.Send(
             "trasaction",
