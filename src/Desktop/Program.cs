@@ -77,7 +77,8 @@ internal static class Program
             }
             Application.NotifyQuitting();
         }
-        Task.Delay(LastWords).Wait();
+        // Real time: the network, not the game's clock, carries the last words, and nothing is left to draw.
+        Task.Delay(LastWords, TimeProvider.System).Wait();
     }
 
     /// <summary>The milliseconds since the system started this process, which a player counts from.</summary>

@@ -53,7 +53,10 @@ public static partial class LocalIntrinsics
             if (partial is null)
                 host.AwaitingTask = start(call);
             var task = (Task<ScriptValue>)host.AwaitingTask!;
+            // Read only once the task has ended, so nothing waits; a failure is rethrown as it was thrown.
+#pragma warning disable RS0030
             return task.IsCompleted ? new(task.GetAwaiter().GetResult()) : new(1, Done: false);
+#pragma warning restore RS0030
         });
 
     private static void CreateFunction(

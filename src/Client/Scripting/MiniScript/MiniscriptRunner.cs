@@ -106,7 +106,8 @@ public sealed partial class MiniscriptRunner : ScriptRunner
             else if (_hostData.AwaitingTask is { IsCompleted: false } pending)
                 await pending.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             else
-                await Task.Delay(PollInterval);
+                // Looks again on real time, as the time limit counts it; the script's own waits keep the game's clock.
+                await Task.Delay(PollInterval, TimeProvider.System);
         }
     }
 

@@ -14,7 +14,10 @@ public sealed class UiTask : Task
     {
         public bool IsCompleted => task.IsCompleted && SyncContextUtil.IsRunningOnUI();
 
+        // Asked only once the task has ended, so it never waits: it rethrows what the action threw.
+#pragma warning disable RS0030
         public void GetResult() => task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
         // The UI queue is first in, first out, so this runs after the action itself.
         public void OnCompleted(Action continuation) => SyncContextUtil.PostToUI(continuation);
