@@ -37,14 +37,15 @@ internal static class SwitchAccountPopupLayout
             .Padded(Gap.Large, Gap.Screen)
             .On(Skins.Well);
         player.Align = Align.Center;
-        return new AccountChoice(
-            card.Pressable(),
-            avatar.Picture,
-            player,
-            level,
-            coins.Label,
-            crystals.Label,
-            selection
-        );
+        return new AccountChoice
+        {
+            Button = card.Pressable(),
+            Picture = avatar.Picture,
+            Name = player,
+            Level = level,
+            Coins = coins.Label,
+            Crystals = crystals.Label,
+            Selection = selection,
+        };
     }
 }

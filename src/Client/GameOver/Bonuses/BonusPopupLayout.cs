@@ -94,12 +94,13 @@ internal static class BonusPopupLayout
             .WithoutClose()
             .Inactive();
         panel.Node.FitContent();
-        return new BonusPopupView(
-            panel,
-            buttons.AddComponent(new AlphaGroup()),
-            video,
-            skip.Node.AddComponent(new AlphaGroup { Alpha = 0 })
-        );
+        return new BonusPopupView
+        {
+            Panel = panel,
+            Buttons = buttons.AddComponent(new AlphaGroup()),
+            Video = video,
+            Skip = skip.Node.AddComponent(new AlphaGroup { Alpha = 0 }),
+        };
     }
 
     private static Node Wired(BonusPopupView view, Button skip, BonusPopupController controller)

@@ -1,9 +1,10 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts that all bonus popups have. The panel starts hidden, so that a skipped offer is never seen.</summary>
-public sealed record BonusPopupView(
-    PopupFrame Panel,
-    AlphaGroup Buttons,
-    BrivoRVButtonController Video,
-    AlphaGroup Skip
-);
+public sealed record BonusPopupView
+{
+    public required PopupFrame Panel { get; init; }
+    public required AlphaGroup Buttons { get; init; }
+    public required BrivoRVButtonController Video { get; init; }
+    public required AlphaGroup Skip { get; init; }
+}

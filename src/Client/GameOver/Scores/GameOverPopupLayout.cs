@@ -68,7 +68,14 @@ internal static class GameOverPopupLayout
         List<ScoreTable.Column> columns = [];
         foreach (var (index, teamName) in teamNames.Index())
             columns.Add(AddColumn(table, model, index + 1, columnWidth, teamName));
-        return new ScoreTable(table, model, round, total, columns);
+        return new ScoreTable
+        {
+            Node = table,
+            Model = model,
+            Round = round,
+            TotalCaption = total,
+            Columns = columns,
+        };
     }
 
     private static ScoreTable.Column AddColumn(
@@ -100,7 +107,7 @@ internal static class GameOverPopupLayout
                 .On(number == 1 ? Highlight : Skins.Tinted(color))
                 .Holding(ribbon)
         );
-        return new ScoreTable.Column(cards, ribbon);
+        return new ScoreTable.Column { Cards = cards, WinnerRibbon = ribbon };
     }
 
     private static Label Cell(Label label, ScoreTableViewModel model, string cell, int number)

@@ -1,16 +1,20 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A score table with one column for each player or team, the viewer's first.</summary>
-public sealed record ScoreTable(
-    Node Node,
-    ScoreTableViewModel Model,
-    Label Round,
-    Label TotalCaption,
-    IReadOnlyList<ScoreTable.Column> Columns
-)
+public sealed record ScoreTable
 {
+    public required Node Node { get; init; }
+    public required ScoreTableViewModel Model { get; init; }
+    public required Label Round { get; init; }
+    public required Label TotalCaption { get; init; }
+    public required IReadOnlyList<ScoreTable.Column> Columns { get; init; }
+
     /// <summary>The score limits, in brackets, go on a line of their own.</summary>
     public void ShowTotalCaption(string text) => TotalCaption.Text = text.Replace(" (", "<br><size=18>(");
 
-    public sealed record Column(Node Cards, Node WinnerRibbon);
+    public sealed record Column
+    {
+        public required Node Cards { get; init; }
+        public required Node WinnerRibbon { get; init; }
+    }
 }

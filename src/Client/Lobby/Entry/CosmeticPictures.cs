@@ -1,20 +1,27 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The pictures of what a player takes into a game. Each fades in; an unknown item leaves its picture as it was.</summary>
-public sealed record CosmeticPictures(Image SpadesBreak, Image DeckFront, Image DeckFrame, Image Shuffle, Image Booster)
+public sealed record CosmeticPictures
 {
+    public required Image SpadesBreak { get; init; }
+    public required Image DeckFront { get; init; }
+    public required Image DeckFrame { get; init; }
+    public required Image Shuffle { get; init; }
+    public required Image Booster { get; init; }
+
     private const float FadeSeconds = 0.5f;
 
     private static readonly string[] Rarities = ["legendary", "epic", "rare"];
 
     public static CosmeticPictures Build(float size) =>
-        new(
-            Kit.Icon(null, size),
-            Kit.Icon(null, size * 0.9f),
-            Kit.Icon(null, size * 0.9f),
-            Kit.Icon(null, size),
-            Kit.Icon(null, size)
-        );
+        new()
+        {
+            SpadesBreak = Kit.Icon(null, size),
+            DeckFront = Kit.Icon(null, size * 0.9f),
+            DeckFrame = Kit.Icon(null, size * 0.9f),
+            Shuffle = Kit.Icon(null, size),
+            Booster = Kit.Icon(null, size),
+        };
 
     /// <summary>The deck, with the card that tells its rarity fanned out behind it.</summary>
     public Node BuildDeck(float size) =>

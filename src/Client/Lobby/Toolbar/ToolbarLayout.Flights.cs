@@ -105,13 +105,14 @@ internal static partial class ToolbarLayout
     private static Func<Node> Piece(string item) => () => CollectAnimAuxLayout.Build($"items/{item}");
 
     /// <summary>The items of the toolbar that rewards fly to.</summary>
-    private sealed record Targets(
-        NewProfileCompleteController Profile,
-        ProfileCompleteController Card,
-        WalletView LeftWallet,
-        WalletView RightWallet,
-        Node Spins,
-        Node Piggy,
-        Node Decks
-    );
+    private sealed record Targets
+    {
+        public required NewProfileCompleteController Profile { get; init; }
+        public required ProfileCompleteController Card { get; init; }
+        public required WalletView LeftWallet { get; init; }
+        public required WalletView RightWallet { get; init; }
+        public required Node Spins { get; init; }
+        public required Node Piggy { get; init; }
+        public required Node Decks { get; init; }
+    }
 }

@@ -71,7 +71,19 @@ internal static partial class ToolbarLayout
         var blocker = Kit.Layer("CollectPreventClick").With(new PointerBlocker()).Inactive();
         // Rewards also fly from popups of the front canvas.
         var sky = Layers.Canvas("Flights", Layers.Front + 1);
-        var flights = Flights(sky, new(profile, card, left, right, spins.Icon, piggy, decks));
+        var flights = Flights(
+            sky,
+            new()
+            {
+                Profile = profile,
+                Card = card,
+                LeftWallet = left,
+                RightWallet = right,
+                Spins = spins.Icon,
+                Piggy = piggy,
+                Decks = decks,
+            }
+        );
         return new Node(InitializationManager.ToolbarName)
             .Holding(Layers.Canvas("ToolbarCanvas", Layers.ToolbarOverPopups).Holding(bar, blocker), sky)
             .With(wallet)

@@ -1,8 +1,11 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The parts of the panel that shows one message: either its texts and rewards, or its picture.</summary>
-public sealed record InboxMessageView(AlphaGroup Panel, AlphaGroup Fullscreen)
+public sealed record InboxMessageView
 {
+    public required AlphaGroup Panel { get; init; }
+    public required AlphaGroup Fullscreen { get; init; }
+
     public required Node Contents { get; init; }
     public required Label Title { get; init; }
     public required Label Date { get; init; }

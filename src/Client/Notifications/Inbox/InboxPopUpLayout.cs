@@ -98,8 +98,10 @@ internal static class InboxPopUpLayout
             Kit.VideoButton(InboxSupport.Text("watch_btn", "Watch video")).Named("Video").Inactive().As(out var video)
         );
 
-        var view = new InboxMessageView(Closed(), new() { Alpha = 0 })
+        var view = new InboxMessageView
         {
+            Panel = Closed(),
+            Fullscreen = new() { Alpha = 0 },
             Contents = contents,
             Title = title,
             Date = date,

@@ -126,7 +126,16 @@ public sealed class LadderMap(IReadOnlyList<LadderStep> steps, Node top, Profile
             )
             .Named($"Step{index}");
         step.AnchoredPosition = PlaceOf(index, pitch);
-        return new(step, roomPos, text, cover, selected, completed, path);
+        return new()
+        {
+            Node = step,
+            RoomPos = roomPos,
+            StepText = text,
+            Cover = cover,
+            Selected = selected,
+            Completed = completed,
+            Path = path,
+        };
     }
 
     private Sequence SetOff(LadderStep from)

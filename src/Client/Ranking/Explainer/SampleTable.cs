@@ -63,7 +63,13 @@ public sealed record SampleTable(
                 .On(skin)
                 .Sized(Width, pitch - Gap.Tiny)
                 .At(Anchor.Top, 0, -slot * pitch);
-            return new(row, place, coins, medal);
+            return new()
+            {
+                Node = row,
+                Place = place,
+                Coins = coins,
+                Medal = medal,
+            };
         }
     }
 

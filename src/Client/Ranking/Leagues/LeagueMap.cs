@@ -67,8 +67,20 @@ public sealed class LeagueMap(Node tabsHolder, ProfileController marker) : Compo
             .Pressable()
             .OnClick(() => TierChosen?.Invoke(tier));
         tabsHolder.Add(button.Node).SiblingIndex = 0;
-        _tabs[tier] = new(chosen, passed, ahead, dot);
+        _tabs[tier] = new()
+        {
+            Chosen = chosen,
+            Passed = passed,
+            Ahead = ahead,
+            Dot = dot,
+        };
     }
 
-    private sealed record Tab(Box Chosen, Image Passed, Image Ahead, Node Dot);
+    private sealed record Tab
+    {
+        public required Box Chosen { get; init; }
+        public required Image Passed { get; init; }
+        public required Image Ahead { get; init; }
+        public required Node Dot { get; init; }
+    }
 }

@@ -1,28 +1,29 @@
 namespace Brivox.Trumvale;
 
 /// <summary>What the level-up and room popups share: effects, a title that drops in and a centrepiece that lands.</summary>
-public sealed record Celebration(
-    Animator Animator,
-    AlphaGroup Group,
-    Button ContinueBtn,
-    Particles ImpactEffect,
-    Particles HighlightEffect,
-    Particles TitleEffect,
-    Particles DustEffect
-)
+public sealed record Celebration
 {
+    public required Animator Animator { get; init; }
+    public required AlphaGroup Group { get; init; }
+    public required Button ContinueBtn { get; init; }
+    public required Particles ImpactEffect { get; init; }
+    public required Particles HighlightEffect { get; init; }
+    public required Particles TitleEffect { get; init; }
+    public required Particles DustEffect { get; init; }
+
     public const string SpeedParameter = "animSpeed";
 
     public static Celebration For(Button continueBtn) =>
-        new(
-            new Animator { SpeedParameter = SpeedParameter },
-            new AlphaGroup(),
-            continueBtn,
-            PrizeEffects.Burst(40, 900),
-            PrizeEffects.Flash(620),
-            Sparkles(520, 90),
-            Sparkles(700, 420)
-        );
+        new()
+        {
+            Animator = new Animator { SpeedParameter = SpeedParameter },
+            Group = new AlphaGroup(),
+            ContinueBtn = continueBtn,
+            ImpactEffect = PrizeEffects.Burst(40, 900),
+            HighlightEffect = PrizeEffects.Flash(620),
+            TitleEffect = Sparkles(520, 90),
+            DustEffect = Sparkles(700, 420),
+        };
 
     /// <summary>Puts the popup together and scripts its entrance; a veil, when given, fades with the rest.</summary>
     public Node Present(

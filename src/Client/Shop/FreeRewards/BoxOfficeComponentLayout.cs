@@ -31,6 +31,14 @@ internal static class BoxOfficeComponentLayout
                 Kit.Icon("hourglass", 46).As(out var wait),
                 Kit.Icon("check_badge", 46).As(out var collected)
             );
-        return new(tile, icon, amount, watch, wait, collected);
+        return new()
+        {
+            Tile = tile,
+            Icon = icon,
+            Amount = amount,
+            Watch = watch,
+            Wait = wait,
+            Collected = collected,
+        };
     }
 }

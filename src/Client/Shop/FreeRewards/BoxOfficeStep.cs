@@ -1,8 +1,15 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One step of the box office panel.</summary>
-public sealed record BoxOfficeStep(Node Tile, Image Icon, Label Amount, Node Watch, Node Wait, Node Collected)
+public sealed record BoxOfficeStep
 {
+    public required Node Tile { get; init; }
+    public required Image Icon { get; init; }
+    public required Label Amount { get; init; }
+    public required Node Watch { get; init; }
+    public required Node Wait { get; init; }
+    public required Node Collected { get; init; }
+
     private const float FadeSeconds = 0.1f;
 
     public void ChangeRowState(BoxOfficeBtnState state)

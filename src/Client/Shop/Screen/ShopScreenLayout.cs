@@ -101,7 +101,16 @@ internal static class ShopScreenLayout
             .Pressable();
         panel.SetActive(isShown);
         button.Node.SetActive(isShown);
-        return new(category, panel, fade, goods, button, label, cover);
+        return new()
+        {
+            Category = category,
+            Panel = panel,
+            Fade = fade,
+            Goods = goods,
+            Tab = button,
+            TabText = label,
+            Cover = cover,
+        };
     }
 
     private static Node Packs() =>

@@ -4,15 +4,15 @@ namespace Brivox.Trumvale;
 /// One category of the shop: its panel in the row, what holds its goods, its tab, and the cover that takes the presses
 /// on the panel while it stands faded beside the chosen one.
 /// </summary>
-public sealed record ShopSection(
-    string Category,
-    Node Panel,
-    AlphaGroup Fade,
-    Node Goods,
-    Button Tab,
-    Label TabText,
-    Button Cover
-)
+public sealed record ShopSection
 {
+    public required string Category { get; init; }
+    public required Node Panel { get; init; }
+    public required AlphaGroup Fade { get; init; }
+    public required Node Goods { get; init; }
+    public required Button Tab { get; init; }
+    public required Label TabText { get; init; }
+    public required Button Cover { get; init; }
+
     public bool IsShown => Panel.ActiveSelf;
 }

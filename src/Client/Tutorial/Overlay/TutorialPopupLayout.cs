@@ -82,15 +82,16 @@ internal static class TutorialPopupLayout
         var button = Kit.Button("", Tone.Go, ButtonSize.Small).Named("MessageBtn");
         var body = Kit.Column(Gap.Medium, Kit.Row(Gap.Medium, icon, text), button).Padded(24, 18).Named("Ballon");
 
-        var backgrounds = new TutorialBalloonBackgrounds(
-            Background("BallonDefaultBG", tail: null),
-            Background("BallonLeftBG", new(1, 0.5f)),
-            Background("BallonRightBG", new(1, 0.5f)),
-            Background("BallonBottomLeftBG", new(0.09f, 0)),
-            Background("BallonBottomRightBG", new(0.09f, 0)),
-            Background("BallonCornerLeftBG", new(0, 0)),
-            Background("BallonCornerRightBG", new(0, 0))
-        );
+        var backgrounds = new TutorialBalloonBackgrounds
+        {
+            BallonDefaultBG = Background("BallonDefaultBG", tail: null),
+            BallonLeftBG = Background("BallonLeftBG", new(1, 0.5f)),
+            BallonRightBG = Background("BallonRightBG", new(1, 0.5f)),
+            BallonBottomLeftBG = Background("BallonBottomLeftBG", new(0.09f, 0)),
+            BallonBottomRightBG = Background("BallonBottomRightBG", new(0.09f, 0)),
+            BallonCornerLeftBG = Background("BallonCornerLeftBG", new(0, 0)),
+            BallonCornerRightBG = Background("BallonCornerRightBG", new(0, 0)),
+        };
         foreach (var background in backgrounds.All.Reverse())
         {
             body.Add(background.Node);

@@ -29,16 +29,16 @@ public sealed record TutorialPopupView
 }
 
 /// <summary>The seven balloon backgrounds, each with its tail where the type names it once the scale is applied.</summary>
-public sealed record TutorialBalloonBackgrounds(
-    Box BallonDefaultBG,
-    Box BallonLeftBG,
-    Box BallonRightBG,
-    Box BallonBottomLeftBG,
-    Box BallonBottomRightBG,
-    Box BallonCornerLeftBG,
-    Box BallonCornerRightBG
-)
+public sealed record TutorialBalloonBackgrounds
 {
+    public required Box BallonDefaultBG { get; init; }
+    public required Box BallonLeftBG { get; init; }
+    public required Box BallonRightBG { get; init; }
+    public required Box BallonBottomLeftBG { get; init; }
+    public required Box BallonBottomRightBG { get; init; }
+    public required Box BallonCornerLeftBG { get; init; }
+    public required Box BallonCornerRightBG { get; init; }
+
     public IEnumerable<Box> All =>
         [
             BallonDefaultBG,

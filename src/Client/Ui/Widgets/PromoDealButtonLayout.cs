@@ -34,7 +34,14 @@ public static class PromoDealButtonLayout
         button.With(animator);
         var effect = Kit.Icon("effects/glow_gold", Size * 2).Named("Effect").At(0, 0).Inactive();
         var container = Kit.Area(Size * 2, Size + 16, effect, button.At(0, 0)).Named("Container").Inactive();
-        var view = new PromoDealButtonView(button, container, effect, timer, animator);
+        var view = new PromoDealButtonView
+        {
+            Button = button,
+            Container = container,
+            Effect = effect,
+            PromoTimer = timer,
+            Animator = animator,
+        };
         return Kit.Area(Size * 2, Size + 16, container)
             .Named("PromoDeal")
             .AddComponent(new PromoDealButtonController(view));

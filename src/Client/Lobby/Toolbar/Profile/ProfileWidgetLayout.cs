@@ -52,7 +52,13 @@ internal static class ProfileWidgetLayout
             .At(Anchor.Left, 10)
             .Inactive();
         var face = Face(model, named);
-        return new(Kit.Row(Gap.None, panel, face).Named(named ? "Full" : "Small"), face, panel, tickets);
+        return new()
+        {
+            Root = Kit.Row(Gap.None, panel, face).Named(named ? "Full" : "Small"),
+            Face = face,
+            TicketPanel = panel,
+            Tickets = tickets,
+        };
 
         WalletCounter Ticket(string item, string balance)
         {

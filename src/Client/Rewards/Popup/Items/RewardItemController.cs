@@ -47,5 +47,11 @@ public sealed class RewardItemController(Image icon, Label amountLabel, RewardIt
         booster.Description.Text = ItemText($"item_reward_{itemId}_desc_lbl");
     }
 
-    public sealed record BoosterInfo(Node Panel, Label Title, Label MaxProfit, Label Description);
+    public sealed record BoosterInfo
+    {
+        public required Node Panel { get; init; }
+        public required Label Title { get; init; }
+        public required Label MaxProfit { get; init; }
+        public required Label Description { get; init; }
+    }
 }

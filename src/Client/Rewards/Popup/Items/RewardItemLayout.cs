@@ -26,7 +26,19 @@ internal static class RewardItemLayout
             .At(0, -170)
             .Inactive();
         return Frame(Lit(Kit.Picture(null, 220, 220).As(out var icon)), AmountLabel().As(out var amount), info)
-            .AddComponent(new RewardItemController(icon, amount, new(info, title, maxProfit, description)));
+            .AddComponent(
+                new RewardItemController(
+                    icon,
+                    amount,
+                    new()
+                    {
+                        Panel = info,
+                        Title = title,
+                        MaxProfit = maxProfit,
+                        Description = description,
+                    }
+                )
+            );
     }
 
     private static RewardItemView Chest() =>

@@ -1,15 +1,15 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The card of one option of the special offer.</summary>
-public sealed record SpecialOfferItem(
-    Node Card,
-    Image Icon,
-    Label Amount,
-    Label Discount,
-    Label FakePrice,
-    KitButton Buy
-)
+public sealed record SpecialOfferItem
 {
+    public required Node Card { get; init; }
+    public required Image Icon { get; init; }
+    public required Label Amount { get; init; }
+    public required Label Discount { get; init; }
+    public required Label FakePrice { get; init; }
+    public required KitButton Buy { get; init; }
+
     public void Fill(DealOption option)
     {
         var (item, amount) = option.Payout.FirstOrDefault();

@@ -33,7 +33,15 @@ internal static class SpecialOfferLayout
                 ShopLook.BuyButton().As(out var buy),
                 ShopLook.Sticker(80, out var discount).CenteredOn(Anchor.TopLeft, 32, -28)
             );
-        return new(card, icon, amount, discount, oldPrice, buy);
+        return new()
+        {
+            Card = card,
+            Icon = icon,
+            Amount = amount,
+            Discount = discount,
+            FakePrice = oldPrice,
+            Buy = buy,
+        };
     }
 
     // A narrow screen has no room beside the popup, so there the pictures sit on its shoulders.

@@ -1,15 +1,15 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One slot of the starter pack.</summary>
-public sealed record StarterPackItem(
-    Node Slot,
-    Image Icon,
-    DeckSlot Deck,
-    Label Name,
-    Label Amount,
-    Node ExclusiveBadge
-)
+public sealed record StarterPackItem
 {
+    public required Node Slot { get; init; }
+    public required Image Icon { get; init; }
+    public required DeckSlot Deck { get; init; }
+    public required Label Name { get; init; }
+    public required Label Amount { get; init; }
+    public required Node ExclusiveBadge { get; init; }
+
     public void Fill(string itemId, long amount, bool isExclusive)
     {
         var isDeck = itemId.Contains("deck") && !itemId.Contains("ticket");

@@ -70,6 +70,14 @@ internal static class StarterPackLayout
                 Kit.Body().As(out var name),
                 Kit.Tag("EXCLUSIVE", Theme.Accent).CenteredOn(Anchor.Top).Inactive().As(out var exclusive)
             );
-        return new(slot, icon, deck, name, amount, exclusive);
+        return new()
+        {
+            Slot = slot,
+            Icon = icon,
+            Deck = deck,
+            Name = name,
+            Amount = amount,
+            ExclusiveBadge = exclusive,
+        };
     }
 }
