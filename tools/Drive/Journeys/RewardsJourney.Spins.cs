@@ -16,6 +16,14 @@ internal sealed partial class RewardsJourney
     {
         var (arrange, player) = (game.Backend.Arrange, game.UserId());
         arrange.SetBalance(player, "ticket_spin", 20);
+        // The invitation's own button leads to the wheel, and the invitation goes.
+        game.OpenPopup<LuckySpinWelcomePopupController>();
+        game.Click("LuckySpinWelcomePopup/PlayNow");
+        game.WaitFor("LuckySpinPopup/Spin");
+        game.WaitGone("LuckySpinWelcomePopup");
+        game.Key(KeyCode.Escape);
+        game.WaitGone("LuckySpinPopup");
+
         game.Click("HomeScreen/LuckySpin");
         game.WaitFor("LuckySpinPopup/Spin");
         Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10, loseReply: true);

@@ -30,12 +30,16 @@ public abstract partial class BonusPopupController(BonusOffer offer, BonusPopupV
     private static GameContext Log => ContextManager.Gameplay;
 
     /// <summary>Opens the offer's popup, which decides for itself whether to show, unless it is open already.</summary>
-    public static async Task Offer(BonusOffer offer, SpadesGame? game, MatchResult? result, GameType gameType)
+    /// <remarks>Each link of the chain names its own popup, whose controller is one of this class's kinds.</remarks>
+    public static async Task<BonusPopupController?> Open(BonusShowing showing, CancellationToken opener)
     {
-        if (!ScreenManager.IsPopupOpened(offer.Popup))
-            (await ScreenManager.ShowPopup(offer.Popup))
-                ?.Require<BonusPopupController>()
-                .Init(game, result, gameType, reopenning: false);
+        if (ScreenManager.IsPopupOpened(showing.Offer.Popup))
+            return null;
+        var popup = (await ScreenManager.ShowPopup(showing.Offer.Popup))?.Require<BonusPopupController>();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.Init(showing.Game, showing.Result, showing.GameType, reopenning: false);
+        return popup;
     }
 
     public void Init(SpadesGame? game, MatchResult? result, GameType gameType, bool reopenning)
@@ -157,7 +161,16 @@ public abstract partial class BonusPopupController(BonusOffer offer, BonusPopupV
             ReportPopup("close");
         await FlightsEnded();
         if (Bonus.Next is { } next)
-            await Offer(next, Game, Result, _gameType);
+            await Open(
+                new()
+                {
+                    Offer = next,
+                    Game = Game,
+                    Result = Result,
+                    GameType = _gameType,
+                },
+                CancellationToken.None
+            );
         if (!CancellationToken.IsCancellationRequested)
             ScreenManager.HidePopup(Bonus.Popup);
     }

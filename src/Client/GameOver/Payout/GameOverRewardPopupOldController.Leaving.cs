@@ -69,7 +69,14 @@ public sealed partial class GameOverRewardPopupOldController
         if (!noVideo && await GivesWayToInterstitial(GameOverInterstitial.AfterRewards))
             return;
 
-        await BonusPopupController.Offer(BonusOffer.Chest, _game, _matchResult, _gameType);
+        var chest = new BonusShowing
+        {
+            Offer = BonusOffer.Chest,
+            Game = _game,
+            Result = _matchResult,
+            GameType = _gameType,
+        };
+        await BonusPopupController.Open(chest, CancellationToken.None);
         if (!CancellationToken.IsCancellationRequested)
             ScreenManager.HidePopup(PopupName);
     }

@@ -49,6 +49,19 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
     }
 
     /// <summary>Fills the popup. Between rounds it closes itself after <paramref name="waitTime"/> seconds.</summary>
+    /// <summary>Opens the tutorial's score table on its one game. Null when the opener has gone meanwhile.</summary>
+    public static async Task<GameOverPopupController?> OpenTutorial(
+        GameOverTeamViewModel tutorial,
+        CancellationToken opener
+    )
+    {
+        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.InitGameOverPopup(tutorial);
+        return popup;
+    }
+
     public void InitGameOverPopup(
         SpadesGame spadesGame,
         bool solo,

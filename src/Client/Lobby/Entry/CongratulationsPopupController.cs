@@ -17,6 +17,16 @@ public sealed class CongratulationsPopupController(
 
     private const float StepSeconds = 0.5f;
 
+    /// <summary>Opens the result card over everything else and fills it. Null when the opener has gone meanwhile.</summary>
+    public static async Task<CongratulationsPopupController?> Open(TutorialScore score, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<CongratulationsPopupController>(closeOtherPopups: true);
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.SetTargetScoreText(score.Target, score.Points);
+        return popup;
+    }
+
     public void SetTargetScoreText(string target, string points) =>
         targetScore.Text = StringsHelper.s(
             StringsHelper.Package.UI,

@@ -42,17 +42,16 @@ public sealed partial class MatchingPopupController(MatchingPopupView view) : As
     )
     {
         if (
-            await ScreenManager.ShowPopup(PopupName, closeOtherPopups: closeOtherPopups, fullScreen: true)
-            is not { } popup
+            await ScreenManager.ShowPopup<MatchingPopupController>(closeOtherPopups: closeOtherPopups, fullScreen: true)
+            is not { } matching
         )
             return null;
         if (cancellationToken.IsCancellationRequested)
         {
-            ScreenManager.HidePopup(popup);
+            ScreenManager.HidePopup(matching.Node);
             return null;
         }
 
-        var matching = popup.Require<MatchingPopupController>();
         join();
         matching.Initialize(null, deterring: false, equippedBooster);
         return matching;

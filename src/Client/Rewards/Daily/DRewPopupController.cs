@@ -36,6 +36,16 @@ public sealed partial class DRewPopupController(DRewView view)
         : currency.Contains("spin", StringComparison.Ordinal) ? ($"{currency}_large", true)
         : (currency, false);
 
+    /// <summary>Opens the daily reward on the player's ladder. Null when the opener has gone meanwhile.</summary>
+    public static async Task<DRewPopupController?> Open(RewardsEntry? ladder, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<DRewPopupController>();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.InitDRew(ladder);
+        return popup;
+    }
+
     public void InitDRew(RewardsEntry? rewardsEntry)
     {
         if (rewardsEntry is null)

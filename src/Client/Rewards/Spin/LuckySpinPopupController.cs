@@ -21,6 +21,16 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
 
     protected override string OtherPopup => PremiumPopup;
 
+    /// <summary>Opens the wheel over the whole screen and dresses it. Null when the opener has gone meanwhile.</summary>
+    public static async Task<LuckySpinPopupController?> Open(WheelSpin spin, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true);
+        if (opener.IsCancellationRequested || popup is null)
+            return null;
+        popup.InitSpin(spin.Chest, spin.AutoPlay).Forget();
+        return popup;
+    }
+
     public async Task InitSpin(ChestEntry chestEntry, bool autoPlay)
     {
         Renew(chestEntry);

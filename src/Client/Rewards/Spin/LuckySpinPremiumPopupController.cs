@@ -31,6 +31,19 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     public static string FormatCultureCurrency(string? isoCurrencySymbol, decimal value) =>
         CurrencyText.FormatCultureCurrency(isoCurrencySymbol ?? "", value);
 
+    /// <summary>Opens the wheel over the whole screen and dresses it. Null when the opener has gone meanwhile.</summary>
+    public static async Task<LuckySpinPremiumPopupController?> Open(WheelSpin spin, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(
+            showDisableBG: false,
+            fullScreen: true
+        );
+        if (opener.IsCancellationRequested || popup is null)
+            return null;
+        popup.InitSpin(spin.Chest);
+        return popup;
+    }
+
     public void InitSpin(ChestEntry chestEntry)
     {
         Renew(chestEntry);

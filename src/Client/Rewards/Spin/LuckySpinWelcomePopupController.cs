@@ -28,10 +28,8 @@ public sealed class LuckySpinWelcomePopupController(AlphaGroup canvasGroup) : As
         )
             return;
 
-        var popup = (await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true));
-        if (!IsAlive || popup is null)
+        if (await LuckySpinPopupController.Open(new() { Chest = chest }, CancellationToken) is null || !IsAlive)
             return;
-        popup.InitSpin(chest, false).Forget();
         Close();
     }
 }

@@ -14,13 +14,11 @@ public sealed partial class TutorialController
 
     private async Task ShowScoreTable()
     {
-        var scores = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
-        CancellationToken.ThrowIfCancellationRequested();
-        if (scores is null)
-            return;
-        _goPopup = scores;
         TutorialTeamScore.Fill(_gameOverTeamVM, _seats.Bets, _seats.Tricks);
-        scores.InitGameOverPopup(_gameOverTeamVM);
+        var scores = await GameOverPopupController.OpenTutorial(_gameOverTeamVM, CancellationToken);
+        CancellationToken.ThrowIfCancellationRequested();
+        if (scores is not null)
+            _goPopup = scores;
     }
 
     private async Task ShowGameOverMessages()
@@ -55,8 +53,7 @@ public sealed partial class TutorialController
             await ScreenManager.BackScreenAsync();
             return;
         }
-        var popup = await ScreenManager.ShowPopup<CongratulationsPopupController>(closeOtherPopups: true);
-        var total = _gameOverTeamVM.TotalPoints1 ?? "0";
-        popup?.SetTargetScoreText(TargetScore, total);
+        var score = new TutorialScore { Target = TargetScore, Points = _gameOverTeamVM.TotalPoints1 ?? "0" };
+        await CongratulationsPopupController.Open(score, CancellationToken.None);
     }
 }

@@ -30,9 +30,7 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
         await Loop.WaitWhile(() => ScreenManager.IsPopupOpened() && !CancellationToken.IsCancellationRequested);
         if (CancellationToken.IsCancellationRequested)
             return;
-        var popup = await ScreenManager.ShowPopup<DRewPopupController>();
-        if (!CancellationToken.IsCancellationRequested)
-            popup?.InitDRew(Documents.Rewards?.DailyLadder);
+        await DRewPopupController.Open(Documents.Rewards?.DailyLadder, CancellationToken);
     }
 
     protected override void OnEnableButton() => _timeFirstTimeOpenRelease = SpadesFlagsSupport.DailyRewardForceShowTime;

@@ -28,11 +28,8 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
             ScreenManager.ShowMsg(LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", NotFound));
             ContextManager.Store.LogErr(NotFoundLog);
         }
-        else if (await Open<LuckySpinPopupController>() is { } popup)
-        {
-            popup.InitSpin(chest, autoPlay: false).Forget();
+        else if (await LuckySpinPopupController.Open(new() { Chest = chest }, CancellationToken) is { } popup)
             popup.SpinUpFadeAnimation();
-        }
     }
 
     public async Task OpenPremiumLuckySpin()
@@ -43,11 +40,8 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
             ScreenManager.ShowMsg(text, callbackOk: () => OpenLuckySpin().Forget());
             ContextManager.Main.LogErr(NotFoundLog);
         }
-        else if (await Open<LuckySpinPremiumPopupController>() is { } popup)
-        {
-            popup.InitSpin(chest);
+        else if (await LuckySpinPremiumPopupController.Open(new() { Chest = chest }, CancellationToken) is { } popup)
             popup.SpinUpFadeAnimation();
-        }
     }
 
     protected override void OnEnable() =>
@@ -56,13 +50,6 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
     protected override void OnDisable() => _subscriptions.Clear();
 
     private static ChestEntry? Chest(string id) => Documents.Chests?.AvailableChests.GetValueOrDefault(id);
-
-    private async Task<T?> Open<T>()
-        where T : class, IPopup
-    {
-        var popup = await ScreenManager.ShowPopup<T>(showDisableBG: false, fullScreen: true);
-        return CancellationToken.IsCancellationRequested ? null : popup;
-    }
 
     private void OnUpdateDocuments(object document)
     {
