@@ -155,6 +155,10 @@ internal sealed class DocumentHub(World world)
             AnnouncePresence(userId, online: false);
     }
 
+    /// <summary>Sends a frame that is no document to each socket of the player, if they are connected.</summary>
+    public void Tell(string userId, byte[] frame) =>
+        _replicas.GetValueOrDefault(userId)?.Sockets.ForEach(socket => socket.Send(frame));
+
     public void CutConnections()
     {
         foreach (var socket in _replicas.Values.SelectMany(replica => replica.Sockets).ToList())

@@ -96,6 +96,9 @@ internal sealed class Transaction(World world)
     /// <summary>For changes to memory that must happen only once the transaction is stored.</summary>
     public void OnCommit(Action action) => _commitActions.Add(action);
 
+    /// <summary>What kept the transaction from being stored, for the actions that undo it.</summary>
+    public Exception? Failure { get; set; }
+
     /// <summary>For changes to memory that must be undone if the transaction is not stored.</summary>
     public void OnFailure(Action action) => _failureActions.Add(action);
 

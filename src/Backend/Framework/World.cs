@@ -109,8 +109,9 @@ internal sealed class World : IDisposable
                 transaction.Save();
                 stored.Commit();
             }
-            catch
+            catch (Exception error)
             {
+                transaction.Failure = error;
                 transaction.RunFailureActions();
                 throw;
             }

@@ -51,6 +51,38 @@ public class TableTests : GameTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_table_whose_bots_or_timer_a_full_disk_cannot_store_tells_its_player_and_goes_on_once_there_is_room(
+        bool playerMoves
+    )
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var due = await PlayUntilCardIsDue(id, player);
+        await player.Connect();
+        // Either the player's card goes through and the bots' answers cannot be stored, or the player's own turn runs
+        // out and the card that the timer plays cannot be.
+        if (playerMoves)
+            (await player.Post(SuggestedMove(due)!)).Succeeded();
+        await player.Sync();
+        var stored = GameOf(player, id).GameData.TotalEvents;
+        Arrange.DiskFull = true;
+
+        Pass(30);
+        var (_, stalled) = await player.NextFrame<TableStalled>("ts");
+        Assert.Equal(id, stalled.GameId);
+
+        // A turn's timer starts afresh from the stored game, so the table goes on within a turn's time.
+        Arrange.DiskFull = false;
+        Pass(30);
+        Forgive(Database.IsFull);
+        await player.Sync();
+        Assert.True(GameOf(player, id).GameData.TotalEvents > stored);
+        Assert.NotNull(await PlayOut(id, player));
+    }
+
+    [Theory]
     [InlineData(false, PlayerStatus.Quit)]
     [InlineData(true, PlayerStatus.Away)]
     public async Task Three_missed_turns_remove_a_player_unless_removal_is_switched_off(

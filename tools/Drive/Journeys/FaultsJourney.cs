@@ -551,6 +551,7 @@ internal sealed class FaultsJourney : Journey
         private int _downFor;
         private bool _losing;
         private BackendProcess? _apart;
+        private StallWatch? _stall;
 
         public bool HasStruck { get; private set; }
 
@@ -583,6 +584,7 @@ internal sealed class FaultsJourney : Journey
             }
             else if (_downFor > 0 && --_downFor == 0)
                 StartBackend(game);
+            _stall?.Frame(game);
             if (_losing && !game.Proxy.IsLosing)
                 HasStruck = true;
             if (HasStruck || --_framesLeft > 0)
@@ -628,6 +630,7 @@ internal sealed class FaultsJourney : Journey
                         StartBackend(game);
                     }
                     SmallDisk.Fill(backend);
+                    _stall = new StallWatch();
                     break;
                 case FaultKind.KillBackendProcess:
                     game.Server.Stop();
@@ -653,7 +656,11 @@ internal sealed class FaultsJourney : Journey
             if (_downFor > 0)
                 game.WaitUntil(() => _downFor == 0, 10);
             if (kind == FaultKind.FullDiskBackend)
+            {
+                game.Check(_stall?.Silent is null, $"the table says why it waits: {_stall?.Silent}");
+                _stall = null;
                 SmallDisk.Empty(Path.Combine(game.DataFolder, "backend"));
+            }
             game.Backend.Arrange.LoseReplies(0);
             // Else the route is not the one that the activity calls, and the fault was never met.
             game.Check(
@@ -678,6 +685,48 @@ internal sealed class FaultsJourney : Journey
         {
             game.Server.Start();
             game.Await(game.Server.Started);
+        }
+    }
+
+    /// <summary>
+    /// While the back end's disk is full: a table that stands still for longer than any turn takes must have told its
+    /// player why, whoever's turn it was.
+    /// </summary>
+    private sealed class StallWatch
+    {
+        private static readonly TimeSpan LongestStill = TimeSpan.FromSeconds(30);
+
+        private int? _events;
+        private DateTimeOffset _since;
+        private bool _told;
+
+        /// <summary>What the player saw of a table that stood still without a word, if it did.</summary>
+        public string? Silent { get; private set; }
+
+        public void Frame(Game game)
+        {
+            var now = Clock.Provider.GetUtcNow();
+            var running = GameplayManager.Instance?.CurrentGame?.GameData;
+            if (
+                running is not { State: not SpadesGameStates.GameEnded }
+                || ScreenManager.GetCurrentScreenName() != "GamePlayScreen"
+            )
+            {
+                _events = null;
+                return;
+            }
+            if (!_told && game.Sees("Server full"))
+            {
+                _told = true;
+                Console.WriteLine(
+                    $"  the table says that the server is full, {(now - _since).TotalSeconds:0} s after its last event"
+                );
+            }
+            if (running.TotalEvents != _events)
+                (_events, _since) = (running.TotalEvents, now);
+            else if (now - _since > LongestStill && !_told && Silent is null)
+                Silent =
+                    $"{LongestStill.TotalSeconds} s without a new event and no word, expecting {running.ExpectedAction?.GetType().Name}";
         }
     }
 }

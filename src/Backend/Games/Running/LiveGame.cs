@@ -58,9 +58,16 @@ internal sealed class LiveGame : IGameHost, IDisposable
         }
         finally
         {
-            // The game lives in memory, which a failed transaction would leave ahead of what is stored.
+            // The game lives in memory, which a failed transaction would leave ahead of what is stored. A step that
+            // a full disk cannot store is tried again until there is room; meanwhile the table says why it waits,
+            // also when the step was a bot's or a timer's, which no player's request was there to be refused.
             if (Engine.Changed)
-                transaction.OnFailure(() => _games.Reload(this));
+                transaction.OnFailure(() =>
+                {
+                    _games.Reload(this);
+                    if (Database.IsFull(transaction.Failure))
+                        TellStalled(audience);
+                });
         }
 
         if (!Engine.Changed)
@@ -165,6 +172,12 @@ internal sealed class LiveGame : IGameHost, IDisposable
                 .Player(ticket.UserId)
                 .Publish(DocumentKey, SeatView.Of(Engine.Snapshot(), Record.SeatOf(ticket), hint));
         }
+    }
+
+    private void TellStalled(List<MatchTicket> audience)
+    {
+        var frame = SocketFrames.Stalled(Game.GameId, _world.Now);
+        audience.ForEach(ticket => _world.Documents.Tell(ticket.UserId, frame));
     }
 
     /// <summary>Notes that a seated player's device connected, which fetches the table as it does.</summary>

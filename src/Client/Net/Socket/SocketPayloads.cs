@@ -8,9 +8,10 @@ internal static class SocketPayloads
         ("sdu", nameof(SyncedStoreDocumentUpdate), Read<SyncedStoreDocumentUpdate>),
         ("sc", nameof(SyncedStoreCheckpoint), Read<SyncedStoreCheckpoint>),
         ("su", nameof(SyncedStoreUpdate), Read<SyncedStoreUpdate>),
+        ("ts", nameof(TableStalled), Read<TableStalled>),
     ];
 
-    /// <summary>Null for a name that carries no synced-store record.</summary>
+    /// <summary>Null for a name that carries no record of the synced store or the table.</summary>
     public static object? Decode(SocketMessageV21 message)
     {
         var name = message.Name ?? "";

@@ -1,6 +1,6 @@
 namespace Brivox.Managers;
 
-/// <summary>Hands every socket message to the synced documents, on the socket's own thread.</summary>
+/// <summary>Hands every socket message to the synced documents or the table, on the socket's own thread.</summary>
 public sealed class HandlersManager : Component
 {
     private readonly SyncedDocumentHandler _syncedDocumentHandler = new();
@@ -21,7 +21,10 @@ public sealed class HandlersManager : Component
     {
         try
         {
-            _syncedDocumentHandler.ProcessSocketMessage(message);
+            if (message.ServiceMessage is TableStalled stalled)
+                GameplayManager.Instance?.TableStalled(stalled.GameId);
+            else
+                _syncedDocumentHandler.ProcessSocketMessage(message);
         }
         catch (Exception exception)
         {

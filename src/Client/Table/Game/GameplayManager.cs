@@ -125,10 +125,26 @@ public sealed partial class GameplayManager : SingletonBase<GameplayManager>, IM
         if (game.GameId != GameId)
             return;
 
+        var before = CurrentGame;
         CurrentGame = game;
+        if (GameplayMessages.ToldServerFull && before?.GameData.TotalEvents < game.GameData.TotalEvents)
+            SyncContextUtil.ExecuteOnUI(GameplayMessages.TableGoesOn).Forget();
         aggregator.GameUpdated(game);
         CompleteOfflineGame(game).Forget();
     }
+
+    /// <summary>
+    /// The server could not store the next step of the running game, a bot's, a timer's or anyone's, and tries again
+    /// until it can: the player is told why the table waits. Called on the socket's thread.
+    /// </summary>
+    public void TableStalled(string? gameId) =>
+        SyncContextUtil
+            .ExecuteOnUI(() =>
+            {
+                if (gameId is not null && gameId == GameId && !Offline)
+                    GameplayMessages.ShowTableServerFull();
+            })
+            .Forget();
 
     private void FollowServerGame(string gameId) =>
         _guidGame = Documents.SubscribeGame(gameId, GameUpdated, background: true);

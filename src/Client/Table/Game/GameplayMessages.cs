@@ -88,23 +88,37 @@ internal static class GameplayMessages
             "gameplay.error.server_full.desc"
         );
 
+    /// <summary>Whether the player has been told that the table waits for the server to have room.</summary>
+    public static bool ToldServerFull => Volatile.Read(ref _toldServerFull);
+
+    private static string TableServerFull =>
+        Text(
+            "gameplay.error.server_full_at_table.desc",
+            "The server has no room left to store this game, so the table waits where it stands. It goes on once the server has room again."
+        );
+
+    private static string ServerFullTitle => Text("gameplay.error.server_full.title", "Server full");
+
     /// <summary>Said once while the server cannot store the game, so that the player knows why the table waits.</summary>
     public static void ShowTableServerFull()
     {
         if (_toldServerFull)
             return;
         _toldServerFull = true;
-        ScreenManager.ShowMsg(
-            Text(
-                "gameplay.error.server_full_at_table.desc",
-                "The server has no room left to store this game, so the table waits where it stands. It goes on once the server has room again."
-            ),
-            Text("gameplay.error.server_full.title", "Server full")
-        );
+        ScreenManager.ShowMsg(TableServerFull, ServerFullTitle);
     }
 
     /// <summary>A move went through: the next time the server is full is worth telling again.</summary>
     public static void ServerStoresAgain() => _toldServerFull = false;
+
+    /// <summary>The table went on by itself: what said that it waits is out of date.</summary>
+    public static void TableGoesOn()
+    {
+        if (!_toldServerFull)
+            return;
+        _toldServerFull = false;
+        ScreenManager.WithdrawMsg(TableServerFull, ServerFullTitle);
+    }
 
     public static void ShowJoinRefused(JoinCode code)
     {
