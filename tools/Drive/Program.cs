@@ -74,6 +74,7 @@ internal static class Program
                 $"bench: {Names<Benchmark>()}",
             ]),
             [Worker.Command, var file] => Work(file),
+            [Supervisor.Command, var file] => Supervisor.Supervise(file),
             [BackendProcess.Command, var folder, var clock, var game] => BackendProcess.Serve(
                 folder,
                 clock,

@@ -3,15 +3,51 @@ using System.Diagnostics;
 namespace Brivox.Drive;
 
 /// <summary>
-/// Puts a folder on a disk of its own with little room to spare, a memory file system that only the system's
-/// administrator can mount on it, and fills that disk to the last byte when asked.
+/// Puts a folder on a disk of its own with little room to spare, a memory file system, and fills that disk to the
+/// last byte when asked. Mounting one takes the administrator's rights, which any user has over mounts of their own:
+/// a run that needs such disks goes on in a user and mount namespace of its own where the system allows one.
 /// </summary>
 internal static class SmallDisk
 {
     private const string FillerName = "filler";
     private const long Megabyte = 1 << 20;
 
+    private static readonly string[] OwnMounts = ["unshare", "--map-root-user", "--mount", "--"];
+
+    private static readonly Lazy<bool> NamespacesAllowed = new(() =>
+    {
+        try
+        {
+            Run(OwnMounts[0], [.. OwnMounts[1..], "true"]);
+            return true;
+        }
+        catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
     public static bool CanMount => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+
+    /// <summary>Whether a run can have mounts of its own, which no other process sees and which end with it.</summary>
+    public static bool CanMountApart => OperatingSystem.IsLinux() && NamespacesAllowed.Value;
+
+    /// <summary>Starts the supervision of an assignment in mounts of its own, as their administrator.</summary>
+    public static ProcessStartInfo Apart(Assignment assignment)
+    {
+        assignment.Save();
+        var info = new ProcessStartInfo(
+            OwnMounts[0],
+            [
+                .. OwnMounts[1..],
+                Path.ChangeExtension(typeof(SmallDisk).Assembly.Location, null),
+                Supervisor.Command,
+                assignment.FilePath,
+            ]
+        );
+        info.Environment["DOTNET_ROOT"] = Worker.RuntimeRoot;
+        return info;
+    }
 
     /// <summary>Whether the folder already lies on such a disk.</summary>
     public static bool Holds(string folder) => Mounts().Contains(Path.GetFullPath(folder));

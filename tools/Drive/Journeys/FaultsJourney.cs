@@ -9,7 +9,7 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class FaultsJourney : Journey
 {
-    internal override Needs Needs => Needs.Game | Needs.Proxy;
+    internal override Needs Needs => Needs.Game | Needs.Proxy | Needs.SmallDisk;
 
     /// <summary>The short run's faults, one or more for each activity and kind, by their index in the list of activities.</summary>
     private static readonly (int Activity, FaultKind Kind)[] ShortTour =
@@ -33,6 +33,8 @@ internal sealed class FaultsJourney : Journey
         (3, FaultKind.CutSocket),
         (4, FaultKind.LoseReplies),
         (5, FaultKind.SlowNetwork),
+        (0, FaultKind.FullDiskBackend),
+        (2, FaultKind.FullDiskClient),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -208,6 +210,12 @@ internal sealed class FaultsJourney : Journey
             var random = new Random(Seed + 7919 * Struck);
             var (activity, kind) = Count == ShortRun && Only is null ? ShortTour[Struck] : Draw(random);
             _strike = null;
+            if (kind is FaultKind.FullDiskClient or FaultKind.FullDiskBackend && !SmallDisk.CanMount)
+            {
+                Struck++;
+                Console.WriteLine($"Fault {Struck}: {kind} left out, since this system lets no small disk be mounted");
+                continue;
+            }
             Prepare(game);
             (Doing, LedgerBefore, HeldBefore, Completed, Result) = (
                 activity,

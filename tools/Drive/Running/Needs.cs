@@ -20,4 +20,7 @@ internal enum Needs
 
     /// <summary>A proxy between client and back end, which can slow, lose or cut what passes.</summary>
     Proxy = 32,
+
+    /// <summary>Disks of its own with little room, mounted where no other process sees them.</summary>
+    SmallDisk = 64,
 }

@@ -7,6 +7,9 @@ namespace Brivox.Drive;
 /// <summary>Runs scenarios in worker processes, starting a new one whenever a scenario restarts the game.</summary>
 internal sealed class Supervisor(CommandLine line)
 {
+    /// <summary>Runs one assignment and the ones that it hands over, in this process's mounts.</summary>
+    public const string Command = "supervise";
+
     public static int SideBySide => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     public WindowSize Size => line["--size"] is { } size ? WindowSize.Parse(size) : WindowSize.Wide;
@@ -69,10 +72,15 @@ internal sealed class Supervisor(CommandLine line)
     {
         var watch = Stopwatch.StartNew();
         var output = new StringBuilder();
-        var info = Worker.StartInfo(assignment, scenario.Needs.HasFlag(Needs.Window));
+        var limit = assignment.ShowsWindow ? Timeout.InfiniteTimeSpan : scenario.TimeLimit;
+        // Small disks are mounted in mounts of the run's own, which outlive a killed game that hands over to the next.
+        var apart = scenario.Needs.HasFlag(Needs.SmallDisk) && SmallDisk.CanMountApart;
+        var info = apart
+            ? SmallDisk.Apart(assignment)
+            : Worker.StartInfo(assignment, scenario.Needs.HasFlag(Needs.Window));
         info.RedirectStandardOutput = info.RedirectStandardError = holdOutput;
         int exitCode;
-        do exitCode = RunProcess(info, assignment.ShowsWindow ? Timeout.InfiniteTimeSpan : scenario.TimeLimit, output);
+        do exitCode = RunProcess(info, limit, output);
         while (assignment.ClaimHandover());
 
         var size = assignment.Size == WindowSize.Wide ? "" : $" at {assignment.Size}";
@@ -80,6 +88,21 @@ internal sealed class Supervisor(CommandLine line)
             $"{output}{(exitCode == 0 ? "passed" : "FAILED")}: {scenario.Name}{size} ({watch.Elapsed.TotalSeconds:0.0} s)"
         );
         CleanUp(assignment);
+        return exitCode == 0;
+    }
+
+    /// <summary>In the process that <see cref="SmallDisk.Apart"/> starts: runs the workers of one assignment.</summary>
+    public static bool Supervise(string file)
+    {
+        var assignment = Assignment.Read(file);
+        var scenario = assignment.CreateScenario();
+        var info = Worker.StartInfo(assignment, scenario.Needs.HasFlag(Needs.Window));
+        var limit = assignment.ShowsWindow ? Timeout.InfiniteTimeSpan : scenario.TimeLimit;
+        var output = new StringBuilder();
+        int exitCode;
+        do exitCode = RunProcess(info, limit, output);
+        while (assignment.ClaimHandover());
+        Console.Error.Write(output);
         return exitCode == 0;
     }
 
