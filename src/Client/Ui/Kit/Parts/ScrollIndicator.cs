@@ -1,28 +1,49 @@
 namespace Brivox.Controllers;
 
 /// <summary>A slim thumb beside a scroll view that shows there is more, and where.</summary>
-internal sealed class ScrollIndicator(ScrollView view) : Graphic
+internal sealed class ScrollIndicator : Graphic
 {
     private const float Thickness = 5;
     private const float Distance = 5;
     private const float Shortest = 32;
 
+    private readonly ScrollView _view;
+
+    /// <summary>Where the thumb was last found; the window paints it again only once it is told that this moved.</summary>
+    private Rect? _thumb;
+
+    public ScrollIndicator(ScrollView view)
+    {
+        _view = view;
+        view.ValueChanged += _ => FollowThumb();
+    }
+
     protected override Rect Extent(Painter painter) => Node.Rect.Grown(Distance + Thickness);
+
+    /// <summary>Content that grows or shrinks moves the thumb without a scroll.</summary>
+    protected override void OnLateUpdate() => FollowThumb();
 
     protected override void Draw(Painter painter)
     {
+        if (Thumb() is { } thumb)
+            painter.Canvas.DrawRoundRect(Painter.ToSkia(thumb), Thickness / 2, Thickness / 2, painter.Fill(Color));
+    }
+
+    private void FollowThumb() => Change(ref _thumb, Thumb());
+
+    private Rect? Thumb()
+    {
         var (area, range, position) = (
             Node.Rect,
-            view.Range,
-            Vector2.Clamp(view.NormalizedPosition, Vector2.Zero, Vector2.One)
+            _view.Range,
+            Vector2.Clamp(_view.NormalizedPosition, Vector2.Zero, Vector2.One)
         );
         if (range.X < 1 && range.Y < 1)
-            return;
+            return null;
         var length = Vector2.Max(new(Shortest), area.Size * area.Size / (area.Size + range));
         var start = area.Min + (area.Size - length) * position;
-        var thumb = view.Vertical
+        return _view.Vertical
             ? new Rect(area.XMax + Distance, start.Y, Thickness, length.Y)
             : new Rect(start.X, area.YMin - Distance - Thickness, length.X, Thickness);
-        painter.Canvas.DrawRoundRect(Painter.ToSkia(thumb), Thickness / 2, Thickness / 2, painter.Fill(Color));
     }
 }
