@@ -35,6 +35,7 @@ internal sealed class FaultsJourney : Journey
         (5, FaultKind.SlowNetwork),
         (0, FaultKind.FullDiskBackend),
         (2, FaultKind.FullDiskClient),
+        (2, FaultKind.DamageFile),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -42,6 +43,7 @@ internal sealed class FaultsJourney : Journey
     /// <summary>The files that the short run damages in turn, and a longer one first, before the rest.</summary>
     private static readonly string[] DamagedInTour =
     [
+        "public/device/deviceguid",
         "device-id",
         "user/account/login",
         "preferences.json",
@@ -61,6 +63,7 @@ internal sealed class FaultsJourney : Journey
         "Connection refused",
         "Error joinning game",
         "UserCancelled",
+        "[RemoteSetAggregate] Failed set api call",
     ];
 
     private Activity[]? _activities;
