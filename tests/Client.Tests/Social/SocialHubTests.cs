@@ -19,7 +19,7 @@ public sealed class SocialHubTests
             new Friend { UserId = "b", Gift = new() }
         );
         client.Answer("friends/all", _ => Refused);
-        var tab = Scene.Active.Add(FriendsTabLayout.Build());
+        var tab = Scene.Active.Add(SocialScreenFriendsLayout.Build());
         client.Settle();
 
         tab.FindDeep(action)!.Require<Button>().Click();
@@ -74,7 +74,7 @@ public sealed class SocialHubTests
             },
         ];
         using var client = StartWith(friends);
-        Scene.Active.Add(ChatTabLayout.Build());
+        Scene.Active.Add(SocialScreenChatLayout.Build());
         client.Loop.RunUntil(() => client.Requests("chat/read").Count > 0);
         client.Settle();
 

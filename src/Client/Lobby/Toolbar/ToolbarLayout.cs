@@ -19,7 +19,7 @@ internal static partial class ToolbarLayout
     public static Node Build()
     {
         var wallet = new WalletViewModel();
-        var (profile, card) = (ProfileWidgetLayout.Compact(wallet), ProfileWidgetLayout.Complete(wallet));
+        var (profile, card) = (ProfileCompleteLayout.Compact(wallet), ProfileCompleteLayout.Complete(wallet));
         var (left, right) = (WalletView.Build(wallet), WalletView.Build(wallet));
         var spins = WalletView.Counter("SpinTickets", "items/ticket_spin", wallet, nameof(wallet.Tickets));
         var piggy = Kit.Area(58, 58, Kit.Icon("home/piggy", 44)).Named("Piggy").On(Skins.Medallion);

@@ -42,7 +42,7 @@ public sealed class AchievementTabController(Node scrollPanel) : AsyncBehaviour
         _achievementsControllerList.Clear();
         foreach (var achievement in _achievementsList)
         {
-            var row = AchievementsLayout.Row();
+            var row = AchievementPopupLayout.Row();
             row.Node.Name = achievement.Key;
             scrollPanel.Add(row.Node);
             row.Initialize(achievement);

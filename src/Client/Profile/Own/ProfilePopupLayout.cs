@@ -23,7 +23,7 @@ internal static class ProfilePopupLayout
 
         var info = InfoTabLayout.Build();
         var personalize = PersonalizeTabLayout.Build();
-        var achievements = AchievementsLayout.Tab();
+        var achievements = AchievementPopupLayout.Tab();
         Node[] pages = [info.Node, personalize.Node.Inactive(), achievements.Node.Inactive()];
         var body = new Node("Pages").Sized(height: Height).Wide().Holding(pages.Select(page => page.Fill()));
         var strip = Kit.Box(Skins.Stripe).Named("SectionStrip").Fill();

@@ -110,7 +110,7 @@ public sealed class SocialScreenChatController(Node emptyPanel, Node chatPanel, 
         {
             if (!_profileRows.TryGetValue(friend.UserId, out var row))
             {
-                friendsContent.Add(row = _profileRows[friend.UserId] = ChatTabLayout.FriendRow());
+                friendsContent.Add(row = _profileRows[friend.UserId] = SocialScreenChatLayout.FriendRow());
                 row.SelectChatButton.OnClick(() => SelectChat(friend.UserId).Forget());
             }
             row.Init(friend);
@@ -141,7 +141,7 @@ public sealed class SocialScreenChatController(Node emptyPanel, Node chatPanel, 
         var key = (message.Message, message.Timestamp);
         if (!_messageRows.TryGetValue(key, out var row))
         {
-            row = _messageRows[key] = ChatTabLayout.MessageRow(message.Peer);
+            row = _messageRows[key] = SocialScreenChatLayout.MessageRow(message.Peer);
             row.SetupSocialChatRow(message);
             chat.NoMessages.Hide();
             chat.Lines.Content.Add(row);

@@ -36,7 +36,7 @@ public sealed class SocialScreenFriendsController(
         )
         {
             if (!_rows.TryGetValue(friend.UserId, out var row))
-                friendsContent.Add(row = _rows[friend.UserId] = FriendsTabLayout.Row());
+                friendsContent.Add(row = _rows[friend.UserId] = SocialScreenFriendsLayout.Row());
             row.Init(friend).Forget();
         }
 

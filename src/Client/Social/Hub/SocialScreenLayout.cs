@@ -17,9 +17,9 @@ internal static class SocialScreenLayout
         Node[] contents =
         [
             InviteTab(out var invite, out var copy, out var redeem),
-            FriendsTabLayout.Build(),
-            ChatTabLayout.Build(),
-            RequestsTabLayout.Build(),
+            SocialScreenFriendsLayout.Build(),
+            SocialScreenChatLayout.Build(),
+            SocialScreenRequestsLayout.Build(),
         ];
         var controller = new SocialScreenController(
             new()

@@ -18,7 +18,7 @@ public sealed class SocialScreenRequestsController(Node emptyPanel, Node request
         var requests = list.RequestsReceived.Values;
         foreach (var request in requests.Where(IsNew))
         {
-            var row = RequestsTabLayout.Row();
+            var row = SocialScreenRequestsLayout.Row();
             listContent.Add(row);
             row.Init(request);
         }

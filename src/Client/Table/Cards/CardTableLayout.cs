@@ -18,7 +18,10 @@ public static class CardTableLayout
         var tableImg = Picture("TableImg", "tables/0_0_table", ScreenManager.IsNarrow() ? NarrowTableScale : 1);
         var table = new Node("Table").Holding(tableImg);
         var camera = TableGeometry.BuildCamera();
-        var deal = style == TableStyle.Game ? DealLayout.BuildNewer(camera) : DealLayout.BuildDefault(camera, table);
+        var deal =
+            style == TableStyle.Game
+                ? DealAnimationLayout.BuildNewer(camera)
+                : DealAnimationLayout.BuildDefault(camera, table);
 
         // Room and table fill the screen twice over and move only when a heavy card shakes the table.
         var backdrop = Layers.Canvas("Backdrop", TableGeometry.BackdropLayer).Holding(room, table);

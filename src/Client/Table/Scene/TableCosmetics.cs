@@ -6,7 +6,7 @@ namespace Brivox.Trumvale;
 internal sealed class TableCosmetics(TableScene scene)
 {
     public const string BreakSlot = "brkspades";
-    public const string DefaultBreak = SpadesBreakLayout.DefaultId;
+    public const string DefaultBreak = SpadesBrokenLayout.DefaultId;
 
     private readonly Dictionary<string, Node> _spadesBrakeAnims = [];
     private Node? _spadesBrokenAnim;

@@ -152,7 +152,7 @@ public sealed partial class TutorialController : AsyncBehaviour
 
     private void CheckSpadesBroken()
     {
-        if (_spadesBrokenAnim is not null || Assets.Build(SpadesBreakLayout.DefaultId) is not { } effect)
+        if (_spadesBrokenAnim is not null || Assets.Build(SpadesBrokenLayout.DefaultId) is not { } effect)
             return;
         _spadesBrokenAnim = effect.Inactive();
         effect.Require<SpadesBrokenConroller>().AnimationFinished += effect.Hide;

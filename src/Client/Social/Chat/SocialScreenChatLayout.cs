@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The chat tab: friends on the left, the conversation on the right.</summary>
-internal static class ChatTabLayout
+internal static class SocialScreenChatLayout
 {
     private const float WidestBubble = 440;
     private static readonly BoxSkin OwnBubble = new BoxSkin(Theme.Neutral, 16) { Shadow = Skins.SmallShadow };

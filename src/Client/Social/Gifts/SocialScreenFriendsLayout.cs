@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The friends tab and its rows.</summary>
-internal static class FriendsTabLayout
+internal static class SocialScreenFriendsLayout
 {
     public static Node Build()
     {

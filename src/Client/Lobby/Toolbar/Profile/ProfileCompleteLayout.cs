@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The player's cards of the toolbar.</summary>
-internal static class ProfileWidgetLayout
+internal static class ProfileCompleteLayout
 {
     private const float Height = 76;
     private const float BarWidth = 140;

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Builds the two deal animations with their deck models.</summary>
-internal static class DealLayout
+internal static class DealAnimationLayout
 {
     public static DealAnimation BuildNewer(Camera camera)
     {

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The effects for breaking spades: a great spade slams down, trembles and bursts. Flat, about 600 units across.</summary>
-public static class SpadesBreakLayout
+public static class SpadesBrokenLayout
 {
     public const string DefaultId = "brkspades_common_default";
 

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The achievements tab, its rows and the popup that celebrates a badge.</summary>
-internal static class AchievementsLayout
+internal static class AchievementPopupLayout
 {
     public static AchievementTabController Tab()
     {

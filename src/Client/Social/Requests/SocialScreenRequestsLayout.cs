@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The requests tab and its rows.</summary>
-internal static class RequestsTabLayout
+internal static class SocialScreenRequestsLayout
 {
     public static Node Build()
     {
