@@ -36,16 +36,43 @@ public sealed class StandInStoreKey
     /// </summary>
     public static StandInStoreKey KeptIn(string path)
     {
-        if (File.Exists(path))
-            return new(File.ReadAllText(path).Trim());
+        if (!File.Exists(path))
+        {
+            // Written whole beside it and moved into place, so that a kill leaves no key or a whole one: a file by
+            // this name that holds no key has been damaged since.
+            var key = Generate();
+            var building = $"{path}.{Environment.ProcessId}.new";
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            try
+            {
+                using (var file = new StreamWriter(building, Encoding.ASCII, options))
+                    file.Write(Convert.ToHexString(key._bytes));
+                File.Move(building, path);
+                return key;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Another start kept its key first, which is the one to go by.
+            }
+            finally
+            {
+                File.Delete(building);
+            }
+        }
 
-        var key = Generate();
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new StreamWriter(path, Encoding.ASCII, options))
-            file.Write(Convert.ToHexString(key._bytes));
-        return key;
+        try
+        {
+            return new(File.ReadAllText(path).Trim());
+        }
+        catch (FormatException)
+        {
+            // Made anew, it would not know the receipts of the purchases that are still to be credited.
+            throw new FormatException(
+                $"Cannot read {path}: it holds no key of {Length} hexadecimal characters. Restore it from a copy, or move it away to make a new one, with which the purchases still to be credited would be lost"
+            );
+        }
     }
 
     /// <summary>A receipt for one purchase of a product.</summary>

@@ -1,0 +1,38 @@
+namespace Brivox.SharedModel;
+
+public sealed class StandInStoreKeyTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("stand-in-key").FullName;
+
+    private string KeyFile => System.IO.Path.Combine(_folder, "stand-in-store.key");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_kept_key_knows_the_receipts_it_signed_at_the_next_start()
+    {
+        var receipt = StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1");
+
+        Assert.True(StandInStoreKey.KeptIn(KeyFile).Issued(receipt, "coins_0"));
+        Assert.Equal(["stand-in-store.key"], Directory.GetFiles(_folder).Select(System.IO.Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("emptied", "")]
+    [InlineData("cut short", "0123456789abcdef0123")]
+    [InlineData(
+        "overwritten",
+        "\u0001\u00ff not a key at all, only noise that took the place of the hexadecimal digits"
+    )]
+    public void A_damaged_key_is_named_and_left_for_its_owner_to_restore(string damage, string content)
+    {
+        StandInStoreKey.KeptIn(KeyFile);
+        File.WriteAllText(KeyFile, content);
+
+        var error = Assert.Throws<FormatException>(() => StandInStoreKey.KeptIn(KeyFile));
+
+        Assert.Contains(KeyFile, error.Message);
+        Assert.Contains("Restore it from a copy", error.Message);
+        Assert.True(File.ReadAllText(KeyFile) == content, $"the {damage} key was replaced");
+    }
+}
