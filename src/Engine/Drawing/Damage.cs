@@ -23,6 +23,9 @@ public sealed class Damage
 
     public bool IsFull { get; private set; }
 
+    /// <summary>Counts the rectangles added that reach into the window, so that a walk can tell whether it added any.</summary>
+    internal int Additions { get; private set; }
+
     public bool IsEmpty => !IsFull && _rects.Count == 0;
 
     /// <summary>The pieces, which do not overlap one another's inside by much; the window itself when full.</summary>
@@ -51,6 +54,7 @@ public sealed class Damage
         rect.Intersect(Window);
         if (rect.IsEmpty)
             return;
+        Additions++;
         for (var i = 0; i < _rects.Count; i++)
         {
             if (_rects[i].Contains(rect))

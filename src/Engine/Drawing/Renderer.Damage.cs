@@ -28,8 +28,11 @@ internal sealed partial class Renderer
         _pass++;
         var clip = SKRectI.Round(view);
         Stage.SortLayers();
+        var (index, lowest) = (0, Stage.Layers.Count);
         foreach (var layer in Stage.Layers)
         {
+            var additions = damage.Additions;
+            BeforeLayer(index, damage);
             if (layer is Canvas { IsOwnLayer: true, IsShown: true } ui)
             {
                 _painter.Begin(Nowhere, view, ui.Camera);
@@ -43,11 +46,16 @@ internal sealed partial class Renderer
                     Measure(item.Node, Appearance.Above(item.Node), clip, ChangedAbove(item.Node), damage);
                 _worldItems.Clear();
             }
+            if (lowest == Stage.Layers.Count && damage.Additions != additions)
+                lowest = index;
+            index++;
         }
         // What drew before and draws no more leaves its place to what lies below.
+        var before = damage.Additions;
         foreach (var node in _drawn)
             if (node.DrawnIn != _pass)
                 damage.Add(node.DrawnBounds);
+        NoteDamage(damage, lowest, went: damage.Additions != before);
         (_drawn, _drawing) = (_drawing, _drawn);
         _drawing.Clear();
         _changedAbove.ForEach(static node => node.BranchChanged = false);

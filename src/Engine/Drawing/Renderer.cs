@@ -45,6 +45,14 @@ internal sealed partial class Renderer
         {
             if (damage is not { IsFull: false })
                 DrawLayers(canvas, view, include, keep);
+            else if (
+                keep
+                && include is null
+                && omit is null
+                && skipOutside
+                && TryDrawOverUnderlay(canvas, view, damage)
+            )
+                return;
             else
             {
                 // One piece at a time, each clipped to a plain rectangle: smoothed clips, such as a round picture's,
@@ -68,11 +76,22 @@ internal sealed partial class Renderer
         }
     }
 
-    private void DrawLayers(SKCanvas canvas, SKRect view, Func<Layer, bool>? include, bool keep)
+    /// <param name="from">The place of the first layer to draw; above the lowest, it draws over what the canvas holds.</param>
+    /// <param name="to">The place of the first layer left out.</param>
+    private void DrawLayers(
+        SKCanvas canvas,
+        SKRect view,
+        Func<Layer, bool>? include,
+        bool keep,
+        int from = 0,
+        int to = int.MaxValue
+    )
     {
-        var isBottom = true;
-        foreach (var layer in Stage.Layers)
+        var isBottom = from == 0;
+        var layers = Stage.Layers;
+        for (var index = from; index < Math.Min(to, layers.Count); index++)
         {
+            var layer = layers[index];
             if (include?.Invoke(layer) == false)
                 continue;
             if (layer is Canvas { IsOwnLayer: true, IsShown: true, KeepsPicture: true } kept && keep)

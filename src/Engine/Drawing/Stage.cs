@@ -125,8 +125,15 @@ public static partial class Stage
         Invalidate();
     }
 
-    /// <summary>Lets go of what painting the rasters of vector art left behind that no later painting uses.</summary>
-    public static void ReleaseScratch() => RasterCache.ReleaseScratch();
+    /// <summary>
+    /// Lets go of what painting the rasters of vector art left behind that no later painting uses, and of the pixels
+    /// kept of still layers that no picture has copied since the last time.
+    /// </summary>
+    public static void ReleaseScratch()
+    {
+        RasterCache.ReleaseScratch();
+        Renderer.ReleaseUnused();
+    }
 
     /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
     public static void HoldRehearsals() => _rehearsalsHeld = true;

@@ -156,6 +156,63 @@ public sealed class DamageTests
         }
     }
 
+    [Fact]
+    public void Layers_that_hold_still_under_a_changing_one_are_copied_and_the_picture_stays_whole()
+    {
+        using var loop = new TestLoop();
+        List<int> drawn = [];
+        var beneath = new Tally(drawn).OnNode().Sized(500, 300);
+        var clock = new Label("0") { FontSize = 40 }
+            .OnNode()
+            .At(500, 250);
+        Scene.Active.Add(
+            new Node()
+                .With(new Canvas(0))
+                .Holding(
+                    new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
+                        .OnNode()
+                        .Fill(),
+                    beneath.Node,
+                    clock
+                )
+        );
+        var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20) { Shadow = new(Color.Black, 6, 4) })
+            .OnNode()
+            .Sized(300, 100)
+            .At(50, 30);
+        Scene.Active.Add(new Node().With(new Canvas(1)).Holding(balloon));
+        var late = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(80, 80)
+            .At(60, 40);
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        List<int> framesDrawingBeneath = [];
+        for (var frame = 0; frame < 14; frame++)
+        {
+            balloon.Node.LocalScale = new(1 + 0.03f * MathF.Sin(frame), 1 + 0.03f * MathF.Sin(frame), 1);
+            if (frame == 6)
+                clock.Text = "1";
+            if (frame == 8)
+                beneath.Color = Color.Hex(0xFFC0A0);
+            // A layer that comes between them leaves nothing of the kept pixels true.
+            if (frame == 10)
+                Scene.Active.Add(new Node().With(new Canvas(0)).Holding(late));
+            loop.Step();
+            drawn.Clear();
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+            if (drawn.Count > 0)
+                framesDrawingBeneath.Add(frame);
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted over kept layers differs from the whole picture.");
+        }
+        // Kept from the third frame, and drawn again where it changes and until a new layer has held still.
+        Assert.Equal([0, 1, 2, 8, 10, 11, 12], framesDrawingBeneath);
+    }
+
     private static Damage Find()
     {
         Scene.UpdateLayout();
@@ -170,6 +227,16 @@ public sealed class DamageTests
         using var first = a.PeekPixels();
         using var second = b.PeekPixels();
         return first.GetPixelSpan().SequenceEqual(second.GetPixelSpan());
+    }
+
+    /// <summary>A plain rectangle that counts how often it is drawn.</summary>
+    private sealed class Tally(List<int> drawn) : Graphic
+    {
+        protected internal override void Draw(Painter painter)
+        {
+            drawn.Add(1);
+            painter.FillRect(Node.Rect, Color);
+        }
     }
 
     private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));
