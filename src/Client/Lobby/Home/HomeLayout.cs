@@ -26,11 +26,11 @@ internal static class HomeLayout
             Classic = classic,
             UnlockTargets =
             [
-                ("ChallengeUnlockedPopup", tiles.FindDeep("Challenges")!),
-                ("EventUnlockedPopup", tiles.FindDeep("Events")!),
-                ("RankingUnlockedPopup", footer.FindDeep("Ranking")!),
-                ("MissionsUnlockedPopup", footer.FindDeep("Missions")!),
-                ("SoloUnlockedPopup", tiles.FindDeep("Solo")!),
+                (ChallengeUnlockedPopupController.PopupName, tiles.FindDeep("Challenges")!),
+                (EventUnlockedPopupController.PopupName, tiles.FindDeep("Events")!),
+                (RankingUnlockedPopupController.PopupName, footer.FindDeep("Ranking")!),
+                (MissionsUnlockedPopupController.PopupName, footer.FindDeep("Missions")!),
+                (SoloUnlockedPopupController.PopupName, tiles.FindDeep("Solo")!),
             ],
         };
         return Kit.Layer("HomeScreen", back, front).With(new HomeScreenController(view));

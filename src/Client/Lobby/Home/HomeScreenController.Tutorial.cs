@@ -2,14 +2,20 @@ namespace Brivox.Trumvale;
 
 public sealed partial class HomeScreenController
 {
-    private static readonly string[] RewardPopups = ["GameOverRewardPopupOld", "RewardPopup", "GameOverChestPopup"];
+    private static readonly string[] RewardPopups =
+    [
+        GameOverRewardPopupOldController.PopupName,
+        RewardPopupController.PopupName,
+        BonusOffer.ChestPopup,
+    ];
 
     private static bool IsPlayerBusy =>
         RewardPopups.Any(ScreenManager.IsPopupOpened)
         || AdvertisingManager.Instance is { IsPlayingVideo: true }
         || ToolbarController.Instance is { IsCollecting: true };
 
-    private static bool IsQuestion(string popup) => popup is "TutorialQuestionPopup" or "TutorialQuestionPopupOld";
+    private static bool IsQuestion(string popup) =>
+        popup is TutorialQuestionPopupController.PopupName or TutorialQuestionPopupController.OldPopupName;
 
     /// <summary>Hands the play button to the tutorial, once the last game's rewards are out of the way.</summary>
     private async Task CheckTutorial()

@@ -23,7 +23,12 @@ public sealed partial class SelectionScreenController(SelectionScreenView view)
     private const float BalloonPivotX = 0.09f;
 
     private static readonly string[] PostGameKeys = ["game", "matchResult", "gameRoom", "gameType"];
-    private static readonly string[] RewardPopups = ["GameOverRewardPopupOld", "RewardPopup", "GameOverChestPopup"];
+    private static readonly string[] RewardPopups =
+    [
+        GameOverRewardPopupOldController.PopupName,
+        RewardPopupController.PopupName,
+        BonusOffer.ChestPopup,
+    ];
 
     private string? _type;
     private string[] _subscriptions = [];
@@ -99,7 +104,7 @@ public sealed partial class SelectionScreenController(SelectionScreenView view)
 
     private void OnPopupClosed(string popup)
     {
-        if (popup == "SlideSystemPopup")
+        if (popup == SlideSystemPopupController.PopupName)
             ShowAnnouncedClass();
     }
 

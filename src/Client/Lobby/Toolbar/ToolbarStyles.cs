@@ -33,8 +33,8 @@ public static class ToolbarStyles
 
     public static readonly ToolbarPopupConfig[] Popups =
     [
-        new("LuckySpinPopup", Balance),
-        new("LuckySpinPremiumPopup", Balance),
-        new("PurchaseOptPopup", Balance),
+        new(LuckySpinPopupController.PopupName, Balance),
+        new(LuckySpinPremiumPopupController.PopupName, Balance),
+        new(PurchaseOptPopupController.PopupName, Balance),
     ];
 }

@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 public sealed partial class EventProcessor
 {
     private const string LevelUpPopup = LevelUpPopupController.PopupName;
-    private const string PiggyBankPopup = "PiggyBankPopup";
+    private const string PiggyBankPopup = PiggyBankPopupController.PopupName;
     private const string RankResumePopup = RankResumePopupController.PopupName;
     private const string PiggyBankShownKey = "PiggyBankPopupShowed";
     private const int FirstPriority = 0;
@@ -83,13 +83,13 @@ public sealed partial class EventProcessor
                 Retries: false
             ),
             RotatingEventsEnabledNotification { Properties.EventGroup: "base" } => new(
-                () => ShowUnlocked("EventUnlockedPopup"),
+                () => ShowUnlocked<EventUnlockedPopupController>(),
                 "Error trying show the base unlock popup. Message = {0}"
             ),
             RotatingEventsEnabledNotification { Properties.EventGroup: "challenge" } => new(
-                () => ShowUnlocked("ChallengeUnlockedPopup"),
+                () => ShowUnlocked<ChallengeUnlockedPopupController>(),
                 "Error trying show the challenge unlock popup. Message = {0}",
-                "ChallengeUnlockedPopup"
+                ChallengeUnlockedPopupController.PopupName
             ),
             RotatingEventsEnabledNotification => new(() => Outcome.Drop),
             QANotification command => new(
@@ -181,14 +181,15 @@ public sealed partial class EventProcessor
     }
 
     private async Task<Outcome> ShowRankingUnlocked() =>
-        IsOtherNewsWaiting ? Outcome.Requeue : await ShowUnlocked("RankingUnlockedPopup");
+        IsOtherNewsWaiting ? Outcome.Requeue : await ShowUnlocked<RankingUnlockedPopupController>();
 
-    private async Task<Outcome> ShowUnlocked(string popup)
+    private async Task<Outcome> ShowUnlocked<T>()
+        where T : class, IPopup
     {
         if (!CanShow() || !IsAtHome)
             return Outcome.Requeue;
 
-        await OpenDimmed(popup);
+        await OpenDimmed<T>();
         return Outcome.Delete;
     }
 

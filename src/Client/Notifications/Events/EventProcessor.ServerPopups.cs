@@ -41,9 +41,9 @@ public sealed partial class EventProcessor
     private static string? OfferPopupOf(SharedModel.Deal? deal) =>
         deal?.Metadata?.Type switch
         {
-            "quickoffer" => "SpecialOfferPopup",
-            "starterpack" => "StarterPackPopup",
-            "ladder" => "SequentialOffersPopup",
+            "quickoffer" => SpecialOfferData.PopupName,
+            "starterpack" => StarterPackData.PopupName,
+            "ladder" => SequentialOffersController.PopupName,
             _ => null,
         };
 
@@ -55,7 +55,7 @@ public sealed partial class EventProcessor
                 (await OpenDimmed<JourneyDealPopupController>()).SetupPopup(properties);
                 break;
             case { Location: "premiumluckyspin" }:
-                await OpenDimmed("LuckySpinPremiumRedirectPopUp");
+                await OpenDimmed<LuckySpinPremiumRedirectController>();
                 break;
             case { Action: PopupNotificationPropertiesAction.Redirect }:
                 (await OpenDimmed<RedirectPopupController>()).HandleAction(notification);

@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 /// <summary>The cards that announce a feature, each with the picture of its home button.</summary>
 internal static class UnlockedPopupLayouts
 {
-    [Popup("SoloUnlockedPopup")]
+    [Popup(SoloUnlockedPopupController.PopupName)]
     public static Node Solo() =>
         Build(
             "Solo",
@@ -12,7 +12,7 @@ internal static class UnlockedPopupLayouts
             card => new SoloUnlockedPopupController(card)
         );
 
-    [Popup("MissionsUnlockedPopup")]
+    [Popup(MissionsUnlockedPopupController.PopupName)]
     public static Node Missions() =>
         Build(
             "Missions",
@@ -21,7 +21,7 @@ internal static class UnlockedPopupLayouts
             card => new MissionsUnlockedPopupController(card)
         );
 
-    [Popup("RankingUnlockedPopup")]
+    [Popup(RankingUnlockedPopupController.PopupName)]
     public static Node Ranking() =>
         Build(
             "Leagues",
@@ -30,16 +30,22 @@ internal static class UnlockedPopupLayouts
             card => new RankingUnlockedPopupController(card)
         );
 
-    [Popup("EventUnlockedPopup")]
+    [Popup(EventUnlockedPopupController.PopupName)]
     public static Node Events() =>
-        Build("Events", "events", "Special rules and special prizes, for a few days only.", card =>
-            new(card, new("EventScreen"))
+        Build(
+            "Events",
+            "events",
+            "Special rules and special prizes, for a few days only.",
+            card => new EventUnlockedPopupController(card)
         );
 
-    [Popup("ChallengeUnlockedPopup")]
+    [Popup(ChallengeUnlockedPopupController.PopupName)]
     public static Node Challenges() =>
-        Build("Challenges", "challenges", "Win three games in a row to take a grand prize.", card =>
-            new(card, new("ChallengeScreen"))
+        Build(
+            "Challenges",
+            "challenges",
+            "Win three games in a row to take a grand prize.",
+            card => new ChallengeUnlockedPopupController(card)
         );
 
     private static Node Build(

@@ -13,7 +13,7 @@ public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView ro
 
     static string IScreen.ScreenName => ScreenName;
 
-    private const string RewardsPopup = "GameOverRewardPopupOld";
+    private const string RewardsPopup = GameOverRewardPopupOldController.PopupName;
     private const string HostKey = "stateHost";
     private const string GuestKey = "stateGuest";
 

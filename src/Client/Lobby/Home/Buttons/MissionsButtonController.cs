@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 /// <summary>The way to the missions, with the number of rewards to claim.</summary>
 public sealed class MissionsButtonController(HomeButtonView view) : HomeScreenButtonController(view)
 {
-    private readonly UnlockAnnouncement _announcement = new("missionsUnlocked", "MissionsUnlockedPopup");
+    private readonly UnlockAnnouncement<MissionsUnlockedPopupController> _announcement = new("missionsUnlocked");
 
     public static void ButtonClick()
     {

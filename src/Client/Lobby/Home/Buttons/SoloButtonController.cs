@@ -3,7 +3,7 @@ namespace Brivox.Trumvale;
 /// <summary>The way to solo games. While it is unlocked, its app button opens the screen.</summary>
 public sealed class SoloButtonController(HomeButtonView view) : HomeScreenButtonController(view)
 {
-    private readonly UnlockAnnouncement _announcement = new("soloUnlocked", "SoloUnlockedPopup");
+    private readonly UnlockAnnouncement<SoloUnlockedPopupController> _announcement = new("soloUnlocked");
 
     public void ButtonClick()
     {

@@ -1,7 +1,8 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Opens the popup that announces a feature, unless the account's stored key says that it has been seen.</summary>
-internal sealed class UnlockAnnouncement(string key, string popup)
+internal sealed class UnlockAnnouncement<TPopup>(string key)
+    where TPopup : AsyncBehaviour, IPopup
 {
     private bool _isPopupOpening;
 
@@ -30,7 +31,7 @@ internal sealed class UnlockAnnouncement(string key, string popup)
         );
         if (cancellation.IsCancellationRequested)
             return;
-        await ScreenManager.ShowPopup(popup);
+        await ScreenManager.ShowPopup<TPopup>();
         _isPopupOpening = false;
     }
 }
