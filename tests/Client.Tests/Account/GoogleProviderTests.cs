@@ -41,7 +41,7 @@ public sealed class GoogleProviderTests
     [InlineData("""{"code":"invalidDeviceGuid"}""", 2)]
     [InlineData("""{"code":"disambiguate","disambiguate":["only"]}""", 1)]
     [InlineData("{}", 1)]
-    public void ARefusalWithNoWayOnEndsAsAGuest(string error, int requests)
+    public void A_refusal_with_no_way_on_ends_as_a_guest(string error, int requests)
     {
         using var app = Start();
         Authenticate(app);
