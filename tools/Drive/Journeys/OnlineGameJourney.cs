@@ -31,6 +31,7 @@ internal sealed class OnlineGameJourney : Journey
             game.StartShortGame(type, betRule: betRule);
             Finish(game);
         }
+        ReadsTheScoreboard(game);
         WaitsOutAFullServer(game);
     }
 
@@ -93,6 +94,37 @@ internal sealed class OnlineGameJourney : Journey
         game.Click(forbidden.Node);
         game.Wait(3);
         game.CheckTable();
+    }
+
+    /// <summary>
+    /// Once the first of two rounds is over, the toolbar's scoreboard shows it: the team's tricks over its bid are the
+    /// partners' own added up. Closing it leaves the player at the table, where the game goes on.
+    /// </summary>
+    private static void ReadsTheScoreboard(Game game)
+    {
+        static SpadesGame Played() => GameplayManager.Required.CurrentGame!;
+        game.StartShortGame();
+        // A target out of reach keeps a first round of many tricks from ending the game.
+        game.Backend.Arrange.AmendRules(game.UserId(), rules => (rules.MaxRounds, rules.FinalScoreUp) = (2, 1000));
+        game.PlayUntil(() => Played().GameData.Rounds.Keys.Any(round => round > 0));
+        game.Check(game.AwaitTurn(), "the second round has a turn for the player");
+
+        var played = Played();
+        game.Click("Scoreboard");
+        game.WaitFor("GameOverPopup/PREVIOUS ROUND");
+        var seat = played.PlayerSeat(game.UserId())!.Value;
+        var first = played.GameData.Rounds[0].Scores;
+        var (us, partner) = (first[seat], first[(seat + 2) % 4]);
+        game.Expect(
+            $"{us.Tricks + partner.Tricks}/{us.Bet + partner.Bet}",
+            () => game.Text("GameOverPopup/Column1/TakesBids"),
+            what: "the team's tricks over its bid in the first round"
+        );
+
+        game.Click("GameOverPopup/CLOSE");
+        game.WaitGone("GameOverPopup");
+        game.Check(game.PlayTurn(), "the game goes on after the scoreboard");
+        Finish(game);
     }
 
     private static void Finish(Game game)
