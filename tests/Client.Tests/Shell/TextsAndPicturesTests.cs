@@ -23,6 +23,33 @@ public sealed class TextsAndPicturesTests
         }
     }
 
+    [Fact]
+    public void A_damaged_package_found_before_the_gateway_is_up_is_fetched_again_with_the_next_index()
+    {
+        using var client = new TestClient();
+        client.Add(new ContextManager(new SpadesDocumentServiceProvider()));
+        var disk = client.Add(new LocalDataStoreManager { OpenBallast = _ => Stream.Null });
+        disk.PublicSaveString("string-packages", "_en.index", """{"ui":"1"}""");
+        disk.PublicSaveString("string-packages", "ui.en", "\u0001 cut sh");
+        var strings = client.Show(new StringsManager());
+        strings.SetDependency(null);
+        var index = new PublicAppTermIndex { Packages = { ["ui"] = new() { ["en"] = "1" } } };
+
+        // The cached index comes with the first frames, before the network manager has made its gateway.
+        client.Loop.Await(strings.UpdateFromIndex(index));
+        Assert.Empty(client.Errors);
+
+        using var gateway = new ScriptedGateway();
+        gateway.AlwaysAnswer(
+            """{"success":true,"response":{"ui":{"package":"ui","hash":"1","terms":{"hi":"Hello"}}}}"""
+        );
+        client.Add(new NetworkManager()).TargetApiClient(gateway.Url);
+        client.Loop.Await(strings.UpdateFromIndex(index));
+
+        Assert.Equal("Hello", StringsHelper.s("ui", "hi", "Fallback"));
+        Assert.Empty(client.Errors);
+    }
+
     [Theory]
     [InlineData("{0:h()}", 1234, "1.23K")]
     [InlineData("{0:humanize()}", 1234567, "1.23M")]

@@ -42,7 +42,9 @@ public sealed partial class StringsManager
                 package.Hash != local.GetValueOrDefault(package.Name) || StoredPackage(package.Name, language) is null
             )
             .ToList();
-        if (outdated.Count > 0)
+        // A start that finds a stored package damaged reads the index before the gateway is there; the index that
+        // the first sync brings asks again.
+        if (outdated.Count > 0 && NetworkManager.Instance?.ApiClient is not null)
             await Guarded(() => Download(outdated, language, local));
         Store.PublicSaveObject(Container, IndexKey(language), local);
     }
