@@ -135,6 +135,16 @@ public static partial class Stage
         Renderer.ReleaseUnused();
     }
 
+    /// <summary>
+    /// Lets go of the art that something now closed, such as a popup, drew and nothing still shown draws, once the
+    /// scene has shown a moment without it. What was rehearsed for this scene stays.
+    /// </summary>
+    public static void ReleaseClosedArt()
+    {
+        if (Loop.IsRunning)
+            ReleaseClosedArt(Scene.Active).Forget();
+    }
+
     /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
     public static void HoldRehearsals() => _rehearsalsHeld = true;
 
@@ -308,6 +318,23 @@ public static partial class Stage
         foreach (var raster in rehearsed)
             raster.MarkDrawn();
         RasterCache.DropUnusedSince(firstPicture);
+        SafeEvents.Raise(ArtReleased);
+    }
+
+    private static async Task ReleaseClosedArt(Scene shown)
+    {
+        await Loop.DelayUnscaled(SceneSettles);
+        if (Scene.Active != shown)
+            return;
+        // A picture paints only where something changed, so what still shows is drawn once whole to count it as used.
+        var whole = RasterCache.Picture;
+        Invalidate();
+        await Loop.WaitUntil(() => RasterCache.Picture > whole || Scene.Active != shown);
+        if (Scene.Active != shown)
+            return;
+        foreach (var raster in _rehearsedArt)
+            raster.MarkDrawn();
+        RasterCache.DropUnusedSince(whole);
         SafeEvents.Raise(ArtReleased);
     }
 

@@ -114,6 +114,60 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void Closed_art_goes_a_moment_after_its_popup_while_what_still_shows_and_what_was_rehearsed_stay()
+    {
+        using var loop = new TestLoop();
+        var releases = 0;
+        void Count() => releases++;
+        Stage.ArtReleased += Count;
+        try
+        {
+            var (under, popupSkin, ahead) = (
+                new BoxSkin(Color.Blue, 40),
+                new BoxSkin(Color.Red, 30),
+                new BoxSkin(Color.Yellow, 24)
+            );
+            // Only the popup's corner changes when it goes: the box under it is not painted again by itself.
+            var shown = new Box(under).OnNode().Sized(300, 200).At(-400, 0);
+            Show(shown);
+            var popup = new Box(popupSkin).OnNode().Sized(120, 80).At(400, 150);
+            Show(popup);
+            using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+            Render(window);
+            loop.Run(1.1);
+            Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node);
+            Render(window);
+            var (withPopup, sceneReleases) = (RasterCache.Bytes, releases);
+
+            popup.Node.Destroy();
+            Stage.ReleaseClosedArt();
+            loop.Run(1.1);
+            Render(window);
+            loop.Step(2);
+            Render(window);
+            var left = RasterCache.Bytes;
+
+            Assert.Equal(sceneReleases + 1, releases);
+            Assert.True(left < withPopup, "The closed popup's raster was kept.");
+            Show(new Box(under).OnNode().Sized(300, 200).At(-400, -200), new Box(ahead).OnNode().Sized(260, 140));
+            Render(window);
+            Assert.Equal(left, RasterCache.Bytes);
+        }
+        finally
+        {
+            Stage.ArtReleased -= Count;
+        }
+
+        static void Render(SKSurface window)
+        {
+            if (!Stage.NeedsRedraw)
+                return;
+            Stage.FindDamage(1334, 750, pixelsKept: true);
+            Stage.Render(window.Canvas, 1334, 750);
+        }
+    }
+
+    [Fact]
     public void Art_rehearsed_while_one_scene_shows_stays_through_the_change_to_the_next()
     {
         using var loop = new TestLoop();

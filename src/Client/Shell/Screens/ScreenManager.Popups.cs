@@ -240,6 +240,7 @@ public sealed partial class ScreenManager
             _popups.Keep(entry);
         else
             entry.Popup.Destroy();
+        Stage.ReleaseClosedArt();
     }
 
     private static void ReportPopup(PopupOpenedConfig entry, string action)
