@@ -33,18 +33,29 @@ public sealed unsafe partial class GameWindow
     private const float UsualDisplayRate = 60;
 
     /// <summary>
-    /// Once this many frames in a row have changed nothing, the loop runs only so often, for the timers and the
-    /// countdowns that may change something next; input still gets its frame at once.
+    /// Once this many frames in a row have changed nothing, the loop waits for what may change something next: the
+    /// delays, countdowns and posted work that the engine knows of, or input, which gets its frame at once.
     /// </summary>
     private const int StillAfter = 10;
 
-    private const float StillFrameRate = 20;
+    /// <summary>The shortest wait of a still frame: what the engine wants sooner waits this long.</summary>
+    private const double StillFrameMs = 1000.0 / 20;
+
+    /// <summary>
+    /// The longest wait of a still frame, for what looks at the clock in its update without saying when it changes.
+    /// Well within the longest step that the loop takes, so that such clocks fall behind in no way.
+    /// </summary>
+    private const double LongestStillMs = 250;
 
     private long _frameBegan;
     private float _displayRate = UsualDisplayRate;
 
     /// <summary>Whether the pointer was down as the last frame began.</summary>
     private bool _frameSawDown;
+
+    /// <summary>The event by which another thread ends a still frame's wait, and whether one is under way.</summary>
+    private uint _wakeEvent;
+    private int _wakeSent = 1;
 
     /// <summary>Handles input until the next frame is due. A press or a release gets a frame of its own at once.</summary>
     public void AwaitNextFrame()
@@ -55,21 +66,43 @@ public sealed unsafe partial class GameWindow
         // No more frames than the display shows. Where OpenGL waits for the display's refresh, the wait is rounded
         // down so that the refresh sets the pace; elsewhere up, so that no frame comes early.
         var rate = Math.Min(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60, _displayRate);
-        if (_stillFrames >= StillAfter)
-            rate = Math.Min(rate, StillFrameRate);
         var frameMs = 1000.0 / rate;
+        var waitMs = frameMs;
+        Loop.IsResting = _atRest && _stillFrames > 0;
+        if (Loop.IsResting)
+        {
+            // Armed before the engine is asked, so that work handed over after the question ends the wait.
+            Volatile.Write(ref _wakeSent, 0);
+            var dueMs = _waitsWhileStill ? Loop.SecondsUntilDue * 1000 : 0;
+            waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, LongestStillMs));
+        }
         int Remaining()
         {
-            var left = Math.Max(0, frameMs - Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds);
+            var left = Math.Max(0, waitMs - Stopwatch.GetElapsedTime(_frameBegan).TotalMilliseconds);
             return (int)(UsesOpenGl ? Math.Floor(left) : Math.Ceiling(left));
         }
         // Set against what the last frame saw, so that a press made between frames, as Drive makes them, is not
         // kept waiting either.
         SDL_Event next;
         while (Pointer.IsDown == _frameSawDown && SDL_WaitEventTimeout(&next, Remaining()))
+        {
             Handle(next);
+            // Input, or work from another thread, ends a still frame's wait as soon as a frame may come.
+            waitMs = Math.Min(waitMs, frameMs);
+        }
+        Volatile.Write(ref _wakeSent, 1);
         _frameBegan = Stopwatch.GetTimestamp();
         _frameSawDown = Pointer.IsDown;
+    }
+
+    /// <summary>Ends a still frame's wait from another thread; one event at most for each wait.</summary>
+    private void WakeUp()
+    {
+        if (Interlocked.Exchange(ref _wakeSent, 1) != 0)
+            return;
+        SDL_Event wake = default;
+        wake.type = _wakeEvent;
+        SDL_PushEvent(&wake);
     }
 
     private void Handle(in SDL_Event input)

@@ -23,9 +23,26 @@ public sealed unsafe partial class GameWindow : IDisposable
     /// <summary>How many frames in a row have had nothing new to show.</summary>
     private int _stillFrames;
 
+    /// <summary>
+    /// Whether the screen has come to rest: a lone change, as a countdown's, leaves it at rest, while two frames in a
+    /// row that show something new mean that things move.
+    /// </summary>
+    private bool _atRest;
+
+    private readonly bool _waitsWhileStill;
+
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
-    public GameWindow(WindowSize size, WindowDrawing drawing = WindowDrawing.Chosen, bool waitForRefresh = true)
+    /// <param name="waitsWhileStill">
+    /// Off where the game's clock is not the system's, so that a still frame's wait means nothing to it.
+    /// </param>
+    public GameWindow(
+        WindowSize size,
+        WindowDrawing drawing = WindowDrawing.Chosen,
+        bool waitForRefresh = true,
+        bool waitsWhileStill = true
+    )
     {
+        _waitsWhileStill = waitsWhileStill;
         StartVideo();
         var fitted = FitDisplay(size);
         if (drawing == WindowDrawing.OpenGl || drawing == WindowDrawing.Chosen && GlSurface.MayHaveDevice)
@@ -58,6 +75,9 @@ public sealed unsafe partial class GameWindow : IDisposable
         Application.Host = new DesktopServices(_window);
         DescribeDevice();
         _displayRate = ReadDisplayRate();
+        _wakeEvent = SDL_RegisterEvents(1);
+        if (_wakeEvent != 0)
+            Loop.Wake = WakeUp;
     }
 
     public bool UsesOpenGl => _surface is GlSurface;
@@ -85,13 +105,12 @@ public sealed unsafe partial class GameWindow : IDisposable
             GiveBack();
         if (Application.IsPaused || !Stage.NeedsRedraw)
         {
-            _stillFrames++;
+            _atRest |= ++_stillFrames >= StillAfter;
             return;
         }
+        _atRest &= _stillFrames > 0;
         _stillFrames = 0;
-        var size = PixelSize;
-        var damage = Stage.FindDamage(size.Width, size.Height, _surface.KeepsPixels(size));
-        Draw(damage, canvas => Stage.Render(canvas, size.Width, size.Height));
+        DrawStage();
 
         // These take a moment and can wait until there is something to look at. Rasterising the icon takes
         // longest, so it is painted on another thread and put up once it is ready.
@@ -106,6 +125,17 @@ public sealed unsafe partial class GameWindow : IDisposable
             if (painted.IsCompletedSuccessfully && painted.Result is { } bitmap)
                 SetIcon(bitmap);
         }
+    }
+
+    /// <summary>
+    /// Paints where the stage changed. Kept apart from the check for changes: the drawing's closure is made on entering
+    /// the method that holds it, and a still frame must allocate nothing.
+    /// </summary>
+    private void DrawStage()
+    {
+        var size = PixelSize;
+        var damage = Stage.FindDamage(size.Width, size.Height, _surface.KeepsPixels(size));
+        Draw(damage, canvas => Stage.Render(canvas, size.Width, size.Height));
     }
 
     /// <summary>Paints a whole frame, as something other than the stage would.</summary>
@@ -127,6 +157,8 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (Loop.Wake == WakeUp)
+            Loop.Wake = null;
         Stage.ArtReleased -= ReleaseUnused;
         Stage.ReleaseDevice();
         Application.Host = new HeadlessHost();

@@ -93,7 +93,10 @@ public sealed partial class Animator : Component
             secondsLeft = Math.Max(0, reach - stop) / pace;
             timeline.PlayTo(Math.Min(stop, reach));
             if (reach < stop)
+            {
+                Loop.StepWithin(0);
                 return;
+            }
         }
     }
 

@@ -65,6 +65,9 @@ public static class Tweens
         {
             if (Playing[i] is { IsOwned: false } tween && tween.CreatedAtFrame != Loop.FrameCount)
                 Advance(tween);
+            // What a tween moves may be out of sight, and one that waits for its start moves nothing yet.
+            if (Playing[i].IsPlaying)
+                Loop.StepWithin(0);
         }
         Playing.RemoveAll(static tween => tween.IsOwned || !tween.IsActive);
     }

@@ -19,13 +19,13 @@ public static partial class Loop
     public static Task Delay(TimeSpan delay, CancellationToken token = default)
     {
         var due = _time + delay.TotalSeconds - ClockTolerance;
-        return WaitUntil(() => _time >= due, token);
+        return WaitUntil(() => _time >= due, token, WaitDue.Scaled(due));
     }
 
     public static Task DelayUnscaled(TimeSpan delay, CancellationToken token = default)
     {
         var due = _unscaledTime + delay.TotalSeconds - ClockTolerance;
-        return WaitUntil(() => _unscaledTime >= due, token);
+        return WaitUntil(() => _unscaledTime >= due, token, WaitDue.Unscaled(due));
     }
 
     public static Task NextFrame(CancellationToken token = default) => DelayFrames(1, token);
@@ -33,17 +33,20 @@ public static partial class Loop
     public static Task DelayFrames(int frames, CancellationToken token = default)
     {
         var due = FrameCount + frames;
-        return WaitUntil(() => FrameCount >= due, token);
+        return WaitUntil(() => FrameCount >= due, token, WaitDue.NextFrame);
     }
 
     /// <summary>Ends after late update and layout, before destroyed nodes go.</summary>
     public static Task EndOfFrame(CancellationToken token = default) => FrameEndWaits.Add(static () => true, token);
 
     /// <summary>Asks once a frame, beginning with the next.</summary>
-    public static Task WaitUntil(Func<bool> condition, CancellationToken token = default)
+    public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
+        WaitUntil(condition, token, default);
+
+    private static Task WaitUntil(Func<bool> condition, CancellationToken token, WaitDue due)
     {
         var frame = FrameCount;
-        return FrameWaits.Add(() => FrameCount > frame && condition(), token);
+        return FrameWaits.Add(() => FrameCount > frame && condition(), token, due);
     }
 
     public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>

@@ -67,6 +67,7 @@ public static partial class Loop
     public static void Step()
     {
         AdvanceTime();
+        _frameWantedBy = double.PositiveInfinity;
         Scene.UpdateLayout();
         Components.Tick(Callback.Update);
         _context.Drain();
@@ -102,6 +103,8 @@ public static partial class Loop
         FrameEndActions.Clear();
         FrameWaits.Clear();
         FrameEndWaits.Clear();
+        _frameWantedBy = double.PositiveInfinity;
+        IsResting = false;
         SafeEvents.Raise(Stopped);
         if (SynchronizationContext.Current == _context)
             SynchronizationContext.SetSynchronizationContext(_outerContext);

@@ -9,7 +9,15 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
+    /// <summary>Whether work is queued for the next frame.</summary>
+    public bool HasWork => !_posted.IsEmpty;
+
+    public override void Post(SendOrPostCallback callback, object? state)
+    {
+        _posted.Enqueue((callback, state));
+        if (!Loop.IsMainThread)
+            Loop.WakeUp();
+    }
 
     public override void Send(SendOrPostCallback callback, object? state)
     {

@@ -7,26 +7,58 @@ internal sealed class WaitList
 {
     private readonly ConcurrentQueue<Wait> _waits = new();
 
-    public Task Add(Func<bool> condition, CancellationToken token)
+    /// <summary>The unscaled time by which a wait that the last poll kept may end, as far as the waits tell.</summary>
+    private double _earliestDue = double.PositiveInfinity;
+
+    /// <summary>Set where a wait came from another thread since the last poll, which may end at the next.</summary>
+    private volatile bool _addedElsewhere;
+
+    /// <summary>
+    /// The unscaled time by which a frame must come for a wait to end on time: now for one that waits for frames, the
+    /// end of a delay, and never for a condition, which can only be asked.
+    /// </summary>
+    public double EarliestDue => _addedElsewhere ? 0 : _earliestDue;
+
+    /// <param name="due">When the wait ends, where that is known; see <see cref="WaitDue"/>.</param>
+    public Task Add(Func<bool> condition, CancellationToken token, WaitDue due = default)
     {
         if (token.IsCancellationRequested)
             return Task.FromCanceled(token);
-        var wait = new Wait(condition, token);
+        var wait = new Wait(condition, token, due);
         _waits.Enqueue(wait);
+        if (Loop.IsMainThread)
+            _earliestDue = Math.Min(_earliestDue, wait.Due.InUnscaledTime());
+        else
+        {
+            _addedElsewhere = true;
+            Loop.WakeUp();
+        }
         return wait.Task;
     }
 
     public void Poll()
     {
+        _addedElsewhere = false;
+        var earliest = double.PositiveInfinity;
         for (var left = _waits.Count; left > 0 && _waits.TryDequeue(out var wait); left--)
             if (!wait.TryFinish())
+            {
                 _waits.Enqueue(wait);
+                earliest = Math.Min(earliest, wait.Due.InUnscaledTime());
+            }
+        _earliestDue = earliest;
     }
 
-    public void Clear() => _waits.Clear();
-
-    private sealed class Wait(Func<bool> condition, CancellationToken token) : TaskCompletionSource
+    public void Clear()
     {
+        _waits.Clear();
+        _earliestDue = double.PositiveInfinity;
+    }
+
+    private sealed class Wait(Func<bool> condition, CancellationToken token, WaitDue due) : TaskCompletionSource
+    {
+        public WaitDue Due { get; } = due;
+
         public bool TryFinish()
         {
             try

@@ -199,7 +199,12 @@ internal sealed partial class Game
     }
 
     private GameWindow OpenWindow() =>
-        new(_assignment.Size, _assignment.Drawing, waitForRefresh: _scenario is not Benchmark);
+        new(
+            _assignment.Size,
+            _assignment.Drawing,
+            waitForRefresh: _scenario is not Benchmark,
+            waitsWhileStill: _clock is null
+        );
 
     /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
     internal void Finish()

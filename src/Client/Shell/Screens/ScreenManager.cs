@@ -64,6 +64,9 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
 
     protected override void OnUpdate()
     {
+        // A screen at rest waits for its frames on purpose: the rate is that of the frames that show movement.
+        if (Loop.IsResting)
+            return;
         _frameCount++;
         _dt += Loop.UnscaledDeltaTime;
         if (_dt <= FrameRateWindow)

@@ -8,7 +8,10 @@ internal sealed class SecondTicker
     public bool IsDue()
     {
         if ((_elapsed += Loop.DeltaTime) < 1)
+        {
+            Loop.StepWithin(1 - _elapsed);
             return false;
+        }
         _elapsed = 0;
         return true;
     }

@@ -30,6 +30,12 @@ public sealed class Timer(Label label) : Component
             CountDown();
         else if (_countTimeout < 1 && (_countTimeout += Loop.DeltaTime) >= 1)
             TimeOut?.Invoke();
+
+        // The next second is shown on time however long a still screen lets a frame wait.
+        if (TimeLeft > TimeSpan.Zero)
+            Loop.StepWithin(1 - _countSecond);
+        else if (_countTimeout < 1)
+            Loop.StepWithin(1 - _countTimeout);
     }
 
     private void CountDown()

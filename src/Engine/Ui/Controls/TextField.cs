@@ -118,6 +118,12 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
         if (IsFocused && !IsInteractable)
             Unfocus();
         _caretGraphic.IsLit = IsFocused && (int)((Loop.UnscaledTime - _lastEditAt) / BlinkTime) % 2 == 0;
+        if (IsFocused)
+        {
+            // The caret blinks on time however long a still screen lets a frame wait.
+            var sinceBlink = (Loop.UnscaledTime - _lastEditAt) % BlinkTime;
+            Loop.StepWithin(BlinkTime - sinceBlink, unscaled: true);
+        }
     }
 
     protected override void OnDisable()

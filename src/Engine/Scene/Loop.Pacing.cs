@@ -1,0 +1,53 @@
+namespace Brivox.Engine;
+
+// A host that lets frames wait while nothing moves asks the loop how long it may wait: what the loop knows of is
+// posted work, waits for frames and delays, and the frames that components ask for ahead of a change that is due.
+public static partial class Loop
+{
+    /// <summary>The unscaled time by which components have asked for a frame, since this frame began.</summary>
+    private static double _frameWantedBy = double.PositiveInfinity;
+
+    /// <summary>
+    /// Called on another thread as it hands the main thread work, so that a host whose frame waits can end the wait.
+    /// </summary>
+    public static Action? Wake { get; set; }
+
+    /// <summary>
+    /// Set by the host while it lets frames wait because nothing moves, when few frames a second are no sign of trouble.
+    /// </summary>
+    public static bool IsResting { get; set; }
+
+    /// <summary>
+    /// Unscaled seconds from the beginning of this frame until the loop has something to do that it knows of: zero
+    /// where work is waiting, infinite where nothing is known. Conditions and components that only look at the clock
+    /// in their update cannot say, so a host waits at most briefly, however far this lies.
+    /// </summary>
+    public static double SecondsUntilDue
+    {
+        get
+        {
+            if (_context.HasWork || FrameEndActions.Count > 0)
+                return 0;
+            var due = Math.Min(FrameWaits.EarliestDue, _frameWantedBy);
+            return Math.Max(0, due - _unscaledTime);
+        }
+    }
+
+    /// <summary>
+    /// Asks for a frame within so many scaled seconds, as a component does that changes something then without
+    /// anything else moving, such as a countdown's next second. Asked again each frame, since each forgets it.
+    /// </summary>
+    public static void StepWithin(double seconds, bool unscaled = false) =>
+        _frameWantedBy = Math.Min(
+            _frameWantedBy,
+            unscaled ? _unscaledTime + Math.Max(0, seconds) : ToUnscaledTime(_time + Math.Max(0, seconds))
+        );
+
+    /// <summary>When a moment of scaled time comes in unscaled time, as the time scale now goes.</summary>
+    internal static double ToUnscaledTime(double scaledTime) =>
+        scaledTime <= _time ? _unscaledTime
+        : TimeScale > 0 ? _unscaledTime + (scaledTime - _time) / TimeScale
+        : double.PositiveInfinity;
+
+    internal static void WakeUp() => Wake?.Invoke();
+}

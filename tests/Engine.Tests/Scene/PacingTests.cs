@@ -1,0 +1,90 @@
+namespace Brivox.Engine.Tests;
+
+public sealed class PacingTests
+{
+    [Fact]
+    public void A_still_loop_knows_how_long_until_a_delay_ends_posted_work_runs_or_a_component_changes_something()
+    {
+        using var loop = new TestLoop();
+        loop.Step();
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+
+        // A condition says nothing of when it will hold, so it waits no less.
+        var condition = Loop.WaitUntil(() => false);
+        var unscaled = Loop.DelayUnscaled(TimeSpan.FromMilliseconds(600));
+        Loop.TimeScale = 2;
+        var scaled = Loop.Delay(800);
+        Assert.Equal(0.4, Loop.SecondsUntilDue, 3);
+        loop.Step(5);
+        Assert.Equal(0.3, Loop.SecondsUntilDue, 3);
+        loop.Step(15);
+        Assert.True(scaled.IsCompleted);
+        Assert.Equal(0.2, Loop.SecondsUntilDue, 3);
+        loop.Step(10);
+        Assert.True(unscaled.IsCompleted);
+        Assert.False(condition.IsCompleted);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+
+        // A component that asks for a frame ahead of its change, in scaled time.
+        var countdown = new Node().With(new Countdown());
+        Scene.Active.Add(countdown);
+        loop.Step(10);
+        Assert.Equal(0.3, Loop.SecondsUntilDue, 3);
+        countdown.Destroy();
+        loop.Step(2);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+
+        Loop.Post(() => { });
+        var frame = Loop.NextFrame();
+        Assert.Equal(0, Loop.SecondsUntilDue);
+        loop.Step();
+        Assert.True(frame.IsCompleted);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+    }
+
+    [Fact]
+    public void Work_handed_over_from_another_thread_wakes_a_waiting_host_and_is_due_at_once()
+    {
+        using var loop = new TestLoop();
+        loop.Step();
+        var wakes = 0;
+        Loop.Wake = () => Interlocked.Increment(ref wakes);
+        try
+        {
+            Loop.Post(() => { });
+            _ = Loop.Delay(1000);
+            Assert.Equal(0, wakes);
+            loop.Step();
+            Assert.Equal(0.98, Loop.SecondsUntilDue, 3);
+
+            OnAnotherThread(() => Loop.Post(() => { }));
+            Assert.Equal((1, 0.0), (wakes, Loop.SecondsUntilDue));
+            loop.Step();
+            OnAnotherThread(() => Loop.WaitUntil(() => true));
+            Assert.Equal((2, 0.0), (wakes, Loop.SecondsUntilDue));
+        }
+        finally
+        {
+            Loop.Wake = null;
+        }
+    }
+
+    private static void OnAnotherThread(Action work)
+    {
+        var thread = new Thread(() => work());
+        thread.Start();
+        thread.Join();
+    }
+
+    /// <summary>Changes something once a second, and says so.</summary>
+    private sealed class Countdown : Component
+    {
+        private double _elapsed;
+
+        protected override void OnUpdate()
+        {
+            _elapsed = (_elapsed + Loop.DeltaTime) % 1;
+            Loop.StepWithin(1 - _elapsed);
+        }
+    }
+}
