@@ -209,7 +209,7 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     /// <summary>Goes back to the sign-in scene when the device's Google account is not the one of this game account.</summary>
     private async Task FollowPlatformAccount()
     {
-        if (!Account.IsLoggedIn || ScreenManager.GetCurrentScreenName() == "TitleScreen")
+        if (!Account.IsLoggedIn || ScreenManager.GetCurrentScreenName() == LoginController.ScreenName)
             return;
 
         await services.Authenticate();

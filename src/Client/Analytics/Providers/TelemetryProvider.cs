@@ -54,7 +54,7 @@ public sealed class TelemetryProvider(ITelemetryService service) : AnalyticsProv
 
     private void OnScreenChanged(string screen)
     {
-        if (screen != "HomeScreen")
+        if (screen != HomeScreenController.ScreenName)
             return;
         ScreenManager.Required.ScreenChanged -= OnScreenChanged;
         service.EndAppStartup();

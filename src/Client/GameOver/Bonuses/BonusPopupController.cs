@@ -142,7 +142,7 @@ public abstract partial class BonusPopupController(BonusOffer offer, BonusPopupV
             { } stacked
         )
             screens.SaveCurrentPopupOnOtherScreen(stacked, Bonus.Popup);
-        else if (current is "SelectionScreen" or "EventScreen")
+        else if (current is SelectionScreenController.ScreenName or EventScreenController.ScreenName)
             screens.SaveCurrentScreenAndPopUp(current, Bonus.Popup);
         else
             screens.SaveCurrentPopupOnOtherScreen("HomeScreen", Bonus.Popup);

@@ -65,7 +65,7 @@ public sealed class CongratulationsPopupController(
 
     private void OnScreenChanged(string screen)
     {
-        if (screen == "HomeScreen")
+        if (screen == HomeScreenController.ScreenName)
             ScreenManager.HidePopup(PopupName);
     }
 }

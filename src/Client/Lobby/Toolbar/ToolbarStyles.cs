@@ -18,17 +18,17 @@ public static class ToolbarStyles
 
     public static readonly ToolbarScreenConfig[] Screens =
     [
-        new(SceneNames.Main, "HomeScreen", Default),
-        new(SceneNames.Main, "SelectionScreen", DefaultBack),
-        new(SceneNames.Main, "ShopScreen", DefaultBack),
-        new(SceneNames.Main, "StoreScreen", DefaultBack),
-        new(SceneNames.Main, "RankingScreen", DefaultBack),
-        new(SceneNames.Main, "EventScreen", DefaultBack),
-        new(SceneNames.Main, "ChallengeScreen", DefaultBack),
-        new(SceneNames.Main, "SocialScreen", DefaultBack),
-        new(SceneNames.Main, "DuoScreen", DefaultBack),
-        new(SceneNames.Game, "GamePlayScreen", Game),
-        new(SceneNames.Tutorial, "TutorialScreen", TutorialGame),
+        new(SceneNames.Main, HomeScreenController.ScreenName, Default),
+        new(SceneNames.Main, SelectionScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, ShopScreen.ScreenName, DefaultBack),
+        new(SceneNames.Main, StoreScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, RankingScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, EventScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, ChallengeScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, SocialScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Main, DuoScreenController.ScreenName, DefaultBack),
+        new(SceneNames.Game, GameSceneLayout.ScreenName, Game),
+        new(SceneNames.Tutorial, TutorialSceneLayout.ScreenName, TutorialGame),
     ];
 
     public static readonly ToolbarPopupConfig[] Popups =

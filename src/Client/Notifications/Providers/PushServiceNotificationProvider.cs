@@ -59,7 +59,7 @@ public sealed class PushServiceNotificationProvider(IPushService push) : Notific
         ContextManager.Analytics.LogInfo("[Push] Notification Opened.");
         await Loop.WaitUntil(() => AnalyticsManager.Instance is not null, CancellationToken);
         var location = ScreenManager.GetCurrentScreenName();
-        var launchedTheGame = location is "" or "SplashScreen" or "TitleScreen";
+        var launchedTheGame = location is "" or "SplashScreen" or LoginController.ScreenName;
         AnalyticsManager.Required.NotificationOpened(
             message.Title,
             message.Body,

@@ -119,7 +119,8 @@ public sealed partial class Profile3DController(Profile3DView view) : AsyncBehav
             OpenProfilePanel();
     }
 
-    protected override void OnStart() => IsTutorial = ScreenManager.GetCurrentScreenName() == "TutorialScreen";
+    protected override void OnStart() =>
+        IsTutorial = ScreenManager.GetCurrentScreenName() == TutorialSceneLayout.ScreenName;
 
     protected override void OnDisable()
     {

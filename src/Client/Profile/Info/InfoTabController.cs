@@ -69,7 +69,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
 
     private void FillOverview()
     {
-        var playing = ScreenManager.GetCurrentScreenName() == "GamePlayScreen";
+        var playing = ScreenManager.GetCurrentScreenName() == GameSceneLayout.ScreenName;
         view.Coins.Interactable = !playing;
         view.Crystals.Interactable = !playing;
         view.Photo.Node.SetActive(SpadesFlagsSupport.ClientProfilePhotoOn);
@@ -252,7 +252,7 @@ public sealed class InfoTabController(InfoTabView view) : AsyncBehaviour
 
     private async Task Shop(string type)
     {
-        if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen")
+        if (ScreenManager.GetCurrentScreenName() == GameSceneLayout.ScreenName)
             return;
         ScreenManager.Required.SaveCurrentPopupOnScreen(ProfilePopupController.PopupName);
         await ContextManager.Main.ShowScreen(

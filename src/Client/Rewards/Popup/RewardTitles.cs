@@ -29,7 +29,7 @@ internal static class RewardTitles
 
         var (itemId, amount) = prizes.First();
         var rule = Rules.First(candidate => itemId.Contains(candidate.Part));
-        if (originScreen == "ShopScreen")
+        if (originScreen == ShopScreen.ScreenName)
             return Text(rule.Name, rule.Bought);
         return rule.Part == Booster && amount > 1 ? SeveralBoosters : Text($"{rule.Name}_earned", rule.Earned);
     }

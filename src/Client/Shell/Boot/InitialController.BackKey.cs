@@ -27,7 +27,7 @@ public sealed partial class InitialController
 
         if (ScreenManager.IsPopupOpened())
             Back().Forget();
-        else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
+        else if (ScreenManager.GetCurrentScreenName() == HomeScreenController.ScreenName)
             AskToLeaveApp();
         else if (ScreenManager.GetCurrentSceneName() == SceneNames.Game)
         {

@@ -74,7 +74,7 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
 
     private void OnScreenChanged(string screen)
     {
-        if (screen != "HomeScreen")
+        if (screen != HomeScreenController.ScreenName)
             return;
         ScreenManager.Required.ScreenChanged -= OnScreenChanged;
         _countTiming = false;

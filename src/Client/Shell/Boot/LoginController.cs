@@ -3,6 +3,8 @@ namespace Brivox.Trumvale;
 /// <summary>Drives the one road from a started app to the home screen.</summary>
 public sealed class LoginController : AsyncBehaviour
 {
+    public const string ScreenName = "TitleScreen";
+
     public const int FullBarMs = 200;
 
     private const string TermsPopup = TCPrivacyPolicyPopupController.PopupName;
@@ -19,7 +21,7 @@ public sealed class LoginController : AsyncBehaviour
     private static GameContext Log => ContextManager.Login;
 
     /// <summary>The screen shows nothing of its own: it lies under the splash.</summary>
-    [Screen(SceneNames.Login, "TitleScreen")]
+    [Screen(SceneNames.Login, ScreenName)]
     public static Node Build() => new Node().With(new LoginController());
 
     protected override Task AwakeAsync()

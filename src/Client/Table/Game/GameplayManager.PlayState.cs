@@ -101,7 +101,7 @@ public sealed partial class GameplayManager
 
     private async Task BringPlayerToTable(string gameId)
     {
-        if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen")
+        if (ScreenManager.GetCurrentScreenName() == GameSceneLayout.ScreenName)
             return;
 
         if (_startingGame)

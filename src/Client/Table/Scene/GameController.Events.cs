@@ -231,7 +231,7 @@ public sealed partial class GameController
         CloseBetScreen();
         foreach (var card in PlayerProfiles)
             card.StopProgress();
-        if (ScreenManager.GetCurrentScreenName() != "AdvertisingScreen")
+        if (ScreenManager.GetCurrentScreenName() != AdvertisingManager.ScreenName)
             await ShowScores(game, game.GameData.Rules.Solo, waitTime: 0, result);
         _gameOverShowed = true;
     }

@@ -3,10 +3,12 @@ namespace Brivox.Trumvale;
 /// <summary>The game scene: the card table, and over it the screen with seats, bids, hints and talk.</summary>
 internal static class GameSceneLayout
 {
+    public const string ScreenName = "GamePlayScreen";
+
     [SceneRoot(SceneNames.Game)]
     public static Node BuildTable() => CardTableLayout.Build(TableStyle.Game).Node;
 
-    [Screen(SceneNames.Game, "GamePlayScreen", Default = true)]
+    [Screen(SceneNames.Game, ScreenName, Default = true)]
     public static Node Build()
     {
         // The buttons are built before the controller that they call, which needs them for its view.
@@ -19,7 +21,7 @@ internal static class GameSceneLayout
         var audioAd = Kit.IconButton("sound").Named("AudioAdButton").Inactive().OnClick(() => controller.PlayAudioAd());
 
         var screen = Kit.Layer(
-            "GamePlayScreen",
+            ScreenName,
             LastTrickLayout.Build().As(out var lastTrick),
             Kit.Layer("Seats", seats.Select(seat => seat.Node)),
             Kit.Column(

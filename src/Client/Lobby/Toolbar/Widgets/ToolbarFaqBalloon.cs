@@ -10,7 +10,7 @@ public sealed class ToolbarFaqBalloon(Image icon, AlphaGroup group) : Component
 
     public void Init()
     {
-        if (ScreenManager.GetCurrentScreenName() != "HomeScreen" || ScreenManager.IsPopupOpened())
+        if (ScreenManager.GetCurrentScreenName() != HomeScreenController.ScreenName || ScreenManager.IsPopupOpened())
             return;
         _shown = Array.Find(NewTicket.Kinds, ticket => ticket.State is not ("" or NewTicket.Done or NewTicket.Opened));
         if (_shown is null)

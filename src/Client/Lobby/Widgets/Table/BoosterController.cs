@@ -61,7 +61,7 @@ public sealed class BoosterController : Component
 
     protected override void OnEnable()
     {
-        var onTable = ScreenManager.GetCurrentScreenName() == "GamePlayScreen";
+        var onTable = ScreenManager.GetCurrentScreenName() == GameSceneLayout.ScreenName;
         SetShadowVisibility(onTable);
         if (!onTable)
             return;
