@@ -89,12 +89,26 @@ internal sealed class ShopJourney : Journey
         game.CollectReward();
         game.Expect((coins + 7000, crystals - 10), game.Purse);
 
+        // Every reply to a purchase is lost, the retries' too: the shop finds it in the wallet and hands it over.
+        game.AllowError("Error buying boosters_0");
+        game.AllowError("Request error path = spades/wallet/purchase");
+        game.AllowError("An error occurred while sending the request");
+        game.AllowError("Connection reset by peer");
+        game.ShopTab("Boosters");
+        game.Backend.Arrange.LoseReplies(4, "wallet/purchase");
+        game.Click("ShopScreen/boosters_0/Buy");
+        game.CollectReward();
+        game.Check(!game.Sees("MessageBox"), "no error is shown for a purchase that went through");
+        game.Expect((coins + 4000, crystals - 10), game.Purse);
+        game.Check(game.Balance("booster_v2_0") == 6);
+        game.ShopTab("Coins");
+
         game.Click("ShopScreen/coins_1/Buy");
         if (game.WaitForAny("StandInDialog/Buy", "MessageBox/Yes") == "MessageBox/Yes")
             game.Click("MessageBox/Yes");
         game.CancelInStore();
         game.Check(!ScreenManager.Required.PreventClickObj.ActiveSelf && !game.Sees("RewardPopup"));
-        game.Expect((coins + 7000, crystals - 10), game.Purse);
+        game.Expect((coins + 4000, crystals - 10), game.Purse);
     }
 
     /// <summary>A press on a faded neighbour of the chosen section brings that one to the middle, and buys nothing.</summary>

@@ -83,10 +83,12 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
     /// Waits for the server's answer to a purchase, and tells the player when it is not a success, unless
     /// <paramref name="quiet"/>. True when it was bought; null when no answer came, the server being out of reach.
     /// </summary>
+    /// <param name="foundAgain">Whether a purchase whose reply never came went through all the same.</param>
     private static async Task<bool?> Settle(
         CatalogEntry entry,
         Func<Task<ServiceResponse<WalletTransaction, WalletTransactionError>?>> request,
-        bool quiet = false
+        bool quiet = false,
+        Func<Task<bool>>? foundAgain = null
     )
     {
         try
@@ -106,14 +108,41 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
         }
         catch (Exception error)
         {
+            Log.LogErr("Error buying {0}, error = {1}", entry.Key, error.Message);
+            var refused = error is ApiRequestException { StatusCode: < HttpStatusCode.InternalServerError };
+            if (!refused && foundAgain is not null && await foundAgain())
+            {
+                Log.LogWarn("[Buy] The reply to buying {0} was lost, but the wallet holds the purchase", entry.Key);
+                if (!quiet)
+                    HideLoading();
+                return true;
+            }
             if (!quiet)
             {
                 HideLoading();
                 StoreMessages.ShowDefaultError();
             }
-            Log.LogErr("Error buying {0}, error = {1}", entry.Key, error.Message);
-            return error is ApiRequestException { StatusCode: < HttpStatusCode.InternalServerError } ? false : null;
+            return refused ? false : null;
         }
+    }
+
+    /// <summary>
+    /// A purchase whose reply was lost may still have been made. The wallet, fetched again, keeps its latest
+    /// transactions: one of this entry newer than any when it was asked for is this purchase.
+    /// </summary>
+    private static Func<Task<bool>> PurchaseOf(CatalogEntry entry)
+    {
+        var before = ContextManager.Documents.Wallet?.TransactionSequence ?? 0;
+        return async () =>
+        {
+            await SyncedStoreManager.Required.Sync(delta: true);
+            return ContextManager.Documents.Wallet?.Transactions.Values.Any(made =>
+                    made.Sequence > before
+                    && made.Name == "purchase"
+                    && $"{made.Metadata?.GetValueOrDefault("catalog")}" == entry.Catalog
+                    && $"{made.Metadata?.GetValueOrDefault("entry")}" == entry.Key
+                ) == true;
+        };
     }
 
     private Dictionary<string, object?> BeginPurchase(Dictionary<string, object?>? metadata)
@@ -128,8 +157,10 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
     private async Task BuyFromWallet(CatalogEntry entry, Dictionary<string, object?> metadata)
     {
         var bought =
-            await Settle(entry, () =>
-                NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata)
+            await Settle(
+                entry,
+                () => NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata),
+                foundAgain: PurchaseOf(entry)
             ) == true;
         if (bought)
             AnalyticsManager.Instance?.CatalogPurchase(entry, _uiScreen, entry._Price);
