@@ -3,15 +3,30 @@ namespace Brivox.Managers;
 public sealed partial class ScreenManager
 {
     private readonly PopupStack _popups = new();
-    private readonly AsyncLock _lockPopupObj = new();
-    private readonly HashSet<string> _popupsRehearsed = [];
-    private bool _isLoadingPopup;
 
-    public event Action? PopupChanged;
-    public event Action<string>? PopupOpenned;
-    public event Action<string>? PopupClosed;
+    public event Action? PopupChanged
+    {
+        add => _opener.PopupChanged += value;
+        remove => _opener.PopupChanged -= value;
+    }
 
-    public List<PopupConfig> PopupsConfigs { get; init; } = [];
+    public event Action<string>? PopupOpenned
+    {
+        add => _opener.PopupOpenned += value;
+        remove => _opener.PopupOpenned -= value;
+    }
+
+    public event Action<string>? PopupClosed
+    {
+        add => _opener.PopupClosed += value;
+        remove => _opener.PopupClosed -= value;
+    }
+
+    public List<PopupConfig> PopupsConfigs
+    {
+        get => _opener.Configs;
+        init => _opener.Configs = value;
+    }
 
     /// <summary>Whether anything lies over the screen: a popup, the message box or the loading overlay.</summary>
     public bool PopUpOpened => IsMsgShowed || _popups.Count > 0 || IsLoading;
@@ -29,31 +44,16 @@ public sealed partial class ScreenManager
         bool outOfStack = false,
         bool fullScreen = false,
         Dictionary<string, object?>? parameters = null
-    )
-    {
-        var manager = Required;
-        using var turn = await manager._lockPopupObj.LockAsync();
-        await Loop.ToMainThread();
-        Log.LogInfo("Opening popup = {0}", name);
-        if (manager.PopupsConfigs.Find(popup => popup.TemplateName == name) is not { } config)
-        {
-            Log.LogErr("Popup desn't exists = {0}", name);
-            return null;
-        }
-
-        if (closeOtherPopups)
-        {
-            HideAllPopups();
-            manager.HideToast();
-        }
-        var popup = manager._popups.TakeKept(name) ?? await manager.Load(config);
-        manager.Open(
-            new PopupOpenedConfig(popup, config)
+    ) =>
+        // Awaited here, so that a missing manager fails the task rather than its caller.
+        await Required._opener.Show(
+            name,
+            new PopupRequest
             {
-                ShowInFront = showInFront,
                 ShowDisable = showDisableBG,
                 ShowBlur = showBlurEffect,
                 CloseOtherPopups = closeOtherPopups,
+                ShowInFront = showInFront,
                 AnimTime = animTime,
                 Persist = persist,
                 Deep = deep,
@@ -62,8 +62,6 @@ public sealed partial class ScreenManager
                 Parameters = parameters ?? [],
             }
         );
-        return popup;
-    }
 
     /// <summary>Opens the popup that <typeparamref name="T"/> controls and answers its controller, or null when none opened.</summary>
     public static async Task<T?> ShowPopup<T>(
@@ -99,31 +97,21 @@ public sealed partial class ScreenManager
     /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its first
     /// opening costs no more than any other. What a popup shows comes with its controller, which does not run.
     /// </summary>
-    public static async Task RehearsePopups(IEnumerable<string> names, TimeSpan apart, CancellationToken token)
-    {
-        var manager = Required;
-        foreach (var name in names)
-        {
-            if (manager.PopupsConfigs.Find(popup => popup.TemplateName == name) is not { } config)
-                continue;
-            if (!manager._popupsRehearsed.Add(name))
-                continue;
-            Stage.Rehearse(config.TemplateObject);
-            if (apart > TimeSpan.Zero)
-                await Loop.DelayUnscaled(apart, token);
-        }
-    }
+    public static async Task RehearsePopups(IEnumerable<string> names, TimeSpan apart, CancellationToken token) =>
+        await Required._opener.Rehearse(names, apart, token);
 
     /// <summary>Closes the earliest popup of that name, or without a name the most recent popup.</summary>
     public static void HidePopup(string? name = "")
     {
         var open = Required._popups;
         var entry = string.IsNullOrEmpty(name) ? open.Top() : open.Earliest(name);
-        Required.Hide(entry, report: true, error => Log.LogErr("Error hiding popup {0}, Error = {1}", name, error));
+        Required._opener.Hide(entry, report: true, error =>
+            Log.LogErr("Error hiding popup {0}, Error = {1}", name, error)
+        );
     }
 
     public static void HidePopup(Node popupInstance) =>
-        Required.Hide(Required._popups.Of(popupInstance), report: false, error =>
+        Required._opener.Hide(Required._popups.Of(popupInstance), report: false, error =>
             Log.LogErr("Error hiding popup instance, Error = {0}", error)
         );
 
@@ -131,11 +119,7 @@ public sealed partial class ScreenManager
     public static void HideAllPopups(string? notThis = null)
     {
         var manager = Required;
-        while (manager._popups.LatestOther(notThis) is { } entry)
-        {
-            manager._popups.Remove(entry);
-            manager.PutAway(entry);
-        }
+        manager._opener.HideAllBut(notThis);
         HideMsg();
         manager._backgrounds.Announce(false);
         manager._backgrounds.CheckBoth();
@@ -143,7 +127,7 @@ public sealed partial class ScreenManager
 
     /// <summary>With a name, whether that popup is open; without, whether the back action has a popup to deal with.</summary>
     public static bool IsPopupOpened(string? name = "") =>
-        GetPopupOpened(name) is not null || (string.IsNullOrEmpty(name) && Instance is { _isLoadingPopup: true });
+        GetPopupOpened(name) is not null || (string.IsNullOrEmpty(name) && Instance?._opener.IsLoadingPopup == true);
 
     public static bool IsPopupOpened<T>()
         where T : IPopup => IsPopupOpened(T.PopupName);
@@ -167,85 +151,4 @@ public sealed partial class ScreenManager
         Required._popups.Earliest(popupName)?.Parameters = parameters ?? [];
 
     public static void ClearPopupParameters(string popupName) => SetParametersPopup(popupName, null);
-
-    // A popup arrives after its opener's frame is over, so the opener can still subscribe or close itself.
-    private async Task<Node> Load(PopupConfig config)
-    {
-        _isLoadingPopup = true;
-        try
-        {
-            await Loop.NextFrame();
-            var popup = config.TemplateObject();
-            popup.Name = config.TemplateName;
-            return popup;
-        }
-        finally
-        {
-            _isLoadingPopup = false;
-        }
-    }
-
-    private void Open(PopupOpenedConfig entry)
-    {
-        Stage.HoldRehearsals();
-        var popup = entry.Popup;
-        ReportPopup(entry, "open");
-        _popups.Push(entry);
-        popup.SetParent(entry.ShowInFront ? FrontHud : ScreenManagerHud);
-        popup.SetActive(true);
-        popup.SetAsLastSibling();
-
-        PopupChanged?.Invoke();
-        PopupOpenned?.Invoke(popup.Name);
-        // A popup may close itself as soon as it is enabled.
-        if (!_popups.Contains(entry))
-            return;
-
-        if (entry.ShowInFront)
-            ShowDisableFrontBG(entry.ShowDisable, entry.AnimTime, forceCapture: true);
-        else
-            ShowDisableBG(entry.ShowDisable, entry.ShowBlur, entry.AnimTime, entry.Deep, forceCapture: true);
-        if (entry.HidesScreenByItself)
-            _backgrounds.Announce(true);
-        popup.GetComponent<IScreenSetParameters>()?.SetParameters(entry.Parameters);
-    }
-
-    private void Hide(PopupOpenedConfig? entry, bool report, Action<string> onError)
-    {
-        if (entry is not null)
-        {
-            _popups.Remove(entry);
-            try
-            {
-                if (report)
-                    ReportPopup(entry, "close");
-                PopupChanged?.Invoke();
-                PopupClosed?.Invoke(entry.Popup.Name);
-                if (entry.HidesScreenByItself)
-                    _backgrounds.Announce(false);
-            }
-            catch (Exception exception)
-            {
-                onError(exception.Message);
-            }
-            PutAway(entry);
-        }
-        _backgrounds.CheckBoth();
-    }
-
-    private void PutAway(PopupOpenedConfig entry)
-    {
-        entry.Popup.SetActive(false);
-        if (entry.Persist)
-            _popups.Keep(entry);
-        else
-            entry.Popup.Destroy();
-        Stage.ReleaseClosedArt();
-    }
-
-    private static void ReportPopup(PopupOpenedConfig entry, string action)
-    {
-        if (!entry.PopupConfig.DisableUIAnalytics)
-            UiReport.Send("popup", entry.Popup.Name, action);
-    }
 }

@@ -14,6 +14,7 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
     private readonly ScreenNavigator _navigation;
     private readonly PopupBackgrounds _backgrounds;
     private readonly LoadingOverlay _loading;
+    private readonly PopupOpener _opener;
     private bool _initialized;
     private int _frameCount;
     private float _dt;
@@ -28,6 +29,7 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
             IsMsgShowed || IsLoading
         );
         _loading = new LoadingOverlay(parts.LoadingScreen, parts.LoadingText, _backgrounds);
+        _opener = new PopupOpener(_popups, parts.Hud, parts.FrontHud, _backgrounds, ClearForAll);
     }
 
     /// <summary>The canvas of ordinary popups.</summary>
@@ -75,5 +77,12 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
         FPS = _frameCount / _dt;
         _frameCount = 0;
         _dt -= FrameRateWindow;
+    }
+
+    /// <summary>What a popup that closes the others takes down besides them.</summary>
+    private void ClearForAll()
+    {
+        HideAllPopups();
+        HideToast();
     }
 }
