@@ -9,9 +9,13 @@ public sealed class MoneyPurchaseTests
         """;
 
     // The back end is down when the purchase is reported, and comes back a while later. It credits each receipt once,
-    // as the real one does, so the wallet must end up holding the pack's coins once, and nothing be left pending.
-    [Fact]
-    public void A_purchase_whose_report_meets_the_back_end_down_is_delivered_once_it_is_back()
+    // as the real one does, so the wallet must end up holding the pack's coins once, and nothing be left pending. The
+    // home screen, which shows what was restored, may be away meanwhile, as it is during a game: it hears of it on
+    // its return, once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_purchase_whose_report_meets_the_back_end_down_is_delivered_once_it_is_back(bool listening)
     {
         using var client = LobbyClient.Start();
         var screens = ScreenManager.Required;
@@ -50,7 +54,8 @@ public sealed class MoneyPurchaseTests
         var outcomes = new List<bool>();
         var restored = new List<CatalogEntry>();
         store.PurchaseCompleted += (success, _) => outcomes.Add(success);
-        store.PurchaseRestored += (entry, _) => restored.Add(entry);
+        if (listening)
+            store.PurchaseRestored += (entry, _) => restored.Add(entry);
         store.SetDependency(null);
         client.Loop.RunUntil(() => store.IsInitialized);
 
@@ -67,6 +72,11 @@ public sealed class MoneyPurchaseTests
         Assert.Equal(PackCoins, coins);
         Assert.Equal(["t-1"], paid.Confirmed.Select(purchase => purchase.TransactionId));
         Assert.Equal([false, true], outcomes);
+        if (!listening)
+        {
+            store.PurchaseRestored += (entry, _) => restored.Add(entry);
+            store.PurchaseRestored += (entry, _) => restored.Add(entry);
+        }
         Assert.Single(restored);
         Assert.DoesNotContain(
             client.Requests("kv-store").LastOrDefault()?.Text ?? "",

@@ -199,8 +199,12 @@ public sealed partial class StoreManager : IPurchasingListener
         service.ConfirmPendingPurchase(purchase);
         RemoveRealPurchasesFromTrackList(record, backup: false);
         PurchaseCompleted?.Invoke(true, entry);
-        if (record.IsRestored || !_didBuy)
-            PurchaseRestored?.Invoke(entry, payout);
+        if (!record.IsRestored && _didBuy)
+            return;
+        if (_purchaseRestored is { } restored)
+            restored(entry, payout);
+        else
+            _restoredUnheard.Add((entry, payout));
     }
 
     /// <summary>

@@ -15,8 +15,26 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
     /// <summary>Raised once for each attempt. The entry is null when a money purchase matches none.</summary>
     public event Action<bool, CatalogEntry?>? PurchaseCompleted;
 
-    /// <summary>A money purchase was credited that no screen is waiting for. The payout replaces the entry's items.</summary>
-    public event Action<CatalogEntry, Dictionary<string, long>?>? PurchaseRestored;
+    private readonly List<(CatalogEntry Entry, Dictionary<string, long>? Payout)> _restoredUnheard = [];
+    private Action<CatalogEntry, Dictionary<string, long>?>? _purchaseRestored;
+
+    /// <summary>
+    /// A money purchase was credited that no screen is waiting for. The payout replaces the entry's items. One that
+    /// is credited while nobody listens, as at the table, away from the home screens that show it, is handed to the
+    /// next listener: the player sees what they got once they are back.
+    /// </summary>
+    public event Action<CatalogEntry, Dictionary<string, long>?>? PurchaseRestored
+    {
+        add
+        {
+            _purchaseRestored += value;
+            var unheard = _restoredUnheard.ToList();
+            _restoredUnheard.Clear();
+            foreach (var (entry, payout) in unheard)
+                value?.Invoke(entry, payout);
+        }
+        remove => _purchaseRestored -= value;
+    }
 
     private static GameContext Log => ContextManager.Store;
 
