@@ -45,6 +45,32 @@ public static class GameArrangements
             data.Events[known..].ForEach(happened => happened.UnixTimestamp = player.Now - Backdating);
         });
 
+    /// <summary>
+    /// The seat of a player in the latest of their games that began at that time or later and is still stored, and
+    /// all that happened in it; null when there is none.
+    /// </summary>
+    public static (int Seat, List<StateMachineEvent> Events)? LatestGame(
+        this Arrangement arrange,
+        string userId,
+        long sinceUnixMs
+    )
+    {
+        (int, List<StateMachineEvent>)? found = null;
+        arrange.With(userId, player =>
+        {
+            foreach (var id in player.Transaction.Ids<GameRecord>())
+            {
+                if (
+                    player.Transaction.Find<GameRecord>(id) is { } record
+                    && record.Game.GameUnixTimestamp >= sinceUnixMs
+                    && record.Tickets.Find(ticket => ticket.UserId == userId) is { } ticket
+                )
+                    found = (record.SeatOf(ticket), [.. record.Game.GameData.Events]);
+            }
+        });
+        return found;
+    }
+
     private static SpadesGameFull PlayedOut(LiveGame game)
     {
         var trial = Json.Read<SpadesGameFull>(Json.Text(game.Game))!;

@@ -36,6 +36,7 @@ internal sealed class FaultsJourney : Journey
         (0, FaultKind.FullDiskBackend),
         (2, FaultKind.FullDiskClient),
         (2, FaultKind.DamageFile),
+        (0, FaultKind.KillGameAway),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -61,6 +62,7 @@ internal sealed class FaultsJourney : Journey
         "An error occurred while sending the request",
         "The response ended prematurely",
         "Connection refused",
+        "Connection reset by peer",
         "Error joinning game",
         "UserCancelled",
         "[RemoteSetAggregate] Failed set api call",
@@ -143,6 +145,12 @@ internal sealed class FaultsJourney : Journey
     /// <summary>How the game under way ended for the player, by its final scores on the table: "win" or "lose".</summary>
     public string? Result { get; set; }
 
+    /// <summary>When the activity under way began, by the game's clock.</summary>
+    public long BeganAt { get; set; }
+
+    /// <summary>Whether the rules took the player out of that game for missed turns, as far as has been checked.</summary>
+    private bool _removed;
+
     /// <summary>How each activity ended: delivered, or undone with nothing owed.</summary>
     public int Delivered { get; set; }
 
@@ -175,9 +183,17 @@ internal sealed class FaultsJourney : Journey
         GoOn(game);
     }
 
+    /// <summary>How long a player who went away from a killed game takes to come back to it.</summary>
+    private static readonly TimeSpan AwayFor = TimeSpan.FromSeconds(120);
+
+    /// <summary>How long the player stays away from the game that is started again, before they look at it.</summary>
+    public double AwaySeconds { get; set; }
+
     /// <summary>Where a killed game picks up: from its first frame, with whatever it finds on the screen.</summary>
     private void Revive(Game game)
     {
+        (var away, AwaySeconds) = (AwaySeconds, 0);
+        game.Wait(away);
         // A damaged copy of a document is reported as it is dropped, to be fetched again, and a sign-in that cannot
         // be read as the player is signed in again.
         if (Kinds[^1].StartsWith(nameof(FaultKind.DamageFile), StringComparison.Ordinal))
@@ -220,12 +236,13 @@ internal sealed class FaultsJourney : Journey
                 continue;
             }
             Prepare(game);
-            (Doing, LedgerBefore, HeldBefore, Completed, Result) = (
+            (Doing, LedgerBefore, HeldBefore, Completed, Result, BeganAt) = (
                 activity,
                 Ledger(game).Count,
                 Held(game),
                 false,
-                null
+                null,
+                Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds()
             );
             LevelBefore = game.Balance("stats_level");
             Kinds.Add($"{kind} in {Activities[activity].Name}");
@@ -330,12 +347,38 @@ internal sealed class FaultsJourney : Journey
         Result = row.All(score => score.TotalPoints <= own) ? "win" : "lose";
     }
 
-    /// <summary>What a game owes: its fee and the room's prize for the result seen, or any result when none was.</summary>
+    private const string Room = "0_0";
+
+    /// <summary>
+    /// What a game owes: its fee and the room's prize for the result seen, or any result when none was. A player
+    /// whom the rules took out for missed turns, as while their game was killed, has quit: the fee is kept and the
+    /// room pays what it pays for a quit.
+    /// </summary>
     private List<Purse> GameOwed()
     {
-        const string Room = "0_0";
-        string[] results = Result is { } seen ? [seen] : ["win", "lose"];
+        string[] results =
+            _removed ? ["quit"]
+            : Result is { } seen ? [seen]
+            : ["win", "lose"];
         return [.. results.Select(result => Tariff.Shipped.Fee(Room) + Tariff.Shipped.Prize(Room, result))];
+    }
+
+    /// <summary>
+    /// Holds the player's moves in the game that took their fee, as the back end keeps them, to the rule of missed
+    /// turns; and tells whether the player ever moved by hand, for only one who never did may have the entry back.
+    /// The player may never have seen the table, as when the game was killed while they waited for one.
+    /// </summary>
+    private (bool Removed, bool ActedByHand) Missed(Game game, List<WalletTransaction> since)
+    {
+        if (!since.Exists(paid => paid.Name == "game-entry"))
+            return (false, false);
+        // A fee taken for a table that was never made comes back with no game.
+        if (game.Backend.Arrange.LatestGame(game.UserId(), BeganAt) is not var (seat, events))
+            return (false, false);
+        var missed = MissedTurns.Of(seat, events);
+        if (missed.Removed)
+            Console.WriteLine("  the rules took the player out of the game for missed turns");
+        return missed;
     }
 
     /// <summary>The free coins come as a chest, which the claim opens.</summary>
@@ -465,10 +508,13 @@ internal sealed class FaultsJourney : Journey
 
         var aside = Purse.Of(since.Where(IsAside).SelectMany(paid => paid.Operations).Select(Amount));
         var changed = Purse.Of(Held(game)) - Purse.Of(HeldBefore) - aside;
+        var (removed, actedByHand) = Doing == 0 ? Missed(game, since) : (false, false);
+        _removed = removed;
         var owed = activity.Owed();
         var delivered = owed.Exists(changed.SameAs);
+        // Whoever moved by hand had the table, and owes the fee they played for however the game ended for them.
         game.Check(
-            delivered || (!Completed && changed.SameAs(Purse.Nothing)),
+            delivered || (!Completed && changed.SameAs(Purse.Nothing) && !(removed && actedByHand)),
             $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed ? "" : " or nothing")}; the ledger holds {Described(since)}"
         );
         (Delivered, Undone) = delivered ? (Delivered + 1, Undone) : (Delivered, Undone + 1);
@@ -476,9 +522,10 @@ internal sealed class FaultsJourney : Journey
         if (Doing == 0)
         {
             var (entries, payouts, refunds) = (Count("game-entry"), Count("game-payout"), Count("game-entry-refund"));
+            var paysOut = removed && Tariff.Shipped.Prize(Room, "quit").SameAs(Purse.Nothing) ? 0 : 1;
             game.Check(
-                entries <= 1 && (delivered ? (payouts, refunds) == (1, 0) : payouts == 0 && refunds == entries),
-                $"a game took {entries} fees, paid out {payouts} times and gave {refunds} fees back after {Kinds[^1]}"
+                entries <= 1 && (delivered ? (payouts, refunds) == (paysOut, 0) : payouts == 0 && refunds == entries),
+                $"a game took {entries} fees, paid out {payouts} times and gave {refunds} fees back after {Kinds[^1]}{(removed ? ", which took the player out for missed turns" : "")}"
             );
         }
 
@@ -553,6 +600,9 @@ internal sealed class FaultsJourney : Journey
 
         /// <summary>The network drops every connection, requests in flight and sockets alike.</summary>
         CutNetwork,
+
+        /// <summary>The game is killed, and the player takes longer to come back than their next turns allow.</summary>
+        KillGameAway,
     }
 
     /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
@@ -563,6 +613,7 @@ internal sealed class FaultsJourney : Journey
         private bool _losing;
         private BackendProcess? _apart;
         private StallWatch? _stall;
+        private bool _due;
 
         public bool HasStruck { get; private set; }
 
@@ -598,6 +649,9 @@ internal sealed class FaultsJourney : Journey
             _stall?.Frame(game);
             if (_losing && !game.Proxy.IsLosing)
                 HasStruck = true;
+            // A player away from a game leaves a table that has dealt them a hand: they had the deal.
+            if (kind == FaultKind.KillGameAway && routes.Contains("match") && !_due && !Dealt())
+                return;
             if (HasStruck || --_framesLeft > 0)
                 return;
             HasStruck = true;
@@ -614,6 +668,10 @@ internal sealed class FaultsJourney : Journey
                     _downFor = random.Next(1, 150);
                     break;
                 case FaultKind.KillGame:
+                    game.Kill(journey.Revive);
+                    break;
+                case FaultKind.KillGameAway:
+                    journey.AwaySeconds = AwayFor.TotalSeconds;
                     game.Kill(journey.Revive);
                     break;
                 case FaultKind.DamageFile:
@@ -659,7 +717,7 @@ internal sealed class FaultsJourney : Journey
         {
             if (!HasStruck && !_losing)
             {
-                _framesLeft = 1;
+                (_framesLeft, _due) = (1, true);
                 Frame(game);
             }
             if (_apart is not null)
@@ -681,6 +739,10 @@ internal sealed class FaultsJourney : Journey
             game.Proxy!.StopLosing();
             game.Proxy.Delay = TimeSpan.Zero;
         }
+
+        private static bool Dealt() =>
+            GameplayManager.Instance?.CurrentGame?.GameData.Events.Exists(happened => happened.Value is CardsDealt)
+            == true;
 
         /// <summary>Kills the back end's own process, and starts the game's own back end on its folder again.</summary>
         private void EndApart(Game game)
