@@ -31,6 +31,7 @@ internal sealed class Database : IDisposable
     private readonly Checkpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private SqliteTransaction? _transaction;
+    private bool _wrote;
 
     public Database(string directory)
     {
@@ -135,7 +136,11 @@ internal sealed class Database : IDisposable
     private bool HasTable(string name) =>
         Command("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $0", name).ExecuteScalar() is not null;
 
-    public FileTransaction Begin() => new(this, _transaction = _connection.BeginTransaction());
+    public FileTransaction Begin()
+    {
+        _wrote = false;
+        return new(this, _transaction = _connection.BeginTransaction());
+    }
 
     public string? Read(StateKey key) =>
         (string?)Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar();
@@ -154,7 +159,7 @@ internal sealed class Database : IDisposable
                 key.Id,
                 json
             );
-        command.ExecuteNonQuery();
+        Change(command);
     }
 
     public List<string> Ids(string kind) =>
@@ -167,17 +172,16 @@ internal sealed class Database : IDisposable
         (string?)Command("SELECT json FROM replies WHERE user = $0 AND token = $1", userId, token).ExecuteScalar();
 
     public void StoreReply(string userId, string token, long time, string json) =>
-        Command("INSERT INTO replies VALUES ($0, $1, $2, $3)", userId, token, time, json).ExecuteNonQuery();
+        Change(Command("INSERT INTO replies VALUES ($0, $1, $2, $3)", userId, token, time, json));
 
-    public void DeleteRepliesBefore(long time) =>
-        Command("DELETE FROM replies WHERE time < $0", time).ExecuteNonQuery();
+    public void DeleteRepliesBefore(long time) => Change(Command("DELETE FROM replies WHERE time < $0", time));
 
     /// <summary>The idempotency token that the signature was first taken with, or null for a signature not seen.</summary>
     public string? FindSignature(string signature) =>
         (string?)Command("SELECT token FROM signatures WHERE signature = $0", signature).ExecuteScalar();
 
     public void StoreSignature(string signature, string token, long expires) =>
-        Command("INSERT INTO signatures VALUES ($0, $1, $2)", signature, token, expires).ExecuteNonQuery();
+        Change(Command("INSERT INTO signatures VALUES ($0, $1, $2)", signature, token, expires));
 
     public long CountSignatures() => (long)Command("SELECT count(*) FROM signatures").ExecuteScalar()!;
 
@@ -186,7 +190,7 @@ internal sealed class Database : IDisposable
         (long?)Command("SELECT expires FROM signatures ORDER BY expires LIMIT 1 OFFSET $0", count).ExecuteScalar();
 
     public void DeleteSignaturesUntil(long expires) =>
-        Command("DELETE FROM signatures WHERE expires <= $0", expires).ExecuteNonQuery();
+        Change(Command("DELETE FROM signatures WHERE expires <= $0", expires));
 
     /// <summary>Whether an error says that the disk, or the limit that stands in for it, has no room left.</summary>
     public static bool IsFull(Exception? error)
@@ -202,8 +206,14 @@ internal sealed class Database : IDisposable
     private static bool IsNoSpace(Exception error) =>
         error is IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) };
 
-    /// <summary>While set, every commit fails as it does on a full disk.</summary>
+    /// <summary>While set, every commit that writes fails as it does on a full disk; one that only read still passes.</summary>
     public bool Full { get; set; }
+
+    private void Change(SqliteCommand command)
+    {
+        _wrote = true;
+        command.ExecuteNonQuery();
+    }
 
     public void Dispose()
     {
@@ -219,7 +229,7 @@ internal sealed class Database : IDisposable
     {
         public void Commit()
         {
-            if (database.Full)
+            if (database.Full && database._wrote)
                 throw new SqliteException("SQLite Error 13: 'database or disk is full'.", DiskFull);
             inner.Commit();
             database._checkpointer?.Committed();

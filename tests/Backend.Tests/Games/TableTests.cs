@@ -169,12 +169,7 @@ public class TableTests : GameTest
         Pass(5);
         await player.Connect();
         await player.Ping();
-        for (
-            var wait = 0;
-            wait < 500 && !Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
-            wait++
-        )
-            await Task.Delay(10);
+        await AwaitOnline(player);
         await GoOffline(player);
 
         Pass(164);
@@ -182,6 +177,29 @@ public class TableTests : GameTest
         await player.Sync();
         Assert.Equal((MatchResultEnum.Quit, 4900L), (StateOf(player).MatchResult?.Result, player.Balance(Coins)));
         Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
+    }
+
+    // The connection's note that the table went out cannot be stored, and must not count: the player went away again
+    // before the game next changed, never having moved, and is owed the entry back as one who never came.
+    [Fact]
+    public async Task A_connection_that_a_full_disk_cannot_note_does_not_count_as_having_had_the_table()
+    {
+        var player = await NewVeteran();
+        await GoOffline(player);
+        await Join(player);
+        Pass(5);
+        Arrange.DiskFull = true;
+        await player.Connect();
+        await player.Ping();
+        await AwaitOnline(player);
+        await GoOffline(player);
+        Arrange.DiskFull = false;
+        Forgive(Database.IsFull);
+
+        Pass(164);
+
+        await player.Sync();
+        Assert.Equal((MatchResultEnum.Quit, 5000L), (StateOf(player).MatchResult?.Result, player.Balance(Coins)));
     }
 
     private static UserGameStats Stats(TestClient player) =>

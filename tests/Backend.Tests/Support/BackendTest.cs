@@ -53,6 +53,17 @@ public abstract class BackendTest : IAsyncLifetime
             await Task.Delay(10);
     }
 
+    /// <summary>Waits for the back end to count the player's socket as connected.</summary>
+    protected async Task AwaitOnline(TestClient player)
+    {
+        for (
+            var wait = 0;
+            wait < 500 && !Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
+            wait++
+        )
+            await Task.Delay(10);
+    }
+
     /// <summary>Takes the faults that the test brings about itself out of those that fail it.</summary>
     protected void Forgive(Func<Exception, bool> expected)
     {

@@ -186,6 +186,9 @@ internal sealed class LiveGame : IGameHost, IDisposable
         if (!RunsHere || Record.Playing().Find(ticket => ticket.UserId == userId) is not { SentAt: null } ticket)
             return;
         ticket.SentAt = transaction.Now;
+        // The ticket is the game's own, in memory: a note that could not be stored is taken back, and the game's next
+        // stored change notes the table as sent if the player is still connected then.
+        transaction.OnFailure(() => ticket.SentAt = null);
         transaction.Put(Game.GameId, Record);
     }
 
