@@ -28,15 +28,20 @@ public static class GameArrangements
             game.Engine.Changed = true;
         });
 
-    /// <summary>Has the bots play the rest of a player's game at once, again and again until it ends as wanted.</summary>
-    public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum result) =>
+    /// <summary>
+    /// Has the bots play the rest of a player's game at once, again and again until it ends as wanted, or as the first
+    /// try ends where no result is wanted.
+    /// </summary>
+    public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum? result) =>
         arrange.AtTable(userId, (player, game) =>
         {
             var ticket = game.Record.Tickets.Single(held => held.UserId == userId);
             var ending = Enumerable
                 .Range(0, MostAttempts)
                 .Select(_ => PlayedOut(game))
-                .FirstOrDefault(trial => new GameOutcome(trial, game.Record.SeatOf(ticket), ticket).Result == result)
+                .FirstOrDefault(trial =>
+                    result is null || new GameOutcome(trial, game.Record.SeatOf(ticket), ticket).Result == result
+                )
                 ?? throw new InvalidOperationException($"It is too late for this game to end as {result}.");
 
             var (data, known) = (game.Game.GameData, game.Game.GameData.Events.Count);

@@ -40,7 +40,8 @@ internal sealed class TableGallery : GalleryPage
         game.Wait(1);
         game.Shot("Table.SpadesBroken");
 
-        game.EndGame();
+        // The page shows no result, and a deal played until spades are broken may be lost already.
+        game.EndGame(result: null);
         game.LeaveResults();
         game.ReturnHome();
         game.SetBalance("stats_level", 5);

@@ -4,7 +4,8 @@ namespace Brivox.Drive;
 internal static class GameOverSteps
 {
     /// <summary>Has the back end play the running game out at once, and waits for the final scores.</summary>
-    public static void EndGame(this Game game, MatchResultEnum result = MatchResultEnum.Win)
+    /// <param name="result">The end wanted, or null for any, as a game far gone may no longer allow a win.</param>
+    public static void EndGame(this Game game, MatchResultEnum? result = MatchResultEnum.Win)
     {
         game.Backend.Arrange.FinishGame(game.UserId(), result);
         game.WaitFor("GameOverPopup/GAME OVER", 90);
