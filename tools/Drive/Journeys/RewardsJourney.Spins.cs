@@ -26,7 +26,7 @@ internal sealed partial class RewardsJourney
 
         game.Click("HomeScreen/LuckySpin");
         game.WaitFor("LuckySpinPopup/Spin");
-        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10, loseReply: true);
+        Spin<LuckySpinPopupController>(game, "LuckySpinPopup", "chest_spin", "ticket_spin", 10, lostReplies: 1);
 
         arrange.SetBalance(player, "ticket_spin_premium", 1);
         game.Click("LuckySpinPopup/Change");
@@ -37,7 +37,8 @@ internal sealed partial class RewardsJourney
             "LuckySpinPremiumPopup",
             "chest_spin_premium",
             "ticket_spin_premium",
-            1
+            1,
+            lostReplies: 4
         );
         game.WaitFor("$0.99");
 
@@ -66,21 +67,23 @@ internal sealed partial class RewardsJourney
 
     /// <summary>
     /// One spin: it stops on the slot that shows the drawn prize, and that prize is paid, once, even when the reply to
-    /// the spin is lost and the request is sent again.
+    /// the spin is lost and the request is sent again, and shown even when every reply is lost, the retries' too.
     /// </summary>
-    private static void Spin<T>(Game game, string popup, string chest, string price, long cost, bool loseReply = false)
+    private static void Spin<T>(Game game, string popup, string chest, string price, long cost, int lostReplies = 0)
         where T : LuckySpin
     {
         game.Wait(1);
         var wheel = game.WaitFor(popup).Require<T>();
         var (item, amount) = Winner(chest);
         var (tokens, before) = (game.Balance(price), game.Balance(item));
-        if (loseReply)
+        if (lostReplies > 0)
         {
-            // The client logs the dropped connection before it sends the request again.
+            // The client logs the dropped connection before it sends the request again, and when it gives up.
             game.AllowError("An error occurred while sending the request");
             game.AllowError("Connection reset by peer");
-            game.Backend.Arrange.LoseReplies(1);
+            game.AllowError("Request error path = spades/chest");
+            game.AllowError("[Chest] Error openning chest");
+            game.Backend.Arrange.LoseReplies(lostReplies, "chest/{id}/collect");
         }
         game.Click($"{popup}/Spin");
         game.WaitFor("RewardPopup", 30);

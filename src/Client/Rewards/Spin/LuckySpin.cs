@@ -249,9 +249,12 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     /// <summary>Collects the chest whose winner the wheel has stopped on, and shows the prize drawn beforehand.</summary>
     protected async Task CollectPrize(string originScreen, string spentItem, Action report)
     {
+        var spin = new LostPayment("chest", ("chestId", _lSpinEntry!.ChestId));
+        var answered = false;
         try
         {
-            var reply = await NetworkManager.Api.Chest.ChestCollect(_lSpinEntry!.ChestId, unwrap: true);
+            var reply = await NetworkManager.Api.Chest.ChestCollect(_lSpinEntry.ChestId, unwrap: true);
+            answered = true;
             if (!IsAlive)
                 return;
 
@@ -271,35 +274,26 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
                 return;
             }
 
-            SettingsManager.Play("spin_win", 0.3f);
-            var popup = await RewardPopupController.Open(
-                new()
-                {
-                    Prizes = _dictPrize,
-                    OriginScreen = originScreen,
-                    ToolbarStyle = ToolbarStyles.DefaultOnly,
-                    LogAnalyticsReward = true,
-                    RewardName = "spin",
-                    Transition = true,
-                    EndTime = 0.5f,
-                    HideBg = true,
-                    RewardFront = true,
-                },
-                CancellationToken
-            );
-            if (!IsAlive)
-                return;
-            _rewardPopup = popup;
-            popup?.OnClosed += OnClosed;
-            AnalyticsManager.Instance?.ItemSpentCommon(spentItem, 1, originScreen);
-            report();
-            view.ShadowBg.Show();
-            WheelRunning = false;
+            await ShowPrize(originScreen, spentItem, report);
         }
         catch (Exception error)
         {
-            RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
             ContextManager.Main.LogErr("[Chest] Error openning chest = {0}", error.Message);
+            // The prize was drawn before the spin, so one that went through is shown as if the reply had come.
+            if (!answered && await spin.WentThrough() && IsAlive)
+            {
+                ContextManager.Main.LogWarn("[Chest] The reply to the spin was lost, but the wallet holds its prize");
+                try
+                {
+                    await ShowPrize(originScreen, spentItem, report);
+                    return;
+                }
+                catch (Exception late)
+                {
+                    ContextManager.Main.LogErr("[Chest] Error showing the prize = {0}", late.Message);
+                }
+            }
+            RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
             Finish();
         }
 
@@ -308,6 +302,34 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
             OnClosed();
             WheelRunning = false;
         }
+    }
+
+    private async Task ShowPrize(string originScreen, string spentItem, Action report)
+    {
+        SettingsManager.Play("spin_win", 0.3f);
+        var popup = await RewardPopupController.Open(
+            new()
+            {
+                Prizes = _dictPrize,
+                OriginScreen = originScreen,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = "spin",
+                Transition = true,
+                EndTime = 0.5f,
+                HideBg = true,
+                RewardFront = true,
+            },
+            CancellationToken
+        );
+        if (!IsAlive)
+            return;
+        _rewardPopup = popup;
+        popup?.OnClosed += OnClosed;
+        AnalyticsManager.Instance?.ItemSpentCommon(spentItem, 1, originScreen);
+        report();
+        view.ShadowBg.Show();
+        WheelRunning = false;
     }
 
     protected abstract void OnClosed();

@@ -144,25 +144,6 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
         }
     }
 
-    /// <summary>
-    /// A purchase whose reply was lost may still have been made. The wallet, fetched again, keeps its latest
-    /// transactions: one of this entry newer than any when it was asked for is this purchase.
-    /// </summary>
-    private static Func<Task<bool>> PurchaseOf(CatalogEntry entry)
-    {
-        var before = ContextManager.Documents.Wallet?.TransactionSequence ?? 0;
-        return async () =>
-        {
-            await SyncedStoreManager.Required.Sync(delta: true);
-            return ContextManager.Documents.Wallet?.Transactions.Values.Any(made =>
-                    made.Sequence > before
-                    && made.Name == "purchase"
-                    && $"{made.Metadata?.GetValueOrDefault("catalog")}" == entry.Catalog
-                    && $"{made.Metadata?.GetValueOrDefault("entry")}" == entry.Key
-                ) == true;
-        };
-    }
-
     private Dictionary<string, object?> BeginPurchase(Dictionary<string, object?>? metadata)
     {
         ScreenManager.ShowPreventClick();
@@ -178,7 +159,7 @@ public sealed partial class StoreManager(IPurchasingService service) : Singleton
             await Settle(
                 entry,
                 () => NetworkManager.Api.Wallet.WalletPurchaseFromCatalog(entry, entry._Price, metadata),
-                foundAgain: PurchaseOf(entry)
+                foundAgain: new LostPayment("purchase", ("catalog", entry.Catalog), ("entry", entry.Key)).WentThrough
             ) == true;
         if (bought)
             AnalyticsManager.Instance?.CatalogPurchase(entry, _uiScreen, entry._Price);
