@@ -79,6 +79,9 @@ public sealed class BenchFigureTests
     [InlineData(0, 10, "idle: 0 (at most 10, MISSED, nothing was measured)")]
     [InlineData(double.NaN, 10, "idle: NaN (at most 10, MISSED, nothing was measured)")]
     [InlineData(double.PositiveInfinity, 10, "idle: Infinity (at most 10, MISSED, nothing was measured)")]
+    [InlineData(0, 0, "idle: 0 (at most 0, met)")]
+    [InlineData(2, 0, "idle: 2 (at most 0, MISSED)")]
+    [InlineData(-1, 0, "idle: -1 (at most 0, MISSED, nothing was measured)")]
     public void A_bounded_figure_says_whether_it_was_met_and_one_that_could_not_be_taken_is_missed(
         double value,
         double bound,

@@ -45,7 +45,7 @@ internal sealed class EngineBenchmark : Benchmark
         Report("load.average", Load.Average);
     }
 
-    private static void MeasureStillScreen(GameWindow window)
+    private void MeasureStillScreen(GameWindow window)
     {
         Loop.Step();
         window.DrawIfChanged();
@@ -56,6 +56,7 @@ internal sealed class EngineBenchmark : Benchmark
             window.DrawIfChanged();
         }
         Report("engine.still_allocated_bytes", GC.GetAllocatedBytesForCurrentThread() - allocated);
-        Report("engine.still_frames_drawn", window.FramesDrawn - drawn);
+        // A window draws no frame while nothing on it changes.
+        Report("engine.still_frames_drawn", window.FramesDrawn - drawn, atMost: 0);
     }
 }

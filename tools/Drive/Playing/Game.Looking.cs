@@ -103,7 +103,7 @@ internal sealed partial class Game
         ConsoleLog.Output = null;
     }
 
-    private string OutputPath(string fileName)
+    internal string OutputPath(string fileName)
     {
         var path = Path.Combine(_assignment.OutputFolder, fileName);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

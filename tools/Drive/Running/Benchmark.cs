@@ -16,9 +16,15 @@ internal abstract class Benchmark : Scenario
 
     internal static void Report(string name, double value) => Print($"{name}: {value:0.###}");
 
-    /// <summary>A figure that the game owes the player, with the most it may be.</summary>
+    /// <summary>A figure that the game owes the player, with the most it may be; a bound of zero asks for none.</summary>
     internal void Report(string name, double value, double atMost) =>
-        Judge(name, value, string.Create(CultureInfo.InvariantCulture, $"at most {atMost:0.###}"), value <= atMost);
+        Judge(
+            name,
+            value,
+            string.Create(CultureInfo.InvariantCulture, $"at most {atMost:0.###}"),
+            value <= atMost,
+            countsNone: atMost == 0
+        );
 
     /// <summary>A figure that may not come under its bound, as a wait that the game must keep.</summary>
     internal void ReportAtLeast(string name, double value, double atLeast) =>
@@ -47,12 +53,13 @@ internal abstract class Benchmark : Scenario
     }
 
     /// <summary>
-    /// Every bounded figure is a time, a share or a size of something that ran, so none is zero or less: such a
-    /// figure, or one that is not a number, means that nothing was measured, which must not pass for a bound met.
+    /// A bounded figure is a time, a share or a size of something that ran, so none is zero or less: such a figure,
+    /// or one that is not a number, means that nothing was measured, which must not pass for a bound met. Only a
+    /// count of what may not happen at all is zero when kept.
     /// </summary>
-    private void Judge(string name, double value, string bound, bool kept)
+    private void Judge(string name, double value, string bound, bool kept, bool countsNone = false)
     {
-        var measured = double.IsFinite(value) && value > 0;
+        var measured = double.IsFinite(value) && (value > 0 || countsNone && value == 0);
         var verdict =
             !measured ? "MISSED, nothing was measured"
             : kept ? "met"
