@@ -45,7 +45,40 @@ internal sealed class MoneyStoreJourney : Journey
         game.Check(!game.Sees("RewardPopup") && !game.Sees("StandInDialog") && PurchasingStandIn.Pending.Count == 0);
         game.Expect(Coins + 27_500, () => game.Balance(Kit.Coins));
         BuyFromTheWallet(game);
+        DeliveredDuringAGame(game);
     }
+
+    /// <summary>
+    /// A purchase whose report goes unanswered is sent again by itself, and goes through while the player is at a
+    /// table; what it brought is shown to them, at the latest once they are back from the game.
+    /// </summary>
+    private static void DeliveredDuringAGame(Game game)
+    {
+        var bought = Purchases(game);
+        var shown = false;
+        game.FrameEnded += () => shown |= game.Sees("+10,000 Coins");
+        foreach (var complaint in new[] { "Error buying", "Error on the buying process", "[Network]" })
+            game.AllowError(complaint);
+        game.Backend.Arrange.LoseReplies(100, "wallet/real-money-purchase");
+        Buy("coins_0");
+        game.Click("StandInDialog/Buy");
+        game.WaitFor("Error on the buying process!", 120);
+        game.Click("MessageBox/No");
+
+        game.StartShortGame();
+        game.Backend.Arrange.LoseReplies(0);
+        game.WaitUntil(() => PurchasingStandIn.Pending.Count == 0, 90);
+        game.Check(ScreenManager.GetCurrentScreenName() == "GamePlayScreen", "the purchase went through at the table");
+        game.PlayToEnd();
+        game.LeaveResults();
+        game.WaitUntil(() => shown, 30, "the reward of the purchase to show");
+        if (game.Sees("RewardPopup"))
+            game.CollectReward();
+        game.Check(Purchases(game) == bought + 1, "the pack is credited once");
+    }
+
+    private static int Purchases(Game game) =>
+        game.Backend.Arrange.Ledger(game.UserId()).Count(paid => paid.Name == "real-money-purchase");
 
     private static void BuyFromTheWallet(Game game)
     {
