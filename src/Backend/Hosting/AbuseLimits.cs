@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -7,12 +6,11 @@ namespace Brivox.Backend;
 
 /// <summary>
 /// Answers 429 to whoever asks too often where asking costs the server: an address that keeps making accounts or
-/// signing in, a player who keeps claiming rewards or uploading. Other routes are not limited.
+/// signing in, a player who keeps claiming rewards or uploading. Other routes are not limited. The counts are brought
+/// up to date as requests come, so that a server with nobody asking does no work for them.
 /// </summary>
 internal static class AbuseLimits
 {
-    private const int SegmentsPerWindow = 6;
-
     public static void AddTo(IServiceCollection services, World world)
     {
         var rules = world.Seed.Get<AbuseLimitRules>("limits");
@@ -21,19 +19,27 @@ internal static class AbuseLimits
                 rule.Permits > 0 && TimeSpanParser.TryParse(rule.Window, out var window) && window > TimeSpan.Zero,
                 "every abuse limit needs permits and a window"
             );
-
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                Partition(world, rules, http)
-            );
-        });
+        services.AddSingleton(rules);
+        services.AddSingleton(new SlidingWindows(world.Time));
     }
 
-    public static void Use(WebApplication server) => server.UseRateLimiter();
+    public static void Use(WebApplication server, World world)
+    {
+        var rules = server.Services.GetRequiredService<AbuseLimitRules>();
+        var windows = server.Services.GetRequiredService<SlidingWindows>();
+        server.Use(
+            async (http, next) =>
+            {
+                if (Limit(world, rules, http) is var (key, rule) && !windows.TryAdmit(key, rule.Permits, rule.Duration))
+                    http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                else
+                    await next(http);
+            }
+        );
+    }
 
-    private static RateLimitPartition<string> Partition(World world, AbuseLimitRules rules, HttpContext http)
+    /// <summary>Who is counted for the request and by which rule; null where its route is not limited.</summary>
+    private static (string Key, RateRule Rule)? Limit(World world, AbuseLimitRules rules, HttpContext http)
     {
         // Routes match in any case, so the limits must too.
         var path = http.Request.Path.Value ?? "";
@@ -51,17 +57,11 @@ internal static class AbuseLimits
             _ => ("", null),
         };
         if (rule is null)
-            return RateLimitPartition.GetNoLimiter("");
+            return null;
 
         var address = $"address {http.Connection.RemoteIpAddress}";
         var who = kind == "sign-in" ? address : PlayerOf(world, http) ?? address;
-        return RateLimitPartition.GetSlidingWindowLimiter($"{kind} {who}", _ => new SlidingWindowRateLimiterOptions
-        {
-            PermitLimit = rule.Permits,
-            Window = rule.Duration,
-            SegmentsPerWindow = SegmentsPerWindow,
-            QueueLimit = 0,
-        });
+        return ($"{kind} {who}", rule);
     }
 
     /// <summary>The player whose token the request carries; a token that counts for nobody counts for its address.</summary>

@@ -112,7 +112,7 @@ public sealed class BackendHost : IAsyncDisposable
         var server = builder.Build();
         try
         {
-            AbuseLimits.Use(server);
+            AbuseLimits.Use(server, world);
             new Gateway(world).MapOn(server);
             await server.StartAsync();
             return server;
