@@ -31,10 +31,8 @@ internal static class DebugActions
             "Done"
         );
 
-    public static async Task ShowAchievement() =>
-        (await ScreenManager.ShowPopup<AchievementPopupController>(showDisableBG: false, showBlurEffect: false))?.Init(
-            "count_win_event_1"
-        );
+    public static Task ShowAchievement() =>
+        AchievementPopupController.Open("count_win_event_1", CancellationToken.None);
 
     public static void TestToastMessage(string text) =>
         ScreenManager.Required.ShowToast(

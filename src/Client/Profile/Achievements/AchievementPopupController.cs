@@ -18,6 +18,19 @@ public sealed class AchievementPopupController(
     private bool _animFinished;
     private bool _addToDisplay;
 
+    /// <summary>Opens the popup on an achievement's key. Null when the opener has gone meanwhile.</summary>
+    public static async Task<AchievementPopupController?> Open(string achievement, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<AchievementPopupController>(
+            showDisableBG: false,
+            showBlurEffect: false
+        );
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.Init(achievement);
+        return popup;
+    }
+
     public void Init(string achievement)
     {
         badge.Sprite = Sprite.Find($"achievements/{achievement}");

@@ -88,12 +88,14 @@ public abstract class OutOfCosmeticPopupController(
         if (openProfile)
         {
             // Opening the profile closes the other popups, this one among them, so the section is chosen regardless.
-            var popup = await ScreenManager.ShowPopup<ProfilePopupController>(closeOtherPopups: true, fullScreen: true);
             var section =
                 kind == CosmeticKind.Deck
                     ? PersonalizeTabController.Sections.decks
                     : PersonalizeTabController.Sections.spadesbreaks;
-            popup?.SetPersonalizeSection((int)section);
+            await ProfilePopupController.Open(
+                new() { Section = (int)section, CloseOtherPopups = true },
+                CancellationToken.None
+            );
             if (CancellationToken.IsCancellationRequested)
                 return;
         }

@@ -73,12 +73,7 @@ public sealed partial class OthersProfilePopupController
 
     public void ReportUser() => Report().Forget();
 
-    private async Task Report()
-    {
-        var popup = await ScreenManager.ShowPopup<ReportUserPopupController>(showInFront: true);
-        if (!CancellationToken.IsCancellationRequested && _currentProfile is not null)
-            popup?.SetupReportPopup(_currentProfile);
-    }
+    private Task Report() => ReportUserPopupController.Open(_currentProfile, CancellationToken);
 
     public void OnPopupClosed(string popupName)
     {

@@ -31,6 +31,19 @@ public sealed class ProfilePopupController(
 
     public static void Close() => ScreenManager.HidePopup(PopupName);
 
+    /// <summary>Opens the profile on a section of its personalise tab. Null when the opener has gone meanwhile.</summary>
+    public static async Task<ProfilePopupController?> Open(PersonalizeVisit visit, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<ProfilePopupController>(
+            closeOtherPopups: visit.CloseOtherPopups,
+            fullScreen: visit.CloseOtherPopups
+        );
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.SetPersonalizeSection(visit.Section);
+        return popup;
+    }
+
     public void SetParameters(Dictionary<string, object?> parameters)
     {
         if (parameters.TryGetValue("personalizeSection", out var section) && section is not null)

@@ -77,10 +77,7 @@ public sealed class LevelUpPopupController(
 
         // With a room to show, the advertisement waits until that popup closes.
         if (_roomUnlocked is not null && TutorialSupport.Instance?.TutorialStage != "welcome")
-        {
-            var popup = await ScreenManager.ShowPopup<RoomUnlockedPopupController>(showInFront: !advertises);
-            popup?.Setup(_roomUnlocked);
-        }
+            await RoomUnlockedPopupController.Open(_roomUnlocked, inFront: !advertises, CancellationToken.None);
         else if (advertises)
         {
             await PlayInterstitial();

@@ -14,6 +14,16 @@ public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedV
 
     private float _sinceBlink;
 
+    /// <summary>Opens the popup on the room that opened. Null when the opener has gone meanwhile.</summary>
+    public static async Task<RoomUnlockedPopupController?> Open(GameRoom room, bool inFront, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<RoomUnlockedPopupController>(showInFront: inFront);
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.Setup(room);
+        return popup;
+    }
+
     public void Setup(GameRoom gameRoom)
     {
         SettingsManager.Play("item_appear");

@@ -67,8 +67,7 @@ public sealed partial class SettingsManager
         RunReviewFlow().Forget();
     }
 
-    public static async Task OpenWebView(string url) =>
-        (await ContextManager.Initial.ShowPopup<WebViewPopupController>())?.OpenUrl(url);
+    public static Task OpenWebView(string url) => WebViewPopupController.Open(url, CancellationToken.None);
 
     private IEnumerable<SupportProvider> SupportProviders(string? name = "") =>
         string.IsNullOrEmpty(name)

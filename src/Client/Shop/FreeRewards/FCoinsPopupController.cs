@@ -46,6 +46,20 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
         ScreenManager.ClearPopupParameters(PopupName);
     }
 
+    /// <summary>Opens the free chest alone over the screen, before its payout is known. Null when the opener has gone.</summary>
+    public static async Task<FCoinsPopupController?> Open(ChestEntry chest, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<FCoinsPopupController>(
+            showDisableBG: false,
+            showBlurEffect: false,
+            closeOtherPopups: true
+        );
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.SetEntryV02(chest, payout: null, resumeAnimation: false);
+        return popup;
+    }
+
     public void SetEntryV02(ChestEntry entry, ChestPayoutOption? payout, bool resumeAnimation)
     {
         ContextManager.Main.LogInfo("[Reward] Set Chest = {0}", entry.ChestId);

@@ -33,12 +33,7 @@ public sealed class FreeRewardsPanel(KitButton freeCoins, BrivoRVButtonControlle
             return;
 
         ContextManager.Main.LogInfo("SetEntry");
-        var popup = await ScreenManager.ShowPopup<FCoinsPopupController>(
-            showDisableBG: false,
-            showBlurEffect: false,
-            closeOtherPopups: true
-        );
-        popup?.SetEntryV02(chest, payout: null, resumeAnimation: false);
+        await FCoinsPopupController.Open(chest, CancellationToken.None);
     }
 
     public void WatchVideo()

@@ -19,6 +19,17 @@ public sealed class ReportUserPopupController(
 
     public static void Close() => ScreenManager.HidePopup(PopupName);
 
+    /// <summary>Opens the report in front, on the player reported when there is one. Null when the opener has gone.</summary>
+    public static async Task<ReportUserPopupController?> Open(Profile? suspect, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<ReportUserPopupController>(showInFront: true);
+        if (opener.IsCancellationRequested)
+            return null;
+        if (suspect is not null)
+            popup?.SetupReportPopup(suspect);
+        return popup;
+    }
+
     public void SetupReportPopup(Profile suspect)
     {
         var gameplay = GameplayManager.Required;

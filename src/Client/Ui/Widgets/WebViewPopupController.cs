@@ -20,6 +20,16 @@ public sealed class WebViewPopupController(Image background, Label address) : Co
         return Kit.Layer(PopupName, background, frame).With(new WebViewPopupController(background, address));
     }
 
+    /// <summary>Opens the page's popup on its address. Null when the opener has gone meanwhile.</summary>
+    public static async Task<WebViewPopupController?> Open(string url, CancellationToken opener)
+    {
+        var popup = await ScreenManager.ShowPopup<WebViewPopupController>();
+        if (opener.IsCancellationRequested)
+            return null;
+        popup?.OpenUrl(url);
+        return popup;
+    }
+
     public void OpenUrl(string url) => address.Text = url;
 
     public void BackBehaviour() => Close();

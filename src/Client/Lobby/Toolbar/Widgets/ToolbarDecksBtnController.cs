@@ -3,8 +3,8 @@ namespace Brivox.Trumvale;
 /// <summary>The toolbar's way to the player's decks, marked while a new one waits.</summary>
 public sealed class ToolbarDecksBtnController(Node badge, Node highlight) : Component
 {
-    public static async Task OpenDecks() =>
-        (await ScreenManager.ShowPopup<ProfilePopupController>())?.SetPersonalizeSection(NewTicket.Deck.ProfileSection);
+    public static Task OpenDecks() =>
+        ProfilePopupController.Open(new() { Section = NewTicket.Deck.ProfileSection }, CancellationToken.None);
 
     public void OnAlertChanged()
     {
