@@ -40,7 +40,9 @@ internal sealed class EngineBenchmark : Benchmark
         Report("engine.uses_opengl", game.Window!.UsesOpenGl ? 1 : 0);
         Report("engine.frame_cpu_ms", Median(rounds.Select(round => round.Engine)));
         Report("engine.floor_frame_cpu_ms", Median(rounds.Select(round => round.Floor)));
-        Report("engine.frame_cpu_ratio", Median(rounds.Select(round => round.Engine / round.Floor)), atMost: 1.5);
+        List<double> ratios = [.. rounds.Select(round => round.Engine / round.Floor)];
+        ReportSpread("engine.frame_cpu_ratio", ratios);
+        Report("engine.frame_cpu_ratio", Median(ratios), atMost: 1.5);
         MeasureStillScreen(game.Window);
         Report("load.average", Load.Average);
     }

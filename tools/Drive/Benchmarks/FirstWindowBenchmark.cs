@@ -26,11 +26,9 @@ internal sealed partial class FirstWindowBenchmark : Benchmark
         Report("boot.first_window_ms", Median(starts.Select(start => start.Window)));
         Report("boot.first_frame_ms", Median(starts.Select(start => start.Picture)));
         Report("boot.floor_first_window_ms", Median(starts.Select(start => start.FloorWindow)));
-        Report(
-            "boot.first_window_ratio",
-            Median(starts.Select(start => start.Window / start.FloorWindow)),
-            atMost: 1.5
-        );
+        List<double> ratios = [.. starts.Select(start => start.Window / start.FloorWindow)];
+        ReportSpread("boot.first_window_ratio", ratios);
+        Report("boot.first_window_ratio", Median(ratios), atMost: 1.5);
         Report("load.average", Load.Average);
     }
 

@@ -16,6 +16,13 @@ internal abstract class Benchmark : Scenario
 
     internal static void Report(string name, double value) => Print($"{name}: {value:0.###}");
 
+    /// <summary>The least and the most of a figure taken several times, whose median is reported with its bound.</summary>
+    internal static void ReportSpread(string name, IReadOnlyCollection<double> samples)
+    {
+        Report($"{name}_min", samples.Min());
+        Report($"{name}_max", samples.Max());
+    }
+
     /// <summary>A figure that the game owes the player, with the most it may be; a bound of zero asks for none.</summary>
     internal void Report(string name, double value, double atMost) =>
         Judge(
