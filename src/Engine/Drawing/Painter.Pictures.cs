@@ -9,6 +9,9 @@ public sealed partial class Painter
     internal const float RasterStep = 1.5f;
     private const float MaxRasterSide = 4096;
 
+    /// <summary>The most window pixels to a raster pixel at which a turned sprite smooths its edges by a clear edge.</summary>
+    private const float MostEdgePixels = 2;
+
     /// <summary>Below this many screen pixels to a raster pixel, plain filtering would shimmer.</summary>
     private const float MipmapsBelow = 0.6f;
 
@@ -32,8 +35,25 @@ public sealed partial class Painter
     {
         if (IsOutOfSight(rect))
             return;
-        var pixels = PixelsFor(sprite.Size, Magnification * rect.Width / sprite.Size.X);
-        DrawImage(sprite.ImageFor(pixels, slot), ToSkia(rect), tint);
+        var pixels = PixelsFor(sprite.Size, Magnification * rect.Width / sprite.Size.X, shrinks: true);
+        if (!IsSlanted || !TryDrawEdged(sprite, rect, tint, slot, pixels))
+            DrawImage(sprite.ImageFor(pixels, slot), ToSkia(rect), tint);
+    }
+
+    /// <summary>
+    /// Draws a turned or slanted sprite from a raster with a clear pixel around it, whose filtering smooths the edges
+    /// as smoothing the shape's edges would, at a fraction of the cost; false where its pixels would show too large.
+    /// </summary>
+    private bool TryDrawEdged(Sprite sprite, Rect rect, Color tint, RasterSlot? slot, SKSizeI pixels)
+    {
+        var image = sprite.ImageFor(pixels, slot, edged: true);
+        var (across, down) = (rect.Width / (image.Width - 2), rect.Height / (image.Height - 2));
+        // Half of the clear pixel's width shows beyond the rectangle, which must stay within the damage's margin.
+        if (Magnification * _pixelsPerUnit * across > MostEdgePixels)
+            return false;
+        var grown = new Rect(rect.X - across, rect.Y - down, rect.Width + 2 * across, rect.Height + 2 * down);
+        DrawImage(image, ToSkia(grown), tint, smoothEdges: false);
+        return true;
     }
 
     /// <summary>Draws a sprite from a raster of just this size, so that at rest it is sharp to the pixel.</summary>
@@ -82,14 +102,22 @@ public sealed partial class Painter
         DrawNine(image, middle, ToSkia(outer), image.Height / painted.Y, tint);
     }
 
-    internal static SKSizeI PixelsFor(Vector2 size, float magnification)
+    /// <param name="shrinks">
+    /// Whether a picture shown much smaller than its natural size is rasterised smaller, which plain filtering then
+    /// draws without the shimmer that it would have from the larger raster, at half the cost of a filtering between
+    /// smaller copies of that.
+    /// </param>
+    internal static SKSizeI PixelsFor(Vector2 size, float magnification, bool shrinks = false)
     {
-        var steps = Math.Max(0, MathF.Ceiling(MathF.Log(magnification / Tolerance, RasterStep)));
+        var steps = MathF.Ceiling(MathF.Log(magnification / Tolerance, RasterStep));
+        if (!shrinks || magnification >= MipmapsBelow)
+            steps = Math.Max(0, steps);
         var scale = Math.Min(Stage.Density * MathF.Pow(RasterStep, steps), MaxRasterSide / Math.Max(size.X, size.Y));
         return new(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
     }
 
-    private void DrawImage(SKImage image, SKRect target, Color tint)
+    /// <param name="smoothEdges">Whether the shape's edges are smoothed; by default where it is turned or slanted.</param>
+    private void DrawImage(SKImage image, SKRect target, Color tint, bool? smoothEdges = null)
     {
         if (OnPixelGrid(target, image.Height) is { } pixels && Math.Abs(pixels.Width - image.Width) <= 1)
         {
@@ -100,12 +128,11 @@ public sealed partial class Painter
         }
         var shown = Magnification * _pixelsPerUnit * target.Width / image.Width;
         var isCapture = _pixelsPerUnit < Stage.Density / 2;
-        var isSlanted = _matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 };
         Canvas.DrawImage(
             image,
             target,
             shown < MipmapsBelow && !isCapture ? Reduced : Smooth,
-            ImagePaint(tint, isSlanted)
+            ImagePaint(tint, smoothEdges ?? IsSlanted)
         );
     }
 

@@ -44,6 +44,9 @@ public sealed partial class Painter
         }
     }
 
+    /// <summary>Whether the current plane is turned or seen in perspective, so that its edges cross the pixel grid.</summary>
+    private bool IsSlanted => _matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 };
+
     /// <summary>Screen units to a local unit, around the local origin.</summary>
     private float Magnification
     {

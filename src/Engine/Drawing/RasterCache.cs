@@ -148,8 +148,10 @@ internal static class RasterCache
 
         private SKImage Rasterize()
         {
-            var info = new SKImageInfo(Key.Pixels.Width, Key.Pixels.Height);
+            var edge = Key.Edged ? 1 : 0;
+            var info = new SKImageInfo(Key.Pixels.Width + 2 * edge, Key.Pixels.Height + 2 * edge);
             using var surface = SKSurface.Create(info);
+            surface.Canvas.Translate(edge, edge);
             Key.Art.Rasterize(surface.Canvas, Key.Pixels, Key.UnitsHigh);
             Interlocked.Increment(ref _paintedSinceScratch);
             if (!IsDropped)

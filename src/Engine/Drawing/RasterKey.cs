@@ -3,4 +3,5 @@ using SkiaSharp;
 namespace Brivox.Engine;
 
 /// <summary>Names one raster of a piece of vector art.</summary>
-internal readonly record struct RasterKey(IVectorArt Art, SKSizeI Pixels, float UnitsHigh = 0);
+/// <param name="Edged">Whether a clear pixel runs around the art, which then smooths its own edges however it is turned.</param>
+internal readonly record struct RasterKey(IVectorArt Art, SKSizeI Pixels, float UnitsHigh = 0, bool Edged = false);

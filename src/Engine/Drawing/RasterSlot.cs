@@ -23,7 +23,12 @@ internal sealed class RasterSlot
         {
             if (held.Key == key)
                 return held.Image;
-            if (isResizing && key.Art is Sprite && held.Key.Art == key.Art && IsNear(held.Key.Pixels, key.Pixels))
+            if (
+                isResizing
+                && key.Art is Sprite
+                && held.Key with { Pixels = key.Pixels } == key
+                && IsNear(held.Key.Pixels, key.Pixels)
+            )
             {
                 if (Renderer.Drawing is { } node)
                     node.Repaint(branch: false);

@@ -99,8 +99,11 @@ public sealed class Sprite : IVectorArt
     /// <summary>Starts reading the file on another thread, as the sprite is likely to be drawn soon.</summary>
     public void Prefetch() => _art?.Prefetch();
 
-    internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot) =>
-        Texture?.Image ?? slot?.Get(new(this, pixels)) ?? RasterCache.Find(new(this, pixels)).Image;
+    /// <param name="edged">Whether a clear pixel runs around the picture, so that it smooths its own edges.</param>
+    internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot, bool edged = false) =>
+        Texture?.ImageFor(pixels, edged)
+        ?? slot?.Get(new(this, pixels, Edged: edged))
+        ?? RasterCache.Find(new(this, pixels, Edged: edged)).Image;
 
     private SKSizeI PixelsAt(float density) =>
         new(Math.Max(1, (int)MathF.Round(Size.X * density)), Math.Max(1, (int)MathF.Round(Size.Y * density)));

@@ -10,8 +10,16 @@ public sealed class Texture : IDisposable
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>Below this share of its size, a picture is drawn from a smaller copy, as plain filtering would shimmer.</summary>
+    private const float ShrunkBelow = 0.8f;
+
+    private const int MostCopies = 8;
+
     private SKBitmap _bitmap;
     private SKImage? _image;
+
+    /// <summary>Copies made for drawing, smaller or with a clear edge, by their size and whether they have one.</summary>
+    private readonly Dictionary<(SKSizeI Pixels, bool Edged), SKImage> _copies = [];
 
     public Texture(int width, int height)
     {
@@ -23,6 +31,31 @@ public sealed class Texture : IDisposable
     public int Height => _bitmap.Height;
 
     internal SKImage Image => _image ??= SKImage.FromBitmap(_bitmap);
+
+    /// <summary>
+    /// The picture to draw at about so many pixels: this one, or a copy of that size where that is much smaller, which
+    /// plain filtering draws as smoothly as a filtering between smaller copies would, at half the cost. An edged copy
+    /// has a clear pixel around, so that the picture smooths its own edges however it is turned.
+    /// </summary>
+    internal SKImage ImageFor(SKSizeI pixels, bool edged)
+    {
+        var shrinks = pixels.Width < ShrunkBelow * Width && pixels.Height < ShrunkBelow * Height;
+        if (!shrinks && !edged)
+            return Image;
+        var size = shrinks ? pixels : new SKSizeI(Width, Height);
+        lock (_copies)
+        {
+            if (_copies.TryGetValue((size, edged), out var copy))
+                return copy;
+            if (_copies.Count >= MostCopies)
+                ReleaseCopies();
+            var edge = edged ? 1 : 0;
+            using var surface = SKSurface.Create(new SKImageInfo(size.Width + 2 * edge, size.Height + 2 * edge));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawImage(Image, SKRect.Create(edge, edge, size.Width, size.Height), Smooth);
+            return _copies[(size, edged)] = surface.Snapshot();
+        }
+    }
 
     /// <summary>Reads a PNG, JPEG or WebP file's bytes; null when they are no picture.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> bytes)
@@ -67,6 +100,8 @@ public sealed class Texture : IDisposable
     {
         _bitmap.SetPixel(x, Height - 1 - y, color.ToSkia());
         _image = null;
+        lock (_copies)
+            ReleaseCopies();
     }
 
     public Texture Resized(int width, int height) =>
@@ -106,11 +141,20 @@ public sealed class Texture : IDisposable
     /// <summary>Frees the pixels. An image that still shows the texture goes blank.</summary>
     public void Dispose()
     {
+        lock (_copies)
+            ReleaseCopies();
         _image?.Dispose();
         _image = null;
         _bitmap.Dispose();
         _bitmap = new SKBitmap(1, 1);
         _bitmap.Erase(SKColors.Transparent);
+    }
+
+    private void ReleaseCopies()
+    {
+        foreach (var copy in _copies.Values)
+            copy.Dispose();
+        _copies.Clear();
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)

@@ -84,6 +84,32 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_card_seen_far_off_and_turned_shows_its_fine_detail_evenly_and_its_edges_smoothed()
+    {
+        using var loop = new TestLoop();
+        var checks = new Texture(64, 64);
+        for (var x = 0; x < 64; x++)
+        for (var y = 0; y < 64; y++)
+            checks.SetPixel(x, y, (x + y) % 2 == 0 ? Color.White : Color.Black);
+        var card = new Node { Position = new(0, 0, 1000), EulerAngles = new(20, 30, 0) }
+            .Sized(20, 20)
+            .With(new Quad(checks.ToSprite()));
+        Scene.Active.Holding(new Camera().OnNode(), card);
+
+        using var picture = Stage.Screenshot();
+        var (x0, y0) = ((int)Stage.Size.X / 2, (int)Stage.Size.Y / 2);
+        int Gray(int x, int y) => (int)MathF.Round(255 * picture.GetPixel(x0 + x, y0 + y).R);
+        // A pixel of the window spans three of the card's: each shows their mean, not whichever one it meets.
+        var inside = Enumerable.Range(-3, 7).SelectMany(x => Enumerable.Range(-3, 7).Select(y => Gray(x, y))).ToList();
+        Assert.All(inside, gray => Assert.InRange(gray, 100, 156));
+        var row = Enumerable.Range(-20, 41).Select(x => Gray(x, 0)).ToList();
+        var (first, last) = (row.FindIndex(gray => gray > 0), row.FindLastIndex(gray => gray > 0));
+        Assert.True(first > 0 && last < row.Count - 1, string.Join(" ", row));
+        Assert.InRange(row[first], 1, inside.Min() - 1);
+        Assert.InRange(row[last], 1, inside.Min() - 1);
+    }
+
+    [Fact]
     public void A_new_scene_lets_go_of_the_rasters_that_only_the_scenes_before_it_drew()
     {
         using var loop = new TestLoop();
