@@ -215,8 +215,16 @@ internal sealed class ShopJourney : Journey
             NumberStyles.AllowThousands,
             CultureInfo.InvariantCulture
         );
+        // Every reply to the opening of the chest is lost: the coins that it paid are found in the wallet all the same.
+        game.AllowError("Request error path = spades/chest");
+        game.AllowError("Error collecting free coins");
+        game.Backend.Arrange.LoseReplies(4, "chest/{id}/collect");
         game.Click("FCoinsPopup/Video");
+        // The popup steps aside for the video, and comes back to pay once it has played to its end.
+        game.WatchVideo();
+        game.TryWaitUntil(() => game.Sees("FCoinsPopup"), 5);
         game.WaitGone("FCoinsPopup", 30);
+        game.Check(!game.Sees("MessageBox"), "no error is shown for free coins that were paid");
         game.Expect(coins + total, () => game.Balance(Kit.Coins));
         game.Check(total >= 500 && game.Balance("chest_free_coins_v2") == 0);
     }

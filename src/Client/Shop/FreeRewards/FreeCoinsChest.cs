@@ -16,9 +16,12 @@ internal static class FreeCoinsChest
     /// <summary>Has the server pay the chest. Null, once the player has been told why, when it did not.</summary>
     public static async Task<ChestPayoutOption?> Collect(ChestEntry chest, string location)
     {
+        var opening = new LostPayment("chest", ("chestId", chest.ChestId));
+        var answered = false;
         try
         {
             var reply = await NetworkManager.Api.Chest.ChestCollect(chest.ChestId);
+            answered = true;
             if (reply is { Success: true })
                 return Won(WinnerOf(reply.Response?.Payout), location);
 
@@ -31,6 +34,9 @@ internal static class FreeCoinsChest
         catch (Exception error)
         {
             LogFailure(error.Message);
+            // The chest's contents were drawn before it was opened, so one that was opened pays what it showed.
+            if (!answered && await opening.WentThrough() && WinnerOf(chest.NextPayout) is { } drawn)
+                return Won(drawn, location);
             ScreenManager.HideLoading();
             SayNotFound();
         }
