@@ -14,11 +14,15 @@ internal sealed partial class RewardsJourney
         game.ReturnHome();
         game.WaitUntil(() => Daily.Missions["win_games"].Status.Complete);
 
-        // The claim's reply is lost: the request goes again, and the reward is paid once.
+        // Every reply to the claim is lost, the retries' too: the reward is paid once, and found in the wallet.
         var tokens = game.Balance("ticket_spin");
         game.Click("HomeScreen/Missions");
         game.WaitFor("DailyMissionPopup/win_games/Collect");
-        game.Backend.Arrange.LoseReplies(1);
+        game.AllowError("An error occurred while sending the request");
+        game.AllowError("Connection reset by peer");
+        game.AllowError("Request error path = spades/mission");
+        game.AllowError("Error collecting mission reward");
+        game.Backend.Arrange.LoseReplies(4, "mission/{set}/{id}/collect");
         game.Click("DailyMissionPopup/win_games/Collect");
         game.WaitFor("RewardPopup", 30);
         game.CollectReward();

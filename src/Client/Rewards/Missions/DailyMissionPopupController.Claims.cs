@@ -48,6 +48,8 @@ public sealed partial class DailyMissionPopupController
             return;
 
         _missionCollecting = true;
+        var claim = new LostPayment("mission", ("set", set), ("mission", missionId));
+        var answered = false;
         try
         {
             SendUi(
@@ -60,6 +62,7 @@ public sealed partial class DailyMissionPopupController
             );
             ScreenManager.ShowLoading(Collecting);
             var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, missionId);
+            answered = true;
             if (!IsAlive)
                 return;
 
@@ -73,35 +76,59 @@ public sealed partial class DailyMissionPopupController
                 return;
             }
 
-            _prizesToCollect = result.Payout;
-            await RewardPopupController.Open(
-                new()
-                {
-                    Prizes = _prizesToCollect,
-                    OriginScreen = PopupName,
-                    ToolbarStyle = ToolbarStyles.DefaultOnly,
-                    LogAnalyticsReward = true,
-                    RewardName = $"dailymission_{missionId}_{set}",
-                    Transition = true,
-                    Dimmed = true,
-                },
-                CancellationToken.None
-            );
-            ScreenManager.HidePreventClick();
-            if (row.IsAlive)
-                row.CollectReward();
+            await ShowReward(set, missionId, result.Payout, row);
         }
         catch (Exception error)
         {
+            Log.LogErr("Error collecting mission reward = {0}", error.Message);
+            // A claim whose every reply was lost may have been paid all the same, which the wallet then shows.
+            if (!answered && await claim.Find() is { } made && IsAlive)
+            {
+                Log.LogWarn("The reply to the claim of {0} was lost, but the wallet holds its reward", missionId);
+                try
+                {
+                    await ShowReward(set, missionId, LostPayment.Gains(made), row);
+                    return;
+                }
+                catch (Exception late)
+                {
+                    Log.LogErr("Error collecting mission reward = {0}", late.Message);
+                }
+            }
             _missionCollecting = false;
             ScreenManager.HidePreventClick();
-            Log.LogErr("Error collecting mission reward = {0}", error.Message);
             RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
         }
         finally
         {
             ScreenManager.HideLoading();
         }
+    }
+
+    private async Task ShowReward(
+        string set,
+        string missionId,
+        Dictionary<string, long> payout,
+        DailyMissionItemController row
+    )
+    {
+        _prizesToCollect = payout;
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = _prizesToCollect,
+                OriginScreen = PopupName,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = $"dailymission_{missionId}_{set}",
+                Transition = true,
+                Dimmed = true,
+            },
+            CancellationToken.None
+        );
+        ScreenManager.HidePreventClick();
+        if (row.IsAlive)
+            row.CollectReward();
     }
 
     private async Task CollectChest(Mission mission, string set)

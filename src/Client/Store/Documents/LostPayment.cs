@@ -10,11 +10,21 @@ internal sealed class LostPayment(string name, params (string Key, string Value)
 {
     private readonly uint _before = ContextManager.Documents.Wallet?.TransactionSequence ?? 0;
 
-    public async Task<bool> WentThrough()
+    public async Task<bool> WentThrough() => await Find() is not null;
+
+    /// <summary>The transaction that the request made, or null when the wallet holds none.</summary>
+    public async Task<WalletTransaction?> Find()
     {
         await SyncedStoreManager.Required.Sync(delta: true);
-        return ContextManager.Documents.Wallet?.Transactions.Values.Any(Matches) == true;
+        return ContextManager.Documents.Wallet?.Transactions.Values.FirstOrDefault(Matches);
     }
+
+    /// <summary>What the transaction added to each item.</summary>
+    public static Dictionary<string, long> Gains(WalletTransaction made) =>
+        made
+            .Operations.Where(line => line.Value > 0)
+            .GroupBy(line => line.Item)
+            .ToDictionary(lines => lines.Key, lines => lines.Sum(line => (long)line.Value));
 
     private bool Matches(WalletTransaction made) =>
         made.Sequence > _before
