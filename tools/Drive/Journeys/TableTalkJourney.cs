@@ -59,6 +59,11 @@ internal sealed class TableTalkJourney : Journey
         game.WaitFor("Seat2/Splash");
         game.Check(!game.Sees("Seat1/Splash") && !game.Sees("TauntEffect") && game.Balance(Tomato) == owned);
 
+        // Every reply to the payment is lost, the retries' too: the wallet shows it paid, and the taunt is thrown.
+        game.AllowError("Request error path = spades/wallet/consume");
+        game.AllowError("An error occurred while sending the request");
+        game.AllowError("Connection reset by peer");
+        game.Backend.Arrange.LoseReplies(4, "wallet/consume");
         game.Click("Target3");
         game.WaitFor("Seat3/Splash");
         game.Expect(owned - 1, () => game.Balance(Tomato));

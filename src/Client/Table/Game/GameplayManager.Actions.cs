@@ -177,15 +177,37 @@ public sealed partial class GameplayManager
     private async Task Taunt(string itemId, string targetUserId)
     {
         Log.LogInfo("Consuming Taunt = {0}", itemId);
+        var spending = new LostPayment("consume", ("gameId", RunningGameId ?? ""));
         try
         {
-            var payment = Answered(await NetworkManager.Api.Wallet.WalletConsumeSingleInGame(itemId, RunningGameId));
-            if (!payment.Success)
+            uint? sequence;
+            Exception? unanswered = null;
+            ServiceResponse<WalletTransaction, WalletTransactionError>? payment = null;
+            try
+            {
+                payment = Answered(await NetworkManager.Api.Wallet.WalletConsumeSingleInGame(itemId, RunningGameId));
+            }
+            catch (Exception error)
+            {
+                unanswered = error;
+            }
+
+            if (unanswered is not null)
+            {
+                // Every reply was lost, but the taunt may have been paid for: it is thrown as the payment says.
+                if (await Spent(spending, itemId) is not { } made)
+                    throw unanswered;
+                Log.LogWarn("The reply to the payment for taunt {0} was lost, but the wallet holds it", itemId);
+                sequence = made.Sequence;
+            }
+            else if (!payment!.Success)
             {
                 if (payment.Error?.Code is { } code)
                     GameplayMessages.ShowTauntRefused(code);
                 return;
             }
+            else
+                sequence = payment.Response?.Sequence;
 
             Log.LogInfo("Sending Taunt = {0}", itemId);
             var taunt = new UserTauntMessage
@@ -194,7 +216,7 @@ public sealed partial class GameplayManager
                 {
                     Taunt = itemId,
                     TargetPlayer = $"{CurrentGame.PlayerSeat(targetUserId)}",
-                    WalletTransactionSequence = _localGameEngine is null ? payment.Response?.Sequence : null,
+                    WalletTransactionSequence = _localGameEngine is null ? sequence : null,
                 },
             };
             await Deliver(taunt, itemId, "Error sending taunt {0} meta-event, error {1}");
@@ -205,6 +227,11 @@ public sealed partial class GameplayManager
             Log.LogInfo("Taunt error = {0}", error.Message);
         }
     }
+
+    private static async Task<WalletTransaction?> Spent(LostPayment spending, string itemId) =>
+        await spending.Find() is { } made && made.Operations.Exists(line => line.Item == itemId && line.Value < 0)
+            ? made
+            : null;
 
     /// <summary>The log lines of one kind of move, and the two refusals that are its own.</summary>
     private sealed record MoveTexts(string Done, string Failed, ActionCode Invalid, ActionCode OutOfTurn)
