@@ -330,11 +330,29 @@ internal sealed class FaultsJourney : Journey
 
     private void Play(Game game)
     {
-        game.StartShortGame();
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                game.StartShortGame();
+                break;
+            }
+            // A popup that a notification brings up on the way to a room is closed, as a player would, before any
+            // table was asked for, and the way is taken again from home.
+            catch (DriveFailure) when (tries < 3 && ScreenManager.IsPopupOpened() && !Asked(game))
+            {
+                Recover(game);
+            }
+        }
         game.PlayToEnd();
         SeeResult(game);
         game.LeaveResults();
     }
+
+    private bool Asked(Game game) =>
+        _strike?.HasStruck == true
+        || GameplayManager.Instance?.GameId is not null
+        || Ledger(game).Skip(LedgerBefore).Any(paid => paid.Name == "game-entry");
 
     /// <summary>The player's team wins on the last row of the score sheet when no other holds more.</summary>
     private void SeeResult(Game game)
