@@ -70,6 +70,18 @@ public sealed class Sprite : IVectorArt
         return Task.Run(() => vectors.ForEach(sprite => sprite.ImageFor(sprite.PixelsAt(Stage.Density), null)));
     }
 
+    /// <summary>
+    /// The same for sprites that are drawn turned or in perspective, as the cards and their shadows on the table are,
+    /// which are drawn from rasters with a clear edge.
+    /// </summary>
+    public static Task WarmUpTurned(params IEnumerable<Sprite?> sprites)
+    {
+        var vectors = sprites.OfType<Sprite>().Where(sprite => sprite._art is not null).ToList();
+        return Task.Run(() =>
+            vectors.ForEach(sprite => sprite.ImageFor(sprite.PixelsAt(Stage.Density), null, edged: true))
+        );
+    }
+
     internal static Task WarmUp(IEnumerable<(Sprite Sprite, SKSizeI Pixels)> rasters)
     {
         var vectors = rasters.Where(raster => raster.Sprite._art is not null).ToList();

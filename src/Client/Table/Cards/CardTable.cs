@@ -29,8 +29,9 @@ public sealed class CardTable(
     public IEnumerable<CardController> CardsOnTable => deck.CardsInDeck.Where(card => card.IsOnTable);
 
     /// <summary>Painting these on first sight would cost a frame or two in the middle of a deal.</summary>
-    protected override void OnCreate() =>
-        Sprite
-            .WarmUp(((string[])["cards/shadow", "cards/halo", "effects/sparkle", "effects/dust"]).Select(Sprite.Get))
-            .Forget();
+    protected override void OnCreate()
+    {
+        Sprite.WarmUpTurned(Sprite.Get("cards/shadow"), Sprite.Get("cards/halo")).Forget();
+        Sprite.WarmUp(Sprite.Get("effects/sparkle"), Sprite.Get("effects/dust")).Forget();
+    }
 }

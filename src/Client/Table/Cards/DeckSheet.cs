@@ -20,9 +20,9 @@ public static class DeckSheet
 
     public static Sprite Back(Sprite sheet) => Cell(sheet, BackCell);
 
-    /// <summary>Paints the cards off the main thread, the back first as a deal shows it first.</summary>
+    /// <summary>Paints the cards off the main thread, the back first as a deal shows it first, as the table turns them.</summary>
     public static Task WarmUp(Sprite sheet) =>
-        Sprite.WarmUp(Enumerable.Range(0, BackCell + 1).Reverse().Select(cell => Cell(sheet, cell)));
+        Sprite.WarmUpTurned(Enumerable.Range(0, BackCell + 1).Reverse().Select(cell => Cell(sheet, cell)));
 
     private static Sprite Cell(Sprite sheet, int index)
     {
