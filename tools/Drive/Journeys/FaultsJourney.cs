@@ -708,6 +708,7 @@ internal sealed class FaultsJourney : Journey
                 case FaultKind.FullDiskBackend:
                     // The back end tells its operator, and the client the player.
                     game.AllowError("database or disk is full");
+                    game.AllowError("No space left on device");
                     game.AllowError("The server has no room left");
                     var backend = Path.Combine(game.DataFolder, "backend");
                     if (!SmallDisk.Holds(backend))
