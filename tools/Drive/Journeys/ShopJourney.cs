@@ -207,17 +207,20 @@ internal sealed class ShopJourney : Journey
     {
         var coins = game.Balance(Kit.Coins);
         game.ShopTab("Free");
+        // Every reply to the claim that turns the reward into its chest is lost, and then every reply to its opening:
+        // each is found in the wallet all the same.
+        game.AllowError("Request error path = spades/reward");
+        game.AllowError("Request error path = spades/chest");
+        game.AllowError("Error collecting free coins");
+        game.Backend.Arrange.LoseReplies(4, "reward/{id}/collect");
         game.Click("ShopScreen/FreeCoins/Collect");
-        game.WaitFor("FCoinsPopup/Video");
+        game.WaitFor("FCoinsPopup/Video", 30);
         game.Settle();
         var total = long.Parse(
             game.Text("FCoinsPopup/TotalValue"),
             NumberStyles.AllowThousands,
             CultureInfo.InvariantCulture
         );
-        // Every reply to the opening of the chest is lost: the coins that it paid are found in the wallet all the same.
-        game.AllowError("Request error path = spades/chest");
-        game.AllowError("Error collecting free coins");
         game.Backend.Arrange.LoseReplies(4, "chest/{id}/collect");
         game.Click("FCoinsPopup/Video");
         // The popup steps aside for the video, and comes back to pay once it has played to its end.

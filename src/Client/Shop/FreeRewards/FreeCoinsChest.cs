@@ -49,9 +49,12 @@ internal static class FreeCoinsChest
         if (ContextManager.Documents.Rewards?.FreeCoins is not { } reward || !reward.IsReady(NetworkManager.ServerNow))
             return null;
 
+        var claim = new LostPayment("reward", ("rewardId", reward.RewardId));
+        var answered = false;
         try
         {
             var reply = await NetworkManager.Api.Rewards.RewardCollect(reward.RewardId);
+            answered = true;
             if (reply is { Success: true })
                 return Find(reply.Response?.Payout?.Keys.FirstOrDefault())
                     ?? throw new KeyNotFoundException("The reward's chest is not listed.");
@@ -64,6 +67,9 @@ internal static class FreeCoinsChest
         catch (Exception error)
         {
             LogFailure(error.Message);
+            // A claim whose every reply was lost may have made the chest all the same, which the documents then hold.
+            if (!answered && await claim.WentThrough() && Held is { } made)
+                return made;
             if (!quietly)
                 SayNotFound();
         }
