@@ -2,12 +2,14 @@ namespace Brivox.Managers;
 
 public sealed partial class ScreenManager
 {
-    private static readonly List<Message> WaitingMessages = [];
-
     /// <summary>True when a message box slides in, false when it starts to slide out.</summary>
-    public event Action<bool>? MsgShowed;
+    public event Action<bool>? MsgShowed
+    {
+        add => _messages.Showed += value;
+        remove => _messages.Showed -= value;
+    }
 
-    public bool IsMsgShowed => _parts.MessageBox.Node.ActiveSelf;
+    public bool IsMsgShowed => _messages.IsShowing;
 
     /// <summary>Shows the message box, after the messages ahead of it. A repeated request is dropped.</summary>
     public static void ShowMsg(
@@ -26,7 +28,13 @@ public sealed partial class ScreenManager
     {
         var ok = new MessageChoice(okLbl, callbackOk, preventHideMsgOk);
         var cancel = new MessageChoice(cancelLbl, callbackCancel, prevenHideMsgCancel);
-        ShowInTurn(new Message(text, title ?? "", type, ok, cancel, ico, showAdIcon)).Forget();
+        MessageQueue
+            .ShowInTurn(
+                new Message(text, title ?? "", type, ok, cancel, ico, showAdIcon),
+                () => Instance?._messages,
+                () => Instance is { _initialized: true }
+            )
+            .Forget();
     }
 
     /// <summary>Shows a message that offers to contact support, or a plain one while support is not offered.</summary>
@@ -53,53 +61,17 @@ public sealed partial class ScreenManager
     {
         if (Instance is not { IsMsgShowed: true } manager)
             return false;
-        manager._parts.MessageBox.TakeBackKey();
+        manager._messages.TakeBackKey();
         return true;
     }
 
-    public static void HideMsg()
-    {
-        var manager = Instance;
-        if (manager?._parts.MessageBox.Current is not { } message)
-            return;
-        if (!manager._parts.MessageBox.SlideOut(manager._backgrounds.CheckBoth))
-            return;
-
-        UiReport.Send("message", "message", "hide", message.Summary);
-        manager.MsgShowed?.Invoke(false);
-    }
+    public static void HideMsg() => Instance?._messages.Hide();
 
     /// <summary>Takes back a message that no longer applies, whether it is showing or still waiting.</summary>
     public static void WithdrawMsg(string text, string title)
     {
-        WaitingMessages.RemoveAll(waiting => waiting.Says(text, title));
-        if (Instance?._parts.MessageBox.Current?.Says(text, title) == true)
+        MessageQueue.Withdraw(text, title);
+        if (Instance?._messages.Current?.Says(text, title) == true)
             HideMsg();
-    }
-
-    private static async Task ShowInTurn(Message message)
-    {
-        await Loop.ToMainThread();
-        var ahead = WaitingMessages.Append(Instance?._parts.MessageBox.Current);
-        if (ahead.Any(other => other?.Says(message.Text, message.Title) == true))
-            return;
-
-        WaitingMessages.Add(message);
-        if (!HasTurn())
-            await Loop.WaitUntil(() => HasTurn() || !WaitingMessages.Contains(message));
-        if (WaitingMessages.Remove(message))
-            Required.Show(message);
-
-        bool HasTurn() =>
-            Instance is { _initialized: true, IsMsgShowed: false } && WaitingMessages.IndexOf(message) == 0;
-    }
-
-    private void Show(Message message)
-    {
-        Log.LogInfo("ShowMsg. Title: {0}, Description: {1}", message.Title, message.Text);
-        _parts.MessageBox.SlideIn(message);
-        CheckDisableFrontBG();
-        UiReport.Send("message", "message", "show", message.Summary);
-        MsgShowed?.Invoke(true);
     }
 }

@@ -15,11 +15,12 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
     private readonly PopupBackgrounds _backgrounds;
     private readonly LoadingOverlay _loading;
     private readonly PopupOpener _opener;
+    private readonly MessageDesk _messages;
     private bool _initialized;
     private int _frameCount;
     private float _dt;
 
-    static ScreenManager() => Loop.Stopped += WaitingMessages.Clear;
+    static ScreenManager() => Loop.Stopped += MessageQueue.Clear;
 
     public ScreenManager(ScreenManagerParts parts)
     {
@@ -29,6 +30,7 @@ public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManag
             IsMsgShowed || IsLoading
         );
         _loading = new LoadingOverlay(parts.LoadingScreen, parts.LoadingText, _backgrounds);
+        _messages = new MessageDesk(parts.MessageBox, _backgrounds);
         _opener = new PopupOpener(_popups, parts.Hud, parts.FrontHud, _backgrounds, ClearForAll);
     }
 
