@@ -89,6 +89,8 @@ internal sealed partial class RewardsJourney
         game.Frames(2);
         game.Check(Stage.ScreenRectOf(game.WaitFor("DailyMissionPopup/Full")).Min.Y >= Stage.ScreenRectOf(claim).Max.Y);
         game.Click("DailyMissionPopup/CompleteAll");
+        // Every reply to the chest's claim is lost too: the chest is found in the wallet all the same.
+        game.Backend.Arrange.LoseReplies(4, "mission/{set}/{id}/collect");
         game.Click("DailyMissionPopup/OpenMegaChest");
         game.WaitGone("DailyMissionPopup");
         game.WaitFor("RewardPopup");

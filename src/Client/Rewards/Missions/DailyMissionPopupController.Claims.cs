@@ -133,11 +133,14 @@ public sealed partial class DailyMissionPopupController
 
     private async Task CollectChest(Mission mission, string set)
     {
+        var claim = new LostPayment("mission", ("set", set), ("mission", mission.Key));
+        var answered = false;
         try
         {
             ScreenManager.ShowLoading(Collecting);
             SendUi("button", "CollectMegaChestBtn", PopupName, "click", set);
             var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, mission.Key);
+            answered = true;
             if (!IsAlive)
                 return;
 
@@ -148,31 +151,49 @@ public sealed partial class DailyMissionPopupController
                 return;
             }
 
-            _collectRewardStarted = true;
-            await RewardPopupController.Open(
-                new()
-                {
-                    Prizes = result.Payout,
-                    OriginScreen = PopupName,
-                    ToolbarStyle = ToolbarStyles.DefaultOnly,
-                    LogAnalyticsReward = true,
-                    RewardName = $"dailymission_megachest_{set}",
-                    RewardNameDouble = null,
-                },
-                CancellationToken.None
-            );
-            ScreenManager.HidePopup(PopupName);
-            AccountManager.Instance?.AchievementsStoreProvider?.CollectMegaChest();
+            await ShowChest(set, result.Payout);
         }
         catch (Exception error)
         {
             Log.LogErr("Error collecting mission reward = {0}", error.Message);
+            if (!answered && await claim.Find() is { } made && IsAlive)
+            {
+                Log.LogWarn("The reply to the claim of the {0} chest was lost, but the wallet holds it", set);
+                try
+                {
+                    await ShowChest(set, LostPayment.Gains(made));
+                    return;
+                }
+                catch (Exception late)
+                {
+                    Log.LogErr("Error collecting mission reward = {0}", late.Message);
+                }
+            }
             RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
         }
         finally
         {
             ScreenManager.HideLoading();
         }
+    }
+
+    private async Task ShowChest(string set, Dictionary<string, long> payout)
+    {
+        _collectRewardStarted = true;
+        await RewardPopupController.Open(
+            new()
+            {
+                Prizes = payout,
+                OriginScreen = PopupName,
+                ToolbarStyle = ToolbarStyles.DefaultOnly,
+                LogAnalyticsReward = true,
+                RewardName = $"dailymission_megachest_{set}",
+                RewardNameDouble = null,
+            },
+            CancellationToken.None
+        );
+        ScreenManager.HidePopup(PopupName);
+        AccountManager.Instance?.AchievementsStoreProvider?.CollectMegaChest();
     }
 
     private void SetCompleteMissionsButtonAction()
