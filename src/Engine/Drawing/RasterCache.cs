@@ -151,6 +151,8 @@ internal static class RasterCache
             var edge = Key.Edged ? 1 : 0;
             var info = new SKImageInfo(Key.Pixels.Width + 2 * edge, Key.Pixels.Height + 2 * edge);
             using var surface = SKSurface.Create(info);
+            // A cell of a sheet paints its neighbours too, which only the edge of the raster would otherwise cut off.
+            surface.Canvas.ClipRect(SKRect.Create(edge, edge, Key.Pixels.Width, Key.Pixels.Height));
             surface.Canvas.Translate(edge, edge);
             Key.Art.Rasterize(surface.Canvas, Key.Pixels, Key.UnitsHigh);
             Interlocked.Increment(ref _paintedSinceScratch);

@@ -110,6 +110,19 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void An_edged_raster_is_clear_all_around_where_its_art_paints_beyond_it_as_a_cell_of_a_sheet_does()
+    {
+        var image = RasterCache.Find(new RasterKey(new Flood(), new SKSizeI(6, 4), Edged: true)).Image;
+        using var pixels = new SKBitmap(image.Width, image.Height);
+        image.ReadPixels(pixels.PeekPixels());
+
+        Assert.Equal((8, 6), (image.Width, image.Height));
+        for (var x = 0; x < 8; x++)
+        for (var y = 0; y < 6; y++)
+            Assert.Equal(x is 0 or 7 || y is 0 or 5 ? 0 : 255, pixels.GetPixel(x, y).Alpha);
+    }
+
+    [Fact]
     public void A_new_scene_lets_go_of_the_rasters_that_only_the_scenes_before_it_drew()
     {
         using var loop = new TestLoop();
@@ -428,6 +441,16 @@ public sealed class StageTests
         Assert.Equal(Color.Red, Texture.Decode(texture.Cropped(new(1, 0, 1, 1)).EncodePng())!.GetPixel(0, 0));
         Assert.Null(Texture.Decode("not a picture"u8));
         Assert.Null(Texture.Decode([]));
+    }
+
+    /// <summary>Art that paints far beyond the raster it is asked for.</summary>
+    private sealed class Flood : IVectorArt
+    {
+        public void Rasterize(SKCanvas canvas, SKSizeI pixels, float unitsHigh)
+        {
+            using var paint = new SKPaint { Color = SKColors.Red };
+            canvas.DrawRect(-100, -100, 300, 300, paint);
+        }
     }
 
     private static string Pixels(SKSurface surface)
