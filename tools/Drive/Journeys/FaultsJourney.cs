@@ -259,7 +259,7 @@ internal sealed class FaultsJourney : Journey
             _strike.Arm(game);
             try
             {
-                Activities[activity].Run(game);
+                Begin(game, Activities[activity]);
                 Completed = true;
             }
             // A step that needs the back end while it is down says so, as a step that waited in vain does.
@@ -330,29 +330,37 @@ internal sealed class FaultsJourney : Journey
 
     private void Play(Game game)
     {
-        for (var tries = 1; ; tries++)
-        {
-            try
-            {
-                game.StartShortGame();
-                break;
-            }
-            // A popup that a notification brings up on the way to a room is closed, as a player would, before any
-            // table was asked for, and the way is taken again from home.
-            catch (DriveFailure) when (tries < 3 && ScreenManager.IsPopupOpened() && !Asked(game))
-            {
-                Recover(game);
-            }
-        }
+        game.StartShortGame();
         game.PlayToEnd();
         SeeResult(game);
         game.LeaveResults();
     }
 
-    private bool Asked(Game game) =>
+    /// <summary>
+    /// Runs the activity. A popup that comes up on the way, as a level reached in the last game or a notification
+    /// does, is closed as a player would, and the activity is begun again, as long as nothing of it has happened.
+    /// </summary>
+    private void Begin(Game game, Activity activity)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                activity.Run(game);
+                return;
+            }
+            catch (DriveFailure) when (tries < 3 && ScreenManager.IsPopupOpened() && !Begun(game))
+            {
+                Recover(game);
+            }
+        }
+    }
+
+    private bool Begun(Game game) =>
         _strike?.HasStruck == true
         || GameplayManager.Instance?.GameId is not null
-        || Ledger(game).Skip(LedgerBefore).Any(paid => paid.Name == "game-entry");
+        || Owed > 0
+        || Ledger(game).Count > LedgerBefore;
 
     /// <summary>The player's team wins on the last row of the score sheet when no other holds more.</summary>
     private void SeeResult(Game game)
