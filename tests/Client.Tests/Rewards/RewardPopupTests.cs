@@ -18,15 +18,36 @@ public sealed class RewardPopupTests
         Assert.False(ScreenManager.IsPopupOpened(RewardPopupController.PopupName));
     }
 
-    private static RewardPopupController Present(StoreClient client)
+    [Fact]
+    public void An_award_tells_its_opener_once_the_prizes_have_flown_and_an_opener_gone_meanwhile_leaves_no_popup()
     {
-        var award = new Award
+        using var client = LobbyClient.Start(level: 10);
+        var given = 0;
+        var popup = Present(client, () => given++);
+        Assert.Equal(0, given);
+        Collect(client, popup);
+        Assert.Equal(1, given);
+
+        using var gone = new CancellationTokenSource();
+        var opening = RewardPopupController.Open(Crystals(), gone.Token);
+        gone.Cancel();
+        Assert.Null(client.Loop.Await(opening));
+        client.Settle(1);
+        Assert.False(ScreenManager.IsPopupOpened(RewardPopupController.PopupName));
+    }
+
+    private static Award Crystals(Action? given = null) =>
+        new()
         {
             Prizes = new() { [Kit.Crystals] = 240 },
             OriginScreen = ShopScreen.ScreenName,
             ToolbarStyle = ToolbarStyles.DefaultOnly,
+            Given = given,
         };
-        var popup = client.Loop.Await(RewardPopupController.Open(award, CancellationToken.None))!;
+
+    private static RewardPopupController Present(StoreClient client, Action? given = null)
+    {
+        var popup = client.Loop.Await(RewardPopupController.Open(Crystals(given), CancellationToken.None))!;
         client.Settle(1);
         return popup;
     }

@@ -45,7 +45,7 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
 
     private bool MakesSounds => _playSounds && !NoSoundsRewards.Contains(_chestEntry?.ChestType);
 
-    /// <summary>Opens the reward popup on an award. Null when the opener has gone meanwhile.</summary>
+    /// <summary>Opens the reward popup on an award. Null, and closed again, when the opener has gone meanwhile.</summary>
     public static async Task<RewardPopupController?> Open(Award award, CancellationToken opener)
     {
         var popup = await ScreenManager.ShowPopup<RewardPopupController>(
@@ -53,8 +53,14 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
             showBlurEffect: award.Dimmed,
             fullScreen: true
         );
-        if (opener.IsCancellationRequested || popup is null)
+        if (popup is null)
             return null;
+        // Left open with nothing in it, it would hide the screen with nothing to tap away.
+        if (opener.IsCancellationRequested)
+        {
+            popup.Close();
+            return null;
+        }
         if (award.Given is { } given)
             popup.PrizeGave += given;
         popup.SetPrize(
