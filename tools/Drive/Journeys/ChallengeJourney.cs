@@ -47,6 +47,12 @@ internal sealed class ChallengeJourney : Journey
         game.Click("Step1/PLAY");
         game.PlayThrough(MatchResultEnum.Lose, Screen);
         var crystals = game.Balance(Kit.Crystals);
+        // Every reply to the paid retry is lost, the retries' too: the wallet shows it bought, and the step is open.
+        game.AllowError("An error occurred while sending the request");
+        game.AllowError("Connection reset by peer");
+        game.AllowError("Request error path = spades/event");
+        game.AllowError("[Challenge] Retry Event Error");
+        game.Backend.Arrange.LoseReplies(4, "event/{id}/retry");
         game.Click("KnockoutPopup/RetryPaid");
         game.Click("Step1/PLAY");
         game.Expect(crystals - 3, () => game.Balance(Kit.Crystals));

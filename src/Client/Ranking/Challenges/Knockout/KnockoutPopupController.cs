@@ -165,9 +165,12 @@ public sealed class KnockoutPopupController(KnockoutView view) : AsyncBehaviour,
 
     private async Task BuyRetry(Event challenge)
     {
+        var retry = new LostPayment("challenge-retry", ("eventId", challenge.Id));
+        var answered = false;
         try
         {
             var reply = await NetworkManager.Api.Spades.RetryEvent(challenge.Id);
+            answered = true;
             if (reply is { Success: true })
             {
                 OnRetryGranted();
@@ -179,8 +182,15 @@ public sealed class KnockoutPopupController(KnockoutView view) : AsyncBehaviour,
         }
         catch (Exception error)
         {
-            ShowError("event_not_found.msg", "Unkown Error on challenge retry!");
             ContextManager.Main.LogErr("[Challenge] Retry Event Error = {0}", error.Message);
+            // A retry whose every reply was lost may have been bought all the same, which the wallet then shows.
+            if (!answered && await retry.WentThrough())
+            {
+                ContextManager.Main.LogWarn("[Challenge] The reply to the retry was lost, but the wallet holds it");
+                OnRetryGranted();
+                return;
+            }
+            ShowError("event_not_found.msg", "Unkown Error on challenge retry!");
         }
     }
 
