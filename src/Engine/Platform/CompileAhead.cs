@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -34,9 +33,11 @@ internal static class CompileAhead
 
     /// <summary>
     /// Methods already compiled, or under way, by any caller, with the fewest calls deep that any reached them: one
-    /// reached nearer to where a caller began has its own calls followed further.
+    /// reached nearer to where a caller began has its own calls followed further. They are known by the runtime's
+    /// handles, not by the objects that describe them: those, with each type's list of its members, would otherwise
+    /// stay for good, several megabytes for the tens of thousands of methods that the screens reach.
     /// </summary>
-    private static readonly Dictionary<MethodBase, int> Done = [];
+    private static readonly Dictionary<(nint Method, nint Owner), int> Done = [];
 
     static CompileAhead()
     {
@@ -138,11 +139,12 @@ internal static class CompileAhead
     {
         if (method.IsAbstract || method.ContainsGenericParameters)
             return false;
+        var key = (method.MethodHandle.Value, method.DeclaringType?.TypeHandle.Value ?? 0);
         lock (Done)
         {
-            if (Done.TryGetValue(method, out var reached) && reached <= depth)
+            if (Done.TryGetValue(key, out var reached) && reached <= depth)
                 return false;
-            Done[method] = depth;
+            Done[key] = depth;
             return true;
         }
     }
@@ -158,18 +160,51 @@ internal static class CompileAhead
             !assembly.IsDynamic && HoldsNativeCode(assembly.Location)
         );
 
-    /// <summary>Whether the library at this path carries code compiled ahead for the machine beside its own.</summary>
+    /// <summary>
+    /// Whether the library at this path carries code compiled ahead for the machine beside its own: its runtime header
+    /// names a native header. Read by hand, as the reader of such files brings two libraries of its own into the game's
+    /// memory for the sake of a few numbers.
+    /// </summary>
     internal static bool HoldsNativeCode(string path)
     {
         if (path == "")
             return false;
         try
         {
-            using var reader = new PEReader(File.OpenRead(path));
-            return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+            using var file = new BinaryReader(File.OpenRead(path));
+            var stream = file.BaseStream;
+            stream.Position = 0x3C;
+            stream.Position = file.ReadInt32();
+            if (file.ReadUInt32() != 0x4550)
+                return false;
+            stream.Position += 2;
+            var sections = file.ReadUInt16();
+            stream.Position += 12;
+            var optionalSize = file.ReadUInt16();
+            stream.Position += 2;
+            var optional = stream.Position;
+            // The runtime's header is the fifteenth directory, past 96 bytes of a 32-bit header or 112 of a 64-bit one.
+            stream.Position = optional + (file.ReadUInt16() == 0x20B ? 112 : 96) + 14 * 8;
+            var (headerAddress, headerSize) = (file.ReadUInt32(), file.ReadUInt32());
+            if (headerSize == 0)
+                return false;
+            stream.Position = optional + optionalSize;
+            for (var section = 0; section < sections; section++)
+            {
+                stream.Position += 8;
+                var (size, address) = (file.ReadUInt32(), file.ReadUInt32());
+                var (_, raw) = (file.ReadUInt32(), file.ReadUInt32());
+                stream.Position += 16;
+                if (headerAddress < address || headerAddress >= address + size)
+                    continue;
+                // The native header's directory lies 64 bytes into the runtime's header; its size follows its address.
+                stream.Position = raw + (headerAddress - address) + 68;
+                return file.ReadUInt32() > 0;
+            }
+            return false;
         }
         catch (Exception exception)
-            when (exception is IOException or UnauthorizedAccessException or BadImageFormatException)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             return false;
         }

@@ -65,10 +65,14 @@ public sealed class CompileAheadTests
             var game = Path.Combine(folder, "Trumvale.Engine.dll");
             File.Copy(typeof(Enumerable).Assembly.Location, runtime);
             File.Copy(typeof(CompileAhead).Assembly.Location, game);
+            var cut = Path.Combine(folder, "Cut.dll");
+            File.WriteAllBytes(cut, File.ReadAllBytes(runtime)[..0x200]);
 
             Assert.True(CompileAhead.HoldsNativeCode(runtime));
             Assert.False(CompileAhead.HoldsNativeCode(game));
             Assert.False(CompileAhead.HoldsNativeCode(""));
+            Assert.False(CompileAhead.HoldsNativeCode(cut));
+            Assert.False(CompileAhead.HoldsNativeCode(Path.Combine(folder, "Missing.dll")));
         }
         finally
         {
