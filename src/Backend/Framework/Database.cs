@@ -81,7 +81,7 @@ internal sealed class Database : IDisposable
                 throw new InvalidDataException("it holds no world of this game");
             // A page damaged deep in the file would otherwise pass until some request or the start itself read it.
             if (Command("PRAGMA quick_check(1)").ExecuteScalar() is string verdict && verdict != "ok")
-                throw new InvalidDataException($"it is damaged ({verdict.ReplaceLineEndings(" ")})");
+                throw new InvalidDataException("it is damaged");
             Prepare(this);
             _checkpointer = new Checkpointer(settings.ToString());
         }

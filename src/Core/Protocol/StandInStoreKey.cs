@@ -70,7 +70,7 @@ public sealed class StandInStoreKey
         {
             // Made anew, it would not know the receipts of the purchases that are still to be credited.
             throw new FormatException(
-                $"Cannot read {path}: it holds no key of {Length} hexadecimal characters. Restore it from a copy, or move it away to make a new one, with which the purchases still to be credited would be lost"
+                $"Cannot read {path}: it holds no key. Restore it from a copy, or move it away to make a new one, which loses the purchases not yet credited"
             );
         }
     }
