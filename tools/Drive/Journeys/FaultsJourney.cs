@@ -413,15 +413,26 @@ internal sealed class FaultsJourney : Journey
 
     private static void BuyInShop(Game game, string entry)
     {
-        game.OpenShop();
+        OpenShop(game);
         game.ShopTab("Boosters");
         game.Click($"ShopScreen/{entry}/Buy");
         game.CollectReward();
     }
 
-    private static void Purchase(Game game)
+    /// <summary>
+    /// Opens the shop, and closes first, as a player would, what the last game left to show over it, such as LEVEL UP
+    /// when the level came with the stats that the shop's opening fetched.
+    /// </summary>
+    private static void OpenShop(Game game)
     {
         game.OpenShop();
+        if (ScreenManager.IsPopupOpened())
+            game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+    }
+
+    private static void Purchase(Game game)
+    {
+        OpenShop(game);
         game.Click("ShopScreen/coins_0/Buy");
         game.PayForPack();
         game.TryWaitUntil(() => game.Sees("RewardPopup"), 5);
@@ -444,7 +455,7 @@ internal sealed class FaultsJourney : Journey
     {
         game.SkipTime(TimeSpan.FromMinutes(61));
         Recover(game);
-        game.OpenShop();
+        OpenShop(game);
         game.ShopTab("Free");
         game.Click("ShopScreen/FreeCoins/Collect");
         game.Click("FCoinsPopup/Video");
