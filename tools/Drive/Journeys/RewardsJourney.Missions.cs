@@ -72,8 +72,14 @@ internal sealed partial class RewardsJourney
     {
         game.Backend.Arrange.SetBalance(game.UserId(), Kit.Crystals, 25);
         game.Click("DailyMissionPopup/CompleteAll");
+        // Every reply to the completion is lost, the retries' too: the wallet shows it bought, and no error is said.
+        game.AllowError("Error on complete missions");
+        game.Backend.Arrange.LoseReplies(4, "mission/{set}/complete");
         game.Click("MessageBox/COMPLETE ALL");
         game.WaitUntil(() => Daily.Complete?.Enabled == false);
+        game.WaitGone("MessageBox/COMPLETE ALL");
+        game.TryWaitUntil(() => game.Sees("MessageBox"), 5);
+        game.Check(!game.Sees("MessageBox"), "no error is said for a completion that was bought");
         game.Check(game.Balance(Kit.Crystals) == 5);
 
         while (game.CanClick("DailyMissionPopup/Daily/Collect") || Daily.Missions.Values.Any(Claimable))

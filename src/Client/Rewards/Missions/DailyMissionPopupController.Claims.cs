@@ -247,26 +247,42 @@ public sealed partial class DailyMissionPopupController
         ScreenManager.ShowLoading(RewardTexts.Message("dailymission_popup.loading.collecting.desc", "Completing..."));
         SendUi("button", "CompleteAllBuyBtn", PopupName, "click", GetTabString());
         var set = ActiveSet;
+        var completion = new LostPayment("mission_complete", ("set", GetTabString()));
+        var answered = false;
         try
         {
             var reply = await NetworkManager.Api.Mission.CompleteMissionSet(GetTabString());
+            answered = true;
             if (reply is { Success: true })
-            {
-                if (set?.Complete?.Price?.FirstOrDefault() is ({ } item, var amount))
-                    AnalyticsManager.Instance?.ItemSpentCommon(item, amount, $"{GetTabString()}MissionCompleteAll");
-            }
+                ReportCompleted(set);
             else if (reply?.Error?.Code is { } code && CompleteErrors.TryGetValue(code, out var error))
                 RewardTexts.Say(error.Term, error.Fallback);
         }
         catch (Exception error)
         {
             Log.LogErr("Error on complete missions = {0}", error.Message);
+            // A completion whose every reply was lost may have been bought all the same, which the wallet then shows.
+            if (!answered && await completion.WentThrough())
+            {
+                Log.LogWarn(
+                    "The reply to completing the {0} missions was lost, but the wallet holds it",
+                    GetTabString()
+                );
+                ReportCompleted(set);
+                return;
+            }
             RewardTexts.Say("dailymission_popup.error.complete_missions_error.desc", "Error completing missions!");
         }
         finally
         {
             ScreenManager.HideLoading();
         }
+    }
+
+    private void ReportCompleted(MissionSet? set)
+    {
+        if (set?.Complete?.Price?.FirstOrDefault() is ({ } item, var amount))
+            AnalyticsManager.Instance?.ItemSpentCommon(item, amount, $"{GetTabString()}MissionCompleteAll");
     }
 
     private async Task Refresh()
