@@ -57,6 +57,12 @@ internal sealed class ProfileJourney : Journey
         );
         game.Check(!game.Sees("MessageBox"));
 
+        // Every reply to the rename is lost, the retries' too: the wallet shows the ticket spent, and the name is saved.
+        game.AllowError("An error occurred while sending the request");
+        game.AllowError("Connection reset by peer");
+        game.AllowError("Request error path = spades/profile/display-name");
+        game.AllowError("Unexpected error in saving profile name");
+        game.Backend.Arrange.LoseReplies(4, "profile/display-name");
         game.Fill("EnterDisplayNamePopup/Name", "Ada");
         game.Click("EnterDisplayNamePopup/Save");
         game.WaitFor("MessageBox/Changes on profile saved.");

@@ -115,9 +115,13 @@ public sealed class EnterDisplayNamePopupController(
             return;
         var name = nameInput.Text;
         ScreenManager.ShowLoading(ProfileTexts.Message("loading.saving.desc", "Saving..."));
+        // A second try of a rename that went through would spend a second ticket on the same name.
+        var renaming = new LostPayment("rename");
+        var answered = false;
         try
         {
             var reply = await NetworkManager.Api.Profile.ProfileSetDisplayName(name);
+            answered = true;
             if (CancellationToken.IsCancellationRequested)
             {
                 ScreenManager.HideLoading();
@@ -131,11 +135,7 @@ public sealed class EnterDisplayNamePopupController(
                 );
             else if (reply.Success)
             {
-                newNickName.Text = name;
-                newNickName.Color = ApprovedColor;
-                newNickName.Node.SetActive(true);
-                currentNickName.Node.SetActive(false);
-                ProfileTexts.ShowMessage("info.success_editing_profile.desc", "Changes on profile saved.", Cancel);
+                Saved(name);
                 return;
             }
             else
@@ -143,12 +143,28 @@ public sealed class EnterDisplayNamePopupController(
         }
         catch (Exception exception)
         {
-            ScreenManager.HideLoading();
             ContextManager.Account.LogErr("Unexpected error in saving profile name. Message = {0}", exception.Message);
+            if (!answered && await renaming.WentThrough() && !CancellationToken.IsCancellationRequested)
+            {
+                ContextManager.Account.LogWarn("The reply to the rename was lost, but the wallet holds it");
+                ScreenManager.HideLoading();
+                Saved(name);
+                return;
+            }
+            ScreenManager.HideLoading();
             ProfileTexts.ShowMessage("error.editing_profile.desc", "Error trying edit your profile.");
         }
         gemsSubmitButton.Node.SetActive(false);
         freeSubmitButton.Node.SetActive(true);
+    }
+
+    private void Saved(string name)
+    {
+        newNickName.Text = name;
+        newNickName.Color = ApprovedColor;
+        newNickName.Node.SetActive(true);
+        currentNickName.Node.SetActive(false);
+        ProfileTexts.ShowMessage("info.success_editing_profile.desc", "Changes on profile saved.", Cancel);
     }
 
     private static void ShowRefusal(ProfileDisplayNameEditError.ErrorCode? code)
