@@ -10,8 +10,8 @@ internal sealed partial class Game
     /// <summary>
     /// Checks frame after frame that painting only what changed, as the window does, shows what painting all would:
     /// that nothing in the whole picture changes outside the damage, and that leaving out what lies outside a damaged
-    /// piece paints the piece as drawing everything in it would. Runs only without a window, whose own pictures keep
-    /// the record of what was drawn.
+    /// piece, and copying what the layers that hold still painted, paints the piece as drawing everything in it would,
+    /// or as the whole picture shows it. Runs only without a window, whose own pictures keep the record of what was drawn.
     /// </summary>
     public void CheckDamage(string name)
     {
@@ -41,7 +41,8 @@ internal sealed partial class Game
             var fault =
                 Differences(before, whole, outside: damage) is { } changed
                     ? $"the picture changed outside the damage ({damage}): {changed}"
-                : Differences(skipped, drawn) is { } left ? $"what was left out of the damage ({damage}) showed: {left}"
+                : Differences(skipped, drawn, orElse: whole) is { } left
+                    ? $"what was left out of the damage ({damage}) showed: {left}"
                 : null;
             if (fault is not null)
             {
@@ -64,11 +65,16 @@ internal sealed partial class Game
         return path;
     }
 
-    /// <summary>How many pixels differ, and where; null where none does. Pixels in the damage do not count.</summary>
-    private static string? Differences(SKSurface a, SKSurface b, Damage? outside = null)
+    /// <summary>
+    /// How many pixels differ, and where; null where none does. Pixels in the damage do not count, nor those of the
+    /// first that match the last: the whole picture, as the pixels kept of still layers do where a blur clipped to the
+    /// piece rounds a little otherwise.
+    /// </summary>
+    private static string? Differences(SKSurface a, SKSurface b, Damage? outside = null, SKSurface? orElse = null)
     {
         using var first = a.PeekPixels();
         using var second = b.PeekPixels();
+        using var third = orElse?.PeekPixels();
         var (left, top, right, bottom, count) = (int.MaxValue, int.MaxValue, -1, -1, 0);
         for (var y = 0; y < first.Height; y++)
         {
@@ -76,8 +82,13 @@ internal sealed partial class Game
             var rowB = second.GetPixelSpan<uint>().Slice(y * second.RowBytes / 4, second.Width);
             if (rowA.SequenceEqual(rowB))
                 continue;
+            var rowC = third is null ? default : third.GetPixelSpan<uint>().Slice(y * third.RowBytes / 4, third.Width);
             for (var x = 0; x < first.Width; x++)
-                if (rowA[x] != rowB[x] && outside?.Intersects(SKRectI.Create(x, y, 1, 1)) != true)
+                if (
+                    rowA[x] != rowB[x]
+                    && (third is null || rowA[x] != rowC[x])
+                    && outside?.Intersects(SKRectI.Create(x, y, 1, 1)) != true
+                )
                     (left, top, right, bottom, count) = (
                         Math.Min(left, x),
                         Math.Min(top, y),
