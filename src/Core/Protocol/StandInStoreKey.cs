@@ -70,7 +70,8 @@ public sealed class StandInStoreKey
         {
             // Made anew, it would not know the receipts of the purchases that are still to be credited.
             throw new FormatException(
-                $"Cannot read {path}: it holds no key. Restore it from a copy, or move it away to make a new one, which loses the purchases not yet credited"
+                $"Cannot read {path}: it holds no key. Restore it from a copy, or move it away to make a new one, "
+                    + "which loses the purchases not yet credited"
             );
         }
     }

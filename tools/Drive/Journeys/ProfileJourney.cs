@@ -120,6 +120,9 @@ internal sealed class ProfileJourney : Journey
         game.Drag("CropImagePopup/Frame", 60, 0);
         game.Click("CropImagePopup/RotateLeft");
         game.Wait(1);
+        // Every reply to setting the photo is lost, the retries' too: the wallet shows its ticket spent, and it is set.
+        game.AllowError("Request error path = spades/profile/image");
+        game.Backend.Arrange.LoseReplies(4, "profile/image/{name}");
         game.Click("CropImagePopup/UsePhoto");
         game.WaitFor("MessageBox/We will review your photo*");
         game.Click("MessageBox/Ok");

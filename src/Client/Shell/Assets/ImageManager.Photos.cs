@@ -53,7 +53,7 @@ public sealed partial class ImageManager
             if (upload is { Success: true, Response: { } name })
             {
                 ProfileImages?.Remove(AccountManager.Required.UserId + ReviewSuffix);
-                return await NetworkManager.Api.Profile.ProfileSetProfileImage(name) is { Success: true };
+                return await SetProfileImage(name);
             }
         }
         catch (Exception exception)
@@ -66,6 +66,26 @@ public sealed partial class ImageManager
         }
         ShowError("image.error.upload_error.desc", "Failed to upload image.");
         return false;
+    }
+
+    /// <summary>
+    /// A photo whose every reply was lost may have been set and its ticket spent, which a second try would spend again.
+    /// </summary>
+    private static async Task<bool> SetProfileImage(string name)
+    {
+        var setting = new LostPayment("picture");
+        try
+        {
+            return await NetworkManager.Api.Profile.ProfileSetProfileImage(name) is { Success: true };
+        }
+        catch (Exception exception)
+        {
+            ContextManager.Account.LogExcept(exception);
+            if (!await setting.WentThrough())
+                return false;
+            ContextManager.Account.LogWarn("The reply to setting the photo was lost, but the wallet holds its ticket");
+            return true;
+        }
     }
 
     /// <summary>Lets the player pick a picture file. Cancelling calls nothing back.</summary>
