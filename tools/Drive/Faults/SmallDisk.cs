@@ -27,7 +27,27 @@ internal static class SmallDisk
         }
     });
 
-    public static bool CanMount => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+    // An administrator may still be kept from mounting, as in a container: a small disk is tried once.
+    private static readonly Lazy<bool> Mountable = new(() =>
+    {
+        var probe = Directory.CreateTempSubdirectory("trumvale-probe-").FullName;
+        try
+        {
+            Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", probe);
+            Run("umount", probe);
+            return true;
+        }
+        catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
+    });
+
+    public static bool CanMount => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess && Mountable.Value;
 
     /// <summary>Whether a run can have mounts of its own, which no other process sees and which end with it.</summary>
     public static bool CanMountApart => OperatingSystem.IsLinux() && NamespacesAllowed.Value;

@@ -303,8 +303,6 @@ internal sealed class FaultsJourney : Journey
                 random.Next(Activities.Length),
                 (FaultKind)random.Next(Enum.GetValues<FaultKind>().Length)
             );
-            if (kind is FaultKind.FullDiskClient or FaultKind.FullDiskBackend && !SmallDisk.CanMount)
-                continue;
             // A game's steps shorten it through the back end of this process, which is away while the other runs.
             if (kind == FaultKind.KillBackendProcess && activity == 0)
                 continue;
