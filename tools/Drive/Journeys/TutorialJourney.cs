@@ -11,6 +11,9 @@ internal sealed class TutorialJourney : Journey
 
     internal override bool Newcomer => true;
 
+    /// <summary>The final table and the pointers at its figures are laid out anew on a narrow screen.</summary>
+    internal override bool AlsoNarrow => true;
+
     public long CoinsAfterBonus { get; set; }
 
     public override void Run(Game game)
@@ -147,13 +150,21 @@ internal sealed class TutorialJourney : Journey
                 .Where(cell => cell.Text is { Text.Length: > 0 })
                 .Select(cell => (cell.Name, Rect: FigureRect(cell.Text!)))
                 .ToList();
-            var pointer = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
             var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
             var target = figures.Find(cell => cell.Name == (index == 0 ? "TotalPoints" : "TotalBags")).Rect;
-            game.Check(pointer.Y < target.Center.Y && target.Center.Y < pointer.YMax);
-            game.Check(pointer.X > target.XMax && pointer.X < target.XMax + 40);
-            foreach (var (name, figure) in figures)
-                game.Check(!Overlap(pointer, figure) && !Overlap(balloon, figure), $"{name} shows at step {index}");
+            // The pointer bounces, so it is looked at all along a whole bounce, there and back.
+            for (var sample = 0; sample < 8; sample++)
+            {
+                var pointer = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
+                game.Check(pointer.Y < target.Center.Y && target.Center.Y < pointer.YMax);
+                game.Check(
+                    pointer.X > target.XMax && pointer.X < target.XMax + 40,
+                    $"the pointer at {pointer.X} beside {target.XMax}"
+                );
+                foreach (var (name, figure) in figures)
+                    game.Check(!Overlap(pointer, figure) && !Overlap(balloon, figure), $"{name} shows at step {index}");
+                game.Wait(0.2);
+            }
         };
 
     /// <summary>Where the text of a centred cell lies on the screen, which is smaller than the cell.</summary>

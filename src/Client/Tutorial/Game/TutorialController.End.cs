@@ -10,6 +10,9 @@ public sealed partial class TutorialController
     /// <summary>Room left between a figure of the final table and the tip of the arrow that points at it.</summary>
     private const float ArrowGap = 8;
 
+    /// <summary>How far the arrow bounces from where it stands towards the figure: the overlay's usual bounce.</summary>
+    private const float ArrowBounce = 20;
+
     private readonly GameOverTeamViewModel _gameOverTeamVM = new();
 
     private async Task ShowScoreTable()
@@ -32,7 +35,8 @@ public sealed partial class TutorialController
 
     /// <summary>
     /// Where the pointer should stand to point back at a figure of the player's side in the final table: just right of
-    /// the figure, towards the balloon, so that it covers neither the figure nor those above and below it.
+    /// the figure, towards the balloon, so that even at the end of its bounce it covers neither the figure nor those
+    /// above and below it.
     /// </summary>
     private Vector2 ScoreCell(string name)
     {
@@ -41,7 +45,7 @@ public sealed partial class TutorialController
             return new(0, 0.3f);
         cell.UpdateLayout();
         var figure = cell.GetComponent<Label>() is { } label ? label.PreferredWidth : 0;
-        return Relative(cell) + Relative(new Vector2(figure / 2 + ArrowGap + ArrowReach, 0));
+        return Relative(cell) + Relative(new Vector2(figure / 2 + ArrowGap + ArrowBounce + ArrowReach, 0));
     }
 
     private async Task End()
