@@ -35,9 +35,10 @@ public abstract partial class BonusPopupController(BonusOffer offer, BonusPopupV
     {
         if (ScreenManager.IsPopupOpened(showing.Offer.Popup))
             return null;
-        var popup = (await ScreenManager.ShowPopup(showing.Offer.Popup))?.Require<BonusPopupController>();
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            (await ScreenManager.ShowPopup(showing.Offer.Popup))?.Require<BonusPopupController>(),
+            opener
+        );
         popup?.Init(showing.Game, showing.Result, showing.GameType, reopenning: false);
         return popup;
     }

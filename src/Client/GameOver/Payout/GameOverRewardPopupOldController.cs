@@ -38,9 +38,7 @@ public sealed partial class GameOverRewardPopupOldController(GameOverRewardPopup
     /// <summary>Opens the rewards screen on a payout. Null when the opener has gone meanwhile.</summary>
     public static async Task<GameOverRewardPopupOldController?> Open(GamePayout payout, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<GameOverRewardPopupOldController>();
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<GameOverRewardPopupOldController>(), opener);
         popup?.InitRewardsScreen(
             payout.Game,
             payout.Result,

@@ -32,9 +32,10 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
     /// <summary>Opens the score table and fills it. Null when the opener has gone meanwhile.</summary>
     public static async Task<GameOverPopupController?> Open(GameScores scores, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true),
+            opener
+        );
         popup?.InitGameOverPopup(
             scores.Game,
             scores.Solo,

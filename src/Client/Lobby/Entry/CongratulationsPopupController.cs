@@ -20,9 +20,10 @@ public sealed class CongratulationsPopupController(
     /// <summary>Opens the result card over everything else and fills it. Null when the opener has gone meanwhile.</summary>
     public static async Task<CongratulationsPopupController?> Open(TutorialScore score, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<CongratulationsPopupController>(closeOtherPopups: true);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<CongratulationsPopupController>(closeOtherPopups: true),
+            opener
+        );
         popup?.SetTargetScoreText(score.Target, score.Points);
         return popup;
     }

@@ -39,11 +39,10 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
     /// <summary>Null when the opener has gone meanwhile.</summary>
     public static async Task<EquipPopupController?> Open(bool closeOtherPopups, CancellationToken cancellationToken)
     {
-        var popup = await ScreenManager.ShowPopup<EquipPopupController>(closeOtherPopups: closeOtherPopups);
-        if (!cancellationToken.IsCancellationRequested)
-            return popup;
-        ScreenManager.HidePopup(PopupName);
-        return null;
+        return ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<EquipPopupController>(closeOtherPopups: closeOtherPopups),
+            cancellationToken
+        );
     }
 
     public void SetupPopupCommon(

@@ -21,12 +21,10 @@ public sealed class AchievementPopupController(
     /// <summary>Opens the popup on an achievement's key. Null when the opener has gone meanwhile.</summary>
     public static async Task<AchievementPopupController?> Open(string achievement, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<AchievementPopupController>(
-            showDisableBG: false,
-            showBlurEffect: false
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<AchievementPopupController>(showDisableBG: false, showBlurEffect: false),
+            opener
         );
-        if (opener.IsCancellationRequested)
-            return null;
         popup?.Init(achievement);
         return popup;
     }

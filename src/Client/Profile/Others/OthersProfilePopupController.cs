@@ -49,9 +49,7 @@ public sealed partial class OthersProfilePopupController(OthersProfileView view)
     /// <summary>Opens the profile of another player. Null when the opener has gone meanwhile.</summary>
     public static async Task<OthersProfilePopupController?> Open(OthersProfile profile, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<OthersProfilePopupController>();
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<OthersProfilePopupController>(), opener);
         popup?.SetProfile(profile.UserId, profile.Deck, profile.Break, profile.Shuffle);
         return popup;
     }

@@ -34,12 +34,13 @@ public sealed class ProfilePopupController(
     /// <summary>Opens the profile on a section of its personalise tab. Null when the opener has gone meanwhile.</summary>
     public static async Task<ProfilePopupController?> Open(PersonalizeVisit visit, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<ProfilePopupController>(
-            closeOtherPopups: visit.CloseOtherPopups,
-            fullScreen: visit.CloseOtherPopups
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<ProfilePopupController>(
+                closeOtherPopups: visit.CloseOtherPopups,
+                fullScreen: visit.CloseOtherPopups
+            ),
+            opener
         );
-        if (opener.IsCancellationRequested)
-            return null;
         popup?.SetPersonalizeSection(visit.Section);
         return popup;
     }

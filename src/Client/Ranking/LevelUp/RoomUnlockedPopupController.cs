@@ -17,9 +17,10 @@ public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedV
     /// <summary>Opens the popup on the room that opened. Null when the opener has gone meanwhile.</summary>
     public static async Task<RoomUnlockedPopupController?> Open(GameRoom room, bool inFront, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<RoomUnlockedPopupController>(showInFront: inFront);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<RoomUnlockedPopupController>(showInFront: inFront),
+            opener
+        );
         popup?.Setup(room);
         return popup;
     }

@@ -39,9 +39,7 @@ public sealed partial class DRewPopupController(DRewView view)
     /// <summary>Opens the daily reward on the player's ladder. Null when the opener has gone meanwhile.</summary>
     public static async Task<DRewPopupController?> Open(RewardsEntry? ladder, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<DRewPopupController>();
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<DRewPopupController>(), opener);
         popup?.InitDRew(ladder);
         return popup;
     }

@@ -48,19 +48,16 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
     /// <summary>Opens the reward popup on an award. Null, and closed again, when the opener has gone meanwhile.</summary>
     public static async Task<RewardPopupController?> Open(Award award, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<RewardPopupController>(
-            showDisableBG: award.Dimmed,
-            showBlurEffect: award.Dimmed,
-            fullScreen: true
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<RewardPopupController>(
+                showDisableBG: award.Dimmed,
+                showBlurEffect: award.Dimmed,
+                fullScreen: true
+            ),
+            opener
         );
         if (popup is null)
             return null;
-        // Left open with nothing in it, it would hide the screen with nothing to tap away.
-        if (opener.IsCancellationRequested)
-        {
-            popup.Close();
-            return null;
-        }
         if (award.Given is { } given)
             popup.PrizeGave += given;
         popup.SetPrize(

@@ -24,8 +24,11 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
     /// <summary>Opens the wheel over the whole screen and dresses it. Null when the opener has gone meanwhile.</summary>
     public static async Task<LuckySpinPopupController?> Open(WheelSpin spin, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true);
-        if (opener.IsCancellationRequested || popup is null)
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true),
+            opener
+        );
+        if (popup is null)
             return null;
         popup.InitSpin(spin.Chest, spin.AutoPlay).Forget();
         return popup;

@@ -34,11 +34,11 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     /// <summary>Opens the wheel over the whole screen and dresses it. Null when the opener has gone meanwhile.</summary>
     public static async Task<LuckySpinPremiumPopupController?> Open(WheelSpin spin, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(
-            showDisableBG: false,
-            fullScreen: true
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(showDisableBG: false, fullScreen: true),
+            opener
         );
-        if (opener.IsCancellationRequested || popup is null)
+        if (popup is null)
             return null;
         popup.InitSpin(spin.Chest);
         return popup;

@@ -94,6 +94,24 @@ public sealed partial class ScreenManager
         )?.GetComponent<T>();
 
     /// <summary>
+    /// The popup that came for an opener, or null when the opener went while it came. Nobody is left then to fill it,
+    /// and an empty popup would stand over the screen with nothing to show or press, so it is closed again.
+    /// </summary>
+    public static T? ForOpener<T>(T? popup, CancellationToken opener)
+        where T : Component
+    {
+        if (popup is null || !opener.IsCancellationRequested)
+            return popup;
+        var node = popup.Node;
+        // By name the earliest one of that name closes, and that may be another opener's.
+        if (GetEarliestPopupOpened(node.Name) == node)
+            HidePopup(node.Name);
+        else
+            HidePopup(node);
+        return null;
+    }
+
+    /// <summary>
     /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its first
     /// opening costs no more than any other. What a popup shows comes with its controller, which does not run.
     /// </summary>

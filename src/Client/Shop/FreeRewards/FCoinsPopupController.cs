@@ -49,13 +49,14 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
     /// <summary>Opens the free chest alone over the screen, before its payout is known. Null when the opener has gone.</summary>
     public static async Task<FCoinsPopupController?> Open(ChestEntry chest, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<FCoinsPopupController>(
-            showDisableBG: false,
-            showBlurEffect: false,
-            closeOtherPopups: true
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<FCoinsPopupController>(
+                showDisableBG: false,
+                showBlurEffect: false,
+                closeOtherPopups: true
+            ),
+            opener
         );
-        if (opener.IsCancellationRequested)
-            return null;
         popup?.SetEntryV02(chest, payout: null, resumeAnimation: false);
         return popup;
     }

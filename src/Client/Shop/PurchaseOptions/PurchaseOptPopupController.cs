@@ -27,9 +27,10 @@ public sealed class PurchaseOptPopupController(Label description, Node itens, Bu
     /// <summary>Opens the packs that cover a shortfall. Null when the opener has gone meanwhile.</summary>
     public static async Task<PurchaseOptPopupController?> Open(Shortfall shortfall, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<PurchaseOptPopupController>(showInFront: shortfall.InFront);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<PurchaseOptPopupController>(showInFront: shortfall.InFront),
+            opener
+        );
         popup?.Setup(shortfall.UiLocation, shortfall.Wallet, shortfall.RoomId, shortfall.ScreenBackParameters);
         return popup;
     }

@@ -22,9 +22,10 @@ public sealed class ReportUserPopupController(
     /// <summary>Opens the report in front, on the player reported when there is one. Null when the opener has gone.</summary>
     public static async Task<ReportUserPopupController?> Open(Profile? suspect, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<ReportUserPopupController>(showInFront: true);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<ReportUserPopupController>(showInFront: true),
+            opener
+        );
         if (suspect is not null)
             popup?.SetupReportPopup(suspect);
         return popup;

@@ -23,9 +23,7 @@ public sealed class WebViewPopupController(Image background, Label address) : Co
     /// <summary>Opens the page's popup on its address. Null when the opener has gone meanwhile.</summary>
     public static async Task<WebViewPopupController?> Open(string url, CancellationToken opener)
     {
-        var popup = await ScreenManager.ShowPopup<WebViewPopupController>();
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<WebViewPopupController>(), opener);
         popup?.OpenUrl(url);
         return popup;
     }

@@ -1,0 +1,60 @@
+namespace Brivox.Trumvale;
+
+public sealed class PopupOpenerTests
+{
+    /// <summary>Each popup that its opener fills once it has come, with what the opener hands it.</summary>
+    private static readonly (string Name, Func<bool> IsOpen, Func<CancellationToken, Task> Open)[] Openers =
+    [
+        Case<CongratulationsPopupController>(t => CongratulationsPopupController.Open(Score, t)),
+        Case<ProfilePopupController>(t => ProfilePopupController.Open(new() { Section = 1 }, t)),
+        Case<OthersProfilePopupController>(t => OthersProfilePopupController.Open(new("someone"), t)),
+        Case<AchievementPopupController>(t => AchievementPopupController.Open("count_win_event_1", t)),
+        Case<WebViewPopupController>(t => WebViewPopupController.Open("https://help.invalid/", t)),
+        Case<DRewPopupController>(t => DRewPopupController.Open(null, t)),
+        Case<ReportUserPopupController>(t => ReportUserPopupController.Open(null, t)),
+        Case<EquipPopupController>(t => EquipPopupController.Open(false, t)),
+    ];
+
+    private static (string, Func<bool>, Func<CancellationToken, Task>) Case<T>(Func<CancellationToken, Task> open)
+        where T : IPopup => (typeof(T).Name, ScreenManager.IsPopupOpened<T>, open);
+
+    private static TutorialScore Score => new() { Target = "7", Points = "9" };
+
+    [Fact]
+    public void A_popup_whose_opener_went_while_it_came_is_closed_again_rather_than_left_open_empty()
+    {
+        using var client = LobbyClient.Start(level: 10);
+        foreach (var (name, isOpen, open) in Openers)
+        {
+            using var gone = new CancellationTokenSource();
+            var opening = open(gone.Token);
+            gone.Cancel();
+            client.Loop.Await(opening);
+            client.Settle(1);
+            Assert.False(isOpen(), $"{name} was left open with nothing in it");
+        }
+    }
+
+    [Fact]
+    public void A_report_asked_for_from_a_profile_closed_by_the_back_key_in_the_same_frame_does_not_stay_over_the_lobby()
+    {
+        using var client = LobbyClient.Start(level: 10);
+        var profile = client.Loop.Await(OthersProfilePopupController.Open(new("someone"), CancellationToken.None))!;
+        client.Settle(1);
+
+        // The press on Report and the back key come in one frame; the profile goes at that frame's end.
+        Task<ReportUserPopupController?>? report = null;
+        Loop.Post(() =>
+        {
+            report = ReportUserPopupController.Open(null, profile.CancellationToken);
+            ScreenManager.BackScreenAsync().Forget();
+        });
+        client.Settle(1);
+        Assert.Null(client.Loop.Await(report!));
+        client.Settle(1);
+
+        Assert.False(ScreenManager.IsPopupOpened<OthersProfilePopupController>());
+        Assert.False(ScreenManager.IsPopupOpened<ReportUserPopupController>());
+        Assert.False(ScreenManager.IsPopupOpened());
+    }
+}
