@@ -51,16 +51,16 @@ public static class GameArrangements
         });
 
     /// <summary>
-    /// The seat of a player in the latest of their games that began at that time or later and is still stored, and
-    /// all that happened in it; null when there is none.
+    /// The seat of a player in the latest of their games that began at that time or later and is still stored, all that
+    /// happened in it, and what was known of their device as it ended for them; null when there is none.
     /// </summary>
-    public static (int Seat, List<StateMachineEvent> Events)? LatestGame(
+    public static (int Seat, List<StateMachineEvent> Events, bool? HadTable, bool? WasOnline)? LatestGame(
         this Arrangement arrange,
         string userId,
         long sinceUnixMs
     )
     {
-        (int, List<StateMachineEvent>)? found = null;
+        (int, List<StateMachineEvent>, bool?, bool?)? found = null;
         arrange.With(userId, player =>
         {
             foreach (var id in player.Transaction.Ids<GameRecord>())
@@ -70,7 +70,12 @@ public static class GameArrangements
                     && record.Game.GameUnixTimestamp >= sinceUnixMs
                     && record.Tickets.Find(ticket => ticket.UserId == userId) is { } ticket
                 )
-                    found = (record.SeatOf(ticket), [.. record.Game.GameData.Events]);
+                    found = (
+                        record.SeatOf(ticket),
+                        [.. record.Game.GameData.Events],
+                        ticket.HadTable,
+                        ticket.WasOnline
+                    );
             }
         });
         return found;

@@ -390,19 +390,27 @@ internal sealed class FaultsJourney : Journey
     /// <summary>
     /// Holds the player's moves in the game that took their fee, as the back end keeps them, to the rule of missed
     /// turns; and tells whether the player ever moved by hand, for only one who never did may have the entry back.
-    /// The player may never have seen the table, as when the game was killed while they waited for one.
+    /// The player may never have seen the table, as when the game was killed while they waited for one. For one taken
+    /// out who never moved by hand, the entry comes back exactly when, as the game ended for them, their device was
+    /// not connected and had not been heard from since the table went out to it; null where the back end noted neither.
     /// </summary>
-    private (bool Removed, bool ActedByHand) Missed(Game game, List<WalletTransaction> since)
+    private (bool Removed, bool ActedByHand, bool? ComesBack) Missed(Game game, List<WalletTransaction> since)
     {
         if (!since.Exists(paid => paid.Name == "game-entry"))
-            return (false, false);
+            return (false, false, null);
         // A fee taken for a table that was never made comes back with no game.
-        if (game.Backend.Arrange.LatestGame(game.UserId(), BeganAt) is not var (seat, events))
-            return (false, false);
-        var missed = MissedTurns.Of(seat, events);
-        if (missed.Removed)
-            Console.WriteLine("  the rules took the player out of the game for missed turns");
-        return missed;
+        if (game.Backend.Arrange.LatestGame(game.UserId(), BeganAt) is not var (seat, events, hadTable, wasOnline))
+            return (false, false, null);
+        var (removed, actedByHand) = MissedTurns.Of(seat, events);
+        bool? comesBack =
+            !removed || actedByHand ? false
+            : hadTable is { } had && wasOnline is { } online ? !had && !online
+            : null;
+        if (removed)
+            Console.WriteLine(
+                $"  the rules took the player out of the game for missed turns; their device {(hadTable == true ? "had" : "never had")} the table and was {(wasOnline == true ? "" : "not ")}connected"
+            );
+        return (removed, actedByHand, comesBack);
     }
 
     /// <summary>The free coins come as a chest, which the claim opens.</summary>
@@ -543,14 +551,16 @@ internal sealed class FaultsJourney : Journey
 
         var aside = Purse.Of(since.Where(IsAside).SelectMany(paid => paid.Operations).Select(Amount));
         var changed = Purse.Of(Held(game)) - Purse.Of(HeldBefore) - aside;
-        var (removed, actedByHand) = Doing == 0 ? Missed(game, since) : (false, false);
+        var (removed, actedByHand, comesBack) = Doing == 0 ? Missed(game, since) : (false, false, null);
         _removed = removed;
         var owed = activity.Owed();
         var delivered = owed.Exists(changed.SameAs);
-        // Whoever moved by hand had the table, and owes the fee they played for however the game ended for them.
+        // Whoever moved by hand had the table, and owes the fee they played for however the game ended for them; one
+        // taken out without ever moving is owed exactly what their device's absence says.
+        var undone = !Completed && changed.SameAs(Purse.Nothing) && !(removed && actedByHand);
         game.Check(
-            delivered || (!Completed && changed.SameAs(Purse.Nothing) && !(removed && actedByHand)),
-            $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed ? "" : " or nothing")}; the ledger holds {Described(since)}"
+            removed && comesBack is { } back ? (back ? undone : delivered) : delivered || undone,
+            $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {(removed && comesBack is { } given ? (given ? "the entry back" : string.Join(" or ", owed.Select(purse => purse.Watchable))) : $"{string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed ? "" : " or nothing")}")}; the ledger holds {Described(since)}"
         );
         (Delivered, Undone) = delivered ? (Delivered + 1, Undone) : (Delivered, Undone + 1);
 

@@ -25,6 +25,14 @@ internal sealed class MatchTicket
     /// </summary>
     public long? SentAt { get; set; }
 
+    /// <summary>
+    /// What was known of the player's device as the game ended for them, which decides whether the entry comes back:
+    /// whether it had been heard from since the table went out, and whether it was connected. Absent until then.
+    /// </summary>
+    public bool? HadTable { get; set; }
+
+    public bool? WasOnline { get; set; }
+
     /// <summary>How the game ended for this player; absent until it has been paid.</summary>
     public MatchResult? Result { get; set; }
 

@@ -120,8 +120,9 @@ internal sealed class LiveGame : IGameHost, IDisposable
             // Only someone whose device never had the table may have the entry back: one who saw the deal and went
             // away would otherwise play for free until a hand pleased them. A socket that died unnoticed was sent the
             // table too, but the device never pinged after it.
-            var hadTable = ticket.SentAt is { } sent && _world.Documents.LastHeardFrom(ticket.UserId) >= sent;
-            var neverCame = !over && !hadTable && Engine.NeverActed(seat) && !_world.Documents.IsOnline(ticket.UserId);
+            ticket.HadTable = ticket.SentAt is { } sent && _world.Documents.LastHeardFrom(ticket.UserId) >= sent;
+            ticket.WasOnline = _world.Documents.IsOnline(ticket.UserId);
+            var neverCame = !over && ticket.HadTable != true && Engine.NeverActed(seat) && ticket.WasOnline != true;
             var outcome = new GameOutcome(Game, seat, ticket);
             ticket.Result = neverCame ? Settlement.Refund(player, outcome) : Settlement.Pay(player, outcome);
             TableMessages.RefundUnsentTaunts(player);
