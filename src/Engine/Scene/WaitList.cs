@@ -39,6 +39,8 @@ internal sealed class WaitList
     public void Poll()
     {
         _addedElsewhere = false;
+        // What a finished wait's continuation adds while the others are asked lowers this as it comes.
+        _earliestDue = double.PositiveInfinity;
         var earliest = double.PositiveInfinity;
         for (var left = _waits.Count; left > 0 && _waits.TryDequeue(out var wait); left--)
             if (!wait.TryFinish())
@@ -46,7 +48,7 @@ internal sealed class WaitList
                 _waits.Enqueue(wait);
                 earliest = Math.Min(earliest, wait.Due.InUnscaledTime());
             }
-        _earliestDue = earliest;
+        _earliestDue = Math.Min(_earliestDue, earliest);
     }
 
     public void Clear()

@@ -43,6 +43,24 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void A_delay_that_the_end_of_another_starts_counts_from_that_frame_on()
+    {
+        using var loop = new TestLoop();
+        Loop.Post(() => Tick().Forget());
+        loop.Step();
+        loop.Run(0.98);
+        Assert.Equal(0.02, Loop.SecondsUntilDue, 3);
+        loop.Step();
+        Assert.Equal(1, Loop.SecondsUntilDue, 3);
+
+        static async Task Tick()
+        {
+            while (true)
+                await Loop.Delay(1000);
+        }
+    }
+
+    [Fact]
     public void Work_handed_over_from_another_thread_wakes_a_waiting_host_and_is_due_at_once()
     {
         using var loop = new TestLoop();

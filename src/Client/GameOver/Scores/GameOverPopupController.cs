@@ -139,6 +139,8 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
         _waitSecCount += Loop.DeltaTime;
         if (_waitSecCount >= 1)
             ShowCountdown();
+        // The countdown's next second, and the close, come on time however long a still screen lets a frame wait.
+        Loop.StepWithin(Math.Min(Math.Max(0, _waitTime), 1 - _waitSecCount));
     }
 
     protected override Task OnDestroyAsync()

@@ -56,8 +56,14 @@ public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedV
 
     protected override void OnUpdate()
     {
-        if (!AnimFinished || (_sinceBlink += Loop.DeltaTime) < BlinkSeconds)
+        if (!AnimFinished)
             return;
+        if ((_sinceBlink += Loop.DeltaTime) < BlinkSeconds)
+        {
+            // The next blink comes on time however long a still screen lets a frame wait.
+            Loop.StepWithin(BlinkSeconds - _sinceBlink);
+            return;
+        }
         _sinceBlink = 0;
         view.TapLbl.TweenFade(view.TapLbl.Alpha <= 0.5f ? 1 : 0, 0.5f);
     }

@@ -70,8 +70,14 @@ public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBe
 
     protected override void OnUpdate()
     {
-        if (_dailyTime is null || _reward is null || (_dailyCounter += Loop.DeltaTime) < 1)
+        if (_dailyTime is null || _reward is null)
             return;
+        if ((_dailyCounter += Loop.DeltaTime) < 1)
+        {
+            // The countdown's next second is shown on time however long a still screen lets a frame wait.
+            Loop.StepWithin(1 - _dailyCounter);
+            return;
+        }
 
         _dailyCounter = 0;
         var now = NetworkManager.ServerNow;

@@ -23,8 +23,14 @@ public sealed class LoadingButton(Label buttonLabel) : Component
 
     protected override void OnUpdate()
     {
-        if (!_loading || (_timeAnim += Loop.DeltaTime) <= DotSeconds)
+        if (!_loading)
             return;
+        if ((_timeAnim += Loop.DeltaTime) <= DotSeconds)
+        {
+            // The next dot comes on time however long a still screen lets a frame wait.
+            Loop.StepWithin(DotSeconds - _timeAnim);
+            return;
+        }
         (_timeAnim, _dots) = (0, (_dots + 1) % (MostDots + 1));
         buttonLabel.Text = LoadingText + new string('.', _dots);
     }

@@ -40,8 +40,14 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
 
     protected override void OnUpdate()
     {
-        if (_offer == Offer.FreeCoins || (_counter += Loop.DeltaTime) < 1)
+        if (_offer == Offer.FreeCoins)
             return;
+        if ((_counter += Loop.DeltaTime) < 1)
+        {
+            // The countdown's next second is shown on time however long a still screen lets a frame wait.
+            Loop.StepWithin(1 - _counter);
+            return;
+        }
 
         _counter = 0;
         if (Rewards?.FreeCoins?.IsReady(NetworkManager.ServerNow) == true)
