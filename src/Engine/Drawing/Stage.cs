@@ -15,12 +15,24 @@ public static partial class Stage
     /// <summary>How long a new scene shows before the art that only the scenes before it drew is let go.</summary>
     private static readonly TimeSpan SceneSettles = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// How long no popup may close before the art that closed ones drew is let go: a player who looks through a few
+    /// finds each one's art still there when opening it again.
+    /// </summary>
+    private static readonly TimeSpan ClosingsSettle = TimeSpan.FromSeconds(5);
+
+    /// <summary>Counts the calls to <see cref="ReleaseClosedArt()"/>: only the last lets go.</summary>
+    private static int _closings;
+
     private static readonly Renderer Renderer = new();
     private static readonly Queue<Func<Node?>> Rehearsals = new();
     private static bool _rehearsalsHeld;
 
     /// <summary>The rasters that rehearsals drew while the scene drawn last showed: the next scene may be theirs.</summary>
     private static List<RasterCache.Entry> _rehearsedArt = [];
+
+    /// <summary>What was rehearsed while the scene before the one drawn last showed, for this one to open quickly.</summary>
+    private static List<RasterCache.Entry> _rehearsedForScene = [];
     private static int _drawnRevision = -1;
     private static Scene? _drawnScene;
     private static bool _isScreenshot;
@@ -137,12 +149,12 @@ public static partial class Stage
 
     /// <summary>
     /// Lets go of the art that something now closed, such as a popup, drew and nothing still shown draws, once the
-    /// scene has shown a moment without it. What was rehearsed for this scene stays.
+    /// scene has shown a while without it and nothing else has closed meanwhile. What was rehearsed for this scene, before it or while it shows, stays.
     /// </summary>
     public static void ReleaseClosedArt()
     {
         if (Loop.IsRunning)
-            ReleaseClosedArt(Scene.Active).Forget();
+            ReleaseClosedArt(Scene.Active, ++_closings).Forget();
     }
 
     /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
@@ -166,7 +178,7 @@ public static partial class Stage
         if (Scene.Active != _drawnScene && Loop.IsRunning)
         {
             ReleaseLeftArt(_drawnScene = Scene.Active, RasterCache.Picture, _rehearsedArt).Forget();
-            _rehearsedArt = [];
+            (_rehearsedForScene, _rehearsedArt) = (_rehearsedArt, []);
         }
         RasterCache.Trim();
         (PictureCount, LastPictureTime) = (PictureCount + 1, Stopwatch.GetElapsedTime(start));
@@ -321,20 +333,20 @@ public static partial class Stage
         SafeEvents.Raise(ArtReleased);
     }
 
-    private static async Task ReleaseClosedArt(Scene shown)
+    private static async Task ReleaseClosedArt(Scene shown, int closing)
     {
-        await Loop.DelayUnscaled(SceneSettles);
-        if (Scene.Active != shown)
+        await Loop.DelayUnscaled(ClosingsSettle);
+        var window = _lastPicture.Window;
+        if (closing != _closings || Scene.Active != shown || window.IsEmpty)
             return;
-        // A picture paints only where something changed, so what still shows is drawn once whole to count it as used.
-        var whole = RasterCache.Picture;
-        Invalidate();
-        await Loop.WaitUntil(() => RasterCache.Picture > whole || Scene.Active != shown);
-        if (Scene.Active != shown)
-            return;
-        foreach (var raster in _rehearsedArt)
+        // A picture paints only where something changed, so what still shows is walked once whole, as the window's
+        // picture would draw it, on a canvas that keeps no pixels: painting the window again would take a frame.
+        var walked = RasterCache.Picture;
+        using (var nowhere = new SKNoDrawCanvas(window.Width, window.Height))
+            Renderer.Draw(nowhere, Letterbox(window.Width, window.Height), null);
+        foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
             raster.MarkDrawn();
-        RasterCache.DropUnusedSince(whole);
+        RasterCache.DropUnusedSince(walked);
         SafeEvents.Raise(ArtReleased);
     }
 

@@ -153,7 +153,7 @@ public sealed class StageTests
     }
 
     [Fact]
-    public void Closed_art_goes_a_moment_after_its_popup_while_what_still_shows_and_what_was_rehearsed_stay()
+    public void Closed_art_goes_once_popups_rest_while_what_still_shows_and_what_was_rehearsed_stay()
     {
         using var loop = new TestLoop();
         var releases = 0;
@@ -161,9 +161,10 @@ public sealed class StageTests
         Stage.ArtReleased += Count;
         try
         {
-            var (under, popupSkin, ahead) = (
+            var (under, popupSkin, before, ahead) = (
                 new BoxSkin(Color.Blue, 40),
                 new BoxSkin(Color.Red, 30),
+                new BoxSkin(Color.Green, 28),
                 new BoxSkin(Color.Yellow, 24)
             );
             // Only the popup's corner changes when it goes: the box under it is not painted again by itself.
@@ -172,6 +173,8 @@ public sealed class StageTests
             var popup = new Box(popupSkin).OnNode().Sized(120, 80).At(400, 150);
             Show(popup);
             using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+            // Rehearsed for this scene before it first shows, and while it shows.
+            Stage.Rehearse(() => new Box(before).OnNode().Sized(200, 100).Node);
             Render(window);
             loop.Run(1.1);
             Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node);
@@ -180,15 +183,22 @@ public sealed class StageTests
 
             popup.Node.Destroy();
             Stage.ReleaseClosedArt();
-            loop.Run(1.1);
             Render(window);
-            loop.Step(2);
-            Render(window);
+            loop.Run(3);
+            // Another closes meanwhile: the art waits for a rest after the last.
+            Stage.ReleaseClosedArt();
+            loop.Run(3);
+            Assert.Equal(sceneReleases, releases);
+            loop.Run(2.1);
             var left = RasterCache.Bytes;
 
             Assert.Equal(sceneReleases + 1, releases);
             Assert.True(left < withPopup, "The closed popup's raster was kept.");
-            Show(new Box(under).OnNode().Sized(300, 200).At(-400, -200), new Box(ahead).OnNode().Sized(260, 140));
+            Show(
+                new Box(under).OnNode().Sized(300, 200).At(-400, -200),
+                new Box(ahead).OnNode().Sized(260, 140),
+                new Box(before).OnNode().Sized(200, 100)
+            );
             Render(window);
             Assert.Equal(left, RasterCache.Bytes);
         }
