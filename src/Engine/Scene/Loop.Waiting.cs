@@ -30,6 +30,12 @@ public static partial class Loop
 
     public static Task NextFrame(CancellationToken token = default) => DelayFrames(1, token);
 
+    /// <summary>
+    /// Ends at the next frame, whenever that comes: for work that looks at something once a frame and must not bring
+    /// frames on sooner while the screen is still, as <see cref="NextFrame"/> does.
+    /// </summary>
+    public static Task NextFrameAtLeisure(CancellationToken token = default) => WaitUntil(static () => true, token);
+
     public static Task DelayFrames(int frames, CancellationToken token = default)
     {
         var due = FrameCount + frames;

@@ -34,11 +34,13 @@ public sealed class PacingTests
         loop.Step(2);
         Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
 
+        var leisurely = Loop.NextFrameAtLeisure();
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
         Loop.Post(() => { });
         var frame = Loop.NextFrame();
         Assert.Equal(0, Loop.SecondsUntilDue);
         loop.Step();
-        Assert.True(frame.IsCompleted);
+        Assert.True(frame.IsCompleted && leisurely.IsCompleted);
         Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
     }
 

@@ -226,7 +226,7 @@ public sealed partial class AltRawWebsocket2 : IRawWebsocket
         while (!_cts.IsCancellationRequested)
         {
             Notify(FollowFlagsAndNetwork);
-            await Loop.NextFrame();
+            await Loop.NextFrameAtLeisure();
         }
     }
 
