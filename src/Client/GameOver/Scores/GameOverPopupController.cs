@@ -56,9 +56,10 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
         CancellationToken opener
     )
     {
-        var popup = await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true);
-        if (opener.IsCancellationRequested)
-            return null;
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<GameOverPopupController>(closeOtherPopups: true),
+            opener
+        );
         popup?.InitGameOverPopup(tutorial);
         return popup;
     }

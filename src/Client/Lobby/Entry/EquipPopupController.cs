@@ -171,8 +171,8 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
     {
         _autoSkip = false;
         ForgetBoosterPopup();
-        var popup = await ScreenManager.ShowPopup<BoosterPopupController>();
-        if (CancellationToken.IsCancellationRequested || popup is null || _currentRoom is null)
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<BoosterPopupController>(), CancellationToken);
+        if (popup is null || _currentRoom is null)
             return;
 
         _boosterPopup = popup;

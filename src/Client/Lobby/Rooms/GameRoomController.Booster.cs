@@ -79,8 +79,8 @@ public sealed partial class GameRoomController
         }
 
         _boosterPopup?.OnEquippedBooster -= OnEquippedBooster;
-        var popup = await ScreenManager.ShowPopup<BoosterPopupController>();
-        if (CancellationToken.IsCancellationRequested || popup is null)
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<BoosterPopupController>(), CancellationToken);
+        if (popup is null)
             return;
 
         _boosterPopup = popup;

@@ -159,8 +159,11 @@ public sealed class PhotoItemController(
 
     private async Task Crop(Sprite picked)
     {
-        var crop = await ScreenManager.ShowPopup<CropImagePopupController>();
-        if (CancellationToken.IsCancellationRequested || crop is null)
+        var crop = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<CropImagePopupController>(),
+            CancellationToken
+        );
+        if (crop is null)
             return;
         crop.SetImage(picked);
         crop.SpriteCroped += OnSpriteCropped;
