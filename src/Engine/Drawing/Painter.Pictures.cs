@@ -128,12 +128,10 @@ public sealed partial class Painter
         }
         var shown = Magnification * _pixelsPerUnit * target.Width / image.Width;
         var isCapture = _pixelsPerUnit < Stage.Density / 2;
-        // A picture shown much larger than its pixels, as a small capture behind a popup, filters on the quick path
-        // by a shade that depends on the clip, so that a damaged piece would differ from the whole picture.
         Canvas.DrawImage(
             image,
             target,
-            (shown < MipmapsBelow && !isCapture) || shown > Tolerance ? Reduced : Smooth,
+            shown < MipmapsBelow && !isCapture ? Reduced : Smooth,
             ImagePaint(tint, smoothEdges ?? IsSlanted)
         );
     }
