@@ -9,6 +9,9 @@ internal sealed class TutorialJourney : Journey
 {
     private const string Bonus = "ticket_tutorial_bonus";
 
+    /// <summary>The least room between a balloon over the final table and the window's edge.</summary>
+    private const float Margin = 12;
+
     internal override bool Newcomer => true;
 
     /// <summary>The final table and the pointers at its figures are laid out anew on a narrow screen.</summary>
@@ -152,6 +155,11 @@ internal sealed class TutorialJourney : Journey
                 .ToList();
             var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
             var target = figures.Find(cell => cell.Name == (index == 0 ? "TotalPoints" : "TotalBags")).Rect;
+            var screen = new Rect(Vector2.Zero, Brivox.Engine.Stage.Size);
+            game.Check(
+                balloon.X >= screen.X + Margin && balloon.XMax <= screen.XMax - Margin,
+                $"the balloon of step {index} from {balloon.X} to {balloon.XMax} of {screen.XMax}"
+            );
             // The pointer bounces, so it is looked at all along a whole bounce, there and back.
             for (var sample = 0; sample < 8; sample++)
             {

@@ -35,6 +35,9 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     private static readonly Vector2 NarrowBalloonType = new(23, 24);
 
     private static readonly Vector2 GameOverBalloonMax = new(330, 260);
+
+    /// <summary>Moved over on a narrow screen, the final table's balloons must be narrower to stop short of its edge.</summary>
+    private static readonly Vector2 GameOverNarrowBalloonMax = new(300, 260);
     private static readonly Vector2 GameOverBalloonMin = new(300, 60);
 
     /// <summary>One step that points at a real button and presses it for the player.</summary>
@@ -283,7 +286,8 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
         const string Phase = "GameOverTutorial";
         Started(Phase);
         // The arrows are given where they point; only the balloons move over on a narrow screen.
-        var offset = ScreenManager.IsNarrow() ? new Vector2(0.06f, 0.08f) : Vector2.Zero;
+        var narrow = ScreenManager.IsNarrow();
+        var offset = narrow ? new Vector2(0.06f, 0.08f) : Vector2.Zero;
         var shared = BaseStep("", "") with
         {
             ArrowType = ArrowType.Arrow,
@@ -298,7 +302,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
 
             // Beside the player's column, rather than over the numbers that the arrows point at.
             MessagePivot = new(0, 0.5f),
-            MessageTmpResizeMax = GameOverBalloonMax,
+            MessageTmpResizeMax = narrow ? GameOverNarrowBalloonMax : GameOverBalloonMax,
             MessageTmpResizeMin = GameOverBalloonMin,
         };
         return
