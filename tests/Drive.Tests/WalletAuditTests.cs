@@ -14,7 +14,6 @@ public sealed class WalletAuditTests
         {
             { "a game won and paid", [Fee(), Payout(200, 100, 2)], null },
             { "a game given back", [Fee(), Paid("game-entry-refund", (Coins, 100))], null },
-            { "a game left, then another", [Fee(), Fee(), Payout(0, 60, 1)], null },
             { "a win paid short", [Fee(), Payout(150, 100, 2)], "game-payout 2 booked" },
             { "a fee above the room's", [Paid("game-entry", (Coins, -250)) with { Room = Room }], "game-entry 1" },
             {
@@ -40,6 +39,33 @@ public sealed class WalletAuditTests
 
         if (fault is null)
             Assert.True(faults.Count == 0, $"{ledger}: {string.Join("; ", faults)}");
+        else
+            Assert.Contains(faults, found => found.Contains(fault, StringComparison.Ordinal));
+    }
+
+    /// <summary>The second fee comes at 2 s, when the first game must have ended; a quit in this room books nothing.</summary>
+    public static TheoryData<string, long[], string?> Leaves =>
+        new()
+        {
+            { "a game left, then another", [1500], null },
+            { "a game never settled nor left", [], "game-entry 1 took a fee for a game that was never settled" },
+            { "a table left before the fee", [500], "game-entry 1 took a fee for a game that was never settled" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Leaves), DisableDiscoveryEnumeration = true)]
+    public void A_fee_with_no_end_is_a_quit_only_where_the_player_left_that_game(
+        string leaving,
+        long[] leftAt,
+        string? fault
+    )
+    {
+        Line[] paid = [Fee(), Fee(), Payout(0, 60, 1)];
+        var numbered = paid.Select((transaction, index) => transaction.Numbered((uint)index + 1).Transaction);
+        var faults = WalletAudit.Faults(numbered, (10, 10), leftAt);
+
+        if (fault is null)
+            Assert.True(faults.Count == 0, $"{leaving}: {string.Join("; ", faults)}");
         else
             Assert.Contains(faults, found => found.Contains(fault, StringComparison.Ordinal));
     }
@@ -80,6 +106,7 @@ public sealed class WalletAuditTests
                 new()
                 {
                     Sequence = sequence,
+                    Timestamp = sequence * 1000,
                     Name = Name,
                     Metadata = Said,
                     Operations =

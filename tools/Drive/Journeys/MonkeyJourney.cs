@@ -56,6 +56,10 @@ internal sealed class MonkeyJourney : Journey
     private int _games;
     private int _played;
     private bool _overSeen;
+    private bool _atTable;
+
+    /// <summary>When the monkey left a table before it showed the game's end, which the rules settle as a quit.</summary>
+    private readonly List<long> _leftAt = [];
 
     internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(Presses > ShortRun ? 24 * 60 : 5);
 
@@ -130,16 +134,17 @@ internal sealed class MonkeyJourney : Journey
     }
 
     /// <summary>
-    /// Whatever the monkey pressed, each transaction is what the rules say, each game settled once at most, nothing
-    /// bought waits in the store, and the screen shows what the back end holds.
+    /// Whatever the monkey pressed, each transaction is what the rules say, each game settled once, or left as a quit
+    /// that pays nothing, nothing bought waits in the store, and the screen shows what the back end holds.
     /// </summary>
-    private static void CheckWallet(Game game, int ledgerBefore)
+    private void CheckWallet(Game game, int ledgerBefore)
     {
         game.TryWaitUntil(() => PurchasingStandIn.Pending.Count == 0, 30);
         game.Check(PurchasingStandIn.Pending.Count == 0, "nothing bought is left waiting in the store");
         var faults = WalletAudit.Faults(
             game.Backend.Arrange.Ledger(game.UserId()).Skip(ledgerBefore),
-            (10, game.Balance("stats_level"))
+            (10, game.Balance("stats_level")),
+            _leftAt
         );
         game.Check(faults.Count == 0, $"each transaction is what the rules say: {string.Join("; ", faults)}");
         foreach (var item in Purse.Watched)
@@ -257,7 +262,10 @@ internal sealed class MonkeyJourney : Journey
             screen == "GamePlayScreen"
             && ScreenManager.FirstPopupOpened().StartsWith("GameOver", StringComparison.Ordinal);
         _played += over && !_overSeen ? 1 : 0;
-        _overSeen = screen == "GamePlayScreen" && (_overSeen || over);
+        if (_atTable && screen != "GamePlayScreen" && !_overSeen)
+            _leftAt.Add(Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds());
+        _atTable = screen == "GamePlayScreen";
+        _overSeen = _atTable && (_overSeen || over);
     }
 
     /// <summary>Loading and entrances take a while; after that, nothing to press or a screen that never changes is a dead end.</summary>

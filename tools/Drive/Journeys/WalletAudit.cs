@@ -3,19 +3,26 @@ namespace Brivox.Drive;
 /// <summary>
 /// Holds each transaction of a ledger to what the game's content says its kind costs and pays: a game's fee, the
 /// room's prize for one of its results or the fee given back, a pack's price and contents, a chest's drawn option.
-/// A game settles once, by a payout or a refund, before the next one takes its fee; one that the player left pays
-/// nothing. Kinds that are not named here, and the games of an event's rooms, are not held to any amounts.
+/// A game settles once, by a payout or a refund, before the next one takes its fee; one that the player left before
+/// its end is settled as a quit, which books nothing where the room pays nothing for a quit, so a fee with no end is
+/// taken for one only where the player was seen to leave that game. Kinds that are not named here, and the games of an
+/// event's rooms, are not held to any amounts.
 /// </summary>
 internal static class WalletAudit
 {
     private static readonly string[] Results = ["win", "second", "lose"];
 
     /// <param name="levels">The player's lowest and highest level over the ledger, on which the free coins depend.</param>
-    public static List<string> Faults(IEnumerable<WalletTransaction> ledger, (long Lowest, long Highest) levels)
+    /// <param name="leftAt">When the player left a table before its game's end, on the back end's clock.</param>
+    public static List<string> Faults(
+        IEnumerable<WalletTransaction> ledger,
+        (long Lowest, long Highest) levels,
+        IReadOnlyCollection<long>? leftAt = null
+    )
     {
         List<string> faults = [];
         var tariff = Tariff.Shipped;
-        (string Room, bool Boosted)? open = null;
+        (string Room, bool Boosted, WalletTransaction Fee)? open = null;
         foreach (var paid in ledger)
         {
             var booked = Booked(paid);
@@ -23,12 +30,17 @@ internal static class WalletAudit
             switch (paid.Name)
             {
                 case "game-entry":
+                    if (open is (var left, _, var fee) && tariff.Lists(left) && !Quit(tariff, left, fee, paid, leftAt))
+                        faults.Add(
+                            $"game-entry {fee.Sequence} took a fee for a game that was never settled, nor left before game-entry {paid.Sequence}"
+                        );
                     var room = Said(paid, "roomId");
                     owed = tariff.Lists(room) ? [tariff.Fee(room)] : null;
                     // A booster taken into the game adds to its prize.
                     open = (
                         room,
-                        paid.Operations.Exists(line => line.Item.StartsWith("booster_", StringComparison.Ordinal))
+                        paid.Operations.Exists(line => line.Item.StartsWith("booster_", StringComparison.Ordinal)),
+                        paid
                     );
                     break;
                 case "game-payout" or "game-entry-refund" when open is null:
@@ -63,6 +75,17 @@ internal static class WalletAudit
         }
         return faults;
     }
+
+    /// <summary>A game settled as a quit that booked nothing: the player left it, and the room pays nothing for that.</summary>
+    private static bool Quit(
+        Tariff tariff,
+        string room,
+        WalletTransaction fee,
+        WalletTransaction next,
+        IReadOnlyCollection<long>? leftAt
+    ) =>
+        tariff.Prize(room, "quit").SameAs(Purse.Nothing)
+        && leftAt?.Any(time => time >= fee.Timestamp && time <= next.Timestamp) == true;
 
     /// <summary>What the transaction added to each item.</summary>
     public static Purse Booked(WalletTransaction paid) =>
