@@ -36,6 +36,20 @@ public sealed class PopupOpenerTests
     }
 
     [Fact]
+    public void A_flow_that_needs_its_popup_stops_when_its_opener_went_and_takes_the_popup_down_with_it()
+    {
+        using var client = LobbyClient.Start(level: 10);
+        using var gone = new CancellationTokenSource();
+        var opening = ScreenManager
+            .ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true)
+            .Opened(gone.Token);
+        gone.Cancel();
+        Assert.Throws<OperationCanceledException>(() => client.Loop.Await(opening));
+        client.Settle(1);
+        Assert.False(ScreenManager.IsPopupOpened<LuckySpinPopupController>());
+    }
+
+    [Fact]
     public void A_report_asked_for_from_a_profile_closed_by_the_back_key_in_the_same_frame_does_not_stay_over_the_lobby()
     {
         using var client = LobbyClient.Start(level: 10);

@@ -98,7 +98,7 @@ public sealed partial class ScreenManager
     /// and an empty popup would stand over the screen with nothing to show or press, so it is closed again.
     /// </summary>
     public static T? ForOpener<T>(T? popup, CancellationToken opener)
-        where T : Component
+        where T : class, IHasNode
     {
         if (popup is null || !opener.IsCancellationRequested)
             return popup;
