@@ -13,6 +13,9 @@ public sealed class Texture : IDisposable
     /// <summary>Below this share of its size, a picture is drawn from a smaller copy, as plain filtering would shimmer.</summary>
     private const float ShrunkBelow = 0.8f;
 
+    /// <summary>Above this share of its size, a picture is drawn from a larger copy.</summary>
+    private const float GrownAbove = 1.25f;
+
     private const int MostCopies = 8;
 
     private SKBitmap _bitmap;
@@ -34,15 +37,19 @@ public sealed class Texture : IDisposable
 
     /// <summary>
     /// The picture to draw at about so many pixels: this one, or a copy of that size where that is much smaller, which
-    /// plain filtering draws as smoothly as a filtering between smaller copies would, at half the cost. An edged copy
-    /// has a clear pixel around, so that the picture smooths its own edges however it is turned.
+    /// plain filtering draws as smoothly as a filtering between smaller copies would, at half the cost, or much larger.
+    /// An edged copy has a clear pixel around, so that the picture smooths its own edges however it is turned.
     /// </summary>
     internal SKImage ImageFor(SKSizeI pixels, bool edged)
     {
         var shrinks = pixels.Width < ShrunkBelow * Width && pixels.Height < ShrunkBelow * Height;
-        if (!shrinks && !edged)
+        // One shown much larger, as a small capture behind a popup, is drawn from a copy of that size too: filtering
+        // it larger at each drawing shades a pixel by the clip it is drawn under, so that a damaged piece would differ
+        // from the whole picture, and costs more than copying its pixels.
+        var grows = !edged && pixels.Width > GrownAbove * Width && pixels.Height > GrownAbove * Height;
+        if (!shrinks && !edged && !grows)
             return Image;
-        var size = shrinks ? pixels : new SKSizeI(Width, Height);
+        var size = shrinks || grows ? pixels : new SKSizeI(Width, Height);
         lock (_copies)
         {
             if (_copies.TryGetValue((size, edged), out var copy))

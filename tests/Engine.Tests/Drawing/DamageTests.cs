@@ -157,6 +157,59 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void A_picture_stretched_from_few_pixels_paints_a_damaged_piece_as_the_whole_picture_does()
+    {
+        using var loop = new TestLoop();
+        // A narrow window, where the backdrop below is shown at a whole number of pixels to one of its own.
+        const int narrow = 1000;
+        Stage.SetAspect(narrow, Height);
+        try
+        {
+            // A backdrop captured small and shown large, as behind a popup, with detail for the filtering to show.
+            var noise = new Random(7);
+            var small = Texture.Painted(40, 30, canvas =>
+            {
+                using var paint = new SKPaint();
+                for (var y = 0; y < 30; y++)
+                for (var x = 0; x < 40; x++)
+                {
+                    paint.Color = new SKColor((byte)noise.Next(256), (byte)noise.Next(256), (byte)noise.Next(256));
+                    canvas.DrawRect(x, y, 1, 1, paint);
+                }
+            });
+            // A line of figures along the bottom edge, whose changing width moves the damaged piece's edges.
+            var figures = new Label("0") { FontSize = 20 }
+                .OnNode()
+                .At(100, 12 - Height / 2);
+            Show(
+                new Image(new Sprite(small)) { Fit = ImageFit.Stretch }
+                    .OnNode()
+                    .Fill(),
+                figures
+            );
+            var info = new SKImageInfo(narrow, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            using var kept = SKSurface.Create(info);
+            using var whole = SKSurface.Create(info);
+            Stage.Invalidate();
+
+            foreach (var (frame, text) in ((string[])["0", "16.547", "1", "20.017 (FT: 21.481)", "3.1"]).Index())
+            {
+                figures.Text = text;
+                loop.Step();
+                var damage = Stage.FindDamage(narrow, Height, pixelsKept: frame > 0);
+                Stage.Paint(kept.Canvas, narrow, Height, damage);
+                Stage.Paint(whole.Canvas, narrow, Height, null);
+
+                Assert.True(Same(kept, whole), $"Frame {frame} painted in part ({damage}) differs from the whole.");
+            }
+        }
+        finally
+        {
+            Stage.SetAspect(Width, Height);
+        }
+    }
+
+    [Fact]
     public void Layers_that_hold_still_under_a_changing_one_are_copied_and_the_picture_stays_whole()
     {
         using var loop = new TestLoop();
