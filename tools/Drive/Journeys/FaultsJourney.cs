@@ -487,7 +487,12 @@ internal sealed class FaultsJourney : Journey
             game.Check(round < 40, "the player finds the way home");
             game.Settle(1);
             if (Array.Find(dismissals, game.CanClick) is { } dismissal)
+            {
+                // A store's payment that the player turns down is logged as a failed purchase.
+                if (dismissal.StartsWith("StandInDialog/", StringComparison.Ordinal))
+                    game.AllowError("PurchaseFailureReason: UserCancelled");
                 game.Click(dismissal);
+            }
             // What covers a broken-off game is shut first, so that the player can play it out.
             else if (ScreenManager.GetCurrentScreenName() == "GamePlayScreen" && !game.Sees("GameOverPopup"))
             {
