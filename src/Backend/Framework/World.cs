@@ -16,6 +16,7 @@ internal sealed class World : IDisposable
     private ITimer? _ticker;
     private bool _disposed;
     private int _repliesToLose;
+    private int _requestsToCut;
     private long _fullReportedAt = long.MinValue / 2;
 
     public World(BackendOptions options)
@@ -47,14 +48,29 @@ internal sealed class World : IDisposable
     public string? LosingRoute { get; set; }
 
     /// <summary>Counts a reply as lost, if any more are to be.</summary>
-    public bool LoseReply(Route route)
+    public bool LoseReply(Route route) => Take(ref _repliesToLose, LosingRoute, route);
+
+    /// <summary>How many of the next requests are dropped before any of their work is done, as a network that cuts.</summary>
+    public int RequestsToCut
     {
-        if (LosingRoute is { } losing && losing != route.Path)
+        get => Volatile.Read(ref _requestsToCut);
+        set => Volatile.Write(ref _requestsToCut, value);
+    }
+
+    /// <summary>The path of the route whose requests are cut; any route's when absent.</summary>
+    public string? CuttingRoute { get; set; }
+
+    /// <summary>Counts a request as cut, if any more are to be.</summary>
+    public bool CutRequest(Route route) => Take(ref _requestsToCut, CuttingRoute, route);
+
+    private static bool Take(ref int count, string? only, Route route)
+    {
+        if (only is { } path && path != route.Path)
             return false;
 
         int left;
-        do left = RepliesToLose;
-        while (left > 0 && Interlocked.CompareExchange(ref _repliesToLose, left - 1, left) != left);
+        do left = Volatile.Read(ref count);
+        while (left > 0 && Interlocked.CompareExchange(ref count, left - 1, left) != left);
         return left > 0;
     }
 

@@ -37,6 +37,11 @@ internal sealed class Gateway(World world)
 
     private async Task ServeAsync(HttpContext http, Route route)
     {
+        if (world.CutRequest(route))
+        {
+            http.Abort();
+            return;
+        }
         RawReply reply;
         try
         {

@@ -69,6 +69,17 @@ public sealed class Arrangement
     public void LoseReplies(int count, string? route = null) =>
         (_world.RepliesToLose, _world.LosingRoute) = (count, route);
 
+    /// <summary>How many replies are still to be lost.</summary>
+    public int RepliesLeftToLose => _world.RepliesToLose;
+
+    /// <summary>Drops the next requests before any of their work is done, as a network that cuts would.</summary>
+    /// <param name="route">Only requests of this route are cut; any route's when absent.</param>
+    public void CutRequests(int count, string? route = null) =>
+        (_world.RequestsToCut, _world.CuttingRoute) = (count, route);
+
+    /// <summary>How many requests are still to be cut.</summary>
+    public int RequestsLeftToCut => _world.RequestsToCut;
+
     /// <summary>The player's transactions after the one of this number, oldest first, as the ledger keeps them.</summary>
     public IReadOnlyList<WalletTransaction> Ledger(string userId, uint after = 0) =>
         _world.Run(transaction =>

@@ -74,6 +74,27 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
+    public void A_paid_call_that_no_reply_reaches_is_sent_again_under_its_first_token_until_one_comes()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) =>
+            app.Gateway.Requests.Count <= 8 ? Cut(http) : Json(http, """{"success":true,"response":{"sequence":7}}""");
+        var purchase = new NewPurchaseFromCatalog { Catalog = "store_booster", Entry = "boosters_0" };
+
+        var bought = app.Await(app.Api.Wallet.WalletPurchaseFromCatalog(purchase));
+
+        Assert.Equal(7u, bought?.Response?.Sequence);
+        Assert.Equal(9, app.Gateway.Requests.Count);
+        Assert.Single(app.Gateway.Requests.Select(request => (request["X-IdempotencyToken"], request.Text)).Distinct());
+
+        // A reply, a failing one too, says what was done: it is not asked for again.
+        app.Gateway.AlwaysAnswer("{}", 500);
+        Assert.Throws<ApiRequestException>(() => app.Await(app.Api.Wallet.WalletPurchaseFromCatalog(purchase)));
+        Assert.Equal(10, app.Gateway.Requests.Count);
+        Assert.NotEqual(app.Gateway.Requests[0]["X-IdempotencyToken"], app.Gateway.Requests[9]["X-IdempotencyToken"]);
+    }
+
+    [Fact]
     public void Like_requests_sent_within_a_second_sign_apart_since_the_gateway_takes_a_signature_once()
     {
         using var app = new NetworkedClient();

@@ -89,7 +89,8 @@ internal sealed class ShopJourney : Journey
         game.CollectReward();
         game.Expect((coins + 7000, crystals - 10), game.Purse);
 
-        // Every reply to a purchase is lost, the retries' too: the shop finds it in the wallet and hands it over.
+        // Every reply to a purchase is lost, the retries' too, and more is paid into the wallet than its document
+        // keeps of its latest: asked for again under its first token, the purchase is answered and handed over once.
         game.AllowError("Error buying boosters_0");
         game.AllowError("Request error path = spades/wallet/purchase");
         game.AllowError("An error occurred while sending the request");
@@ -97,6 +98,9 @@ internal sealed class ShopJourney : Journey
         game.ShopTab("Boosters");
         game.Backend.Arrange.LoseReplies(4, "wallet/purchase");
         game.Click("ShopScreen/boosters_0/Buy");
+        game.WaitUntil(() => game.Backend.Arrange.RepliesLeftToLose == 0);
+        for (var paid = 0; paid < 6; paid++)
+            game.Backend.Arrange.Give(game.UserId(), "ticket_spin", 1);
         game.CollectReward();
         game.Check(!game.Sees("MessageBox"), "no error is shown for a purchase that went through");
         game.Expect((coins + 4000, crystals - 10), game.Purse);

@@ -118,6 +118,18 @@ internal sealed class TableTalkJourney : Journey
         game.Click("GiftsPanel/crown");
         game.WaitFor("Seat1/GiftPointHead/crown");
         game.Check(!game.Sees("Seat1/cake"));
+
+        // The network cuts every attempt to hand over a bought gift before it arrives: sent again under its first
+        // token once the network is back, it reaches the table, once.
+        game.AllowError("Request error path = spades/games/");
+        var given = Sent<UserGiftMessage>().Count(gift => gift.Properties.SourcePlayer == 0);
+        game.Backend.Arrange.CutRequests(4, "games/{id}/message");
+        game.Click("Seat2/Gift");
+        game.WaitUntil(() => game.CanClick("GiftsPanel/teddy"));
+        game.Click("GiftsPanel/teddy");
+        game.Expect(given + 1, () => Sent<UserGiftMessage>().Count(gift => gift.Properties.SourcePlayer == 0), 30);
+        game.Check(game.Backend.Arrange.RequestsLeftToCut == 0, "every attempt of the first round was cut");
+        game.WaitFor("Seat2/GiftPoint/teddy");
     }
 
     private static void Receive(Game game, StateMachineMessage message)

@@ -16,23 +16,65 @@ public abstract class AreaClient(GatewayApiClient client)
 
     private protected static GatewayOperation HttpPost(FormattableString path) => new(HttpMethod.Post, path);
 
+    /// <summary>
+    /// The pauses before a paid call whose every attempt went unanswered is sent again. A call that still gets no
+    /// reply after the last fails as any other does.
+    /// </summary>
+    private static readonly TimeSpan[] SettlingPauses =
+    [
+        TimeSpan.FromSeconds(1),
+        TimeSpan.FromSeconds(2),
+        TimeSpan.FromSeconds(4),
+        TimeSpan.FromSeconds(8),
+        TimeSpan.FromSeconds(15),
+    ];
+
     private protected async Task<T?> Send<T>(GatewayOperation operation, CancellationToken cancellationToken)
     {
-        var headers = new Dictionary<string, string>();
-        if (operation.Documents is { } documents)
-            Client.AddSyncedStoreCrcMap(headers, documents);
-
-        return await Client.Request<T>(
-            operation.Method,
-            GatewayPath.Format(operation.Path),
-            operation.Query.ToDictionary(),
-            headers,
-            operation.Body,
-            operation.Timeout ?? Client.GetDefaultTimeout(),
-            operation.RetryOnFail,
-            operation.Compress,
-            operation.AllowUnauthorized,
-            cancellationToken
-        );
+        // A paid call is sent again under the token it first went with: a retry of what was done is answered with
+        // the reply stored then, and the call is done once, whatever came between.
+        var token = operation.Settles ? Guid.NewGuid().ToString("N") : null;
+        var path = GatewayPath.Format(operation.Path);
+        for (var round = 0; ; round++)
+        {
+            var headers = new Dictionary<string, string>();
+            if (operation.Documents is { } documents)
+                Client.AddSyncedStoreCrcMap(headers, documents);
+            if (token is not null)
+                headers[GatewayHeaders.IdempotencyToken] = token;
+            try
+            {
+                return await Client.Request<T>(
+                    operation.Method,
+                    path,
+                    operation.Query.ToDictionary(),
+                    headers,
+                    operation.Body,
+                    operation.Timeout ?? Client.GetDefaultTimeout(),
+                    operation.RetryOnFail,
+                    operation.Compress,
+                    operation.AllowUnauthorized,
+                    cancellationToken
+                );
+            }
+            catch (Exception error)
+                when (token is not null
+                    && round < SettlingPauses.Length
+                    && RetryPolicies.IsTransportFailure(error)
+                    && !cancellationToken.IsCancellationRequested
+                )
+            {
+                ContextManager.Network.LogWarn("No reply to {0}; it is asked for again under its first token", path);
+                try
+                {
+                    await Task.Delay(SettlingPauses[round], Clock.Transport, cancellationToken);
+                }
+                catch (OperationCanceledException)
+                {
+                    // As a call cancelled in flight: no reply and no error.
+                    return default;
+                }
+            }
+        }
     }
 }

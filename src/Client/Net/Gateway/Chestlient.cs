@@ -13,7 +13,8 @@ public sealed class Chestlient(GatewayApiClient client) : AreaClient(client)
             HttpPost($"{App}/chest/{chestId}/collect")
                 .WithQuery("unwrap", unwrap)
                 .WithQuery("chestTimestamp", chestTimestamp?.ToString())
-                .Syncing(KnownDocumentKey.Chests, KnownDocumentKey.Rewards, KnownDocumentKey.Wallet),
+                .Syncing(KnownDocumentKey.Chests, KnownDocumentKey.Rewards, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
 }

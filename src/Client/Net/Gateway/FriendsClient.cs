@@ -93,7 +93,9 @@ public sealed class FriendsClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponse<RewardCollectResult, FriendGiftCollectError>>(
-            HttpPost($"{App}/friends/{userId}/gift/collect").Syncing(KnownDocumentKey.Friends, KnownDocumentKey.Wallet),
+            HttpPost($"{App}/friends/{userId}/gift/collect")
+                .Syncing(KnownDocumentKey.Friends, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
 

@@ -19,6 +19,8 @@ internal sealed record GatewayOperation(HttpMethod Method, FormattableString Pat
 
     public bool AllowUnauthorized { get; private init; }
 
+    public bool Settles { get; private init; }
+
     /// <summary>Names the synced documents that the call may change.</summary>
     public GatewayOperation Syncing(params string[] documents) => this with { Documents = documents };
 
@@ -35,6 +37,12 @@ internal sealed record GatewayOperation(HttpMethod Method, FormattableString Pat
     public GatewayOperation WithoutRetry() => this with { RetryOnFail = false };
 
     public GatewayOperation Compressed() => this with { Compress = true };
+
+    /// <summary>
+    /// Marks a call that pays or is paid for. When no reply comes, its retries' neither, it is sent again under the
+    /// same idempotency token until the gateway answers, which gives the reply it stored if the call went through.
+    /// </summary>
+    public GatewayOperation Paid() => this with { Settles = true };
 
     /// <summary>Lets the call go out before sign-in.</summary>
     public GatewayOperation Anonymous() => this with { AllowUnauthorized = true };

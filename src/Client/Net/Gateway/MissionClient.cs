@@ -10,7 +10,8 @@ public sealed class MissionClient(GatewayApiClient client) : AreaClient(client)
     ) =>
         Send<ServiceResponse<MissionCollectResult, MissionCollectError>>(
             HttpPost($"{App}/mission/{set}/{mission}/collect")
-                .Syncing(KnownDocumentKey.Missions, KnownDocumentKey.Wallet),
+                .Syncing(KnownDocumentKey.Missions, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
 
@@ -19,7 +20,9 @@ public sealed class MissionClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponseEmpty<MissionCompleteError>>(
-            HttpPost($"{App}/mission/{set}/complete").Syncing(KnownDocumentKey.Missions, KnownDocumentKey.Wallet),
+            HttpPost($"{App}/mission/{set}/complete")
+                .Syncing(KnownDocumentKey.Missions, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
 

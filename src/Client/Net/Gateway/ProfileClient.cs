@@ -24,7 +24,8 @@ public sealed class ProfileClient(GatewayApiClient client) : AreaClient(client)
         Send<ServiceResponseEmpty<ProfileDisplayNameEditError>>(
             HttpPost($"{App}/profile/display-name")
                 .WithBody(new { displayName })
-                .Syncing(KnownDocumentKey.UserProfile, KnownDocumentKey.Wallet),
+                .Syncing(KnownDocumentKey.UserProfile, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
 
@@ -34,7 +35,7 @@ public sealed class ProfileClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponseEmpty<ProfileImageSetError>>(
-            HttpPost($"{App}/profile/image/{tempFile}").Syncing(KnownDocumentKey.UserProfile),
+            HttpPost($"{App}/profile/image/{tempFile}").Syncing(KnownDocumentKey.UserProfile).Paid(),
             cancellationToken
         );
 

@@ -27,7 +27,8 @@ public sealed class RewardsClient(GatewayApiClient client) : AreaClient(client)
             HttpPost($"{App}/reward/{rewardId}/collect")
                 .WithQuery("autoCollectChest", autoCollectChests.ToString())
                 .WithBody(body)
-                .Syncing(KnownDocumentKey.Chests, KnownDocumentKey.Rewards, KnownDocumentKey.Wallet),
+                .Syncing(KnownDocumentKey.Chests, KnownDocumentKey.Rewards, KnownDocumentKey.Wallet)
+                .Paid(),
             cancellationToken
         );
     }

@@ -67,7 +67,8 @@ public sealed class SpadesClient(GatewayApiClient client) : AreaClient(client)
     ) =>
         Send<ServiceResponseEmpty<EventGameRetryError>>(
             HttpPost($"spades/event/{eventId}/retry")
-                .Syncing(KnownDocumentKey.UserPlayState, KnownDocumentKey.Wallet, KnownDocumentKey.Events),
+                .Syncing(KnownDocumentKey.UserPlayState, KnownDocumentKey.Wallet, KnownDocumentKey.Events)
+                .Paid(),
             cancellationToken
         );
 
@@ -114,11 +115,15 @@ public sealed class SpadesClient(GatewayApiClient client) : AreaClient(client)
         string gameId,
         StateMachineMessage message,
         CancellationToken cancellationToken = default
-    ) =>
-        Send<ServiceResponseEmpty<SpadesUserActionError>>(
-            HttpPost($"spades/games/{gameId}/message").WithBody(new { message.Name, message.Properties }),
+    )
+    {
+        var operation = HttpPost($"spades/games/{gameId}/message").WithBody(new { message.Name, message.Properties });
+        // A gift or a taunt hands over what was bought for it.
+        return Send<ServiceResponseEmpty<SpadesUserActionError>>(
+            message is UserGiftMessage or UserTauntMessage ? operation.Paid() : operation,
             cancellationToken
         );
+    }
 
     public Task<ServiceResponseEmpty<SpadesUserActionError>?> UserMetaEvent(
         string gameId,

@@ -34,7 +34,7 @@ public sealed class WalletClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponse<WalletTransaction, WalletTransactionError>>(
-            HttpPost($"{App}/wallet/purchase").WithBody(purchase).Syncing(PurchaseDocuments),
+            HttpPost($"{App}/wallet/purchase").WithBody(purchase).Syncing(PurchaseDocuments).Paid(),
             cancellationToken
         );
 
@@ -79,7 +79,7 @@ public sealed class WalletClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponse<WalletTransaction, WalletTransactionError>>(
-            HttpPost($"{App}/wallet/consume").WithBody(data).Syncing(KnownDocumentKey.Wallet),
+            HttpPost($"{App}/wallet/consume").WithBody(data).Syncing(KnownDocumentKey.Wallet).Paid(),
             cancellationToken
         );
 

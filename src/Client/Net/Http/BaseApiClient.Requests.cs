@@ -91,9 +91,10 @@ public partial class BaseApiClient
             timeout < ShortestTimeout ? ShortestTimeout : timeout ?? DefaultTimeout,
             compress
         );
-        // One id for all attempts lets the gateway answer a repeat without acting twice.
+        // One id for all attempts lets the gateway answer a repeat without acting twice; a caller that sends the call
+        // again later gives the id it sent it with.
         if (method != HttpMethod.Get)
-            call.Headers[GatewayHeaders.IdempotencyToken] = Guid.NewGuid().ToString("N");
+            call.Headers.TryAdd(GatewayHeaders.IdempotencyToken, Guid.NewGuid().ToString("N"));
 
         return await SyncContextUtil.ExecuteOnBackground(() => SendWithRetries(call, retryOnFail, cancellationToken));
     }

@@ -10,8 +10,11 @@ internal static class RetryPolicies
 {
     private static readonly int[] WaitsMs = [5, 100, 500];
 
-    public static ResiliencePipeline OnTransportFailure { get; } =
-        Build(error => error is HttpRequestException or WebException or TimeoutException or SocketException, WaitsMs);
+    public static ResiliencePipeline OnTransportFailure { get; } = Build(IsTransportFailure, WaitsMs);
+
+    /// <summary>A failure that brought no reply, so that the request may or may not have been done.</summary>
+    public static bool IsTransportFailure(Exception error) =>
+        error is HttpRequestException or WebException or TimeoutException or SocketException;
 
     public static ResiliencePipeline OnRejectedShortToken { get; } =
         Build(error => error.Message.Contains("ShortToken"), [0]);

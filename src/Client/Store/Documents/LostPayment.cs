@@ -1,8 +1,9 @@
 namespace Brivox.Managers;
 
 /// <summary>
-/// A paid request whose reply never came, retries and all, may still have gone through. The wallet, fetched again,
-/// keeps its latest transactions: one of the request's kind and subject made since it was sent is its own.
+/// A paid request that the back end never answered, though it was sent again under its token for a while, may still
+/// have gone through. The wallet, fetched again, keeps its latest transactions: one of the request's kind and subject
+/// made since it was sent is its own.
 /// </summary>
 /// <param name="name">The transaction's name, such as "purchase" or "chest".</param>
 /// <param name="subject">What its metadata must say, such as the catalogue and entry bought.</param>
