@@ -13,12 +13,42 @@ public sealed class PopupOpenerTests
         Case<DRewPopupController>(t => DRewPopupController.Open(null, t)),
         Case<ReportUserPopupController>(t => ReportUserPopupController.Open(null, t)),
         Case<EquipPopupController>(t => EquipPopupController.Open(false, t)),
+        Case<BoosterPopupController>(t => BoosterPopupController.Open(Boosters, t)),
+        Case<CropImagePopupController>(t => CropImagePopupController.Open(Picture, t)),
+        Case<SwitchAccountPopupController>(t => SwitchAccountPopupController.Open(Accounts, t)),
+        Case<LuckySpinPopupController>(t => LuckySpinPopupController.Open(Spin("chest_spin"), t)),
+        Case<LuckySpinPremiumPopupController>(t => LuckySpinPremiumPopupController.Open(Spin("chest_spin_premium"), t)),
     ];
 
     private static (string, Func<bool>, Func<CancellationToken, Task>) Case<T>(Func<CancellationToken, Task> open)
         where T : IPopup => (typeof(T).Name, ScreenManager.IsPopupOpened<T>, open);
 
     private static TutorialScore Score => new() { Target = "7", Points = "9" };
+
+    private static RoomBoosters Boosters =>
+        new()
+        {
+            Room = new()
+            {
+                Key = "0_0",
+                EntryReward = new() { Win = new() { [Kit.Coins] = 500 } },
+            },
+            Order = "0_0",
+            Equipped = "",
+        };
+
+    private static Sprite Picture =>
+        Texture.Painted(60, 40, canvas => canvas.Clear(SkiaSharp.SKColors.Teal)).ToSprite();
+
+    private static AccountsToChoose Accounts =>
+        new()
+        {
+            FirstUserId = "someone",
+            SecondUserId = "someone_else",
+            LoginProvider = "Google",
+        };
+
+    private static WheelSpin Spin(string chest) => new() { Chest = new() { ChestId = chest } };
 
     [Fact]
     public void A_popup_whose_opener_went_while_it_came_is_closed_again_rather_than_left_open_empty()

@@ -94,13 +94,13 @@ internal sealed class ProfileGallery : GalleryPage
         game.Click("IdentUserPopup/Close");
 
         var picture = Texture.Painted(900, 600, canvas => canvas.Clear(SkiaSharp.SKColors.CornflowerBlue));
-        game.OpenPopup<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.Await(CropImagePopupController.Open(picture.ToSprite(), CancellationToken.None));
         game.Portrait("CropImagePopup");
 
         game.Click("CropImagePopup/Close");
         game.WaitGone("CropImagePopup");
         game.SetBalance("ticket_profile_picture_edit", 0);
-        game.OpenPopup<CropImagePopupController>().SetImage(picture.ToSprite());
+        game.Await(CropImagePopupController.Open(picture.ToSprite(), CancellationToken.None));
         game.WaitFor("CropImagePopup/BuyPhoto");
         game.Portrait("CropImagePopup.paid");
         game.Click("CropImagePopup/Close");

@@ -51,7 +51,13 @@ internal sealed class ShellGallery : GalleryPage
         game.Click("Retry");
 
         const string other = "_bot_amara";
-        game.OpenPopup<SwitchAccountPopupController>().Setup(game.UserId(), other, "Google");
+        var accounts = new AccountsToChoose
+        {
+            FirstUserId = game.UserId(),
+            SecondUserId = other,
+            LoginProvider = "Google",
+        };
+        game.Await(SwitchAccountPopupController.Open(accounts, CancellationToken.None));
         game.Wait(2);
         game.Portrait("SwitchAccountPopup");
         game.Click("Select");

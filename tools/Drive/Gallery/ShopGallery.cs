@@ -40,7 +40,20 @@ internal sealed class ShopGallery : GalleryPage
         game.ReturnHome();
         game.OpenRooms();
         var card = game.WaitFor("Room0_0").Require<GameRoomController>();
-        game.OpenPopup<BoosterPopupController>().CreateBoosters(card.Room, card.Order, "");
+        void OpenBoosters(string equipped) =>
+            game.Await(
+                BoosterPopupController.Open(
+                    new()
+                    {
+                        Room = card.Room,
+                        Order = card.Order,
+                        Equipped = equipped,
+                    },
+                    CancellationToken.None
+                )
+            );
+
+        OpenBoosters("");
         game.WaitFor("BoosterPopup/booster_v2_1/Buy");
         game.Portrait("BoosterPopup");
         ScreenManager.HideAllPopups();
@@ -49,7 +62,7 @@ internal sealed class ShopGallery : GalleryPage
         game.Backend.Arrange.SetFlag(game.UserId(), "abtest.home.autoEquipBooster", "C");
         game.SetBalance("booster_v2_0", 1);
         game.WaitUntil(() => SpadesFlagsSupport.ABTestAutoEquipBooster == "C");
-        game.OpenPopup<BoosterPopupController>().CreateBoosters(card.Room, card.Order, "booster_v2_1");
+        OpenBoosters("booster_v2_1");
         game.WaitFor("BoosterPopup/booster_v2_1/Equipped for free");
         game.Check(!game.CanClick("BoosterPopup/booster_v2_1/Buy") && !game.Sees("BoosterPopup/booster_v2_1/Unequip"));
         game.Portrait("BoosterPopup.AutoEquip");

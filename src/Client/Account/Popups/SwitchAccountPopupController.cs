@@ -20,10 +20,21 @@ public sealed class SwitchAccountPopupController(Node panel, IReadOnlyList<Accou
     /// <summary>Success, the provider, the chosen account's id and the other one's.</summary>
     public event Action<bool, string, string, string>? SwitchAccountAnswer;
 
+    /// <summary>Opens the choice between the two accounts. Null when the opener has gone meanwhile.</summary>
+    public static async Task<SwitchAccountPopupController?> Open(AccountsToChoose choice, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(
+            await ContextManager.Login.ShowPopup<SwitchAccountPopupController>(showInFront: true),
+            opener
+        );
+        popup?.Setup(choice.FirstUserId, choice.SecondUserId, choice.LoginProvider);
+        return popup;
+    }
+
     public void Setup(string firstUserId, string secondUserId, string loginProvider)
     {
         (_userIds, _loginProvider) = ([firstUserId, secondUserId], loginProvider);
-        Open().Forget();
+        ComeIn().Forget();
     }
 
     public void BackBehaviour() { }
@@ -37,7 +48,7 @@ public sealed class SwitchAccountPopupController(Node panel, IReadOnlyList<Accou
         return Task.CompletedTask;
     }
 
-    private async Task Open()
+    private async Task ComeIn()
     {
         panel.LocalScale = Vector3.Zero;
         ScreenManager.ShowLoading(force: true);

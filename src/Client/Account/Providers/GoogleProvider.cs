@@ -159,7 +159,14 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     private async Task ShowSwitchAccount(PlatformUser user, string firstUserId, string secondUserId)
     {
         await UntilScreensExist();
-        var popup = await ContextManager.Login.ShowPopup<SwitchAccountPopupController>(showInFront: true)
+        var choice = new AccountsToChoose
+        {
+            FirstUserId = firstUserId,
+            SecondUserId = secondUserId,
+            LoginProvider = LoginProviderName,
+        };
+        // The sign-in waits on the answer, whatever becomes of the screen that asked.
+        var popup = await SwitchAccountPopupController.Open(choice, CancellationToken.None)
             ?? throw new InvalidOperationException("The switch-account popup did not open.");
 
         void OnAnswer(bool success, string loginProvider, string selectedUserId, string otherUserId)
@@ -172,7 +179,6 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
         }
 
         popup.SwitchAccountAnswer += OnAnswer;
-        popup.Setup(firstUserId, secondUserId, LoginProviderName);
     }
 
     private async Task SignInAs(PlatformUser user, string chosenUserId)

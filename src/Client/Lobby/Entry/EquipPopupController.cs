@@ -171,12 +171,21 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
     {
         _autoSkip = false;
         ForgetBoosterPopup();
-        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<BoosterPopupController>(), CancellationToken);
-        if (popup is null || _currentRoom is null)
+        if (_currentRoom is null)
+            return;
+        var popup = await BoosterPopupController.Open(
+            new()
+            {
+                Room = _currentRoom,
+                Order = _roomOrder,
+                Equipped = EquippedBoosterId,
+            },
+            CancellationToken
+        );
+        if (popup is null)
             return;
 
         _boosterPopup = popup;
-        _boosterPopup.CreateBoosters(_currentRoom, _roomOrder, EquippedBoosterId);
         _boosterPopup.OnEquippedBooster += OnEquippedBooster;
     }
 

@@ -79,12 +79,19 @@ public sealed partial class GameRoomController
         }
 
         _boosterPopup?.OnEquippedBooster -= OnEquippedBooster;
-        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<BoosterPopupController>(), CancellationToken);
+        var popup = await BoosterPopupController.Open(
+            new()
+            {
+                Room = Room,
+                Order = Order,
+                Equipped = Booster.Id,
+            },
+            CancellationToken
+        );
         if (popup is null)
             return;
 
         _boosterPopup = popup;
-        _boosterPopup.CreateBoosters(Room, Order, Booster.Id);
         _boosterPopup.OnEquippedBooster += OnEquippedBooster;
         Log.LogInfo("GameRoom {0}, Add booster btn clicked", Room.Id);
     }

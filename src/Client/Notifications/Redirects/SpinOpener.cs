@@ -15,8 +15,7 @@ internal sealed class SpinOpener(string tag, string arrival, CancellationToken o
         }
 
         ContextManager.Main.LogInfo("{0} {1}", tag, arrival);
-        var popup = await Open<LuckySpinPopupController>().Opened(opener);
-        await popup.InitSpin(chest, autoPlay: false);
+        await LuckySpinPopupController.Open(new() { Chest = chest }, opener).Opened(opener);
     }
 
     public async Task OpenPremiumSpin()
@@ -25,14 +24,11 @@ internal sealed class SpinOpener(string tag, string arrival, CancellationToken o
             return;
 
         ContextManager.Main.LogInfo("{0} {1} Premium", tag, arrival);
-        (await Open<LuckySpinPremiumPopupController>().Opened(opener)).InitSpin(chest);
+        await LuckySpinPremiumPopupController.Open(new() { Chest = chest }, opener).Opened(opener);
     }
 
     private static ChestEntry? Chest(string id) =>
         ContextManager.Documents.Chests?.AvailableChests.GetValueOrDefault(id);
-
-    private static Task<T?> Open<T>()
-        where T : class, IPopup => ScreenManager.ShowPopup<T>(showDisableBG: false, fullScreen: true);
 
     private void BuySpin(bool evenWhenShort)
     {

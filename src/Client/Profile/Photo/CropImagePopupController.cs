@@ -47,6 +47,14 @@ public sealed class CropImagePopupController(
             CheckButtonsState();
     }
 
+    /// <summary>Opens the crop on a picked picture. Null when the opener has gone meanwhile.</summary>
+    public static async Task<CropImagePopupController?> Open(Sprite picture, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<CropImagePopupController>(), opener);
+        popup?.SetImage(picture);
+        return popup;
+    }
+
     public void SetImage(Sprite sprite)
     {
         imageToCrop.Sprite = sprite;

@@ -159,14 +159,8 @@ public sealed class PhotoItemController(
 
     private async Task Crop(Sprite picked)
     {
-        var crop = ScreenManager.ForOpener(
-            await ScreenManager.ShowPopup<CropImagePopupController>(),
-            CancellationToken
-        );
-        if (crop is null)
-            return;
-        crop.SetImage(picked);
-        crop.SpriteCroped += OnSpriteCropped;
+        if (await CropImagePopupController.Open(picked, CancellationToken) is { } crop)
+            crop.SpriteCroped += OnSpriteCropped;
     }
 
     private void StopListening()

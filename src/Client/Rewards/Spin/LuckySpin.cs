@@ -203,9 +203,13 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 
     /// <summary>
     /// Turns this wheel over to the other one: back to the other popup when it is open beneath, else into a new one
-    /// that <paramref name="init"/> fills with the other chest.
+    /// that <paramref name="openOther"/> dresses with the other chest.
     /// </summary>
-    protected async Task SwitchTo<TOther>(string otherChest, string notFoundKey, Action<TOther, ChestEntry> init)
+    protected async Task SwitchTo<TOther>(
+        Func<WheelSpin, CancellationToken, Task<TOther?>> openOther,
+        string otherChest,
+        string notFoundKey
+    )
         where TOther : LuckySpin, IPopup
     {
         if (IsToolbarCollecting || WheelRunning)
@@ -223,11 +227,8 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
             return;
         }
 
-        var other = await ScreenManager.ShowPopup<TOther>(fullScreen: true);
-        if (!IsAlive || other is null)
-            return;
-        init(other, chest);
-        other.FlipAnimation();
+        if (await openOther(new() { Chest = chest, TurnedOver = true }, CancellationToken) is { } other)
+            other.FlipAnimation();
     }
 
     /// <summary>Closes this wheel, turning the other one back over when the player came from it.</summary>

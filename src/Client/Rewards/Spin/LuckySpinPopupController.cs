@@ -25,7 +25,7 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
     public static async Task<LuckySpinPopupController?> Open(WheelSpin spin, CancellationToken opener)
     {
         var popup = ScreenManager.ForOpener(
-            await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: false, fullScreen: true),
+            await ScreenManager.ShowPopup<LuckySpinPopupController>(showDisableBG: spin.TurnedOver, fullScreen: true),
             opener
         );
         if (popup is null)
@@ -83,10 +83,10 @@ public sealed class LuckySpinPopupController(LuckySpinView view, Label balance)
     }
 
     public void OpenPremiumLuckySpin() =>
-        SwitchTo<LuckySpinPremiumPopupController>(
+        SwitchTo(
+                LuckySpinPremiumPopupController.Open,
                 "chest_spin_premium",
-                "reward_popup.error.chest_spin_premium_not_found.desc",
-                (premium, chest) => premium.InitSpin(chest)
+                "reward_popup.error.chest_spin_premium_not_found.desc"
             )
             .Forget();
 

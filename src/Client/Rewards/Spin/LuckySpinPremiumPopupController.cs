@@ -35,7 +35,10 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     public static async Task<LuckySpinPremiumPopupController?> Open(WheelSpin spin, CancellationToken opener)
     {
         var popup = ScreenManager.ForOpener(
-            await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(showDisableBG: false, fullScreen: true),
+            await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(
+                showDisableBG: spin.TurnedOver,
+                fullScreen: true
+            ),
             opener
         );
         if (popup is null)
@@ -132,12 +135,7 @@ public sealed class LuckySpinPremiumPopupController(LuckySpinView view, SpinHotD
     }
 
     public void OpenLuckySpin() =>
-        SwitchTo<LuckySpinPopupController>(
-                "chest_spin",
-                "reward_popup.error.chest_spin_not_found.desc",
-                (free, chest) => free.InitSpin(chest, false).Forget()
-            )
-            .Forget();
+        SwitchTo(LuckySpinPopupController.Open, "chest_spin", "reward_popup.error.chest_spin_not_found.desc").Forget();
 
     public void BackBehaviour() => Back<LuckySpinPopupController>().Forget();
 

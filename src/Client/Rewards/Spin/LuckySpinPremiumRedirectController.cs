@@ -31,12 +31,8 @@ public sealed class LuckySpinPremiumRedirectController(AlphaGroup canvasGroup) :
             return;
 
         ContextManager.Main.LogInfo("[PopupNotification] Redirected to Lucky Spin Premium");
-        var popup = (
-            await ScreenManager.ShowPopup<LuckySpinPremiumPopupController>(showDisableBG: false, fullScreen: true)
-        );
-        if (!IsAlive || popup is null)
+        if (await LuckySpinPremiumPopupController.Open(new() { Chest = chest }, CancellationToken) is not { } popup)
             return;
-        popup.InitSpin(chest);
         popup.SpinUpFadeAnimation();
         Close();
     }

@@ -7,4 +7,7 @@ public sealed record WheelSpin
 
     /// <summary>The wheel spins at once, as the player paid for this turn already.</summary>
     public bool AutoPlay { get; init; }
+
+    /// <summary>Turned over from the other wheel, which stays open beneath it: it comes on the dimmed background.</summary>
+    public bool TurnedOver { get; init; }
 }

@@ -27,6 +27,14 @@ public sealed class BoosterPopupController(
     /// <summary>Hears the booster's id, whether it is to be bought, and how many the player has; neither means none.</summary>
     public Action<string, bool, int>? OnEquippedBooster { get; set; }
 
+    /// <summary>Opens the choice of the room's boosters. Null when the opener has gone meanwhile.</summary>
+    public static async Task<BoosterPopupController?> Open(RoomBoosters boosters, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<BoosterPopupController>(), opener);
+        popup?.CreateBoosters(boosters.Room, boosters.Order, boosters.Equipped);
+        return popup;
+    }
+
     public void CreateBoosters(GameRoom currentRoom, string roomOrder, string equippedBooster)
     {
         Node.TweenScale(1, 0.2f).From(new(RestingScale)).SetEase(Ease.InBounce, 0.5f, 0.5f);

@@ -48,12 +48,13 @@ public sealed class NewProfileCompleteController(
             return;
 
         ContextManager.Account.LogInfo("Open profile panel userId = {0}", UserId);
-        var popup = await ScreenManager.ShowPopup<ProfilePopupController>();
-        var ticket = Array.Find(NewTicket.Kinds, ticket => ticket.State is not ("" or NewTicket.Done));
-        if (ticket is null || CancellationToken.IsCancellationRequested)
-            return;
-        ticket.State = NewTicket.Done;
-        popup?.SetPersonalizeSection(ticket.ProfileSection);
+        // A new ticket takes the player to the section where it is spent, once.
+        if (Array.Find(NewTicket.Kinds, ticket => ticket.State is not ("" or NewTicket.Done)) is not { } ticket)
+            await ScreenManager.ShowPopup<ProfilePopupController>();
+        else if (
+            await ProfilePopupController.Open(new() { Section = ticket.ProfileSection }, CancellationToken) is not null
+        )
+            ticket.State = NewTicket.Done;
     }
 
     protected override void OnStart()
