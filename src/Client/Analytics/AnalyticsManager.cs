@@ -35,7 +35,7 @@ public sealed partial class AnalyticsManager(params AnalyticsProviderStuct[] pro
 
     private void StartProviders()
     {
-        NetworkManager.Required.NetworkParametersEnabled -= StartProviders;
+        NetworkManager.Instance?.NetworkParametersEnabled -= StartProviders;
         foreach (var (_, node) in providers)
         {
             // Listening first, since a provider may be ready as soon as it is switched on.

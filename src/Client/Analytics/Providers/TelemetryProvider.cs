@@ -56,7 +56,7 @@ public sealed class TelemetryProvider(ITelemetryService service) : AnalyticsProv
     {
         if (screen != HomeScreenController.ScreenName)
             return;
-        ScreenManager.Required.ScreenChanged -= OnScreenChanged;
+        ScreenManager.Instance?.ScreenChanged -= OnScreenChanged;
         service.EndAppStartup();
     }
 

@@ -249,7 +249,7 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
 
     private void OnSceneChanged(string scene)
     {
-        ScreenManager.Required.SceneChanged -= OnSceneChanged;
+        ScreenManager.Instance?.SceneChanged -= OnSceneChanged;
         Leave();
     }
 }

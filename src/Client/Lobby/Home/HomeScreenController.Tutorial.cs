@@ -44,7 +44,7 @@ public sealed partial class HomeScreenController
         )
             return;
 
-        ScreenManager.Required.PopupOpenned -= OnPopupOpenned;
+        ScreenManager.Instance?.PopupOpenned -= OnPopupOpenned;
         ScreenManager.Required.PopupClosed += OnPopupClosed;
     }
 
@@ -54,6 +54,6 @@ public sealed partial class HomeScreenController
             return;
 
         CheckTutorial().Forget();
-        ScreenManager.Required.PopupClosed -= OnPopupClosed;
+        ScreenManager.Instance?.PopupClosed -= OnPopupClosed;
     }
 }

@@ -60,7 +60,7 @@ public sealed class PushServiceNotificationProvider(IPushService push) : Notific
         await Loop.WaitUntil(() => AnalyticsManager.Instance is not null, CancellationToken);
         var location = ScreenManager.GetCurrentScreenName();
         var launchedTheGame = location is "" or "SplashScreen" or LoginController.ScreenName;
-        AnalyticsManager.Required.NotificationOpened(
+        AnalyticsManager.Instance?.NotificationOpened(
             message.Title,
             message.Body,
             location,

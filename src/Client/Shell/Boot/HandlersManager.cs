@@ -12,7 +12,7 @@ public sealed class HandlersManager : Component
     private async Task Subscribe()
     {
         await Loop.WaitUntil(() => NetworkManager.Instance is not null);
-        NetworkManager.Required.OnMessageReceived -= OnSocketMessageReceived;
+        NetworkManager.Instance?.OnMessageReceived -= OnSocketMessageReceived;
         if (IsActiveAndEnabled)
             NetworkManager.Required.OnMessageReceived += OnSocketMessageReceived;
     }

@@ -52,8 +52,8 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
     {
         await Loop.Delay(BootScenes.StepMs);
         await Loop.WaitUntil(() => AnalyticsManager.Instance is not null);
-        AnalyticsManager.Required.StartRecordTimingEvent(BootSteps.Boot, false);
-        AnalyticsManager.Required.StartRecordTimingEvent(BootSteps.Splash, true);
+        AnalyticsManager.Instance?.StartRecordTimingEvent(BootSteps.Boot, false);
+        AnalyticsManager.Instance?.StartRecordTimingEvent(BootSteps.Splash, true);
         Preferences.DeleteKey("lastPaneIndexPlayed");
         Preferences.SetInt("HomeScreenOpenCount", 0);
 
@@ -76,7 +76,7 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
     {
         if (screen != HomeScreenController.ScreenName)
             return;
-        ScreenManager.Required.ScreenChanged -= OnScreenChanged;
+        ScreenManager.Instance?.ScreenChanged -= OnScreenChanged;
         _countTiming = false;
         ContextManager.Initial.LogInfo("Init timing = {0}", _initTiming);
         AnalyticsManager.Instance?.UI("screen", screen, screen, "open", "", $"{_initTiming}", "");

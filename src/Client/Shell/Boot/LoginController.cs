@@ -114,7 +114,7 @@ public sealed class LoginController : AsyncBehaviour
     {
         Log.LogInfo("LoginFinished. success.");
         await Until(() => AnalyticsManager.Instance is not null && InitialController.Instance is not null);
-        AnalyticsManager.Required.StopRecordTimingEvent(BootSteps.Login);
+        AnalyticsManager.Instance?.StopRecordTimingEvent(BootSteps.Login);
         InitialController.Required.CheckUpdateApp(() => HandleLoggedIn().Forget());
     }
 
@@ -167,7 +167,7 @@ public sealed class LoginController : AsyncBehaviour
         if (popupName != TermsPopup)
             return;
         Log.LogInfo("Close TCPrivacyPolicyPopup.");
-        ScreenManager.Required.PopupClosed -= PopupClosed;
+        ScreenManager.Instance?.PopupClosed -= PopupClosed;
         AskForConsent();
     }
 
@@ -197,7 +197,7 @@ public sealed class LoginController : AsyncBehaviour
     private async Task SettleConsent()
     {
         Log.LogInfo("CheckAdsProviders");
-        SettingsManager.Required.AppAnalyticsInitialized -= CheckAdsProviders;
+        SettingsManager.Instance?.AppAnalyticsInitialized -= CheckAdsProviders;
         AdvertisingManager.Required.ShowConsent(() => CheckMainScene().Forget());
         await Loop.Delay(SpadesFlagsSupport.ClientMaxAwaitMediationAds, Road);
         CheckMainScene().Forget();
@@ -220,7 +220,7 @@ public sealed class LoginController : AsyncBehaviour
         if (AccountManager.Required.NewUser && !_newUserCreated)
         {
             _newUserCreated = true;
-            AnalyticsManager.Required.NewUserCreated();
+            AnalyticsManager.Instance?.NewUserCreated();
         }
         Log.LogInfo("[CheckMainScene] finished");
         await LoadMainScene();

@@ -37,7 +37,7 @@ public sealed partial class SettingsManager
 
     private void OnSceneChanged(string scene)
     {
-        ScreenManager.Required.SceneChanged -= OnSceneChanged;
+        ScreenManager.Instance?.SceneChanged -= OnSceneChanged;
         _reportedUsers.Clear();
     }
 

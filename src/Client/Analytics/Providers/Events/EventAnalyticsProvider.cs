@@ -95,7 +95,7 @@ public sealed partial class EventAnalyticsProvider(IEventAnalyticsService servic
 
     private void SignalSession()
     {
-        NetworkManager.Required.NetworkParametersEnabled -= SignalSession;
+        NetworkManager.Instance?.NetworkParametersEnabled -= SignalSession;
         if (service.SessionId is { Length: > 0 } session)
             NetworkManager
                 .Api.Signal.EventAnalyticsSession(DeviceInfo.GetDeviceId(), session)

@@ -85,7 +85,7 @@ public sealed class GiftItem(
 
     private void OnPurchaseCompleted(bool success, CatalogEntry? entry)
     {
-        StoreManager.Required.PurchaseCompleted -= OnPurchaseCompleted;
+        StoreManager.Instance?.PurchaseCompleted -= OnPurchaseCompleted;
         if (!success)
             return;
 

@@ -116,7 +116,7 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
     private StoreManager Store(DealOption? step)
     {
         _currentDealOptionSelected = step;
-        StoreManager.Required.PurchaseCompleted -= PurchaseCompleted;
+        StoreManager.Instance?.PurchaseCompleted -= PurchaseCompleted;
         StoreManager.Required.PurchaseCompleted += PurchaseCompleted;
         return StoreManager.Required;
     }
@@ -127,7 +127,7 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
         if (entry is not null && entry.Key != _currentDealOptionSelected?.CatalogEntry)
             return;
 
-        StoreManager.Required.PurchaseCompleted -= PurchaseCompleted;
+        StoreManager.Instance?.PurchaseCompleted -= PurchaseCompleted;
         if (success && _currentDealOptionSelected is { } step)
         {
             Present(step).Forget();
