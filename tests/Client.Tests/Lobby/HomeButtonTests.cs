@@ -157,6 +157,35 @@ public sealed class HomeButtonTests
         Assert.Equal(("FREE COINS", true), (view.Caption.Text, view.Button.Interactable));
     }
 
+    [Fact]
+    public void The_free_coins_countdown_keeps_to_the_clock_when_frames_come_a_little_after_each_second()
+    {
+        using var client = LobbyClient.Start();
+        var next = NetworkManager.ServerNow.AddMinutes(3.25);
+        var rewards = new Rewards { [KnownRewards.FreeCoins] = new() { NextCollect = next.ToUnixTimeMilliseconds() } };
+        Deliver(client, KnownDocumentKey.Rewards, rewards);
+        var (_, view) = Show(client, view => new FreeCoinsButtonController(
+            view.Button,
+            view.Caption!,
+            view.Highlight!,
+            view.Badge!
+        ));
+
+        // Frames 30 ms apart: the count may lag the clock by the frame it waits for, never drift and skip a second.
+        var before = NetworkManager.ServerNow;
+        for (var frame = 0; frame < 4000; frame++)
+        {
+            client.Loop.Clock.Advance(TimeSpan.FromMilliseconds(10));
+            client.Loop.Step();
+            var now = NetworkManager.ServerNow;
+            Assert.Contains(
+                view.Caption!.Text,
+                new[] { next - now, next - before }.Select(left => left.ToTimerString())
+            );
+            before = now;
+        }
+    }
+
     [Theory]
     [InlineData(5, true, "Level 6")]
     [InlineData(6, false, "Coming")]

@@ -32,7 +32,29 @@ public sealed class LobbyWidgetTests
         timer.SetTimer("", NetworkManager.ServerNow.AddSeconds(1.4));
         client.Loop.Run(2);
 
-        Assert.Equal("Next 01m 30s", timer.Label.PlainText);
+        // Set again at 1.42 s, it ends at 91.92 s, which leaves 89.92 s at 2 s.
+        Assert.Equal("Next 01m 29s", timer.Label.PlainText);
+    }
+
+    [Fact]
+    public void A_countdown_keeps_to_the_clock_when_frames_come_a_little_after_each_second()
+    {
+        using var client = new TestClient();
+        var timer = Scene.Active.Add(LobbyWidgets.Countdown()).Require<TimerComponent>();
+        var end = NetworkManager.ServerNow.AddMinutes(3.25);
+        timer.SetTimer("", end);
+
+        // Frames 30 ms apart land after each whole second by another few milliseconds; over two minutes the count
+        // may not drift behind the clock, and so skip a second, by more than the frame it waits for.
+        var before = NetworkManager.ServerNow;
+        for (var frame = 0; frame < 4000; frame++)
+        {
+            client.Loop.Clock.Advance(TimeSpan.FromMilliseconds(10));
+            client.Loop.Step();
+            var now = NetworkManager.ServerNow;
+            Assert.Contains(timer.Label.Text, new[] { end - now, end - before }.Select(left => left.ToTimerString()));
+            before = now;
+        }
     }
 
     [Theory]

@@ -5,6 +5,9 @@ public sealed class TimerComponent(Label label) : AsyncBehaviour
 {
     private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long after a second has run out the next is shown, so that no frame shows the last one again.</summary>
+    private static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(1);
+
     private string? _prefix;
     private DateTimeOffset _endTime;
     private bool _isRunning;
@@ -37,7 +40,9 @@ public sealed class TimerComponent(Label label) : AsyncBehaviour
             }
 
             Label.Text = remaining.ToTimerString(_prefix);
-            await (remaining == TimeSpan.Zero ? Loop.NextFrame() : Loop.Delay(remaining < Tick ? remaining : Tick));
+            // Woken just after the shown second runs out rather than a second after this frame: a frame comes a little
+            // after its time, and a second counted from each would let the count fall behind and skip a second.
+            await Loop.Delay(TimeSpan.FromTicks(remaining.Ticks % Tick.Ticks) + Margin);
         }
     }
 }

@@ -5,10 +5,13 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
 {
     private const int BoxOfficeVideos = 4;
 
+    /// <summary>How long after a second has run out the countdown looks again, so that it shows the next one.</summary>
+    private const float Margin = 0.001f;
+
     private readonly HashSet<Offer> _reported = [];
     private string? _subscription;
     private Offer _offer;
-    private float _counter;
+    private float _untilNextSecond = 1;
 
     private enum Offer
     {
@@ -42,24 +45,31 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
     {
         if (_offer == Offer.FreeCoins)
             return;
-        if ((_counter += Loop.DeltaTime) < 1)
+        if ((_untilNextSecond -= Loop.DeltaTime) > 0)
         {
             // The countdown's next second is shown on time however long a still screen lets a frame wait.
-            Loop.StepWithin(1 - _counter);
+            Loop.StepWithin(_untilNextSecond);
             return;
         }
 
-        _counter = 0;
+        _untilNextSecond = 1;
         if (Rewards?.FreeCoins?.IsReady(NetworkManager.ServerNow) == true)
             UpdateRewards(Rewards);
         else if (_offer == Offer.Waiting)
             text.Text = TimeLeft();
     }
 
-    private static string TimeLeft()
+    /// <summary>
+    /// The time to the next free coins. The next look comes just after the shown second runs out, not a second after
+    /// this frame, which came a little after its time: counted so, the count would fall behind and skip a second.
+    /// </summary>
+    private string TimeLeft()
     {
         var left = UnixTime.ToDate(Rewards?.FreeCoins?.NextCollect) - NetworkManager.ServerNow;
-        return (left > TimeSpan.Zero ? left.Value : TimeSpan.Zero).ToTimerString();
+        if (left is not { } shown || shown <= TimeSpan.Zero)
+            return TimeSpan.Zero.ToTimerString();
+        _untilNextSecond = (float)(shown.Ticks % TimeSpan.TicksPerSecond / (double)TimeSpan.TicksPerSecond) + Margin;
+        return shown.ToTimerString();
     }
 
     private static Offer OfferOf(Rewards rewards, DateTimeOffset now) =>
