@@ -20,7 +20,7 @@ public static partial class DeviceInfo
         Loop.Stopped += () =>
         {
             (_deviceId, _alternateId) = (null, null);
-            IdLost = false;
+            (IdLost, IdUnkept) = (false, false);
         };
 
     private static GameContext Log => ContextManager.Other;
@@ -80,8 +80,21 @@ public static partial class DeviceInfo
     /// <summary>The stored id was damaged past mending: signing in may not find the account that was played here.</summary>
     public static bool IdLost { get; private set; }
 
+    /// <summary>
+    /// The id of this run could be stored nowhere, as on a full disk: an account that signs in by it could not be found
+    /// again once the game has closed.
+    /// </summary>
+    public static bool IdUnkept { get; private set; }
+
     /// <summary>The player goes on after being told that the id was lost: the id of this run is stored from now on.</summary>
     public static void AcceptLostId() => SetDeviceId(GetDeviceId());
+
+    /// <summary>Tries again to store the id of this run, as once the player has made room; true when it is kept.</summary>
+    public static bool KeepAgain()
+    {
+        SetDeviceId(GetDeviceId());
+        return !IdUnkept;
+    }
 
     /// <summary>Whether a damaged id is the start of this one, long enough not to be so by chance.</summary>
     private static bool IsCutShort(string damaged, string id) =>
@@ -98,8 +111,14 @@ public static partial class DeviceInfo
         lock (Sync)
         {
             (_deviceId, IdLost) = (id, false);
-            LocalDataStoreManager.Required.PublicSaveString(Container, IdKey, id);
+            var disk = LocalDataStoreManager.Required;
+            disk.PublicSaveString(Container, IdKey, id);
             KeepCopy();
+            IdUnkept =
+                disk.PublicLoadString(Container, IdKey) != id
+                && disk.UserLoadString(SignInStorage.Container, IdKey) != id;
+            if (IdUnkept)
+                Log.LogErr("[DeviceInfo] [SetDeviceId] The device id could not be stored");
         }
     }
 

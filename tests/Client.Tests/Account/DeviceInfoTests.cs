@@ -95,6 +95,27 @@ public sealed class DeviceInfoTests
         Assert.Equal(platform, File.ReadAllText(IdFile(folder.Path)));
     }
 
+    [Fact]
+    public void An_id_that_can_be_stored_nowhere_is_said_to_be_unkept_until_a_try_stores_it()
+    {
+        using var folder = new TempFolder();
+        // Nothing can be written where the id, its copy and the platform's id go, as on a full disk.
+        string[] blocked = [Path.Combine(folder.Path, "public"), Path.Combine(folder.Path, "user")];
+        foreach (var area in blocked)
+            File.WriteAllText(area, "");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "device-id"));
+
+        using var client = new StoreClient(folder.Path);
+        var id = DeviceInfo.GetDeviceId();
+        Assert.True(DeviceInfo.IsWellFormed(id) && DeviceInfo.IdUnkept);
+        Assert.False(DeviceInfo.KeepAgain());
+
+        foreach (var area in blocked)
+            File.Delete(area);
+        Assert.True(DeviceInfo.KeepAgain());
+        Assert.Equal((id, id), (DeviceInfo.GetDeviceId(), File.ReadAllText(IdFile(folder.Path))));
+    }
+
     private static string IdFile(string folder) => Path.Combine(folder, "public", "device", "deviceguid");
 
     private static void Damage(string folder, string how)

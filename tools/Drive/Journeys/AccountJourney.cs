@@ -6,6 +6,8 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class AccountJourney : Journey
 {
+    internal override Needs Needs => Needs.Game | Needs.SmallDisk;
+
     private const string Crystals = "currency_crystal";
 
     public string? First { get; set; }
@@ -15,6 +17,8 @@ internal sealed class AccountJourney : Journey
     public string? Third { get; set; }
 
     public string? Fourth { get; set; }
+
+    public string? Fifth { get; set; }
 
     public override void Run(Game game)
     {
@@ -125,6 +129,53 @@ internal sealed class AccountJourney : Journey
         game.Check(
             DeviceInfo.IsWellFormed(File.ReadAllText(DeviceIdFile)),
             "a sound id is stored once the player goes on"
+        );
+        if (!SmallDisk.CanMount)
+        {
+            Console.WriteLine(
+                "A fresh installation on a full disk is left out, since this system lets no disk be mounted"
+            );
+            return;
+        }
+
+        // Installed afresh on a disk with no room left.
+        Fifth = game.UserId();
+        var client = Application.PersistentDataPath;
+        foreach (var folder in Directory.GetDirectories(client))
+            Directory.Delete(folder, recursive: true);
+        foreach (var file in Directory.GetFiles(client))
+            File.Delete(file);
+        SmallDisk.Move(client, freeMegabytes: 30);
+        SmallDisk.Fill(client);
+        game.Kill(OnAFullDisk);
+    }
+
+    // The player is told that the id by which a new account would be known cannot be kept, before one is made; a
+    // retry once there is room keeps it.
+    private void OnAFullDisk(Game game)
+    {
+        var client = Application.PersistentDataPath;
+        game.AllowError("The device id could not be stored");
+        game.AllowError("No space left on device");
+        for (var round = 0; !game.Sees("MessageBox/No room for the device id"); round++)
+        {
+            game.Check(round < 10, "the player is told that the device id cannot be kept");
+            game.WaitForAny("MessageBox", "TCPrivacyPolicyPopup");
+            if (game.CanClick("MessageBox/CONTINUE"))
+                game.Click("MessageBox/CONTINUE");
+            else if (game.CanClick("Accept"))
+                game.Click("Accept");
+            game.Settle(1);
+        }
+        game.Check(!AccountManager.Required.SigninState.LoggedIn(), "no account is made before the player answers");
+
+        SmallDisk.Empty(client);
+        game.Click("MessageBox/Yes");
+        game.Boot();
+        var id = DeviceInfo.GetDeviceId();
+        game.Check(
+            game.UserId() != Fifth && File.ReadAllText(DeviceIdFile) == id,
+            "the new account's device id is kept once there is room"
         );
     }
 

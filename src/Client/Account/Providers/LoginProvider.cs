@@ -53,6 +53,9 @@ public abstract class LoginProvider(string name) : AsyncBehaviour
     /// </summary>
     protected async Task<bool> MayUseDeviceId()
     {
+        DeviceInfo.GetDeviceId();
+        if (DeviceInfo.IdUnkept && !await MayGoOnUnkept())
+            return false;
         if (!DeviceInfo.IdLost)
             return true;
 
@@ -78,6 +81,41 @@ public abstract class LoginProvider(string name) : AsyncBehaviour
 
         Log.LogWarn("The player goes on without the lost device id");
         DeviceInfo.AcceptLostId();
+        return true;
+    }
+
+    /// <summary>
+    /// Tells the player, before a sign-in that may start an account, that the device's id could not be stored: the
+    /// account could not be found again once the game has closed. Each try again stores the id anew, as once the
+    /// player has made room; a player who goes on without plays as told.
+    /// </summary>
+    private async Task<bool> MayGoOnUnkept()
+    {
+        await UntilScreensExist();
+        while (DeviceInfo.IdUnkept)
+        {
+            var choice = new TaskCompletionSource<bool>();
+            ScreenManager.ShowMsg(
+                Message(
+                    "login_screen.error.device_id_unkept.desc",
+                    "There is no room on the disk to keep the id by which this device is known. An account started now could not be found again once the game has closed. Free some space and try again?"
+                ),
+                Message("login_screen.error.device_id_unkept.title", "No room for the device id"),
+                MsgType.YesNo,
+                okLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.retry", "Retry"),
+                cancelLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.continue", "Go on"),
+                callbackOk: () => choice.TrySetResult(true),
+                callbackCancel: () => choice.TrySetResult(false)
+            );
+            if (!await choice.Task)
+            {
+                Log.LogWarn("The player goes on with a device id that could not be stored");
+                return true;
+            }
+            if (CancellationToken.IsCancellationRequested)
+                return false;
+            DeviceInfo.KeepAgain();
+        }
         return true;
     }
 }

@@ -120,8 +120,17 @@ public sealed partial class LocalDataStoreManager(StorageRoots? roots = null)
         if (!isFresh)
             return;
 
-        CopyMissingFiles(seed, PersistantPath);
-        Log.LogWarn("[InitStorage] copied from {0} to {1}", seed, PersistantPath);
+        try
+        {
+            CopyMissingFiles(seed, PersistantPath);
+            Log.LogWarn("[InitStorage] copied from {0} to {1}", seed, PersistantPath);
+        }
+        catch (IOException error)
+        {
+            // A disk with no room, say. The copies only save fetching what they hold again; without the storage the
+            // game could not start, nor tell the player why.
+            Log.LogErr("[InitStorage] The shipped local data could not be copied: {0}", error.Message);
+        }
     }
 
     private static void CopyMissingFiles(string source, string destination)
@@ -136,7 +145,16 @@ public sealed partial class LocalDataStoreManager(StorageRoots? roots = null)
                 continue;
             }
 
-            File.Copy(file, target);
+            try
+            {
+                File.Copy(file, target);
+            }
+            catch (IOException)
+            {
+                // A copy cut short would pass for a whole one at the next start.
+                File.Delete(target);
+                throw;
+            }
             Log.LogWarn("[InitStorage] copied {0}", target);
         }
 
