@@ -18,6 +18,10 @@ public sealed class PopupOpenerTests
         Case<SwitchAccountPopupController>(t => SwitchAccountPopupController.Open(Accounts, t)),
         Case<LuckySpinPopupController>(t => LuckySpinPopupController.Open(Spin("chest_spin"), t)),
         Case<LuckySpinPremiumPopupController>(t => LuckySpinPremiumPopupController.Open(Spin("chest_spin_premium"), t)),
+        Case<LevelUpPopupController>(t => LevelUpPopupController.Open(new(), t)),
+        Case<RankResumePopupController>(t => RankResumePopupController.Open(new(), t)),
+        Case<JourneyDealPopupController>(t => JourneyDealPopupController.Open(new(), t)),
+        Case<RedirectPopupController>(t => RedirectPopupController.Open(new(), t)),
     ];
 
     private static (string, Func<bool>, Func<CancellationToken, Task>) Case<T>(Func<CancellationToken, Task> open)

@@ -6,15 +6,8 @@ internal sealed class UnlocksGallery : GalleryPage
     public override void Run(Game game)
     {
         game.Boot();
-        // Opened as a level reached on the server opens it: full screen, with nothing of the shared veil.
-        game.Await(
-                    ScreenManager.ShowPopup<LevelUpPopupController>(
-                        showDisableBG: false,
-                        showBlurEffect: false,
-                        fullScreen: true
-                    )
-                )!
-            .Setup(new(6, new() { [Kit.Coins] = 1500, [Kit.Crystals] = 2 }));
+        var levelUp = new LevelUpNotification(6, new() { [Kit.Coins] = 1500, [Kit.Crystals] = 2 });
+        game.Await(LevelUpPopupController.Open(levelUp, CancellationToken.None));
         game.Wait(3);
         game.Portrait("LevelUpPopup");
         game.Click("LevelUpPopup/Continue");

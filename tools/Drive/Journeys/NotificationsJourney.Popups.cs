@@ -54,7 +54,7 @@ internal sealed partial class NotificationsJourney
 
         game.AllowError("Chest not ready!");
         var again = (PopupNotification)ContextManager.Documents.Notifications!.Notifications[gift.Id];
-        game.OpenPopup<RedirectPopupController>().HandleAction(again);
+        game.Await(RedirectPopupController.Open(again, CancellationToken.None));
         game.Click($"{Popup}/Video");
         game.Click("MessageBox/Ok");
         game.Check(game.Balance("currency_coin") == before + 250);
@@ -67,7 +67,7 @@ internal sealed partial class NotificationsJourney
         game.Notify(popup);
         game.WaitUntil(() => ContextManager.Documents.Notifications!.Notifications.ContainsKey(popup.Id));
         var received = (PopupNotification)ContextManager.Documents.Notifications!.Notifications[popup.Id];
-        game.OpenPopup<RedirectPopupController>().HandleAction(received);
+        game.Await(RedirectPopupController.Open(received, CancellationToken.None));
     }
 
     private void OpenedByLinks(Game game)

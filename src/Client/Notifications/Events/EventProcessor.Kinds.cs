@@ -116,7 +116,7 @@ public sealed partial class EventProcessor
         if (!CanShow() || lowerFirst)
             return Outcome.Requeue;
 
-        (await OpenPlain<LevelUpPopupController>(fullScreen: true)).Setup(levelUp);
+        await Open(opener => LevelUpPopupController.Open(levelUp, opener));
         return Outcome.Delete;
     }
 
@@ -176,7 +176,7 @@ public sealed partial class EventProcessor
 
         // Deleted first, so that a result whose popup keeps failing is soon given up.
         Manager.DeleteNotification(result.Id);
-        (await OpenPlain<RankResumePopupController>(fullScreen: false)).Setup(result);
+        await Open(opener => RankResumePopupController.Open(result, opener));
         return Outcome.Drop;
     }
 

@@ -52,13 +52,13 @@ public sealed partial class EventProcessor
         switch (properties)
         {
             case { Action: PopupNotificationPropertiesAction.Deal }:
-                (await OpenDimmed<JourneyDealPopupController>()).SetupPopup(properties);
+                await Open(opener => JourneyDealPopupController.Open(properties, opener));
                 break;
             case { Location: "premiumluckyspin" }:
                 await OpenDimmed<LuckySpinPremiumRedirectController>();
                 break;
             case { Action: PopupNotificationPropertiesAction.Redirect }:
-                (await OpenDimmed<RedirectPopupController>()).HandleAction(notification);
+                await Open(opener => RedirectPopupController.Open(notification, opener));
                 Log.LogInfo("Redirect notification received. Action: {0} RV: {1}", properties.Action, properties.Rv);
                 break;
         }

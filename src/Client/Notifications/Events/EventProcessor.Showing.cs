@@ -37,8 +37,14 @@ public sealed partial class EventProcessor
     private async Task<T> OpenDimmed<T>()
         where T : class, IPopup => (await OpenDimmed(T.PopupName)).Require<T>();
 
-    private async Task<T> OpenPlain<T>(bool fullScreen)
-        where T : class, IPopup => (await OpenPlain(T.PopupName, fullScreen)).Require<T>();
+    /// <summary>Opens a popup through its own opener, which fills it with what the notification holds.</summary>
+    private async Task<T> Open<T>(Func<CancellationToken, Task<T?>> open)
+        where T : class, IPopup, IHasNode
+    {
+        if (Known(T.PopupName) is { } lacking)
+            await lacking;
+        return await open(CancellationToken).Opened(CancellationToken);
+    }
 
     // A notification whose popup this build lacks is left on the server.
     private static Task<Node>? Known(string popup) =>

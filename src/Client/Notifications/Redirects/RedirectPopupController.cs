@@ -27,6 +27,14 @@ public sealed partial class RedirectPopupController(RedirectPopupView view)
             HandleAction(notification);
     }
 
+    /// <summary>Opens a server popup that leads somewhere. Null when the opener has gone meanwhile.</summary>
+    public static async Task<RedirectPopupController?> Open(PopupNotification notification, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<RedirectPopupController>(), opener);
+        popup?.HandleAction(notification);
+        return popup;
+    }
+
     public void HandleAction(PopupNotification notification)
     {
         (_notification, _properties) = (notification, notification.Properties ?? new());

@@ -22,6 +22,21 @@ public sealed class LevelUpPopupController(
     private GameRoom? _roomUnlocked;
     private float _sinceGlow;
 
+    /// <summary>Opens the level reached over the whole screen, with what it pays and opens. Null when the opener has gone meanwhile.</summary>
+    public static async Task<LevelUpPopupController?> Open(LevelUpNotification levelUp, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<LevelUpPopupController>(
+                showDisableBG: false,
+                showBlurEffect: false,
+                fullScreen: true
+            ),
+            opener
+        );
+        popup?.Setup(levelUp);
+        return popup;
+    }
+
     public void Setup(LevelUpNotification levelUpNotification)
     {
         var reached = levelUpNotification.Properties ?? new();

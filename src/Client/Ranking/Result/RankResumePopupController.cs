@@ -30,6 +30,20 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
     private int _step;
     private bool _isClosing;
 
+    /// <summary>Opens the league's result for the week that ended. Null when the opener has gone meanwhile.</summary>
+    public static async Task<RankResumePopupController?> Open(
+        TieredRankingResultNotification result,
+        CancellationToken opener
+    )
+    {
+        var popup = ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<RankResumePopupController>(showDisableBG: false, showBlurEffect: false),
+            opener
+        );
+        popup?.Setup(result);
+        return popup;
+    }
+
     public void Setup(TieredRankingResultNotification notification)
     {
         var document = ContextManager.Documents.Ranking;

@@ -48,6 +48,17 @@ public sealed class JourneyDealPopupController(
         return frame.OnClose(controller.ClosePopup).With(group).With(controller);
     }
 
+    /// <summary>Opens the deal that a server popup offers. Null when the opener has gone meanwhile.</summary>
+    public static async Task<JourneyDealPopupController?> Open(
+        PopupNotificationProperties deal,
+        CancellationToken opener
+    )
+    {
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<JourneyDealPopupController>(), opener);
+        popup?.SetupPopup(deal);
+        return popup;
+    }
+
     public void SetupPopup(PopupNotificationProperties popupNotification)
     {
         var deals = ContextManager.Documents.Deals?.Current.Values;
