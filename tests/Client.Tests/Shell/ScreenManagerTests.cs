@@ -113,6 +113,28 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_hidden_backdrop_lets_go_of_its_capture_and_the_next_popup_takes_a_new_one()
+    {
+        using var client = Start();
+        var blur = ScreenManager.Required.DisableBG.Node.Find("Blur")!.Require<Image>();
+
+        client.Loop.Await(ScreenManager.ShowPopup("One"));
+        var first = blur.Sprite!.Texture!;
+        Assert.True(first.Width > 1);
+
+        ScreenManager.HidePopup();
+        client.Loop.Run(1);
+        Assert.False(blur.Node.ActiveSelf);
+        // A disposed texture keeps a single clear pixel.
+        Assert.Equal((null, 1, 1), (blur.Sprite, first.Width, first.Height));
+
+        client.Loop.Await(ScreenManager.ShowPopup("Two"));
+        Assert.True(blur.Node.ActiveSelf);
+        Assert.True(blur.Sprite!.Texture!.Width > 1);
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
     public void Messages_take_turns_and_a_repeated_or_withdrawn_one_never_shows()
     {
         using var client = Start();

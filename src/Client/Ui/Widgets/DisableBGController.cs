@@ -90,7 +90,11 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
 
     protected override void OnStart() => ScreenManager.Instance?.ScreenChanged += OnScreenChanged;
 
-    protected override void OnDestroy() => ScreenManager.Instance?.ScreenChanged -= OnScreenChanged;
+    protected override void OnDestroy()
+    {
+        ScreenManager.Instance?.ScreenChanged -= OnScreenChanged;
+        ReleaseCapture();
+    }
 
     private void OnScreenChanged(string screen) => Recapture().Forget();
 
@@ -125,8 +129,20 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
         FullDisabled?.Invoke(false);
         blur.Node.SetActive(false);
         blur.Alpha = 0;
+        ReleaseCapture();
         dim.Node.SetActive(true);
         Fade(dim, FullDim, DimSeconds);
+    }
+
+    /// <summary>
+    /// A hidden blur is taken anew when it next shows, so its capture, which is drawn from a copy as large as the
+    /// window, goes at once rather than stay through the screens and the games that follow without a popup.
+    /// </summary>
+    private void ReleaseCapture()
+    {
+        var texture = blur.Sprite?.Texture;
+        blur.Sprite = null;
+        texture?.Dispose();
     }
 
     private bool IsOverAnotherPopup =>
@@ -145,6 +161,7 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
             .OnComplete(() =>
             {
                 blur.Node.SetActive(false);
+                ReleaseCapture();
                 FullDisabled?.Invoke(false);
                 dim.Alpha = FirstDim;
             });
