@@ -19,6 +19,12 @@ internal sealed partial class Renderer
     /// <summary>Counts the windows's pictures for which damage was found.</summary>
     private int _pass;
 
+    /// <summary>The view of the last walk; under another, every node covers other pixels.</summary>
+    private SKRect _lastView;
+
+    /// <summary>Whether the walk now under way may take a branch where nothing changed as covering what it did.</summary>
+    private bool _reuses;
+
     /// <summary>
     /// Adds to the damage where this picture differs from the window's last one, and remembers what each node
     /// covers for the next. The damage is full where there was no last picture to compare with.
@@ -27,6 +33,9 @@ internal sealed partial class Renderer
     {
         _pass++;
         var clip = SKRectI.Round(view);
+        // A picture painted whole is rare, and walks everything, whatever may have changed without a node knowing.
+        var reuses = !damage.IsFull && view == _lastView;
+        _lastView = view;
         Stage.SortLayers();
         var (index, lowest) = (0, Stage.Layers.Count);
         foreach (var layer in Stage.Layers)
@@ -36,11 +45,14 @@ internal sealed partial class Renderer
             if (layer is Canvas { IsOwnLayer: true, IsShown: true } ui)
             {
                 _painter.Begin(Nowhere, view, ui.Camera);
+                // Through a camera of the world, a node's pixels move with the camera, which lies elsewhere.
+                _reuses = reuses && ui.Camera == Camera.Flat;
                 Measure(ui.Node, Appearance.Above(ui.Node), clip, ChangedAbove(ui.Node), damage);
             }
             else if (layer is Camera camera)
             {
                 _painter.Begin(Nowhere, view, camera);
+                _reuses = false;
                 CollectWorld(camera);
                 foreach (var item in _worldItems)
                     Measure(item.Node, Appearance.Above(item.Node), clip, ChangedAbove(item.Node), damage);
@@ -77,6 +89,9 @@ internal sealed partial class Renderer
 
     private SKRectI Measure(Node node, Appearance inherited, SKRectI clip, bool changed, Damage damage)
     {
+        if (_reuses && !changed && !node.IsStale && node.DrawnIn == _pass - 1)
+            return Reuse(node);
+        node.IsStale = false;
         changed |= node.BranchChanged;
         var looks = changed || node.LookChanged;
         (node.BranchChanged, node.LookChanged) = (false, false);
@@ -109,6 +124,21 @@ internal sealed partial class Renderer
     }
 
     private static SKRectI Finish(Node node, SKRectI branch) => node.BranchBounds = branch;
+
+    /// <summary>
+    /// Takes a branch in which nothing changed as covering what it covered in the last picture: the nodes that the
+    /// last walk reached are reached again, without being measured.
+    /// </summary>
+    private SKRectI Reuse(Node node)
+    {
+        node.DrawnIn = _pass;
+        if (!node.DrawnBounds.IsEmpty)
+            _drawing.Add(node);
+        foreach (var child in node.ChildList)
+            if (child.DrawnIn == _pass - 1)
+                Reuse(child);
+        return node.BranchBounds;
+    }
 
     private SKRectI Covered(Graphic graphic, SKRectI clip)
     {

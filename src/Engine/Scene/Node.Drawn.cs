@@ -14,8 +14,39 @@ public sealed partial class Node
     internal int DrawnIn;
 
     /// <summary>Set when the look of the node's own graphics changes in place; the next picture paints them again.</summary>
-    internal bool LookChanged { get; set; }
+    internal bool LookChanged
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                MarkStale();
+        }
+    }
 
     /// <summary>Set when the look of the node and all below it changes, as under a move or a fade.</summary>
-    internal bool BranchChanged { get; set; }
+    internal bool BranchChanged
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                MarkStale();
+        }
+    }
+
+    /// <summary>
+    /// Whether anything in the branch may cover other pixels than in the last picture, so that the walk that finds
+    /// the damage must look into it again. A branch where nothing changed covers what it covered then.
+    /// </summary>
+    internal bool IsStale { get; set; } = true;
+
+    /// <summary>Marks the node and every node above it, since a branch holds what changes within it.</summary>
+    private void MarkStale()
+    {
+        for (var node = this; node is not null; node = node._parent)
+            node.IsStale = true;
+    }
 }

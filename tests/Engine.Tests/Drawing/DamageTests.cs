@@ -266,6 +266,65 @@ public sealed class DamageTests
         Assert.Equal([0, 1, 2, 8, 10, 11, 12], framesDrawingBeneath);
     }
 
+    public static TheoryData<string> DeepChanges =>
+        ["moved", "recoloured", "put on top", "switched off", "switched on", "added", "drawing removed", "retexted"];
+
+    [Theory]
+    [MemberData(nameof(DeepChanges))]
+    public void A_change_deep_in_a_branch_that_held_still_is_painted_as_the_whole_picture_shows_it(string change)
+    {
+        using var loop = new TestLoop();
+        var (a, b, c) = (Square(Color.Red, -40), Square(Color.Green, 0), Square(Color.Blue, 40));
+        var off = Square(Color.Hex(0xFFC0A0), 80);
+        off.Node.SetActive(false);
+        var row = new Node("Row").Holding(a.Node, b.Node, c.Node, off.Node);
+        var label = new Label("still") { FontSize = 30 }
+            .OnNode()
+            .At(0, -120);
+        Show(
+            new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
+                .OnNode()
+                .Fill(),
+            new Node("Panel").Holding(new Node("Inner").Holding(row, label.Node)),
+            Square(Color.White, -300).Node
+        );
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+        // A picture painted whole, then one in which nothing changed.
+        for (var frame = 0; frame < 2; frame++)
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+
+        Action act = change switch
+        {
+            "moved" => () => c.Node.AnchoredPosition += new Vector2(30, 25),
+            "recoloured" => () => b.Color = Color.Yellow,
+            "put on top" => a.Node.SetAsLastSibling,
+            "switched off" => () => b.Node.SetActive(false),
+            "switched on" => () => off.Node.SetActive(true),
+            "added" => () => row.Add(Square(Color.Hex(0xFF00FF), 20).Node),
+            "drawing removed" => c.Destroy,
+            _ => () => label.Text = "moved on",
+        };
+        act();
+        loop.Step();
+        var damage = Stage.FindDamage(Width, Height, pixelsKept: true);
+        Stage.Paint(kept.Canvas, Width, Height, damage);
+        Stage.Paint(whole.Canvas, Width, Height, null);
+
+        Assert.False(damage.IsEmpty);
+        Assert.True(
+            Same(kept, whole),
+            $"Once {change}, the picture painted in part ({damage}) differs from the whole."
+        );
+
+        static Box Square(Color color, float x) =>
+            new Box { Color = color }
+                .OnNode()
+                .Sized(60, 60)
+                .At(x, 10);
+    }
+
     private static Damage Find()
     {
         Scene.UpdateLayout();
