@@ -99,7 +99,7 @@ public sealed partial class Painter
             return;
         }
         var middle = new SKRectI(image.Width / 2 - 1, 0, image.Width / 2 + 1, image.Height);
-        DrawNine(image, middle, ToSkia(outer), image.Height / painted.Y, tint);
+        DrawNine(image, middle, ToSkia(outer), image.Height / painted.Y, tint, alikeAlong: true);
     }
 
     /// <param name="shrinks">
@@ -136,7 +136,15 @@ public sealed partial class Painter
         );
     }
 
-    private void DrawNine(SKImage image, SKRectI middle, SKRect target, float pixelsPerUnit, Color tint)
+    /// <param name="alikeAlong">Whether the columns of the middle are all alike, as a skin's are.</param>
+    private void DrawNine(
+        SKImage image,
+        SKRectI middle,
+        SKRect target,
+        float pixelsPerUnit,
+        Color tint,
+        bool alikeAlong = false
+    )
     {
         if (middle.Height == image.Height && OnPixelGrid(target, image.Height) is { } pixels)
         {
@@ -166,8 +174,13 @@ public sealed partial class Painter
         for (var x = 0; x < 3; x++)
         {
             var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
-            if (source is { Width: > 0, Height: > 0 })
-                Canvas.DrawImage(image, source, new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Smooth, paint);
+            var piece = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
+            if (source is not { Width: > 0, Height: > 0 })
+                continue;
+            if (alikeAlong && x == 1)
+                DrawMiddle(image, source, piece, paint);
+            else
+                Canvas.DrawImage(image, source, piece, Smooth, paint);
         }
         Canvas.SetMatrix(_matrix);
     }

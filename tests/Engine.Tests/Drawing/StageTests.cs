@@ -58,6 +58,59 @@ public sealed class StageTests
         Assert.Equal(["#FF0000"], ColorsAt([.. Enumerable.Range(-290, 580).Select(x => new Vector2(x, 0))]).Distinct());
     }
 
+    [Fact]
+    public void A_skin_stretched_at_any_scale_fills_its_interior_with_the_pixels_that_filtering_it_gives()
+    {
+        using var loop = new TestLoop();
+        var bordered = new BoxSkin(new Color(1, 1, 0.9f), 16) { Shadow = new(Color.Black, 6, 4) }.Bordered(
+            Color.Hex(0x806040),
+            3
+        );
+        Box[] boxes =
+        [
+            new(bordered),
+            new(new BoxSkin(Color.Hex(0x3060C0), BoxSkin.Round)),
+            new(bordered) { Color = Color.Hex(0xFFC0A0) },
+            new(bordered) { Alpha = 0.8f },
+        ];
+        Show([.. boxes.Select((box, i) => box.OnNode().Sized(480, 130).At(-330 + 660 * (i % 2), 180 - 300 * (i / 2)))]);
+
+        foreach (var (scale, shift) in new[] { (1f, 0f), (1.0131f, 0.37f), (1.025f, 0.5f), (0.9713f, 0.81f) })
+        {
+            foreach (var box in boxes)
+                (box.Node.LocalScale, box.Node.AnchoredPosition) = (
+                    new(scale, scale, 1),
+                    box.Node.AnchoredPosition with
+                    {
+                        Y = MathF.Floor(box.Node.AnchoredPosition.Y) + shift,
+                    }
+                );
+            Scene.UpdateLayout();
+            var (filled, filtered) = (Painted(fillsInteriors: true), Painted(fillsInteriors: false));
+
+            Assert.True(filled.Operations > filtered.Operations, "No interior was filled.");
+            Assert.Equal(filtered.Pixels, filled.Pixels);
+        }
+
+        static (int Operations, string Pixels) Painted(bool fillsInteriors)
+        {
+            Painter.FillsInteriors = fillsInteriors;
+            try
+            {
+                using var recorder = new SKPictureRecorder();
+                Stage.Paint(recorder.BeginRecording(SKRect.Create(1334, 750)), 1334, 750, null);
+                using var picture = recorder.EndRecording();
+                using var surface = SKSurface.Create(new SKImageInfo(1334, 750));
+                surface.Canvas.DrawPicture(picture);
+                return (picture.ApproximateOperationCount, Pixels(surface));
+            }
+            finally
+            {
+                Painter.FillsInteriors = true;
+            }
+        }
+    }
+
     [Theory]
     [InlineData(180, "#FF0000", "#0000FF")]
     [InlineData(0, "#00FF00", "#00FF00")]
