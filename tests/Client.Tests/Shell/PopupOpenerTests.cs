@@ -22,6 +22,7 @@ public sealed class PopupOpenerTests
         Case<RankResumePopupController>(t => RankResumePopupController.Open(new(), t)),
         Case<JourneyDealPopupController>(t => JourneyDealPopupController.Open(new(), t)),
         Case<RedirectPopupController>(t => RedirectPopupController.Open(new(), t)),
+        Case<KnockoutPopupController>(t => KnockoutPopupController.Open(new() { End = KnockoutEnd.Expired }, t)),
     ];
 
     private static (string, Func<bool>, Func<CancellationToken, Task>) Case<T>(Func<CancellationToken, Task> open)

@@ -35,7 +35,7 @@ internal sealed class ChallengesGallery : GalleryPage
         game.PlayThrough(MatchResultEnum.Lose, Screen);
         game.Portrait("KnockoutPopup");
         game.Click("KnockoutPopup/Close");
-        game.OpenPopup<KnockoutPopupController>().SetupKnockoutExpired();
+        game.Await(KnockoutPopupController.Open(new() { End = KnockoutEnd.Expired }, CancellationToken.None));
         game.Portrait("KnockoutPopup.expired");
 
         void Show(string button, string popup)

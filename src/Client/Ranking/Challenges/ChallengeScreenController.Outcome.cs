@@ -13,16 +13,16 @@ public sealed partial class ChallengeScreenController
         if (ChallengeMemory.IsKnockedOut || Knocked == MatchResultEnum.Lose)
         {
             ChallengeMemory.IsKnockedOut = true;
-            (await OpenKnockoutPopup())?.SetupKnockoutLose(previous);
+            await OpenKnockoutPopup(new() { End = KnockoutEnd.Lost, Challenge = previous });
         }
         else if (Knocked == MatchResultEnum.Second)
         {
-            (await OpenKnockoutPopup())?.SetupKnockoutSecond(current ?? previous);
+            await OpenKnockoutPopup(new() { End = KnockoutEnd.Second, Challenge = current ?? previous });
         }
         else if (Knocked == MatchResultEnum.Win && current is null)
         {
             if (previous is null)
-                (await OpenKnockoutPopup())?.SetupKnockoutExpired();
+                await OpenKnockoutPopup(new() { End = KnockoutEnd.Expired });
             else if (HasUnshownFinalReward(previous))
                 await ReplayLastStep(previous);
         }
@@ -41,11 +41,11 @@ public sealed partial class ChallengeScreenController
         return GetPictures(challenge);
     }
 
-    private async Task<KnockoutPopupController?> OpenKnockoutPopup()
+    private Task<KnockoutPopupController?> OpenKnockoutPopup(KnockoutEnding ending)
     {
         _screenParams.Clear();
         AnalyticsManager.Instance?.UI("popup", KnockoutPopupController.PopupName, ScreenName, "Open");
-        return await ScreenManager.ShowPopup<KnockoutPopupController>();
+        return KnockoutPopupController.Open(ending, CancellationToken);
     }
 
     /// <summary>The server has paid it with the last game; this presents it.</summary>

@@ -31,6 +31,25 @@ public sealed class KnockoutPopupController(KnockoutView view) : AsyncBehaviour,
     private static string KnockedOut =>
         Text("desc_bottom_knocked.lbl", "Better luck next time! <br>Retry and earn first place<br> to progress!");
 
+    /// <summary>Opens the popup that tells how the run ended. Null when the opener has gone meanwhile.</summary>
+    public static async Task<KnockoutPopupController?> Open(KnockoutEnding ending, CancellationToken opener)
+    {
+        var popup = ScreenManager.ForOpener(await ScreenManager.ShowPopup<KnockoutPopupController>(), opener);
+        switch (ending.End)
+        {
+            case KnockoutEnd.Lost:
+                popup?.SetupKnockoutLose(ending.Challenge);
+                break;
+            case KnockoutEnd.Second:
+                popup?.SetupKnockoutSecond(ending.Challenge);
+                break;
+            case KnockoutEnd.Expired:
+                popup?.SetupKnockoutExpired();
+                break;
+        }
+        return popup;
+    }
+
     public void SetupKnockoutSecond(Event? challenge)
     {
         if (challenge is null)
