@@ -12,7 +12,9 @@ internal sealed class SecondTicker
             Loop.StepWithin(1 - _elapsed);
             return false;
         }
-        _elapsed = 0;
+        // The time past the second is carried over, or each late frame would put the next tick off, and a countdown
+        // shown at each tick would fall behind the clock and skip a second; after a long gap it starts afresh.
+        _elapsed = _elapsed < 2 ? _elapsed - 1 : 0;
         return true;
     }
 }
