@@ -41,6 +41,17 @@ public sealed class FaultyProxyTests : IDisposable
     }
 
     [Fact]
+    public async Task A_network_that_is_down_lets_no_request_reach_the_back_end_until_it_is_up()
+    {
+        _proxy.IsDown = true;
+        await Assert.ThrowsAsync<HttpRequestException>(() => Post("match"));
+        Assert.Equal(0, _done.GetValueOrDefault("/spades/match"));
+
+        _proxy.IsDown = false;
+        Assert.Equal("ok", await Post("match"));
+    }
+
+    [Fact]
     public async Task A_held_reply_leaves_the_client_waiting_until_its_own_time_out()
     {
         _proxy.LoseReplyTo("POST", ["wallet/"], hold: true);

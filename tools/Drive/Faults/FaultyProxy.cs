@@ -21,6 +21,7 @@ internal sealed class FaultyProxy : IDisposable
     private long _delayTicks;
     private int _lost;
     private volatile bool _holds;
+    private volatile bool _down;
 
     /// <param name="port">The port to listen on, the same for each run on a data folder; 0 for any.</param>
     /// <param name="target">The back end's address, which may change as it restarts.</param>
@@ -65,6 +66,18 @@ internal sealed class FaultyProxy : IDisposable
 
     public void StopLosing() => Volatile.Write(ref _loseReplyTo, null);
 
+    /// <summary>While set, the network is down: the connections open are cut, and each new one as it comes.</summary>
+    public bool IsDown
+    {
+        get => _down;
+        set
+        {
+            _down = value;
+            if (value)
+                Cut();
+        }
+    }
+
     /// <summary>Drops every connection, requests in flight and sockets alike; new ones are taken at once.</summary>
     public void Cut()
     {
@@ -94,6 +107,11 @@ internal sealed class FaultyProxy : IDisposable
             }
             catch (SocketException)
             {
+                continue;
+            }
+            if (_down)
+            {
+                client.Close();
                 continue;
             }
             _ = ServeAsync(client);

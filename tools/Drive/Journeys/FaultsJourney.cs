@@ -37,6 +37,8 @@ internal sealed class FaultsJourney : Journey
         (2, FaultKind.FullDiskClient),
         (2, FaultKind.DamageFile),
         (0, FaultKind.KillGameAway),
+        (0, FaultKind.KillGameAwayMatching),
+        (0, FaultKind.KillBackendProcess),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -186,13 +188,29 @@ internal sealed class FaultsJourney : Journey
     /// <summary>How long a player who went away from a killed game takes to come back to it.</summary>
     private static readonly TimeSpan AwayFor = TimeSpan.FromSeconds(120);
 
+    /// <summary>The same for one who went as they waited for a table, which first has to start without them.</summary>
+    private static readonly TimeSpan AwayFromMatchingFor = TimeSpan.FromSeconds(200);
+
     /// <summary>How long the player stays away from the game that is started again, before they look at it.</summary>
     public double AwaySeconds { get; set; }
+
+    /// <summary>How long the game that is started again finds no network, so that it cannot reach its table.</summary>
+    public double OfflineSeconds { get; set; }
 
     /// <summary>Where a killed game picks up: from its first frame, with whatever it finds on the screen.</summary>
     private void Revive(Game game)
     {
         (var away, AwaySeconds) = (AwaySeconds, 0);
+        (var offline, OfflineSeconds) = (OfflineSeconds, 0);
+        if (offline > 0)
+        {
+            foreach (var fault in NetworkFaults)
+                game.AllowError(fault);
+            game.AllowError("Guest login error");
+            game.Proxy!.IsDown = true;
+            game.Wait(offline);
+            game.Proxy.IsDown = false;
+        }
         game.Wait(away);
         // A damaged copy of a document is reported as it is dropped, to be fetched again, and a sign-in that cannot
         // be read as the player is signed in again.
@@ -303,9 +321,6 @@ internal sealed class FaultsJourney : Journey
                 random.Next(Activities.Length),
                 (FaultKind)random.Next(Enum.GetValues<FaultKind>().Length)
             );
-            // A game's steps shorten it through the back end of this process, which is away while the other runs.
-            if (kind == FaultKind.KillBackendProcess && activity == 0)
-                continue;
             var name = $"{kind} in {Activities[activity].Name}";
             if (Only is null || (Only.StartsWith('!') ? !name.Contains(Only[1..]) : name.Contains(Only)))
                 return (activity, kind);
@@ -326,9 +341,14 @@ internal sealed class FaultsJourney : Journey
                 game.SetBalance(booster, 0);
     }
 
+    /// <summary>Whether the game under way was shortened, through the back end of this process.</summary>
+    private bool _shortened;
+
     private void Play(Game game)
     {
+        _shortened = false;
         game.StartShortGame();
+        _shortened = true;
         game.PlayToEnd();
         SeeResult(game);
         game.LeaveResults();
@@ -653,6 +673,9 @@ internal sealed class FaultsJourney : Journey
 
         /// <summary>The game is killed, and the player takes longer to come back than their next turns allow.</summary>
         KillGameAway,
+
+        /// <summary>The same, as the player waits for a table after paying its fee.</summary>
+        KillGameAwayMatching,
     }
 
     /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
@@ -702,6 +725,16 @@ internal sealed class FaultsJourney : Journey
             // A player away from a game leaves a table that has dealt them a hand: they had the deal.
             if (kind == FaultKind.KillGameAway && routes.Contains("match") && !_due && !Dealt())
                 return;
+            // One killed as they wait for a table, its fee paid, never has it.
+            if (kind == FaultKind.KillGameAwayMatching && routes.Contains("match") && !_due)
+            {
+                if (!Matching())
+                    return;
+                _framesLeft = 1;
+            }
+            // A game's steps shorten it through the back end of this process, before the other may take over.
+            if (kind == FaultKind.KillBackendProcess && routes.Contains("match") && !_due && !journey._shortened)
+                return;
             if (HasStruck || --_framesLeft > 0)
                 return;
             HasStruck = true;
@@ -722,6 +755,11 @@ internal sealed class FaultsJourney : Journey
                     break;
                 case FaultKind.KillGameAway:
                     journey.AwaySeconds = AwayFor.TotalSeconds;
+                    game.Kill(journey.Revive);
+                    break;
+                case FaultKind.KillGameAwayMatching:
+                    Console.WriteLine($"  killed {(_due ? "once the game was over" : "while it waits for a table")}");
+                    journey.OfflineSeconds = AwayFromMatchingFor.TotalSeconds;
                     game.Kill(journey.Revive);
                     break;
                 case FaultKind.DamageFile:
@@ -756,6 +794,8 @@ internal sealed class FaultsJourney : Journey
                     game.Server.Stop();
                     _apart = BackendProcess.Start(Path.Combine(game.DataFolder, "backend"));
                     _downFor = random.Next(5, 300);
+                    if (routes.Contains("match") && !_due)
+                        Console.WriteLine($"  the back end goes on apart for {_downFor} frames of the game, then dies");
                     break;
                 case FaultKind.CutNetwork:
                     game.Proxy!.Cut();
@@ -790,6 +830,9 @@ internal sealed class FaultsJourney : Journey
             game.Proxy!.StopLosing();
             game.Proxy.Delay = TimeSpan.Zero;
         }
+
+        /// <summary>The fee is paid and the player waits for the table, which starts only once the back end has found company.</summary>
+        private static bool Matching() => ContextManager.DocumentsOrNull?.PlayState?.State == PlayStateEnum.Matching;
 
         private static bool Dealt() =>
             GameplayManager.Instance?.CurrentGame?.GameData.Events.Exists(happened => happened.Value is CardsDealt)
