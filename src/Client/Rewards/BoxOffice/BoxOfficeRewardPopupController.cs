@@ -16,8 +16,8 @@ public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBe
 
     private readonly List<BoxOfficeRewardItem> _steps = [];
     private readonly List<Image> _marks = [];
+    private readonly SecondTicker _dailyTicker = new();
     private TimeSpan? _dailyTime;
-    private float _dailyCounter;
     private string? _guidVideoLadderDoc;
     private RewardsEntry? _reward;
     private bool _isReady;
@@ -72,14 +72,9 @@ public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBe
     {
         if (_dailyTime is null || _reward is null)
             return;
-        if ((_dailyCounter += Loop.DeltaTime) < 1)
-        {
-            // The countdown's next second is shown on time however long a still screen lets a frame wait.
-            Loop.StepWithin(1 - _dailyCounter);
+        if (!_dailyTicker.IsDue())
             return;
-        }
 
-        _dailyCounter = 0;
         var now = NetworkManager.ServerNow;
         if (_reward.NextCollectExpire is { } expire)
         {
