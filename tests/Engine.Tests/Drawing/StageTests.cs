@@ -59,7 +59,7 @@ public sealed class StageTests
     }
 
     [Fact]
-    public void A_skin_stretched_at_any_scale_fills_its_interior_with_the_pixels_that_filtering_it_gives()
+    public void A_skin_stretched_at_any_scale_copies_its_interior_along_with_the_pixels_that_filtering_it_all_gives()
     {
         using var loop = new TestLoop();
         var bordered = new BoxSkin(new Color(1, 1, 0.9f), 16) { Shadow = new(Color.Black, 6, 4) }.Bordered(
@@ -69,11 +69,12 @@ public sealed class StageTests
         Box[] boxes =
         [
             new(bordered),
+            new(new BoxSkin(Gradient.Hex(0xFFFDF6, 0xFFF8E7, 0xF3E7CB), 16) { Shadow = new(Color.Black, 6, 4) }),
             new(new BoxSkin(Color.Hex(0x3060C0), BoxSkin.Round)),
             new(bordered) { Color = Color.Hex(0xFFC0A0) },
             new(bordered) { Alpha = 0.8f },
         ];
-        Show([.. boxes.Select((box, i) => box.OnNode().Sized(480, 130).At(-330 + 660 * (i % 2), 180 - 300 * (i / 2)))]);
+        Show([.. boxes.Select((box, i) => box.OnNode().Sized(480, 110).At(-330 + 660 * (i % 2), 240 - 240 * (i / 2)))]);
 
         foreach (var (scale, shift) in new[] { (1f, 0f), (1.0131f, 0.37f), (1.025f, 0.5f), (0.9713f, 0.81f) })
         {
@@ -86,15 +87,18 @@ public sealed class StageTests
                     }
                 );
             Scene.UpdateLayout();
-            var (filled, filtered) = (Painted(fillsInteriors: true), Painted(fillsInteriors: false));
+            var (copied, filtered) = (Painted(copiesInteriors: true), Painted(copiesInteriors: false));
 
-            Assert.True(filled.Operations > filtered.Operations, "No interior was filled.");
-            Assert.Equal(filtered.Pixels, filled.Pixels);
+            Assert.True(
+                copied.Operations > filtered.Operations,
+                $"No interior was copied along: {copied.Operations} operations against {filtered.Operations}."
+            );
+            Assert.Equal(filtered.Pixels, copied.Pixels);
         }
 
-        static (int Operations, string Pixels) Painted(bool fillsInteriors)
+        static (int Operations, string Pixels) Painted(bool copiesInteriors)
         {
-            Painter.FillsInteriors = fillsInteriors;
+            Painter.CopiesInteriors = copiesInteriors;
             try
             {
                 using var recorder = new SKPictureRecorder();
@@ -106,7 +110,7 @@ public sealed class StageTests
             }
             finally
             {
-                Painter.FillsInteriors = true;
+                Painter.CopiesInteriors = true;
             }
         }
     }
