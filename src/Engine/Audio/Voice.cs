@@ -17,7 +17,7 @@ internal sealed class Voice(AudioClip clip, float volume)
     /// <summary>Adds the next samples to the buffer, and tells whether any are left.</summary>
     public bool MixInto(Span<float> buffer)
     {
-        var samples = clip.Samples;
+        var samples = clip.Stored;
         var step = (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
         var wantedGain = IsStopping ? 0 : Volume;
         foreach (ref var output in buffer)
@@ -35,7 +35,7 @@ internal sealed class Voice(AudioClip clip, float volume)
                 : Looping ? samples[0]
                 : 0;
             _gain += Math.Clamp(wantedGain - _gain, -GainStep, GainStep);
-            output += float.Lerp(samples[index], next, (float)(_position - index)) * _gain;
+            output += float.Lerp(samples[index], next, (float)(_position - index)) * (_gain / AudioClip.FullScale);
             _position += step;
         }
         return !IsStopping || _gain > 0;

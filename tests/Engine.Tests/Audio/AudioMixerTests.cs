@@ -18,7 +18,8 @@ public sealed class AudioMixerTests : IDisposable
     {
         Play(new AudioSource { Volume = 2 }, 0.1f, 0.2f);
         Play(new AudioSource { Pitch = 0.5f, Looping = true }, 0, 0.1f);
-        Assert.Equal([0.2f, 0.45f, 0.1f, 0.05f, 0, 0.05f], Mix(6), (a, b) => Math.Abs(a - b) < 1e-6);
+        // Clips hold 16-bit samples, each within a step of what was given.
+        Assert.Equal([0.2f, 0.45f, 0.1f, 0.05f, 0, 0.05f], Mix(6), (a, b) => Math.Abs(a - b) < 1e-4);
     }
 
     [Fact]

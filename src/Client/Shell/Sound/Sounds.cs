@@ -130,8 +130,9 @@ public static class Sounds
 
     private static AudioClip StartMusic()
     {
-        var clip = new AudioClip("music", new float[(int)(MusicScore.Seconds * MusicScore.Rate)], MusicScore.Rate);
-        Task.Run(() => Synthesise(clip.Name).Samples.CopyTo(clip.Samples, 0)).Forget();
+        var clip = new AudioClip("music", (int)(MusicScore.Seconds * MusicScore.Rate), MusicScore.Rate);
+        var (peak, compose) = Recipes[clip.Name];
+        Task.Run(() => clip.Write(compose().Finish(peak))).Forget();
         return clip;
     }
 

@@ -55,13 +55,18 @@ internal sealed class Track(double seconds, bool looping = false, int rate = Aud
     }
 
     /// <summary>The finished sound, scaled to the given peak.</summary>
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak) => new(name, Finish(peak), rate);
+
+    /// <summary>The finished samples, scaled to the given peak. The track is done with after this.</summary>
+    public float[] Finish(float peak)
     {
         if (!looping)
             FadeTail();
 
         var scale = peak / _samples.Max(MathF.Abs);
-        return new AudioClip(name, Array.ConvertAll(_samples, sample => sample * scale), rate);
+        foreach (ref var sample in _samples.AsSpan())
+            sample *= scale;
+        return _samples;
     }
 
     private static double Frequency(string note)
