@@ -12,7 +12,8 @@ public sealed class PopupOpenerTests
         Case<WebViewPopupController>(t => WebViewPopupController.Open("https://help.invalid/", t)),
         Case<DRewPopupController>(t => DRewPopupController.Open(null, t)),
         Case<ReportUserPopupController>(t => ReportUserPopupController.Open(null, t)),
-        Case<EquipPopupController>(t => EquipPopupController.Open(false, t)),
+        Case<EquipPopupController>(t => EquipPopupController.Open(RoomJoin, t)),
+        Case<EquipPopupController>(t => EquipPopupController.OpenForEvent(new() { Room = new(), Join = () => { } }, t)),
         Case<BoosterPopupController>(t => BoosterPopupController.Open(Boosters, t)),
         Case<CropImagePopupController>(t => CropImagePopupController.Open(Picture, t)),
         Case<SwitchAccountPopupController>(t => SwitchAccountPopupController.Open(Accounts, t)),
@@ -40,6 +41,15 @@ public sealed class PopupOpenerTests
             },
             Order = "0_0",
             Equipped = "",
+        };
+
+    private static RoomJoin RoomJoin =>
+        new()
+        {
+            Room = Boosters.Room,
+            Order = "0_0",
+            Booster = BoosterChoice.None,
+            Join = _ => { },
         };
 
     private static Sprite Picture =>

@@ -49,7 +49,6 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
         return popup;
     }
 
-    /// <summary>Fills the popup. Between rounds it closes itself after <paramref name="waitTime"/> seconds.</summary>
     /// <summary>Opens the tutorial's score table on its one game. Null when the opener has gone meanwhile.</summary>
     public static async Task<GameOverPopupController?> OpenTutorial(
         GameOverTeamViewModel tutorial,
@@ -64,6 +63,7 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
         return popup;
     }
 
+    /// <summary>Fills the popup. Between rounds it closes itself after <paramref name="waitTime"/> seconds.</summary>
     public void InitGameOverPopup(
         SpadesGame spadesGame,
         bool solo,

@@ -36,14 +36,30 @@ public sealed class EquipPopupController(EquipPopupView view) : AsyncBehaviour, 
         || CosmeticCollection.SpadesBreaks.OffersChoice
         || (LobbyPlayer.CanUseBoosters && BoosterIds.Any(LobbyPlayer.Owns));
 
-    /// <summary>Null when the opener has gone meanwhile.</summary>
-    public static async Task<EquipPopupController?> Open(bool closeOtherPopups, CancellationToken cancellationToken)
+    /// <summary>Opens the last look before a lobby room's game, closing the other popups. Null when the opener has gone meanwhile.</summary>
+    public static async Task<EquipPopupController?> Open(RoomJoin join, CancellationToken opener)
     {
-        return ScreenManager.ForOpener(
-            await ScreenManager.ShowPopup<EquipPopupController>(closeOtherPopups: closeOtherPopups),
-            cancellationToken
+        if (await Show(closeOtherPopups: true, opener) is not { } popup)
+            return null;
+        popup.SetupPopupCommon(join.Room, join.Order, join.Booster, showBooster: true, hideBack: false, () =>
+            join.Join(popup.Booster)
         );
+        return popup;
     }
+
+    /// <summary>Opens the last look before an event's or a challenge's game. Null when the opener has gone meanwhile.</summary>
+    public static async Task<EquipPopupController?> OpenForEvent(EventRoomJoin join, CancellationToken opener)
+    {
+        var popup = await Show(join.CloseOtherPopups, opener);
+        popup?.SetupPopupEvent(join.Room, showBooster: false, join.Join);
+        return popup;
+    }
+
+    private static async Task<EquipPopupController?> Show(bool closeOtherPopups, CancellationToken opener) =>
+        ScreenManager.ForOpener(
+            await ScreenManager.ShowPopup<EquipPopupController>(closeOtherPopups: closeOtherPopups),
+            opener
+        );
 
     public void SetupPopupCommon(
         GameRoom currentRoom,

@@ -78,11 +78,7 @@ public sealed class ChallengeRoomController(RulesLabels rules, Button button) : 
             $"Game: {ChallengeEvent.Ladder?.Position}"
         );
         if (await EntryFees.Of(EventRoom.EntryReward?.Entry?.Take(1)).CheckOrOfferPacks(Screen, CancellationToken))
-            (await EquipPopupController.Open(closeOtherPopups: false, CancellationToken))?.SetupPopupEvent(
-                EventRoom,
-                showBooster: false,
-                Join
-            );
+            await EquipPopupController.OpenForEvent(new() { Room = EventRoom, Join = Join }, CancellationToken);
     }
 
     private void Join()

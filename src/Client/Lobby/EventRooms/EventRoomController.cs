@@ -114,10 +114,14 @@ public sealed class EventRoomController(EventRoomView view) : AsyncBehaviour
         if (LobbyPlayer.Balance(Lives) <= 0)
             await OfferLives();
         else if (await _fees.CheckOrOfferPacks(ScreenManager.GetCurrentScreenName(), CancellationToken))
-            (await EquipPopupController.Open(closeOtherPopups: true, CancellationToken))?.SetupPopupEvent(
-                EventRoom,
-                showBooster: false,
-                Join
+            await EquipPopupController.OpenForEvent(
+                new()
+                {
+                    Room = EventRoom,
+                    Join = Join,
+                    CloseOtherPopups = true,
+                },
+                CancellationToken
             );
     }
 

@@ -154,8 +154,16 @@ public sealed partial class GameRoomController(GameRoomView view) : AsyncBehavio
 
         Preferences.SetString(SelectionScreenController.LastTypeKey, _type);
         Preferences.SetInt(SelectionScreenController.LastPanelKey, _panelIndex);
-        var equip = await EquipPopupController.Open(closeOtherPopups: true, CancellationToken);
-        equip?.SetupPopupCommon(Room, Order, Booster, showBooster: true, hideBack: false, () => Join(equip.Booster));
+        await EquipPopupController.Open(
+            new()
+            {
+                Room = Room,
+                Order = Order,
+                Booster = Booster,
+                Join = Join,
+            },
+            CancellationToken
+        );
     }
 
     private void Join(BoosterChoice booster)

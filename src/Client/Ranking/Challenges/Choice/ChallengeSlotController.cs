@@ -74,10 +74,9 @@ public sealed class ChallengeSlotController(
             ChallengeEvent.Rooms().FirstOrDefault() is { } room
             && await _fees.CheckOrOfferPacks(Screen, CancellationToken)
         )
-            (await EquipPopupController.Open(closeOtherPopups: false, CancellationToken))?.SetupPopupEvent(
-                room,
-                showBooster: false,
-                () => Launch(room).Forget()
+            await EquipPopupController.OpenForEvent(
+                new() { Room = room, Join = () => Launch(room).Forget() },
+                CancellationToken
             );
     }
 
