@@ -95,6 +95,50 @@ public sealed class GatewayRequestTests
     }
 
     [Fact]
+    public void A_paid_call_is_sent_again_for_about_half_a_minute_however_long_its_attempts_wait()
+    {
+        using var app = new NetworkedClient();
+        var clock = new SkippingClock();
+        Clock.Transport = clock;
+        try
+        {
+            // Each attempt waits five seconds for nothing, as on a network that answers nothing.
+            app.Gateway.Answer = (_, http) =>
+            {
+                clock.Skip(TimeSpan.FromSeconds(5));
+                return Cut(http);
+            };
+            var purchase = new NewPurchaseFromCatalog { Catalog = "store_booster", Entry = "boosters_0" };
+
+            Assert.Throws<HttpRequestException>(() => app.Await(app.Api.Wallet.WalletPurchaseFromCatalog(purchase)));
+
+            Assert.Equal(8, app.Gateway.Requests.Count);
+        }
+        finally
+        {
+            Clock.Transport = TimeProvider.System;
+        }
+    }
+
+    [Fact]
+    public void A_paid_call_is_not_sent_again_once_the_account_that_made_it_has_signed_out()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) =>
+        {
+            // The player signs out as the first round fails, and another account signs in.
+            if (app.Gateway.Requests.Count == 4)
+                app.Api.Authorize("token-2");
+            return Cut(http);
+        };
+        var purchase = new NewPurchaseFromCatalog { Catalog = "store_booster", Entry = "boosters_0" };
+
+        Assert.Throws<HttpRequestException>(() => app.Await(app.Api.Wallet.WalletPurchaseFromCatalog(purchase)));
+
+        Assert.Equal(["token-1"], app.Gateway.Requests.Select(request => request["Authorization"]).Distinct());
+    }
+
+    [Fact]
     public void Like_requests_sent_within_a_second_sign_apart_since_the_gateway_takes_a_signature_once()
     {
         using var app = new NetworkedClient();
@@ -309,5 +353,20 @@ public sealed class GatewayRequestTests
             ],
             app.Gateway.Requests.Select(request => request.Headers.Keys.ToArray())
         );
+    }
+
+    /// <summary>The system's clock, put ahead by hand, as time passes while a request waits.</summary>
+    private sealed class SkippingClock : TimeProvider
+    {
+        private long _aheadTicks;
+
+        public void Skip(TimeSpan time) => Interlocked.Add(ref _aheadTicks, time.Ticks);
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Ahead;
+
+        public override long GetTimestamp() =>
+            System.GetTimestamp() + (long)(Ahead.TotalSeconds * System.TimestampFrequency);
+
+        private TimeSpan Ahead => TimeSpan.FromTicks(Interlocked.Read(ref _aheadTicks));
     }
 }

@@ -18,7 +18,7 @@ public abstract class AreaClient(GatewayApiClient client)
 
     /// <summary>
     /// The pauses before a paid call whose every attempt went unanswered is sent again. A call that still gets no
-    /// reply after the last fails as any other does.
+    /// reply after the last, or by <see cref="SettlingTime"/>, fails as any other does.
     /// </summary>
     private static readonly TimeSpan[] SettlingPauses =
     [
@@ -29,12 +29,21 @@ public abstract class AreaClient(GatewayApiClient client)
         TimeSpan.FromSeconds(15),
     ];
 
+    /// <summary>
+    /// How long after it was first sent a paid call may still be sent again. The player waits for it, and where every
+    /// attempt waits out its time-out, as on a network that answers nothing, one round alone takes longer.
+    /// </summary>
+    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(35);
+
     private protected async Task<T?> Send<T>(GatewayOperation operation, CancellationToken cancellationToken)
     {
         // A paid call is sent again under the token it first went with: a retry of what was done is answered with
-        // the reply stored then, and the call is done once, whatever came between.
+        // the reply stored then, and the call is done once, whatever came between. Only for the account that made
+        // it, though: after a sign-out another may be signed in, which must not pay for it.
         var token = operation.Settles ? Guid.NewGuid().ToString("N") : null;
         var path = GatewayPath.Format(operation.Path);
+        var account = Client.AuthToken;
+        var began = Clock.Transport.GetTimestamp();
         for (var round = 0; ; round++)
         {
             var headers = new Dictionary<string, string>();
@@ -62,6 +71,8 @@ public abstract class AreaClient(GatewayApiClient client)
                     && round < SettlingPauses.Length
                     && RetryPolicies.IsTransportFailure(error)
                     && !cancellationToken.IsCancellationRequested
+                    && Clock.Transport.GetElapsedTime(began) + SettlingPauses[round] <= SettlingTime
+                    && Client.AuthToken == account
                 )
             {
                 ContextManager.Network.LogWarn("No reply to {0}; it is asked for again under its first token", path);
@@ -74,6 +85,8 @@ public abstract class AreaClient(GatewayApiClient client)
                     // As a call cancelled in flight: no reply and no error.
                     return default;
                 }
+                if (Client.AuthToken != account)
+                    throw;
             }
         }
     }
