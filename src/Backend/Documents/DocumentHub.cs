@@ -97,6 +97,7 @@ internal sealed class DocumentHub(World world)
             var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
             if (json is null)
             {
+                replica.HandedOver.Remove(key);
                 if (replica.Versions.Remove(key))
                     withdrawn.Add(replica);
             }
@@ -124,17 +125,34 @@ internal sealed class DocumentHub(World world)
     public SyncedStoreUpdate ChangesFor(string userId, IReadOnlyDictionary<string, uint> held, bool all)
     {
         var update = new SyncedStoreUpdate { Timestamp = _stamps.Latest };
-        foreach (var (key, version) in ReplicaOf(userId).Versions)
+        var replica = ReplicaOf(userId);
+        foreach (var (key, version) in replica.Versions)
         {
             var listed = held.TryGetValue(key, out var checksum);
             if (listed ? checksum != version.Checksum : all)
+            {
                 update.DocumentPatches[key] = [version.DeltaFrom(listed ? checksum : null)];
+                replica.HandedOver.Add(key);
+            }
         }
         return update;
     }
 
-    public JsonDocumentDelta? FullCopy(string userId, string key) =>
-        ReplicaOf(userId).Versions.GetValueOrDefault(key)?.DeltaFrom(null);
+    public JsonDocumentDelta? FullCopy(string userId, string key)
+    {
+        var replica = ReplicaOf(userId);
+        if (replica.Versions.GetValueOrDefault(key) is not { } version)
+            return null;
+        replica.HandedOver.Add(key);
+        return version.DeltaFrom(null);
+    }
+
+    /// <summary>
+    /// Whether the document went out in a reply to the player, who asked for it: they had it as surely as any reply.
+    /// A device without its socket reads its table this way.
+    /// </summary>
+    public bool HandedOver(string userId, string key) =>
+        _replicas.GetValueOrDefault(userId)?.HandedOver.Contains(key) == true;
 
     /// <summary>The checkpoint makes the client fetch what it missed and drop documents that are gone.</summary>
     public void Connect(string userId, SocketConnection socket)

@@ -13,6 +13,9 @@ internal sealed class Replica(string userId)
     public List<SocketConnection> Sockets { get; } = [];
     public Dictionary<string, DocumentVersion> Versions { get; } = [];
 
+    /// <summary>The documents of which a copy went out in a reply, rather than on a socket.</summary>
+    public HashSet<string> HandedOver { get; } = [];
+
     /// <summary>What each document's view read when it last ran.</summary>
     public Dictionary<string, HashSet<StateKey>> Dependencies { get; } = [];
 

@@ -1,0 +1,70 @@
+using System.Text.Json.Nodes;
+
+namespace Brivox.Authority.Tests;
+
+public sealed class WalkOutTests
+{
+    /// <summary>The cheapest room, whose entry is a hundred coins and whose leaving pays nothing.</summary>
+    private const string Room = "mainv2_partner_0_0";
+
+    private const long Entry = 100;
+
+    /// <summary>
+    /// A player who never opens the socket can still read the table, hand and all, over the sync. Walking away from a
+    /// hand seen there, until the table removes them for missed turns, costs the entry as any leaving does; only one
+    /// who never had the table at all has it back.
+    /// </summary>
+    [Theory]
+    [InlineData("POST", "synced-store/sync?all=true", Entry)]
+    [InlineData("GET", "synced-store/game-light:{0}/full", Entry)]
+    [InlineData(null, null, 0L)]
+    public async Task A_hand_read_over_http_and_walked_away_from_costs_the_entry(
+        string? method,
+        string? read,
+        long paid
+    )
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var before = await guest.Purse();
+        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
+            "gameId"
+        ]!.ToString();
+        Pass(server, 10);
+
+        if (read is not null)
+        {
+            var verb = new HttpMethod(method!);
+            var answer = await guest.Send(
+                guest.Request(verb, string.Format(read, id), verb == HttpMethod.Post ? "{}" : null)
+            );
+            Assert.Contains("\"sets\"", Table(answer.Success().Response!, id));
+        }
+        for (var second = 0; second < 300 && (await PlayState(guest)) != "idle"; second += 10)
+            Pass(server, 10);
+
+        Assert.Equal("idle", await PlayState(guest));
+        Assert.Equal(before[Purse.Coins] - paid, (await guest.Purse())[Purse.Coins]);
+    }
+
+    private static void Pass(Server server, int seconds)
+    {
+        for (var second = 0; second < seconds; second++)
+            server.Time.Advance(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>The game's document as the reply carries it, whether among all documents or alone.</summary>
+    private static string Table(JsonNode response, string id)
+    {
+        var delta = response["d"]?[$"game-light:{id}"]?.AsArray().Last() ?? response;
+        return System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(delta!["f"]!.ToString()));
+    }
+
+    /// <summary>The play state alone, by a sync that names no other document, so that the table is not read again.</summary>
+    private static async Task<string> PlayState(Guest guest)
+    {
+        var answer = (await guest.Post("synced-store/sync?all=false", """{"playstate":0}""")).Success();
+        var copy = answer.Response!["d"]!["playstate"]!.AsArray().Last()!;
+        return JsonNode.Parse(Convert.FromBase64String(copy["f"]!.ToString()))!["state"]!.ToString();
+    }
+}
