@@ -144,7 +144,10 @@ internal sealed class MissionsFeature : Feature
             progress.Counts[mission.Group] = mission.Target;
     }
 
-    /// <summary>Draws the next missions of the pool; what the old ones had reached is dropped with them.</summary>
+    /// <summary>
+    /// Draws the next missions of the pool; what the old ones had reached is dropped with them. What was paid stays
+    /// paid for the rest of the period, the chest included, or a set drawn again and again would pay again and again.
+    /// </summary>
     private static void Refresh(Call call)
     {
         var player = call.Player;
@@ -153,7 +156,5 @@ internal sealed class MissionsFeature : Feature
         var progress = player.Progress(call["set"], rule);
         progress.Refreshes += rule.Shown;
         progress.Counts.Clear();
-        progress.Collected.Clear();
-        progress.ChestCollected = false;
     }
 }
