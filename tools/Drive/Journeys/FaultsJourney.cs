@@ -220,6 +220,10 @@ internal sealed class FaultsJourney : Journey
             game.AllowError("[Account] [Error] : LoadState error");
             game.AllowError("[LocalCache] [Error] : [GetAsyncInternal] Exception deserializing cached item");
         }
+        // A disk filled to the last block is reported as each write meets it, the player's settings among them, which
+        // are kept and written once there is room again.
+        if (Kinds[^1].StartsWith(nameof(FaultKind.FullDiskClient), StringComparison.Ordinal))
+            game.AllowError("No space left on device");
         game.WaitForAny("HomeScreen", "MessageBox", "TCPrivacyPolicyPopup", "GamePlayScreen");
         Recover(game);
         CheckWallet(game);
