@@ -169,9 +169,11 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_Quit();
     }
 
+    /// <summary>A scene or the popups closed over it have settled, and what they let go is given back.</summary>
     private void ReleaseUnused()
     {
         _surface.ReleaseUnused();
+        ManagedHeap.GiveBack();
         GiveBack();
     }
 
