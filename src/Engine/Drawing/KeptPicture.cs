@@ -13,10 +13,24 @@ internal sealed class KeptPicture
     private Look _look;
     private Look _lastSeen;
 
+    /// <summary>Whether a picture of the canvas is held now.</summary>
+    public bool IsHeld => _image is not null;
+
     /// <summary>Draws the canvas, from the kept picture where it is still true.</summary>
     /// <param name="underneath">Whether nothing lies below, so that the picture holds the background and covers all.</param>
     public void Draw(SKCanvas target, SKRect view, Canvas canvas, bool underneath, Renderer renderer)
     {
+        // A window that keeps its pixels keeps what the layers below a changing one paint as well (Underlay), and
+        // paints a still layer only where something crosses it: a picture of the canvas would hold the same pixels
+        // a second time, four bytes to each of the window's.
+        if (Stage.PixelsKept)
+        {
+            Drop();
+            if (underneath)
+                target.Clear(Stage.Background.ToSkia());
+            renderer.DrawCanvas(target, view, canvas);
+            return;
+        }
         var look = new Look(
             view.Size,
             canvas.Revision,

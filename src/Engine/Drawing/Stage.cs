@@ -72,6 +72,14 @@ public static partial class Stage
     /// <summary>Counts the changes to the picture.</summary>
     public static int Revision { get; private set; }
 
+    /// <summary>
+    /// Whether the picture being drawn paints over the pixels that the window kept from its last, as it told
+    /// <see cref="FindDamage"/>; false in any other picture.
+    /// </summary>
+    internal static bool PixelsKept { get; private set; }
+
+    private static bool _foundOverKeptPixels;
+
     public static int PictureCount { get; private set; }
 
     /// <summary>How long the last picture took to draw, in real time.</summary>
@@ -108,6 +116,7 @@ public static partial class Stage
         var window = SKRectI.Create(pixelWidth, pixelHeight);
         var damage = new Damage(window);
         var picture = (Scene.Active, window, view.Height / Height);
+        _foundOverKeptPixels = pixelsKept;
         if (_wholeWanted || !pixelsKept || picture != _lastPicture)
             damage.Fill();
         (_wholeWanted, _lastPicture) = (false, picture);
@@ -172,7 +181,15 @@ public static partial class Stage
         var view = Letterbox(pixelWidth, pixelHeight);
         var damage = _damage is { } found && found.Window == SKRectI.Create(pixelWidth, pixelHeight) ? found : null;
         _damage = null;
-        Paint(canvas, pixelWidth, pixelHeight, damage);
+        PixelsKept = damage is not null && _foundOverKeptPixels;
+        try
+        {
+            Paint(canvas, pixelWidth, pixelHeight, damage);
+        }
+        finally
+        {
+            PixelsKept = false;
+        }
         if (!_isScreenshot)
             RehearseNext(pixelWidth, pixelHeight, view);
         if (Scene.Active != _drawnScene && Loop.IsRunning)

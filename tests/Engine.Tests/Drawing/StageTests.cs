@@ -370,6 +370,35 @@ public sealed class StageTests
         }
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_canvas_keeps_its_picture_only_over_a_window_that_keeps_no_pixels_of_its_own(
+        bool pixelsKept,
+        bool held
+    )
+    {
+        using var loop = new TestLoop();
+        var backdrop = new Canvas(0) { KeepsPicture = true };
+        Scene.Active.Add(
+            new Node().With(backdrop).Holding(new Box(new BoxSkin(Color.Red, 40)).OnNode().Sized(300, 200))
+        );
+        var mover = new Box(new BoxSkin(Color.Green, 10)).OnNode().Sized(60, 60);
+        Scene.Active.Add(new Node().With(new Canvas(1)).Holding(mover));
+        using var window = SKSurface.Create(new SKImageInfo(320, 180));
+
+        for (var picture = 0; picture < 4; picture++)
+        {
+            mover.Node.AnchoredPosition = new(20 * picture, 0);
+            loop.Step();
+            Stage.FindDamage(320, 180, pixelsKept && picture > 0);
+            Stage.Render(window.Canvas, 320, 180);
+            var straight = Stage.Screenshot(320 / Stage.Width);
+            Assert.True(Pixels(window) == Pixels(straight), $"picture {picture}");
+        }
+        Assert.Equal(held, backdrop.Kept.IsHeld);
+    }
+
     [Fact]
     public void An_image_warmed_up_ahead_shows_a_new_picture_and_grows_without_painting_it()
     {
