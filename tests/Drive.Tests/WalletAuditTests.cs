@@ -28,6 +28,10 @@ public sealed class WalletAuditTests
             { "a spin for nothing", [Chest("chest_spin", (Coins, 100))], "chest 1 booked" },
             { "free coins at level 10", [Chest("chest_free_coins_v2", (Coins, 2250))], null },
             { "free coins of no option", [Chest("chest_free_coins_v2", (Coins, 2000))], "chest 1 booked" },
+            { "a piggy broken for what it saved", [Fee(), Payout(200, 100, 2), Saved(40), Broken(40)], null },
+            { "a piggy broken for more", [Fee(), Payout(200, 100, 2), Saved(40), Broken(5000)], "purchase 4 booked" },
+            { "a piggy saving above its share", [Fee(), Payout(200, 100, 2), Saved(41)], "piggybank_save 3 saved 41" },
+            { "a piggy saving with no game", [Saved(40)], "piggybank_save 1 saved 40" },
         };
 
     [Theory]
@@ -81,6 +85,15 @@ public sealed class WalletAuditTests
         Paid("purchase", price) with
         {
             Said = new() { ["catalog"] = catalog, ["entry"] = entry },
+        };
+
+    private static Line Saved(long coins) => Paid("piggybank_save", ("ticket_piggybank_coin", coins));
+
+    /// <summary>The piggy's first size broken for money, with what the break takes out of it.</summary>
+    private static Line Broken(long coins) =>
+        Paid("real-money-purchase", (Coins, coins)) with
+        {
+            Said = new() { ["catalog"] = "piggy_bank", ["entry"] = "piggybank_coin_0" },
         };
 
     private static Line Chest(string chest, params (string, long)[] amounts) =>

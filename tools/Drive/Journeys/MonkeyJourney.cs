@@ -80,6 +80,7 @@ internal sealed class MonkeyJourney : Journey
         game.SetBalance("stats_level", 10);
         game.SetBalance(Kit.Coins, 1_000_000);
         var ledgerBefore = game.Backend.Arrange.Ledger(game.UserId()).Count;
+        var savedBefore = game.Balance(Tariff.Shipped.Piggy().Ticket);
 
         var (sameSince, last, away, atTable) = (0, "", 0, 0);
         for (var press = 0; press < Presses; press++)
@@ -126,7 +127,7 @@ internal sealed class MonkeyJourney : Journey
                 );
             }
         }
-        CheckWallet(game, ledgerBefore);
+        CheckWallet(game, ledgerBefore, savedBefore);
         var aimed = string.Join(", ", TableParts.Select(part => $"{_aimed.GetValueOrDefault(part.Name)} {part.Name}"));
         Console.WriteLine(
             $"{Presses} presses, seed {Seed}, {atTable} at the table ({aimed}) in {_games} games, {_played} played to the end, on {string.Join(", ", _screens)}"
@@ -137,14 +138,15 @@ internal sealed class MonkeyJourney : Journey
     /// Whatever the monkey pressed, each transaction is what the rules say, each game settled once, or left as a quit
     /// that pays nothing, nothing bought waits in the store, and the screen shows what the back end holds.
     /// </summary>
-    private void CheckWallet(Game game, int ledgerBefore)
+    private void CheckWallet(Game game, int ledgerBefore, long savedBefore)
     {
         game.TryWaitUntil(() => PurchasingStandIn.Pending.Count == 0, 30);
         game.Check(PurchasingStandIn.Pending.Count == 0, "nothing bought is left waiting in the store");
         var faults = WalletAudit.Faults(
             game.Backend.Arrange.Ledger(game.UserId()).Skip(ledgerBefore),
             (10, game.Balance("stats_level")),
-            _leftAt
+            _leftAt,
+            savedBefore
         );
         game.Check(faults.Count == 0, $"each transaction is what the rules say: {string.Join("; ", faults)}");
         foreach (var item in Purse.Watched)

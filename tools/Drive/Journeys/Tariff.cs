@@ -45,6 +45,20 @@ internal sealed class Tariff
         return Purse.Of(sold["items"]) - price;
     }
 
+    /// <summary>
+    /// The coin piggy bank: the wallet item that counts what it has saved, the share of a game's coins that it saves, in
+    /// percent, and the catalogue entries that break it, one for each of its sizes.
+    /// </summary>
+    public (string Ticket, long Share, string[] Entries) Piggy()
+    {
+        var piggy = _files["piggybank"]["coin"]!;
+        return (
+            (string)piggy["ticket"]!,
+            (long)piggy["share"]!,
+            [.. ((JArray)piggy["levels"]!).Select(level => (string)level["catalogEntry"]!)]
+        );
+    }
+
     /// <summary>What opening a chest may come to, one purse for each of its options; null for a chest not listed.</summary>
     public List<Purse>? Chest(string chest) =>
         _files["gameconfig"]["items"]?["chest"]?["items"]?[chest]?["options"] is JArray options

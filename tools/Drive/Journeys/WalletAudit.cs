@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Holds each transaction of a ledger to what the game's content says its kind costs and pays: a game's fee, the
-/// room's prize for one of its results or the fee given back, a pack's price and contents, a chest's drawn option.
+/// room's prize for one of its results or the fee given back, a pack's price and contents, a chest's drawn option,
+/// the piggy bank's savings, each at most its share of the coins of the game before, and its break, which pays them.
 /// A game settles once, by a payout or a refund, before the next one takes its fee; one that the player left before
 /// its end is settled as a quit, which books nothing where the room pays nothing for a quit, so a fee with no end is
 /// taken for one only where the player was seen to leave that game. Kinds that are not named here, and the games of an
@@ -14,19 +15,26 @@ internal static class WalletAudit
 
     /// <param name="levels">The player's lowest and highest level over the ledger, on which the free coins depend.</param>
     /// <param name="leftAt">When the player left a table before its game's end, on the back end's clock.</param>
+    /// <param name="savedBefore">What the piggy bank held before the ledger.</param>
     public static List<string> Faults(
         IEnumerable<WalletTransaction> ledger,
         (long Lowest, long Highest) levels,
-        IReadOnlyCollection<long>? leftAt = null
+        IReadOnlyCollection<long>? leftAt = null,
+        long savedBefore = 0
     )
     {
         List<string> faults = [];
         var tariff = Tariff.Shipped;
+        var piggy = tariff.Piggy();
+        var (saved, won) = (savedBefore, 0L);
         (string Room, bool Boosted, WalletTransaction Fee)? open = null;
         foreach (var paid in ledger)
         {
             var booked = Booked(paid);
             List<Purse>? owed = null;
+            // Whatever room paid it, an event's too, the piggy saves its share of the coins.
+            if (paid.Name == "game-payout")
+                won = booked[Kit.Coins];
             switch (paid.Name)
             {
                 case "game-entry":
@@ -61,8 +69,22 @@ internal static class WalletAudit
                     owed = [Purse.Nothing - tariff.Fee(open!.Value.Room)];
                     open = null;
                     break;
+                // A piggy is broken for what it has saved, which the catalogue leaves to the player's own piggy.
+                case "real-money-purchase" when piggy.Entries.Contains(Said(paid, "entry")):
+                    owed = [Purse.Of([KeyValuePair.Create(Kit.Coins, saved)])];
+                    break;
                 case "purchase" or "real-money-purchase":
                     owed = [tariff.Sale(Said(paid, "catalog"), Said(paid, "entry"))];
+                    break;
+                case "piggybank_save":
+                    if (booked[piggy.Ticket] > won * piggy.Share / 100)
+                        faults.Add(
+                            $"piggybank_save {paid.Sequence} saved {booked[piggy.Ticket]} of a game that paid {won} coins, where the piggy keeps {piggy.Share}%"
+                        );
+                    (saved, won) = (saved + booked[piggy.Ticket], 0);
+                    break;
+                case "piggybank_break" or "piggybank_expired":
+                    saved += booked[piggy.Ticket];
                     break;
                 case "chest":
                     owed = Chest(tariff, Said(paid, "chestId"), levels);
