@@ -9,8 +9,17 @@ namespace Brivox.Engine;
 // fraction of the cost.
 public sealed partial class Painter
 {
-    /// <summary>Fewer rows or window columns than this are not worth the copy.</summary>
-    private const int LeastInterior = 8;
+    /// <summary>
+    /// A middle narrower than this many window columns is filtered whole, so that the column filtered, taken from its
+    /// middle, samples the source well within the columns that are alike.
+    /// </summary>
+    private const int LeastColumns = 8;
+
+    /// <summary>
+    /// Fewer window pixels of interior than this, as where a small skin or a thin piece of one is painted, cost less
+    /// to filter than the column and the copy cost to set up.
+    /// </summary>
+    private const int LeastInteriorPixels = 16_384;
 
     /// <summary>
     /// Source rows kept clear of the interior's ends, more than the two rows that filtering mixes, so that no rounding
@@ -42,7 +51,7 @@ public sealed partial class Painter
             !CopiesInteriors
             || paint is not { ColorFilter: null, BlendMode: SKBlendMode.SrcOver, IsAntialias: false, Color.Alpha: 255 }
             || m is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1, ScaleY: > 0 }
-            || Math.Abs(m.ScaleX * target.Width) < LeastInterior
+            || Math.Abs(m.ScaleX * target.Width) < LeastColumns
             || !m.TryInvert(out var inverse)
             || source.Top != 0
             || source.Bottom != image.Height
@@ -58,7 +67,9 @@ public sealed partial class Painter
         float WindowY(float row) => m.ScaleY * (target.Top + row * rowHeight) + m.TransY;
         var top = Math.Max(clip.Top, (int)MathF.Ceiling(WindowY(interior.Top + InteriorMargin) - 0.5f));
         var bottom = Math.Min(clip.Bottom, (int)MathF.Floor(WindowY(interior.Bottom - InteriorMargin) - 0.5f) + 1);
-        if (bottom - top < LeastInterior)
+        var piece = m.MapRect(target);
+        var across = Math.Min(piece.Right, clip.Right) - Math.Max(piece.Left, clip.Left);
+        if (bottom <= top || across * (bottom - top) < LeastInteriorPixels)
         {
             Canvas.DrawImage(image, source, target, Smooth, paint);
             return;
