@@ -29,7 +29,7 @@ internal sealed class WalletFeature : Feature
         CheckConditions(call.Player, request);
         if (request.Items.Count == 0 || request.Items.Any(line => line.Value == 0 || !IsUsedUpInPlay(line.Key)))
             throw new Refusal(WalletTransactionError.ErrorCode.InvalidTransaction);
-        return call.Player.TrySpend("consume", request.Items, request.Metadata)
+        return call.Player.TrySpend("consume", CosmeticUsesFeature.Spending(call.Player, request), request.Metadata)
             ?? throw new Refusal(WalletTransactionError.ErrorCode.WalletUnavailable);
     }
 

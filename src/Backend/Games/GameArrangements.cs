@@ -32,15 +32,22 @@ public static class GameArrangements
     /// Has the bots play the rest of a player's game at once, again and again until it ends as wanted, or as the first
     /// try ends where no result is wanted.
     /// </summary>
-    public static void FinishGame(this Arrangement arrange, string userId, MatchResultEnum? result) =>
-        arrange.AtTable(userId, (player, game) =>
+    /// <param name="played">Also wanted of the whole game, given the player's seat, when present.</param>
+    public static void FinishGame(
+        this Arrangement arrange,
+        string userId,
+        MatchResultEnum? result,
+        Func<int, SpadesGameData, bool>? played = null
+    ) => arrange.AtTable(userId, (player, game) =>
         {
             var ticket = game.Record.Tickets.Single(held => held.UserId == userId);
+            var seat = game.Record.SeatOf(ticket);
             var ending = Enumerable
                 .Range(0, MostAttempts)
                 .Select(_ => PlayedOut(game))
                 .FirstOrDefault(trial =>
-                    result is null || new GameOutcome(trial, game.Record.SeatOf(ticket), ticket).Result == result
+                    (result is null || new GameOutcome(trial, seat, ticket).Result == result)
+                    && played?.Invoke(seat, trial.GameData) != false
                 )
                 ?? throw new InvalidOperationException($"It is too late for this game to end as {result}.");
 

@@ -1,32 +1,117 @@
 namespace Brivox.Backend;
 
 /// <summary>
-/// Each game that a player finishes takes one use of the deck, spades break and shuffle they brought, as the table
-/// showed them from its start: one taken off during the game is spent all the same. A slot whose item is used up is
-/// left empty, which is how the client learns to ask for another. Default items last for ever.
+/// Takes what a game owes in uses of the deck, spades break and shuffle that a player brought to it, as the table
+/// showed them from its start: one taken off during the game is spent all the same. A deck owes a use for each round
+/// that its owner dealt, a spades break one for each round in which its owner broke spades, and a shuffle one for the
+/// game. The table spends the first two as they happen, so at the end only what it left unpaid is taken; a spend that
+/// comes in for a game already reckoned takes only what the end did not. A slot whose item is used up is left empty,
+/// which is how the client learns to ask for another. Default items last for ever.
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
 {
-    public static readonly string[] UsedSlots = ["deck", "brkspades", "shuffle"];
+    private const string Deck = "deck";
+    private const string SpadesBreak = "brkspades";
+    private const string Shuffle = "shuffle";
 
-    protected override void Register() =>
-        On<GameFinished>(finished =>
+    public static readonly string[] UsedSlots = [Deck, SpadesBreak, Shuffle];
+
+    protected override void Register() => On<GameFinished>(Settle);
+
+    /// <summary>
+    /// What of a spend at the table is still to be taken: the uses that the end of its game already took are not taken
+    /// again. Uses spent during the game are counted against what the game owes.
+    /// </summary>
+    public static Dictionary<string, long> Spending(Player player, ConsumeItems request)
+    {
+        var gameId = request.Metadata?.GetValueOrDefault("gameId")?.ToString();
+        var tally = player.State<CosmeticSpends>();
+        if (string.IsNullOrEmpty(gameId))
+            return request.Items;
+        if (tally.GameId != gameId)
         {
-            var player = finished.Player;
-            var brought = finished.Outcome.Game.PlayerMetadata.GetValueOrDefault(player.Id)?.EquippedItems ?? [];
-            foreach (var slot in UsedSlots)
+            if (player.PlayState() is not { State: PlayStateEnum.Playing } state || state.GameId != gameId)
+                return request.Items;
+            (tally.GameId, tally.Reckoned) = (gameId, false);
+            tally.Uses.Clear();
+        }
+
+        var taken = new Dictionary<string, long>();
+        foreach (var (item, amount) in request.Items)
+        {
+            var uses = Math.Abs(amount);
+            if (SlotOf(player, item) is not { } slot)
             {
-                var item = brought.Keys.FirstOrDefault(id => Seed.Items.GetById(id)?.EquipGroup == slot);
-                if (item is null || item.Contains("default", StringComparison.Ordinal))
-                    continue;
-                if (player.Balance(item) > 0)
-                    player.TrySpend($"{slot}-use", new() { [item] = 1 });
-                if (
-                    player.Balance(item) <= 0
-                    && player.Profile().Equip is { } equip
-                    && equip.GetOrDefault(slot) == item
-                )
-                    equip.Remove(slot);
+                taken[item] = amount;
+                continue;
             }
-        });
+
+            var counted = tally.Uses.GetValueOrDefault(slot);
+            if (tally.Reckoned)
+            {
+                // The end of the game took these uses while the spend was on its way.
+                var covered = Math.Min(uses, counted);
+                (tally.Uses[slot], uses) = (counted - covered, uses - covered);
+            }
+            else
+                tally.Uses[slot] = counted + uses;
+            if (uses > 0)
+                taken[item] = uses;
+        }
+
+        return taken;
+    }
+
+    private static void Settle(GameFinished finished)
+    {
+        var (player, outcome) = (finished.Player, finished.Outcome);
+        var gameId = outcome.Game.GameId;
+        var tally = player.State<CosmeticSpends>();
+        var spent = tally.GameId == gameId && !tally.Reckoned ? new Dictionary<string, long>(tally.Uses) : [];
+        (tally.GameId, tally.Reckoned) = (gameId, true);
+        tally.Uses.Clear();
+
+        var brought = outcome.Game.PlayerMetadata.GetValueOrDefault(player.Id)?.EquippedItems ?? [];
+        foreach (var slot in UsedSlots)
+        {
+            var item = brought.Keys.FirstOrDefault(id => SlotOf(player, id) == slot);
+            if (item is null || item.Contains("default", StringComparison.Ordinal))
+                continue;
+            var due = Math.Min(Owed(outcome, slot) - spent.GetValueOrDefault(slot), player.Balance(item));
+            if (due > 0 && player.TrySpend($"{slot}-use", new() { [item] = due }) is not null)
+                tally.Uses[slot] = due;
+            if (player.Balance(item) <= 0 && player.Profile().Equip is { } equip && equip.GetOrDefault(slot) == item)
+                equip.Remove(slot);
+        }
+    }
+
+    /// <summary>The uses of its slot's item that the game owes, for the rounds the player was at the table.</summary>
+    private static long Owed(GameOutcome outcome, string slot)
+    {
+        var events = outcome.Game.GameData.Events;
+        return slot switch
+        {
+            Deck => events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == outcome.Seat),
+            SpadesBreak => events
+                .OfType<CardPlayed>()
+                .Where(play => SimpleCard.IsSpades(play.Properties.Card))
+                .GroupBy(play => play.Properties.RoundNumber)
+                .Count(round => round.First().Properties.Player == outcome.Seat),
+            _ => 1,
+        };
+    }
+
+    private static string? SlotOf(Player player, string item) =>
+        player.Seed.Items.GetById(item)?.EquipGroup is { } slot && UsedSlots.Contains(slot) ? slot : null;
+}
+
+/// <summary>
+/// The uses of table cosmetics, by slot, that the table spent during a player's game; once the game is reckoned, those
+/// that its end took in place of spends still to come.
+/// </summary>
+internal sealed class CosmeticSpends
+{
+    public string? GameId { get; set; }
+    public bool Reckoned { get; set; }
+    public Dictionary<string, long> Uses { get; set; } = [];
 }

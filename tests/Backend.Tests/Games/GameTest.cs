@@ -40,13 +40,23 @@ public abstract class GameTest : BackendTest
     }
 
     /// <summary>Makes every suggested move until the first player's copy of the game is as wanted.</summary>
-    protected async Task<SpadesGame> PlayUntil(string id, Func<SpadesGame, bool> wanted, params TestClient[] players)
+    protected Task<SpadesGame> PlayUntil(string id, Func<SpadesGame, bool> wanted, params TestClient[] players) =>
+        PlayUntil(id, wanted, _ => Task.CompletedTask, players);
+
+    /// <param name="watch">Sees the first player's copy after every step, as a client's table does.</param>
+    protected async Task<SpadesGame> PlayUntil(
+        string id,
+        Func<SpadesGame, bool> wanted,
+        Func<SpadesGame, Task> watch,
+        params TestClient[] players
+    )
     {
         for (var step = 0; step < 5000; step++)
         {
             foreach (var player in players)
                 await player.Sync();
             var games = Array.ConvertAll(players, player => GameOf(player, id));
+            await watch(games[0]);
             if (wanted(games[0]))
                 return games[0];
 

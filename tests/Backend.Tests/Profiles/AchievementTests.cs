@@ -49,11 +49,12 @@ public sealed class AchievementTests : GameTest
     }
 
     [Fact]
-    public async Task Each_finished_game_takes_a_use_and_a_used_up_item_leaves_its_slot_until_refilled()
+    public async Task Each_finished_game_takes_a_use_of_the_shuffle_and_a_used_up_item_leaves_its_slot_until_refilled()
     {
+        const string Shuffle = "shuffle_rare_item_fan";
         var player = await NewVeteran();
-        Arrange.Give(player.UserId, "deck_rare_frost", 2);
-        Assert.Null((await player.Post("profile/equip/deck/deck_rare_frost")).Error);
+        Arrange.Give(player.UserId, Shuffle, 2);
+        Assert.Null((await player.Post($"profile/equip/shuffle/{Shuffle}")).Error);
 
         for (var game = 0; game < 2; game++)
         {
@@ -65,10 +66,10 @@ public sealed class AchievementTests : GameTest
         var equip = player.Document<OwnProfile>(KnownDocumentKey.UserProfile)!.Equip!;
         Assert.Equal(
             (0, null, "brkspades_common_default"),
-            (player.Balance("deck_rare_frost"), equip.GetOrDefault("deck"), equip.GetOrDefault("brkspades"))
+            (player.Balance(Shuffle), equip.GetOrDefault("shuffle"), equip.GetOrDefault("brkspades"))
         );
-        Assert.True(player.Balance("counter_max_deck_rare_frost") > 0);
-        Assert.Equal("itemNotEquipable", (await player.Post("profile/equip/deck/deck_rare_frost")).Error);
-        Assert.Null((await player.Post("profile/equip/deck/deck_common_default")).Error);
+        Assert.True(player.Balance($"counter_max_{Shuffle}") > 0);
+        Assert.Equal("itemNotEquipable", (await player.Post($"profile/equip/shuffle/{Shuffle}")).Error);
+        Assert.Null((await player.Post("profile/equip/shuffle/shuffle_common_item_default")).Error);
     }
 }

@@ -162,13 +162,23 @@ internal sealed class ProfileJourney : Journey
         game.Click("OthersProfilePopup/Close");
         game.WaitGone("OthersProfilePopup");
 
-        game.EndGame(MatchResultEnum.Win);
+        // The game is played out so that the player deals and breaks spades, which each cost a use.
+        game.Backend.Arrange.FinishGame(game.UserId(), MatchResultEnum.Win, DealsAndBreaksSpades);
+        game.WaitFor("GameOverPopup/GAME OVER", 90);
         game.LeaveResults();
     }
 
+    private static bool DealsAndBreaksSpades(int seat, SpadesGameData played) =>
+        played.Events.OfType<CardsDealt>().Any(deal => deal.Properties.Dealer == seat)
+        && played
+            .Events.OfType<CardPlayed>()
+            .Where(play => SimpleCard.IsSpades(play.Properties.Card))
+            .GroupBy(play => play.Properties.RoundNumber)
+            .Any(round => round.First().Properties.Player == seat);
+
     private static void ReplaceUsedUpItems(Game game)
     {
-        game.Check(Documents.WalletHelper.ItemBalance("deck_rare_frost") == 0, "the game took the deck's last use");
+        game.Check(Documents.WalletHelper.ItemBalance("deck_rare_frost") == 0, "dealing took the deck's last use");
         game.Click("NewToolbar/Back");
         game.WaitFor("OutOfDecksPopup/FROST");
         game.WaitFor("OutOfBreaksPopup/Later");
