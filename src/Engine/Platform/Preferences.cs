@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -42,7 +43,11 @@ public static class Preferences
                 return;
             try
             {
-                AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values));
+                // Written node by node: the serializer would first set up all it needs to write any type at all.
+                var written = new ArrayBufferWriter<byte>();
+                using (var writer = new Utf8JsonWriter(written))
+                    Values.WriteTo(writer);
+                AtomicFile.Write(FilePath, written.WrittenSpan);
                 _unsaved = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
