@@ -169,11 +169,9 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_Quit();
     }
 
-    /// <summary>A scene or the popups closed over it have settled, and what they let go is given back.</summary>
     private void ReleaseUnused()
     {
         _surface.ReleaseUnused();
-        ManagedHeap.GiveBack();
         GiveBack();
     }
 
@@ -182,6 +180,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         _surface.ReleaseScratch();
         Stage.ReleaseScratch();
         NativeHeap.GiveBack();
+        ManagedHeap.GiveBack();
         _gaveBackAt = Environment.TickCount64;
     }
 
