@@ -1,0 +1,54 @@
+namespace Brivox.Drive;
+
+/// <summary>
+/// Short games played by presses with a deck, a spades break and a shuffle on: a game costs a use of the deck for each
+/// round the player dealt, one of the spades break for each round in which they played the first spade, and one of the
+/// shuffle, and no more, though the table spends the first two as they happen and the back end reckons at the end.
+/// </summary>
+internal sealed class GameUsesJourney : Journey
+{
+    private const long Stock = 30;
+    private const string Deck = "deck_rare_ember";
+    private const string Break = "brkspades_rare_flame";
+    private const string Shuffle = "shuffle_rare_item_fan";
+
+    public override void Run(Game game)
+    {
+        game.Boot();
+        game.SetBalance("stats_level", 5);
+        game.SetBalance(Kit.Coins, 20_000);
+        foreach (var (slot, item) in new[] { ("deck", Deck), ("brkspades", Break), ("shuffle", Shuffle) })
+        {
+            game.SetBalance(item, Stock);
+            game.Await(NetworkManager.Api.Profile.Equip(slot, item));
+        }
+
+        // The first dealer is drawn, so games are played until the player has dealt.
+        var (games, deals, breaks) = (0, 0, 0);
+        while (deals == 0 && games < 12)
+        {
+            var began = Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds();
+            game.StartShortGame();
+            game.PlayToEnd();
+            games++;
+            if (game.Backend.Arrange.LatestGame(game.UserId(), began) is not var (seat, events, _, _))
+                throw new DriveFailure("The back end kept no record of the game.");
+            deals += events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == seat);
+            breaks += events
+                .OfType<CardPlayed>()
+                .Where(play => SimpleCard.IsSpades(play.Properties.Card))
+                .GroupBy(play => play.Properties.RoundNumber)
+                .Count(round => round.First().Properties.Player == seat);
+            game.LeaveResults();
+            game.ReturnHome();
+            if (game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 3))
+                game.ReturnHome();
+        }
+
+        game.Check(deals > 0, "the player dealt in one of the games");
+        game.Expect(Stock - deals, () => game.Balance(Deck), what: "deck uses: one for each round the player dealt");
+        game.Expect(Stock - breaks, () => game.Balance(Break), what: "break uses: one for each round the player broke");
+        game.Expect(Stock - games, () => game.Balance(Shuffle), what: "shuffle uses: one for each game");
+        Console.WriteLine($"{games} games, {deals} own deals, {breaks} own breaks");
+    }
+}
