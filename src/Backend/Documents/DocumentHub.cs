@@ -98,6 +98,7 @@ internal sealed class DocumentHub(World world)
             if (json is null)
             {
                 replica.HandedOver.Remove(key);
+                replica.Received.Remove(key);
                 if (replica.Versions.Remove(key))
                     withdrawn.Add(replica);
             }
@@ -148,11 +149,21 @@ internal sealed class DocumentHub(World world)
     }
 
     /// <summary>
-    /// Whether the document went out in a reply to the player, who asked for it: they had it as surely as any reply.
-    /// A device without its socket reads its table this way.
+    /// Whether a reply carried the document to the player and the device asked for more afterwards, as a socket's
+    /// ping after a push shows that it came: a reply that a cut network lost looks the same as one that arrived until
+    /// then. A device without its socket reads its table this way.
     /// </summary>
     public bool HandedOver(string userId, string key) =>
-        _replicas.GetValueOrDefault(userId)?.HandedOver.Contains(key) == true;
+        _replicas.GetValueOrDefault(userId)?.Received.Contains(key) == true;
+
+    /// <summary>A request of the player's has come in: the replies handed over before it were had.</summary>
+    public void HeardFrom(string userId)
+    {
+        if (_replicas.GetValueOrDefault(userId) is not { HandedOver.Count: > 0 } replica)
+            return;
+        replica.Received.UnionWith(replica.HandedOver);
+        replica.HandedOver.Clear();
+    }
 
     /// <summary>The checkpoint makes the client fetch what it missed and drop documents that are gone.</summary>
     public void Connect(string userId, SocketConnection socket)

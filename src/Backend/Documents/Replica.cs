@@ -13,8 +13,11 @@ internal sealed class Replica(string userId)
     public List<SocketConnection> Sockets { get; } = [];
     public Dictionary<string, DocumentVersion> Versions { get; } = [];
 
-    /// <summary>The documents of which a copy went out in a reply, rather than on a socket.</summary>
+    /// <summary>The documents of which a copy went out in a reply, rather than on a socket, since the last request.</summary>
     public HashSet<string> HandedOver { get; } = [];
+
+    /// <summary>The documents handed over in a reply that a later request of the device's followed.</summary>
+    public HashSet<string> Received { get; } = [];
 
     /// <summary>What each document's view read when it last ran.</summary>
     public Dictionary<string, HashSet<StateKey>> Dependencies { get; } = [];

@@ -132,7 +132,10 @@ internal sealed class Gateway(World world)
     {
         var userId = world.Run(transaction => Tokens.OwnerOf(transaction, request.Token));
         if (userId is not null)
+        {
+            world.Documents.HeardFrom(userId);
             world.Documents.Attend(userId, request.Origin);
+        }
         else if (!route.Traits.HasFlag(RouteTraits.Anonymous))
             throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
 

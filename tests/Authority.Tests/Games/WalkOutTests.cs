@@ -12,15 +12,19 @@ public sealed class WalkOutTests
     /// <summary>
     /// A player who never opens the socket can still read the table, hand and all, over the sync. Walking away from a
     /// hand seen there, until the table removes them for missed turns, costs the entry as any leaving does; only one
-    /// who never had the table at all has it back.
+    /// who never had the table at all has it back, and so does one whose device was never heard from again after the
+    /// reply that carried it, which a cut network may have lost on the way.
     /// </summary>
     [Theory]
-    [InlineData("POST", "synced-store/sync?all=true", Entry)]
-    [InlineData("GET", "synced-store/game-light:{0}/full", Entry)]
-    [InlineData(null, null, 0L)]
+    [InlineData("POST", "synced-store/sync?all=true", true, Entry)]
+    [InlineData("GET", "synced-store/game-light:{0}/full", true, Entry)]
+    [InlineData("POST", "synced-store/sync?all=true", false, 0L)]
+    [InlineData("GET", "synced-store/game-light:{0}/full", false, 0L)]
+    [InlineData(null, null, true, 0L)]
     public async Task A_hand_read_over_http_and_walked_away_from_costs_the_entry(
         string? method,
         string? read,
+        bool heardAgain,
         long paid
     )
     {
@@ -40,6 +44,8 @@ public sealed class WalkOutTests
             );
             Assert.Contains("\"sets\"", Table(answer.Success().Response!, id));
         }
+        if (!heardAgain)
+            Pass(server, 300);
         for (var second = 0; second < 300 && (await PlayState(guest)) != "idle"; second += 10)
             Pass(server, 10);
 

@@ -119,7 +119,8 @@ internal sealed class LiveGame : IGameHost, IDisposable
             var (seat, player) = (Record.SeatOf(ticket), transaction.Player(ticket.UserId));
             // Only someone whose device never had the table may have the entry back: one who saw the deal and went
             // away would otherwise play for free until a hand pleased them. A socket that died unnoticed was sent the
-            // table too, but the device never pinged after it. A table fetched by a request was had, socket or none.
+            // table too, but the device never pinged after it. A table fetched by a request and followed by another was had,
+            // socket or none.
             ticket.HadTable =
                 (ticket.SentAt is { } sent && _world.Documents.LastHeardFrom(ticket.UserId) >= sent)
                 || _world.Documents.HandedOver(ticket.UserId, DocumentKey);
