@@ -24,10 +24,6 @@ internal static class Worker
         var info = new ProcessStartInfo(command[0], command[1..]);
 
         info.Environment["DOTNET_ROOT"] = RuntimeRoot;
-        // A journey or a gallery page plays at speed in a process of its own, so compiling the game's code optimised
-        // from the first call, as the game does to hold less, would be much of its time. A benchmark runs as the game.
-        if (!typeof(Benchmark).IsAssignableFrom(Type.GetType(assignment.ScenarioType)))
-            info.Environment["DOTNET_TieredCompilation"] = "1";
         return info;
     }
 
