@@ -87,7 +87,7 @@ internal sealed class MonkeyJourney : Journey
         {
             var screen = ScreenManager.GetCurrentScreenName();
             _screens.Add(screen);
-            CountPlayedGames(screen);
+            CountPlayedGames(game, screen);
             if (screen == "GamePlayScreen")
                 (away, atTable) = (0, atTable + 1);
             else if (++away > AwayFromTable && Lobby.Contains(screen) && !ScreenManager.IsPopupOpened())
@@ -257,12 +257,17 @@ internal sealed class MonkeyJourney : Journey
         return awaited.Any(node => path.StartsWith(node.Path, StringComparison.Ordinal));
     }
 
-    /// <summary>A game counts as played once its final scores show.</summary>
-    private void CountPlayedGames(string screen)
+    /// <summary>
+    /// A game counts as played once its final scores show. The score table that a round's end and the toolbar open
+    /// is the same popup, which is the game's end only under its title for it.
+    /// </summary>
+    private void CountPlayedGames(Game game, string screen)
     {
+        var front = ScreenManager.FirstPopupOpened();
         var over =
             screen == "GamePlayScreen"
-            && ScreenManager.FirstPopupOpened().StartsWith("GameOver", StringComparison.Ordinal);
+            && front.StartsWith("GameOver", StringComparison.Ordinal)
+            && (front != GameOverPopupController.PopupName || game.Sees("GameOverPopup/GAME OVER"));
         _played += over && !_overSeen ? 1 : 0;
         if (_atTable && screen != "GamePlayScreen" && !_overSeen)
             _leftAt.Add(Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds());
