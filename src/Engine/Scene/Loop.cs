@@ -33,6 +33,12 @@ public static partial class Loop
 
     public static float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// Scaled seconds that the clock moved since the last frame, however long the frame: for what counts time against
+    /// the clock, as a countdown does, which <see cref="DeltaTime"/>'s cap would leave behind after a long frame.
+    /// </summary>
+    public static float ClockDeltaTime { get; private set; }
+
     /// <summary>The longest step that a frame may take, so that a stall or a jump of the clock skips no animation.</summary>
     public static float MaxDeltaTime { get; set; } = 0.5f;
 
@@ -54,7 +60,7 @@ public static partial class Loop
         Stop();
         Clock = clock ?? TimeProvider.System;
         _startedAt = Clock.GetTimestamp();
-        _time = _unscaledTime = DeltaTime = UnscaledDeltaTime = FrameCount = 0;
+        _time = _unscaledTime = DeltaTime = UnscaledDeltaTime = ClockDeltaTime = FrameCount = 0;
         TimeScale = 1;
         _mainThreadId = Environment.CurrentManagedThreadId;
         _outerContext = SynchronizationContext.Current;
@@ -124,6 +130,7 @@ public static partial class Loop
         _time += passed * TimeScale;
         UnscaledDeltaTime = Math.Min((float)passed, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
+        ClockDeltaTime = (float)(passed * TimeScale);
         FrameCount++;
     }
 

@@ -20,6 +20,22 @@ public sealed class ProfileCardTests
     }
 
     [Fact]
+    public void A_long_frame_runs_a_seats_countdown_down_by_all_the_time_it_took()
+    {
+        using var app = new StoreClient().SignIn();
+        var (seat, expiries) = Seat(app, "other");
+
+        seat.SetProgress(10_000);
+        app.Loop.Clock.Advance(TimeSpan.FromSeconds(3));
+        app.Loop.Step();
+        Assert.Equal(0.7f, seat.GetProgressValue, 0.01f);
+
+        app.Loop.Clock.Advance(TimeSpan.FromSeconds(7));
+        app.Loop.Step();
+        Assert.Equal(["other"], expiries);
+    }
+
+    [Fact]
     public void A_move_during_the_avatars_flip_does_not_set_the_buzzer_off()
     {
         using var app = new StoreClient().SignIn();

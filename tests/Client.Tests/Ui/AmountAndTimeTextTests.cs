@@ -68,6 +68,23 @@ public sealed class AmountAndTimeTextTests
     }
 
     [Fact]
+    public void A_long_frame_takes_all_its_seconds_off_a_timer()
+    {
+        using var client = new TestClient();
+        var (timer, timeOuts) = (client.Show(new Timer(new Label())), 0);
+        timer.TimeOut += () => timeOuts++;
+        timer.SetTimer(TimeSpan.FromSeconds(10), expired: "Ended");
+
+        // A frame held for two seconds, as by a collection or a busy machine, then one that outlasts the countdown.
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(2));
+        client.Loop.Step();
+        Assert.Equal(TimeSpan.FromSeconds(8), timer.TimeLeft);
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(9));
+        client.Loop.Step();
+        Assert.Equal(("Ended", 1), (timer.Label.Text, timeOuts));
+    }
+
+    [Fact]
     public void Only_six_digit_colour_tags_are_recoloured() =>
         Assert.Equal(
             "<color=#83E0FF>a</color><color=#fff>b<color=red>",

@@ -63,6 +63,18 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void A_long_frame_steps_animation_by_the_cap_and_the_clocks_time_in_full()
+    {
+        using var loop = new TestLoop();
+        Loop.TimeScale = 2;
+        loop.Clock.Advance(TimeSpan.FromSeconds(3));
+        loop.Step();
+        Assert.Equal(Loop.MaxDeltaTime * 2, Loop.DeltaTime, 3);
+        Assert.Equal(6.04f, Loop.ClockDeltaTime, 3);
+        Assert.Equal(Loop.Time, Loop.ClockDeltaTime, 3);
+    }
+
+    [Fact]
     public void Work_handed_over_from_another_thread_wakes_a_waiting_host_and_is_due_at_once()
     {
         using var loop = new TestLoop();

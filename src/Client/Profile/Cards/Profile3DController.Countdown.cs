@@ -86,12 +86,13 @@ public sealed partial class Profile3DController
     private void RunDown()
     {
         CircleProgressBar.FillAmount = GetProgressValue;
-        _currentTime -= Loop.DeltaTime;
+        // The turn's time runs against the clock, so that a long frame leaves the ring no later than the server.
+        _currentTime -= Loop.ClockDeltaTime;
         CircleProgressBar.Color = _currentTime < _warningMark ? Theme.Loss : Theme.Accent;
         if (_currentTime >= _warningMark)
             return;
 
-        _timeInWarning += Loop.DeltaTime;
+        _timeInWarning += Loop.ClockDeltaTime;
         if (_timeInWarning > _warningMark)
         {
             _timeInWarning = -1;

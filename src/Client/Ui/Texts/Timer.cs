@@ -26,9 +26,11 @@ public sealed class Timer(Label label) : Component
 
     protected override void OnUpdate()
     {
+        // Counted against the clock, not the capped frame step, so that a long frame makes the countdown no later.
+        var passed = Loop.ClockDeltaTime;
         if (TimeLeft > TimeSpan.Zero)
-            CountDown();
-        else if (_countTimeout < 1 && (_countTimeout += Loop.DeltaTime) >= 1)
+            passed = CountDown(passed);
+        if (TimeLeft <= TimeSpan.Zero && _countTimeout < 1 && (_countTimeout += passed) >= 1)
             TimeOut?.Invoke();
 
         // The next second is shown on time however long a still screen lets a frame wait.
@@ -38,16 +40,22 @@ public sealed class Timer(Label label) : Component
             Loop.StepWithin(1 - _countTimeout);
     }
 
-    private void CountDown()
+    /// <summary>Takes off the whole seconds that have passed, and returns the time that passed after zero.</summary>
+    private float CountDown(float passed)
     {
-        _countSecond += Loop.DeltaTime;
+        _countSecond += passed;
         if (_countSecond < 1)
-            return;
+            return 0;
 
         // The remainder is carried over, or a long countdown would fall behind the clock.
-        _countSecond -= 1;
-        TimeLeft -= Step;
+        var seconds = Math.Min((int)_countSecond, (int)Math.Ceiling(TimeLeft / Step));
+        _countSecond -= seconds;
+        TimeLeft -= seconds * Step;
         Show();
+        if (TimeLeft > TimeSpan.Zero)
+            return 0;
+        (passed, _countSecond) = (_countSecond, 0);
+        return passed;
     }
 
     private void Show() =>
