@@ -5,12 +5,67 @@ using System.Text;
 
 namespace Brivox.SharedModel;
 
-/// <summary>Makes and checks the signature header: "unix seconds:digest" over what identifies a request.</summary>
+/// <summary>
+/// Makes and checks the signature header: "unix seconds:digest" over what identifies a request. A request that carries
+/// an idempotency token is signed with it too, after the time, so that two like requests made within one second sign
+/// apart and a signature holds for the one token it was made with.
+/// </summary>
 public static class RequestSignature
 {
     /// <param name="pathAndQuery">As sent, percent-escapes included.</param>
     /// <param name="jsonBody">Uncompressed; empty for a request without a JSON body.</param>
+    /// <param name="idempotencyToken">The request's own; null or empty for one without.</param>
     public static string Compute(
+        SigningKey key,
+        string method,
+        string pathAndQuery,
+        string? authorization,
+        ReadOnlySpan<byte> jsonBody,
+        long unixSeconds,
+        string? idempotencyToken = null
+    )
+    {
+        using var digest = Begin(key, method, pathAndQuery, authorization, jsonBody, unixSeconds);
+        if (!string.IsNullOrEmpty(idempotencyToken))
+            digest.AppendData(Encoding.UTF8.GetBytes(idempotencyToken));
+        return Header(unixSeconds, digest);
+    }
+
+    /// <summary>
+    /// Whether the header signs this request, with its idempotency token or, as builds that sign without it do, without.
+    /// How old <paramref name="unixSeconds"/> may be is up to the caller.
+    /// </summary>
+    public static bool Verify(
+        string? header,
+        SigningKey key,
+        string method,
+        string pathAndQuery,
+        string? authorization,
+        ReadOnlySpan<byte> jsonBody,
+        string? idempotencyToken,
+        out long unixSeconds
+    )
+    {
+        unixSeconds = 0;
+        if (
+            header?.Split(':') is not [var time, _]
+            || !long.TryParse(time, NumberStyles.None, CultureInfo.InvariantCulture, out unixSeconds)
+        )
+            return false;
+
+        // The body, which may be large, is read once for both forms.
+        using var digest = Begin(key, method, pathAndQuery, authorization, jsonBody, unixSeconds);
+        if (!string.IsNullOrEmpty(idempotencyToken))
+        {
+            using var withToken = digest.Clone();
+            withToken.AppendData(Encoding.UTF8.GetBytes(idempotencyToken));
+            if (Matches(header, Header(unixSeconds, withToken)))
+                return true;
+        }
+        return Matches(header, Header(unixSeconds, digest));
+    }
+
+    private static IncrementalHash Begin(
         SigningKey key,
         string method,
         string pathAndQuery,
@@ -22,38 +77,19 @@ public static class RequestSignature
         Span<byte> timestamp = stackalloc byte[sizeof(long)];
         BinaryPrimitives.WriteInt64LittleEndian(timestamp, unixSeconds);
 
-        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
+        var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
         digest.AppendData(Encoding.UTF8.GetBytes(method.ToLowerInvariant()));
         digest.AppendData(Encoding.UTF8.GetBytes(pathAndQuery.ToLowerInvariant()));
         digest.AppendData(key.Bytes);
         digest.AppendData(Encoding.UTF8.GetBytes(authorization ?? ""));
         digest.AppendData(jsonBody);
         digest.AppendData(timestamp);
-        return $"{unixSeconds}:{Convert.ToBase64String(digest.GetHashAndReset())}";
+        return digest;
     }
 
-    /// <summary>Whether the header signs this request. How old <paramref name="unixSeconds"/> may be is up to the caller.</summary>
-    public static bool Verify(
-        string? header,
-        SigningKey key,
-        string method,
-        string pathAndQuery,
-        string? authorization,
-        ReadOnlySpan<byte> jsonBody,
-        out long unixSeconds
-    )
-    {
-        unixSeconds = 0;
-        if (
-            header?.Split(':') is not [var time, _]
-            || !long.TryParse(time, NumberStyles.None, CultureInfo.InvariantCulture, out unixSeconds)
-        )
-            return false;
+    private static string Header(long unixSeconds, IncrementalHash digest) =>
+        $"{unixSeconds}:{Convert.ToBase64String(digest.GetHashAndReset())}";
 
-        var expected = Compute(key, method, pathAndQuery, authorization, jsonBody, unixSeconds);
-        return CryptographicOperations.FixedTimeEquals(
-            Encoding.UTF8.GetBytes(expected),
-            Encoding.UTF8.GetBytes(header)
-        );
-    }
+    private static bool Matches(string header, string expected) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(header));
 }

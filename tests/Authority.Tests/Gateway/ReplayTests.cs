@@ -5,6 +5,10 @@ namespace Brivox.Authority.Tests;
 
 public sealed class ReplayTests
 {
+    private const string Skipped = """
+        [{"name":"ad-watched","data":{"type":"rewarded","device":"d","provider":"placeholder","placement":"shop","revenue":"0"}}]
+        """;
+
     [Fact]
     public async Task A_signed_purchase_sent_again_under_another_idempotency_id_is_refused_even_after_a_restart()
     {
@@ -30,6 +34,52 @@ public sealed class ReplayTests
         var after = await guest.Purse();
         Assert.Equal(before[Purse.Crystals] - Shop.BoosterPrice, after[Purse.Crystals]);
         Assert.Equal(before.Transactions + 1, after.Transactions);
+    }
+
+    [Fact]
+    public async Task Like_requests_signed_with_their_own_idempotency_ids_within_a_second_are_each_taken_but_not_replayed()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        guest.SignsIdempotencyId = true;
+        var before = await guest.Purse();
+
+        // An advert skipped twice within the second reports it twice, alike; a pack bought twice is paid twice.
+        var skipped = guest.Request(HttpMethod.Post, "signal", Skipped);
+        var skippedAgain = guest.Request(HttpMethod.Post, "signal", Skipped);
+        var buy = guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster);
+        var buyAgain = guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster);
+        Assert.Single(
+            new[] { skipped, skippedAgain, buy, buyAgain }
+                .Select(sent => sent.Headers[Guest.Signature][..10])
+                .Distinct()
+        );
+        foreach (var sent in new[] { skipped, skippedAgain, buyAgain })
+            (await guest.Send(sent)).Success();
+        var bought = (await guest.Send(buy)).Success().Response!.ToJsonString();
+
+        foreach (var captured in new[] { skippedAgain, buy })
+        {
+            Assert.Equal(
+                HttpStatusCode.Forbidden,
+                (await guest.Send(captured.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")))).Status
+            );
+            Assert.Equal(
+                HttpStatusCode.Forbidden,
+                (await guest.Send(captured.WithHeader(Guest.IdempotencyToken, null))).Status
+            );
+        }
+        await server.Restart();
+        Assert.Equal(
+            HttpStatusCode.Forbidden,
+            (await guest.Send(buy.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")))).Status
+        );
+
+        // Sent again under its own id, the purchase is a retry: answered as it was, and paid once.
+        Assert.Equal(bought, (await guest.Send(buy)).Success().Response!.ToJsonString());
+        var after = await guest.Purse();
+        Assert.Equal(before[Purse.Crystals] - 2 * Shop.BoosterPrice, after[Purse.Crystals]);
+        Assert.Equal(before.Transactions + 2, after.Transactions);
     }
 
     [Fact]

@@ -33,6 +33,9 @@ public sealed class Guest(Server server, string device) : IDisposable
     public string UserId { get; private set; } = "";
     public string? Token { get; set; }
 
+    /// <summary>Signs each request with its idempotency id too, as the game's client does, rather than as builds before it.</summary>
+    public bool SignsIdempotencyId { get; set; }
+
     /// <summary>Signs in as a guest by device id; the reply's token is kept for later requests.</summary>
     public async Task<Answer> SignIn(string kind = "guid", string? body = null)
     {
@@ -54,11 +57,15 @@ public sealed class Guest(Server server, string device) : IDisposable
     {
         var pathAndQuery = $"/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0";
         var body = json is null ? [] : Encoding.UTF8.GetBytes(json);
-        var headers = new Dictionary<string, string> { [Signature] = SignOnce(method, pathAndQuery, body, signedAt) };
+        var headers = new Dictionary<string, string>();
         if (Token is not null)
             headers["Authorization"] = Token;
         if (method != HttpMethod.Get)
             headers[IdempotencyToken] = Guid.NewGuid().ToString("N");
+        headers[Signature] =
+            SignsIdempotencyId && headers.TryGetValue(IdempotencyToken, out var id)
+                ? server.Signer.Sign(method.Method, pathAndQuery, Token, body, signedAt ?? server.Time.GetUtcNow(), id)
+                : SignOnce(method, pathAndQuery, body, signedAt);
         return new Outgoing(method, pathAndQuery, body, headers);
     }
 

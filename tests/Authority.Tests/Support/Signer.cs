@@ -6,7 +6,8 @@ namespace Brivox.Authority.Tests;
 
 /// <summary>
 /// Signs a request as the gateway expects: SHA-1 over the lower-cased method and path with query, the key's characters,
-/// the bare token, the uncompressed JSON body and the time as eight little-endian bytes.
+/// the bare token, the uncompressed JSON body, the time as eight little-endian bytes and, as the game's client does,
+/// the idempotency id where one is given.
 /// </summary>
 public sealed class Signer(string keyCharacters)
 {
@@ -14,7 +15,14 @@ public sealed class Signer(string keyCharacters)
 
     public static Signer Random() => new(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)));
 
-    public string Sign(string method, string pathAndQuery, string? token, byte[] body, DateTimeOffset at)
+    public string Sign(
+        string method,
+        string pathAndQuery,
+        string? token,
+        byte[] body,
+        DateTimeOffset at,
+        string? idempotencyId = null
+    )
     {
         var seconds = at.ToUnixTimeSeconds();
         var time = new byte[sizeof(long)];
@@ -27,6 +35,7 @@ public sealed class Signer(string keyCharacters)
             .. Encoding.UTF8.GetBytes(token ?? ""),
             .. body,
             .. time,
+            .. Encoding.UTF8.GetBytes(idempotencyId ?? ""),
         ];
         return $"{seconds}:{Convert.ToBase64String(SHA1.HashData(signed))}";
     }

@@ -40,6 +40,7 @@ public sealed class GatewayRequestTests
                 request.Target,
                 "token-1",
                 request.Body,
+                request["X-IdempotencyToken"],
                 out var signedAt
             )
         );
@@ -143,32 +144,38 @@ public sealed class GatewayRequestTests
     {
         using var app = new NetworkedClient();
 
-        // Keys of this test's own, which no other test signs in the meantime.
+        // More than a minute's worth of presses within the second, as on an advert skipped again and again, and
+        // keys of this test's own, which no other test signs in the meantime.
         var key = Guid.NewGuid().ToString("N");
-        for (var press = 0; press < 3; press++)
+        var before = UnixTime.Now / 1000;
+        for (var press = 0; press < 70; press++)
             app.Await(app.Api.KeyValueStore.Set(key, true));
         app.Await(app.Api.KeyValueStore.Set(key + "-other", true));
 
         var stamps = app
             .Gateway.Requests.Select(request =>
             {
-                Assert.True(
-                    RequestSignature.Verify(
-                        request["X-Signature"],
+                var signedAt = long.Parse(request["X-Signature"]!.Split(':')[0]);
+                // Signed with its own idempotency token, which sets it apart.
+                Assert.Equal(
+                    RequestSignature.Compute(
                         RequestFingerprint.Key,
                         "POST",
                         request.Target,
                         request["Authorization"],
                         request.Body,
-                        out var signedAt
-                    )
+                        signedAt,
+                        request["X-IdempotencyToken"]
+                    ),
+                    request["X-Signature"]
                 );
                 return signedAt;
             })
             .ToList();
-        Assert.Equal(4, app.Gateway.Requests.Select(request => request["X-Signature"]).Distinct().Count());
-        Assert.Equal([1, 2], stamps.Skip(1).Take(2).Select(stamp => stamp - stamps[0]));
-        Assert.InRange(stamps[3] - stamps[0], 0, 1);
+        Assert.Equal(71, app.Gateway.Requests.Select(request => request["X-Signature"]).Distinct().Count());
+        Assert.Equal(71, app.Gateway.Requests.Select(request => request["X-IdempotencyToken"]).Distinct().Count());
+        // Each stamped with the clock, none ahead of it.
+        Assert.All(stamps, stamp => Assert.InRange(stamp, before, UnixTime.Now / 1000));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ namespace Brivox.SharedModel;
 public class RequestSignatureTests
 {
     private const long Noon = 1767614400;
+    private const string IdempotencyToken = "0f3a9c";
     private const string Path = "/spades/friends/a%2Fb/chat/message?api-version=2.0&message=Hi+There";
 
     private static readonly SigningKey Key = new(string.Concat(Enumerable.Repeat("0123456789abcdef", 4)));
@@ -19,17 +20,37 @@ public class RequestSignatureTests
             "1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=",
             RequestSignature.Compute(Key, "POST", Path, "ToKen", Body, Noon)
         );
+        Assert.Equal(
+            "1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=",
+            RequestSignature.Compute(Key, "POST", Path, "ToKen", Body, Noon, IdempotencyToken)
+        );
+        Assert.Equal(
+            RequestSignature.Compute(Key, "POST", Path, "ToKen", Body, Noon),
+            RequestSignature.Compute(Key, "POST", Path, "ToKen", Body, Noon, "")
+        );
     }
 
+    // A signature made without the idempotency token, as builds before it were, passes whatever token comes with it;
+    // one made with it passes with that token alone.
     [Theory]
-    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", true)]
-    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "token", false)]
-    [InlineData("1767614401:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", false)]
-    [InlineData("soon:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", false)]
-    [InlineData("1767614400", "ToKen", false)]
-    [InlineData(null, "ToKen", false)]
-    public void Only_the_signature_of_that_very_request_is_accepted(string? header, string token, bool valid) =>
-        Assert.Equal(valid, RequestSignature.Verify(header, Key, "POST", Path, token, Body, out _));
+    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", null, true)]
+    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", IdempotencyToken, true)]
+    [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "token", null, false)]
+    [InlineData("1767614401:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", null, false)]
+    [InlineData("soon:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", null, false)]
+    [InlineData("1767614400", "ToKen", null, false)]
+    [InlineData(null, "ToKen", null, false)]
+    [InlineData("1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=", "ToKen", IdempotencyToken, true)]
+    [InlineData("1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=", "ToKen", "0f3a9d", false)]
+    [InlineData("1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=", "ToKen", "", false)]
+    [InlineData("1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=", "ToKen", null, false)]
+    [InlineData("1767614400:eX4dHm5OoO2qLA3b9S2XPixTsA4=", "token", IdempotencyToken, false)]
+    public void Only_the_signature_of_that_very_request_is_accepted(
+        string? header,
+        string token,
+        string? idempotencyToken,
+        bool valid
+    ) => Assert.Equal(valid, RequestSignature.Verify(header, Key, "POST", Path, token, Body, idempotencyToken, out _));
 
     [Fact]
     public void The_build_carries_a_well_formed_key_and_others_are_refused()
