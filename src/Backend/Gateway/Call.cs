@@ -30,6 +30,9 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
 
     public bool Switch(string name) => bool.TryParse(Query(name), out var on) && on;
 
+    /// <summary>The length of the body as read, uncompressed.</summary>
+    public int BodyLength => request.Body.Length;
+
     public T Body<T>()
         where T : class
     {

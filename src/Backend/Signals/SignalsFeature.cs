@@ -18,9 +18,15 @@ internal sealed class SignalsFeature : Feature
         On<SignalReceived>(Count);
     }
 
+    // Read and counted while every other request waits, so a batch larger than a client makes is refused unread.
     private static void Receive(Call call)
     {
-        foreach (var signal in call.Body<List<Signal?>>())
+        if (call.BodyLength > Signal.MostBatchBytes)
+            throw new Refusal(SignalError.ErrorCode.InvalidSignal);
+        var signals = call.Body<List<Signal?>>();
+        if (signals.Count > Signal.MostPerBatch)
+            throw new Refusal(SignalError.ErrorCode.InvalidSignal);
+        foreach (var signal in signals)
             call.Player.Raise(
                 new SignalReceived(
                     call.Player,

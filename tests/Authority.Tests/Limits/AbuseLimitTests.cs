@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Brivox.Authority.Tests;
@@ -47,5 +48,28 @@ public sealed class AbuseLimitTests
         Assert.Equal(1, answers.Count(answer => answer.Succeeded));
         Assert.Equal(HttpStatusCode.OK, (await other.Post("reward/free_coins/collect", "{}")).Status);
         Assert.Equal(before.Transactions + 1, (await keen.Purse()).Transactions);
+    }
+
+    [Fact]
+    public async Task Signal_batches_far_past_what_a_client_sends_are_refused_at_once_and_hold_no_other_player_up()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        keen.SignsIdempotencyId = true;
+
+        // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
+        // player's variables while every other request waited.
+        const string Evaluated =
+            """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
+        var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 8 * 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
+        await Task.Delay(TimeSpan.FromMilliseconds(200));
+        var asked = Stopwatch.StartNew();
+        (await other.Post("signal", $"[{Evaluated}]")).Success();
+        var waited = asked.Elapsed;
+
+        Assert.All(await Task.WhenAll(floods), answer => Assert.Equal("invalidSignal", answer.Error));
+        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(1));
     }
 }

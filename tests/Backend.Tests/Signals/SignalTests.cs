@@ -27,4 +27,25 @@ public sealed class SignalTests : BackendTest
         limit = client.Document<UserRateLimit>("ratelimit")!.RateLimit["twice"];
         Assert.Equal((null, 2L), (limit.Session, limit.Ever));
     }
+
+    [Fact]
+    public async Task A_batch_past_its_bounds_is_refused_whole_and_counts_nothing()
+    {
+        await RestartWithSeed(
+            ("variables", """{"offer":{"value":true,"rateLimit":"often"}}"""),
+            ("ratelimits", """{"often":{"time":["1000/1h"]}}""")
+        );
+        var client = await NewPlayer();
+        var shown = Signal.NewDynamicVariableEvaluated("offer", true);
+        var padded = new Signal("anything", new() { ["padding"] = new string('x', Signal.MostBatchBytes) });
+
+        Assert.Null((await client.Post("signal", Enumerable.Repeat(shown, Signal.MostPerBatch))).Error);
+        foreach (
+            var refused in new object[] { Enumerable.Repeat(shown, Signal.MostPerBatch + 1), new[] { shown, padded } }
+        )
+            Assert.Equal("invalidSignal", (await client.Post("signal", refused)).Error);
+
+        var limit = client.Document<UserRateLimit>("ratelimit")!.RateLimit["often"];
+        Assert.Equal(Signal.MostPerBatch, limit.Session);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 using Newtonsoft.Json.Linq;
 
@@ -252,5 +253,34 @@ public sealed class GatewayOperationTests
 
         var burst = JArray.Parse(Assert.Single(app.Gateway.Requests).Text);
         Assert.Equal(["a", "b", "c"], burst.Select(signal => (string?)signal["data"]?["key"]));
+    }
+
+    [Fact]
+    public void Signals_go_out_in_batches_that_the_gateway_takes_in_order_and_one_too_large_for_any_is_dropped()
+    {
+        using var app = new NetworkedClient();
+        Signal Large(int i) => new($"large-{i}", new() { ["value"] = new string('x', 40_000) });
+        Signal[] signals =
+        [
+            .. Enumerable.Range(0, 250).Select(i => Signal.NewDynamicVariableEvaluated($"small-{i}", i)),
+            new("too-large", new() { ["value"] = new string('x', Signal.MostBatchBytes) }),
+            .. Enumerable.Range(0, 3).Select(Large),
+        ];
+
+        Assert.True(app.Await(app.Api.Signal.SendSignals(signals))!.Success);
+
+        var batches = app.Gateway.Requests.Select(request => JArray.Parse(request.Text)).ToList();
+        Assert.Equal([100, 100, 51, 1, 1], batches.Select(batch => batch.Count));
+        Assert.All(app.Gateway.Requests, request =>
+            Assert.InRange(Encoding.UTF8.GetByteCount(request.Text), 0, Signal.MostBatchBytes)
+        );
+        Assert.Equal(
+            signals
+                .Where(signal => signal.Name != "too-large")
+                .Select(signal => signal.Data!.GetValueOrDefault("key") ?? signal.Name),
+            batches
+                .SelectMany(batch => batch)
+                .Select(signal => (string?)signal["data"]?["key"] ?? (string?)signal["name"])
+        );
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Brivox.Managers;
@@ -13,10 +14,24 @@ public sealed class SignalClient : AreaClient
     public SignalClient(GatewayApiClient client)
         : base(client) => _burst = new BurstAggregator<Signal>(SendBurst, QuietTime, LongestBurst);
 
-    public Task<ServiceResponse?> SendSignals(
+    /// <summary>
+    /// One request, unless the signals are more than the gateway takes in one: then as many as it takes each, in
+    /// order, and the reply is the first that failed or else the last. A signal too large to go alone is dropped.
+    /// </summary>
+    public async Task<ServiceResponse?> SendSignals(
         IEnumerable<Signal> signals,
         CancellationToken cancellationToken = default
-    ) => Send<ServiceResponse>(HttpPost($"{App}/signal").WithBody(signals.ToArray()), cancellationToken);
+    )
+    {
+        ServiceResponse? reply = null;
+        foreach (var batch in Batches(signals))
+        {
+            reply = await Send<ServiceResponse>(HttpPost($"{App}/signal").WithBody(batch), cancellationToken);
+            if (reply is not { Success: true })
+                break;
+        }
+        return reply;
+    }
 
     /// <summary>An aggregated signal is answered with success at once; its caller never learns how the burst fared.</summary>
     public Task<ServiceResponse?> SendSignal(
@@ -129,6 +144,30 @@ public sealed class SignalClient : AreaClient
         JToken? result,
         CancellationToken cancellationToken = default
     ) => SendSignal(Signal.NewDynamicVariableEvaluated(key, result), aggregate: true, cancellationToken);
+
+    /// <summary>Batches within the gateway's bounds, as <see cref="Signal.MostPerBatch"/> and its bytes say; an empty one only where nothing else goes.</summary>
+    internal static IEnumerable<Signal[]> Batches(IEnumerable<Signal> signals)
+    {
+        var (batch, bytes, any) = (new List<Signal>(), 2, false);
+        foreach (var signal in signals)
+        {
+            var size = Encoding.UTF8.GetByteCount(JsonSerializer.Shared.Serialize(signal)) + 1;
+            if (2 + size > Signal.MostBatchBytes)
+            {
+                ContextManager.Network.LogWarn("Dropped a signal {0} of {1} bytes", signal.Name ?? "", size);
+                continue;
+            }
+            if (batch.Count == Signal.MostPerBatch || bytes + size > Signal.MostBatchBytes)
+            {
+                yield return [.. batch];
+                (batch, bytes, any) = ([], 2, true);
+            }
+            batch.Add(signal);
+            bytes += size;
+        }
+        if (batch.Count > 0 || !any)
+            yield return [.. batch];
+    }
 
     private async Task SendBurst(Signal[] signals)
     {

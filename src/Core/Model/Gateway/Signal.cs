@@ -7,6 +7,14 @@ namespace Brivox.SharedModel;
 /// <summary>A small named event that the client reports to the server.</summary>
 public sealed class Signal
 {
+    /// <summary>
+    /// The most signals that one request carries, and the most bytes of its JSON body. A burst of a few seconds holds a
+    /// few dozen; the gateway takes a batch whole while every other request waits, so it refuses a larger one unread.
+    /// </summary>
+    public const int MostPerBatch = 100;
+
+    public const int MostBatchBytes = 64 * 1024;
+
     public Signal() { }
 
     public Signal(string name, Dictionary<string, string?>? data = null) => (Name, Data) = (name, data ?? []);
