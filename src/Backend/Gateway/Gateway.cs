@@ -28,11 +28,13 @@ internal sealed class Gateway(World world)
             }
         );
         server.UseWebSockets();
-        server.MapGet(Prefix + "ws", http => SocketConnection.ServeAsync(world, http));
+        var routes = new RouteTable();
+        routes.Add("GET", Prefix + "ws", http => SocketConnection.ServeAsync(world, http));
         foreach (var route in world.Routes)
-            server.MapMethods(route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, [route.Method], http =>
+            routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, http =>
                 ServeAsync(http, route)
             );
+        ((IApplicationBuilder)server).Run(routes.ServeAsync);
     }
 
     private async Task ServeAsync(HttpContext http, Route route)

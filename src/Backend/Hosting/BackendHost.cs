@@ -104,7 +104,6 @@ public sealed class BackendHost : IAsyncDisposable
             );
         if (listener is not null)
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
-        builder.Services.AddRoutingCore();
         AbuseLimits.AddTo(builder.Services, world);
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));

@@ -82,6 +82,22 @@ public sealed class GatewayTests : BackendTest
     }
 
     [Fact]
+    public async Task Paths_match_in_any_case_and_an_unknown_one_or_another_method_is_turned_away()
+    {
+        var client = await NewPlayer();
+
+        Assert.Equal(
+            (HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.MethodNotAllowed, HttpStatusCode.NotFound),
+            (
+                (await client.Get("PROFILE")).Status,
+                (await client.Get("profile/")).Status,
+                (await client.Send(HttpMethod.Get, "wallet/purchase")).Status,
+                (await client.Get("no/such/route")).Status
+            )
+        );
+    }
+
+    [Fact]
     public async Task Retries_get_the_first_reply_and_are_charged_once_even_at_once_or_after_a_restart()
     {
         var (client, other) = (await NewPlayer(), await NewPlayer());
