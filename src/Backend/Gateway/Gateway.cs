@@ -2,6 +2,9 @@ using System.IO.Compression;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebSockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 using Newtonsoft.Json.Linq;
 
 namespace Brivox.Backend;
@@ -16,25 +19,27 @@ internal sealed class Gateway(World world)
     // device's clock. One that is remembered must keep close, or a flood stamped far ahead would fill the store.
     private const long SignatureToleranceSeconds = TimeSpan.SecondsPerDay;
 
-    public void MapOn(WebApplication server)
+    /// <summary>What answers a request that has passed the limits: the socket or a route, unless unreachable.</summary>
+    public RequestDelegate Pipeline()
     {
-        server.Use(
-            (http, next) =>
-            {
-                if (!world.Unreachable)
-                    return next(http);
-                http.Abort();
-                return Task.CompletedTask;
-            }
-        );
-        server.UseWebSockets();
         var routes = new RouteTable();
         routes.Add("GET", Prefix + "ws", http => SocketConnection.ServeAsync(world, http));
         foreach (var route in world.Routes)
             routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, http =>
                 ServeAsync(http, route)
             );
-        ((IApplicationBuilder)server).Run(routes.ServeAsync);
+        var sockets = new WebSocketMiddleware(
+            routes.ServeAsync,
+            Options.Create(new WebSocketOptions()),
+            NullLoggerFactory.Instance
+        );
+        return http =>
+        {
+            if (!world.Unreachable)
+                return sockets.Invoke(http);
+            http.Abort();
+            return Task.CompletedTask;
+        };
     }
 
     private async Task ServeAsync(HttpContext http, Route route)

@@ -1,6 +1,4 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Brivox.Backend;
 
@@ -11,7 +9,8 @@ namespace Brivox.Backend;
 /// </summary>
 internal static class AbuseLimits
 {
-    public static void AddTo(IServiceCollection services, World world)
+    /// <summary>Counts the requests that the limits cover, and turns away those over them.</summary>
+    public static Func<RequestDelegate, RequestDelegate> Middleware(World world)
     {
         var rules = world.Seed.Get<AbuseLimitRules>("limits");
         foreach (var rule in new[] { rules.SignIns, rules.RewardClaims, rules.Uploads })
@@ -19,23 +18,15 @@ internal static class AbuseLimits
                 rule.Permits > 0 && TimeSpanParser.TryParse(rule.Window, out var window) && window > TimeSpan.Zero,
                 "every abuse limit needs permits and a window"
             );
-        services.AddSingleton(rules);
-        services.AddSingleton(new SlidingWindows(world.Time));
-    }
-
-    public static void Use(WebApplication server, World world)
-    {
-        var rules = server.Services.GetRequiredService<AbuseLimitRules>();
-        var windows = server.Services.GetRequiredService<SlidingWindows>();
-        server.Use(
-            async (http, next) =>
+        var windows = new SlidingWindows(world.Time);
+        return next =>
+            async http =>
             {
                 if (Limit(world, rules, http) is var (key, rule) && !windows.TryAdmit(key, rule.Permits, rule.Duration))
                     http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
                 else
                     await next(http);
-            }
-        );
+            };
     }
 
     /// <summary>Who is counted for the request and by which rule; null where its route is not limited.</summary>

@@ -1,23 +1,34 @@
+using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 
 namespace Brivox.Backend;
 
 /// <summary>A running back end: the gateway and the socket, listening, over one data folder.</summary>
 public sealed class BackendHost : IAsyncDisposable
 {
-    private readonly WebApplication _server;
+    private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(1);
+
+    private readonly Listening _server;
     private Task? _stopping;
 
-    private BackendHost(World world, WebApplication server)
+    private BackendHost(World world, Listening server)
     {
         World = world;
         _server = server;
-        Url = server.Urls.First();
+        Url = server.Url;
         Arrange = new Arrangement(world);
     }
 
@@ -76,17 +87,65 @@ public sealed class BackendHost : IAsyncDisposable
     {
         World.Unreachable = true;
         World.Exclusively(World.Documents.CutConnections);
-        await _server.StopAsync();
-        await _server.DisposeAsync();
+        await _server.Stop();
         World.Dispose();
     }
 
-    private static async Task<WebApplication> Listen(World world, Socket? listener)
+    /// <summary>A server that takes requests: its address, and how it stops.</summary>
+    private sealed record Listening(string Url, Func<Task> Stop);
+
+    private static Task<Listening> Listen(World world, Socket? listener)
+    {
+        var pipeline = AbuseLimits.Middleware(world)(new Gateway(world).Pipeline());
+        return listener is not null && world.Options.Urls is null
+            ? ListenOnSocket(listener, pipeline)
+            : ListenOnAddresses(
+                listener is null ? world.Options.Urls! : $"http://{listener.LocalEndPoint}",
+                listener,
+                pipeline
+            );
+    }
+
+    /// <summary>
+    /// On the remembered port, as the back end inside the game listens: Kestrel alone. The general host, with its
+    /// services, configuration and logging, would load and keep several megabytes that such a server never uses.
+    /// </summary>
+    private static async Task<Listening> ListenOnSocket(Socket listener, RequestDelegate pipeline)
+    {
+        var options = new KestrelServerOptions { AddServerHeader = false };
+        options.Limits.MaxRequestBodySize = GatewayRequest.MaxBodyBytes;
+        options.Listen((IPEndPoint)listener.LocalEndPoint!);
+        var transport = new SocketTransportFactory(
+            Options.Create(new SocketTransportOptions { CreateBoundListenSocket = _ => listener }),
+            NullLoggerFactory.Instance
+        );
+        var server = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
+        try
+        {
+            await server.StartAsync(new Application(pipeline), CancellationToken.None);
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+        return new Listening(
+            server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First(),
+            async () =>
+            {
+                using var timeout = new CancellationTokenSource(ShutdownTimeout);
+                await server.StopAsync(timeout.Token);
+                server.Dispose();
+            }
+        );
+    }
+
+    /// <summary>On the addresses given, which may be https and take their certificates from the environment.</summary>
+    private static async Task<Listening> ListenOnAddresses(string urls, Socket? listener, RequestDelegate pipeline)
     {
         var builder = WebApplication.CreateEmptyBuilder(
             new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
         );
-        var urls = listener is null ? world.Options.Urls! : $"http://{listener.LocalEndPoint}";
         // An https address takes its certificate as Kestrel reads it: Kestrel__Certificates__Default__Path and
         // __Password (or __KeyPath) in the environment.
         builder.Configuration.AddEnvironmentVariables();
@@ -104,23 +163,35 @@ public sealed class BackendHost : IAsyncDisposable
             );
         if (listener is not null)
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
-        AbuseLimits.AddTo(builder.Services, world);
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
-        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
 
         var server = builder.Build();
         try
         {
-            AbuseLimits.Use(server, world);
-            new Gateway(world).MapOn(server);
+            ((IApplicationBuilder)server).Run(pipeline);
             await server.StartAsync();
-            return server;
+            return new Listening(server.Urls.First(), async () =>
+            {
+                await server.StopAsync();
+                await server.DisposeAsync();
+            });
         }
         catch
         {
             await server.DisposeAsync();
             throw;
         }
+    }
+
+    /// <summary>Hands each request to the pipeline in a context of its own.</summary>
+    private sealed class Application(RequestDelegate pipeline) : IHttpApplication<HttpContext>
+    {
+        public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
+
+        public Task ProcessRequestAsync(HttpContext context) => pipeline(context);
+
+        public void DisposeContext(HttpContext context, Exception? exception) { }
     }
 
     /// <summary>Leaves the process's signals to whoever owns the host.</summary>
