@@ -40,6 +40,7 @@ internal sealed class PostGameJourney : Journey
     private static void AfterALoss(Game game)
     {
         var fee = Play(game, MatchResultEnum.Lose);
+        var table = Weakly(Scene.FindComponent<GameController>());
         game.OfferBonus(BonusOffer.Chest);
         game.OfferBonus(BonusOffer.Lose);
         game.ContinueToRewards();
@@ -56,7 +57,13 @@ internal sealed class PostGameJourney : Journey
         game.Check(TakeForAVideo(game, BonusOffer.Refund) == fee);
         game.Check(TakeForAVideo(game, BonusOffer.Lose) > 0);
         game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+
+        // The lobby keeps nothing of the table, and the collector has taken it by itself.
+        game.WaitUntil(() => Scene.Active.Name == SceneNames.Main);
+        game.Check(!table.IsAlive);
     }
+
+    private static WeakReference Weakly(object? target) => new(target ?? throw new DriveFailure("No table shows."));
 
     /// <summary>
     /// The chest is opened on the first showing, and not asked for again when the screen comes back. An event's game

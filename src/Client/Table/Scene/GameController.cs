@@ -212,7 +212,22 @@ public sealed partial class GameController : AsyncBehaviour
         SettingsManager.Instance?.UserSettingsUpdated -= OnUserSettingsUpdated;
         ScreenManager.Instance?.PopupChanged -= OnPopupChanged;
         ContextManager.DocumentsOrNull?.Unsubscribe(_flagsSubscription);
+        // Once, however many tables go before the next scene comes.
+        Scene.Activated -= GiveBackTable;
+        Scene.Activated += GiveBackTable;
         return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// A table lives for a whole game, so the collector has moved all that it held into its oldest generation, which it
+    /// seldom collects while the lobby waits: each game left a dozen megabytes and more of garbage behind. Once the next
+    /// scene has taken the table's place, before that scene's first picture and so while nothing moves, the heap is
+    /// collected whole and compacted, and the pages that the table took go back to the system.
+    /// </summary>
+    private static void GiveBackTable(Scene next)
+    {
+        Scene.Activated -= GiveBackTable;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void ReportQuit()
