@@ -11,17 +11,14 @@ internal static class Json
     private static readonly JsonSerializer Serializer = new(RecordedJson.Over(SerializerSettings.KeepingKeys));
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    // A running game is written whole after every card: each thread keeps its buffers from one time to the next.
-    [ThreadStatic]
-    private static Buffers? _buffers;
+    // A running game is written whole after every card, so its buffers are kept from one time to the next. Writes
+    // take turns under the world's lock, so one set serves nearly all of them, whichever thread runs them; one that
+    // overlaps another takes buffers of its own.
+    private static Buffers? _spare;
 
     public static string Text(object? value)
     {
-        var buffers = _buffers ??= new();
-        if (buffers.InUse)
-            return Serializer.Serialize(value);
-
-        buffers.InUse = true;
+        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
         var written = false;
         try
         {
@@ -39,11 +36,7 @@ internal static class Json
     /// <summary>The same as the UTF-8 of <see cref="Text"/>, written without the string in between.</summary>
     public static byte[] Bytes(object? value)
     {
-        var buffers = _buffers ??= new();
-        if (buffers.InUse)
-            return Utf8.GetBytes(Serializer.Serialize(value));
-
-        buffers.InUse = true;
+        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
         var written = false;
         try
         {
@@ -76,20 +69,18 @@ internal static class Json
 
         public Buffers() => Utf8 = new StreamWriter(Bytes, Json.Utf8, BufferSize, leaveOpen: true);
 
-        /// <summary>Set while a value is being written; whatever else is written meanwhile gets buffers of its own.</summary>
-        public bool InUse { get; set; }
         public StringWriter Text { get; } = new(System.Globalization.CultureInfo.InvariantCulture);
         public MemoryStream Bytes { get; } = new();
         public StreamWriter Utf8 { get; }
 
-        /// <summary>Empties the buffers for the next value. A failed write may have left text behind: it takes new ones.</summary>
+        /// <summary>Empties the buffers and keeps them for the next value, unless a failed write may have left text
+        /// behind, they grew too large to keep, or others are kept already.</summary>
         public void Release(bool written)
         {
             Text.GetStringBuilder().Clear();
             Bytes.SetLength(0);
-            InUse = false;
-            if (!written || Text.GetStringBuilder().Capacity > LargestKept || Bytes.Capacity > LargestKept)
-                _buffers = null;
+            if (written && Text.GetStringBuilder().Capacity <= LargestKept && Bytes.Capacity <= LargestKept)
+                Interlocked.CompareExchange(ref _spare, this, null);
         }
     }
 }

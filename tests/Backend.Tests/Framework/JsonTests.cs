@@ -65,6 +65,23 @@ public class JsonTests
         Assert.Equal("{\"a\":1}", Json.Text(new { a = 1 }));
     }
 
+    [Fact]
+    public void Values_written_at_once_on_many_threads_each_come_out_whole_and_alone()
+    {
+        var values = Enumerable.Range(0, 300).Select(i => new { i, text = new string((char)('a' + i % 26), i * 40) });
+        var expected = values.Select(PlainText).ToArray();
+        var (texts, bytes) = (new string[expected.Length], new string[expected.Length]);
+
+        Parallel.ForEach(values, new ParallelOptions { MaxDegreeOfParallelism = 8 }, value =>
+        {
+            texts[value.i] = Json.Text(value);
+            bytes[value.i] = Encoding.UTF8.GetString(Json.Bytes(value));
+        });
+
+        Assert.Equal(expected, texts);
+        Assert.Equal(expected, bytes);
+    }
+
     private static string PlainText(object value)
     {
         using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
