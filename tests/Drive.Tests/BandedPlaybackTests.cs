@@ -19,14 +19,17 @@ public sealed class BandedPlaybackTests
         using (var pip = new SKPaint { Color = SKColors.Crimson, IsAntialias = true })
             card.Canvas.DrawCircle(20, 28, 14, pip);
         using var face = card.Snapshot();
+        // Everything is drawn across the first bands' edge.
+        var across = SKMatrix.CreateTranslation(0, BandedPlayback.BandRows - 48);
 
         void Paint(SKCanvas canvas)
         {
             canvas.Clear(SKColors.DarkGreen);
             using var paint = new SKPaint { IsAntialias = true };
-            canvas.SetMatrix(new SKMatrix(2.2f, 0.3f, 40, -0.2f, 1.9f, 10, 0.0008f, 0.0011f, 1));
+            canvas.SetMatrix(across.PreConcat(new SKMatrix(2.2f, 0.3f, 40, -0.2f, 1.9f, 10, 0.0008f, 0.0011f, 1)));
             canvas.DrawImage(face, SKRect.Create(0, 0, 40, 56), new SKSamplingOptions(SKFilterMode.Linear), paint);
             canvas.ResetMatrix();
+            canvas.Concat(across);
             canvas.Save();
             using (var round = new SKRoundRect(SKRect.Create(150, 9, 120, 60), 18))
                 canvas.ClipRoundRect(round, antialias: true);
@@ -36,7 +39,7 @@ public sealed class BandedPlaybackTests
             canvas.DrawOval(new SKRect(160, 14, 290, 80), paint);
             canvas.Restore();
             canvas.Restore();
-            canvas.SetMatrix(SKMatrix.CreateRotationDegrees(-8, 200, 70));
+            canvas.SetMatrix(across.PreConcat(SKMatrix.CreateRotationDegrees(-8, 200, 70)));
             using var font = new SKFont(SKTypeface.Default, 19);
             paint.Color = SKColors.White;
             canvas.DrawText("Spades broken", 130, 78, SKTextAlign.Left, font, paint);

@@ -10,10 +10,11 @@ public sealed class BandedPlayback : IDisposable
 {
     /// <summary>
     /// Thin enough that the bands crossed by something costly, such as a hand of cards seen in perspective, spread over
-    /// all the threads; each band looks up in the recording only what crosses it. Each band sets up again all that
-    /// crosses it, which at half this height cost a frame of moving cards a tenth to a fifth more processor time.
+    /// several threads; each band looks up in the recording only what crosses it. Each band sets up and fetches again
+    /// all that crosses it, and every thread that joins costs more than its share: at a third of this height, a frame
+    /// of moving cards took a tenth more processor time, and at a sixth a fifth more again.
     /// </summary>
-    public const int BandRows = 32;
+    public const int BandRows = 96;
 
     /// <summary>Each band's canvas, over its rows of the pixels last drawn on, kept while those pixels stay.</summary>
     private SKSurface[] _bands = [];
