@@ -39,6 +39,9 @@ public static partial class Loop
     /// </summary>
     public static float ClockDeltaTime { get; private set; }
 
+    /// <summary>The same, at any time scale.</summary>
+    public static float UnscaledClockDeltaTime { get; private set; }
+
     /// <summary>The longest step that a frame may take, so that a stall or a jump of the clock skips no animation.</summary>
     public static float MaxDeltaTime { get; set; } = 0.5f;
 
@@ -60,7 +63,14 @@ public static partial class Loop
         Stop();
         Clock = clock ?? TimeProvider.System;
         _startedAt = Clock.GetTimestamp();
-        _time = _unscaledTime = DeltaTime = UnscaledDeltaTime = ClockDeltaTime = FrameCount = 0;
+        _time =
+            _unscaledTime =
+            DeltaTime =
+            UnscaledDeltaTime =
+            ClockDeltaTime =
+            UnscaledClockDeltaTime =
+            FrameCount =
+                0;
         TimeScale = 1;
         _mainThreadId = Environment.CurrentManagedThreadId;
         _outerContext = SynchronizationContext.Current;
@@ -130,6 +140,7 @@ public static partial class Loop
         _time += passed * TimeScale;
         UnscaledDeltaTime = Math.Min((float)passed, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
+        UnscaledClockDeltaTime = (float)passed;
         ClockDeltaTime = (float)(passed * TimeScale);
         FrameCount++;
     }

@@ -145,4 +145,26 @@ public sealed class DuoTests
         static PlayDuoInvite Invite(string peer, int seconds) =>
             new() { Peer = peer, Expire = NetworkManager.ServerNow.AddSeconds(seconds).ToUnixTimeMilliseconds() };
     }
+
+    [Fact]
+    public void An_invitation_expires_on_time_through_a_long_frame()
+    {
+        using var client = LobbyClient.Start();
+        foreach (var peer in new[] { "brief", "last" })
+            client.Loop.Await(client.Caches.Profiles!.SetAsync(peer, new PublicProfile { UserId = peer }));
+        var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build()).Require<DuoInvitedPopupController>();
+        popup.Add(new() { Invites = { Received = [Invite("brief", 5), Invite("last", 30)] } });
+        client.Settle(1);
+
+        // The window held for longer than the first invitation had left, as by a busy machine.
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(5));
+        client.Loop.Step();
+        client.Settle(1);
+
+        client.Loop.Await(popup.Reject());
+        Assert.Contains("playduo/last/", Assert.Single(client.Requests("reject")).Path);
+
+        static PlayDuoInvite Invite(string peer, int seconds) =>
+            new() { Peer = peer, Expire = NetworkManager.ServerNow.AddSeconds(seconds).ToUnixTimeMilliseconds() };
+    }
 }

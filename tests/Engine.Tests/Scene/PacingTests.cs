@@ -71,6 +71,7 @@ public sealed class PacingTests
         loop.Step();
         Assert.Equal(Loop.MaxDeltaTime * 2, Loop.DeltaTime, 3);
         Assert.Equal(6.04f, Loop.ClockDeltaTime, 3);
+        Assert.Equal(3.02f, Loop.UnscaledClockDeltaTime, 3);
         Assert.Equal(Loop.Time, Loop.ClockDeltaTime, 3);
     }
 

@@ -38,7 +38,8 @@ public sealed partial class DuoInvitedPopupController(
     {
         if (!_isShowing)
             return;
-        _expireTime -= TimeSpan.FromSeconds(Loop.DeltaTime);
+        // The invitation expires on the server's clock, which a long frame does not hold up.
+        _expireTime -= TimeSpan.FromSeconds(Loop.UnscaledClockDeltaTime);
         Panel.ShowTimeLeft(_expireTime);
         if (_expireTime <= TimeSpan.Zero)
             Expire();

@@ -117,7 +117,8 @@ public sealed partial class HandController
 
     protected override void OnUpdate()
     {
-        if (_timeoutActiveCards > 0 && (_timeoutActiveCards -= Loop.DeltaTime) <= 0)
+        // The turn ends on the clock, however long a frame took.
+        if (_timeoutActiveCards > 0 && (_timeoutActiveCards -= Loop.ClockDeltaTime) <= 0)
             ActiveCards(0, playable: false, persist: false, specialCards: null, fakeCards: null, lastHandCards: []);
     }
 

@@ -52,6 +52,18 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void A_frame_held_past_the_time_left_ends_the_turns_cards()
+    {
+        using var table = new TestTable("2D KS AS");
+
+        table.Hand.ActiveCards(2000, playable: true, persist: false, null, null, ["KS", "AS"]);
+        table.Loop.Clock.Advance(TimeSpan.FromSeconds(3));
+        table.Loop.Step();
+
+        Assert.Equal("", table.Playable);
+    }
+
+    [Fact]
     public void Checking_the_hand_changes_only_a_wrong_one_and_keeps_a_held_card()
     {
         using var table = new TestTable("2D 5H KS");
