@@ -25,7 +25,7 @@ public static partial class Stage
     private static int _closings;
 
     private static readonly Renderer Renderer = new();
-    private static readonly Queue<Func<Node?>> Rehearsals = new();
+    private static readonly Queue<(Func<Node?> Build, bool KeepArt)> Rehearsals = new();
     private static bool _rehearsalsHeld;
 
     /// <summary>The rasters that rehearsals drew while the scene drawn last showed: the next scene may be theirs.</summary>
@@ -140,9 +140,13 @@ public static partial class Stage
     /// so that the code, art, text and drawing that it needs are ready when it first shows. The tree is destroyed after;
     /// its art stays through the next change of scene, as it may be rehearsed for the scene that comes.
     /// </summary>
-    public static void Rehearse(Func<Node?> build)
+    /// <param name="keepArt">
+    /// Off for a tree that may never be opened, such as a popup: its art is let go as any closed popup's is, and
+    /// painted again, in a few milliseconds, if it opens.
+    /// </param>
+    public static void Rehearse(Func<Node?> build, bool keepArt = true)
     {
-        Rehearsals.Enqueue(build);
+        Rehearsals.Enqueue((build, keepArt));
         Invalidate();
     }
 
@@ -279,8 +283,8 @@ public static partial class Stage
     /// <summary>Rehearses one tree in a picture, unless rehearsals are held in it; those left ask for another picture.</summary>
     private static void RehearseNext(int pixelWidth, int pixelHeight, SKRect view)
     {
-        if (!_rehearsalsHeld && Rehearsals.TryDequeue(out var build))
-            RehearseNow(build, pixelWidth, pixelHeight, view);
+        if (!_rehearsalsHeld && Rehearsals.TryDequeue(out var rehearsal))
+            RehearseNow(rehearsal, pixelWidth, pixelHeight, view);
         _rehearsalsHeld = false;
         if (Rehearsals.Count > 0)
             Invalidate();
@@ -296,12 +300,17 @@ public static partial class Stage
         return Texture.Read(surface, width, height);
     }
 
-    private static void RehearseNow(Func<Node?> build, int pixelWidth, int pixelHeight, SKRect view)
+    private static void RehearseNow(
+        (Func<Node?> Build, bool KeepArt) rehearsal,
+        int pixelWidth,
+        int pixelHeight,
+        SKRect view
+    )
     {
         Node? tree = null;
         try
         {
-            tree = build();
+            tree = rehearsal.Build();
         }
         catch (Exception exception)
         {
@@ -321,7 +330,11 @@ public static partial class Stage
             stage.UpdateLayout();
             using var surface = OffscreenSurface?.Invoke(pixelWidth, pixelHeight)
                 ?? SKSurface.Create(new SKImageInfo(pixelWidth, pixelHeight));
-            _rehearsedArt.AddRange(RasterCache.Recording(() => Renderer.DrawOutOfSight(surface.Canvas, view, tree)));
+            var art = RasterCache.Recording(() => Renderer.DrawOutOfSight(surface.Canvas, view, tree));
+            if (rehearsal.KeepArt)
+                _rehearsedArt.AddRange(art);
+            else
+                ReleaseClosedArt();
             var code = tree.GetComponentsInChildren<Component>(includeInactive: true)
                 .Select(part => part.GetType())
                 .ToHashSet();

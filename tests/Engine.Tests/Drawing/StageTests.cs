@@ -273,14 +273,17 @@ public sealed class StageTests
         }
     }
 
-    [Fact]
-    public void Art_rehearsed_while_one_scene_shows_stays_through_the_change_to_the_next()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Art_rehearsed_while_one_scene_shows_stays_through_the_change_to_the_next_unless_let_go(bool keepArt)
     {
         using var loop = new TestLoop();
         Show(new Box(new BoxSkin(Color.Blue)).OnNode().Fill());
         ColorsAt();
-        var ahead = new BoxSkin(Color.Yellow, 24);
-        Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node);
+        // Rasters are kept for the whole process, so each case draws one of its own.
+        var ahead = new BoxSkin(Color.Yellow, keepArt ? 24 : 22);
+        Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node, keepArt);
         using var window = SKSurface.Create(new SKImageInfo(1334, 750));
         Stage.Render(window.Canvas, 1334, 750);
 
@@ -292,7 +295,34 @@ public sealed class StageTests
         Show(new Box(ahead).OnNode().Sized(260, 140));
 
         Assert.Equal(["#FFEB04"], ColorsAt(Vector2.Zero));
-        Assert.Equal(kept, RasterCache.Bytes);
+        Assert.Equal(keepArt, kept == RasterCache.Bytes);
+    }
+
+    [Fact]
+    public void Art_rehearsed_but_not_kept_goes_once_nothing_has_closed_for_a_while_as_a_closed_popups_does()
+    {
+        using var loop = new TestLoop();
+        Show(new Box(new BoxSkin(Color.Blue)).OnNode().Fill());
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        Render(window);
+        // What the scenes before this one left goes first.
+        loop.Run(1.1);
+        var shown = RasterCache.Bytes;
+
+        Stage.Rehearse(() => new Box(new BoxSkin(Color.Red, 21)).OnNode().Sized(240, 130).Node, keepArt: false);
+        Render(window);
+        Assert.True(RasterCache.Bytes > shown, "The rehearsal drew nothing.");
+        loop.Run(4.5);
+        Assert.True(RasterCache.Bytes > shown, "The rehearsed art went at once.");
+        loop.Run(0.6);
+
+        Assert.Equal(shown, RasterCache.Bytes);
+
+        static void Render(SKSurface window)
+        {
+            Stage.FindDamage(1334, 750, pixelsKept: true);
+            Stage.Render(window.Canvas, 1334, 750);
+        }
     }
 
     [Fact]

@@ -53,7 +53,7 @@ internal sealed class PopupOpener(
                 continue;
             if (!_popupsRehearsed.Add(name))
                 continue;
-            Stage.Rehearse(config.TemplateObject);
+            Stage.Rehearse(config.TemplateObject, keepArt: false);
             if (apart > TimeSpan.Zero)
                 await Loop.DelayUnscaled(apart, token);
         }

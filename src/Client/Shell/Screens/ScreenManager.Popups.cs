@@ -112,8 +112,10 @@ public sealed partial class ScreenManager
     }
 
     /// <summary>
-    /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its first
-    /// opening costs no more than any other. What a popup shows comes with its controller, which does not run.
+    /// Has each of these popups built and drawn once out of sight, in that order and so long apart, so that its code is
+    /// compiled and its pictures are read before it first opens. Its rasters are let go as a closed popup's are: most of
+    /// these popups are never opened, and painting them again costs a first opening a few milliseconds. What a popup
+    /// shows comes with its controller, which does not run.
     /// </summary>
     public static async Task RehearsePopups(IEnumerable<string> names, TimeSpan apart, CancellationToken token) =>
         await Required._opener.Rehearse(names, apart, token);
