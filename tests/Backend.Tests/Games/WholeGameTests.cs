@@ -77,6 +77,30 @@ public class WholeGameTests : GameTest
         );
     }
 
+    /// <summary>
+    /// A finished game waits ten minutes for whoever comes back to its end, in storage and in its players' documents:
+    /// the back end reads it again for a late request, and otherwise holds none of its memory.
+    /// </summary>
+    [Fact]
+    public async Task A_finished_game_waits_for_its_player_in_storage_and_goes_after_ten_minutes()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        await PlayOut(id, player);
+        var games = Host.World.Feature<GamesFeature>();
+        Assert.Equal(0, games.GamesHeld);
+
+        Pass(9 * 60);
+        var late = await player.Post($"games/{id}/status/online");
+        await player.Sync();
+        Assert.Equal(("gameEnded", 0), (late.Error, games.GamesHeld));
+        Assert.Equal(SpadesGameStates.GameEnded, GameOf(player, id).GameData.State);
+
+        Pass(60);
+        Assert.Null(Host.World.Documents.FullCopy(player.UserId, KnownDocumentKey.ForGame(id)));
+        Assert.Equal("invalidGame", (await player.Post($"games/{id}/status/online")).Error);
+    }
+
     [Fact]
     public async Task A_game_goes_on_after_a_restart_with_every_acknowledged_move()
     {

@@ -40,6 +40,15 @@ internal sealed class GamesFeature : Feature
         _live.Remove(game.Game.GameId);
     }
 
+    public void Forget(string id)
+    {
+        if (_live.Remove(id, out var game))
+            game.Dispose();
+    }
+
+    /// <summary>How many games are held in memory, running or not.</summary>
+    public int GamesHeld => _live.Count;
+
     protected override void Register()
     {
         Move("bet/{bid}", (call, game) =>
@@ -179,9 +188,12 @@ internal sealed class GamesFeature : Feature
             ?? (transaction.Find<GameRecord>(id) is { } stored ? Open(transaction, stored) : null);
     }
 
+    /// <summary>A finished game is read for the request that asks for it, and kept in memory no longer.</summary>
     private LiveGame Open(Transaction transaction, GameRecord record)
     {
-        var game = _live[record.Game.GameId] = new LiveGame(World, this, record);
+        var game = new LiveGame(World, this, record);
+        if (record.ClosedAt is null)
+            _live[record.Game.GameId] = game;
         game.Open(transaction);
         return game;
     }

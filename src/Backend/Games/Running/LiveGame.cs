@@ -36,7 +36,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         {
             ForgetAfter(transaction, Afterlife - TimeSpan.FromMilliseconds(transaction.Now - closedAt));
             Publish(transaction, Record.Tickets);
-            LetGoOfWritten(transaction);
+            LetGo(transaction);
             return;
         }
 
@@ -144,15 +144,21 @@ internal sealed class LiveGame : IGameHost, IDisposable
     {
         Record.ClosedAt = transaction.Now;
         ForgetAfter(transaction, Afterlife);
-        LetGoOfWritten(transaction);
+        LetGo(transaction);
     }
 
     /// <summary>
-    /// A finished game stays only for whoever comes back to see its end, and is hardly written again: the JSON kept
-    /// of its history to write it fast after every card would only hold memory for as long as it stays.
+    /// A finished game stays only for whoever comes back to see its end, and is hardly written again. Its players hold
+    /// their copies of its end, which the documents keep; the game itself, with the JSON kept of its history to write
+    /// it fast after every card, would only hold memory for as long as it stays. It is read from storage again for
+    /// the rare request that still comes for it.
     /// </summary>
-    private void LetGoOfWritten(Transaction transaction) =>
-        transaction.OnCommit(() => Json.LetGo([.. Game.GameData.Events, .. Game.GameData.Messages]));
+    private void LetGo(Transaction transaction) =>
+        transaction.OnCommit(() =>
+        {
+            Json.LetGo([.. Game.GameData.Events, .. Game.GameData.Messages]);
+            _games.Forget(this);
+        });
 
     private void Store(Transaction transaction)
     {
@@ -196,11 +202,16 @@ internal sealed class LiveGame : IGameHost, IDisposable
         transaction.Put(Game.GameId, Record);
     }
 
-    private void ForgetAfter(Transaction transaction, TimeSpan wait) =>
+    /// <summary>The timer holds only the names of what it removes, so that the game's memory can go before it.</summary>
+    private void ForgetAfter(Transaction transaction, TimeSpan wait)
+    {
+        var (games, id, key) = (_games, Game.GameId, DocumentKey);
+        var players = Record.Tickets.ConvertAll(ticket => ticket.UserId);
         transaction.After(wait > TimeSpan.Zero ? wait : TimeSpan.Zero, later =>
         {
-            later.Delete<GameRecord>(Game.GameId);
-            Record.Tickets.ForEach(ticket => later.Player(ticket.UserId).Withdraw(DocumentKey));
-            _games.Forget(this);
+            later.Delete<GameRecord>(id);
+            players.ForEach(player => later.Player(player).Withdraw(key));
+            games.Forget(id);
         });
+    }
 }
