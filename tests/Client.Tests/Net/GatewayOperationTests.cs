@@ -256,9 +256,16 @@ public sealed class GatewayOperationTests
     }
 
     [Fact]
-    public void Signals_go_out_in_batches_that_the_gateway_takes_in_order_and_one_too_large_for_any_is_dropped()
+    public void Signals_go_out_in_batches_that_the_gateway_takes_in_order_each_on_its_own_and_one_too_large_is_dropped()
     {
         using var app = new NetworkedClient();
+        // The gateway refuses the second batch, which holds back none of those after it.
+        var asked = 0;
+        app.Gateway.Answer = (_, http) =>
+            ScriptedGateway.Json(
+                http,
+                Interlocked.Increment(ref asked) == 2 ? """{"success":false,"error":{"code":"invalidSignal"}}""" : "{}"
+            );
         Signal Large(int i) => new($"large-{i}", new() { ["value"] = new string('x', 40_000) });
         Signal[] signals =
         [
@@ -267,7 +274,7 @@ public sealed class GatewayOperationTests
             .. Enumerable.Range(0, 3).Select(Large),
         ];
 
-        Assert.True(app.Await(app.Api.Signal.SendSignals(signals))!.Success);
+        Assert.False(app.Await(app.Api.Signal.SendSignals(signals))!.Success);
 
         var batches = app.Gateway.Requests.Select(request => JArray.Parse(request.Text)).ToList();
         Assert.Equal([100, 100, 51, 1, 1], batches.Select(batch => batch.Count));
@@ -282,5 +289,20 @@ public sealed class GatewayOperationTests
                 .SelectMany(batch => batch)
                 .Select(signal => (string?)signal["data"]?["key"] ?? (string?)signal["name"])
         );
+    }
+
+    [Fact]
+    public void A_signal_too_large_to_go_alone_is_not_sent_and_its_sender_is_told_so()
+    {
+        using var app = new NetworkedClient();
+        var tooLarge = new Signal("too-large", new() { ["value"] = new string('x', Signal.MostBatchBytes) });
+
+        var reply = app.Await(app.Api.Signal.SendSignal(tooLarge));
+
+        Assert.Equal(
+            SignalError.ErrorCode.InvalidSignal,
+            Assert.IsType<ServiceResponseError<SignalError>>(reply).Error?.Code
+        );
+        Assert.Empty(app.Gateway.Requests);
     }
 }

@@ -16,7 +16,9 @@ public sealed class SignalClient : AreaClient
 
     /// <summary>
     /// One request, unless the signals are more than the gateway takes in one: then as many as it takes each, in
-    /// order, and the reply is the first that failed or else the last. A signal too large to go alone is dropped.
+    /// order. Each batch stands on its own, so one that is refused keeps none of the others from going. A signal too
+    /// large to go even alone is not sent. The reply is the first failure, as the gateway answers a signal it will not
+    /// take, or else the last reply.
     /// </summary>
     public async Task<ServiceResponse?> SendSignals(
         IEnumerable<Signal> signals,
@@ -24,11 +26,15 @@ public sealed class SignalClient : AreaClient
     )
     {
         ServiceResponse? reply = null;
+        var failed = false;
         foreach (var batch in Batches(signals))
         {
-            reply = await Send<ServiceResponse>(HttpPost($"{App}/signal").WithBody(batch), cancellationToken);
-            if (reply is not { Success: true })
-                break;
+            var answer = batch is null
+                ? new ServiceResponseError<SignalError>(new SignalError(SignalError.ErrorCode.InvalidSignal))
+                : await Send<ServiceResponse>(HttpPost($"{App}/signal").WithBody(batch), cancellationToken);
+            if (!failed)
+                reply = answer;
+            failed |= answer is not { Success: true };
         }
         return reply;
     }
@@ -145,8 +151,11 @@ public sealed class SignalClient : AreaClient
         CancellationToken cancellationToken = default
     ) => SendSignal(Signal.NewDynamicVariableEvaluated(key, result), aggregate: true, cancellationToken);
 
-    /// <summary>Batches within the gateway's bounds, as <see cref="Signal.MostPerBatch"/> and its bytes say; an empty one only where nothing else goes.</summary>
-    internal static IEnumerable<Signal[]> Batches(IEnumerable<Signal> signals)
+    /// <summary>
+    /// Batches within the gateway's bounds, as <see cref="Signal.MostPerBatch"/> and its bytes say, and null for each
+    /// signal too large for any; an empty batch only where there are no signals at all.
+    /// </summary>
+    internal static IEnumerable<Signal[]?> Batches(IEnumerable<Signal> signals)
     {
         var (batch, bytes, any) = (new List<Signal>(), 2, false);
         foreach (var signal in signals)
@@ -155,12 +164,14 @@ public sealed class SignalClient : AreaClient
             if (2 + size > Signal.MostBatchBytes)
             {
                 ContextManager.Network.LogWarn("Dropped a signal {0} of {1} bytes", signal.Name ?? "", size);
+                any = true;
+                yield return null;
                 continue;
             }
             if (batch.Count == Signal.MostPerBatch || bytes + size > Signal.MostBatchBytes)
             {
                 yield return [.. batch];
-                (batch, bytes, any) = ([], 2, true);
+                (batch, bytes) = ([], 2);
             }
             batch.Add(signal);
             bytes += size;
@@ -173,7 +184,8 @@ public sealed class SignalClient : AreaClient
     {
         try
         {
-            await SendSignals(signals);
+            if (await SendSignals(signals) is not { Success: true })
+                ContextManager.Network.LogWarn("A burst of {0} signals was not taken whole", signals.Length);
         }
         catch (Exception error)
         {
