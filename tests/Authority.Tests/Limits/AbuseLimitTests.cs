@@ -70,6 +70,8 @@ public sealed class AbuseLimitTests
         var waited = asked.Elapsed;
 
         Assert.All(await Task.WhenAll(floods), answer => Assert.Equal("invalidSignal", answer.Error));
-        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        // Read and counted in the shared lock, the four batches held the other player for three and a half seconds
+        // and more; refused unread, some fifty milliseconds, and under two seconds with the other test runs beside it.
+        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(3));
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Drive;
 
 /// <summary>After a win and after a loss the player takes every bonus on offer, and each is paid once.</summary>
@@ -40,7 +42,7 @@ internal sealed class PostGameJourney : Journey
     private static void AfterALoss(Game game)
     {
         var fee = Play(game, MatchResultEnum.Lose);
-        var table = Weakly(Scene.FindComponent<GameController>());
+        var table = WeaklyTheTable();
         game.OfferBonus(BonusOffer.Chest);
         game.OfferBonus(BonusOffer.Lose);
         game.ContinueToRewards();
@@ -63,7 +65,11 @@ internal sealed class PostGameJourney : Journey
         game.Check(!table.IsAlive);
     }
 
-    private static WeakReference Weakly(object? target) => new(target ?? throw new DriveFailure("No table shows."));
+    // Found in a frame of its own: an unoptimised build keeps a caller's temporaries alive to its end, and the table
+    // with them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference WeaklyTheTable() =>
+        new(Scene.FindComponent<GameController>() ?? throw new DriveFailure("No table shows."));
 
     /// <summary>
     /// The chest is opened on the first showing, and not asked for again when the screen comes back. An event's game
