@@ -169,16 +169,19 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
         var address = new Uri($"{url}/spades/{path}?api-version=2.0");
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
+        // Signed with its idempotency token, as the game's client signs, so that like requests within a second differ.
+        var idempotencyToken = Guid.NewGuid().ToString("N");
         var signature = RequestSignature.Compute(
             SigningKey.Configured,
             "POST",
             address.PathAndQuery,
             _token,
             json,
-            Clock.Provider.GetUtcNow().ToUnixTimeSeconds()
+            Clock.Provider.GetUtcNow().ToUnixTimeSeconds(),
+            idempotencyToken
         );
         request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, Guid.NewGuid().ToString("N"));
+        request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, idempotencyToken);
         if (_token is not null)
             request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
 
