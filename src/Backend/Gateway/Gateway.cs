@@ -114,8 +114,8 @@ internal sealed class Gateway(World world)
     /// <summary>
     /// A signature is taken once. It may come again as a retry of its first use, under the same idempotency token (or
     /// none), and is answered by the reply stored then; under another token it is a replay and is refused, so that a
-    /// second purchase never looks bought. The client signs each request with its idempotency token, so that two like
-    /// requests sign apart, and a signature made so holds for no other token.
+    /// second purchase never looks bought. The client stamps two like requests apart, so they sign apart; a client may
+    /// also sign the idempotency token, and a signature made so holds for no other token.
     /// What only reads, or is simply run again on a retry, is let be; so is a sign-in, which is answered afresh each
     /// time, and which a device restarted within the second sends again as it stands.
     /// </summary>

@@ -11,8 +11,7 @@ internal sealed class SeenSignatures
 {
     /// <summary>
     /// How far ahead of this clock a remembered signature may be stamped: the client stamps from the clock it keeps in
-    /// step with ours, and builds that sign without the idempotency token stamp a like request made again within the
-    /// second up to a minute on.
+    /// step with ours, and a like request made again within the second up to four minutes on.
     /// </summary>
     public const long SecondsAhead = 5 * 60;
 

@@ -6,15 +6,15 @@ using System.Text;
 namespace Brivox.SharedModel;
 
 /// <summary>
-/// Makes and checks the signature header: "unix seconds:digest" over what identifies a request. A request that carries
-/// an idempotency token is signed with it too, after the time, so that two like requests made within one second sign
-/// apart and a signature holds for the one token it was made with.
+/// Makes and checks the signature header: "unix seconds:digest" over what identifies a request. A signature may also
+/// cover the request's idempotency token, after the time, and then holds for the one token it was made with; the
+/// game's client signs without it.
 /// </summary>
 public static class RequestSignature
 {
     /// <param name="pathAndQuery">As sent, percent-escapes included.</param>
     /// <param name="jsonBody">Uncompressed; empty for a request without a JSON body.</param>
-    /// <param name="idempotencyToken">The request's own; null or empty for one without.</param>
+    /// <param name="idempotencyToken">Null or empty for the plain form, which the game's client makes.</param>
     public static string Compute(
         SigningKey key,
         string method,
@@ -32,7 +32,7 @@ public static class RequestSignature
     }
 
     /// <summary>
-    /// Whether the header signs this request, with its idempotency token or, as builds that sign without it do, without.
+    /// Whether the header signs this request, without its idempotency token, as the game's client signs, or with it.
     /// How old <paramref name="unixSeconds"/> may be is up to the caller.
     /// </summary>
     public static bool Verify(

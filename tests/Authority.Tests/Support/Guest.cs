@@ -33,7 +33,7 @@ public sealed class Guest(Server server, string device) : IDisposable
     public string UserId { get; private set; } = "";
     public string? Token { get; set; }
 
-    /// <summary>Signs each request with its idempotency id too, as the game's client does, rather than as builds before it.</summary>
+    /// <summary>Signs each request with its idempotency id too, which the gateway also takes, rather than as the game's client signs.</summary>
     public bool SignsIdempotencyId { get; set; }
 
     /// <summary>Signs in as a guest by device id; the reply's token is kept for later requests.</summary>

@@ -30,8 +30,8 @@ public class RequestSignatureTests
         );
     }
 
-    // A signature made without the idempotency token, as builds before it were, passes whatever token comes with it;
-    // one made with it passes with that token alone.
+    // A signature made without the idempotency token, as the game's client makes it, passes whatever token comes with
+    // it; one made with it passes with that token alone.
     [Theory]
     [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", null, true)]
     [InlineData("1767614400:RhfxiZvzY7UBzlyHsHKQvijlRok=", "ToKen", IdempotencyToken, true)]

@@ -169,7 +169,7 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
         var address = new Uri($"{url}/spades/{path}?api-version=2.0");
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
-        // Signed with its idempotency token, as the game's client signs, so that like requests within a second differ.
+        // Signed with its idempotency token too, which the gateway also takes, so that like requests within a second differ.
         var idempotencyToken = Guid.NewGuid().ToString("N");
         var signature = RequestSignature.Compute(
             SigningKey.Configured,
