@@ -30,14 +30,24 @@ internal sealed class IdleBenchmark : Benchmark
         game.Boot();
         game.WaitFor(TutorialQuestionPopupController.OldPopupName);
         game.Wait(ReadingSeconds);
-        Report("idle.popup_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 1);
+        var welcome = CpuPercent(
+            game,
+            () => ScreenManager.FirstPopupOpened() == TutorialQuestionPopupController.OldPopupName,
+            "the welcome popup in front"
+        );
+        Report("idle.popup_cpu_percent", welcome, atMost: 1);
 
         game.Click($"{TutorialQuestionPopupController.OldPopupName}/Skip");
         game.WaitGone(TutorialQuestionPopupController.OldPopupName);
         var home = Stopwatch.GetTimestamp();
         game.WaitFor(TutorialPopupController.PopupName);
         game.Settle();
-        Report("idle.home_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 10);
+        var pointed = CpuPercent(
+            game,
+            () => ScreenManager.FirstPopupOpened() == TutorialPopupController.PopupName,
+            "the pointer to the first match in front of the home"
+        );
+        Report("idle.home_cpu_percent", pointed, atMost: 10);
         game.Wait(HomeSeconds - Stopwatch.GetElapsedTime(home).TotalSeconds);
         Report("memory.home_mb", ProcessMeter.ResidentMegabytes(), atMost: 180);
         MemoryParts.Report("memory.home");
@@ -50,17 +60,27 @@ internal sealed class IdleBenchmark : Benchmark
         game.WaitGone("MatchingPopup");
         game.Check(game.AwaitTurn() && game.Table().View.Bets.IsOpen);
         game.Settle(2);
-        Report("idle.table_cpu_percent", CpuPercent(game, IdleSeconds), atMost: 15);
+        var bets = game.Table().View.Bets;
+        Report("idle.table_cpu_percent", CpuPercent(game, () => bets.IsOpen, "the player's turn to bid"), atMost: 15);
         Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
         MemoryParts.Report("memory.table");
         Report("load.average", Load.Average);
     }
 
-    /// <summary>The share of one core that the process used while the game ran for so many seconds.</summary>
-    private static double CpuPercent(Game game, double seconds)
+    /// <summary>
+    /// The share of one core that the process used while the game ran for the idle seconds, in every frame of which the
+    /// screen that the figure is named after must still be there: a turn that ran out, or a popup that came in front,
+    /// would leave a figure of some other screen.
+    /// </summary>
+    private static double CpuPercent(Game game, Func<bool> stays, string screen)
     {
+        var left = false;
+        void Look() => left |= !stays();
+        game.FrameEnded += Look;
         var (cpu, began) = (ProcessMeter.CpuSeconds(), Stopwatch.GetTimestamp());
-        game.Wait(seconds);
-        return 100 * (ProcessMeter.CpuSeconds() - cpu) / Stopwatch.GetElapsedTime(began).TotalSeconds;
+        game.Wait(IdleSeconds);
+        var percent = 100 * (ProcessMeter.CpuSeconds() - cpu) / Stopwatch.GetElapsedTime(began).TotalSeconds;
+        game.FrameEnded -= Look;
+        return left ? throw new DriveFailure($"The idle figure was taken without {screen} all along.") : percent;
     }
 }
