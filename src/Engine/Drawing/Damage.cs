@@ -73,6 +73,16 @@ public sealed class Damage
             Fill();
     }
 
+    /// <summary>
+    /// Forgets the pieces that lie wholly within a rectangle that something unchanged paints opaquely over them:
+    /// what changed beneath it shows nowhere.
+    /// </summary>
+    internal void ForgetWithin(SKRectI hidden)
+    {
+        if (!IsFull)
+            _rects.RemoveAll(hidden.Contains);
+    }
+
     public bool Intersects(SKRectI rect)
     {
         if (IsFull)

@@ -30,4 +30,10 @@ public abstract class Graphic : Component
     /// paints the window again over the area that it covered and the one that it covers.
     /// </summary>
     protected internal virtual Rect Extent(Painter painter) => Node.Rect;
+
+    /// <summary>
+    /// Whether the graphic, as it would draw now, paints every pixel of the node's rectangle opaquely, so that a change
+    /// beneath it there shows nowhere.
+    /// </summary>
+    internal virtual bool HidesBeneath => false;
 }

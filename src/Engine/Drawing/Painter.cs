@@ -108,6 +108,31 @@ public sealed partial class Painter
         return covered.Width > 0 && covered.Height > 0 ? covered : SKRectI.Empty;
     }
 
+    /// <summary>
+    /// The window pixels that lie wholly inside a rectangle of the current plane, within the clip, less one all round
+    /// for a picture snapped to the pixel grid; none where the plane is turned or seen in perspective.
+    /// </summary>
+    internal SKRectI PixelsWithin(Rect rect, SKRectI clip)
+    {
+        var m = _matrix;
+        if (IsSlanted || !(m.Persp2 > 1e-6f) || rect.Width <= 0 || rect.Height <= 0)
+            return SKRectI.Empty;
+        var (x0, x1) = ((m.ScaleX * rect.XMin + m.TransX) / m.Persp2, (m.ScaleX * rect.XMax + m.TransX) / m.Persp2);
+        var (y0, y1) = ((m.TransY - m.ScaleY * rect.YMin) / m.Persp2, (m.TransY - m.ScaleY * rect.YMax) / m.Persp2);
+        const float margin = 1;
+        var (left, top) = (MathF.Ceiling(Math.Min(x0, x1) + margin), MathF.Ceiling(Math.Min(y0, y1) + margin));
+        var (right, bottom) = (MathF.Floor(Math.Max(x0, x1) - margin), MathF.Floor(Math.Max(y0, y1) - margin));
+        if (!float.IsFinite(left + top + right + bottom))
+            return SKRectI.Empty;
+        var within = new SKRectI(
+            (int)Math.Clamp(left, clip.Left, clip.Right),
+            (int)Math.Clamp(top, clip.Top, clip.Bottom),
+            (int)Math.Clamp(right, clip.Left, clip.Right),
+            (int)Math.Clamp(bottom, clip.Top, clip.Bottom)
+        );
+        return within.Width > 0 && within.Height > 0 ? within : SKRectI.Empty;
+    }
+
     /// <summary>Takes another plane, as <see cref="UseSpace"/> does, without drawing in it.</summary>
     internal bool Place(in Matrix4x4 localToWorld)
     {

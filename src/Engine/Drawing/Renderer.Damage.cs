@@ -26,6 +26,14 @@ internal sealed partial class Renderer
     private bool _reuses;
 
     /// <summary>
+    /// Whether the walk now under way may take a graphic that paints its rectangle opaquely as hiding all that lies
+    /// beneath it: on a flat canvas, and not within a mask, whose rounded corners let what lies beneath show.
+    /// </summary>
+    private bool _seesHiding;
+
+    private int _masks;
+
+    /// <summary>
     /// Adds to the damage where this picture differs from the window's last one, and remembers what each node
     /// covers for the next. The damage is full where there was no last picture to compare with.
     /// </summary>
@@ -47,12 +55,13 @@ internal sealed partial class Renderer
                 _painter.Begin(Nowhere, view, ui.Camera);
                 // Through a camera of the world, a node's pixels move with the camera, which lies elsewhere.
                 _reuses = reuses && ui.Camera == Camera.Flat;
+                (_seesHiding, _masks) = (ui.Camera == Camera.Flat, 0);
                 Measure(ui.Node, Appearance.Above(ui.Node), clip, ChangedAbove(ui.Node), damage);
             }
             else if (layer is Camera camera)
             {
                 _painter.Begin(Nowhere, view, camera);
-                _reuses = false;
+                (_reuses, _seesHiding) = (false, false);
                 CollectWorld(camera);
                 foreach (var item in _worldItems)
                     Measure(item.Node, Appearance.Above(item.Node), clip, ChangedAbove(item.Node), damage);
@@ -90,8 +99,9 @@ internal sealed partial class Renderer
     private SKRectI Measure(Node node, Appearance inherited, SKRectI clip, bool changed, Damage damage)
     {
         if (_reuses && !changed && !node.IsStale && node.DrawnIn == _pass - 1)
-            return Reuse(node);
+            return Reuse(node, damage);
         node.IsStale = false;
+        node.HidBounds = SKRectI.Empty;
         changed |= node.BranchChanged;
         var looks = changed || node.LookChanged;
         (node.BranchChanged, node.LookChanged) = (false, false);
@@ -106,7 +116,14 @@ internal sealed partial class Renderer
                 component is Graphic { Enabled: true, Alpha: >= Invisible } graphic
                 && _painter.Place(node.LocalToWorld)
             )
+            {
                 covered = Join(covered, Covered(graphic, clip));
+                if (_seesHiding && _masks == 0 && appearance.Alpha >= 1 && graphic.HidesBeneath)
+                    node.HidBounds = Larger(node.HidBounds, _painter.PixelsWithin(node.Rect, clip));
+            }
+        // What this node paints over in the window is drawn before it: a change there shows nowhere.
+        if (!node.HidBounds.IsEmpty)
+            damage.ForgetWithin(node.HidBounds);
         Record(node, covered, looks, damage);
 
         var branch = covered;
@@ -116,10 +133,13 @@ internal sealed partial class Renderer
             if (!_painter.Place(node.LocalToWorld))
                 return Finish(node, branch);
             clip.Intersect(_painter.PixelsCovered(mask.Area, clip));
+            _masks++;
         }
         foreach (var child in node.ChildList)
             if (child.ActiveSelf && !Canvas.Interrupts(child))
                 branch = Join(branch, Measure(child, appearance, clip, changed, damage));
+        if (mask is not null)
+            _masks--;
         return Finish(node, branch);
     }
 
@@ -129,14 +149,16 @@ internal sealed partial class Renderer
     /// Takes a branch in which nothing changed as covering what it covered in the last picture: the nodes that the
     /// last walk reached are reached again, without being measured.
     /// </summary>
-    private SKRectI Reuse(Node node)
+    private SKRectI Reuse(Node node, Damage damage)
     {
         node.DrawnIn = _pass;
+        if (!node.HidBounds.IsEmpty)
+            damage.ForgetWithin(node.HidBounds);
         if (!node.DrawnBounds.IsEmpty)
             _drawing.Add(node);
         foreach (var child in node.ChildList)
             if (child.DrawnIn == _pass - 1)
-                Reuse(child);
+                Reuse(child, damage);
         return node.BranchBounds;
     }
 
@@ -172,6 +194,8 @@ internal sealed partial class Renderer
         if (!covered.IsEmpty)
             _drawing.Add(node);
     }
+
+    private static SKRectI Larger(SKRectI a, SKRectI b) => (long)a.Width * a.Height >= (long)b.Width * b.Height ? a : b;
 
     private static SKRectI Join(SKRectI a, SKRectI b) =>
         a.IsEmpty ? b

@@ -18,8 +18,12 @@ public sealed class Texture : IDisposable
 
     private const int MostCopies = 8;
 
+    /// <summary>Past this many pixels a picture is not looked through for its opacity, and counts as see-through.</summary>
+    private const long MostPixelsLookedThrough = 4_000_000;
+
     private SKBitmap _bitmap;
     private SKImage? _image;
+    private bool? _opaque;
 
     /// <summary>Copies made for drawing, smaller or with a clear edge, by their size and whether they have one.</summary>
     private readonly Dictionary<(SKSizeI Pixels, bool Edged), SKImage> _copies = [];
@@ -34,6 +38,34 @@ public sealed class Texture : IDisposable
     public int Height => _bitmap.Height;
 
     internal SKImage Image => _image ??= SKImage.FromBitmap(_bitmap);
+
+    /// <summary>
+    /// Whether every pixel is opaque, as in a capture of the screen: drawn upright over a rectangle, the picture hides
+    /// all that lies beneath it there.
+    /// </summary>
+    internal bool IsOpaque => _opaque ??= HasNoClearPixel();
+
+    private bool HasNoClearPixel()
+    {
+        if ((long)Width * Height > MostPixelsLookedThrough)
+            return false;
+        using var pixels = _bitmap.PeekPixels();
+        if (pixels is null)
+            return false;
+        if (pixels.AlphaType == SKAlphaType.Opaque)
+            return true;
+        if (pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+            return false;
+        var bytes = pixels.GetPixelSpan();
+        for (var row = 0; row < pixels.Height; row++)
+        {
+            var line = bytes.Slice(row * pixels.RowBytes, pixels.Width * 4);
+            for (var alpha = 3; alpha < line.Length; alpha += 4)
+                if (line[alpha] != byte.MaxValue)
+                    return false;
+        }
+        return true;
+    }
 
     /// <summary>
     /// The picture to draw at about so many pixels: this one, or a copy of that size where that is much smaller, which
@@ -106,7 +138,7 @@ public sealed class Texture : IDisposable
     public void SetPixel(int x, int y, Color color)
     {
         _bitmap.SetPixel(x, Height - 1 - y, color.ToSkia());
-        _image = null;
+        (_image, _opaque) = (null, null);
         lock (_copies)
             ReleaseCopies();
     }

@@ -13,6 +13,12 @@ public sealed partial class Node
 
     internal int DrawnIn;
 
+    /// <summary>
+    /// The window pixels that the node's own graphics painted opaquely in that picture, hiding what lies beneath;
+    /// empty where they hide nothing for certain.
+    /// </summary>
+    internal SKRectI HidBounds;
+
     /// <summary>Set when the look of the node's own graphics changes in place; the next picture paints them again.</summary>
     internal bool LookChanged
     {

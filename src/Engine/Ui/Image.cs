@@ -86,6 +86,14 @@ public sealed class Image : Graphic, IMeasurable
         );
     }
 
+    internal override bool HidesBeneath =>
+        Sprite is { } sprite
+        && Color.A >= 1
+        && FillAmount >= 1
+        && Radius <= 0
+        && Slices == default
+        && (sprite == Sprite.White || Fit == ImageFit.Stretch && sprite.Texture is { IsOpaque: true });
+
     float IMeasurable.MeasureWidth(float room) =>
         Sprite is null ? 0 : Node.FixedHeight * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
 

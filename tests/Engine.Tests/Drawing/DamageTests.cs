@@ -325,6 +325,78 @@ public sealed class DamageTests
                 .At(x, 10);
     }
 
+    public static TheoryData<string, bool> Covers =>
+        new()
+        {
+            { "an opaque colour", true },
+            { "an opaque picture", true },
+            { "a colour seen through", false },
+            { "a picture with a clear pixel", false },
+            { "an opaque colour faded", false },
+            { "an opaque colour turned", false },
+            { "an opaque colour within a round mask", false },
+            { "an opaque colour beside it", false },
+            { "an opaque colour recoloured", false },
+            { "an opaque colour beneath it", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_change_under_what_paints_opaquely_over_it_paints_nothing(string cover, bool hidden)
+    {
+        using var loop = new TestLoop();
+        var clock = new Label("12:00") { FontSize = 30 }
+            .OnNode()
+            .At(-200, 100);
+        var capture = Texture.Painted(40, 30, canvas => canvas.Clear(new SKColor(40, 60, 90)));
+        if (cover == "a picture with a clear pixel")
+            capture.SetPixel(39, 29, Color.Clear);
+        var over = new Image(cover.Contains("picture") ? new Sprite(capture) : Sprite.White)
+        {
+            Fit = ImageFit.Stretch,
+            Color = cover == "a colour seen through" ? new Color(0.2f, 0.2f, 0.3f, 0.9f) : new Color(0.2f, 0.2f, 0.3f),
+        }.OnNode("Over");
+        var shade = new AlphaGroup { Alpha = cover.Contains("faded") ? 0.95f : 1 };
+        var holder = new Node("Holder").With(shade).Holding(over.Node);
+        if (cover.Contains("mask"))
+            holder.With(new Mask(radius: 200)).Sized(700, 500).At(-200, 100);
+        else
+            holder.Fill();
+        if (cover.Contains("beside"))
+            over.Node.Sized(260, 200).At(-360, 100);
+        else
+            over.Node.Fill();
+        if (cover.Contains("turned"))
+            over.Node.LocalEulerAngles = new(0, 0, 2);
+        Show(
+            new Image(Sprite.White) { Color = new Color(0.5f, 0.1f, 0.1f) }
+                .OnNode()
+                .Fill(),
+            cover.Contains("beneath") ? holder : clock.Node,
+            cover.Contains("beneath") ? clock.Node : holder
+        );
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+        // A picture painted whole, then one in which nothing changed, which passes over the cover's branch.
+        for (var frame = 0; frame < 2; frame++)
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+
+        clock.Text = "11:59";
+        if (cover.Contains("recoloured"))
+            over.Color = new Color(0.2f, 0.3f, 0.3f);
+        loop.Step();
+        var damage = Stage.FindDamage(Width, Height, pixelsKept: true);
+        Stage.Paint(kept.Canvas, Width, Height, damage);
+        Stage.Paint(whole.Canvas, Width, Height, null);
+
+        Assert.True(damage.IsEmpty == hidden, $"Under {cover}, the damage is {damage}.");
+        Assert.True(
+            Same(kept, whole),
+            $"Under {cover}, the picture painted in part ({damage}) differs from the whole."
+        );
+    }
+
     private static Damage Find()
     {
         Scene.UpdateLayout();
