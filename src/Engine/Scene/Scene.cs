@@ -53,7 +53,11 @@ public sealed class Scene
     {
         if (this == Active || this == Persistent)
             return;
-        Active.Holder.DestroyNow();
+        var gone = Active;
+        gone.Holder.DestroyNow();
+        // Whatever still holds the scene that went, as a task that waits on it or the record of the last picture does,
+        // must not hold its whole tree with it.
+        gone.Holder.ChildList.Clear();
         Active = this;
         Holder.SetActive(true);
         Activated?.Invoke(this);

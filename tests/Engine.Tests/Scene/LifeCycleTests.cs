@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Engine.Tests;
 
 public sealed class LifeCycleTests
@@ -55,6 +57,30 @@ public sealed class LifeCycleTests
         Assert.Equal("old.disable old.destroy new.create new.enable", Heard());
         Loop.Quit();
         Assert.Equal("new.quit kept.quit new.disable kept.disable new.destroy kept.destroy", Heard());
+    }
+
+    [Fact]
+    public void A_scene_that_has_gone_holds_none_of_its_tree_for_what_still_holds_the_scene()
+    {
+        using var loop = new TestLoop();
+        var (gone, tree) = ReplaceScene();
+        loop.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(tree.IsAlive);
+        Assert.Empty(gone.Roots);
+    }
+
+    // Apart, so that no local of the test holds the tree.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Scene Gone, WeakReference Tree) ReplaceScene()
+    {
+        var gone = Scene.Active;
+        var tree = new WeakReference(gone.Add(Probed("table").Holding(Probed("card"))));
+        new Scene("Next").Activate();
+        return (gone, tree);
     }
 
     [Fact]
