@@ -43,6 +43,10 @@ internal sealed class PostGameJourney : Journey
     {
         var fee = Play(game, MatchResultEnum.Lose);
         var table = WeaklyTheTable();
+        // Whether the table had gone by the end of the frame in which the lobby came.
+        bool? goneAsTheLobbyShows = null;
+        void Watch() => goneAsTheLobbyShows ??= Scene.Active.Name == SceneNames.Main ? !table.IsAlive : null;
+        game.FrameEnded += Watch;
         game.OfferBonus(BonusOffer.Chest);
         game.OfferBonus(BonusOffer.Lose);
         game.ContinueToRewards();
@@ -62,7 +66,10 @@ internal sealed class PostGameJourney : Journey
 
         // The lobby keeps nothing of the table, and the collector has taken it by itself.
         game.WaitUntil(() => Scene.Active.Name == SceneNames.Main);
+        game.FrameEnded -= Watch;
         game.Check(!table.IsAlive);
+        // Collected whole as the lobby came, not left as garbage in the collector's oldest generation until it comes by.
+        game.Check(goneAsTheLobbyShows == true);
     }
 
     // Found in a frame of its own: an unoptimised build keeps a caller's temporaries alive to its end, and the table

@@ -221,12 +221,22 @@ public sealed partial class GameController : AsyncBehaviour
     /// <summary>
     /// A table lives for a whole game, so the collector has moved all that it held into its oldest generation, which it
     /// seldom collects while the lobby waits: each game left a dozen megabytes and more of garbage behind. Once the next
-    /// scene has taken the table's place, before that scene's first picture and so while nothing moves, the heap is
-    /// collected whole and compacted, and the pages that the table took go back to the system.
+    /// scene has taken the table's place, at the end of that frame, before the scene's first picture and so while
+    /// nothing moves, the heap is collected whole and compacted, and the pages that the table took go back to the system.
     /// </summary>
     private static void GiveBackTable(Scene next)
     {
         Scene.Activated -= GiveBackTable;
+        CollectAtFrameEnd().Forget();
+    }
+
+    /// <summary>
+    /// Not at once: the work that changed the scene, the table's own way out among it, still holds the table until it
+    /// has run on, and a collection then would only move the table into the oldest generation with the rest.
+    /// </summary>
+    private static async Task CollectAtFrameEnd()
+    {
+        await Loop.EndOfFrame();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
