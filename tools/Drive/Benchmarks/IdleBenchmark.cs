@@ -64,6 +64,7 @@ internal sealed class IdleBenchmark : Benchmark
         Report("idle.table_cpu_percent", CpuPercent(game, () => bets.IsOpen, "the player's turn to bid"), atMost: 15);
         Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
         MemoryParts.Report("memory.table");
+        Report("idle.sound_device", AudioMixer.HasDevice ? 1 : 0);
         Report("load.average", Load.Average);
     }
 

@@ -24,6 +24,15 @@ internal static class Worker
         var info = new ProcessStartInfo(command[0], command[1..]);
 
         info.Environment["DOTNET_ROOT"] = RuntimeRoot;
+        // A player hears the game, and its mixer runs all the while: where this machine has no sound card, and no
+        // sound server either, a benchmark's game gets SDL's stand-in device, which takes the samples at a card's pace.
+        if (
+            needsDisplay
+            && OperatingSystem.IsLinux()
+            && !Directory.Exists("/dev/snd")
+            && typeof(Benchmark).IsAssignableFrom(Type.GetType(assignment.ScenarioType))
+        )
+            info.Environment["SDL_AUDIO_DRIVER"] = "pipewire,pulseaudio,dummy";
         return info;
     }
 
