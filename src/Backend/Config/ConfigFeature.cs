@@ -26,7 +26,7 @@ internal sealed class ConfigFeature : Feature
         var location = Seed.Get<GeoLocationInfo>("geo");
 
         Document(KnownDocumentKey.GameConfig, GameConfigOf);
-        Document(KnownDocumentKey.Rooms, _ => Seed.Json("rooms"));
+        Document(KnownDocumentKey.Rooms, _ => Seed.Raw("rooms"));
         Document(KnownDocumentKey.GameCounters, CountersOf);
         Get("public/client-config", call => ClientConfigAt(call.Origin), RouteTraits.Public);
         Get("/_geo", _ => RawReply.Of(location), RouteTraits.Public);
@@ -35,8 +35,12 @@ internal sealed class ConfigFeature : Feature
 
     private ClientConfig ClientConfigAt(string origin) => new() { AppConfig = AppConfigAt(Seed, origin) };
 
-    private JObject GameConfigOf(Player player) =>
-        new(Seed.Json("gameconfig")) { ["clientConfig"] = Json.Token(ClientConfigAt(player.Origin)) };
+    private JObject GameConfigOf(Player player)
+    {
+        var config = Seed.Json("gameconfig");
+        config["clientConfig"] = Json.Token(ClientConfigAt(player.Origin));
+        return config;
+    }
 
     private GameCounters CountersOf(Player player)
     {
@@ -46,6 +50,7 @@ internal sealed class ConfigFeature : Feature
 
     private void CheckRooms()
     {
+        var catalogs = Seed.Json("catalogs");
         foreach (var room in Seed.Rooms.All)
         {
             Seed.Require(
@@ -57,7 +62,7 @@ internal sealed class ConfigFeature : Feature
                 $"the fees of room {room.Id} must be negative"
             );
             Seed.Require(
-                room.Metadata?.BoosterCatalog is not { } catalog || Seed.Json("catalogs").ContainsKey(catalog),
+                room.Metadata?.BoosterCatalog is not { } catalog || catalogs.ContainsKey(catalog),
                 $"room {room.Id} has an unknown booster catalogue"
             );
         }

@@ -17,7 +17,7 @@ internal sealed class FlagsFeature : Feature
 
     private JObject FlagsOf(Player player)
     {
-        var flags = new JObject(Seed.Json("flags"));
+        var flags = new JObject(Seed.Flags);
         foreach (var (key, value) in player.State<FlagOverrides>())
             flags[key] = value;
         // A menu whose server side answers nothing would only puzzle the player.

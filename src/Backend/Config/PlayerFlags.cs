@@ -5,13 +5,13 @@ internal static class PlayerFlags
 {
     public static bool Flag(this Player player, string key) =>
         bool.TryParse(
-            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Json("flags")[key])?.ToString(),
+            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Flags[key])?.ToString(),
             out var on
         ) && on;
 
     public static long Number(this Player player, string key, long fallback) =>
         long.TryParse(
-            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Json("flags")[key])?.ToString(),
+            (player.State<FlagOverrides>().GetValueOrDefault(key) ?? player.Seed.Flags[key])?.ToString(),
             out var number
         )
             ? number

@@ -7,11 +7,16 @@ namespace Brivox.Backend;
 /// The game's content, from <c>Seed/FEATURE/NAME.json</c>. Files of the same name are merged, the core folder's first,
 /// so that each feature can add its own flags, catalogues or items: objects merge and arrays join.
 /// </summary>
+/// <remarks>
+/// The merged files are kept as text. As token trees they held over ten times their size for as long as the back end
+/// ran, while most of them are read only at the start, as records, or as a document that is written out whole.
+/// </remarks>
 internal sealed class Seed
 {
     private const string CoreFolder = "Core";
+    private const string FlagsName = "flags";
 
-    private readonly Dictionary<string, JObject> _merged = [];
+    private readonly Dictionary<string, string> _merged = [];
     private readonly ConcurrentDictionary<(string, Type), object> _shared = new();
 
     public Seed(string directory)
@@ -21,16 +26,23 @@ internal sealed class Seed
             .GetDirectories(directory)
             .OrderBy(folder => Path.GetFileName(folder) != CoreFolder)
             .ThenBy(folder => folder, StringComparer.Ordinal);
+        Dictionary<string, JObject> merged = [];
         foreach (var file in folders.SelectMany(folder => Directory.GetFiles(folder, "*.json")))
         {
             var name = Path.GetFileNameWithoutExtension(file);
             var content = Checked(file, () => Backend.Json.Read<JObject>(File.ReadAllText(file)));
-            if (!_merged.TryAdd(name, content))
-                _merged[name].Merge(content, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Union });
+            if (!merged.TryAdd(name, content))
+                merged[name].Merge(content, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Union });
         }
+        Flags = merged.Remove(FlagsName, out var flags) ? flags : [];
+        foreach (var (name, content) in merged)
+            _merged[name] = Backend.Json.Text(content);
     }
 
     public string Folder { get; }
+
+    /// <summary>The merged flags, read at every turn. Shared: a change to them holds for every player.</summary>
+    public JObject Flags { get; }
 
     public GameConfig GameConfig => Get<GameConfig>("gameconfig");
 
@@ -38,8 +50,14 @@ internal sealed class Seed
 
     public GameRoomConfig Rooms => Get<GameRoomConfig>("rooms");
 
-    /// <summary>The merged files of that name; empty when there are none. Shared, so not to be changed.</summary>
-    public JObject Json(string name) => _merged.GetValueOrDefault(name) ?? [];
+    /// <summary>The merged files of that name, as a copy the caller may change; empty when there are none.</summary>
+    public JObject Json(string name) =>
+        name == FlagsName ? new JObject(Flags)
+        : _merged.TryGetValue(name, out var text) ? Backend.Json.Read<JObject>(text)!
+        : [];
+
+    /// <summary>The merged files of that name, to be written out as they stand.</summary>
+    public JRaw Raw(string name) => name == FlagsName ? new JRaw(Backend.Json.Text(Flags)) : new JRaw(Text(name));
 
     /// <summary>The merged files as a record. Shared, so not to be changed.</summary>
     public T Get<T>(string name)
@@ -47,7 +65,8 @@ internal sealed class Seed
 
     /// <summary>The merged files as a new record that the caller may change.</summary>
     public T Copy<T>(string name)
-        where T : class => Checked(name, () => Backend.Json.Read<T>(Json(name)));
+        where T : class =>
+        Checked(name, () => name == FlagsName ? Backend.Json.Read<T>(Flags) : Backend.Json.Read<T>(Text(name)));
 
     /// <summary>Stops the start when the seed does not hang together.</summary>
     public static void Require(bool condition, string complaint)
@@ -55,6 +74,8 @@ internal sealed class Seed
         if (!condition)
             throw new InvalidDataException($"Bad seed: {complaint}");
     }
+
+    private string Text(string name) => _merged.GetValueOrDefault(name) ?? "{}";
 
     private static T Checked<T>(string source, Func<T?> read)
         where T : class

@@ -48,7 +48,7 @@ public sealed class Arrangement
     /// <summary>Changes a flag for every player who has no value of their own for it.</summary>
     public void SetSeedFlag(string key, object? value) =>
         _world.Exclusively(() =>
-            _world.Seed.Json("flags")[key] = value is null ? JValue.CreateNull() : JToken.FromObject(value)
+            _world.Seed.Flags[key] = value is null ? JValue.CreateNull() : JToken.FromObject(value)
         );
 
     public void SetValue(string userId, string key, object? value) =>
