@@ -34,6 +34,7 @@ foreach (var sprite in sprites)
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
     File.WriteAllText(path, svg);
 }
+PreparedPictures.WriteAll(Path.Combine(root, "assets", "art"));
 
 Console.WriteLine($"Drew {sprites.Length} sprites.");
 return 0;

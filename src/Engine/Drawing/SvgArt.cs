@@ -1,32 +1,64 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Brivox.Engine;
 
-/// <summary>One SVG file. Its size is read at once; the drawing is parsed when first needed, on any thread.</summary>
-internal sealed class SvgArt(string path)
+/// <summary>
+/// One SVG file. The shipped art comes with the picture that Skia recorded of each file beside it, which is read at
+/// once as it stands; a file without one has its size read at once and its drawing parsed when first needed, on any
+/// thread.
+/// </summary>
+internal sealed class SvgArt
 {
-    private readonly Lazy<SKPicture?> _picture = new(() => Parse(path));
+    /// <summary>Beside "name.svg", "name.skp".</summary>
+    public const string PreparedExtension = ".skp";
+
+    private readonly SKPicture? _prepared;
+    private readonly Lazy<SKPicture?>? _parsed;
     private bool _prefetched;
 
-    public Vector2 Size { get; } = ReadSize(path);
+    public SvgArt(string path)
+    {
+        _prepared = ReadPrepared(Path.ChangeExtension(path, PreparedExtension));
+        if (_prepared is not null)
+            Size = new(_prepared.CullRect.Width, _prepared.CullRect.Height);
+        else
+        {
+            _parsed = new(() => Parse(path));
+            Size = ReadSize(path);
+        }
+    }
+
+    public Vector2 Size { get; }
 
     public void Prefetch()
     {
-        if (_prefetched)
+        if (_parsed is null || _prefetched)
             return;
         _prefetched = true;
-        Task.Run(() => _picture.Value).Forget();
+        Task.Run(() => _parsed.Value).Forget();
     }
 
     public void Draw(SKCanvas canvas)
     {
-        if (_picture.Value is { } picture)
+        if ((_prepared ?? _parsed?.Value) is { } picture)
             canvas.DrawPicture(picture);
     }
 
+    /// <summary>Null where there is none, or one that this build of Skia cannot read: the SVG then stands in.</summary>
+    private static SKPicture? ReadPrepared(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        using var data = SKData.Create(path);
+        return data is null ? null : SKPicture.Deserialize(data);
+    }
+
+    // Apart, and never inlined, so that the SVG reader and its XML are loaded only for art that needs them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static SKPicture? Parse(string path)
     {
         try
@@ -40,6 +72,7 @@ internal sealed class SvgArt(string path)
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Vector2 ReadSize(string path)
     {
         try

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using SkiaSharp;
+using Svg.Skia;
 
 namespace Brivox.Client.Tests;
 
@@ -17,6 +19,28 @@ public class ShippedArtTests
 
             Assert.Contains(Pixels(picture), pixel => pixel.A > 0.05f);
             Assert.DoesNotContain("<text", Assets.ReadText($"art/{sprite.Address}.svg"));
+        });
+    }
+
+    /// <summary>
+    /// The game draws the picture prepared beside each SVG, so one left behind by a change of the SVG, or one that
+    /// Skia reads back otherwise than it recorded it, would show a different picture than the art.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void Every_sprite_comes_prepared_and_draws_as_its_svg_does(string atlas)
+    {
+        Assert.All(new SpriteAtlas(atlas).SpriteNames, name =>
+        {
+            var svg = Path.Combine(Application.ShippedDataPath, "art", atlas, name + ".svg");
+            using var data = SKData.Create(Path.ChangeExtension(svg, ".skp"));
+            Assert.NotNull(data);
+            using var prepared = SKPicture.Deserialize(data);
+            using var parsed = new SKSvg().Load(svg);
+
+            Assert.NotNull(prepared);
+            Assert.Equal(parsed!.CullRect, prepared.CullRect);
+            Assert.True(Painted(parsed).SequenceEqual(Painted(prepared)), $"{atlas}/{name} draws otherwise");
         });
     }
 
@@ -43,6 +67,21 @@ public class ShippedArtTests
         Assert.All(Directory.GetDirectories(Path.Combine(Application.ShippedDataPath, "strings", "en")), package =>
             Assert.Distinct(Directory.GetFiles(package).SelectMany(Terms).Select(term => term.Name))
         );
+    }
+
+    /// <summary>At half the natural size, as small cards and icons are drawn, and a little turned, as cards on the table are.</summary>
+    private static byte[] Painted(SKPicture picture)
+    {
+        var size = picture.CullRect;
+        using var surface = SKSurface.Create(
+            new SKImageInfo(Math.Max(1, (int)(size.Width / 2)), Math.Max(1, (int)(size.Height / 2)))
+        );
+        surface.Canvas.Scale(0.5f);
+        surface.Canvas.RotateDegrees(3, size.MidX, size.MidY);
+        surface.Canvas.DrawPicture(picture);
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
     }
 
     private static IEnumerable<JProperty> Terms(string file) => JObject.Parse(File.ReadAllText(file)).Properties();
