@@ -146,10 +146,13 @@ public sealed class DuoTests
             new() { Peer = peer, Expire = NetworkManager.ServerNow.AddSeconds(seconds).ToUnixTimeMilliseconds() };
     }
 
-    [Fact]
-    public void An_invitation_expires_on_time_through_a_long_frame()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void An_invitation_expires_on_time_through_a_long_frame_at_any_time_scale(float timeScale)
     {
         using var client = LobbyClient.Start();
+        Loop.TimeScale = timeScale;
         foreach (var peer in new[] { "brief", "last" })
             client.Loop.Await(client.Caches.Profiles!.SetAsync(peer, new PublicProfile { UserId = peer }));
         var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build()).Require<DuoInvitedPopupController>();
