@@ -4,8 +4,8 @@ using Brivox.Floor;
 namespace Brivox.Drive;
 
 /// <summary>
-/// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the welcome
-/// popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
+/// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the terms and
+/// the welcome popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
 /// is the processor time of the whole process, every thread, against the time that passed.
 /// </summary>
 internal sealed class IdleBenchmark : Benchmark
@@ -27,6 +27,16 @@ internal sealed class IdleBenchmark : Benchmark
 
     public override void Run(Game game)
     {
+        // A new player first reads the terms, over the loading screen, before the welcome asks about the tutorial.
+        game.WaitFor(TCPrivacyPolicyPopupController.PopupName);
+        game.Wait(ReadingSeconds);
+        var terms = CpuPercent(
+            game,
+            () => ScreenManager.FirstPopupOpened() == TCPrivacyPolicyPopupController.PopupName,
+            "the terms in front"
+        );
+        Report("idle.terms_popup_cpu_percent", terms, atMost: 1);
+
         game.Boot();
         game.WaitFor(TutorialQuestionPopupController.OldPopupName);
         game.Wait(ReadingSeconds);
