@@ -5,6 +5,13 @@ public static class Pointer
 {
     private const float DragThreshold = 8;
 
+    /// <summary>
+    /// How often a pointer that holds still looks again for what it hovers while the screen changes under it: soon
+    /// enough for the hover look and the cursor to follow what slides under it, and far rarer than the frames of an
+    /// animation, each of which would otherwise search the whole screen.
+    /// </summary>
+    private const float StillHoverSeconds = 0.1f;
+
     private static readonly Vector2 Outside = new(-10_000);
 
     private static Node? _hovered;
@@ -13,6 +20,7 @@ public static class Pointer
     private static Node? _dragged;
     private static Vector2 _pressPosition;
     private static int _hoverRevision;
+    private static float _hoverLookedAt;
 
     /// <summary>Raised for every press, with what it hit, before any handler hears of it.</summary>
     public static event Action<Node?>? Pressing;
@@ -108,7 +116,8 @@ public static class Pointer
     internal static void EndFrame()
     {
         Send<IPointerHandler>(_pressed, Current, static (handler, pointer) => handler.OnPointerHeld(pointer));
-        if (_hoverRevision != Stage.Revision)
+        var sinceLooked = Loop.UnscaledTime - _hoverLookedAt;
+        if (_hoverRevision != Stage.Revision && sinceLooked is < 0 or >= StillHoverSeconds)
             RefreshHover();
         (WentDown, WentUp, WheelDelta) = (false, false, default);
     }
@@ -139,7 +148,7 @@ public static class Pointer
     /// <summary>During a press only the pressed node can be hovered.</summary>
     private static void RefreshHover()
     {
-        _hoverRevision = Stage.Revision;
+        (_hoverRevision, _hoverLookedAt) = (Stage.Revision, Loop.UnscaledTime);
         var target = Position == Outside ? null : TargetAt(Position);
         if (IsDown && target != _pressed)
             target = null;

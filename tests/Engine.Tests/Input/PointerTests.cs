@@ -151,6 +151,50 @@ public sealed class PointerTests
         Assert.Empty(loop.Errors);
     }
 
+    [Fact]
+    public void A_still_pointer_finds_what_slides_under_it_soon_without_searching_the_screen_at_every_frame()
+    {
+        using var loop = new TestLoop();
+        var asked = new AskedForPointer();
+        var button = new Button().OnNode().Sized(100, 100).At(-300, 0).Holding(Blocker("face"));
+        Show(0, button.Node, new Node("Asked").With(asked));
+        Pointer.Move(Center);
+        loop.Step();
+        var (searchesBefore, framesToHover) = (asked.Count, -1);
+
+        // Frames of 20 ms: the button slides under the pointer at the ninth and comes to rest at the tenth, while
+        // something else on the screen goes on changing.
+        for (var frame = 1; frame <= 50; frame++)
+        {
+            if (frame <= 10)
+                button.Node.AnchoredPosition += new Vector2(30, 0);
+            asked.Node.AnchoredPosition = new Vector2(0, frame);
+            loop.Step();
+            if (framesToHover < 0 && button.State == ControlState.Hovered)
+                framesToHover = frame;
+        }
+
+        Assert.InRange(framesToHover, 9, 15);
+        Assert.InRange(asked.Count - searchesBefore, 5, 15);
+        Pointer.Move(Center + new Vector2(0, 200));
+        Assert.Equal(ControlState.Normal, button.State);
+    }
+
+    /// <summary>Counts how often a search of the screen asks whether this node takes the pointer.</summary>
+    private sealed class AskedForPointer : Component, IPointerTarget
+    {
+        public int Count { get; private set; }
+
+        public bool TakesPointer
+        {
+            get
+            {
+                Count++;
+                return false;
+            }
+        }
+    }
+
     private static Node Blocker(string name) => new PointerBlocker().OnNode(name).Sized(100, 100);
 
     private static Canvas Show(int order, params Node[] nodes) =>
