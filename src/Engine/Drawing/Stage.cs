@@ -359,25 +359,40 @@ public static partial class Stage
             return;
         foreach (var raster in rehearsed)
             raster.MarkDrawn();
-        RasterCache.DropUnusedSince(firstPicture);
+        // A picture taken of the left scene in the frame that it went, as a popup's backdrop is, counts its rasters as
+        // drawn in the new scene's first picture: of that picture's, only what still shows stays.
+        var since = WalkWhatShows() ? firstPicture + 1 : firstPicture;
+        RasterCache.DropUnusedSince(since);
         SafeEvents.Raise(ArtReleased);
     }
 
     private static async Task ReleaseClosedArt(Scene shown, int closing)
     {
         await Loop.DelayUnscaled(ClosingsSettle);
-        var window = _lastPicture.Window;
-        if (closing != _closings || Scene.Active != shown || window.IsEmpty)
+        if (closing != _closings || Scene.Active != shown)
             return;
-        // A picture paints only where something changed, so what still shows is walked once whole, as the window's
-        // picture would draw it, on a canvas that keeps no pixels: painting the window again would take a frame.
         var walked = RasterCache.Picture;
-        using (var nowhere = new SKNoDrawCanvas(window.Width, window.Height))
-            Renderer.Draw(nowhere, Letterbox(window.Width, window.Height), null);
+        if (!WalkWhatShows())
+            return;
         foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
             raster.MarkDrawn();
         RasterCache.DropUnusedSince(walked);
         SafeEvents.Raise(ArtReleased);
+    }
+
+    /// <summary>
+    /// Counts what shows now as drawn in the next picture; false where the window has drawn no picture to walk. A
+    /// picture paints only where something changed, so what still shows is walked once whole, as the window's picture
+    /// would draw it, on a canvas that keeps no pixels: painting the window again would take a frame.
+    /// </summary>
+    private static bool WalkWhatShows()
+    {
+        var window = _lastPicture.Window;
+        if (window.IsEmpty)
+            return false;
+        using (var nowhere = new SKNoDrawCanvas(window.Width, window.Height))
+            Renderer.Draw(nowhere, Letterbox(window.Width, window.Height), null);
+        return true;
     }
 
     internal static void SortLayers() =>

@@ -210,6 +210,38 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_picture_taken_of_a_scene_in_the_frame_that_it_goes_keeps_none_of_its_art_in_the_next()
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        var (left, next) = (new BoxSkin(Color.Red, 38), new BoxSkin(Color.Blue, 36));
+        Show(new Box(left).OnNode().Sized(300, 200));
+        Render(window);
+        loop.Run(1.1);
+
+        // A popup's backdrop, taken of the table just as the lobby replaces it.
+        Stage.Capture().Dispose();
+        new Scene("Next").Activate();
+        Show(new Box(next).OnNode().Sized(300, 200));
+        Render(window);
+        loop.Run(1.1);
+        var kept = RasterCache.Bytes;
+        Stage.Invalidate();
+        Render(window);
+
+        Assert.Equal(kept, RasterCache.Bytes);
+        Show(new Box(left).OnNode().Sized(300, 200).At(0, 250));
+        Render(window);
+        Assert.True(RasterCache.Bytes > kept, "The left scene's raster was kept.");
+
+        static void Render(SKSurface window)
+        {
+            Stage.FindDamage(1334, 750, pixelsKept: true);
+            Stage.Render(window.Canvas, 1334, 750);
+        }
+    }
+
+    [Fact]
     public void Closed_art_goes_once_popups_rest_while_what_still_shows_and_what_was_rehearsed_stay()
     {
         using var loop = new TestLoop();
