@@ -9,7 +9,7 @@ namespace Brivox.Backend;
 /// every card, and its history is most of it; a record never changes once it is recorded, so its JSON is kept beside
 /// it and copied in. Everything else, and every other kind of writer, gets what the plain settings write.
 /// </summary>
-internal sealed class RecordedJson : DefaultContractResolver
+internal sealed class RecordedJson : SharedAccessorsResolver
 {
     private readonly Newtonsoft.Json.JsonSerializer _plain;
     private readonly ConditionalWeakTable<StateMachineRecord, Written> _written = [];

@@ -14,7 +14,7 @@ public static class SerializerSettings
     private static JsonSerializerSettings Create(bool camelCaseKeys) =>
         new()
         {
-            ContractResolver = new DefaultContractResolver
+            ContractResolver = new SharedAccessorsResolver
             {
                 NamingStrategy = new CamelCaseNaming
                 {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Brivox.Core.Tests;
 
@@ -72,5 +73,55 @@ public class JsonTests
 
         values[1].Value = new Ping { T1 = 2 };
         Assert.Equal(2, values[1].Value.T1);
+    }
+
+    [Fact]
+    public void Every_setting_reads_and_writes_a_member_through_one_accessor_of_its_own_declaring_type()
+    {
+        var settings = new[] { SerializerSettings.Default, SerializerSettings.KeepingKeys };
+        object[] values = [new Ann { Name = "ann" }, new Ben { Name = "ben", Age = 7 }, new Box<int> { Value = 3 }];
+        string[] written = ["""{"name":"ann"}""", """{"age":7,"name":"ben"}""", """{"value":3}"""];
+        foreach (var setting in settings)
+        {
+            var json = new Support.JsonSerializer(setting);
+            Assert.Equal(written, values.Select(json.Serialize));
+            Assert.Equal(
+                written,
+                values.Select(value => json.Serialize(json.Deserialize(value.GetType(), json.Serialize(value))))
+            );
+            Assert.Equal("""{"value":"text"}""", json.Serialize(new Box<string> { Value = "text" }));
+        }
+
+        var accessors = settings
+            .SelectMany(setting =>
+                new[] { typeof(Ann), typeof(Ben), typeof(Box<int>), typeof(Box<string>) }.Select(type =>
+                    (setting, type)
+                )
+            )
+            .Select(each => ((JsonObjectContract)each.setting.ContractResolver!.ResolveContract(each.type)).Properties)
+            .Select(properties =>
+                properties.GetClosestMatchProperty("name") ?? properties.GetClosestMatchProperty("value")!
+            )
+            .Select(property => property.ValueProvider)
+            .ToList();
+        // Ann's and Ben's name is one member of their base; each box holds a member of its own.
+        Assert.Equal(3, accessors.Distinct().Count());
+    }
+
+    private class Named
+    {
+        public string? Name { get; set; }
+    }
+
+    private sealed class Ann : Named;
+
+    private sealed class Ben : Named
+    {
+        public int Age { get; set; }
+    }
+
+    private sealed class Box<T>
+    {
+        public T? Value { get; set; }
     }
 }
