@@ -5,8 +5,6 @@ namespace Brivox.Engine;
 /// <summary>Finds the builder of an address among everything that the loaded assemblies declare.</summary>
 internal sealed class AssetCatalog
 {
-    private const BindingFlags StaticMembers = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
     private static readonly Assembly Engine = typeof(AssetCatalog).Assembly;
 
     private readonly Dictionary<string, Func<object?>> _builders = [];
@@ -44,12 +42,12 @@ internal sealed class AssetCatalog
             return;
         _stale = false;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().Where(_scanned.Add).Where(UsesEngine))
-        foreach (var type in assembly.GetTypes())
         {
-            if (type is { IsAbstract: true, IsSealed: true })
-                AddMarkedMethods(type);
-            else if (!type.IsAbstract && type.IsAssignableTo(typeof(IAssetSource)))
-                _sources.Add((IAssetSource)Activator.CreateInstance(type)!);
+            foreach (var method in Declared.MethodsMarked(assembly, typeof(AssetAttribute)))
+                if (method is { IsStatic: true, DeclaringType: { IsAbstract: true, IsSealed: true } })
+                    AddBuilders(method);
+            foreach (var source in Declared.Implementing(assembly, typeof(IAssetSource)))
+                _sources.Add((IAssetSource)Activator.CreateInstance(source)!);
         }
     }
 
@@ -57,9 +55,8 @@ internal sealed class AssetCatalog
         assembly == Engine
         || !assembly.IsDynamic && assembly.GetReferencedAssemblies().Any(name => Engine.FullName == name.FullName);
 
-    private void AddMarkedMethods(Type type)
+    private void AddBuilders(MethodInfo method)
     {
-        foreach (var method in type.GetMethods(StaticMembers))
         foreach (var mark in method.GetCustomAttributes<AssetAttribute>())
         {
             object[] arguments = method.GetParameters().Length == 0 ? [] : [mark.Address];
@@ -69,7 +66,7 @@ internal sealed class AssetCatalog
                 )
             )
                 ConsoleLog.Error(
-                    $"The address \"{mark.Address}\" is declared twice, again by {type.Name}.{method.Name}."
+                    $"The address \"{mark.Address}\" is declared twice, again by {method.DeclaringType!.Name}.{method.Name}."
                 );
         }
     }

@@ -6,14 +6,15 @@ namespace Brivox.Managers;
 public static class LayoutRegistry
 {
     private const string ScreensRoot = "Screens";
-    private const BindingFlags StaticMembers = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>Found in the metadata, so that the rest of the assembly's types are loaded only when they are used.</summary>
     private static readonly MethodInfo[] Builders =
     [
-        .. typeof(LayoutRegistry)
-            .Assembly.GetTypes()
-            .SelectMany(type => type.GetMethods(StaticMembers))
-            .Where(method => method.ReturnType == typeof(Node)),
+        .. new[] { typeof(ScreenAttribute), typeof(PopupAttribute), typeof(SceneRootAttribute) }
+            .SelectMany(mark => Declared.MethodsMarked(typeof(LayoutRegistry).Assembly, mark))
+            .Distinct()
+            .OrderBy(method => method.MetadataToken)
+            .Where(method => method.IsStatic && method.ReturnType == typeof(Node)),
     ];
 
     public static List<PopupConfig> Popups() =>
