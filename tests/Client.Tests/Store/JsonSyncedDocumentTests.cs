@@ -75,4 +75,29 @@ public sealed class JsonSyncedDocumentTests
         _document.ApplyPatch(Patch(Coins(1), Coins(2), 3));
         Assert.Equal((2L, 0), (_document.GetDocument<Wallet>()!.Items["currency_coin"], _outOfSync));
     }
+
+    [Fact]
+    public void A_record_let_go_is_held_no_longer_and_read_again_from_the_same_version()
+    {
+        _document.ApplyPatch(FullCopy(Coins(4), 1));
+        var read = Read(_document);
+        _document.ForgetRecords();
+        GC.Collect();
+
+        Assert.False(read.IsAlive, "The document still holds the record it let go.");
+        Assert.Equal(
+            (4L, true, 1L),
+            (
+                _document.GetDocument<Wallet>()!.Items["currency_coin"],
+                _document.IsInSync,
+                _document.CurrentJsonTimestamp
+            )
+        );
+        _document.ApplyPatch(Patch(Coins(4), Coins(5), 2));
+        Assert.Equal((5L, 0), (_document.GetDocument<Wallet>()!.Items["currency_coin"], _outOfSync));
+    }
+
+    // In a frame of its own, so that no temporary of the test holds the record.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Read(JsonSyncedDocument document) => new(document.GetDocument<Wallet>());
 }

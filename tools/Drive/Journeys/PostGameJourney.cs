@@ -42,7 +42,7 @@ internal sealed class PostGameJourney : Journey
     private static void AfterALoss(Game game)
     {
         var fee = Play(game, MatchResultEnum.Lose);
-        var table = WeaklyTheTable();
+        var (table, record) = (WeaklyTheTable(), WeaklyTheGame());
         // Whether the table had gone by the end of the frame in which the lobby came.
         bool? goneAsTheLobbyShows = null;
         void Watch() => goneAsTheLobbyShows ??= Scene.Active.Name == SceneNames.Main ? !table.IsAlive : null;
@@ -70,6 +70,9 @@ internal sealed class PostGameJourney : Journey
         game.Check(!table.IsAlive);
         // Collected whole as the lobby came, not left as garbage in the collector's oldest generation until it comes by.
         game.Check(goneAsTheLobbyShows == true);
+        // The store keeps the finished game for a while, but not the game as the table read it, every card of it.
+        GC.Collect();
+        game.Check(!record.IsAlive);
     }
 
     // Found in a frame of its own: an unoptimised build keeps a caller's temporaries alive to its end, and the table
@@ -77,6 +80,10 @@ internal sealed class PostGameJourney : Journey
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference WeaklyTheTable() =>
         new(Scene.FindComponent<GameController>() ?? throw new DriveFailure("No table shows."));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference WeaklyTheGame() =>
+        new(GameplayManager.Required.CurrentGame ?? throw new DriveFailure("No game is played."));
 
     /// <summary>
     /// The chest is opened on the first showing, and not asked for again when the screen comes back. An event's game

@@ -53,6 +53,16 @@ public sealed class JsonSyncedDocument(string key)
             : default;
     }
 
+    /// <summary>
+    /// Lets go of the records read from the current version, which the next reader reads again: a document that
+    /// stays for a while though nobody reads it, as a finished game's, then holds only its JSON.
+    /// </summary>
+    public void ForgetRecords()
+    {
+        lock (_sync)
+            _current = new(_current.Json, _current.Crc32, _current.Timestamp);
+    }
+
     public string GetDocumentJson() => Encoding.UTF8.GetString(_current.Json ?? []);
 
     public JsonDocumentDelta GetFullDelta()

@@ -49,6 +49,13 @@ public sealed partial class SyncedStoreManager : SingletonBase<SyncedStoreManage
 
     public T? GetDocument<T>(string key) => GetDocument(key) is { } document ? document.GetDocument<T>() : default;
 
+    /// <inheritdoc cref="JsonSyncedDocument.ForgetRecords"/>
+    public void ForgetRecords(string key)
+    {
+        if (_documents.TryGetValue(key.ToLowerInvariant(), out var document))
+            document.ForgetRecords();
+    }
+
     /// <summary>The checksums of those of the given documents that the store holds.</summary>
     public Dictionary<string, uint> GetCrcMap(IEnumerable<string> keys)
     {

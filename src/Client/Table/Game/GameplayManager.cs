@@ -106,6 +106,10 @@ public sealed partial class GameplayManager : SingletonBase<GameplayManager>, IM
     {
         Log.LogInfo("Game finished GameId = {0}", GameId);
         StopFollowingServerGame();
+        // The store keeps a finished game for a while, for a player who comes back to its end, and would otherwise
+        // hold every hand and card of it as read at the table: that goes, the JSON stays.
+        if (GameId is { } finished)
+            SyncedStoreManager.Instance?.ForgetRecords(KnownDocumentKey.ForGame(finished));
         _localGameEngine?.Dispose();
         GameFinished?.Invoke(CurrentGameType);
 
