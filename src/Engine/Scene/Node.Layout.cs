@@ -74,15 +74,30 @@ public sealed partial class Node
         return height;
     }
 
+    /// <summary>
+    /// Lays the node out again in the next pass, with all above it, so that the pass reaches it. What the nodes above
+    /// measure is forgotten only as far as it can depend on this one: up the layout groups that place it.
+    /// </summary>
     public void InvalidateLayout()
     {
+        var remeasured = true;
         for (var node = this; node is not null; node = node._parent)
         {
             node._layoutIsStale = true;
+            if (!remeasured)
+                continue;
             node._measured = null;
             node._measuredHeight = null;
+            remeasured = node == this || node.ShapesParent;
         }
     }
+
+    /// <summary>
+    /// Whether what the parent measures can change with what this node measures: the parent's layout group places it,
+    /// and it takes a size of its own along an axis. This node's own changes reach the parent in any case.
+    /// </summary>
+    private bool ShapesParent =>
+        FollowsFlow && (FixedWidth is null || FixedHeight is null) && _parent?.GetEnabled<LayoutGroup>() is not null;
 
     /// <summary>Takes a slot that is measured rightwards and downwards from the parent's top left corner.</summary>
     internal void PlaceInSlot(Rect slot)

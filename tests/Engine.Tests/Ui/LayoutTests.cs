@@ -92,6 +92,58 @@ public sealed class LayoutTests
 
     private static Node Block(float width, float height) => new Node().Sized(width, height);
 
+    [Fact]
+    public void A_change_reaches_the_sizes_that_it_shapes_and_measures_nothing_that_it_cannot()
+    {
+        var greeting = new Label("Hi").OnNode();
+        var deep = new Label("deep").OnNode();
+        var below = new Label("below").OnNode();
+        var measured = new Counted();
+        var row = new Node().With(new RowLayout { Spacing = 10 });
+        row.Holding(
+            greeting,
+            Block(30, 10).As(out var dropped),
+            new Node().Sized(200, 100).Holding(new Node().With(new ColumnLayout()).Holding(deep).As(out var inner))
+        );
+        var column = new Node().With(new ColumnLayout()).Holding(row);
+        var picture = new Node().With(measured).Holding(new Node().With(new RowLayout()).Holding(below));
+        column.UpdateLayout();
+        picture.UpdateLayout();
+        var (rowWidth, asked, innerWidth) = (row.Width, measured.Asked, inner.Width);
+
+        greeting.Text = "Hello there";
+        column.UpdateLayout();
+        Assert.True(row.Width > rowWidth && column.Width == row.Width, $"{rowWidth} -> {row.Width}, {column.Width}");
+
+        // Within the panel of a fixed size the change lays out what it holds, and nothing around it.
+        deep.Text = "deep down";
+        below.Text = "further below";
+        rowWidth = row.Width;
+        column.UpdateLayout();
+        picture.UpdateLayout();
+        Assert.True(inner.Width > innerWidth, $"{innerWidth} -> {inner.Width}");
+        Assert.Equal((rowWidth, asked), (row.Width, measured.Asked));
+        Assert.Equal(below.PreferredWidth, below.Node.Width);
+
+        dropped.SetActive(false);
+        column.UpdateLayout();
+        Assert.Equal(rowWidth - 40, row.Width);
+    }
+
+    /// <summary>A picture of a fixed size, whatever its node holds, that counts how often it is measured.</summary>
+    private sealed class Counted : Component, IMeasurable
+    {
+        public int Asked { get; private set; }
+
+        public float MeasureWidth(float room)
+        {
+            Asked++;
+            return 50;
+        }
+
+        public float MeasureHeight(float width) => 40;
+    }
+
     private static Node Row(float width, params Node[] children)
     {
         var row = new Node().With(new RowLayout()).Sized(width).Holding(children);
