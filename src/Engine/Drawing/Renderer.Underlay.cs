@@ -26,6 +26,9 @@ internal sealed partial class Renderer
     /// <summary>Lets the kept pixels go where no picture used them since the last time this was asked.</summary>
     public void ReleaseUnused() => _underlay.ReleaseUnused();
 
+    /// <summary>What the pixels kept of still layers take, in bytes.</summary>
+    public long KeptBytes => _underlay.Bytes;
+
     /// <summary>Called as the walk that finds the damage comes to each layer: what it found so far, those below add.</summary>
     private void BeforeLayer(int index, Damage damage)
     {
@@ -74,29 +77,38 @@ internal sealed partial class Renderer
                 : -1;
         if (lower > 0 && (!fits || lower != _underlay.Depth) && DrawsBelow(layers, lower))
         {
-            var underlay = _underlay.Begin(layers, lower, window);
-            underlay.Save();
-            underlay.ClipRect(view);
-            DrawLayers(underlay, view, null, keep: true, to: lower);
-            underlay.Restore();
+            // Seen through a camera, a layer is placed by a matrix of its own, which a view moved by whole pixels
+            // would not round alike: such layers are kept for the whole window.
+            _underlay.Begin(layers, lower, window, whole: layers.Take(lower).Any(layer => layer is Camera));
+            PaintUnderlay(view, _underlay.Area, within: false);
         }
         else if (fits)
         {
             if (_owedPicture == _pass)
                 foreach (var rect in _owed)
-                    DrawUnderlay(view, rect);
+                    PaintUnderlay(view, SKRectI.Intersect(rect, _underlay.Area), within: true);
         }
         else
             return false;
+        // The kept pixels grow to where the changing layers reach, not to where a layer below them changes once.
+        var belowChanged = _owedPicture == _pass;
         _owedPicture = 0;
 
+        if (!belowChanged)
+            foreach (var rect in damage.Rects)
+                PaintUnderlay(view, _underlay.Cover(rect), within: false);
         foreach (var rect in damage.Rects)
         {
             canvas.Save();
             canvas.ClipRect(rect);
             _within = rect;
-            _underlay.CopyTo(canvas);
-            DrawLayers(canvas, view, null, keep: true, from: _underlay.Depth);
+            if (_underlay.Area.Contains(rect))
+            {
+                _underlay.CopyTo(canvas);
+                DrawLayers(canvas, view, null, keep: true, from: _underlay.Depth);
+            }
+            else
+                DrawLayers(canvas, view, null, keep: true);
             canvas.Restore();
         }
         return true;
@@ -111,14 +123,19 @@ internal sealed partial class Renderer
         return false;
     }
 
-    private void DrawUnderlay(SKRect view, SKRectI rect)
+    /// <summary>Paints the kept layers into their pixels there, if anywhere.</summary>
+    /// <param name="within">Whether what lies wholly outside is left out, as it is where only part of them changed.</param>
+    private void PaintUnderlay(SKRect view, SKRectI rect, bool within)
     {
+        if (rect.IsEmpty)
+            return;
         var underlay = _underlay.Canvas;
         underlay.Save();
         underlay.ClipRect(view);
         underlay.ClipRect(rect);
-        _within = rect;
-        DrawLayers(underlay, view, null, keep: true, to: _underlay.Depth);
+        _within = within ? rect : null;
+        DrawLayers(underlay, _underlay.Moved(view), null, keep: true, to: _underlay.Depth);
+        _within = null;
         underlay.Restore();
     }
 }

@@ -78,6 +78,9 @@ public static partial class Stage
     /// </summary>
     internal static bool PixelsKept { get; private set; }
 
+    /// <summary>What the pixels kept of the layers that hold still under a changing one take, in bytes.</summary>
+    internal static long KeptPixelBytes => Renderer.KeptBytes;
+
     private static bool _foundOverKeptPixels;
 
     public static int PictureCount { get; private set; }

@@ -264,6 +264,8 @@ public sealed class DamageTests
         }
         // Kept from the third frame, and drawn again where it changes and until a new layer has held still.
         Assert.Equal([0, 1, 2, 8, 10, 11, 12], framesDrawingBeneath);
+        // Only around the balloon, where the changing layer paints, and not the whole window.
+        Assert.InRange(Stage.KeptPixelBytes, 1, Width * Height);
     }
 
     public static TheoryData<string> DeepChanges =>
