@@ -7,14 +7,14 @@ public static class BalloonLayout
 
     private static readonly BoxSkin HintSkin = Skins.Balloon with { Fill = Theme.Accent, Radius = 14 };
 
-    /// <summary><paramref name="tail"/> is an anchor on the left, right or lower edge.</summary>
-    public static Balloon<Label> Chat(Vector2 tail)
+    /// <summary>
+    /// <paramref name="tail"/> is an anchor on the left, right or lower edge. A longer text wraps within
+    /// <paramref name="maxWidth"/>.
+    /// </summary>
+    public static Balloon<Label> Chat(Vector2 tail, float maxWidth)
     {
         var text = Kit.PlayerText().Tinted(Theme.Ink).Wrapped();
-        var body = Kit.Row(Gap.None, text)
-            .Padded(18, 10)
-            .AtLeast(height: 50)
-            .AtMost(width: ScreenManager.IsNarrow() ? 210 : 280);
+        var body = Kit.Row(Gap.None, text).Padded(18, 10).AtLeast(height: 50).AtMost(width: maxWidth);
         return Tailed("ChatBalloon", body, tail, Skins.Balloon, Theme.Text).AddComponent(new Balloon<Label>(text));
     }
 

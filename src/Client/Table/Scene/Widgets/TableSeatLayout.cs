@@ -10,6 +10,12 @@ public static class TableSeatLayout
     /// <summary>Clear of the bid panel and the toolbar, which stand closer on a narrow screen.</summary>
     private static readonly Vector2[] NarrowBalloonTips = [new(4, 82), new(84, 78), new(76, -48), new(-76, 78)];
 
+    /// <summary>
+    /// On a wide screen the side seats speak level with the bid panel and the trick, so what they say wraps in the room
+    /// between the seat and the panel's buttons.
+    /// </summary>
+    private const float SideChatWidth = 176;
+
     public static float Scale => ScreenManager.IsNarrow() ? 0.9f : 1;
 
     public static TableSeat[] BuildAll() => [.. Seats.All.Select(Build)];
@@ -19,7 +25,10 @@ public static class TableSeatLayout
         var center = TableGeometry.SeatPosition(position);
         var tip = center + (ScreenManager.IsNarrow() ? NarrowBalloonTips : BalloonTips)[position] * Scale;
         var card = Profile3DLayout.Build(DealerChips[position]);
-        var (chat, emoji) = (BalloonLayout.Chat(Tails[position]), BalloonLayout.Emoji(Tails[position]));
+        var (chat, emoji) = (
+            BalloonLayout.Chat(Tails[position], ChatWidth(position)),
+            BalloonLayout.Emoji(Tails[position])
+        );
         var seat = new TableSeat(position, card, chat, emoji)
         {
             Balloons = Kit.Area(0, 0, chat, emoji).Named($"Balloons{position}").At(tip.X, tip.Y),
@@ -40,6 +49,12 @@ public static class TableSeatLayout
             .Scaled(Scale)
             .AddComponent(seat);
     }
+
+    /// <summary>The seats on the screen's left and right sit at the odd places, counted round from the player's own.</summary>
+    private static float ChatWidth(int position) =>
+        ScreenManager.IsNarrow() ? 210
+        : position % 2 == 1 ? SideChatWidth
+        : 280;
 
     private static Node Spot(string name, float x, float y) => Kit.Area(0, 0).Named(name).At(x, y);
 }

@@ -1,0 +1,53 @@
+namespace Brivox.Trumvale;
+
+public sealed class SeatBalloonTests
+{
+    /// <summary>The longest thing a seat says on its own, as the dealer names the deck that deals.</summary>
+    private const string LongestPhrase = "Using Trumvale Classic Deck";
+
+    [Theory]
+    [InlineData(1334)]
+    [InlineData(1000)]
+    public void What_a_side_seat_says_leaves_the_bids_in_sight(int width)
+    {
+        using var client = new TestClient();
+        Stage.SetAspect(width, 750);
+        try
+        {
+            var seats = TableSeatLayout.BuildAll();
+            var bets = BetPanelLayout.Build(_ => { });
+            Scene.Active.Add(
+                new Node("Canvas")
+                    .With(new Canvas(0))
+                    .Holding(
+                        Kit.Layer("Seats", seats.Select(seat => seat.Node)),
+                        bets.Node,
+                        Kit.Layer("Balloons", seats.Select(seat => seat.Balloons))
+                    )
+            );
+            bets.Node.SetActive(true);
+            foreach (var seat in seats)
+                seat.Say(LongestPhrase);
+            client.Loop.Run(0.5);
+
+            var bids = Enumerable.Range(0, 14).Select(bid => Stage.ScreenRectOf(bets.Node.FindDeep($"Bid{bid}")!));
+            foreach (var position in new[] { 1, 3 })
+            {
+                var body = seats[position].Balloons.FindDeep("ChatBalloon")!.Children[0];
+                var balloon = Stage.ScreenRectOf(body);
+                Assert.True(Stage.IsShown(body), $"seat {position}");
+                Assert.False(
+                    bids.Any(bid => Overlap(balloon, bid)),
+                    $"seat {position}: {balloon} over the bids {string.Join(", ", bids)}"
+                );
+            }
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+}
