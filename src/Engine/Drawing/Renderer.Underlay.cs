@@ -32,9 +32,11 @@ internal sealed partial class Renderer
     /// <summary>Called as the walk that finds the damage comes to each layer: what it found so far, those below add.</summary>
     private void BeforeLayer(int index, Damage damage)
     {
+        if (index == 0)
+            _owed.Clear();
         if (index != _underlay.Depth || _underlay.Above is null)
             return;
-        _owed.Clear();
+        // Taken before the layers from there up are walked, which may drop the damage that they hide.
         _owed.AddRange(damage.Rects);
     }
 
@@ -49,8 +51,8 @@ internal sealed partial class Renderer
             _underlay.Forget();
         if (went)
         {
+            // What went may have lain anywhere below; what changed below and is hidden by a layer above stays owed.
             lowest = 0;
-            _owed.Clear();
             _owed.AddRange(damage.Rects);
         }
         _owedPicture = _underlay.Above is not null && lowest < _underlay.Depth ? _pass : 0;

@@ -268,6 +268,61 @@ public sealed class DamageTests
         Assert.InRange(Stage.KeptPixelBytes, 1, Width * Height);
     }
 
+    [Fact]
+    public void A_change_hidden_under_a_changing_layer_while_something_goes_is_painted_into_the_kept_layers()
+    {
+        using var loop = new TestLoop();
+        var clock = new Label("12:00") { FontSize = 40 }
+            .OnNode()
+            .At(-300, 100);
+        var spare = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(60, 60)
+            .At(400, -200);
+        Scene.Active.Add(
+            new Node()
+                .With(new Canvas(0))
+                .Holding(
+                    new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
+                        .OnNode()
+                        .Fill(),
+                    clock.Node,
+                    spare.Node
+                )
+        );
+        var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20)).OnNode().Sized(300, 100).At(200, 30);
+        var cover = new Image(Sprite.White) { Color = new Color(0.3f, 0.2f, 0.2f) }
+            .OnNode()
+            .Sized(400, 200)
+            .At(-300, 100);
+        Scene.Active.Add(new Node().With(new Canvas(1)).Holding(cover.Node, balloon.Node));
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            // Pulsing in place, so that the kept pixels keep their area.
+            balloon.Color = Color.White.WithAlpha(frame % 2 == 0 ? 1 : 0.9f);
+            // Recoloured, the cover is kept beneath too.
+            if (frame == 4)
+                cover.Color = new Color(0.2f, 0.3f, 0.2f);
+            // Under the cover, in the very frame that something beneath goes away.
+            if (frame == 6)
+            {
+                clock.Text = "11:59";
+                spare.Node.SetActive(false);
+            }
+            if (frame == 9)
+                cover.Color = cover.Color.WithAlpha(0.5f);
+            loop.Step();
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted over kept layers differs from the whole picture.");
+        }
+    }
+
     public static TheoryData<string> DeepChanges =>
         ["moved", "recoloured", "put on top", "switched off", "switched on", "added", "drawing removed", "retexted"];
 
