@@ -63,9 +63,21 @@ internal static class Json
 
     public static T? Read<T>(JToken token) => token.ToObject<T>(Serializer.Inner);
 
-    private sealed class Buffers
+    internal sealed class Buffers
     {
         private const int LargestKept = 1024 * 1024;
+
+        /// <summary>Buffers no larger than this are kept whatever the writes since needed.</summary>
+        private const int SmallestLetGo = 64 * 1024;
+
+        /// <summary>
+        /// Buffers grown for a large value, as a whole game or the texts of a language, are let go after this many
+        /// writes in a row that needed less than a quarter of them, as at home after a game; a game's writes, each as
+        /// large as the last, keep them.
+        /// </summary>
+        private const int SmallWritesBeforeLettingGo = 16;
+
+        private int _smallWrites;
 
         public Buffers() => Utf8 = new StreamWriter(Bytes, Json.Utf8, BufferSize, leaveOpen: true);
 
@@ -73,14 +85,23 @@ internal static class Json
         public MemoryStream Bytes { get; } = new();
         public StreamWriter Utf8 { get; }
 
-        /// <summary>Empties the buffers and keeps them for the next value, unless a failed write may have left text
-        /// behind, they grew too large to keep, or others are kept already.</summary>
+        /// <summary>Empties the buffers and keeps them for the next value, unless others are kept already.</summary>
         public void Release(bool written)
         {
+            if (Emptied(written))
+                Interlocked.CompareExchange(ref _spare, this, null);
+        }
+
+        /// <summary>Empties the buffers. False when they are not to be kept: a failed write may have left text
+        /// behind, they grew too large to keep, or the writes since they grew needed far less.</summary>
+        public bool Emptied(bool written)
+        {
+            var used = Text.GetStringBuilder().Length + Bytes.Length;
+            var held = Math.Max(Text.GetStringBuilder().Capacity, Bytes.Capacity);
+            _smallWrites = held > SmallestLetGo && used < held / 4 ? _smallWrites + 1 : 0;
             Text.GetStringBuilder().Clear();
             Bytes.SetLength(0);
-            if (written && Text.GetStringBuilder().Capacity <= LargestKept && Bytes.Capacity <= LargestKept)
-                Interlocked.CompareExchange(ref _spare, this, null);
+            return written && held <= LargestKept && _smallWrites < SmallWritesBeforeLettingGo;
         }
     }
 }

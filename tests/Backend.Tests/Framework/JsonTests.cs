@@ -82,6 +82,28 @@ public class JsonTests
         Assert.Equal(expected, bytes);
     }
 
+    [Fact]
+    public void Buffers_grown_for_a_large_value_are_kept_for_the_next_and_let_go_after_a_run_of_small_ones()
+    {
+        bool Written(Json.Buffers buffers, int length)
+        {
+            buffers.Text.Write(new string('x', length));
+            return buffers.Emptied(written: true);
+        }
+
+        var grown = new Json.Buffers();
+        Assert.True(Written(grown, 200_000));
+        Assert.All(Enumerable.Range(0, 15), _ => Assert.True(Written(grown, 100)));
+        Assert.True(Written(grown, 150_000));
+        Assert.All(Enumerable.Range(0, 15), _ => Assert.True(Written(grown, 100)));
+        Assert.False(Written(grown, 100));
+
+        var small = new Json.Buffers();
+        Assert.All(Enumerable.Range(0, 100), _ => Assert.True(Written(small, 100)));
+        Assert.False(small.Emptied(written: false));
+        Assert.False(Written(new Json.Buffers(), 2_000_000));
+    }
+
     private static string PlainText(object value)
     {
         using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
