@@ -250,6 +250,52 @@ public sealed class ScreenManagerTests
         Assert.Empty(client.Errors);
     }
 
+    [Fact]
+    public void A_screen_that_goes_lets_go_of_its_art_once_nothing_has_closed_for_a_while_as_a_closed_popup_does()
+    {
+        using var client = Start();
+        ScreenManager.Required.ScenesConfigs.Add(
+            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("Yard", "Root", "Yard")], () =>
+                new Scene("Lobby").Holding(
+                    new Node("Root")
+                        .With(new Canvas(order: 3))
+                        .Holding(
+                            new Box(new BoxSkin(Color.Red, 33)).OnNode("Hall").Sized(300, 200).Inactive(),
+                            new Box(new BoxSkin(Color.Blue, 31)).OnNode("Yard").Sized(300, 200).Inactive()
+                        )
+                )
+            )
+        );
+        var releases = 0;
+        void Count() => releases++;
+        Stage.ArtReleased += Count;
+        try
+        {
+            using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+            Show(client, "Hall", scene: "Lobby");
+            Render(window);
+            client.Loop.Run(5.1);
+            var settled = releases;
+
+            Show(client, "Yard", scene: "Lobby");
+            Render(window);
+            client.Loop.Run(4.5);
+            Assert.Equal(settled, releases);
+            client.Loop.Run(0.6);
+            Assert.Equal(settled + 1, releases);
+        }
+        finally
+        {
+            Stage.ArtReleased -= Count;
+        }
+
+        static void Render(SKSurface window)
+        {
+            Stage.FindDamage(1334, 750, pixelsKept: true);
+            Stage.Render(window.Canvas, 1334, 750);
+        }
+    }
+
     private static StoreClient Start()
     {
         var client = new StoreClient();

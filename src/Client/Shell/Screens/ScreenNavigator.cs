@@ -95,6 +95,9 @@ internal sealed class ScreenNavigator(Action hideLoading, Action hideAllPopups)
 
         ScreenStartedChange?.Invoke(screenName);
         Transition(scene, namePath);
+        // The screen that went is let go as a closed popup's is: else the rooms' art, and that of the popups closed
+        // over them after a game, stayed at home for as long as no popup closed there.
+        Stage.ReleaseClosedArt();
         ScreenChanged?.Invoke(screenName);
         CurrentScreen?.GetComponent<IScreenSetParameters>()?.SetParameters(Current.Parameters);
         return true;
