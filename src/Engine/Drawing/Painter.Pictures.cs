@@ -57,12 +57,60 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws a sprite from a raster of just this size, so that at rest it is sharp to the pixel.</summary>
-    internal void DrawSharpSprite(Sprite sprite, Rect rect, Color tint, RasterSlot? slot)
+    /// <param name="croppedToMask">Whether the raster keeps only what the masks above let show; see <see cref="Image.CroppedToMask"/>.</param>
+    internal void DrawSharpSprite(Sprite sprite, Rect rect, Color tint, RasterSlot? slot, bool croppedToMask = false)
     {
         if (!Camera.IsFlat)
             DrawSprite(sprite, rect, tint, slot);
         else if (!IsOutOfSight(rect))
-            DrawImage(sprite.ImageFor(PixelsFor(rect.Size, Magnification), slot), ToSkia(rect), tint);
+        {
+            var pixels = PixelsFor(rect.Size, Magnification);
+            if (!croppedToMask || !TryDrawCropped(sprite, rect, tint, slot, pixels))
+                DrawImage(sprite.ImageFor(pixels, slot), ToSkia(rect), tint);
+        }
+    }
+
+    /// <summary>
+    /// Draws a sprite shown to the pixel from a raster of only the part that the masks above it let show, which copies
+    /// the whole raster's pixels there; false where it is not shown to the pixel or the masks show all of it.
+    /// </summary>
+    private bool TryDrawCropped(Sprite sprite, Rect rect, Color tint, RasterSlot? slot, SKSizeI pixels)
+    {
+        // While its size animates, a sprite is drawn as any other, from a near raster stretched.
+        if (
+            sprite.Texture is not null
+            || _masked is not { } masked
+            || OnPixelGrid(ToSkia(rect), pixels.Height) is not { } grid
+            || Math.Abs(grid.Width - pixels.Width) > 1
+            || slot?.IsResizing(pixels) == true
+        )
+            return false;
+        var crop = SKRectI.Intersect(
+            new SKRectI(
+                (int)MathF.Floor(masked.Left - grid.Left),
+                (int)MathF.Floor(masked.Top - grid.Top),
+                (int)MathF.Ceiling(masked.Right - grid.Left),
+                (int)MathF.Ceiling(masked.Bottom - grid.Top)
+            ),
+            SKRectI.Create(pixels)
+        );
+        if (crop.IsEmpty)
+            return true;
+        if (crop == SKRectI.Create(pixels))
+            return false;
+        // The very raster of that part, never one of another size standing in.
+        slot?.Want(pixels);
+        var image = sprite.ImageFor(pixels, null, crop: crop);
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(
+            image,
+            grid.Left + crop.Left,
+            grid.Top + crop.Top,
+            SKSamplingOptions.Default,
+            ImagePaint(tint)
+        );
+        Canvas.SetMatrix(_matrix);
+        return true;
     }
 
     /// <summary>Draws a sprite whose borders keep their size, divided by a factor, while its middle stretches.</summary>

@@ -15,6 +15,7 @@ public sealed partial class Painter
     private readonly SKPaint _shapePaint = new() { IsAntialias = true };
     private Matrix4x4 _worldToPixels;
     private SKMatrix _matrix;
+    private SKRect? _masked;
     private float _pixelsPerUnit;
 
     internal Painter() { }
@@ -177,10 +178,32 @@ public sealed partial class Painter
         Canvas.ClipRoundRect(rounded, antialias: true);
     }
 
+    /// <summary>
+    /// The window pixels that the masks above what is drawn now let show, where they narrow what shows; the caller of
+    /// <see cref="Mask"/> sets it back as it restores the canvas.
+    /// </summary>
+    internal SKRect? Masked
+    {
+        get => _masked;
+        set => _masked = value;
+    }
+
+    /// <summary>Narrows the clip to a node's mask, and what the masks let show with it.</summary>
+    internal void Mask(Rect rect, float radius)
+    {
+        Clip(rect, radius);
+        // Under a turned plane the masks' bounds are not kept: nothing is cropped there.
+        if (_matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+            return;
+        var shown = _matrix.MapRect(ToSkia(rect));
+        _masked = _masked is { } outer ? SKRect.Intersect(outer, shown) : shown;
+    }
+
     internal void Begin(SKCanvas canvas, SKRect view, Camera camera)
     {
         Canvas = canvas;
         Camera = camera;
+        _masked = null;
         _pixelsPerUnit = view.Height / Stage.Height;
         _worldToPixels =
             camera.WorldToScreen

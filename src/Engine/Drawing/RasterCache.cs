@@ -156,9 +156,19 @@ internal static class RasterCache
             surface.Canvas.Translate(edge, edge);
             Key.Art.Rasterize(surface.Canvas, Key.Pixels, Key.UnitsHigh);
             Interlocked.Increment(ref _paintedSinceScratch);
+            var image = Key.Crop.IsEmpty ? surface.Snapshot() : Cropped(surface, Key.Crop);
             if (!IsDropped)
-                Interlocked.Add(ref _bytes, info.BytesSize);
-            return surface.Snapshot();
+                Interlocked.Add(ref _bytes, image.Info.BytesSize);
+            return image;
+        }
+
+        /// <summary>A copy of part of the whole raster, so that it holds the very pixels that the whole would.</summary>
+        private static SKImage Cropped(SKSurface surface, SKRectI crop)
+        {
+            var info = new SKImageInfo(crop.Width, crop.Height);
+            using var part = new SKBitmap(info);
+            surface.ReadPixels(info, part.GetPixels(), part.RowBytes, crop.Left, crop.Top);
+            return SKImage.FromPixelCopy(part.PeekPixels())!;
         }
     }
 }

@@ -13,11 +13,8 @@ internal sealed class RasterSlot
 
     public SKImage Get(RasterKey key)
     {
-        var isResizing = Math.Abs(Loop.FrameCount - _wantedSince) < FramesToSettle;
-        if (key.Pixels != _wanted)
-            (_wanted, _wantedSince) = (key.Pixels, Loop.FrameCount);
-        else
-            isResizing = false;
+        var isResizing = IsResizing(key.Pixels);
+        Want(key.Pixels);
 
         if (_entry is { IsDropped: false } held)
         {
@@ -39,6 +36,17 @@ internal sealed class RasterSlot
         }
         _entry = RasterCache.Find(key);
         return _entry.Image;
+    }
+
+    /// <summary>Whether a change to this size would come a moment after another change, as it does while it animates.</summary>
+    public bool IsResizing(SKSizeI pixels) =>
+        pixels != _wanted && Math.Abs(Loop.FrameCount - _wantedSince) < FramesToSettle;
+
+    /// <summary>Takes note of the size drawn now, for <see cref="IsResizing"/>.</summary>
+    public void Want(SKSizeI pixels)
+    {
+        if (pixels != _wanted)
+            (_wanted, _wantedSince) = (pixels, Loop.FrameCount);
     }
 
     private static bool IsNear(SKSizeI held, SKSizeI wanted) =>

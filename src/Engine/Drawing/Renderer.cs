@@ -207,18 +207,22 @@ internal sealed partial class Renderer
                     DrawGraphic(node, graphic);
 
         var mask = node.GetEnabled<Mask>();
+        var masked = _painter.Masked;
         if (mask is not null)
         {
             if (!_painter.UseSpace(node.LocalToWorld))
                 return;
             _painter.Canvas.Save();
-            _painter.Clip(mask.Area, mask.Radius);
+            _painter.Mask(mask.Area, mask.Radius);
         }
         foreach (var child in node.ChildList)
             if (child.ActiveSelf && !Canvas.Interrupts(child) && _omitted?.Invoke(child) != true)
                 DrawBranch(child, appearance);
         if (mask is not null)
+        {
             _painter.Canvas.Restore();
+            _painter.Masked = masked;
+        }
     }
 
     private void DrawGraphic(Node node, Graphic graphic)

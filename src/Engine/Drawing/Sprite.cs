@@ -112,10 +112,11 @@ public sealed class Sprite : IVectorArt
     public void Prefetch() => _art?.Prefetch();
 
     /// <param name="edged">Whether a clear pixel runs around the picture, so that it smooths its own edges.</param>
-    internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot, bool edged = false) =>
+    /// <param name="crop">The part of the raster to keep, in its pixels; empty for all of it. Not for a texture.</param>
+    internal SKImage ImageFor(SKSizeI pixels, RasterSlot? slot, bool edged = false, SKRectI crop = default) =>
         Texture?.ImageFor(pixels, edged)
-        ?? slot?.Get(new(this, pixels, Edged: edged))
-        ?? RasterCache.Find(new(this, pixels, Edged: edged)).Image;
+        ?? slot?.Get(new(this, pixels, Edged: edged, Crop: crop))
+        ?? RasterCache.Find(new(this, pixels, Edged: edged, Crop: crop)).Image;
 
     private SKSizeI PixelsAt(float density) =>
         new(Math.Max(1, (int)MathF.Round(Size.X * density)), Math.Max(1, (int)MathF.Round(Size.Y * density)));

@@ -32,6 +32,17 @@ public sealed class Image : Graphic, IMeasurable
         set => Change(ref field, value);
     }
 
+    /// <summary>
+    /// Whether only the part of the picture that the masks above it let show is kept rasterised: for a large picture
+    /// that mostly lies outside its mask and holds still within it, as a glow behind a tile. The pixels shown are the
+    /// same; a picture that moves within its mask would be rasterised again at each place.
+    /// </summary>
+    public bool CroppedToMask
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>The borders of the sprite that keep their size while the middle stretches.</summary>
     public Insets Slices
     {
@@ -120,7 +131,7 @@ public sealed class Image : Graphic, IMeasurable
         else if (Slices != default)
             painter.DrawSlicedSprite(Sprite, target, Slices, PixelsPerUnitMultiplier, Color, _raster);
         else
-            painter.DrawSharpSprite(Sprite, target, Color, _raster);
+            painter.DrawSharpSprite(Sprite, target, Color, _raster, CroppedToMask);
 
         if (clips)
             painter.Canvas.Restore();

@@ -503,6 +503,44 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_picture_cropped_to_its_masks_shows_the_same_pixels_from_a_smaller_raster()
+    {
+        using var loop = new TestLoop();
+        var shipped = Application.ShippedDataPath;
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "art", "tests"));
+        File.WriteAllText(
+            Path.Combine(folder, "art", "tests", "glow.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><defs><radialGradient id="g"><stop offset="0" stop-color="#FFE080"/><stop offset="1" stop-color="#FFE080" stop-opacity="0"/></radialGradient></defs><circle cx="50" cy="50" r="50" fill="url(#g)"/><path d="M50 50L60 0H40Z" fill="#FFFFFF" fill-opacity="0.6"/></svg>"""
+        );
+        try
+        {
+            Application.ShippedDataPath = folder;
+            var glow = new Image(Sprite.Find("tests/glow")) { Color = Color.White.WithAlpha(0.4f) }
+                .OnNode()
+                .Sized(420, 420)
+                .At(37.3f, 21.6f);
+            var inner = new Node().Sized(300, 90).With(new Mask()).Holding(glow.Node);
+            Show(new Node().Sized(260, 140).With(new Mask(20)).Holding(inner).At(-11.5f, 4));
+            loop.Step();
+            var whole = Pixels(Stage.Screenshot());
+            var wholeBytes = RasterCache.Bytes;
+
+            glow.CroppedToMask = true;
+            RasterCache.DropUnusedSince(int.MaxValue);
+            loop.Step();
+
+            Assert.Equal(whole, Pixels(Stage.Screenshot()));
+            Assert.InRange(RasterCache.Bytes, 1, wholeBytes / 4);
+        }
+        finally
+        {
+            Application.ShippedDataPath = shipped;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_rehearsal_held_out_of_a_picture_is_drawn_in_the_one_after()
     {
         using var loop = new TestLoop();

@@ -18,7 +18,7 @@ internal static class HomeTileLayout
         var felt = Kit.Layer(
                 "Felt",
                 Rays(760, 0.1f).At(0, 10),
-                Kit.Glow(420, Theme.Gain.WithAlpha(0.3f)).At(0, 50),
+                Kit.Glow(420, Theme.Gain.WithAlpha(0.3f)).CroppedToMask().At(0, 50),
                 Kit.Box(new BoxSkin(new Gradient(Color.Hex(0x0A5040), Color.Hex(0x073228))))
                     .Sized(height: 140)
                     .Across(Anchor.Bottom),
@@ -92,7 +92,9 @@ internal static class HomeTileLayout
 
     private static Label Small() => Kit.Text(null, TextStyles.Small);
 
-    private static Image Rays(float size, float alpha) => Kit.Icon("effects/rays", size).Named("Rays").Faded(alpha);
+    /// <summary>Mostly hidden by the tile's mask, so that only what shows is kept.</summary>
+    private static Image Rays(float size, float alpha) =>
+        Kit.Icon("effects/rays", size).Named("Rays").Faded(alpha).CroppedToMask();
 
     private static Node Pill(string name, bool narrow, params IEnumerable<Node> content) =>
         Kit.Row(narrow ? 4 : 6, content)

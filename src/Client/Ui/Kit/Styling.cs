@@ -21,6 +21,13 @@ public static class Styling
     public static T Faded<T>(this T graphic, float alpha)
         where T : Graphic => graphic.Tinted(graphic.Color.WithAlpha(alpha));
 
+    /// <summary>Keeps rasterised only what the masks above let show, for a large still picture mostly hidden by them.</summary>
+    public static Image CroppedToMask(this Image image)
+    {
+        image.CroppedToMask = true;
+        return image;
+    }
+
     public static Label Gold(this Label label) => label.Tinted(Theme.Accent);
 
     public static Label Muted(this Label label) => label.Tinted(Theme.Muted);
