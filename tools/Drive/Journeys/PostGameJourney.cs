@@ -47,6 +47,24 @@ internal sealed class PostGameJourney : Journey
         bool? goneAsTheLobbyShows = null;
         void Watch() => goneAsTheLobbyShows ??= Scene.Active.Name == SceneNames.Main ? !table.IsAlive : null;
         game.FrameEnded += Watch;
+        TakeTheBonusesOfALoss(game, fee);
+
+        // The lobby keeps nothing of the table, and the collector has taken it by itself.
+        game.WaitUntil(() => Scene.Active.Name == SceneNames.Main);
+        game.FrameEnded -= Watch;
+        game.Check(!table.IsAlive);
+        // Collected whole as the lobby came, not left as garbage in the collector's oldest generation until it comes by.
+        game.Check(goneAsTheLobbyShows == true);
+        // The store keeps the finished game for a while, but not the game as the table read it, every card of it.
+        GC.Collect();
+        game.Check(!record.IsAlive);
+    }
+
+    // In a frame of its own, as what it finds of the popups stays with the frame that found it in an unoptimised build,
+    // and they hold the game.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void TakeTheBonusesOfALoss(Game game, long fee)
+    {
         game.OfferBonus(BonusOffer.Chest);
         game.OfferBonus(BonusOffer.Lose);
         game.ContinueToRewards();
@@ -63,16 +81,6 @@ internal sealed class PostGameJourney : Journey
         game.Check(TakeForAVideo(game, BonusOffer.Refund) == fee);
         game.Check(TakeForAVideo(game, BonusOffer.Lose) > 0);
         game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
-
-        // The lobby keeps nothing of the table, and the collector has taken it by itself.
-        game.WaitUntil(() => Scene.Active.Name == SceneNames.Main);
-        game.FrameEnded -= Watch;
-        game.Check(!table.IsAlive);
-        // Collected whole as the lobby came, not left as garbage in the collector's oldest generation until it comes by.
-        game.Check(goneAsTheLobbyShows == true);
-        // The store keeps the finished game for a while, but not the game as the table read it, every card of it.
-        GC.Collect();
-        game.Check(!record.IsAlive);
     }
 
     // Found in a frame of its own: an unoptimised build keeps a caller's temporaries alive to its end, and the table
