@@ -33,6 +33,10 @@ internal static class Worker
             && typeof(Benchmark).IsAssignableFrom(Type.GetType(assignment.ScenarioType))
         )
             info.Environment["SDL_AUDIO_DRIVER"] = "pipewire,pulseaudio,dummy";
+        // A journey or a gallery page plays at speed in a process of its own, so compiling the game's code optimised
+        // from the first call, as the game does to hold less, would be much of its time. A benchmark runs as the game.
+        if (!typeof(Benchmark).IsAssignableFrom(Type.GetType(assignment.ScenarioType)))
+            info.Environment["DOTNET_TieredCompilation"] = "1";
         return info;
     }
 
