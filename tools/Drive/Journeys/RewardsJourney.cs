@@ -5,7 +5,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// Collects the daily reward on successive days and after a missed one, spins both wheels and gets what they stopped
 /// on, is invited to the premium wheel on reaching its level, finishes a mission by playing and claims it and the
-/// set's chest, and follows each kind of the missions' Go buttons.
+/// set's chest, and follows each kind of the missions' Go buttons. A day's chest left unopened as the game dies is
+/// offered again at home after the next start.
 /// </summary>
 internal sealed partial class RewardsJourney : Journey
 {
@@ -23,6 +24,61 @@ internal sealed partial class RewardsJourney : Journey
         FollowTheGoButtons(game);
         ClaimTheSetAndItsChest(game);
         DailyRewardForAVideo(game);
+        ChestLeftAsTheGameDies(game);
+    }
+
+    /// <summary>The chests opened so far as the game was killed with the day's chest still shut.</summary>
+    public int ChestsOpened { get; set; }
+
+    public string HeldChest { get; set; } = "";
+
+    private void ChestLeftAsTheGameDies(Game game)
+    {
+        game.Backend.Arrange.SetFlag(game.UserId(), "abtest.drew.collect_button.type", "A");
+        game.SkipTime(TimeSpan.FromDays(1));
+        game.WaitUntil(() =>
+            Ladder.IsReady(NetworkManager.ServerNow) && SpadesFlagsSupport.ABTestDrewCollectButton == "A"
+        );
+        game.Click("HomeScreen/DailyReward");
+        game.Click("DRewPopup/Collect");
+        game.WaitUntil(() => game.CanClick("RewardPopup/TapToOpen"), 30);
+        HeldChest = HeldChests.First() ?? "";
+        game.Check(HeldChest.Length > 0 && game.Balance(HeldChest) == 1, "the day's chest is held as it is shown");
+        ChestsOpened = Opened(game);
+        game.Kill(ChestOfferedAgain);
+    }
+
+    private static int Opened(Game game) =>
+        game.Backend.Arrange.Ledger(game.UserId()).Count(paid => paid.Name == "chest");
+
+    private void ChestOfferedAgain(Game game)
+    {
+        // What the start of a run shows first, the ladder with its countdown among it, goes before the chest comes.
+        const string Open = "RewardPopup/TapToOpen";
+        for (var rounds = 0; !game.CanClick(Open); rounds++)
+        {
+            game.Check(rounds < 60, "the held chest is offered once the home is free");
+            var front = ScreenManager.FirstPopupOpened();
+            if (front is not ("" or RewardPopupController.PopupName))
+            {
+                if (game.CanClick($"{front}/Continue"))
+                    game.Click($"{front}/Continue");
+                else
+                    game.Key(KeyCode.Escape);
+            }
+            game.TryWaitUntil(() => game.CanClick(Open), 1);
+        }
+        game.Check(
+            ScreenManager.GetCurrentScreenName() == HomeScreenController.ScreenName
+                && !ScreenManager.IsPopupOpened(DRewPopupController.PopupName),
+            "the chest is offered at home with nothing else open"
+        );
+        game.Check(game.Balance(HeldChest) == 1, "the chest is still held when it is offered");
+        game.CollectReward();
+        game.WaitUntil(() => game.Balance(HeldChest) == 0);
+        game.Check(Opened(game) == ChestsOpened + 1, "the chest is opened once and its contents paid");
+        game.Wait(3);
+        game.Check(!game.Sees("RewardPopup"), "an opened chest is not offered again");
     }
 
     private static RewardsEntry Ladder => ContextManager.Documents.Rewards!.DailyLadder!;

@@ -51,6 +51,7 @@ public sealed partial class HomeScreenController(HomeScreenView view) : AsyncBeh
         ScreenManager.Required.DisableBgFullDisabled += OnDisableBgFullDisabled;
         ScreenManager.Required.PopupChanged += OnPopupChanged;
         Greet().Forget();
+        OfferHeldChests().Forget();
         RehearsePopups().Forget();
     }
 

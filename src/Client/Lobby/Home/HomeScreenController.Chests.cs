@@ -1,0 +1,58 @@
+namespace Brivox.Trumvale;
+
+public sealed partial class HomeScreenController
+{
+    /// <summary>How long the home is left in peace before a held chest is offered, so that the documents have settled.</summary>
+    private static readonly TimeSpan ChestsAfter = TimeSpan.FromSeconds(1);
+
+    private bool _offeringChests;
+
+    private bool IsShown => ScreenManager.GetCurrentScreenName() == ScreenName;
+
+    private bool IsFree => !ScreenManager.IsPopupOpened() && !IsPlayerBusy;
+
+    /// <summary>
+    /// Offers the chests that the wallet still holds, one at a time in the reward popup, once nothing else is open. A
+    /// chest that fails to open is left for the next showing of the home.
+    /// </summary>
+    private async Task OfferHeldChests()
+    {
+        if (_offeringChests)
+            return;
+        _offeringChests = true;
+        try
+        {
+            while (!CancellationToken.IsCancellationRequested)
+            {
+                await Loop.WaitUntil(() => IsFree || CancellationToken.IsCancellationRequested);
+                await Loop.DelayUnscaled(ChestsAfter, CancellationToken);
+                if (CancellationToken.IsCancellationRequested || !IsShown || HeldChests.First() is not { } chest)
+                    return;
+                if (!IsFree)
+                    continue;
+
+                var given = false;
+                var popup = await RewardPopupController.Open(
+                    new()
+                    {
+                        Prizes = new() { [chest] = 1 },
+                        OriginScreen = ScreenName,
+                        ToolbarStyle = ToolbarStyles.DefaultOnly,
+                        Given = () => given = true,
+                    },
+                    CancellationToken
+                );
+                if (popup is null)
+                    return;
+                await Loop.WaitUntil(() => !popup.IsAlive || CancellationToken.IsCancellationRequested);
+                if (!given)
+                    return;
+            }
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            _offeringChests = false;
+        }
+    }
+}
