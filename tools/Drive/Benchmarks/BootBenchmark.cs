@@ -32,8 +32,7 @@ internal sealed class BootBenchmark : Benchmark
     {
         // The engine's time at the first frame that finds the managers made.
         double? managersMade = null;
-        void Look() =>
-            managersMade ??= InitializationManager.Instance?.Completed == true ? Loop.RealTime * 1000 : null;
+        void Look() => managersMade ??= InitializationManager.Instance?.Completed == true ? Loop.RealTime * 1000 : null;
         game.FrameEnded += Look;
 
         // A first start asks for the terms, which Drive accepts as soon as they show; their time counts.
