@@ -4,8 +4,8 @@ using Brivox.Floor;
 namespace Brivox.Drive;
 
 /// <summary>
-/// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the terms and
-/// the welcome popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
+/// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the welcome
+/// popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
 /// is the processor time of the whole process, every thread, against the time that passed.
 /// </summary>
 internal sealed class IdleBenchmark : Benchmark
@@ -13,7 +13,7 @@ internal sealed class IdleBenchmark : Benchmark
     private const double IdleSeconds = 30;
 
     /// <summary>The runtime compiles hot code again in the first seconds, while the player reads the first popup.</summary>
-    private const double ReadingSeconds = 10;
+    internal const double ReadingSeconds = 10;
 
     /// <summary>The figure of the home screen is read after a minute there, as a player who looks around would.</summary>
     private const double HomeSeconds = 60;
@@ -27,16 +27,6 @@ internal sealed class IdleBenchmark : Benchmark
 
     public override void Run(Game game)
     {
-        // A new player first reads the terms, over the loading screen, before the welcome asks about the tutorial.
-        game.WaitFor(TCPrivacyPolicyPopupController.PopupName);
-        game.Wait(ReadingSeconds);
-        var terms = CpuPercent(
-            game,
-            () => ScreenManager.FirstPopupOpened() == TCPrivacyPolicyPopupController.PopupName,
-            "the terms in front"
-        );
-        Report("idle.terms_popup_cpu_percent", terms, atMost: 1);
-
         game.Boot();
         game.WaitFor(TutorialQuestionPopupController.OldPopupName);
         game.Wait(ReadingSeconds);
@@ -83,7 +73,7 @@ internal sealed class IdleBenchmark : Benchmark
     /// screen that the figure is named after must still be there: a turn that ran out, or a popup that came in front,
     /// would leave a figure of some other screen.
     /// </summary>
-    private static double CpuPercent(Game game, Func<bool> stays, string screen)
+    internal static double CpuPercent(Game game, Func<bool> stays, string screen)
     {
         var left = false;
         void Look() => left |= !stays();
