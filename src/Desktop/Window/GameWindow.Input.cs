@@ -73,7 +73,9 @@ public sealed unsafe partial class GameWindow
         {
             // Armed before the engine is asked, so that work handed over after the question ends the wait.
             Volatile.Write(ref _wakeSent, 0);
-            var dueMs = _waitsWhileStill ? Loop.SecondsUntilDue * 1000 : 0;
+            // Motion that the last frame showed nowhere needs no frame of its own: the longest still wait keeps it going.
+            var due = _changedUnseen ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
+            var dueMs = _waitsWhileStill ? due * 1000 : 0;
             waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, LongestStillMs));
         }
         int Remaining()

@@ -29,6 +29,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     /// </summary>
     private bool _atRest;
 
+    /// <summary>Whether the last frame changed something that showed nowhere.</summary>
+    private bool _changedUnseen;
+
     private readonly bool _waitsWhileStill;
 
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
@@ -103,14 +106,23 @@ public sealed unsafe partial class GameWindow : IDisposable
     {
         if (Environment.TickCount64 - _gaveBackAt >= GiveBackMilliseconds)
             GiveBack();
+        _changedUnseen = false;
         if (Application.IsPaused || !Stage.NeedsRedraw)
         {
             _atRest |= ++_stillFrames >= StillAfter;
             return;
         }
-        _atRest &= _stillFrames > 0;
-        _stillFrames = 0;
-        DrawStage();
+        // A change that shows nowhere, as that of a bar beneath a popup's cover, leaves the screen as still as none.
+        if (DrawStage())
+        {
+            _atRest &= _stillFrames > 0;
+            _stillFrames = 0;
+        }
+        else
+        {
+            _changedUnseen = true;
+            _atRest |= ++_stillFrames >= StillAfter;
+        }
 
         // These take a moment and can wait until there is something to look at. Rasterising the icon takes
         // longest, so it is painted on another thread and put up once it is ready.
@@ -128,14 +140,15 @@ public sealed unsafe partial class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Paints where the stage changed. Kept apart from the check for changes: the drawing's closure is made on entering
-    /// the method that holds it, and a still frame must allocate nothing.
+    /// Paints where the stage changed, and tells whether that was anywhere. Kept apart from the check for changes: the
+    /// drawing's closure is made on entering the method that holds it, and a still frame must allocate nothing.
     /// </summary>
-    private void DrawStage()
+    private bool DrawStage()
     {
         var size = PixelSize;
         var damage = Stage.FindDamage(size.Width, size.Height, _surface.KeepsPixels(size));
         Draw(damage, canvas => Stage.Render(canvas, size.Width, size.Height));
+        return !damage.IsEmpty;
     }
 
     /// <summary>Paints a whole frame, as something other than the stage would.</summary>

@@ -94,7 +94,7 @@ public sealed partial class Animator : Component
             timeline.PlayTo(Math.Min(stop, reach));
             if (reach < stop)
             {
-                Loop.StepWithin(0);
+                Loop.KeepMoving();
                 return;
             }
         }

@@ -91,7 +91,7 @@ public sealed class Particles(Sprite? sprite) : Graphic
     {
         if (!IsPlaying)
             return;
-        Loop.StepWithin(0);
+        Loop.KeepMoving();
         Move(Loop.DeltaTime);
         if (IsEmitting)
             Emit(Loop.DeltaTime);

@@ -67,7 +67,7 @@ public static class Tweens
                 Advance(tween);
             // What a tween moves may be out of sight, and one that waits for its start moves nothing yet.
             if (Playing[i].IsPlaying)
-                Loop.StepWithin(0);
+                Loop.KeepMoving();
         }
         Playing.RemoveAll(static tween => tween.IsOwned || !tween.IsActive);
     }

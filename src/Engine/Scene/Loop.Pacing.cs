@@ -22,7 +22,16 @@ public static partial class Loop
     /// where work is waiting, infinite where nothing is known. Conditions and components that only look at the clock
     /// in their update cannot say, so a host waits at most briefly, however far this lies.
     /// </summary>
-    public static double SecondsUntilDue
+    public static double SecondsUntilDue => IsMoving ? 0 : SecondsUntilDueBesideMotion;
+
+    /// <summary>Whether tweens, animations or particles moved something in this frame, and go on in the next.</summary>
+    public static bool IsMoving { get; private set; }
+
+    /// <summary>
+    /// As <see cref="SecondsUntilDue"/>, leaving out the motion that goes on: for a host that found what moved in the
+    /// last frame nowhere in sight, as beneath a popup's cover, where a few frames a second keep it going unseen.
+    /// </summary>
+    public static double SecondsUntilDueBesideMotion
     {
         get
         {
@@ -32,6 +41,9 @@ public static partial class Loop
             return Math.Max(0, due - _unscaledTime);
         }
     }
+
+    /// <summary>Asks for the next frame for motion that goes on, which may be out of sight.</summary>
+    internal static void KeepMoving() => IsMoving = true;
 
     /// <summary>
     /// Asks for a frame within so many scaled seconds, as a component does that changes something then without

@@ -84,6 +84,7 @@ public static partial class Loop
     {
         AdvanceTime();
         _frameWantedBy = double.PositiveInfinity;
+        IsMoving = false;
         Scene.UpdateLayout();
         Components.Tick(Callback.Update);
         _context.Drain();
@@ -120,6 +121,7 @@ public static partial class Loop
         FrameWaits.Clear();
         FrameEndWaits.Clear();
         _frameWantedBy = double.PositiveInfinity;
+        IsMoving = false;
         IsResting = false;
         SafeEvents.Raise(Stopped);
         if (SynchronizationContext.Current == _context)

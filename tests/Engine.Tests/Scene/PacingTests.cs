@@ -45,6 +45,23 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void Motion_wants_each_frame_yet_leaves_the_other_dues_to_a_host_that_sees_it_nowhere()
+    {
+        using var loop = new TestLoop();
+        var moved = 0;
+        Tweens.Value(0, 1, 120, _ => moved++);
+        _ = Loop.Delay(1000);
+        loop.Step(2);
+        Assert.True(moved > 0 && Loop.IsMoving);
+        Assert.Equal((0, 0.96), (Loop.SecondsUntilDue, Math.Round(Loop.SecondsUntilDueBesideMotion, 3)));
+
+        loop.Run(121);
+        Assert.False(Loop.IsMoving);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDueBesideMotion);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+    }
+
+    [Fact]
     public void A_delay_that_the_end_of_another_starts_counts_from_that_frame_on()
     {
         using var loop = new TestLoop();
