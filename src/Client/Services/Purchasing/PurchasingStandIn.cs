@@ -48,11 +48,33 @@ public sealed class PurchasingStandIn : IPurchasingService
         {
             Id = id,
             AvailableToPurchase = true,
-            LocalizedTitle = StringsHelper.s(StringsHelper.Package.Items, id, "Trumvale offer"),
+            LocalizedTitle = Name(id, ContextManager.Documents.Deals, ContextManager.Documents.Catalogs, FindTerm),
             LocalizedPrice = price,
             LocalizedPriceString = FormattableString.Invariant($"${price:0.00}"),
             IsoCurrencyCode = "USD",
         };
+    }
+
+    private static string? FindTerm(string package, string term) => StringsManager.Instance?.FindTerm(package, term);
+
+    /// <summary>
+    /// What the game already calls the product: the title of the deal that sells it, else the shop's own name for it,
+    /// else a plain word. Product ids are not texts the game ships, so an unnamed one is not reported as missing.
+    /// </summary>
+    internal static string Name(string id, Deals? deals, Catalogs? catalogs, Func<string, string, string?> findTerm)
+    {
+        var deal = (deals?.Current.Values ?? Enumerable.Empty<Deal>()).FirstOrDefault(deal =>
+            deal.Options.Exists(option =>
+                option.AppProduct == id
+                || catalogs
+                    ?.GetValueOrDefault(option.Catalog ?? "")
+                    ?.GetValueOrDefault(option.CatalogEntry ?? "")
+                    ?.AppProduct == id
+            )
+        );
+        return (deal is null ? null : findTerm(deal.Id, "title"))
+            ?? findTerm(StringsHelper.Package.Items, id)
+            ?? "Trumvale offer";
     }
 
     private static async Task Redeliver(IPurchasingListener listener, List<StoreProduct> purchases)
@@ -68,7 +90,16 @@ public sealed class PurchasingStandIn : IPurchasingService
                 Kit.Row(
                     Gap.Screen,
                     new Image(Sprite.Find($"items/{product.Id}") ?? Sprite.Get("home/shop")).OnNode().Sized(150, 120),
-                    Kit.Title(product.LocalizedTitle).Left().Grow(),
+                    Kit.Title(
+                            Name(
+                                product.Id,
+                                ContextManager.Documents.Deals,
+                                ContextManager.Documents.Catalogs,
+                                FindTerm
+                            )
+                        )
+                        .Left()
+                        .Grow(),
                     Kit.Score(product.LocalizedPriceString)
                 )
             ),

@@ -82,6 +82,10 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
         return formatArguments.Length == 0 ? text : _formatter.Format(text, formatArguments);
     }
 
+    /// <summary>The term's text in the player's language, else in English, else null; an absent term is not reported.</summary>
+    public string? FindTerm(string package, string term) =>
+        _initialized ? TryGetTerm(package, term, _language) ?? TryGetTerm(package, term, DefaultLanguage) : null;
+
     public string? TryGetTerm(string package, string term, string language) =>
         _packages.GetValueOrDefault(language)?.GetValueOrDefault(package) is { } loaded
             ? loaded.Terms?.GetValueOrDefault(term)
@@ -122,6 +126,9 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
         Store.PublicLoadObject<PublicTermPackage>(Container, $"{package}.{language}");
 
     private static string IndexKey(string language) => $"_{language}.index";
+
+    /// <summary>The terms asked for that no package holds, waiting to be reported.</summary>
+    internal ICollection<(string Package, string Term)> MissingTerms => _missingTerms.Keys;
 
     private void AddMissingTerm(string package, string term, string fallback)
     {
