@@ -48,32 +48,59 @@ public sealed class PurchasingStandIn : IPurchasingService
         {
             Id = id,
             AvailableToPurchase = true,
-            LocalizedTitle = Name(id, ContextManager.Documents.Deals, ContextManager.Documents.Catalogs, FindTerm),
+            LocalizedTitle = NameOf(id),
             LocalizedPrice = price,
             LocalizedPriceString = FormattableString.Invariant($"${price:0.00}"),
             IsoCurrencyCode = "USD",
         };
     }
 
-    private static string? FindTerm(string package, string term) => StringsManager.Instance?.FindTerm(package, term);
+    private static string NameOf(string id) =>
+        Name(
+            id,
+            ContextManager.Documents.Deals,
+            ContextManager.Documents.Catalogs,
+            ContextManager.Documents.PiggyBankV2,
+            (package, term) => StringsManager.Instance?.FindTerm(package, term)
+        );
 
     /// <summary>
     /// What the game already calls the product: the title of the deal that sells it, else the shop's own name for it,
-    /// else a plain word. Product ids are not texts the game ships, so an unnamed one is not reported as missing.
+    /// else the name of the piggy bank or of the one kind of item it sells, else a plain word. Product ids are not
+    /// texts the game ships, so an unnamed one is not reported as missing.
     /// </summary>
-    internal static string Name(string id, Deals? deals, Catalogs? catalogs, Func<string, string, string?> findTerm)
+    internal static string Name(
+        string id,
+        Deals? deals,
+        Catalogs? catalogs,
+        PiggyBankV2? piggies,
+        Func<string, string, string?> findTerm
+    )
     {
+        var items = StringsHelper.Package.Items;
+        IEnumerable<Catalog?> all = catalogs?.Values ?? Enumerable.Empty<Catalog>();
+        bool sells(string? catalog, string? key) =>
+            (catalog is { Length: > 0 } ? [catalogs?.GetValueOrDefault(catalog)] : all)
+                .Select(entries => entries?.GetValueOrDefault(key ?? ""))
+                .Any(entry => entry?.AppProduct == id);
         var deal = (deals?.Current.Values ?? Enumerable.Empty<Deal>()).FirstOrDefault(deal =>
-            deal.Options.Exists(option =>
-                option.AppProduct == id
-                || catalogs
-                    ?.GetValueOrDefault(option.Catalog ?? "")
-                    ?.GetValueOrDefault(option.CatalogEntry ?? "")
-                    ?.AppProduct == id
-            )
+            deal.Options.Exists(option => option.AppProduct == id || sells(option.Catalog, option.CatalogEntry))
         );
+        var piggy = (piggies?.Values ?? Enumerable.Empty<PiggyBankItemV2>())
+            .Select(piggy => piggy.Config)
+            .FirstOrDefault(config => config is not null && sells(config.Catalog, config.CatalogEntry));
+        var entries = all.SelectMany(catalog => catalog?.Values ?? Enumerable.Empty<CatalogEntry>());
+        var only = StoreManager.GetCatalogEntry(id, entries)?.Items is [{ Quantity: > 0 } item] ? item : null;
         return (deal is null ? null : findTerm(deal.Id, "title"))
-            ?? findTerm(StringsHelper.Package.Items, id)
+            ?? findTerm(items, id)
+            ?? (piggy is null ? null : findTerm(items, $"{piggy.Ticket}.desc"))
+            ?? (
+                only is not null && findTerm(items, $"{only.Id}.desc") is { } name
+                    ? only.Quantity > 1
+                        ? FormattableString.Invariant($"{only.Quantity} {name}")
+                        : name
+                    : null
+            )
             ?? "Trumvale offer";
     }
 
@@ -90,16 +117,7 @@ public sealed class PurchasingStandIn : IPurchasingService
                 Kit.Row(
                     Gap.Screen,
                     new Image(Sprite.Find($"items/{product.Id}") ?? Sprite.Get("home/shop")).OnNode().Sized(150, 120),
-                    Kit.Title(
-                            Name(
-                                product.Id,
-                                ContextManager.Documents.Deals,
-                                ContextManager.Documents.Catalogs,
-                                FindTerm
-                            )
-                        )
-                        .Left()
-                        .Grow(),
+                    Kit.Title(NameOf(product.Id)).Left().Grow(),
                     Kit.Score(product.LocalizedPriceString)
                 )
             ),
