@@ -205,17 +205,9 @@ public sealed class ScreenManagerTests
     {
         using var client = Start();
         var marks = new List<string>();
-        ScreenManager.Required.ScenesConfigs.Add(
-            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("Yard", "Root", "Yard")], () =>
-                new Scene("Lobby").Holding(
-                    new Node("Root")
-                        .With(new Canvas(order: 3))
-                        .Holding(
-                            new Sketch("Hall", marks).OnNode("Hall").Inactive(),
-                            new Sketch("Yard", marks).OnNode("Yard").Inactive()
-                        )
-                )
-            )
+        AddLobby(
+            () => new Sketch("Hall", marks).OnNode("Hall").Inactive(),
+            () => new Sketch("Yard", marks).OnNode("Yard").Inactive()
         );
 
         ScreenManager.RehearseScreen("Lobby", "Hall");
@@ -254,17 +246,9 @@ public sealed class ScreenManagerTests
     public void A_screen_that_goes_lets_go_of_its_art_once_nothing_has_closed_for_a_while_as_a_closed_popup_does()
     {
         using var client = Start();
-        ScreenManager.Required.ScenesConfigs.Add(
-            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("Yard", "Root", "Yard")], () =>
-                new Scene("Lobby").Holding(
-                    new Node("Root")
-                        .With(new Canvas(order: 3))
-                        .Holding(
-                            new Box(new BoxSkin(Color.Red, 33)).OnNode("Hall").Sized(300, 200).Inactive(),
-                            new Box(new BoxSkin(Color.Blue, 31)).OnNode("Yard").Sized(300, 200).Inactive()
-                        )
-                )
-            )
+        AddLobby(
+            () => new Box(new BoxSkin(Color.Red, 33)).OnNode("Hall").Sized(300, 200).Inactive(),
+            () => new Box(new BoxSkin(Color.Blue, 31)).OnNode("Yard").Sized(300, 200).Inactive()
         );
         var releases = 0;
         void Count() => releases++;
@@ -336,4 +320,12 @@ public sealed class ScreenManagerTests
 
         public void SetParameters(Dictionary<string, object?> parameters) => Parameters = parameters;
     }
+
+    /// <summary>A scene "Lobby" of two screens, "Hall" and "Yard", on one canvas, built each time it is shown.</summary>
+    private static void AddLobby(Func<Node> hall, Func<Node> yard) =>
+        ScreenManager.Required.ScenesConfigs.Add(
+            new("Lobby", "Hall", [new("Hall", "Root", "Hall"), new("Yard", "Root", "Yard")], () =>
+                new Scene("Lobby").Holding(new Node("Root").With(new Canvas(order: 3)).Holding(hall(), yard()))
+            )
+        );
 }

@@ -130,15 +130,7 @@ public sealed class DamageTests
         }
             .OnNode()
             .At(0, -200);
-        Show(
-            new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
-                .OnNode()
-                .Fill(),
-            sliding,
-            clock,
-            spinning,
-            sparks
-        );
+        Show(Backdrop(), sliding, clock, spinning, sparks);
         using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         using var whole = SKSurface.Create(kept.PeekPixels().Info);
         Stage.Invalidate();
@@ -218,17 +210,7 @@ public sealed class DamageTests
         var clock = new Label("0") { FontSize = 40 }
             .OnNode()
             .At(500, 250);
-        Scene.Active.Add(
-            new Node()
-                .With(new Canvas(0))
-                .Holding(
-                    new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
-                        .OnNode()
-                        .Fill(),
-                    beneath.Node,
-                    clock
-                )
-        );
+        Show(Backdrop(), beneath.Node, clock);
         var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20) { Shadow = new(Color.Black, 6, 4) })
             .OnNode()
             .Sized(300, 100)
@@ -279,17 +261,7 @@ public sealed class DamageTests
             .OnNode()
             .Sized(60, 60)
             .At(400, -200);
-        Scene.Active.Add(
-            new Node()
-                .With(new Canvas(0))
-                .Holding(
-                    new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
-                        .OnNode()
-                        .Fill(),
-                    clock.Node,
-                    spare.Node
-                )
-        );
+        Show(Backdrop(), clock.Node, spare.Node);
         var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20)).OnNode().Sized(300, 100).At(200, 30);
         var cover = new Image(Sprite.White) { Color = new Color(0.3f, 0.2f, 0.2f) }
             .OnNode()
@@ -339,9 +311,7 @@ public sealed class DamageTests
             .OnNode()
             .At(0, -120);
         Show(
-            new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
-                .OnNode()
-                .Fill(),
+            Backdrop(),
             new Node("Panel").Holding(new Node("Inner").Holding(row, label.Node)),
             Square(Color.White, -300).Node
         );
@@ -481,4 +451,9 @@ public sealed class DamageTests
     }
 
     private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));
+
+    private static Node Backdrop() =>
+        new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
+            .OnNode()
+            .Fill();
 }

@@ -465,79 +465,55 @@ public sealed class StageTests
     public void An_image_warmed_up_ahead_shows_a_new_picture_and_grows_without_painting_it()
     {
         using var loop = new TestLoop();
-        var shipped = Application.ShippedDataPath;
-        var folder = Directory.CreateTempSubdirectory().FullName;
-        Directory.CreateDirectory(Path.Combine(folder, "art", "tests"));
-        File.WriteAllText(
-            Path.Combine(folder, "art", "tests", "warmed.svg"),
+        using var art = new ShippedArt(
+            "warmed",
             """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="56"><circle cx="20" cy="28" r="18" fill="red"/></svg>"""
         );
-        try
+        var picture = Sprite.Find("tests/warmed")!;
+        var image = new Image { Fit = ImageFit.Contain }
+            .OnNode()
+            .Sized(42, 60)
+            .Scaled(1.5f);
+        Show(image);
+        ColorsAt();
+
+        loop.Await(image.WarmUp(2.4f, picture));
+        var warmed = RasterCache.Bytes;
+        image.Sprite = picture;
+
+        Assert.Equal(["#FF0000"], ColorsAt(Vector2.Zero));
+        foreach (var growth in (float[])[1.1f, 1.4f, 1.8f, 2.4f])
         {
-            Application.ShippedDataPath = folder;
-            var picture = Sprite.Find("tests/warmed")!;
-            var image = new Image { Fit = ImageFit.Contain }
-                .OnNode()
-                .Sized(42, 60)
-                .Scaled(1.5f);
-            Show(image);
+            image.Node.LocalScale = new(1.5f * growth);
             ColorsAt();
-
-            loop.Await(image.WarmUp(2.4f, picture));
-            var warmed = RasterCache.Bytes;
-            image.Sprite = picture;
-
-            Assert.Equal(["#FF0000"], ColorsAt(Vector2.Zero));
-            foreach (var growth in (float[])[1.1f, 1.4f, 1.8f, 2.4f])
-            {
-                image.Node.LocalScale = new(1.5f * growth);
-                ColorsAt();
-            }
-            Assert.Equal(warmed, RasterCache.Bytes);
         }
-        finally
-        {
-            Application.ShippedDataPath = shipped;
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(warmed, RasterCache.Bytes);
     }
 
     [Fact]
     public void A_picture_cropped_to_its_masks_shows_the_same_pixels_from_a_smaller_raster()
     {
         using var loop = new TestLoop();
-        var shipped = Application.ShippedDataPath;
-        var folder = Directory.CreateTempSubdirectory().FullName;
-        Directory.CreateDirectory(Path.Combine(folder, "art", "tests"));
-        File.WriteAllText(
-            Path.Combine(folder, "art", "tests", "glow.svg"),
+        using var art = new ShippedArt(
+            "glow",
             """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><defs><radialGradient id="g"><stop offset="0" stop-color="#FFE080"/><stop offset="1" stop-color="#FFE080" stop-opacity="0"/></radialGradient></defs><circle cx="50" cy="50" r="50" fill="url(#g)"/><path d="M50 50L60 0H40Z" fill="#FFFFFF" fill-opacity="0.6"/></svg>"""
         );
-        try
-        {
-            Application.ShippedDataPath = folder;
-            var glow = new Image(Sprite.Find("tests/glow")) { Color = Color.White.WithAlpha(0.4f) }
-                .OnNode()
-                .Sized(420, 420)
-                .At(37.3f, 21.6f);
-            var inner = new Node().Sized(300, 90).With(new Mask()).Holding(glow.Node);
-            Show(new Node().Sized(260, 140).With(new Mask(20)).Holding(inner).At(-11.5f, 4));
-            loop.Step();
-            var whole = Pixels(Stage.Screenshot());
-            var wholeBytes = RasterCache.Bytes;
+        var glow = new Image(Sprite.Find("tests/glow")) { Color = Color.White.WithAlpha(0.4f) }
+            .OnNode()
+            .Sized(420, 420)
+            .At(37.3f, 21.6f);
+        var inner = new Node().Sized(300, 90).With(new Mask()).Holding(glow.Node);
+        Show(new Node().Sized(260, 140).With(new Mask(20)).Holding(inner).At(-11.5f, 4));
+        loop.Step();
+        var whole = Pixels(Stage.Screenshot());
+        var wholeBytes = RasterCache.Bytes;
 
-            glow.CroppedToMask = true;
-            RasterCache.DropUnusedSince(int.MaxValue);
-            loop.Step();
+        glow.CroppedToMask = true;
+        RasterCache.DropUnusedSince(int.MaxValue);
+        loop.Step();
 
-            Assert.Equal(whole, Pixels(Stage.Screenshot()));
-            Assert.InRange(RasterCache.Bytes, 1, wholeBytes / 4);
-        }
-        finally
-        {
-            Application.ShippedDataPath = shipped;
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(whole, Pixels(Stage.Screenshot()));
+        Assert.InRange(RasterCache.Bytes, 1, wholeBytes / 4);
     }
 
     [Fact]
@@ -679,5 +655,25 @@ public sealed class StageTests
                 .Select(point => point + Stage.Size / 2)
                 .Select(point => picture.GetPixel((int)point.X, (int)point.Y).ToHex()),
         ];
+    }
+
+    /// <summary>A shipped folder of its own for the test, holding one picture of the given SVG under "tests/".</summary>
+    private sealed class ShippedArt : IDisposable
+    {
+        private readonly string _shipped = Application.ShippedDataPath;
+        private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+
+        public ShippedArt(string name, string svg)
+        {
+            Directory.CreateDirectory(Path.Combine(_folder, "art", "tests"));
+            File.WriteAllText(Path.Combine(_folder, "art", "tests", name + ".svg"), svg);
+            Application.ShippedDataPath = _folder;
+        }
+
+        public void Dispose()
+        {
+            Application.ShippedDataPath = _shipped;
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 }
