@@ -96,15 +96,7 @@ public static class NodeTweens
             float duration,
             PathType type = PathType.Linear,
             int resolution = 10
-        ) =>
-            Tweens
-                .Along(
-                    () => node.Position,
-                    value => node.Position = value,
-                    duration,
-                    Travel([.. points], type, resolution)
-                )
-                .SetTarget(node);
+        ) => Travel(node, () => node.Position, value => node.Position = value, points, duration, type, resolution);
 
         public ValueTween<Vector3> TweenLocalPath(
             IEnumerable<Vector3> points,
@@ -112,14 +104,15 @@ public static class NodeTweens
             PathType type = PathType.Linear,
             int resolution = 10
         ) =>
-            Tweens
-                .Along(
-                    () => node.LocalPosition,
-                    value => node.LocalPosition = value,
-                    duration,
-                    Travel([.. points], type, resolution)
-                )
-                .SetTarget(node);
+            Travel(
+                node,
+                () => node.LocalPosition,
+                value => node.LocalPosition = value,
+                points,
+                duration,
+                type,
+                resolution
+            );
     }
 
     /// <summary>Tweens one axis of a vector of the node; each step sets the whole vector, the other axes as they are.</summary>
@@ -154,17 +147,29 @@ public static class NodeTweens
             _ => (start, t) => Quaternion.Normalize(Quaternion.Slerp(start, Quaternion.Euler(degrees), t)),
         };
 
-    private static Func<Vector3, float, Vector3> Travel(Vector3[] points, PathType type, int resolution)
+    /// <summary>Moves a position of the node from where it is through the points.</summary>
+    private static ValueTween<Vector3> Travel(
+        Node node,
+        Func<Vector3> get,
+        Action<Vector3> set,
+        IEnumerable<Vector3> points,
+        float duration,
+        PathType type,
+        int resolution
+    )
     {
+        Vector3[] through = [.. points];
         MotionPath? path = null;
-        return (start, t) =>
-        {
-            path ??= new MotionPath(
-                points is [var first, ..] && first == start ? points : [start, .. points],
-                type,
-                resolution
-            );
-            return path.PointAt(t);
-        };
+        return Tweens
+            .Along(get, set, duration, (start, t) =>
+            {
+                path ??= new MotionPath(
+                    through is [var first, ..] && first == start ? through : [start, .. through],
+                    type,
+                    resolution
+                );
+                return path.PointAt(t);
+            })
+            .SetTarget(node);
     }
 }
