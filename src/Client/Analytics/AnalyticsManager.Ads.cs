@@ -15,28 +15,13 @@ public sealed partial class AnalyticsManager
         PublishVideo(new AnalyticsRewardedVideoFail { FailureReason = rvFailReason }, rvSource, rvPlacement, rvNetwork);
 
     public void RVStarted(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
-        PublishVideo(
-            new AnalyticsRewardedVideoStarted { Revenue = revenue, eCPM = eCPM },
-            rvSource,
-            rvPlacement,
-            rvNetwork
-        );
+        PublishVideoRevenue(new AnalyticsRewardedVideoStarted(), rvSource, rvPlacement, rvNetwork, revenue, eCPM);
 
     public void RVWatched(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
-        PublishVideo(
-            new AnalyticsRewardedVideoWatched { Revenue = revenue, eCPM = eCPM },
-            rvSource,
-            rvPlacement,
-            rvNetwork
-        );
+        PublishVideoRevenue(new AnalyticsRewardedVideoWatched(), rvSource, rvPlacement, rvNetwork, revenue, eCPM);
 
     public void RVClosed(string? rvSource, string? rvPlacement, string? rvNetwork, double revenue, string? eCPM) =>
-        PublishVideo(
-            new AnalyticsRewardedVideoClosed { Revenue = revenue, eCPM = eCPM },
-            rvSource,
-            rvPlacement,
-            rvNetwork
-        );
+        PublishVideoRevenue(new AnalyticsRewardedVideoClosed(), rvSource, rvPlacement, rvNetwork, revenue, eCPM);
 
     public void RVAttribution(string? rvPlacement, long rvAmount, string? rvProduct, string? rvNetwork) =>
         PublishVideo(
@@ -123,6 +108,20 @@ public sealed partial class AnalyticsManager
     {
         (record.RVSource, record.RVPlacement, record.RVNetwork) = (source, placement, network);
         Publish(record);
+    }
+
+    private static void PublishVideoRevenue<T>(
+        T record,
+        string? source,
+        string? placement,
+        string? network,
+        double revenue,
+        string? eCPM
+    )
+        where T : AnalyticsBaseVideoRevenueEvent
+    {
+        (record.Revenue, record.eCPM) = (revenue, eCPM);
+        PublishVideo(record, source, placement, network);
     }
 
     private static void PublishImpression<T>(

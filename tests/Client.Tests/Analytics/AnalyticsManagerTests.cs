@@ -31,6 +31,29 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_step_with_revenue_carries_its_slot_and_its_revenue()
+    {
+        SignIn();
+        var (started, watched, closed) = (
+            Hear<AnalyticsRewardedVideoStarted>(),
+            Hear<AnalyticsRewardedVideoWatched>(),
+            Hear<AnalyticsRewardedVideoClosed>()
+        );
+
+        _analytics.RVStarted("source", "shop", "network", 0.25, "1.5");
+        _analytics.RVWatched("source", "shop", "network", 0.25, "1.5");
+        _analytics.RVClosed("source", "shop", "network", 0.25, "1.5");
+
+        AnalyticsBaseVideoRevenueEvent[] sent = [Assert.Single(started), Assert.Single(watched), Assert.Single(closed)];
+        Assert.All(sent, video =>
+            Assert.Equal(
+                ("source", "shop", "network", 0.25, "1.5"),
+                (video.RVSource, video.RVPlacement, video.RVNetwork, video.Revenue, video.eCPM)
+            )
+        );
+    }
+
+    [Fact]
     public void A_UI_event_carries_the_player_and_clean_details_and_marks_the_first_home_screen()
     {
         SignIn();
