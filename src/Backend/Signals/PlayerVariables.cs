@@ -21,26 +21,13 @@ internal static class PlayerVariables
         return new UserRateLimit
         {
             RateLimit = RatesOf(player)
-                .ToDictionary(
-                    rate => rate.Key,
-                    rate =>
-                    {
-                        var used = uses.GetValueOrDefault(rate.Key);
-                        return new RateLimitItem
-                        {
-                            Key = rate.Key,
-                            Rate = rate.Value,
-                            Time = used?.Time ?? [],
-                            Ever = used?.Ever,
-                            Session = used?.Session,
-                        };
-                    }
-                ),
+                .ToDictionary(rate => rate.Key, rate => ItemOf(rate.Key, rate.Value, uses.GetValueOrDefault(rate.Key))),
         };
     }
 
     public static bool IsWithinLimit(this Player player, string limit) =>
-        player.RateLimits().RateLimit.GetValueOrDefault(limit)?.Allows(player.Now) ?? true;
+        RatesOf(player).GetValueOrDefault(limit) is not { } rate
+        || ItemOf(limit, rate, player.State<UserRateLimit>().RateLimit.GetValueOrDefault(limit)).Allows(player.Now);
 
     public static void CountUse(this Player player, string limit)
     {
@@ -53,6 +40,16 @@ internal static class PlayerVariables
         used.Ever = (used.Ever ?? 0) + 1;
         used.Session = (used.Session ?? 0) + 1;
     }
+
+    private static RateLimitItem ItemOf(string key, Rate rate, RateLimitItem? used) =>
+        new()
+        {
+            Key = key,
+            Rate = rate,
+            Time = used?.Time ?? [],
+            Ever = used?.Ever,
+            Session = used?.Session,
+        };
 
     private static Dictionary<string, Rate> RatesOf(Player player) =>
         player.Seed.Get<Dictionary<string, Rate>>("ratelimits");

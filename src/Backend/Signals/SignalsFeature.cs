@@ -18,14 +18,13 @@ internal sealed class SignalsFeature : Feature
         On<SignalReceived>(Count);
     }
 
-    // Read and counted while every other request waits, so a batch larger than a client makes is refused unread.
+    // Read and counted while every other request waits, so a body larger than a client makes is refused unread. The
+    // signals within it are all taken, however many: a client may send a whole burst in one request.
     private static void Receive(Call call)
     {
         if (call.BodyLength > Signal.MostBatchBytes)
             throw new Refusal(SignalError.ErrorCode.InvalidSignal);
         var signals = call.Body<List<Signal?>>();
-        if (signals.Count > Signal.MostPerBatch)
-            throw new Refusal(SignalError.ErrorCode.InvalidSignal);
         foreach (var signal in signals)
             call.Player.Raise(
                 new SignalReceived(
@@ -63,10 +62,15 @@ internal sealed class SignalsFeature : Feature
             used.Session = null;
     }
 
-    // The client also reports draws that the limit turned down; counting those would keep it closed for ever.
+    // The client also reports draws that the limit turned down; counting those would keep it closed for ever. A
+    // player's own values leave the seed's limits as they are, so the seed alone names the limit.
     private void CountEvaluation(Player player, string key)
     {
-        if (VariablesOf(player).Variables.GetValueOrDefault(key)?.RateLimit is { } limit && player.IsWithinLimit(limit))
+        if (
+            Seed.Get<Dictionary<string, DynamicVariable>>("variables").GetValueOrDefault(key)?.RateLimit
+                is { Length: > 0 } limit
+            && player.IsWithinLimit(limit)
+        )
             player.CountUse(limit);
     }
 }

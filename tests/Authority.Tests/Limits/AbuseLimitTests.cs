@@ -10,6 +10,9 @@ public sealed class AbuseLimitTests
 
     private const int ClaimsAMinute = 30;
 
+    private const string Evaluated =
+        """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
+
     [Fact]
     public async Task A_flood_of_new_guests_from_one_address_makes_only_the_minutes_allowance_of_accounts()
     {
@@ -60,8 +63,6 @@ public sealed class AbuseLimitTests
 
         // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
         // player's variables while every other request waited.
-        const string Evaluated =
-            """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 8 * 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
         var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
         await Task.Delay(TimeSpan.FromMilliseconds(200));
@@ -73,5 +74,25 @@ public sealed class AbuseLimitTests
         // Read and counted in the shared lock, the four batches held the other player for three and a half seconds
         // and more; refused unread, some fifty milliseconds, and under two seconds with the other test runs beside it.
         Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(3));
+    }
+
+    [Fact]
+    public async Task A_burst_sent_whole_in_one_request_is_taken_and_holds_no_other_player_up()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        keen.SignsIdempotencyId = true;
+
+        // A signal burst goes in one request, however long it grew; the gateway reads no more than 64 KB of a body.
+        var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 64 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        var burst = keen.Post("signal", batch);
+        var asked = Stopwatch.StartNew();
+        (await other.Post("signal", $"[{Evaluated}]")).Success();
+        var waited = asked.Elapsed;
+
+        (await burst).Success();
+        // Some ten milliseconds once warm; a first request of each kind adds a few hundred.
+        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(2));
     }
 }

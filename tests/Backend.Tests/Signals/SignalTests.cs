@@ -29,7 +29,7 @@ public sealed class SignalTests : BackendTest
     }
 
     [Fact]
-    public async Task A_batch_past_its_bounds_is_refused_whole_and_counts_nothing()
+    public async Task A_burst_of_any_length_is_counted_whole_and_one_past_its_bytes_is_refused_and_counts_nothing()
     {
         await RestartWithSeed(
             ("variables", """{"offer":{"value":true,"rateLimit":"often"}}"""),
@@ -38,14 +38,12 @@ public sealed class SignalTests : BackendTest
         var client = await NewPlayer();
         var shown = Signal.NewDynamicVariableEvaluated("offer", true);
         var padded = new Signal("anything", new() { ["padding"] = new string('x', Signal.MostBatchBytes) });
+        const int Burst = 3 * Signal.MostPerBatch;
 
-        Assert.Null((await client.Post("signal", Enumerable.Repeat(shown, Signal.MostPerBatch))).Error);
-        foreach (
-            var refused in new object[] { Enumerable.Repeat(shown, Signal.MostPerBatch + 1), new[] { shown, padded } }
-        )
-            Assert.Equal("invalidSignal", (await client.Post("signal", refused)).Error);
+        Assert.Null((await client.Post("signal", Enumerable.Repeat(shown, Burst))).Error);
+        Assert.Equal("invalidSignal", (await client.Post("signal", new[] { shown, padded })).Error);
 
         var limit = client.Document<UserRateLimit>("ratelimit")!.RateLimit["often"];
-        Assert.Equal(Signal.MostPerBatch, limit.Session);
+        Assert.Equal(Burst, limit.Session);
     }
 }

@@ -8,8 +8,9 @@ namespace Brivox.SharedModel;
 public sealed class Signal
 {
     /// <summary>
-    /// The most signals that one request carries, and the most bytes of its JSON body. A burst of a few seconds holds a
-    /// few dozen; the gateway takes a batch whole while every other request waits, so it refuses a larger one unread.
+    /// The most signals that the client puts in one request, and the most bytes of a request's JSON body. A burst of a
+    /// few seconds holds a few dozen. The gateway takes a body whole while every other request waits, so it refuses a
+    /// larger one unread; within the bytes it takes any number of signals, as a peer may send a long burst in one.
     /// </summary>
     public const int MostPerBatch = 100;
 
