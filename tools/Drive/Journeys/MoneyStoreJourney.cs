@@ -46,6 +46,33 @@ internal sealed class MoneyStoreJourney : Journey
         game.Expect(Coins + 27_500, () => game.Balance(Kit.Coins));
         BuyFromTheWallet(game);
         DeliveredDuringAGame(game);
+        PaidWithTheNetworkGone(game);
+    }
+
+    /// <summary>
+    /// The network goes before the pack is chosen, so that the back end never hears of the purchase, and the game dies
+    /// before it comes back: at the next start the store hands the paid pack over again, and it is credited.
+    /// </summary>
+    private void PaidWithTheNetworkGone(Game game)
+    {
+        Coins = game.Balance(Kit.Coins);
+        // Whatever is under way as the network goes complains of it; the game dies before anything else can happen.
+        game.AllowError("");
+        game.Backend.Arrange.Unreachable = true;
+        Buy("coins_2");
+        game.Click("StandInDialog/Buy");
+        game.WaitFor("Error on the buying process!", 120);
+        game.Check(PurchasingStandIn.Pending.Count == 1, "the store holds the paid pack");
+        game.Kill(CreditedAfterAll);
+    }
+
+    private void CreditedAfterAll(Game game)
+    {
+        game.WaitFor("+60,000 Coins");
+        game.CollectReward();
+        game.Wait(6);
+        game.Check(PurchasingStandIn.Pending.Count == 0, "the store has handed the pack over");
+        game.Expect(Coins + 60_000, () => game.Balance(Kit.Coins));
     }
 
     /// <summary>

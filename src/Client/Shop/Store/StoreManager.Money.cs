@@ -41,8 +41,21 @@ public sealed partial class StoreManager : IPurchasingListener
     public void ProcessPurchase(StoreProduct purchase)
     {
         _atStore.Remove(purchase.Id);
-        if (!IsInitialized || FindRecord(purchase.Id) is null)
+        if (!IsInitialized)
             return;
+        // Paid for while the server could not be told, a purchase has no record there after a restart. The one money
+        // entry that sells the product is the record's entry, for the server prices and fills the purchase from it.
+        if (FindRecord(purchase.Id) is null)
+        {
+            if (OnlyMoneyEntrySelling(purchase.Id) is not { } seller)
+                return;
+            Log.LogWarn(
+                "A paid purchase of {0} had no record; it is reported as the entry {1}",
+                purchase.Id,
+                seller.Key
+            );
+            Track(purchase.Id, record => (record.EntryId, record.IsRestored) = (seller.Key, true));
+        }
 
         Track(purchase.Id, record => record.PurchaseArgs = purchase);
         RealMoneyProcess(purchase).Forget();
@@ -68,6 +81,15 @@ public sealed partial class StoreManager : IPurchasingListener
         Catalogs
             ?.Values.SelectMany(catalog => catalog.Values)
             .FirstOrDefault(entry => entry.Key == key && entry.GetPriceIn(RealMoney) is not null);
+
+    private static CatalogEntry? OnlyMoneyEntrySelling(string product) =>
+        Catalogs
+            ?.Values.SelectMany(catalog => catalog.Values)
+            .Where(entry => entry.AppProduct == product && entry.GetPriceIn(RealMoney) is not null)
+            .ToList()
+            is [var only]
+            ? only
+            : null;
 
     private async Task InitializePurchasing()
     {
