@@ -163,4 +163,42 @@ public sealed class ReplayTests
 
         Assert.Equal(before[Purse.Crystals] - 2 * Shop.BoosterPrice, (await guest.Purse())[Purse.Crystals]);
     }
+
+    /// <summary>
+    /// Stamped ahead, as a client whose clock runs ahead stamps, or behind, as on a slow link: the signature is taken
+    /// once, also after a restart and until the last second that its stamp may pass.
+    /// </summary>
+    [Theory]
+    [InlineData(240)]
+    [InlineData(299)]
+    [InlineData(-3600)]
+    public async Task A_purchase_stamped_off_the_clock_is_never_taken_twice_while_its_stamp_may_pass(int secondsAhead)
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var before = await guest.Purse();
+        var stamp = server.Time.GetUtcNow().AddSeconds(secondsAhead);
+        var lastSecond = DateTimeOffset.FromUnixTimeSeconds(stamp.ToUnixTimeSeconds()).AddDays(1);
+        var buy = guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster, stamp);
+        (await guest.Send(buy)).Success();
+
+        Outgoing Replay() => buy.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N"));
+        Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(Replay())).Status);
+        await server.Restart();
+        Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(Replay())).Status);
+        foreach (var at in new[] { stamp.AddHours(12), lastSecond.AddMilliseconds(999), stamp.AddDays(1.5) })
+        {
+            // Each move runs the hourly sweep of what may be forgotten, the one into the stamp's last second too.
+            server.Time.Advance(at - server.Time.GetUtcNow());
+            Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(Replay())).Status);
+            Assert.Equal(
+                HttpStatusCode.Forbidden,
+                (await guest.Send(buy.WithHeader(Guest.IdempotencyToken, null))).Status
+            );
+        }
+
+        var after = await guest.Purse();
+        Assert.Equal(before[Purse.Crystals] - Shop.BoosterPrice, after[Purse.Crystals]);
+        Assert.Equal(before.Transactions + 1, after.Transactions);
+    }
 }
