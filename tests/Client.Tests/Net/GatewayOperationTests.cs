@@ -96,7 +96,7 @@ public sealed class GatewayOperationTests
         ),
         (api => api.Profile.Unequip("deck"), "DELETE profile/equip/deck", "userprofile", ""),
         (
-            api => api.Spades.JoinEventGame("e", 9000),
+            api => api.Spades.JoinEventGame("e", new() { Timeout = 9000 }),
             "POST match-event&wait=False",
             "playstate",
             """{"eventRoomId":"e","config":{},"timeout":9000,"allowOffline":false}"""

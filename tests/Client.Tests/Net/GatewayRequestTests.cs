@@ -183,7 +183,9 @@ public sealed class GatewayRequestTests
         using var app = new NetworkedClient();
         app.Gateway.Answer = (_, http) => Cut(http);
 
-        Assert.Throws<HttpRequestException>(() => app.Await(app.Api.Spades.JoinGame("room", 10_000)));
+        Assert.Throws<HttpRequestException>(() =>
+            app.Await(app.Api.Spades.JoinGame("room", new() { Timeout = 10_000 }))
+        );
         Assert.Single(app.Gateway.Requests);
         Assert.Null(app.Await(app.Api.Auth.LoginDeviceGuid("device")));
     }

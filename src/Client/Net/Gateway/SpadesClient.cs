@@ -5,52 +5,24 @@ public sealed class SpadesClient(GatewayApiClient client) : AreaClient(client)
 {
     public Task<ServiceResponse<SpadesNewGameResponse, SpadesMatchingError>?> JoinGame(
         string roomId,
-        long timeout,
-        Dictionary<string, object?>? userProperties = null,
-        Dictionary<string, int>? consumeItems = null,
-        Dictionary<string, PurchaseEquipItem>? purchaseEquipItems = null,
-        SpadesGamePlayConfig? gameplayOverride = null,
-        EntryReward? entryRewardOverride = null,
+        MatchingOptions options,
         bool wait = false,
-        bool allowOffline = false,
         CancellationToken cancellationToken = default
     )
     {
-        var config = MatchConfig(
-            timeout,
-            userProperties,
-            consumeItems,
-            purchaseEquipItems,
-            gameplayOverride,
-            entryRewardOverride,
-            allowOffline
-        );
+        var config = MatchConfig(options);
         config.RoomId = roomId;
         return Join($"spades/match", config, wait, cancellationToken);
     }
 
     public Task<ServiceResponse<SpadesNewGameResponse, SpadesMatchingError>?> JoinEventGame(
         string eventRoomId,
-        long timeout,
-        Dictionary<string, object?>? userProperties = null,
-        Dictionary<string, int>? consumeItems = null,
-        Dictionary<string, PurchaseEquipItem>? purchaseEquipItems = null,
-        SpadesGamePlayConfig? gameplayOverride = null,
-        EntryReward? entryRewardOverride = null,
+        MatchingOptions options,
         bool wait = false,
-        bool allowOffline = false,
         CancellationToken cancellationToken = default
     )
     {
-        var config = MatchConfig(
-            timeout,
-            userProperties,
-            consumeItems,
-            purchaseEquipItems,
-            gameplayOverride,
-            entryRewardOverride,
-            allowOffline
-        );
+        var config = MatchConfig(options);
         config.EventRoomId = eventRoomId;
         return Join($"spades/match-event", config, wait, cancellationToken);
     }
@@ -231,23 +203,15 @@ public sealed class SpadesClient(GatewayApiClient client) : AreaClient(client)
             cancellationToken
         );
 
-    private static SpadesMatchConfig MatchConfig(
-        long timeout,
-        Dictionary<string, object?>? userProperties,
-        Dictionary<string, int>? consumeItems,
-        Dictionary<string, PurchaseEquipItem>? purchaseEquipItems,
-        SpadesGamePlayConfig? gameplayOverride,
-        EntryReward? entryRewardOverride,
-        bool allowOffline
-    ) =>
+    private static SpadesMatchConfig MatchConfig(MatchingOptions options) =>
         new()
         {
-            Timeout = timeout,
-            UserProperties = userProperties,
-            ConsumeItems = consumeItems,
-            PurchaseEquipItems = purchaseEquipItems,
-            Config = new SpadesMatchConfig.GameConfig { Game = gameplayOverride },
-            EntryReward = entryRewardOverride,
-            AllowOffline = allowOffline,
+            Timeout = options.Timeout,
+            UserProperties = options.UserProperties,
+            ConsumeItems = options.ConsumeItems,
+            PurchaseEquipItems = options.PurchaseEquipItems,
+            Config = new SpadesMatchConfig.GameConfig { Game = options.GameplayOverride },
+            EntryReward = options.EntryRewardOverride,
+            AllowOffline = options.AllowOffline,
         };
 }

@@ -174,33 +174,19 @@ public sealed partial class GameplayManager
             flags.DebugFastGame || flags.DebugFastGameSkipToGameOver ? FastMatchingTimeoutMs : MatchingTimeout;
         var timing = flags.DebugFastGame ? SpadesGamePlayConfig.UltraFast : null;
         timing?.SkipToGameOver = flags.DebugFastGameSkipToGameOver;
-        var entry = freeEntry ? new EntryReward { Entry = [], EntryMain = [] } : null;
-        var allowOffline = flags.ClientGameplayAllowOfflineGameStart;
+        var options = new MatchingOptions
+        {
+            Timeout = timeout,
+            UserProperties = userProperties,
+            ConsumeItems = LastComsumeItems,
+            PurchaseEquipItems = LastPurchasedItems,
+            GameplayOverride = timing,
+            EntryRewardOverride = freeEntry ? new EntryReward { Entry = [], EntryMain = [] } : null,
+            AllowOffline = flags.ClientGameplayAllowOfflineGameStart,
+        };
 
         var spades = NetworkManager.Api.Spades;
-        return isEvent
-            ? spades.JoinEventGame(
-                roomId,
-                timeout,
-                userProperties,
-                LastComsumeItems,
-                LastPurchasedItems,
-                timing,
-                entry,
-                wait: false,
-                allowOffline
-            )
-            : spades.JoinGame(
-                roomId,
-                timeout,
-                userProperties,
-                LastComsumeItems,
-                LastPurchasedItems,
-                timing,
-                entry,
-                wait: false,
-                allowOffline
-            );
+        return isEvent ? spades.JoinEventGame(roomId, options) : spades.JoinGame(roomId, options);
     }
 
     /// <summary>
