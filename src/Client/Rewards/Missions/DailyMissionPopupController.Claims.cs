@@ -48,61 +48,19 @@ public sealed partial class DailyMissionPopupController
             return;
 
         _missionCollecting = true;
-        var claim = new LostPayment("mission", ("set", set), ("mission", missionId));
-        var answered = false;
-        try
-        {
-            SendUi(
-                "button",
-                "CollectDailyMissionRewardBtn",
-                PopupName,
-                "click",
-                DailyMissionStringBuilder.BuildDescription(mission),
-                set
-            );
-            ScreenManager.ShowLoading(Collecting);
-            var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, missionId);
-            answered = true;
-            if (!IsAlive)
-                return;
-
-            if (reply is not { Success: true, Response: { } result })
-            {
-                // Left set, the guard would ignore every later claim until some popup happened to close.
-                _missionCollecting = false;
-                if (reply?.Error?.Code is { } code && CollectErrors.TryGetValue(code, out var error))
-                    RewardTexts.Say(error.Term, error.Fallback);
-                ScreenManager.HidePreventClick();
-                return;
-            }
-
-            await ShowReward(set, missionId, result.Payout, row);
-        }
-        catch (Exception error)
-        {
-            Log.LogErr("Error collecting mission reward = {0}", error.Message);
-            // A claim whose every reply was lost may have been paid all the same, which the wallet then shows.
-            if (!answered && await claim.Find() is { } made && IsAlive)
-            {
-                Log.LogWarn("The reply to the claim of {0} was lost, but the wallet holds its reward", missionId);
-                try
-                {
-                    await ShowReward(set, missionId, LostPayment.Gains(made), row);
-                    return;
-                }
-                catch (Exception late)
-                {
-                    Log.LogErr("Error collecting mission reward = {0}", late.Message);
-                }
-            }
-            _missionCollecting = false;
-            ScreenManager.HidePreventClick();
-            RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
-        }
-        finally
-        {
-            ScreenManager.HideLoading();
-        }
+        SendUi(
+            "button",
+            "CollectDailyMissionRewardBtn",
+            PopupName,
+            "click",
+            DailyMissionStringBuilder.BuildDescription(mission),
+            set
+        );
+        if (await Claim(set, missionId, missionId, payout => ShowReward(set, missionId, payout, row)))
+            return;
+        // Left set, the guard would ignore every later claim until some popup happened to close.
+        _missionCollecting = false;
+        ScreenManager.HidePreventClick();
     }
 
     private async Task ShowReward(
@@ -133,36 +91,52 @@ public sealed partial class DailyMissionPopupController
 
     private async Task CollectChest(Mission mission, string set)
     {
-        var claim = new LostPayment("mission", ("set", set), ("mission", mission.Key));
+        SendUi("button", "CollectMegaChestBtn", PopupName, "click", set);
+        await Claim(set, mission.Key, $"the {set} chest", payout => ShowChest(set, payout));
+    }
+
+    /// <summary>
+    /// Claims a mission or a set's chest and shows what it paid; false when nothing was shown, as the claim was
+    /// refused or failed. A claim whose every reply was lost may have been paid all the same, which the wallet then
+    /// shows.
+    /// </summary>
+    private async Task<bool> Claim(
+        string set,
+        string missionId,
+        string claimed,
+        Func<Dictionary<string, long>, Task> show
+    )
+    {
+        var claim = new LostPayment("mission", ("set", set), ("mission", missionId));
         var answered = false;
         try
         {
             ScreenManager.ShowLoading(Collecting);
-            SendUi("button", "CollectMegaChestBtn", PopupName, "click", set);
-            var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, mission.Key);
+            var reply = await NetworkManager.Api.Mission.CollectMissionReward(set, missionId);
             answered = true;
             if (!IsAlive)
-                return;
+                return true;
 
             if (reply is not { Success: true, Response: { } result })
             {
                 if (reply?.Error?.Code is { } code && CollectErrors.TryGetValue(code, out var error))
                     RewardTexts.Say(error.Term, error.Fallback);
-                return;
+                return false;
             }
 
-            await ShowChest(set, result.Payout);
+            await show(result.Payout);
+            return true;
         }
         catch (Exception error)
         {
             Log.LogErr("Error collecting mission reward = {0}", error.Message);
             if (!answered && await claim.Find() is { } made && IsAlive)
             {
-                Log.LogWarn("The reply to the claim of the {0} chest was lost, but the wallet holds it", set);
+                Log.LogWarn("The reply to the claim of {0} was lost, but the wallet holds what it paid", claimed);
                 try
                 {
-                    await ShowChest(set, LostPayment.Gains(made));
-                    return;
+                    await show(LostPayment.Gains(made));
+                    return true;
                 }
                 catch (Exception late)
                 {
@@ -170,6 +144,7 @@ public sealed partial class DailyMissionPopupController
                 }
             }
             RewardTexts.Say("dailymission_popup.error.reward_collect_error.desc", "Error collecting mission!");
+            return false;
         }
         finally
         {
