@@ -18,6 +18,8 @@ public sealed class Server : IAsyncDisposable
     private BackendHost? _host;
     private BackendOptions? _options;
     private Process? _process;
+    private IReadOnlyDictionary<string, string>? _environment;
+    private string[] _arguments = [];
 
     private Server(string dataDirectory, Signer signer, FakeTimeProvider time)
     {
@@ -75,28 +77,42 @@ public sealed class Server : IAsyncDisposable
         params string[] arguments
     )
     {
-        var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow));
+        var server = new Server(NewFolder(), Signer.Random(), new FakeTimeProvider(DateTimeOffset.UtcNow))
+        {
+            _environment = environment,
+            _arguments = arguments,
+        };
+        await server.Launch();
+        return server;
+    }
+
+    /// <summary>Kills the back end's process at once, as a power cut would, and starts it again on the same folder.</summary>
+    public async Task KillAndRun()
+    {
+        var process = _process ?? throw new InvalidOperationException("Not run as its own process.");
+        process.Kill();
+        await process.WaitForExitAsync();
+        process.Dispose();
+        await Launch();
+    }
+
+    private async Task Launch()
+    {
         var info = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [
-                Path.Combine(AppContext.BaseDirectory, "Trumvale.Backend.dll"),
-                "--data",
-                server.DataDirectory,
-                .. arguments,
-            ]
+            [Path.Combine(AppContext.BaseDirectory, "Trumvale.Backend.dll"), "--data", DataDirectory, .. _arguments]
         )
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            Environment = { [SigningKey.SettingName] = server.Signer.Key },
+            Environment = { [SigningKey.SettingName] = Signer.Key },
         };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in _environment ?? new Dictionary<string, string>())
             info.Environment[name] = value;
-        server._process = Process.Start(info)!;
-        var errors = server._process.StandardError.ReadToEndAsync();
-        server.Url = await ListeningAddress(server._process, errors);
-        _ = server._process.StandardOutput.ReadToEndAsync();
-        return server;
+        _process = Process.Start(info)!;
+        var errors = _process.StandardError.ReadToEndAsync();
+        Url = await ListeningAddress(_process, errors);
+        _ = _process.StandardOutput.ReadToEndAsync();
     }
 
     /// <summary>A guest who has not signed in yet, on a device of their own.</summary>

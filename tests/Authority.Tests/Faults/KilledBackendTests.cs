@@ -1,0 +1,97 @@
+using System.Net;
+using System.Security.Cryptography;
+
+namespace Brivox.Authority.Tests;
+
+public sealed class KilledBackendTests
+{
+    /// <summary>What the seed's tutorial bonus pays, once, for its ticket.</summary>
+    private const long TutorialCoins = 1000;
+
+    private const int Boosters = 5;
+    private const int Packs = 8;
+
+    /// <summary>
+    /// A player buys and claims all at once and the back end's process is killed among them. Each request is then sent
+    /// again as it stood until it is answered, as a client does with what got no reply: the wallet must hold exactly
+    /// what the seed owes for each, once, whichever of them the kill cut.
+    /// </summary>
+    [Fact]
+    public async Task Purchases_and_a_claim_cut_by_a_kill_are_each_settled_once_when_sent_again()
+    {
+        var key = RandomNumberGenerator.GetHexString(64);
+        await using var server = await Server.Run(
+            new Dictionary<string, string> { [Shop.StandInKeySetting] = key },
+            "--stand-in-store"
+        );
+        using var guest = await server.SignedInGuest();
+        var before = await guest.Purse();
+
+        var now = server.Time.GetUtcNow();
+        var boosters = Enumerable
+            .Range(0, Boosters)
+            .Select(second => guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster, now.AddSeconds(-second)))
+            .ToList();
+        var packs = Enumerable
+            .Range(0, Packs)
+            .Select(pack =>
+                guest.Request(
+                    HttpMethod.Post,
+                    "wallet/real-money-purchase",
+                    Shop.Pack(Shop.Receipt(key, "coins_0", $"killed-{pack}"))
+                )
+            )
+            .ToList();
+        var claim = guest.Request(HttpMethod.Post, "reward/tutorial_bonus/collect", "{}");
+        List<Outgoing> all = [.. boosters, .. packs, claim];
+
+        // Killed twice while it works through them: once with all still to come, once among their retries.
+        var answers = new Answer?[all.Count];
+        var cut = 0;
+        foreach (var answeredBeforeKill in new[] { 4, 3 })
+        {
+            var waiting = Enumerable.Range(0, all.Count).Where(index => answers[index] is null).ToList();
+            var sent = waiting.ConvertAll(index => TrySend(all[index]));
+            var pending = sent.ToList();
+            for (var answered = 0; answered < answeredBeforeKill && pending.Count > 0; answered++)
+                pending.Remove(await Task.WhenAny(pending));
+            await server.KillAndRun();
+            var results = await Task.WhenAll(sent);
+            cut += results.Count(answer => answer is null);
+            foreach (var (index, answer) in waiting.Zip(results))
+                answers[index] = answer;
+        }
+        Assert.InRange(cut, 2, 2 * all.Count);
+        for (var index = 0; index < all.Count; index++)
+            answers[index] ??= await guest.Send(all[index]);
+        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer!.Status));
+
+        // The crystals buy six boosters, so a booster bought twice shows; every issued pack and the claim are owed.
+        Assert.All(answers, answer => answer!.Success());
+        var after = await guest.Purse();
+        Assert.Equal(before[Purse.Crystals] - Boosters * Shop.BoosterPrice, after[Purse.Crystals]);
+        Assert.Equal(before[Purse.Coins] + Packs * Shop.PackCoins + TutorialCoins, after[Purse.Coins]);
+        // A booster is one transaction, a pack two (the coins, and the count of purchases), the claim one.
+        Assert.Equal(before.Transactions + Boosters + 2 * Packs + 1, after.Transactions);
+
+        // Each again, answered as it was, changes nothing.
+        for (var index = 0; index < all.Count; index++)
+            Assert.Equal(
+                answers[index]!.Response?.ToJsonString(),
+                (await guest.Send(all[index].WithHeader(Guest.Retry, "1"))).Response?.ToJsonString()
+            );
+        Purse.Unchanged(after, await guest.Purse());
+
+        async Task<Answer?> TrySend(Outgoing outgoing)
+        {
+            try
+            {
+                return await guest.Send(outgoing);
+            }
+            catch (HttpRequestException)
+            {
+                return null;
+            }
+        }
+    }
+}
