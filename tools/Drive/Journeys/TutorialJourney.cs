@@ -28,11 +28,18 @@ internal sealed class TutorialJourney : Journey
         game.Expect("welcome", () => Stage());
 
         // The bid taught takes the press anywhere on its button, though the panel was still popping in when pointed at.
-        game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"));
+        game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"), onStep: SeatInSight(game));
         game.PressPointedAtEndOf("BetScreen/*/Bid6");
         game.WaitUntil(() => game.Text("TutorialScreen/Seats/Seat0/SeatCard").EndsWith("0/6"));
 
-        game.FollowTutorial(until: () => game.Sees("CongratulationsPopup"), onStep: ScoresPointedAt(game));
+        game.FollowTutorial(
+            until: () => game.Sees("CongratulationsPopup"),
+            onStep: overlay =>
+            {
+                SeatInSight(game)(overlay);
+                ScoresPointedAt(game)(overlay);
+            }
+        );
         var team = TutorialTeamScore.Of(TutorialDeal.Bids, game.WaitFor<TutorialController>().Tricks, team: 0);
         game.Check(team.Tricks >= team.Bet);
         game.WaitUntil(() => game.Text("CongratulationsPopup").Contains($"You scored {team.Points} points"));
@@ -135,6 +142,35 @@ internal sealed class TutorialJourney : Journey
         game.PressPointed();
         game.WaitFor("SelectionScreen");
     }
+
+    /// <summary>At the table, a balloon covers neither the player's own seat nor the card that it points at.</summary>
+    private static Action<TutorialPopupController> SeatInSight(Game game) =>
+        overlay =>
+        {
+            if (game.Sees("GameOverPopup") || !game.Sees("TutorialScreen"))
+                return;
+            var index = overlay.CurrentIndex;
+            game.Wait(1.2);
+            if (
+                !overlay.Node.IsAlive
+                || overlay.CurrentIndex != index
+                || overlay.CurrentStep is not { MessageEnabled: true }
+            )
+                return;
+            var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
+            var seat = Brivox.Engine.Stage.ScreenRectOf(game.FindAll("TutorialScreen/Seats/Seat0/SeatCard")[0]);
+            game.Check(
+                !Overlap(balloon, seat),
+                $"the balloon {balloon} of \"{overlay.CurrentStep?.Message}\" over the seat {seat}"
+            );
+            var pointed = Scene.FindComponent<CardTable>()!.Hands[0].HandCards.Where(card => card.IsActive);
+            if (overlay.CurrentStep is { ArrowType: TutorialPopupController.ArrowType.Hand })
+                foreach (var card in pointed)
+                {
+                    var rect = Brivox.Engine.Stage.ScreenRectOf(card.Node);
+                    game.Check(!Overlap(balloon, rect), $"the balloon {balloon} over the card {card.Name} {rect}");
+                }
+        };
 
     /// <summary>
     /// Each arrow over the final table points at its figure of the player's side from beside it, on its row, and neither

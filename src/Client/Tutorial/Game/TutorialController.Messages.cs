@@ -28,8 +28,31 @@ public sealed partial class TutorialController
                 ScreenManager.HidePopup(popup.Node);
             return null;
         }
+        _pointedCard = null;
+        // Over the table its balloons keep clear of the player's seat and of the card pointed at, and where they can of
+        // the other seats and the cards played; a dimmed overlay speaks of the popup beneath it instead.
+        popup?.KeepClear = dimmed ? null : TableInSight;
         return _tutoPopup = popup;
     }
+
+    private BalloonRoom TableInSight()
+    {
+        List<Rect> never = [Stage.ScreenRectOf(_view.Seats[Player].Card.Node)];
+        if (_pointedCard is { } card && OwnHand.HandCards.Contains(card))
+            never.Add(Raised(Stage.ScreenRectOf(card.Node)));
+        return new(
+            never,
+            [
+                .. Table.CardsOnTable.Select(card => Stage.ScreenRectOf(card.Node)),
+                .. _view
+                    .Seats.Where(seat => seat.Position != Player)
+                    .Select(seat => Stage.ScreenRectOf(seat.Card.Node)),
+            ]
+        );
+    }
+
+    /// <summary>The card pointed at bounces up by about a fifth of its height.</summary>
+    private static Rect Raised(Rect card) => card with { Height = card.Height * 1.2f };
 
     public async Task ShowOtherBetMessages()
     {
@@ -89,6 +112,7 @@ public sealed partial class TutorialController
         if (OwnHand.HandCards.FirstOrDefault(card => card.Name == name) is not { } card)
             return;
         BounceCard(bounceDelay, card).Forget();
+        _pointedCard = card;
         var x = Relative(card.Node).X;
         overlay.StartTutorial(steps(support)(new(x - 0.05f, PointerCardHeight), Vector2.UnitY));
     }

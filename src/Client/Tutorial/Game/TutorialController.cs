@@ -20,6 +20,7 @@ public sealed partial class TutorialController : AsyncBehaviour
     private int _cardPlayPlayerIndex;
     private bool _spadesBroken;
     private TutorialPopupController? _tutoPopup;
+    private CardController? _pointedCard;
     private GameOverPopupController? _goPopup;
     private Node? _spadesBrokenAnim;
     private Sequence? _bounceSequence;

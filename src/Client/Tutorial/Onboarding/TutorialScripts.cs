@@ -40,6 +40,12 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     private static readonly Vector2 GameOverNarrowBalloonMax = new(300, 260);
     private static readonly Vector2 GameOverBalloonMin = new(300, 60);
 
+    /// <summary>
+    /// On a narrow screen a card's balloon must fit between the player's seat and the card pointed at, under the cards
+    /// of the trick, which the usual width does not.
+    /// </summary>
+    private static readonly Vector2 HandNarrowBalloonMax = new(370, 220);
+
     /// <summary>One step that points at a real button and presses it for the player.</summary>
     /// <param name="messageMax">
     /// The largest text of a balloon that must stay within what it points at, which takes the narrow screens' type;
@@ -383,6 +389,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 ArrowRotation = -45,
                 ArrowMoveAmnt = 200,
                 MessageAlignment = alignment,
+                MessageTmpResizeMax = ScreenManager.IsNarrow() ? HandNarrowBalloonMax : Vector2.Zero,
                 EndCallback = endCallback,
             },
         ];

@@ -6,7 +6,8 @@ namespace Brivox.Trumvale;
 /// The overlay's speech balloon: its background of the step's type, its text, icon and button, the change from one
 /// step's balloon to the next, and the pulse that some steps give it.
 /// </summary>
-internal sealed class TutorialBalloon(TutorialPopupView view, Func<Vector2, Vector2> place)
+/// <param name="keepInSight">Moves the balloon, once placed, off what it must not cover.</param>
+internal sealed class TutorialBalloon(TutorialPopupView view, Func<Vector2, Vector2> place, Action<Node> keepInSight)
 {
     private const float MsgAnimTime = 0.3f;
     private const float BalloonPulse = 0.025f;
@@ -122,6 +123,7 @@ internal sealed class TutorialBalloon(TutorialPopupView view, Func<Vector2, Vect
         view.MessageBtnLbl.Text = step.MessageBtnLbl;
         box.Resize();
         (view.Ballon.Pivot, view.Ballon.AnchoredPosition) = (step.MessagePivot, place(step.MessagePos));
+        keepInSight(view.Ballon);
     }
 
     private void ShowIcon(TutorialStep step)

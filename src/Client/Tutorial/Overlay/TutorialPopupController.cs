@@ -82,7 +82,7 @@ public sealed partial class TutorialPopupController : Component, IPopupBehaviour
     public TutorialPopupController(TutorialPopupView view)
     {
         _view = view;
-        _balloon = new(view, Place);
+        _balloon = new(view, Place, KeepInSight);
         _pointer = new(view, Place);
     }
 
@@ -90,6 +90,12 @@ public sealed partial class TutorialPopupController : Component, IPopupBehaviour
     public event Action? TutorialClosed;
 
     public bool PreventBackButton => _currentStep.PreventBackButton;
+
+    /// <summary>
+    /// What the balloon must leave in sight, asked for each time it is placed; where it would cover any of it, it is moved
+    /// the least way off. None leaves each balloon where its step puts it.
+    /// </summary>
+    public Func<BalloonRoom>? KeepClear { get; set; }
 
     /// <summary>The step on show, or null before the first and after the last.</summary>
     public TutorialStep? CurrentStep => IsPlaying ? _currentStep : null;
@@ -239,6 +245,26 @@ public sealed partial class TutorialPopupController : Component, IPopupBehaviour
 
     /// <summary>From the step's -1 to 1 to a position from the overlay's centre.</summary>
     private Vector2 Place(Vector2 relative) => _parentRect / 2 * relative;
+
+    private void KeepInSight(Node balloon)
+    {
+        if (KeepClear?.Invoke() is not { } room)
+            return;
+        // Screen points and the overlay's units both count upwards from the bottom.
+        var perUnit = Stage.Size / _parentRect;
+        if (_currentStep.ArrowType != ArrowType.None)
+        {
+            // The pointer is drawn over the balloon, and would hide its words.
+            var pointer = Rect.Around(
+                Stage.Size / 2 + Place(_currentStep.ArrowPosition) * perUnit,
+                _currentStep.ArrowSize * perUnit
+            );
+            room = room with { Rather = [.. room.Rather, pointer] };
+        }
+        _view.OwnRect.UpdateLayout();
+        var move = room.Move(Stage.ScreenRectOf(balloon), new Rect(Vector2.Zero, Stage.Size));
+        balloon.AnchoredPosition += move / perUnit;
+    }
 
     private void HideEverything()
     {

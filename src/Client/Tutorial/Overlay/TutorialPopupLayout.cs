@@ -80,7 +80,7 @@ internal static class TutorialPopupLayout
         var resizable = text.Node.AddComponent(new TMPResizable { ResizeH = true, ResizeV = true });
         var icon = Kit.Icon(null, 56).Named("MessageIco");
         var button = Kit.Button("", Tone.Go, ButtonSize.Small).Named("MessageBtn");
-        var body = Kit.Column(Gap.Medium, Kit.Row(Gap.Medium, icon, text), button).Padded(24, 18).Named("Ballon");
+        var body = Kit.Column(Gap.Medium, Kit.Row(Gap.Medium, icon, text), button).Padded(20, 14).Named("Ballon");
 
         var backgrounds = new TutorialBalloonBackgrounds
         {

@@ -1,0 +1,59 @@
+namespace Brivox.Trumvale;
+
+/// <summary>
+/// What a balloon must leave in sight, as screen rectangles: <see cref="Never"/> it may not cover at all (the player's
+/// own seat, the card that the step points at), <see cref="Rather"/> it covers only where no other place near by is
+/// free (the cards on the table that the step speaks of).
+/// </summary>
+public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> Rather)
+{
+    /// <summary>The least room kept between the balloon and what it leaves in sight, and the screen's edge.</summary>
+    public const float Gap = 6;
+
+    private const float Margin = 24;
+    private const float Reach = 200;
+    private const float Step = 2;
+
+    /// <summary>A pixel of a card that the balloon covers weighs as much as moving it this far.</summary>
+    private const float CoverWeight = 0.05f;
+
+    /// <summary>
+    /// How far to move <paramref name="balloon"/>, in screen pixels, so that it stays whole on
+    /// <paramref name="screen"/> and covers nothing it never may, with as little of the rest covered and as short a
+    /// move as can be. Where no place within reach is free, it stays where it is.
+    /// </summary>
+    public Vector2 Move(Rect balloon, Rect screen)
+    {
+        var inside = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
+        var never = Never.Select(rect => rect.Grown(Gap)).ToList();
+        var (best, bestCost) = (Vector2.Zero, float.MaxValue);
+        // Of two moves as short, the higher wins: screen points count upwards.
+        for (var dy = Reach; dy >= -Reach; dy -= Step)
+        for (var dx = -Reach; dx <= Reach; dx += Step)
+        {
+            var move = new Vector2(dx, dy);
+            var distance = move.Length();
+            if (distance > Reach || distance >= bestCost)
+                continue;
+            var moved = new Rect(balloon.Min + move, balloon.Size);
+            if (!Within(moved, inside) || never.Any(rect => Overlap(moved, rect) > 0))
+                continue;
+            var cost = distance + CoverWeight * Rather.Sum(rect => Overlap(moved, rect));
+            if (cost < bestCost)
+                (best, bestCost) = (move, cost);
+        }
+        return best;
+    }
+
+    private static bool Within(Rect rect, Rect bounds) =>
+        rect.X >= bounds.X && rect.Y >= bounds.Y && rect.XMax <= bounds.XMax && rect.YMax <= bounds.YMax;
+
+    private static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y));
+}

@@ -1,0 +1,53 @@
+namespace Brivox.Trumvale;
+
+public sealed class BalloonRoomTests
+{
+    private static readonly Rect Screen = new(0, 0, 1334, 750);
+
+    /// <summary>Screen points count upwards: the seat lies low on the left, the trick's cards above the balloon.</summary>
+    private static readonly Rect Seat = new(45, 30, 134, 158);
+
+    private static readonly Rect Balloon = new(146, 168, 468, 114);
+
+    private static readonly Rect TrickCard = new(462, 282, 143, 170);
+
+    private static readonly Rect PointedCard = new(640, 0, 170, 235);
+
+    public static TheoryData<string, Rect[], Rect[], float, float> Cases =>
+        new()
+        {
+            // Already clear: it stays.
+            { "clear", [new(700, 30, 150, 200)], [], 0, 0 },
+            // Over the seat's corner: the shortest way off is straight up, by the overlap and the gap.
+            { "seat", [Seat], [], 0, Seat.YMax - Balloon.Y + BalloonRoom.Gap },
+            // Right is the card pointed at, and up the trick's card: the balloon goes up and as far left as the screen
+            // lets it, where it covers the least of the trick.
+            { "seat, card and trick", [Seat, PointedCard], [TrickCard], -122, 26 },
+            // Nowhere within reach is free: it stays where its step puts it.
+            {
+                "boxed in",
+                [Balloon with { X = Balloon.X - 300, Y = 0, Width = Balloon.Width + 600, Height = 600 }],
+                [],
+                0,
+                0
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_balloon_moves_the_least_way_off_what_it_must_leave_in_sight(
+        string name,
+        Rect[] never,
+        Rect[] rather,
+        float x,
+        float y
+    )
+    {
+        var move = new BalloonRoom(never, rather).Move(Balloon, Screen);
+        Assert.True(Math.Abs(move.X - x) <= 2 && Math.Abs(move.Y - y) <= 2, $"{name}: moved by {move}");
+        var moved = new Rect(Balloon.Min + move, Balloon.Size);
+        Assert.DoesNotContain(never, rect => move != Vector2.Zero && Overlaps(moved, rect.Grown(BalloonRoom.Gap)));
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
