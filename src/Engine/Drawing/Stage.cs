@@ -24,6 +24,9 @@ public static partial class Stage
     /// <summary>Counts the calls to <see cref="ReleaseClosedArt()"/>: only the last lets go.</summary>
     private static int _closings;
 
+    /// <summary>Counts the calls to <see cref="ReleaseLeftArt()"/>: only the last lets go.</summary>
+    private static int _departures;
+
     private static readonly Renderer Renderer = new();
     private static readonly Queue<(Func<Node?> Build, bool KeepArt)> Rehearsals = new();
     private static bool _rehearsalsHeld;
@@ -171,6 +174,18 @@ public static partial class Stage
     {
         if (Loop.IsRunning)
             ReleaseClosedArt(Scene.Active, ++_closings).Forget();
+    }
+
+    /// <summary>
+    /// Lets go, once the scene has shown a moment after this, of the art that no picture has drawn since and nothing
+    /// still shown draws: for a part of the scene that has given way to another, as a screen does to the next, and the
+    /// popups closed over it. No player opens those again at once, so they need not wait for a rest as a closed popup's
+    /// art does; should they come back, their art is painted again. What was rehearsed for this scene stays.
+    /// </summary>
+    public static void ReleaseLeftArt()
+    {
+        if (Loop.IsRunning)
+            ReleaseDepartedArt(Scene.Active, RasterCache.Picture, ++_departures).Forget();
     }
 
     /// <summary>Keeps rehearsals out of the next picture, which answers the player: they wait for the one after.</summary>
@@ -366,6 +381,22 @@ public static partial class Stage
         // drawn in the new scene's first picture: of that picture's, only what still shows stays.
         var since = WalkWhatShows() ? firstPicture + 1 : firstPicture;
         RasterCache.DropUnusedSince(since);
+        SafeEvents.Raise(ArtReleased);
+    }
+
+    private static async Task ReleaseDepartedArt(Scene shown, int firstPicture, int departure)
+    {
+        await Loop.DelayUnscaled(SceneSettles);
+        if (departure != _departures || Scene.Active != shown)
+            return;
+        var walked = RasterCache.Picture;
+        if (!WalkWhatShows())
+            return;
+        foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
+            raster.MarkDrawn();
+        // As at a change of scene, a picture taken of what went in the frame that it went counts its rasters as drawn
+        // in the first picture after: of that picture's, only what still shows stays.
+        RasterCache.DropUnusedSince(Math.Min(firstPicture + 1, walked));
         SafeEvents.Raise(ArtReleased);
     }
 

@@ -243,35 +243,40 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void A_screen_that_goes_lets_go_of_its_art_once_nothing_has_closed_for_a_while_as_a_closed_popup_does()
+    public void A_screen_that_goes_lets_go_a_moment_after_of_its_art_and_that_of_the_popups_closed_over_it()
     {
         using var client = Start();
+        var painted = new List<string>();
         AddLobby(
-            () => new Box(new BoxSkin(Color.Red, 33)).OnNode("Hall").Sized(300, 200).Inactive(),
-            () => new Box(new BoxSkin(Color.Blue, 31)).OnNode("Yard").Sized(300, 200).Inactive()
+            () => new Box(new Painting("Hall", painted)).OnNode("Hall").Sized(300, 200).Inactive(),
+            () => new Box(new Painting("Yard", painted)).OnNode("Yard").Sized(300, 200).At(0, -200).Inactive()
         );
-        var releases = 0;
-        void Count() => releases++;
-        Stage.ArtReleased += Count;
-        try
-        {
-            using var window = SKSurface.Create(new SKImageInfo(1334, 750));
-            Show(client, "Hall", scene: "Lobby");
-            Render(window);
-            client.Loop.Run(5.1);
-            var settled = releases;
+        ScreenManager.Required.PopupsConfigs.Add(
+            new("Notice", () => new Box(new Painting("Notice", painted)).OnNode("Notice").Sized(200, 100).Node)
+        );
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        Show(client, "Hall", scene: "Lobby");
+        Render(window);
+        client.Loop.Run(5.1);
+        client.Loop.Await(ScreenManager.ShowPopup("Notice"));
+        Render(window);
+        ScreenManager.HidePopup();
+        Render(window);
 
-            Show(client, "Yard", scene: "Lobby");
-            Render(window);
-            client.Loop.Run(4.5);
-            Assert.Equal(settled, releases);
-            client.Loop.Run(0.6);
-            Assert.Equal(settled + 1, releases);
-        }
-        finally
-        {
-            Stage.ArtReleased -= Count;
-        }
+        Show(client, "Yard", scene: "Lobby");
+        Render(window);
+        client.Loop.Run(1.1);
+        Stage.Invalidate();
+        Render(window);
+        Assert.Equal(["Hall", "Notice", "Yard"], painted);
+
+        client.Loop.Await(ScreenManager.ShowPopup("Notice"));
+        Render(window);
+        ScreenManager.HidePopup();
+        Show(client, "Hall", scene: "Lobby");
+        Render(window);
+        Assert.Equal(["Hall", "Notice", "Yard", "Notice", "Hall"], painted);
+        Assert.Empty(client.Errors);
 
         static void Render(SKSurface window)
         {
@@ -312,6 +317,17 @@ public sealed class ScreenManagerTests
         protected override void Draw(Painter painter) => marks.Add($"{name} drawn");
 
         protected override void OnEnable() => marks.Add($"{name} enabled");
+    }
+
+    /// <summary>A look that tells each time it is rasterised, which it is only when no raster of it is kept.</summary>
+    private sealed record Painting(string Name, List<string> Painted) : Skin
+    {
+        public override void Paint(SKCanvas canvas, SKRect area)
+        {
+            Painted.Add(Name);
+            using var paint = new SKPaint { Color = SKColors.Teal };
+            canvas.DrawRect(area, paint);
+        }
     }
 
     private sealed class Probe : Component, IScreenSetParameters

@@ -305,6 +305,75 @@ public sealed class StageTests
         }
     }
 
+    [Fact]
+    public void Art_left_behind_goes_a_moment_after_the_last_departure_while_what_still_shows_stays()
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        var releases = 0;
+        void Count() => releases++;
+        Stage.ArtReleased += Count;
+        try
+        {
+            var (gone, closed, stays, next) = (
+                new BoxSkin(Color.Red, 34),
+                new BoxSkin(Color.Green, 32),
+                new BoxSkin(Color.Blue, 30),
+                new BoxSkin(Color.Yellow, 26)
+            );
+            // What stays is painted only in the first picture: later ones paint where the screens change.
+            Show(new Box(stays).OnNode().Sized(200, 100).At(-500, 250));
+            var screen = new Box(gone).OnNode().Sized(300, 200);
+            var popup = new Box(closed).OnNode().Sized(120, 80).At(400, 150);
+            Show(screen, popup);
+            Render(window);
+            loop.Run(1.1);
+            // A popup closed just before, within its rest, goes with the screen under it.
+            popup.Node.Destroy();
+            Stage.ReleaseClosedArt();
+            Render(window);
+            var settled = releases;
+
+            screen.Node.Destroy();
+            Stage.ReleaseLeftArt();
+            Show(new Box(next).OnNode().Sized(300, 200).At(0, -200));
+            Render(window);
+            loop.Run(0.5);
+            // Another gives way meanwhile: the art waits for a moment after the last.
+            Stage.ReleaseLeftArt();
+            loop.Run(0.8);
+            Assert.Equal(settled, releases);
+            loop.Run(0.3);
+            var kept = RasterCache.Bytes;
+
+            Assert.Equal(settled + 1, releases);
+            Stage.Invalidate();
+            Render(window);
+            Assert.Equal(kept, RasterCache.Bytes);
+            foreach (
+                var (skin, width, height) in (ValueTuple<BoxSkin, int, int>[])[(gone, 300, 200), (closed, 120, 80)]
+            )
+            {
+                var before = RasterCache.Bytes;
+                Show(new Box(skin).OnNode().Sized(width, height).At(-300, -200));
+                Render(window);
+                Assert.True(RasterCache.Bytes > before, $"The raster of {skin} was kept.");
+            }
+        }
+        finally
+        {
+            Stage.ArtReleased -= Count;
+        }
+
+        static void Render(SKSurface window)
+        {
+            if (!Stage.NeedsRedraw)
+                return;
+            Stage.FindDamage(1334, 750, pixelsKept: true);
+            Stage.Render(window.Canvas, 1334, 750);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -95,8 +95,10 @@ internal sealed class ScreenNavigator(Action hideLoading, Action hideAllPopups)
 
         ScreenStartedChange?.Invoke(screenName);
         Transition(scene, namePath);
-        // The screen that went is let go as a closed popup's is: else the rooms' art, and that of the popups closed
-        // over them after a game, stayed at home for as long as no popup closed there.
+        // The screen that went, and the popups closed over it, are let go of a moment after the next shows: else the
+        // rooms' art, and that of the popups closed over them after a game, stayed at home while popups closed there.
+        // What closes from now on rests as a closed popup's does.
+        Stage.ReleaseLeftArt();
         Stage.ReleaseClosedArt();
         ScreenChanged?.Invoke(screenName);
         CurrentScreen?.GetComponent<IScreenSetParameters>()?.SetParameters(Current.Parameters);
