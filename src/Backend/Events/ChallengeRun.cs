@@ -9,16 +9,39 @@ internal sealed class ChallengeRun
     /// <summary>Earned by a second place: the same step may be played again without its fee.</summary>
     public bool FreeRetry { get; set; }
 
+    /// <summary>The run as it stood when the game now being played began, should its join be given back.</summary>
+    public ChallengeRun? BeforeGame { get; set; }
+
     public EventLadder LadderOf(EventConfig challenge) => challenge.Id == ChallengeId ? Ladder : new();
 
     public void Start(EventConfig challenge, uint step)
     {
+        BeforeGame = new()
+        {
+            ChallengeId = ChallengeId,
+            Ladder = Ladder,
+            FreeRetry = FreeRetry,
+        };
         (ChallengeId, FreeRetry) = (challenge.Id, false);
         Ladder = new() { Position = step, PreviousPosition = step };
     }
 
+    /// <summary>
+    /// A join given back was never played: the free entry it used and a lost step's retry that it set aside are the
+    /// player's again. A run stored before it kept its earlier state only keeps the step.
+    /// </summary>
+    public void GiveBack(EventConfig challenge, uint step)
+    {
+        if (BeforeGame is { } before)
+            (ChallengeId, Ladder, FreeRetry) = (before.ChallengeId, before.Ladder, before.FreeRetry);
+        else
+            Start(challenge, step);
+        BeforeGame = null;
+    }
+
     public void Finish(EventConfig challenge, uint step, MatchResultEnum result)
     {
+        BeforeGame = null;
         FreeRetry = result == MatchResultEnum.Second;
         Ladder = new()
         {

@@ -44,11 +44,11 @@ internal sealed class EventsFeature : Feature
                 finished.Player.State<ChallengeRun>().Finish(challenge, step, finished.Result.Result);
         });
 
-        // A step whose game the player never came to is still theirs to play.
+        // A step whose game the player never came to is still theirs to play, as it was before they joined.
         On<EntryRefunded>(refunded =>
         {
             if (FindStep(refunded.Player, refunded.Ticket.Terms) is var (challenge, step))
-                refunded.Player.State<ChallengeRun>().Start(challenge, step);
+                refunded.Player.State<ChallengeRun>().GiveBack(challenge, step);
         });
     }
 

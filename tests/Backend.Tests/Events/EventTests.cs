@@ -121,6 +121,36 @@ public sealed class EventTests : GameTest
         Assert.Equal(balances, await Balances(player));
     }
 
+    /// <summary>
+    /// A join that was given back leaves the ladder as it was before it: a free entry earned by a second place is still
+    /// there, and so is a lost step's retry that a new climb from the bottom had set aside.
+    /// </summary>
+    [Theory]
+    [InlineData(MatchResultEnum.Second, 1, true)]
+    [InlineData(MatchResultEnum.Lose, 0, false)]
+    public async Task A_join_whose_reply_was_lost_and_never_played_leaves_the_ladder_as_it_was(
+        MatchResultEnum earlier,
+        int rejoined,
+        bool free
+    )
+    {
+        var player = await NewVeteran();
+        var rooms = await RookieRooms(player);
+        await Play(player, rooms[0], MatchResultEnum.Win);
+        await Play(player, rooms[1], earlier);
+        var (ladder, balances) = (Rookie(await EventsOf(player)).Ladder!, await Balances(player));
+
+        Arrange.LoseReplies(1, "match-event");
+        await Assert.ThrowsAsync<HttpRequestException>(() => Enter(player, rooms[rejoined], free));
+        await GoOffline(player);
+        Pass(164);
+
+        Assert.Equivalent(ladder, Rookie(await EventsOf(player)).Ladder, strict: true);
+        Assert.Equal(balances, await Balances(player));
+        if (free)
+            (await Enter(player, rooms[rejoined], free: true)).Succeeded();
+    }
+
     /// <summary>Every balance the wallet holds, as one text to compare.</summary>
     private static async Task<string> Balances(TestClient player)
     {
