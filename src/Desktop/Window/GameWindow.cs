@@ -69,10 +69,11 @@ public sealed unsafe partial class GameWindow : IDisposable
         if (_window is null)
             throw new StartupException($"Cannot open a window: {SDL_GetError()}");
 
-        _surface = surface ?? new RasterSurface(_window);
         SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
         SDL_ShowWindow(_window);
         ConsoleLog.Log($"The window opened {Program.SinceStart():0} ms after the start.");
+        // Drawing on the processor loads Skia only now: the window shows the sooner, and nothing is drawn before this.
+        _surface = surface ?? new RasterSurface(_window);
         Stage.ArtReleased += ReleaseUnused;
         Stage.OffscreenSurface = _surface.CreateOffscreen;
         Application.Host = new DesktopServices(_window);
@@ -199,7 +200,8 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     private static void StartVideo()
     {
-        SDL_SetAppMetadata(Application.ProductName, Application.Version, "trumvale");
+        var vv = Application.Version;
+        SDL_SetAppMetadata(Application.ProductName, vv, "trumvale");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 

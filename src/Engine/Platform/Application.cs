@@ -5,7 +5,6 @@ public static class Application
 {
     public const string ProductName = "Trumvale";
 
-    private static readonly string[] OpenableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
     private static string? _dataPath;
 
     public static event Action<bool>? FocusChanged;
@@ -86,7 +85,7 @@ public static class Application
     /// </summary>
     public static bool OpenUrl(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !OpenableSchemes.Contains(uri.Scheme))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsOpenable(uri.Scheme))
         {
             ConsoleLog.Warning($"Not a web or mail address, so not opened: {url}");
             return false;
@@ -94,6 +93,11 @@ public static class Application
 
         return Host.OpenUrl(uri);
     }
+
+    // Named here rather than kept in a field, which would set up the addresses' parsers with this class, before the
+    // window could show.
+    private static bool IsOpenable(string scheme) =>
+        scheme == Uri.UriSchemeHttp || scheme == Uri.UriSchemeHttps || scheme == Uri.UriSchemeMailto;
 
     public static void NotifyFocus(bool focused)
     {

@@ -6,8 +6,18 @@ public static class ConsoleLog
     /// <summary>Raised for every message, on the thread that wrote it.</summary>
     public static event Action<LogType, string>? MessageReceived;
 
-    /// <summary>Where messages are printed; null prints nothing.</summary>
-    public static TextWriter? Output { get; set; } = Console.Error;
+    private static TextWriter? _output;
+    private static bool _outputChosen;
+
+    /// <summary>
+    /// Where messages are printed, the standard error unless set; null prints nothing. The standard error is taken at
+    /// the first message, as setting the console up takes some milliseconds that a start need not wait for.
+    /// </summary>
+    public static TextWriter? Output
+    {
+        get => _outputChosen ? _output : Console.Error;
+        set => (_output, _outputChosen) = (value, true);
+    }
 
     /// <summary>Whether plain messages and warnings are printed too. Errors always are.</summary>
     public static bool Verbose { get; set; }

@@ -77,5 +77,25 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal((opened, opened), (Application.OpenUrl(url), host.OpenedUrls.Count == 1));
     }
 
+    [Fact]
+    public void The_log_goes_to_the_standard_error_that_the_process_has_when_it_writes()
+    {
+        // Built for Windows, the game joins its starter's console only after the log has been touched, and then
+        // replaces the standard error, which until then wrote nowhere.
+        ConsoleLog.Log("before the console");
+        var earlier = Console.Error;
+        using var joined = new StringWriter();
+        try
+        {
+            Console.SetError(joined);
+            ConsoleLog.Error("after the console");
+        }
+        finally
+        {
+            Console.SetError(earlier);
+        }
+        Assert.Contains("[Error] after the console", joined.ToString());
+    }
+
     private void Restart() => Application.PersistentDataPath = _folder;
 }
