@@ -39,6 +39,8 @@ internal sealed class FaultsJourney : Journey
         (0, FaultKind.KillGameAway),
         (0, FaultKind.KillGameAwayMatching),
         (0, FaultKind.KillBackendProcess),
+        (3, FaultKind.KillGameOffline),
+        (5, FaultKind.KillGameOffline),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -680,6 +682,9 @@ internal sealed class FaultsJourney : Journey
 
         /// <summary>The same, as the player waits for a table after paying its fee.</summary>
         KillGameAwayMatching,
+
+        /// <summary>The network goes down and stays down, and the game is killed before it comes back.</summary>
+        KillGameOffline,
     }
 
     /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
@@ -687,6 +692,7 @@ internal sealed class FaultsJourney : Journey
     {
         private int _framesLeft = afterFrames;
         private int _downFor;
+        private int _offlineFor;
         private bool _losing;
         private BackendProcess? _apart;
         private StallWatch? _stall;
@@ -715,6 +721,8 @@ internal sealed class FaultsJourney : Journey
             // A client gives up waiting for a reply by the system's clock, so the game's keeps pace with it meanwhile.
             if (game.Proxy!.Holding > 0)
                 Thread.Sleep(game.FrameTime);
+            if (_offlineFor > 0 && --_offlineFor == 0)
+                game.Kill(journey.Revive);
             if (_apart is not null)
             {
                 _apart.Follow(Clock.Provider.GetUtcNow());
@@ -804,6 +812,12 @@ internal sealed class FaultsJourney : Journey
                 case FaultKind.CutNetwork:
                     game.Proxy!.Cut();
                     break;
+                case FaultKind.KillGameOffline:
+                    // Whatever is under way complains of the network, and the game dies before anything else happens.
+                    game.AllowError("");
+                    game.Proxy!.IsDown = true;
+                    _offlineFor = random.Next(30, 600);
+                    break;
             }
         }
 
@@ -815,6 +829,8 @@ internal sealed class FaultsJourney : Journey
                 (_framesLeft, _due) = (1, true);
                 Frame(game);
             }
+            if (_offlineFor > 0)
+                game.Kill(journey.Revive);
             if (_apart is not null)
                 EndApart(game);
             if (_downFor > 0)
