@@ -136,8 +136,9 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
             return;
         }
 
-        _waitTime -= Loop.DeltaTime;
-        _waitSecCount += Loop.DeltaTime;
+        // Counted against the clock, so that a long frame neither holds up the close nor leaves the seconds behind.
+        _waitTime -= Loop.ClockDeltaTime;
+        _waitSecCount += Loop.ClockDeltaTime;
         if (_waitSecCount >= 1)
             ShowCountdown();
         // The countdown's next second, and the close, come on time however long a still screen lets a frame wait.

@@ -101,7 +101,8 @@ public sealed partial class MatchingPopupController(MatchingPopupView view) : As
 
     protected override void OnUpdate()
     {
-        _timeSpent += Loop.DeltaTime;
+        // The seconds shown and the giving up keep to the clock, however long a frame took.
+        _timeSpent += Loop.ClockDeltaTime;
         _tipTime += Loop.DeltaTime;
         if (_tipTime > TipSeconds)
             ChangeTip();
@@ -116,6 +117,7 @@ public sealed partial class MatchingPopupController(MatchingPopupView view) : As
         }
         if (!_isClosing && _timeSpent > TimeoutsBeforeGivingUp * _maxWait)
             GiveUp().Forget();
+        Loop.StepWithin(_secondsShown + 1 - _timeSpent);
     }
 
     protected override void OnDisable()
