@@ -13,7 +13,9 @@ public sealed class HeldChestsTests
           "chest_0":{"chestId":"chest_0","chestType":"chest_0","nextPayout":{"options":[
             {"items":{"currency_coin":300},"winner":true},{"items":{"currency_crystal":5}}]}},
           "chest_1":{"chestId":"chest_1","chestType":"chest_1","nextPayout":{"options":[
-            {"items":{"currency_coin":900},"winner":true}]}}}}
+            {"items":{"currency_coin":900},"winner":true}]}},
+          "chest_2":{"chestId":"chest_2","chestType":"chest_2","nextPayout":{"options":[
+            {"items":{"currency_coin":3000},"winner":true}]}}}}
         """;
 
     /// <summary>Only a chest that costs one of itself counts; a spin costs tokens, and the shop offers the free coins.</summary>
@@ -35,5 +37,21 @@ public sealed class HeldChestsTests
                 .Select(pair => (pair[0], long.Parse(pair[1], CultureInfo.InvariantCulture))),
         ]);
         Assert.Equal(held, HeldChests.First());
+    }
+
+    /// <summary>A chest offered and left shut is not offered again in the same run, though the wallet keeps it.</summary>
+    [Fact]
+    public void A_chest_left_unopened_waits_for_the_next_start()
+    {
+        using var client = LobbyClient.Start(level: 10);
+        client.Receive((KnownDocumentKey.Chests, Listed));
+        client.Holds(("chest_2", 1));
+        Assert.Equal("chest_2", HeldChests.First());
+
+        HeldChests.LeftUnopened("chest_2");
+        Assert.Null(HeldChests.First());
+        client.Holds(("chest_1", 1));
+        Assert.Equal("chest_1", HeldChests.First());
+        Assert.Equal(1, client.Documents.WalletHelper.ItemBalance("chest_2"));
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class HomeScreenController
 
     /// <summary>
     /// Offers the chests that the wallet still holds, one at a time in the reward popup, once nothing else is open. A
-    /// chest that fails to open is left for the next showing of the home.
+    /// chest that fails to open stays in the wallet for the next start of the game.
     /// </summary>
     private async Task OfferHeldChests()
     {
@@ -46,7 +46,10 @@ public sealed partial class HomeScreenController
                     return;
                 await Loop.WaitUntil(() => !popup.IsAlive || CancellationToken.IsCancellationRequested);
                 if (!given)
+                {
+                    HeldChests.LeftUnopened(chest);
                     return;
+                }
             }
         }
         catch (OperationCanceledException) { }
