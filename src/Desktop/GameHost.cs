@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Brivox.Backend;
 using Brivox.Controllers;
 using Brivox.Managers;
@@ -15,11 +16,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Locks the data folder and starts the engine, making the calling thread the main thread.</summary>
     /// <param name="held">Runs as soon as the data folder is held, before the rest: the executable opens its window there.</param>
-    public GameHost(LaunchOptions options, TimeProvider time, Action? held = null)
+    /// <param name="meanwhile">
+    /// Runs on the calling thread while another takes the data folder, and so before it is held: the executable
+    /// connects to the display there. A folder that is refused is reported before what failed meanwhile.
+    /// </param>
+    public GameHost(LaunchOptions options, TimeProvider time, Action? held = null, Action? meanwhile = null)
     {
         NativeHeap.Arrange();
         _options = options;
-        _folder = new DataFolder(options.DataFolder);
+        _folder = meanwhile is null ? new DataFolder(options.DataFolder) : TakeFolder(options.DataFolder, meanwhile);
         held?.Invoke();
         Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
         PurchasingStandIn.Key = StandInStoreKeyFor(options.Server);
@@ -31,6 +36,41 @@ public sealed class GameHost : IDisposable
     }
 
     public LocalBackend Backend { get; }
+
+    private static DataFolder TakeFolder(string path, Action meanwhile)
+    {
+        DataFolder? folder = null;
+        ExceptionDispatchInfo? refused = null;
+        var taking = new Thread(() =>
+        {
+            try
+            {
+                folder = new DataFolder(path);
+            }
+            catch (Exception failure)
+            {
+                refused = ExceptionDispatchInfo.Capture(failure);
+            }
+        })
+        {
+            Name = "Data folder",
+        };
+        taking.Start();
+        try
+        {
+            meanwhile();
+        }
+        catch
+        {
+            taking.Join();
+            refused?.Throw();
+            folder?.Dispose();
+            throw;
+        }
+        taking.Join();
+        refused?.Throw();
+        return folder!;
+    }
 
     /// <summary>
     /// Bounds the native heaps, then starts on other threads what the client's first frame will need. Called first

@@ -45,14 +45,20 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         // The window answers the player's start as soon as the data folder is held, and the engine, the back end and
-        // the client come up after. The client's first frame records what the next start goes by, such as the version
-        // last run, so a start that cannot show the game ends before it.
+        // the client come up after; the display is reached while the folder is being taken. The client's first frame
+        // records what the next start goes by, such as the version last run, so a start that cannot show the game
+        // ends before it.
         GameWindow? opened = null;
-        using var host = new GameHost(options, TimeProvider.System, () =>
-        {
-            opened = new GameWindow(options.Size, options.Drawing);
-            GameHost.Prepare();
-        });
+        using var host = new GameHost(
+            options,
+            TimeProvider.System,
+            held: () =>
+            {
+                opened = new GameWindow(options.Size, options.Drawing);
+                GameHost.Prepare();
+            },
+            meanwhile: GameWindow.StartVideo
+        );
         using (var window = opened!)
         {
             host.StartBackend();

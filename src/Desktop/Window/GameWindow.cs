@@ -198,10 +198,15 @@ public sealed unsafe partial class GameWindow : IDisposable
         _gaveBackAt = Environment.TickCount64;
     }
 
-    private static void StartVideo()
+    /// <summary>
+    /// Connects to the display, which takes the longest of the window's start, and may come before the window is made:
+    /// the executable starts it while the data folder is being taken.
+    /// </summary>
+    public static void StartVideo()
     {
-        var vv = Application.Version;
-        SDL_SetAppMetadata(Application.ProductName, vv, "trumvale");
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
+            return;
+        SDL_SetAppMetadata(Application.ProductName, Application.Version, "trumvale");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 

@@ -36,9 +36,16 @@ internal sealed unsafe class GlSurface : IWindowSurface
     /// are not loaded to find out. Only Linux tells, by the device files of its graphics drivers.
     /// </summary>
     public static bool MayHaveDevice =>
-        !OperatingSystem.IsLinux()
-        || Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any()
-        || Directory.EnumerateFileSystemEntries("/dev", "nvidia*").Any();
+        !OperatingSystem.IsLinux() || HoldsAny("/dev/dri", "*") || HoldsAny("/dev", "nvidia*");
+
+    // Asked before the window shows, which would otherwise wait for the query library to load for this alone.
+    private static bool HoldsAny(string folder, string pattern)
+    {
+        if (!Directory.Exists(folder))
+            return false;
+        using var entries = Directory.EnumerateFileSystemEntries(folder, pattern).GetEnumerator();
+        return entries.MoveNext();
+    }
 
     /// <summary>Must come before the window is made.</summary>
     public static void RequestFormat()
