@@ -41,6 +41,7 @@ internal sealed class FaultsJourney : Journey
         (0, FaultKind.KillBackendProcess),
         (3, FaultKind.KillGameOffline),
         (5, FaultKind.KillGameOffline),
+        (6, FaultKind.KillGameAtReward),
     ];
 
     private static int ShortRun => ShortTour.Length;
@@ -114,6 +115,14 @@ internal sealed class FaultsJourney : Journey
                 FreeCoinsOwed,
                 ["reward", "chest"]
             ),
+            // The day's chest comes shut in the reward's payout, for the player to open.
+            new(
+                "a daily reward",
+                [$"reward/{Ladder}/collect", .. Tariff.Shipped.LadderChests.Select(chest => $"chest/{chest}/collect")],
+                DailyReward,
+                DailyRewardOwed,
+                ["reward", "daily_ladder_bonus", "chest"]
+            ),
         ];
 
     /// <summary>What the rules add to a wallet besides an activity's own price and pay: levels, counts, badges, savings.</summary>
@@ -184,6 +193,8 @@ internal sealed class FaultsJourney : Journey
 
         // A restarted back end reads its seed afresh, which would offer the tutorial to a player who is past it.
         game.Backend.Arrange.SetFlag(game.UserId(), "client.tutorial.on", false);
+        // The daily reward is collected with the plain button, not for a video.
+        game.Backend.Arrange.SetFlag(game.UserId(), "abtest.drew.collect_button.type", "A");
         GoOn(game);
     }
 
@@ -439,6 +450,35 @@ internal sealed class FaultsJourney : Journey
         return (removed, actedByHand, comesBack);
     }
 
+    private const string Ladder = "daily_ladder_v2";
+
+    /// <summary>What the daily ladder gives for each of the player's levels, this player having no friends to add.</summary>
+    private const long LadderCoinsPerLevel = 20;
+
+    /// <summary>The day of the daily ladder that the activity under way collects, counted from 0.</summary>
+    public int LadderDay { get; set; }
+
+    /// <summary>The day's reward, ready a day after the last one, and its chest opened.</summary>
+    private void DailyReward(Game game)
+    {
+        game.SkipTime(TimeSpan.FromDays(1));
+        Recover(game);
+        var ladder = () => ContextManager.Documents.Rewards?.DailyLadder;
+        game.WaitUntil(() => ladder()?.IsReady(NetworkManager.ServerNow) == true);
+        LadderDay = ladder()!.ProgressionPosition;
+        game.Click("HomeScreen/DailyReward");
+        game.Click("DRewPopup/Collect");
+        game.CollectReward();
+        game.WaitGone("DRewPopup");
+    }
+
+    /// <summary>The day's coins, the bonus for the player's level, and what the day's chest may come to.</summary>
+    private List<Purse> DailyRewardOwed() =>
+        Tariff.Shipped.Opened([
+            Tariff.Shipped.Ladder(LadderDay)
+                + Purse.Of([KeyValuePair.Create(Kit.Coins, LadderCoinsPerLevel * LevelBefore)]),
+        ]);
+
     /// <summary>The free coins come as a chest, which the claim opens.</summary>
     private List<Purse> FreeCoinsOwed() =>
         WalletAudit.Chest(Tariff.Shipped, "chest_free_coins_v2", (LevelBefore, LevelBefore))!;
@@ -533,8 +573,13 @@ internal sealed class FaultsJourney : Journey
             }
             else if (ScreenManager.IsPopupOpened())
                 game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened() || game.Sees("StandInDialog"));
+            // A chest left shut as the game died is offered again once the home is free, which a player waits for.
             else if (ScreenManager.GetCurrentScreenName() == "HomeScreen")
+            {
+                if (HeldChests.First() is not null && game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 5))
+                    continue;
                 return;
+            }
             else
             {
                 game.Key(KeyCode.Escape);
@@ -685,6 +730,9 @@ internal sealed class FaultsJourney : Journey
 
         /// <summary>The network goes down and stays down, and the game is killed before it comes back.</summary>
         KillGameOffline,
+
+        /// <summary>The game is killed as the reward popup shows what the activity gave, before the player takes it.</summary>
+        KillGameAtReward,
     }
 
     /// <summary>One fault, waiting for its frame; a lost reply and a slow network are there from the start.</summary>
@@ -744,6 +792,12 @@ internal sealed class FaultsJourney : Journey
                     return;
                 _framesLeft = 1;
             }
+            if (kind == FaultKind.KillGameAtReward && !_due)
+            {
+                if (!game.Sees(RewardPopupController.PopupName))
+                    return;
+                _framesLeft = 1;
+            }
             // A game's steps shorten it through the back end of this process, before the other may take over.
             if (kind == FaultKind.KillBackendProcess && routes.Contains("match") && !_due && !journey._shortened)
                 return;
@@ -763,6 +817,12 @@ internal sealed class FaultsJourney : Journey
                     _downFor = random.Next(1, 150);
                     break;
                 case FaultKind.KillGame:
+                    game.Kill(journey.Revive);
+                    break;
+                case FaultKind.KillGameAtReward:
+                    Console.WriteLine(
+                        $"  killed {(_due ? "once the activity was over" : "as the reward popup shows")}"
+                    );
                     game.Kill(journey.Revive);
                     break;
                 case FaultKind.KillGameAway:

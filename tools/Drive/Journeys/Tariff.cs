@@ -74,6 +74,20 @@ internal sealed class Tariff
             ]
             : null;
 
+    /// <summary>What the daily ladder pays on a day, counted from 0, its chest shut.</summary>
+    public Purse Ladder(int day) => Purse.Of(LadderSteps[day % LadderSteps.Count]);
+
+    /// <summary>The chests that the daily ladder's days pay.</summary>
+    public IEnumerable<string> LadderChests =>
+        LadderSteps
+            .SelectMany(step => ((JObject)step).Properties().Select(line => line.Name))
+            .Where(IsChest)
+            .Distinct();
+
+    private JArray LadderSteps => (JArray)_files["rewards"]["daily_ladder_v2"]!["steps"]!;
+
+    private static bool IsChest(string item) => item.StartsWith("chest_", StringComparison.Ordinal);
+
     /// <summary>The purses with each chest in them opened, one purse for each option that it may come to.</summary>
     public List<Purse> Opened(List<Purse> purses) =>
         [
