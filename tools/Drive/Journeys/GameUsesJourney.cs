@@ -7,7 +7,7 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class GameUsesJourney : Journey
 {
-    private const long Stock = 30;
+    private const long Stock = 50;
     private const string Deck = "deck_rare_ember";
     private const string Break = "brkspades_rare_flame";
     private const string Shuffle = "shuffle_rare_item_fan";
@@ -23,9 +23,11 @@ internal sealed class GameUsesJourney : Journey
             game.Await(NetworkManager.Api.Profile.Equip(slot, item));
         }
 
-        // The first dealer is drawn, so games are played until the player has dealt.
+        // The first dealer is drawn, so games are played until the player has dealt: a short game deals once, so the
+        // player misses the deal in a game three times in four, and in twelve games running about once in thirty
+        // runs; forty games make that about once in a hundred thousand.
         var (games, deals, breaks) = (0, 0, 0);
-        while (deals == 0 && games < 12)
+        while (deals == 0 && games < 40)
         {
             var began = Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds();
             game.StartShortGame();
