@@ -88,13 +88,13 @@ public sealed partial class Animator : Component
                 return;
 
             // Going from stop to stop lets each call change the speed or the state before the next one is due.
-            var stop = timeline.NextStop();
+            var stop = timeline.NextCall();
             var reach = timeline.Elapsed + secondsLeft * pace;
             secondsLeft = Math.Max(0, reach - stop) / pace;
             timeline.PlayTo(Math.Min(stop, reach));
             if (reach < stop)
             {
-                Loop.KeepMoving();
+                Loop.KeepMoving((stop - reach) / pace);
                 return;
             }
         }

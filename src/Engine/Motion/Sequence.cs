@@ -45,8 +45,25 @@ public sealed class Sequence() : Tween(null, 0)
         return this;
     }
 
-    /// <summary>The next moment at which something in the sequence ends or is called.</summary>
-    internal double NextStop() => Math.Max(Elapsed, Math.Min(TotalSeconds, Delay + NextEnd()));
+    /// <summary>The next moment of a timeline played once at which something in it ends or is called.</summary>
+    internal double NextCall() => Math.Max(Elapsed, Math.Min(TotalSeconds, Delay + NextEnd()));
+
+    /// <summary>The same in any cycle, counting also where each tween in it starts.</summary>
+    internal override double NextStop()
+    {
+        var stop = base.NextStop();
+        var cycle = CycleAt(Elapsed);
+        if (Elapsed < Delay || IsBackwards(cycle))
+            return stop;
+        var began = Delay + (double)cycle * Duration;
+        var time = Elapsed - began;
+        foreach (var (start, tween) in _entries)
+        {
+            if (tween.IsActive)
+                stop = Math.Min(stop, began + (time < start ? start : start + tween.NextStop()));
+        }
+        return Math.Max(Elapsed, stop);
+    }
 
     private protected override void BeginCycle() => ShowStart();
 

@@ -61,6 +61,15 @@ public abstract class Tween
     /// <summary>Delay and all cycles; an endless tween counts one.</summary>
     internal double TotalSeconds => Delay + (double)Duration * Math.Max(1, Loops);
 
+    /// <summary>The next moment, in the tween's own seconds, at which it starts, ends a cycle or ends.</summary>
+    internal virtual double NextStop() =>
+        Elapsed < Delay ? Delay
+        : Duration <= 0 ? Elapsed
+        : Math.Min(
+            Delay + (CycleAt(Elapsed) + 1.0) * Duration,
+            Loops == Endless ? double.PositiveInfinity : TotalSeconds
+        );
+
     internal virtual bool HasLostTarget => Target is Node { IsAlive: false } or Component { IsAlive: false };
 
     public void Pause() => IsPaused = true;
@@ -177,9 +186,9 @@ public abstract class Tween
             PlayForwards(time, _cycle, notify);
     }
 
-    private bool IsBackwards(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
+    private protected bool IsBackwards(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
 
-    private int CycleAt(double elapsed)
+    private protected int CycleAt(double elapsed)
     {
         var passed = Duration > 0 ? Math.Max(0, elapsed - Delay + Tolerance) / Duration : 0;
         return (int)(Loops == Endless ? passed : Math.Min(passed, Loops - 1));

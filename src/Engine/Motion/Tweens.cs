@@ -65,9 +65,13 @@ public static class Tweens
         {
             if (Playing[i] is { IsOwned: false } tween && tween.CreatedAtFrame != Loop.FrameCount)
                 Advance(tween);
-            // What a tween moves may be out of sight, and one that waits for its start moves nothing yet.
-            if (Playing[i].IsPlaying)
-                Loop.KeepMoving();
+            // What a tween moves may be out of sight, and one that waits for its start moves nothing yet. One inside
+            // a sequence starts and ends where the sequence says.
+            if (Playing[i] is { IsPlaying: true } playing)
+                Loop.KeepMoving(
+                    playing.IsOwned ? double.PositiveInfinity : playing.NextStop() - playing.Elapsed,
+                    playing.IsUnscaled
+                );
         }
         Playing.RemoveAll(static tween => tween.IsOwned || !tween.IsActive);
     }

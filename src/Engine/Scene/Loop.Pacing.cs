@@ -7,6 +7,9 @@ public static partial class Loop
     /// <summary>The unscaled time by which components have asked for a frame, since this frame began.</summary>
     private static double _frameWantedBy = double.PositiveInfinity;
 
+    /// <summary>The unscaled time at which motion that goes on next starts, ends or calls back, since this frame began.</summary>
+    private static double _motionStopsBy = double.PositiveInfinity;
+
     /// <summary>
     /// Called on another thread as it hands the main thread work, so that a host whose frame waits can end the wait.
     /// </summary>
@@ -28,8 +31,10 @@ public static partial class Loop
     public static bool IsMoving { get; private set; }
 
     /// <summary>
-    /// As <see cref="SecondsUntilDue"/>, leaving out the motion that goes on: for a host that found what moved in the
-    /// last frame nowhere in sight, as beneath a popup's cover, where a few frames a second keep it going unseen.
+    /// As <see cref="SecondsUntilDue"/>, leaving out the steps of the motion that goes on, though not the moments at
+    /// which it starts, ends or calls back: for a host that found what moved in the last frame nowhere in sight, as
+    /// beneath a popup's cover, where a few frames a second keep it going unseen, and such a moment, which may take
+    /// the cover away, still comes on time.
     /// </summary>
     public static double SecondsUntilDueBesideMotion
     {
@@ -37,13 +42,26 @@ public static partial class Loop
         {
             if (_context.HasWork || FrameEndActions.Count > 0)
                 return 0;
-            var due = Math.Min(FrameWaits.EarliestDue, _frameWantedBy);
+            var due = Math.Min(Math.Min(FrameWaits.EarliestDue, _frameWantedBy), _motionStopsBy);
             return Math.Max(0, due - _unscaledTime);
         }
     }
 
-    /// <summary>Asks for the next frame for motion that goes on, which may be out of sight.</summary>
-    internal static void KeepMoving() => IsMoving = true;
+    /// <summary>
+    /// Asks for the next frame for motion that goes on, which may be out of sight, and says in how many seconds (scaled,
+    /// or unscaled) it next starts, ends or calls back.
+    /// </summary>
+    internal static void KeepMoving(double secondsToNextStop = double.PositiveInfinity, bool unscaled = false)
+    {
+        IsMoving = true;
+        if (double.IsFinite(secondsToNextStop))
+            _motionStopsBy = Math.Min(
+                _motionStopsBy,
+                unscaled
+                    ? _unscaledTime + Math.Max(0, secondsToNextStop)
+                    : ToUnscaledTime(_time + Math.Max(0, secondsToNextStop))
+            );
+    }
 
     /// <summary>
     /// Asks for a frame within so many scaled seconds, as a component does that changes something then without

@@ -83,7 +83,7 @@ public static partial class Loop
     public static void Step()
     {
         AdvanceTime();
-        _frameWantedBy = double.PositiveInfinity;
+        _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
         IsMoving = false;
         Scene.UpdateLayout();
         Components.Tick(Callback.Update);
@@ -120,7 +120,7 @@ public static partial class Loop
         FrameEndActions.Clear();
         FrameWaits.Clear();
         FrameEndWaits.Clear();
-        _frameWantedBy = double.PositiveInfinity;
+        _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
         IsMoving = false;
         IsResting = false;
         SafeEvents.Raise(Stopped);

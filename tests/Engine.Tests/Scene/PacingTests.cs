@@ -62,6 +62,34 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void Motion_out_of_sight_still_gets_its_frame_on_time_where_it_starts_ends_or_calls_back()
+    {
+        // Frames of 20 ms at twice the pace; what is due comes in unscaled seconds.
+        (string What, Func<Tween> Make, int Frames, double Due)[] cases =
+        [
+            ("a call after a while", () => Tweens.After(0.5f, () => { }), 1, 0.23),
+            ("a tween that waits for its start", () => Tweens.Value(0, 1, 10, _ => { }).SetDelay(0.3f), 1, 0.13),
+            ("the end of a cycle", () => Tweens.Value(0, 1, 0.4f, _ => { }).SetLoops(Tween.Endless), 1, 0.18),
+            ("the same on the clock", () => Tweens.Value(0, 1, 0.4f, _ => { }).SetLoops(3).SetUnscaled(), 25, 0.3),
+            ("a call in a sequence", () => Tweens.Sequence().AppendInterval(0.6f).AppendCallback(() => { }), 1, 0.28),
+            ("a start in a sequence", () => Tweens.Sequence().Insert(0.7f, Tweens.Value(0, 1, 5, _ => { })), 1, 0.33),
+            ("a call in a later cycle", () => Repeated(Tweens.Sequence().AppendInterval(0.2f)), 10, 0.025),
+        ];
+        foreach (var (what, make, frames, due) in cases)
+        {
+            using var loop = new TestLoop();
+            make();
+            Loop.TimeScale = 2;
+            loop.Step(frames);
+            Assert.True(Loop.IsMoving, what);
+            Assert.Equal((what, due), (what, Math.Round(Loop.SecondsUntilDueBesideMotion, 3)));
+        }
+
+        static Sequence Repeated(Sequence sequence) =>
+            sequence.AppendCallback(() => { }).AppendInterval(0.05f).SetLoops(Tween.Endless);
+    }
+
+    [Fact]
     public void A_delay_that_the_end_of_another_starts_counts_from_that_frame_on()
     {
         using var loop = new TestLoop();
