@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using SmartFormat;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -66,6 +67,22 @@ public class ShippedArtTests
     {
         Assert.All(Directory.GetDirectories(Path.Combine(Application.ShippedDataPath, "strings", "en")), package =>
             Assert.Distinct(Directory.GetFiles(package).SelectMany(Terms).Select(term => term.Name))
+        );
+    }
+
+    /// <summary>A term whose braces do not pair would throw where it is filled in, and take the rest of its list with it.</summary>
+    [Fact]
+    public void Every_term_reads_as_a_format()
+    {
+        var parser = Smart.CreateDefaultSmartFormat().Parser;
+        var folder = Path.Combine(Application.ShippedDataPath, "strings", "en");
+
+        Assert.Empty(
+            from file in Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories)
+            from term in Terms(file)
+            let fault = Record.Exception(() => parser.ParseFormat((string)term.Value!))
+            where fault is not null
+            select $"{Path.GetRelativePath(folder, file)} {term.Name}: {fault.Message}"
         );
     }
 
