@@ -99,6 +99,34 @@ internal sealed class AccountJourney : Journey
         game.Boot();
         game.Check(game.UserId() is var fresh && fresh != Third && fresh != First);
         Fourth = game.UserId();
+        Crystals4 = game.Balance(Crystals);
+
+        // The link goes through, but the claim of its bonus never reaches the back end, and the game is closed.
+        game.AllowError("Error collecting reward");
+        game.AllowError("[Network]");
+        game.Backend.Arrange.CutRequests(1000, "reward/{id}/collect");
+        game.OpenSettings();
+        game.Click("Link Facebook");
+        game.Click("Connect with Facebook");
+        game.Click("StandInDialog/Continue*");
+        game.Click("MessageBox/Ok");
+        game.WaitUntil(() => game.Backend.Arrange.RequestsLeftToCut < 1000, 30, "the claim to be sent");
+        // Sent again for as long as a paid call is, and then given up.
+        game.Wait(40);
+        game.Kill(WithTheLinkMade);
+    }
+
+    public long Crystals4 { get; set; }
+
+    // Started again, the player is paid the bonus that the link earned.
+    private void WithTheLinkMade(Game game)
+    {
+        game.Boot();
+        game.Check(AccountManager.Required.LoggedInInfo!.Type.HasFlag(LoginType.Facebook), "the link is kept");
+        game.CollectReward();
+        game.Expect(Crystals4 + 10, () => game.Balance(Crystals));
+        game.Settle(3);
+        game.Check(!game.Sees("RewardPopup"), "the bonus is paid once");
 
         CutTheDeviceIdShort();
         game.Restart(WithTheIdMended);

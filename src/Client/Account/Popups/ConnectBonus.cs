@@ -5,6 +5,14 @@ internal static class ConnectBonus
 {
     public static bool IsReady => Entry?.IsReady(NetworkManager.ServerNow) == true;
 
+    /// <summary>Ready for an account that is linked, which alone the server pays it to.</summary>
+    public static bool IsOwed =>
+        IsReady
+        && ContextManager.DocumentsOrNull?.UserAccount?.LinkedAccounts is { } linked
+        && (linked.Facebook ?? linked.Google ?? (object?)linked.Apple) is not null;
+
+    private static bool _collecting;
+
     public static long Crystals => Entry?.NextPayout()?.GetValueOrDefault("currency_crystal") ?? 0;
 
     private static RewardsEntry? Entry => ContextManager.Documents.Rewards?.AccountConnectBonus;
@@ -17,23 +25,36 @@ internal static class ConnectBonus
             ScreenManager.FirstPopupOpened() is { Length: > 0 } popup ? popup : ScreenManager.GetCurrentScreenName()
         );
 
-    /// <summary>Collects the bonus and presents it. A failure is only logged.</summary>
+    /// <summary>
+    /// Collects the bonus and presents it. A failure is only logged. One collection at a time: the link's own and the
+    /// home's offer of a bonus that a closed game left unclaimed may meet.
+    /// </summary>
     public static async Task Collect(string origin, string toolbarStyle, Action? onGiven = null)
     {
-        if (await Claim() is not { Count: > 0 } prizes)
+        if (_collecting)
             return;
-        await RewardPopupController.Open(
-            new()
-            {
-                Prizes = prizes,
-                OriginScreen = origin,
-                ToolbarStyle = toolbarStyle,
-                LogAnalyticsReward = true,
-                RewardName = "AccountConnectBonus",
-                Given = onGiven,
-            },
-            CancellationToken.None
-        );
+        _collecting = true;
+        try
+        {
+            if (await Claim() is not { Count: > 0 } prizes)
+                return;
+            await RewardPopupController.Open(
+                new()
+                {
+                    Prizes = prizes,
+                    OriginScreen = origin,
+                    ToolbarStyle = toolbarStyle,
+                    LogAnalyticsReward = true,
+                    RewardName = "AccountConnectBonus",
+                    Given = onGiven,
+                },
+                CancellationToken.None
+            );
+        }
+        finally
+        {
+            _collecting = false;
+        }
     }
 
     private static async Task<Dictionary<string, long>?> Claim()

@@ -13,23 +13,33 @@ public sealed partial class HomeScreenController
 
     /// <summary>
     /// Offers the chests that the wallet still holds, one at a time in the reward popup, once nothing else is open. A
-    /// chest that fails to open stays in the wallet for the next start of the game.
+    /// chest that fails to open stays in the wallet for the next start of the game. Before them, once for each showing of
+    /// the home, comes the bonus of a link made as the game closed or as its claim failed.
     /// </summary>
     private async Task OfferHeldChests()
     {
         if (_offeringChests)
             return;
         _offeringChests = true;
+        var bonusOffered = false;
         try
         {
             while (!CancellationToken.IsCancellationRequested)
             {
                 await Loop.WaitUntil(() => IsFree || CancellationToken.IsCancellationRequested);
                 await Loop.DelayUnscaled(ChestsAfter, CancellationToken);
-                if (CancellationToken.IsCancellationRequested || !IsShown || HeldChests.First() is not { } chest)
+                if (CancellationToken.IsCancellationRequested || !IsShown)
                     return;
                 if (!IsFree)
                     continue;
+                if (!bonusOffered && ConnectBonus.IsOwed)
+                {
+                    bonusOffered = true;
+                    await ConnectBonus.Collect(ScreenName, ToolbarStyles.DefaultOnly);
+                    continue;
+                }
+                if (HeldChests.First() is not { } chest)
+                    return;
 
                 var given = false;
                 var popup = await RewardPopupController.Open(
