@@ -93,6 +93,18 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("HomeScreen", await File.ReadAllTextAsync(Path.Combine(_folder, "Script.failure.tree.txt")));
     }
 
+    [Fact]
+    public async Task A_verb_that_finds_nodes_answers_their_paths()
+    {
+        var script = Path.Combine(_folder, "steps.txt");
+        await File.WriteAllLinesAsync(script, ["boot", "findall HomeScreen"]);
+        var (exitCode, output) = await Processes.Run("Drive", "script", script, "--out", _folder);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("Screens/HomeScreen", output);
+        Assert.DoesNotContain("System.Collections", output);
+    }
+
     private static async Task AssertRefused(string reason, params string[] arguments)
     {
         var (exitCode, output) = await Processes.Run("Desktop", arguments);

@@ -50,8 +50,9 @@ internal sealed partial class Script(TextReader lines) : Scenario
             if (line == "" || line.StartsWith('#'))
                 continue;
             Console.WriteLine($"> {line}");
+            // A list of nodes answers each one's path on a line of its own, rather than the name of its type.
             if (Execute(game, [.. Word().Matches(line).Select(word => word.Groups["word"].Value)]) is { } answer)
-                Console.WriteLine(answer);
+                Console.WriteLine(answer is IEnumerable<object> many ? string.Join('\n', many) : answer);
         }
     }
 
