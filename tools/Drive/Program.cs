@@ -30,6 +30,9 @@ internal static class Program
 
     private static int Main(string[] arguments)
     {
+        // As in the game's process, whose first JSON goes through the shared settings, which narrow them: this one
+        // reads its assignment first, which would load the XML and data libraries into what the benchmarks measure.
+        BuiltInConverters.Narrow();
         try
         {
             var line = new CommandLine(

@@ -13,6 +13,8 @@ public class SharedAccessorsResolver : DefaultContractResolver
 {
     private static readonly ConcurrentDictionary<(Type?, Module, int), IValueProvider> Accessors = new();
 
+    static SharedAccessorsResolver() => BuiltInConverters.Narrow();
+
     protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
         Accessors.GetOrAdd((member.DeclaringType, member.Module, member.MetadataToken), _ =>
             base.CreateMemberValueProvider(member)

@@ -135,9 +135,18 @@ internal static class CompileAhead
             ? machine.GetMethods(Declared)
             : [];
 
+    /// <summary>
+    /// Takes a method on unless it is done, or has no code of its own to compile. A method never inlined, as the reader
+    /// of art that comes without its prepared picture, is kept apart so that the libraries it uses load only if it runs:
+    /// it is compiled then.
+    /// </summary>
     private static bool Claim(MethodBase method, int depth)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters)
+        if (
+            method.IsAbstract
+            || method.ContainsGenericParameters
+            || method.MethodImplementationFlags.HasFlag(MethodImplAttributes.NoInlining)
+        )
             return false;
         var key = (method.MethodHandle.Value, method.DeclaringType?.TypeHandle.Value ?? 0);
         lock (Done)

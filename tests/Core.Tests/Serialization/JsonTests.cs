@@ -108,6 +108,60 @@ public class JsonTests
         Assert.Equal(3, accessors.Distinct().Count());
     }
 
+    [Fact]
+    public void Xml_nodes_data_tables_and_sql_binaries_are_written_and_read_as_the_library_does_while_records_never_ask_their_converters()
+    {
+        var json = new Support.JsonSerializer(SerializerSettings.Default);
+        var document = new System.Xml.XmlDocument();
+        document.LoadXml("<a x='1'><b>t</b></a>");
+        var table = new System.Data.DataTable();
+        table.Columns.Add("c");
+        table.Rows.Add("v");
+        (object Value, string Written)[] cases =
+        [
+            (document, """{"a":{"@x":"1","b":"t"}}"""),
+            (new System.Xml.Linq.XElement("e", "v"), """{"e":"v"}"""),
+            (table, """[{"c":"v"}]"""),
+            (new System.Data.SqlTypes.SqlBinary([3, 4]), "\"AwQ=\""),
+            (new Box<byte[]> { Value = [1, 2] }, """{"value":"AQI="}"""),
+        ];
+        foreach (var (value, written) in cases)
+        {
+            Assert.Equal(written, json.Serialize(value));
+            Assert.Equal(written, json.Serialize(json.Deserialize(value.GetType(), written)));
+        }
+
+        var asked = new List<Type>();
+        var converter = new BuiltInConverters.ByName(new Asked(asked), "System.Xml.XmlNode");
+        Assert.Equal(
+            [false, false, true, true],
+            new[] { typeof(Ann), typeof(int?), typeof(System.Xml.XmlDocument), typeof(System.Xml.XmlNode) }.Select(
+                converter.CanConvert
+            )
+        );
+        Assert.Equal([typeof(System.Xml.XmlDocument), typeof(System.Xml.XmlNode)], asked);
+    }
+
+    /// <summary>Takes every type it is asked about, and notes each.</summary>
+    private sealed class Asked(List<Type> asked) : JsonConverter
+    {
+        public override bool CanConvert(Type objectType)
+        {
+            asked.Add(objectType);
+            return true;
+        }
+
+        public override object? ReadJson(
+            JsonReader reader,
+            Type objectType,
+            object? existingValue,
+            Newtonsoft.Json.JsonSerializer serializer
+        ) => throw new NotSupportedException();
+
+        public override void WriteJson(JsonWriter writer, object? value, Newtonsoft.Json.JsonSerializer serializer) =>
+            throw new NotSupportedException();
+    }
+
     private class Named
     {
         public string? Name { get; set; }

@@ -56,6 +56,16 @@ public sealed class CompileAheadTests
     }
 
     [Fact]
+    public void A_method_kept_apart_from_its_callers_is_left_to_its_first_call_with_what_it_calls()
+    {
+        var compiled = CompileAhead.Types([typeof(Reader)]);
+
+        Assert.Contains(typeof(Reader).GetMethod(nameof(Reader.Read)), compiled);
+        Assert.DoesNotContain(typeof(Reader).GetMethod(nameof(Reader.Rarely)), compiled);
+        Assert.DoesNotContain(typeof(Remote).GetMethod(nameof(Remote.Apart)), compiled);
+    }
+
+    [Fact]
     public void The_runtime_s_libraries_are_told_from_the_game_s_by_their_files_wherever_they_lie()
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
@@ -136,6 +146,19 @@ public sealed class CompileAheadTests
     private static class Shared
     {
         public static int Hub() => Leaf.End();
+    }
+
+    private static class Reader
+    {
+        public static int Read(bool prepared) => prepared ? 1 : Rarely();
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static int Rarely() => Remote.Apart();
+    }
+
+    private static class Remote
+    {
+        public static int Apart() => 2;
     }
 
     private static class Leaf

@@ -18,6 +18,10 @@ internal sealed class HomeJourney : Journey
         PressBesideTheAnnouncement(game);
         game.WaitGone("SoloUnlockedPopup");
         VisitRooms(game, "Solo");
+        // Nothing that a player meets here is XML, and its libraries would take a few megabytes of the game's memory.
+        game.Check(
+            !AppDomain.CurrentDomain.GetAssemblies().Any(library => library.GetName().Name == "System.Private.Xml")
+        );
         game.Restart(ComeBack);
     }
 
