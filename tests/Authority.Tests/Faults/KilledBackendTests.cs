@@ -12,12 +12,12 @@ public sealed class KilledBackendTests
     private const int Packs = 8;
 
     /// <summary>
-    /// A player buys and claims all at once and the back end's process is killed among them. Each request is then sent
+    /// A player buys, claims and sends a friend a gift all at once, and the back end's process is killed among them. Each request is then sent
     /// again as it stood until it is answered, as a client does with what got no reply: the wallet must hold exactly
-    /// what the seed owes for each, once, whichever of them the kill cut.
+    /// what the seed owes for each, once, whichever of them the kill cut, and the friend may collect the gift once.
     /// </summary>
     [Fact]
-    public async Task Purchases_and_a_claim_cut_by_a_kill_are_each_settled_once_when_sent_again()
+    public async Task Purchases_a_claim_and_a_gift_cut_by_a_kill_are_each_settled_once_when_sent_again()
     {
         var key = RandomNumberGenerator.GetHexString(64);
         await using var server = await Server.Run(
@@ -25,7 +25,10 @@ public sealed class KilledBackendTests
             "--stand-in-store"
         );
         using var guest = await server.SignedInGuest();
-        var before = await guest.Purse();
+        using var friend = await server.SignedInGuest();
+        (await guest.Post($"friends/{friend.UserId}/request")).Success();
+        (await friend.Post($"friends/{guest.UserId}/accept")).Success();
+        var (before, friendBefore) = (await guest.Purse(), await friend.Purse());
 
         var now = server.Time.GetUtcNow();
         var boosters = Enumerable
@@ -43,7 +46,8 @@ public sealed class KilledBackendTests
             )
             .ToList();
         var claim = guest.Request(HttpMethod.Post, "reward/tutorial_bonus/collect", "{}");
-        List<Outgoing> all = [.. boosters, .. packs, claim];
+        var gift = guest.Request(HttpMethod.Post, $"friends/{friend.UserId}/gift/send");
+        List<Outgoing> all = [.. boosters, .. packs, claim, gift];
 
         // Killed twice while it works through them: once with all still to come, once among their retries.
         var answers = new Answer?[all.Count];
@@ -71,8 +75,13 @@ public sealed class KilledBackendTests
         var after = await guest.Purse();
         Assert.Equal(before[Purse.Crystals] - Boosters * Shop.BoosterPrice, after[Purse.Crystals]);
         Assert.Equal(before[Purse.Coins] + Packs * Shop.PackCoins + TutorialCoins, after[Purse.Coins]);
-        // A booster is one transaction, a pack two (the coins, and the count of purchases), the claim one.
+        // A booster is one transaction, a pack two (the coins, and the count of purchases), the claim one; a gift none.
         Assert.Equal(before.Transactions + Boosters + 2 * Packs + 1, after.Transactions);
+
+        // The seed's gift is a spin ticket, sent once whichever reply was lost.
+        (await friend.Post($"friends/{guest.UserId}/gift/collect")).Success();
+        Assert.Equal("giftAlreadyCollected", (await friend.Post($"friends/{guest.UserId}/gift/collect")).Error);
+        Assert.Equal(friendBefore["ticket_spin"] + 1, (await friend.Purse())["ticket_spin"]);
 
         // Each again, answered as it was, changes nothing.
         for (var index = 0; index < all.Count; index++)
