@@ -105,6 +105,7 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     public void DrawIfChanged()
     {
+        _sound?.FollowMixer();
         if (Environment.TickCount64 - _gaveBackAt >= GiveBackMilliseconds)
             GiveBack();
         _changedUnseen = false;

@@ -11,6 +11,13 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const int ChunkSamples = 512;
 
     private readonly SDL_AudioStream* _stream;
+    private bool _minimised;
+
+    /// <summary>
+    /// Whether the device is paused because nothing can be heard: its thread then hands the system silence of its
+    /// own, and the mixer is not asked to sum voices that add nothing.
+    /// </summary>
+    private bool _hushed;
 
     public SoundDevice()
     {
@@ -34,9 +41,28 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     public void SetPaused(bool paused)
     {
+        _minimised = paused;
+        Apply();
+    }
+
+    /// <summary>
+    /// Called once a frame, after the frame's sounds have started and its volumes changed, so that a sound is heard
+    /// in the frame that starts it.
+    /// </summary>
+    public void FollowMixer()
+    {
+        var hushed = !AudioMixer.IsAudible;
+        if (hushed == _hushed)
+            return;
+        _hushed = hushed;
+        Apply();
+    }
+
+    private void Apply()
+    {
         if (_stream is null)
             return;
-        if (paused)
+        if (_minimised || _hushed)
             SDL_PauseAudioStreamDevice(_stream);
         else
             SDL_ResumeAudioStreamDevice(_stream);

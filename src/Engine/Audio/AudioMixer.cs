@@ -26,6 +26,22 @@ public static class AudioMixer
         }
     }
 
+    /// <summary>
+    /// Whether anything that plays can be heard, now or as its volume glides: a voice at no volume, as the music is
+    /// before it fades in, adds only silence, for which a device need not ask. What has faded out for good goes.
+    /// </summary>
+    public static bool IsAudible
+    {
+        get
+        {
+            lock (Gate)
+            {
+                Voices.RemoveAll(static voice => voice.HasFadedOut);
+                return Voices.Exists(static voice => voice.IsAudible);
+            }
+        }
+    }
+
     /// <summary>Fills the buffer with the next samples. Safe on any thread.</summary>
     public static void Mix(Span<float> buffer)
     {

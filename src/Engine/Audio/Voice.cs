@@ -14,6 +14,12 @@ internal sealed class Voice(AudioClip clip, float volume)
     public bool Looping { get; set; }
     public bool IsStopping { get; set; }
 
+    /// <summary>Whether it adds anything to the sum, now or as its gain glides to its volume. Read under the mixer's lock.</summary>
+    public bool IsAudible => _gain > 0 || Volume > 0 && !IsStopping;
+
+    /// <summary>Stopped and silent, so that it would add nothing again.</summary>
+    public bool HasFadedOut => IsStopping && _gain <= 0;
+
     /// <summary>Adds the next samples to the buffer, and tells whether any are left.</summary>
     public bool MixInto(Span<float> buffer)
     {

@@ -34,6 +34,25 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void Only_what_can_be_heard_asks_for_a_device_a_voice_at_no_volume_waiting_to_be_heard_again()
+    {
+        Assert.False(AudioMixer.IsAudible);
+        var music = Play(new AudioSource { Volume = 0, Looping = true }, 0.5f, 0.5f);
+        Assert.False(AudioMixer.IsAudible);
+
+        music.Volume = 1;
+        Assert.True(AudioMixer.IsAudible);
+        Assert.True(Mix(512)[^1] > 0.4f);
+
+        // Stopped, it is heard until its volume has glided away, and then goes.
+        music.Stop();
+        Assert.True(AudioMixer.IsAudible);
+        Mix(512);
+        Assert.False(AudioMixer.IsAudible);
+        Assert.True(AudioMixer.IsSilent);
+    }
+
+    [Fact]
     public void Without_a_device_a_source_plays_for_as_long_as_its_clip_would()
     {
         AudioMixer.HasDevice = false;
