@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
-using SmartFormat;
 using SkiaSharp;
+using SmartFormat;
 using Svg.Skia;
 
 namespace Brivox.Client.Tests;
