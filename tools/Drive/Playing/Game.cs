@@ -59,7 +59,7 @@ internal sealed partial class Game
 
     public BackendHost Backend => Server.Host;
 
-    /// <summary>The clipboard, the opened addresses and the file dialog's answer, in a run without a window.</summary>
+    /// <summary>The clipboard, the opened addresses and the file dialog's answer, which stand in for the machine's.</summary>
     public HeadlessHost Desktop => (HeadlessHost)Application.Host;
 
     public GameWindow? Window { get; private set; }
@@ -198,13 +198,20 @@ internal sealed partial class Game
             Server.Started.GetAwaiter().GetResult();
     }
 
-    private GameWindow OpenWindow() =>
-        new(
+    private GameWindow OpenWindow()
+    {
+        var window = new GameWindow(
             _assignment.Size,
             _assignment.Drawing,
             waitForRefresh: _scenario is not Benchmark,
             waitsWhileStill: _clock is null
         );
+        // A journey watched in the window still opens no browser, file dialog or clipboard of the machine's, and reads
+        // what the game asked of them as it does without one.
+        if (_scenario is not Benchmark)
+            Application.Host = new HeadlessHost();
+        return window;
+    }
 
     /// <summary>Quits as a player would, and fails if any fault was met on the way.</summary>
     internal void Finish()
