@@ -77,6 +77,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         Stage.ArtReleased += ReleaseUnused;
         Stage.OffscreenSurface = _surface.CreateOffscreen;
         Application.Host = new DesktopServices(_window);
+        SDL_SetAppMetadataProperty(SDL_PROP_APP_METADATA_VERSION_STRING, Application.Version);
         DescribeDevice();
         _displayRate = ReadDisplayRate();
         _wakeEvent = SDL_RegisterEvents(1);
@@ -207,7 +208,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     {
         if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
             return;
-        SDL_SetAppMetadata(Application.ProductName, Application.Version, "trumvale");
+        // The version follows once the window shows: looking it up sets up the engine's application, which the
+        // window need not wait for, and SDL reads only the name and the identifier as it starts.
+        SDL_SetAppMetadata(Application.ProductName, null, "trumvale");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 
