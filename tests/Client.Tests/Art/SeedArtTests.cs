@@ -27,6 +27,24 @@ public sealed class SeedArtTests : IDisposable
         );
     }
 
+    /// <summary>A shop tile sells for money, coins or crystals; priced in anything else, its button is blank and dead.</summary>
+    [Fact]
+    public void Every_entry_of_the_shops_shelves_is_priced_as_its_tile_can_sell_it()
+    {
+        var catalogs = _seed.Get<Catalogs>("catalogs");
+        var entries = new[] { catalogs.CoinStore, catalogs.CrystalStore, catalogs.BoosterStore }.SelectMany(shelf =>
+            shelf.Values
+        );
+        string[] sold = [StoreManager.RealMoney, Kit.Coins, Kit.Crystals];
+
+        Assert.NotEmpty(entries);
+        Assert.Empty(
+            from entry in entries
+            where entry.Price.Count == 0 || entry.Price.Any(line => !sold.Contains(line.Id))
+            select $"{entry.Catalog}/{entry.Key}: {string.Join(", ", entry.Price.Select(line => line.Id))}"
+        );
+    }
+
     [Fact]
     public void Every_room_has_its_emblem_title_table_and_name()
     {
