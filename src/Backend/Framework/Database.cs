@@ -21,6 +21,9 @@ internal sealed class Database : IDisposable
         CREATE INDEX IF NOT EXISTS signatures_by_expiry ON signatures (expires);
         """;
 
+    private const string LogDamaged =
+        "its write-ahead log (backend.db-wal) is damaged ahead of commits that it holds, which opening it would drop";
+
     private const int Busy = 5;
     private const int Corrupt = 11;
     private const int DiskFull = 13;
@@ -75,6 +78,9 @@ internal sealed class Database : IDisposable
                 Create(settings);
             else if (new FileInfo(settings.DataSource).Length == 0)
                 throw new InvalidDataException("the file is empty");
+            // Read before SQLite opens it, which would keep what it could and soon write over the rest.
+            else if (WriteAheadLog.LosesCommits(settings.DataSource + "-wal"))
+                throw new InvalidDataException(LogDamaged);
 
             _connection.Open();
             if (!HasTable("state"))
@@ -91,6 +97,8 @@ internal sealed class Database : IDisposable
             var reason = error switch
             {
                 SqliteException { SqliteErrorCode: Busy } => "another back end is using it",
+                InvalidDataException { Message: LogDamaged } =>
+                    $"{LogDamaged}. Restore the log from a copy, or move it away to go on without those commits",
                 SqliteException { SqliteErrorCode: Corrupt or NotADatabase } or InvalidDataException =>
                     $"{error.Message.TrimEnd('.')}. Restore it from a copy, or move it away to begin a new world",
                 _ => error.Message,

@@ -89,12 +89,22 @@ public sealed class Server : IAsyncDisposable
     /// <summary>Kills the back end's process at once, as a power cut would, and starts it again on the same folder.</summary>
     public async Task KillAndRun()
     {
+        await Kill();
+        await RunAgain();
+    }
+
+    /// <summary>Kills the back end's process at once, leaving its folder as the kill left it.</summary>
+    public async Task Kill()
+    {
         var process = _process ?? throw new InvalidOperationException("Not run as its own process.");
         process.Kill();
         await process.WaitForExitAsync();
         process.Dispose();
-        await Launch();
+        _process = null;
     }
+
+    /// <summary>Starts the back end's program again on the same folder, and waits until it says where it listens.</summary>
+    public Task RunAgain() => Launch();
 
     private async Task Launch()
     {
