@@ -48,7 +48,7 @@ public sealed class Sequence() : Tween(null, 0)
     /// <summary>The next moment of a timeline played once at which something in it ends or is called.</summary>
     internal double NextCall() => Math.Max(Elapsed, Math.Min(TotalSeconds, Delay + NextEnd()));
 
-    /// <summary>The same in any cycle, counting also where each tween in it starts.</summary>
+    /// <summary>The same in any cycle, counting what the tweens in it tell.</summary>
     internal override double NextStop()
     {
         var stop = base.NextStop();
@@ -56,11 +56,10 @@ public sealed class Sequence() : Tween(null, 0)
         if (Elapsed < Delay || IsBackwards(cycle))
             return stop;
         var began = Delay + (double)cycle * Duration;
-        var time = Elapsed - began;
         foreach (var (start, tween) in _entries)
         {
             if (tween.IsActive)
-                stop = Math.Min(stop, began + (time < start ? start : start + tween.NextStop()));
+                stop = Math.Min(stop, began + start + tween.NextStop());
         }
         return Math.Max(Elapsed, stop);
     }

@@ -61,14 +61,19 @@ public abstract class Tween
     /// <summary>Delay and all cycles; an endless tween counts one.</summary>
     internal double TotalSeconds => Delay + (double)Duration * Math.Max(1, Loops);
 
-    /// <summary>The next moment, in the tween's own seconds, at which it starts, ends a cycle or ends.</summary>
-    internal virtual double NextStop() =>
-        Elapsed < Delay ? Delay
-        : Duration <= 0 ? Elapsed
-        : Math.Min(
-            Delay + (CycleAt(Elapsed) + 1.0) * Duration,
-            Loops == Endless ? double.PositiveInfinity : TotalSeconds
-        );
+    /// <summary>
+    /// The next moment, in the tween's own seconds, at which it tells anyone anything: its start, the end of a cycle
+    /// or its end, where a callback or an await is told of it. Infinite where it tells nobody.
+    /// </summary>
+    internal virtual double NextStop()
+    {
+        var stop = Started is not null && !_announced ? Delay : double.PositiveInfinity;
+        if (StepCompleted is not null && Duration > 0)
+            stop = Math.Min(stop, Delay + (CycleAt(Elapsed) + 1.0) * Duration);
+        if ((Completed ?? StepCompleted) is not null || _ended is not null)
+            stop = Math.Min(stop, Loops == Endless ? double.PositiveInfinity : TotalSeconds);
+        return Math.Max(Elapsed, stop);
+    }
 
     internal virtual bool HasLostTarget => Target is Node { IsAlive: false } or Component { IsAlive: false };
 

@@ -68,12 +68,23 @@ public sealed class PacingTests
         (string What, Func<Tween> Make, int Frames, double Due)[] cases =
         [
             ("a call after a while", () => Tweens.After(0.5f, () => { }), 1, 0.23),
-            ("a tween that waits for its start", () => Tweens.Value(0, 1, 10, _ => { }).SetDelay(0.3f), 1, 0.13),
-            ("the end of a cycle", () => Tweens.Value(0, 1, 0.4f, _ => { }).SetLoops(Tween.Endless), 1, 0.18),
-            ("the same on the clock", () => Tweens.Value(0, 1, 0.4f, _ => { }).SetLoops(3).SetUnscaled(), 25, 0.3),
+            ("a start that is told", () => Tweens.Value(0, 1, 10, _ => { }).SetDelay(0.3f).OnStart(() => { }), 1, 0.13),
+            ("a cycle's end that is told", () => Looped(0.4f).SetLoops(Tween.Endless), 1, 0.18),
+            ("the same on the clock", () => Looped(0.4f).SetLoops(3).SetUnscaled(), 25, 0.3),
             ("a call in a sequence", () => Tweens.Sequence().AppendInterval(0.6f).AppendCallback(() => { }), 1, 0.28),
-            ("a start in a sequence", () => Tweens.Sequence().Insert(0.7f, Tweens.Value(0, 1, 5, _ => { })), 1, 0.33),
             ("a call in a later cycle", () => Repeated(Tweens.Sequence().AppendInterval(0.2f)), 10, 0.025),
+            (
+                "a tween that tells nobody",
+                () => Tweens.Value(0, 1, 0.4f, _ => { }).SetLoops(3),
+                1,
+                double.PositiveInfinity
+            ),
+            (
+                "nor in a sequence",
+                () => Tweens.Sequence().Insert(0.3f, Tweens.Value(0, 1, 1, _ => { })),
+                1,
+                double.PositiveInfinity
+            ),
         ];
         foreach (var (what, make, frames, due) in cases)
         {
@@ -84,6 +95,8 @@ public sealed class PacingTests
             Assert.True(Loop.IsMoving, what);
             Assert.Equal((what, due), (what, Math.Round(Loop.SecondsUntilDueBesideMotion, 3)));
         }
+
+        static Tween Looped(float seconds) => Tweens.Value(0, 1, seconds, _ => { }).OnStepComplete(() => { });
 
         static Sequence Repeated(Sequence sequence) =>
             sequence.AppendCallback(() => { }).AppendInterval(0.05f).SetLoops(Tween.Endless);
