@@ -42,8 +42,6 @@ internal static class Program
 
     private static void Play(LaunchOptions options)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
-        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         // The window answers the player's start as soon as the data folder is held, and the engine, the back end and
         // the client come up after; the display is reached while the folder is being taken. The client's first frame
         // records what the next start goes by, such as the version last run, so a start that cannot show the game
@@ -59,6 +57,9 @@ internal static class Program
             },
             meanwhile: GameWindow.StartVideo
         );
+        // Until the window shows there is nothing to save, and a signal ends the game at once, as it would by default.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using (var window = opened!)
         {
             host.StartBackend();
