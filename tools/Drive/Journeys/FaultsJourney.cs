@@ -125,14 +125,19 @@ internal sealed class FaultsJourney : Journey
             ),
         ];
 
-    /// <summary>What the rules add to a wallet besides an activity's own price and pay: levels, counts, badges, savings.</summary>
+    /// <summary>
+    /// What the rules add to a wallet besides an activity's own price and pay: levels, counts, badges, savings and their
+    /// expiry, and the lives that each new event hands out, as on the days that a daily reward skips to.
+    /// </summary>
     private static readonly string[] Aside =
     [
         "level-up",
+        "event-lives",
         "game-count",
         "count-purchase",
         "achievement-",
         "piggybank_save",
+        "piggybank_expired",
         "league",
     ];
 
@@ -463,6 +468,9 @@ internal sealed class FaultsJourney : Journey
     {
         game.SkipTime(TimeSpan.FromDays(1));
         Recover(game);
+        // The day that the popup shows and pays is the back end's of now, which a slow network may not have brought yet:
+        // a day missed since the last claim starts the ladder again.
+        game.Await(SyncedStoreManager.Required.Sync(delta: true));
         var ladder = () => ContextManager.Documents.Rewards?.DailyLadder;
         game.WaitUntil(() => ladder()?.IsReady(NetworkManager.ServerNow) == true);
         LadderDay = ladder()!.ProgressionPosition;
@@ -505,6 +513,8 @@ internal sealed class FaultsJourney : Journey
     private static void Purchase(Game game)
     {
         OpenShop(game);
+        // The shop may open at another section, such as a deal that time has brought, which covers the coins.
+        game.ShopTab("Coins");
         game.Click("ShopScreen/coins_0/Buy");
         game.PayForPack();
         game.TryWaitUntil(() => game.Sees("RewardPopup"), 5);
