@@ -10,6 +10,7 @@ internal static class Program
           script FILE|-           run verbs, one a line, from a file or the terminal
           gallery DIR [NAME...]   write NAME.png and NAME.narrow.png of every screen and popup
           bench [NAME...]         print "name: value" lines
+          compare DIR DIR         count the pixels that differ in each picture of two galleries
           list                    name the journeys, gallery pages and benchmarks
 
         A NAME may hold * as a wildcard.
@@ -71,6 +72,7 @@ internal static class Program
             ),
             ["bench", .. var names] => supervisor.RunAll(Runs<Benchmark>(names, supervisor.Size), atOnce: 1),
             ["script", var file] => RunScript(supervisor, file),
+            ["compare", var before, var after] => Comparison.Run(before, after, Console.Out),
             ["list"] => Print([
                 $"journey: {Names<Journey>()}",
                 $"gallery: {Names<GalleryPage>()}",
@@ -83,7 +85,9 @@ internal static class Program
                 clock,
                 int.Parse(game)
             ),
-            _ => throw new StartupException("Give one of journey, script, gallery, bench and list. Try --help."),
+            _ => throw new StartupException(
+                "Give one of journey, script, gallery, bench, compare and list. Try --help."
+            ),
         };
     }
 
