@@ -12,7 +12,14 @@ internal sealed record GatewayRequest(
     Dictionary<string, uint> Checksums
 )
 {
+    /// <summary>The most that a request may carry: a file that is uploaded.</summary>
     public const int MaxBodyBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// The most JSON that a request may carry, which is read and applied while every other request waits: twice the
+    /// largest key-value store, many times a game played offline and reported whole.
+    /// </summary>
+    public const int MaxJsonBytes = 1024 * 1024;
 
     private const int MaxIdempotencyTokenLength = 64;
 
@@ -52,9 +59,9 @@ internal sealed record GatewayRequest(
     private static async Task<byte[]> ReadBody(HttpRequest http)
     {
         if (!"gzip".Equals(http.Headers.ContentEncoding, StringComparison.OrdinalIgnoreCase))
-            return await ReadBounded(http.Body);
+            return await ReadBounded(http.Body, MaxJsonBytes);
         await using var gzip = new GZipStream(http.Body, CompressionMode.Decompress, leaveOpen: true);
-        return await ReadBounded(gzip);
+        return await ReadBounded(gzip, MaxJsonBytes);
     }
 
     private static async Task<MediaFile?> ReadFile(HttpRequest http)
@@ -62,16 +69,16 @@ internal sealed record GatewayRequest(
         if (!http.HasFormContentType || (await http.ReadFormAsync()).Files["file"] is not { } file)
             return null;
         await using var content = file.OpenReadStream();
-        return new MediaFile { Data = await ReadBounded(content), ContentType = file.ContentType };
+        return new MediaFile { Data = await ReadBounded(content, MaxBodyBytes), ContentType = file.ContentType };
     }
 
-    private static async Task<byte[]> ReadBounded(Stream source)
+    private static async Task<byte[]> ReadBounded(Stream source, int most)
     {
         var content = new MemoryStream();
         var chunk = new byte[4096];
         while (await source.ReadAsync(chunk) is > 0 and var count)
         {
-            if (content.Length + count > MaxBodyBytes)
+            if (content.Length + count > most)
                 throw new BadHttpRequestException("The body is too large", StatusCodes.Status413PayloadTooLarge);
             content.Write(chunk, 0, count);
         }

@@ -63,7 +63,7 @@ public sealed class AbuseLimitTests
 
         // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
         // player's variables while every other request waited.
-        var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 8 * 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
         var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
         await Task.Delay(TimeSpan.FromMilliseconds(200));
         var asked = Stopwatch.StartNew();
@@ -94,5 +94,41 @@ public sealed class AbuseLimitTests
         (await burst).Success();
         // Some ten milliseconds once warm; a first request of each kind adds a few hundred.
         Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+    }
+
+    /// <summary>
+    /// A megabyte of JSON or more is refused as it comes, before it is read into the shared lock, where four of eight
+    /// megabytes held every other player for two seconds and more; a store that fills its allowance still goes in.
+    /// </summary>
+    [Fact]
+    public async Task A_body_larger_than_any_request_needs_is_refused_unread_and_holds_no_other_player_up()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        keen.SignsIdempotencyId = true;
+
+        // Ids to view, a store to write, friends to look up: each is read and applied within the lock.
+        string[] oversized =
+        [
+            $"[{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 9))}]",
+            $"{{{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 13).Select(key => $"\"{key}\":1"))}}}",
+            $"{{\"google\":[{string.Join(',', Enumerable.Repeat("\"someone\"", 1024 * 1024 / 10))}]}}",
+        ];
+        var floods = oversized
+            .Zip(new[] { "inbox/view", "kv-store", "friends/import" })
+            .SelectMany(pair => Enumerable.Range(0, 2).Select(_ => keen.Post(pair.Second, pair.First)))
+            .ToList();
+        await Task.Delay(TimeSpan.FromMilliseconds(200));
+        var asked = Stopwatch.StartNew();
+        (await other.Post("signal", $"[{Evaluated}]")).Success();
+        var waited = asked.Elapsed;
+
+        Assert.All(await Task.WhenAll(floods), answer =>
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status)
+        );
+        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        var store = $"{{\"saved\":\"{new string('x', 400 * 1024)}\"}}";
+        (await keen.Post("kv-store", store)).Success();
     }
 }
