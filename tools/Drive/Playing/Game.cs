@@ -11,6 +11,8 @@ internal sealed partial class Game
 {
     public const double Patience = 30;
 
+    private const ulong GallerySeed = 20270106;
+
     /// <summary>A slow machine slows the game down with it, so that no turn runs out while a frame is drawn.</summary>
     private static readonly TimeSpan LongestWindowFrame = TimeSpan.FromMilliseconds(80);
 
@@ -167,6 +169,11 @@ internal sealed partial class Game
     internal void Start()
     {
         var needs = _scenario.Needs;
+        // Two galleries of one build are compared picture by picture, so what the game draws at random draws alike.
+        if (_scenario is GalleryPage && !SteadyRandom.Seed(GallerySeed))
+            Console.Error.WriteLine(
+                "This runtime keeps its random numbers elsewhere: the gallery's pictures may vary."
+            );
         Action<Arrangement>? arranged =
             _scenario.Newcomer || _assignment.Newcomer
                 ? null
@@ -259,6 +266,7 @@ internal sealed partial class Game
             AdvanceClock(_clock);
 
         _lastFrame = Stopwatch.GetTimestamp();
+        NameNewAccounts();
         Loop.Step();
         _secondsPlayed += Loop.UnscaledDeltaTime;
         Window?.DrawIfChanged();
