@@ -28,4 +28,32 @@ public sealed class GalleryTests
             folder.Delete(recursive: true);
         }
     }
+
+    /// <summary>
+    /// A change to a screen is judged by comparing the gallery before and after it, which says nothing unless two runs
+    /// of one build agree: particles drawn at random, a new account's name and avatar, and the home's countdowns.
+    /// </summary>
+    [Fact]
+    public async Task Two_galleries_of_one_build_show_the_same_pixels()
+    {
+        DirectoryInfo[] folders =
+        [
+            Directory.CreateTempSubdirectory("gallery"),
+            Directory.CreateTempSubdirectory("gallery"),
+        ];
+        try
+        {
+            var runs = await Task.WhenAll(
+                folders.Select(folder => Processes.Run("Drive", "gallery", folder.FullName, "Home", "Motion"))
+            );
+            foreach (var (exitCode, output) in runs)
+                Assert.True(exitCode == 0, output);
+            var differences = new StringWriter();
+            Assert.True(Comparison.Run(folders[0].FullName, folders[1].FullName, differences), differences.ToString());
+        }
+        finally
+        {
+            Array.ForEach(folders, folder => folder.Delete(recursive: true));
+        }
+    }
 }
