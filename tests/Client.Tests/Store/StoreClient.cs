@@ -93,8 +93,15 @@ internal sealed class StoreClient : IDisposable
     /// <summary>Lets the game's time pass, and a little real time for what pool threads might still send.</summary>
     public void Settle(double seconds = 1)
     {
+        // The loop's patience is counted for each ten seconds of the game's time, so that a long settle on a busy
+        // machine, a few thousand frames each with a pause, is not taken for a condition that never holds.
         var until = Loop.Clock.GetUtcNow().AddSeconds(seconds);
-        Loop.RunUntil(() => Loop.Clock.GetUtcNow() >= until);
+        while (Loop.Clock.GetUtcNow() < until)
+        {
+            var stretch = Loop.Clock.GetUtcNow().AddSeconds(10);
+            var end = stretch < until ? stretch : until;
+            Loop.RunUntil(() => Loop.Clock.GetUtcNow() >= end);
+        }
     }
 
     public void Dispose()
