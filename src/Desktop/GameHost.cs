@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options, TimeProvider time, Action? held = null, Action? meanwhile = null)
     {
         NativeHeap.Arrange();
+        FileSizeLimit.Arrange();
         _options = options;
         _folder = meanwhile is null ? new DataFolder(options.DataFolder) : TakeFolder(options.DataFolder, meanwhile);
         held?.Invoke();

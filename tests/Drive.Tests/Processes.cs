@@ -6,13 +6,28 @@ namespace Brivox.Drive.Tests;
 internal static class Processes
 {
     /// <summary>Runs one without a display, and gives its exit code and all that it printed.</summary>
-    public static async Task<(int ExitCode, string Output)> Run(string program, params string[] arguments)
+    public static Task<(int ExitCode, string Output)> Run(string program, params string[] arguments) =>
+        Run(Command(program, arguments));
+
+    /// <summary>The same where no file may grow past a size in kilobytes, as the shell's ulimit sets; Unix only.</summary>
+    public static Task<(int ExitCode, string Output)> RunWithFilesUpTo(
+        int kilobytes,
+        string program,
+        params string[] arguments
+    ) =>
+        // A POSIX shell counts the limit in blocks of 512 bytes.
+        Run(["/bin/sh", "-c", $"ulimit -f {2 * kilobytes} && exec \"$@\"", "sh", .. Command(program, arguments)]);
+
+    private static string[] Command(string program, string[] arguments) =>
+        [
+            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            Path.Combine(AppContext.BaseDirectory, $"Trumvale.{program}.dll"),
+            .. arguments,
+        ];
+
+    private static async Task<(int ExitCode, string Output)> Run(string[] command)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(
-            host,
-            [Path.Combine(AppContext.BaseDirectory, $"Trumvale.{program}.dll"), .. arguments]
-        )
+        var info = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -105,6 +105,23 @@ public sealed class StartupTests : IDisposable
         Assert.DoesNotContain("System.Collections", output);
     }
 
+    /// <summary>
+    /// The check of the disk writes a ballast of fifty megabytes where there is room for it; past a limit on the size
+    /// of a file, the system kills the process that writes, unless it has chosen to hear of it as a failed write.
+    /// </summary>
+    [Fact]
+    public async Task A_limit_on_the_size_of_a_file_below_the_disk_checks_ballast_lets_the_game_start()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var script = Path.Combine(_folder, "steps.txt");
+        await File.WriteAllLinesAsync(script, ["boot", "findall HomeScreen"]);
+        var (exitCode, output) = await Processes.RunWithFilesUpTo(40_000, "Drive", "script", script, "--out", _folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Screens/HomeScreen", output);
+    }
+
     private static async Task AssertRefused(string reason, params string[] arguments)
     {
         var (exitCode, output) = await Processes.Run("Desktop", arguments);

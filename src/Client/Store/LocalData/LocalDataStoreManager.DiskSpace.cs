@@ -98,6 +98,15 @@ public sealed partial class LocalDataStoreManager
             DiskSpace = DiskSpace.Ok;
             DiscSpaceChecked = true;
         }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A file may not grow so large here, as under a limit that a shell set: that says nothing of the disk,
+            // which was found to have room enough to spare.
+            DeleteBallast(path);
+            Log.LogWarn("[CheckDiskSpace] No file may be as large as the ballast here; the free space decides");
+            DiskSpace = DiskSpace.Ok;
+            DiscSpaceChecked = true;
+        }
         catch (Exception error)
         {
             DeleteBallast(path);
