@@ -9,6 +9,15 @@ internal static class Json
     private const int BufferSize = 16 * 1024;
 
     private static readonly JsonSerializer Serializer = new(RecordedJson.Over(SerializerSettings.KeepingKeys));
+
+    // What a player sends is read as what is stored, except that a count must be a whole number.
+    private static readonly JsonSerializer Requests = new(
+        new Newtonsoft.Json.JsonSerializerSettings(RecordedJson.Over(SerializerSettings.KeepingKeys))
+        {
+            Converters = [.. SerializerSettings.KeepingKeys.Converters, new WholeNumbers()],
+        }
+    );
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     // A running game is written whole after every card, so its buffers are kept from one time to the next. Writes
@@ -60,6 +69,9 @@ internal static class Json
         value is null ? JValue.CreateNull() : JToken.FromObject(value, Serializer.Inner);
 
     public static T? Read<T>(string text) => Serializer.Deserialize<T>(text);
+
+    /// <summary>Reads the body of a request, which comes from outside.</summary>
+    public static T? ReadRequest<T>(string text) => Requests.Deserialize<T>(text);
 
     public static T? Read<T>(JToken token) => token.ToObject<T>(Serializer.Inner);
 

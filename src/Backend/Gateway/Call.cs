@@ -38,7 +38,7 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
     {
         try
         {
-            return Json.Read<T>(Encoding.UTF8.GetString(request.Body))
+            return Json.ReadRequest<T>(Encoding.UTF8.GetString(request.Body))
                 ?? throw new BadHttpRequestException("The body is missing");
         }
         catch (Exception error) when (error is not BadHttpRequestException)

@@ -81,6 +81,30 @@ public sealed class GatewayTests : BackendTest
         );
     }
 
+    [Theory]
+    [InlineData("wallet/consume", """{"items":{"deck_rare_ember":-1.5}}""")]
+    [InlineData("wallet/consume", """{"items":{"deck_rare_ember":-0.5}}""")]
+    [InlineData(
+        "wallet/purchase",
+        """{"catalog":"booster_class0","entry":"booster_class0_1","priceOption":{"currency_crystal":4.4}}"""
+    )]
+    [InlineData("wallet/consume", """{"items":{"deck_rare_ember":-1},"ifSequenceMatch":2.5}""")]
+    public async Task A_count_that_is_not_a_whole_number_is_turned_away_and_spends_nothing(string route, string body)
+    {
+        var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, "deck_rare_ember", 3);
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await client.Post(route, body)).Status);
+        Assert.Equal(
+            (3, 25),
+            (Arrange.Balance(client.UserId, "deck_rare_ember"), Arrange.Balance(client.UserId, Crystals))
+        );
+
+        // The same count written with a point is still the count.
+        (await client.Post("wallet/consume", """{"items":{"deck_rare_ember":-2.0}}""")).Succeeded();
+        Assert.Equal(1, Arrange.Balance(client.UserId, "deck_rare_ember"));
+    }
+
     [Fact]
     public async Task Paths_match_in_any_case_and_an_unknown_one_or_another_method_is_turned_away()
     {
