@@ -54,8 +54,31 @@ public static class AudioMixer
                     Voices.RemoveAt(i);
             }
         }
+        if (!AnyAbove(buffer, Knee))
+            return;
         foreach (ref var sample in buffer)
             sample = Limit(sample);
+    }
+
+    /// <summary>Whether a sample goes past the level in either direction; below it the limiter leaves each as it is.</summary>
+    private static bool AnyAbove(ReadOnlySpan<float> buffer, float level)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var bound = new Vector<float>(level);
+            for (; i <= buffer.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                if (Vector.GreaterThanAny(Vector.Abs(new Vector<float>(buffer[i..])), bound))
+                    return true;
+            }
+        }
+        for (; i < buffer.Length; i++)
+        {
+            if (MathF.Abs(buffer[i]) > level)
+                return true;
+        }
+        return false;
     }
 
     internal static void Start(AudioClip clip, Voice voice)

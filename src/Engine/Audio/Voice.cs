@@ -26,6 +26,8 @@ internal sealed class Voice(AudioClip clip, float volume)
         var samples = clip.Stored;
         var step = (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
         var wantedGain = IsStopping ? 0 : Volume;
+        if (step == 1 && _gain == wantedGain && _position == Math.Floor(_position))
+            return MixSteady(buffer, samples);
         foreach (ref var output in buffer)
         {
             if (_position >= samples.Length)
@@ -43,6 +45,32 @@ internal sealed class Voice(AudioClip clip, float volume)
             _gain += Math.Clamp(wantedGain - _gain, -GainStep, GainStep);
             output += float.Lerp(samples[index], next, (float)(_position - index)) * (_gain / AudioClip.FullScale);
             _position += step;
+        }
+        return !IsStopping || _gain > 0;
+    }
+
+    /// <summary>
+    /// The same for a clip at the mixer's rate and pitch whose volume holds, as the music's mostly does: each sample
+    /// lands on one of the clip's, so that it is added as it is, as the general way would add it.
+    /// </summary>
+    private bool MixSteady(Span<float> buffer, short[] samples)
+    {
+        var scale = _gain / AudioClip.FullScale;
+        while (!buffer.IsEmpty)
+        {
+            if (_position >= samples.Length)
+            {
+                if (!Looping || samples.Length == 0)
+                    return false;
+                _position %= samples.Length;
+            }
+            var index = (int)_position;
+            var run = Math.Min(buffer.Length, samples.Length - index);
+            var from = samples.AsSpan(index, run);
+            for (var i = 0; i < run; i++)
+                buffer[i] += from[i] * scale;
+            buffer = buffer[run..];
+            _position += run;
         }
         return !IsStopping || _gain > 0;
     }
