@@ -884,9 +884,11 @@ internal sealed class FaultsJourney : Journey
                     break;
                 case FaultKind.KillGameOffline:
                     // Whatever is under way complains of the network, and the game dies before anything else happens.
+                    // The network may come back only a while after the game has started again.
                     game.AllowError("");
                     game.Proxy!.IsDown = true;
                     _offlineFor = random.Next(30, 600);
+                    journey.OfflineSeconds = random.Next(2) * random.Next(5, 60);
                     break;
             }
         }
