@@ -30,6 +30,40 @@ public sealed class PiggyBankTests : BackendTest
         await client.Await<PiggyBankV2>("piggybank_v2", piggy => piggy.Coin?.Active == true);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 3999)]
+    [InlineData(true, 0)]
+    [InlineData(true, 6000)]
+    public async Task A_piggy_asleep_or_short_of_its_unlock_is_not_broken_and_the_paid_report_is_credited_once_it_may_be(
+        bool asleep,
+        long saved
+    )
+    {
+        var client = await NewPlayer();
+        if (asleep)
+        {
+            Arrange.SetBalance(client.UserId, Ticket, 6000);
+            await client.Await<Catalogs>("catalogs", catalogs =>
+                catalogs["piggy_bank"]["piggybank_coin_0"]._Items![Coins] == 6000
+            );
+            Assert.Null((await DealTests.Pay(client, "piggybank_coin_0", "first", "piggy_bank")).Error);
+        }
+        Arrange.SetBalance(client.UserId, Ticket, saved);
+        var (coins, level) = (Arrange.Balance(client.UserId, Coins), asleep ? "piggybank_coin_1" : "piggybank_coin_0");
+
+        Assert.Equal("conditionCheckFailed", (await DealTests.Pay(client, level, "early", "piggy_bank")).Error);
+        Assert.Equal((coins, saved), (Arrange.Balance(client.UserId, Coins), Arrange.Balance(client.UserId, Ticket)));
+
+        Time.Advance(TimeSpan.FromDays(1));
+        Arrange.SetBalance(client.UserId, Ticket, 20_000);
+        Assert.Null((await DealTests.Pay(client, level, "early", "piggy_bank")).Error);
+        Assert.Equal(
+            (coins + 20_000, 0),
+            (Arrange.Balance(client.UserId, Coins), Arrange.Balance(client.UserId, Ticket))
+        );
+    }
+
     [Fact]
     public async Task A_piggy_left_unbroken_past_its_time_is_emptied()
     {

@@ -50,6 +50,11 @@ internal sealed class PiggyBankFeature : Feature
         );
         On<CatchUp>(catchUp => CatchUp(catchUp.Player));
         On<GameFinished>(finished => Save(finished.Player, finished.Result));
+        On<Purchasing>(purchasing =>
+        {
+            if (purchasing.Entry.Catalog == Catalog && !MayBreak(purchasing.Player))
+                throw new Refusal(WalletTransactionError.ErrorCode.ConditionCheckFailed);
+        });
         On<Purchased>(bought =>
         {
             if (bought.Entry.Catalog == Catalog)
@@ -80,6 +85,14 @@ internal sealed class PiggyBankFeature : Feature
             },
         };
     }
+
+    /// <summary>
+    /// A piggy is broken only while awake and holding at least its unlock amount. Refused, a purchase paid in money
+    /// stays with the store unconfirmed and is reported again until the piggy may be broken, so nothing is lost.
+    /// </summary>
+    private bool MayBreak(Player player) =>
+        player.Now >= player.State<PiggyBankProgress>().SleepUntil
+        && player.Balance(Rule.Ticket) >= LevelOf(player).Unlock;
 
     private PiggyBankLevel LevelOf(Player player) =>
         Rule.Levels[Math.Clamp(player.State<PiggyBankProgress>().Level, 0, Rule.Levels.Count - 1)];
