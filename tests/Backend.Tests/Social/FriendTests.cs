@@ -80,6 +80,26 @@ public sealed class FriendTests : SocialTest
     }
 
     [Fact]
+    public async Task A_gift_left_uncollected_holds_the_next_one_back_so_that_every_gift_sent_is_collected()
+    {
+        var (ann, ben) = await NewFriends();
+        var (send, collect) = ($"friends/{ben.UserId}/gift/send", $"friends/{ann.UserId}/gift/collect");
+        var tickets = Arrange.Balance(ben.UserId, Ticket);
+        (await ann.Post(send)).Succeeded();
+
+        Time.Advance(TimeSpan.FromDays(1));
+        Assert.Equal("giftAlreadySent", (await ann.Post(send)).Error);
+        Assert.False((await Sees(ann, ben.UserId)).Gift!.CanSend);
+        (await ben.Post(collect)).Succeeded();
+        Assert.True((await Sees(ann, ben.UserId)).Gift!.CanSend);
+        (await ann.Post("friends/all/gift/send")).Succeeded();
+        Assert.Equal("giftAlreadySent", (await ann.Post(send)).Error);
+        (await ben.Post(collect)).Succeeded();
+
+        Assert.Equal(tickets + 2, Arrange.Balance(ben.UserId, Ticket));
+    }
+
+    [Fact]
     public async Task A_house_friend_returns_a_gift_and_answers_even_after_a_restart()
     {
         var player = await NewFriendOfTheHouse();

@@ -5,16 +5,20 @@ internal static class FriendGifts
 {
     public static long StartOfDay(this Player player) => TieredRanking.LongStartTimeFor(TimePeriod.Daily, player.Now);
 
-    /// <summary>A copy of the exchange as it stands today. Of earlier days only an uncollected gift remains.</summary>
+    /// <summary>
+    /// A copy of the exchange as it stands today. Of earlier days only an uncollected gift remains, on both sides: the
+    /// friend holds one gift at a time, so a new one waits until the last is collected and none is sent for nothing.
+    /// </summary>
     public static FriendGift GiftsWith(this Player player, Player friend)
     {
         var kept = player.State<GiftLedger>().GetValueOrDefault(friend.Id) ?? new();
         var received = kept.CanCollect ? kept.Received : Today(kept.Received);
+        var waiting = friend.State<GiftLedger>().GetValueOrDefault(player.Id) is { CanCollect: true };
         return new()
         {
             RequestSent = Today(kept.RequestSent),
             RequestReceived = Today(kept.RequestReceived),
-            Sent = Today(kept.Sent),
+            Sent = waiting ? kept.Sent : Today(kept.Sent),
             Received = received,
             Collected = received is null ? null : kept.Collected,
         };
