@@ -1,7 +1,7 @@
 namespace Brivox.Drive.Tests;
 
 /// <summary>
-/// Every shot of the gallery also paints its frames only where they changed and checks them against the whole
+/// Every page of the gallery also paints its frames only where they changed and checks them against the whole
 /// picture. The whole gallery takes minutes, so this runs the pages where most moves: a countdown and the newcomer's
 /// pointer at home, effects and tweens, cards seen in perspective at the table.
 /// </summary>

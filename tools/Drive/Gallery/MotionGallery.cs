@@ -36,5 +36,6 @@ internal sealed class MotionGallery : GalleryPage
         comet.TweenLocalPath([new(200, 200, 0), new(420, -50, 0)], 0.8f, PathType.CatmullRom).SetEase(Ease.Linear);
         game.Wait(0.7);
         game.Shot("Engine/Motion");
+        game.CheckDamage("Engine/Motion");
     }
 }

@@ -10,6 +10,7 @@ internal sealed class TableGallery : GalleryPage
         game.WaitFor("I'm the dealer");
         game.Wait(0.4);
         game.Shot("Table.Deal");
+        game.CheckDamage("Table.Deal");
 
         game.WaitFor("Best Bet");
         game.Wait(0.6);
@@ -39,6 +40,7 @@ internal sealed class TableGallery : GalleryPage
         game.PlayUntil(() => game.Sees("SpadesBrokenSlot/Pieces"));
         game.Wait(1);
         game.Shot("Table.SpadesBroken");
+        game.CheckDamage("Table.SpadesBroken");
 
         // The page shows no result, and a deal played until spades are broken may be lost already.
         game.EndGame(result: null);
@@ -50,6 +52,7 @@ internal sealed class TableGallery : GalleryPage
         game.AwaitTurn();
         game.Wait(1);
         game.Shot("Table.Solo");
+        game.CheckDamage("Table.Solo");
     }
 
     private static void Talk(Game game, string button, string panel, string choice)

@@ -13,6 +13,7 @@ internal sealed class ToolbarGameGallery : GalleryPage
             game.WaitFor($"Scoreboard/{scores}");
             game.Wait(6);
             game.Shot($"Toolbar.Game.{type}");
+            game.CheckDamage($"Toolbar.Game.{type}");
             game.Await(GameplayManager.Required.LeaveGame());
             game.WaitFor("SelectionScreen");
             game.Click("NewToolbar/Back");
