@@ -66,6 +66,7 @@ internal sealed partial class Game
     {
         Pointer.Leave();
         Settle();
+        KeepTime();
         foreach (var fault in Stage.FindLayoutFaults())
             _errors.Add($"{name}: {fault}");
         foreach (var idle in samples ? [] : IdleButtons())

@@ -11,6 +11,7 @@ internal static class ShellSteps
             game.Click("Accept");
         game.WaitFor("HomeScreen");
         game.Frames(3);
+        game.KeepTime();
     }
 
     public static string UserId(this Game game) => AccountManager.Required.UserId!;
