@@ -115,6 +115,19 @@ public sealed class FriendTests : SocialTest
     }
 
     [Fact]
+    public async Task A_house_friend_takes_each_gift_so_that_the_player_may_send_one_every_day()
+    {
+        var player = await NewFriendOfTheHouse();
+        (await player.Post($"friends/{House}/gift/send")).Succeeded();
+        Pass(2);
+
+        Time.Advance(TimeSpan.FromDays(1));
+        await player.Sync();
+        Assert.True((await Sees(player, House)).Gift!.CanSend);
+        (await player.Post($"friends/{House}/gift/send")).Succeeded();
+    }
+
+    [Fact]
     public async Task A_referrer_code_rewards_both_once()
     {
         var (ann, ben) = (await NewVeteran(), await NewVeteran());

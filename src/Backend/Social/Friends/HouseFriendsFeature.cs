@@ -40,6 +40,9 @@ internal sealed class HouseFriendsFeature : Feature
         foreach (var house in person.Friends().Where(friend => friend.IsHousePlayer()))
         {
             var gifts = house.GiftsWith(person);
+            // Taken, so that the player may send the next one: a gift waits uncollected until then.
+            if (gifts.CanCollect)
+                house.MarkGiftCollected(person);
             if (gifts.CanSend && (gifts.HasPendingRequest || gifts.Received >= house.StartOfDay()))
                 house.SendGift(person);
             if (house.ChatWith(person).Messages is [.., { Peer: true, Read: false } line])
