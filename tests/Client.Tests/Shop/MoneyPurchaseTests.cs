@@ -17,20 +17,7 @@ public sealed class MoneyPurchaseTests
     [InlineData(false)]
     public void A_purchase_whose_report_meets_the_back_end_down_is_delivered_once_it_is_back(bool listening)
     {
-        using var client = LobbyClient.Start();
-        var screens = ScreenManager.Required;
-        screens.ScenesConfigs.Clear();
-        screens.ScenesConfigs.Add(
-            new(SceneNames.Main, "HomeScreen", [new("HomeScreen", "Screens", "HomeScreen")], () =>
-                new Scene(SceneNames.Main).Holding(new Node("Screens").Holding(new Node("HomeScreen")))
-            )
-        );
-        client.Loop.Await(ContextManager.Main.ShowScreen());
-        client.Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() });
-        client.Receive(
-            (KnownDocumentKey.Catalogs, Catalogs),
-            (KnownDocumentKey.GameConfig, """{"metadata":{"storeProducts":["coins_0"]}}""")
-        );
+        using var client = AtHome();
 
         var down = true;
         var credited = new HashSet<string>();
@@ -79,10 +66,79 @@ public sealed class MoneyPurchaseTests
         }
         Assert.Single(restored);
         Assert.DoesNotContain(
-            client.Requests("kv-store").LastOrDefault()?.Text ?? "",
+            client.Requests("kv-store/purchaseTrackList").LastOrDefault()?.Text ?? "",
             PaidStore.Product,
             StringComparison.Ordinal
         );
+    }
+
+    // A refusal that no later report can change finishes the purchase at the store, or the store would hold it
+    // pending for ever and sell that pack no more; one that may pass later keeps it for the next report. The first
+    // report may find the back end out of reach, and the refusal come to a later one.
+    [Theory]
+    [InlineData("invalidTransaction", true, false)]
+    [InlineData("invalidTransaction", true, true)]
+    [InlineData("conditionCheckFailed", false, false)]
+    [InlineData("conditionCheckFailed", false, true)]
+    [InlineData("walletUnavailable", false, false)]
+    public void A_purchase_refused_for_good_is_finished_at_the_store_and_leaves_the_track_list(
+        string code,
+        bool lasting,
+        bool firstCut
+    )
+    {
+        using var client = AtHome();
+        var reports = 0;
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/real-money-purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            if (Interlocked.Increment(ref reports) == 1 && firstCut)
+                return ScriptedGateway.Cut(http);
+            return ScriptedGateway.Json(http, $$$"""{"success":false,"error":{"code":"{{{code}}}"}}""");
+        };
+
+        var paid = new PaidStore();
+        var store = client.Show(new StoreManager(paid));
+        var outcomes = new List<bool>();
+        store.PurchaseCompleted += (success, _) => outcomes.Add(success);
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+
+        store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+        client.Loop.RunUntil(() => outcomes.Count == 1);
+        client.Loop.RunUntil(() => Volatile.Read(ref reports) >= 2 || !firstCut);
+        client.Settle(5);
+
+        Assert.Equal([false], outcomes);
+        Assert.Equal(lasting ? ["t-1"] : [], paid.Confirmed.Select(purchase => purchase.TransactionId));
+        Assert.Equal(
+            !lasting,
+            (client.Requests("kv-store/purchaseTrackList").LastOrDefault()?.Text ?? "").Contains(
+                PaidStore.Product,
+                StringComparison.Ordinal
+            )
+        );
+    }
+
+    /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
+    private static StoreClient AtHome()
+    {
+        var client = LobbyClient.Start();
+        var screens = ScreenManager.Required;
+        screens.ScenesConfigs.Clear();
+        screens.ScenesConfigs.Add(
+            new(SceneNames.Main, "HomeScreen", [new("HomeScreen", "Screens", "HomeScreen")], () =>
+                new Scene(SceneNames.Main).Holding(new Node("Screens").Holding(new Node("HomeScreen")))
+            )
+        );
+        client.Loop.Await(ContextManager.Main.ShowScreen());
+        client.Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() });
+        client.Receive(
+            (KnownDocumentKey.Catalogs, Catalogs),
+            (KnownDocumentKey.GameConfig, """{"metadata":{"storeProducts":["coins_0"]}}""")
+        );
+        return client;
     }
 
     private static string Receipt(ReceivedRequest request) =>

@@ -1,3 +1,5 @@
+using Code = Brivox.SharedModel.WalletTransactionError.ErrorCode;
+
 namespace Brivox.Managers;
 
 public sealed partial class StoreManager : IPurchasingListener
@@ -168,32 +170,41 @@ public sealed partial class StoreManager : IPurchasingListener
         }
     }
 
-    /// <summary>Until the server has credited it, the purchase stays pending with the store and on the track list.</summary>
+    /// <summary>
+    /// Until the server has credited it, or refused it for good, the purchase stays pending with the store and on the
+    /// track list.
+    /// </summary>
     private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
     {
         _trackMoneyPurchasesBkpList.Clear();
         ScreenManager.ShowLoading(StoreMessages.Buying);
-        var credited = await Send(purchase, record, entry, quiet: false);
+        var (credited, refusal) = await Send(purchase, record, entry, quiet: false);
         if (credited == true)
             Credited(purchase, record, entry);
         else
         {
+            if (IsLasting(refusal))
+                Finish(purchase, record);
             PurchaseCompleted?.Invoke(false, entry);
             if (credited is null)
                 ReportLater(purchase).Forget();
         }
     }
 
-    private static Task<bool?> Send(
+    /// <summary>Whether the server credited the purchase (null: no answer came), and the code it refused it with.</summary>
+    private static async Task<(bool? Credited, Code? Refusal)> Send(
         StoreProduct purchase,
         TrackRealMoneyPurchase record,
         CatalogEntry entry,
         bool quiet
-    ) =>
-        Settle(
+    )
+    {
+        Code? refusal = null;
+        var credited = await Settle(
             entry,
-            () =>
-                NetworkManager.Api.Wallet.WalletRealMoneyPurchaseFromCatalog(
+            async () =>
+            {
+                var reply = await NetworkManager.Api.Wallet.WalletRealMoneyPurchaseFromCatalog(
                     entry,
                     Store,
                     purchase.Id,
@@ -202,9 +213,31 @@ public sealed partial class StoreManager : IPurchasingListener
                     purchase.LocalizedPrice,
                     new() { ["campaign"] = record.TransactionName },
                     record.ReplacePayload
-                ),
+                );
+                refusal = reply is { Success: false } ? reply.Error?.Code : null;
+                return reply;
+            },
             quiet
         );
+        return (credited, credited == false ? refusal : null);
+    }
+
+    /// <summary>
+    /// An invalid transaction is a receipt or an entry that the server will never credit, however often it is told;
+    /// other refusals, such as a condition not yet met, may pass later.
+    /// </summary>
+    private static bool IsLasting(Code? refusal) => refusal == Code.InvalidTransaction;
+
+    /// <summary>
+    /// Refused for good, a purchase is finished at the store and dropped from the track list, so that it is not
+    /// reported for ever and the store sells the product again; the player has been told of the refusal.
+    /// </summary>
+    private void Finish(StoreProduct purchase, TrackRealMoneyPurchase record)
+    {
+        Log.LogErr("The server refused the purchase of {0} for good; it is finished at the store", purchase.Id);
+        service.ConfirmPendingPurchase(purchase);
+        RemoveRealPurchasesFromTrackList(record, backup: false);
+    }
 
     private void Credited(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
     {
@@ -255,9 +288,14 @@ public sealed partial class StoreManager : IPurchasingListener
                 try
                 {
                     Log.LogInfo("Reporting again the purchase of {0}", purchase.Id);
-                    var credited = await Send(purchase, record, entry, quiet: true);
+                    var (credited, refusal) = await Send(purchase, record, entry, quiet: true);
                     if (credited is null)
                         continue;
+                    if (IsLasting(refusal))
+                    {
+                        StoreMessages.ShowRefusal(refusal);
+                        Finish(purchase, record);
+                    }
                     // Handed over now, it is shown as a purchase that was restored.
                     if (credited == true)
                     {
