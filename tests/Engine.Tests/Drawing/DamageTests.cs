@@ -108,6 +108,15 @@ public sealed class DamageTests
 
         Assert.True(Stage.FindDamage(Width / 2, Height / 2, pixelsKept: true).IsFull);
         Assert.True(Stage.FindDamage(Width / 2, Height / 2, pixelsKept: false).IsFull);
+
+        // A new scene paints everything, however little of it differs.
+        Assert.True(Find().IsFull);
+        Assert.True(Find().IsEmpty);
+        var dot = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(10, 10);
+        new Scene("Next").Holding(new Node().With(new Canvas(0)).Holding(dot.Node)).Activate();
+        Assert.True(Find().IsFull);
     }
 
     [Fact]
