@@ -305,7 +305,17 @@ public sealed class DamageTests
     }
 
     public static TheoryData<string> DeepChanges =>
-        ["moved", "recoloured", "put on top", "switched off", "switched on", "added", "drawing removed", "retexted"];
+        [
+            "moved",
+            "recoloured",
+            "repictured",
+            "put on top",
+            "switched off",
+            "switched on",
+            "added",
+            "drawing removed",
+            "retexted",
+        ];
 
     [Theory]
     [MemberData(nameof(DeepChanges))]
@@ -315,7 +325,11 @@ public sealed class DamageTests
         var (a, b, c) = (Square(Color.Red, -40), Square(Color.Green, 0), Square(Color.Blue, 40));
         var off = Square(Color.Hex(0xFFC0A0), 80);
         off.Node.SetActive(false);
-        var row = new Node("Row").Holding(a.Node, b.Node, c.Node, off.Node);
+        var picture = new Image(Sprite.White) { Color = Color.Hex(0x80FF80) }
+            .OnNode()
+            .Sized(60, 60)
+            .At(-120, 10);
+        var row = new Node("Row").Holding(a.Node, b.Node, c.Node, off.Node, picture.Node);
         var label = new Label("still") { FontSize = 30 }
             .OnNode()
             .At(0, -120);
@@ -335,6 +349,8 @@ public sealed class DamageTests
         {
             "moved" => () => c.Node.AnchoredPosition += new Vector2(30, 25),
             "recoloured" => () => b.Color = Color.Yellow,
+            "repictured" => () =>
+                picture.Sprite = new Sprite(Texture.Painted(2, 2, canvas => canvas.Clear(SKColors.Orange))),
             "put on top" => a.Node.SetAsLastSibling,
             "switched off" => () => b.Node.SetActive(false),
             "switched on" => () => off.Node.SetActive(true),
