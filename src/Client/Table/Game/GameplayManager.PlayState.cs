@@ -109,6 +109,13 @@ public sealed partial class GameplayManager
             _startingGame = false;
             await ContextManager.Gameplay.ShowScreen();
         }
+        else if (_localGameEngine is { StorageGame: { GameData.State: SpadesGameStates.GameEnded } ended } engine)
+        {
+            // Over on the device before the app closed, and not yet settled: the server's copy of a game run here
+            // is older than the device's, so it cannot tell. Nothing is left to play; one step reports the game.
+            Log.LogInfo("The game {0} ended on the device; it is reported, not offered for resuming", ended.GameId);
+            engine.Run();
+        }
         else if (IsUnfinished(Documents.GetSpadesGame(gameId) ?? await FetchGame(gameId)))
             await OfferResume();
     }

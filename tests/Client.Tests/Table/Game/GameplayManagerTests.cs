@@ -270,6 +270,34 @@ public sealed class GameplayManagerTests
         second.App.RunUntil(() => second.Table.Events.Exists(gameEvent => gameEvent is HandEnded));
     }
 
+    // The game came to its end on the device, and the app closed before the server heard of it: the server still
+    // holds it as running, as its last copy from before the hand-over says. Nothing is left to play, so nothing is
+    // offered; the game is reported, again and again while the network is down, until the server answers.
+    [Fact]
+    public void An_offline_game_over_on_the_device_is_reported_at_the_next_start_and_not_offered_for_resuming()
+    {
+        var over = new ServerGame();
+        over.StepUntil(() => over.HasEnded);
+        var handedOver = new ServerGame();
+        handedOver.StepUntil(() => handedOver.PlayerMustPlay);
+
+        using var client = new GameClient();
+        new DeviceGameHost().SaveGame(over.Full);
+        client.Push(handedOver);
+        client.App.Gateway.Answer = (request, http) =>
+            !request.Path.EndsWith("/offline-complete") ? Json(http, "{}")
+            : client.Sent("/offline-complete").Count < 3 ? Cut(http)
+            : Json(http, """{"response":{}}""");
+        client.StartReading(Offline(handedOver.Full));
+        client.App.RunUntil(() => client.Sent("/offline-complete").Count == 3);
+        client.App.Client.Loop.Run(2);
+
+        Assert.Equal((null, false), (client.Message?.Text, client.IsAtTable));
+        var reported = JsonSerializer.Shared.Deserialize<SpadesGameFull>(client.Sent("/offline-complete")[^1].Text)!;
+        Assert.Equal(over.Full.GameData.Events.Count, reported.GameData.Events.Count);
+        Assert.Equal(SpadesGameStates.GameEnded, reported.GameData.State);
+    }
+
     private static SpadesPlayState Offline(SpadesGameFull? game) =>
         new()
         {
