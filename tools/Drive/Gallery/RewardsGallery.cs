@@ -20,6 +20,7 @@ internal sealed class RewardsGallery : GalleryPage
         game.Shot("DRewPopup.Parts");
         game.Wait(0.9);
         game.Shot("DRewPopup.Counting");
+        game.CheckDamage("DRewPopup.Counting");
         game.WaitFor("RewardPopup");
         game.CollectReward();
         game.WaitGone("DRewPopup");
@@ -106,6 +107,7 @@ internal sealed class RewardsGallery : GalleryPage
         var wheel = game.WaitFor("LuckySpinPopup").Require<LuckySpinPopupController>().SpinWheel;
         game.WaitUntil(() => wheel.BlinkLight.Color.A > 0.8f, 15);
         game.Shot("LuckySpinPopup.Blink");
+        game.CheckDamage("LuckySpinPopup.Blink");
         game.WaitFor("RewardPopup", 15);
         game.CollectReward();
         game.WaitGone("RewardPopup");
