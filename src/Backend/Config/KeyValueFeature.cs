@@ -15,14 +15,14 @@ internal sealed class KeyValueFeature : Feature
         });
 
         // A client sends a refused write again for ever, so even a banned player's are taken.
-        Post(
+        Post<KeyValueStoreEntry>(
             "kv-store/{key}",
-            call => Write(call.Player, new() { [call["key"]] = call.Body<KeyValueStoreEntry>().Value }),
+            (call, entry) => Write(call.Player, new() { [call["key"]] = entry.Value }),
             RouteTraits.OpenToBanned
         );
-        Post(
+        Post<Dictionary<string, object?>>(
             "kv-store",
-            call => Write(call.Player, call.Body<Dictionary<string, object?>>()),
+            (call, values) => Write(call.Player, values),
             RouteTraits.OpenToBanned
         );
     }

@@ -35,6 +35,23 @@ internal abstract class Feature
             traits
         );
 
+    /// <summary>A route whose body is read before it takes its turn, for a body that may be large.</summary>
+    protected void Post<TBody>(string path, Action<Call, TBody> act, RouteTraits traits = RouteTraits.None)
+        where TBody : class =>
+        World.Routes.Add(
+            new Route(
+                "POST",
+                path,
+                call =>
+                {
+                    act(call, call.Body<TBody>());
+                    return null;
+                },
+                traits,
+                typeof(TBody)
+            )
+        );
+
     protected void Map(string method, string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None) =>
         World.Routes.Add(new Route(method, path, answer, traits));
 

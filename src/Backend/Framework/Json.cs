@@ -71,7 +71,7 @@ internal static class Json
     public static T? Read<T>(string text) => Serializer.Deserialize<T>(text);
 
     /// <summary>Reads the body of a request, which comes from outside.</summary>
-    public static T? ReadRequest<T>(string text) => Requests.Deserialize<T>(text);
+    public static object? ReadRequest(string text, Type type) => Requests.Deserialize(type, text);
 
     public static T? Read<T>(JToken token) => token.ToObject<T>(Serializer.Inner);
 

@@ -36,14 +36,29 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
     public T Body<T>()
         where T : class
     {
+        var read = request.ReadAhead is { } ahead && ahead.Type == typeof(T) ? ahead : Read(request.Body, typeof(T));
+        return read.Failure is { } failure ? throw failure : (T)read.Value!;
+    }
+
+    /// <summary>Reads a body into a type, which may be done outside the world's lock, as it touches no state.</summary>
+    public static ReadBody Read(byte[] body, Type type)
+    {
         try
         {
-            return Json.ReadRequest<T>(Encoding.UTF8.GetString(request.Body))
-                ?? throw new BadHttpRequestException("The body is missing");
+            return new(
+                type,
+                Json.ReadRequest(Encoding.UTF8.GetString(body), type)
+                    ?? throw new BadHttpRequestException("The body is missing"),
+                null
+            );
         }
-        catch (Exception error) when (error is not BadHttpRequestException)
+        catch (BadHttpRequestException missing)
         {
-            throw new BadHttpRequestException("The body is malformed", error);
+            return new(type, null, missing);
+        }
+        catch (Exception error)
+        {
+            return new(type, null, new BadHttpRequestException("The body is malformed", error));
         }
     }
 }

@@ -54,6 +54,9 @@ internal sealed class Gateway(World world)
         {
             var request = await GatewayRequest.ReadAsync(http.Request, route.Traits);
             var signedAt = route.Traits.HasFlag(RouteTraits.Unsigned) ? (long?)null : CheckSignature(request, route);
+            // A large body takes a while to read; read here, it holds up nobody else.
+            if (route.BodyType is { } type)
+                request = request with { ReadAhead = Call.Read(request.Body, type) };
             reply = await world.ExclusivelyAsync(() =>
                 Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route)
             );

@@ -23,6 +23,9 @@ internal sealed record GatewayRequest(
 
     private const int MaxIdempotencyTokenLength = 64;
 
+    /// <summary>The body as read ahead for its route, or why it could not be; null when it was not.</summary>
+    public ReadBody? ReadAhead { get; init; }
+
     public string Origin => OriginOf(Http);
     public string? Token => Http.Headers[GatewayHeaders.Authorization];
 
@@ -85,3 +88,6 @@ internal sealed record GatewayRequest(
         return content.ToArray();
     }
 }
+
+/// <summary>A body read into the type its route takes, or the failure that reading it met.</summary>
+internal sealed record ReadBody(Type Type, object? Value, Exception? Failure);
