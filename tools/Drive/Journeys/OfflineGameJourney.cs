@@ -1,8 +1,13 @@
 namespace Brivox.Drive;
 
-/// <summary>A game that is handed over to the device half-way, and one that runs there from the start.</summary>
+/// <summary>
+/// Games handed over to the device half-way, one of them ending there while the network is down and the game killed
+/// before it could tell the back end, and one that runs on the device from the start.
+/// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
+    internal override Needs Needs => base.Needs | Needs.Proxy;
+
     public override void Run(Game game)
     {
         game.Boot();
@@ -11,9 +16,40 @@ internal sealed class OfflineGameJourney : Journey
         game.Backend.Arrange.HandOver(game.UserId());
         FinishOnDevice(game, gamesCompleted: 1);
 
+        game.StartShortGame();
+        game.PlayTurns(4);
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        var seat = CurrentGame.PlayerSeat(game.UserId())!.Value;
+        while (game.AwaitTurn() && CurrentGame.GameData.CurrentRound?.CurrentSets?[seat].Count > 2)
+            game.PlayTurn();
+        // The game is played to its end on the device with nobody to report it to; the last card plays itself.
+        game.AllowError("");
+        game.Proxy!.IsDown = true;
+        game.PlayTurn();
+        game.WaitUntil(() => CurrentGame.GameData.State == SpadesGameStates.GameEnded);
+        game.Settle(2);
+        game.Check(
+            !CurrentGame.GameData.Events.Exists(happened => happened.Value is UserGameEnded),
+            "the back end has not heard of the game's end"
+        );
+        game.Kill(ReportedAfterTheKill);
+    }
+
+    private static SpadesGame CurrentGame => GameplayManager.Required.CurrentGame!;
+
+    /// <summary>A game that is over is reported at the start, and not offered for resuming.</summary>
+    private static void ReportedAfterTheKill(Game game)
+    {
+        game.WaitFor("HomeScreen");
+        game.Expect(2, () => game.Balance("stats_game_complete"));
+        game.Settle(3);
+        game.Check(!game.Sees("MessageBox"), "no question is asked of a game that is over");
+        game.Check(ScreenManager.GetCurrentScreenName() != "GamePlayScreen", "the player stays at home");
+
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", true);
         game.EnterRoom();
-        FinishOnDevice(game, gamesCompleted: 2);
+        FinishOnDevice(game, gamesCompleted: 3);
     }
 
     private static void FinishOnDevice(Game game, long gamesCompleted)

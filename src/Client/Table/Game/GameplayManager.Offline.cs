@@ -69,6 +69,9 @@ public sealed partial class GameplayManager
         )
             return;
 
+        // Between saves the stored copy lags behind the game; the end is not left to the next one, or a game killed now
+        // would come back at the next start short of its last moves, to be played again.
+        engine.Save(force: true);
         var userId = UserId;
         try
         {

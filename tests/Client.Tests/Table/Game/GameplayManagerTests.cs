@@ -227,6 +227,8 @@ public sealed class GameplayManagerTests
             client.App.Client.Loop.Run(0.5);
             Assert.True(Loop.Time < 600, "The game got stuck.");
         }
+        // Stored as it ended, whatever the time since the last save, so that a kill now loses none of it.
+        Assert.Equal(SpadesGameStates.GameEnded, new DeviceGameHost().LoadGame(ServerGame.Id)?.GameData.State);
         client.Manager.SendEmojiMessage("smile");
         client.App.RunUntil(() => client.Table.Events[^1] is UserGameEnded);
         client.App.Await(client.Manager.LeaveGame());
