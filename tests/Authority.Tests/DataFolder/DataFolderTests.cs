@@ -13,12 +13,15 @@ public sealed partial class DataFolderTests : IDisposable
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Where the game keeps the device id because it signs in with it: nowhere else may it be written.</summary>
+    /// <summary>
+    /// Where the game keeps the device id because it signs in with it, within its own folder: nowhere else may it be
+    /// written.
+    /// </summary>
     private static readonly string[] DeviceIdStores =
     [
-        "client/public/device/deviceguid",
-        "client/user/account/deviceguid",
-        "client/device-id",
+        "public/device/deviceguid",
+        "user/account/deviceguid",
+        "device-id",
     ];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("trumvale-authority-data-").FullName;
@@ -38,13 +41,14 @@ public sealed partial class DataFolderTests : IDisposable
             Assert.Equal(entry is DirectoryInfo ? OwnerFolder : OwnerFile, entry.UnixFileMode)
         );
 
-        var deviceId = File.ReadAllText(Path.Combine(_folder, DeviceIdStores[0])).Trim().Trim('"');
+        var client = ClientFolder();
+        var deviceId = File.ReadAllText(Path.Combine(client, DeviceIdStores[0])).Trim().Trim('"');
         Assert.True(Guid.TryParse(deviceId, out _), deviceId);
         var tokenHashes = IssuedTokenHashes();
         Assert.NotEmpty(tokenHashes);
         foreach (var file in entries.OfType<FileInfo>())
         {
-            var name = Path.GetRelativePath(_folder, file.FullName);
+            var name = Path.GetRelativePath(client, file.FullName);
             var text = Encoding.UTF8.GetString(File.ReadAllBytes(file.FullName));
             if (!DeviceIdStores.Contains(name))
             {
@@ -59,6 +63,18 @@ public sealed partial class DataFolderTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>
+    /// The game's own folder: "client" beside the back end's, or, for a game that reached its back end through another
+    /// address (as a journey through its network proxy does), the one folder kept under "servers" for that address.
+    /// </summary>
+    private string ClientFolder()
+    {
+        var beside = Path.Combine(_folder, "client");
+        if (Directory.Exists(beside))
+            return beside;
+        return Assert.Single(Directory.GetDirectories(Path.Combine(_folder, "servers")));
+    }
 
     /// <summary>The back end files each token under its hash, so a token in the clear anywhere can be recognised.</summary>
     private HashSet<string> IssuedTokenHashes()
