@@ -389,15 +389,9 @@ public static partial class Stage
         await Loop.DelayUnscaled(SceneSettles);
         if (departure != _departures || Scene.Active != shown)
             return;
-        var walked = RasterCache.Picture;
-        if (!WalkWhatShows())
-            return;
-        foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
-            raster.MarkDrawn();
         // As at a change of scene, a picture taken of what went in the frame that it went counts its rasters as drawn
         // in the first picture after: of that picture's, only what still shows stays.
-        RasterCache.DropUnusedSince(Math.Min(firstPicture + 1, walked));
-        SafeEvents.Raise(ArtReleased);
+        KeepOnlyWhatShows(firstPicture + 1);
     }
 
     private static async Task ReleaseClosedArt(Scene shown, int closing)
@@ -405,12 +399,21 @@ public static partial class Stage
         await Loop.DelayUnscaled(ClosingsSettle);
         if (closing != _closings || Scene.Active != shown)
             return;
+        KeepOnlyWhatShows();
+    }
+
+    /// <summary>
+    /// Lets go of every raster that neither what shows nor the rehearsed art has drawn since the given picture, at the
+    /// latest this one.
+    /// </summary>
+    private static void KeepOnlyWhatShows(int? drawnSince = null)
+    {
         var walked = RasterCache.Picture;
         if (!WalkWhatShows())
             return;
         foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
             raster.MarkDrawn();
-        RasterCache.DropUnusedSince(walked);
+        RasterCache.DropUnusedSince(Math.Min(drawnSince ?? walked, walked));
         SafeEvents.Raise(ArtReleased);
     }
 

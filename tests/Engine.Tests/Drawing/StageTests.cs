@@ -233,12 +233,6 @@ public sealed class StageTests
         Show(new Box(left).OnNode().Sized(300, 200).At(0, 250));
         Render(window);
         Assert.True(RasterCache.Bytes > kept, "The left scene's raster was kept.");
-
-        static void Render(SKSurface window)
-        {
-            Stage.FindDamage(1334, 750, pixelsKept: true);
-            Stage.Render(window.Canvas, 1334, 750);
-        }
     }
 
     [Fact]
@@ -264,15 +258,15 @@ public sealed class StageTests
             using var window = SKSurface.Create(new SKImageInfo(1334, 750));
             // Rehearsed for this scene before it first shows, and while it shows.
             Stage.Rehearse(() => new Box(before).OnNode().Sized(200, 100).Node);
-            Render(window);
+            RenderIfChanged(window);
             loop.Run(1.1);
             Stage.Rehearse(() => new Box(ahead).OnNode().Sized(260, 140).Node);
-            Render(window);
+            RenderIfChanged(window);
             var (withPopup, sceneReleases) = (RasterCache.Bytes, releases);
 
             popup.Node.Destroy();
             Stage.ReleaseClosedArt();
-            Render(window);
+            RenderIfChanged(window);
             loop.Run(3);
             // Another closes meanwhile: the art waits for a rest after the last.
             Stage.ReleaseClosedArt();
@@ -288,20 +282,12 @@ public sealed class StageTests
                 new Box(ahead).OnNode().Sized(260, 140),
                 new Box(before).OnNode().Sized(200, 100)
             );
-            Render(window);
+            RenderIfChanged(window);
             Assert.Equal(left, RasterCache.Bytes);
         }
         finally
         {
             Stage.ArtReleased -= Count;
-        }
-
-        static void Render(SKSurface window)
-        {
-            if (!Stage.NeedsRedraw)
-                return;
-            Stage.FindDamage(1334, 750, pixelsKept: true);
-            Stage.Render(window.Canvas, 1334, 750);
         }
     }
 
@@ -326,18 +312,18 @@ public sealed class StageTests
             var screen = new Box(gone).OnNode().Sized(300, 200);
             var popup = new Box(closed).OnNode().Sized(120, 80).At(400, 150);
             Show(screen, popup);
-            Render(window);
+            RenderIfChanged(window);
             loop.Run(1.1);
             // A popup closed just before, within its rest, goes with the screen under it.
             popup.Node.Destroy();
             Stage.ReleaseClosedArt();
-            Render(window);
+            RenderIfChanged(window);
             var settled = releases;
 
             screen.Node.Destroy();
             Stage.ReleaseLeftArt();
             Show(new Box(next).OnNode().Sized(300, 200).At(0, -200));
-            Render(window);
+            RenderIfChanged(window);
             loop.Run(0.5);
             // Another gives way meanwhile: the art waits for a moment after the last.
             Stage.ReleaseLeftArt();
@@ -348,7 +334,7 @@ public sealed class StageTests
 
             Assert.Equal(settled + 1, releases);
             Stage.Invalidate();
-            Render(window);
+            RenderIfChanged(window);
             Assert.Equal(kept, RasterCache.Bytes);
             foreach (
                 var (skin, width, height) in (ValueTuple<BoxSkin, int, int>[])[(gone, 300, 200), (closed, 120, 80)]
@@ -356,21 +342,13 @@ public sealed class StageTests
             {
                 var before = RasterCache.Bytes;
                 Show(new Box(skin).OnNode().Sized(width, height).At(-300, -200));
-                Render(window);
+                RenderIfChanged(window);
                 Assert.True(RasterCache.Bytes > before, $"The raster of {skin} was kept.");
             }
         }
         finally
         {
             Stage.ArtReleased -= Count;
-        }
-
-        static void Render(SKSurface window)
-        {
-            if (!Stage.NeedsRedraw)
-                return;
-            Stage.FindDamage(1334, 750, pixelsKept: true);
-            Stage.Render(window.Canvas, 1334, 750);
         }
     }
 
@@ -418,12 +396,6 @@ public sealed class StageTests
         loop.Run(0.6);
 
         Assert.Equal(shown, RasterCache.Bytes);
-
-        static void Render(SKSurface window)
-        {
-            Stage.FindDamage(1334, 750, pixelsKept: true);
-            Stage.Render(window.Canvas, 1334, 750);
-        }
     }
 
     [Fact]
@@ -711,6 +683,18 @@ public sealed class StageTests
         using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888));
         image.ReadPixels(bitmap.PeekPixels());
         return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bitmap.Bytes));
+    }
+
+    private static void Render(SKSurface window)
+    {
+        Stage.FindDamage(1334, 750, pixelsKept: true);
+        Stage.Render(window.Canvas, 1334, 750);
+    }
+
+    private static void RenderIfChanged(SKSurface window)
+    {
+        if (Stage.NeedsRedraw)
+            Render(window);
     }
 
     private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));
