@@ -64,6 +64,38 @@ public sealed class PiggyBankTests : BackendTest
         );
     }
 
+    [Theory]
+    [InlineData(0, "piggybank_coin_1")]
+    [InlineData(0, "piggybank_coin_2")]
+    [InlineData(1, "piggybank_coin_0")]
+    [InlineData(2, "piggybank_coin_1")]
+    public async Task A_piggy_is_broken_only_by_its_own_levels_entry(int breaks, string paid)
+    {
+        long[] unlocks = [4000, 10_000, 25_000];
+        var client = await NewPlayer();
+        for (var level = 0; level < breaks; level++)
+        {
+            Arrange.SetBalance(client.UserId, Ticket, unlocks[level]);
+            Assert.Null((await DealTests.Pay(client, $"piggybank_coin_{level}", $"break-{level}", "piggy_bank")).Error);
+            Time.Advance(TimeSpan.FromDays(1));
+        }
+        await client.Await<PiggyBankV2>("piggybank_v2", piggy =>
+            piggy.Coin is { Active: true, Level: var level } && level == breaks
+        );
+        var saved = unlocks[breaks];
+        Arrange.SetBalance(client.UserId, Ticket, saved);
+        var coins = Arrange.Balance(client.UserId, Coins);
+
+        Assert.Equal("conditionCheckFailed", (await DealTests.Pay(client, paid, "other", "piggy_bank")).Error);
+        Assert.Equal((coins, saved), (Arrange.Balance(client.UserId, Coins), Arrange.Balance(client.UserId, Ticket)));
+
+        Assert.Null((await DealTests.Pay(client, $"piggybank_coin_{breaks}", "own", "piggy_bank")).Error);
+        Assert.Equal(
+            (coins + saved, 0),
+            (Arrange.Balance(client.UserId, Coins), Arrange.Balance(client.UserId, Ticket))
+        );
+    }
+
     [Fact]
     public async Task A_piggy_left_unbroken_past_its_time_is_emptied()
     {

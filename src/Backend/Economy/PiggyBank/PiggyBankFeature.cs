@@ -52,7 +52,7 @@ internal sealed class PiggyBankFeature : Feature
         On<GameFinished>(finished => Save(finished.Player, finished.Result));
         On<Purchasing>(purchasing =>
         {
-            if (purchasing.Entry.Catalog == Catalog && !MayBreak(purchasing.Player))
+            if (purchasing.Entry.Catalog == Catalog && !MayBreak(purchasing.Player, purchasing.Entry))
                 throw new Refusal(WalletTransactionError.ErrorCode.ConditionCheckFailed);
         });
         On<Purchased>(bought =>
@@ -87,11 +87,13 @@ internal sealed class PiggyBankFeature : Feature
     }
 
     /// <summary>
-    /// A piggy is broken only while awake and holding at least its unlock amount. Refused, a purchase paid in money
-    /// stays with the store unconfirmed and is reported again until the piggy may be broken, so nothing is lost.
+    /// A piggy is broken only by its own level's entry, while awake and holding at least its unlock amount, so a
+    /// smaller piggy's price never breaks a fuller one. Refused, a purchase paid in money stays with the store
+    /// unconfirmed and is reported again until the piggy may be broken, so nothing is lost.
     /// </summary>
-    private bool MayBreak(Player player) =>
-        player.Now >= player.State<PiggyBankProgress>().SleepUntil
+    private bool MayBreak(Player player, CatalogEntry entry) =>
+        entry.Key == LevelOf(player).CatalogEntry
+        && player.Now >= player.State<PiggyBankProgress>().SleepUntil
         && player.Balance(Rule.Ticket) >= LevelOf(player).Unlock;
 
     private PiggyBankLevel LevelOf(Player player) =>
