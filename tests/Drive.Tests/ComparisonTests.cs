@@ -42,6 +42,26 @@ public sealed class ComparisonTests
         }
     }
 
+    [Fact]
+    public void A_differing_pixel_that_the_check_passes_over_neither_counts_nor_widens_the_box()
+    {
+        using var before = new SKBitmap(40, 30);
+        using var after = new SKBitmap(40, 30);
+        before.Erase(new SKColor(120, 120, 120));
+        after.Erase(new SKColor(120, 120, 120));
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(3, 4), (10, 20), (39, 29)])
+            after.SetPixel(x, y, new SKColor(121, 120, 120));
+        using var first = before.PeekPixels();
+        using var second = after.PeekPixels();
+
+        Assert.Equal("3 pixels between (3, 4) and (39, 29)", PixelDifferences.Describe(first, second));
+        Assert.Equal(
+            "2 pixels between (3, 4) and (10, 20)",
+            PixelDifferences.Describe(first, second, (x, y) => (x, y) != (39, 29))
+        );
+        Assert.Null(PixelDifferences.Describe(first, second, (_, _) => false));
+    }
+
     /// <summary>A grey picture with a few pixels set apart by one level of red, as a rounding change would.</summary>
     private static void Write(DirectoryInfo folder, string name, int width, int height, params (int X, int Y)[] marks)
     {

@@ -75,28 +75,9 @@ internal sealed partial class Game
         using var first = a.PeekPixels();
         using var second = b.PeekPixels();
         using var third = orElse?.PeekPixels();
-        var (left, top, right, bottom, count) = (int.MaxValue, int.MaxValue, -1, -1, 0);
-        for (var y = 0; y < first.Height; y++)
-        {
-            var rowA = first.GetPixelSpan<uint>().Slice(y * first.RowBytes / 4, first.Width);
-            var rowB = second.GetPixelSpan<uint>().Slice(y * second.RowBytes / 4, second.Width);
-            if (rowA.SequenceEqual(rowB))
-                continue;
-            var rowC = third is null ? default : third.GetPixelSpan<uint>().Slice(y * third.RowBytes / 4, third.Width);
-            for (var x = 0; x < first.Width; x++)
-                if (
-                    rowA[x] != rowB[x]
-                    && (third is null || rowA[x] != rowC[x])
-                    && outside?.Intersects(SKRectI.Create(x, y, 1, 1)) != true
-                )
-                    (left, top, right, bottom, count) = (
-                        Math.Min(left, x),
-                        Math.Min(top, y),
-                        Math.Max(right, x),
-                        Math.Max(bottom, y),
-                        count + 1
-                    );
-        }
-        return count == 0 ? null : $"{count} pixels between ({left}, {top}) and ({right}, {bottom})";
+        return PixelDifferences.Describe(first, second, (x, y) =>
+            (third is null || PixelDifferences.At(first, x, y) != PixelDifferences.At(third, x, y))
+            && outside?.Intersects(SKRectI.Create(x, y, 1, 1)) != true
+        );
     }
 }

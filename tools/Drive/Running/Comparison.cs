@@ -42,26 +42,9 @@ internal static class Comparison
             return $"cannot be read {(first is null ? "before" : "after")}";
         if (first.Width != second.Width || first.Height != second.Height)
             return $"{first.Width}x{first.Height} before, {second.Width}x{second.Height} after";
-        var (left, top, right, bottom, count) = (int.MaxValue, int.MaxValue, -1, -1, 0);
-        var a = first.GetPixelSpan();
-        var b = second.GetPixelSpan();
-        for (var y = 0; y < first.Height; y++)
-        {
-            var rowA = a.Slice(y * first.RowBytes, first.Width * 4);
-            var rowB = b.Slice(y * second.RowBytes, second.Width * 4);
-            if (rowA.SequenceEqual(rowB))
-                continue;
-            for (var x = 0; x < first.Width; x++)
-                if (!rowA.Slice(x * 4, 4).SequenceEqual(rowB.Slice(x * 4, 4)))
-                    (left, top, right, bottom, count) = (
-                        Math.Min(left, x),
-                        Math.Min(top, y),
-                        Math.Max(right, x),
-                        Math.Max(bottom, y),
-                        count + 1
-                    );
-        }
-        return count == 0 ? null : $"{count} pixels between ({left}, {top}) and ({right}, {bottom})";
+        using var a = first.PeekPixels();
+        using var b = second.PeekPixels();
+        return PixelDifferences.Describe(a, b);
     }
 
     /// <summary>Decoded to one layout of pixels, so that two encodings of the same picture compare equal.</summary>
