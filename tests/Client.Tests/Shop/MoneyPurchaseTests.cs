@@ -121,6 +121,79 @@ public sealed class MoneyPurchaseTests
         );
     }
 
+    // A refusal that may pass later, as of a piggy bank that went to sleep between the press and the report, keeps the
+    // purchase for the next report, which comes at every start: the player is told once, not at each, and the
+    // purchase is credited once the back end takes it.
+    [Fact]
+    public void A_purchase_refused_for_now_is_told_once_and_credited_once_it_passes()
+    {
+        using var client = AtHome();
+        var refusing = true;
+        client.Gateway.Answer = (request, http) =>
+            !request.Path.Contains("wallet/real-money-purchase") ? ScriptedGateway.Json(http, "{}")
+            : Volatile.Read(ref refusing)
+                ? ScriptedGateway.Json(http, """{"success":false,"error":{"code":"conditionCheckFailed"}}""")
+            : ScriptedGateway.Json(http, """{"success":true}""");
+
+        var paid = new PaidStore();
+        var store = client.Show(new StoreManager(paid));
+        var shown = 0;
+        ScreenManager.Required.MsgShowed += showing => shown += showing ? 1 : 0;
+        var outcomes = new List<bool>();
+        store.PurchaseCompleted += (success, _) => outcomes.Add(success);
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+
+        store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+        client.Loop.RunUntil(() => outcomes.Count == 1);
+        client.Settle(5);
+        Assert.Equal(1, shown);
+        ScreenManager.HideMsg();
+        client.Settle(5);
+
+        for (var pass = 2; pass <= 3; pass++)
+        {
+            store.RestorePurchases();
+            client.Loop.RunUntil(() => outcomes.Count == pass);
+            client.Settle(5);
+        }
+        Assert.Equal(1, shown);
+        Assert.Empty(paid.Confirmed);
+        Assert.False(ScreenManager.IsLoading);
+
+        Volatile.Write(ref refusing, false);
+        store.RestorePurchases();
+        client.Loop.RunUntil(() => paid.Confirmed.Count == 1);
+        client.Settle(5);
+        Assert.Equal([false, false, false, true], outcomes);
+        Assert.Equal(1, shown);
+    }
+
+    // As platform stores do, the stand-in gives the money back for a purchase that the game has not confirmed within
+    // three days, which is what ends a purchase that the back end would not credit.
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(2.9, false)]
+    [InlineData(3.0, true)]
+    [InlineData(30.0, true)]
+    [InlineData(null, false)]
+    public void The_stand_in_store_refunds_a_purchase_left_unconfirmed_for_three_days(double? daysAgo, bool refunded)
+    {
+        var now = new DateTime(2027, 1, 10, 12, 0, 0, DateTimeKind.Utc);
+        var purchase = new StoreProduct
+        {
+            Id = PaidStore.Product,
+            TransactionId = "t-1",
+            PurchasedAt = daysAgo is { } days ? now.AddDays(-days) : null,
+        };
+
+        var (kept, refunds) = PurchasingStandIn.Refunds([purchase], now);
+
+        Assert.Equal(refunded ? [] : ["t-1"], kept.Select(pending => pending.TransactionId));
+        Assert.Equal(refunded ? ["t-1"] : [], refunds.Select(pending => pending.TransactionId));
+        Assert.All(kept, pending => Assert.NotNull(pending.PurchasedAt));
+    }
+
     /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
     private static StoreClient AtHome()
     {

@@ -1,10 +1,14 @@
 namespace Brivox.Managers;
 
-/// <summary>A money store that asks, charges nothing, and keeps each purchase on disk until it is confirmed.</summary>
+/// <summary>
+/// A money store that asks, charges nothing, and keeps each purchase on disk until it is confirmed or, as platform
+/// stores do, gives the money back for one that the game has not confirmed within three days.
+/// </summary>
 public sealed class PurchasingStandIn : IPurchasingService
 {
     private const string PendingKey = "StoreStandInPending";
     private const float RedeliveryDelaySeconds = 0.5f;
+    private static readonly TimeSpan RefundedAfter = TimeSpan.FromDays(3);
 
     /// <summary>In whole dollars, for a product that no catalogue lists when the store starts.</summary>
     private const long UnlistedPrice = 5;
@@ -29,6 +33,7 @@ public sealed class PurchasingStandIn : IPurchasingService
         _listener = listener;
         _products = productIds.Distinct().ToDictionary(id => id, Describe);
         listener.OnInitialized();
+        RefundUnconfirmed();
         Redeliver(listener, Pending).Forget();
     }
 
@@ -38,6 +43,43 @@ public sealed class PurchasingStandIn : IPurchasingService
 
     public void ConfirmPendingPurchase(StoreProduct purchase) =>
         Pending = Pending.FindAll(pending => pending.TransactionId != purchase.TransactionId);
+
+    /// <summary>
+    /// What is still owed goods and what has been paid back: a purchase unconfirmed for three days is refunded. One
+    /// kept from before purchases carried their time is taken as paid now.
+    /// </summary>
+    internal static (List<StoreProduct> Kept, List<StoreProduct> Refunded) Refunds(
+        List<StoreProduct> pending,
+        DateTime now
+    )
+    {
+        var dated = pending.ConvertAll(purchase =>
+            purchase.PurchasedAt is null ? purchase with { PurchasedAt = now } : purchase
+        );
+        return (
+            dated.FindAll(purchase => now - purchase.PurchasedAt < RefundedAfter),
+            dated.FindAll(purchase => now - purchase.PurchasedAt >= RefundedAfter)
+        );
+    }
+
+    private static void RefundUnconfirmed()
+    {
+        var pending = Pending;
+        var (kept, refunded) = Refunds(pending, Clock.UtcNow);
+        if (kept.SequenceEqual(pending))
+            return;
+        Pending = kept;
+        foreach (var purchase in refunded)
+            new StandInJournal("store").Record(
+                "refund",
+                new
+                {
+                    purchase.Id,
+                    purchase.TransactionId,
+                    purchase.LocalizedPriceString,
+                }
+            );
+    }
 
     private static StoreProduct Describe(string id)
     {
@@ -127,6 +169,7 @@ public sealed class PurchasingStandIn : IPurchasingService
     private async Task Sell(StoreProduct product)
     {
         // What has been paid for but not handed over is not sold a second time.
+        RefundUnconfirmed();
         if (Pending.Find(pending => pending.Id == product.Id) is { } paid)
         {
             await Loop.NextFrame();
@@ -136,7 +179,7 @@ public sealed class PurchasingStandIn : IPurchasingService
         {
             var transaction = Guid.NewGuid().ToString("N");
             var receipt = Key?.Sign(product.Id, transaction) ?? $"stand-in:{transaction}";
-            var purchase = product with { TransactionId = transaction, Receipt = receipt };
+            var purchase = product with { TransactionId = transaction, Receipt = receipt, PurchasedAt = Clock.UtcNow };
             Pending = [.. Pending, purchase];
             _listener?.ProcessPurchase(purchase);
         }

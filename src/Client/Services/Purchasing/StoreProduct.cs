@@ -11,4 +11,7 @@ public sealed record StoreProduct
     public string IsoCurrencyCode { get; init; } = "";
     public string? TransactionId { get; init; }
     public string? Receipt { get; init; }
+
+    /// <summary>When it was paid for; null for a product not yet bought.</summary>
+    public DateTime? PurchasedAt { get; init; }
 }

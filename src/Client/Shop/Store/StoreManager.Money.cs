@@ -8,6 +8,8 @@ public sealed partial class StoreManager : IPurchasingListener
     private const RealMoneyStore Store = RealMoneyStore.GooglePlay;
     private const int FirstReportAgainMs = 2_000;
     private const int LongestReportAgainMs = 60_000;
+    private const string RefusalsToldKey = "StoreRefusalsTold";
+    private const int RefusalsKept = 20;
 
     // The products that this run is busy with. The restore pass leaves them alone, or it would sell or show them twice.
     private readonly HashSet<string> _atStore = [];
@@ -56,7 +58,14 @@ public sealed partial class StoreManager : IPurchasingListener
                 purchase.Id,
                 seller.Key
             );
-            Track(purchase.Id, record => (record.EntryId, record.IsRestored) = (seller.Key, true));
+            // It is as old as its payment, so that it is given up when the store gives the money back.
+            Track(purchase.Id, record =>
+                (record.EntryId, record.IsRestored, record.SartTime) = (
+                    seller.Key,
+                    true,
+                    purchase.PurchasedAt is { } paid && paid < record.SartTime ? paid : record.SartTime
+                )
+            );
         }
 
         Track(purchase.Id, record => record.PurchaseArgs = purchase);
@@ -177,12 +186,18 @@ public sealed partial class StoreManager : IPurchasingListener
     private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
     {
         _trackMoneyPurchasesBkpList.Clear();
-        ScreenManager.ShowLoading(StoreMessages.Buying);
-        var (credited, refusal) = await Send(purchase, record, entry, quiet: false);
+        // A purchase whose refusal the player has seen goes on quietly: it is reported again at each start until it
+        // passes or the store gives the money back, and the player is not told the same at every start.
+        var told = WasToldOfRefusal(purchase);
+        if (!told)
+            ScreenManager.ShowLoading(StoreMessages.Buying);
+        var (credited, refusal) = await Send(purchase, record, entry, quiet: told);
         if (credited == true)
             Credited(purchase, record, entry);
         else
         {
+            if (credited == false && !told)
+                ToldOfRefusal(purchase);
             if (IsLasting(refusal))
                 Finish(purchase, record);
             PurchaseCompleted?.Invoke(false, entry);
@@ -237,6 +252,7 @@ public sealed partial class StoreManager : IPurchasingListener
         Log.LogErr("The server refused the purchase of {0} for good; it is finished at the store", purchase.Id);
         service.ConfirmPendingPurchase(purchase);
         RemoveRealPurchasesFromTrackList(record, backup: false);
+        ForgetRefusal(purchase);
     }
 
     private void Credited(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
@@ -253,6 +269,7 @@ public sealed partial class StoreManager : IPurchasingListener
         );
         service.ConfirmPendingPurchase(purchase);
         RemoveRealPurchasesFromTrackList(record, backup: false);
+        ForgetRefusal(purchase);
         PurchaseCompleted?.Invoke(true, entry);
         if (!record.IsRestored && _didBuy)
             return;
@@ -291,11 +308,13 @@ public sealed partial class StoreManager : IPurchasingListener
                     var (credited, refusal) = await Send(purchase, record, entry, quiet: true);
                     if (credited is null)
                         continue;
-                    if (IsLasting(refusal))
+                    if (credited == false && (IsLasting(refusal) || !WasToldOfRefusal(purchase)))
                     {
                         StoreMessages.ShowRefusal(refusal);
-                        Finish(purchase, record);
+                        ToldOfRefusal(purchase);
                     }
+                    if (IsLasting(refusal))
+                        Finish(purchase, record);
                     // Handed over now, it is shown as a purchase that was restored.
                     if (credited == true)
                     {
@@ -314,6 +333,28 @@ public sealed partial class StoreManager : IPurchasingListener
         {
             _reportingLater.Remove(purchase.Id);
         }
+    }
+
+    /// <summary>The transactions whose refusal the player has been shown, the latest last.</summary>
+    private static List<string> RefusalsTold
+    {
+        get => JsonSerializer.Shared.Deserialize<List<string>>(Preferences.GetString(RefusalsToldKey, "[]")) ?? [];
+        set => Preferences.SetString(RefusalsToldKey, JsonSerializer.Shared.Serialize(value.TakeLast(RefusalsKept)));
+    }
+
+    private static bool WasToldOfRefusal(StoreProduct purchase) =>
+        purchase.TransactionId is { } transaction && RefusalsTold.Contains(transaction);
+
+    private static void ToldOfRefusal(StoreProduct purchase)
+    {
+        if (purchase.TransactionId is { } transaction && !WasToldOfRefusal(purchase))
+            RefusalsTold = [.. RefusalsTold, transaction];
+    }
+
+    private static void ForgetRefusal(StoreProduct purchase)
+    {
+        if (WasToldOfRefusal(purchase))
+            RefusalsTold = RefusalsTold.FindAll(told => told != purchase.TransactionId);
     }
 
     private Task WaitUntil(Func<bool> condition) =>

@@ -44,7 +44,8 @@ public sealed partial class StoreManager
         Track(record.ProductId, tracked => tracked.IsRestored = true);
         if (record.PurchaseArgs is { } purchase)
         {
-            ScreenManager.ShowLoading(StoreMessages.Restoring);
+            if (!WasToldOfRefusal(purchase))
+                ScreenManager.ShowLoading(StoreMessages.Restoring);
             RealMoneyProcess(purchase).Forget();
         }
         else if (FindMoneyEntry(record.EntryId) is { } entry)
