@@ -72,20 +72,17 @@ public sealed class MoneyPurchaseTests
         );
     }
 
-    // A refusal that no later report can change finishes the purchase at the store, or the store would hold it
-    // pending for ever and sell that pack no more; one that may pass later keeps it for the next report. The first
-    // report may find the back end out of reach, and the refusal come to a later one.
+    // A purchase that the back end does not credit is never confirmed to the store, which gives the money back for
+    // it, even where no later report can change the refusal: it stays on the track list for the next report. The
+    // first report may find the back end out of reach, and the refusal come to a later one. A player who buys the
+    // pack again is handed the same purchase by the store, and told of its refusal again.
     [Theory]
-    [InlineData("invalidTransaction", true, false)]
-    [InlineData("invalidTransaction", true, true)]
-    [InlineData("conditionCheckFailed", false, false)]
-    [InlineData("conditionCheckFailed", false, true)]
-    [InlineData("walletUnavailable", false, false)]
-    public void A_purchase_refused_for_good_is_finished_at_the_store_and_leaves_the_track_list(
-        string code,
-        bool lasting,
-        bool firstCut
-    )
+    [InlineData("invalidTransaction", false)]
+    [InlineData("invalidTransaction", true)]
+    [InlineData("conditionCheckFailed", false)]
+    [InlineData("conditionCheckFailed", true)]
+    [InlineData("walletUnavailable", false)]
+    public void A_refused_purchase_is_left_unconfirmed_for_the_store_to_refund(string code, bool firstCut)
     {
         using var client = AtHome();
         var reports = 0;
@@ -102,23 +99,36 @@ public sealed class MoneyPurchaseTests
         var store = client.Show(new StoreManager(paid));
         var outcomes = new List<bool>();
         store.PurchaseCompleted += (success, _) => outcomes.Add(success);
+        var shown = 0;
+        ScreenManager.Required.MsgShowed += showing => shown += showing ? 1 : 0;
         store.SetDependency(null);
         client.Loop.RunUntil(() => store.IsInitialized);
 
-        store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+        var pack = ContextManager.Documents.Catalogs!["store_coin"]["coins_0"];
+        store.Buy(pack, StoreManager.RealMoney);
         client.Loop.RunUntil(() => outcomes.Count == 1);
         client.Loop.RunUntil(() => Volatile.Read(ref reports) >= 2 || !firstCut);
         client.Settle(5);
 
         Assert.Equal([false], outcomes);
-        Assert.Equal(lasting ? ["t-1"] : [], paid.Confirmed.Select(purchase => purchase.TransactionId));
-        Assert.Equal(
-            !lasting,
-            (client.Requests("kv-store/purchaseTrackList").LastOrDefault()?.Text ?? "").Contains(
-                PaidStore.Product,
-                StringComparison.Ordinal
-            )
+        Assert.Empty(paid.Confirmed);
+        Assert.Contains(
+            PaidStore.Product,
+            client.Requests("kv-store/purchaseTrackList").LastOrDefault()?.Text ?? "",
+            StringComparison.Ordinal
         );
+
+        while (ScreenManager.Required.IsMsgShowed)
+        {
+            ScreenManager.HideMsg();
+            client.Settle(5);
+        }
+        var before = shown;
+        store.Buy(pack, StoreManager.RealMoney);
+        client.Loop.RunUntil(() => outcomes.Count == 2);
+        client.Settle(5);
+        Assert.Equal(before + 1, shown);
+        Assert.Empty(paid.Confirmed);
     }
 
     // A refusal that may pass later, as of a piggy bank that went to sleep between the press and the report, keeps the

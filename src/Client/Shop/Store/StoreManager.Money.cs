@@ -44,7 +44,7 @@ public sealed partial class StoreManager : IPurchasingListener
 
     public void ProcessPurchase(StoreProduct purchase)
     {
-        _atStore.Remove(purchase.Id);
+        var pressed = _atStore.Remove(purchase.Id);
         if (!IsInitialized)
             return;
         // Paid for while the server could not be told, a purchase has no record there after a restart. The one money
@@ -69,7 +69,7 @@ public sealed partial class StoreManager : IPurchasingListener
         }
 
         Track(purchase.Id, record => record.PurchaseArgs = purchase);
-        RealMoneyProcess(purchase).Forget();
+        RealMoneyProcess(purchase, pressed).Forget();
     }
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string? message = null)
@@ -158,7 +158,8 @@ public sealed partial class StoreManager : IPurchasingListener
         service.InitiatePurchase(product);
     }
 
-    private async Task RealMoneyProcess(StoreProduct purchase)
+    /// <param name="pressed">Whether the player has just bought it, and so is told of a refusal again.</param>
+    private async Task RealMoneyProcess(StoreProduct purchase, bool pressed = false)
     {
         if (!_reporting.Add(purchase.Id))
             return;
@@ -166,7 +167,7 @@ public sealed partial class StoreManager : IPurchasingListener
         {
             await WaitUntil(() => ScreenManager.GetCurrentSceneName() is SceneNames.Main or SceneNames.Game);
             if (FindRecord(purchase.Id) is { } record && FindMoneyEntry(record.EntryId) is { } entry)
-                await Report(purchase, record, entry);
+                await Report(purchase, record, entry, pressed);
             else
             {
                 StoreMessages.ShowProductNotFound();
@@ -180,26 +181,24 @@ public sealed partial class StoreManager : IPurchasingListener
     }
 
     /// <summary>
-    /// Until the server has credited it, or refused it for good, the purchase stays pending with the store and on the
-    /// track list.
+    /// Until the server has credited it, the purchase stays pending with the store and on the track list: the store
+    /// gives the money back for one that is never confirmed, even where the server refuses it for good.
     /// </summary>
-    private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
+    private async Task Report(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry, bool pressed)
     {
         _trackMoneyPurchasesBkpList.Clear();
         // A purchase whose refusal the player has seen goes on quietly: it is reported again at each start until it
         // passes or the store gives the money back, and the player is not told the same at every start.
-        var told = WasToldOfRefusal(purchase);
+        var told = !pressed && WasToldOfRefusal(purchase);
         if (!told)
             ScreenManager.ShowLoading(StoreMessages.Buying);
-        var (credited, refusal) = await Send(purchase, record, entry, quiet: told);
+        var (credited, _) = await Send(purchase, record, entry, quiet: told);
         if (credited == true)
             Credited(purchase, record, entry);
         else
         {
-            if (credited == false && !told)
+            if (credited == false)
                 ToldOfRefusal(purchase);
-            if (IsLasting(refusal))
-                Finish(purchase, record);
             PurchaseCompleted?.Invoke(false, entry);
             if (credited is null)
                 ReportLater(purchase).Forget();
@@ -235,24 +234,6 @@ public sealed partial class StoreManager : IPurchasingListener
             quiet
         );
         return (credited, credited == false ? refusal : null);
-    }
-
-    /// <summary>
-    /// An invalid transaction is a receipt or an entry that the server will never credit, however often it is told;
-    /// other refusals, such as a condition not yet met, may pass later.
-    /// </summary>
-    private static bool IsLasting(Code? refusal) => refusal == Code.InvalidTransaction;
-
-    /// <summary>
-    /// Refused for good, a purchase is finished at the store and dropped from the track list, so that it is not
-    /// reported for ever and the store sells the product again; the player has been told of the refusal.
-    /// </summary>
-    private void Finish(StoreProduct purchase, TrackRealMoneyPurchase record)
-    {
-        Log.LogErr("The server refused the purchase of {0} for good; it is finished at the store", purchase.Id);
-        service.ConfirmPendingPurchase(purchase);
-        RemoveRealPurchasesFromTrackList(record, backup: false);
-        ForgetRefusal(purchase);
     }
 
     private void Credited(StoreProduct purchase, TrackRealMoneyPurchase record, CatalogEntry entry)
@@ -308,13 +289,11 @@ public sealed partial class StoreManager : IPurchasingListener
                     var (credited, refusal) = await Send(purchase, record, entry, quiet: true);
                     if (credited is null)
                         continue;
-                    if (credited == false && (IsLasting(refusal) || !WasToldOfRefusal(purchase)))
+                    if (credited == false && !WasToldOfRefusal(purchase))
                     {
                         StoreMessages.ShowRefusal(refusal);
                         ToldOfRefusal(purchase);
                     }
-                    if (IsLasting(refusal))
-                        Finish(purchase, record);
                     // Handed over now, it is shown as a purchase that was restored.
                     if (credited == true)
                     {
