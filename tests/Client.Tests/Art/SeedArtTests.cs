@@ -45,6 +45,49 @@ public sealed class SeedArtTests : IDisposable
         );
     }
 
+    /// <summary>A tile that finds no picture hides it and still sells, so a pack added without its art shows blank.</summary>
+    [Fact]
+    public void Every_entry_of_the_shops_shelves_has_the_picture_and_the_name_its_tile_shows()
+    {
+        var catalogs = _seed.Get<Catalogs>("catalogs");
+        var names = Texts("items");
+        var currencies = new[] { Kit.Coins, Kit.Crystals };
+
+        Assert.Empty(
+            from shelf in new[] { catalogs.CoinStore, catalogs.CrystalStore, catalogs.BoosterStore }
+            from entry in shelf.Values
+            let pack = entry.Items.Exists(line => currencies.Contains(line.Id))
+            let picture = pack ? Sprite.Find($"items/{entry.AppProduct}") : PrizeItems.PictureOf(entry.Items[0].Id)
+            let named = names.ContainsKey(entry.AppProduct ?? $"{entry.Key}.title")
+            where picture is null || !named
+            select $"{entry.Catalog}/{entry.Key}: {(picture is null ? "no picture " : "")}{(named ? "" : "no name")}"
+        );
+    }
+
+    /// <summary>
+    /// A mission without its term reads "Description" and its group, and a prize need not be among the seed's items
+    /// (the tickets are not), so neither is held by the checks above.
+    /// </summary>
+    [Fact]
+    public void Every_mission_of_the_seed_has_its_description_and_prizes_with_a_picture_and_a_name()
+    {
+        var names = Texts("missions");
+        var missions = _seed.MissionRules().SelectMany(set => set.Value.Pool.Select(mission => (set.Key, mission)));
+
+        Assert.NotEmpty(missions);
+        Assert.Empty(
+            from (string Set, MissionRule Rule) mission in missions
+            let faceless = mission.Rule.Reward.Keys.Where(id =>
+                PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item ")
+            )
+            from missing in faceless
+                .Select(id => $"prize {id}")
+                .Append(names.ContainsKey($"desc.{mission.Rule.Group}") ? null : "description")
+            where missing is not null
+            select $"{mission.Set}/{mission.Rule.Group}: {missing}"
+        );
+    }
+
     [Fact]
     public void Every_room_has_its_emblem_title_table_and_name()
     {
