@@ -13,6 +13,9 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
 
     public Uri Url { get; private set; } = null!;
 
+    /// <summary>For a test harness only: the seed of the back end's draws from its next start, as the options say.</summary>
+    public ulong? TestSeed { get; set; }
+
     /// <summary>Shared with the game's stand-in money store, and kept for the purchases it has yet to report.</summary>
     public StandInStoreKey StandInStore => _standInStore ??= KeepStandInStoreKey();
 
@@ -38,6 +41,7 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
                 RehearseDocuments = true,
                 StandInStore = StandInStore,
                 AllowDebug = allowDebug,
+                TestSeed = TestSeed,
             }
         );
     }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Brivox.Backend;
 
 /// <summary>Signing in by device, alone or together with a provider's identity. An unknown device gets a new account.</summary>
@@ -94,7 +92,8 @@ internal sealed class SignInFeature : Feature
 
     private static Player CreateAccount(Transaction transaction)
     {
-        var player = transaction.Player(RandomNumberGenerator.GetString(IdAlphabet, IdLength));
+        var draw = transaction.World.Draws.Next(transaction, "account");
+        var player = transaction.Player(draw.Text(IdAlphabet, IdLength));
         transaction.Put(
             player.Id,
             new UserAccount { Id = player.Id, CreateTimestamp = UnixTime.ToDate(player.Now).UtcDateTime }
@@ -102,8 +101,8 @@ internal sealed class SignInFeature : Feature
 
         var start = player.Seed.Get<NewPlayerSeed>("newplayer");
         player.CreateProfile(
-            $"{start.NamePrefix}{RandomNumberGenerator.GetInt32(1000, 10000)}",
-            start.Avatars[RandomNumberGenerator.GetInt32(start.Avatars.Count)]
+            $"{start.NamePrefix}{draw.Between(1000, 10000)}",
+            start.Avatars[draw.Between(0, start.Avatars.Count)]
         );
         player.Grant("welcome", start.Wallet);
         player.Raise(new AccountCreated(player));

@@ -27,6 +27,7 @@ internal sealed class World : IDisposable
         Signatures = new SeenSignatures(this);
         Documents = new DocumentHub(this);
         Time = new TransactionalTime(this);
+        Draws = new Draws(options.TestSeed);
     }
 
     public BackendOptions Options { get; }
@@ -34,6 +35,7 @@ internal sealed class World : IDisposable
     public Database Database { get; }
     public SeenSignatures Signatures { get; }
     public DocumentHub Documents { get; }
+    public Draws Draws { get; }
     public List<Route> Routes { get; } = [];
     public bool Unreachable { get; set; }
 

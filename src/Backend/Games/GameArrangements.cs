@@ -44,7 +44,9 @@ public static class GameArrangements
             var seat = game.Record.SeatOf(ticket);
             var ending = Enumerable
                 .Range(0, MostAttempts)
-                .Select(_ => PlayedOut(game))
+                .Select(attempt =>
+                    PlayedOut(game, player.Transaction.World.Draws.For($"ending/{game.Game.GameId}/{attempt}"))
+                )
                 .FirstOrDefault(trial =>
                     (result is null || new GameOutcome(trial, seat, ticket).Result == result)
                     && played?.Invoke(seat, trial.GameData) != false
@@ -88,11 +90,11 @@ public static class GameArrangements
         return found;
     }
 
-    private static SpadesGameFull PlayedOut(LiveGame game)
+    private static SpadesGameFull PlayedOut(LiveGame game, Draw draw)
     {
         var trial = Json.Read<SpadesGameFull>(Json.Text(game.Game))!;
         trial.GameConfig!.SkipToGameOver = true;
-        new OnlineGameEngine(game, trial, mayRemove: _ => false).Run();
+        new OnlineGameEngine(game, trial, mayRemove: _ => false, draw.Seeded).Run();
         return trial;
     }
 

@@ -43,8 +43,11 @@ public sealed class BackendHost : IAsyncDisposable
     internal World World { get; }
 
     /// <summary>Completes once the back end is listening. Safe to block on from any thread.</summary>
-    public static Task<BackendHost> StartAsync(BackendOptions options) =>
-        Task.Run(async () =>
+    public static Task<BackendHost> StartAsync(BackendOptions options)
+    {
+        if (options.TestSeed is not null && options.Urls is not null)
+            throw new ArgumentException("A back end that is told where to listen takes no test seed.", nameof(options));
+        return Task.Run(async () =>
         {
             World? world = null;
             var listener = options.Listener;
@@ -67,6 +70,7 @@ public sealed class BackendHost : IAsyncDisposable
                 throw;
             }
         });
+    }
 
     private Task RehearseDocuments() =>
         Task.Run(() =>

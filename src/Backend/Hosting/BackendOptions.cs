@@ -31,6 +31,13 @@ public sealed record BackendOptions
     public bool AllowDebug { get; init; }
 
     /// <summary>
+    /// For tests only: draws account ids, prize secrets, the cards of online games and the house players at a table
+    /// from this seed, so that two runs go alike. Whoever knows it foresees every prize, so no command line takes it,
+    /// and a back end told where to listen, as one for several players is, refuses it.
+    /// </summary>
+    public ulong? TestSeed { get; init; }
+
+    /// <summary>
     /// How many signatures are remembered at most. Beyond it the soonest to expire are let go, and whatever was signed
     /// as early is refused, since it can no longer be told from one taken before; never one signed in the last few
     /// minutes, which stays over the bound until it is older.

@@ -169,11 +169,16 @@ internal sealed partial class Game
     internal void Start()
     {
         var needs = _scenario.Needs;
-        // Two galleries of one build are compared picture by picture, so what the game draws at random draws alike.
-        if (_scenario is GalleryPage && !SteadyRandom.Seed(GallerySeed))
-            Console.Error.WriteLine(
-                "This runtime keeps its random numbers elsewhere: the gallery's pictures may vary."
-            );
+        // Two galleries of one build are compared picture by picture, so what the game and its back end draw at
+        // random draws alike: the back end's accounts, prizes, tables and cards too.
+        if (_scenario is GalleryPage)
+        {
+            Server.TestSeed = GallerySeed;
+            if (!SteadyRandom.Seed(GallerySeed))
+                Console.Error.WriteLine(
+                    "This runtime keeps its random numbers elsewhere: the gallery's pictures may vary."
+                );
+        }
         Action<Arrangement>? arranged =
             _scenario.Newcomer || _assignment.Newcomer
                 ? null
@@ -266,7 +271,6 @@ internal sealed partial class Game
             AdvanceClock(_clock);
 
         _lastFrame = Stopwatch.GetTimestamp();
-        NameNewAccounts();
         Loop.Step();
         _secondsPlayed += Loop.UnscaledDeltaTime;
         Window?.DrawIfChanged();

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Brivox.Backend;
 
 /// <summary>The chests document, and opening a chest or spinning the wheel.</summary>
@@ -18,7 +16,7 @@ internal sealed class ChestsFeature : Feature
         Document(KnownDocumentKey.Chests, player => player.Chests());
         Post("chest/{id}/collect", Collect);
         On<AccountCreated>(created =>
-            created.Player.State<ChestDraws>().Secret = RandomNumberGenerator.GetHexString(32)
+            created.Player.State<ChestDraws>().Secret = World.Draws.For($"chests/{created.Player.Id}").Hex(32)
         );
     }
 

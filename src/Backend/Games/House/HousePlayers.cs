@@ -7,7 +7,14 @@ internal static class HousePlayers
     public static List<string> Ids(Seed seed) => NamesIn(seed).ConvertAll(IdOf);
 
     /// <summary>All of them, in random order.</summary>
-    public static string[] Draw(Seed seed) => [.. Ids(seed).Shuffle()];
+    public static string[] Draw(Seed seed, Draw draw)
+    {
+        if (draw.Seeded is not { } seeded)
+            return [.. Ids(seed).Shuffle()];
+        var ids = Ids(seed).ToArray();
+        seeded.Shuffle(ids);
+        return ids;
+    }
 
     public static bool IsHousePlayer(this Player player) => SpadesGameEngine.IsBotId(player.Id);
 

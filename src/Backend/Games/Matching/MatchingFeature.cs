@@ -82,7 +82,8 @@ internal sealed class MatchingFeature : Feature
                 return waiting;
         }
 
-        var (id, table) = (Guid.NewGuid().ToString("N"), new WaitingTable { OpenRoom = openRoom });
+        var id = World.Draws.Next(transaction, "table").Guid().ToString("N");
+        var table = new WaitingTable { OpenRoom = openRoom };
         table.TrySeat(ticket.UserId, ticket.Partner);
         transaction.Put(id, table);
         StartLater(transaction, id, WaitForCompany);
@@ -102,7 +103,9 @@ internal sealed class MatchingFeature : Feature
             World.Time.CreateTimer(_ => Start(World.Current, id), null, RetryWait, Timeout.InfiniteTimeSpan)
         );
         transaction.Delete<WaitingTable>(id);
-        var house = new Queue<string>(HousePlayers.Draw(Seed).Except(table.Chairs.OfType<string>()));
+        var house = new Queue<string>(
+            HousePlayers.Draw(Seed, World.Draws.For($"house/{id}")).Except(table.Chairs.OfType<string>())
+        );
         var players = Array.ConvertAll(table.Chairs, seated => seated ?? house.Dequeue());
         World.Feature<GamesFeature>().Start(transaction, GameRecord.Create(transaction, id, players, table.Tickets));
     }

@@ -13,8 +13,11 @@ internal sealed class LiveGame : IGameHost, IDisposable
     public LiveGame(World world, GamesFeature games, GameRecord record)
     {
         (_world, _games, Record) = (world, games, record);
-        Engine = new OnlineGameEngine(this, record.Game, userId =>
-            !world.Current.Player(userId).Flag("server.gameplay.disable-kickout")
+        Engine = new OnlineGameEngine(
+            this,
+            record.Game,
+            userId => !world.Current.Player(userId).Flag("server.gameplay.disable-kickout"),
+            world.Draws.For($"game/{record.Game.GameId}").Seeded
         );
     }
 

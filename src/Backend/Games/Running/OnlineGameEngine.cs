@@ -7,8 +7,12 @@ internal sealed class OnlineGameEngine : SpadesGameEngine
 
     private readonly Func<string, bool> _mayRemove;
 
-    public OnlineGameEngine(IGameHost host, SpadesGameFull game, Func<string, bool> mayRemove)
-        : base(host)
+    /// <param name="random">
+    /// Makes the deals and the bots' choices repeatable; without it they are unpredictable. A game on the device is
+    /// dealt from its id whatever is given, as the device deals it.
+    /// </param>
+    public OnlineGameEngine(IGameHost host, SpadesGameFull game, Func<string, bool> mayRemove, Random? random = null)
+        : base(host, game.Offline ? null : random)
     {
         _mayRemove = mayRemove;
         Attach(game, userId: null);
