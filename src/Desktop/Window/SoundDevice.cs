@@ -8,7 +8,8 @@ namespace Brivox.Desktop;
 /// <summary>Feeds the mixer to the default sound device. Without one, the game is silent.</summary>
 internal sealed unsafe class SoundDevice : IDisposable
 {
-    private const int ChunkSamples = 512;
+    /// <summary>Room for what a device asks for at once, a buffer of a few thousand samples.</summary>
+    private const int ChunkSamples = 4096;
 
     private readonly SDL_AudioStream* _stream;
     private bool _minimised;
@@ -78,11 +79,13 @@ internal sealed unsafe class SoundDevice : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Feed(nint userData, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
     {
+        // What the device asks for at a time is mixed in one go: each pass costs a lock and a hand-over to SDL.
         var chunk = stackalloc float[ChunkSamples];
-        for (; bytesNeeded > 0; bytesNeeded -= ChunkSamples * sizeof(float))
+        for (var left = (bytesNeeded + sizeof(float) - 1) / sizeof(float); left > 0; left -= ChunkSamples)
         {
-            AudioMixer.Mix(new Span<float>(chunk, ChunkSamples));
-            SDL_PutAudioStreamData(stream, (nint)chunk, ChunkSamples * sizeof(float));
+            var samples = Math.Min(left, ChunkSamples);
+            AudioMixer.Mix(new Span<float>(chunk, samples));
+            SDL_PutAudioStreamData(stream, (nint)chunk, samples * sizeof(float));
         }
     }
 }

@@ -26,8 +26,10 @@ internal sealed class Voice(AudioClip clip, float volume)
         var samples = clip.Stored;
         var step = (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
         var wantedGain = IsStopping ? 0 : Volume;
-        if (step == 1 && _gain == wantedGain && _position == Math.Floor(_position))
+        if (_gain == wantedGain && step == 1 && _position == Math.Floor(_position))
             return MixSteady(buffer, samples);
+        if (_gain == wantedGain && step == 0.5 && 2 * _position == Math.Floor(2 * _position))
+            return MixHalfRate(buffer, samples);
         foreach (ref var output in buffer)
         {
             if (_position >= samples.Length)
@@ -72,6 +74,54 @@ internal sealed class Voice(AudioClip clip, float volume)
             buffer = buffer[run..];
             _position += run;
         }
+        return !IsStopping || _gain > 0;
+    }
+
+    /// <summary>
+    /// The same for a clip at half the mixer's rate whose volume holds, as the music is made: every other sample lands
+    /// on one of the clip's and the one between lies half way to the next, each as the general way would make it.
+    /// </summary>
+    private bool MixHalfRate(Span<float> buffer, short[] samples)
+    {
+        var scale = _gain / AudioClip.FullScale;
+        var halves = (long)(2 * _position);
+        var end = 2L * samples.Length;
+        while (!buffer.IsEmpty)
+        {
+            if (halves >= end)
+            {
+                if (!Looping || samples.Length == 0)
+                {
+                    _position = halves / 2.0;
+                    return false;
+                }
+                halves %= end;
+            }
+            var index = (int)(halves / 2);
+            // Whole pairs while the next sample lies within the clip: one on a sample of the clip, one half way on.
+            var pairs = halves % 2 == 0 ? Math.Min(buffer.Length / 2, samples.Length - 1 - index) : 0;
+            if (pairs > 0)
+            {
+                var from = samples.AsSpan(index, pairs + 1);
+                for (var i = 0; i < pairs; i++)
+                {
+                    buffer[2 * i] += from[i] * scale;
+                    buffer[2 * i + 1] += float.Lerp(from[i], from[i + 1], 0.5f) * scale;
+                }
+                buffer = buffer[(2 * pairs)..];
+                halves += 2 * pairs;
+                continue;
+            }
+            // One at a time across the seam, at the end of the buffer, or from half way.
+            var next =
+                index + 1 < samples.Length ? samples[index + 1]
+                : Looping ? samples[0]
+                : 0;
+            buffer[0] += float.Lerp(samples[index], next, halves % 2 * 0.5f) * scale;
+            buffer = buffer[1..];
+            halves++;
+        }
+        _position = halves / 2.0;
         return !IsStopping || _gain > 0;
     }
 }

@@ -22,6 +22,34 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal([0.2f, 0.45f, 0.1f, 0.05f, 0, 0.05f], Mix(6), (a, b) => Math.Abs(a - b) < 1e-4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_at_half_the_rate_lies_half_way_between_its_samples_in_buffers_of_any_size(bool looping)
+    {
+        float[] given = [0.1f, -0.3f, 0.5f, 0.2f, -0.4f];
+        var clip = new AudioClip("half", given, AudioMixer.SampleRate / 2);
+        var source = new AudioSource { Looping = looping, Clip = clip };
+        Scene.Active.Add(new Node().With(source));
+        source.Play();
+
+        // Buffers of odd and even sizes start on the clip's samples and half way between them, across the seam.
+        var mixed = new[] { 3, 1, 4, 2, 5, 7 }.SelectMany(Mix).ToArray();
+        var expected = Enumerable
+            .Range(0, mixed.Length)
+            .Select(i =>
+            {
+                var (at, half) = (i / 2, i % 2);
+                if (!looping && at >= given.Length)
+                    return 0;
+                var (sample, following) = (at % given.Length, (at + 1) % given.Length);
+                var next = following > 0 || looping ? clip[following] : 0;
+                return float.Lerp(clip[sample], next, half * 0.5f);
+            });
+        Assert.Equal(expected, mixed, (a, b) => Math.Abs(a - b) < 1e-6);
+        Assert.Equal(!looping, AudioMixer.IsSilent);
+    }
+
     [Fact]
     public void A_loud_sum_does_not_clip_and_a_stopped_loop_fades_to_silence()
     {
