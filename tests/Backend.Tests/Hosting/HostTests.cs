@@ -190,8 +190,15 @@ public sealed class HostTests : BackendTest
                     await client.SignIn();
                     id = (await client.Post("match?wait=False", FastGame)).As<SpadesNewGameResponse>().GameId!;
                     await PlayMoves(20);
-                    using var killer = new Timer(_ => server.Kill(), null, 300, Timeout.Infinite);
-                    await Assert.ThrowsAsync<HttpRequestException>(() => PlayMoves(int.MaxValue));
+                    // The next move goes out as the back end dies: taken or not, it must come back as it was answered.
+                    var move = (await NextMove())!;
+                    var sent = client.Post(move);
+                    server.Kill();
+                    try
+                    {
+                        Taken(move, await sent);
+                    }
+                    catch (HttpRequestException) { }
                 }
                 else
                 {
@@ -214,22 +221,30 @@ public sealed class HostTests : BackendTest
         // Makes the suggested moves, noting each card that the back end has taken.
         async Task PlayMoves(int count)
         {
-            for (var moves = 0; moves < count; )
+            for (var moves = 0; moves < count && await NextMove() is { } move; moves++)
+                Taken(move, await client.Post(move));
+        }
+
+        // The move the back end suggests once it is the player's turn; none once the game has ended.
+        async Task<string?> NextMove()
+        {
+            while (true)
             {
                 await client.Sync();
                 var current = client.Document<SpadesGame>(KnownDocumentKey.ForGame(id));
                 if (current?.GameData.State == SpadesGameStates.GameEnded)
-                    return;
-                if (current is null || SuggestedMove(current) is not { } move)
-                {
-                    await Task.Delay(10);
-                    continue;
-                }
-                (await client.Post(move)).Succeeded();
-                if (move.Contains("/play/"))
-                    played.Add(move[(move.LastIndexOf('/') + 1)..]);
-                moves++;
+                    return null;
+                if (current is not null && SuggestedMove(current) is { } move)
+                    return move;
+                await Task.Delay(10);
             }
+        }
+
+        void Taken(string move, Reply reply)
+        {
+            reply.Succeeded();
+            if (move.Contains("/play/"))
+                played.Add(move[(move.LastIndexOf('/') + 1)..]);
         }
     }
 

@@ -101,6 +101,8 @@ public sealed class DuoTests : SocialTest
         await host.Await<UserFriends>(KnownDocumentKey.Friends, circle =>
             circle.Friends.GetValueOrDefault(guest.UserId)?.Online == false
         );
+        // The news goes out before the leaving's wait is set; a request has its turn only after both.
+        await host.Sync();
         Pass(29);
         Assert.Equal(guest.UserId, (await DuoOf(host)).Peer);
         Pass(1);
