@@ -24,7 +24,7 @@ public sealed class SwitchAccountPopupController(Node panel, IReadOnlyList<Accou
     public static async Task<SwitchAccountPopupController?> Open(AccountsToChoose choice, CancellationToken opener)
     {
         var popup = ScreenManager.ForOpener(
-            await ContextManager.Login.ShowPopup<SwitchAccountPopupController>(showInFront: true),
+            await ScreenManager.ShowPopup<SwitchAccountPopupController>(showInFront: true),
             opener
         );
         popup?.Setup(choice.FirstUserId, choice.SecondUserId, choice.LoginProvider);

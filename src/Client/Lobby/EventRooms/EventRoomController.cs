@@ -80,7 +80,7 @@ public sealed class EventRoomController(EventRoomView view) : AsyncBehaviour
         var current = ContextManager.Documents.Events?.Base?.Current.Values.FirstOrDefault();
         if (current?.Config?.Ticket?.ItemExtra is { } extraLives && LobbyPlayer.Owns(extraLives))
         {
-            await ContextManager.Main.ShowPopup<GetLifesPopupController>();
+            await ScreenManager.ShowPopup<GetLifesPopupController>();
             return;
         }
 

@@ -129,7 +129,7 @@ internal sealed class Redirector(string tag, Action closeOpener, CancellationTok
 
     private async Task ShowMissions(string section = "")
     {
-        var missions = await ContextManager.Main.ShowPopup<DailyMissionPopupController>().Opened(opener);
+        var missions = await ScreenManager.ShowPopup<DailyMissionPopupController>().Opened(opener);
         if (section != "weekly")
             return;
 

@@ -40,7 +40,7 @@ public sealed partial class ChallengeScreenController(ChallengeScreenView view)
         ScreenManager.ShowPopup<ChallengeChoicePopupController>(showDisableBG: false).Forget();
     }
 
-    public void ShowInfoPopup() => ContextManager.Main.ShowPopup<KnockoutInfoPopupController>().Forget();
+    public void ShowInfoPopup() => ScreenManager.ShowPopup<KnockoutInfoPopupController>().Forget();
 
     public void OnEventsDocUpdated(Events? document)
     {

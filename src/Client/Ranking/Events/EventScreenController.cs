@@ -20,9 +20,9 @@ public sealed class EventScreenController(EventScreenView view) : AsyncBehaviour
     /// <summary>True makes the cards live; false freezes them while one leads into a game.</summary>
     public void BlockRooms(bool block) => Rooms.ForEach(card => card.Button.Enabled = block);
 
-    public void OpenGetLives() => ContextManager.Main.ShowPopup<GetLifesPopupController>().Forget();
+    public void OpenGetLives() => ScreenManager.ShowPopup<GetLifesPopupController>().Forget();
 
-    public void ShowInfoPopup() => ContextManager.Main.ShowPopup<EventInfoPopupController>().Forget();
+    public void ShowInfoPopup() => ScreenManager.ShowPopup<EventInfoPopupController>().Forget();
 
     public void OnEventsDocUpdated(Events document) =>
         (document.Base?.Current.Values.FirstOrDefault() is { } running ? Refresh(running) : Leave()).LogException(

@@ -29,7 +29,7 @@ public sealed partial class ShopScreen(ShopScreenView view) : AsyncBehaviour, IS
             )
             .Forget();
 
-    public static void ShowInfoPopup() => ContextManager.Main.ShowPopup<ShopInfoPopupController>().Forget();
+    public static void ShowInfoPopup() => ScreenManager.ShowPopup<ShopInfoPopupController>().Forget();
 
     public void SetParameters(Dictionary<string, object?> parameters) =>
         Enter(parameters.GetValueOrDefault("type")?.ToString()).Forget();

@@ -96,12 +96,4 @@ public sealed class GameContext(string name, string sceneName = "")
         bool closeOtherPopups = false,
         bool showInFront = false
     ) => ScreenManager.ShowPopup(name, showDisableBG, showBlurBG, closeOtherPopups, showInFront);
-
-    public Task<T?> ShowPopup<T>(
-        bool showDisableBG = true,
-        bool showBlurBG = true,
-        bool closeOtherPopups = false,
-        bool showInFront = false
-    )
-        where T : class, IPopup => ScreenManager.ShowPopup<T>(showDisableBG, showBlurBG, closeOtherPopups, showInFront);
 }

@@ -5,7 +5,7 @@ public sealed class ToolbarGameBasicInfoController(GameInfoViewModel model, Imag
     : ToolbarGamePanel(model)
 {
     public static void OpenSettings() =>
-        ContextManager.Initial.ShowPopup<SettingsPopupController>(showBlurBG: false).Forget();
+        ScreenManager.ShowPopup<SettingsPopupController>(showBlurEffect: false).Forget();
 
     public static string IconOf(SpadesRulesConfig rules, Managers.Spades.GameType type) =>
         rules switch

@@ -23,7 +23,7 @@ public sealed class ChallengeChoicePopupController(Node challengePos, RulesLabel
             rules.Show(found);
     }
 
-    public void ShowInfoPopup() => ContextManager.Main.ShowPopup<KnockoutInfoPopupController>().Forget();
+    public void ShowInfoPopup() => ScreenManager.ShowPopup<KnockoutInfoPopupController>().Forget();
 
     public void CloseAsync() => ScreenManager.BackScreenAsync().Forget();
 
