@@ -54,4 +54,98 @@ public sealed class HeldChestsTests
         Assert.Equal("chest_1", HeldChests.First());
         Assert.Equal(1, client.Documents.WalletHelper.ItemBalance("chest_2"));
     }
+
+    /// <summary>The league's result collects the chest that holds its prize; the home must not open it before.</summary>
+    [Fact]
+    public void A_league_prize_chest_is_left_to_the_league_result()
+    {
+        using var client = LobbyClient.Start(level: 10);
+        client.Receive(
+            (
+                KnownDocumentKey.Chests,
+                """
+                {"availableChests":{"chest_league_prize":{"chestId":"chest_league_prize","nextPayout":{"options":[
+                  {"items":{"currency_coin":5000,"currency_crystal":20},"winner":true}]}}}}
+                """
+            ),
+            (
+                KnownDocumentKey.Ranking,
+                """
+                {"tiered":{"lastResult":{"reward":{"currency_coin":5000,"currency_crystal":20},
+                  "rewardChestId":"chest_league_prize"}}}
+                """
+            )
+        );
+        client.Holds(("chest_league_prize", 1));
+        Assert.Null(HeldChests.First());
+    }
+
+    /// <summary>
+    /// A chest that the back end will not open is offered once, not at every start, until the wallet's count of it
+    /// changes; one that opens is offered again whenever the wallet holds it anew.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"success":false,"error":{"code":"chestNotFound"}}""", "Chest not found!")]
+    [InlineData("""{"success":false,"error":{"code":"noChestTicket"}}""", "Don't have ticket!")]
+    public void A_chest_the_back_end_refuses_waits_for_the_wallet_to_change(string refusal, string message)
+    {
+        string kept;
+        using (var client = Started("{}", ("chest_1", 1)))
+        {
+            client.Answer("chest/chest_1/collect", _ => refusal);
+            Assert.False(Offer(client, "chest_1"));
+            Assert.Single(client.Requests("chest/chest_1/collect"));
+            var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)!;
+            Assert.Equal(message, box.Current?.Text);
+            Assert.Null(HeldChests.First());
+            kept = Preferences(client);
+        }
+
+        using (Started(kept, ("chest_1", 1), ("chest_2", 1)))
+            Assert.Equal("chest_2", HeldChests.First());
+
+        using (var client = Started(kept, ("chest_1", 2)))
+        {
+            Assert.Equal("chest_1", HeldChests.First());
+            client.Answer("chest/chest_1/collect", _ =>
+                """{"success":true,"response":{"payout":{"options":[{"items":{"currency_coin":900},"winner":true}]}}}"""
+            );
+            Assert.True(Offer(client, "chest_1"));
+            kept = Preferences(client);
+        }
+
+        // Opened, it is forgotten: the next one of it is offered at once, whatever the count.
+        using (Started(kept, ("chest_1", 2)))
+            Assert.Equal("chest_1", HeldChests.First());
+    }
+
+    /// <summary>A start of the game that finds these preferences, as the last start left them, and these chests.</summary>
+    private static StoreClient Started(string preferences, params (string Item, long Amount)[] wallet)
+    {
+        var client = LobbyClient.Start(level: 10);
+        File.WriteAllText(Path.Combine(Application.PersistentDataPath, "preferences.json"), preferences);
+        Application.PersistentDataPath = Application.PersistentDataPath;
+        client.Receive((KnownDocumentKey.Chests, Listed));
+        client.Holds(wallet);
+        return client;
+    }
+
+    private static string Preferences(StoreClient client) =>
+        File.ReadAllText(Path.Combine(Application.PersistentDataPath, "preferences.json"));
+
+    /// <summary>Offers the chest and taps it open, as the home does and the player would.</summary>
+    private static bool Offer(StoreClient client, string chest)
+    {
+        var offer = HeldChests.Offer(chest, HomeScreenController.ScreenName, CancellationToken.None);
+        client.Settle(2);
+        var popup = ScreenManager.GetPopupOpened(RewardPopupController.PopupName)!;
+        popup.FindDeep("TapToOpen")!.Require<Button>().Click();
+        client.Settle(4);
+        if (popup.IsAlive && popup.FindDeep("TapToCollect") is { ActiveSelf: true } collect)
+        {
+            collect.Require<Button>().Click();
+            client.Settle(4);
+        }
+        return client.Loop.Await(offer);
+    }
 }

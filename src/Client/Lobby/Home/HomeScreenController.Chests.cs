@@ -13,7 +13,8 @@ public sealed partial class HomeScreenController
 
     /// <summary>
     /// Offers the chests that the wallet still holds, one at a time in the reward popup, once nothing else is open. A
-    /// chest that fails to open stays in the wallet for the next start of the game. Before them, once for each showing of
+    /// chest that fails to open stays in the wallet, for the next start of the game or, when the back end
+    /// refused it, for a change in how many of it the wallet holds. Before them, once for each showing of
     /// the home, comes the bonus of a link made as the game closed or as its claim failed.
     /// </summary>
     private async Task OfferHeldChests()
@@ -41,25 +42,8 @@ public sealed partial class HomeScreenController
                 if (HeldChests.First() is not { } chest)
                     return;
 
-                var given = false;
-                var popup = await RewardPopupController.Open(
-                    new()
-                    {
-                        Prizes = new() { [chest] = 1 },
-                        OriginScreen = ScreenName,
-                        ToolbarStyle = ToolbarStyles.DefaultOnly,
-                        Given = () => given = true,
-                    },
-                    CancellationToken
-                );
-                if (popup is null)
+                if (!await HeldChests.Offer(chest, ScreenName, CancellationToken))
                     return;
-                await Loop.WaitUntil(() => !popup.IsAlive || CancellationToken.IsCancellationRequested);
-                if (!given)
-                {
-                    HeldChests.LeftUnopened(chest);
-                    return;
-                }
             }
         }
         catch (OperationCanceledException) { }

@@ -39,4 +39,7 @@ public sealed record Award
 
     /// <summary>Runs once the prizes have flown to the wallet.</summary>
     public Action? Given { get; init; }
+
+    /// <summary>Runs when the back end would not open the chest shown, as one that is gone or not held.</summary>
+    public Action? Refused { get; init; }
 }

@@ -29,12 +29,15 @@ public sealed partial class RewardPopupController
 
     private static void ShowNothingWon() => ShowError("no_reward", "Don't win anything!");
 
-    private static void ShowRefusal(ChestCollectError.ErrorCode? code)
+    private void ShowRefusal(ChestCollectError.ErrorCode? code)
     {
         if (code == ChestCollectError.ErrorCode.ChestNotFound)
             ShowError("chest_not_found", "Chest not found!");
         else if (code == ChestCollectError.ErrorCode.NoChestTicket)
             ShowError("no_ticket", "Don't have ticket!");
+        else
+            return;
+        ChestRefused?.Invoke();
     }
 
     private static async Task<Dictionary<string, long>> CollectDouble(string rewardId)

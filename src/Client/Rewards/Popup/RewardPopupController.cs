@@ -39,6 +39,9 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
     /// <summary>Raised right after <see cref="OnClosed"/>.</summary>
     public event Action? PrizeGave;
 
+    /// <summary>The back end would not open the chest shown: it has no such chest for the player, or none to open.</summary>
+    public event Action? ChestRefused;
+
     public PopupState State { get; private set; }
 
     private static GameContext Log => ContextManager.Main;
@@ -60,6 +63,8 @@ public sealed partial class RewardPopupController(RewardPopupView view) : AsyncB
             return null;
         if (award.Given is { } given)
             popup.PrizeGave += given;
+        if (award.Refused is { } refused)
+            popup.ChestRefused += refused;
         popup.SetPrize(
             award.Prizes,
             award.OriginScreen,
