@@ -88,7 +88,7 @@ public sealed class ProfilePopupTests
             ("userprofile", $$"""{"userId":"{{app.Account.UserId}}"}"""),
             ("wallet", $$$"""{"items":{"stats_level":{{{level}}}}}""")
         );
-        var popup = Scene.Active.Add(OthersProfileLayout.Build()).Require<OthersProfilePopupController>();
+        var popup = Scene.Active.Add(OthersProfilePopupLayout.Build()).Require<OthersProfilePopupController>();
         app.Loop.Step();
 
         popup.SetProfile(app.Account.UserId!, "", "", "");

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The display-name popup: the name now, a field for the new one, and a free or a paid way to send it.</summary>
-internal static class EnterDisplayNameLayout
+internal static class EnterDisplayNamePopupLayout
 {
     private const int LongestName = 24;
 

@@ -1,7 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Another player's profile: the header with balances or buttons, then the overview or the statistics.</summary>
-internal static class OthersProfileLayout
+internal static class OthersProfilePopupLayout
 {
     [Popup(OthersProfilePopupController.PopupName)]
     public static Node Build()
