@@ -7,7 +7,8 @@ internal sealed class KeyValueFeature : Feature
 
     protected override void Register()
     {
-        Document(KnownDocumentKey.KVStore, player => player.State<KvStore>());
+        // A store may be large: it goes out as it is stored, neither read nor written again.
+        Document(KnownDocumentKey.KVStore, player => player.Transaction.StoredText<KvStore>(player.Id));
         Get("kv-store/{key}", call => new KeyValueStoreEntry
         {
             Key = call["key"],
@@ -27,11 +28,12 @@ internal sealed class KeyValueFeature : Feature
         );
     }
 
+    /// <summary>The store's size is checked as it is written, when the transaction is stored.</summary>
     private static void Write(Player player, Dictionary<string, object?> values)
     {
-        foreach (var (key, value) in values)
-            player.SetValue(key, value);
-        if (Json.Text(player.State<KvStore>()).Length > LargestStore)
-            throw new Refusal(KVStoreSetError.ErrorCode.UnexpectedError);
+        player.SetValues(values);
+        player.Transaction.Bound<KvStore>(player.Id, LargestStore, () =>
+            new Refusal(KVStoreSetError.ErrorCode.UnexpectedError)
+        );
     }
 }

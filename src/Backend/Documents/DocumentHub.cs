@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Brivox.Backend;
@@ -40,7 +41,7 @@ internal sealed class DocumentHub(World world)
         {
             try
             {
-                new DocumentVersion(Json.Bytes(view(reader.Player(userId))), 0, null).DeltaFrom(null);
+                new DocumentVersion(BytesOf(view(reader.Player(userId))), 0, null).DeltaFrom(null);
             }
             catch (Exception)
             {
@@ -242,13 +243,16 @@ internal sealed class DocumentHub(World world)
             transaction.Raise(new PresenceChanged(transaction.Player(userId), online));
         });
 
+    private static byte[] BytesOf(object view) =>
+        view is StoredJson stored ? Encoding.UTF8.GetBytes(stored.Text) : Json.Bytes(view);
+
     /// <summary>Runs a view, noting what it read. True when the document has changed.</summary>
     private bool Render(Replica replica, string key)
     {
         var reader = new Transaction(world) { ReadOnly = true };
         try
         {
-            return replica.Update(key, Json.Bytes(_views[key](reader.Player(replica.UserId))), _stamps);
+            return replica.Update(key, BytesOf(_views[key](reader.Player(replica.UserId))), _stamps);
         }
         catch (Exception error)
         {

@@ -43,6 +43,28 @@ internal sealed class Transaction(World world)
     public T? Find<T>(string id)
         where T : class => (T?)EntryOf<T>(id).Value;
 
+    /// <summary>
+    /// The JSON of the object as <see cref="State{T}"/> would give it, taken as it is stored where this transaction
+    /// has not read it, so that a large object can be shown without being read and written again.
+    /// </summary>
+    public StoredJson StoredText<T>(string id = "")
+        where T : class, new()
+    {
+        var key = StateKey.Of<T>(id);
+        if (_entries.ContainsKey(key))
+            return new(Json.Text(State<T>(id)));
+        DependOn(key);
+        return new(world.Database.Read(key) ?? Json.Text(new T()));
+    }
+
+    /// <summary>Refuses the whole transaction, when it is stored, if the object's JSON is longer than this.</summary>
+    public void Bound<T>(string id, int longest, Func<Exception> refusal)
+        where T : class
+    {
+        var entry = EntryOf<T>(id);
+        (entry.Longest, entry.Refusal) = (longest, refusal);
+    }
+
     public void Put<T>(string id, T value)
         where T : class
     {
@@ -117,6 +139,8 @@ internal sealed class Transaction(World world)
         foreach (var (key, entry) in _entries)
         {
             var json = entry.Value is null ? null : Json.Text(entry.Value);
+            if (json?.Length > entry.Longest)
+                throw entry.Refusal!();
             if (json == entry.Stored || (entry.Stored is null && json == entry.Unchanged))
                 continue;
 
@@ -148,5 +172,8 @@ internal sealed class Transaction(World world)
 
         /// <summary>The JSON of an object that was made because none was stored.</summary>
         public string? Unchanged { get; set; }
+
+        public int Longest { get; set; } = int.MaxValue;
+        public Func<Exception>? Refusal { get; set; }
     }
 }

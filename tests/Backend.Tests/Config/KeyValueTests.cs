@@ -16,4 +16,27 @@ public sealed class KeyValueTests : BackendTest
         Assert.Equal(["b"], store.Keys);
         Assert.Equal("""{"c":[2,"x"]}""", store["b"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
+
+    [Fact]
+    public async Task A_write_that_would_make_the_store_too_large_is_refused_whole_and_leaves_the_store_as_it_was()
+    {
+        var client = await NewPlayer();
+        const string kept = """{"a":1,"f":1.5,"t":"2026-12-30T05:00:00+02:00","u":"\u00e9\"\\"}""";
+        (await client.Post("kv-store", kept)).Succeeded();
+        await client.Sync();
+        var before = client.Checksums["kvstore"];
+
+        var tooLarge = new { a = 2, big = new string('x', 600_000) };
+        Assert.Equal("unexpectedError", (await client.Post("kv-store", tooLarge)).Error);
+        await client.Sync();
+
+        Assert.Equal(before, client.Checksums["kvstore"]);
+        Assert.Equal("1", (await client.Get("kv-store/a")).As<KeyValueStoreEntry>().Value?.ToString());
+        var store = client.Document<KvStore>("kvstore")!;
+        Assert.Equal(
+            ("1", "1.5", "2026-12-30T05:00:00+02:00", "é\"\\"),
+            (store["a"]!.ToString(), store["f"]!.ToString(), (string?)store["t"], (string?)store["u"])
+        );
+        Assert.Equal(4, store.Count);
+    }
 }
