@@ -6,23 +6,15 @@ internal static class SocialScreenFriendsLayout
     public static Node Build()
     {
         var list = Kit.ScrollList();
-        var panel = Kit.Panel(
-                Kit.Row(
-                    Gap.Medium,
-                    Kit.Picture("items/ticket_spin", 56, 56),
-                    Kit.Lines(
-                        Kit.Value("Daily gifts").Gold().Left(),
-                        Kit.Caption("A free spin ticket from every friend").Left()
-                    ),
-                    Kit.Button("Request all", size: ButtonSize.Small).As(out var requestAll),
-                    Kit.Button("Send all", size: ButtonSize.Small).As(out var sendAll),
-                    Kit.Button("Collect all", Tone.Go, ButtonSize.Small).As(out var collectAll)
-                ),
-                Kit.Divider(gold: true),
-                list
-            )
-            .Grow()
-            .Inactive();
+        var panel = SocialScreenLayout.ListTab(
+            "items/ticket_spin",
+            "Daily gifts",
+            "A free spin ticket from every friend",
+            list,
+            Kit.Button("Request all", size: ButtonSize.Small).As(out var requestAll),
+            Kit.Button("Send all", size: ButtonSize.Small).As(out var sendAll),
+            Kit.Button("Collect all", Tone.Go, ButtonSize.Small).As(out var collectAll)
+        );
         var empty = SocialScreenLayout.EmptyTab(
             "home/friends",
             "Friends send each other a free spin ticket every day. Add your first one!"

@@ -50,6 +50,23 @@ internal static class SocialScreenLayout
         }
     }
 
+    /// <summary>A tab's list under a head that says what it holds, with the buttons that act on all of it.</summary>
+    public static Node ListTab(string picture, string title, string caption, ScrollView list, params Node[] buttons) =>
+        Kit.Panel(
+                Kit.Row(
+                    Gap.Medium,
+                    [
+                        Kit.Picture(picture, 56, 56),
+                        Kit.Lines(Kit.Value(title).Gold().Left(), Kit.Caption(caption).Left()),
+                        .. buttons,
+                    ]
+                ),
+                Kit.Divider(gold: true),
+                list
+            )
+            .Grow()
+            .Inactive();
+
     /// <summary>A tab with nothing to list yet, and the way to change that.</summary>
     public static Node EmptyTab(string picture, string text) =>
         Kit.Panel(

@@ -6,21 +6,13 @@ internal static class SocialScreenRequestsLayout
     public static Node Build()
     {
         var list = Kit.ScrollList();
-        var panel = Kit.Panel(
-                Kit.Row(
-                    Gap.Medium,
-                    Kit.Picture("illustrations/letter", 56, 56),
-                    Kit.Lines(
-                        Kit.Value("Friend requests").Gold().Left(),
-                        Kit.Caption("Friends swap gifts, chat and play as partners").Left()
-                    ),
-                    Kit.Button("Accept all", Tone.Go, ButtonSize.Small).As(out var acceptAll)
-                ),
-                Kit.Divider(gold: true),
-                list
-            )
-            .Grow()
-            .Inactive();
+        var panel = SocialScreenLayout.ListTab(
+            "illustrations/letter",
+            "Friend requests",
+            "Friends swap gifts, chat and play as partners",
+            list,
+            Kit.Button("Accept all", Tone.Go, ButtonSize.Small).As(out var acceptAll)
+        );
         var empty = SocialScreenLayout.EmptyTab("illustrations/mailbox", "No friend requests are waiting for you.");
 
         var controller = new SocialScreenRequestsController(empty.Inactive(), panel, list.Content);
