@@ -98,8 +98,10 @@ public sealed partial class Painter
             return true;
         if (crop == SKRectI.Create(pixels))
             return false;
-        // The very raster of that part, never one of another size standing in.
+        // The very raster of that part, never one of another size standing in; the whole one that stood in while the
+        // size animated is no longer wanted.
         slot?.Want(pixels);
+        slot?.LetGo();
         var image = sprite.ImageFor(pixels, null, crop: crop);
         Canvas.ResetMatrix();
         Canvas.DrawImage(

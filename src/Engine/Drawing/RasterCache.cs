@@ -10,6 +10,7 @@ internal static class RasterCache
     private const long BaseBudgetBytes = 64 << 20;
 
     private static readonly ConcurrentDictionary<RasterKey, Entry> Entries = new();
+    private static readonly ConcurrentQueue<Entry> LetGoAfter = new();
     private static long _bytes;
     private static int _picture;
     private static int _paintedSinceScratch;
@@ -61,6 +62,9 @@ internal static class RasterCache
         }
     }
 
+    /// <summary>Lets go of a raster once this picture is drawn, unless a graphic holds it or the picture draws it.</summary>
+    public static void LetGoAfterPicture(Entry entry) => LetGoAfter.Enqueue(entry);
+
     /// <summary>
     /// Skia keeps what the filters of a painting (its shadows and blurs) made, until a budget of its own of a hundred
     /// megabytes or more is spent; but it keys them by the layer that they filtered, which no later painting meets
@@ -76,6 +80,9 @@ internal static class RasterCache
     /// <summary>Called after each picture. What that picture used is kept, whatever the budget.</summary>
     public static void Trim()
     {
+        while (LetGoAfter.TryDequeue(out var unwanted))
+            if (!unwanted.IsHeld && unwanted.LastDrawn < _picture && Entries.TryRemove(new(unwanted.Key, unwanted)))
+                unwanted.Drop();
         var budget = (long)(BaseBudgetBytes * Math.Max(1, Stage.Density * Stage.Density));
         if (_bytes > budget)
         {
@@ -98,6 +105,9 @@ internal static class RasterCache
         private SKImage? _image;
         private bool _isOnDevice;
 
+        /// <summary>How many graphics take this raster as theirs; one that is destroyed is never counted off.</summary>
+        private int _holders;
+
         public RasterKey Key { get; } = key;
         public int LastDrawn { get; private set; } = _picture;
         public bool IsDropped { get; private set; }
@@ -117,6 +127,13 @@ internal static class RasterCache
                 }
             }
         }
+
+        public bool IsHeld => Volatile.Read(ref _holders) > 0;
+
+        public void Hold() => Interlocked.Increment(ref _holders);
+
+        /// <summary>Counts one graphic off; true when no other holds the raster.</summary>
+        public bool LetGo() => Interlocked.Decrement(ref _holders) <= 0;
 
         /// <summary>Counts the raster as drawn in this picture, as a copy of it is.</summary>
         public void MarkDrawn() => LastDrawn = _picture;

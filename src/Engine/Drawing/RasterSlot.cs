@@ -34,8 +34,26 @@ internal sealed class RasterSlot
                 return held.Image;
             }
         }
-        _entry = RasterCache.Find(key);
-        return _entry.Image;
+        var found = RasterCache.Find(key);
+        if (found != _entry)
+        {
+            _entry?.LetGo();
+            found.Hold();
+            _entry = found;
+        }
+        return found.Image;
+    }
+
+    /// <summary>
+    /// The graphic no longer shows the raster that it took from here, as a picture cropped to its masks does not once
+    /// its size holds still: that raster goes at the end of the picture, unless another graphic holds it or the
+    /// picture draws it.
+    /// </summary>
+    public void LetGo()
+    {
+        if (_entry?.LetGo() == true)
+            RasterCache.LetGoAfterPicture(_entry);
+        _entry = null;
     }
 
     /// <summary>Whether a change to this size would come a moment after another change, as it does while it animates.</summary>

@@ -557,6 +557,47 @@ public sealed class StageTests
         Assert.InRange(RasterCache.Bytes, 1, wholeBytes / 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_cropped_to_its_masks_once_its_size_holds_still_lets_go_of_the_whole_raster_unless_another_draws_it(
+        bool drawnWholeBeside
+    )
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        using var art = new ShippedArt(
+            "glow",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#FFE080"/></svg>"""
+        );
+        RasterCache.DropUnusedSince(int.MaxValue);
+        var glow = new Image(Sprite.Find("tests/glow")) { CroppedToMask = true }
+            .OnNode()
+            .Sized(400, 400);
+        Show(new Node().Sized(260, 140).With(new Mask(20)).Holding(glow.Node).At(-300, 0));
+        // Shown whole, as big as the glow while it grows, and not painted again once the glow holds still.
+        if (drawnWholeBeside)
+            Show(new Image(Sprite.Find("tests/glow")).OnNode().Sized(410, 410).At(400, 0));
+        // It grows into place, as a tile's glow does as the home comes: drawn whole while it grows.
+        foreach (var size in (int[])[400, 410, 420, 420, 420, 420, 420])
+        {
+            glow.Node.Sized(size, size);
+            loop.Step();
+            RenderIfChanged(window);
+        }
+        var wholeBytes = 410 * 410 * 4;
+        var shown = Pixels(Stage.Screenshot());
+
+        Assert.InRange(
+            RasterCache.Bytes,
+            drawnWholeBeside ? wholeBytes : 1,
+            drawnWholeBeside ? 2 * wholeBytes : wholeBytes / 2
+        );
+        Stage.Invalidate();
+        RenderIfChanged(window);
+        Assert.Equal(shown, Pixels(Stage.Screenshot()));
+    }
+
     [Fact]
     public void A_rehearsal_held_out_of_a_picture_is_drawn_in_the_one_after()
     {
