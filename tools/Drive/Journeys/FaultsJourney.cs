@@ -5,7 +5,7 @@ namespace Brivox.Drive;
 /// end restarts or the whole game is killed. Each time the player can go on, and the wallet changed by what the
 /// game's content says the activity costs and pays, in full or not at all: a game's fee and the room's prize for the
 /// result that the player saw, paid out once, or the fee given back; a pack's price and contents; a spin's or a chest's
-/// drawn option. Nothing bought is left waiting in the store. FAULTS and FAULTS_SEED make a longer or another run.
+/// drawn option. A pack paid for at the store is owed in full, and nothing bought is left waiting there. FAULTS and FAULTS_SEED make a longer or another run.
 /// </summary>
 internal sealed class FaultsJourney : Journey
 {
@@ -160,6 +160,9 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Whether the activity ran to its end, through its fault or before it, so that it must have been paid.</summary>
     public bool Completed { get; set; }
 
+    /// <summary>Whether the player paid the store for the pack under way, which is then owed in full.</summary>
+    public bool Paid { get; set; }
+
     /// <summary>How the game under way ended for the player, by its final scores on the table: "win" or "lose".</summary>
     public string? Result { get; set; }
 
@@ -276,10 +279,11 @@ internal sealed class FaultsJourney : Journey
                 continue;
             }
             Prepare(game);
-            (Doing, LedgerBefore, HeldBefore, Completed, Result, BeganAt) = (
+            (Doing, LedgerBefore, HeldBefore, Completed, Paid, Result, BeganAt) = (
                 activity,
                 Ledger(game).Count,
                 Held(game),
+                false,
                 false,
                 null,
                 Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds()
@@ -510,13 +514,17 @@ internal sealed class FaultsJourney : Journey
             game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
     }
 
-    private static void Purchase(Game game)
+    private void Purchase(Game game)
     {
         OpenShop(game);
         // The shop may open at another section, such as a deal that time has brought, which covers the coins.
         game.ShopTab("Coins");
         game.Click("ShopScreen/coins_0/Buy");
-        game.PayForPack();
+        if (game.WaitForAny("StandInDialog/Buy", "MessageBox/Yes") == "MessageBox/Yes")
+            game.Click("MessageBox/Yes");
+        game.Click("StandInDialog/Buy");
+        Paid = true;
+        game.WaitUntil(() => PurchasingStandIn.Pending.Count == 0);
         game.TryWaitUntil(() => game.Sees("RewardPopup"), 5);
         if (game.Sees("RewardPopup"))
             game.CollectReward();
@@ -619,7 +627,6 @@ internal sealed class FaultsJourney : Journey
         }
         // A purchase that the store took but that has not reached the back end yet is handed over again.
         game.TryWaitUntil(() => Owed == 0, 30);
-        game.Check(Owed == 0, $"nothing bought is left waiting in the store after {Kinds[^1]}");
 
         var activity = Activities[Doing];
         var since = Ledger(game).Skip(LedgerBefore).ToList();
@@ -643,10 +650,11 @@ internal sealed class FaultsJourney : Journey
         var delivered = owed.Exists(changed.SameAs);
         // Whoever moved by hand had the table, and owes the fee they played for however the game ended for them; one
         // taken out without ever moving is owed exactly what their device's absence says.
-        var undone = !Completed && changed.SameAs(Purse.Nothing) && !(removed && actedByHand);
+        // A pack that the store was paid for is owed, whatever broke off its way to the back end.
+        var undone = !Completed && !Paid && changed.SameAs(Purse.Nothing) && !(removed && actedByHand);
         game.Check(
             removed && comesBack is { } back ? (back ? undone : delivered) : delivered || undone,
-            $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {(removed && comesBack is { } given ? (given ? "the entry back" : string.Join(" or ", owed.Select(purse => purse.Watchable))) : $"{string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed ? "" : " or nothing")}")}; the ledger holds {Described(since)}"
+            $"{activity.Name} changed the wallet by {changed.Watchable} after {Kinds[^1]}, where it owes {(removed && comesBack is { } given ? (given ? "the entry back" : string.Join(" or ", owed.Select(purse => purse.Watchable))) : $"{string.Join(" or ", owed.Select(purse => purse.Watchable))}{(Completed || Paid ? "" : " or nothing")}")}; the ledger holds {Described(since)}"
         );
         (Delivered, Undone) = delivered ? (Delivered + 1, Undone) : (Delivered, Undone + 1);
 
@@ -659,6 +667,8 @@ internal sealed class FaultsJourney : Journey
                 $"a game took {entries} fees, paid out {payouts} times and gave {refunds} fees back after {Kinds[^1]}{(removed ? ", which took the player out for missed turns" : "")}"
             );
         }
+
+        game.Check(Owed == 0, $"nothing bought is left waiting in the store after {Kinds[^1]}");
 
         int Count(string name) => since.Count(paid => paid.Name == name);
     }
@@ -738,7 +748,10 @@ internal sealed class FaultsJourney : Journey
         /// <summary>The same, as the player waits for a table after paying its fee.</summary>
         KillGameAwayMatching,
 
-        /// <summary>The network goes down and stays down, and the game is killed before it comes back.</summary>
+        /// <summary>
+        /// The network goes down and stays down, and the game is killed before it comes back. In a purchase with
+        /// money the network goes as the shop opens, and the game dies once the store has been paid.
+        /// </summary>
         KillGameOffline,
 
         /// <summary>The game is killed as the reward popup shows what the activity gave, before the player takes it.</summary>
@@ -757,6 +770,9 @@ internal sealed class FaultsJourney : Journey
         private bool _due;
 
         public bool HasStruck { get; private set; }
+
+        /// <summary>A game killed offline as the player buys a pack with money.</summary>
+        private bool InShop => kind == FaultKind.KillGameOffline && routes.Contains("wallet/real-money-purchase");
 
         public void Arm(Game game)
         {
@@ -779,7 +795,8 @@ internal sealed class FaultsJourney : Journey
             // A client gives up waiting for a reply by the system's clock, so the game's keeps pace with it meanwhile.
             if (game.Proxy!.Holding > 0)
                 Thread.Sleep(game.FrameTime);
-            if (_offlineFor > 0 && --_offlineFor == 0)
+            // A game that goes offline in the shop dies only once its pack is paid for, with the network still gone.
+            if (_offlineFor > 0 && (journey.Paid || !InShop || _due) && --_offlineFor == 0)
                 game.Kill(journey.Revive);
             if (_apart is not null)
             {
@@ -799,6 +816,13 @@ internal sealed class FaultsJourney : Journey
             if (kind == FaultKind.KillGameAwayMatching && routes.Contains("match") && !_due)
             {
                 if (!Matching())
+                    return;
+                _framesLeft = 1;
+            }
+            // The network goes as the shop opens, before the pack is chosen, so that the back end hears nothing of it.
+            if (InShop && !_due && !HasStruck)
+            {
+                if (ScreenManager.GetCurrentScreenName() != "ShopScreen")
                     return;
                 _framesLeft = 1;
             }
