@@ -1,8 +1,8 @@
 namespace Brivox.Drive;
 
 /// <summary>
-/// Games handed over to the device half-way, one of them ending there while the network is down and the game killed
-/// before it could tell the back end, and one that runs on the device from the start.
+/// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
+/// the game killed before it could tell the back end, and one that runs on the device from the start.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -20,14 +20,25 @@ internal sealed class OfflineGameJourney : Journey
         game.PlayTurns(4);
         game.Backend.Arrange.HandOver(game.UserId());
         game.WaitUntil(() => GameplayManager.Required.Offline);
-        var seat = CurrentGame.PlayerSeat(game.UserId())!.Value;
-        while (game.AwaitTurn() && CurrentGame.GameData.CurrentRound?.CurrentSets?[seat].Count > 2)
-            game.PlayTurn();
-        // The game is played to its end on the device with nobody to report it to; the last card plays itself.
+        // The game is played to its end on the device with nobody to report it to; the last card plays itself. The
+        // player takes their time, and the table is never covered by the lost connection, which it does not need.
         game.AllowError("");
         game.Proxy!.IsDown = true;
+        var (down, covered) = (Clock.UtcNow, false);
+        game.FrameEnded += () => covered |= game.Sees("NoInternetPopup");
+        var seat = CurrentGame.PlayerSeat(game.UserId())!.Value;
+        while (game.AwaitTurn() && CurrentGame.GameData.CurrentRound?.CurrentSets?[seat].Count > 2)
+        {
+            game.Wait(2);
+            game.PlayTurn();
+        }
         game.PlayTurn();
         game.WaitUntil(() => CurrentGame.GameData.State == SpadesGameStates.GameEnded);
+        game.Check(
+            Clock.UtcNow - down > TimeSpan.FromSeconds(20),
+            "the connection was lost for long enough to be told"
+        );
+        game.Check(!covered, "the table is not covered by the lost connection while the game goes on");
         game.Settle(2);
         game.Check(
             !CurrentGame.GameData.Events.Exists(happened => happened.Value is UserGameEnded),

@@ -58,7 +58,12 @@ public sealed partial class InitialController
             return;
 
         _waitConnectionTimeout = LostConnectionSeconds;
-        if (ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial || ScreenManager.Instance is not { } screens)
+        // A game played on the device, the tutorial's or one the server handed over, needs no connection until it ends.
+        if (
+            ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial
+            || GameplayManager.Instance?.PlaysOnDevice == true
+            || ScreenManager.Instance is not { } screens
+        )
             return;
 
         AnalyticsManager.Instance?.Health("disconnected", Location, null, null);

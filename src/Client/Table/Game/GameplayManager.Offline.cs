@@ -10,6 +10,10 @@ public sealed partial class GameplayManager
     /// <summary>The game is run on this device.</summary>
     public bool Offline => _localGameEngine is not null && CurrentState?.Offline == true;
 
+    /// <summary>A game runs on this device and is not over yet: it is played on, or resumed, without the network.</summary>
+    public bool PlaysOnDevice =>
+        Offline && _localGameEngine?.StorageGame is not { GameData.State: SpadesGameStates.GameEnded };
+
     protected override void OnPause(bool paused)
     {
         if (paused)
