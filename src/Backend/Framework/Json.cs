@@ -10,6 +10,9 @@ internal static class Json
 
     private static readonly JsonSerializer Serializer = new(RecordedJson.Over(SerializerSettings.KeepingKeys));
 
+    // Given to each value of a map written token by token, as the serializer gives them.
+    private static readonly Newtonsoft.Json.JsonConverter[] Converters = [.. Serializer.Inner.Converters];
+
     // What a player sends is read as what is stored, except that a count must be a whole number.
     private static readonly JsonSerializer Requests = new(
         new Newtonsoft.Json.JsonSerializerSettings(RecordedJson.Over(SerializerSettings.KeepingKeys))
@@ -31,7 +34,7 @@ internal static class Json
         var written = false;
         try
         {
-            Serializer.Inner.Serialize(buffers.Text, value, typeof(object));
+            Write(buffers.Text, value);
             var text = buffers.Text.ToString();
             written = true;
             return text;
@@ -49,7 +52,7 @@ internal static class Json
         var written = false;
         try
         {
-            Serializer.Inner.Serialize(buffers.Utf8, value, typeof(object));
+            Write(buffers.Utf8, value);
             buffers.Utf8.Flush();
             var bytes = buffers.Bytes.ToArray();
             written = true;
@@ -59,6 +62,44 @@ internal static class Json
         {
             buffers.Release(written);
         }
+    }
+
+    private static void Write(TextWriter text, object? value)
+    {
+        if (value is JsonValueMap map)
+            WriteMap(text, map);
+        else
+            Serializer.Inner.Serialize(text, value, typeof(object));
+    }
+
+    /// <summary>
+    /// Writes a map of tokens, such as a player's key-value store, as the serializer would, without the contract it
+    /// looks up and the converters it copies for every value: for many small keys those cost more than the writing.
+    /// </summary>
+    private static void WriteMap(TextWriter text, JsonValueMap map)
+    {
+        var settings = Serializer.Inner;
+        using var writer = new Newtonsoft.Json.JsonTextWriter(text)
+        {
+            CloseOutput = false,
+            Formatting = settings.Formatting,
+            DateFormatHandling = settings.DateFormatHandling,
+            DateTimeZoneHandling = settings.DateTimeZoneHandling,
+            FloatFormatHandling = settings.FloatFormatHandling,
+            StringEscapeHandling = settings.StringEscapeHandling,
+            Culture = settings.Culture,
+        };
+        writer.WriteStartObject();
+        foreach (var (key, token) in map)
+        {
+            writer.WritePropertyName(key);
+            if (token is null)
+                writer.WriteNull();
+            else
+                token.WriteTo(writer, Converters);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Drops the JSON kept beside records that will hardly be written again.</summary>

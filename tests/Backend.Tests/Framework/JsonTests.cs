@@ -45,6 +45,33 @@ public class JsonTests
     }
 
     [Fact]
+    public void A_map_of_tokens_is_written_as_the_plain_settings_write_it()
+    {
+        var store = new KvStore
+        {
+            ["n"] = 1,
+            ["big"] = Newtonsoft.Json.Linq.JToken.Parse("123456789012345678901234567890"),
+            ["f"] = 1.5,
+            ["e"] = 1e20,
+            ["nan"] = double.NaN,
+            ["yes"] = true,
+            ["none"] = null,
+            ["null"] = Newtonsoft.Json.Linq.JValue.CreateNull(),
+            ["text"] = "é \" \\ \n \u0001 </script>",
+            ["date"] = new Newtonsoft.Json.Linq.JValue(new DateTime(2026, 12, 30, 5, 0, 0, DateTimeKind.Local)),
+            ["dated"] = "2026-12-30T05:00:00+02:00",
+            ["tree"] = Newtonsoft.Json.Linq.JToken.Parse("""{"a":[1,{"b":null},[]],"c":{}}"""),
+            ["key \"quoted\""] = "",
+        };
+
+        foreach (var map in new KvStore[] { store, [] })
+        {
+            Assert.Equal(PlainText(map), Json.Text(map));
+            Assert.Equal(PlainText(map), Encoding.UTF8.GetString(Json.Bytes(map)));
+        }
+    }
+
+    [Fact]
     public void Records_inside_a_token_tree_stay_tokens()
     {
         var played = new CardPlayed(1, 2, 3, "AS", auto: false);
