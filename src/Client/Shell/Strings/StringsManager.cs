@@ -138,19 +138,25 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
 
     private async Task ReportMissing()
     {
-        var packages = _missingTerms
-            .GroupBy(missing => missing.Key.Package)
-            .ToDictionary(
-                package => package.Key,
-                package => new TermPackage
-                {
-                    Package = package.Key,
-                    Terms = package.ToDictionary(
-                        missing => missing.Key.Term,
-                        missing => new Dictionary<string, string> { [DefaultLanguage] = missing.Value }
-                    ),
-                }
-            );
+        var packages = MissingReport(_missingTerms);
         await Guarded(() => NetworkManager.Api.Strings.ReportMissing(new TermAppPackage { Packages = packages }));
+    }
+
+    /// <summary>
+    /// The missing terms by package, each with the text shown in its place as its English. A plain loop: the first
+    /// report comes while the player waits on a still screen, where grouping queries would first be compiled.
+    /// </summary>
+    internal static Dictionary<string, TermPackage> MissingReport(
+        IEnumerable<KeyValuePair<(string Package, string Term), string>> missing
+    )
+    {
+        var packages = new Dictionary<string, TermPackage>();
+        foreach (var ((package, term), shown) in missing)
+        {
+            if (!packages.TryGetValue(package, out var terms))
+                packages[package] = terms = new TermPackage { Package = package };
+            terms.Terms[term] = new Dictionary<string, string> { [DefaultLanguage] = shown };
+        }
+        return packages;
     }
 }
