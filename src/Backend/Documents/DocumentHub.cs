@@ -124,20 +124,27 @@ internal sealed class DocumentHub(World world)
     }
 
     /// <summary>What a client with these checksums lacks: of the listed documents, or of all.</summary>
-    public SyncedStoreUpdate ChangesFor(string userId, IReadOnlyDictionary<string, uint> held, bool all)
+    public SyncedStoreUpdate ChangesFor(string userId, IReadOnlyDictionary<string, uint> held, bool all) =>
+        ChangesDue(userId, held, all).Build();
+
+    /// <summary>
+    /// As <see cref="ChangesFor"/>, but the patches, which take a while for a large document, are left to
+    /// <see cref="DueChanges.Build"/>, which may run outside the gate: the versions it reads never change.
+    /// </summary>
+    public DueChanges ChangesDue(string userId, IReadOnlyDictionary<string, uint> held, bool all)
     {
-        var update = new SyncedStoreUpdate { Timestamp = _stamps.Latest };
         var replica = ReplicaOf(userId);
+        List<(string Key, DocumentVersion Version, uint? Held)> due = [];
         foreach (var (key, version) in replica.Versions)
         {
             var listed = held.TryGetValue(key, out var checksum);
             if (listed ? checksum != version.Checksum : all)
             {
-                update.DocumentPatches[key] = [version.DeltaFrom(listed ? checksum : null)];
+                due.Add((key, version, listed ? checksum : null));
                 replica.HandedOver.Add(key);
             }
         }
-        return update;
+        return new DueChanges(_stamps.Latest, due);
     }
 
     public JsonDocumentDelta? FullCopy(string userId, string key)

@@ -57,9 +57,10 @@ internal sealed class Gateway(World world)
             // A large body takes a while to read; read here, it holds up nobody else.
             if (route.BodyType is { } type)
                 request = request with { ReadAhead = Call.Read(request.Body, type) };
-            reply = await world.ExclusivelyAsync(() =>
+            var finish = await world.ExclusivelyAsync(() =>
                 Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route)
             );
+            reply = finish();
             if (world.LoseReply(route))
             {
                 http.Abort();
@@ -140,7 +141,12 @@ internal sealed class Gateway(World world)
         && !route.Traits.HasFlag(RouteTraits.Repeatable)
         && !route.Traits.HasFlag(RouteTraits.Anonymous);
 
-    private RawReply Answer(GatewayRequest request, Route route)
+    /// <summary>
+    /// Answers in the request's turn at the gate. What the route answered is written then, as it may be state that
+    /// the next turn changes; the patches of the documents that go with it are worked out by the function returned,
+    /// after the turn, as they take a while for a large document and hold nobody else up there.
+    /// </summary>
+    private Func<RawReply> Answer(GatewayRequest request, Route route)
     {
         var userId = world.Run(transaction => Tokens.OwnerOf(transaction, request.Token));
         if (userId is not null)
@@ -165,12 +171,16 @@ internal sealed class Gateway(World world)
                     return (RawReply.Of(new ServiceResponseError<object?>(refusal.Error)), call.Caller?.Id);
                 }
             });
-            return answer as RawReply
-                ?? RawReply.Of(new ServiceResponse<object?>(answer) { SyncedStoreDelta = DeltaFor(userId, request) });
+            if (answer is RawReply raw)
+                return () => raw;
+            var response = answer is null or JRaw ? answer : new JRaw(Json.Text(answer));
+            var delta = DeltaFor(userId, request);
+            return () => RawReply.Of(new ServiceResponse<object?>(response) { SyncedStoreDelta = delta?.Build() });
         }
         catch (Refusal refusal)
         {
-            return RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
+            var refused = RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
+            return () => refused;
         }
     }
 
@@ -196,18 +206,18 @@ internal sealed class Gateway(World world)
         return reply == "null" ? null : new JRaw(reply);
     }
 
-    private SyncedStoreUpdate? DeltaFor(string? userId, GatewayRequest request)
+    private DueChanges? DeltaFor(string? userId, GatewayRequest request)
     {
         if (userId is null || request.Checksums.Count == 0)
             return null;
 
         world.Documents.Attend(userId, request.Origin);
-        var update = world.Documents.ChangesFor(
+        var due = world.Documents.ChangesDue(
             userId,
             request.Checksums,
             all: request.Checksums.ContainsKey(CrcMapHeader.AllDocuments)
         );
-        return update.DocumentPatches.Count > 0 ? update : null;
+        return due.Due.Count > 0 ? due : null;
     }
 
     private static async Task SendAsync(HttpContext http, RawReply reply)
