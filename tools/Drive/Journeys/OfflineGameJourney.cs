@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
-/// the game killed before it could tell the back end, and one that runs on the device from the start.
+/// the game killed before it could tell the back end, which shows its end at the next start; and one that runs on the
+/// device from the start.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -49,14 +50,19 @@ internal sealed class OfflineGameJourney : Journey
 
     private static SpadesGame CurrentGame => GameplayManager.Required.CurrentGame!;
 
-    /// <summary>A game that is over is reported at the start, and not offered for resuming.</summary>
+    /// <summary>
+    /// A game that is over is reported at the start, not offered for resuming, and the table shows its end and what
+    /// it paid.
+    /// </summary>
     private static void ReportedAfterTheKill(Game game)
     {
-        game.WaitFor("HomeScreen");
+        var asked = false;
+        game.FrameEnded += () => asked |= game.Sees("You have a game in progress. Would you like to resume?");
+        game.WaitFor("GameOverPopup/GAME OVER", 60);
         game.Expect(2, () => game.Balance("stats_game_complete"));
-        game.Settle(3);
-        game.Check(!game.Sees("MessageBox"), "no question is asked of a game that is over");
-        game.Check(ScreenManager.GetCurrentScreenName() != "GamePlayScreen", "the player stays at home");
+        game.Check(!asked, "no question is asked of a game that is over");
+        game.LeaveResults();
+        game.ReturnHome();
 
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", true);
         game.EnterRoom();

@@ -112,12 +112,21 @@ public sealed partial class GameplayManager
         else if (_localGameEngine is { StorageGame: { GameData.State: SpadesGameStates.GameEnded } ended } engine)
         {
             // Over on the device before the app closed, and not yet settled: the server's copy of a game run here
-            // is older than the device's, so it cannot tell. Nothing is left to play; one step reports the game.
+            // is older than the device's, so it cannot tell. Nothing is left to play, so nothing is asked: one step
+            // reports the game, and the table shows its end and what it paid, as it does for a game resumed.
             Log.LogInfo("The game {0} ended on the device; it is reported, not offered for resuming", ended.GameId);
+            await WaitForMainScene();
             engine.Run();
+            await ContextManager.Gameplay.ShowScreen(closeAllPopups: true);
         }
         else if (IsUnfinished(Documents.GetSpadesGame(gameId) ?? await FetchGame(gameId)))
             await OfferResume();
+    }
+
+    private static async Task WaitForMainScene()
+    {
+        for (var waits = 0; waits < MainSceneWaits && ScreenManager.GetCurrentSceneName() != "MainScene"; waits++)
+            await Loop.Delay(MainSceneWaitMs);
     }
 
     /// <summary>The play state may come a moment before the game it names, as it does for a join whose reply was lost.</summary>
@@ -129,9 +138,7 @@ public sealed partial class GameplayManager
 
     private async Task OfferResume()
     {
-        for (var waits = 0; waits < MainSceneWaits && ScreenManager.GetCurrentSceneName() != "MainScene"; waits++)
-            await Loop.Delay(MainSceneWaitMs);
-
+        await WaitForMainScene();
         GameplayMessages.AskToResume(() => ResumeOkCallback().Forget(), () => LeaveGame().Forget());
     }
 

@@ -274,9 +274,10 @@ public sealed class GameplayManagerTests
 
     // The game came to its end on the device, and the app closed before the server heard of it: the server still
     // holds it as running, as its last copy from before the hand-over says. Nothing is left to play, so nothing is
-    // offered; the game is reported, again and again while the network is down, until the server answers.
+    // offered; the game is reported, again and again while the network is down, until the server answers, and the
+    // table shows its end.
     [Fact]
-    public void An_offline_game_over_on_the_device_is_reported_at_the_next_start_and_not_offered_for_resuming()
+    public void An_offline_game_over_on_the_device_is_reported_at_the_next_start_and_its_end_shown_not_offered()
     {
         var over = new ServerGame();
         over.StepUntil(() => over.HasEnded);
@@ -294,7 +295,7 @@ public sealed class GameplayManagerTests
         client.App.RunUntil(() => client.Sent("/offline-complete").Count == 3);
         client.App.Client.Loop.Run(2);
 
-        Assert.Equal((null, false), (client.Message?.Text, client.IsAtTable));
+        Assert.Equal((null, true), (client.Message?.Text, client.IsAtTable));
         var reported = JsonSerializer.Shared.Deserialize<SpadesGameFull>(client.Sent("/offline-complete")[^1].Text)!;
         Assert.Equal(over.Full.GameData.Events.Count, reported.GameData.Events.Count);
         Assert.Equal(SpadesGameStates.GameEnded, reported.GameData.State);
