@@ -204,6 +204,65 @@ public sealed class MoneyPurchaseTests
         Assert.All(kept, pending => Assert.NotNull(pending.PurchasedAt));
     }
 
+    // The store gives the money back for a purchase left unconfirmed for three days only as it starts, before the game
+    // reports anything. A purchase whose report keeps meeting the back end down is sent again all through the run, so
+    // one paid just under three days before the start, and credited once the back end is back, must not also have
+    // been refunded on the way, as when the player pressed buy again past the three days.
+    [Fact]
+    public void A_purchase_still_being_reported_is_not_refunded_in_the_middle_of_a_run()
+    {
+        using var client = AtHome();
+        var down = true;
+        var credited = new List<string>();
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/real-money-purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            if (Volatile.Read(ref down))
+                return ScriptedGateway.Cut(http);
+            lock (credited)
+                credited.Add(Receipt(request));
+            return ScriptedGateway.Json(http, """{"success":true}""");
+        };
+        var paidAt = client.Loop.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromDays(3) + TimeSpan.FromHours(1);
+        List<StoreProduct> paid =
+        [
+            new()
+            {
+                Id = "coins_0",
+                AvailableToPurchase = true,
+                TransactionId = "t-old",
+                Receipt = "stand-in:t-old",
+                PurchasedAt = paidAt,
+            },
+        ];
+        Preferences.SetString("StoreStandInPending", JsonSerializer.Shared.Serialize(paid));
+        var journal = new StandInJournal("store").FilePath;
+
+        var store = client.Show(new StoreManager(new PurchasingStandIn()));
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+        client.Loop.RunUntil(() => client.Requests("wallet/real-money-purchase").Count > 0);
+        client.Loop.Clock.Advance(TimeSpan.FromHours(2));
+        client.Settle(5);
+
+        store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+        client.Settle(5);
+        Volatile.Write(ref down, false);
+        client.Loop.RunUntil(() =>
+        {
+            lock (credited)
+                return credited.Count > 0;
+        });
+        client.Settle(5);
+
+        Assert.Equal(["stand-in:t-old"], credited);
+        Assert.Empty(PurchasingStandIn.Pending);
+        Assert.DoesNotContain(File.Exists(journal) ? File.ReadLines(journal) : [], line =>
+            line.Contains("refund", StringComparison.Ordinal) && line.Contains("t-old", StringComparison.Ordinal)
+        );
+    }
+
     /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
     private static StoreClient AtHome()
     {

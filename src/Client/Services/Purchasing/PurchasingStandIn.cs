@@ -2,7 +2,9 @@ namespace Brivox.Managers;
 
 /// <summary>
 /// A money store that asks, charges nothing, and keeps each purchase on disk until it is confirmed or, as platform
-/// stores do, gives the money back for one that the game has not confirmed within three days.
+/// stores do, gives the money back for one that the game has not confirmed within three days. The refund is made as
+/// the store starts, before the game reports anything: a purchase whose report is under way, or sent again while the
+/// back end is out of reach, may still be credited in this run, and must not be refunded as well.
 /// </summary>
 public sealed class PurchasingStandIn : IPurchasingService
 {
@@ -169,7 +171,6 @@ public sealed class PurchasingStandIn : IPurchasingService
     private async Task Sell(StoreProduct product)
     {
         // What has been paid for but not handed over is not sold a second time.
-        RefundUnconfirmed();
         if (Pending.Find(pending => pending.Id == product.Id) is { } paid)
         {
             await Loop.NextFrame();
