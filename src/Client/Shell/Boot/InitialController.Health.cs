@@ -58,15 +58,14 @@ public sealed partial class InitialController
             return;
 
         _waitConnectionTimeout = LostConnectionSeconds;
-        // A game played on the device, the tutorial's or one the server handed over, needs no connection until it ends.
-        if (
-            ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial
-            || GameplayManager.Instance?.PlaysOnDevice == true
-            || ScreenManager.Instance is not { } screens
-        )
+        if (ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial || ScreenManager.Instance is not { } screens)
             return;
 
         AnalyticsManager.Instance?.Health("disconnected", Location, null, null);
+        // Like the tutorial, a game played on the device needs no connection until it ends: the loss is recorded, but
+        // no popup is put over its table or its question.
+        if (GameplayManager.Instance?.PlaysOnDevice == true)
+            return;
         AnalyticsManager.Instance?.UI("message", "NoConnectionMessage", ScreenManager.GetCurrentScreenName(), "open");
         if (screens.IsToastShowed)
             screens.HideToast();
