@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 
 namespace Brivox.Backend;
 
-/// <summary>A source of random draws: the system's unpredictable one, or a seeded generator under a test seed.</summary>
+/// <summary>A source of random draws: the system's unpredictable one, or a generator seeded by a test seed.</summary>
 internal readonly struct Draw(Random? seeded)
 {
     /// <summary>The seeded generator, or null where the draws are the system's.</summary>

@@ -88,8 +88,10 @@ public static partial class Stage
 
     public static int PictureCount { get; private set; }
 
-    /// <summary>How long the last picture took to draw, in real time.</summary>
-    public static TimeSpan LastPictureTime { get; private set; }
+    /// <summary>
+    /// How long the last picture took to draw, in real time. A harness that compares pictures holds it still.
+    /// </summary>
+    public static TimeSpan LastPictureTime { get; internal set; }
 
     /// <summary>Makes a surface of so many pixels that shares the window's textures, for drawing out of sight.</summary>
     public static Func<int, int, SKSurface?>? OffscreenSurface { get; set; }

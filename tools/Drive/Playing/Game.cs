@@ -13,6 +13,8 @@ internal sealed partial class Game
 
     private const ulong GallerySeed = 20270106;
 
+    private static readonly TimeSpan SteadyPictureTime = TimeSpan.FromMilliseconds(4);
+
     /// <summary>A slow machine slows the game down with it, so that no turn runs out while a frame is drawn.</summary>
     private static readonly TimeSpan LongestWindowFrame = TimeSpan.FromMilliseconds(80);
 
@@ -20,6 +22,7 @@ internal sealed partial class Game
     private readonly Scenario _scenario;
     private readonly ErrorWatch _errors = new();
     private readonly BackgroundWork _background = new();
+    private readonly HeldPool _heldPool = new();
     private readonly VirtualClock? _clock;
     private readonly GameHost _host;
     private long _lastFrame = Stopwatch.GetTimestamp();
@@ -271,7 +274,15 @@ internal sealed partial class Game
             AdvanceClock(_clock);
 
         _lastFrame = Stopwatch.GetTimestamp();
-        Loop.Step();
+        if (_scenario is GalleryPage)
+        {
+            // What a picture cost in real time shows in the debug overlay and steers the dynamic resolution, which
+            // would differ from run to run.
+            Stage.LastPictureTime = SteadyPictureTime;
+            _heldPool.While(Loop.Step);
+        }
+        else
+            Loop.Step();
         _secondsPlayed += Loop.UnscaledDeltaTime;
         Window?.DrawIfChanged();
         LastFrameCost = Stopwatch.GetElapsedTime(_lastFrame);
