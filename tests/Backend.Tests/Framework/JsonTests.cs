@@ -68,6 +68,8 @@ public class JsonTests
         {
             Assert.Equal(PlainText(map), Json.Text(map));
             Assert.Equal(PlainText(map), Encoding.UTF8.GetString(Json.Bytes(map)));
+            // A store's document goes out as it is stored, which must be what reading and writing it again would give.
+            Assert.Equal(Json.Text(map), Json.Text(Json.Read<KvStore>(Json.Text(map))));
         }
     }
 
