@@ -1,6 +1,9 @@
 namespace Brivox.Drive;
 
-/// <summary>A money purchase is credited exactly once: when cancelled never, when cut off at the next start.</summary>
+/// <summary>
+/// A money purchase is credited exactly once: when cancelled never, when cut off at the next start, when refused for
+/// now once it may pass.
+/// </summary>
 internal sealed class MoneyStoreJourney : Journey
 {
     public long Coins { get; set; }
@@ -73,7 +76,54 @@ internal sealed class MoneyStoreJourney : Journey
         game.Wait(6);
         game.Check(PurchasingStandIn.Pending.Count == 0, "the store has handed the pack over");
         game.Expect(Coins + 60_000, () => game.Balance(Kit.Coins));
+        PiggyEmptiedMeanwhile(game);
     }
+
+    /// <summary>
+    /// The piggy bank is emptied while the player pays to break it, so the back end refuses the break for now. The
+    /// player is told once, not at every start, and the break goes through once the piggy may be broken again.
+    /// </summary>
+    private void PiggyEmptiedMeanwhile(Game game)
+    {
+        Coins = game.Balance(Kit.Coins);
+        game.SetBalance("stats_level", 3);
+        game.SetBalance(Piggy, 6000);
+        game.Click("HomeScreen/PiggyBank");
+        game.Click("PiggyBankPopup/Break");
+        game.WaitFor("StandInDialog/Buy");
+        game.SetBalance(Piggy, 1000);
+        game.AllowError("Error buying");
+        game.AllowError("[PiggyBank] Purchased Fail");
+        game.Click("StandInDialog/Buy");
+        game.WaitFor("Condition check failed!");
+        game.Click("MessageBox/No");
+        game.Check(PurchasingStandIn.Pending.Count == 1, "the store holds the paid break");
+        game.Kill(NotToldAgain);
+    }
+
+    private void NotToldAgain(Game game)
+    {
+        game.AllowError("Error buying");
+        var told = false;
+        game.FrameEnded += () => told |= game.Sees("Condition check failed!");
+        game.WaitFor("HomeScreen");
+        game.Wait(10);
+        game.Check(!told, "the refusal is not told again at the next start");
+        game.Check(PurchasingStandIn.Pending.Count == 1, "the store still holds the paid break");
+        game.SetBalance(Piggy, 5000);
+        game.Kill(BrokenAtLast);
+    }
+
+    private void BrokenAtLast(Game game)
+    {
+        game.WaitFor("+5,000 Coins");
+        game.CollectReward();
+        game.WaitUntil(() => PurchasingStandIn.Pending.Count == 0);
+        game.Expect(Coins + 5000, () => game.Balance(Kit.Coins));
+        game.Check(game.Balance(Piggy) == 0, "the piggy is broken");
+    }
+
+    private const string Piggy = "ticket_piggybank_coin";
 
     /// <summary>
     /// A purchase whose report goes unanswered is sent again by itself, and goes through while the player is at a
