@@ -188,15 +188,18 @@ public sealed unsafe partial class GameWindow : IDisposable
     private void ReleaseUnused()
     {
         _surface.ReleaseUnused();
-        GiveBack();
+        GiveBack(afterRelease: true);
     }
 
-    private void GiveBack()
+    private void GiveBack(bool afterRelease = false)
     {
         _surface.ReleaseScratch();
         Stage.ReleaseScratch();
         NativeHeap.GiveBack();
-        ManagedHeap.GiveBack();
+        if (afterRelease)
+            ManagedHeap.GiveBackAfterRelease();
+        else
+            ManagedHeap.GiveBack();
         _gaveBackAt = Environment.TickCount64;
     }
 
