@@ -2,8 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
-/// the game killed before it could tell the back end, which shows its end at the next start; and one that runs on the
-/// device from the start.
+/// the game killed before it could tell the back end, which shows its end at the next start; one killed half-way and
+/// resumed as the network goes; and one that runs on the device from the start.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -64,9 +64,41 @@ internal sealed class OfflineGameJourney : Journey
         game.LeaveResults();
         game.ReturnHome();
 
+        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+        game.StartShortGame();
+        game.PlayTurns(4);
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        game.PlayTurns(2);
+        game.Kill(ResumedWithTheNetworkGone);
+    }
+
+    /// <summary>
+    /// A game killed half-way on the device is offered for resuming at the next start, and the question waits for the
+    /// player, uncovered, when the network goes before they answer: the game goes on without it.
+    /// </summary>
+    private static void ResumedWithTheNetworkGone(Game game)
+    {
+        game.WaitFor("You have a game in progress. Would you like to resume?", 60);
+        game.AllowError("");
+        game.Proxy!.IsDown = true;
+        var covered = false;
+        game.FrameEnded += () => covered |= game.Sees("NoInternetPopup");
+        game.Wait(20);
+        game.Check(!covered, "the question of the game in progress is not covered by the lost connection");
+        game.Click("MessageBox/Yes");
+        game.WaitFor("GamePlayScreen");
+        game.PlayTurns(2);
+        game.Check(!covered, "the resumed game is not covered by the lost connection");
+        game.Proxy.IsDown = false;
+        game.PlayToEnd();
+        game.Expect(3, () => game.Balance("stats_game_complete"));
+        game.LeaveResults();
+        game.ReturnHome();
+
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", true);
         game.EnterRoom();
-        FinishOnDevice(game, gamesCompleted: 3);
+        FinishOnDevice(game, gamesCompleted: 4);
     }
 
     private static void FinishOnDevice(Game game, long gamesCompleted)
