@@ -9,7 +9,7 @@ internal static class SocialScreenFriendsLayout
         var panel = SocialScreenLayout.ListTab(
             "items/ticket_spin",
             "Daily gifts",
-            "A free spin ticket from every friend",
+            "A free spin token from every friend",
             list,
             Kit.Button("Request all", size: ButtonSize.Small).As(out var requestAll),
             Kit.Button("Send all", size: ButtonSize.Small).As(out var sendAll),
@@ -17,7 +17,7 @@ internal static class SocialScreenFriendsLayout
         );
         var empty = SocialScreenLayout.EmptyTab(
             "home/friends",
-            "Friends send each other a free spin ticket every day. Add your first one!"
+            "Friends send each other a free spin token every day. Add your first one!"
         );
 
         var controller = new SocialScreenFriendsController(empty.Inactive(), panel, list.Content, collectAll, sendAll);
