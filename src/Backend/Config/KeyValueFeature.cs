@@ -7,6 +7,8 @@ internal sealed class KeyValueFeature : Feature
 
     protected override void Register()
     {
+        // A large store is written a few keys at a time; it is kept parsed between the writes.
+        World.Parsed.Keep<KvStore>();
         // A store may be large: it goes out as it is stored, neither read nor written again.
         Document(KnownDocumentKey.KVStore, player => player.Transaction.StoredText<KvStore>(player.Id));
         Get("kv-store/{key}", call => new KeyValueStoreEntry

@@ -152,6 +152,16 @@ internal sealed class Transaction(World world)
         }
     }
 
+    /// <summary>Once the transaction is stored, hands what it holds of the kinds kept parsed back to be kept.</summary>
+    public void KeepParsed()
+    {
+        foreach (var (key, entry) in _entries)
+        {
+            if (world.Parsed.Keeps(key) && entry is { Value: { } value, Stored: { } json } && json != Unread)
+                world.Parsed.Put(key, json, value);
+        }
+    }
+
     private Entry EntryOf<T>(string id)
         where T : class
     {
@@ -160,7 +170,10 @@ internal sealed class Transaction(World world)
         if (!_entries.TryGetValue(key, out var entry))
         {
             var stored = world.Database.Read(key);
-            _entries[key] = entry = new Entry { Stored = stored, Value = stored is null ? null : Json.Read<T>(stored) };
+            var value = stored is null
+                ? null
+                : (ReadOnly ? null : world.Parsed.Take(key, stored)) ?? Json.Read<T>(stored);
+            _entries[key] = entry = new Entry { Stored = stored, Value = value };
         }
         return entry;
     }

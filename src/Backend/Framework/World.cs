@@ -33,6 +33,9 @@ internal sealed class World : IDisposable
     public BackendOptions Options { get; }
     public Seed Seed { get; }
     public Database Database { get; }
+
+    /// <summary>A megabyte of JSON, as two of the largest key-value stores, kept parsed.</summary>
+    public ParsedObjects Parsed { get; } = new(mostText: 1024 * 1024);
     public SeenSignatures Signatures { get; }
     public DocumentHub Documents { get; }
     public Draws Draws { get; }
@@ -126,6 +129,7 @@ internal sealed class World : IDisposable
                 result = work(transaction);
                 transaction.Save();
                 stored.Commit();
+                transaction.KeepParsed();
             }
             catch (Exception error)
             {

@@ -38,5 +38,11 @@ public sealed class KeyValueTests : BackendTest
             (store["a"]!.ToString(), store["f"]!.ToString(), (string?)store["t"], (string?)store["u"])
         );
         Assert.Equal(4, store.Count);
+
+        // Nor is anything of it in the store that the next write changes.
+        (await client.Post("kv-store", new { b = 1 })).Succeeded();
+        await client.Sync();
+        store = client.Document<KvStore>("kvstore")!;
+        Assert.Equal(("1", "1", false), (store["a"]!.ToString(), store["b"]!.ToString(), store.ContainsKey("big")));
     }
 }
