@@ -31,8 +31,8 @@ public sealed class GalleryTests
 
     /// <summary>
     /// A change to a screen is judged by comparing the gallery before and after it, which says nothing unless two runs
-    /// of one build agree, also on what is drawn at random: the engine's particles and trails. A page that boots the
-    /// game is left out, as on a loaded machine its start can take a frame more and its twinkles then differ.
+    /// of one build agree, also on what is drawn at random: the engine's particles and trails, the home's twinkles
+    /// after a start that a loaded machine makes no slower in frames, and the back end's accounts, players and deals.
     /// </summary>
     [Fact]
     public async Task Two_galleries_of_one_build_show_the_same_pixels()
@@ -45,7 +45,7 @@ public sealed class GalleryTests
         try
         {
             var runs = await Task.WhenAll(
-                folders.Select(folder => Processes.Run("Drive", "gallery", folder.FullName, "Motion"))
+                folders.Select(folder => Processes.Run("Drive", "gallery", folder.FullName, "Motion", "Home", "Table"))
             );
             foreach (var (exitCode, output) in runs)
                 Assert.True(exitCode == 0, output);
