@@ -73,6 +73,28 @@ internal static class Json
     }
 
     /// <summary>
+    /// Fewer characters than the map's JSON can have, counted without writing it: every key and text at least as it
+    /// stands in quotes, numbers and containers at least one character. A map found too long by this needs no writing.
+    /// </summary>
+    public static long LeastLength(JsonValueMap map)
+    {
+        long least = 2 + Math.Max(0, map.Count - 1);
+        foreach (var (key, token) in map)
+        {
+            least += key.Length + 3;
+            least += token switch
+            {
+                null => 4,
+                JValue { Type: JTokenType.String, Value: string text } => text.Length + 2,
+                JValue { Type: JTokenType.Boolean or JTokenType.Null } => 4,
+                JValue { Type: JTokenType.Integer or JTokenType.Float } or JContainer => 1,
+                _ => 0,
+            };
+        }
+        return least;
+    }
+
+    /// <summary>
     /// Writes a map of tokens, such as a player's key-value store, as the serializer would, without the contract it
     /// looks up and the converters it copies for every value: for many small keys those cost more than the writing.
     /// </summary>

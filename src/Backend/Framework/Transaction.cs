@@ -138,6 +138,9 @@ internal sealed class Transaction(World world)
 
         foreach (var (key, entry) in _entries)
         {
+            // A large map refused by its least length is spared the writing.
+            if (entry is { Value: JsonValueMap map, Longest: < int.MaxValue } && Json.LeastLength(map) > entry.Longest)
+                throw entry.Refusal!();
             var json = entry.Value is null ? null : Json.Text(entry.Value);
             if (json?.Length > entry.Longest)
                 throw entry.Refusal!();

@@ -70,7 +70,36 @@ public class JsonTests
             Assert.Equal(PlainText(map), Encoding.UTF8.GetString(Json.Bytes(map)));
             // A store's document goes out as it is stored, which must be what reading and writing it again would give.
             Assert.Equal(Json.Text(map), Json.Text(Json.Read<KvStore>(Json.Text(map))));
+            Assert.InRange(Json.LeastLength(map), 0, Json.Text(map).Length);
         }
+    }
+
+    [Fact]
+    public void A_maps_least_length_is_never_more_than_its_text_and_is_all_of_it_for_plain_keys_and_digits()
+    {
+        var random = new Random(7);
+        string[] texts = ["", "a", "é", "\"", "\\", "\n", "\u0001", "</", "日本", "😀"];
+        for (var round = 0; round < 200; round++)
+        {
+            var map = new KvStore();
+            for (var entry = random.Next(6); entry > 0; entry--)
+                map[texts[random.Next(texts.Length)] + entry] = random.Next(7) switch
+                {
+                    0 => texts[random.Next(texts.Length)],
+                    1 => random.Next(-1000, 1000),
+                    2 => random.NextDouble() * 1e30,
+                    3 => random.Next(2) == 0,
+                    4 => Newtonsoft.Json.Linq.JValue.CreateNull(),
+                    5 => Newtonsoft.Json.Linq.JToken.Parse("""[{"a":[]},"x"]"""),
+                    _ => null,
+                };
+            Assert.InRange(Json.LeastLength(map), 0, Json.Text(map).Length);
+        }
+
+        var plain = new KvStore();
+        foreach (var key in Enumerable.Range(0, 1000))
+            plain[$"k{key:D5}"] = key % 10;
+        Assert.Equal(Json.Text(plain).Length, Json.LeastLength(plain));
     }
 
     [Fact]
