@@ -76,12 +76,17 @@ internal sealed unsafe class SoundDevice : IDisposable
             SDL_DestroyAudioStream(_stream);
     }
 
+    /// <remarks>
+    /// What the device asks for at a time is mixed in one go: each pass costs a lock and a hand-over to SDL. The mixer
+    /// clears what it fills, so the room is not cleared first: the thread wakes dozens of times a second to a cold cache.
+    /// </remarks>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    [SkipLocalsInit]
     private static void Feed(nint userData, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
     {
-        // What the device asks for at a time is mixed in one go: each pass costs a lock and a hand-over to SDL.
-        var chunk = stackalloc float[ChunkSamples];
-        for (var left = (bytesNeeded + sizeof(float) - 1) / sizeof(float); left > 0; left -= ChunkSamples)
+        var wanted = (bytesNeeded + sizeof(float) - 1) / sizeof(float);
+        var chunk = stackalloc float[Math.Clamp(wanted, 1, ChunkSamples)];
+        for (var left = wanted; left > 0; left -= ChunkSamples)
         {
             var samples = Math.Min(left, ChunkSamples);
             AudioMixer.Mix(new Span<float>(chunk, samples));
