@@ -104,9 +104,16 @@ public sealed class Texture : IDisposable
         if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
             return null;
         using var image = SKImage.FromEncodedData(data);
-        return image is null
-            ? null
-            : Painted(image.Width, image.Height, canvas => canvas.DrawImage(image, 0, 0, Smooth));
+        if (image is null)
+            return null;
+        // Decoded straight into the texture: drawn, the picture would be decoded into the drawing library's own cache
+        // as well, and a second copy of it kept there.
+        var texture = new Texture(image.Width, image.Height);
+        using var pixels = texture._bitmap.PeekPixels();
+        if (image.ReadPixels(pixels, 0, 0, SKImageCachingHint.Disallow))
+            return texture;
+        texture.Dispose();
+        return null;
     }
 
     /// <summary>A new texture, painted with y down.</summary>

@@ -687,6 +687,32 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_decoded_picture_is_kept_once_and_not_again_in_the_drawing_library_s_caches()
+    {
+        using var source = Texture.Painted(600, 400, canvas =>
+        {
+            using var paint = new SKPaint
+            {
+                Shader = SKShader.CreateLinearGradient(
+                    new(0, 0),
+                    new(600, 400),
+                    [SKColors.Red, SKColors.Blue.WithAlpha(90)],
+                    SKShaderTileMode.Clamp
+                ),
+            };
+            canvas.DrawRect(0, 0, 600, 300, paint);
+        });
+        var png = source.EncodePng();
+        SKGraphics.PurgeResourceCache();
+        var cached = SKGraphics.GetResourceCacheTotalBytesUsed();
+
+        using var decoded = Texture.Decode(png)!;
+
+        Assert.Equal(Pixels(source), Pixels(decoded));
+        Assert.True(SKGraphics.GetResourceCacheTotalBytesUsed() - cached < 600 * 400);
+    }
+
+    [Fact]
     public void A_texture_counts_rows_from_the_bottom_and_refuses_what_is_no_picture()
     {
         var texture = new Texture(2, 4);
