@@ -3,7 +3,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
 /// the game killed before it could tell the back end, which shows its end at the next start; one killed half-way and
-/// resumed as the network goes; and one that runs on the device from the start.
+/// resumed as the network goes; one that runs on the device from the start; and one killed half-way and started again
+/// with the network down.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -54,7 +55,7 @@ internal sealed class OfflineGameJourney : Journey
     /// A game that is over is reported at the start, not offered for resuming, and the table shows its end and what
     /// it paid.
     /// </summary>
-    private static void ReportedAfterTheKill(Game game)
+    private void ReportedAfterTheKill(Game game)
     {
         var asked = false;
         game.FrameEnded += () => asked |= game.Sees("You have a game in progress. Would you like to resume?");
@@ -77,7 +78,7 @@ internal sealed class OfflineGameJourney : Journey
     /// A game killed half-way on the device is offered for resuming at the next start, and the question waits for the
     /// player, uncovered, when the network goes before they answer: the game goes on without it.
     /// </summary>
-    private static void ResumedWithTheNetworkGone(Game game)
+    private void ResumedWithTheNetworkGone(Game game)
     {
         game.WaitFor("You have a game in progress. Would you like to resume?", 60);
         game.AllowError("");
@@ -99,6 +100,52 @@ internal sealed class OfflineGameJourney : Journey
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", true);
         game.EnterRoom();
         FinishOnDevice(game, gamesCompleted: 4);
+
+        // Once more half-way on the device, killed, and started again with the network down.
+        game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", false);
+        game.StartShortGame();
+        game.PlayTurns(4);
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        HandedOver = CurrentGame.GameData.Events.Count;
+        game.PlayTurns(2);
+        game.Kill(StartedWithTheNetworkDown);
+    }
+
+    /// <summary>How far the game had come when the device took it over, by the events of its record.</summary>
+    public int HandedOver { get; set; }
+
+    /// <summary>
+    /// A start with the network down cannot sign in: it says so and offers to try again, as often as the player likes,
+    /// with nothing laid over it; once the network is back, a try signs in and offers the game where the device left it.
+    /// </summary>
+    private void StartedWithTheNetworkDown(Game game)
+    {
+        game.AllowError("");
+        game.Proxy!.IsDown = true;
+        var covered = false;
+        game.FrameEnded += () => covered |= game.Sees("NoInternetPopup");
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.WaitFor("MessageBox/Login error. Try again.", 60);
+            game.Wait(20);
+            game.Check(game.Sees("MessageBox/Retry") && !covered, "the way to try again is shown, and not covered");
+            game.Click("MessageBox/Retry");
+            game.Wait(1);
+        }
+        game.WaitFor("MessageBox/Login error. Try again.", 60);
+        game.Proxy.IsDown = false;
+        game.Click("MessageBox/Retry");
+        game.WaitFor("You have a game in progress. Would you like to resume?", 60);
+        game.Click("MessageBox/Yes");
+        game.WaitFor("GamePlayScreen");
+        game.Check(
+            GameplayManager.Required.Offline && CurrentGame.GameData.Events.Count > HandedOver,
+            "the game goes on on the device from its own copy, which a kill leaves some seconds behind"
+        );
+        game.PlayToEnd();
+        game.Expect(5, () => game.Balance("stats_game_complete"));
+        game.LeaveResults();
     }
 
     private static void FinishOnDevice(Game game, long gamesCompleted)
