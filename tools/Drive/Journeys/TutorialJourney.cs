@@ -98,8 +98,9 @@ internal sealed class TutorialJourney : Journey
         DeclineResuming(game);
         game.Click("HomeScreen/Duo");
         game.WaitFor("DuoScreen/Host/You");
-        game.WaitFor("TutorialPopup");
+        var overlay = game.WaitFor<TutorialPopupController>();
         game.Check(TutorialSupport.Required.TutorialEnabled);
+        EmptyChatCoveredWhole(game, overlay);
         game.WaitGone("TutorialPopup");
         game.Check(!TutorialSupport.Required.TutorialEnabled);
         game.Expect("completed", () => Stage());
@@ -141,6 +142,23 @@ internal sealed class TutorialJourney : Journey
         game.Expect("welcome", () => Stage());
         game.PressPointed();
         game.WaitFor("SelectionScreen");
+    }
+
+    /// <summary>The lobby's second balloon lies over the line of the empty chat whole, not over half of it.</summary>
+    private static void EmptyChatCoveredWhole(Game game, TutorialPopupController overlay)
+    {
+        game.WaitUntil(() => !overlay.Node.IsAlive || overlay.CurrentIndex == 1);
+        game.Wait(1);
+        if (!overlay.Node.IsAlive || overlay.CurrentIndex != 1)
+            return;
+        var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
+        var line = Brivox.Engine.Stage.ScreenRectOf(game.FindAll("DuoScreen/NoMessages")[0]);
+        var whole =
+            balloon.X <= line.X && line.XMax <= balloon.XMax && balloon.Y <= line.Y && line.YMax <= balloon.YMax;
+        game.Check(
+            whole || !Overlap(balloon, line),
+            $"the balloon {balloon} over part of the empty chat's line {line}"
+        );
     }
 
     /// <summary>At the table, a balloon covers neither the player's own seat nor the card that it points at.</summary>

@@ -107,6 +107,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
             ToolBarStyle = ToolbarStyles.DefaultBack,
         };
         var leftArrow = AboveRoomArrow(leftProjectedPosition - LeftRoomArrowShift);
+        var emptyChat = EmptyChat(duoController);
         return
         [
             shared with
@@ -122,10 +123,12 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 Message = Text("tutorial_popup.info.play_duo_tutorial_2", "Choose your room<br>here!"),
                 TimeMoveFoward = 3,
                 ArrowPosition = leftArrow,
-                // The balloon ends just left of the arrow and hangs below it, over the empty chat: beside the arrow it
-                // would lie over the team, which on a narrow screen reaches the arrow.
-                MessagePos = new(leftArrow.X - ArrowSize.X / Stage.Size.X, leftProjectedPosition.Y - BelowRoomArrow),
-                MessagePivot = new(1, 1),
+                // The balloon lies over the empty chat, on its line that says so, which it covers whole rather than
+                // cutting it off in the middle: beside the arrow it would lie over the team, which on a narrow screen
+                // reaches the arrow.
+                MessagePos = emptyChat
+                    ?? new(leftArrow.X - ArrowSize.X / Stage.Size.X, leftProjectedPosition.Y - BelowRoomArrow),
+                MessagePivot = emptyChat is null ? new(1, 1) : new(0.5f, 0.5f),
                 TimeOutCallback = () =>
                 {
                     Finished(Phase, report: false);
@@ -136,6 +139,12 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
             },
         ];
     }
+
+    /// <summary>Where the lobby's line for a chat without messages lies, while it shows.</summary>
+    private static Vector2? EmptyChat(DuoScreenController lobby) =>
+        lobby.HasNode && lobby.Node.FindDeep("NoMessages") is { ActiveInHierarchy: true } line
+            ? TutorialController.Relative(line)
+            : null;
 
     public TutorialStep[] GetOtherBetSteps()
     {
