@@ -61,6 +61,33 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(tail[0] > 0.5f && tail[^1] == 0 && AudioMixer.IsSilent);
     }
 
+    [Theory]
+    [InlineData(AudioMixer.SampleRate)]
+    [InlineData(AudioMixer.SampleRate / 2)]
+    public void A_loop_at_the_mixer_s_rate_or_half_of_it_glides_to_a_new_volume_and_away_once_stopped(int rate)
+    {
+        var source = new AudioSource
+        {
+            Looping = true,
+            Volume = 0.2f,
+            Clip = new AudioClip("level", [0.5f, 0.5f, 0.5f], rate),
+        };
+        Scene.Active.Add(new Node().With(source));
+        source.Play();
+        var steady = Mix(100);
+
+        source.Volume = 1;
+        var louder = Mix(300);
+        source.Stop();
+        var tail = Mix(300);
+
+        // A jump in the volume is heard as a click: it moves by a step of its own a sample, here of 0.5 / 256.
+        float[] heard = [steady[^1], .. louder, .. tail];
+        Assert.All(heard.Zip(heard[1..]), pair => Assert.InRange(Math.Abs(pair.Second - pair.First), 0, 0.0021f));
+        Assert.Equal(0.5f, louder[^1], 1e-3f);
+        Assert.True(tail[^1] == 0 && AudioMixer.IsSilent);
+    }
+
     [Fact]
     public void Only_what_can_be_heard_asks_for_a_device_a_voice_at_no_volume_waiting_to_be_heard_again()
     {
