@@ -4,7 +4,7 @@ namespace Brivox.Drive;
 /// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
 /// the game killed before it could tell the back end, which shows its end at the next start; one killed half-way and
 /// resumed as the network goes; one that runs on the device from the start; and one killed half-way and started again
-/// with the network down.
+/// with the network down, and then again with the network going as soon as the start has signed in.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -143,6 +143,39 @@ internal sealed class OfflineGameJourney : Journey
             GameplayManager.Required.Offline && CurrentGame.GameData.Events.Count > HandedOver,
             "the game goes on on the device from its own copy, which a kill leaves some seconds behind"
         );
+        game.PlayTurns(2);
+        game.Kill(LostOnceSignedIn);
+    }
+
+    /// <summary>
+    /// The network goes as soon as the start has signed in, before it reaches home: the start says the connection is
+    /// lost, as often as the player closes that, and goes on by itself once it is back, to the game on the device.
+    /// </summary>
+    private static void LostOnceSignedIn(Game game)
+    {
+        game.AllowError("");
+        var signedIn = false;
+        game.FrameEnded += () =>
+        {
+            if (signedIn || NetworkManager.Instance?.GatewayApiSocketManager is null)
+                return;
+            signedIn = true;
+            game.Proxy!.IsDown = true;
+        };
+        game.WaitUntil(() => signedIn, 60);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.WaitFor("NoInternetPopup/Retry", 60);
+            game.Check(game.Sees("NoInternetPopup/Contact us"), "a signed-in player may ask for help");
+            game.Click("NoInternetPopup/Retry");
+            game.WaitGone("NoInternetPopup");
+        }
+        game.WaitFor("NoInternetPopup", 60);
+        game.Proxy!.IsDown = false;
+        game.WaitGone("NoInternetPopup", 60);
+        game.WaitFor("You have a game in progress. Would you like to resume?", 60);
+        game.Click("MessageBox/Yes");
+        game.WaitFor("GamePlayScreen");
         game.PlayToEnd();
         game.Expect(5, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
