@@ -25,16 +25,22 @@ public sealed class AccountManagerTests
     [Theory]
     [InlineData("""{"success":false,"error":{"code":"userUpgraded"}}""")]
     [InlineData("""{"response":{"userId":"u1","token":"never-expires"}}""")]
-    public void A_failed_guest_sign_in_erases_the_state_and_stays_open_for_a_retry(string reply)
+    [InlineData(null)]
+    public void A_failed_guest_sign_in_erases_the_state_and_stays_open_for_a_retry(string? reply)
     {
         using var app = new StoreClient(null, new GuestProvider()).SignIn();
-        app.Answer("login/device-guid", _ => reply);
+        var answer = app.Gateway.Answer;
+        if (reply is null)
+            app.Gateway.Answer = (_, http) => ScriptedGateway.Cut(http);
+        else
+            app.Answer("login/device-guid", _ => reply);
         var outcomes = new List<bool>();
         app.Account.LoginFinished += (_, success) => outcomes.Add(success);
 
         app.Account.Login("Guest");
         app.Loop.RunUntil(() => !app.Account.IsLoggedIn);
 
+        app.Gateway.Answer = answer;
         app.Answer("login/device-guid", _ => SignInReplies.Token("u1"));
         app.Account.Providers[0].Login();
         app.Loop.RunUntil(() => outcomes.Count > 0);
