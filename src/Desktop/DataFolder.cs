@@ -46,9 +46,11 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     public string ClientOf(Uri? server) => server is null ? Client : Path.Combine(Root, "servers", FolderName(server));
 
-    // Readable, safe as a single path part whatever the address holds, and apart for addresses that differ only in
-    // their path or in what the readable part drops.
-    private static string FolderName(Uri server)
+    /// <summary>
+    /// The name of a server's folder under "servers": readable, safe as a single path part whatever the address holds,
+    /// and apart for addresses that differ only in their path or in what the readable part drops.
+    /// </summary>
+    public static string FolderName(Uri server)
     {
         var address = server.GetLeftPart(UriPartial.Path).TrimEnd('/').ToLowerInvariant();
         var readable = new string([

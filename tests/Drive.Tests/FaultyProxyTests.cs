@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Brivox.Desktop;
 
 namespace Brivox.Drive.Tests;
 
@@ -98,6 +99,36 @@ public sealed class FaultyProxyTests : IDisposable
             }
         });
         Assert.Equal(0, await read.WaitAsync(TimeSpan.FromSeconds(5)));
+    }
+
+    [Fact]
+    public async Task A_last_port_taken_while_the_game_was_closed_gives_a_new_one_and_the_client_keeps_its_folder()
+    {
+        var data = Directory.CreateTempSubdirectory("trumvale-proxy-").FullName;
+        try
+        {
+            using var taken = new TcpListener(IPAddress.Loopback, 0);
+            taken.Start();
+            var port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            File.WriteAllText(Path.Combine(data, "proxy-port"), $"{port}");
+            var before = Path.Combine(data, "servers", DataFolder.FolderName(new Uri($"http://127.0.0.1:{port}")));
+            Directory.CreateDirectory(before);
+            File.WriteAllText(Path.Combine(before, "signed-in"), "yes");
+
+            using var reopened = FaultyProxy.OnLastPort(data, () => new Uri($"http://{_backend.LocalEndpoint}"));
+
+            Assert.NotEqual(port, reopened.Url.Port);
+            Assert.Equal($"{reopened.Url.Port}", File.ReadAllText(Path.Combine(data, "proxy-port")));
+            var after = Path.Combine(data, "servers", DataFolder.FolderName(reopened.Url));
+            Assert.Equal("yes", File.ReadAllText(Path.Combine(after, "signed-in")));
+            Assert.False(Directory.Exists(before));
+            using var reply = await _client.PostAsync(new Uri(reopened.Url, "/spades/spin"), new StringContent("{}"));
+            Assert.Equal("ok", await reply.Content.ReadAsStringAsync());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     private async Task<string> Post(string route)

@@ -30,12 +30,46 @@ internal sealed class FaultyProxy : IDisposable
         _target = target;
         _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
-        _listener.Start();
+        try
+        {
+            _listener.Start();
+        }
+        catch (SocketException)
+        {
+            _listener.Dispose();
+            throw;
+        }
         Url = new Uri($"http://{_listener.LocalEndpoint}");
         _ = AcceptAsync();
     }
 
     public Uri Url { get; }
+
+    /// <summary>
+    /// On the port of the last run on this data folder, which names the client's folder for its server. Where another
+    /// process took that port while the game was closed, on a new one, and the client's folder moves to the new
+    /// address's name, so that the game comes back to its own sign-in and documents rather than failing to start.
+    /// </summary>
+    public static FaultyProxy OnLastPort(string dataFolder, Func<Uri> target)
+    {
+        var file = Path.Combine(Directory.CreateDirectory(dataFolder).FullName, "proxy-port");
+        var last = File.Exists(file) && ushort.TryParse(File.ReadAllText(file), out var port) ? port : 0;
+        FaultyProxy proxy;
+        try
+        {
+            proxy = new FaultyProxy(last, target);
+        }
+        catch (SocketException) when (last != 0)
+        {
+            proxy = new FaultyProxy(0, target);
+            var servers = Path.Combine(dataFolder, "servers");
+            var before = Path.Combine(servers, DataFolder.FolderName(new Uri($"http://{IPAddress.Loopback}:{last}")));
+            if (Directory.Exists(before))
+                Directory.Move(before, Path.Combine(servers, DataFolder.FolderName(proxy.Url)));
+        }
+        File.WriteAllText(file, $"{proxy.Url.Port}");
+        return proxy;
+    }
 
     /// <summary>How long each piece of a reply or a push is held before it is passed on.</summary>
     public TimeSpan Delay

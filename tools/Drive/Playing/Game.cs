@@ -250,15 +250,11 @@ internal sealed partial class Game
         Proxy?.Dispose();
     }
 
-    /// <summary>On the port of the last run on this data folder, which names the client's folder for its server.</summary>
     private Uri? OpenProxy()
     {
         if (!_scenario.Needs.HasFlag(Needs.Proxy))
             return null;
-        var file = Path.Combine(_assignment.DataFolder, "proxy-port");
-        Directory.CreateDirectory(_assignment.DataFolder);
-        Proxy = new FaultyProxy(File.Exists(file) ? int.Parse(File.ReadAllText(file)) : 0, () => Server.Url);
-        File.WriteAllText(file, $"{Proxy.Url.Port}");
+        Proxy = FaultyProxy.OnLastPort(_assignment.DataFolder, () => Server.Url);
         return Proxy.Url;
     }
 
