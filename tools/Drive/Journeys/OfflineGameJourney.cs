@@ -103,6 +103,8 @@ internal sealed class OfflineGameJourney : Journey
 
         // Once more half-way on the device, killed, and started again with the network down.
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", false);
+        // Four games in, a level gained may still be on its way to the home.
+        game.PassLevelUps();
         game.StartShortGame();
         game.PlayTurns(4);
         game.Backend.Arrange.HandOver(game.UserId());
