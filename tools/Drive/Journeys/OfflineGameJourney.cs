@@ -4,7 +4,8 @@ namespace Brivox.Drive;
 /// Games handed over to the device half-way, one of them played on there while the network is down, to its end, and
 /// the game killed before it could tell the back end, which shows its end at the next start; one killed half-way and
 /// resumed as the network goes; one that runs on the device from the start; and one killed half-way and started again
-/// with the network down, and then again with the network going as soon as the start has signed in.
+/// with the network down, then again with the network going as soon as the start has signed in, and once more with the
+/// network down as a player whose Google account signs in from what the device keeps.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -153,7 +154,7 @@ internal sealed class OfflineGameJourney : Journey
     /// The network goes as soon as the start has signed in, before it reaches home: the start says the connection is
     /// lost, as often as the player closes that, and goes on by itself once it is back, to the game on the device.
     /// </summary>
-    private static void LostOnceSignedIn(Game game)
+    private void LostOnceSignedIn(Game game)
     {
         game.AllowError("");
         var signedIn = false;
@@ -180,6 +181,57 @@ internal sealed class OfflineGameJourney : Journey
         game.WaitFor("GamePlayScreen");
         game.PlayToEnd();
         game.Expect(5, () => game.Balance("stats_game_complete"));
+        game.LeaveResults();
+        game.ReturnHome();
+
+        // Once more half-way on the device, as a player whose account is linked to the device's Google account.
+        game.PassLevelUps();
+        game.OpenSettings();
+        game.Click("Google account");
+        game.Click("StandInDialog/Alex");
+        game.WaitGone("HomeScreen");
+        game.Click("MessageBox/No");
+        game.Boot();
+        game.StartShortGame();
+        game.PlayTurns(4);
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        HandedOver = CurrentGame.GameData.Events.Count;
+        game.PlayTurns(2);
+        game.Kill(StartedSignedInAsItStands);
+    }
+
+    /// <summary>
+    /// The sign-in of a Google account that the device already knows is taken as it stands, so a start with the
+    /// network down is signed in at once and waits for the connection, saying that it is lost, and never asks to sign
+    /// in again; once the network is back it goes on by itself to the game on the device, which pays.
+    /// </summary>
+    private void StartedSignedInAsItStands(Game game)
+    {
+        game.AllowError("");
+        game.Proxy!.IsDown = true;
+        var (askedToSignIn, signedIn, signedOut) = (false, false, false);
+        game.FrameEnded += () =>
+        {
+            askedToSignIn |= game.Sees("MessageBox/Login error. Try again.");
+            var now = AccountManager.Instance?.IsLoggedIn == true;
+            signedOut |= signedIn && !now;
+            signedIn |= now;
+        };
+        game.WaitFor("NoInternetPopup/Contact us", 60);
+        game.Wait(20);
+        game.Proxy.IsDown = false;
+        game.WaitGone("NoInternetPopup", 60);
+        game.WaitFor("You have a game in progress. Would you like to resume?", 60);
+        game.Check(signedIn && !signedOut && !askedToSignIn, "the stored sign-in holds, and no new one is asked for");
+        game.Click("MessageBox/Yes");
+        game.WaitFor("GamePlayScreen");
+        game.Check(
+            GameplayManager.Required.Offline && CurrentGame.GameData.Events.Count > HandedOver,
+            "the game goes on on the device from its own copy"
+        );
+        game.PlayToEnd();
+        game.Expect(6, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
     }
 
