@@ -14,7 +14,8 @@ public static class CardTableLayout
 
     public static CardTable Build(TableStyle style)
     {
-        var room = Picture("RoomBGImg", "backgrounds/0_0_bg", 1);
+        // A window wider than the wide layout gets the room whole across it, cut at top and bottom, rather than bands.
+        var room = Picture("RoomBGImg", "backgrounds/0_0_bg", MathF.Max(1, Stage.Size.X / Stage.WideWidth));
         var tableImg = Picture("TableImg", "tables/0_0_table", ScreenManager.IsNarrow() ? NarrowTableScale : 1);
         var table = new Node("Table").Holding(tableImg);
         var camera = TableGeometry.BuildCamera();
