@@ -29,6 +29,9 @@ internal sealed class WalletFeature : Feature
         CheckConditions(call.Player, request);
         if (request.Items.Count == 0 || request.Items.Any(line => line.Value == 0 || !IsUsedUpInPlay(line.Key)))
             throw new Refusal(WalletTransactionError.ErrorCode.InvalidTransaction);
+        // A count of either sign means spending; the least long has no positive, and no wallet holds as many.
+        if (request.Items.Values.Contains(long.MinValue))
+            throw new Refusal(WalletTransactionError.ErrorCode.WalletUnavailable);
         return call.Player.TrySpend("consume", CosmeticUsesFeature.Spending(call.Player, request), request.Metadata)
             ?? throw new Refusal(WalletTransactionError.ErrorCode.WalletUnavailable);
     }

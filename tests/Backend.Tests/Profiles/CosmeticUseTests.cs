@@ -84,6 +84,35 @@ public sealed class CosmeticUseTests : GameTest
         );
     }
 
+    /// <summary>
+    /// A spend at the table of more than any wallet holds, of an item in a slot or not, is refused as it is away from
+    /// the table, and leaves the wallet and the game's tally as they were.
+    /// </summary>
+    [Theory]
+    [InlineData(Deck, long.MinValue)]
+    [InlineData(Deck, long.MaxValue)]
+    [InlineData("taunt_horn", long.MinValue)]
+    [InlineData("taunt_horn", long.MaxValue)]
+    public async Task A_spend_at_the_table_of_more_than_a_wallet_holds_is_refused_and_leaves_all_as_it_was(
+        string item,
+        long count
+    )
+    {
+        var player = await NewVeteran();
+        Arrange.SetBalance(player.UserId, Deck, Stock);
+        (await player.Post($"profile/equip/deck/{Deck}")).Succeeded();
+        var id = await StartGame(null, player);
+        await player.Sync();
+        var before = player.Wallet.TransactionSequence;
+
+        var spend = new ConsumeItems { Items = { [item] = count } }.AddMetadata("gameId", id);
+        Assert.Equal("walletUnavailable", (await player.Post("wallet/consume", spend)).Error);
+        (await player.Post("wallet/consume", ConsumeItems.Single(Deck).AddMetadata("gameId", id))).Succeeded();
+
+        await player.Sync();
+        Assert.Equal((before + 1, Stock - 1), (player.Wallet.TransactionSequence, player.Balance(Deck)));
+    }
+
     private static readonly (string Slot, string Item)[] Slots =
     [
         ("deck", Deck),
