@@ -88,6 +88,50 @@ public sealed class SeedArtTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A deck's prize picture is the card of its rarity, so the checks above pass for a deck with no art of its own; and
+    /// what is missing at the table falls back without a word: the default deck, a plain shuffle.
+    /// </summary>
+    [Fact]
+    public void Every_deck_spades_break_and_shuffle_of_the_seed_has_its_own_look_in_the_collection_and_at_the_table()
+    {
+        var items = _seed.Items.GetFlatList().Keys.ToList();
+        (CosmeticKind Kind, Func<string, bool> AtTable, Func<string, string> Name)[] kinds =
+        [
+            (CosmeticKind.Deck, id => DeckSheet.Find(id) is not null, ProfileTexts.DeckName),
+            (CosmeticKind.SpadesBreak, BreaksWhole, ProfileTexts.SpadesBreakName),
+            (
+                CosmeticKind.Shuffle,
+                id => id == Shuffles.DefaultId || Shuffles.All.ContainsKey(id),
+                ProfileTexts.ShuffleName
+            ),
+        ];
+
+        Assert.All(kinds, kind => Assert.Contains(items, id => id.StartsWith(kind.Kind.Prefix)));
+        Assert.Empty(
+            from kind in kinds
+            from id in items.Where(id => id.StartsWith(kind.Kind.Prefix))
+            from missing in new[]
+            {
+                CosmeticArt.Picture(kind.Kind, id) is null ? "picture" : null,
+                kind.AtTable(id) ? null : "look at the table",
+                kind.Name(id) == id || kind.Name(id) == id.Replace("deck_", "") ? "name" : null,
+            }
+            where missing is not null
+            select $"{id}: {missing}"
+        );
+
+        // Its effect, whose every picture is there.
+        static bool BreaksWhole(string id) =>
+            Assets.Build(id) is { } effect
+            && effect
+                .GetComponentsInChildren<Image>(includeInactive: true)
+                .TrueForAll(image => image.Sprite is not null)
+            && effect
+                .GetComponentsInChildren<Particles>(includeInactive: true)
+                .TrueForAll(pieces => pieces.Sprite is not null);
+    }
+
     [Fact]
     public void Every_room_has_its_emblem_title_table_and_name()
     {
