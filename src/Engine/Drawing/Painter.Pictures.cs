@@ -34,7 +34,11 @@ public sealed partial class Painter
     internal void DrawSprite(Sprite sprite, Rect rect, Color tint, RasterSlot? slot)
     {
         if (IsOutOfSight(rect))
+        {
+            // A picture scrolled out of sight comes back at once, not decoded again.
+            sprite.Texture?.MarkDrawn();
             return;
+        }
         var pixels = PixelsFor(sprite.Size, Magnification * rect.Width / sprite.Size.X, shrinks: true);
         if (!IsSlanted || !TryDrawEdged(sprite, rect, tint, slot, pixels))
             DrawImage(sprite.ImageFor(pixels, slot), ToSkia(rect), tint);
@@ -62,7 +66,9 @@ public sealed partial class Painter
     {
         if (!Camera.IsFlat)
             DrawSprite(sprite, rect, tint, slot);
-        else if (!IsOutOfSight(rect))
+        else if (IsOutOfSight(rect))
+            sprite.Texture?.MarkDrawn();
+        else
         {
             var pixels = PixelsFor(rect.Size, Magnification);
             if (!croppedToMask || !TryDrawCropped(sprite, rect, tint, slot, pixels))
@@ -119,7 +125,10 @@ public sealed partial class Painter
     internal void DrawSlicedSprite(Sprite sprite, Rect rect, Insets borders, float divisor, Color tint, RasterSlot slot)
     {
         if (IsOutOfSight(rect))
+        {
+            sprite.Texture?.MarkDrawn();
             return;
+        }
         var image = sprite.ImageFor(PixelsFor(sprite.Size / divisor, Magnification), slot);
         var scale = image.Width / sprite.Size.X;
         var middle = new SKRect(

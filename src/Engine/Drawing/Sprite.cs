@@ -108,8 +108,15 @@ public sealed class Sprite : IVectorArt
 
     void IVectorArt.Rasterize(SKCanvas canvas, SKSizeI pixels, float unitsHigh) => Rasterize(canvas, pixels);
 
-    /// <summary>Starts reading the file on another thread, as the sprite is likely to be drawn soon.</summary>
-    public void Prefetch() => _art?.Prefetch();
+    /// <summary>
+    /// Starts reading the file, or decoding again a picture that let go of its pixels, on another thread, as the
+    /// sprite is likely to be drawn soon.
+    /// </summary>
+    public void Prefetch()
+    {
+        _art?.Prefetch();
+        Texture?.Prefetch();
+    }
 
     /// <param name="edged">Whether a clear pixel runs around the picture, so that it smooths its own edges.</param>
     /// <param name="crop">The part of the raster to keep, in its pixels; empty for all of it. Not for a texture.</param>

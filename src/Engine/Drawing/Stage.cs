@@ -383,6 +383,7 @@ public static partial class Stage
         // drawn in the new scene's first picture: of that picture's, only what still shows stays.
         var since = WalkWhatShows() ? firstPicture + 1 : firstPicture;
         RasterCache.DropUnusedSince(since);
+        Texture.LetGoUnusedSince(since);
         SafeEvents.Raise(ArtReleased);
     }
 
@@ -416,6 +417,7 @@ public static partial class Stage
         foreach (var raster in _rehearsedForScene.Concat(_rehearsedArt))
             raster.MarkDrawn();
         RasterCache.DropUnusedSince(Math.Min(drawnSince ?? walked, walked));
+        Texture.LetGoUnusedSince(Math.Min(drawnSince ?? walked, walked));
         SafeEvents.Raise(ArtReleased);
     }
 

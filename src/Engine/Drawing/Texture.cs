@@ -21,23 +21,168 @@ public sealed class Texture : IDisposable
     /// <summary>Past this many pixels a picture is not looked through for its opacity, and counts as see-through.</summary>
     private const long MostPixelsLookedThrough = 4_000_000;
 
-    private SKBitmap _bitmap;
+    /// <summary>
+    /// A decoded picture of at least this many bytes that nothing has drawn for a while lets go of its pixels and keeps
+    /// only its file's bytes, from which it is decoded again when next wanted.
+    /// </summary>
+    internal const long PixelsLetGoFrom = 1 << 20;
+
+    /// <summary>The textures that hold pixels they could let go of, or copies made for drawing.</summary>
+    private static readonly List<WeakReference<Texture>> Live = [];
+
+    /// <summary>The list of live textures is cleared of those gone once it grows to this many.</summary>
+    private const int PrunedFrom = 256;
+
+    private readonly Lock _gate = new();
+    private SKBitmap? _bitmap;
     private SKImage? _image;
     private bool? _opaque;
 
+    /// <summary>The file that a large decoded picture came from, to decode it again once its pixels have gone.</summary>
+    private SKData? _file;
+
+    private Task? _decoding;
+
+    /// <summary>The picture that last drew this texture; see <see cref="RasterCache.Picture"/>.</summary>
+    private int _lastDrawn = RasterCache.Picture;
+
     /// <summary>Copies made for drawing, smaller or with a clear edge, by their size and whether they have one.</summary>
-    private readonly Dictionary<(SKSizeI Pixels, bool Edged), SKImage> _copies = [];
+    private readonly Dictionary<(SKSizeI Pixels, bool Edged), (SKImage Image, int LastDrawn)> _copies = [];
 
     public Texture(int width, int height)
     {
-        _bitmap = new SKBitmap(Math.Max(1, width), Math.Max(1, height));
+        (Width, Height) = (Math.Max(1, width), Math.Max(1, height));
+        _bitmap = new SKBitmap(Width, Height);
         _bitmap.Erase(SKColors.Transparent);
+        lock (Live)
+        {
+            if (Live.Count >= PrunedFrom)
+                Live.RemoveAll(reference => !reference.TryGetTarget(out _));
+            Live.Add(new(this));
+        }
     }
 
-    public int Width => _bitmap.Width;
-    public int Height => _bitmap.Height;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
-    internal SKImage Image => _image ??= SKImage.FromBitmap(_bitmap);
+    /// <summary>
+    /// The pixels as an image to draw, which shares them: the bitmap is then no longer written in place, as a
+    /// picture recorded with the image may still be drawn from it.
+    /// </summary>
+    internal SKImage Image
+    {
+        get
+        {
+            _lastDrawn = RasterCache.Picture;
+            lock (_gate)
+            {
+                if (_image is not null)
+                    return _image;
+                var bitmap = Pixels;
+                bitmap.SetImmutable();
+                return _image = SKImage.FromBitmap(bitmap);
+            }
+        }
+    }
+
+    /// <summary>The bitmap, decoded again where it was let go.</summary>
+    private SKBitmap Pixels
+    {
+        get
+        {
+            lock (_gate)
+                return _bitmap ??= DecodeAgain();
+        }
+    }
+
+    /// <summary>What the pixels and the copies made for drawing take now, in bytes, each buffer counted once.</summary>
+    internal long HeldBytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                long bytes = _bitmap?.ByteCount ?? 0;
+                using var shown = _image?.PeekPixels();
+                if (_image is not null && (_bitmap is null || shown?.GetPixels() != _bitmap.GetPixels()))
+                    bytes += _image.Info.BytesSize64;
+                return bytes + _copies.Values.Sum(copy => copy.Image.Info.BytesSize64);
+            }
+        }
+    }
+
+    /// <summary>What the live textures hold; see <see cref="HeldBytes"/>.</summary>
+    internal static long LiveBytes => LiveTextures().Sum(texture => texture.HeldBytes);
+
+    /// <summary>Counts the texture as drawn in this picture, as one that lies out of sight of this picture is.</summary>
+    internal void MarkDrawn() => _lastDrawn = RasterCache.Picture;
+
+    /// <summary>Decodes pixels that were let go on another thread, as the texture is likely to be drawn soon.</summary>
+    internal void Prefetch()
+    {
+        lock (_gate)
+            if (_bitmap is null && _file is not null && _decoding is not { IsCompleted: false })
+                _decoding = Task.Run(() => Pixels);
+    }
+
+    /// <summary>
+    /// Lets go of the copies made for drawing that no picture since that one has drawn, and, of a large decoded
+    /// picture that none has drawn since, of its pixels too.
+    /// </summary>
+    internal static void LetGoUnusedSince(int picture)
+    {
+        foreach (var texture in LiveTextures())
+            texture.LetGoUnusedSince(picture, texture._lastDrawn < picture);
+    }
+
+    private void LetGoUnusedSince(int picture, bool unused)
+    {
+        lock (_gate)
+        {
+            foreach (var (key, copy) in _copies.Where(copy => copy.Value.LastDrawn < picture).ToList())
+            {
+                _copies.Remove(key);
+                copy.Image.Dispose();
+            }
+            if (!unused || _file is null || _bitmap is null)
+                return;
+            // A picture recorded with the image keeps the pixels for itself until it is drawn.
+            _image?.Dispose();
+            _bitmap.Dispose();
+            (_image, _bitmap) = (null, null);
+        }
+    }
+
+    private static List<Texture> LiveTextures()
+    {
+        lock (Live)
+        {
+            Live.RemoveAll(reference => !reference.TryGetTarget(out _));
+            return
+            [
+                .. Live.Select(reference => reference.TryGetTarget(out var texture) ? texture : null).OfType<Texture>(),
+            ];
+        }
+    }
+
+    private SKBitmap DecodeAgain()
+    {
+        var bitmap = new SKBitmap(Width, Height);
+        using var image = _file is null ? null : SKImage.FromEncodedData(_file);
+        if (image is null || image.Width != Width || image.Height != Height || !ReadInto(image, bitmap))
+            bitmap.Erase(SKColors.Transparent);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// Decoded straight into the bitmap: drawn, the picture would be decoded into the drawing library's own cache as
+    /// well, and a second copy of it kept there.
+    /// </summary>
+    private static bool ReadInto(SKImage image, SKBitmap bitmap)
+    {
+        using var pixels = bitmap.PeekPixels();
+        return image.ReadPixels(pixels, 0, 0, SKImageCachingHint.Disallow);
+    }
 
     /// <summary>
     /// Whether every pixel is opaque, as in a capture of the screen: drawn upright over a rectangle, the picture hides
@@ -49,7 +194,7 @@ public sealed class Texture : IDisposable
     {
         if ((long)Width * Height > MostPixelsLookedThrough)
             return false;
-        using var pixels = _bitmap.PeekPixels();
+        using var pixels = Pixels.PeekPixels();
         if (pixels is null)
             return false;
         if (pixels.AlphaType == SKAlphaType.Opaque)
@@ -82,35 +227,49 @@ public sealed class Texture : IDisposable
         if (!shrinks && !edged && !grows)
             return Image;
         var size = shrinks || grows ? pixels : new SKSizeI(Width, Height);
-        lock (_copies)
+        _lastDrawn = RasterCache.Picture;
+        lock (_gate)
         {
             if (_copies.TryGetValue((size, edged), out var copy))
-                return copy;
+            {
+                _copies[(size, edged)] = (copy.Image, RasterCache.Picture);
+                return copy.Image;
+            }
             if (_copies.Count >= MostCopies)
                 ReleaseCopies();
             var edge = edged ? 1 : 0;
             using var surface = SKSurface.Create(new SKImageInfo(size.Width + 2 * edge, size.Height + 2 * edge));
             surface.Canvas.Clear(SKColors.Transparent);
             surface.Canvas.DrawImage(Image, SKRect.Create(edge, edge, size.Width, size.Height), Smooth);
-            return _copies[(size, edged)] = surface.Snapshot();
+            var image = surface.Snapshot();
+            _copies[(size, edged)] = (image, RasterCache.Picture);
+            return image;
         }
     }
 
     /// <summary>Reads a PNG, JPEG or WebP file's bytes; null when they are no picture.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> bytes)
     {
-        using var data = SKData.CreateCopy(bytes);
-        using var codec = SKCodec.Create(data);
-        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
-            return null;
+        var data = SKData.CreateCopy(bytes);
+        var texture = Decode(data);
+        if (texture is null || texture._bitmap!.ByteCount < PixelsLetGoFrom)
+            data.Dispose();
+        else
+            texture._file = data;
+        return texture;
+    }
+
+    private static Texture? Decode(SKData data)
+    {
+        using (var codec = SKCodec.Create(data))
+            if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+                return null;
+        // The image's size, which is turned as the file says where the codec's is not.
         using var image = SKImage.FromEncodedData(data);
         if (image is null)
             return null;
-        // Decoded straight into the texture: drawn, the picture would be decoded into the drawing library's own cache
-        // as well, and a second copy of it kept there.
         var texture = new Texture(image.Width, image.Height);
-        using var pixels = texture._bitmap.PeekPixels();
-        if (image.ReadPixels(pixels, 0, 0, SKImageCachingHint.Disallow))
+        if (ReadInto(image, texture._bitmap!))
             return texture;
         texture.Dispose();
         return null;
@@ -120,7 +279,7 @@ public sealed class Texture : IDisposable
     public static Texture Painted(int width, int height, Action<SKCanvas> paint)
     {
         var texture = new Texture(width, height);
-        using var canvas = new SKCanvas(texture._bitmap);
+        using var canvas = new SKCanvas(texture._bitmap!);
         paint(canvas);
         return texture;
     }
@@ -129,7 +288,7 @@ public sealed class Texture : IDisposable
     internal static Texture Read(SKSurface surface, int width, int height)
     {
         var texture = new Texture(width, height);
-        var bitmap = texture._bitmap;
+        var bitmap = texture._bitmap!;
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         bitmap.NotifyPixelsChanged();
         return texture;
@@ -138,16 +297,25 @@ public sealed class Texture : IDisposable
     /// <summary>Coordinates beyond the edge give the edge's colour.</summary>
     public Color GetPixel(int x, int y)
     {
-        var pixel = _bitmap.GetPixel(Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1));
+        var pixel = Pixels.GetPixel(Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1));
         return Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
-        _bitmap.SetPixel(x, Height - 1 - y, color.ToSkia());
-        (_image, _opaque) = (null, null);
-        lock (_copies)
+        lock (_gate)
+        {
+            var bitmap = Pixels;
+            // Pixels that an image shares are copied first, as a picture recorded with it may still be drawn.
+            if (_image is not null)
+            {
+                (_bitmap, _image) = (bitmap.Copy(), null);
+                bitmap.Dispose();
+            }
+            _bitmap!.SetPixel(x, Height - 1 - y, color.ToSkia());
+            (_opaque, _file) = (null, null);
             ReleaseCopies();
+        }
     }
 
     public Texture Resized(int width, int height) =>
@@ -187,25 +355,29 @@ public sealed class Texture : IDisposable
     /// <summary>Frees the pixels. An image that still shows the texture goes blank.</summary>
     public void Dispose()
     {
-        lock (_copies)
+        lock (_gate)
+        {
             ReleaseCopies();
-        _image?.Dispose();
-        _image = null;
-        _bitmap.Dispose();
-        _bitmap = new SKBitmap(1, 1);
-        _bitmap.Erase(SKColors.Transparent);
+            _image?.Dispose();
+            _bitmap?.Dispose();
+            _file?.Dispose();
+            (_image, _file) = (null, null);
+            (Width, Height) = (1, 1);
+            _bitmap = new SKBitmap(1, 1);
+            _bitmap.Erase(SKColors.Transparent);
+        }
     }
 
     private void ReleaseCopies()
     {
         foreach (var copy in _copies.Values)
-            copy.Dispose();
+            copy.Image.Dispose();
         _copies.Clear();
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        using var data = _bitmap.Encode(format, quality);
+        using var data = Pixels.Encode(format, quality);
         return data.ToArray();
     }
 }

@@ -713,6 +713,70 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_picture_drawn_keeps_its_pixels_once_and_a_pixel_set_after_changes_only_what_is_drawn_next()
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        using var texture = Texture.Painted(500, 400, canvas => canvas.Clear(SKColors.Blue));
+        var image = new Image(texture.ToSprite()).OnNode().Sized(500, 400);
+        Show(image);
+        RenderIfChanged(window);
+        var drawn = texture.Image;
+        var pixelsDrawn = Pixels(drawn);
+
+        Assert.Equal(500 * 400 * 4, texture.HeldBytes);
+        texture.SetPixel(0, 0, Color.Red);
+        image.Sprite = texture.ToSprite();
+        loop.Step();
+        RenderIfChanged(window);
+
+        Assert.Equal(pixelsDrawn, Pixels(drawn));
+        Assert.Equal(["#FF0000", "#0000FF"], ColorsAt(new(-250, -200), new(-240, -190)));
+    }
+
+    [Fact]
+    public void A_large_decoded_picture_lets_go_of_its_pixels_once_nothing_shows_it_and_comes_back_the_same()
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        var file = Texture
+            .Painted(800, 500, canvas =>
+            {
+                using var paint = new SKPaint
+                {
+                    Shader = SKShader.CreateLinearGradient(
+                        new(0, 0),
+                        new(800, 500),
+                        [SKColors.Orange, SKColors.Teal.WithAlpha(120)],
+                        SKShaderTileMode.Clamp
+                    ),
+                };
+                canvas.DrawRect(0, 0, 800, 500, paint);
+            })
+            .EncodePng();
+        var (closed, stays) = (Texture.Decode(file)!.ToSprite(), Texture.Decode(file)!.ToSprite());
+        // Drawn smaller than they are, each from a copy of that size.
+        Show(new Image(stays).OnNode().Sized(200, 125).At(-500, 250));
+        var popup = new Image(closed).OnNode().Sized(600, 375);
+        Show(popup);
+        RenderIfChanged(window);
+        var withPopup = Pixels(window);
+        var staying = stays.Texture!.HeldBytes;
+
+        popup.Node.Destroy();
+        Stage.ReleaseClosedArt();
+        RenderIfChanged(window);
+        loop.Run(5.1);
+
+        Assert.Equal((0, staying), (closed.Texture!.HeldBytes, stays.Texture.HeldBytes));
+        Assert.True(staying > 800 * 500 * 4);
+        Show(new Image(closed).OnNode().Sized(600, 375));
+        loop.Step();
+        RenderIfChanged(window);
+        Assert.Equal(withPopup, Pixels(window));
+    }
+
+    [Fact]
     public void A_texture_counts_rows_from_the_bottom_and_refuses_what_is_no_picture()
     {
         var texture = new Texture(2, 4);

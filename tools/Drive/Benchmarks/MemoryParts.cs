@@ -18,6 +18,7 @@ internal static class MemoryParts
         Print($"{prefix}_managed_heap_mb", gc.HeapSizeBytes / 1e6);
         Print($"{prefix}_art_mb", RasterCache.Bytes / 1e6);
         Print($"{prefix}_kept_pixels_mb", Stage.KeptPixelBytes / 1e6);
+        Print($"{prefix}_pictures_mb", Texture.LiveBytes / 1e6);
         Print(
             $"{prefix}_skia_caches_mb",
             (SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed()) / 1e6
