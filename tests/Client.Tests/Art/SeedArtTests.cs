@@ -132,20 +132,30 @@ public sealed class SeedArtTests : IDisposable
                 .TrueForAll(pieces => pieces.Sprite is not null);
     }
 
+    /// <summary>A room's fee and prizes need not be among the seed's items either, and show blank at the table's end.</summary>
     [Fact]
-    public void Every_room_has_its_emblem_title_table_and_name()
+    public void Every_room_has_its_emblem_title_table_and_name_and_its_fee_and_prizes_a_picture_and_a_name()
     {
         var names = Texts("rooms");
 
         Assert.Empty(
             from room in _seed.Rooms.GetFlatList()
+            let paid = room.EntryReward is { } places
+                ? new[] { places.Entry, places.Win, places.Second, places.Lose, places.Quit }.SelectMany(place =>
+                    place?.Keys ?? Enumerable.Empty<string>()
+                )
+                : []
             from missing in new[]
             {
                 Sprite.Find($"rooms/room_{room.Key}") is null ? "emblem" : null,
                 Sprite.Find($"rooms/title_{room.Key}") is null ? "title" : null,
                 Sprite.Find($"rooms/{room.Class ?? 0}") is null ? "class banner" : null,
                 names.ContainsKey($"{room.Id}.title") ? null : "name",
-            }
+            }.Concat(
+                paid.Distinct()
+                    .Where(id => PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item "))
+                    .Select(id => $"prize {id}")
+            )
             where missing is not null
             select $"{room.Id}: {missing}"
         );
