@@ -5,14 +5,17 @@ namespace Brivox.Backend;
 /// <summary>
 /// Copies what was committed from the write-ahead log into the database file, on a thread and a connection of its
 /// own. Left to the connection that commits, it would now and then hold up a commit, and every request behind it,
-/// while the disk catches up.
+/// while the disk catches up. The thread sleeps until something is committed, so that a back end that nobody asks
+/// for anything wakes for nothing.
 /// </summary>
 internal sealed class Checkpointer : IDisposable
 {
+    /// <summary>How long the commits that follow the first are gathered into one checkpoint.</summary>
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(500);
 
     private readonly SqliteConnection _connection;
     private readonly ManualResetEventSlim _stopping = new();
+    private readonly AutoResetEvent _committed = new(false);
     private readonly Thread _thread;
     private int _commits;
 
@@ -25,19 +28,26 @@ internal sealed class Checkpointer : IDisposable
         _thread.Start();
     }
 
-    public void Committed() => Interlocked.Increment(ref _commits);
+    /// <summary>Wakes the thread at the first commit since its last checkpoint; those after it only add up.</summary>
+    public void Committed()
+    {
+        if (Interlocked.Increment(ref _commits) == 1)
+            _committed.Set();
+    }
 
     public void Dispose()
     {
         _stopping.Set();
+        _committed.Set();
         _thread.Join();
         _connection.Dispose();
         _stopping.Dispose();
+        _committed.Dispose();
     }
 
     private void Run()
     {
-        while (!_stopping.Wait(Pause))
+        while (_committed.WaitOne() && !_stopping.Wait(Pause))
         {
             if (Interlocked.Exchange(ref _commits, 0) == 0)
                 continue;

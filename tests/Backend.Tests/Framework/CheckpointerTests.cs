@@ -1,0 +1,68 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brivox.Backend.Tests;
+
+public sealed class CheckpointerTests
+{
+    /// <summary>
+    /// The checkpoints sleep while nothing is committed: a commit that comes after a quiet spell, as the first after a
+    /// long wait at a popup does, must still wake them and reach the database file, and so must the next one.
+    /// </summary>
+    [Fact]
+    public async Task A_commit_after_a_quiet_spell_reaches_the_database_file_and_so_does_the_next()
+    {
+        var folder = Directory.CreateTempSubdirectory("trumvale-checkpoints-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "world.db");
+            var settings = $"Data Source={path};Pooling=False";
+            using var connection = new SqliteConnection(settings);
+            connection.Open();
+            foreach (var statement in new[] { "PRAGMA journal_mode = WAL", "PRAGMA wal_autocheckpoint = 0" })
+                Execute(connection, statement);
+            Execute(connection, "CREATE TABLE state (json TEXT)");
+
+            using var checkpoints = new Checkpointer(settings);
+            foreach (var marker in new[] { "first-after-a-quiet-spell", "second-after-another" })
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1.2));
+                Execute(connection, $"INSERT INTO state VALUES ('{marker}')");
+                Assert.False(FileHolds(path, marker));
+                checkpoints.Committed();
+                Assert.True(await Within(TimeSpan.FromSeconds(10), () => FileHolds(path, marker)), marker);
+            }
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Whether the database file itself, not its log, holds the text: then a checkpoint has copied it.</summary>
+    private static bool FileHolds(string path, string text)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(text)) >= 0;
+    }
+
+    private static async Task<bool> Within(TimeSpan time, Func<bool> holds)
+    {
+        var until = DateTime.UtcNow + time;
+        while (!holds())
+        {
+            if (DateTime.UtcNow > until)
+                return false;
+            await Task.Delay(50);
+        }
+        return true;
+    }
+}
