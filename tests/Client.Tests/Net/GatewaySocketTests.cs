@@ -71,6 +71,23 @@ public sealed class GatewaySocketTests
         Assert.True(link.App.Gateway.Sockets[0].Received.Count >= 4);
     }
 
+    /// <summary>
+    /// The check that gives up a silent link comes one ping interval after each wait: the fourth ping unanswered is
+    /// seen as it would be sent again, so that a fifth goes out at most while the reset takes hold, never a sixth.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(200)]
+    public void A_silent_server_is_given_up_at_the_check_after_the_fourth_ping(int pingIntervalMs)
+    {
+        using var link = new Link(answersPings: false, pingIntervalMs);
+
+        link.App.RunUntil(() => link.Changes.Count >= 2);
+
+        Assert.Equal(["up", "down"], link.Changes[..2]);
+        Assert.InRange(link.App.Gateway.Sockets[0].Received.Count, 4, 5);
+    }
+
     [Fact]
     public void A_cut_link_comes_back_once_the_server_does()
     {

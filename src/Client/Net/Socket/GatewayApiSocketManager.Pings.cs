@@ -8,6 +8,7 @@ public sealed partial class GatewayApiSocketManager
 
     private static readonly TimeSpan IdleInterval = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan StatisticsInterval = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CheckSlack = TimeSpan.FromMilliseconds(20);
 
     private readonly WindowMetricSlim _pingMetric = new(5);
     private readonly WindowMetric _serverTimeDriftMetric = new(20);
@@ -78,6 +79,10 @@ public sealed partial class GatewayApiSocketManager
 
     private async Task PingTask(CancellationToken ct)
     {
+        // Each wait owes a health check one ping interval after it ends. Those come due as a later wait of this loop
+        // ends, the next one while pinging, so they are made here rather than on timers of their own, which would
+        // wake the process twice a second for what once does.
+        var checksDue = new Queue<long>();
         while (!ct.IsCancellationRequested)
         {
             var pinging = IsConnected && !IsAppPaused;
@@ -88,13 +93,24 @@ public sealed partial class GatewayApiSocketManager
             }
             await Task.Delay(pinging ? PingInterval : IdleInterval, Clock.Transport, ct)
                 .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            HealthTask(ct).Forget();
+            var now = Clock.Transport.GetTimestamp();
+            checksDue.Enqueue(now + (long)(PingInterval.TotalSeconds * Clock.Transport.TimestampFrequency));
+            // A timer may end its wait a tick before the interval that the check waits for has passed in full.
+            var early = (long)(CheckSlack.TotalSeconds * Clock.Transport.TimestampFrequency);
+            while (checksDue.TryPeek(out var due) && due - early <= now)
+            {
+                checksDue.Dequeue();
+                HealthTask(ct);
+            }
         }
+
+        // The checks still owed find the loop stopped, as they would have found it cancelled.
+        if (checksDue.Count > 0)
+            ClearPingsInFlight();
     }
 
-    private async Task HealthTask(CancellationToken ct)
+    private void HealthTask(CancellationToken ct)
     {
-        await Task.Delay(PingInterval, Clock.Transport, ct).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (ct.IsCancellationRequested || IsAppPaused || !IsConnected)
         {
             ClearPingsInFlight();
