@@ -140,26 +140,45 @@ public sealed class SeedArtTests : IDisposable
 
         Assert.Empty(
             from room in _seed.Rooms.GetFlatList()
-            let paid = room.EntryReward is { } places
-                ? new[] { places.Entry, places.Win, places.Second, places.Lose, places.Quit }.SelectMany(place =>
-                    place?.Keys ?? Enumerable.Empty<string>()
-                )
-                : []
             from missing in new[]
             {
                 Sprite.Find($"rooms/room_{room.Key}") is null ? "emblem" : null,
                 Sprite.Find($"rooms/title_{room.Key}") is null ? "title" : null,
                 Sprite.Find($"rooms/{room.Class ?? 0}") is null ? "class banner" : null,
                 names.ContainsKey($"{room.Id}.title") ? null : "name",
-            }.Concat(
-                paid.Distinct()
-                    .Where(id => PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item "))
-                    .Select(id => $"prize {id}")
-            )
+            }.Concat(Faceless(room.EntryReward))
             where missing is not null
             select $"{room.Id}: {missing}"
         );
     }
+
+    /// <summary>Its lives show as its ticket; the extra ticket only counts how many more lives may be bought.</summary>
+    [Fact]
+    public void Every_room_of_an_event_or_a_challenge_has_its_fee_and_prizes_and_the_event_its_lives_a_picture_and_a_name()
+    {
+        var events = _seed.Get<EventsSeed>("events");
+
+        Assert.NotEmpty(events.Events);
+        Assert.Empty(
+            from entry in events.Events.Concat(events.Challenges)
+            let lives = entry.Ticket?.Item is { } ticket ? [ticket] : Array.Empty<string>()
+            from missing in Faceless(lives).Concat(entry.Rooms!.Values.SelectMany(room => Faceless(room.EntryReward)))
+            select $"{entry.Id}: {missing}"
+        );
+    }
+
+    private static IEnumerable<string> Faceless(GameRoomEntryReward? places) =>
+        Faceless(
+            new[] { places?.Entry, places?.Win, places?.Second, places?.Lose, places?.Quit }.SelectMany(place =>
+                place?.Keys ?? Enumerable.Empty<string>()
+            )
+        );
+
+    private static IEnumerable<string> Faceless(IEnumerable<string> items) =>
+        items
+            .Distinct()
+            .Where(id => PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item "))
+            .Select(id => $"prize {id}");
 
     [Fact]
     public void Every_league_tier_has_its_badges_and_name()
