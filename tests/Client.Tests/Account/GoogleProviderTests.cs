@@ -53,6 +53,46 @@ public sealed class GoogleProviderTests
         Assert.Equal(requests, app.Requests(GooglePath).Count);
     }
 
+    /// <summary>
+    /// A stored sign-in is let go before another account signs in, which deletes what the device keeps of it. Where the
+    /// kept account document that tells whose it is has gone, only a reply naming another account lets it go.
+    /// </summary>
+    [Theory]
+    [InlineData("someone-else", "google", 1, "Google True google")]
+    [InlineData(null, "google", 0, "Google True google")]
+    [InlineData(null, "other", 1, "Google True other")]
+    [InlineData(null, null, 0, "Guest True google")]
+    public void A_stored_sign_in_is_let_go_only_for_another_account(
+        string? linkedId,
+        string? replyUser,
+        int logoffs,
+        string outcome
+    )
+    {
+        using var app = Start();
+        app.SignIn("google");
+        if (linkedId is not null)
+            app.Receive(("useraccount", $$"""{"linkedAccounts":{"google":{"googleId":"{{linkedId}}"} } }"""));
+        app.Disk.UserSaveString("offlinegames", "g1", "{}");
+        app.Answer("login/device-guid", _ => SignInReplies.Token("google"));
+        if (replyUser is null)
+        {
+            var answer = app.Gateway.Answer;
+            app.Gateway.Answer = (request, http) =>
+                request.Path.Contains(GooglePath) ? ScriptedGateway.Cut(http) : answer(request, http);
+        }
+        else
+            app.Answer(GooglePath, _ => SignInReplies.Token(replyUser));
+        var letGo = 0;
+        app.Account.LogoffFinished += () => letGo++;
+        GameServicesStandIn.DeviceAccount = Alex;
+
+        Login(app);
+
+        Assert.Equal((outcome, logoffs), (Assert.Single(_outcomes), letGo));
+        Assert.Equal(logoffs == 0, app.Disk.UserLoadString("offlinegames", "g1") is not null);
+    }
+
     [Theory]
     [InlineData("stand-in-google-1", true)]
     [InlineData("someone-else", false)]

@@ -5,7 +5,8 @@ namespace Brivox.Drive;
 /// the game killed before it could tell the back end, which shows its end at the next start; one killed half-way and
 /// resumed as the network goes; one that runs on the device from the start; and one killed half-way and started again
 /// with the network down, then again with the network going as soon as the start has signed in, and once more with the
-/// network down as a player whose Google account signs in from what the device keeps.
+/// network down as a player whose Google account signs in from what the device keeps, and again once the document
+/// naming that account was lost.
 /// </summary>
 internal sealed class OfflineGameJourney : Journey
 {
@@ -117,6 +118,9 @@ internal sealed class OfflineGameJourney : Journey
 
     /// <summary>How far the game had come when the device took it over, by the events of its record.</summary>
     public int HandedOver { get; set; }
+
+    /// <summary>How many cards the player had played when the device took the game over.</summary>
+    public int OwnCardsHandedOver { get; set; }
 
     /// <summary>
     /// A start with the network down cannot sign in: it says so and offers to try again, as often as the player likes,
@@ -233,6 +237,52 @@ internal sealed class OfflineGameJourney : Journey
         game.PlayToEnd();
         game.Expect(6, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
+        game.ReturnHome();
+
+        // Once more, with the kept account document lost to a damaged disk before the start.
+        game.PassLevelUps();
+        game.StartShortGame();
+        game.PlayTurns(4);
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        OwnCardsHandedOver = OwnCards(game);
+        game.PlayTurns(2);
+        game.Settle(12);
+        game.PlayTurns(1);
+        File.Delete(Path.Combine(Application.PersistentDataPath, "user", "syncedstore", KnownDocumentKey.UserAccount));
+        game.Kill(StartedWithoutTheAccountDocument);
+    }
+
+    /// <summary>
+    /// Without the document that says whose the stored sign-in is, the start asks the back end, which it cannot reach:
+    /// it offers to try again, and keeps what the device holds of the account meanwhile, so that the game goes on from
+    /// the device's copy once a try signs in.
+    /// </summary>
+    private void StartedWithoutTheAccountDocument(Game game)
+    {
+        game.AllowError("");
+        game.Proxy!.IsDown = true;
+        game.WaitFor("MessageBox/Login error. Try again.", 60);
+        game.Proxy.IsDown = false;
+        game.Click("MessageBox/Retry");
+        game.WaitFor("You have a game in progress. Would you like to resume?", 60);
+        game.Click("MessageBox/Yes");
+        game.WaitFor("GamePlayScreen");
+        game.Check(
+            OwnCards(game) > OwnCardsHandedOver,
+            "the game goes on from the device's copy, with the cards played there"
+        );
+        game.PlayToEnd();
+        game.Expect(7, () => game.Balance("stats_game_complete"));
+        game.LeaveResults();
+    }
+
+    private static int OwnCards(Game game)
+    {
+        var seat = CurrentGame.PlayerSeat(game.UserId());
+        return CurrentGame.GameData.Events.Count(happened =>
+            happened.Value is CardPlayed played && played.Properties.Player == seat
+        );
     }
 
     private static void FinishOnDevice(Game game, long gamesCompleted)

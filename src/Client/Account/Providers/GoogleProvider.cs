@@ -105,10 +105,17 @@ public sealed partial class GoogleProvider(IGameServices services, IPlatformAchi
     /// <summary>Returns false when the attempt is worth repeating.</summary>
     private async Task<bool> TryGateway(PlatformUser user)
     {
-        if (Account.SigninState.LoggedIn())
+        // Whose the stored sign-in is shows in the kept account document. Where that is missing, as a damaged file
+        // leaves it, the sign-in is let go only once a reply names another account or refuses, since letting it go
+        // deletes all the device keeps of the account, such as a game that runs on it.
+        var unsure = Account.SigninState.LoggedIn() && ContextManager.DocumentsOrNull?.UserAccount is null;
+        if (Account.SigninState.LoggedIn() && !unsure)
             await Account.Logoff();
 
         var reply = await RequestToken(user, chosenUserId: null);
+        var sameAccount = reply is { Success: true, Response.UserId: var signedIn } && signedIn == Account.UserId;
+        if (unsure && reply is not null && !sameAccount)
+            await Account.Logoff();
         switch (reply)
         {
             case { Success: true, Response: { } token }:
