@@ -180,6 +180,34 @@ public sealed class SeedArtTests : IDisposable
             .Where(id => PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item "))
             .Select(id => $"prize {id}");
 
+    /// <summary>The table offers what its own lists hold, so a taunt or an emoji that only the seed has is never offered.</summary>
+    [Fact]
+    public void The_table_offers_every_taunt_and_emoji_of_the_seed_each_with_its_pictures_and_sound()
+    {
+        var items = _seed.Items.GetFlatList().Keys.ToList();
+
+        Assert.Equal(
+            items.Where(id => id.StartsWith("taunt_")).Order(),
+            TableTalk.Taunts.Select(taunt => taunt.TauntKey).Order()
+        );
+        Assert.Equal(
+            items.Where(id => id.StartsWith("emoji_")).Select(id => id["emoji_".Length..]).Order(),
+            TableTalk.Emojis.Select(emoji => emoji.EmojiSpriteName).Order()
+        );
+        Assert.Empty(
+            from taunt in TableTalk.Taunts
+            from missing in new[]
+            {
+                Sprite.Find($"taunts/{taunt.TauntKey}") is null ? "picture" : null,
+                Sprite.Find($"taunts/{taunt.TauntKey}_hit") is null ? "hit" : null,
+                Sounds.Names.Contains(taunt.Sound) ? null : "sound",
+            }
+            where missing is not null
+            select $"{taunt.TauntKey}: {missing}"
+        );
+        Assert.DoesNotContain(TableTalk.Emojis, emoji => Sprite.Find($"emoji/{emoji.EmojiSpriteName}") is null);
+    }
+
     [Fact]
     public void Every_league_tier_has_its_badges_and_name()
     {
