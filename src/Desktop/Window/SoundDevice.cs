@@ -6,12 +6,21 @@ using static SDL.SDL3;
 namespace Brivox.Desktop;
 
 /// <summary>Feeds the mixer to the default sound device. Without one, the game is silent.</summary>
-internal sealed unsafe class SoundDevice : IDisposable
+/// <remarks>
+/// While only steady loops play, as the music does at a still screen, the stream is handed several of the device's
+/// buffers at once, so that its thread wakes to ask the mixer once in several of its wakes; a change to what plays
+/// drops them (<see cref="IMixedAhead"/>), and the next ask mixes from where the device is.
+/// </remarks>
+internal sealed unsafe class SoundDevice : IDisposable, IMixedAhead
 {
-    /// <summary>Room for what a device asks for at once, a buffer of a few thousand samples.</summary>
-    private const int ChunkSamples = 4096;
+    /// <summary>Room for what a device asks for at once, and for what is mixed ahead: about a fifth of a second.</summary>
+    private const int ChunkSamples = 8192;
 
-    private readonly SDL_AudioStream* _stream;
+    /// <summary>Only the device's thread uses it, under the stream's lock, which SDL holds while it asks for samples.</summary>
+    private static readonly float[] Chunk = GC.AllocateUninitializedArray<float>(ChunkSamples, pinned: true);
+
+    private readonly Lock _gate = new();
+    private SDL_AudioStream* _stream;
     private bool _minimised;
 
     /// <summary>
@@ -37,6 +46,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         AudioMixer.HasDevice = _stream is not null;
         if (_stream is null)
             ConsoleLog.Log($"No sound device: {SDL_GetError()}");
+        else
+            AudioMixer.Ahead = this;
         SetPaused(false);
     }
 
@@ -72,25 +83,65 @@ internal sealed unsafe class SoundDevice : IDisposable
     public void Dispose()
     {
         AudioMixer.HasDevice = false;
+        lock (_gate)
+        {
+            if (AudioMixer.Ahead == this)
+                AudioMixer.Ahead = null;
+            if (_stream is not null)
+                SDL_DestroyAudioStream(_stream);
+            _stream = null;
+        }
+    }
+
+    /// <summary>Called on the thread that changes what plays, which may be any; the device's thread waits meanwhile.</summary>
+    public int HoldAndDrop()
+    {
+        _gate.Enter();
+        if (_stream is null)
+            return 0;
+        SDL_LockAudioStream(_stream);
+        var queued = SDL_GetAudioStreamQueued(_stream);
+        if (queued <= 0)
+            return 0;
+        SDL_ClearAudioStream(_stream);
+        return queued / sizeof(float);
+    }
+
+    public void Release()
+    {
         if (_stream is not null)
-            SDL_DestroyAudioStream(_stream);
+            SDL_UnlockAudioStream(_stream);
+        _gate.Exit();
     }
 
     /// <remarks>
-    /// What the device asks for at a time is mixed in one go: each pass costs a lock and a hand-over to SDL. The mixer
-    /// clears what it fills, so the room is not cleared first: the thread wakes dozens of times a second to a cold cache.
+    /// What the device asks for at a time is mixed in one go: each pass costs a lock and a hand-over to SDL. Where the
+    /// device runs at another rate, SDL's resampler holds samples of its own that a drop would cut short, so nothing
+    /// is mixed ahead there.
     /// </remarks>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    [SkipLocalsInit]
     private static void Feed(nint userData, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
     {
         var wanted = (bytesNeeded + sizeof(float) - 1) / sizeof(float);
-        var chunk = stackalloc float[Math.Clamp(wanted, 1, ChunkSamples)];
-        for (var left = wanted; left > 0; left -= ChunkSamples)
+        SDL_AudioSpec given,
+            played;
+        var ahead = SDL_GetAudioStreamFormat(stream, &given, &played) && given.freq == played.freq;
+        fixed (float* chunk = Chunk)
         {
-            var samples = Math.Min(left, ChunkSamples);
-            AudioMixer.Mix(new Span<float>(chunk, samples));
-            SDL_PutAudioStreamData(stream, (nint)chunk, samples * sizeof(float));
+            for (var left = wanted; left > 0; )
+            {
+                var due = Math.Min(left, ChunkSamples);
+                var room = new Span<float>(chunk, ChunkSamples);
+                var samples = ahead ? AudioMixer.MixAhead(room, due) : Mix(room[..due]);
+                SDL_PutAudioStreamData(stream, (nint)chunk, samples * sizeof(float));
+                left -= samples;
+            }
         }
+    }
+
+    private static int Mix(Span<float> room)
+    {
+        AudioMixer.Mix(room);
+        return room.Length;
     }
 }

@@ -13,7 +13,7 @@ public sealed class AudioClip
 
     /// <param name="samples">From -1 to 1; anything beyond is held at full scale.</param>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = AudioMixer.SampleRate)
-        : this(name, samples.Length, sampleRate) => Write(samples);
+        : this(name, samples.Length, sampleRate) => Store(samples);
 
     /// <summary>A silent clip of so many samples, for <see cref="Write"/> to fill later.</summary>
     public AudioClip(string name, int sampleCount, int sampleRate = AudioMixer.SampleRate)
@@ -38,6 +38,13 @@ public sealed class AudioClip
 
     /// <summary>Sets the first samples, as a sound made on another thread does to the silent clip already playing.</summary>
     public void Write(ReadOnlySpan<float> samples)
+    {
+        Store(samples);
+        // What the device holds was mixed from the samples as they were.
+        using var change = AudioMixer.Changing();
+    }
+
+    private void Store(ReadOnlySpan<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
             _samples[i] = (short)MathF.Round(Math.Clamp(samples[i], -1, 1) * FullScale);

@@ -42,18 +42,70 @@ public static class AudioMixer
         }
     }
 
+    /// <summary>
+    /// The device's queue of samples mixed ahead of their playing, if it keeps one. Every change to what plays goes
+    /// through it, so that nothing mixed before the change is heard after it.
+    /// </summary>
+    public static IMixedAhead? Ahead { get; set; }
+
     /// <summary>Fills the buffer with the next samples. Safe on any thread.</summary>
     public static void Mix(Span<float> buffer)
     {
-        buffer.Clear();
+        lock (Gate)
+            MixVoices(buffer);
+        LimitLoud(buffer);
+    }
+
+    /// <summary>
+    /// Fills at least the first samples that are due, and the whole buffer while every voice plays steadily on, as
+    /// the music alone does at a still screen; tells how many it filled. What is mixed ahead is the same as a later
+    /// call would have mixed, for as long as nothing changes: a change goes through <see cref="Ahead"/>, which drops
+    /// what has not been played and sets the voices back to where the device is.
+    /// </summary>
+    public static int MixAhead(Span<float> buffer, int due)
+    {
+        int filled;
         lock (Gate)
         {
-            for (var i = Voices.Count - 1; i >= 0; i--)
+            filled = Voices.TrueForAll(static voice => voice.CanRewind) ? buffer.Length : Math.Min(due, buffer.Length);
+            MixVoices(buffer[..filled]);
+        }
+        LimitLoud(buffer[..filled]);
+        return filled;
+    }
+
+    /// <summary>
+    /// Starts a change to what plays, which ends when the result is disposed: samples that the device holds, mixed
+    /// before the change, are dropped, and the voices go back by as many.
+    /// </summary>
+    internal static Change Changing()
+    {
+        if (Ahead is not { } ahead)
+            return default;
+        var dropped = ahead.HoldAndDrop();
+        if (dropped > 0)
+        {
+            lock (Gate)
             {
-                if (!Voices[i].MixInto(buffer))
-                    Voices.RemoveAt(i);
+                foreach (var voice in Voices)
+                    voice.Rewind(dropped);
             }
         }
+        return new Change(ahead);
+    }
+
+    private static void MixVoices(Span<float> buffer)
+    {
+        buffer.Clear();
+        for (var i = Voices.Count - 1; i >= 0; i--)
+        {
+            if (!Voices[i].MixInto(buffer))
+                Voices.RemoveAt(i);
+        }
+    }
+
+    private static void LimitLoud(Span<float> buffer)
+    {
         if (!AnyAbove(buffer, Knee))
             return;
         foreach (ref var sample in buffer)
@@ -85,6 +137,7 @@ public static class AudioMixer
     {
         if (HasDevice)
         {
+            using var change = Changing();
             lock (Gate)
                 Voices.Add(voice);
         }
@@ -95,5 +148,11 @@ public static class AudioMixer
     {
         var excess = MathF.Abs(sample) - Knee;
         return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+    }
+
+    /// <summary>Lets the device take samples again once a change is made.</summary>
+    internal readonly struct Change(IMixedAhead? ahead) : IDisposable
+    {
+        public void Dispose() => ahead?.Release();
     }
 }

@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
         if (Clip is null || !IsActiveAndEnabled)
             return;
         (_secondsPlayed, _length) = (0, Clip.Length);
-        _voice = new Voice(Clip, Volume) { Pitch = Pitch, Looping = Looping };
+        _voice = new Voice(Clip, Volume, Pitch, Looping);
         AudioMixer.Start(Clip, _voice);
     }
 

@@ -1,7 +1,7 @@
 namespace Brivox.Engine;
 
 /// <summary>One playing of a clip, shared between its source and the sound device's thread.</summary>
-internal sealed class Voice(AudioClip clip, float volume)
+internal sealed class Voice(AudioClip clip, float volume, float pitch = 1, bool looping = false)
 {
     /// <summary>Volume glides by at most this much a sample, since a jump is heard as a click.</summary>
     private const float GainStep = 1 / 256f;
@@ -9,10 +9,47 @@ internal sealed class Voice(AudioClip clip, float volume)
     private double _position;
     private float _gain = volume;
 
-    public float Volume { get; set; } = volume;
-    public float Pitch { get; set; } = 1;
-    public bool Looping { get; set; }
-    public bool IsStopping { get; set; }
+    public float Volume
+    {
+        get;
+        set => Change(ref field, value);
+    } = volume;
+
+    public float Pitch
+    {
+        get;
+        set => Change(ref field, value);
+    } = pitch;
+
+    public bool Looping
+    {
+        get;
+        set => Change(ref field, value);
+    } = looping;
+
+    public bool IsStopping
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>
+    /// Whether what it adds goes on as it is until something changes, and can be taken back by a count of samples: a
+    /// loop whose volume holds, at the mixer's rate or half of it, on a sample of its clip or half way. Read under the
+    /// mixer's lock.
+    /// </summary>
+    public bool CanRewind =>
+        Looping
+        && !IsStopping
+        && _gain == Volume
+        && clip.SampleCount > 0
+        && Step is var step
+        && (
+            step == 1 && _position == Math.Floor(_position) || step == 0.5 && 2 * _position == Math.Floor(2 * _position)
+        );
+
+    /// <summary>How far it moves through its clip for each sample mixed.</summary>
+    private double Step => (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
 
     /// <summary>Whether it adds anything to the sum, now or as its gain glides to its volume. Read under the mixer's lock.</summary>
     public bool IsAudible => _gain > 0 || Volume > 0 && !IsStopping;
@@ -24,7 +61,7 @@ internal sealed class Voice(AudioClip clip, float volume)
     public bool MixInto(Span<float> buffer)
     {
         var samples = clip.Stored;
-        var step = (double)Pitch * clip.SampleRate / AudioMixer.SampleRate;
+        var step = Step;
         var wantedGain = IsStopping ? 0 : Volume;
         if (_gain == wantedGain && step == 1 && _position == Math.Floor(_position))
             return MixSteady(buffer, samples);
@@ -123,5 +160,27 @@ internal sealed class Voice(AudioClip clip, float volume)
         }
         _position = halves / 2.0;
         return !IsStopping || _gain > 0;
+    }
+
+    /// <summary>
+    /// Goes back by the samples that the device dropped unplayed. They were mixed while it could rewind, a whole or
+    /// half sample of its clip at a time, so the position it comes back to is exactly the one it had.
+    /// </summary>
+    public void Rewind(int samples)
+    {
+        var length = clip.SampleCount;
+        if (length == 0)
+            return;
+        var back = (_position - samples * Step) % length;
+        _position = back < 0 ? back + length : back;
+    }
+
+    /// <summary>A change to what it plays, which what the device holds mixed ahead must not outlive.</summary>
+    private static void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        using var change = AudioMixer.Changing();
+        field = value;
     }
 }

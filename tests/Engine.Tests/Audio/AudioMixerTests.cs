@@ -10,6 +10,7 @@ public sealed class AudioMixerTests : IDisposable
     {
         _loop.Dispose();
         AudioMixer.HasDevice = false;
+        AudioMixer.Ahead = null;
         Mix(AudioMixer.SampleRate);
     }
 
@@ -116,6 +117,106 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(source.IsPlaying);
         _loop.Run(0.2);
         Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1024)]
+    [InlineData(100)]
+    public void A_device_handed_samples_ahead_hears_the_same_ones_at_the_same_moments_as_one_asking_at_each_wake(
+        int wake
+    )
+    {
+        var (direct, _) = Listen(wake, null);
+        var device = new QueuedDevice();
+        var (queued, asked) = Listen(wake, device);
+
+        // A click starts on the wake after the frame that plays it, a glide starts where it would, and so on.
+        Assert.Equal(direct.Length, queued.Length);
+        Assert.Equal(0, direct.Zip(queued, (a, b) => Math.Abs(a - b)).Max());
+        // The music alone, at a steady volume, is mixed several of the device's buffers at a time.
+        Assert.InRange(asked.Count(at => at < Beat * 12), 1, 2);
+        Assert.InRange(asked.Count(at => at is >= Beat * 24 and < Beat * 40), 1, 3);
+    }
+
+    private const int Beat = 1024;
+
+    /// <summary>
+    /// A game's sounds over 64 beats of a device that takes so many samples at each wake: the music, made at half rate,
+    /// and effects started, glided, re-pitched and stopped between wakes, as a frame does. Tells also at which sample
+    /// the device asked for more.
+    /// </summary>
+    private static (float[] Heard, List<int> AskedAt) Listen(int wake, QueuedDevice? device)
+    {
+        AudioMixer.Ahead = device;
+        float[] Wave(int length, double pace) =>
+            [
+                .. Enumerable
+                    .Range(0, length)
+                    .Select(i => (float)(0.3 * Math.Sin(i * pace) + 0.1 * Math.Sin(i * pace * 7))),
+            ];
+        var score = new AudioClip("score", Wave(5003, 0.01), AudioMixer.SampleRate / 2);
+        var music = new AudioSource
+        {
+            Clip = score,
+            Looping = true,
+            Volume = 0.6f,
+        };
+        var chime = new AudioSource { Clip = new AudioClip("chime", Wave(1777, 0.05)), Looping = true };
+        var click = new AudioSource { Clip = new AudioClip("click", Wave(3000, 0.2)) };
+        Scene.Active.Add(new Node().With(music).With(chime).With(click));
+        music.Play();
+        var changes = new (int At, Action Make)[]
+        {
+            (Beat * 12, click.Play),
+            (Beat * 14, () => music.Volume = 1),
+            // While the volume still glides.
+            (Beat * 14 + 150, click.Play),
+            (Beat * 24, chime.Play),
+            (Beat * 42, () => score.Write(Wave(5003, 0.013))),
+            (Beat * 44, () => chime.Pitch = 1.1f),
+            (Beat * 48, () => chime.Pitch = 1),
+            (Beat * 52, chime.Stop),
+            (Beat * 56, music.Stop),
+        };
+        List<float> heard = [];
+        for (var (at, next) = (0, 0); at < Beat * 64; at += wake)
+        {
+            for (; next < changes.Length && changes[next].At <= at; next++)
+                changes[next].Make();
+            heard.AddRange(device?.Take(wake, at) ?? Mix(wake));
+        }
+        Assert.True(AudioMixer.IsSilent);
+        return ([.. heard], device?.AskedAt ?? []);
+    }
+
+    /// <summary>As SDL's stream is: it asks for what it lacks when it is to play more than it holds.</summary>
+    private sealed class QueuedDevice : IMixedAhead
+    {
+        private readonly Queue<float> _held = [];
+
+        public List<int> AskedAt { get; } = [];
+
+        public float[] Take(int count, int at)
+        {
+            if (_held.Count < count)
+            {
+                AskedAt.Add(at);
+                var room = new float[8192];
+                var filled = AudioMixer.MixAhead(room, count - _held.Count);
+                foreach (var sample in room[..filled])
+                    _held.Enqueue(sample);
+            }
+            return [.. Enumerable.Range(0, count).Select(_ => _held.Dequeue())];
+        }
+
+        public int HoldAndDrop()
+        {
+            var dropped = _held.Count;
+            _held.Clear();
+            return dropped;
+        }
+
+        public void Release() { }
     }
 
     private static AudioSource Play(AudioSource source, params float[] samples)
