@@ -32,6 +32,20 @@ public sealed class FriendTests : SocialTest
     }
 
     [Fact]
+    public async Task An_import_asks_no_more_than_its_bound_however_its_ids_are_spread_over_lists()
+    {
+        var (ann, ben, cid) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        var lists = Enumerable.Range(0, 200).ToDictionary(list => $"userIds{list}", list => new[] { $"nobody{list}" });
+        (await ann.Post("friends/import", new { userIds = new[] { ben.UserId } })).Succeeded();
+        lists["zzz"] = [cid.UserId];
+        (await ann.Post("friends/import", lists)).Succeeded();
+
+        await Task.WhenAll(ben.Sync(), cid.Sync());
+        Assert.Contains(ann.UserId, FriendsOf(ben).RequestsReceived.Keys);
+        Assert.DoesNotContain(ann.UserId, FriendsOf(cid).RequestsReceived.Keys);
+    }
+
+    [Fact]
     public async Task A_chat_is_between_friends_and_reading_it_again_changes_nothing()
     {
         var (ann, ben) = await NewFriends();

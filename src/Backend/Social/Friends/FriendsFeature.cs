@@ -10,7 +10,7 @@ internal sealed class FriendsFeature : Feature
     {
         Seed.Require(SocialSeed.Of(Seed) is { FriendLimit: > 0, Gift.Count: > 0 }, "friends need a limit and a gift");
         Document(KnownDocumentKey.Friends, View);
-        Post("friends/import", Import);
+        Post<Dictionary<string, List<string?>?>>("friends/import", Import);
         Post("friends/{id}/request", Request);
         Post("friends/{id}/accept", Accept);
         Post("friends/{id}/reject", Reject);
@@ -97,13 +97,17 @@ internal sealed class FriendsFeature : Feature
         : !player.HasRoomForFriend() || !other.HasRoomForFriend() ? FriendRequestError.ErrorCode.FriendLimitReached
         : null;
 
-    /// <summary>A client's word that it knows somebody cannot be checked, so an import only asks them.</summary>
-    private static void Import(Call call)
+    /// <summary>
+    /// A client's word that it knows somebody cannot be checked, so an import only asks them. A client sends one list a
+    /// time; however the ids are spread over lists, no more than the bound are looked up, as each is a look-up made
+    /// while every other request waits. The lists are read before the request takes its turn.
+    /// </summary>
+    private static void Import(Call call, Dictionary<string, List<string?>?> lists)
     {
-        var known = call.Body<Dictionary<string, List<string?>?>>()
-            .SelectMany(list =>
-                (list.Value ?? []).OfType<string>().Take(LargestImport).Select(id => Find(list.Key, id))
-            );
+        var known = lists
+            .SelectMany(list => (list.Value ?? []).OfType<string>().Select(id => (Source: list.Key, Id: id)))
+            .Take(LargestImport)
+            .Select(named => Find(named.Source, named.Id));
         foreach (var other in known.OfType<Player>())
         {
             if (WhyNotAsk(call.Player, other) is not null)
