@@ -1,6 +1,7 @@
 namespace Brivox.Managers;
 
 /// <summary>Connects the settings' support rows to the support desk, and polls it for unread answers.</summary>
+[SaysWhenDue]
 public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
 {
     public const string ProviderName = "HelpDesk";
@@ -83,9 +84,12 @@ public sealed class SupportDeskProvider(ISupportDesk desk) : SupportProvider
 
     protected override void OnUpdate()
     {
-        _secondsSincePoll += Loop.DeltaTime;
+        _secondsSincePoll += Loop.ClockDeltaTime;
         if (_secondsSincePoll < PollSeconds)
+        {
+            Loop.StepWithin(PollSeconds - _secondsSincePoll);
             return;
+        }
 
         _secondsSincePoll = 0;
         Log.LogInfo("[SupportDesk] Asking for the unread count");

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 namespace Brivox.Managers;
 
 /// <summary>Serves rewarded videos and interstitials from the mediation service.</summary>
+[SaysWhenDue]
 public sealed partial class MediationAdsProvider(IMediationService service)
     : AdvertisingProvider(AdProviders.MediationNetwork)
 {
@@ -83,9 +84,12 @@ public sealed partial class MediationAdsProvider(IMediationService service)
 
         if (!_video.LoadRequested && !_interstitial.LoadRequested)
             return;
-        _checkLoadTime += Loop.DeltaTime;
+        _checkLoadTime += Loop.ClockDeltaTime;
         if (_checkLoadTime <= ManualCheckSeconds)
+        {
+            Loop.StepWithin(ManualCheckSeconds - _checkLoadTime);
             return;
+        }
         _checkLoadTime = 0;
         CheckManually(_video);
         CheckManually(_interstitial);
@@ -148,7 +152,11 @@ public sealed partial class MediationAdsProvider(IMediationService service)
         _listening = true;
         account?.LoginFinished += (_, _) => service.SetUserId(account.UserId);
         account?.LogoffFinished += () => _initialized = false;
-        service.Callback += _callbacks.Enqueue;
+        service.Callback += callback =>
+        {
+            _callbacks.Enqueue(callback);
+            Loop.FrameSoon();
+        };
         LoadAdVideo(forceLoad: false);
     }
 

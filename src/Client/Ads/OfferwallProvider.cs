@@ -1,6 +1,7 @@
 namespace Brivox.Managers;
 
 /// <summary>Keeps one offerwall requested and ready, and shows it when the ad screen asks.</summary>
+[SaysWhenDue]
 public sealed class OfferwallProvider(IOfferwallService service) : AdvertisingProvider(AdProviders.Offerwall)
 {
     private const float ManualCheckSeconds = 2;
@@ -69,9 +70,12 @@ public sealed class OfferwallProvider(IOfferwallService service) : AdvertisingPr
     {
         if (!_loadOfferWallRequested)
             return;
-        _checkLoadTime += Loop.DeltaTime;
+        _checkLoadTime += Loop.ClockDeltaTime;
         if (_checkLoadTime <= ManualCheckSeconds)
+        {
+            Loop.StepWithin(ManualCheckSeconds - _checkLoadTime);
             return;
+        }
 
         _checkLoadTime = 0;
         var ready = IsOfferWallLoaded();

@@ -3,6 +3,8 @@ using System.Globalization;
 namespace Brivox.Managers;
 
 /// <summary>Owns the two links to the back end, the gateway client and the websocket, and ties them to sign-in.</summary>
+// The network's kind that it looks at changes on the main thread, in a frame of its own.
+[SaysWhenDue]
 public sealed partial class NetworkManager : SingletonBase<NetworkManager>, IManager
 {
     private readonly Lock _syncLock = new();

@@ -1,6 +1,8 @@
 namespace Brivox.Managers;
 
 /// <summary>Samples the socket's latency and decides when a socket that is down counts as a lost connection.</summary>
+// The socket's changes come to the main thread as posted work, which wakes a still screen.
+[SaysWhenDue]
 public sealed class NetworkQAgent : Component
 {
     private const float SamplingSeconds = 15;
@@ -38,16 +40,21 @@ public sealed class NetworkQAgent : Component
         }
         else if (!LostConnection)
         {
-            _graceLeft -= Loop.DeltaTime;
+            _graceLeft -= Loop.ClockDeltaTime;
             SetLost(_graceLeft < 0);
+            if (!LostConnection)
+                Loop.StepWithin(_graceLeft);
         }
     }
 
     private void SampleLatency(NetworkManager network)
     {
-        _sinceSample += Loop.DeltaTime;
+        _sinceSample += Loop.ClockDeltaTime;
         if (_sinceSample < SamplingSeconds)
+        {
+            Loop.StepWithin(SamplingSeconds - _sinceSample);
             return;
+        }
 
         _sinceSample = 0;
         var ping = network.GetServerPing();

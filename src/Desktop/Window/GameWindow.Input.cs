@@ -42,10 +42,17 @@ public sealed unsafe partial class GameWindow
     private const double StillFrameMs = 1000.0 / 20;
 
     /// <summary>
-    /// The longest wait of a still frame, for what looks at the clock in its update without saying when it changes.
-    /// Well within the longest step that the loop takes, so that such clocks fall behind in no way.
+    /// The longest wait of a still frame, for what looks at the clock in its update without saying when it changes,
+    /// and for motion that goes on unseen. Well within the longest step that the loop takes, so that such clocks fall
+    /// behind in no way.
     /// </summary>
     private const double LongestStillMs = 250;
+
+    /// <summary>
+    /// The longest wait of a still frame where everything that ticks says when it changes. What no frame announces,
+    /// as state that another thread changes and an update only reads, is looked at again this often.
+    /// </summary>
+    private const double LongestQuietMs = 2000;
 
     private long _frameBegan;
     private float _displayRate = UsualDisplayRate;
@@ -76,7 +83,11 @@ public sealed unsafe partial class GameWindow
             // Motion that the last frame showed nowhere needs no frame of its own: the longest still wait keeps it going.
             var due = _changedUnseen ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
             var dueMs = _waitsWhileStill ? due * 1000 : 0;
-            waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, LongestStillMs));
+            var longestMs = _changedUnseen || Loop.HasUnsaidDue ? LongestStillMs : LongestQuietMs;
+            waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, longestMs));
+            // What changed between frames, as a key that Drive presses there, is shown at once.
+            if (Stage.NeedsRedraw && !Application.IsPaused)
+                waitMs = frameMs;
         }
         int Remaining()
         {

@@ -2,6 +2,7 @@ namespace Brivox.Engine;
 
 /// <summary>Plays one clip at a time, and stops when its node is deactivated.</summary>
 /// <remarks>Whether it is playing follows the loop's time, not the sound device, so a game without one runs the same.</remarks>
+[SaysWhenDue]
 public sealed class AudioSource : Component
 {
     private Voice? _voice;
@@ -65,9 +66,14 @@ public sealed class AudioSource : Component
     {
         if (_voice is null)
             return;
-        _secondsPlayed += Loop.UnscaledDeltaTime * Pitch;
+        // The device plays on the clock, however long a still screen lets a frame wait.
+        _secondsPlayed += Loop.UnscaledClockDeltaTime * Pitch;
         if (_secondsPlayed < _length)
+        {
+            if (!Looping && Pitch > 0)
+                Loop.StepWithin((_length - _secondsPlayed) / Pitch, unscaled: true);
             return;
+        }
 
         // The device lags a little behind, so a finished voice is left to play out its tail.
         if (Looping && _length > 0)

@@ -6,6 +6,7 @@ namespace Brivox.Engine;
 /// Sprites thrown out in the node's plane: a burst at the start, then a steady rate. Lengths are in the node's units,
 /// angles in degrees counter-clockwise from the right.
 /// </summary>
+[SaysWhenDue]
 public sealed class Particles(Sprite? sprite) : Graphic
 {
     private const int MaxCount = 400;

@@ -27,6 +27,12 @@ public static partial class Loop
     /// </summary>
     public static double SecondsUntilDue => IsMoving ? 0 : SecondsUntilDueBesideMotion;
 
+    /// <summary>
+    /// Whether a ticking component runs that does not say when it changes (<see cref="SaysWhenDueAttribute"/>), or a
+    /// condition is waited for: either may look at the clock, so a host lets a still frame wait only briefly.
+    /// </summary>
+    public static bool HasUnsaidDue => Components.Unsaid > 0 || FrameWaits.HasConditions;
+
     /// <summary>Whether tweens, animations or particles moved something in this frame, and go on in the next.</summary>
     public static bool IsMoving { get; private set; }
 
@@ -80,4 +86,10 @@ public static partial class Loop
         : double.PositiveInfinity;
 
     internal static void WakeUp() => Wake?.Invoke();
+
+    /// <summary>
+    /// Brings the next frame on soon, from any thread: for work left where only an update looks for it, as a queue
+    /// that an update empties, which a still screen would otherwise leave waiting.
+    /// </summary>
+    public static void FrameSoon() => Post(static () => { });
 }

@@ -34,7 +34,8 @@ public static partial class Loop
     /// Ends at the next frame, whenever that comes: for work that looks at something once a frame and must not bring
     /// frames on sooner while the screen is still, as <see cref="NextFrame"/> does.
     /// </summary>
-    public static Task NextFrameAtLeisure(CancellationToken token = default) => WaitUntil(static () => true, token);
+    public static Task NextFrameAtLeisure(CancellationToken token = default) =>
+        WaitUntil(static () => true, token, WaitDue.AtLeisure);
 
     public static Task DelayFrames(int frames, CancellationToken token = default)
     {
@@ -54,6 +55,14 @@ public static partial class Loop
         var frame = FrameCount;
         return FrameWaits.Add(() => FrameCount > frame && condition(), token, due);
     }
+
+    /// <summary>
+    /// Asks once a frame, beginning with the next, for a condition on what only the main thread changes, in frames of
+    /// their own (screens, popups, a cancellation), never on the clock or on another thread's state: a still screen
+    /// need not look at it until something happens.
+    /// </summary>
+    public static Task WaitUntilChanged(Func<bool> condition, CancellationToken token = default) =>
+        WaitUntil(condition, token, WaitDue.AtLeisure);
 
     public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>
         WaitUntil(() => !condition(), token);

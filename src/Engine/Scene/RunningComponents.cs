@@ -5,25 +5,40 @@ namespace Brivox.Engine;
 /// <summary>The enabled components that have per-frame work, in the order they were enabled.</summary>
 internal sealed class RunningComponents
 {
-    private static readonly Dictionary<Type, bool> TickingTypes = [];
+    private static readonly Dictionary<Type, (bool Ticks, bool SaysWhenDue)> TickingTypes = [];
 
     private readonly Queue<Component> _starting = new();
 
     // Removal leaves a hole, so that components can come and go while the list is being walked.
     private readonly List<Component?> _ticking = [];
 
+    /// <summary>How many of the ticking components do not say when they change.</summary>
+    public int Unsaid { get; private set; }
+
+    /// <summary>The kinds of the ticking components that do not say when they change, for a check of a still screen.</summary>
+    public IEnumerable<Type> UnsaidKinds =>
+        _ticking.OfType<Component>().Select(component => component.GetType()).Where(type => !Kind(type).SaysWhenDue);
+
     public void Add(Component component, bool started)
     {
         if (!started)
             _starting.Enqueue(component);
-        if (Ticks(component.GetType()))
-            _ticking.Add(component);
+        var (ticks, saysWhenDue) = Kind(component.GetType());
+        if (!ticks)
+            return;
+        _ticking.Add(component);
+        if (!saysWhenDue)
+            Unsaid++;
     }
 
     public void Remove(Component component)
     {
-        if (Ticks(component.GetType()) && _ticking.IndexOf(component) is >= 0 and var index)
-            _ticking[index] = null;
+        var (ticks, saysWhenDue) = Kind(component.GetType());
+        if (!ticks || _ticking.IndexOf(component) is not (>= 0 and var index))
+            return;
+        _ticking[index] = null;
+        if (!saysWhenDue)
+            Unsaid--;
     }
 
     public void Tick(Callback callback)
@@ -36,14 +51,37 @@ internal sealed class RunningComponents
             _ticking[i]?.Tick(callback);
     }
 
-    private static bool Ticks(Type type)
+    private static (bool Ticks, bool SaysWhenDue) Kind(Type type)
     {
-        if (!TickingTypes.TryGetValue(type, out var ticks))
-            TickingTypes[type] = ticks = Overrides(type, "OnUpdate") || Overrides(type, "OnLateUpdate");
-        return ticks;
+        if (!TickingTypes.TryGetValue(type, out var kind))
+            TickingTypes[type] = kind = (
+                Overrides(type, "OnUpdate") || Overrides(type, "OnLateUpdate"),
+                SaysWhenDue(type)
+            );
+        return kind;
     }
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
         != typeof(Component);
+
+    /// <summary>Whether each class on the way down from the component that overrides an update says when it is due.</summary>
+    private static bool SaysWhenDue(Type type)
+    {
+        for (var level = type; level is not null && level != typeof(Component); level = level.BaseType)
+            if (
+                (OverridesHere(level, "OnUpdate") || OverridesHere(level, "OnLateUpdate"))
+                && !level.IsDefined(typeof(SaysWhenDueAttribute), inherit: false)
+            )
+                return false;
+        return true;
+    }
+
+    private static bool OverridesHere(Type type, string method) =>
+        type.GetMethod(
+            method,
+            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+            Type.EmptyTypes
+        )
+            is not null;
 }

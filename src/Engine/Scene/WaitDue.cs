@@ -5,6 +5,11 @@ internal readonly record struct WaitDue(WaitDueKind Kind, double At)
 {
     public static WaitDue NextFrame => new(WaitDueKind.NextFrame, 0);
 
+    public static WaitDue AtLeisure => new(WaitDueKind.AtLeisure, 0);
+
+    /// <summary>Whether the wait asks a condition that says nothing of when it will hold.</summary>
+    public bool IsCondition => Kind == WaitDueKind.Unknown;
+
     public static WaitDue Scaled(double time) => new(WaitDueKind.Scaled, time);
 
     public static WaitDue Unscaled(double time) => new(WaitDueKind.Unscaled, time);

@@ -10,6 +10,9 @@ internal sealed class WaitList
     /// <summary>The unscaled time by which a wait that the last poll kept may end, as far as the waits tell.</summary>
     private double _earliestDue = double.PositiveInfinity;
 
+    /// <summary>How many of the waits kept or added since the last poll are conditions that can only be asked.</summary>
+    private int _conditions;
+
     /// <summary>Set where a wait came from another thread since the last poll, which may end at the next.</summary>
     private volatile bool _addedElsewhere;
 
@@ -19,6 +22,9 @@ internal sealed class WaitList
     /// </summary>
     public double EarliestDue => _addedElsewhere ? 0 : _earliestDue;
 
+    /// <summary>Whether a condition waits, which says nothing of when it will hold and may look at the clock.</summary>
+    public bool HasConditions => _conditions > 0;
+
     /// <param name="due">When the wait ends, where that is known; see <see cref="WaitDue"/>.</param>
     public Task Add(Func<bool> condition, CancellationToken token, WaitDue due = default)
     {
@@ -27,7 +33,11 @@ internal sealed class WaitList
         var wait = new Wait(condition, token, due);
         _waits.Enqueue(wait);
         if (Loop.IsMainThread)
+        {
             _earliestDue = Math.Min(_earliestDue, wait.Due.InUnscaledTime());
+            if (due.IsCondition)
+                _conditions++;
+        }
         else
         {
             _addedElsewhere = true;
@@ -41,20 +51,26 @@ internal sealed class WaitList
         _addedElsewhere = false;
         // What a finished wait's continuation adds while the others are asked lowers this as it comes.
         _earliestDue = double.PositiveInfinity;
+        _conditions = 0;
         var earliest = double.PositiveInfinity;
+        var conditions = 0;
         for (var left = _waits.Count; left > 0 && _waits.TryDequeue(out var wait); left--)
             if (!wait.TryFinish())
             {
                 _waits.Enqueue(wait);
                 earliest = Math.Min(earliest, wait.Due.InUnscaledTime());
+                if (wait.Due.IsCondition)
+                    conditions++;
             }
         _earliestDue = Math.Min(_earliestDue, earliest);
+        _conditions += conditions;
     }
 
     public void Clear()
     {
         _waits.Clear();
         _earliestDue = double.PositiveInfinity;
+        _conditions = 0;
     }
 
     private sealed class Wait(Func<bool> condition, CancellationToken token, WaitDue due) : TaskCompletionSource

@@ -160,6 +160,80 @@ public sealed class PacingTests
         }
     }
 
+    [Fact]
+    public void A_still_host_waits_briefly_only_while_something_may_look_at_the_clock_without_saying_when()
+    {
+        (string What, Func<Node?> Make, bool Brief)[] cases =
+        [
+            ("nothing", () => null, false),
+            ("a component that says when it changes", () => new Node().With(new Countdown()), false),
+            ("one that does not", () => new Node().With(new Unsaid()), true),
+            ("one that overrides the update of one that says", () => new Node().With(new CountdownAndMore()), true),
+            ("one that ticks nowhere", () => Inactive(new Node().With(new Unsaid())), false),
+            ("a condition", () => Waiting(Loop.WaitUntil(() => false)), true),
+            ("a condition on what the main thread changes", () => Waiting(Loop.WaitUntilChanged(() => false)), false),
+            ("a frame at leisure, a delay", () => Waiting(Loop.NextFrameAtLeisure(), Loop.Delay(5000)), false),
+        ];
+        foreach (var (what, make, brief) in cases)
+        {
+            using var loop = new TestLoop();
+            if (make() is { } node)
+                Scene.Active.Add(node);
+            loop.Step(2);
+            Assert.Equal((what, brief), (what, Loop.HasUnsaidDue));
+        }
+
+        // Once the condition holds, or the component goes, nothing keeps the host brief any longer.
+        using (var loop = new TestLoop())
+        {
+            var holds = false;
+            var condition = Loop.WaitUntil(() => holds);
+            var unsaid = new Node().With(new Unsaid());
+            Scene.Active.Add(unsaid);
+            loop.Step();
+            Assert.True(Loop.HasUnsaidDue);
+            holds = true;
+            unsaid.Destroy();
+            loop.Step(2);
+            Assert.True(condition.IsCompleted);
+            Assert.False(Loop.HasUnsaidDue);
+        }
+
+        // The waits go on unawaited; each case's loop abandons them.
+        static Node? Waiting(params Task[] waits)
+        {
+            _ = waits;
+            return null;
+        }
+
+        static Node Inactive(Node node)
+        {
+            node.SetActive(false);
+            return node;
+        }
+    }
+
+    [Fact]
+    public void A_component_that_says_when_it_changes_changes_on_time_where_frames_come_only_when_due()
+    {
+        using var loop = new TestLoop();
+        Loop.TimeScale = 0.25f;
+        var countdown = new Countdown();
+        Scene.Active.Add(new Node().With(countdown));
+        loop.Step();
+        var ticks = new List<double>();
+        countdown.Ticked += () => ticks.Add(Math.Round(Loop.UnscaledTime, 2));
+
+        // As a still host does: a frame at the moment asked for, each longer than the longest step of animation.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(Loop.HasUnsaidDue);
+            loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue));
+            Loop.Step();
+        }
+        Assert.Equal([4.0, 8.0, 12.0], ticks);
+    }
+
     private static void OnAnotherThread(Action work)
     {
         var thread = new Thread(() => work());
@@ -168,14 +242,33 @@ public sealed class PacingTests
     }
 
     /// <summary>Changes something once a second, and says so.</summary>
-    private sealed class Countdown : Component
+    [SaysWhenDue]
+    private class Countdown : Component
     {
         private double _elapsed;
 
+        public event Action? Ticked;
+
         protected override void OnUpdate()
         {
-            _elapsed = (_elapsed + Loop.DeltaTime) % 1;
+            _elapsed += Loop.ClockDeltaTime;
+            if (_elapsed >= 1 - 1e-3)
+            {
+                _elapsed -= 1;
+                Ticked?.Invoke();
+            }
             Loop.StepWithin(1 - _elapsed);
         }
+    }
+
+    /// <summary>Looks at the clock again, without saying when that matters.</summary>
+    private sealed class CountdownAndMore : Countdown
+    {
+        protected override void OnUpdate() => base.OnUpdate();
+    }
+
+    private sealed class Unsaid : Component
+    {
+        protected override void OnUpdate() { }
     }
 }

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Asks for the account to be deleted, and keeps the state of a standing request in front of the player.</summary>
+[SaysWhenDue]
 public sealed class AccountDeletion : Component
 {
     private const float DeletionCheckSeconds = 15;
@@ -31,9 +32,12 @@ public sealed class AccountDeletion : Component
         if (ContextManager.DocumentsOrNull?.UserAccount?.Deletion is not { IsDeleteRequested: true } deletion)
             return;
 
-        _timeCheckDelete += Loop.DeltaTime;
+        _timeCheckDelete += Loop.ClockDeltaTime;
         if (ScreenManager.Required.IsMsgShowed && _timeCheckDelete <= DeletionCheckSeconds)
+        {
+            Loop.StepWithin(DeletionCheckSeconds - _timeCheckDelete);
             return;
+        }
         _timeCheckDelete = 0;
         if (!_accountRequestRunning)
             CheckAccountDeletionStatus(

@@ -27,7 +27,7 @@ public sealed partial class HomeScreenController
         {
             while (!CancellationToken.IsCancellationRequested)
             {
-                await Loop.WaitUntil(() => IsFree || CancellationToken.IsCancellationRequested);
+                await Loop.WaitUntilChanged(() => IsFree || CancellationToken.IsCancellationRequested);
                 await Loop.DelayUnscaled(ChestsAfter, CancellationToken);
                 if (CancellationToken.IsCancellationRequested || !IsShown)
                     return;

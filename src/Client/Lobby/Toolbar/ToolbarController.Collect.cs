@@ -60,9 +60,12 @@ public sealed partial class ToolbarController
         if (!IsCollecting || _watchdog <= 0)
             return;
 
-        _watchdog -= Loop.DeltaTime;
+        _watchdog -= Loop.ClockDeltaTime;
         if (_watchdog > 0)
+        {
+            Loop.StepWithin(_watchdog);
             return;
+        }
         DropQueue();
         CheckToolbarConfig();
     }

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The bar over every screen. It follows navigation, sliding out and in again to change its items.</summary>
+[SaysWhenDue]
 public sealed partial class ToolbarController(Node bar, Node collectPreventClick) : SingletonBase<ToolbarController>
 {
     private const float SlideSeconds = 0.15f;

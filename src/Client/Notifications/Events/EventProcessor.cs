@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// Turns server notifications and links into what the player sees. This file: the queue, in which a notification
 /// goes round until the moment is right, and the gates that say when it is.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class EventProcessor : AsyncBehaviour, INotificationObserver
 {
     private const float TickSeconds = 0.5f;
@@ -70,11 +71,15 @@ public sealed partial class EventProcessor : AsyncBehaviour, INotificationObserv
 
     protected override void OnUpdate()
     {
-        if ((_timeProcess += Loop.DeltaTime) < TickSeconds)
-            return;
-        _timeProcess = 0;
-        if (_eventsToProcess.TryDequeue(out var id))
-            Dispatch(id).Forget();
+        if ((_timeProcess += Loop.ClockDeltaTime) >= TickSeconds)
+        {
+            // An empty queue keeps the ticks' pace, so that a notification that comes waits for the next tick.
+            _timeProcess = _eventsToProcess.Count == 0 ? _timeProcess % TickSeconds : 0;
+            if (_eventsToProcess.TryDequeue(out var id))
+                Dispatch(id).Forget();
+        }
+        if (_eventsToProcess.Count > 0)
+            Loop.StepWithin(TickSeconds - _timeProcess);
     }
 
     protected override void OnDestroy()

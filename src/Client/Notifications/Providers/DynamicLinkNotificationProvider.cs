@@ -1,6 +1,7 @@
 namespace Brivox.Managers;
 
 /// <summary>Turns a web link into a kind, which is the last piece of its path, and its parameters.</summary>
+[SaysWhenDue]
 public sealed class DynamicLinkNotificationProvider(IDynamicLinks links) : NotificationProvider(ProviderName)
 {
     public const string ProviderName = "DynamicLinks";
@@ -25,8 +26,12 @@ public sealed class DynamicLinkNotificationProvider(IDynamicLinks links) : Notif
 
     protected override void OnUpdate()
     {
-        if (_lastDeepLinkUrl != "" && (_countClearLastDeepLinkUrl += Loop.DeltaTime) > MemorySeconds)
+        if (_lastDeepLinkUrl == "")
+            return;
+        if ((_countClearLastDeepLinkUrl += Loop.ClockDeltaTime) > MemorySeconds)
             (_lastDeepLinkUrl, _countClearLastDeepLinkUrl) = ("", 0);
+        else
+            Loop.StepWithin(MemorySeconds - _countClearLastDeepLinkUrl);
     }
 
     private async Task OnDynamicLink(string url)

@@ -26,10 +26,17 @@ public sealed class FrameTelemetryStandIn : IFrameTelemetry
 
     private void Measure()
     {
-        var frame = Loop.UnscaledDeltaTime;
-        _window = (_window.Frames + 1, _window.Seconds + frame, Math.Max(_window.Longest, frame));
+        // Counted on the clock, and asked a frame for, so that a still screen's long waits keep the ten minutes.
+        _window = (
+            _window.Frames + 1,
+            _window.Seconds + Loop.UnscaledClockDeltaTime,
+            Math.Max(_window.Longest, Loop.UnscaledDeltaTime)
+        );
         if (_window.Seconds < SecondsPerUpload)
+        {
+            Loop.StepWithin(SecondsPerUpload - _window.Seconds, unscaled: true);
             return;
+        }
 
         _journal.Record(
             UploadName,

@@ -19,7 +19,9 @@ public sealed partial class InitialController
 
     private void WatchLatency()
     {
-        _timeCheckPing += Loop.DeltaTime;
+        _timeCheckPing += Loop.ClockDeltaTime;
+        if (_timeCheckPing <= 1.2f)
+            Loop.StepWithin(1.2f - _timeCheckPing);
         if (_timeCheckPing <= 1.2f || NetworkManager.Instance is not { } network)
             return;
 
@@ -30,7 +32,9 @@ public sealed partial class InitialController
 
     private void WatchFrameRate()
     {
-        _timeCheckLowFps += Loop.DeltaTime;
+        _timeCheckLowFps += Loop.ClockDeltaTime;
+        if (_timeCheckLowFps <= 1.6f)
+            Loop.StepWithin(1.6f - _timeCheckLowFps);
         if (_timeCheckLowFps <= 1.6f || ScreenManager.Instance is not { FPS: var fps })
             return;
         if (!WindowIsOver(ref _timeLowFPS, inTrouble: fps < LowFps))
@@ -43,9 +47,13 @@ public sealed partial class InitialController
 
     private static bool WindowIsOver(ref float seconds, bool inTrouble)
     {
-        seconds = inTrouble ? seconds + Loop.DeltaTime : 0;
+        seconds = inTrouble ? seconds + Loop.ClockDeltaTime : 0;
         if (seconds <= TroubleWindowSeconds)
+        {
+            if (inTrouble)
+                Loop.StepWithin(TroubleWindowSeconds - seconds);
             return false;
+        }
         seconds = 0;
         return true;
     }
@@ -53,9 +61,13 @@ public sealed partial class InitialController
     private void WatchConnection()
     {
         var lost = NetworkManager.Instance?.QAgent.LostConnection == true;
-        _waitConnectionTimeout = lost ? _waitConnectionTimeout - Loop.DeltaTime : LostConnectionSeconds;
+        _waitConnectionTimeout = lost ? _waitConnectionTimeout - Loop.ClockDeltaTime : LostConnectionSeconds;
         if (_waitConnectionTimeout > 0)
+        {
+            if (lost)
+                Loop.StepWithin(_waitConnectionTimeout);
             return;
+        }
 
         _waitConnectionTimeout = LostConnectionSeconds;
         if (ScreenManager.GetCurrentSceneName() == SceneNames.Tutorial || ScreenManager.Instance is not { } screens)

@@ -1,6 +1,8 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Finishes the boot and then keeps the app-wide watch: updates, health, the connection and the back key.</summary>
+// Its clocks count the clock's time and ask a frame for their next moment, as a still screen may wait long.
+[SaysWhenDue]
 public sealed partial class InitialController(DebugOverlay debugOverlay) : SingletonBase<InitialController>
 {
     private readonly MissionAnalytics _missionAnalytics = new();
@@ -95,11 +97,14 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
         if (SyncedStoreManager.Instance is null || ContextManager.DocumentsOrNull is null)
             return;
         if (_countTiming)
-            _initTiming += Loop.DeltaTime;
+            _initTiming += Loop.ClockDeltaTime;
 
-        _logTimer += Loop.DeltaTime;
+        _logTimer += Loop.ClockDeltaTime;
         if (_logTimer < SpadesFlagsSupport.MemoryLogTime)
+        {
+            Loop.StepWithin(SpadesFlagsSupport.MemoryLogTime - _logTimer);
             return;
+        }
         _logTimer = 0;
         ContextManager.Initial.LogInfo(
             "FPS : {0} \nMemory: {1} \nHeap size : {2} Bytes",

@@ -4,6 +4,8 @@ namespace Brivox.Managers;
 /// The one authority for navigation: scenes, screens, popups, the message box and the other overlays. Its members are
 /// the game's one way to them; the way between screens, the backgrounds and the loading overlay each keep their own state.
 /// </summary>
+// The frame rate is that of the frames that show movement, which come anyway.
+[SaysWhenDue]
 public sealed partial class ScreenManager : SingletonBase<ScreenManager>, IManager
 {
     /// <summary>The widest shape, width over height, that has the narrow layouts.</summary>

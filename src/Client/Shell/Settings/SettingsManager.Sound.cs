@@ -5,6 +5,9 @@ public sealed partial class SettingsManager
     private const int IdleSourcesKept = 300;
     private const float FadeSeconds = 2;
 
+    /// <summary>A fade of the music steps at least this often, as it does on a still screen.</summary>
+    private const float FadeStepSeconds = 0.25f;
+
     private readonly List<AudioSource> _audioSrcsList = [];
     private (float From, float To, float Elapsed)? _musicFade;
     private bool _temporaryMuted;
@@ -106,9 +109,11 @@ public sealed partial class SettingsManager
     {
         if (_musicFade is not var (from, to, elapsed))
             return;
-        elapsed += Loop.DeltaTime;
+        elapsed += Loop.ClockDeltaTime;
         MusicAS.Volume = float.Lerp(from, to, Math.Min(elapsed / FadeSeconds, 1));
         _musicFade = elapsed < FadeSeconds ? (from, to, elapsed) : null;
+        if (_musicFade is not null)
+            Loop.StepWithin(Math.Min(FadeStepSeconds, FadeSeconds - elapsed));
     }
 
     private void RecycleOldestEffect()

@@ -1,6 +1,7 @@
 namespace Brivox.Managers;
 
 /// <summary>Owns the app configuration, the player's settings, sound, and the doors to a few outside services.</summary>
+[SaysWhenDue]
 public sealed partial class SettingsManager(IReviewService reviewService, IAppAnalyticsStart appAnalytics)
     : SingletonBase<SettingsManager>,
         IManager

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Makes a button deaf for a moment after a click, without touching a lock that its owner has set.</summary>
+[SaysWhenDue]
 public abstract class ClickThrottle : Component
 {
     private float _timeAux;
@@ -68,7 +69,11 @@ public abstract class ClickThrottle : Component
 
     protected override void OnUpdate()
     {
-        if (Clicked && (_timeAux += Loop.DeltaTime) > TimePrevent)
+        if (!Clicked)
+            return;
+        if ((_timeAux += Loop.ClockDeltaTime) > TimePrevent)
             Clicked = false;
+        else
+            Loop.StepWithin(TimePrevent - _timeAux);
     }
 }

@@ -1,6 +1,8 @@
 namespace Brivox.Controllers;
 
 /// <summary>Keeps a frame near 25 ms by scaling the display's resolution and, when that is not enough, its quality.</summary>
+// It measures the pictures drawn, of which a still screen draws none.
+[SaysWhenDue]
 public sealed partial class DynamicResolutionSupportController(IScalableDisplay display) : AsyncBehaviour
 {
     private const double DesiredFrameTime = 25;

@@ -1,6 +1,8 @@
 namespace Brivox.Controllers;
 
 /// <summary>Lends out pooled effects, and takes each back once it has played or its holder has gone.</summary>
+// An effect lent out plays until it ends, which is a frame of its own, or until its holder goes in a frame.
+[SaysWhenDue]
 public sealed class EffectsRepository : SingletonBase<EffectsRepository>
 {
     private const int PoolSize = 5;

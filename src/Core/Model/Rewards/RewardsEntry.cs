@@ -23,6 +23,10 @@ public sealed class RewardsEntry
 
     public Dictionary<string, long>? NextConsume() => ProgressionConsumes?.GetValueOrDefault(ProgressionPosition);
 
+    /// <summary>Seconds from that moment until the time of the next collection no longer holds it back.</summary>
+    public double SecondsUntilDue(DateTimeOffset now) =>
+        NextCollect is { } next ? Math.Max(0, (next + ReadyMarginMs - now.ToUnixTimeMilliseconds()) / 1000.0) : 0;
+
     public bool IsReady(DateTimeOffset? now = null) =>
         (NextCollect is null || (now?.ToUnixTimeMilliseconds() ?? UnixTime.Now) >= NextCollect + ReadyMarginMs)
         && (Triggers?.Item ?? []).All(trigger => trigger.Remaining <= 0)

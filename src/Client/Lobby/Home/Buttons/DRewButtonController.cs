@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The way to the daily reward, marked while it is ready. At the start of a run it opens the popup by itself.</summary>
+[SaysWhenDue]
 public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButtonController(view)
 {
     private const float CheckSeconds = 0.336f;
@@ -41,9 +42,13 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
 
     protected override void OnUpdate()
     {
-        if ((_sinceCheck += Loop.DeltaTime) < CheckSeconds)
-            return;
+        if ((_sinceCheck += Loop.ClockDeltaTime) >= CheckSeconds)
+            Check();
+        AskForNextChange();
+    }
 
+    private void Check()
+    {
         if (MayOpenByItself)
             _timeFirstTimeOpenRelease -= _sinceCheck;
         _sinceCheck = 0;
@@ -52,6 +57,22 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
             && Documents.Rewards?.DailyLadder?.IsReady(NetworkManager.ServerNow) == true;
         View.Badge?.Node.SetActive(ready);
         SetHighlight(ready);
+    }
+
+    /// <summary>
+    /// Asks a frame for the check that follows the moment that the ladder comes due, and for each check while the
+    /// popup counts down to opening by itself. A changed ladder comes as a document, which gets a frame of its own.
+    /// </summary>
+    private void AskForNextChange()
+    {
+        var nextCheck = CheckSeconds - _sinceCheck;
+        if (MayOpenByItself && _timeFirstTimeOpenRelease > 0)
+            Loop.StepWithin(nextCheck);
+        else if (
+            SpadesFlagsSupport.ClientFeatureDRewOn
+            && Documents.Rewards?.DailyLadder?.SecondsUntilDue(NetworkManager.ServerNow) is > 0 and var due
+        )
+            Loop.StepWithin(Math.Max(nextCheck, due), unscaled: true);
     }
 
     // The popup offers to double the reward for a video, so it waits for one to be loaded.

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Offers the free coins, or else the video rewards, or else counts down to the next free coins.</summary>
+[SaysWhenDue]
 public sealed class FreeCoinsButtonController(Button button, Label text, Node highlight, Node boxOfficeDot) : Component
 {
     private const int BoxOfficeVideos = 4;
@@ -45,7 +46,7 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
     {
         if (_offer == Offer.FreeCoins)
             return;
-        if ((_untilNextSecond -= Loop.DeltaTime) > 0)
+        if ((_untilNextSecond -= Loop.ClockDeltaTime) > 0)
         {
             // The countdown's next second is shown on time however long a still screen lets a frame wait.
             Loop.StepWithin(_untilNextSecond);

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Bursts a handful of item pictures over the screen, then draws them in to a counter. One flight at a time.</summary>
+[SaysWhenDue]
 public abstract class CollectItemController : Component
 {
     private const int PoolSize = 20;
@@ -72,8 +73,13 @@ public abstract class CollectItemController : Component
 
     protected override void OnUpdate()
     {
-        if (_inFlight.Count == 0 || (_timeReleaseCollect -= Loop.DeltaTime) > 0)
+        if (_inFlight.Count == 0)
             return;
+        if ((_timeReleaseCollect -= Loop.ClockDeltaTime) > 0)
+        {
+            Loop.StepWithin(_timeReleaseCollect);
+            return;
+        }
 
         _inFlight.ForEach(item => item.Destroy());
         _inFlight.Clear();
