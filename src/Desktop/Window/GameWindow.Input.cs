@@ -64,6 +64,9 @@ public sealed unsafe partial class GameWindow
     private uint _wakeEvent;
     private int _wakeSent = 1;
 
+    /// <summary>Whether the last wait ran to the longest of a quiet screen, with nothing due that the engine knew of.</summary>
+    private bool _wokeUnasked;
+
     /// <summary>Handles input until the next frame is due. A press or a release gets a frame of its own at once.</summary>
     public void AwaitNextFrame()
     {
@@ -75,6 +78,7 @@ public sealed unsafe partial class GameWindow
         var rate = Math.Min(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60, _displayRate);
         var frameMs = 1000.0 / rate;
         var waitMs = frameMs;
+        var unasked = false;
         Loop.IsResting = _atRest && _stillFrames > 0;
         if (Loop.IsResting)
         {
@@ -88,6 +92,7 @@ public sealed unsafe partial class GameWindow
             // What changed between frames, as a key that Drive presses there, is shown at once.
             if (Stage.NeedsRedraw && !Application.IsPaused)
                 waitMs = frameMs;
+            unasked = waitMs == LongestQuietMs && dueMs > LongestQuietMs;
         }
         int Remaining()
         {
@@ -102,7 +107,9 @@ public sealed unsafe partial class GameWindow
             Handle(next);
             // Input, or work from another thread, ends a still frame's wait as soon as a frame may come.
             waitMs = Math.Min(waitMs, frameMs);
+            unasked = false;
         }
+        _wokeUnasked = unasked;
         Volatile.Write(ref _wakeSent, 1);
         _frameBegan = Stopwatch.GetTimestamp();
         _frameSawDown = Pointer.IsDown;

@@ -118,6 +118,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         // A change that shows nowhere, as that of a bar beneath a popup's cover, leaves the screen as still as none.
         if (DrawStage())
         {
+            TellUnaskedChange();
             _atRest &= _stillFrames > 0;
             _stillFrames = 0;
         }
@@ -140,6 +141,20 @@ public sealed unsafe partial class GameWindow : IDisposable
             if (painted.IsCompletedSuccessfully && painted.Result is { } bitmap)
                 SetIcon(bitmap);
         }
+    }
+
+    /// <summary>
+    /// Tells a developer of a change that shows in a frame that nothing asked for, after the longest wait of a screen
+    /// whose components all say when they change: one of them looks at the clock, or at what another thread changed,
+    /// without saying so, and shows its change late.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void TellUnaskedChange()
+    {
+        if (_wokeUnasked)
+            ConsoleLog.Warning(
+                "A still screen changed in a frame that nothing asked for: something that says when it changes does not."
+            );
     }
 
     /// <summary>

@@ -15,10 +15,6 @@ internal sealed class RunningComponents
     /// <summary>How many of the ticking components do not say when they change.</summary>
     public int Unsaid { get; private set; }
 
-    /// <summary>The kinds of the ticking components that do not say when they change, for a check of a still screen.</summary>
-    public IEnumerable<Type> UnsaidKinds =>
-        _ticking.OfType<Component>().Select(component => component.GetType()).Where(type => !Kind(type).SaysWhenDue);
-
     public void Add(Component component, bool started)
     {
         if (!started)
