@@ -77,11 +77,7 @@ public sealed class SeedArtTests : IDisposable
         Assert.NotEmpty(missions);
         Assert.Empty(
             from (string Set, MissionRule Rule) mission in missions
-            let faceless = mission.Rule.Reward.Keys.Where(id =>
-                PrizeItems.PictureOf(id) is null || PrizeItems.NameOf(id).StartsWith("Item ")
-            )
-            from missing in faceless
-                .Select(id => $"prize {id}")
+            from missing in Faceless(mission.Rule.Reward.Keys)
                 .Append(names.ContainsKey($"desc.{mission.Rule.Group}") ? null : "description")
             where missing is not null
             select $"{mission.Set}/{mission.Rule.Group}: {missing}"
