@@ -20,7 +20,8 @@ public static class TableGeometry
     /// <summary>The middle of a seat card: the player's own at the lower left, then left, top and right.</summary>
     public static Vector2 SeatPosition(int position)
     {
-        var side = Stage.Width / 2 - (ScreenManager.IsNarrow() ? 80 : 112);
+        // A window wider than the wide layout keeps the seats beside the table rather than out at its edges.
+        var side = MathF.Min(Stage.Width, Stage.WideWidth) / 2 - (ScreenManager.IsNarrow() ? 80 : 112);
         return position switch
         {
             0 => new(-side, -266),

@@ -20,4 +20,22 @@ public sealed class CardTableLayoutTests
         );
         Assert.Equal(Stage.WideWidth / Stage.Height, room.Width / room.Height, 3);
     }
+
+    [Theory]
+    [InlineData(1600)]
+    [InlineData(1875)]
+    public void A_window_wider_than_the_wide_layout_keeps_the_seats_beside_the_table(int width)
+    {
+        using var loop = new TestLoop();
+        var wide = Enumerable.Range(0, 4).Select(TableGeometry.SeatPosition).ToList();
+        Stage.SetAspect(width, 750);
+        try
+        {
+            Assert.Equal(wide, Enumerable.Range(0, 4).Select(TableGeometry.SeatPosition));
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
 }
