@@ -59,4 +59,43 @@ public sealed class StandInStoreTests
         Assert.Equal("invalidTransaction", (await other.Post("wallet/real-money-purchase", issued)).Error);
         Purse.Unchanged(otherBefore, await other.Purse());
     }
+
+    /// <summary>
+    /// One receipt reported many times at once, as a device that hears no answer may, is credited once: each report
+    /// gets the purchase's answer, and the wallet holds one pack more, in the transactions of one purchase.
+    /// </summary>
+    [Fact]
+    public async Task A_receipt_reported_many_times_at_once_is_credited_once()
+    {
+        var key = RandomNumberGenerator.GetHexString(64);
+        await using var server = await Server.Run(
+            new Dictionary<string, string> { [Shop.StandInKeySetting] = key },
+            "--stand-in-store"
+        );
+        using var once = await server.SignedInGuest();
+        var before = await once.Purse();
+        (await once.Post("wallet/real-money-purchase", Shop.Pack(Shop.Receipt(key, "coins_0", "t4")))).Success();
+        var transactions = (await once.Purse()).Transactions - before.Transactions;
+
+        using var buyer = await server.SignedInGuest();
+        before = await buyer.Purse();
+        var report = Shop.Pack(Shop.Receipt(key, "coins_0", "t5"));
+        var now = server.Time.GetUtcNow();
+        var answers = await Task.WhenAll(
+            Enumerable
+                .Range(0, 12)
+                .Select(second =>
+                    buyer.Send(
+                        buyer.Request(HttpMethod.Post, "wallet/real-money-purchase", report, now.AddSeconds(-second))
+                    )
+                )
+        );
+
+        Assert.All(answers, answer => Assert.True(answer.Succeeded, $"{answer}"));
+        var after = await buyer.Purse();
+        Assert.Equal(
+            (before[Purse.Coins] + Shop.PackCoins, before.Transactions + transactions),
+            (after[Purse.Coins], after.Transactions)
+        );
+    }
 }
