@@ -275,6 +275,21 @@ internal sealed class OfflineGameJourney : Journey
         game.PlayToEnd();
         game.Expect(7, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
+
+        // Whatever the kills and the network cost the device, each game took its room's fee once and paid one of its
+        // room's prizes once.
+        var ledger = game.Backend.Arrange.Ledger(game.UserId());
+        var faults = WalletAudit.Faults(ledger, (1, game.Balance("stats_level")));
+        game.Check(faults.Count == 0, $"each transaction is what the rules say: {string.Join("; ", faults)}");
+        game.Check(
+            ledger.Count(paid => paid.Name == "game-entry") == 7
+                && ledger.Count(paid => paid.Name == "game-payout") == 7,
+            "each of the seven games took its fee and paid once"
+        );
+        game.Check(
+            game.Backend.Arrange.LedgerBalance(game.UserId(), Kit.Coins) == game.Balance(Kit.Coins),
+            "the wallet holds what its ledger adds up to"
+        );
     }
 
     private static int OwnCards(Game game)
