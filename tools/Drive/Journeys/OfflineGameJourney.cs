@@ -196,6 +196,9 @@ internal sealed class OfflineGameJourney : Journey
         game.WaitGone("HomeScreen");
         game.Click("MessageBox/No");
         game.Boot();
+        // The home pays the link's bonus once it has been at rest for a moment, and would show it over a later home.
+        game.WaitFor(RewardPopupController.PopupName, 30);
+        game.CollectReward();
         game.StartShortGame();
         game.PlayTurns(4);
         game.Backend.Arrange.HandOver(game.UserId());
@@ -249,6 +252,8 @@ internal sealed class OfflineGameJourney : Journey
         game.PlayTurns(2);
         game.Settle(12);
         game.PlayTurns(1);
+        // The device keeps its copy every ten seconds or so.
+        game.WaitUntil(() => StoredOwnCards(game) > OwnCardsHandedOver, 30);
         File.Delete(Path.Combine(Application.PersistentDataPath, "user", "syncedstore", KnownDocumentKey.UserAccount));
         game.Kill(StartedWithoutTheAccountDocument);
     }
@@ -292,12 +297,19 @@ internal sealed class OfflineGameJourney : Journey
         );
     }
 
-    private static int OwnCards(Game game)
+    private static int OwnCards(Game game) =>
+        CardsOf(game, CurrentGame.GameData.Events.Select(happened => happened.Value));
+
+    /// <summary>The player's cards in the copy of the game that the device keeps.</summary>
+    private static int StoredOwnCards(Game game) =>
+        LocalDataStoreManager.Required.UserLoadObject<SpadesGameFull>("offlinegames", CurrentGame.GameId) is { } copy
+            ? CardsOf(game, copy.GameData.Events)
+            : 0;
+
+    private static int CardsOf(Game game, IEnumerable<StateMachineEvent> events)
     {
         var seat = CurrentGame.PlayerSeat(game.UserId());
-        return CurrentGame.GameData.Events.Count(happened =>
-            happened.Value is CardPlayed played && played.Properties.Player == seat
-        );
+        return events.Count(happened => happened is CardPlayed played && played.Properties.Player == seat);
     }
 
     private static void FinishOnDevice(Game game, long gamesCompleted)
