@@ -87,7 +87,8 @@ public sealed unsafe partial class GameWindow
             // Motion that the last frame showed nowhere needs no frame of its own: the longest still wait keeps it going.
             var due = _changedUnseen ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
             var dueMs = _waitsWhileStill ? due * 1000 : 0;
-            var longestMs = _changedUnseen || Loop.HasUnsaidDue ? LongestStillMs : LongestQuietMs;
+            // Without an event of its own to wake it, work from other threads waits for the next frame.
+            var longestMs = _changedUnseen || Loop.HasUnsaidDue || _wakeEvent == 0 ? LongestStillMs : LongestQuietMs;
             waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, longestMs));
             // What changed between frames, as a key that Drive presses there, is shown at once.
             if (Stage.NeedsRedraw && !Application.IsPaused)
