@@ -87,8 +87,10 @@ public sealed unsafe partial class GameWindow
             // Motion that the last frame showed nowhere needs no frame of its own: the longest still wait keeps it going.
             var due = _changedUnseen ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
             var dueMs = _waitsWhileStill ? due * 1000 : 0;
-            // Without an event of its own to wake it, work from other threads waits for the next frame.
-            var longestMs = _changedUnseen || Loop.HasUnsaidDue || _wakeEvent == 0 ? LongestStillMs : LongestQuietMs;
+            // Motion unseen goes on four times a second, as does what may look at the clock without saying when; and
+            // without an event of its own to wake it, work from other threads waits for the next frame.
+            var briefly = _changedUnseen && Loop.IsMoving || Loop.HasUnsaidDue || _wakeEvent == 0;
+            var longestMs = briefly ? LongestStillMs : LongestQuietMs;
             waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, longestMs));
             // What changed between frames, as a key that Drive presses there, is shown at once.
             if (Stage.NeedsRedraw && !Application.IsPaused)
