@@ -279,7 +279,8 @@ internal sealed partial class Game
         }
         else
             Loop.Step();
-        _secondsPlayed += Loop.UnscaledDeltaTime;
+        // On real time a still screen's frame may wait longer than the longest step of animation: the clock counts.
+        _secondsPlayed += _clock is null ? Loop.UnscaledClockDeltaTime : Loop.UnscaledDeltaTime;
         Window?.DrawIfChanged();
         LastFrameCost = Stopwatch.GetElapsedTime(_lastFrame);
         FrameEnded?.Invoke();
