@@ -13,7 +13,7 @@ internal sealed class AccountFeature : Feature
         Document(KnownDocumentKey.UserAccount, player => player.State<UserAccount>());
 
         Get("auth/account", call => call.Player.State<UserAccount>());
-        Post("auth/account/link-facebook", LinkFacebook);
+        Post<FacebookUser>("auth/account/link-facebook", LinkFacebook);
         Post("auth/account/link-device/{device}", LinkDevice, Always);
         Post("auth/account/unlink-device/{device}", UnlinkDevice);
         Post("auth/account/unlink-facebook", call =>

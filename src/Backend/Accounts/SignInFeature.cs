@@ -10,7 +10,7 @@ internal sealed class SignInFeature : Feature
     protected override void Register()
     {
         Post("auth/login/device-guid/{device}", SignInAsGuest, RouteTraits.Anonymous);
-        Post(
+        Post<GoogleUser>(
             "auth/login/device-google/{device}",
             call =>
                 SignInWith(
@@ -20,7 +20,7 @@ internal sealed class SignInFeature : Feature
                 ),
             RouteTraits.Anonymous
         );
-        Post(
+        Post<AppleUser>(
             "auth/login/device-apple/{device}",
             call =>
                 SignInWith(
@@ -30,7 +30,7 @@ internal sealed class SignInFeature : Feature
                 ),
             RouteTraits.Anonymous
         );
-        Post("auth/token/info", DescribeToken, RouteTraits.Anonymous);
+        Post<Dictionary<string, string?>>("auth/token/info", DescribeToken, RouteTraits.Anonymous);
     }
 
     // A caller who is already signed in is moving their account to a new device id.

@@ -12,7 +12,7 @@ internal sealed class FlagsFeature : Feature
     protected override void Register()
     {
         Document(KnownDocumentKey.Flags, FlagsOf);
-        Post("flags/{key}", Set);
+        Post<KeyValueStoreEntry>("flags/{key}", Set);
     }
 
     private JObject FlagsOf(Player player)

@@ -49,7 +49,7 @@ internal sealed class StringsFeature : Feature
             },
             RouteTraits.Anonymous
         );
-        Post("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
+        Post<TermAppPackage>("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
     }
 
     private static PublicTermPackage ReadPackage(DirectoryInfo folder)

@@ -5,7 +5,7 @@ internal sealed class SyncFeature : Feature
 {
     protected override void Register()
     {
-        Post("synced-store/sync", Sync, RouteTraits.Repeatable | RouteTraits.OpenToBanned);
+        Post<Dictionary<string, uint>>("synced-store/sync", Sync, RouteTraits.Repeatable | RouteTraits.OpenToBanned);
         Get("synced-store/{key}/full", call =>
             World.Documents.FullCopy(call.Player.Id, call["key"].ToLowerInvariant())
             ?? throw new Refusal(SyncedStoreFullDocumentError.ErrorCode.DocumentNotFound)

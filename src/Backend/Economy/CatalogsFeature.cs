@@ -21,8 +21,8 @@ internal sealed class CatalogsFeature : Feature
         }
 
         Document(KnownDocumentKey.Catalogs, player => player.Catalogs());
-        Post("wallet/purchase", Buy);
-        Post("wallet/real-money-purchase", Redeem);
+        Post<NewPurchaseFromCatalog>("wallet/purchase", Buy);
+        Post<WalletNewRealMoneyPurchaseFromCatalog>("wallet/real-money-purchase", Redeem);
     }
 
     private static WalletTransaction Buy(Call call)

@@ -20,7 +20,7 @@ internal sealed class WalletFeature : Feature
             Seed.Require(item.FlagPosition is >= 0 and <= 30, $"the flag position of {item.Id} must be 0 to 30");
 
         Document(KnownDocumentKey.Wallet, player => player.State<Wallet>());
-        Post("wallet/consume", Consume);
+        Post<ConsumeItems>("wallet/consume", Consume);
     }
 
     private WalletTransaction Consume(Call call)

@@ -35,6 +35,23 @@ internal abstract class Feature
             traits
         );
 
+    /// <summary>A route whose answer reads a body of this type: it is read before the request takes its turn.</summary>
+    protected void Post<TBody>(string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None)
+        where TBody : class => Map<TBody>("POST", path, answer, traits);
+
+    /// <inheritdoc cref="Post{TBody}(string, Func{Call, object?}, RouteTraits)"/>
+    protected void Post<TBody>(string path, Action<Call> act, RouteTraits traits = RouteTraits.None)
+        where TBody : class =>
+        Post<TBody>(
+            path,
+            call =>
+            {
+                act(call);
+                return null;
+            },
+            traits
+        );
+
     /// <summary>A route whose body is read before it takes its turn, for a body that may be large.</summary>
     protected void Post<TBody>(string path, Action<Call, TBody> act, RouteTraits traits = RouteTraits.None)
         where TBody : class =>
@@ -54,6 +71,18 @@ internal abstract class Feature
 
     protected void Map(string method, string path, Func<Call, object?> answer, RouteTraits traits = RouteTraits.None) =>
         World.Routes.Add(new Route(method, path, answer, traits));
+
+    /// <summary>
+    /// A route whose answer reads a body of this type, which may be large: it is read before the request takes its
+    /// turn, and the answer finds it read.
+    /// </summary>
+    protected void Map<TBody>(
+        string method,
+        string path,
+        Func<Call, object?> answer,
+        RouteTraits traits = RouteTraits.None
+    )
+        where TBody : class => World.Routes.Add(new Route(method, path, answer, traits, typeof(TBody)));
 
     /// <summary>
     /// Says what a synced document holds. The view must change nothing: it is run again, and the difference pushed,

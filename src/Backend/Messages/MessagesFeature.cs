@@ -32,7 +32,7 @@ internal sealed class MessagesFeature : Feature
     private void MapForOneOrMany(string area, string verb, Func<Player, long, bool> apply)
     {
         Post($"{area}/{{id}}/{verb}", call => apply(call.Player, call.Number("id")));
-        Post($"{area}/{verb}", call => call.Body<long[]>().Count(id => apply(call.Player, id)) > 0);
+        Post<long[]>($"{area}/{verb}", call => call.Body<long[]>().Count(id => apply(call.Player, id)) > 0);
     }
 
     private static void DropExpired(Player player)

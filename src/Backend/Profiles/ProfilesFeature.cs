@@ -11,8 +11,8 @@ internal sealed class ProfilesFeature : Feature
     {
         Document(KnownDocumentKey.UserProfile, player => player.Profile());
         Get("profile", call => call.Player.Profile());
-        Map("PATCH", "profile", Patch);
-        Post("profile/display-name", Rename);
+        Map<Dictionary<string, string?>>("PATCH", "profile", Patch);
+        Post<Profile>("profile/display-name", Rename);
         Post("profile/equip/{slot}/{item}", Equip);
         Map("DELETE", "profile/equip/{slot}", Unequip);
         Post("community/report/{id}", Report);

@@ -23,7 +23,7 @@ internal sealed class RewardsFeature : Feature
         }
 
         Document(KnownDocumentKey.Rewards, player => player.Rewards());
-        Post("reward/{id}/collect", Collect);
+        Post<RewardCollectRequest>("reward/{id}/collect", Collect);
     }
 
     private RewardCollectResult Collect(Call call)

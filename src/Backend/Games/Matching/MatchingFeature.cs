@@ -56,8 +56,8 @@ internal sealed class MatchingFeature : Feature
     protected override void Register()
     {
         Document(KnownDocumentKey.UserPlayState, player => player.PlayState());
-        Post("match", call => JoinAlone(call, eventRoom: false));
-        Post("match-event", call => JoinAlone(call, eventRoom: true));
+        Post<SpadesMatchConfig>("match", call => JoinAlone(call, eventRoom: false));
+        Post<SpadesMatchConfig>("match-event", call => JoinAlone(call, eventRoom: true));
         Post("cancel-match", call => Cancel(call.Player));
         On<AccountErased>(erased => Cancel(erased.Player));
         On<BackendStarted>(started =>

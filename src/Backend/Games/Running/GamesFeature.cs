@@ -63,7 +63,7 @@ internal sealed class GamesFeature : Feature
         Move("meta/events", SetPresence);
         Move("meta/data", (_, _) => new(Code.InvalidMetaData));
         Post("games/{id}/leave", call => Leave(call.Player, call["id"]), RouteTraits.OpenToBanned);
-        Post("games/{id}/offline-complete", CompleteOffline);
+        Post<SpadesGameFull>("games/{id}/offline-complete", CompleteOffline);
 
         On<PresenceChanged>(presence =>
         {

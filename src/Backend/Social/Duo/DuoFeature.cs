@@ -14,10 +14,10 @@ internal sealed partial class DuoFeature : Feature
         Post("playduo/{peer}/reject", Reject);
         Post("playduo/{peer}/leave", Leave);
         Post("playduo/{peer}/message", Say);
-        Post("playduo/{peer}/kv", Announce);
+        Post<KeyValueStoreEntry>("playduo/{peer}/kv", Announce);
         Post("playduo/{peer}/room/{room}", ChooseRoom);
         Post("playduo/{peer}/room/{room}/ready", GetReady);
-        Post("playduo/{peer}/match", Match);
+        Post<SpadesMatchConfig>("playduo/{peer}/match", Match);
 
         On<GameStarted>(started => EnterGame(started.Player, started.Ticket));
         On<GameFinished>(finished => ComeBack(finished.Player, finished.Outcome.Ticket));
