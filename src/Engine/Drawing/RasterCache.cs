@@ -80,9 +80,20 @@ internal static class RasterCache
     /// <summary>Called after each picture. What that picture used is kept, whatever the budget.</summary>
     public static void Trim()
     {
+        List<Entry>? drawnToo = null;
         while (LetGoAfter.TryDequeue(out var unwanted))
-            if (!unwanted.IsHeld && unwanted.LastDrawn < _picture && Entries.TryRemove(new(unwanted.Key, unwanted)))
+        {
+            if (unwanted.IsHeld || unwanted.IsDropped)
+                continue;
+            // A picture paints each damaged piece in turn, and one piece may still have drawn the raster that another
+            // let go: it goes after the next picture that does not draw it.
+            if (unwanted.LastDrawn >= _picture)
+                (drawnToo ??= []).Add(unwanted);
+            else if (Entries.TryRemove(new(unwanted.Key, unwanted)))
                 unwanted.Drop();
+        }
+        foreach (var entry in drawnToo?.Distinct() ?? [])
+            LetGoAfter.Enqueue(entry);
         var budget = (long)(BaseBudgetBytes * Math.Max(1, Stage.Density * Stage.Density));
         if (_bytes > budget)
         {

@@ -599,6 +599,37 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_raster_let_go_in_a_picture_that_also_drew_it_goes_after_the_next_picture_that_does_not()
+    {
+        using var art = new ShippedArt(
+            "rays",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="60" fill="#FFE080"/></svg>"""
+        );
+        var (drawnOnce, drawnOnAfter) = (
+            RasterCache.Find(new(Sprite.Find("tests/rays")!, new(300, 300))),
+            RasterCache.Find(new(Sprite.Find("tests/rays")!, new(200, 200)))
+        );
+        foreach (var entry in (RasterCache.Entry[])[drawnOnce, drawnOnAfter])
+        {
+            // One piece of the picture draws it whole, and the next its crop, which lets go of it.
+            _ = entry.Image;
+            RasterCache.LetGoAfterPicture(entry);
+        }
+        RasterCache.Trim();
+        Assert.Equal((false, false), (drawnOnce.IsDropped, drawnOnAfter.IsDropped));
+
+        for (var picture = 0; picture < 3; picture++)
+        {
+            _ = drawnOnAfter.Image;
+            RasterCache.Trim();
+        }
+
+        Assert.Equal((true, false), (drawnOnce.IsDropped, drawnOnAfter.IsDropped));
+        RasterCache.Trim();
+        Assert.True(drawnOnAfter.IsDropped);
+    }
+
+    [Fact]
     public void A_rehearsal_held_out_of_a_picture_is_drawn_in_the_one_after()
     {
         using var loop = new TestLoop();
