@@ -88,6 +88,21 @@ public sealed class GatewaySocketTests
         Assert.InRange(link.App.Gateway.Sockets[0].Received.Count, 4, 5);
     }
 
+    /// <summary>
+    /// The client sends no keep-alive frames of its own, its pings being the game's, but it must still answer the
+    /// server's, which a back end cuts a socket for when no answer comes.
+    /// </summary>
+    [Fact]
+    public void A_link_outlives_many_of_the_server_s_keep_alive_checks_between_the_game_s_pings()
+    {
+        using var link = new Link(pingIntervalMs: 5000, socketKeepAlive: TimeSpan.FromMilliseconds(100));
+
+        link.App.Await(Task.Delay(1500));
+
+        Assert.Equal(["up"], link.Changes);
+        Assert.False(link.Server.Ended);
+    }
+
     [Fact]
     public void A_cut_link_comes_back_once_the_server_does()
     {
@@ -171,9 +186,10 @@ public sealed class GatewaySocketTests
     {
         private readonly ConcurrentQueue<string> _changes = new();
 
-        public Link(bool answersPings = true, int pingIntervalMs = 1000)
+        public Link(bool answersPings = true, int pingIntervalMs = 1000, TimeSpan? socketKeepAlive = null)
         {
             App.Gateway.ClockLeadMs = answersPings ? 0 : null;
+            App.Gateway.SocketKeepAlive = socketKeepAlive;
             Socket = new GatewayApiSocketManager(ApplicationEnum.spades, "t0k")
             {
                 PingInterval = TimeSpan.FromMilliseconds(pingIntervalMs),

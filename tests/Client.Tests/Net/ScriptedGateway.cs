@@ -39,6 +39,9 @@ internal sealed class ScriptedGateway : IDisposable
 
     public bool RefusesSockets { get; set; }
 
+    /// <summary>How often the server's own keep-alive pings a socket, and how long it waits for the answer; none by default.</summary>
+    public TimeSpan? SocketKeepAlive { get; set; }
+
     public int RefusedSockets { get; private set; }
 
     public static Task Json(HttpContext http, string body, int status = 200)
@@ -88,7 +91,11 @@ internal sealed class ScriptedGateway : IDisposable
             (http.Response.StatusCode, RefusedSockets) = (503, RefusedSockets + 1);
         else
         {
-            using WebSocket accepted = await http.WebSockets.AcceptWebSocketAsync();
+            using WebSocket accepted = await http.WebSockets.AcceptWebSocketAsync(
+                SocketKeepAlive is { } keepAlive
+                    ? new WebSocketAcceptContext { KeepAliveInterval = keepAlive, KeepAliveTimeout = keepAlive }
+                    : new WebSocketAcceptContext()
+            );
             var socket = new ScriptedSocket(target, accepted, () => ClockLeadMs);
             _sockets.Enqueue(socket);
             await socket.Listen();

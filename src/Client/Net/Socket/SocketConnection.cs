@@ -33,6 +33,9 @@ internal sealed class SocketConnection(Uri uri, string? proxyEndpoint)
     )
     {
         _socket.Options.Proxy = HasProxy ? new WebProxy(proxyEndpoint) : null;
+        // The game's own pings keep the link busy each second, and a paused game closes it soon: the library's frames
+        // of its own would only wake both ends on a timer of theirs. It still answers the server's.
+        _socket.Options.KeepAliveInterval = TimeSpan.Zero;
         foreach (var (name, value) in headers)
             _socket.Options.SetRequestHeader(name, value);
 
