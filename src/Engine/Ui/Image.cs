@@ -19,6 +19,12 @@ public sealed class Image : Graphic, IMeasurable
         }
     }
 
+    /// <summary>
+    /// A popup kept to be opened again shows the same sprite: a picture that let go of its pixels meanwhile is decoded
+    /// again ahead, on another thread.
+    /// </summary>
+    protected override void OnEnable() => Sprite?.Prefetch();
+
     public ImageFit Fit
     {
         get;

@@ -794,14 +794,17 @@ public sealed class StageTests
         var withPopup = Pixels(window);
         var staying = stays.Texture!.HeldBytes;
 
-        popup.Node.Destroy();
+        // Put away to be opened again, as a popup that is kept.
+        popup.Node.SetActive(false);
         Stage.ReleaseClosedArt();
         RenderIfChanged(window);
         loop.Run(5.1);
 
         Assert.Equal((0, staying), (closed.Texture!.HeldBytes, stays.Texture.HeldBytes));
         Assert.True(staying > 800 * 500 * 4);
-        Show(new Image(closed).OnNode().Sized(600, 375));
+        popup.Node.SetActive(true);
+        // Decoded again on another thread as it opens, before it is drawn.
+        Assert.True(SpinWait.SpinUntil(() => closed.Texture.HeldBytes > 0, TimeSpan.FromSeconds(10)));
         loop.Step();
         RenderIfChanged(window);
         Assert.Equal(withPopup, Pixels(window));
