@@ -17,7 +17,8 @@ internal static class SelectionScreenLayout
     public static Node Build()
     {
         var isNarrow = ScreenManager.IsNarrow();
-        var pageWidth = Stage.Size.X - 2 * (isNarrow ? Gap.Medium : 92);
+        // A window wider than the wide layout lays the rooms out as the wide one does, in its middle.
+        var pageWidth = MathF.Min(Stage.Size.X, Stage.WideWidth) - 2 * (isNarrow ? Gap.Medium : 92);
         var pages = Enumerable
             .Range(0, PageCount)
             .Select(page => Kit.Row(Gap.None).Named($"Page{page}").Sized(pageWidth, GameRoomLayout.Height))
@@ -100,12 +101,14 @@ internal static class SelectionScreenLayout
             : piggy.At(Anchor.BottomRight, -Gap.Screen - PiggyTimeOverhang, 4);
     }
 
-    // A narrow screen has no room beside the cards, so there the arrows flank the tabs.
+    // A narrow screen has no room beside the cards, so there the arrows flank the tabs; a window wider than the wide
+    // layout keeps them beside the cards rather than out at its edges.
     private static KitButton Arrow(string name, int side, bool isNarrow)
     {
         var arrow = Kit.IconButton(side < 0 ? "chevron_left" : "chevron_right").Named(name);
+        var beyondWide = MathF.Max(0, (Stage.Size.X - Stage.WideWidth) / 2);
         return isNarrow
             ? arrow.At(Anchor.Top, side * 380, 4 - TabsTop)
-            : arrow.At(side < 0 ? Anchor.Left : Anchor.Right, -side * Gap.Screen, -36);
+            : arrow.At(side < 0 ? Anchor.Left : Anchor.Right, -side * (Gap.Screen + beyondWide), -36);
     }
 }
