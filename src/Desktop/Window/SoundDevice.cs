@@ -94,12 +94,17 @@ internal sealed unsafe class SoundDevice : IDisposable, IMixedAhead
     }
 
     /// <summary>Called on the thread that changes what plays, which may be any; the device's thread waits meanwhile.</summary>
-    public int HoldAndDrop()
+    public void Hold()
     {
         _gate.Enter();
+        if (_stream is not null)
+            SDL_LockAudioStream(_stream);
+    }
+
+    public int Drop()
+    {
         if (_stream is null)
             return 0;
-        SDL_LockAudioStream(_stream);
         var queued = SDL_GetAudioStreamQueued(_stream);
         if (queued <= 0)
             return 0;

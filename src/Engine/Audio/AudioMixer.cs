@@ -48,6 +48,9 @@ public static class AudioMixer
     /// </summary>
     public static IMixedAhead? Ahead { get; set; }
 
+    /// <summary>Whether the device may hold samples mixed ahead, since it last dropped what it held.</summary>
+    private static bool _mixedAhead;
+
     /// <summary>Fills the buffer with the next samples. Safe on any thread.</summary>
     public static void Mix(Span<float> buffer)
     {
@@ -69,6 +72,7 @@ public static class AudioMixer
         {
             filled = Voices.TrueForAll(static voice => voice.CanRewind) ? buffer.Length : Math.Min(due, buffer.Length);
             MixVoices(buffer[..filled]);
+            _mixedAhead |= filled > due;
         }
         LimitLoud(buffer[..filled]);
         return filled;
@@ -82,7 +86,13 @@ public static class AudioMixer
     {
         if (Ahead is not { } ahead)
             return default;
-        var dropped = ahead.HoldAndDrop();
+        ahead.Hold();
+        bool mixedAhead;
+        lock (Gate)
+            (mixedAhead, _mixedAhead) = (_mixedAhead, false);
+        // What a device asked for at each wake holds is its own, as a resampler's lookahead is: dropped, it would be
+        // heard as a click.
+        var dropped = mixedAhead ? ahead.Drop() : 0;
         if (dropped > 0)
         {
             lock (Gate)

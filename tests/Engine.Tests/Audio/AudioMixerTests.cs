@@ -189,12 +189,46 @@ public sealed class AudioMixerTests : IDisposable
         return ([.. heard], device?.AskedAt ?? []);
     }
 
-    /// <summary>As SDL's stream is: it asks for what it lacks when it is to play more than it holds.</summary>
-    private sealed class QueuedDevice : IMixedAhead
+    [Fact]
+    public void A_device_asking_at_each_wake_keeps_what_it_holds_of_its_own_through_any_change()
     {
+        // As a device at another rate than the mixer's is asked: its resampler holds a few samples beyond those it
+        // plays, which a drop would cut short and which are heard as a click.
+        var device = new QueuedDevice(asksAhead: false);
+        AudioMixer.Ahead = device;
+        var music = Play(new AudioSource { Looping = true, Volume = 0.5f }, [.. Enumerable.Repeat(0.3f, 3000)]);
+        var click = new AudioSource { Clip = new AudioClip("click", [0.2f, 0.1f]) };
+        Scene.Active.Add(new Node().With(click));
+        var changes = new Action[]
+        {
+            click.Play,
+            () => music.Volume = 1,
+            () => music.Pitch = 1.5f,
+            () => music.Clip!.Write([0.1f]),
+            music.Stop,
+        };
+        foreach (var change in changes)
+        {
+            device.Take(1024, 0);
+            change();
+        }
+
+        Assert.Equal(0, device.Dropped);
+    }
+
+    /// <summary>
+    /// As SDL's stream is: it asks for what it lacks when it is to play more than it holds, ahead where it mixes at the
+    /// mixer's rate, and otherwise for a few samples more than it lacks, which its resampler keeps.
+    /// </summary>
+    private sealed class QueuedDevice(bool asksAhead = true) : IMixedAhead
+    {
+        private const int ResamplerKeeps = 37;
+
         private readonly Queue<float> _held = [];
 
         public List<int> AskedAt { get; } = [];
+
+        public int Dropped { get; private set; }
 
         public float[] Take(int count, int at)
         {
@@ -202,21 +236,33 @@ public sealed class AudioMixerTests : IDisposable
             {
                 AskedAt.Add(at);
                 var room = new float[8192];
-                var filled = AudioMixer.MixAhead(room, count - _held.Count);
+                var lacking = count - _held.Count;
+                var filled = asksAhead
+                    ? AudioMixer.MixAhead(room, lacking)
+                    : MixInto(room.AsSpan(0, lacking + ResamplerKeeps));
                 foreach (var sample in room[..filled])
                     _held.Enqueue(sample);
             }
             return [.. Enumerable.Range(0, count).Select(_ => _held.Dequeue())];
         }
 
-        public int HoldAndDrop()
+        public void Hold() { }
+
+        public int Drop()
         {
             var dropped = _held.Count;
+            Dropped += dropped;
             _held.Clear();
             return dropped;
         }
 
         public void Release() { }
+
+        private static int MixInto(Span<float> room)
+        {
+            AudioMixer.Mix(room);
+            return room.Length;
+        }
     }
 
     private static AudioSource Play(AudioSource source, params float[] samples)
