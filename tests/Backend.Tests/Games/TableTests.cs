@@ -267,6 +267,13 @@ public class TableTests : GameTest
             "invalidMessage",
             await Send(new UserChatMessage { Properties = { Message = new string('a', 500) } })
         );
+        var padded = new
+        {
+            Name = nameof(UserChatMessage),
+            Properties = new { Message = "hi" },
+            Pad = new string(' ', 5000),
+        };
+        Assert.Equal("invalidMessage", (await sender.Post($"games/{id}/message", padded)).Error);
         (await sender.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
         (await sender.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
         Assert.Null(await Send(new UserChatMessage { Properties = { Message = "hello", SourcePlayer = 2 } }));

@@ -9,8 +9,13 @@ internal static class TableMessages
     /// <summary>The whole history travels with the game, so no seat may make it grow without end.</summary>
     private const int MostPerSeat = 200;
 
+    /// <summary>Far more than any message takes, however its text is escaped. A larger body is refused unread.</summary>
+    private const int LargestBody = 4 * 1024;
+
     public static SpadesUserActionError? Send(Call call, LiveGame game)
     {
+        if (call.BodyLength > LargestBody)
+            return Invalid();
         var (player, engine) = (call.Player, game.Engine);
         var seat = engine.UserSeat(player.Id);
         var sent = game.Game.GameData.Messages.Count(message =>
