@@ -25,6 +25,7 @@ internal static class Program
           --open LINK    start the client with a link
           --verbose      print the whole log
           --newcomer     meet the onboarding of a new account, as the game itself does
+          --realtime     run on the system's clock, as a benchmark does, with the window's still waits
 
         Verbs of a script:
         """;
@@ -39,7 +40,7 @@ internal static class Program
             var line = new CommandLine(
                 arguments,
                 [.. LaunchOptions.Options, "--out"],
-                [.. LaunchOptions.Switches, "--window", "--verbose", "--newcomer", "--help"]
+                [.. LaunchOptions.Switches, "--window", "--verbose", "--newcomer", "--realtime", "--help"]
             );
             return Run(line) ? 0 : 1;
         }

@@ -34,6 +34,9 @@ internal sealed partial class Game
     /// <summary>Runs a method of the scenario as another player, in a process of its own, on this back end and clock.</summary>
     public void StartOtherPlayer(Action<Game> steps, string? link = null)
     {
+        // The players take turns at the frames of one virtual clock, which is also how they hear each other.
+        if (_clock is null)
+            throw new InvalidOperationException("A second player keeps step with the first on the virtual clock only.");
         var folder = Path.Combine(_assignment.DataFolder, $"player-{steps.Method.Name}");
         var assignment = _assignment.ContinuingAt(steps, _scenario, Clock.Provider.GetUtcNow());
         _companions.Add(

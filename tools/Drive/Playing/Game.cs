@@ -35,7 +35,7 @@ internal sealed partial class Game
         _assignment = assignment;
         _scenario = scenario;
         _leader = assignment.IsCompanion ? Peer.ToParent() : null;
-        if (!scenario.Needs.HasFlag(Needs.RealTime) && (assignment.Server is null || assignment.IsCompanion))
+        if (assignment.RunsOnVirtualClock(scenario))
             _clock = new VirtualClock(SavedTime > assignment.Now ? SavedTime : assignment.Now);
         Clock.Transport = _clock ?? TimeProvider.System;
         _host = new GameHost(

@@ -34,6 +34,9 @@ internal sealed record Assignment(
     public string? Link { get; init; }
     public Uri? Server { get; init; }
 
+    /// <summary>Whether the game runs on the system's clock, as a benchmark does, whatever the scenario would have.</summary>
+    public bool RealTime { get; init; }
+
     /// <summary>Whether this is a second player, whose frames the first one paces.</summary>
     public bool IsCompanion { get; init; }
 
@@ -74,6 +77,13 @@ internal sealed record Assignment(
                 State = JsonConvert.SerializeObject(scenario),
                 Now = now,
             };
+
+    /// <summary>
+    /// Whether the game's time is Drive's own, which it steps frame by frame: not for a benchmark or a run asked to
+    /// keep the system's time, nor for a first player on a back end that runs elsewhere, which keeps its own.
+    /// </summary>
+    public bool RunsOnVirtualClock(Scenario scenario) =>
+        !RealTime && !scenario.Needs.HasFlag(Needs.RealTime) && (Server is null || IsCompanion);
 
     public Scenario CreateScenario() =>
         (Scenario)JsonConvert.DeserializeObject(State, Type.GetType(ScenarioType)!, ReplaceLists)!;

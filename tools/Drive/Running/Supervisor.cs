@@ -27,6 +27,7 @@ internal sealed class Supervisor(CommandLine line)
             Drawing = LaunchOptions.From(line).Drawing,
             Verbose = line.Has("--verbose"),
             Newcomer = line.Has("--newcomer"),
+            RealTime = line.Has("--realtime"),
             Link = line["--open"],
             Server = LaunchOptions.From(line).Server,
         };
