@@ -101,6 +101,25 @@ public sealed class GatewayOperationTests
             "playstate",
             """{"eventRoomId":"e","config":{},"timeout":9000,"allowOffline":false}"""
         ),
+        (
+            api =>
+                api.Strings.ReportMissing(
+                    new TermAppPackage
+                    {
+                        Packages =
+                        {
+                            ["Messages"] = new TermPackage
+                            {
+                                Package = "Messages",
+                                Terms = { ["home.play"] = new() { ["en"] = "PLAY" } },
+                            },
+                        },
+                    }
+                ),
+            "POST strings/report-missing",
+            "",
+            """{"packages":{"messages":{"package":"Messages","terms":{"home.play":{"en":"PLAY"}}}}}"""
+        ),
         (api => api.Spades.Bet("g", 0), "POST games/g/bet/0", "", ""),
         (
             api => api.Spades.SendTaunt("g", "egg", "2"),

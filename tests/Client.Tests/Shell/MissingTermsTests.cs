@@ -6,9 +6,9 @@ public sealed class MissingTermsTests
     public void Missing_terms_are_reported_by_package_each_with_the_text_shown_in_its_place_as_its_English()
     {
         var report = StringsManager.MissingReport([
-            new(("ui", "home.play"), "PLAY"),
-            new(("shop", "offer.title"), "Offer"),
-            new(("ui", "home.shop"), "SHOP"),
+            new(new("ui", "home.play"), "PLAY"),
+            new(new("shop", "offer.title"), "Offer"),
+            new(new("ui", "home.shop"), "SHOP"),
         ]);
 
         Assert.Equal(

@@ -1,3 +1,6 @@
+using System.Net.Mime;
+using System.Text;
+
 namespace Brivox.Managers;
 
 /// <summary>Reports texts that the app looked up and did not find.</summary>
@@ -8,7 +11,11 @@ public sealed class StringsClient(GatewayApiClient client) : AreaClient(client)
         CancellationToken cancellationToken = default
     ) =>
         Send<ServiceResponse>(
-            HttpPost($"{App}/strings/report-missing").WithBody(package).Anonymous(),
+            HttpPost($"{App}/strings/report-missing").WithBody(Body(package)).Anonymous(),
             cancellationToken
         );
+
+    /// <summary>The package's JSON, as the request layer would write it, written without the serializer's records.</summary>
+    private static StringContent Body(TermAppPackage package) =>
+        new(TermAppPackageJson.Write(package), Encoding.UTF8, MediaTypeNames.Application.Json);
 }

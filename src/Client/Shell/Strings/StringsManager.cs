@@ -15,7 +15,7 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
 
     private readonly SmartFormatter _formatter;
     private readonly ConcurrentDictionary<string, Dictionary<string, PublicTermPackage>> _packages = new();
-    private readonly ConcurrentDictionary<(string Package, string Term), string> _missingTerms = new();
+    private readonly ConcurrentDictionary<MissingTerm, string> _missingTerms = new();
     private ThrottledFunction? _updateAction;
     private string _language = DefaultLanguage;
     private bool _initialized;
@@ -128,35 +128,42 @@ public sealed partial class StringsManager : SingletonBase<StringsManager>, IMan
     private static string IndexKey(string language) => $"_{language}.index";
 
     /// <summary>The terms asked for that no package holds, waiting to be reported.</summary>
-    internal ICollection<(string Package, string Term)> MissingTerms => _missingTerms.Keys;
+    internal ICollection<MissingTerm> MissingTerms => _missingTerms.Keys;
 
     private void AddMissingTerm(string package, string term, string fallback)
     {
-        if (_missingTerms.TryAdd((package, term), fallback))
+        if (_missingTerms.TryAdd(new(package, term), fallback))
             _updateAction?.Run();
     }
 
-    private async Task ReportMissing()
-    {
-        var packages = MissingReport(_missingTerms);
-        await Guarded(() => NetworkManager.Api.Strings.ReportMissing(new TermAppPackage { Packages = packages }));
-    }
+    // Not a method of its own state machine: the runtime's code for it would be compiled when the first report goes.
+    private Task ReportMissing() =>
+        Guarded(() =>
+            NetworkManager.Api.Strings.ReportMissing(new TermAppPackage { Packages = MissingReport(_missingTerms) })
+        );
 
     /// <summary>
     /// The missing terms by package, each with the text shown in its place as its English. A plain loop: the first
     /// report comes while the player waits on a still screen, where grouping queries would first be compiled.
     /// </summary>
     internal static Dictionary<string, TermPackage> MissingReport(
-        IEnumerable<KeyValuePair<(string Package, string Term), string>> missing
+        IEnumerable<KeyValuePair<MissingTerm, string>> missing
     )
     {
         var packages = new Dictionary<string, TermPackage>();
-        foreach (var ((package, term), shown) in missing)
+        foreach (var (key, shown) in missing)
         {
+            var (package, term) = key;
             if (!packages.TryGetValue(package, out var terms))
                 packages[package] = terms = new TermPackage { Package = package };
             terms.Terms[term] = new Dictionary<string, string> { [DefaultLanguage] = shown };
         }
         return packages;
     }
+
+    /// <summary>
+    /// A term that no package holds. A class, not a pair: collections keyed by it share the code compiled ahead for
+    /// class keys, where a pair's would be compiled when the first report goes out.
+    /// </summary>
+    internal sealed record MissingTerm(string Package, string Term);
 }
