@@ -97,7 +97,7 @@ internal sealed partial class Game
     {
         var end = _secondsPlayed + seconds;
         while (_secondsPlayed < end)
-            NextFrame();
+            NextFrame(end);
     }
 
     public void WaitUntil(
@@ -117,7 +117,7 @@ internal sealed partial class Game
         {
             if (_secondsPlayed >= end)
                 return false;
-            NextFrame();
+            NextFrame(end);
         }
         return true;
     }
@@ -260,8 +260,13 @@ internal sealed partial class Game
 
     private void SaveTime() => File.WriteAllText(TimeFile, $"{Clock.Provider.GetUtcNow():O}");
 
-    private void NextFrame()
+    /// <param name="until">The moment of play that a wait ends at, which a still screen on real time must not sleep past.</param>
+    private void NextFrame(double until = double.PositiveInfinity)
     {
+        // As a player's click would, the end of a wait brings its frame on time, where a still window would otherwise
+        // sleep on to the next moment that the game knows of, up to two seconds on.
+        if (Window is not null && _clock is null && double.IsFinite(until))
+            Loop.StepWithin(until - _secondsPlayed, unscaled: true);
         if (Window is not null)
             Window.AwaitNextFrame();
         else if (_clock is null)
