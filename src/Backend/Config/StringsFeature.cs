@@ -7,6 +7,8 @@ internal sealed class StringsFeature : Feature
 {
     private const string App = nameof(ApplicationEnum.spades);
 
+    private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly PublicAppTermIndex _index = new() { App = App };
     private List<PublicTermPackage> _packages = [];
 
@@ -49,7 +51,7 @@ internal sealed class StringsFeature : Feature
             },
             RouteTraits.Anonymous
         );
-        Post<TermAppPackage>("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
+        Post("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
     }
 
     private static PublicTermPackage ReadPackage(DirectoryInfo folder)
@@ -77,10 +79,17 @@ internal sealed class StringsFeature : Feature
             Lists(call["packages"], package.Package) && Lists(call["languages"], package.Language)
         );
 
-    /// <summary>Keeps the latest report in the data folder, for whoever writes the texts.</summary>
-    private void NoteMissing(Call call) =>
-        File.WriteAllBytes(
-            Path.Combine(World.Options.DataDirectory, "missing-texts.json"),
-            Json.Bytes(call.Body<TermAppPackage>())
-        );
+    /// <summary>
+    /// Keeps the latest report in the data folder, for whoever writes the texts. A report as the client makes it is
+    /// read and written token by token, as the serializer would read and write it; anything else goes through the
+    /// serializer, which decides what it makes of it.
+    /// </summary>
+    private void NoteMissing(Call call)
+    {
+        var text = call.BodyText;
+        var written = TermAppPackageJson.TryRead(text) is { } report
+            ? Utf8.GetBytes(TermAppPackageJson.Write(report, keepKeys: true))
+            : Json.Bytes(call.Body<TermAppPackage>());
+        File.WriteAllBytes(Path.Combine(World.Options.DataDirectory, "missing-texts.json"), written);
+    }
 }
