@@ -7,8 +7,6 @@ internal sealed class StringsFeature : Feature
 {
     private const string App = nameof(ApplicationEnum.spades);
 
-    private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly PublicAppTermIndex _index = new() { App = App };
     private List<PublicTermPackage> _packages = [];
 
@@ -88,7 +86,7 @@ internal sealed class StringsFeature : Feature
     {
         var text = call.BodyText;
         var written = TermAppPackageJson.TryRead(text) is { } report
-            ? Utf8.GetBytes(TermAppPackageJson.Write(report, keepKeys: true))
+            ? System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(report, keepKeys: true))
             : Json.Bytes(call.Body<TermAppPackage>());
         File.WriteAllBytes(Path.Combine(World.Options.DataDirectory, "missing-texts.json"), written);
     }

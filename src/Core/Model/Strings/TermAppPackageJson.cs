@@ -15,7 +15,7 @@ public static class TermAppPackageJson
     {
         // The shared naming puts each map key in camel case, as a member's name; the other settings keep it.
         Func<string, string> naming = keepKeys ? Kept : CamelCaseNaming.Convert;
-        // Neither holds anything to let go of: the writer is flushed, not closed.
+        // Neither holds anything to let go of, and the writer writes each token straight through to the text.
         var text = new StringWriter(CultureInfo.InvariantCulture);
         var writer = new JsonTextWriter(text);
         writer.WriteStartObject();
@@ -30,7 +30,6 @@ public static class TermAppPackageJson
             WriteMap(writer, naming, packages, WritePackage);
         }
         writer.WriteEndObject();
-        writer.Flush();
         return text.ToString();
     }
 
