@@ -112,11 +112,15 @@ public sealed unsafe partial class GameWindow : IDisposable
         _changedUnseen = false;
         if (Application.IsPaused || !Stage.NeedsRedraw)
         {
+            if (!Application.IsPaused)
+                Loop.TellDrawn(false);
             _atRest |= ++_stillFrames >= StillAfter;
             return;
         }
         // A change that shows nowhere, as that of a bar beneath a popup's cover, leaves the screen as still as none.
-        if (DrawStage())
+        var drawn = DrawStage();
+        Loop.TellDrawn(drawn);
+        if (drawn)
         {
             TellUnaskedChange();
             _atRest &= _stillFrames > 0;

@@ -48,7 +48,10 @@ public static partial class Loop
         {
             if (_context.HasWork || FrameEndActions.Count > 0)
                 return 0;
-            var due = Math.Min(Math.Min(FrameWaits.EarliestDue, _frameWantedBy), _motionStopsBy);
+            var due = Math.Min(
+                Math.Min(FrameWaits.EarliestDue, _frameWantedBy),
+                Math.Min(_motionStopsBy, EarliestShown())
+            );
             return Math.Max(0, due - _unscaledTime);
         }
     }

@@ -85,6 +85,7 @@ public static partial class Loop
         AdvanceTime();
         _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
         IsMoving = false;
+        ShownThisFrame.Clear();
         Scene.UpdateLayout();
         Components.Tick(Callback.Update);
         _context.Drain();
@@ -120,6 +121,7 @@ public static partial class Loop
         FrameEndActions.Clear();
         FrameWaits.Clear();
         FrameEndWaits.Clear();
+        ForgetShowers();
         _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
         IsMoving = false;
         IsResting = false;

@@ -234,6 +234,51 @@ public sealed class PacingTests
         Assert.Equal([4.0, 8.0, 12.0], ticks);
     }
 
+    [Fact]
+    public void A_countdown_drawn_nowhere_brings_no_frame_for_its_seconds_yet_ends_on_time()
+    {
+        using var loop = new TestLoop();
+        var countdown = new ShownCountdown(seconds: 10);
+        loop.Step();
+        var started = Loop.UnscaledTime;
+        countdown.Start();
+
+        // As a still host does beneath a cover: each frame that comes draws nothing.
+        var frames = 0;
+        while (!countdown.Ended && frames < 20)
+        {
+            Loop.TellDrawn(false);
+            loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue));
+            Loop.Step();
+            frames++;
+        }
+        Assert.True(countdown.Ended);
+        Assert.Equal((1, 10.0), (frames, Math.Round(countdown.EndedAt - started, 2)));
+    }
+
+    [Fact]
+    public void A_countdown_that_something_uncovers_shows_the_clocks_second_in_that_frame_and_ticks_again()
+    {
+        using var loop = new TestLoop();
+        var countdown = new ShownCountdown(seconds: 10);
+        loop.Step();
+        countdown.Start();
+        Loop.TellDrawn(false);
+        Assert.Equal(10.0, Math.Round(Loop.SecondsUntilDue, 2));
+
+        // The cover goes 3.5 s later, in a frame of its own that draws.
+        loop.Clock.Advance(TimeSpan.FromSeconds(3.5));
+        Loop.Step();
+        Assert.Equal(7, countdown.Shown);
+        Loop.TellDrawn(true);
+        Assert.Equal(0.5, Math.Round(Loop.SecondsUntilDue, 2));
+
+        // A frame that draws nothing and in which the countdown did not change leaves it seen.
+        Loop.Step();
+        Loop.TellDrawn(false);
+        Assert.Equal(0.5, Math.Round(Loop.SecondsUntilDue, 2));
+    }
+
     private static void OnAnotherThread(Action work)
     {
         var thread = new Thread(() => work());
@@ -258,6 +303,36 @@ public sealed class PacingTests
                 Ticked?.Invoke();
             }
             Loop.StepWithin(1 - _elapsed);
+        }
+    }
+
+    /// <summary>Shows the whole seconds left until a moment of scaled time, waking just after each runs out.</summary>
+    private sealed class ShownCountdown(int seconds)
+    {
+        private double _end;
+
+        public int Shown { get; private set; }
+
+        public bool Ended { get; private set; }
+
+        public double EndedAt { get; private set; }
+
+        public void Start()
+        {
+            _end = Loop.Time + seconds;
+            _ = Run();
+        }
+
+        private async Task Run()
+        {
+            while (Loop.Time < _end - 1e-4)
+            {
+                var left = _end - Loop.Time;
+                Shown = (int)Math.Ceiling(left - 1e-4);
+                var untilNext = left - (Shown - 1);
+                await Loop.DelayShown(this, TimeSpan.FromSeconds(untilNext), latest: TimeSpan.FromSeconds(left));
+            }
+            (Ended, EndedAt) = (true, Loop.UnscaledTime);
         }
     }
 

@@ -42,7 +42,13 @@ public sealed class TimerComponent(Label label) : AsyncBehaviour
             Label.Text = remaining.ToTimerString(_prefix);
             // Woken just after the shown second runs out rather than a second after this frame: a frame comes a little
             // after its time, and a second counted from each would let the count fall behind and skip a second.
-            await Loop.Delay(TimeSpan.FromTicks(remaining.Ticks % Tick.Ticks) + Margin);
+            // Only the label hangs on the seconds, so where nobody saw it change they bring no frame; the end still
+            // comes on time for those who await it.
+            await Loop.DelayShown(
+                this,
+                TimeSpan.FromTicks(remaining.Ticks % Tick.Ticks) + Margin,
+                latest: remaining + Margin
+            );
         }
     }
 }
