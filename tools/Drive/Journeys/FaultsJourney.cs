@@ -400,11 +400,15 @@ internal sealed class FaultsJourney : Journey
         }
     }
 
+    /// <summary>
+    /// Whether anything of the activity has happened. What the rules add aside, as a league's week that ended while
+    /// time was skipped, is not the activity's, and its popup is one to close and begin again.
+    /// </summary>
     private bool Begun(Game game) =>
         _strike?.HasStruck == true
         || GameplayManager.Instance?.GameId is not null
         || Owed > 0
-        || Ledger(game).Count > LedgerBefore;
+        || Ledger(game).Skip(LedgerBefore).Any(paid => !IsAside(paid));
 
     /// <summary>The player's team wins on the last row of the score sheet when no other holds more.</summary>
     private void SeeResult(Game game)
