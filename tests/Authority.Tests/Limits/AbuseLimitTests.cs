@@ -13,6 +13,15 @@ public sealed class AbuseLimitTests
     private const string Evaluated =
         """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
 
+    /// <summary>
+    /// Has the back end answer one signal of this player before the wait is timed, so that the bound holds the wait
+    /// behind the other player's requests alone and not the back end's first request of the kind.
+    /// </summary>
+    private static async Task Warm(Guest guest)
+    {
+        (await guest.Post("signal", $"[{Evaluated}]")).Success();
+    }
+
     [Fact]
     public async Task A_flood_of_new_guests_from_one_address_makes_only_the_minutes_allowance_of_accounts()
     {
@@ -64,6 +73,7 @@ public sealed class AbuseLimitTests
         // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
         // player's variables while every other request waited.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        await Warm(other);
         var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
         await Task.Delay(TimeSpan.FromMilliseconds(200));
         var asked = Stopwatch.StartNew();
@@ -86,13 +96,14 @@ public sealed class AbuseLimitTests
 
         // A signal burst goes in one request, however long it grew; the gateway reads no more than 64 KB of a body.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 64 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        await Warm(other);
         var burst = keen.Post("signal", batch);
         var asked = Stopwatch.StartNew();
         (await other.Post("signal", $"[{Evaluated}]")).Success();
         var waited = asked.Elapsed;
 
         (await burst).Success();
-        // Some ten milliseconds once warm; a first request of each kind adds a few hundred.
+        // Some ten milliseconds once warm.
         Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(2));
     }
 
@@ -115,6 +126,7 @@ public sealed class AbuseLimitTests
             $"{{{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 13).Select(key => $"\"{key}\":1"))}}}",
             $"{{\"google\":[{string.Join(',', Enumerable.Repeat("\"someone\"", 1024 * 1024 / 10))}]}}",
         ];
+        await Warm(other);
         var floods = oversized
             .Zip(new[] { "inbox/view", "kv-store", "friends/import" })
             .SelectMany(pair => Enumerable.Range(0, 2).Select(_ => keen.Post(pair.Second, pair.First)))
