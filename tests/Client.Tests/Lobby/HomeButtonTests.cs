@@ -2,6 +2,8 @@ namespace Brivox.Trumvale;
 
 public sealed class HomeButtonTests
 {
+    private const string DRewOn = "client.feature.dailyrewards.on";
+
     private static long Now => NetworkManager.ServerNow.ToUnixTimeMilliseconds();
 
     [Theory]
@@ -184,6 +186,48 @@ public sealed class HomeButtonTests
             );
             before = now;
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_daily_reward_is_marked_within_a_check_of_a_change_that_comes_between_checks_on_a_still_screen(
+        bool byFlag
+    )
+    {
+        using var client = LobbyClient.Start();
+        var ladder = new Rewards { [KnownRewards.DailyLadder] = new() };
+        if (byFlag)
+        {
+            Deliver(client, KnownDocumentKey.Flags, new Dictionary<string, bool> { [DRewOn] = false });
+            Deliver(client, KnownDocumentKey.Rewards, ladder);
+        }
+        // Past the first showing of the home, where the popup would count down to opening by itself.
+        Preferences.SetInt("HomeScreenOpenCount", 2);
+        var (_, view) = Show(client, view => new DRewButtonController(view));
+
+        // As a still host does: a frame only when one is due, at most two seconds apart; each of these checks.
+        void StepWhenDue()
+        {
+            client.Loop.Clock.Advance(TimeSpan.FromSeconds(Math.Min(Loop.SecondsUntilDue, 2)));
+            Loop.Step();
+        }
+        for (var frame = 0; frame < 3; frame++)
+            StepWhenDue();
+        Assert.False(view.Badge!.Node.ActiveSelf);
+
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(0.1));
+        var arrived = Loop.UnscaledTime;
+        if (byFlag)
+            Deliver(client, KnownDocumentKey.Flags, new Dictionary<string, bool> { [DRewOn] = true });
+        else
+            Deliver(client, KnownDocumentKey.Rewards, ladder);
+        for (var frame = 0; frame < 5 && !view.Badge.Node.ActiveSelf; frame++)
+            StepWhenDue();
+
+        Assert.True(view.Badge.Node.ActiveSelf);
+        Assert.InRange(Loop.UnscaledTime - arrived, 0, 0.34);
+        Assert.True(view.Highlight!.ActiveSelf);
     }
 
     [Theory]

@@ -9,6 +9,10 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
     private float _timeFirstTimeOpenRelease;
     private float _sinceCheck;
 
+    // What the last check looked at, so that a ladder or flag that arrives between checks is shown at the next.
+    private RewardsEntry? _checkedLadder;
+    private bool _checkedOn;
+
     private static bool MayOpenByItself =>
         SpadesFlagsSupport.ClientFeatureDRewOn
         && TutorialSupport.Instance is not { TutorialEnabled: true }
@@ -52,21 +56,25 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
         if (MayOpenByItself)
             _timeFirstTimeOpenRelease -= _sinceCheck;
         _sinceCheck = 0;
-        var ready =
-            SpadesFlagsSupport.ClientFeatureDRewOn
-            && Documents.Rewards?.DailyLadder?.IsReady(NetworkManager.ServerNow) == true;
+        _checkedLadder = Documents.Rewards?.DailyLadder;
+        _checkedOn = SpadesFlagsSupport.ClientFeatureDRewOn;
+        var ready = _checkedOn && _checkedLadder?.IsReady(NetworkManager.ServerNow) == true;
         View.Badge?.Node.SetActive(ready);
         SetHighlight(ready);
     }
 
     /// <summary>
     /// Asks a frame for the check that follows the moment that the ladder comes due, and for each check while the
-    /// popup counts down to opening by itself. A changed ladder comes as a document, which gets a frame of its own.
+    /// popup counts down to opening by itself, or while the ladder or the flag is no longer what the last check saw.
     /// </summary>
     private void AskForNextChange()
     {
         var nextCheck = CheckSeconds - _sinceCheck;
-        if (MayOpenByItself && _timeFirstTimeOpenRelease > 0)
+        if (
+            (MayOpenByItself && _timeFirstTimeOpenRelease > 0)
+            || Documents.Rewards?.DailyLadder != _checkedLadder
+            || SpadesFlagsSupport.ClientFeatureDRewOn != _checkedOn
+        )
             Loop.StepWithin(nextCheck);
         else if (
             SpadesFlagsSupport.ClientFeatureDRewOn
