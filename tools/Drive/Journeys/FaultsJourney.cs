@@ -570,6 +570,7 @@ internal sealed class FaultsJourney : Journey
             "StandInDialog/Cancel",
             "StandInDialog/Close",
         ];
+        var backHome = false;
         for (var round = 0; ; round++)
         {
             game.Check(round < 40, "the player finds the way home");
@@ -600,6 +601,14 @@ internal sealed class FaultsJourney : Journey
             {
                 if (HeldChests.First() is not null && game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 5))
                     continue;
+                // One whose opening failed beneath a popup over the home, as on a full disk, waits for the home to
+                // show again: the player looks into the shop and comes back.
+                if (HeldChests.First() is not null && !backHome)
+                {
+                    backHome = true;
+                    game.OpenShop();
+                    continue;
+                }
                 return;
             }
             else
