@@ -22,6 +22,9 @@ public static partial class Loop
     /// </summary>
     public static Task DelayShown(object shower, TimeSpan delay, TimeSpan latest, CancellationToken token = default)
     {
+        // What is kept of the showers is the main thread's; from elsewhere this is a plain delay.
+        if (!IsMainThread)
+            return Delay(delay, token);
         var due = _time + delay.TotalSeconds - ClockTolerance;
         var by = Math.Max(due, _time + latest.TotalSeconds - ClockTolerance);
         ShowsDue[shower] = (due, by);
