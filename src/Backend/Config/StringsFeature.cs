@@ -49,7 +49,7 @@ internal sealed class StringsFeature : Feature
             },
             RouteTraits.Anonymous
         );
-        Post("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
+        Post<TermAppPackage>("strings/report-missing", NoteMissing, RouteTraits.Anonymous);
     }
 
     private static PublicTermPackage ReadPackage(DirectoryInfo folder)
@@ -78,16 +78,12 @@ internal sealed class StringsFeature : Feature
         );
 
     /// <summary>
-    /// Keeps the latest report in the data folder, for whoever writes the texts. A report as the client makes it is
-    /// read and written token by token, as the serializer would read and write it; anything else goes through the
-    /// serializer, which decides what it makes of it.
+    /// Keeps the latest report in the data folder, for whoever writes the texts. Read before the request takes its
+    /// turn; written token by token, as the serializer would write it, without the accessors that it would emit.
     /// </summary>
-    private void NoteMissing(Call call)
-    {
-        var text = call.BodyText;
-        var written = TermAppPackageJson.TryRead(text) is { } report
-            ? System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(report, keepKeys: true))
-            : Json.Bytes(call.Body<TermAppPackage>());
-        File.WriteAllBytes(Path.Combine(World.Options.DataDirectory, "missing-texts.json"), written);
-    }
+    private void NoteMissing(Call call) =>
+        File.WriteAllBytes(
+            Path.Combine(World.Options.DataDirectory, "missing-texts.json"),
+            System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(call.Body<TermAppPackage>(), keepKeys: true))
+        );
 }

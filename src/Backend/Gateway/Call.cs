@@ -33,9 +33,6 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
     /// <summary>The length of the body as read, uncompressed.</summary>
     public int BodyLength => request.Body.Length;
 
-    /// <summary>The body as text, for a route that reads it itself.</summary>
-    public string BodyText => Encoding.UTF8.GetString(request.Body);
-
     public T Body<T>()
         where T : class
     {
