@@ -54,7 +54,7 @@ public sealed class ClaimRaceTests
             (path, body, sender) = await ready(server, guest);
             before = await guest.Purse();
 
-            var answers = await AllAtOnce(sender ?? guest, server, path, body);
+            var answers = await (sender ?? guest).PostAllAtOnce(path, body, Claims);
             sender?.Dispose();
 
             if (oneSucceeds)
@@ -132,17 +132,4 @@ public sealed class ClaimRaceTests
                     .Select(change => $"{change.item} {change.Item2:+#;-#}")
             )
         );
-
-    /// <summary>Each claim signed a second apart from the others, as many presses would be.</summary>
-    private static async Task<Answer[]> AllAtOnce(Guest guest, Server server, string path, string body)
-    {
-        var now = server.Time.GetUtcNow();
-        var answers = await Task.WhenAll(
-            Enumerable
-                .Range(0, Claims)
-                .Select(second => guest.Send(guest.Request(HttpMethod.Post, path, body, now.AddSeconds(-second))))
-        );
-        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
-        return answers;
-    }
 }

@@ -27,10 +27,10 @@ public sealed class ParallelClaimTests
 
         var path = $"reward/{reward}/collect";
 
-        Assert.DoesNotContain(await AllAtOnce(guest, server, path, OwnPayout), answer => answer.Succeeded);
+        Assert.DoesNotContain(await guest.PostAllAtOnce(path, OwnPayout, Claims), answer => answer.Succeeded);
         Purse.Unchanged(before, await guest.Purse());
         server.Time.Advance(TimeSpan.FromMinutes(1));
-        Assert.Single(await AllAtOnce(guest, server, path, "{}"), answer => answer.Succeeded);
+        Assert.Single(await guest.PostAllAtOnce(path, "{}", Claims), answer => answer.Succeeded);
         var after = await guest.Purse();
         Assert.Equal(before[Purse.Coins] + coins, after[Purse.Coins]);
         if (item is not null)
@@ -46,7 +46,7 @@ public sealed class ParallelClaimTests
         var before = await guest.Purse();
         Assert.Equal(1, before["chest_0"]);
 
-        var answers = await AllAtOnce(guest, server, "chest/chest_0/collect", "{}");
+        var answers = await guest.PostAllAtOnce("chest/chest_0/collect", "{}", Claims);
 
         Assert.Single(answers, answer => answer.Succeeded);
         var after = await guest.Purse();
@@ -72,18 +72,5 @@ public sealed class ParallelClaimTests
             Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
         );
         Assert.InRange(Directory.GetFiles(Path.Combine(server.DataDirectory, "uploads")).Length, 1, 3);
-    }
-
-    /// <summary>Each claim signed a second apart from the others, as many presses would be.</summary>
-    private static async Task<Answer[]> AllAtOnce(Guest guest, Server server, string path, string body)
-    {
-        var now = server.Time.GetUtcNow();
-        var answers = await Task.WhenAll(
-            Enumerable
-                .Range(0, Claims)
-                .Select(second => guest.Send(guest.Request(HttpMethod.Post, path, body, now.AddSeconds(-second))))
-        );
-        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
-        return answers;
     }
 }

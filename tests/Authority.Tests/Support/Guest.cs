@@ -52,6 +52,22 @@ public sealed class Guest(Server server, string device) : IDisposable
 
     public Task<Answer> Post(string path, string? json = null) => Send(Request(HttpMethod.Post, path, json));
 
+    /// <summary>
+    /// The same claim sent this many times at once, each signed a second apart from the others, as many presses would
+    /// be; every one must be answered.
+    /// </summary>
+    public async Task<Answer[]> PostAllAtOnce(string path, string body, int count)
+    {
+        var now = server.Time.GetUtcNow();
+        var answers = await Task.WhenAll(
+            Enumerable
+                .Range(0, count)
+                .Select(second => Send(Request(HttpMethod.Post, path, body, now.AddSeconds(-second))))
+        );
+        Assert.All(answers, answer => Assert.Equal(System.Net.HttpStatusCode.OK, answer.Status));
+        return answers;
+    }
+
     /// <summary>A request signed now, with a new idempotency id unless it is a GET.</summary>
     public Outgoing Request(HttpMethod method, string path, string? json = null, DateTimeOffset? signedAt = null)
     {
