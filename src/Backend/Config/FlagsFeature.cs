@@ -36,7 +36,9 @@ internal sealed class FlagsFeature : Feature
     {
         var key = call["key"];
         // A client flag that the server itself goes by is the server's to give, as its own flags are.
-        var decidedHere = key.Equals(Admission.OfflineStartFlag, StringComparison.OrdinalIgnoreCase);
+        var decidedHere =
+            key.Equals(Admission.OfflineStartFlag, StringComparison.OrdinalIgnoreCase)
+            || key.Equals(MissionsFeature.RefreshFlag, StringComparison.OrdinalIgnoreCase);
         if (Under("server.mod.") || ((Under("server.") || decidedHere) && !World.Options.AllowDebug))
             throw new Refusal();
 

@@ -80,7 +80,7 @@ public sealed class MissionTests : BackendTest
 
     private async Task<TestClient> Player()
     {
-        await RestartWithSeed(("missions", Sets));
+        await RestartWithSeed(("missions", Sets), ("flags", """{ "client.dailymission.refreshbutton.on": true }"""));
         return await NewPlayer();
     }
 }

@@ -7,6 +7,12 @@ namespace Brivox.Backend;
 /// <summary>Daily and weekly missions: moved on by play, claimed one by one, and crowned by a chest.</summary>
 internal sealed class MissionsFeature : Feature
 {
+    /// <summary>
+    /// The server's word on whether the missions popup offers a fresh set. Players cannot set it for themselves: a
+    /// fresh set shows other missions to be paid for in the same period.
+    /// </summary>
+    public const string RefreshFlag = "client.dailymission.refreshbutton.on";
+
     protected override void Register()
     {
         var chests = Seed.Items.Chest?.Items.Values.Select(chest => chest.Id).ToHashSet() ?? [];
@@ -147,12 +153,19 @@ internal sealed class MissionsFeature : Feature
     /// <summary>
     /// Draws the next missions of the pool; what the old ones had reached is dropped with them. What was paid stays
     /// paid for the rest of the period, the chest included, or a set drawn again and again would pay again and again.
+    /// Only the debug menu asks for it, and the popup where the seed's flag shows its button; a set drawn anew on
+    /// any other request would pay missions that the period does not show.
     /// </summary>
-    private static void Refresh(Call call)
+    private void Refresh(Call call)
     {
         var player = call.Player;
         var rule = player.Seed.MissionRules().GetValueOrDefault(call["set"])
             ?? throw new Refusal(RefreshCode.SetNotFound);
+        if (
+            !World.Options.AllowDebug
+            && !(bool.TryParse(Seed.Flags[RefreshFlag]?.ToString(), out var offered) && offered)
+        )
+            throw new Refusal(RefreshCode.InvalidTransaction);
         var progress = player.Progress(call["set"], rule);
         progress.Refreshes += rule.Shown;
         progress.Counts.Clear();
