@@ -80,6 +80,23 @@ public sealed class HomeButtonTests
     }
 
     [Fact]
+    public void Solo_is_announced_at_home_when_the_player_went_on_to_another_screen_before_it_came()
+    {
+        using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup");
+        var (controller, _) = Show(client, view => new SoloButtonController(view));
+
+        client.Holds(("stats_level", 2));
+        client.Loop.Step(2);
+        controller.Node.Hide();
+        client.Loop.Run(2);
+        Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
+
+        controller.Node.Show();
+        client.Loop.Run(1);
+        Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
+    }
+
+    [Fact]
     public void Solo_opens_when_the_level_leaps_past_its_lock_in_one_step()
     {
         using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup");

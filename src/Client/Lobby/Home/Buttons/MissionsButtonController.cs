@@ -38,7 +38,7 @@ public sealed class MissionsButtonController(HomeButtonView view) : HomeScreenBu
         }
 
         if (LevelLock.Missions.IsJustReached)
-            _announcement.Offer(CancellationToken).Forget();
+            _announcement.Offer(Node, CancellationToken).Forget();
         if (Documents.Missions is { Daily.Complete: not null } missions)
             View.Badge?.Count = CountClaimable(missions.Daily) + CountClaimable(missions.Weekly);
         else if (Documents.Missions is not null)

@@ -36,7 +36,7 @@ public sealed class SoloButtonController(HomeButtonView view) : HomeScreenButton
             Unlock();
 
         if (lockIsOn && !locked)
-            _announcement.Offer(CancellationToken).Forget();
+            _announcement.Offer(Node, CancellationToken).Forget();
         else
             _announcement.Store(seen: !locked);
     }

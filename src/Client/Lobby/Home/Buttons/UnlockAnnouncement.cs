@@ -13,7 +13,9 @@ internal sealed class UnlockAnnouncement<TPopup>(string key)
             store.Set(key, seen);
     }
 
-    public async Task Offer(CancellationToken cancellation)
+    /// <param name="place">The button that announces it, which the popup flies to: while another screen hides it, the
+    /// announcement waits for the player to come back.</param>
+    public async Task Offer(Node place, CancellationToken cancellation)
     {
         if (
             _isPopupOpening
@@ -26,8 +28,11 @@ internal sealed class UnlockAnnouncement<TPopup>(string key)
         await Loop.Delay(500);
         // The slides of news stand outside the popups' stack, in front of them: one would lie over the announcement.
         await Loop.WaitWhile(() =>
-            (ScreenManager.IsPopupOpened() || ScreenManager.IsPopupOpened(SlideSystemPopupController.PopupName))
-            && !cancellation.IsCancellationRequested
+            (
+                ScreenManager.IsPopupOpened()
+                || ScreenManager.IsPopupOpened(SlideSystemPopupController.PopupName)
+                || !place.ActiveInHierarchy
+            ) && !cancellation.IsCancellationRequested
         );
         if (cancellation.IsCancellationRequested)
             return;
