@@ -46,7 +46,10 @@ internal static class GameOverSteps
         {
             game.Check(rounds < 100);
             var front = ScreenManager.FirstPopupOpened();
-            if (front == RewardPopupController.PopupName)
+            // The store's request for a rating may come over the game's end, and is closed as a player would.
+            if (game.Sees("Rate Trumvale") && game.CanClick("StandInDialog/Close"))
+                game.Click("StandInDialog/Close");
+            else if (front == RewardPopupController.PopupName)
                 game.CollectReward();
             else if (Array.Find([$"{front}/Continue", $"{front}/Skip"], game.CanClick) is { } button)
                 game.Click(button);
