@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brivox.Drive;
 
 /// <summary>
@@ -107,13 +109,7 @@ internal sealed class OfflineGameJourney : Journey
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", false);
         // Four games in, a level gained may still be on its way to the home.
         game.PassLevelUps();
-        game.StartShortGame();
-        game.PlayTurns(4);
-        game.Backend.Arrange.HandOver(game.UserId());
-        game.WaitUntil(() => GameplayManager.Required.Offline);
-        HandedOver = CurrentGame.GameData.Events.Count;
-        game.PlayTurns(2);
-        game.Kill(StartedWithTheNetworkDown);
+        KilledHalfWayOnTheDevice(game, StartedWithTheNetworkDown);
     }
 
     /// <summary>How far the game had come when the device took it over, by the events of its record.</summary>
@@ -199,13 +195,23 @@ internal sealed class OfflineGameJourney : Journey
         // The home pays the link's bonus once it has been at rest for a moment, and would show it over a later home.
         game.WaitFor(RewardPopupController.PopupName, 30);
         game.CollectReward();
+        KilledHalfWayOnTheDevice(game, StartedSignedInAsItStands);
+    }
+
+    /// <summary>
+    /// A new game handed over to the device and killed two turns later, to go on at the next start, which finds the
+    /// device's copy further on than the hand-over.
+    /// </summary>
+    [DoesNotReturn]
+    private void KilledHalfWayOnTheDevice(Game game, Action<Game> next)
+    {
         game.StartShortGame();
         game.PlayTurns(4);
         game.Backend.Arrange.HandOver(game.UserId());
         game.WaitUntil(() => GameplayManager.Required.Offline);
         HandedOver = CurrentGame.GameData.Events.Count;
         game.PlayTurns(2);
-        game.Kill(StartedSignedInAsItStands);
+        game.Kill(next);
     }
 
     /// <summary>
