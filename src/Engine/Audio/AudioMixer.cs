@@ -48,14 +48,23 @@ public static class AudioMixer
     /// </summary>
     public static IMixedAhead? Ahead { get; set; }
 
-    /// <summary>Whether the device may hold samples mixed ahead, since it last dropped what it held.</summary>
+    /// <summary>
+    /// Whether the device holds samples mixed ahead: its last ask was for more than was due. A device asks only once it
+    /// lacks samples, so what it held before an ask is being played, whichever device plays it now.
+    /// </summary>
     private static bool _mixedAhead;
 
-    /// <summary>Fills the buffer with the next samples. Safe on any thread.</summary>
+    /// <summary>
+    /// Fills the buffer with the next samples, all of them due, as a device asks that has nothing mixed ahead. Safe on
+    /// any thread.
+    /// </summary>
     public static void Mix(Span<float> buffer)
     {
         lock (Gate)
+        {
             MixVoices(buffer);
+            _mixedAhead = false;
+        }
         LimitLoud(buffer);
     }
 
@@ -72,7 +81,7 @@ public static class AudioMixer
         {
             filled = Voices.TrueForAll(static voice => voice.CanRewind) ? buffer.Length : Math.Min(due, buffer.Length);
             MixVoices(buffer[..filled]);
-            _mixedAhead |= filled > due;
+            _mixedAhead = filled > due;
         }
         LimitLoud(buffer[..filled]);
         return filled;

@@ -216,6 +216,94 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(0, device.Dropped);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_goes_on_smoothly_through_the_first_change_once_the_sound_has_moved_to_a_device_at_another_rate(
+        bool reopened
+    )
+    {
+        // Music alone at a steady volume, so that the first device is handed samples ahead.
+        var first = new MovingDevice();
+        AudioMixer.Ahead = first;
+        float[] score = [.. Enumerable.Range(0, 3000).Select(i => (float)(0.3 + 0.1 * Math.Sin(i * Math.Tau / 3000)))];
+        var music = Play(new AudioSource { Looping = true, Volume = 0.5f }, score);
+        foreach (var _ in Enumerable.Range(0, 6))
+            first.Take(1024);
+
+        // The system moves the stream, with what it holds, to a device at 48 kHz; or the game opens one there.
+        var device = first;
+        if (reopened)
+            AudioMixer.Ahead = device = new MovingDevice();
+        device.Step = AudioMixer.SampleRate / 48000.0;
+        // A device opened afresh rises from silence, as any does; what follows its first wake is heard.
+        device.Take(1024);
+        List<float> heard = [];
+        foreach (var _ in Enumerable.Range(0, 15))
+            heard.AddRange(device.Take(1024));
+        music.Volume = 1;
+        foreach (var _ in Enumerable.Range(0, 4))
+            heard.AddRange(device.Take(1024));
+
+        // The wave moves by under a thousandth a sample and the volume glides, so anything more is a click.
+        Assert.All(heard.Zip(heard[1..]), pair => Assert.InRange(Math.Abs(pair.Second - pair.First), 0, 0.005f));
+        Assert.InRange(heard[^1], 0.2f, 0.4f);
+    }
+
+    /// <summary>
+    /// As SDL's stream is where its device may change: what it holds stays, and at another rate than the mixer's its
+    /// resampler reads between the mixer's samples, keeping the one it last passed and a few ahead. Cleared, the
+    /// resampler starts again from silence.
+    /// </summary>
+    private sealed class MovingDevice : IMixedAhead
+    {
+        private const int ResamplerKeeps = 37;
+
+        private readonly Queue<float> _held = [];
+        private float _passed;
+        private double _phase;
+
+        /// <summary>The mixer's samples to each of the device's: 1 where it runs at the mixer's rate.</summary>
+        public double Step { get; set; } = 1;
+
+        public float[] Take(int count)
+        {
+            var needed = Step == 1 ? count : (int)Math.Floor(_phase + count * Step) + 1;
+            if (_held.Count < needed)
+            {
+                var room = new float[8192];
+                var lacking = needed - _held.Count;
+                var filled =
+                    Step == 1 ? AudioMixer.MixAhead(room, lacking) : MixInto(room.AsSpan(0, lacking + ResamplerKeeps));
+                foreach (var sample in room[..filled])
+                    _held.Enqueue(sample);
+            }
+            return [.. Enumerable.Range(0, count).Select(_ => Next())];
+        }
+
+        private float Next()
+        {
+            if (Step == 1)
+                return _passed = _held.Dequeue();
+            var heard = float.Lerp(_passed, _held.Peek(), (float)_phase);
+            for (_phase += Step; _phase >= 1; _phase--)
+                _passed = _held.Dequeue();
+            return heard;
+        }
+
+        public void Hold() { }
+
+        public int Drop()
+        {
+            var dropped = _held.Count;
+            _held.Clear();
+            (_passed, _phase) = (0, 0);
+            return dropped;
+        }
+
+        public void Release() { }
+    }
+
     /// <summary>
     /// As SDL's stream is: it asks for what it lacks when it is to play more than it holds, ahead where it mixes at the
     /// mixer's rate, and otherwise for a few samples more than it lacks, which its resampler keeps.
@@ -257,12 +345,12 @@ public sealed class AudioMixerTests : IDisposable
         }
 
         public void Release() { }
+    }
 
-        private static int MixInto(Span<float> room)
-        {
-            AudioMixer.Mix(room);
-            return room.Length;
-        }
+    private static int MixInto(Span<float> room)
+    {
+        AudioMixer.Mix(room);
+        return room.Length;
     }
 
     private static AudioSource Play(AudioSource source, params float[] samples)
