@@ -13,7 +13,11 @@ internal sealed class StoreClient : IDisposable
     public StoreClient(string? dataFolder = null, params LoginProvider[] providers)
     {
         _client = new TestClient(dataFolder);
-        Gateway.Answer = (request, http) => ScriptedGateway.Json(http, ReplyTo(request));
+        Gateway.Answer = (request, http) =>
+        {
+            var (body, status) = ReplyTo(request);
+            return ScriptedGateway.Json(http, body, status);
+        };
 
         Store = _client.Add(new SyncedStoreManager());
         _client.Add(new ContextManager(new SpadesDocumentServiceProvider()));
@@ -56,7 +60,10 @@ internal sealed class StoreClient : IDisposable
     public T Show<T>(T component)
         where T : Component => _client.Show(component);
 
-    /// <summary>Answers the requests whose path holds the text, with JSON or an object. Others are a bare success.</summary>
+    /// <summary>
+    /// Answers the requests whose path holds the text, with JSON, an object, or a <see cref="Status"/> other than
+    /// success. Others are a bare success.
+    /// </summary>
     public void Answer(string path, Func<ReceivedRequest, object> reply) => _routes[path] = reply;
 
     public List<ReceivedRequest> Requests(string path) =>
@@ -110,9 +117,15 @@ internal sealed class StoreClient : IDisposable
         _client.Dispose();
     }
 
-    private string ReplyTo(ReceivedRequest request)
-    {
-        var reply = _routes.FirstOrDefault(route => request.Path.Contains(route.Key)).Value?.Invoke(request) ?? "{}";
-        return reply as string ?? JsonSerializer.Shared.Serialize(reply);
-    }
+    private (string Body, int Status) ReplyTo(ReceivedRequest request) =>
+        _routes.FirstOrDefault(route => request.Path.Contains(route.Key)).Value?.Invoke(request) switch
+        {
+            null => ("{}", 200),
+            Status failure => (failure.Body, failure.Code),
+            string json => (json, 200),
+            var reply => (JsonSerializer.Shared.Serialize(reply), 200),
+        };
+
+    /// <summary>A reply of another status than success, such as a back end's with no room left on its disk.</summary>
+    public sealed record Status(int Code, string Body = "");
 }

@@ -172,6 +172,12 @@ internal sealed class FaultsJourney : Journey
     /// <summary>Whether the rules took the player out of that game for missed turns, as far as has been checked.</summary>
     private bool _removed;
 
+    /// <summary>What the player was told on the way home since the activity under way began.</summary>
+    private readonly List<string> _told = [];
+
+    /// <summary>What a failure that took nothing must not say, as the player would take it for spent.</summary>
+    private static readonly string[] SaysSpent = ["Don't win anything!", "Free coins not found!"];
+
     /// <summary>How each activity ended: delivered, or undone with nothing owed.</summary>
     public int Delivered { get; set; }
 
@@ -289,6 +295,7 @@ internal sealed class FaultsJourney : Journey
                 Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds()
             );
             LevelBefore = game.Balance("stats_level");
+            _told.Clear();
             Kinds.Add($"{kind} in {Activities[activity].Name}");
             Struck++;
             Console.WriteLine($"Fault {Struck}: {Kinds[^1]}");
@@ -577,6 +584,8 @@ internal sealed class FaultsJourney : Journey
             game.Settle(1);
             if (Array.Find(dismissals, game.CanClick) is { } dismissal)
             {
+                if (ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>()?.Current?.Text is { } text)
+                    _told.Add(text);
                 // A store's payment that the player turns down is logged as a failed purchase.
                 if (dismissal.StartsWith("StandInDialog/", StringComparison.Ordinal))
                     game.AllowError("PurchaseFailureReason: UserCancelled");
@@ -682,6 +691,13 @@ internal sealed class FaultsJourney : Journey
         }
 
         game.Check(Owed == 0, $"nothing bought is left waiting in the store after {Kinds[^1]}");
+
+        // A back end whose disk is full stores nothing of the activity, and the player is told that it had no room.
+        var spent = _told.Intersect(SaysSpent).FirstOrDefault();
+        game.Check(
+            spent is null || !Kinds[^1].StartsWith(nameof(FaultKind.FullDiskBackend), StringComparison.Ordinal),
+            $"the player is told why nothing happened after {Kinds[^1]}, not \"{spent}\""
+        );
 
         int Count(string name) => since.Count(paid => paid.Name == name);
     }

@@ -113,7 +113,7 @@ public sealed partial class RewardPopupController
         {
             if (CancellationToken.IsCancellationRequested)
                 return;
-            ShowNothingWon();
+            ServerFull.SayWhy(error, "reward_popup.error.no_reward.desc", "Don't win anything!");
             Log.LogErr("[RewardPopup - Chest] Error openning chest = {0}", error.Message);
         }
         Close();

@@ -294,7 +294,7 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
                     ContextManager.Main.LogErr("[Chest] Error showing the prize = {0}", late.Message);
                 }
             }
-            RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
+            ServerFull.SayWhy(error, "reward_popup.error.no_reward.desc", "Don't win anything!");
             Finish();
         }
 

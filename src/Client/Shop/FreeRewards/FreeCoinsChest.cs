@@ -27,7 +27,7 @@ internal static class FreeCoinsChest
 
             var code = (reply?.Error ?? throw new InvalidOperationException("The reply names no error.")).Code;
             if (code == ChestCollectError.ErrorCode.ChestNotFound)
-                SayNotFound();
+                SayNotFound(null);
             else if (code == ChestCollectError.ErrorCode.NoChestTicket)
                 Say("fcoins_popup.error.no_ticket.desc", "Don't have ticket!");
         }
@@ -38,7 +38,7 @@ internal static class FreeCoinsChest
             if (!answered && await opening.WentThrough() && WinnerOf(chest.NextPayout) is { } drawn)
                 return Won(drawn, location);
             ScreenManager.HideLoading();
-            SayNotFound();
+            SayNotFound(error);
         }
         return null;
     }
@@ -71,7 +71,7 @@ internal static class FreeCoinsChest
             if (!answered && await claim.WentThrough() && Held is { } made)
                 return made;
             if (!quietly)
-                SayNotFound();
+                SayNotFound(error);
         }
         return null;
 
@@ -100,7 +100,8 @@ internal static class FreeCoinsChest
     private static void LogFailure(string reason) =>
         ContextManager.Main.LogErr("Error collecting free coins = {0}", reason);
 
-    private static void SayNotFound() => Say("fcoins_popup.error.chest_not_found.desc", "Free coins not found!");
+    private static void SayNotFound(Exception? error) =>
+        ServerFull.SayWhy(error, "fcoins_popup.error.chest_not_found.desc", "Free coins not found!");
 
     private static void Say(string term, string fallback) => ScreenManager.ShowMsg(LobbyTexts.Message(term, fallback));
 }
