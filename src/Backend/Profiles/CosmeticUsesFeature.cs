@@ -14,6 +14,7 @@ internal sealed class CosmeticUsesFeature : Feature
     private const string SpadesBreak = "brkspades";
     private const string Shuffle = "shuffle";
 
+    /// <summary>The slots whose items a game uses up, in the order in which a game's record lists what was brought.</summary>
     public static readonly string[] UsedSlots = [Deck, SpadesBreak, Shuffle];
 
     protected override void Register() => On<GameFinished>(Settle);
@@ -75,7 +76,7 @@ internal sealed class CosmeticUsesFeature : Feature
         foreach (var slot in UsedSlots)
         {
             var item = brought.Keys.FirstOrDefault(id => SlotOf(player, id) == slot);
-            if (item is null || item.Contains("default", StringComparison.Ordinal))
+            if (item is null || LastsForEver(item))
                 continue;
             var due = Math.Min(Owed(outcome, slot) - spent.GetValueOrDefault(slot), player.Balance(item));
             if (due > 0 && player.TrySpend($"{slot}-use", new() { [item] = due }) is not null)
@@ -100,6 +101,12 @@ internal sealed class CosmeticUsesFeature : Feature
             _ => 1,
         };
     }
+
+    /// <summary>A deck, spades break or shuffle that games have used up, which waits for a refill to be equipped.</summary>
+    public static bool IsUsedUp(Player player, string item) =>
+        SlotOf(player, item) is not null && !LastsForEver(item) && player.Balance(item) <= 0;
+
+    private static bool LastsForEver(string item) => item.Contains("default", StringComparison.Ordinal);
 
     private static string? SlotOf(Player player, string item) =>
         player.Seed.Items.GetById(item)?.EquipGroup is { } slot && UsedSlots.Contains(slot) ? slot : null;

@@ -97,11 +97,7 @@ internal sealed class ProfilesFeature : Feature
         if (!request.Player.Owns(item.Id))
             throw new Refusal(ProfileEquipError.ErrorCode.ItemNotOwned);
         // A deck, break or shuffle is had for a number of games; once they are played it waits for a refill.
-        if (
-            CosmeticUsesFeature.UsedSlots.Contains(request.Slot)
-            && !item.Id.Contains("default", StringComparison.Ordinal)
-            && request.Player.Balance(item.Id) <= 0
-        )
+        if (CosmeticUsesFeature.IsUsedUp(request.Player, item.Id))
             throw new Refusal(ProfileEquipError.ErrorCode.ItemNotEquipable);
     }
 

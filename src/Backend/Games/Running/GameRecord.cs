@@ -3,8 +3,6 @@ namespace Brivox.Backend;
 /// <summary>A game as it is stored, from its start until some time after its end.</summary>
 internal sealed class GameRecord
 {
-    private static readonly string[] TableCosmetics = ["deck", "brkspades", "shuffle"];
-
     public SpadesGameFull Game { get; set; } = new();
 
     /// <summary>One for each person at the table.</summary>
@@ -50,8 +48,8 @@ internal sealed class GameRecord
         {
             DisplayName = profile.DisplayName,
             RoomId = terms.RoomId,
-            EquippedItems = TableCosmetics
-                .Select(slot => profile.Equip?.GetOrDefault(slot))
+            EquippedItems = CosmeticUsesFeature
+                .UsedSlots.Select(slot => profile.Equip?.GetOrDefault(slot))
                 .Append(ticket?.Booster)
                 .OfType<string>()
                 .ToDictionary(item => item, _ => 1),
