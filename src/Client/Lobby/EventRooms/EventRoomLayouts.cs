@@ -5,6 +5,9 @@ public static class EventRoomLayouts
 {
     private const float EventCardWidth = 228;
 
+    /// <summary>How high above the card's foot its target, bags and fee begin.</summary>
+    private const float FiguresTop = 212;
+
     /// <summary>Four of these fit side by side on a narrow screen.</summary>
     public static EventRoomController EventCard()
     {
@@ -39,7 +42,8 @@ public static class EventRoomLayouts
                 Kit.Button("PLAY", Tone.Neutral).Wide().As(out var play),
                 Kit.Plaque(null, 42).AtMost(width: EventCardWidth).CenteredOn(Anchor.Top).As(out var title),
                 mode.At(Anchor.TopRight, -6, -28),
-                Balloon.Build(EventCardWidth - Gap.Large).At(Anchor.Top, 0, -86).As(out var help)
+                // It grows upwards from the figures, so that even the longest rule leaves them to be read.
+                Balloon.Build(EventCardWidth - Gap.Large).At(Anchor.Bottom, 0, FiguresTop).As(out var help)
             );
 
         var controller = new EventRoomController(
