@@ -15,7 +15,7 @@ internal static class AbuseLimits
         var rules = world.Seed.Get<AbuseLimitRules>("limits");
         foreach (var rule in new[] { rules.SignIns, rules.RewardClaims, rules.Uploads })
             Seed.Require(
-                rule.Permits > 0 && TimeSpanParser.TryParse(rule.Window, out var window) && window > TimeSpan.Zero,
+                rule.Permits > 0 && SeedDuration.IsValid(rule.Window) && rule.Duration > TimeSpan.Zero,
                 "every abuse limit needs permits and a window"
             );
         var windows = new SlidingWindows(world.Time);

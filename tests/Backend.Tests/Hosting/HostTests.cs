@@ -34,6 +34,9 @@ public sealed class HostTests : BackendTest
     [InlineData("rooms", """{"mainv2":{"solo":{"0_0":{"rules":"nonsense"}}}}""", "mainv2_solo_0_0")]
     [InlineData("catalogs", """{"deal":{"pack":{"price":{"real_money":1},"app_product":"unlisted"}}}""", "pack")]
     [InlineData("rewards", """{"late":{"steps":[{"currency_coin":1}],"cooldown":"soon"}}""", "late")]
+    [InlineData("deals", """{"weekend_deal":{"every":"now and then"}}""", "weekend_deal has a bad duration")]
+    [InlineData("piggybank", """{"coin":{"sleep":"a while"}}""", "piggy has a bad duration")]
+    [InlineData("limits", """{"uploads":{"window":"0s"}}""", "abuse limit")]
     public async Task A_fault_in_the_seed_stops_the_start_and_is_named(string name, string json, string culprit)
     {
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => RestartWithSeed((name, json)));

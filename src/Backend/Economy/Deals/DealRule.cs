@@ -24,9 +24,7 @@ internal sealed class DealRule
     /// <summary>The picture of that popup.</summary>
     public string? Picture { get; set; }
 
-    public long LastsMs => Milliseconds(Lasts);
+    public long LastsMs => SeedDuration.Milliseconds(Lasts);
 
-    public long? EveryMs => Every is null ? null : Milliseconds(Every);
-
-    public static long Milliseconds(string duration) => (long)TimeSpanParser.Parse(duration).TotalMilliseconds;
+    public long? EveryMs => SeedDuration.MillisecondsOrNone(Every);
 }

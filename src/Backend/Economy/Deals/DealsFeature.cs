@@ -15,9 +15,7 @@ internal sealed class DealsFeature : Feature
         {
             Seed.Require(id.Contains("_deal"), $"the id of deal {id} must hold \"_deal\", which names its texts");
             Seed.Require(
-                new[] { rule.Lasts, rule.Every }.All(duration =>
-                    duration is null || TimeSpanParser.TryParse(duration, out _)
-                ),
+                new[] { rule.Lasts, rule.Every }.All(SeedDuration.IsValidOrAbsent),
                 $"deal {id} has a bad duration"
             );
             Seed.Require(rule.Offer.Options.Count > 0, $"deal {id} has no options");

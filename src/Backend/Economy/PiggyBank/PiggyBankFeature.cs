@@ -26,9 +26,7 @@ internal sealed class PiggyBankFeature : Feature
             "the coin piggy needs a ticket, a share and levels"
         );
         Seed.Require(
-            TimeSpanParser.TryParse(rule!.Lasts, out _)
-                && TimeSpanParser.TryParse(rule.Sleep, out _)
-                && TimeSpanParser.TryParse(rule.Warning, out _),
+            new[] { rule!.Lasts, rule.Sleep, rule.Warning }.All(SeedDuration.IsValid),
             "the coin piggy has a bad duration"
         );
         var catalog = Seed.Get<Catalogs>("catalogs").GetValueOrDefault(Catalog);

@@ -20,9 +20,9 @@ internal sealed class PiggyBankRule
 
     public List<PiggyBankLevel> Levels { get; set; } = [];
 
-    public long LastsMs => DealRule.Milliseconds(Lasts);
+    public long LastsMs => SeedDuration.Milliseconds(Lasts);
 
-    public long SleepMs => DealRule.Milliseconds(Sleep);
+    public long SleepMs => SeedDuration.Milliseconds(Sleep);
 
-    public long WarningMs => DealRule.Milliseconds(Warning);
+    public long WarningMs => SeedDuration.Milliseconds(Warning);
 }

@@ -31,7 +31,7 @@ internal static class PlayerRewards
         progress.LastCollect = player.Now;
         progress.Offer = null;
 
-        var wait = Milliseconds((progress.Step == 0 ? rule.RestAfterLast : null) ?? rule.Cooldown);
+        var wait = SeedDuration.MillisecondsOrNone((progress.Step == 0 ? rule.RestAfterLast : null) ?? rule.Cooldown);
         progress.NextCollect = rule.Daily
             ? TieredRanking.LongStartTimeFor(TimePeriod.Daily, player.Now) + TimeSpan.MillisecondsPerDay
             // Without a wait the time lies in the past, since the client adds a margin of its own.
@@ -49,7 +49,7 @@ internal static class PlayerRewards
     private static RewardsEntry EntryOf(Player player, string id, RewardRule rule)
     {
         var progress = player.State<RewardsProgress>().GetValueOrDefault(id) ?? new RewardProgress();
-        var (step, resetAt) = (progress.Step, progress.NextCollect + Milliseconds(rule.ResetAfter));
+        var (step, resetAt) = (progress.Step, progress.NextCollect + SeedDuration.MillisecondsOrNone(rule.ResetAfter));
         if (resetAt <= player.Now || step >= rule.Steps.Count)
             (step, resetAt) = (
                 0,
@@ -57,7 +57,7 @@ internal static class PlayerRewards
                     ? null
                     : TieredRanking.LongStartTimeFor(TimePeriod.Hourly, player.Now)
                         + TimeSpan.MillisecondsPerHour
-                        + Milliseconds(rule.ResetAfter)
+                        + SeedDuration.MillisecondsOrNone(rule.ResetAfter)
             );
 
         var payouts = rule.Steps.Index().ToDictionary(pair => pair.Index, pair => pair.Item.ToDictionary());
@@ -89,7 +89,4 @@ internal static class PlayerRewards
         var all = player.State<RewardsProgress>();
         return all.GetValueOrDefault(id) ?? (all[id] = new RewardProgress());
     }
-
-    private static long? Milliseconds(string? duration) =>
-        duration is null ? null : (long)TimeSpanParser.Parse(duration).TotalMilliseconds;
 }

@@ -14,9 +14,7 @@ internal sealed class RewardsFeature : Feature
                 $"reward {id} needs steps without negative amounts"
             );
             Seed.Require(
-                new[] { rule.Cooldown, rule.RestAfterLast, rule.ResetAfter }.All(duration =>
-                    duration is null || TimeSpanParser.TryParse(duration, out _)
-                ),
+                new[] { rule.Cooldown, rule.RestAfterLast, rule.ResetAfter }.All(SeedDuration.IsValidOrAbsent),
                 $"reward {id} has a bad duration"
             );
             Seed.Require(rule.DailyLimit is null or > 0, $"reward {id} needs a daily limit above zero");
