@@ -263,6 +263,42 @@ public sealed class MoneyPurchaseTests
         );
     }
 
+    // The store keeps what it was paid for apart from the game's preferences, as a platform store does: a pack paid
+    // for while the back end was out of reach, and the game's preferences then found cut short at the next start, is
+    // still owed and handed over; and what an earlier version kept in the preferences is taken from there.
+    [Fact]
+    public void A_paid_pack_that_never_reached_the_back_end_outlives_damaged_preferences()
+    {
+        using var client = AtHome();
+        client.Gateway.Answer = (request, http) =>
+            request.Path.Contains("wallet/real-money-purchase")
+                ? ScriptedGateway.Cut(http)
+                : ScriptedGateway.Json(http, "{}");
+        var store = client.Show(new StoreManager(new PurchasingStandIn()));
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+
+        store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+        client.Loop.RunUntil(() => Scene.FindComponent<StandInDialog>() is not null);
+        Scene.FindComponent<StandInDialog>()!.Node.FindDeep("Buy")!.Require<Button>().Click();
+        client.Loop.RunUntil(() => client.Requests("wallet/real-money-purchase").Count > 0);
+        var paid = Assert.Single(PurchasingStandIn.Pending).TransactionId;
+
+        // The next start finds the folder as the game left it, but for the preferences, cut short.
+        using var next = new TempFolder();
+        var left = Application.PersistentDataPath;
+        foreach (var file in Directory.EnumerateFiles(left, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(next.Path, Path.GetRelativePath(left, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.WriteAllText(Path.Combine(next.Path, "preferences.json"), "{\"StoreStand");
+        Application.PersistentDataPath = next.Path;
+
+        Assert.Equal([paid], PurchasingStandIn.Pending.Select(purchase => purchase.TransactionId));
+    }
+
     /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
     private static StoreClient AtHome()
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brivox.Managers;
 
 /// <summary>
@@ -24,10 +26,73 @@ public sealed class PurchasingStandIn : IPurchasingService
     /// </summary>
     public static StandInStoreKey? Key { get; set; }
 
+    /// <summary>
+    /// What the store was paid for and has not handed over. It keeps them in a file of its own beside its journal, as a
+    /// platform store keeps them apart from the game's data: preferences found damaged and started afresh lose no
+    /// purchase. An earlier version kept them in the preferences, where they are still taken from until the file is
+    /// written. A write that fails leaves the list as it stands in this run, to be written with the next change.
+    /// </summary>
     public static List<StoreProduct> Pending
     {
-        get => JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
-        private set => Preferences.SetString(PendingKey, JsonSerializer.Shared.Serialize(value));
+        get
+        {
+            lock (PendingGate)
+                return [.. Kept()];
+        }
+        private set
+        {
+            lock (PendingGate)
+            {
+                _pending = (PendingPath, [.. value]);
+                Write(value);
+            }
+        }
+    }
+
+    private static readonly Lock PendingGate = new();
+
+    /// <summary>The list as read or last set, with the file it belongs to, since a test moves the data folder.</summary>
+    private static (string Path, List<StoreProduct> Purchases)? _pending;
+
+    private static string PendingPath => Path.Combine(Application.PersistentDataPath, "services", "store-pending.json");
+
+    private static List<StoreProduct> Kept()
+    {
+        if (_pending is { } known && known.Path == PendingPath)
+            return known.Purchases;
+        var read = Read();
+        _pending = (PendingPath, read);
+        return read;
+    }
+
+    private static List<StoreProduct> Read()
+    {
+        try
+        {
+            if (File.Exists(PendingPath))
+                return JsonSerializer.Shared.Deserialize<List<StoreProduct>>(File.ReadAllText(PendingPath)) ?? [];
+        }
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
+        {
+            ConsoleLog.Warning($"The store's pending purchases are unreadable: {error.Message}");
+        }
+        return JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
+    }
+
+    private static void Write(List<StoreProduct> purchases)
+    {
+        try
+        {
+            PrivateFolder.Ensure(Path.GetDirectoryName(PendingPath)!);
+            AtomicFile.Write(PendingPath, Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(purchases)));
+            if (Preferences.HasKey(PendingKey))
+                Preferences.DeleteKey(PendingKey);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ConsoleLog.Warning($"The store's pending purchases could not be written: {error.Message}");
+        }
     }
 
     public void Initialize(IPurchasingListener listener, IReadOnlyList<string> productIds)
