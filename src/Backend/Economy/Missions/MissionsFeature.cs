@@ -161,10 +161,7 @@ internal sealed class MissionsFeature : Feature
         var player = call.Player;
         var rule = player.Seed.MissionRules().GetValueOrDefault(call["set"])
             ?? throw new Refusal(RefreshCode.SetNotFound);
-        if (
-            !World.Options.AllowDebug
-            && !(bool.TryParse(Seed.Flags[RefreshFlag]?.ToString(), out var offered) && offered)
-        )
+        if (!World.Options.AllowDebug && !Seed.Flag(RefreshFlag))
             throw new Refusal(RefreshCode.InvalidTransaction);
         var progress = player.Progress(call["set"], rule);
         progress.Refreshes += rule.Shown;
