@@ -39,7 +39,7 @@ internal sealed partial class RewardsJourney : Journey
         game.WaitUntil(() =>
             Ladder.IsReady(NetworkManager.ServerNow) && SpadesFlagsSupport.ABTestDrewCollectButton == "A"
         );
-        game.Click("HomeScreen/DailyReward");
+        OpenDailyReward(game, "DRewPopup/Collect");
         game.Click("DRewPopup/Collect");
         game.WaitUntil(() => game.CanClick("RewardPopup/TapToOpen"), 30);
         HeldChest = HeldChests.First() ?? "";
@@ -81,6 +81,26 @@ internal sealed partial class RewardsJourney : Journey
         game.Check(!game.Sees("RewardPopup"), "an opened chest is not offered again");
     }
 
+    /// <summary>
+    /// Presses the daily reward and waits until its popup, in front, shows that part. A skipped day can end the
+    /// league's week, and its result may come in front as the press is answered; a player goes on past it, and the
+    /// daily reward follows.
+    /// </summary>
+    private static void OpenDailyReward(Game game, string part)
+    {
+        game.Click("HomeScreen/DailyReward");
+        for (var rounds = 0; !Offered(); rounds++)
+        {
+            game.Check(rounds < Game.Patience, $"the daily reward shows {part}");
+            var front = ScreenManager.FirstPopupOpened();
+            if (front is not ("" or DRewPopupController.PopupName) && game.CanClick($"{front}/Continue"))
+                game.Click($"{front}/Continue");
+            game.TryWaitUntil(Offered, 1);
+        }
+
+        bool Offered() => ScreenManager.FirstPopupOpened() == DRewPopupController.PopupName && game.Sees(part);
+    }
+
     private static RewardsEntry Ladder => ContextManager.Documents.Rewards!.DailyLadder!;
 
     private static void DailyRewardOnSuccessiveDays(Game game)
@@ -91,8 +111,7 @@ internal sealed partial class RewardsJourney : Journey
         game.Check(game.Balance(Kit.Coins) >= coins + 500 + 12 * 20);
         game.Check(Ladder.ProgressionPosition == 1);
 
-        game.Click("HomeScreen/DailyReward");
-        game.WaitFor("DRewPopup/Next");
+        OpenDailyReward(game, "DRewPopup/Next");
         game.Check(!game.CanClick("DRewPopup/Collect"));
         game.Key(KeyCode.Escape);
         game.WaitGone("DRewPopup");
@@ -118,7 +137,7 @@ internal sealed partial class RewardsJourney : Journey
             Ladder.IsReady(NetworkManager.ServerNow) && SpadesFlagsSupport.ABTestDrewCollectButton == "B"
         );
         var day = Ladder.ProgressionPosition;
-        game.Click("HomeScreen/DailyReward");
+        OpenDailyReward(game, "DRewPopup/Video");
         game.WaitUntil(() => game.CanClick("DRewPopup/Video"), 90);
         game.Click("DRewPopup/Video");
         game.WatchVideo();
@@ -138,8 +157,7 @@ internal sealed partial class RewardsJourney : Journey
 
     private static void CollectToday(Game game, int day, bool doubleClick)
     {
-        game.Click("HomeScreen/DailyReward");
-        game.WaitFor("DRewPopup/Collect");
+        OpenDailyReward(game, "DRewPopup/Collect");
         game.Expect($"Day {day + 1}", () => Ladder.ProgressionPosition + 1 is var shown ? $"Day {shown}" : "");
         game.Check(game.Text("DRewPopup").Contains("Today"));
         game.Click("DRewPopup/Collect");
