@@ -46,6 +46,9 @@ public class OfflineTests : GameTest
     [Fact]
     public async Task The_last_person_at_a_table_carries_on_alone_and_is_paid_by_the_servers_own_scores()
     {
+        // A first round can reach the final score, as a made nil beside seven tricks does, and leave the device
+        // nothing to deal. Under this seed the cards are drawn alike every time, and the game goes into a second round.
+        await Restart(options: Options with { TestSeed = 1 });
         var (player, leaver) = (await NewVeteran(), await NewVeteran());
         Arrange.SetFlag(player.UserId, OfflineStart, true);
         var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
