@@ -53,10 +53,7 @@ internal sealed class ConfigFeature : Feature
         var catalogs = Seed.Json("catalogs");
         foreach (var room in Seed.Rooms.All)
         {
-            Seed.Require(
-                Seed.GameConfig.GameRules?.GetById(room.Rules) is { Rules: not null, Gameplay: not null },
-                $"room {room.Id} has unknown rules"
-            );
+            Seed.Require(MatchTerms.CanBePlayedBy(Seed, room.Rules), $"room {room.Id} has unknown rules");
             Seed.Require(
                 room.EntryReward?.Entry?.Values.All(fee => fee < 0) == true,
                 $"the fees of room {room.Id} must be negative"

@@ -69,7 +69,7 @@ internal sealed class EventsFeature : Feature
                 $"{challenge.Id} must be a ladder of {LadderSteps} rooms"
             );
         foreach (var room in seed.Events.Concat(seed.Challenges).SelectMany(entry => entry.Rooms!.Values))
-            Seed.Require(Seed.GameConfig.GameRules?.GetById(room.Rules) is not null, $"{room.Id} has unknown rules");
+            Seed.Require(MatchTerms.CanBePlayedBy(Seed, room.Rules), $"{room.Id} has unknown rules");
     }
 
     private Events View(Player player)

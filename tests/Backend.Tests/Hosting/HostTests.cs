@@ -43,6 +43,21 @@ public sealed class HostTests : BackendTest
         Assert.Contains(culprit, error.Message);
     }
 
+    [Fact]
+    public async Task An_event_room_whose_rules_have_no_pace_stops_the_start_as_a_lobby_room_does()
+    {
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() =>
+            RestartWithSeed(
+                ("gameconfig", """{"gameRules":{"paceless":{"rules":{"solo":true}}}}"""),
+                (
+                    "events",
+                    """{"events":[{"id":"event_paceless","ticket":{"item":"ticket_event","itemExtra":"ticket_event_extra"},"rooms":{"classic":{"rules":"paceless"}}}]}"""
+                )
+            )
+        );
+        Assert.Contains("event_paceless_classic has unknown rules", error.Message);
+    }
+
     [Theory]
     [InlineData("empty", "")]
     [InlineData("garbage", "this is no database, only text that took its name")]

@@ -20,6 +20,10 @@ internal sealed class MatchTerms
         return terms;
     }
 
+    /// <summary>For the start's check of every room: the rules that it names are there, with their pace.</summary>
+    public static bool CanBePlayedBy(Seed seed, string? rulesKey) =>
+        seed.GameConfig.GameRules?.GetById(rulesKey) is { Rules: not null, Gameplay: not null };
+
     /// <summary>The terms as the play-state document shows them.</summary>
     public SpadesMatchConfig ToConfig() =>
         new()
