@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The score table: after a round, after the game, on request from the toolbar, and at the tutorial's end.</summary>
+[SaysWhenDue]
 public sealed partial class GameOverPopupController(GameOverPopupView view)
     : AsyncBehaviour,
         IPopupBehaviour,

@@ -3,6 +3,7 @@ using GameType = Brivox.Managers.Spades.GameType;
 namespace Brivox.Trumvale;
 
 /// <summary>Stands in front of the lobby while the server looks for three more players, and shows who they are.</summary>
+[SaysWhenDue]
 public sealed partial class MatchingPopupController(MatchingPopupView view) : AsyncBehaviour, IPopupBehaviour, IPopup
 {
     public const string PopupName = "MatchingPopup";
@@ -101,9 +102,9 @@ public sealed partial class MatchingPopupController(MatchingPopupView view) : As
 
     protected override void OnUpdate()
     {
-        // The seconds shown and the giving up keep to the clock, however long a frame took.
+        // The seconds shown, the tips and the giving up keep to the clock, however long a frame took.
         _timeSpent += Loop.ClockDeltaTime;
-        _tipTime += Loop.DeltaTime;
+        _tipTime += Loop.ClockDeltaTime;
         if (_tipTime > TipSeconds)
             ChangeTip();
         if ((int)_timeSpent != _secondsShown)
@@ -117,7 +118,9 @@ public sealed partial class MatchingPopupController(MatchingPopupView view) : As
         }
         if (!_isClosing && _timeSpent > TimeoutsBeforeGivingUp * _maxWait)
             GiveUp().Forget();
-        Loop.StepWithin(_secondsShown + 1 - _timeSpent);
+        Loop.StepWithin(Math.Min(_secondsShown + 1 - _timeSpent, TipSeconds - _tipTime));
+        if (!_isClosing)
+            Loop.StepWithin(TimeoutsBeforeGivingUp * _maxWait - _timeSpent);
     }
 
     protected override void OnDisable()

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Drives a bar from 0 to 1, at once or over time. A timed fill may pass 1 and wrap, as on a level-up.</summary>
+[SaysWhenDue]
 public sealed class ProgressBarCompController(Slider slider) : Component
 {
     private float _oldValue;
@@ -49,5 +50,8 @@ public sealed class ProgressBarCompController(Slider slider) : Component
         Value = value;
         if (_animTimeDelta >= _animTime)
             ValueChangeCompleted?.Invoke();
+        else
+            // A timed fill moves in every frame until it ends.
+            Loop.StepWithin(0);
     }
 }

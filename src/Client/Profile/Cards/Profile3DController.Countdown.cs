@@ -74,7 +74,11 @@ public sealed partial class Profile3DController
         if (_progressPaused)
             return;
         if (_currentTime > 0)
+        {
+            // The ring empties in every frame while the turn runs.
             RunDown();
+            Loop.StepWithin(0);
+        }
         if (_currentTime <= 0 && CircleProgressBar.Node.ActiveInHierarchy)
         {
             ShowCountdown(false);

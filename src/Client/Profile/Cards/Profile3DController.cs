@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The card of one seat at the table: who sits there, their bid and tricks, and the time left for their turn.</summary>
+[SaysWhenDue]
 public sealed partial class Profile3DController(Profile3DView view) : AsyncBehaviour, IPointerHandler
 {
     /// <summary>The largest sizes of the label, in the card's own units.</summary>

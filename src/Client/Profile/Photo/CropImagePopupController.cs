@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// Frames a picked picture under a fixed square: it is dragged, zoomed with the wheel and turned by quarters, and
 /// never leaves a corner of the square bare. The part under the square becomes the 512 pixel square photo.
 /// </summary>
+[SaysWhenDue]
 public sealed class CropImagePopupController(
     Image imageToCrop,
     Node referenceSquare,
@@ -146,6 +147,8 @@ public sealed class CropImagePopupController(
         Picture.AnchoredPosition += 1.5f * direction;
         Picture.SizeDelta += 0.05f * Picture.SizeDelta;
         SetButtonsUsable(false);
+        // It creeps a step a frame until it covers the square again.
+        Loop.StepWithin(0);
     }
 
     public void RotateLeft() => RotateTexture(left: true);

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The knockout challenge: the player's place on its ladder, and what follows from the game just played.</summary>
+[SaysWhenDue]
 public sealed partial class ChallengeScreenController(ChallengeScreenView view)
     : AsyncBehaviour,
         IScreenSetParameters,

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The running event, with a card for each of its rooms. It leaves by itself when none runs.</summary>
+[SaysWhenDue]
 public sealed class EventScreenController(EventScreenView view) : AsyncBehaviour, IScreen
 {
     public const string ScreenName = "EventScreen";

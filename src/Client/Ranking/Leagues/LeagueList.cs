@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One week's list, with a copy of the player's row pinned to the edge beyond which the real one lies.</summary>
+[SaysWhenDue]
 public sealed class LeagueList(DynamicScrollViewController list, Node empty, RankingRowController pinnedRow) : Component
 {
     private const float FadeSeconds = 0.2f;
@@ -76,6 +77,7 @@ public sealed class LeagueList(DynamicScrollViewController list, Node empty, Ran
         _spawned.Clear();
     }
 
+    // Follows the scroll, which moves only under the pointer or by a motion of its own.
     protected override void OnLateUpdate()
     {
         if (_ownRow is not var (_, top))

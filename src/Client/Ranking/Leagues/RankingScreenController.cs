@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The weekly leagues: the player's own, this week and last, and the best players of the others.</summary>
+[SaysWhenDue]
 public sealed class RankingScreenController(RankingScreenView view) : AsyncBehaviour, IScreen
 {
     public const string ScreenName = "RankingScreen";

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Celebrates a new level, flies its reward to the toolbar and leads on to the room that it opens.</summary>
+[SaysWhenDue]
 public sealed class LevelUpPopupController(
     Celebration stage,
     Label levelVal,
@@ -65,8 +66,13 @@ public sealed class LevelUpPopupController(
 
     protected override void OnUpdate()
     {
-        if (!AnimFinished || (_sinceGlow += Loop.DeltaTime) < GlowSeconds)
+        if (!AnimFinished)
             return;
+        if ((_sinceGlow += Loop.ClockDeltaTime) < GlowSeconds)
+        {
+            Loop.StepWithin(GlowSeconds - _sinceGlow);
+            return;
+        }
         _sinceGlow = 0;
         mainGlow.KillTweens(complete: true);
         mainGlow.TweenFade(mainGlow.Alpha > 0.5f ? 0.25f : 0.75f, GlowSeconds).SetEase(Ease.InOutQuad);

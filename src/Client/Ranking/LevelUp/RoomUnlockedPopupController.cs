@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Presents the partner room that a new level has opened.</summary>
+[SaysWhenDue]
 public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedView view)
     : CelebrationPopup(stage),
         IPopup
@@ -58,7 +59,7 @@ public sealed class RoomUnlockedPopupController(Celebration stage, RoomUnlockedV
     {
         if (!AnimFinished)
             return;
-        if ((_sinceBlink += Loop.DeltaTime) < BlinkSeconds)
+        if ((_sinceBlink += Loop.ClockDeltaTime) < BlinkSeconds)
         {
             // The next blink comes on time however long a still screen lets a frame wait.
             Loop.StepWithin(BlinkSeconds - _sinceBlink);

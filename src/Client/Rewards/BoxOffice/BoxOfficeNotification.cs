@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A badge with the number of box office steps still open, hidden while the ladder rests.</summary>
+[SaysWhenDue]
 public sealed class BoxOfficeNotification(AlphaGroup badge, Label notificationText) : AsyncBehaviour
 {
     private const float RefreshSeconds = 1.13f;
@@ -33,10 +34,15 @@ public sealed class BoxOfficeNotification(AlphaGroup badge, Label notificationTe
 
     protected override void OnUpdate()
     {
-        if ((_rewardCounter += Loop.DeltaTime) < RefreshSeconds)
-            return;
-        _rewardCounter = 0;
-        UpdateNotification();
+        if ((_rewardCounter += Loop.ClockDeltaTime) >= RefreshSeconds)
+        {
+            _rewardCounter = 0;
+            UpdateNotification();
+        }
+        // A new document is shown as it comes; between documents only the ladder's coming due changes the badge, so a
+        // frame is asked for the first refresh after that.
+        if (_rewards?.VideoLadder?.SecondsUntilDue(NetworkManager.ServerNow) is > 0 and var due)
+            Loop.StepWithin(Math.Max(RefreshSeconds - _rewardCounter, due), unscaled: true);
     }
 
     protected override void OnDisable()

@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// The ladder of rewards for videos: one step at a time, each claimed with a video. After the last step, or while
 /// the ladder rests, it says when rewards are back; while it is open, when it starts over.
 /// </summary>
+[SaysWhenDue]
 public sealed class BoxOfficeRewardPopupController(BoxOfficeView view) : AsyncBehaviour, IAdvertisingResult, IPopup
 {
     public const string PopupName = "BoxOfficeRewardsPopup";

@@ -6,6 +6,7 @@ namespace Brivox.Trumvale;
 /// The daily reward: a slot a day, today's to collect once the server says so. This file: the ladder and the
 /// collect. The presentation of what was paid is in the other part.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class DRewPopupController(DRewView view)
     : AsyncBehaviour,
         IScreenSetParameters,
@@ -163,7 +164,14 @@ public sealed partial class DRewPopupController(DRewView view)
         view.NextText.Text =
             RewardTexts.Ui("drew_popup.next_reward_lbl", "Collect your next reward in: ") + span.ToTimerString("");
         if (next >= NetworkManager.ServerNow)
+        {
+            // Just after the shown second runs out, which is also when the last one ends the wait.
+            Loop.StepWithin(
+                TimeSpan.FromTicks(span.Ticks % TimeSpan.TicksPerSecond).TotalSeconds + 1e-3,
+                unscaled: true
+            );
             return;
+        }
 
         _showTimer = false;
         Log.LogInfo("[DRew] CollectReward. HidePopup");

@@ -1,5 +1,6 @@
 namespace Brivox.Trumvale;
 
+[SaysWhenDue]
 public sealed partial class RewardPopupController
 {
     /// <summary>The tap that opened the popup must not open the chest as well.</summary>
@@ -20,7 +21,8 @@ public sealed partial class RewardPopupController
         CollectChest(_chestEntry).Forget();
     }
 
-    protected override void OnUpdate() => _startGap -= Loop.DeltaTime;
+    // The gap only holds back a press, which brings its own frame.
+    protected override void OnUpdate() => _startGap -= Loop.ClockDeltaTime;
 
     private static void ShowError(string name, string fallback) =>
         ScreenManager.ShowMsg(

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A ticket pack of the premium wheel, with its old and current price. It shakes now and then.</summary>
+[SaysWhenDue]
 public sealed class SpinBoxDeal(Label textOldPrice, KitButton textCurrentPrice) : Component
 {
     private float _timeShakeAnimation = 2;
@@ -12,8 +13,11 @@ public sealed class SpinBoxDeal(Label textOldPrice, KitButton textCurrentPrice) 
 
     protected override void OnUpdate()
     {
-        if ((_timeShakeAnimation -= Loop.DeltaTime) > 0)
+        if ((_timeShakeAnimation -= Loop.ClockDeltaTime) > 0)
+        {
+            Loop.StepWithin(_timeShakeAnimation);
             return;
+        }
 
         var duration = 0.3f + Random.Shared.NextSingle();
         _timeShakeAnimation = duration + _delayTime;

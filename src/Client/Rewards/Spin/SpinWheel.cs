@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// The wheel of twelve slots. It always stops on the slot that it is told to: only where within that slot the fast
 /// turn ends is left to chance, and the settle after it brings the slot under the pointer.
 /// </summary>
+[SaysWhenDue]
 public sealed class SpinWheel(
     Node wheel,
     IReadOnlyList<SpinItem> listSpinItens,
@@ -156,6 +157,7 @@ public sealed class SpinWheel(
 
     protected override void OnDisable() => Breathe(false);
 
+    // The ticks follow the fast turn's tween, which asks for every frame while it plays.
     protected override void OnUpdate()
     {
         if (!_ticking)

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Brivox.Trumvale;
 
 /// <summary>Shows how the free coins add up, and collects them for a video, or without one when none loads.</summary>
+[SaysWhenDue]
 public sealed partial class FCoinsPopupController(FCoinsPopupView view)
     : AsyncBehaviour,
         IPopupBehaviour,
@@ -144,9 +145,15 @@ public sealed partial class FCoinsPopupController(FCoinsPopupView view)
             view.WatchVideoBtn.Node.ActiveSelf
             && patience >= 1
             && AdvertisingManager.Instance?.IsRewardedVideoLoaded() != true;
-        _timeVideoAwait = isWaiting ? _timeVideoAwait + Loop.DeltaTime : 0;
-        if (!isWaiting || _timeVideoAwait <= patience)
+        _timeVideoAwait = isWaiting ? _timeVideoAwait + Loop.ClockDeltaTime : 0;
+        if (!isWaiting)
             return;
+        if (_timeVideoAwait <= patience)
+        {
+            // A video that loads meanwhile says so; only the end of the patience is the clock's.
+            Loop.StepWithin(patience - _timeVideoAwait);
+            return;
+        }
 
         view.WatchVideoBtn.Hide();
         view.FreeCollectBtn.Show();

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The shop's free coins and its way to the box office, each counting down while it is not ready.</summary>
+[SaysWhenDue]
 public sealed class FreeRewardsPanel(KitButton freeCoins, BrivoRVButtonController video, Label amount, Button boxOffice)
     : AsyncBehaviour,
         IAdvertisingResult

@@ -28,10 +28,12 @@ public sealed partial class DuoScreenController
     {
         if (_joinGuard <= 0)
             return;
-        _joinGuard -= Loop.DeltaTime;
+        _joinGuard -= Loop.ClockDeltaTime;
         // No further update comes while both only wait.
         if (_joinGuard <= 0 && _startHeldBack)
             StartWhenDue();
+        else if (_joinGuard > 0 && _startHeldBack)
+            Loop.StepWithin(_joinGuard);
     }
 
     private static void ShowReadyError(string term, string fallback) =>

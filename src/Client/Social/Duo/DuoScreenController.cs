@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// The lobby in which two players team up. It lives on the server: the screen asks for changes and redraws itself from
 /// every update of the document.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class DuoScreenController(DuoTeamView team, DuoRoomView room)
     : AsyncBehaviour,
         IScreenSetParameters,

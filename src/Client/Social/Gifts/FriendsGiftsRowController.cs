@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One friend in the friends tab. Its buttons mirror the server's gift state and never change it themselves.</summary>
+[SaysWhenDue]
 public sealed partial class FriendsGiftsRowController(
     FriendCard card,
     Label onlineStatus,
@@ -60,6 +61,9 @@ public sealed partial class FriendsGiftsRowController(
         onlineStatus.Text =
             SocialUi.Caption("SocialScreen.friendsGiftRow_offline.lbl", "Last seen ") + LastSeenTextValue(elapsed);
         _timerCount = elapsed is { Days: 0, Hours: 0 };
+        // The minutes shown change on the minute, as does the hour that ends the count.
+        if (_timerCount)
+            Loop.StepWithin(60 - elapsed.TotalSeconds % 60 + 1e-3, unscaled: true);
     }
 
     private void ShowCollect(bool usable)

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Presents received invitations one at a time, each with a countdown to its expiry.</summary>
+[SaysWhenDue]
 public sealed partial class DuoInvitedPopupController(
     InvitationPanel slide,
     InvitationPanel toast,
@@ -43,6 +44,12 @@ public sealed partial class DuoInvitedPopupController(
         Panel.ShowTimeLeft(_expireTime);
         if (_expireTime <= TimeSpan.Zero)
             Expire();
+        else
+            // The seconds are shown rounded, so the number changes halfway through each second, until the expiry.
+            Loop.StepWithin(
+                Math.Min((_expireTime.TotalSeconds + 0.5) % 1, _expireTime.TotalSeconds) + 1e-3,
+                unscaled: true
+            );
     }
 
     private void Setup()

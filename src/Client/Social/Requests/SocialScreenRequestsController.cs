@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The requests tab. It only adds rows: each goes by itself once it has been answered.</summary>
+[SaysWhenDue]
 public sealed class SocialScreenRequestsController(Node emptyPanel, Node requestsPanel, Node listContent)
     : AsyncBehaviour
 {
@@ -32,6 +33,7 @@ public sealed class SocialScreenRequestsController(Node emptyPanel, Node request
 
     protected override void OnDisable() => _subscriptions.Clear();
 
+    // Rows go only at a press, or as a document comes, each of which brings its frame.
     protected override void OnUpdate()
     {
         if (!_hasRequests || listContent.Children.Count > 0)

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Lets the picture inside a flying item drift and spin.</summary>
+[SaysWhenDue]
 public sealed class CollectAnimAuxController(Image picture, Animator animator) : Component
 {
     private const float Acceleration = 0.8f;
@@ -47,6 +48,8 @@ public sealed class CollectAnimAuxController(Image picture, Animator animator) :
             _velocity += _direction * Acceleration * Loop.DeltaTime;
         CollectObj.LocalPosition += _velocity * Loop.DeltaTime;
         Turn();
+        // The drift moves the picture in every frame until the homing tween takes it over.
+        Loop.StepWithin(0);
     }
 
     private void Turn() => CollectObj.LocalRotation *= Quaternion.Euler(0, 0, _rotSpeed);

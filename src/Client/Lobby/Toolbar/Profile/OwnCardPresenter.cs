@@ -1,6 +1,8 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Shows the signed-in player on a card whenever it appears, in the form that suits the toolbar's style.</summary>
+// The toolbar's style changes only in a callback of its slide, whose frames go on after it.
+[SaysWhenDue]
 internal sealed class OwnCardPresenter(ProfileCompleteController card) : Component
 {
     private string? _style;

@@ -100,8 +100,13 @@ public sealed partial class ProfileCompleteController
 
     private void WatchCollect()
     {
-        if (!IsCollecting || (_timeReleaseCollect -= Loop.DeltaTime) > 0)
+        if (!IsCollecting)
             return;
+        if ((_timeReleaseCollect -= Loop.ClockDeltaTime) > 0)
+        {
+            Loop.StepWithin(_timeReleaseCollect);
+            return;
+        }
 
         CollectAnimFinished?.Invoke();
         profile.Level = $"{ExperienceGain.OwnLevel}";

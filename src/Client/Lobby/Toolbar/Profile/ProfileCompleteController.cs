@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A player's card, full or small, that takes in flying experience and deck tickets by itself.</summary>
+[SaysWhenDue]
 public sealed partial class ProfileCompleteController(
     Button profileButton,
     ProfileViewModel profile,

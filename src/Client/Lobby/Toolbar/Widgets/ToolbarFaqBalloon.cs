@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Tells the player on the home screen, once, that a ticket for a deck or a spades break has come in.</summary>
+[SaysWhenDue]
 public sealed class ToolbarFaqBalloon(Image icon, AlphaGroup group) : Component
 {
     private const float FadeSeconds = 0.5f;
@@ -32,8 +33,13 @@ public sealed class ToolbarFaqBalloon(Image icon, AlphaGroup group) : Component
 
     protected override void OnUpdate()
     {
-        if (_shown is null || (_time += Loop.DeltaTime) < SpadesFlagsSupport.ClientProfileFaqDelayClose)
+        if (_shown is null)
             return;
+        if ((_time += Loop.ClockDeltaTime) < SpadesFlagsSupport.ClientProfileFaqDelayClose)
+        {
+            Loop.StepWithin(SpadesFlagsSupport.ClientProfileFaqDelayClose - _time);
+            return;
+        }
 
         Tweens.Kill(group);
         group.TweenFade(0, FadeSeconds);

@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// The missions on the table: a button that opens read-only lists over the score. It keeps out of the way of every
 /// popup, and claims are made in the lobby.
 /// </summary>
+[SaysWhenDue]
 public sealed class DailyMissionGameplayPopupController(DailyMissionGameplayView view) : AsyncBehaviour
 {
     public const string FLASK_KEY = "complete_all_missions";
@@ -127,6 +128,7 @@ public sealed class DailyMissionGameplayPopupController(DailyMissionGameplayView
 
     protected override void OnStart() => Initialize().Forget();
 
+    // Only a press closes the panel, and a press brings its own frame.
     protected override void OnUpdate()
     {
         if (

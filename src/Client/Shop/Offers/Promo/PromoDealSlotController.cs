@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>One option of a promotion in the shop. It starts the purchase, and the shop presents the outcome.</summary>
+[SaysWhenDue]
 public sealed class PromoDealSlotController(PromoDealSlotView view) : AsyncBehaviour
 {
     private const string LogTag = "PromoDeal";

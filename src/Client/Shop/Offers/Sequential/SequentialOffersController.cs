@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The ladder of offers, whose steps are taken in order: for free, for a video or for money.</summary>
+[SaysWhenDue]
 public sealed class SequentialOffersController(ScrollView scroll, Label timer, Image background)
     : AsyncBehaviour,
         IScreenSetParameters,

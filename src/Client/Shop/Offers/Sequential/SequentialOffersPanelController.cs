@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The shop's teaser for the ladder of offers.</summary>
+[SaysWhenDue]
 public sealed class SequentialOffersPanelController(Label timer, Image background, Node preview) : AsyncBehaviour
 {
     private const int PreviewSteps = 5;

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>Offers one of a deal's options for a few seconds. The countdown rests while a purchase is under way.</summary>
+[SaysWhenDue]
 public sealed class SpecialOfferPopupController(
     SpecialOfferData data,
     Node row,

@@ -1,6 +1,7 @@
 namespace Brivox.Trumvale;
 
 /// <summary>The starter pack as the shop and its own popup show it: the bundle, both prices and the time left.</summary>
+[SaysWhenDue]
 public sealed class StarterPackController(StarterPackView view, string analyticsUILocation) : AsyncBehaviour
 {
     private readonly SecondTicker _ticker = new();
