@@ -36,6 +36,8 @@ public sealed class ProgressBarCompController(Slider slider) : Component
 
         (_oldValue, _newValue) = (Value, newValue < Value ? newValue + 1 : newValue);
         (_animTime, _animTimeDelta) = (animTime, 0);
+        // Set between updates, it asks for the frame of its first step itself.
+        Loop.StepWithin(0);
     }
 
     protected override void OnUpdate()

@@ -33,6 +33,7 @@ public sealed partial class Profile3DController
         (_maxTime, _currentTime) = (max / 1000, (max - (current ?? 0)) / 1000);
         _timeInWarning = TickingHeadStart;
         _warningMark = _maxTime * SpadesFlagsSupport.ClientGameEffectiveTimeoutPercentage / 100;
+        Loop.StepWithin(0);
     }
 
     public void PauseProgress() => _progressPaused = !_progressPaused;

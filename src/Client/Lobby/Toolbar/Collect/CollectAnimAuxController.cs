@@ -23,6 +23,7 @@ public sealed class CollectAnimAuxController(Image picture, Animator animator) :
     {
         (_velocity, _move, CollectObj.LocalPosition) = (Vector3.Zero, true, Vector3.Zero);
         _direction = new(dir.XY.Rotate(Node.LocalEulerAngles.Z - 45), 0);
+        Loop.StepWithin(0);
     }
 
     /// <summary>Brings the picture back to the item's centre in the last part of this time.</summary>
