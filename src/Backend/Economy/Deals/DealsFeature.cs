@@ -57,9 +57,7 @@ internal sealed class DealsFeature : Feature
 
     private static (RunningDeal, DealOption)? Selling(Player player, CatalogEntry entry) =>
         player
-            .Seed.DealRules()
-            .Keys.Select(player.RunOf)
-            .OfType<RunningDeal>()
+            .RunningDeals()
             .Select(running => (running, option: running.OptionSelling(entry)))
             .Where(pair => pair.option is not null)
             .Select(pair => ((RunningDeal, DealOption)?)(pair.running, pair.option!))

@@ -29,24 +29,22 @@ internal static class PlayerDeals
         );
     }
 
+    /// <summary>The run of each offer that has begun for the player, whether it is open now or comes next.</summary>
+    public static IEnumerable<RunningDeal> RunningDeals(this Player player) =>
+        player.Seed.DealRules().Keys.Select(player.RunOf).OfType<RunningDeal>();
+
     public static IEnumerable<RunningDeal> OpenDeals(this Player player) =>
-        player
-            .Seed.DealRules()
-            .Keys.Select(player.RunOf)
-            .OfType<RunningDeal>()
-            .Where(deal => deal.IsOpen(player.Now) && !deal.IsSoldOut);
+        player.RunningDeals().Where(deal => deal.IsOnSale(player.Now));
 
     /// <summary>The deals document. The player is woken when a run ends or the next one begins.</summary>
     public static Deals Deals(this Player player)
     {
         var deals = new Deals();
-        foreach (var id in player.Seed.DealRules().Keys)
+        foreach (var running in player.RunningDeals())
         {
-            if (player.RunOf(id) is not { } running)
-                continue;
-            if (running.IsOpen(player.Now) && !running.IsSoldOut)
+            if (running.IsOnSale(player.Now))
             {
-                deals.Current[id] = Shown(player, running);
+                deals.Current[running.Id] = Shown(player, running);
                 player.WakeAt(running.End);
             }
             else if (running.Rule.EveryMs is { } every)

@@ -9,6 +9,8 @@ internal sealed record RunningDeal(string Id, DealRule Rule, long Run, long Star
 
     public bool IsSoldOut => Rule.Offer.Options.TrueForAll(option => Bought.Contains(option.Key ?? ""));
 
+    public bool IsOnSale(long now) => IsOpen(now) && !IsSoldOut;
+
     public DealOption? OptionSelling(CatalogEntry entry) =>
         Rule.Offer.Options.Find(option =>
             option.CatalogEntry == entry.Key && (option.Catalog ?? PlayerDeals.Catalog) == entry.Catalog
