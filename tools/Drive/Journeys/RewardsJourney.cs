@@ -83,8 +83,8 @@ internal sealed partial class RewardsJourney : Journey
 
     /// <summary>
     /// Presses the daily reward and waits until its popup, in front, shows that part. A skipped day can end the
-    /// league's week, and its result may come in front as the press is answered; a player goes on past it, and the
-    /// daily reward follows.
+    /// league's week, and its result may come in front as the press is answered, or even take the press; a player
+    /// goes on past it, and presses again if the daily reward does not follow by itself.
     /// </summary>
     private static void OpenDailyReward(Game game, string part)
     {
@@ -93,7 +93,9 @@ internal sealed partial class RewardsJourney : Journey
         {
             game.Check(rounds < Game.Patience, $"the daily reward shows {part}");
             var front = ScreenManager.FirstPopupOpened();
-            if (front is not ("" or DRewPopupController.PopupName) && game.CanClick($"{front}/Continue"))
+            if (front == "" && !game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 5))
+                game.Click("HomeScreen/DailyReward");
+            else if (front is not ("" or DRewPopupController.PopupName) && game.CanClick($"{front}/Continue"))
                 game.Click($"{front}/Continue");
             game.TryWaitUntil(Offered, 1);
         }
