@@ -12,11 +12,7 @@ internal static class PlayerMessages
         notification.Key ??= $"{notification.Type}-{notification.Id}";
 
         var document = player.State<UserNotifications>();
-        document.Notifications = document
-            .Notifications.Values.Where(other => other.Key != notification.Key)
-            .Append(notification)
-            .TakeLast(MostKept)
-            .ToDictionary(kept => kept.Id);
+        document.Notifications = Filed(document.Notifications.Values, notification, kept => kept.Key, kept => kept.Id);
         if (notification.Expire > 0)
             player.WakeAt(notification.Expire);
     }
@@ -29,11 +25,15 @@ internal static class PlayerMessages
             message.Expire = player.Now + InboxLifetimeMs;
 
         var document = player.State<UserInbox>();
-        document.Messages = document
-            .Messages.Values.Where(other => other.Key != message.Key)
-            .Append(message)
-            .TakeLast(MostKept)
-            .ToDictionary(kept => kept.Id);
+        document.Messages = Filed(document.Messages.Values, message, kept => kept.Key, kept => kept.Id);
         player.WakeAt(message.Expire);
     }
+
+    /// <summary>The newest kept, with the message last in place of an earlier one of its key.</summary>
+    private static Dictionary<long, T> Filed<T>(
+        IEnumerable<T> kept,
+        T message,
+        Func<T, string?> keyOf,
+        Func<T, long> idOf
+    ) => kept.Where(other => keyOf(other) != keyOf(message)).Append(message).TakeLast(MostKept).ToDictionary(idOf);
 }

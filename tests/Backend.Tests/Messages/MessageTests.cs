@@ -71,6 +71,46 @@ public sealed class MessageTests : BackendTest
     }
 
     [Fact]
+    public async Task A_message_takes_the_place_of_an_earlier_one_of_its_key_and_only_the_newest_hundred_are_kept()
+    {
+        var client = await NewPlayer();
+        foreach (var action in new[] { "first", "second" })
+        {
+            Arrange.Notify(client.UserId, new QANotification(action) { Key = "same" });
+            Arrange.SendToInbox(
+                client.UserId,
+                new InboxMessageImage
+                {
+                    Key = "same",
+                    Properties = new() { Location = action },
+                }
+            );
+        }
+        await client.Sync();
+        Assert.Equal(
+            ("second", "second"),
+            (
+                Assert.IsType<QANotification>(Notifications().Single(kept => kept.Key == "same")).Properties!.Action,
+                Assert.IsType<InboxMessageImage>(Letters().Single(kept => kept.Key == "same")).Properties!.Location
+            )
+        );
+
+        for (var i = 0; i < 100; i++)
+        {
+            Arrange.Notify(client.UserId, new QANotification($"{i}"));
+            Arrange.SendToInbox(client.UserId, new InboxMessageImage());
+        }
+        await client.Sync();
+        Assert.Equal((100, 100), (Notifications().Count, Letters().Count));
+        Assert.DoesNotContain(Notifications(), kept => kept.Key == "same");
+        Assert.DoesNotContain(Letters(), kept => kept.Key == "same");
+
+        List<Notification> Notifications() =>
+            [.. client.Document<UserNotifications>("notifications")!.Notifications.Values];
+        List<InboxMessage> Letters() => [.. client.Document<UserInbox>("inbox")!.Messages.Values];
+    }
+
+    [Fact]
     public async Task The_welcome_gift_leaves_the_inbox_as_it_is_and_is_gone_on_the_next_visit()
     {
         var client = await NewPlayer();
