@@ -43,8 +43,8 @@ public sealed unsafe partial class GameWindow
 
     /// <summary>
     /// The longest wait of a still frame, for what looks at the clock in its update without saying when it changes,
-    /// and for motion that goes on unseen. Well within the longest step that the loop takes, so that such clocks fall
-    /// behind in no way.
+    /// and for motion that goes on hidden beneath a cover. Well within the longest step that the loop takes, so that
+    /// such clocks fall behind in no way.
     /// </summary>
     private const double LongestStillMs = 250;
 
@@ -84,12 +84,15 @@ public sealed unsafe partial class GameWindow
         {
             // Armed before the engine is asked, so that work handed over after the question ends the wait.
             Volatile.Write(ref _wakeSent, 0);
-            // Motion that the last frame showed nowhere needs no frame of its own: the longest still wait keeps it going.
-            var due = _changedUnseen ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
+            // Motion that the last frame showed nowhere, and that cannot come into sight before its next stop, as
+            // beneath a popup's cover, needs no frame of its own: the longest still wait keeps it going. Motion that
+            // may come out from under a smaller cover or in from outside the window has each frame.
+            var hidden = _changedUnseen && Loop.MotionHidden;
+            var due = hidden ? Loop.SecondsUntilDueBesideMotion : Loop.SecondsUntilDue;
             var dueMs = _waitsWhileStill ? due * 1000 : 0;
-            // Motion unseen goes on four times a second, as does what may look at the clock without saying when; and
+            // Motion hidden goes on four times a second, as does what may look at the clock without saying when; and
             // without an event of its own to wake it, work from other threads waits for the next frame.
-            var briefly = _changedUnseen && Loop.IsMoving || Loop.HasUnsaidDue || _wakeEvent == 0;
+            var briefly = hidden || Loop.HasUnsaidDue || _wakeEvent == 0;
             var longestMs = briefly ? LongestStillMs : LongestQuietMs;
             waitMs = Math.Max(frameMs, Math.Clamp(dueMs, StillFrameMs, longestMs));
             // What changed between frames, as a key that Drive presses there, is shown at once.

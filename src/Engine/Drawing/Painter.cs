@@ -110,6 +110,24 @@ public sealed partial class Painter
     }
 
     /// <summary>
+    /// Whether a rectangle of the current plane, upright, holds every pixel of the clip, but for the rounding of the
+    /// plane's numbers; snapped to the pixel grid, its edges stay outside the clip's.
+    /// </summary>
+    internal bool Holds(Rect rect, SKRectI clip)
+    {
+        const float rounding = 1e-3f;
+        var m = _matrix;
+        if (IsSlanted || !(m.Persp2 > 1e-6f))
+            return false;
+        var (x0, x1) = ((m.ScaleX * rect.XMin + m.TransX) / m.Persp2, (m.ScaleX * rect.XMax + m.TransX) / m.Persp2);
+        var (y0, y1) = ((m.TransY - m.ScaleY * rect.YMin) / m.Persp2, (m.TransY - m.ScaleY * rect.YMax) / m.Persp2);
+        return Math.Min(x0, x1) <= clip.Left + rounding
+            && Math.Max(x0, x1) >= clip.Right - rounding
+            && Math.Min(y0, y1) <= clip.Top + rounding
+            && Math.Max(y0, y1) >= clip.Bottom - rounding;
+    }
+
+    /// <summary>
     /// The window pixels that lie wholly inside a rectangle of the current plane, within the clip, less one all round
     /// for a picture snapped to the pixel grid; none where the plane is turned or seen in perspective.
     /// </summary>

@@ -33,6 +33,15 @@ internal sealed partial class Renderer
 
     private int _masks;
 
+    /// <summary>Counts the nodes that the walk now under way has reached, in the order that they are drawn.</summary>
+    private int _walked;
+
+    /// <summary>
+    /// The topmost node that painted the whole view opaquely in the last picture, as the blurred capture behind a
+    /// popup does: nothing drawn before it can show, wherever it moves.
+    /// </summary>
+    private Node? _cover;
+
     /// <summary>
     /// Adds to the damage where this picture differs from the window's last one, and remembers what each node
     /// covers for the next. The damage is full where there was no last picture to compare with.
@@ -41,6 +50,7 @@ internal sealed partial class Renderer
     {
         _pass++;
         var clip = SKRectI.Round(view);
+        (_walked, _cover) = (0, null);
         // A picture painted whole is rare, and walks everything, whatever may have changed without a node knowing.
         var reuses = !damage.IsFull && view == _lastView;
         _lastView = view;
@@ -98,10 +108,11 @@ internal sealed partial class Renderer
 
     private SKRectI Measure(Node node, Appearance inherited, SKRectI clip, bool changed, Damage damage)
     {
+        (node.WalkedIn, node.WalkedAt) = (_pass, ++_walked);
         if (_reuses && !changed && !node.IsStale && node.DrawnIn == _pass - 1)
             return Reuse(node, damage);
         node.IsStale = false;
-        node.HidBounds = SKRectI.Empty;
+        (node.HidBounds, node.HidAll) = (SKRectI.Empty, false);
         changed |= node.BranchChanged;
         var looks = changed || node.LookChanged;
         (node.BranchChanged, node.LookChanged) = (false, false);
@@ -119,11 +130,13 @@ internal sealed partial class Renderer
             {
                 covered = Join(covered, Covered(graphic, clip));
                 if (_seesHiding && _masks == 0 && appearance.Alpha >= 1 && graphic.HidesBeneath)
+                {
                     node.HidBounds = Larger(node.HidBounds, _painter.PixelsWithin(node.Rect, clip));
+                    node.HidAll |= _painter.Holds(node.Rect, clip);
+                }
             }
         // What this node paints over in the window is drawn before it: a change there shows nowhere.
-        if (!node.HidBounds.IsEmpty)
-            damage.ForgetWithin(node.HidBounds);
+        Hide(node, damage);
         Record(node, covered, looks, damage);
 
         var branch = covered;
@@ -151,15 +164,50 @@ internal sealed partial class Renderer
     /// </summary>
     private SKRectI Reuse(Node node, Damage damage)
     {
-        node.DrawnIn = _pass;
-        if (!node.HidBounds.IsEmpty)
-            damage.ForgetWithin(node.HidBounds);
+        (node.DrawnIn, node.WalkedIn, node.WalkedAt) = (_pass, _pass, ++_walked);
+        Hide(node, damage);
         if (!node.DrawnBounds.IsEmpty)
             _drawing.Add(node);
         foreach (var child in node.ChildList)
             if (child.DrawnIn == _pass - 1)
                 Reuse(child, damage);
         return node.BranchBounds;
+    }
+
+    private void Hide(Node node, Damage damage)
+    {
+        if (node.HidBounds.IsEmpty)
+            return;
+        damage.ForgetWithin(node.HidBounds);
+        if (node.HidAll)
+            _cover = node;
+    }
+
+    /// <summary>
+    /// Whether the branch lay wholly beneath an opaque cover over the whole view in the last picture, below it in the
+    /// order of drawing and holding neither the cover nor a canvas of its own order, which the walk reaches elsewhere:
+    /// then nothing that changes in the branch can show while the cover stays.
+    /// </summary>
+    public bool LiesBeneathCover(Node branch)
+    {
+        if (_cover is not { } cover || branch.WalkedIn != _pass || branch.WalkedAt >= cover.WalkedAt)
+            return false;
+        for (var above = cover.Parent; above is not null; above = above.Parent)
+            if (above == branch)
+                return false;
+        return HoldsNothingAbove(branch, cover);
+
+        static bool HoldsNothingAbove(Node node, Node cover)
+        {
+            foreach (var child in node.ChildList)
+                if (
+                    child.WalkedIn == cover.WalkedIn && child.WalkedAt >= cover.WalkedAt
+                    || Canvas.Interrupts(child) && child.WalkedIn != cover.WalkedIn
+                    || !HoldsNothingAbove(child, cover)
+                )
+                    return false;
+            return true;
+        }
     }
 
     private SKRectI Covered(Graphic graphic, SKRectI clip)

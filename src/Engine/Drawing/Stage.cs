@@ -84,6 +84,12 @@ public static partial class Stage
     /// <summary>What the pixels kept of the layers that hold still under a changing one take, in bytes.</summary>
     internal static long KeptPixelBytes => Renderer.KeptBytes;
 
+    /// <summary>
+    /// Whether a branch lay wholly beneath an opaque cover over the whole view in the window's last picture, so that
+    /// nothing that changes within it shows while the cover stays.
+    /// </summary>
+    internal static bool LiesBeneathCover(Node branch) => Renderer.LiesBeneathCover(branch);
+
     private static bool _foundOverKeptPixels;
 
     public static int PictureCount { get; private set; }

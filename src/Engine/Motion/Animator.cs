@@ -5,7 +5,7 @@ namespace Brivox.Engine;
 /// of its calls fires exactly once, in order, at any speed. Switching the component off holds it; deactivating its
 /// node forgets state and parameters, so that the next activation starts over.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, IMotion
 {
     /// <summary>Bounds the work of one frame when states of no length lead to one another.</summary>
     private const int MaxStopsPerFrame = 1000;
@@ -94,11 +94,14 @@ public sealed partial class Animator : Component
             timeline.PlayTo(Math.Min(stop, reach));
             if (reach < stop)
             {
-                Loop.KeepMoving((stop - reach) / pace);
+                Loop.KeepMoving(this, (stop - reach) / pace);
                 return;
             }
         }
     }
+
+    /// <summary>What the timeline changes until its next call; a call may play another state, and gets its frame.</summary>
+    bool IMotion.StaysHidden() => _timeline?.StaysHidden() ?? true;
 
     private void PlayInitialState()
     {

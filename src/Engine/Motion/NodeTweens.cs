@@ -10,21 +10,23 @@ public static class NodeTweens
         public void CompleteTweens(bool withCallbacks = false) => Tweens.Complete(node, withCallbacks);
 
         public ValueTween<Vector3> TweenMove(Vector3 end, float duration) =>
-            Tweens.To(() => node.Position, value => node.Position = value, end, duration).SetTarget(node);
+            Tweens.To(() => node.Position, value => node.Position = value, end, duration).SetTargetWithin(node);
 
         public ValueTween<Vector3> TweenLocalMove(Vector3 end, float duration) =>
-            Tweens.To(() => node.LocalPosition, value => node.LocalPosition = value, end, duration).SetTarget(node);
+            Tweens
+                .To(() => node.LocalPosition, value => node.LocalPosition = value, end, duration)
+                .SetTargetWithin(node);
 
         public ValueTween<Vector2> TweenAnchored(Vector2 end, float duration) =>
             Tweens
                 .To(() => node.AnchoredPosition, value => node.AnchoredPosition = value, end, duration)
-                .SetTarget(node);
+                .SetTargetWithin(node);
 
         public ValueTween<Vector2> TweenSize(Vector2 end, float duration) =>
             Tweens.To(() => node.SizeDelta, value => node.SizeDelta = value, end, duration).SetTarget(node);
 
         public ValueTween<Vector3> TweenScale(Vector3 end, float duration) =>
-            Tweens.To(() => node.LocalScale, value => node.LocalScale = value, end, duration).SetTarget(node);
+            Tweens.To(() => node.LocalScale, value => node.LocalScale = value, end, duration).SetTargetWithin(node);
 
         public ValueTween<Vector3> TweenScale(float end, float duration) => node.TweenScale(new Vector3(end), duration);
 
@@ -48,7 +50,7 @@ public static class NodeTweens
                     end,
                     duration
                 )
-                .SetTarget(node);
+                .SetTargetWithin(node);
 
         public ValueTween<float> TweenAnchoredY(float end, float duration) =>
             Tweens
@@ -58,7 +60,7 @@ public static class NodeTweens
                     end,
                     duration
                 )
-                .SetTarget(node);
+                .SetTargetWithin(node);
 
         public ValueTween<float> TweenScaleX(float end, float duration) =>
             Axis(node, () => node.LocalScale, value => node.LocalScale = value, 0, end, duration);
@@ -73,7 +75,7 @@ public static class NodeTweens
         ) =>
             Tweens
                 .Along(() => node.Rotation, value => node.Rotation = value, duration, Turn(degrees, mode))
-                .SetTarget(node);
+                .SetTargetWithin(node);
 
         public ValueTween<Quaternion> TweenLocalRotate(
             Vector3 degrees,
@@ -82,7 +84,7 @@ public static class NodeTweens
         ) =>
             Tweens
                 .Along(() => node.LocalRotation, value => node.LocalRotation = value, duration, Turn(degrees, mode))
-                .SetTarget(node);
+                .SetTargetWithin(node);
 
         public ValueTween<Quaternion> TweenRotate(Quaternion end, float duration) =>
             node.TweenRotate(end.EulerAngles, duration);
@@ -136,7 +138,7 @@ public static class NodeTweens
                 end,
                 duration
             )
-            .SetTarget(node);
+            .SetTargetWithin(node);
 
     private static Func<Quaternion, float, Quaternion> Turn(Vector3 degrees, RotateMode mode) =>
         mode switch
@@ -170,6 +172,6 @@ public static class NodeTweens
                 );
                 return path.PointAt(t);
             })
-            .SetTarget(node);
+            .SetTargetWithin(node);
     }
 }

@@ -7,7 +7,7 @@ namespace Brivox.Engine;
 /// angles in degrees counter-clockwise from the right.
 /// </summary>
 [SaysWhenDue]
-public sealed class Particles(Sprite? sprite) : Graphic
+public sealed class Particles(Sprite? sprite) : Graphic, IMotion
 {
     private const int MaxCount = 400;
     private const float FadeInShare = 0.1f;
@@ -92,12 +92,15 @@ public sealed class Particles(Sprite? sprite) : Graphic
     {
         if (!IsPlaying)
             return;
-        Loop.KeepMoving();
+        Loop.KeepMoving(this);
         Move(Loop.DeltaTime);
         if (IsEmitting)
             Emit(Loop.DeltaTime);
         Changed();
     }
+
+    /// <summary>Wherever they fly, particles are drawn with their node.</summary>
+    bool IMotion.StaysHidden() => Stage.LiesBeneathCover(Node);
 
     protected internal override void Draw(Painter painter)
     {

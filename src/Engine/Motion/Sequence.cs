@@ -13,6 +13,10 @@ public sealed class Sequence() : Tween(null, 0)
             && _entries.Exists(entry => entry.Tween.HasLostTarget)
             && _entries.TrueForAll(entry => entry.Tween.HasLostTarget || entry.Tween.Target is null);
 
+    /// <summary>What every tween on the time line that is yet to end changes stays hidden; an interval changes nothing.</summary>
+    internal override bool StaysHidden() =>
+        Updated is null && _entries.TrueForAll(static entry => !entry.Tween.IsActive || entry.Tween.StaysHidden());
+
     /// <summary>Adds a tween after everything so far.</summary>
     public Sequence Append(Tween tween) => Insert(_lastAppendedAt = Duration, tween);
 

@@ -6,7 +6,7 @@ namespace Brivox.Engine;
 /// A change over time. It starts by itself on the frame after it is made, reads its start value only then (after any
 /// delay), and ends silently when its target is destroyed. Awaiting it waits until it is completed or killed.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IMotion
 {
     public const int Endless = -1;
 
@@ -27,6 +27,15 @@ public abstract class Tween
 
     /// <summary>What the tween is killed and completed by. A node or a component also bounds its life.</summary>
     public object? Target { get; internal set; }
+
+    /// <summary>
+    /// The node, or the component's node, outside whose branch the tween changes nothing; <see cref="Nothing"/> where
+    /// it only waits and calls, and null where nobody said.
+    /// </summary>
+    internal object? Reach { get; set; }
+
+    /// <summary>The reach of a tween that changes nothing between the moments that it tells of.</summary>
+    internal static readonly object Nothing = new();
 
     /// <summary>The seconds of one cycle.</summary>
     public float Duration { get; private protected set; }
@@ -76,6 +85,24 @@ public abstract class Tween
     }
 
     internal virtual bool HasLostTarget => Target is Node { IsAlive: false } or Component { IsAlive: false };
+
+    bool IMotion.StaysHidden() => StaysHidden();
+
+    /// <summary>
+    /// Whether nothing that the tween changes until its next stop can show, as beneath a popup's cover: what it
+    /// changes lies beneath an opaque cover over the whole window, and no call at each step may change anything else.
+    /// </summary>
+    internal virtual bool StaysHidden() =>
+        Updated is null
+        && (
+            Reach == Nothing
+            || Reach switch
+            {
+                Node node => Stage.LiesBeneathCover(node),
+                Component { HasNode: true } component => Stage.LiesBeneathCover(component.Node),
+                _ => false,
+            }
+        );
 
     public void Pause() => IsPaused = true;
 

@@ -46,6 +46,23 @@ public static class TweenSettings
             return tween;
         }
 
+        /// <summary>Sets the target of one of the engine's tweens, which changes nothing outside the target's branch.</summary>
+        internal T SetTargetWithin(object target)
+        {
+            tween.Target = tween.Reach = target;
+            return tween;
+        }
+
+        /// <summary>
+        /// Says that the tween changes nothing outside a branch, as one that shows a bar's progress in the bar and its
+        /// labels: where the branch lies beneath an opaque cover over the whole window, its steps bring no frames.
+        /// </summary>
+        public T SetReach(Node branch)
+        {
+            tween.Reach = branch;
+            return tween;
+        }
+
         /// <summary>Runs after the delay, before the start value is read.</summary>
         public T OnStart(Action? callback)
         {

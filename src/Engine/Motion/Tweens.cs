@@ -44,7 +44,12 @@ public static class Tweens
         where T : struct => new(null, get, set, duration, curve);
 
     /// <summary>A call after some seconds that can be killed like any tween.</summary>
-    public static Tween After(float seconds, Action call) => Value(0, 1, seconds, static _ => { }).OnComplete(call);
+    public static Tween After(float seconds, Action call)
+    {
+        var wait = Value(0, 1, seconds, static _ => { }).OnComplete(call);
+        wait.Reach = Tween.Nothing;
+        return wait;
+    }
 
     /// <summary>Kills the tweens of a target. Those inside a sequence belong to it and are left alone.</summary>
     public static void Kill(object? target, bool complete = false) => Of(target).ForEach(tween => tween.Kill(complete));
@@ -69,6 +74,7 @@ public static class Tweens
             // a sequence starts and ends where the sequence says.
             if (Playing[i] is { IsPlaying: true } playing)
                 Loop.KeepMoving(
+                    playing,
                     playing.IsOwned ? double.PositiveInfinity : playing.NextStop() - playing.Elapsed,
                     playing.IsUnscaled
                 );

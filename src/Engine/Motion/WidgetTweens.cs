@@ -9,13 +9,13 @@ public static class WidgetTweens
         Tweens.Complete(component, withCallbacks);
 
     public static ValueTween<Color> TweenColor(this Graphic graphic, Color end, float duration) =>
-        Tweens.To(() => graphic.Color, value => graphic.Color = value, end, duration).SetTarget(graphic);
+        Tweens.To(() => graphic.Color, value => graphic.Color = value, end, duration).SetTargetWithin(graphic);
 
     public static ValueTween<float> TweenFade(this Graphic graphic, float end, float duration) =>
-        Tweens.To(() => graphic.Alpha, value => graphic.Alpha = value, end, duration).SetTarget(graphic);
+        Tweens.To(() => graphic.Alpha, value => graphic.Alpha = value, end, duration).SetTargetWithin(graphic);
 
     public static ValueTween<float> TweenFade(this AlphaGroup group, float end, float duration) =>
-        Tweens.To(() => group.Alpha, value => group.Alpha = value, end, duration).SetTarget(group);
+        Tweens.To(() => group.Alpha, value => group.Alpha = value, end, duration).SetTargetWithin(group);
 
     public static ValueTween<float> TweenValue(this Slider slider, float end, float duration) =>
         Tweens.To(() => slider.Value, value => slider.Value = value, end, duration).SetTarget(slider);

@@ -10,6 +10,9 @@ public static partial class Loop
     /// <summary>The unscaled time at which motion that goes on next starts, ends or calls back, since this frame began.</summary>
     private static double _motionStopsBy = double.PositiveInfinity;
 
+    /// <summary>What moved things in this frame and goes on in the next.</summary>
+    private static readonly List<IMotion> Movers = [];
+
     /// <summary>
     /// Called on another thread as it hands the main thread work, so that a host whose frame waits can end the wait.
     /// </summary>
@@ -37,10 +40,22 @@ public static partial class Loop
     public static bool IsMoving { get; private set; }
 
     /// <summary>
+    /// Whether the host's last frame drew nothing, and the motion that goes on cannot come into sight before it next
+    /// starts, ends or calls back: all that it changes lies beneath an opaque cover over the whole window, as beneath
+    /// a popup's. Motion that may slide out from under a smaller cover, fly in from outside the window or fade in
+    /// unseen, or whose changes cannot be told, is not hidden, and wants each frame.
+    /// </summary>
+    public static bool MotionHidden =>
+        _motionHidden ??= IsMoving && Movers.TrueForAll(static mover => mover.StaysHidden());
+
+    /// <summary>Whether the motion stays hidden, once asked after a frame that drew nothing; false before.</summary>
+    private static bool? _motionHidden = false;
+
+    /// <summary>
     /// As <see cref="SecondsUntilDue"/>, leaving out the steps of the motion that goes on, though not the moments at
-    /// which it starts, ends or calls back: for a host that found what moved in the last frame nowhere in sight, as
-    /// beneath a popup's cover, where a few frames a second keep it going unseen, and such a moment, which may take
-    /// the cover away, still comes on time.
+    /// which it starts, ends or calls back: for a host whose last frame drew nothing while the motion stays hidden
+    /// (<see cref="MotionHidden"/>), where a few frames a second keep it going unseen, and such a moment, which may
+    /// take the cover away, still comes on time.
     /// </summary>
     public static double SecondsUntilDueBesideMotion
     {
@@ -60,9 +75,14 @@ public static partial class Loop
     /// Asks for the next frame for motion that goes on, which may be out of sight, and says in how many seconds (scaled,
     /// or unscaled) it next starts, ends or calls back.
     /// </summary>
-    internal static void KeepMoving(double secondsToNextStop = double.PositiveInfinity, bool unscaled = false)
+    internal static void KeepMoving(
+        IMotion mover,
+        double secondsToNextStop = double.PositiveInfinity,
+        bool unscaled = false
+    )
     {
         IsMoving = true;
+        Movers.Add(mover);
         if (double.IsFinite(secondsToNextStop))
             _motionStopsBy = Math.Min(
                 _motionStopsBy,

@@ -55,6 +55,7 @@ public static partial class Loop
         else
             UnseenShowers.UnionWith(ShownThisFrame);
         ShownThisFrame.Clear();
+        _motionHidden = anything ? false : null;
     }
 
     /// <summary>The unscaled time by which a shower's wait needs a frame: its moment, or its latest where it is unseen.</summary>

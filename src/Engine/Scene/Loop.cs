@@ -84,7 +84,8 @@ public static partial class Loop
     {
         AdvanceTime();
         _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
-        IsMoving = false;
+        (IsMoving, _motionHidden) = (false, false);
+        Movers.Clear();
         ShownThisFrame.Clear();
         Scene.UpdateLayout();
         Components.Tick(Callback.Update);
@@ -123,8 +124,9 @@ public static partial class Loop
         FrameEndWaits.Clear();
         ForgetShowers();
         _frameWantedBy = _motionStopsBy = double.PositiveInfinity;
-        IsMoving = false;
-        IsResting = false;
+        IsMoving = IsResting = false;
+        _motionHidden = false;
+        Movers.Clear();
         SafeEvents.Raise(Stopped);
         if (SynchronizationContext.Current == _context)
             SynchronizationContext.SetSynchronizationContext(_outerContext);

@@ -13,11 +13,18 @@ public sealed partial class Node
 
     internal int DrawnIn;
 
+    /// <summary>The picture whose walk last reached the node, and the place that the node took in that walk's order.</summary>
+    internal int WalkedIn,
+        WalkedAt;
+
     /// <summary>
     /// The window pixels that the node's own graphics painted opaquely in that picture, hiding what lies beneath;
     /// empty where they hide nothing for certain.
     /// </summary>
     internal SKRectI HidBounds;
+
+    /// <summary>Whether what the node's own graphics painted opaquely in that picture was the whole view.</summary>
+    internal bool HidAll;
 
     /// <summary>Set when the look of the node's own graphics changes in place; the next picture paints them again.</summary>
     internal bool LookChanged

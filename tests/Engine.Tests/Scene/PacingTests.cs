@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Brivox.Engine.Tests;
 
 public sealed class PacingTests
@@ -277,6 +279,130 @@ public sealed class PacingTests
         Loop.Step();
         Loop.TellDrawn(false);
         Assert.Equal(0.5, Math.Round(Loop.SecondsUntilDue, 2));
+    }
+
+    public static TheoryData<string, bool> Unseen =>
+        new()
+        {
+            { "a square sliding out from under a cover over part of the window", false },
+            { "a square sliding in from outside the window", false },
+            { "particles flying out from under a cover over part of the window", false },
+            { "a square sliding beneath a cover over the whole window", true },
+            { "particles beneath it", true },
+            { "a timeline that moves a square beneath it", true },
+            { "a tween beneath it that may change anything", false },
+            { "the same tween that says what it changes", true },
+            { "a square beneath it in a branch that holds a canvas drawn above it", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Unseen))]
+    public void Motion_drawn_nowhere_comes_into_sight_on_time_while_what_stays_beneath_a_whole_cover_brings_few_frames(
+        string motion,
+        bool hidden
+    )
+    {
+        // As the window does at rest: the display's pace while things move, but a few frames a second while what moves
+        // stays hidden, and none while nothing moves.
+        var atDisplayPace = PlayUnseen(motion, asHost: false);
+        var asHost = PlayUnseen(motion, asHost: true);
+
+        Assert.Equal((motion, hidden), (motion, asHost.Frames < 20));
+        // What may stay hidden does; what may come into sight does so no later than a frame after it would.
+        Assert.True(!hidden || double.IsPositiveInfinity(atDisplayPace.FirstDrawn), $"{motion} came into sight.");
+        Assert.True(
+            asHost.FirstDrawn <= atDisplayPace.FirstDrawn + DisplayFrame + 1e-6,
+            $"{motion} first showed at {asHost.FirstDrawn:0.000} s, one frame at the display's pace at {atDisplayPace.FirstDrawn:0.000} s."
+        );
+    }
+
+    private const double DisplayFrame = 1.0 / 60;
+
+    /// <summary>Plays the motion for two seconds, and tells when a frame first drew anything and how many frames came.</summary>
+    private static (double FirstDrawn, int Frames) PlayUnseen(string motion, bool asHost)
+    {
+        const int width = 667,
+            height = 375;
+        using var loop = new TestLoop();
+        var whole = !motion.Contains("part of") && !motion.Contains("outside");
+        var square = Square(motion.Contains("outside") ? 800 : 0);
+        var cover = new Image(Sprite.White) { Color = new Color(0.2f, 0.2f, 0.3f) }.OnNode("Cover");
+        if (whole)
+            cover.Node.Fill();
+        else
+            cover.Node.Sized(300, 200);
+        var beneath = new Node("Beneath").Fill().Holding(square);
+        if (motion.Contains("canvas"))
+            beneath.Holding(new Node("Above").With(new Canvas(5)).Holding(Square(800)));
+        Scene.Active.Add(
+            new Node()
+                .With(new Canvas(0))
+                .Holding(
+                    new Image(Sprite.White) { Color = new Color(0.5f, 0.1f, 0.1f) }
+                        .OnNode()
+                        .Fill(),
+                    beneath,
+                    cover.Node
+                )
+        );
+        using var kept = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        Stage.Invalidate();
+        Loop.Step();
+        Stage.Paint(kept.Canvas, width, height, Stage.FindDamage(width, height, pixelsKept: false));
+
+        if (motion.Contains("particles"))
+            square.Holding(
+                new Node().With(
+                    new Particles(Sprite.White)
+                    {
+                        Rate = 30,
+                        Speed = 250,
+                        Direction = 0,
+                        Size = 8,
+                    }
+                )
+            );
+        else if (motion.Contains("timeline"))
+            square.AddComponent(
+                new Animator().State("Go", timeline => timeline.Append(square.TweenLocalMoveX(600, 1.5f)))
+            );
+        else if (motion.Contains("tween"))
+        {
+            var tween = Tweens.Value(0, 600, 1.5f, x => square.LocalPosition = new(x, 0, 0)).SetTarget(square);
+            if (motion.Contains("says"))
+                tween.SetReach(square);
+        }
+        else
+            (motion.Contains("canvas") ? beneath : square)
+                .TweenLocalMoveX(motion.Contains("outside") || motion.Contains("canvas") ? -800 : 600, 1.5f)
+                .SetEase(Ease.Linear);
+
+        var (began, firstDrawn, frames) = (Loop.UnscaledTime, double.PositiveInfinity, 0);
+        while (Loop.UnscaledTime - began < 2)
+        {
+            // The motion begins in a frame of its own, as one that input or a call starts.
+            var wait =
+                !asHost || frames == 0 ? 0
+                : Loop.MotionHidden ? Math.Clamp(Loop.SecondsUntilDueBesideMotion, 0.05, 0.25)
+                : Loop.IsMoving ? 0
+                : Math.Clamp(Loop.SecondsUntilDue, 0.05, 2);
+            loop.Clock.Advance(TimeSpan.FromSeconds(Math.Max(DisplayFrame, wait)));
+            Loop.Step();
+            var damage = Stage.FindDamage(width, height, pixelsKept: true);
+            Stage.Paint(kept.Canvas, width, height, damage);
+            Loop.TellDrawn(!damage.IsEmpty);
+            if (!damage.IsEmpty)
+                firstDrawn = Math.Min(firstDrawn, Loop.UnscaledTime - began);
+            frames++;
+        }
+        Assert.Empty(loop.Errors);
+        return (firstDrawn, frames);
+
+        static Node Square(float x) =>
+            new Image(Sprite.White) { Color = new Color(0.9f, 0.9f, 0.2f) }
+                .OnNode("Square")
+                .Sized(40, 40)
+                .At(x, 0);
     }
 
     private static void OnAnotherThread(Action work)

@@ -34,7 +34,7 @@ public sealed class LoadingProgress(Slider bar, Label percentageText, Label load
         if (bar.Value > value)
             return null;
         bar.KillTweens();
-        return Tweens.To(() => bar.Value, Show, value, seconds).SetTarget(bar);
+        return Tweens.To(() => bar.Value, Show, value, seconds).SetTarget(bar).SetReach(Node);
     }
 
     private void Show(float value)
