@@ -29,8 +29,7 @@ internal sealed class DealsFeature : Feature
                     $"option {option.Key} of deal {id} needs a key and an entry of the catalogue"
                 );
                 Seed.Require(
-                    (option.Type == DealOptionType.RealMoney)
-                        == (entry?._Price?.ContainsKey(ItemIds.RealMoney) == true),
+                    (option.Type == DealOptionType.RealMoney) == (entry?.IsSoldForMoney() == true),
                     $"option {option.Key} of deal {id} is sold for money exactly when its entry is"
                 );
                 Seed.Require(
