@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Damages one of the client's files as a crash or a failing disk would: emptied, cut short, or overwritten with
-/// random bytes. What the client only writes, its log and the services' journals, is left alone.
+/// random bytes. What the client only writes, its log, is left alone, and so is what the stand-ins keep under
+/// services, their journals and the store's unhanded purchases, which stand for services outside the game.
 /// </summary>
 internal static class DamagedFile
 {
