@@ -24,12 +24,12 @@ public sealed class RestartedGameTests
         var random = new Random(7);
         for (var stop = 0; stop < 5; stop++)
         {
-            Pass(server, random.Next(5, 40));
+            server.Pass(random.Next(5, 40));
             Assert.Equal("playing", (await PlayState(guest))["state"]!.ToString());
             await server.Restart();
         }
         for (var second = 0; second < 3600 && (await PlayState(guest))["state"]!.ToString() != "idle"; second += 10)
-            Pass(server, 10);
+            server.Pass(10);
 
         var result = (await PlayState(guest))["matchResult"]!["result"]!.ToString();
         var won = result == "win";
@@ -38,12 +38,6 @@ public sealed class RestartedGameTests
         Assert.Equal(before[Purse.Coins] - 100 + (won ? 200 : 0) + 500, after[Purse.Coins]);
         Assert.Equal(before["ticket_spin"] + (won ? 2 : 1), after["ticket_spin"]);
         Assert.Equal(2, after["stats_level"]);
-    }
-
-    private static void Pass(Server server, int seconds)
-    {
-        for (var second = 0; second < seconds; second++)
-            server.Time.Advance(TimeSpan.FromSeconds(1));
     }
 
     private static async Task<JsonNode> PlayState(Guest guest)

@@ -34,7 +34,7 @@ public sealed class WalkOutTests
         var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
             "gameId"
         ]!.ToString();
-        Pass(server, 10);
+        server.Pass(10);
 
         if (read is not null)
         {
@@ -45,18 +45,12 @@ public sealed class WalkOutTests
             Assert.Contains("\"sets\"", Table(answer.Success().Response!, id));
         }
         if (!heardAgain)
-            Pass(server, 300);
+            server.Pass(300);
         for (var second = 0; second < 300 && (await PlayState(guest)) != "idle"; second += 10)
-            Pass(server, 10);
+            server.Pass(10);
 
         Assert.Equal("idle", await PlayState(guest));
         Assert.Equal(before[Purse.Coins] - paid, (await guest.Purse())[Purse.Coins]);
-    }
-
-    private static void Pass(Server server, int seconds)
-    {
-        for (var second = 0; second < seconds; second++)
-            server.Time.Advance(TimeSpan.FromSeconds(1));
     }
 
     /// <summary>The game's document as the reply carries it, whether among all documents or alone.</summary>

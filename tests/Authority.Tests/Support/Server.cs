@@ -36,6 +36,13 @@ public sealed class Server : IAsyncDisposable
 
     public string Url { get; private set; } = "";
 
+    /// <summary>Moves a hosted back end's clock on a second at a time, so that each timer due on the way fires in turn.</summary>
+    public void Pass(int seconds)
+    {
+        for (var second = 0; second < seconds; second++)
+            Time.Advance(TimeSpan.FromSeconds(1));
+    }
+
     /// <summary>The certificate of a back end that serves TLS, which its guests trust as their own.</summary>
     public X509Certificate2? Certificate { get; set; }
 
