@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brivox.Managers;
 
 public sealed class TextsAndPicturesTests
@@ -101,5 +103,62 @@ public sealed class TextsAndPicturesTests
         Assert.All(sprites, Assert.Null);
         Assert.Single(client.Requests("/broken.png"));
         Assert.False(images.HasExternalMediaCache(url));
+    }
+
+    [Fact]
+    public void A_large_picture_is_decoded_between_frames_whether_downloaded_or_read_again_from_the_disk()
+    {
+        using var client = new StoreClient().SignIn();
+        var images = client.Show(new ImageManager());
+        images.SetDependency(null);
+        // A wide picture of one colour: a small file that takes longer to decode than a frame lasts.
+        var file = new Texture(4000, 3000).EncodeJpeg();
+        var answer = client.Gateway.Answer;
+        client.Gateway.Answer = (request, http) =>
+            request.Path.EndsWith("/valley.jpg", StringComparison.Ordinal)
+                ? http.Response.Body.WriteAsync(file).AsTask()
+                : answer(request, http);
+        var url = $"{client.Gateway.Url}/valley.jpg";
+        var decoding = Stopwatch.StartNew();
+        Texture.Decode(file)!.Dispose();
+        var decoded = decoding.Elapsed;
+
+        var downloaded = Longest(client, images.GetExternalImage(url));
+        client.Caches.ExternalMedia!.RemoveMemory(url);
+        var readAgain = Longest(client, images.GetExternalImage(url));
+
+        foreach (var (sprite, longest) in new[] { downloaded, readAgain })
+        {
+            Assert.Equal(4000, sprite?.Texture?.Width);
+            Assert.True(
+                longest < decoded / 3,
+                $"a frame took {longest.TotalMilliseconds} ms, the decoding {decoded.TotalMilliseconds} ms"
+            );
+        }
+        Assert.Single(client.Requests("/valley.jpg"));
+    }
+
+    /// <summary>Runs frames until the task ends, and tells the longest that one of them held the main thread.</summary>
+    private static (T? Result, TimeSpan Longest) Longest<T>(StoreClient client, Task<T> task)
+    {
+        var longest = TimeSpan.Zero;
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.Context);
+        try
+        {
+            for (var watch = Stopwatch.StartNew(); !task.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(20); )
+            {
+                client.Loop.Clock.Advance(TimeSpan.FromMilliseconds(20));
+                var frame = Stopwatch.StartNew();
+                Loop.Step();
+                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, frame.Elapsed.Ticks));
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+        return (task.GetAwaiter().GetResult(), longest);
     }
 }

@@ -108,7 +108,7 @@ public sealed partial class ImageManager
                 )
             );
             var bytes = reply is { Success: true } ? reply.Response?.Data : null;
-            var photo = ConvertToSprite(bytes);
+            var photo = await Decoded(bytes);
             // "Not found" is remembered too, so that a player without a photo costs one request.
             if (photo is not null || reply?.Error?.Code == MediaGetError.ErrorCode.NotFound)
                 await cache.SetAsync(

@@ -33,10 +33,12 @@ public sealed partial class ImageManager : SingletonBase<ImageManager>, IManager
             return null;
 
         var bytes = await DownloadOnce(cache, url);
-        // Another caller that shared the download may have decoded it already.
+        // Another caller that shared the download may have decoded it already, or meanwhile.
         if (cache.TryGet<Sprite>(url, out var shared) && shared.Deserialized is not null)
             return shared.Deserialized;
-        var sprite = ConvertToSprite(bytes);
+        var sprite = await Decoded(bytes);
+        if (cache.TryGet(url, out shared) && shared.Deserialized is not null)
+            return Instead(shared.Deserialized, sprite);
         if (sprite is null)
             cache.Remove(url);
         else
@@ -56,14 +58,36 @@ public sealed partial class ImageManager : SingletonBase<ImageManager>, IManager
     public async Task<Texture?> GetExternalTexture(string? url, bool cacheOnly = false)
     {
         var bytes = await GetExternalMedia(url, cacheOnly);
-        return bytes is null or [] || CancellationToken.IsCancellationRequested ? null : Texture.Decode(bytes);
+        return bytes is null or [] || CancellationToken.IsCancellationRequested
+            ? null
+            : await Task.Run(() => Texture.Decode(bytes));
     }
 
     public Task PreloadExternalMedia(string? url) =>
         HasExternalMediaCache(url) ? Task.CompletedTask : GetExternalMedia(url);
 
-    private static async Task<LocalCachedItem<Sprite>?> CachedSprite(LocalCacheInstance cache, string key) =>
-        cache.TryGet<Sprite>(key, out var item) ? item : await cache.GetAsync(key, ConvertToSprite);
+    /// <summary>The sprite kept under the key, in memory or on disk, where its file is decoded on another thread.</summary>
+    private static async Task<LocalCachedItem<Sprite>?> CachedSprite(LocalCacheInstance cache, string key)
+    {
+        if (cache.TryGet<Sprite>(key, out var item))
+            return item;
+        var sprite = await Decoded((await cache.GetBlobAsync(key))?.Value);
+        item = await cache.GetAsync(key, _ => sprite);
+        Instead(item?.Deserialized, sprite);
+        return item;
+    }
+
+    /// <summary>A large picture takes longer to decode than a frame lasts, so it is decoded off the main thread.</summary>
+    private static Task<Sprite?> Decoded(byte[]? bytes) =>
+        bytes is null or [] ? Task.FromResult<Sprite?>(null) : Task.Run(() => ConvertToSprite(bytes));
+
+    /// <summary>The sprite that the cache kept, as another caller may have decoded one first, letting go of this one.</summary>
+    private static Sprite? Instead(Sprite? kept, Sprite? decoded)
+    {
+        if (decoded != kept)
+            decoded?.Texture?.Dispose();
+        return kept;
+    }
 
     private Task<byte[]?> DownloadOnce(LocalCacheInstance cache, string url) =>
         SerialExecute.LockOnObject((this, url), async () =>
