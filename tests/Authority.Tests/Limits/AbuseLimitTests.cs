@@ -5,11 +5,6 @@ namespace Brivox.Authority.Tests;
 
 public sealed class AbuseLimitTests
 {
-    /// <summary>What the seed lets one address sign in, and one player claim, in a minute.</summary>
-    private const int SignInsAMinute = 20;
-
-    private const int ClaimsAMinute = 30;
-
     private const string Evaluated =
         """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
 
@@ -30,7 +25,7 @@ public sealed class AbuseLimitTests
 
         var answers = await Task.WhenAll(guests.Select(guest => guest.SignIn()));
 
-        Assert.Equal(SignInsAMinute, answers.Count(answer => answer.Succeeded));
+        Assert.Equal(Allowance.SignInsAMinute, answers.Count(answer => answer.Succeeded));
         Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
             Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
         );
@@ -49,13 +44,13 @@ public sealed class AbuseLimitTests
         var now = server.Time.GetUtcNow();
         var answers = await Task.WhenAll(
             Enumerable
-                .Range(0, ClaimsAMinute + 10)
+                .Range(0, Allowance.ClaimsAMinute + 10)
                 .Select(second =>
                     keen.Send(keen.Request(HttpMethod.Post, "reward/free_coins/collect", "{}", now.AddSeconds(-second)))
                 )
         );
 
-        Assert.Equal(ClaimsAMinute, answers.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(Allowance.ClaimsAMinute, answers.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(10, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
         Assert.Equal(1, answers.Count(answer => answer.Succeeded));
         Assert.Equal(HttpStatusCode.OK, (await other.Post("reward/free_coins/collect", "{}")).Status);

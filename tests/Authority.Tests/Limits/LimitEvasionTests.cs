@@ -4,9 +4,6 @@ namespace Brivox.Authority.Tests;
 
 public sealed class LimitEvasionTests
 {
-    /// <summary>What the seed lets one address sign in in a minute.</summary>
-    private const int SignInsAMinute = 20;
-
     /// <summary>
     /// Routes match whatever the case of their path, and the back end stands behind no proxy: neither another spelling
     /// of the sign-in route nor an address that the client names for itself earns a flood more sign-ins.
@@ -30,7 +27,7 @@ public sealed class LimitEvasionTests
             )
         );
 
-        Assert.Equal(SignInsAMinute, answers.Count(answer => answer.Succeeded));
+        Assert.Equal(Allowance.SignInsAMinute, answers.Count(answer => answer.Succeeded));
         Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
             Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
         );
@@ -46,7 +43,7 @@ public sealed class LimitEvasionTests
 
         var answers = await Task.WhenAll(
             Enumerable
-                .Range(0, 40)
+                .Range(0, Allowance.ClaimsAMinute + 10)
                 .Select(second =>
                     keen.Send(
                         keen.Request(
