@@ -160,7 +160,10 @@ public sealed class Guest(Server server, string device) : IDisposable
         return JsonNode.Parse(Convert.FromBase64String(copy["f"]!.ToString()))!;
     }
 
-    /// <summary>Opens the socket with this token and says how the server closed it, or null while it stays open.</summary>
+    /// <summary>
+    /// Opens the socket with this token and says how the server closed it, or null when the server greets it with
+    /// the checkpoint that it sends first to a signed-in player's socket, which it keeps open.
+    /// </summary>
     public async Task<WebSocketCloseStatus?> OpenSocket(string? token)
     {
         using var socket = new ClientWebSocket { Options = { Proxy = null } };
@@ -169,21 +172,9 @@ public sealed class Guest(Server server, string device) : IDisposable
         var url =
             $"ws{server.Url[4..]}/spades/ws?api-version=2.1&token={Uri.EscapeDataString(token ?? "")}&device={device}";
         await socket.ConnectAsync(new Uri(url), CancellationToken.None);
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(3));
-        var chunk = new byte[64 * 1024];
-        try
-        {
-            while (true)
-            {
-                var received = await socket.ReceiveAsync(chunk, patience.Token);
-                if (received.CloseStatus is { } status)
-                    return status;
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            return null;
-        }
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var first = await socket.ReceiveAsync(new byte[64 * 1024], patience.Token);
+        return first.CloseStatus;
     }
 
     public void Dispose() => _http.Dispose();
