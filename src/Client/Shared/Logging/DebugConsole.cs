@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 namespace Brivox.Managers;
 
 /// <summary>The overlay of debug mode: a tab at the edge of the screen that opens the latest console lines.</summary>
+[SaysWhenDue]
 internal sealed class DebugConsole(Node panel, Label[] rows) : Component
 {
     private const int RowCount = 18;
@@ -67,7 +68,11 @@ internal sealed class DebugConsole(Node panel, Label[] rows) : Component
         _lines.Enqueue((type, message.Split('\n', 2)[0]));
         while (_lines.Count > RowCount)
             _lines.TryDequeue(out _);
+        // Lines come from any thread; the first since the rows were last filled brings a frame to show them.
+        if (_changed)
+            return;
         _changed = true;
+        Loop.FrameSoon();
     }
 
     private static Color ColorOf(LogType type) =>

@@ -11,6 +11,7 @@ public sealed class LoginController : AsyncBehaviour
     private static readonly TimeSpan PreloadLimit = TimeSpan.FromSeconds(30);
 
     private float _delayInit;
+    private float _delaySince;
     private bool _newUserCreated;
     private bool _checkingMain;
     private string _provider = "";
@@ -33,12 +34,6 @@ public sealed class LoginController : AsyncBehaviour
     protected override void OnEnable() => _checkingMain = false;
 
     protected override void OnStart() => SignIn().Forget();
-
-    protected override void OnUpdate()
-    {
-        if (_delayInit > 0)
-            _delayInit -= Loop.DeltaTime;
-    }
 
     protected override void OnDisable()
     {
@@ -67,6 +62,7 @@ public sealed class LoginController : AsyncBehaviour
         await Loop.WaitUntil(() => NetworkManager.Instance is not null, CancellationToken);
 
         _delayInit = SettingsManager.AppConfig!.DelayInitTimeValue;
+        _delaySince = Loop.Time;
         if (_delayInit > 0)
             Log.LogInfo("Max delay = {0} seconds", _delayInit);
         AccountManager.Required.LoginFinished += LoginFinished;
@@ -235,10 +231,11 @@ public sealed class LoginController : AsyncBehaviour
         Log.LogInfo("[LoadMainScene] Waiting for the asset download");
         if (ContextManager.Documents.Flags is not { AddressablesAwaitDownlodFinish: false })
             await Until(() => AddressablesManager.Instance?.DownloadCompleted == true);
-        if (_delayInit > 0)
+        // The longest delay counts from when it was read, as the sign-in went on meanwhile.
+        if (_delayInit - (Loop.Time - _delaySince) is > 0 and var delay)
         {
-            Log.LogInfo("Delay for {0} seconds", _delayInit);
-            await Loop.DelaySeconds(_delayInit, Road);
+            Log.LogInfo("Delay for {0} seconds", delay);
+            await Loop.DelaySeconds(delay, Road);
         }
 
         LoadingProgress.SetValue(100);

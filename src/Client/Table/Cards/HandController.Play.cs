@@ -120,11 +120,16 @@ public sealed partial class HandController
         // The turn ends on the clock, however long a frame took.
         if (_timeoutActiveCards > 0 && (_timeoutActiveCards -= Loop.ClockDeltaTime) <= 0)
             ActiveCards(0, playable: false, persist: false, specialCards: null, fakeCards: null, lastHandCards: []);
+        else if (_timeoutActiveCards > 0)
+            Loop.StepWithin(_timeoutActiveCards);
     }
 
     private void Activate(float milliseconds, Action<CardController> activation)
     {
         (_cardToPlay, _timeoutActiveCards, _activation) = (null, milliseconds / 1000, activation);
+        // Also where this comes after the frame's update, as from posted work.
+        if (_timeoutActiveCards > 0)
+            Loop.StepWithin(_timeoutActiveCards);
         _handCards.FindAll(card => card.IsActiveAndEnabled).ForEach(activation);
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Brivox.Trumvale;
 
 /// <summary>One seat's hand. Only the player's own holds cards; the others take one from the deck to throw it.</summary>
+[SaysWhenDue]
 public sealed partial class HandController(
     DeckController deck,
     Node path,

@@ -27,6 +27,20 @@ public sealed partial class GameController
             RefreshBlurredTable(hasPopup);
     }
 
+    /// <summary>
+    /// Asks for the frames in which the checks above are due, after the frame's posted work, which may open a popup or
+    /// leave the game abandoned. The blurred backdrop follows the table only behind a popup or a message.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var hasPopup = ScreenManager.IsPopupOpened();
+        if (IsAbandoned && !hasPopup)
+            Loop.StepWithin(IdleSeconds - _timeIdle);
+        Loop.StepWithin(ToolbarCheckSeconds - _timeToolbarShow);
+        if (hasPopup || ScreenManager.Instance?.IsMsgShowed == true)
+            Loop.StepWithin(SpadesFlagsSupport.ClientGameplayBGUpdateGap - _timeCapture);
+    }
+
     protected override void OnPause(bool paused)
     {
         _timeIdle = 0;
@@ -36,7 +50,8 @@ public sealed partial class GameController
 
     private static bool HasElapsed(ref float timer, float seconds)
     {
-        timer += Loop.DeltaTime;
+        // On the clock, as a still table's frames may lie seconds apart.
+        timer += Loop.ClockDeltaTime;
         if (timer < seconds)
             return false;
         timer = 0;

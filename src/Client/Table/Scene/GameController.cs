@@ -7,6 +7,7 @@ namespace Brivox.Trumvale;
 /// It follows the game's life and hands each event to the part of the table that owns it: seating, bidding, tricks,
 /// hints, talk, the deck and cosmetics; the members here are what the rest of the client calls.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class GameController : AsyncBehaviour
 {
     private const int OwnPosition = TableScene.OwnPosition;

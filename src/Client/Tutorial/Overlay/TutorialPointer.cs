@@ -111,6 +111,13 @@ internal sealed class TutorialPointer(TutorialPopupView view, Func<Vector2, Vect
         }
     }
 
+    /// <summary>A sliding pointer moves in every frame once its delay has run out.</summary>
+    public void AskForNextChange(TutorialStep step)
+    {
+        if (_pointerMoveAnim)
+            Loop.StepWithin(Math.Max(0, step.ArrowDelayAlpha));
+    }
+
     private void UpdateSlide(float delta, ref TutorialStep step)
     {
         if (step.ArrowDelayAlpha > 0)

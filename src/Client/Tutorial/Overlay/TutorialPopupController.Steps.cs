@@ -142,7 +142,8 @@ public sealed partial class TutorialPopupController
     {
         if (_currStep < 0 || _closing || _currStep >= _tutoSteps.Length)
             return;
-        var delta = Loop.DeltaTime;
+        // Counted on the clock, as a still screen's frames may lie seconds apart.
+        var delta = Loop.ClockDeltaTime;
         UpdateTapLock(delta);
         _pointer.Update(delta, ref _currentStep);
         if (_currentStep.TimeMoveFoward > 0)
@@ -156,6 +157,24 @@ public sealed partial class TutorialPopupController
         }
         if (_currentStep.ClosePopupOnTap && Pointer.WentDown)
             CloseTutorial();
+        AskForNextChange();
+    }
+
+    /// <summary>Asks for the frame of the step's next change that the clock brings, which a still screen waits for.</summary>
+    private void AskForNextChange()
+    {
+        if (_closing || _currStep >= _tutoSteps.Length)
+            return;
+        var locked = _currentStep.InteractTime;
+        if (locked is > 0)
+            Loop.StepWithin(locked.Value);
+        else if (locked is not null && _currentStep.BGTouchable && _currentStep.TapEnabled)
+            Loop.StepWithin(TimeAnimTap - _timeAnimTapAux);
+        else if (locked is not null && _view.TapLbl.Alpha > 0 && !Tweens.IsTweening(_view.TapLbl))
+            Loop.StepWithin(0); // the tap hint fades out in the next frame
+        if (_currentStep.TimeMoveFoward > 0)
+            Loop.StepWithin(_currentStep.TimeMoveFoward);
+        _pointer.AskForNextChange(_currentStep);
     }
 
     private void UpdateTapLock(float delta)

@@ -4,6 +4,7 @@ namespace Brivox.Trumvale;
 /// The overlay that plays a list of steps: a balloon, a pointer, invisible buttons over what must be pressed, and a
 /// lock on taps for a while. It decides nothing itself; the callbacks that each step carries do.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class TutorialPopupController : Component, IPopupBehaviour, IPopup
 {
     public const string PopupName = "TutorialPopup";

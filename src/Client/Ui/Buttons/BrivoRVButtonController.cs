@@ -4,6 +4,7 @@ namespace Brivox.Controllers;
 /// The button that offers a rewarded video, and can be pressed only while one is ready. Its owner configures it and calls
 /// <see cref="WatchVideo"/>; the reward comes back through <see cref="IAdvertisingResult"/>.
 /// </summary>
+[SaysWhenDue]
 public sealed class BrivoRVButtonController(Label label, Animator? loadingAnimator = null) : BrivoButtonController
 {
     private const string Provider = "MediationNetwork";
@@ -56,7 +57,7 @@ public sealed class BrivoRVButtonController(Label label, Animator? loadingAnimat
             return;
         }
 
-        VideoLoaded = true;
+        FollowInNextFrame(true);
         if (EnabledVideoLoaded)
             Button?.Interactable = true;
         SetIdleState();
@@ -87,7 +88,7 @@ public sealed class BrivoRVButtonController(Label label, Animator? loadingAnimat
 
     public void SetLoadingState()
     {
-        VideoLoaded = false;
+        FollowInNextFrame(false);
         Label.Text = StringsHelper.s(StringsHelper.Package.UI, "video_btn.loading_lbl", "LOADING");
         Animate("Loading");
     }
@@ -128,10 +129,26 @@ public sealed class BrivoRVButtonController(Label label, Animator? loadingAnimat
     {
         base.OnUpdate();
         Button?.Interactable = VideoLoaded;
-        if ((_timeCheckVideo += Loop.DeltaTime) <= PollSeconds)
+        if ((_timeCheckVideo += Loop.ClockDeltaTime) <= PollSeconds)
+        {
+            Loop.StepWithin(PollSeconds - _timeCheckVideo);
             return;
+        }
         _timeCheckVideo = 0;
         Poll();
+    }
+
+    /// <summary>The button follows in the next update, which a still screen brings at once for it.</summary>
+    private void FollowInNextFrame(bool loaded)
+    {
+        if (VideoLoaded != loaded)
+        {
+            if (Loop.IsMainThread)
+                Loop.StepWithin(0);
+            else
+                Loop.FrameSoon();
+        }
+        VideoLoaded = loaded;
     }
 
     private void Poll() => IsVideoLoaded(null, IsAnyVideoReady);

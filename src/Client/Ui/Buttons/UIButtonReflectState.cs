@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Dims a button that has no disabled look of its own while it is locked.</summary>
+[SaysWhenDue]
 public sealed class UIButtonReflectState(Button button, AlphaGroup group, Label? label = null) : Component
 {
     private bool _wasInteractable = true;
@@ -8,7 +9,8 @@ public sealed class UIButtonReflectState(Button button, AlphaGroup group, Label?
     public float DisabledAlpha { get; init; } = 0.5f;
     public float DisabledAlphaLabel { get; init; } = 0.25f;
 
-    protected override void OnUpdate()
+    // Looked at after the frame's posted work and motion, which lock and free buttons, so that the frame shows it.
+    protected override void OnLateUpdate()
     {
         if (button.Interactable == _wasInteractable)
             return;

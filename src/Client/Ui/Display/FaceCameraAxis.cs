@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Turns its node towards the main camera about the chosen axes.</summary>
+[SaysWhenDue]
 public sealed class FaceCameraAxis : Component
 {
     public bool XAxis { get; init; }
@@ -13,17 +14,25 @@ public sealed class FaceCameraAxis : Component
 
     protected override void OnStart() => Face();
 
-    protected override void OnUpdate()
+    // After the frame's motion, so that the frame in which the node or the camera stops shows it facing.
+    protected override void OnLateUpdate()
     {
         if (EnableUpdate)
             Face();
     }
 
+    /// <summary>
+    /// Worked out whole before it is set, so that a node that already faces the camera is left as it is: turning it to
+    /// the camera and then over would change it twice in every frame, and keep a still screen drawing.
+    /// </summary>
     private void Face()
     {
         var (own, camera) = (Node.Position, Camera.Main.Node.Position);
-        Node.LookAt(new(YAxis ? camera.X : own.X, XAxis ? camera.Y : own.Y, camera.Z));
+        var target = new Vector3(YAxis ? camera.X : own.X, XAxis ? camera.Y : own.Y, camera.Z);
+        var facing = Quaternion.LookRotation(target - own, null);
+        var local = Node.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * facing : facing;
         if (InvertX || InvertY)
-            Node.LocalEulerAngles += new Vector3(InvertX ? 180 : 0, InvertY ? 180 : 0, 0);
+            local = Quaternion.Euler(local.EulerAngles + new Vector3(InvertX ? 180 : 0, InvertY ? 180 : 0, 0));
+        Node.LocalRotation = local;
     }
 }

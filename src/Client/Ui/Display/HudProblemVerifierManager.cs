@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Reports a part of the HUD that moves or resizes after its first layout.</summary>
+[SaysWhenDue]
 public sealed class HudProblemVerifierManager(Node watched) : Component
 {
     private const float Tolerance = 1e-10f;

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>A ring of items in the 3D world that spins under a swipe and snaps the nearest one to the front.</summary>
+[SaysWhenDue]
 public sealed class CarouselController(Node rotateObj, BoxCollider touchArea, int slotsCount, float radius)
     : Component,
         IPointerHandler
@@ -111,6 +112,13 @@ public sealed class CarouselController(Node rotateObj, BoxCollider touchArea, in
         }
         else if (_selected is null && _items.Exists(item => item.Active))
             Snap(0);
+    }
+
+    /// <summary>A spin slows down frame by frame, and snaps once it stops or once items come with nothing chosen.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_angularVelocity != 0 || _selected is null && _items.Exists(item => item.Active))
+            Loop.StepWithin(0);
     }
 
     private bool IsPastEnd(float delta) =>

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>A list of equally high rows that pile up, shrinking and fading, at its top and bottom instead of leaving it.</summary>
+[SaysWhenDue]
 public sealed class CarouselScrollViewController(Node content, float space = 2) : Component, IDragHandler, IWheelHandler
 {
     private const float LongestStep = 40;
@@ -106,6 +107,9 @@ public sealed class CarouselScrollViewController(Node content, float space = 2) 
         else
             _velocity = 0;
         _dragged = 0;
+        // It coasts on in the next frame.
+        if (_velocity != 0)
+            Loop.StepWithin(0);
     }
 
     private bool IsAtEnd(float direction) =>

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>A scrolling list of any length, of which only the rows near the viewport exist.</summary>
+[SaysWhenDue]
 public sealed class DynamicScrollViewController(ScrollView scrollView) : Component
 {
     private IVirtualRows? _rows;

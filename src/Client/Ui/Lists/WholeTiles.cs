@@ -7,6 +7,7 @@ namespace Brivox.Controllers;
 /// <param name="gap">The space between two tiles.</param>
 /// <param name="padding">The content's margin before the first tile and after the last.</param>
 /// <param name="centred">Whether the room left over is shared by both sides rather than left at the right.</param>
+[SaysWhenDue]
 public sealed class WholeTiles(float tile, float gap, float padding, bool centred = false) : Component
 {
     /// <summary>The width that shows as many whole tiles as fit in the room, and at least one.</summary>
@@ -20,6 +21,8 @@ public sealed class WholeTiles(float tile, float gap, float padding, bool centre
     {
         if (Node.Parent is not { } frame)
             return;
+        // What this frame changed is laid out now, not at its end, so that the frame shows the trim that goes with it.
+        frame.UpdateLayout();
         var trim = frame.Width - Fit(frame.Width);
         var left = centred ? MathF.Round(trim / 2) : 0;
         if (Node.OffsetMin.X != left || Node.OffsetMax.X != left - trim)

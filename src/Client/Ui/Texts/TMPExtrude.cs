@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Gives a label in the 3D world depth, as a stack of copies towards the viewer.</summary>
+[SaysWhenDue]
 public sealed class TMPExtrude(float extrudeDepth = 0.1f, int extrudeSteps = 10) : Component
 {
     private readonly List<Label> _layers = [];

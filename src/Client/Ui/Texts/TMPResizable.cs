@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>Keeps the label on its node as large as its text, within bounds, and lets other rectangles grow with it.</summary>
+[SaysWhenDue]
 public class TMPResizable : Component
 {
     private string? _value;

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>A label that counts down in whole seconds.</summary>
+[SaysWhenDue]
 public sealed class Timer(Label label) : Component
 {
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);

@@ -1,6 +1,7 @@
 namespace Brivox.Engine;
 
 /// <summary>Slides a content node sideways within its parent and comes to rest with one of its children centred.</summary>
+[SaysWhenDue]
 public sealed class Pager(Node content) : Component, IDragHandler, IWheelHandler
 {
     private const float Spring = 12;
@@ -10,6 +11,7 @@ public sealed class Pager(Node content) : Component, IDragHandler, IWheelHandler
     private bool _isDragging;
     private bool _isSettled;
     private bool _isPlaced;
+    private bool _isTurning;
     private float _nextWheelAt;
 
     /// <summary>Raised with the old and the new page as soon as another is chosen.</summary>
@@ -81,7 +83,15 @@ public sealed class Pager(Node content) : Component, IDragHandler, IWheelHandler
         var distance = DistanceTo(SelectedPage);
         var arrives = !_isPlaced || Math.Abs(distance) < 0.5f;
         if (Math.Abs(distance) > 0.01f)
-            MoveBy(-distance * (arrives ? 1 : 1 - MathF.Exp(-Spring * Loop.UnscaledDeltaTime)));
+        {
+            // A turn that sets off from rest, as from a press on a still screen, counts its steps from this frame on,
+            // not from the last frame, which may lie seconds back.
+            var seconds = _isTurning ? Loop.UnscaledDeltaTime : 0;
+            MoveBy(-distance * (arrives ? 1 : 1 - MathF.Exp(-Spring * seconds)));
+            // It springs on in the next frame, which also finds it arrived after its last step.
+            Loop.StepWithin(0, unscaled: true);
+        }
+        _isTurning = !arrives && Math.Abs(distance) > 0.01f;
         _isPlaced = Content.ChildCount > 0;
         if (!arrives || _isSettled || !_isPlaced)
             return;

@@ -1,6 +1,7 @@
 namespace Brivox.Engine;
 
 /// <summary>Moves a content node within its parent, the viewport, by drag and wheel, with inertia and elastic ends.</summary>
+[SaysWhenDue]
 public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHandler
 {
     private const float WheelStep = 90;
@@ -12,6 +13,7 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
     private Vector2 _dragged;
     private Vector2 _wheelLeft;
     private Vector2 _reported;
+    private bool _isMoving;
 
     /// <summary>Raised with the normalised position in each frame in which the content has moved.</summary>
     public event Action<Vector2>? ValueChanged;
@@ -133,15 +135,24 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
     {
         if (FillsWidth)
             Content.Hints = Content.Hints with { MinWidth = Viewport.Width };
+        var goesOn = false;
         if (Loop.UnscaledDeltaTime is > 0 and var seconds)
         {
             if (IsDragging)
                 Velocity = Vector2.Lerp(Velocity, _dragged / seconds, Math.Min(1, seconds * 20));
             else
-                Coast(seconds);
+                // A scroll that sets off from rest, as the wheel's on a still screen, counts its steps from this frame
+                // on, not from the last frame, which may lie seconds back.
+                goesOn = Coast(_isMoving ? seconds : 0);
             _dragged = default;
         }
-        if (_reported == Content.AnchoredPosition)
+        var moved = _reported != Content.AnchoredPosition;
+        // Coasting and springing back go on in the next frame; once it stops, that frame lets what follows the
+        // content, as rows that come into view, catch up with its last step.
+        _isMoving = moved || goesOn;
+        if (_isMoving)
+            Loop.StepWithin(0, unscaled: true);
+        if (!moved)
             return;
         _reported = Content.AnchoredPosition;
         SafeEvents.Raise(ValueChanged, NormalizedPosition);
@@ -151,7 +162,8 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
     private static Vector2 Eased(Vector2 distance, float seconds) =>
         distance.Length() < 0.5f ? distance : distance * (1 - MathF.Exp(-Spring * seconds));
 
-    private void Coast(float seconds)
+    /// <summary>Takes a step of inertia, wheel and springing back, and tells whether any goes on.</summary>
+    private bool Coast(float seconds)
     {
         Node.UpdateLayout();
         var wheel = Eased(_wheelLeft, seconds);
@@ -165,6 +177,7 @@ public sealed class ScrollView(Node content) : Component, IDragHandler, IWheelHa
         Velocity *= MathF.Exp(-(isBeyond ? 2 * Spring : Friction) * seconds);
         if (Velocity.Length() < RestingSpeed)
             Velocity = default;
+        return isBeyond || _wheelLeft != default || Velocity != default;
     }
 
     private void MoveBy(Vector2 step) => Content.AnchoredPosition += step with { X = -step.X } * Axes;

@@ -1,6 +1,7 @@
 namespace Brivox.Engine;
 
 /// <summary>Text that the player edits, with caret, selection and clipboard. Its label lies in a masked parent.</summary>
+[SaysWhenDue]
 public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 {
     private const float BlinkTime = 0.53f;
@@ -113,7 +114,8 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
         _lastPressAt = Loop.UnscaledTime;
     }
 
-    protected override void OnUpdate()
+    // After the frame's posted work and motion, which may lock the field, so that the frame that locks it shows it.
+    protected override void OnLateUpdate()
     {
         if (IsFocused && !IsInteractable)
             Unfocus();

@@ -1,6 +1,7 @@
 namespace Brivox.Controllers;
 
 /// <summary>A slim thumb beside a scroll view that shows there is more, and where.</summary>
+[SaysWhenDue]
 internal sealed class ScrollIndicator : Graphic
 {
     private const float Thickness = 5;
@@ -20,8 +21,15 @@ internal sealed class ScrollIndicator : Graphic
 
     protected override Rect Extent(Painter painter) => Node.Rect.Grown(Distance + Thickness);
 
-    /// <summary>Content that grows or shrinks moves the thumb without a scroll.</summary>
-    protected override void OnLateUpdate() => FollowThumb();
+    /// <summary>
+    /// Content that grows or shrinks moves the thumb without a scroll. It is laid out now rather than at the frame's
+    /// end, so that the frame that changes it shows the thumb where it goes.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        Node.UpdateLayout();
+        FollowThumb();
+    }
 
     protected override void Draw(Painter painter)
     {
