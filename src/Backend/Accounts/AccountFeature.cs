@@ -133,7 +133,7 @@ internal sealed class AccountFeature : Feature
         foreach (
             var hash in transaction
                 .Ids<IssuedToken>()
-                .Where(hash => transaction.State<IssuedToken>(hash).Expire <= transaction.Now)
+                .Where(hash => transaction.State<IssuedToken>(hash).HasExpired(transaction.Now))
         )
             transaction.Delete<IssuedToken>(hash);
 

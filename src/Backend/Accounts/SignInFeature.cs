@@ -115,7 +115,7 @@ internal sealed class SignInFeature : Feature
         if (string.IsNullOrEmpty(token))
             throw new Refusal(TokenInfoError.ErrorCode.EmptyToken);
         var issued = Tokens.Find(call.Transaction, token) ?? throw new Refusal(TokenInfoError.ErrorCode.InvalidToken);
-        if (issued.Expire <= call.Transaction.Now)
+        if (issued.HasExpired(call.Transaction.Now))
             throw new Refusal(TokenInfoError.ErrorCode.TokenExpired);
         return new TokenInfo
         {

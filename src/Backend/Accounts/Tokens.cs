@@ -35,7 +35,7 @@ internal static class Tokens
             : null;
 
     public static string? OwnerOf(Transaction transaction, string? token) =>
-        Find(transaction, token) is { } issued && issued.Expire > transaction.Now ? issued.UserId : null;
+        Find(transaction, token) is { } issued && !issued.HasExpired(transaction.Now) ? issued.UserId : null;
 
     public static string Hash(string secret) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));

@@ -161,6 +161,21 @@ public sealed class AccountTests : BackendTest
     }
 
     [Fact]
+    public async Task A_token_signs_in_for_a_year_and_is_let_go_at_the_housekeeping_after()
+    {
+        var client = await NewPlayer();
+        Time.Advance(TimeSpan.FromDays(365) - TimeSpan.FromMinutes(1));
+        Assert.Equal(HttpStatusCode.OK, (await client.Get("profile")).Status);
+
+        Time.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await client.Get("profile")).Status);
+        Assert.Equal("tokenExpired", (await client.Post("auth/token/info", new { client.Token })).Error);
+
+        Time.Advance(TimeSpan.FromHours(1));
+        Assert.Equal("invalidToken", (await client.Post("auth/token/info", new { client.Token })).Error);
+    }
+
+    [Fact]
     public async Task A_deletion_erases_the_account_after_its_grace_unless_it_was_cancelled()
     {
         var (leaver, stayer) = (await NewPlayer(), await NewPlayer());
