@@ -14,12 +14,19 @@ public sealed class JourneyTests
 
     private const string Narrow = "1000x750";
 
+    private const string Widest = "1875x750";
+
     private static IEnumerable<string> Names =>
         Scenario
             .All<Journey>()
             .Cast<Journey>()
             .SelectMany(journey =>
-                journey.AlsoNarrow ? [journey.Name, $"{journey.Name} {Narrow}"] : new[] { journey.Name }
+                new[]
+                {
+                    journey.Name,
+                    journey.AlsoNarrow ? $"{journey.Name} {Narrow}" : null,
+                    journey.AlsoWidest ? $"{journey.Name} {Widest}" : null,
+                }.OfType<string>()
             );
 
     [Theory]

@@ -18,6 +18,10 @@ public sealed class LayoutFaultsTests
             () => Kit.Area(300, 80, Kit.Button("One").At(0, 0), Kit.Button("Two").At(20, 0)),
             "Pressables overlap: "
         ),
+        ["a button under a cover that takes its presses"] = (
+            () => Kit.Area(300, 80, Kit.Button("Buy").At(0, 0), Kit.Layer("Cover").Pressable().Node),
+            null
+        ),
     };
 
     public static TheoryData<string> Names => [.. Trees.Keys];

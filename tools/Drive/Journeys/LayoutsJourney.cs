@@ -5,7 +5,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// Builds every registered popup in a signed-in game and checks what its type promises of it; then opens each popup and
 /// each screen of the lobby as it comes, with nothing prepared for it, and checks how each is laid out, as it does the
-/// splash at the start, the table at the first bid, an ad, and the tutorial at the bid it teaches. Runs wide and narrow.
+/// splash at the start, the table at the first bid, an ad, and the tutorial at the bid it teaches. Runs wide, narrow
+/// and at 5:2.
 /// </summary>
 internal sealed class LayoutsJourney : Journey
 {
@@ -20,6 +21,8 @@ internal sealed class LayoutsJourney : Journey
     )!;
 
     internal override bool AlsoNarrow => true;
+
+    internal override bool AlsoWidest => true;
 
     public override void Run(Game game)
     {

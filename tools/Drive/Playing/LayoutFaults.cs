@@ -21,6 +21,9 @@ internal static class LayoutFaults
             .Where(control => control is { Enabled: true, IsInteractable: true, TakesPointer: true })
             .Select(control => (control.Node, Rect: Visible(control.Node)))
             .Where(pressable => pressable.Rect is { Width: > 1, Height: > 1 })
+            // One that lies wholly under another, as goods under the cover of a faded panel, is never guessed at: every
+            // press goes to what lies on top.
+            .Where(pressable => Reach.PressPoint(pressable.Node) is not null)
             .ToList();
 
         var faults = new List<string>();

@@ -5,4 +5,7 @@ internal abstract class Journey : Scenario
 {
     /// <summary>Whether the tests also run it in a 4:3 window, for the narrow layouts.</summary>
     internal virtual bool AlsoNarrow => false;
+
+    /// <summary>Whether the tests also run it in a 5:2 window, the widest that spreads the wide layouts.</summary>
+    internal virtual bool AlsoWidest => false;
 }
