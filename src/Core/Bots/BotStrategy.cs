@@ -75,12 +75,7 @@ public abstract class BotStrategy(SpadesRoundData round, SpadesRulesConfig confi
 
     protected bool IsWinningTrick(int seat) => SpadesRound.GetWinningPlayer(Trick) == seat;
 
-    protected bool BeatsTrickSoFar(string card) =>
-        SpadesRound.GetWinningCard(Trick) is not { } best
-        || (
-            SpadesCardValue(card) > SpadesCardValue(best)
-            && (SimpleCard.IsSpades(card) || SimpleCard.Suit(card) == SimpleCard.Suit(best))
-        );
+    protected bool BeatsTrickSoFar(string card) => SpadesRound.WouldTakeTrick(Trick, card);
 
     /// <summary>The chance, exactly 0, 0.25, 0.75 or 1, that a card stays on top after a seat has played.</summary>
     protected double ChanceAgainst(int seat, string card)

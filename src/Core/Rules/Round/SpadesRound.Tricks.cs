@@ -32,6 +32,10 @@ public partial class SpadesRound
     public static int? GetWinningPlayer(SpadesHandData hand) =>
         hand.Cards.Count == 0 ? null : hand.Cards.MaxBy(played => Standing(played.Value, hand)).Key;
 
+    /// <summary>Whether the card, played now, would take the trick from the card that is winning it so far.</summary>
+    public static bool WouldTakeTrick(SpadesHandData hand, string card) =>
+        GetWinningCard(hand) is not { } best || Standing(card, hand).CompareTo(Standing(best, hand)) > 0;
+
     private static (bool Trump, bool Follows, int Rank) Standing(string card, SpadesHandData hand) =>
         (SimpleCard.IsSpades(card), SimpleCard.Suit(card) == hand.LeadingSuit, SimpleAceHigh.Instance.ValueFor(card));
 
