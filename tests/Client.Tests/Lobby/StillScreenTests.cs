@@ -16,12 +16,13 @@ public sealed class StillScreenTests
 
     public static TheoryData<string> Cases => [.. Scenes.Keys];
 
-    private static readonly Dictionary<string, (double Seconds, Func<StoreClient, Func<string>> Build)> Scenes = new()
+    private static readonly Dictionary<string, (double Seconds, Func<StoreClient, Shown> Build)> Scenes = new()
     {
         ["a shop teaser counting down to its end"] = (8, Teaser),
         ["invitations counting down in rounded seconds, one after another"] = (9, Invitations),
         ["a friend last seen some minutes ago"] = (130, LastSeen),
         ["the matching popup's seconds and tips"] = (12, Matching),
+        ["the daily reward counting down to the next day's, then closing"] = (7, DailyReward),
     };
 
     [Theory]
@@ -47,16 +48,17 @@ public sealed class StillScreenTests
         }
     }
 
-    /// <summary>What a scene shows at each frame, in seconds since it was built.</summary>
-    private static List<(double At, string Shows)> Run(
-        Func<StoreClient, Func<string>> build,
-        double seconds,
-        bool stillWindow
-    )
+    /// <summary>
+    /// What a scene shows, and the moment from which the times in its data are counted: the waits of its building
+    /// take as many frames as the pool threads need, which differs from run to run.
+    /// </summary>
+    private sealed record Shown(Func<string> Shows, DateTimeOffset From);
+
+    /// <summary>What a scene shows at each frame, in seconds since the moment its data count from.</summary>
+    private static List<(double At, string Shows)> Run(Func<StoreClient, Shown> build, double seconds, bool stillWindow)
     {
         using var client = LobbyClient.Start();
-        var shows = build(client);
-        var start = client.Loop.Clock.GetUtcNow();
+        var (shows, start) = build(client);
         double Now() => (client.Loop.Clock.GetUtcNow() - start).TotalSeconds;
         var frames = new List<(double, string)>();
         while (Now() < seconds)
@@ -75,7 +77,7 @@ public sealed class StillScreenTests
     private static string Texts(Node root) =>
         string.Join(" | ", root.GetComponentsInChildren<Label>().Select(label => label.PlainText));
 
-    private static Func<string> Teaser(StoreClient client)
+    private static Shown Teaser(StoreClient client)
     {
         var teaser = SequentialOffersLayout.Teaser();
         var expired = false;
@@ -84,10 +86,10 @@ public sealed class StillScreenTests
         var now = client.Loop.Clock.GetUtcNow();
         teaser.SetDeal(new Deal { Id = "ladder", ExpireTimestamp = now.AddSeconds(5.4).ToUnixTimeMilliseconds() });
         client.Loop.Step();
-        return () => $"{Texts(teaser.Node)}{(expired ? " expired" : "")}";
+        return new(() => $"{Texts(teaser.Node)}{(expired ? " expired" : "")}", now);
     }
 
-    private static Func<string> Invitations(StoreClient client)
+    private static Shown Invitations(StoreClient client)
     {
         foreach (var peer in new[] { "first", "second" })
             client.Loop.Await(client.Caches.Profiles!.SetAsync(peer, new PublicProfile { UserId = peer }));
@@ -97,27 +99,56 @@ public sealed class StillScreenTests
             .Require<DuoInvitedPopupController>()
             .Add(new() { Invites = { Received = [Invite("first", 3.3), Invite("second", 7.7)] } });
         client.Loop.Step();
-        return () => Texts(popup);
+        return new(() => Texts(popup), now);
 
         PlayDuoInvite Invite(string peer, double seconds) =>
             new() { Peer = peer, Expire = now.AddSeconds(seconds).ToUnixTimeMilliseconds() };
     }
 
-    private static Func<string> LastSeen(StoreClient client)
+    private static Shown LastSeen(StoreClient client)
     {
         client.Loop.Await(client.Caches.Profiles!.SetAsync("away", new PublicProfile { UserId = "away" }));
         var row = SocialScreenFriendsLayout.Row();
         Scene.Active.Add(row.Node);
-        var seen = client.Loop.Clock.GetUtcNow().AddMinutes(-58).AddSeconds(-10.5);
+        var now = client.Loop.Clock.GetUtcNow();
+        var seen = now.AddMinutes(-58).AddSeconds(-10.5);
         client.Loop.Await(row.Init(new Friend { UserId = "away", LastSeenTimestamp = seen.ToUnixTimeMilliseconds() }));
         client.Loop.Step();
-        return () => Texts(row.Node);
+        return new(() => Texts(row.Node), now);
     }
 
-    private static Func<string> Matching(StoreClient client)
+    private static Shown DailyReward(StoreClient client)
     {
+        var now = client.Loop.Clock.GetUtcNow();
+        var next = now.AddSeconds(4.4).ToUnixTimeMilliseconds();
+        client.Receive(
+            (
+                KnownDocumentKey.Rewards,
+                $$"""
+                {"daily_ladder_v2":{"rewardId":"daily_ladder_v2","progressionPosition":1,"nextCollect":{{next}},
+                  "progressionPayout":{"0":{"currency_coin":500},"1":{"currency_coin":600},"2":{"currency_coin":700},
+                    "3":{"currency_coin":800},"4":{"currency_coin":900},"5":{"currency_coin":950},
+                    "6":{"currency_coin":990} } } }
+                """
+            )
+        );
+        var popup = client.Loop.Await(ScreenManager.ShowPopup<DRewPopupController>())!;
+        popup.InitDRew(client.Documents.Rewards!.DailyLadder);
+        Loop.Step();
+        return new(
+            () =>
+                ScreenManager.IsPopupOpened(DRewPopupController.PopupName)
+                    ? popup.Node.FindDeep("Next")!.Require<Label>().PlainText
+                    : "closed",
+            now
+        );
+    }
+
+    private static Shown Matching(StoreClient client)
+    {
+        var now = client.Loop.Clock.GetUtcNow();
         var popup = Scene.Active.Add(MatchingPopupLayout.Build());
         client.Loop.Step();
-        return () => Texts(popup);
+        return new(() => Texts(popup), now);
     }
 }
