@@ -10,7 +10,13 @@ internal sealed partial class RewardsJourney
         game.Check(!Daily.Missions["win_games"].Status.Complete);
         // The levels gained on the way here would show themselves over the rooms just as one is chosen.
         game.PassLevelUps();
-        game.PlayQuickGame(MatchResultEnum.Win);
+        // A game won with many tricks could finish the tricks' mission too, whose Go button is followed later.
+        var tricks = Daily.Missions["win_tricks"].Status;
+        game.EnterRoom();
+        game.Backend.Arrange.FinishGame(game.UserId(), MatchResultEnum.Win, (seat, played) =>
+            TricksTaken(seat, played) < tricks.Target - tricks.Current
+        );
+        game.WaitFor("GameOverPopup/GAME OVER", 90);
         game.ReturnHome();
         game.WaitUntil(() => Daily.Missions["win_games"].Status.Complete);
 
@@ -108,6 +114,11 @@ internal sealed partial class RewardsJourney
         game.WaitFor("DailyMissionPopup/WellDone");
         game.Key(KeyCode.Escape);
     }
+
+    private static int TricksTaken(int seat, SpadesGameData played) =>
+        played
+            .Rounds.Values.Where(round => round.State == SpadesRoundStates.RoundEnded)
+            .Sum(round => round.Scores[seat].Tricks);
 
     private static bool Claimable(Mission mission) =>
         mission.Key != "complete_all_missions" && mission.Status.Complete && !mission.Reward.Collected;
