@@ -22,14 +22,8 @@ internal static class PlayerMissions
     }
 
     /// <summary>The progress of the current period, which the caller may change.</summary>
-    public static MissionSetProgress Progress(this Player player, string name, MissionSetRule rule)
-    {
-        var start = StartOf(player, rule);
-        var all = player.State<MissionsProgress>();
-        if (all.GetValueOrDefault(name) is not { } progress || progress.Start != start)
-            all[name] = progress = new MissionSetProgress { Start = start };
-        return progress;
-    }
+    public static MissionSetProgress Progress(this Player player, string name, MissionSetRule rule) =>
+        player.State<MissionsProgress>()[name] = Read(player, name, StartOf(player, rule));
 
     /// <summary>The missions on show in this period, drawn in turn from the pool.</summary>
     public static List<MissionRule> Shown(MissionSetRule rule, MissionSetProgress progress)
@@ -42,6 +36,7 @@ internal static class PlayerMissions
     public static bool IsDone(this MissionSetProgress progress, MissionRule mission) =>
         progress.Counts.GetValueOrDefault(mission.Group) >= mission.Target;
 
+    /// <summary>What was reached in an earlier period counts for nothing in this one.</summary>
     private static MissionSetProgress Read(Player player, string name, long start) =>
         player.State<MissionsProgress>().GetValueOrDefault(name) is { } progress && progress.Start == start
             ? progress
