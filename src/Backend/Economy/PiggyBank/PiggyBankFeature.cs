@@ -63,11 +63,11 @@ internal sealed class PiggyBankFeature : Feature
     private PiggyBankItemV2 Shown(Player player)
     {
         var (progress, level) = (player.State<PiggyBankProgress>(), LevelOf(player));
-        var expire = progress.Since + Rule.LastsMs;
-        player.WakeAt(player.Now < progress.SleepUntil ? progress.SleepUntil : expire);
+        var expire = ExpiryOf(progress);
+        player.WakeAt(IsAwake(player, progress) ? expire : progress.SleepUntil);
         return new PiggyBankItemV2
         {
-            Active = player.Now >= progress.SleepUntil,
+            Active = IsAwake(player, progress),
             Level = progress.Level,
             UnlockedTimestamp = progress.Since,
             ExpireTimestamp = expire,
@@ -91,8 +91,14 @@ internal sealed class PiggyBankFeature : Feature
     /// </summary>
     private bool MayBreak(Player player, CatalogEntry entry) =>
         entry.Key == LevelOf(player).CatalogEntry
-        && player.Now >= player.State<PiggyBankProgress>().SleepUntil
+        && IsAwake(player, player.State<PiggyBankProgress>())
         && player.Balance(Rule.Ticket) >= LevelOf(player).Unlock;
+
+    /// <summary>A broken piggy sleeps a while, and neither saves nor can be broken again until it wakes.</summary>
+    private static bool IsAwake(Player player, PiggyBankProgress progress) => player.Now >= progress.SleepUntil;
+
+    /// <summary>When a piggy left unbroken is emptied.</summary>
+    private long ExpiryOf(PiggyBankProgress progress) => progress.Since + Rule.LastsMs;
 
     private PiggyBankLevel LevelOf(Player player) =>
         Rule.Levels[Math.Clamp(player.State<PiggyBankProgress>().Level, 0, Rule.Levels.Count - 1)];
@@ -106,20 +112,20 @@ internal sealed class PiggyBankFeature : Feature
         var progress = player.State<PiggyBankProgress>();
         if (progress.Since == 0)
             progress.Since = player.Now;
-        else if (player.Now >= progress.SleepUntil && player.Now >= progress.Since + Rule.LastsMs)
+        else if (IsAwake(player, progress) && player.Now >= ExpiryOf(progress))
         {
             Empty(player, "piggybank_expired");
             progress.Since = player.Now;
         }
 
-        if (player.Now < progress.SleepUntil)
+        if (!IsAwake(player, progress))
             return;
         if (progress.SleepUntil > progress.WokenAt)
         {
             progress.WokenAt = progress.SleepUntil;
             Tell(player, new PiggyBankActiveNotification(Kind, progress.Level));
         }
-        var expire = progress.Since + Rule.LastsMs;
+        var expire = ExpiryOf(progress);
         var warning = expire - Rule.WarningMs;
         if (progress.WarnedFor == progress.Since)
             return;
@@ -138,7 +144,7 @@ internal sealed class PiggyBankFeature : Feature
         var won = result.Payout?.GetValueOrDefault(ItemIds.Coins)?.Total ?? 0;
         var room = LevelOf(player).Max - player.Balance(Rule.Ticket);
         var saved = Math.Min(room, won * Rule.Share / 100);
-        if (player.Now < progress.SleepUntil || saved <= 0)
+        if (!IsAwake(player, progress) || saved <= 0)
             return;
 
         var (level, before) = (LevelOf(player), player.Balance(Rule.Ticket));
@@ -147,7 +153,7 @@ internal sealed class PiggyBankFeature : Feature
         if (before < level.Unlock && after >= level.Unlock)
             Tell(player, new PiggyBankUnlockedNotification(Kind, progress.Level));
         if (after >= level.Max)
-            Tell(player, new PiggyBankFullNotification(Kind, progress.Level, progress.Since + Rule.LastsMs));
+            Tell(player, new PiggyBankFullNotification(Kind, progress.Level, ExpiryOf(progress)));
     }
 
     private void Break(Player player)
