@@ -11,6 +11,8 @@ internal sealed class FirstHourJourney : Journey
 
     internal override bool AlsoNarrow => true;
 
+    internal override bool AlsoWidest => true;
+
     public override void Run(Game game)
     {
         game.Boot();
