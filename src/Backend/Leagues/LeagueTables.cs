@@ -90,8 +90,7 @@ internal sealed class LeagueTables
         int places
     )
     {
-        var hour = (int)Math.Min((transaction.Now - week.Start) / TimeSpan.MillisecondsPerHour, LeagueWeek.Hours - 1);
-        var day = hour / 24;
+        var (hour, day) = (week.HourAt(transaction.Now), week.DayAt(transaction.Now));
         var persons = people.SelectMany(PersonsLine).ToList();
         var lines = House.In(tier).Take(places - persons.Count).Select(HouseLine).Concat(persons).ToList();
 

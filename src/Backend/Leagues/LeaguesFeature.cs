@@ -20,7 +20,7 @@ internal sealed class LeaguesFeature : Feature
         var week = LeagueWeek.At(player.Now);
         var rankBefore = OwnEntry(player, _tables.Bucket(player.Transaction, bucketId)).Rank;
         var score = player.Transaction.State<LeagueScore>(LeagueScore.IdOf(player.Id, week));
-        score.DailyPoints[(player.Now - week.Start) / TimeSpan.MillisecondsPerDay] += points;
+        score.DailyPoints[week.DayAt(player.Now)] += points;
         (score.Games, score.LastGameId, score.LastGameTimestamp) = (score.Games + 1, gameId, player.Now);
 
         var bucket = _tables.Bucket(player.Transaction, bucketId);

@@ -78,6 +78,24 @@ public sealed class LeagueTests : GameTest
         Assert.True(Arrange.Balance(player.UserId, Coins) > 5000 + 3000 + 9000);
     }
 
+    [Fact]
+    public async Task A_climb_shows_as_the_days_movement_until_the_next_day_counts_it_in()
+    {
+        var player = await NewVeteran();
+        // Noon of a Tuesday ahead, so that the climb comes after the week's first dawn and the next day is in its week.
+        var now = Time.GetUtcNow();
+        Time.Advance(now.Date.AddDays(7 + ((int)DayOfWeek.Tuesday - (int)now.DayOfWeek + 7) % 7).AddHours(12) - now);
+
+        Arrange.AddLeaguePoints(player.UserId, 50_000);
+        Assert.True(Own(await RankingOf(player)).Movement < 0);
+
+        Time.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(0, Own(await RankingOf(player)).Movement);
+
+        UserTierBucketEntry Own(UserTieredRanking ranking) =>
+            ranking.Current!.Entries.Single(entry => entry.UserId == player.UserId);
+    }
+
     private static async Task<UserTieredRanking> RankingOf(TestClient player)
     {
         await player.Sync();
