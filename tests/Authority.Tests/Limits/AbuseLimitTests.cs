@@ -25,10 +25,7 @@ public sealed class AbuseLimitTests
 
         var answers = await Task.WhenAll(guests.Select(guest => guest.SignIn()));
 
-        Assert.Equal(Allowance.SignInsAMinute, answers.Count(answer => answer.Succeeded));
-        Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
-            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
-        );
+        Allowance.Held(Allowance.SignInsAMinute, answers);
         guests.ForEach(guest => guest.Dispose());
     }
 

@@ -27,10 +27,7 @@ public sealed class LimitEvasionTests
             )
         );
 
-        Assert.Equal(Allowance.SignInsAMinute, answers.Count(answer => answer.Succeeded));
-        Assert.All(answers.Where(answer => !answer.Succeeded), answer =>
-            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
-        );
+        Allowance.Held(Allowance.SignInsAMinute, answers);
         guests.ForEach(guest => guest.Dispose());
     }
 

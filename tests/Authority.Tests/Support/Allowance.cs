@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Brivox.Authority.Tests;
 
 /// <summary>What the seed's abuse limits let through in a minute.</summary>
@@ -8,4 +10,14 @@ public static class Allowance
 
     /// <summary>Reward claims of one player.</summary>
     public const int ClaimsAMinute = 30;
+
+    /// <summary>A flood was let through up to the allowance, and the rest of it was told to wait.</summary>
+    public static void Held(int allowance, IEnumerable<Answer> answers)
+    {
+        var all = answers.ToList();
+        Assert.Equal(allowance, all.Count(answer => answer.Succeeded));
+        Assert.All(all.Where(answer => !answer.Succeeded), answer =>
+            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
+        );
+    }
 }
