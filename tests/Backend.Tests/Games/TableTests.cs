@@ -120,13 +120,7 @@ public class TableTests : GameTest
         if (!stayedOnline)
             await GoOffline(player);
 
-        Pass(164);
-
-        await player.Sync();
-        Assert.Equal(
-            (PlayStateEnum.Idle, MatchResultEnum.Quit, coins),
-            (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
-        );
+        Assert.Equal((PlayStateEnum.Idle, MatchResultEnum.Quit, (long)coins), await RemovedForMissedTurns(player));
         // A game that was given back is no game of theirs: it is neither joined nor quit in their statistics.
         var after = Stats(player);
         var counted = stayedOnline ? 1 : 0;
@@ -150,13 +144,7 @@ public class TableTests : GameTest
             await player.Ping();
         await GoOffline(player);
 
-        Pass(164);
-
-        await player.Sync();
-        Assert.Equal(
-            (PlayStateEnum.Idle, MatchResultEnum.Quit, coins),
-            (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
-        );
+        Assert.Equal((PlayStateEnum.Idle, MatchResultEnum.Quit, (long)coins), await RemovedForMissedTurns(player));
     }
 
     [Fact]
@@ -172,10 +160,7 @@ public class TableTests : GameTest
         await AwaitOnline(player);
         await GoOffline(player);
 
-        Pass(164);
-
-        await player.Sync();
-        Assert.Equal((MatchResultEnum.Quit, 4900L), (StateOf(player).MatchResult?.Result, player.Balance(Coins)));
+        Assert.Equal((PlayStateEnum.Idle, MatchResultEnum.Quit, 4900L), await RemovedForMissedTurns(player));
         Assert.DoesNotContain(Arrange.Ledger(player.UserId), entry => entry.Name == "game-entry-refund");
     }
 
@@ -196,10 +181,17 @@ public class TableTests : GameTest
         Arrange.DiskFull = false;
         Forgive(Database.IsFull);
 
-        Pass(164);
+        Assert.Equal((PlayStateEnum.Idle, MatchResultEnum.Quit, 5000L), await RemovedForMissedTurns(player));
+    }
 
+    /// <summary>Waits out the turns whose missing removes a player, and gives where that left them.</summary>
+    private async Task<(PlayStateEnum State, MatchResultEnum? Result, long Coins)> RemovedForMissedTurns(
+        TestClient player
+    )
+    {
+        Pass(164);
         await player.Sync();
-        Assert.Equal((MatchResultEnum.Quit, 5000L), (StateOf(player).MatchResult?.Result, player.Balance(Coins)));
+        return (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins));
     }
 
     private static UserGameStats Stats(TestClient player) =>
