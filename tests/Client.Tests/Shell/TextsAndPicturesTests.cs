@@ -119,9 +119,15 @@ public sealed class TextsAndPicturesTests
                 ? http.Response.Body.WriteAsync(file).AsTask()
                 : answer(request, http);
         var url = $"{client.Gateway.Url}/valley.jpg";
-        var decoding = Stopwatch.StartNew();
-        Texture.Decode(file)!.Dispose();
-        var decoded = decoding.Elapsed;
+        // The quickest of a few decodings, which a frame that decodes the picture itself lasts at least.
+        var decoded = Enumerable
+            .Range(0, 3)
+            .Min(_ =>
+            {
+                var decoding = Stopwatch.StartNew();
+                Texture.Decode(file)!.Dispose();
+                return decoding.Elapsed;
+            });
 
         var downloaded = Longest(client, images.GetExternalImage(url));
         client.Caches.ExternalMedia!.RemoveMemory(url);
@@ -131,7 +137,7 @@ public sealed class TextsAndPicturesTests
         {
             Assert.Equal(4000, sprite?.Texture?.Width);
             Assert.True(
-                longest < decoded / 3,
+                longest < decoded / 2,
                 $"a frame took {longest.TotalMilliseconds} ms, the decoding {decoded.TotalMilliseconds} ms"
             );
         }
