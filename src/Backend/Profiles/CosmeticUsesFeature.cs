@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Backend;
 
 /// <summary>
@@ -5,14 +7,19 @@ namespace Brivox.Backend;
 /// showed them from its start: one taken off during the game is spent all the same. A deck owes a use for each round
 /// that its owner dealt, a spades break one for each round in which its owner broke spades, and a shuffle one for the
 /// game. The table spends the first two as they happen, so at the end only what it left unpaid is taken; a spend that
-/// comes in for a game already reckoned takes only what the end did not. A slot whose item is used up is left empty,
-/// which is how the client learns to ask for another. Default items last for ever.
+/// comes in for a game already reckoned takes only what the end did not. A spend that names its round is taken once
+/// for that slot and round, however often it is sent: a resumed game replays its rounds, and a table that has
+/// forgotten what it paid asks again. A slot whose item is used up is left empty, which is how the client learns to
+/// ask for another. Default items last for ever.
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
 {
     private const string Deck = "deck";
     private const string SpadesBreak = "brkspades";
     private const string Shuffle = "shuffle";
+
+    /// <summary>More rounds than any game plays; a round named beyond it is not one of the game's.</summary>
+    private const int LastRound = 1000;
 
     /// <summary>The slots whose items a game uses up, in the order in which a game's record lists what was brought.</summary>
     public static readonly string[] UsedSlots = [Deck, SpadesBreak, Shuffle];
@@ -21,7 +28,7 @@ internal sealed class CosmeticUsesFeature : Feature
 
     /// <summary>
     /// What of a spend at the table is still to be taken: the uses that the end of its game already took are not taken
-    /// again. Uses spent during the game are counted against what the game owes.
+    /// again, nor a round of a slot already paid. Uses spent during the game are counted against what the game owes.
     /// </summary>
     public static Dictionary<string, long> Spending(Player player, ConsumeItems request)
     {
@@ -35,7 +42,10 @@ internal sealed class CosmeticUsesFeature : Feature
                 return request.Items;
             (tally.GameId, tally.Reckoned) = (gameId, false);
             tally.Uses.Clear();
+            tally.Rounds.Clear();
         }
+
+        var round = RoundOf(request);
 
         var taken = new Dictionary<string, long>();
         foreach (var (item, amount) in request.Items)
@@ -46,6 +56,8 @@ internal sealed class CosmeticUsesFeature : Feature
                 taken[item] = amount;
                 continue;
             }
+            if (round is not null && !tally.Rounds.Add($"{slot}:{round}"))
+                continue;
 
             var counted = tally.Uses.GetValueOrDefault(slot);
             if (tally.Reckoned)
@@ -62,6 +74,17 @@ internal sealed class CosmeticUsesFeature : Feature
 
         return taken;
     }
+
+    private static int? RoundOf(ConsumeItems request) =>
+        int.TryParse(
+            request.Metadata?.GetValueOrDefault("round")?.ToString(),
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var round
+        )
+        && round < LastRound
+            ? round
+            : null;
 
     private static void Settle(GameFinished finished)
     {
@@ -121,4 +144,7 @@ internal sealed class CosmeticSpends
     public string? GameId { get; set; }
     public bool Reckoned { get; set; }
     public Dictionary<string, long> Uses { get; set; } = [];
+
+    /// <summary>The rounds of the game, by slot ("deck:3"), whose spend has been taken.</summary>
+    public HashSet<string> Rounds { get; set; } = [];
 }

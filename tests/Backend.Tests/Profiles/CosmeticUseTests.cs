@@ -17,6 +17,12 @@ public sealed class CosmeticUseTests : GameTest
 
         /// <summary>Spends as the honest table does, but every spend reaches the back end after the game's end.</summary>
         Late,
+
+        /// <summary>
+        /// Spends as the honest table does, and after each spend replays the game's spends so far, as a resumed game
+        /// does when the table has lost its note of the rounds it paid.
+        /// </summary>
+        Replayed,
     }
 
     /// <summary>
@@ -28,6 +34,7 @@ public sealed class CosmeticUseTests : GameTest
     [InlineData(Table.Honest)]
     [InlineData(Table.Cheating)]
     [InlineData(Table.Late)]
+    [InlineData(Table.Replayed)]
     public async Task A_game_costs_the_uses_its_deals_and_breaks_owe_whether_or_not_the_table_spent_them(Table table)
     {
         var player = await NewVeteran();
@@ -44,7 +51,7 @@ public sealed class CosmeticUseTests : GameTest
             if (table == Table.Cheating)
                 foreach (var (slot, _) in Slots)
                     (await player.Send(HttpMethod.Delete, $"profile/equip/{slot}")).Succeeded();
-            var (dealt, broke, late) = (new HashSet<int>(), new HashSet<int>(), new List<ConsumeItems>());
+            var (dealt, broke, sent) = (new HashSet<int>(), new HashSet<int>(), new List<ConsumeItems>());
             await PlayUntil(
                 id,
                 game => game.GameData.State == SpadesGameStates.GameEnded,
@@ -52,27 +59,29 @@ public sealed class CosmeticUseTests : GameTest
                 {
                     foreach (var deal in EventsOf<CardsDealt>(game).Where(deal => deal.Properties.Dealer == seat))
                         if (dealt.Add(deal.Properties.RoundNumber))
-                            await Spend(Deck);
+                            await Spend(Deck, deal.Properties.RoundNumber);
                     foreach (var first in FirstSpades(game).Where(first => first.Properties.Player == seat))
                         if (broke.Add(first.Properties.RoundNumber))
-                            await Spend(SpadesBreak);
+                            await Spend(SpadesBreak, first.Properties.RoundNumber);
                 },
                 player
             );
-            foreach (var spend in late)
-                (await player.Post("wallet/consume", spend)).Succeeded();
+            if (table == Table.Late)
+                foreach (var spend in sent)
+                    (await player.Post("wallet/consume", spend)).Succeeded();
             (deals, breaks) = (deals + dealt.Count, breaks + broke.Count);
             Pass(30);
             if (table == Table.Cheating)
                 await Equip(player);
 
-            async Task Spend(string item)
+            async Task Spend(string item, int round)
             {
-                var spend = ConsumeItems.Single(item).AddMetadata("gameId", id);
-                if (table == Table.Honest)
-                    (await player.Post("wallet/consume", spend)).Succeeded();
-                else if (table == Table.Late)
-                    late.Add(spend);
+                sent.Add(ConsumeItems.Single(item).AddMetadata("gameId", id).AddMetadata("round", round));
+                if (table is Table.Honest or Table.Replayed)
+                    (await player.Post("wallet/consume", sent[^1])).Succeeded();
+                if (table == Table.Replayed)
+                    foreach (var spend in sent)
+                        (await player.Post("wallet/consume", spend)).Succeeded();
             }
         }
         await player.Sync();
@@ -111,6 +120,40 @@ public sealed class CosmeticUseTests : GameTest
 
         await player.Sync();
         Assert.Equal((before + 1, Stock - 1), (player.Wallet.TransactionSequence, player.Balance(Deck)));
+    }
+
+    /// <summary>
+    /// A spend that names its game's round is taken once for that slot and round, however it is sent again; one that
+    /// names another player's game is the sender's own, spends nothing of that player's and spares none of theirs.
+    /// </summary>
+    [Fact]
+    public async Task A_spend_for_a_round_is_taken_once_and_only_from_the_player_at_that_table()
+    {
+        var (player, other) = (await NewVeteran(), await NewVeteran());
+        foreach (var each in new[] { player, other })
+            Arrange.SetBalance(each.UserId, Deck, Stock);
+        (await player.Post($"profile/equip/deck/{Deck}")).Succeeded();
+        var id = await StartGame(null, player);
+
+        (TestClient Sender, object Round, long Player, long Other)[] sends =
+        [
+            (player, 0, Stock - 1, Stock),
+            (player, 0, Stock - 1, Stock),
+            (player, "0", Stock - 1, Stock),
+            (other, 0, Stock - 1, Stock - 1),
+            (other, 0, Stock - 1, Stock - 2),
+            (player, 1, Stock - 2, Stock - 2),
+            (player, 1, Stock - 2, Stock - 2),
+            (player, 0, Stock - 2, Stock - 2),
+        ];
+        foreach (var (sender, round, left, otherLeft) in sends)
+        {
+            var spend = ConsumeItems.Single(Deck).AddMetadata("gameId", id).AddMetadata("round", round);
+            (await sender.Post("wallet/consume", spend)).Succeeded();
+            await player.Sync();
+            await other.Sync();
+            Assert.Equal((left, otherLeft), (player.Balance(Deck), other.Balance(Deck)));
+        }
     }
 
     private static readonly (string Slot, string Item)[] Slots =

@@ -177,7 +177,8 @@ public sealed partial class GameController
         await _scene.Wait(hasSpecialRule ? RuleEntranceTime : 0);
 
         var dealer = _dressing.Dealer = _seating.PositionOf(deal.Dealer);
-        await SetDeck(apiCall: PaidRounds.Deck.TryClaim(info.GameSnapshot.GameId, deal.RoundNumber));
+        var round = deal.RoundNumber;
+        await SetDeck(PaidRounds.Deck.TryClaim(info.GameSnapshot.GameId, round) ? round : null);
         _scene.OwnHand.SetUser(OwnCard.ProfileUserId ?? "");
         var pace = EventPace.Of(info);
         if (pace.Deal <= pace.Timing.MinAnimationTime)

@@ -114,8 +114,8 @@ public sealed partial class GameController : AsyncBehaviour
 
     public void UpdateTricks() => _seating.UpdateTricks(GameVM);
 
-    /// <summary>Shows the dealer's deck; with <paramref name="apiCall"/>, the player pays one use for dealing with their own.</summary>
-    public Task SetDeck(bool apiCall) => _dressing.SetDeck(apiCall, _gameSnapshot);
+    /// <summary>Shows the dealer's deck; with <paramref name="paidRound"/>, the player pays one use for dealing it with their own.</summary>
+    public Task SetDeck(int? paidRound = null) => _dressing.SetDeck(paidRound, _gameSnapshot);
 
     public void HideAllPanels() => _scene.HideAllPanels();
 
@@ -265,10 +265,10 @@ public sealed partial class GameController : AsyncBehaviour
     private void OnFlagsDocUpdated(Flags flags)
     {
         _inactiveMessageOn = SpadesFlagsSupport.ClientGameplayInactiveMessageOn;
-        SetDeck(apiCall: false).Forget();
+        SetDeck().Forget();
     }
 
-    private void OnUserSettingsUpdated() => SetDeck(apiCall: false).Forget();
+    private void OnUserSettingsUpdated() => SetDeck().Forget();
 
     private async Task ShowRemoval()
     {

@@ -1,6 +1,9 @@
 namespace Brivox.Trumvale;
 
-/// <summary>Remembers across restarts up to which round an item was spent, since a resumed game replays its events.</summary>
+/// <summary>
+/// Remembers across restarts up to which round an item was spent, since a resumed game replays its events. It spares
+/// requests only: should the note be lost, the back end still takes each round's spend once.
+/// </summary>
 public sealed class PaidRounds(string item)
 {
     public static PaidRounds Deck { get; } = new("Deck");

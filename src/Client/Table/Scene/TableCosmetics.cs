@@ -27,18 +27,26 @@ internal sealed class TableCosmetics(TableScene scene)
         return isDuoRoom;
     }
 
-    /// <summary>Spends uses of an equipped item, and takes it off when they were the last.</summary>
-    public static async Task Spend(string item, int count, string slot, string reason)
+    /// <summary>
+    /// Spends uses of an equipped item for a round of the game, and takes it off when they were the last. The back end
+    /// takes a round's spend once, so a resumed game that asks again for a round it paid pays nothing more, and keeps
+    /// the item on; without a reply the last use is taken for spent.
+    /// </summary>
+    public static async Task Spend(string item, int count, string slot, string reason, int round)
     {
         var (isLastUse, game) = (Balance(item) <= 1, Gameplay.CurrentGame);
         try
         {
-            await NetworkManager.Api.Wallet.WalletConsumeItems(
-                new ConsumeItems { Items = { [item] = count } }.AddMetadata("gameId", game?.GameId)
+            var reply = await NetworkManager.Api.Wallet.WalletConsumeItems(
+                new ConsumeItems { Items = { [item] = count } }
+                    .AddMetadata("gameId", game?.GameId)
+                    .AddMetadata("round", round)
             );
             if (game is not null)
                 AnalyticsManager.Instance?.ItemSpentGame(item, count, reason, game);
-            if (isLastUse)
+            var tookNone =
+                reply is { Success: true, Response: { } spent } && spent.Operations.All(line => line.Item != item);
+            if (isLastUse && !tookNone)
                 await TakeOff(item, slot);
         }
         catch (Exception error)
@@ -82,7 +90,7 @@ internal sealed class TableCosmetics(TableScene scene)
         if (id.StartsWith(DefaultBreak, StringComparison.Ordinal) || Balance(id) < 1)
             id = DefaultBreak;
         else if (position == OwnPosition && PaidRounds.SpadesBreak.TryClaim(Gameplay.GameId ?? "", round))
-            Spend(id, count, BreakSlot, "brk_spadesUsed").Forget();
+            Spend(id, count, BreakSlot, "brk_spadesUsed", round).Forget();
 
         _spadesBrokenAnim?.Hide();
         _spadesBrokenAnim = _spadesBrakeAnims.GetValueOrDefault(id)

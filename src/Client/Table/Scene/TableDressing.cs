@@ -50,8 +50,8 @@ internal sealed class TableDressing(
         }
     }
 
-    /// <summary>Shows the dealer's deck; with <paramref name="apiCall"/>, the player pays one use for dealing with their own.</summary>
-    public async Task SetDeck(bool apiCall, SpadesGame? snapshot)
+    /// <summary>Shows the dealer's deck; with <paramref name="paidRound"/>, the player pays one use for dealing it with their own.</summary>
+    public async Task SetDeck(int? paidRound, SpadesGame? snapshot)
     {
         if (snapshot?.GameData.State == SpadesGameStates.GameEnded)
             return;
@@ -60,8 +60,8 @@ internal sealed class TableDressing(
             ? (OwnDeck ?? DefaultDeck, 1)
             : scene.Equipped(Dealer, "deck_") ?? (DefaultDeck, 1);
         _usedDeckName = deck;
-        if (apiCall && Dealer == OwnPosition && deck != DefaultDeck && Balance(deck) >= 1)
-            TableCosmetics.Spend(deck, count, slot: "deck", "deckUsed").Forget();
+        if (paidRound is { } round && Dealer == OwnPosition && deck != DefaultDeck && Balance(deck) >= 1)
+            TableCosmetics.Spend(deck, count, slot: "deck", "deckUsed", round).Forget();
 
         var sheet = DeckSheet.Find(deck) ?? await DownloadDeck(deck) ?? DeckSheet.Default;
         scene.Lifetime.ThrowIfCancellationRequested();
