@@ -104,9 +104,7 @@ internal sealed class MissionsFeature : Feature
     private static MissionCollectResult Collect(Call call)
     {
         var (player, id) = (call.Player, call["id"]);
-        var rule = call.Player.Seed.MissionRules().GetValueOrDefault(call["set"])
-            ?? throw new Refusal(CollectCode.MissionNotFound);
-        var progress = player.Progress(call["set"], rule);
+        var (rule, progress) = SetOf(call, CollectCode.MissionNotFound);
         var shown = PlayerMissions.Shown(rule, progress);
 
         Dictionary<string, long> payout;
@@ -137,9 +135,7 @@ internal sealed class MissionsFeature : Feature
     private static void Complete(Call call)
     {
         var player = call.Player;
-        var rule = player.Seed.MissionRules().GetValueOrDefault(call["set"])
-            ?? throw new Refusal(CompleteCode.MissionSetNotFound);
-        var progress = player.Progress(call["set"], rule);
+        var (rule, progress) = SetOf(call, CompleteCode.MissionSetNotFound);
         var open = PlayerMissions.Shown(rule, progress).FindAll(mission => !progress.IsDone(mission));
         if (open.Count == 0)
             throw new Refusal(CompleteCode.AllMissionsAlreadyCompleted);
@@ -158,13 +154,17 @@ internal sealed class MissionsFeature : Feature
     /// </summary>
     private void Refresh(Call call)
     {
-        var player = call.Player;
-        var rule = player.Seed.MissionRules().GetValueOrDefault(call["set"])
-            ?? throw new Refusal(RefreshCode.SetNotFound);
+        var (rule, progress) = SetOf(call, RefreshCode.SetNotFound);
         if (!World.Options.AllowDebug && !Seed.Flag(RefreshFlag))
             throw new Refusal(RefreshCode.InvalidTransaction);
-        var progress = player.Progress(call["set"], rule);
         progress.Refreshes += rule.Shown;
         progress.Counts.Clear();
+    }
+
+    /// <summary>The set that the route names, with its progress in this period.</summary>
+    private static (MissionSetRule Rule, MissionSetProgress Progress) SetOf(Call call, Enum notFound)
+    {
+        var rule = call.Player.Seed.MissionRules().GetValueOrDefault(call["set"]) ?? throw new Refusal(notFound);
+        return (rule, call.Player.Progress(call["set"], rule));
     }
 }
