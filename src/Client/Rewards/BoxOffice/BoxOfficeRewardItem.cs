@@ -90,30 +90,54 @@ public sealed class BoxOfficeRewardItem(
         {
             ScreenManager.ShowLoading(RewardTexts.Message("drew_popup.loading.collecting.desc", "Collecting..."));
             AnalyticsManager.Instance?.UI("button", "CollectBtn", Popup, "click");
-            var reply = await NetworkManager.Api.Rewards.RewardCollect(_reward!.RewardId);
-            if (!IsAlive)
+            var payout = await Collect(_reward!.RewardId);
+            if (!IsAlive || payout is null)
                 return;
 
-            if (reply is { Success: true, Response: { } result })
-            {
-                _prizesToCollect = result.Payout;
-                if (_prizesToCollect.FirstOrDefault() is ({ } item, var amount))
-                    AnalyticsManager.Instance?.RVAttribution(Popup, amount, item, null);
-                ShowPrize().Forget();
-            }
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                RewardTexts.Say("drew_popup.error.reward_not_found.desc", "Reward not found!");
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                RewardTexts.Say("drew_popup.error.reward_not_ready.desc", "Reward not ready!");
-        }
-        catch (Exception error)
-        {
-            ContextManager.Main.LogErr("Error collecting reward = {0}", error.Message);
-            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            _prizesToCollect = payout;
+            if (_prizesToCollect.FirstOrDefault() is ({ } item, var amount))
+                AnalyticsManager.Instance?.RVAttribution(Popup, amount, item, null);
+            ShowPrize().Forget();
         }
         finally
         {
             ScreenManager.HideLoading();
+        }
+    }
+
+    /// <summary>
+    /// Collects a step of the box office: what it paid, or null when it paid nothing, which the player has been told.
+    /// A collect whose every reply was lost may still have been paid; the wallet, read again, then holds what it paid.
+    /// </summary>
+    public static async Task<Dictionary<string, long>?> Collect(string rewardId)
+    {
+        var claim = new LostPayment("reward", ("rewardId", rewardId));
+        var answered = false;
+        try
+        {
+            var reply = await NetworkManager.Api.Rewards.RewardCollect(rewardId);
+            answered = true;
+            if (reply is { Success: true, Response: { } result })
+                return result.Payout;
+            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
+                RewardTexts.Say("drew_popup.error.reward_not_found.desc", "Reward not found!");
+            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
+                RewardTexts.Say("drew_popup.error.reward_not_ready.desc", "Reward not ready!");
+            return null;
+        }
+        catch (Exception error)
+        {
+            ContextManager.Main.LogErr("Error collecting reward = {0}", error.Message);
+            if (!answered && await claim.Find() is { } made)
+            {
+                ContextManager.Main.LogWarn(
+                    "The reply to the collect of {0} was lost, but the wallet holds it",
+                    rewardId
+                );
+                return LostPayment.Gains(made);
+            }
+            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            return null;
         }
     }
 
