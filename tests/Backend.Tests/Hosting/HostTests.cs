@@ -37,6 +37,11 @@ public sealed class HostTests : BackendTest
     [InlineData("deals", """{"weekend_deal":{"every":"now and then"}}""", "weekend_deal has a bad duration")]
     [InlineData("piggybank", """{"coin":{"sleep":"a while"}}""", "piggy has a bad duration")]
     [InlineData("limits", """{"uploads":{"window":"0s"}}""", "abuse limit")]
+    [InlineData(
+        "gameconfig",
+        """{"items":{"chest":{"items":{"odd":{"options":[{"weight":1,"payout":[{"item":"currency_coin","value":"1.5"}]}]}}}}}""",
+        "need weights and whole amounts"
+    )]
     public async Task A_fault_in_the_seed_stops_the_start_and_is_named(string name, string json, string culprit)
     {
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => RestartWithSeed((name, json)));

@@ -7,9 +7,7 @@ internal sealed class ChestsFeature : Feature
     {
         foreach (var chest in Seed.Items.All.Values.OfType<Chest>())
             Seed.Require(
-                chest.Options.All(option =>
-                    option.Weight > 0 && option.Payout.All(line => long.TryParse(line.Value, out _))
-                ),
+                chest.Options.All(option => option.Weight > 0 && option.Payout.All(line => line.IsWholeAmount())),
                 $"the options of {chest.Id} need weights and whole amounts"
             );
 

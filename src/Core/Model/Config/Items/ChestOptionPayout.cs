@@ -17,4 +17,7 @@ public sealed class ChestOptionPayout
 
     [JsonIgnore]
     public long ValueLong => long.Parse(Value, CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the value reads as a whole amount, as <see cref="ValueLong"/> reads it.</summary>
+    public bool IsWholeAmount() => long.TryParse(Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 }
