@@ -1,25 +1,28 @@
 namespace Brivox.Trumvale;
 
 /// <summary>
-/// A box office step whose collect never got a reply may have been paid all the same. The wallet is read again: what
+/// A box office step, in its popup or on the shop's panel of the ladder, whose collect never got a reply may have been
+/// paid all the same. The wallet is read again: what
 /// it was paid is shown as won, and the error is said only when the wallet holds no such payment.
 /// </summary>
 public sealed class BoxOfficeCollectTests
 {
-    private const string Reward = "box_office";
+    private const string Step = "box_office";
     private const string Error = "Error collecting daily reward!";
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_collect_whose_every_reply_was_lost_shows_what_the_wallet_says_it_paid(bool paid)
+    [InlineData(Step, true)]
+    [InlineData(Step, false)]
+    [InlineData(KnownRewards.VideoLadder, true)]
+    [InlineData(KnownRewards.VideoLadder, false)]
+    public void A_collect_whose_every_reply_was_lost_shows_what_the_wallet_says_it_paid(string reward, bool paid)
     {
         using var client = LobbyClient.Start(level: 10);
         client.Holds(("currency_coin", 100));
         var wallet = paid
-            ? """
+            ? $$$$"""
                 {"items":{"currency_coin":600,"stats_level":10},"transactionSequence":1,"transactions":{"1":
-                  {"sequence":1,"name":"reward","metadata":{"rewardId":"box_office"},
+                  {"sequence":1,"name":"reward","metadata":{"rewardId":"{{{{reward}}}}"},
                    "operations":[{"item":"currency_coin","value":500}]}}}
                 """
             : """{"items":{"currency_coin":100,"stats_level":10}}""";
@@ -29,7 +32,7 @@ public sealed class BoxOfficeCollectTests
         {
             client.Gateway.Answer = (request, http) =>
             {
-                if (request.Path.Contains($"reward/{Reward}/collect"))
+                if (request.Path.Contains($"reward/{reward}/collect"))
                 {
                     // Past the time in which a paid call is sent again.
                     clock.Skip(TimeSpan.FromMinutes(1));
@@ -45,10 +48,20 @@ public sealed class BoxOfficeCollectTests
                 return ScriptedGateway.Json(http, JsonSerializer.Shared.Serialize(reply));
             };
 
-            var payout = client.Loop.Await(BoxOfficeRewardItem.Collect(Reward));
+            if (reward == Step)
+            {
+                var payout = client.Loop.Await(BoxOfficeRewardItem.Collect(reward));
+                Assert.Equal(paid ? new Dictionary<string, long> { ["currency_coin"] = 500 } : null, payout);
+            }
+            else
+            {
+                // The shop's panel of the ladder of video rewards.
+                var panel = Scene.Active.Add(BoxOfficeComponentLayout.Build()).Require<BoxOfficeComponentController>();
+                client.Loop.Await(panel.CollectReward());
+                Assert.Equal(paid, ScreenManager.GetPopupOpened(RewardPopupController.PopupName) is not null);
+            }
             client.Settle(1);
 
-            Assert.Equal(paid ? new Dictionary<string, long> { ["currency_coin"] = 500 } : null, payout);
             Assert.Equal(paid ? 600 : 100, client.Documents.Wallet!.Items["currency_coin"]);
             var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true);
             Assert.Equal(paid ? null : Error, box?.Current?.Text);

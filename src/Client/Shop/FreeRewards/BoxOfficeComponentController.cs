@@ -53,15 +53,21 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
         return componentId == Location;
     }
 
+    /// <summary>
+    /// Collects the ladder's step. A collect whose every reply was lost may still have been paid: the wallet, read
+    /// again, then holds what it paid, which is shown as won.
+    /// </summary>
     public async Task CollectReward()
     {
         ScreenManager.ShowLoading(LobbyTexts.Message("drew_popup.loading.collecting.desc", "Collecting..."));
         ShopReports.Click("CollectBtn", Location);
+        var rewardId = _videoLadder?.RewardId ?? KnownRewards.VideoLadder;
+        var claim = new LostPayment("reward", ("rewardId", rewardId));
+        var answered = false;
         try
         {
-            var reply = await NetworkManager.Api.Rewards.RewardCollect(
-                _videoLadder?.RewardId ?? KnownRewards.VideoLadder
-            );
+            var reply = await NetworkManager.Api.Rewards.RewardCollect(rewardId);
+            answered = true;
             ScreenManager.HideLoading();
             if (!IsAlive)
                 return;
@@ -75,8 +81,26 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
         }
         catch (Exception error)
         {
-            ScreenManager.HideLoading();
             ContextManager.Main.LogErr("Error collecting reward = {0}", error.Message);
+            var made = answered ? null : await claim.Find();
+            ScreenManager.HideLoading();
+            if (made is not null && LostPayment.Gains(made) is { Count: > 0 } payout)
+            {
+                ContextManager.Main.LogWarn(
+                    "The reply to the collect of {0} was lost, but the wallet holds it",
+                    rewardId
+                );
+                try
+                {
+                    if (IsAlive)
+                        await ShowReward(payout);
+                }
+                catch (Exception late)
+                {
+                    ContextManager.Main.LogErr("Error collecting reward = {0}", late.Message);
+                }
+                return;
+            }
             ScreenManager.ShowMsg(
                 LobbyTexts.Message("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!")
             );
