@@ -124,6 +124,10 @@ internal static class SlideComposer
         };
     }
 
+    /// <summary>
+    /// Opens the league's prize chest; what it paid, or null. A collect whose every reply was lost may still have been
+    /// paid: the wallet, read again, then holds what it paid.
+    /// </summary>
     private static async Task<Dictionary<string, long>?> CollectPromotionChest()
     {
         if (
@@ -132,7 +136,19 @@ internal static class SlideComposer
         )
             return null;
 
-        var reply = await NetworkManager.Api.Chest.ChestCollect(chestId, unwrap: true);
+        var claim = new LostPayment("chest", ("chestId", chestId));
+        ServiceResponse<ChestCollectResult, ChestCollectError>? reply;
+        try
+        {
+            reply = await NetworkManager.Api.Chest.ChestCollect(chestId, unwrap: true);
+        }
+        catch (Exception error)
+        {
+            if (await claim.Find() is not { } made)
+                throw;
+            ContextManager.Main.LogWarn("The reply to the collect of {0} was lost: {1}", chestId, error.Message);
+            return LostPayment.Gains(made);
+        }
         var refusal = reply?.Error?.Code switch
         {
             ChestCollectError.ErrorCode.ChestNotFound => StringsHelper.s(

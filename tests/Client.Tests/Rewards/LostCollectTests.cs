@@ -1,13 +1,14 @@
 namespace Brivox.Trumvale;
 
 /// <summary>
-/// A box office step, in its popup or on the shop's panel of the ladder, whose collect never got a reply may have been
-/// paid all the same. The wallet is read again: what
+/// A collect that never got a reply may have been paid all the same: a box office step, in its popup or on the shop's
+/// panel of the ladder, and the league's prize chest as the promotion's slide opens it. The wallet is read again: what
 /// it was paid is shown as won, and the error is said only when the wallet holds no such payment.
 /// </summary>
-public sealed class BoxOfficeCollectTests
+public sealed class LostCollectTests
 {
     private const string Step = "box_office";
+    private const string Promotion = "chest_league_prize";
     private const string Error = "Error collecting daily reward!";
 
     [Theory]
@@ -15,14 +16,20 @@ public sealed class BoxOfficeCollectTests
     [InlineData(Step, false)]
     [InlineData(KnownRewards.VideoLadder, true)]
     [InlineData(KnownRewards.VideoLadder, false)]
+    [InlineData(Promotion, true)]
+    [InlineData(Promotion, false)]
     public void A_collect_whose_every_reply_was_lost_shows_what_the_wallet_says_it_paid(string reward, bool paid)
     {
         using var client = LobbyClient.Start(level: 10);
         client.Holds(("currency_coin", 100));
+        var (route, made, subject) =
+            reward == Promotion
+                ? ($"chest/{reward}/collect", "chest", "chestId")
+                : ($"reward/{reward}/collect", "reward", "rewardId");
         var wallet = paid
             ? $$$$"""
                 {"items":{"currency_coin":600,"stats_level":10},"transactionSequence":1,"transactions":{"1":
-                  {"sequence":1,"name":"reward","metadata":{"rewardId":"{{{{reward}}}}"},
+                  {"sequence":1,"name":"{{{{made}}}}","metadata":{"{{{{subject}}}}":"{{{{reward}}}}"},
                    "operations":[{"item":"currency_coin","value":500}]}}}
                 """
             : """{"items":{"currency_coin":100,"stats_level":10}}""";
@@ -32,7 +39,7 @@ public sealed class BoxOfficeCollectTests
         {
             client.Gateway.Answer = (request, http) =>
             {
-                if (request.Path.Contains($"reward/{reward}/collect"))
+                if (request.Path.Contains(route))
                 {
                     // Past the time in which a paid call is sent again.
                     clock.Skip(TimeSpan.FromMinutes(1));
@@ -48,27 +55,54 @@ public sealed class BoxOfficeCollectTests
                 return ScriptedGateway.Json(http, JsonSerializer.Shared.Serialize(reply));
             };
 
-            if (reward == Step)
+            var won = paid ? new Dictionary<string, long> { ["currency_coin"] = 500 } : null;
+            switch (reward)
             {
-                var payout = client.Loop.Await(BoxOfficeRewardItem.Collect(reward));
-                Assert.Equal(paid ? new Dictionary<string, long> { ["currency_coin"] = 500 } : null, payout);
-            }
-            else
-            {
-                // The shop's panel of the ladder of video rewards.
-                var panel = Scene.Active.Add(BoxOfficeComponentLayout.Build()).Require<BoxOfficeComponentController>();
-                client.Loop.Await(panel.CollectReward());
-                Assert.Equal(paid, ScreenManager.GetPopupOpened(RewardPopupController.PopupName) is not null);
+                case Step:
+                    Assert.Equal(won, client.Loop.Await(BoxOfficeRewardItem.Collect(reward)));
+                    break;
+                case Promotion:
+                    client.Receive(
+                        (
+                            KnownDocumentKey.Ranking,
+                            """{"tiered":{"lastResult":{"reward":{"currency_coin":500},"rewardChestId":"chest_league_prize"}}}"""
+                        )
+                    );
+                    var news = new TieredRankingInstantPromotionNotification { Properties = new() { ToTier = 2 } };
+                    var slide = client.Loop.Await(Catching(SlideComposer.For(news)));
+                    Assert.Equal(won, slide?.Rewards);
+                    break;
+                default:
+                    // The shop's panel of the ladder of video rewards.
+                    var panel = Scene
+                        .Active.Add(BoxOfficeComponentLayout.Build())
+                        .Require<BoxOfficeComponentController>();
+                    client.Loop.Await(panel.CollectReward());
+                    Assert.Equal(paid, ScreenManager.GetPopupOpened(RewardPopupController.PopupName) is not null);
+                    break;
             }
             client.Settle(1);
 
             Assert.Equal(paid ? 600 : 100, client.Documents.Wallet!.Items["currency_coin"]);
             var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true);
-            Assert.Equal(paid ? null : Error, box?.Current?.Text);
+            Assert.Equal(paid || reward == Promotion ? null : Error, box?.Current?.Text);
         }
         finally
         {
             Clock.Transport = TimeProvider.System;
+        }
+    }
+
+    /// <summary>The slide, or null where composing it failed, as the slides' popup then shows none.</summary>
+    private static async Task<Slide?> Catching(Task<Slide?> composing)
+    {
+        try
+        {
+            return await composing;
+        }
+        catch (HttpRequestException)
+        {
+            return null;
         }
     }
 
