@@ -50,6 +50,9 @@ internal sealed class Seed
 
     public GameRoomConfig Rooms => Get<GameRoomConfig>("rooms");
 
+    /// <summary>For the start's checks: a chest of this id is among the seed's items.</summary>
+    public bool HasChest(string id) => Items.Chest?.Items.Values.Any(chest => chest.Id == id) == true;
+
     /// <summary>The merged files of that name, as a copy the caller may change; empty when there are none.</summary>
     public JObject Json(string name) =>
         name == FlagsName ? new JObject(Flags)

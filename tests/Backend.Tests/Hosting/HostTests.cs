@@ -37,6 +37,7 @@ public sealed class HostTests : BackendTest
     [InlineData("deals", """{"weekend_deal":{"every":"now and then"}}""", "weekend_deal has a bad duration")]
     [InlineData("piggybank", """{"coin":{"sleep":"a while"}}""", "piggy has a bad duration")]
     [InlineData("limits", """{"uploads":{"window":"0s"}}""", "abuse limit")]
+    [InlineData("missions", """{"daily":{"chest":"chest_mission_nowhere"}}""", "mission set daily is not a chest")]
     [InlineData(
         "gameconfig",
         """{"items":{"chest":{"items":{"odd":{"options":[{"weight":1,"payout":[{"item":"currency_coin","value":"1.5"}]}]}}}}}""",

@@ -13,10 +13,7 @@ internal sealed class FreeCoinsFeature : Feature
 
     protected override void Register()
     {
-        Seed.Require(
-            Seed.Items.Chest?.Items.Values.Any(chest => chest.Id == Chest) == true,
-            $"the free coins need the chest {Chest}"
-        );
+        Seed.Require(Seed.HasChest(Chest), $"the free coins need the chest {Chest}");
         Amend<Chests>(
             (player, chests) =>
             {

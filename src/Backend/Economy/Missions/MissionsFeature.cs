@@ -15,11 +15,10 @@ internal sealed class MissionsFeature : Feature
 
     protected override void Register()
     {
-        var chests = Seed.Items.Chest?.Items.Values.Select(chest => chest.Id).ToHashSet() ?? [];
         foreach (var (name, rule) in Seed.MissionRules())
         {
             Seed.Require(rule.Shown > 0 && rule.Pool.Count >= rule.Shown, $"mission set {name} shows more than it has");
-            Seed.Require(chests.Contains(rule.Chest), $"the chest of mission set {name} is not a chest");
+            Seed.Require(Seed.HasChest(rule.Chest), $"the chest of mission set {name} is not a chest");
             Seed.Require(rule.Complete.Count == 1, $"mission set {name} needs one price to complete it");
             Seed.Require(
                 rule.Pool.All(mission =>

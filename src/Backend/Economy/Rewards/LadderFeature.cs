@@ -17,10 +17,7 @@ internal sealed class LadderFeature : Feature
 
     protected override void Register()
     {
-        Seed.Require(
-            Seed.Items.Chest?.Items.Values.Any(chest => chest.Id == BonusChest) == true,
-            $"the daily ladder needs the chest {BonusChest}"
-        );
+        Seed.Require(Seed.HasChest(BonusChest), $"the daily ladder needs the chest {BonusChest}");
         Seed.Require(Seed.RewardRules().ContainsKey(DailyLadder), $"the seed needs the reward {DailyLadder}");
 
         Amend<Chests>(
