@@ -97,6 +97,37 @@ public sealed class KnockoutTests
         Assert.False(ChallengeMemory.IsKnockedOut);
     }
 
+    /// <summary>
+    /// The device notes a knock-out that waits for the player's decision, and the challenge entered. With those notes
+    /// lost, the back end's ladder tells: a lost step whose retry is offered still waits, and is offered again.
+    /// </summary>
+    [Theory]
+    [InlineData("lost", true, true, true)]
+    [InlineData("lost", false, false, false)]
+    [InlineData("knocked out", true, true, true)]
+    [InlineData("declined", true, false, true)]
+    [InlineData("entered another", true, false, false)]
+    public void A_knock_out_waits_by_the_back_ends_ladder_when_the_device_lost_its_note(
+        string note,
+        bool retryOffered,
+        bool waits,
+        bool entered
+    )
+    {
+        using var client = LobbyClient.Start();
+        var challenge = Challenge("c", lostAt: retryOffered ? 1u : null);
+        if (note != "lost")
+        {
+            ChallengeMemory.Enter(note == "entered another" ? Challenge("other") : challenge);
+            ChallengeMemory.IsKnockedOut = note == "knocked out";
+        }
+
+        Assert.Equal(
+            (waits, entered),
+            (ChallengeMemory.IsKnockedOutOf(challenge), ChallengeMemory.WasEntered(challenge))
+        );
+    }
+
     private static Event Challenge(string id, string mainReward = "ticket_deck_common", uint? lostAt = null) =>
         new()
         {

@@ -18,6 +18,13 @@ public static class ChallengeMemory
         set => Preferences.SetInt(RetryKey, value ? 1 : 0);
     }
 
+    /// <summary>
+    /// A knock-out in this challenge still waits for the player's decision. A device with no note of one, as after its
+    /// preferences were lost, goes by the back end: a lost step whose retry is still offered waits.
+    /// </summary>
+    public static bool IsKnockedOutOf(Event? challenge) =>
+        Preferences.HasKey(RetryKey) ? IsKnockedOut : RetryWaits(challenge);
+
     /// <summary>The last game was the first of a newly entered challenge.</summary>
     public static bool IsNewEvent => Preferences.GetInt(NewEventKey) == 1;
 
@@ -41,7 +48,9 @@ public static class ChallengeMemory
         Preferences.SetString(MainRewardKey, item is null ? "" : RewardText(item, amount));
     }
 
-    public static bool WasEntered(Event challenge) => Preferences.GetString(EnteredKey) == KeyOf(challenge);
+    /// <summary>The challenge was entered on this device; with no note of any, one whose lost step can be retried.</summary>
+    public static bool WasEntered(Event challenge) =>
+        Preferences.HasKey(EnteredKey) ? Preferences.GetString(EnteredKey) == KeyOf(challenge) : RetryWaits(challenge);
 
     /// <summary>True once, when the last game has paid the main reward of the challenge that was entered.</summary>
     public static bool TakeMainReward()
@@ -56,6 +65,9 @@ public static class ChallengeMemory
     }
 
     public static void MarkFinalRewardShown() => Preferences.SetString(GrantedKey, LastGameKey);
+
+    private static bool RetryWaits(Event? challenge) =>
+        challenge?.Ladder is { Position: 0, PreviousPosition: > 0, Retry.AllowRetry: true };
 
     private static string KeyOf(Event challenge) =>
         challenge.Id + challenge.Config?.Schedule?.EndDate?.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);

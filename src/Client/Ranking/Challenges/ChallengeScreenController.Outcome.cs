@@ -10,7 +10,7 @@ public sealed partial class ChallengeScreenController
     private async Task KnockoutCheck()
     {
         var (current, previous) = (_currChallenge, _prevChallenge);
-        if (ChallengeMemory.IsKnockedOut || Knocked == MatchResultEnum.Lose)
+        if (ChallengeMemory.IsKnockedOutOf(previous) || Knocked == MatchResultEnum.Lose)
         {
             ChallengeMemory.IsKnockedOut = true;
             await OpenKnockoutPopup(new() { End = KnockoutEnd.Lost, Challenge = previous });
