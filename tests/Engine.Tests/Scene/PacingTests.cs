@@ -290,6 +290,8 @@ public sealed class PacingTests
             { "a square sliding beneath a cover over the whole window", true },
             { "particles beneath it", true },
             { "a timeline that moves a square beneath it", true },
+            { "a timeline that moves a square out from under a cover over part of the window", false },
+            { "a square sliding beneath a translucent cover over the whole window", false },
             { "a tween beneath it that may change anything", false },
             { "the same tween that says what it changes", true },
             { "a square beneath it in a branch that holds a canvas drawn above it", false },
@@ -327,6 +329,8 @@ public sealed class PacingTests
         var whole = !motion.Contains("part of") && !motion.Contains("outside");
         var square = Square(motion.Contains("outside") ? 800 : 0);
         var cover = new Image(Sprite.White) { Color = new Color(0.2f, 0.2f, 0.3f) }.OnNode("Cover");
+        if (motion.Contains("translucent"))
+            cover.Color = new Color(0.2f, 0.2f, 0.3f, 0.9f);
         if (whole)
             cover.Node.Fill();
         else
