@@ -23,6 +23,27 @@ public sealed class LobbyWidgetTests
     }
 
     [Fact]
+    public void A_timed_fill_set_off_on_a_still_screen_starts_where_it_stood_and_asks_for_its_frames()
+    {
+        using var client = new TestClient();
+        var setOff = new SetsOff();
+        Scene.Active.Add(new Node("Before").With(setOff));
+        var bar = Scene.Active.Add(LobbyWidgets.ProgressBar()).Require<ProgressBarCompController>();
+        bar.SetValue(0.1f);
+        client.Loop.Step();
+
+        // Set off by an update that runs before the bar's, in the first frame after two still seconds.
+        setOff.Next = () => bar.SetValue(0.9f, 1);
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(2));
+        Loop.Step();
+        Assert.Equal(0.1f, bar.Value, 0.001f);
+        Assert.Equal(0, Loop.SecondsUntilDue);
+
+        client.Loop.Run(0.5);
+        Assert.Equal(0.5f, bar.Value, 0.03f);
+    }
+
+    [Fact]
     public void A_countdown_that_is_set_anew_when_its_time_is_up_runs_again()
     {
         using var client = new TestClient();
@@ -64,4 +85,16 @@ public sealed class LobbyWidgetTests
     [InlineData("currency_coin", false)]
     public void Large_and_small_pictures_share_their_settings_except_for_currencies(string item, bool custom) =>
         Assert.Equal(custom, RewardItemSettingsController.HasCustomSettings(item));
+
+    /// <summary>Runs what it is handed in its next update.</summary>
+    private sealed class SetsOff : Component
+    {
+        public Action? Next { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Next?.Invoke();
+            Next = null;
+        }
+    }
 }

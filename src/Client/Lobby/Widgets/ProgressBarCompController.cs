@@ -8,6 +8,7 @@ public sealed class ProgressBarCompController(Slider slider) : Component
     private float _newValue;
     private float _animTime;
     private float _animTimeDelta;
+    private int _setInFrame = -1;
 
     public event Action? ValueChangeCompleted;
 
@@ -35,8 +36,8 @@ public sealed class ProgressBarCompController(Slider slider) : Component
         }
 
         (_oldValue, _newValue) = (Value, newValue < Value ? newValue + 1 : newValue);
-        (_animTime, _animTimeDelta) = (animTime, 0);
-        // Set between updates, it asks for the frame of its first step itself.
+        (_animTime, _animTimeDelta, _setInFrame) = (animTime, 0, Loop.FrameCount);
+        // Set after its update, it asks for the frame of its first step itself.
         Loop.StepWithin(0);
     }
 
@@ -45,7 +46,9 @@ public sealed class ProgressBarCompController(Slider slider) : Component
         if (_animTimeDelta >= _animTime)
             return;
 
-        _animTimeDelta += Loop.DeltaTime;
+        // A fill set off from rest counts its steps from the frame it was set in, not from the last frame, which may
+        // lie seconds back.
+        _animTimeDelta += Loop.FrameCount == _setInFrame ? 0 : Loop.DeltaTime;
         var value = float.Lerp(_oldValue, _newValue, Math.Min(1, _animTimeDelta / _animTime));
         if (value > 1)
             (_oldValue, _newValue, value) = (0, _newValue - 1, value - 1);

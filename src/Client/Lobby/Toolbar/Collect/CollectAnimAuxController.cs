@@ -11,6 +11,7 @@ public sealed class CollectAnimAuxController(Image picture, Animator animator) :
     private Vector3 _velocity;
     private bool _move;
     private float _rotSpeed;
+    private int _setInFrame = -1;
 
     public Node CollectObj => picture.Node;
 
@@ -21,7 +22,7 @@ public sealed class CollectAnimAuxController(Image picture, Animator animator) :
 
     public void SetMove(Vector3 dir)
     {
-        (_velocity, _move, CollectObj.LocalPosition) = (Vector3.Zero, true, Vector3.Zero);
+        (_velocity, _move, CollectObj.LocalPosition, _setInFrame) = (Vector3.Zero, true, Vector3.Zero, Loop.FrameCount);
         _direction = new(dir.XY.Rotate(Node.LocalEulerAngles.Z - 45), 0);
         Loop.StepWithin(0);
     }
@@ -45,9 +46,11 @@ public sealed class CollectAnimAuxController(Image picture, Animator animator) :
         if (!_move)
             return;
 
+        // A drift set off from rest counts its steps from the frame it was set in, not from the last frame.
+        var seconds = Loop.FrameCount == _setInFrame ? 0 : Loop.DeltaTime;
         if (_velocity.Length() < MaxVelocity)
-            _velocity += _direction * Acceleration * Loop.DeltaTime;
-        CollectObj.LocalPosition += _velocity * Loop.DeltaTime;
+            _velocity += _direction * Acceleration * seconds;
+        CollectObj.LocalPosition += _velocity * seconds;
         Turn();
         // The drift moves the picture in every frame until the homing tween takes it over.
         Loop.StepWithin(0);
