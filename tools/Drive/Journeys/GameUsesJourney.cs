@@ -7,21 +7,15 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class GameUsesJourney : Journey
 {
-    private const long Stock = 50;
-    private const string Deck = "deck_rare_ember";
+    internal const long Stock = 50;
+    internal const string Deck = "deck_rare_ember";
     private const string Break = "brkspades_rare_flame";
     private const string Shuffle = "shuffle_rare_item_fan";
 
     public override void Run(Game game)
     {
         game.Boot();
-        game.SetBalance("stats_level", 5);
-        game.SetBalance(Kit.Coins, 20_000);
-        foreach (var (slot, item) in new[] { ("deck", Deck), ("brkspades", Break), ("shuffle", Shuffle) })
-        {
-            game.SetBalance(item, Stock);
-            game.Await(NetworkManager.Api.Profile.Equip(slot, item));
-        }
+        Equip(game);
 
         // The first dealer is drawn, so games are played until the player has dealt: a short game deals once, so the
         // player misses the deal in a game three times in four, and in twelve games running about once in thirty
@@ -33,20 +27,49 @@ internal sealed class GameUsesJourney : Journey
             game.StartShortGame();
             game.PlayToEnd();
             games++;
-            if (game.Backend.Arrange.LatestGame(game.UserId(), began) is not var (seat, events, _, _))
-                throw new DriveFailure("The back end kept no record of the game.");
-            deals += events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == seat);
-            breaks += events
-                .OfType<CardPlayed>()
-                .Where(play => SimpleCard.IsSpades(play.Properties.Card))
-                .GroupBy(play => play.Properties.RoundNumber)
-                .Count(round => round.First().Properties.Player == seat);
-            game.LeaveResults();
-            game.ReturnHome();
-            if (game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 3))
-                game.ReturnHome();
+            var (dealt, broke) = Owed(game, began);
+            (deals, breaks) = (deals + dealt, breaks + broke);
+            LeaveTable(game);
         }
 
+        CheckUses(game, games, deals, breaks);
+    }
+
+    internal static void Equip(Game game)
+    {
+        game.SetBalance("stats_level", 5);
+        game.SetBalance(Kit.Coins, 20_000);
+        foreach (var (slot, item) in new[] { ("deck", Deck), ("brkspades", Break), ("shuffle", Shuffle) })
+        {
+            game.SetBalance(item, Stock);
+            game.Await(NetworkManager.Api.Profile.Equip(slot, item));
+        }
+    }
+
+    /// <summary>The rounds of the player's last game begun since then that they dealt, and those they broke spades in.</summary>
+    internal static (int Deals, int Breaks) Owed(Game game, long began)
+    {
+        if (game.Backend.Arrange.LatestGame(game.UserId(), began) is not var (seat, events, _, _))
+            throw new DriveFailure("The back end kept no record of the game.");
+        var deals = events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == seat);
+        var breaks = events
+            .OfType<CardPlayed>()
+            .Where(play => SimpleCard.IsSpades(play.Properties.Card))
+            .GroupBy(play => play.Properties.RoundNumber)
+            .Count(round => round.First().Properties.Player == seat);
+        return (deals, breaks);
+    }
+
+    internal static void LeaveTable(Game game)
+    {
+        game.LeaveResults();
+        game.ReturnHome();
+        if (game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 3))
+            game.ReturnHome();
+    }
+
+    internal static void CheckUses(Game game, int games, int deals, int breaks)
+    {
         game.Check(deals > 0, "the player dealt in one of the games");
         game.Expect(Stock - deals, () => game.Balance(Deck), what: "deck uses: one for each round the player dealt");
         game.Expect(Stock - breaks, () => game.Balance(Break), what: "break uses: one for each round the player broke");
