@@ -80,6 +80,32 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_backdrop_that_follows_the_screen_is_taken_again_only_once_something_changed_there()
+    {
+        using var client = Start();
+        Show(client, "A");
+        client.Loop.Await(ScreenManager.ShowPopup("One"));
+        client.Loop.Run(1);
+        var blur = ScreenManager.Required.DisableBG.Node.Find("Blur")!.Require<Image>();
+        ScreenManager.Required.FollowScreenDisableBG();
+        var taken = blur.Sprite;
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            client.Loop.Step();
+            ScreenManager.Required.FollowScreenDisableBG();
+        }
+        Assert.Same(taken, blur.Sprite);
+        Assert.True(ScreenManager.Required.DisableBG.IsCaptureCurrent);
+
+        Scene.Active.Add(new Image(Sprite.White).OnNode("Spot").Sized(40, 40).Node);
+        Assert.False(ScreenManager.Required.DisableBG.IsCaptureCurrent);
+        ScreenManager.Required.FollowScreenDisableBG();
+        Assert.NotSame(taken, blur.Sprite);
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
     public void Over_another_popup_the_backdrop_is_a_picture_of_that_popup_blurred_and_nothing_of_the_new_one()
     {
         using var client = Start();

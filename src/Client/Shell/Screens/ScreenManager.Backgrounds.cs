@@ -33,4 +33,9 @@ public sealed partial class ScreenManager
     public void CaptureScreenDisableBG() => DisableBG.CaptureSSRoutine();
 
     public void CaptureScreenDisableFrontBG() => FrontDisableBG.CaptureSSRoutine();
+
+    /// <summary>Takes the backdrop again where anything changed since it was last taken.</summary>
+    public void FollowScreenDisableBG() => DisableBG.CaptureIfChanged();
+
+    public void FollowScreenDisableFrontBG() => FrontDisableBG.CaptureIfChanged();
 }

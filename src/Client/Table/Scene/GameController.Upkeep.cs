@@ -29,7 +29,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Asks for the frames in which the checks above are due, after the frame's posted work, which may open a popup or
-    /// leave the game abandoned. The blurred backdrop follows the table only behind a popup or a message.
+    /// leave the game abandoned. The blurred backdrop follows the table only behind a popup or a message, and only once
+    /// something changed.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -37,7 +38,7 @@ public sealed partial class GameController
         if (IsAbandoned && !hasPopup)
             Loop.StepWithin(IdleSeconds - _timeIdle);
         Loop.StepWithin(ToolbarCheckSeconds - _timeToolbarShow);
-        if (hasPopup || ScreenManager.Instance?.IsMsgShowed == true)
+        if (IsBackdropBehind(hasPopup))
             Loop.StepWithin(SpadesFlagsSupport.ClientGameplayBGUpdateGap - _timeCapture);
     }
 
@@ -58,14 +59,22 @@ public sealed partial class GameController
         return true;
     }
 
-    /// <summary>The game goes on behind a popup, and its blurred backdrop follows.</summary>
+    /// <summary>The game goes on behind a popup, and its blurred backdrop follows what changes there.</summary>
     private static void RefreshBlurredTable(bool hasPopup)
     {
         if (ScreenManager.Required.IsMsgShowed)
-            ScreenManager.Required.CaptureScreenDisableFrontBG();
+            ScreenManager.Required.FollowScreenDisableFrontBG();
         else if (hasPopup)
-            ScreenManager.Required.CaptureScreenDisableBG();
+            ScreenManager.Required.FollowScreenDisableBG();
     }
+
+    /// <summary>Whether a popup or a message covers the table, and its backdrop lags behind a change there.</summary>
+    private static bool IsBackdropBehind(bool hasPopup) =>
+        ScreenManager.Instance is { } screens
+        && (
+            screens.IsMsgShowed ? !screens.FrontDisableBG.IsCaptureCurrent
+            : hasPopup && !screens.DisableBG.IsCaptureCurrent
+        );
 
     private bool IsDraggingCard() => Deck.CardsInDeck.Any(card => card.State == CardController.CardState.Dragging);
 

@@ -18,6 +18,9 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
     /// <summary>The place among its canvas's children at which the capture was taken: it shows what lay below.</summary>
     private int _capturedAt = -1;
 
+    /// <summary>The stage's revision just after the last capture: while it holds, a capture would show the same.</summary>
+    private int _capturedRevision = -1;
+
     /// <summary>True when the background has fully appeared, false when it starts or ends hiding.</summary>
     public event Action<bool>? FullDisabled;
 
@@ -64,6 +67,19 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
         }
     }
 
+    /// <summary>Whether nothing has changed anywhere since the last capture, which would so show the same.</summary>
+    public bool IsCaptureCurrent => Stage.Revision == _capturedRevision;
+
+    /// <summary>
+    /// Takes the capture again where anything changed since the last, as behind a popup at the table, where the game
+    /// goes on: taking it again and again of a still table would keep the window drawing a new backdrop.
+    /// </summary>
+    public void CaptureIfChanged()
+    {
+        if (!IsCaptureCurrent)
+            CaptureSSRoutine();
+    }
+
     public void CaptureSSRoutine()
     {
         try
@@ -80,6 +96,7 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
                 )
                 .ToSprite();
             _capturedAt = place;
+            _capturedRevision = Stage.Revision;
             previous?.Texture?.Dispose();
         }
         catch (Exception exception)
