@@ -13,6 +13,10 @@ public sealed class LayoutFaultsTests
             () => Kit.Area(200, 60, Kit.Paragraph("Far away").At(1500, 0)),
             "Outside its parent: "
         ),
+        ["a button pushed off the window"] = (
+            () => Kit.Area(200, 60, Kit.Button("Far").At(3000, 0)),
+            "Outside its parent: "
+        ),
         ["text too small"] = (() => Kit.Area(300, 60, Kit.Paragraph("tiny words").WithSize(8)), "Text of 8 units: "),
         ["buttons on one another"] = (
             () => Kit.Area(300, 80, Kit.Button("One").At(0, 0), Kit.Button("Two").At(20, 0)),

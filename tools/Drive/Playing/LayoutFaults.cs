@@ -21,10 +21,11 @@ internal static class LayoutFaults
             .Where(control => control is { Enabled: true, IsInteractable: true, TakesPointer: true })
             .Select(control => (control.Node, Rect: Visible(control.Node)))
             .Where(pressable => pressable.Rect is { Width: > 1, Height: > 1 })
-            // One that lies wholly under another, as goods under the cover of a faded panel, is never guessed at: every
-            // press goes to what lies on top.
-            .Where(pressable => Reach.PressPoint(pressable.Node) is not null)
             .ToList();
+        // One that lies wholly under another, as goods under the cover of a faded panel, is never guessed at: every
+        // press goes to what lies on top. It is still held to its place, since one pushed out of the window is not
+        // reached either.
+        var reached = pressables.Where(pressable => Reach.PressPoint(pressable.Node) is not null).ToList();
 
         var faults = new List<string>();
         foreach (var node in texts.Select(text => text.Node).Concat(pressables.Select(pressable => pressable.Node)))
@@ -33,10 +34,10 @@ internal static class LayoutFaults
         foreach (var text in texts)
             if (ShownSize(text) is var size && size < Kit.SmallestType - 0.5f)
                 faults.Add($"Text of {size:0.#} units: {text.Node.Path} \"{text.Text}\"");
-        for (var first = 0; first < pressables.Count; first++)
-        for (var second = first + 1; second < pressables.Count; second++)
-            if (Overlap(pressables[first], pressables[second]))
-                faults.Add($"Pressables overlap: {pressables[first].Node.Path} and {pressables[second].Node.Path}");
+        for (var first = 0; first < reached.Count; first++)
+        for (var second = first + 1; second < reached.Count; second++)
+            if (Overlap(reached[first], reached[second]))
+                faults.Add($"Pressables overlap: {reached[first].Node.Path} and {reached[second].Node.Path}");
         return faults;
     }
 
