@@ -92,6 +92,8 @@ internal sealed class CosmeticUsesFeature : Feature
         var gameId = outcome.Game.GameId;
         var tally = player.State<CosmeticSpends>();
         var spent = tally.GameId == gameId && !tally.Reckoned ? new Dictionary<string, long>(tally.Uses) : [];
+        if (tally.GameId != gameId)
+            tally.Rounds.Clear();
         (tally.GameId, tally.Reckoned) = (gameId, true);
         tally.Uses.Clear();
 

@@ -42,10 +42,10 @@ internal sealed class TableCosmetics(TableScene scene)
                     .AddMetadata("gameId", game?.GameId)
                     .AddMetadata("round", round)
             );
-            if (game is not null)
-                AnalyticsManager.Instance?.ItemSpentGame(item, count, reason, game);
             var tookNone =
                 reply is { Success: true, Response: { } spent } && spent.Operations.All(line => line.Item != item);
+            if (game is not null && !tookNone)
+                AnalyticsManager.Instance?.ItemSpentGame(item, count, reason, game);
             if (isLastUse && !tookNone)
                 await TakeOff(item, slot);
         }
