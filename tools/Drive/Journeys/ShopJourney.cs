@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Brivox.Drive;
 
 /// <summary>
-/// Buys in the shop with coins, crystals and money, takes each kind of offer, collects the free coins and breaks the
-/// piggy bank; the wallet on the back end is checked after each step.
+/// Buys in the shop with coins, crystals and money, takes each kind of offer, collects the free coins and a box office
+/// step and breaks the piggy bank; the wallet on the back end is checked after each step.
 /// </summary>
 internal sealed class ShopJourney : Journey
 {
@@ -19,6 +19,7 @@ internal sealed class ShopJourney : Journey
         BuyDeals(game);
         ClimbTheLadder(game);
         CollectFreeCoins(game);
+        CollectBoxOffice(game);
         game.ReturnHome();
         BreakThePiggy(game);
         TakeWhatPopsUp(game);
@@ -234,6 +235,35 @@ internal sealed class ShopJourney : Journey
         game.Check(!game.Sees("MessageBox"), "no error is shown for free coins that were paid");
         game.Expect(coins + total, () => game.Balance(Kit.Coins));
         game.Check(total >= 500 && game.Balance("chest_free_coins_v2") == 0);
+    }
+
+    /// <summary>
+    /// Every reply to the collect of the box office's step that a video pays for is lost: the wallet shows it paid,
+    /// and so does the game, with no error.
+    /// </summary>
+    private static void CollectBoxOffice(Game game)
+    {
+        var ladder = ContextManager.Documents.Rewards!.VideoLadder!;
+        var (item, amount) = ladder.NextPayout()!.First();
+        var held = game.Balance(item);
+        game.AllowError("Request error path = spades/reward");
+        game.AllowError("Error collecting reward");
+        game.OpenPopup<BoxOfficeRewardPopupController>();
+        game.WaitFor("BoxOfficeRewardsPopup/Claim", 60);
+        game.WaitGone("LOADING", 30);
+        game.Backend.Arrange.LoseReplies(100, "reward/{id}/collect");
+        game.Click("BoxOfficeRewardsPopup/Claim");
+        game.WatchVideo();
+        game.WaitFor("RewardPopup", 90);
+        game.Backend.Arrange.LoseReplies(0);
+        game.Check(
+            !game.Sees("Error collecting daily reward!"),
+            "no error is shown for a box office step that was paid"
+        );
+        game.CollectReward();
+        game.Expect(held + amount, () => game.Balance(item));
+        game.Key(KeyCode.Escape);
+        game.WaitGone("BoxOfficeRewardsPopup");
     }
 
     private static void BreakThePiggy(Game game)
