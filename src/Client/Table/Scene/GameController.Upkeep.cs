@@ -72,8 +72,9 @@ public sealed partial class GameController
     private static bool IsBackdropBehind(bool hasPopup) =>
         ScreenManager.Instance is { } screens
         && (
-            screens.IsMsgShowed ? !screens.FrontDisableBG.IsCaptureCurrent
-            : hasPopup && !screens.DisableBG.IsCaptureCurrent
+            screens.IsMsgShowed
+                ? !screens.FrontDisableBG.IsCaptureCurrent
+                : hasPopup && !screens.DisableBG.IsCaptureCurrent
         );
 
     private bool IsDraggingCard() => Deck.CardsInDeck.Any(card => card.State == CardController.CardState.Dragging);
