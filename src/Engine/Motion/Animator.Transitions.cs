@@ -34,6 +34,9 @@ public sealed partial class Animator
     public void SetFloat(string name, float value)
     {
         var changed = GetFloat(name) != value;
+        // A transition that it sets off, or a speed that it changes, is taken in the next update.
+        if (changed)
+            HeldUntilNow();
         _parameters[name] = value;
         foreach (var transition in _transitions)
             transition.IsFresh |= changed && transition.Parameter == name;

@@ -3,8 +3,10 @@ namespace Brivox.Engine;
 /// <summary>
 /// A state machine whose states are timelines. A state's timeline is built each time the state is entered, and each
 /// of its calls fires exactly once, in order, at any speed. Switching the component off holds it; deactivating its
-/// node forgets state and parameters, so that the next activation starts over.
+/// node forgets state and parameters, so that the next activation starts over. Between its stops it changes nothing but
+/// where a state is played, a parameter set or the speed changed, and each of those asks for a frame.
 /// </summary>
+[SaysWhenDue]
 public sealed partial class Animator : Component, IMotion
 {
     /// <summary>Bounds the work of one frame when states of no length lead to one another.</summary>
@@ -16,7 +18,25 @@ public sealed partial class Animator : Component, IMotion
     private Sequence? _timeline;
 
     /// <summary>0 holds the timeline, even when one of its own calls sets it.</summary>
-    public float Speed { get; set; } = 1;
+    public float Speed
+    {
+        get;
+        set
+        {
+            if (field != value)
+                HeldUntilNow();
+            field = value;
+        }
+    } = 1;
+
+    /// <summary>Whether the update is under way, in which a state played goes on with the rest of the frame's step.</summary>
+    private bool _stepping;
+
+    /// <summary>
+    /// When a state was last played, or one that was held set going, from outside the update, on the clock: after a
+    /// still screen's wait its first step counts from then, not from the last frame, which may lie seconds back.
+    /// </summary>
+    private float? _playedAt;
 
     /// <summary>The name of a float parameter that multiplies the speed once it has been set.</summary>
     public string? SpeedParameter { get; init; }
@@ -55,6 +75,23 @@ public sealed partial class Animator : Component, IMotion
         _current = state;
         _timeline = new Sequence { IsOwned = true };
         state.Build?.Invoke(_timeline);
+        if (_stepping)
+            return;
+        _playedAt = Loop.RealTime;
+        Loop.StepWithin(0);
+    }
+
+    /// <summary>
+    /// Asks for a frame for a change that may set the animator going; where nothing plays, as on a still screen, the
+    /// step that follows counts from now.
+    /// </summary>
+    private void HeldUntilNow()
+    {
+        if (_stepping)
+            return;
+        if ((IsStateFinished || Pace <= 0) && _playedAt is null)
+            _playedAt = Loop.RealTime;
+        Loop.StepWithin(0);
     }
 
     /// <summary>Undoes the current state, forgets the parameters and starts over.</summary>
@@ -79,7 +116,26 @@ public sealed partial class Animator : Component, IMotion
 
     protected override void OnUpdate()
     {
-        double secondsLeft = Loop.DeltaTime;
+        // After a still screen's wait, a state set going since takes no step for the part of the wait before it, as it
+        // would at the display's pace.
+        double secondsLeft =
+            _playedAt is { } playedAt && Loop.IsResting
+                ? Math.Clamp(Loop.UnscaledTime - playedAt, 0, Loop.UnscaledDeltaTime) * Loop.TimeScale
+                : Loop.DeltaTime;
+        _playedAt = null;
+        _stepping = true;
+        try
+        {
+            Step(secondsLeft);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void Step(double secondsLeft)
+    {
         for (var stops = 0; stops < MaxStopsPerFrame && IsActiveAndEnabled; stops++)
         {
             TakeTransition();

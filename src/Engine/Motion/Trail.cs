@@ -5,6 +5,7 @@ namespace Brivox.Engine;
 /// <summary>A ribbon along the way that the node has just come, thinning out with age. It keeps its width on the screen however the node turns.</summary>
 /// <param name="width">At the head, in screen units.</param>
 /// <param name="seconds">How long a point of the way stays.</param>
+[SaysWhenDue]
 public sealed class Trail(float width, float seconds) : Graphic
 {
     private readonly List<(Vector3 Position, float Time)> _way = [];
@@ -40,6 +41,9 @@ public sealed class Trail(float width, float seconds) : Graphic
             _way.Add((position, Loop.Time));
         }
         _lastPosition = position;
+        // The way thins out with age, in every frame until the last of it has gone.
+        if (_way.Count > 0)
+            Loop.StepWithin(0);
     }
 
     protected internal override void Draw(Painter painter)

@@ -106,6 +106,69 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(100, _calls.Count);
     }
 
+    [Theory]
+    [InlineData("a press between frames")]
+    [InlineData("work handed to the main thread")]
+    [InlineData("a speed set going again")]
+    public void A_still_animator_set_off_moves_from_the_moment_it_was_set_off_and_asks_for_its_frames(string how)
+    {
+        // Paced as the window paces a still screen: frames only as the loop says they are due, or a press brings one.
+        const double displayFrame = 1.0 / 60;
+        var moved = new Node();
+        _animator
+            .State("Closed")
+            .State("Open", t => t.Append(moved.TweenLocalMoveX(100, 1).SetEase(Ease.Linear)))
+            .OnTrigger("open", "Open");
+        if (how.Contains("speed"))
+            _animator.Speed = 0;
+        Attach().Holding(moved);
+        var ends = Loop.UnscaledTime + 1.9;
+        while (Loop.UnscaledTime < ends)
+            Frame(Loop.UnscaledTime == 0 ? displayFrame : Wait(), resting: true);
+        Assert.False(Loop.HasUnsaidDue);
+        if (how.Contains("speed"))
+        {
+            _animator.Play("Open");
+            Frame(displayFrame, resting: true);
+        }
+
+        // Well into the wait for the next frame, as a player's press comes.
+        _loop.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        var setOff = (double)Loop.RealTime;
+        if (how.Contains("press"))
+            _animator.SetTrigger("open");
+        else if (how.Contains("speed"))
+            _animator.Speed = 1;
+        else
+            Loop.Post(() => _animator.SetTrigger("open"));
+        // What a press or handed work sets off comes in the frame that follows, or in the next.
+        Frame(displayFrame, resting: true);
+        while (Loop.UnscaledTime - setOff < 1.2)
+        {
+            var shown = Math.Clamp(100 * (Loop.UnscaledTime - setOff), 0, 100);
+            Assert.True(
+                Math.Abs(moved.LocalPosition.X - shown) <= 100 * displayFrame + 0.01,
+                $"{how}: at {Loop.UnscaledTime - setOff:0.000} s it was at {moved.LocalPosition.X:0.0}, not {shown:0.0}."
+            );
+            var wait = Wait();
+            Frame(wait, resting: wait > displayFrame);
+        }
+        Assert.Equal(100, moved.LocalPosition.X, 3);
+
+        double Wait() =>
+            Loop.IsMoving ? displayFrame
+            : Loop.HasUnsaidDue ? Math.Clamp(Loop.SecondsUntilDue, 0.05, 0.25)
+            : Math.Clamp(Loop.SecondsUntilDue, 0.05, 2);
+
+        // As the window says of a frame that comes after, or into, a still screen's wait.
+        void Frame(double wait, bool resting)
+        {
+            Loop.IsResting = resting;
+            _loop.Clock.Advance(TimeSpan.FromSeconds(Math.Max(displayFrame, wait)));
+            Loop.Step();
+        }
+    }
+
     private Node Attach() => Scene.Active.Add(new Node().With(_animator));
 
     private Action Call(string name) => () => _calls.Add(name);
