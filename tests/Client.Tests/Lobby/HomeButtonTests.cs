@@ -247,6 +247,33 @@ public sealed class HomeButtonTests
         Assert.True(view.Highlight!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_daily_reward_that_waits_to_open_by_itself_asks_a_still_screen_for_the_end_of_its_patience_alone()
+    {
+        using var client = LobbyClient.Start();
+        Deliver(
+            client,
+            KnownDocumentKey.Flags,
+            new Dictionary<string, int> { ["client.dailymission.forceshow.time"] = 3 }
+        );
+        Deliver(
+            client,
+            KnownDocumentKey.Rewards,
+            new Rewards { [KnownRewards.DailyLadder] = new() { NextCollect = Now + 3_600_000 } }
+        );
+        // The first showing of the home, where the popup waits for a video, or for its patience to run out.
+        Preferences.SetInt("HomeScreenOpenCount", 1);
+        var opened = new List<string>();
+        ScreenManager.Required.PopupOpenned += opened.Add;
+        Show(client, view => new DRewButtonController(view));
+        client.Loop.Run(0.5);
+
+        Assert.InRange(Loop.SecondsUntilDue, 2, 2.6);
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue));
+        Loop.Step();
+        client.Loop.RunUntil(() => opened.Contains(DRewPopupController.PopupName));
+    }
+
     [Theory]
     [InlineData(5, true, "Level 6")]
     [InlineData(6, false, "Coming")]

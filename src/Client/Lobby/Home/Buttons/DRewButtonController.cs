@@ -64,17 +64,16 @@ public sealed class DRewButtonController(HomeButtonView view) : HomeScreenButton
     }
 
     /// <summary>
-    /// Asks a frame for the check that follows the moment that the ladder comes due, and for each check while the
-    /// popup counts down to opening by itself, or while the ladder or the flag is no longer what the last check saw.
+    /// Asks a frame for each check while the ladder or the flag is no longer what the last check saw, for the check that
+    /// follows the moment that the ladder comes due, and for the one at which the popup's patience to open by itself runs
+    /// out: a video that loads first ends that wait by itself, as it looks in every frame.
     /// </summary>
     private void AskForNextChange()
     {
         var nextCheck = CheckSeconds - _sinceCheck;
-        if (
-            (MayOpenByItself && _timeFirstTimeOpenRelease > 0)
-            || Documents.Rewards?.DailyLadder != _checkedLadder
-            || SpadesFlagsSupport.ClientFeatureDRewOn != _checkedOn
-        )
+        if (MayOpenByItself && _timeFirstTimeOpenRelease > 0)
+            Loop.StepWithin(Math.Max(nextCheck, _timeFirstTimeOpenRelease - _sinceCheck));
+        if (Documents.Rewards?.DailyLadder != _checkedLadder || SpadesFlagsSupport.ClientFeatureDRewOn != _checkedOn)
             Loop.StepWithin(nextCheck);
         else if (
             SpadesFlagsSupport.ClientFeatureDRewOn
