@@ -20,7 +20,6 @@ public sealed class StillWindowTests
     private const int StillAfter = 10;
     private const double ShortestWait = 0.05;
     private const double LongestQuietWait = 2;
-    private const double LongestWait = 0.25;
 
     public static TheoryData<string> Parts => [.. Cases.Keys];
 
@@ -98,12 +97,8 @@ public sealed class StillWindowTests
                 var wait = Frame;
                 if (paced && atRest)
                 {
-                    Assert.False(
-                        fixture.AllSay && Loop.HasUnsaidDue,
-                        "Something ticks that does not say when it changes."
-                    );
-                    var longest = Loop.HasUnsaidDue ? LongestWait : LongestQuietWait;
-                    wait = Math.Max(Frame, Math.Clamp(Loop.SecondsUntilDue, ShortestWait, longest));
+                    Assert.False(Loop.HasUnsaidDue, "Something ticks that does not say when it changes.");
+                    wait = Math.Max(Frame, Math.Clamp(Loop.SecondsUntilDue, ShortestWait, LongestQuietWait));
                 }
                 clock.Advance(TimeSpan.FromSeconds(wait));
                 Loop.Step();
@@ -252,12 +247,8 @@ public sealed class StillWindowTests
     }
 
     /// <summary>A fixture's own running client, and what its part shows.</summary>
-    /// <param name="allSay">Whether all that ticks in the fixture says when it changes, as the parts alone do.</param>
-    private sealed class Fixture(IDisposable owner, TestLoop loop, Func<string> shows, bool allSay = false)
-        : IDisposable
+    private sealed class Fixture(IDisposable owner, TestLoop loop, Func<string> shows) : IDisposable
     {
-        public bool AllSay => allSay;
-
         public FakeTimeProvider Clock => loop.Clock;
 
         public List<string> Errors => loop.Errors;
@@ -267,7 +258,7 @@ public sealed class StillWindowTests
         public static Fixture Plain(Func<Func<string>> build)
         {
             var loop = new TestLoop();
-            return new Fixture(loop, loop, build(), allSay: true);
+            return new Fixture(loop, loop, build());
         }
 
         public static Fixture Tutorial()
