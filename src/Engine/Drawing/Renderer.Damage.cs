@@ -42,6 +42,8 @@ internal sealed partial class Renderer
     /// </summary>
     private Node? _cover;
 
+    public void ForgetCover() => _cover = null;
+
     /// <summary>
     /// Adds to the damage where this picture differs from the window's last one, and remembers what each node
     /// covers for the next. The damage is full where there was no last picture to compare with.

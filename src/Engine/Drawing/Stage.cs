@@ -90,6 +90,9 @@ public static partial class Stage
     /// </summary>
     internal static bool LiesBeneathCover(Node branch) => Renderer.LiesBeneathCover(branch);
 
+    /// <summary>Forgets the last picture's cover, as the scene that held it goes: nothing lies beneath it until the next.</summary>
+    internal static void ForgetCover() => Renderer.ForgetCover();
+
     private static bool _foundOverKeptPixels;
 
     public static int PictureCount { get; private set; }

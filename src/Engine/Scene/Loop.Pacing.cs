@@ -48,6 +48,26 @@ public static partial class Loop
     public static bool MotionHidden =>
         _motionHidden ??= IsMoving && Movers.TrueForAll(static mover => mover.StaysHidden());
 
+    /// <summary>
+    /// Lets go of the motion that ran so far in this frame, as its scene goes: the frame's pacing then takes the
+    /// motion for what may show, since what went with the scene can no longer be asked.
+    /// </summary>
+    internal static void ForgetMovers()
+    {
+        Movers.Clear();
+        if (IsMoving)
+            Movers.Add(Untold.Motion);
+        _motionHidden = false;
+    }
+
+    /// <summary>Motion that cannot say whether it stays hidden.</summary>
+    private sealed class Untold : IMotion
+    {
+        public static readonly Untold Motion = new();
+
+        public bool StaysHidden() => false;
+    }
+
     /// <summary>Whether the motion stays hidden, once asked after a frame that drew nothing; false before.</summary>
     private static bool? _motionHidden = false;
 

@@ -58,6 +58,10 @@ public sealed class Scene
         // Whatever still holds the scene that went, as a task that waits on it or the record of the last picture does,
         // must not hold its whole tree with it.
         gone.Holder.ChildList.Clear();
+        // Nor may what the frame keeps of the motion that ran in it, or of the last picture's cover, which both tell
+        // the next frame's pacing, and which the heap's collection at the end of this frame would otherwise find.
+        Loop.ForgetMovers();
+        Stage.ForgetCover();
         Active = this;
         Holder.SetActive(true);
         Activated?.Invoke(this);

@@ -84,6 +84,32 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void A_scene_that_goes_while_its_motion_runs_is_not_held_by_what_the_frame_keeps_of_that_motion()
+    {
+        using var loop = new TestLoop();
+        var tree = MoveThenReplaceScene(loop);
+        // The collection that follows a table's scene comes before the next frame begins.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(tree.IsAlive);
+        Assert.False(Loop.MotionHidden);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference MoveThenReplaceScene(TestLoop loop)
+    {
+        var sparkles = new Particles(null) { Rate = 50, PlaysOnEnable = false };
+        var tree = new WeakReference(Scene.Active.Add(Probed("table").Holding(new Node().With(sparkles))));
+        sparkles.Play();
+        loop.Step();
+        loop.Step();
+        new Scene("Next").Activate();
+        return tree;
+    }
+
+    [Fact]
     public void A_failing_callback_or_forgotten_task_is_logged_and_the_frame_goes_on()
     {
         using var loop = new TestLoop();
