@@ -49,10 +49,11 @@ public sealed class KilledBackendTests
         var gift = guest.Request(HttpMethod.Post, $"friends/{friend.UserId}/gift/send");
         List<Outgoing> all = [.. boosters, .. packs, claim, gift];
 
-        // Killed twice while it works through them: once with all still to come, once among their retries.
+        // Killed twice while it works through them: once with all but one still to come, and once among their retries
+        // as soon as they are sent. Later kills find a quick machine done with them all, and cut nothing.
         var answers = new Answer?[all.Count];
         var cut = 0;
-        foreach (var answeredBeforeKill in new[] { 4, 3 })
+        foreach (var answeredBeforeKill in new[] { 1, 0 })
         {
             var waiting = Enumerable.Range(0, all.Count).Where(index => answers[index] is null).ToList();
             var sent = waiting.ConvertAll(index => TrySend(all[index]));
