@@ -71,12 +71,7 @@ public sealed class HomeButtonTests
         client.Loop.Await(ScreenManager.ShowPopup<SlideSystemPopupController>(showInFront: true, outOfStack: true));
 
         client.Holds(("stats_level", 2));
-        client.Loop.Run(2);
-        Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
-
-        ScreenManager.HidePopup(SlideSystemPopupController.PopupName);
-        client.Loop.Run(1);
-        Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
+        AssertSoloWaitsUntil(client, () => ScreenManager.HidePopup(SlideSystemPopupController.PopupName));
     }
 
     [Fact]
@@ -88,10 +83,16 @@ public sealed class HomeButtonTests
         client.Holds(("stats_level", 2));
         client.Loop.Step(2);
         controller.Node.Hide();
+        AssertSoloWaitsUntil(client, controller.Node.Show);
+    }
+
+    /// <summary>Solo's announcement waits while what holds it back stays, and comes once that goes.</summary>
+    private static void AssertSoloWaitsUntil(StoreClient client, Action letGo)
+    {
         client.Loop.Run(2);
         Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
 
-        controller.Node.Show();
+        letGo();
         client.Loop.Run(1);
         Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
     }

@@ -4,20 +4,6 @@ namespace Brivox.Trumvale;
 
 public sealed class HeldChestsTests
 {
-    private const string Listed = """
-        {"availableChests":{
-          "chest_spin":{"chestId":"chest_spin","nextPayout":{"options":[
-            {"items":{"currency_coin":100,"ticket_spin":-10},"winner":true}]}},
-          "chest_free_coins_v2":{"chestId":"chest_free_coins_v2","nextPayout":{"options":[
-            {"items":{"currency_coin":500},"winner":true}]}},
-          "chest_0":{"chestId":"chest_0","chestType":"chest_0","nextPayout":{"options":[
-            {"items":{"currency_coin":300},"winner":true},{"items":{"currency_crystal":5}}]}},
-          "chest_1":{"chestId":"chest_1","chestType":"chest_1","nextPayout":{"options":[
-            {"items":{"currency_coin":900},"winner":true}]}},
-          "chest_2":{"chestId":"chest_2","chestType":"chest_2","nextPayout":{"options":[
-            {"items":{"currency_coin":3000},"winner":true}]}}}}
-        """;
-
     /// <summary>Only a chest that costs one of itself counts; a spin costs tokens, and the shop offers the free coins.</summary>
     [Theory]
     [InlineData("", null)]
@@ -29,7 +15,7 @@ public sealed class HeldChestsTests
     public void A_held_chest_is_one_in_the_wallet_that_costs_itself_to_open(string wallet, string? held)
     {
         using var client = LobbyClient.Start(level: 10);
-        client.Receive((KnownDocumentKey.Chests, Listed));
+        client.Receive((KnownDocumentKey.Chests, ChestListings.Held));
         client.Holds([
             .. wallet
                 .Split(' ', StringSplitOptions.RemoveEmptyEntries)
@@ -44,7 +30,7 @@ public sealed class HeldChestsTests
     public void A_chest_left_unopened_waits_for_the_next_start()
     {
         using var client = LobbyClient.Start(level: 10);
-        client.Receive((KnownDocumentKey.Chests, Listed));
+        client.Receive((KnownDocumentKey.Chests, ChestListings.Held));
         client.Holds(("chest_2", 1));
         Assert.Equal("chest_2", HeldChests.First());
 
@@ -125,7 +111,7 @@ public sealed class HeldChestsTests
         var client = LobbyClient.Start(level: 10);
         File.WriteAllText(Path.Combine(Application.PersistentDataPath, "preferences.json"), preferences);
         Application.PersistentDataPath = Application.PersistentDataPath;
-        client.Receive((KnownDocumentKey.Chests, Listed));
+        client.Receive((KnownDocumentKey.Chests, ChestListings.Held));
         client.Holds(wallet);
         return client;
     }

@@ -6,16 +6,6 @@ namespace Brivox.Trumvale;
 /// </summary>
 public sealed class ServerFullTests
 {
-    private const string Chests = """
-        {"availableChests":{
-          "chest_spin":{"chestId":"chest_spin","nextPayout":{"options":[
-            {"items":{"currency_coin":100,"ticket_spin":-10},"winner":true}]}},
-          "chest_free_coins_v2":{"chestId":"chest_free_coins_v2","nextPayout":{"options":[
-            {"items":{"currency_coin":500},"winner":true}]}},
-          "chest_1":{"chestId":"chest_1","chestType":"chest_1","nextPayout":{"options":[
-            {"items":{"currency_coin":900},"winner":true}]}}}}
-        """;
-
     private const string NoRoom =
         "The server has no room left to store this, and took nothing for it. Please try again later.";
 
@@ -28,7 +18,7 @@ public sealed class ServerFullTests
     {
         using var client = LobbyClient.Start(level: 10);
         client.Receive(
-            (KnownDocumentKey.Chests, Chests),
+            (KnownDocumentKey.Chests, ChestListings.Held),
             (KnownDocumentKey.Rewards, """{"free_coins":{"rewardId":"free_coins","ready":true}}""")
         );
         client.Holds(("ticket_spin", 20), ("chest_1", 1));

@@ -65,11 +65,8 @@ public sealed class LifeCycleTests
         using var loop = new TestLoop();
         var (gone, tree) = ReplaceScene();
         loop.Step();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
 
-        Assert.False(tree.IsAlive);
+        AssertCollected(tree);
         Assert.Empty(gone.Roots);
     }
 
@@ -87,14 +84,17 @@ public sealed class LifeCycleTests
     public void A_scene_that_goes_while_its_motion_runs_is_not_held_by_what_the_frame_keeps_of_that_motion()
     {
         using var loop = new TestLoop();
-        var tree = MoveThenReplaceScene(loop);
         // The collection that follows a table's scene comes before the next frame begins.
+        AssertCollected(MoveThenReplaceScene(loop));
+        Assert.False(Loop.MotionHidden);
+    }
+
+    private static void AssertCollected(WeakReference tree)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-
         Assert.False(tree.IsAlive);
-        Assert.False(Loop.MotionHidden);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
