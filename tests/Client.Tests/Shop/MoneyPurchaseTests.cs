@@ -299,8 +299,83 @@ public sealed class MoneyPurchaseTests
         Assert.Equal([paid], PurchasingStandIn.Pending.Select(purchase => purchase.TransactionId));
     }
 
+    // The store's list of what it was paid for and has not handed over, found damaged at the start: cut short in its
+    // second purchase, with bytes after a whole list, or with its first purchase torn. The list is set aside as it
+    // was, every purchase still legible in it is handed over once, and nothing legible is refunded or forgotten.
+    [Theory]
+    [InlineData("cut", new[] { "t-1" })]
+    [InlineData("trailing", new[] { "t-1", "t-2" })]
+    [InlineData("torn first", new[] { "t-2" })]
+    [InlineData("garbage", new string[0])]
+    [InlineData("empty", new string[0])]
+    public void A_damaged_list_of_paid_purchases_is_kept_aside_and_what_it_still_shows_is_credited_once(
+        string damage,
+        string[] owed
+    )
+    {
+        using var client = AtHome(
+            """
+            {"store_coin":{
+              "coins_0":{"items":{"currency_coin":1000},"price":{"real_money":5},"app_product":"coins_0"},
+              "coins_1":{"items":{"currency_coin":3000},"price":{"real_money":10},"app_product":"coins_1"}}}
+            """,
+            """["coins_0","coins_1"]"""
+        );
+        var credited = new List<string>();
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/real-money-purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            lock (credited)
+                credited.Add(Receipt(request));
+            return ScriptedGateway.Json(http, """{"success":true}""");
+        };
+        var paidAt = client.Loop.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromHours(5);
+        List<StoreProduct> paid =
+        [
+            .. new[] { "t-1", "t-2" }.Select(
+                (transaction, at) =>
+                    new StoreProduct
+                    {
+                        Id = $"coins_{at}",
+                        AvailableToPurchase = true,
+                        TransactionId = transaction,
+                        Receipt = $"stand-in:{transaction}",
+                        PurchasedAt = paidAt,
+                    }
+            ),
+        ];
+        var whole = JsonSerializer.Shared.Serialize(paid);
+        var second = whole.IndexOf("{", 2, StringComparison.Ordinal);
+        var text = damage switch
+        {
+            "cut" => whole[..(second + 30)],
+            "trailing" => whole + "\0\0]}x",
+            "torn first" => "[{\"id\":\"coins_0\",\"transac" + whole[(second - 1)..],
+            "garbage" => "\u0007\u00ff{{\"not a list",
+            _ => "",
+        };
+        var file = Path.Combine(Application.PersistentDataPath, "services", "store-pending.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+
+        var store = client.Show(new StoreManager(new PurchasingStandIn()));
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+        client.Loop.RunUntil(() => PurchasingStandIn.Pending.Count == 0);
+        client.Settle(10);
+
+        lock (credited)
+            Assert.Equal(owed.Select(transaction => $"stand-in:{transaction}").Order(), credited.Order());
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "store-pending.damaged-*.json"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Equal("[]", File.ReadAllText(file));
+        var journal = new StandInJournal("store").FilePath;
+        Assert.False(File.Exists(journal) && File.ReadAllText(journal).Contains("refund", StringComparison.Ordinal));
+    }
+
     /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
-    private static StoreClient AtHome()
+    private static StoreClient AtHome(string catalogs = Catalogs, string products = """["coins_0"]""")
     {
         var client = LobbyClient.Start();
         var screens = ScreenManager.Required;
@@ -313,8 +388,8 @@ public sealed class MoneyPurchaseTests
         client.Loop.Await(ContextManager.Main.ShowScreen());
         client.Show(new SettingsManager(new ReviewStandIn(), new AppAnalyticsStartStandIn()) { MusicAS = new() });
         client.Receive(
-            (KnownDocumentKey.Catalogs, Catalogs),
-            (KnownDocumentKey.GameConfig, """{"metadata":{"storeProducts":["coins_0"]}}""")
+            (KnownDocumentKey.Catalogs, catalogs),
+            (KnownDocumentKey.GameConfig, $$$"""{"metadata":{"storeProducts":{{{products}}}}}""")
         );
         return client;
     }

@@ -65,27 +65,162 @@ public sealed class PurchasingStandIn : IPurchasingService
         return read;
     }
 
+    /// <summary>
+    /// The list on disk, else what an earlier version kept in the preferences. A file that cannot be read whole is set
+    /// aside under a name of its own, never written over, and every purchase still legible in it is kept: a damaged
+    /// list must not pass for one that owes nothing. A file that cannot be set aside is not written over in this run.
+    /// </summary>
     private static List<StoreProduct> Read()
     {
+        var path = PendingPath;
+        string? text = null;
         try
         {
-            if (File.Exists(PendingPath))
-                return JsonSerializer.Shared.Deserialize<List<StoreProduct>>(File.ReadAllText(PendingPath)) ?? [];
+            if (!File.Exists(path))
+                return Legacy();
+            text = File.ReadAllText(path);
+            if (JsonSerializer.Shared.Deserialize<List<StoreProduct>>(text) is { } whole)
+                return whole;
+            ConsoleLog.Warning("The store's pending purchases are empty where a list was written.");
         }
         catch (Exception error)
             when (error is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
         {
             ConsoleLog.Warning($"The store's pending purchases are unreadable: {error.Message}");
         }
-        return JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
+
+        var recovered = Legacy();
+        foreach (var purchase in Legible(text ?? ""))
+        {
+            if (!recovered.Exists(kept => kept.TransactionId == purchase.TransactionId))
+                recovered.Add(purchase);
+        }
+        if (SetAside(path) is { } aside)
+        {
+            ConsoleLog.Warning(
+                $"The damaged list is kept as {Path.GetFileName(aside)}; {recovered.Count} purchase(s) were recovered from it."
+            );
+            Write(recovered, path);
+        }
+        else
+            _unwritable = path;
+        return recovered;
     }
 
-    private static void Write(List<StoreProduct> purchases)
+    private static List<StoreProduct> Legacy()
     {
         try
         {
-            PrivateFolder.Ensure(Path.GetDirectoryName(PendingPath)!);
-            AtomicFile.Write(PendingPath, Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(purchases)));
+            return JsonSerializer.Shared.Deserialize<List<StoreProduct>>(Preferences.GetString(PendingKey, "[]")) ?? [];
+        }
+        catch (Newtonsoft.Json.JsonException error)
+        {
+            ConsoleLog.Warning(
+                $"The store's pending purchases kept in the preferences are unreadable: {error.Message}"
+            );
+            return [];
+        }
+    }
+
+    /// <summary>A path whose damaged list could not be set aside, and which is therefore left as it is.</summary>
+    private static string? _unwritable;
+
+    /// <summary>Moves a damaged list out of the way under a name no other file has, and gives that name.</summary>
+    private static string? SetAside(string path)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        for (var attempt = 1; attempt < 100; attempt++)
+        {
+            var aside = Path.ChangeExtension(
+                path,
+                attempt == 1 ? $"damaged-{stamp}.json" : $"damaged-{stamp}-{attempt}.json"
+            );
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Taken by an earlier damaged list; the next name is tried.
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                ConsoleLog.Warning($"The store's damaged pending purchases could not be set aside: {error.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Each whole purchase found in a damaged list: every object in it that reads as a purchase with its product and
+    /// transaction, wherever the damage lies, before, among or after them.
+    /// </summary>
+    internal static List<StoreProduct> Legible(string text)
+    {
+        var found = new List<StoreProduct>();
+        for (var start = text.IndexOf('{'); start >= 0; start = text.IndexOf('{', start + 1))
+        {
+            if (ObjectEnd(text, start) is not { } end)
+                continue;
+            try
+            {
+                if (
+                    JsonSerializer.Shared.Deserialize<StoreProduct>(text[start..(end + 1)])
+                        is { Id.Length: > 0, TransactionId.Length: > 0 } purchase
+                    && !found.Exists(kept => kept.TransactionId == purchase.TransactionId)
+                )
+                {
+                    found.Add(purchase);
+                    start = end;
+                }
+            }
+            catch (Newtonsoft.Json.JsonException)
+            {
+                // Not a purchase; a later brace may open one.
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Where the object opened at the brace closes, strings and their escapes skipped; null if it never does.</summary>
+    private static int? ObjectEnd(string text, int start)
+    {
+        var (depth, quoted) = (0, false);
+        for (var at = start; at < text.Length; at++)
+        {
+            var c = text[at];
+            if (quoted)
+            {
+                if (c == '\\')
+                    at++;
+                else if (c == '"')
+                    quoted = false;
+            }
+            else if (c == '"')
+                quoted = true;
+            else if (c == '{')
+                depth++;
+            else if (c == '}' && --depth == 0)
+                return at;
+        }
+        return null;
+    }
+
+    private static void Write(List<StoreProduct> purchases) => Write(purchases, PendingPath);
+
+    private static void Write(List<StoreProduct> purchases, string path)
+    {
+        if (_unwritable == path)
+        {
+            ConsoleLog.Warning("The store's pending purchases are not written over the damaged list left in place.");
+            return;
+        }
+        try
+        {
+            PrivateFolder.Ensure(Path.GetDirectoryName(path)!);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(purchases)));
             if (Preferences.HasKey(PendingKey))
                 Preferences.DeleteKey(PendingKey);
         }
