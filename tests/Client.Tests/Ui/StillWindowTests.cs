@@ -7,7 +7,8 @@ namespace Brivox.Client.Tests;
 /// The window steps the loop at the display's pace while frames change, and once they have come to rest only when
 /// something is due. Each part here says when it changes, so paced as the window paces it, it must show what it shows
 /// when every frame is stepped, at about the same moments: a part that changes by itself without saying so, or that
-/// follows a change only in the frame after it, shows that late on a still screen.
+/// follows a change only in the frame after it, shows that late on a still screen. The screens' times count from the
+/// moment their data were stamped, as the waits of their building take as many frames as the pool threads need.
 /// </summary>
 public sealed class StillWindowTests
 {
@@ -20,6 +21,15 @@ public sealed class StillWindowTests
     private const int StillAfter = 10;
     private const double ShortestWait = 0.05;
     private const double LongestQuietWait = 2;
+
+    /// <summary>A frame stepped every frame may come this long after a change that it was asked for, as its grid lags.</summary>
+    private const double Lag = 2 * Frame;
+
+    /// <summary>
+    /// What the clock's whole ticks take off a run of frames over a test, so that a frame just one before another still
+    /// counts as one before it.
+    /// </summary>
+    private const double Tolerance = 1e-3;
 
     public static TheoryData<string> Parts => [.. Cases.Keys];
 
@@ -36,6 +46,11 @@ public sealed class StillWindowTests
         ["the console's lines from another thread"] = (4, () => Fixture.Plain(ConsoleLines)),
         ["the tutorial's steps"] = (9, Fixture.Tutorial),
         ["the hand's turn running out"] = (4, Fixture.Hand),
+        ["a shop teaser counting down to its end"] = (8, () => Fixture.Screen(Teaser)),
+        ["invitations counting down in rounded seconds, one after another"] = (9, () => Fixture.Screen(Invitations)),
+        ["a friend last seen some minutes ago"] = (130, () => Fixture.Screen(LastSeen)),
+        ["the matching popup's seconds and tips"] = (12, () => Fixture.Screen(Matching)),
+        ["the daily reward counting down to the next day's, then closing"] = (7, () => Fixture.Screen(DailyReward)),
     };
 
     [Theory]
@@ -49,6 +64,7 @@ public sealed class StillWindowTests
         Assert.True(paced.Count < stepped.Count / 2, $"A still screen took {paced.Count} frames of {stepped.Count}.");
         AssertShowsAlike(stepped, paced, "stepped every frame", "paced");
         AssertShowsAlike(paced, stepped, "paced", "stepped every frame");
+        AssertChangesOnlyWhenDue(stepped, paced);
     }
 
     /// <summary>What one run shows at each of its frames the other shows within a moment of it.</summary>
@@ -73,6 +89,30 @@ public sealed class StillWindowTests
         }
     }
 
+    /// <summary>
+    /// Whatever the run stepped every frame shows between two frames of the paced run must be what the earlier of them
+    /// showed, but for the frames by which the stepped run's grid lags: or something changed that nobody asked a frame
+    /// for, however briefly the window would show it late.
+    /// </summary>
+    private static void AssertChangesOnlyWhenDue(
+        List<(double Time, string Shows)> stepped,
+        List<(double Time, string Shows)> paced
+    )
+    {
+        for (var i = 0; i + 1 < paced.Count; i++)
+        {
+            var (from, shown) = paced[i];
+            var until = paced[i + 1].Time;
+            foreach (var (at, seen) in stepped)
+                if (at >= from + Lag && at < until - Frame - Tolerance)
+                    Assert.True(
+                        seen == shown,
+                        $"At {at:0.000} s a frame showed \"{seen}\", where the paced frame at {from:0.000} s "
+                            + $"showed \"{shown}\" and the next came at {until:0.000} s."
+                    );
+        }
+    }
+
     private static string ShownAt(List<(double Time, string Shows)> run, double time) =>
         run.LastOrDefault(frame => frame.Time <= time + 1e-9, run[0]).Shows;
 
@@ -84,7 +124,7 @@ public sealed class StillWindowTests
     {
         using var fixture = start();
         var clock = fixture.Clock;
-        var began = clock.GetUtcNow();
+        var began = fixture.From;
         double Now() => (clock.GetUtcNow() - began).TotalSeconds;
         List<(double, string)> frames = [];
         var (stillFrames, atRest, revision) = (0, false, Stage.Revision);
@@ -246,8 +286,87 @@ public sealed class StillWindowTests
         return () => string.Join('|', rows.Select(row => row.Text).Where(text => text != ""));
     }
 
-    /// <summary>A fixture's own running client, and what its part shows.</summary>
-    private sealed class Fixture(IDisposable owner, TestLoop loop, Func<string> shows) : IDisposable
+    private static string Texts(Node root) =>
+        string.Join(" | ", root.GetComponentsInChildren<Label>().Select(label => label.PlainText));
+
+    private static (Func<string>, DateTimeOffset) Teaser(StoreClient client)
+    {
+        var teaser = SequentialOffersLayout.Teaser();
+        var expired = false;
+        teaser.Expired += () => expired = true;
+        Scene.Active.Add(teaser.Node);
+        var now = client.Loop.Clock.GetUtcNow();
+        teaser.SetDeal(new Deal { Id = "ladder", ExpireTimestamp = now.AddSeconds(5.4).ToUnixTimeMilliseconds() });
+        client.Loop.Step();
+        return (() => $"{Texts(teaser.Node)}{(expired ? " expired" : "")}", now);
+    }
+
+    private static (Func<string>, DateTimeOffset) Invitations(StoreClient client)
+    {
+        foreach (var peer in new[] { "first", "second" })
+            client.Loop.Await(client.Caches.Profiles!.SetAsync(peer, new PublicProfile { UserId = peer }));
+        var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build());
+        var (now, stamped) = (NetworkManager.ServerNow, client.Loop.Clock.GetUtcNow());
+        popup
+            .Require<DuoInvitedPopupController>()
+            .Add(new() { Invites = { Received = [Invite("first", 3.3), Invite("second", 7.7)] } });
+        client.Loop.Step();
+        return (() => Texts(popup), stamped);
+
+        PlayDuoInvite Invite(string peer, double seconds) =>
+            new() { Peer = peer, Expire = now.AddSeconds(seconds).ToUnixTimeMilliseconds() };
+    }
+
+    private static (Func<string>, DateTimeOffset) LastSeen(StoreClient client)
+    {
+        client.Loop.Await(client.Caches.Profiles!.SetAsync("away", new PublicProfile { UserId = "away" }));
+        var row = SocialScreenFriendsLayout.Row();
+        Scene.Active.Add(row.Node);
+        var now = client.Loop.Clock.GetUtcNow();
+        var seen = now.AddMinutes(-58).AddSeconds(-10.5);
+        client.Loop.Await(row.Init(new Friend { UserId = "away", LastSeenTimestamp = seen.ToUnixTimeMilliseconds() }));
+        client.Loop.Step();
+        return (() => Texts(row.Node), now);
+    }
+
+    private static (Func<string>, DateTimeOffset) DailyReward(StoreClient client)
+    {
+        var now = client.Loop.Clock.GetUtcNow();
+        var next = now.AddSeconds(4.4).ToUnixTimeMilliseconds();
+        client.Receive(
+            (
+                KnownDocumentKey.Rewards,
+                $$"""
+                {"daily_ladder_v2":{"rewardId":"daily_ladder_v2","progressionPosition":1,"nextCollect":{{next}},
+                  "progressionPayout":{"0":{"currency_coin":500},"1":{"currency_coin":600},"2":{"currency_coin":700},
+                    "3":{"currency_coin":800},"4":{"currency_coin":900},"5":{"currency_coin":950},
+                    "6":{"currency_coin":990} } } }
+                """
+            )
+        );
+        var popup = client.Loop.Await(ScreenManager.ShowPopup<DRewPopupController>())!;
+        popup.InitDRew(client.Documents.Rewards!.DailyLadder);
+        Loop.Step();
+        return (
+            () =>
+                ScreenManager.IsPopupOpened(DRewPopupController.PopupName)
+                    ? popup.Node.FindDeep("Next")!.Require<Label>().PlainText
+                    : "closed",
+            now
+        );
+    }
+
+    private static (Func<string>, DateTimeOffset) Matching(StoreClient client)
+    {
+        var now = client.Loop.Clock.GetUtcNow();
+        var popup = Scene.Active.Add(MatchingPopupLayout.Build());
+        client.Loop.Step();
+        return (() => Texts(popup), now);
+    }
+
+    /// <summary>A fixture's own running client, what its part shows, and the moment from which its times count.</summary>
+    private sealed class Fixture(IDisposable owner, TestLoop loop, Func<string> shows, DateTimeOffset? from = null)
+        : IDisposable
     {
         public FakeTimeProvider Clock => loop.Clock;
 
@@ -255,10 +374,20 @@ public sealed class StillWindowTests
 
         public Func<string> Shows { get; } = shows;
 
+        public DateTimeOffset From { get; } = from ?? loop.Clock.GetUtcNow();
+
         public static Fixture Plain(Func<Func<string>> build)
         {
             var loop = new TestLoop();
             return new Fixture(loop, loop, build());
+        }
+
+        /// <summary>A screen on a signed-in client, built from data stamped at the moment it gives.</summary>
+        public static Fixture Screen(Func<StoreClient, (Func<string> Shows, DateTimeOffset From)> build)
+        {
+            var client = LobbyClient.Start();
+            var (shows, from) = build(client);
+            return new Fixture(client, client.Loop, shows, from);
         }
 
         public static Fixture Tutorial()
