@@ -9,8 +9,8 @@ namespace Brivox.Backend;
 /// game. The table spends the first two as they happen, so at the end only what it left unpaid is taken; a spend that
 /// comes in for a game already reckoned takes only what the end did not. A spend that names its round is taken once
 /// for that slot and round, however often it is sent: a resumed game replays its rounds, and a table that has
-/// forgotten what it paid asks again. A slot whose item is used up is left empty, which is how the client learns to
-/// ask for another. Default items last for ever.
+/// forgotten what it paid asks again. One that names no round never takes more than the game owes. A slot whose
+/// item is used up is left empty, which is how the client learns to ask for another. Default items last for ever.
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
 {
@@ -46,6 +46,12 @@ internal sealed class CosmeticUsesFeature : Feature
         }
 
         var round = RoundOf(request);
+        // More than the wallet holds is refused, as it would be away from the table, however little the game owes.
+        if (round is null && !player.CanPay(request.Items))
+            return request.Items;
+        // A spend that names no round, as older tables send it, is taken only as far as the back end's own record of
+        // the game owes it so far; what the device played beyond that record is taken when the game is reckoned.
+        var record = round is null ? player.Transaction.World.Feature<GamesFeature>().GameOf(player)?.Game : null;
 
         var taken = new Dictionary<string, long>();
         foreach (var (item, amount) in request.Items)
@@ -62,12 +68,16 @@ internal sealed class CosmeticUsesFeature : Feature
             var counted = tally.Uses.GetValueOrDefault(slot);
             if (tally.Reckoned)
             {
-                // The end of the game took these uses while the spend was on its way.
+                // The end of the game took these uses while the spend was on its way; it took all that the game owed.
                 var covered = Math.Min(uses, counted);
-                (tally.Uses[slot], uses) = (counted - covered, uses - covered);
+                (tally.Uses[slot], uses) = (counted - covered, round is null ? 0 : uses - covered);
             }
             else
+            {
+                if (round is null)
+                    uses = Math.Clamp(OwedSoFar(player, record, slot) - counted, 0, uses);
                 tally.Uses[slot] = counted + uses;
+            }
             if (uses > 0)
                 taken[item] = uses;
         }
@@ -112,20 +122,26 @@ internal sealed class CosmeticUsesFeature : Feature
     }
 
     /// <summary>The uses of its slot's item that the game owes, for the rounds the player was at the table.</summary>
-    private static long Owed(GameOutcome outcome, string slot)
+    private static long Owed(GameOutcome outcome, string slot) => Owed(outcome.Game, outcome.Seat, slot);
+
+    private static long Owed(SpadesGameFull game, int seat, string slot)
     {
-        var events = outcome.Game.GameData.Events;
+        var events = game.GameData.Events;
         return slot switch
         {
-            Deck => events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == outcome.Seat),
+            Deck => events.OfType<CardsDealt>().Count(deal => deal.Properties.Dealer == seat),
             SpadesBreak => events
                 .OfType<CardPlayed>()
                 .Where(play => SimpleCard.IsSpades(play.Properties.Card))
                 .GroupBy(play => play.Properties.RoundNumber)
-                .Count(round => round.First().Properties.Player == outcome.Seat),
+                .Count(round => round.First().Properties.Player == seat),
             _ => 1,
         };
     }
+
+    /// <summary>What the game owes up to where the back end's record of it stands; nothing without a record.</summary>
+    private static long OwedSoFar(Player player, SpadesGameFull? game, string slot) =>
+        game?.PlayerSeat(player.Id) is { } seat ? Owed(game, seat, slot) : 0;
 
     /// <summary>A deck, spades break or shuffle that games have used up, which waits for a refill to be equipped.</summary>
     public static bool IsUsedUp(Player player, string item) =>

@@ -27,15 +27,22 @@ public sealed class CosmeticUseTests : GameTest
 
     /// <summary>
     /// One game costs a use of the deck for each round its owner deals, one of the spades break for each round in
-    /// which its owner plays the first spade, and one of the shuffle; whoever spends them, none is taken twice. Games
-    /// are played until the player has dealt, since the first dealer is drawn.
+    /// which its owner plays the first spade, and one of the shuffle; whoever spends them, none is taken twice, also
+    /// where the table names no round, as older tables do not. Games are played until the player has dealt, since the
+    /// first dealer is drawn.
     /// </summary>
     [Theory]
-    [InlineData(Table.Honest)]
-    [InlineData(Table.Cheating)]
-    [InlineData(Table.Late)]
-    [InlineData(Table.Replayed)]
-    public async Task A_game_costs_the_uses_its_deals_and_breaks_owe_whether_or_not_the_table_spent_them(Table table)
+    [InlineData(Table.Honest, true)]
+    [InlineData(Table.Cheating, true)]
+    [InlineData(Table.Late, true)]
+    [InlineData(Table.Replayed, true)]
+    [InlineData(Table.Honest, false)]
+    [InlineData(Table.Late, false)]
+    [InlineData(Table.Replayed, false)]
+    public async Task A_game_costs_the_uses_its_deals_and_breaks_owe_whether_or_not_the_table_spent_them(
+        Table table,
+        bool namesRounds
+    )
     {
         var player = await NewVeteran();
         foreach (var (_, item) in Slots)
@@ -76,7 +83,8 @@ public sealed class CosmeticUseTests : GameTest
 
             async Task Spend(string item, int round)
             {
-                sent.Add(ConsumeItems.Single(item).AddMetadata("gameId", id).AddMetadata("round", round));
+                var unnamed = ConsumeItems.Single(item).AddMetadata("gameId", id);
+                sent.Add(namesRounds ? unnamed.AddMetadata("round", round) : unnamed);
                 if (table is Table.Honest or Table.Replayed)
                     (await player.Post("wallet/consume", sent[^1])).Succeeded();
                 if (table == Table.Replayed)
@@ -116,7 +124,8 @@ public sealed class CosmeticUseTests : GameTest
 
         var spend = new ConsumeItems { Items = { [item] = count } }.AddMetadata("gameId", id);
         Assert.Equal("walletUnavailable", (await player.Post("wallet/consume", spend)).Error);
-        (await player.Post("wallet/consume", ConsumeItems.Single(Deck).AddMetadata("gameId", id))).Succeeded();
+        var first = ConsumeItems.Single(Deck).AddMetadata("gameId", id).AddMetadata("round", 0);
+        (await player.Post("wallet/consume", first)).Succeeded();
 
         await player.Sync();
         Assert.Equal((before + 1, Stock - 1), (player.Wallet.TransactionSequence, player.Balance(Deck)));
