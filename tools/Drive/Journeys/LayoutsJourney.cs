@@ -20,6 +20,15 @@ internal sealed class LayoutsJourney : Journey
         BindingFlags.Static | BindingFlags.NonPublic
     )!;
 
+    // What a player can open at the table while bidding, and the panel each opens.
+    private static readonly (string Opener, string Panel)[] TablePanels =
+    [
+        ("Seat1/Gift", "GiftsPanel"),
+        ("InteractButtonsPanel/Chat", "ChatPanel"),
+        ("InteractButtonsPanel/Emoji", "EmojiPanel"),
+        ("InteractButtonsPanel/Taunt", "TauntPanel"),
+    ];
+
     internal override bool AlsoNarrow => true;
 
     internal override bool AlsoWidest => true;
@@ -42,6 +51,7 @@ internal sealed class LayoutsJourney : Journey
         game.StartShortGame();
         game.AwaitTurn();
         faults.AddRange(SceneFaults(SceneNames.Game));
+        faults.AddRange(BidsUnderPanels(game));
         game.Await(GameplayManager.Required.LeaveGame());
         game.WaitFor("SelectionScreen");
         Home(game);
@@ -69,6 +79,26 @@ internal sealed class LayoutsJourney : Journey
             name
         ];
         return LayoutFaults.In(screen).Select(fault => $"{name}: {fault}");
+    }
+
+    // A player who opens a panel of the table while bidding can still make every bid that it offers.
+    private static List<string> BidsUnderPanels(Game game)
+    {
+        game.WaitFor("BetScreen/Bid1");
+        var faults = new List<string>();
+        foreach (var (opener, panel) in TablePanels)
+        {
+            game.Click(opener);
+            game.WaitUntil(() => game.FindAll(panel).FirstOrDefault()?.GetComponent<SlidePanel>() is { IsOpen: true });
+            faults.AddRange(
+                from bid in game.FindAll("BetScreen/Bid*")
+                where bid.GetComponent<Control>() is { IsInteractable: true } && Reach.PressPoint(bid) is null
+                select $"{panel}: {Reach.WhyNotPressable(bid)}"
+            );
+            game.Key(KeyCode.Escape);
+            game.WaitGone(panel);
+        }
+        return faults;
     }
 
     // The ad's screen shows nothing of its own; what the player sees is the ad over it.

@@ -11,14 +11,14 @@ internal static class GiftsLayout
         coins.Label.BindText(wallet, nameof(wallet.Leaves));
         crystals.Label.BindText(wallet, nameof(wallet.Crystals));
         var title = Kit.Body().AtMost(width: 380);
-        var list = Kit.Grid(96, 124, Gap.Small, columns: 4).Named("GiftPanelContent");
-        var panel = SlidePanel.Build(
-            "GiftsPanel",
-            title,
-            () => controller.HideGiftsPanel(),
-            list,
-            Kit.Row(Gap.Large, coins, crystals)
-        );
+        // The narrow table has no room beside its bid buttons, so there the gifts lie in one row below them, with the
+        // wallet in the title's row, and every bid can still be made with the panel out.
+        var narrow = ScreenManager.IsNarrow();
+        var list = Kit.Grid(narrow ? 88 : 96, 124, Gap.Small, columns: narrow ? 8 : 4).Named("GiftPanelContent");
+        var purse = Kit.Row(Gap.Large, coins, crystals);
+        var panel = narrow
+            ? SlidePanel.Build("GiftsPanel", title, [purse], () => controller.HideGiftsPanel(), list)
+            : SlidePanel.Build("GiftsPanel", title, () => controller.HideGiftsPanel(), list, purse);
 
         List<Node> buttons = [];
         foreach (var seat in seats)

@@ -15,15 +15,18 @@ internal static class TalkLayout
             .PhraseKeys.Where(key => TableTalk.Phrase(key) is not "")
             .Select(key => PhraseButton(key, table));
         var emojis = TableTalk.Emojis.Select(emoji => EmojiButton(emoji, table));
+        // The narrow table has no room beside its bid buttons: there the panels lie wide and low below them, so that a
+        // player can still bid with one of them out.
+        var narrow = ScreenManager.IsNarrow();
         var chat = Panel(
             "ChatPanel",
             Text("chat_panel", "Say something"),
-            Kit.Grid(186, 44, Gap.Small, columns: 2).Holding(phrases)
+            Kit.Grid(186, 44, Gap.Small, columns: narrow ? 4 : 2).Holding(phrases)
         );
         var emojiPanel = Panel(
             "EmojiPanel",
             Text("emoji_panel", "Emoji"),
-            Kit.Grid(76, 76, Gap.Medium, columns: 4).Holding(emojis)
+            Kit.Grid(76, 76, Gap.Medium, columns: narrow ? 6 : 4).Holding(emojis)
         );
         var taunts = Panel(
             "TauntPanel",

@@ -10,13 +10,26 @@ public sealed class SlidePanel : Component
     public bool IsOpen => Node.ActiveSelf && Node.AnchoredPosition.X == 0;
 
     /// <summary>A closed panel with a title and a close button above its content.</summary>
-    public static SlidePanel Build(string name, Label title, Action? close, params IEnumerable<Node?> content)
+    public static SlidePanel Build(string name, Label title, Action? close, params IEnumerable<Node?> content) =>
+        Build(name, title, [], close, content);
+
+    /// <summary>The same, with more in the title's row, between the title and the close button.</summary>
+    public static SlidePanel Build(
+        string name,
+        Label title,
+        IEnumerable<Node> besideTitle,
+        Action? close,
+        params IEnumerable<Node?> content
+    )
     {
         var panel = new SlidePanel();
         var header = Kit.Row(
             Gap.Medium,
-            title.Left().Grow(),
-            Kit.IconButton("close", Tone.Leave, 44).Named("Close").OnClick(close ?? panel.Close)
+            [
+                title.Left().Grow(),
+                .. besideTitle,
+                Kit.IconButton("close", Tone.Leave, 44).Named("Close").OnClick(close ?? panel.Close),
+            ]
         );
         return Kit.Row(Gap.None, Kit.Panel([header, .. content]).Padded(18))
             .Named(name)
