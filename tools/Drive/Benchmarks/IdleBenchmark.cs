@@ -33,7 +33,8 @@ internal sealed class IdleBenchmark : Benchmark
         var welcome = CpuPercent(
             game,
             () => ScreenManager.FirstPopupOpened() == TutorialQuestionPopupController.OldPopupName,
-            "the welcome popup in front"
+            "the welcome popup in front",
+            "idle.popup"
         );
         Report("idle.popup_cpu_percent", welcome, atMost: 1);
 
@@ -45,7 +46,8 @@ internal sealed class IdleBenchmark : Benchmark
         var pointed = CpuPercent(
             game,
             () => ScreenManager.FirstPopupOpened() == TutorialPopupController.PopupName,
-            "the pointer to the first match in front of the home"
+            "the pointer to the first match in front of the home",
+            "idle.home"
         );
         Report("idle.home_cpu_percent", pointed, atMost: 10);
         game.Wait(HomeSeconds - Stopwatch.GetElapsedTime(home).TotalSeconds);
@@ -61,7 +63,7 @@ internal sealed class IdleBenchmark : Benchmark
         game.Check(game.AwaitTurn() && game.Table().View.Bets.IsOpen);
         game.Settle(2);
         var bets = game.Table().View.Bets;
-        Report("idle.table_cpu_percent", CpuPercent(game, () => bets.IsOpen, "the player's turn to bid"), atMost: 15);
+        Report("idle.table_cpu_percent", CpuPercent(game, () => bets.IsOpen, "the player's turn to bid", "idle.table"), atMost: 15);
         Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
         MemoryParts.Report("memory.table");
         Report("idle.sound_device", AudioMixer.HasDevice ? 1 : 0);
@@ -71,17 +73,23 @@ internal sealed class IdleBenchmark : Benchmark
     /// <summary>
     /// The share of one core that the process used while the game ran for the idle seconds, in every frame of which the
     /// screen that the figure is named after must still be there: a turn that ran out, or a popup that came in front,
-    /// would leave a figure of some other screen.
+    /// would leave a figure of some other screen. Beside it go the frames that the loop ran in that time and the
+    /// frames that the window drew, which tell what woke a screen that should sleep.
     /// </summary>
-    internal static double CpuPercent(Game game, Func<bool> stays, string screen)
+    internal static double CpuPercent(Game game, Func<bool> stays, string screen, string figure)
     {
         var left = false;
         void Look() => left |= !stays();
         game.FrameEnded += Look;
+        var (frames, drawn) = (Loop.FrameCount, game.Window!.FramesDrawn);
         var (cpu, began) = (ProcessMeter.CpuSeconds(), Stopwatch.GetTimestamp());
         game.Wait(IdleSeconds);
         var percent = 100 * (ProcessMeter.CpuSeconds() - cpu) / Stopwatch.GetElapsedTime(began).TotalSeconds;
         game.FrameEnded -= Look;
-        return left ? throw new DriveFailure($"The idle figure was taken without {screen} all along.") : percent;
+        if (left)
+            throw new DriveFailure($"The idle figure was taken without {screen} all along.");
+        Report($"{figure}_frames", Loop.FrameCount - frames);
+        Report($"{figure}_frames_drawn", game.Window.FramesDrawn - drawn);
+        return percent;
     }
 }

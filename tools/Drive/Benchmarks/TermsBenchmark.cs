@@ -18,7 +18,8 @@ internal sealed class TermsBenchmark : Benchmark
         var terms = IdleBenchmark.CpuPercent(
             game,
             () => ScreenManager.FirstPopupOpened() == TCPrivacyPolicyPopupController.PopupName,
-            "the terms in front"
+            "the terms in front",
+            "idle.terms_popup"
         );
         Report("idle.terms_popup_cpu_percent", terms, atMost: 1);
         Report("load.average", Load.Average);
