@@ -88,16 +88,27 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// The stored values. A file that does not read as an object of them starts the preferences empty, and is set aside
+    /// unchanged rather than written over by the next change.
+    /// </summary>
     private static JsonObject Read()
     {
+        var path = FilePath;
         try
         {
-            return File.Exists(FilePath) ? JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject ?? [] : [];
+            if (!File.Exists(path))
+                return [];
+            if (JsonNode.Parse(File.ReadAllBytes(path)) is JsonObject values)
+                return values;
+            ConsoleLog.Warning("Preferences are not a set of values and start empty.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             ConsoleLog.Warning($"Preferences are unreadable and start empty: {e.Message}");
-            return [];
         }
+        if (AtomicFile.SetAside(path) is { } aside)
+            ConsoleLog.Warning($"The damaged preferences are kept as {Path.GetFileName(aside)}.");
+        return [];
     }
 }

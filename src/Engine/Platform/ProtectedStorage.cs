@@ -19,31 +19,36 @@ public static class ProtectedStorage
     private static string Folder =>
         Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "protected")).FullName;
 
-    /// <summary>The stored text, or null when there is none or it was tampered with.</summary>
+    /// <summary>
+    /// The stored text, or null when there is none or it was tampered with. A file that does not open is set aside, as a
+    /// damaged key is, and never written over.
+    /// </summary>
     public static string? GetString(string key)
     {
         lock (Gate)
         {
             var path = PathOf(key);
-            if (!File.Exists(path) || File.ReadAllBytes(path) is not { Length: >= HeaderSize } stored)
+            if (!File.Exists(path))
                 return null;
-
-            var plain = new byte[stored.Length - HeaderSize];
-            using var cipher = OpenCipher();
-            try
+            if (File.ReadAllBytes(path) is { Length: >= HeaderSize } stored)
             {
-                cipher.Decrypt(
-                    stored.AsSpan(..NonceSize),
-                    stored.AsSpan(HeaderSize..),
-                    stored.AsSpan(NonceSize..HeaderSize),
-                    plain
-                );
-                return Encoding.UTF8.GetString(plain);
+                var plain = new byte[stored.Length - HeaderSize];
+                using var cipher = OpenCipher();
+                try
+                {
+                    cipher.Decrypt(
+                        stored.AsSpan(..NonceSize),
+                        stored.AsSpan(HeaderSize..),
+                        stored.AsSpan(NonceSize..HeaderSize),
+                        plain
+                    );
+                    return Encoding.UTF8.GetString(plain);
+                }
+                catch (CryptographicException) { }
             }
-            catch (CryptographicException)
-            {
-                return null;
-            }
+            // Damaged, or sealed under a key that was lost: kept as it is, for a value stored anew never to write over it.
+            AtomicFile.SetAside(path);
+            return null;
         }
     }
 
@@ -72,7 +77,12 @@ public static class ProtectedStorage
     {
         var path = Path.Combine(Folder, "key");
         if (!File.Exists(path) || new FileInfo(path).Length != KeySize)
+        {
+            // A damaged key is kept, with what it sealed, for whoever can mend it; only one that will not move is replaced.
+            if (File.Exists(path))
+                AtomicFile.SetAside(path);
             AtomicFile.Write(path, RandomNumberGenerator.GetBytes(KeySize));
+        }
         return new AesGcm(File.ReadAllBytes(path), TagSize);
     }
 }

@@ -37,6 +37,41 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(4, Preferences.GetInt("count"));
     }
 
+    // A file found damaged reads as nothing kept, and is moved aside unchanged: the value stored anew never writes over
+    // what someone might yet recover from it. A damaged key takes what it sealed aside with it.
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("secret")]
+    [InlineData("protected/key")]
+    public void A_damaged_store_of_values_is_set_aside_and_never_written_over(string damaged)
+    {
+        Preferences.SetInt("count", 3);
+        ProtectedStorage.SetString("pass", "open sesame");
+        Restart();
+        var path =
+            damaged == "secret"
+                ? Directory.GetFiles(Path.Combine(_folder, "protected")).Single(file => Path.GetFileName(file) != "key")
+                : Path.Combine(_folder, damaged);
+        byte[] damage = [.. File.ReadAllBytes(path).Take(5)];
+        File.WriteAllBytes(path, damage);
+
+        var preferences = damaged == "preferences.json";
+        Assert.Equal(
+            (preferences ? 0 : 3, preferences ? "open sesame" : null),
+            (Preferences.GetInt("count"), ProtectedStorage.GetString("pass"))
+        );
+        Preferences.SetInt("count", 4);
+        ProtectedStorage.SetString("pass", "new sesame");
+        Restart();
+
+        Assert.Equal((4, "new sesame"), (Preferences.GetInt("count"), ProtectedStorage.GetString("pass")));
+        var aside = Directory.GetFiles(
+            Path.GetDirectoryName(path)!,
+            Path.GetFileNameWithoutExtension(path) + ".damaged-*"
+        );
+        Assert.Equal(damage, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
     [Fact]
     public void A_secret_is_kept_but_never_in_the_clear()
     {

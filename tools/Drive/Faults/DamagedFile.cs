@@ -2,7 +2,7 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Damages one of the client's files as a crash or a failing disk would: emptied, cut short, or overwritten with
-/// random bytes. What the client only writes, its log, is left alone, and so is what the stand-ins keep under
+/// random bytes. What the client only writes, its log and the damaged files it set aside, is left alone, and so is what the stand-ins keep under
 /// services, their journals and the store's unhanded purchases, which stand for services outside the game.
 /// </summary>
 internal static class DamagedFile
@@ -16,6 +16,8 @@ internal static class DamagedFile
                 .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
                 .Select(file => Path.GetRelativePath(folder, file))
                 .Where(file => !Written.Contains(file.Split(Path.DirectorySeparatorChar)[0]))
+                // Set aside by the client once found damaged, and never read again.
+                .Where(file => !Path.GetFileName(file).Contains(".damaged-", StringComparison.Ordinal))
                 .Order(StringComparer.Ordinal),
         ];
 

@@ -95,7 +95,7 @@ public sealed class PurchasingStandIn : IPurchasingService
             if (!recovered.Exists(kept => kept.TransactionId == purchase.TransactionId))
                 recovered.Add(purchase);
         }
-        if (SetAside(path) is { } aside)
+        if (AtomicFile.SetAside(path) is { } aside)
         {
             ConsoleLog.Warning(
                 $"The damaged list is kept as {Path.GetFileName(aside)}; {recovered.Count} purchase(s) were recovered from it."
@@ -124,34 +124,6 @@ public sealed class PurchasingStandIn : IPurchasingService
 
     /// <summary>A path whose damaged list could not be set aside, and which is therefore left as it is.</summary>
     private static string? _unwritable;
-
-    /// <summary>Moves a damaged list out of the way under a name no other file has, and gives that name.</summary>
-    private static string? SetAside(string path)
-    {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        for (var attempt = 1; attempt < 100; attempt++)
-        {
-            var aside = Path.ChangeExtension(
-                path,
-                attempt == 1 ? $"damaged-{stamp}.json" : $"damaged-{stamp}-{attempt}.json"
-            );
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                return aside;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Taken by an earlier damaged list; the next name is tried.
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                ConsoleLog.Warning($"The store's damaged pending purchases could not be set aside: {error.Message}");
-                return null;
-            }
-        }
-        return null;
-    }
 
     /// <summary>
     /// Each whole purchase found in a damaged list: every object in it that reads as a purchase with its product and
