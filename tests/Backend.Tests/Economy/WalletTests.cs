@@ -141,6 +141,37 @@ public sealed class WalletTests : BackendTest
         Assert.Equal((1u, 5000), (buyer.Wallet.TransactionSequence, buyer.Balance(Coins)));
     }
 
+    /// <summary>
+    /// A price line in money is one however its key is written, as the shop reads it: the entry is bought only with a
+    /// receipt, and then nothing of the player's is taken for that line.
+    /// </summary>
+    [Fact]
+    public async Task A_price_in_money_written_in_capitals_is_paid_in_the_store_and_never_from_the_wallet()
+    {
+        await RestartWithSeed(
+            (
+                "catalogs",
+                """{"store_coin":{"coins_shouted":{"items":{"currency_coin":700},"price":{"REAL_MONEY":2},"app_product":"coins_0"}}}"""
+            )
+        );
+        var buyer = await NewPlayer();
+        Arrange.Give(buyer.UserId, "REAL_MONEY", 5);
+
+        var withWallet = await buyer.Post("wallet/purchase", """{"catalog":"store_coin","entry":"coins_shouted"}""");
+        var report = new
+        {
+            Catalog = "store_coin",
+            Entry = "coins_shouted",
+            AppProduct = "coins_0",
+            StoreReceipt = StandInStore.Sign("coins_0", "r4"),
+        };
+        var bought = (await buyer.Post("wallet/real-money-purchase", report)).As<WalletTransaction>();
+
+        Assert.Equal("invalidTransaction", withWallet.Error);
+        Assert.Equal([(Coins, 700m)], bought.Operations.Select(operation => (operation.Item, operation.Value)));
+        Assert.Equal((5700, 5), (buyer.Balance(Coins), buyer.Balance("REAL_MONEY")));
+    }
+
     private static object CoinsReceipt(string receipt) =>
         new
         {
