@@ -22,8 +22,12 @@ public sealed class LayoutFaultsTests
             () => Kit.Area(300, 80, Kit.Button("One").At(0, 0), Kit.Button("Two").At(20, 0)),
             "Pressables overlap: "
         ),
-        ["a button under a cover that takes its presses"] = (
+        ["a button under a cover that shows nothing and takes its presses"] = (
             () => Kit.Area(300, 80, Kit.Button("Buy").At(0, 0), Kit.Layer("Cover").Pressable().Node),
+            "Dead under a cover that shows nothing: "
+        ),
+        ["a button under a panel that shows and takes its presses"] = (
+            () => Kit.Area(300, 80, Kit.Button("Buy").At(0, 0), Kit.Panel().Fill().Pressable().Node),
             null
         ),
     };

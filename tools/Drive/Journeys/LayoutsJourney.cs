@@ -127,9 +127,11 @@ internal sealed class LayoutsJourney : Journey
         game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"));
         game.Settle(1);
         var overlay = ScreenManager.GetPopupOpened<TutorialPopupController>()!;
+        // A step that goes on at a tap anywhere takes the press on the bid that the next step asks for, as it is meant to.
+        var goesOn = overlay.CurrentStep is { BGTouchable: true } ? $"under {overlay.Node.FindDeep("BG")!.Path}" : null;
         return
         [
-            .. SceneFaults(SceneNames.Tutorial),
+            .. SceneFaults(SceneNames.Tutorial).Where(fault => goesOn is null || !fault.EndsWith(goesOn)),
             .. LayoutFaults.In(overlay.Node).Select(fault => $"{TutorialPopupController.PopupName}: {fault}"),
         ];
     }

@@ -84,20 +84,37 @@ internal sealed partial class RewardsJourney : Journey
     /// <summary>
     /// Presses the daily reward and waits until its popup, in front, shows that part. A skipped day can end the
     /// league's week, and its result may come in front as the press is answered, or even take the press; a player
-    /// goes on past it, and presses again if the daily reward does not follow by itself.
+    /// goes on past it, and presses again if the daily reward does not follow by itself. A press after which no popup
+    /// at all opens was swallowed, which a second press would hide, so it fails.
     /// </summary>
     private static void OpenDailyReward(Game game, string part)
     {
-        game.Click("HomeScreen/DailyReward");
-        for (var rounds = 0; !Offered(); rounds++)
+        var opened = new List<string>();
+        ScreenManager.Required.PopupOpenned += opened.Add;
+        try
         {
-            game.Check(rounds < Game.Patience, $"the daily reward shows {part}");
-            var front = ScreenManager.FirstPopupOpened();
-            if (front == "" && !game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 5))
-                game.Click("HomeScreen/DailyReward");
-            else if (front is not ("" or DRewPopupController.PopupName) && game.CanClick($"{front}/Continue"))
-                game.Click($"{front}/Continue");
-            game.TryWaitUntil(Offered, 1);
+            game.Click("HomeScreen/DailyReward");
+            for (var rounds = 0; !Offered(); rounds++)
+            {
+                game.Check(rounds < Game.Patience, $"the daily reward shows {part}");
+                var front = ScreenManager.FirstPopupOpened();
+                if (front == "" && !game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 5))
+                {
+                    game.Check(
+                        opened.Count > 0,
+                        "the press on the daily reward opens a popup, in front of it or its own"
+                    );
+                    opened.Clear();
+                    game.Click("HomeScreen/DailyReward");
+                }
+                else if (front is not ("" or DRewPopupController.PopupName) && game.CanClick($"{front}/Continue"))
+                    game.Click($"{front}/Continue");
+                game.TryWaitUntil(Offered, 1);
+            }
+        }
+        finally
+        {
+            ScreenManager.Required.PopupOpenned -= opened.Add;
         }
 
         bool Offered() => ScreenManager.FirstPopupOpened() == DRewPopupController.PopupName && game.Sees(part);

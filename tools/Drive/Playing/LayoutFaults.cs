@@ -2,13 +2,16 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// What a player would find wrong in a laid-out tree, whatever it shows: a text or a button placed wholly outside the
-/// node that holds it, a text drawn smaller than the kit's smallest type, and two buttons where a press on one could be
-/// meant for the other.
+/// node that holds it, a text drawn smaller than the kit's smallest type, two buttons where a press on one could be
+/// meant for the other, and a button in plain sight whose presses go to something on top of it that shows nothing.
 /// </summary>
 internal static class LayoutFaults
 {
     // A press that lands on the shared part of two buttons is a guess when it covers a quarter of the smaller one.
     private const float SharedShare = 0.25f;
+
+    /// <summary>A button faded further than this does not look as if it could be pressed.</summary>
+    private const float PlainSight = 0.5f;
 
     public static List<string> In(Node root)
     {
@@ -34,11 +37,46 @@ internal static class LayoutFaults
         foreach (var text in texts)
             if (ShownSize(text) is var size && size < Kit.SmallestType - 0.5f)
                 faults.Add($"Text of {size:0.#} units: {text.Node.Path} \"{text.Text}\"");
+        faults.AddRange(
+            from pressable in pressables.Except(reached)
+            let cover = UnseenCover(pressable.Node)
+            where cover is not null
+            select $"Dead under a cover that shows nothing: {pressable.Node.Path} under {cover.Path}"
+        );
         for (var first = 0; first < reached.Count; first++)
         for (var second = first + 1; second < reached.Count; second++)
             if (Overlap(reached[first], reached[second]))
                 faults.Add($"Pressables overlap: {reached[first].Node.Path} and {reached[second].Node.Path}");
         return faults;
+    }
+
+    /// <summary>
+    /// What takes the presses at the middle of a button that is seen there, where nothing drawn after the button
+    /// covers it: the player sees a button and presses it, and the press goes elsewhere.
+    /// </summary>
+    private static Node? UnseenCover(Node button)
+    {
+        // A faded one, as the goods of a shop's section that is not chosen, does not look as if it could be pressed.
+        if (AlphaGroup.AlphaOf(button) < PlainSight)
+            return null;
+        var point = Stage.ScreenRectOf(button).Center;
+        if (Pointer.TargetAt(point) is not { } cover || cover == button || cover.IsWithin(button))
+            return null;
+        // A picture's walk records what each node drew, where, and in which order.
+        var (width, height) = ((int)MathF.Round(Stage.Width), (int)MathF.Round(Stage.Height));
+        Stage.FindDamage(width, height, pixelsKept: false);
+        Stage.Invalidate();
+        var drawn = Scene
+            .Active.Roots.Concat(Scene.Persistent.Roots)
+            .SelectMany(root => root.SelfAndDescendants(includeInactive: false))
+            .ToList();
+        var picture = drawn.Max(node => node.DrawnIn);
+        var pixel = new SkiaSharp.SKPointI((int)point.X, (int)(height - point.Y));
+        bool DrawsThere(Node node) => node.DrawnIn == picture && node.DrawnBounds.Contains(pixel);
+        var seen = Descendants(button).Where(DrawsThere).Select(node => node.WalkedAt).DefaultIfEmpty(-1).Max();
+        return seen >= 0 && !drawn.Exists(node => DrawsThere(node) && node.WalkedAt > seen && !node.IsWithin(button))
+            ? cover
+            : null;
     }
 
     private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(Descendants).Prepend(node);
