@@ -3,7 +3,25 @@ namespace Brivox.Trumvale;
 /// <summary>The texts, messages and toasts of the social and duo screens.</summary>
 internal static class SocialUi
 {
+    private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";
+
     public static GameContext Log => ContextManager.Friends;
+
+    /// <summary>What the player is told of a friend request that went out.</summary>
+    public static (string Term, string Fallback) FriendRequestSent { get; } =
+        ("profile_popup.overview.addFriend_Notification", "Request Sent");
+
+    /// <summary>Why a friend request was refused, as the player is told; null for a refusal with no text of its own.</summary>
+    public static (string Term, string Fallback)? FriendRequestRefusal(FriendRequestError.ErrorCode? code) =>
+        code switch
+        {
+            FriendRequestError.ErrorCode.UserAlreadyFriend => (RefusalTerm + "alreadyFriend", "User Already Friend"),
+            FriendRequestError.ErrorCode.RequestAlreadySent => (RefusalTerm + "alreadySent", "Request Already Sent"),
+            FriendRequestError.ErrorCode.FriendLimitReached => (RefusalTerm + "limitReached", "Friends Limit Reached"),
+            FriendRequestError.ErrorCode.InvalidUser => (RefusalTerm + "invalid_user", "Invalid User"),
+            FriendRequestError.ErrorCode.SelfInvite => (RefusalTerm + "self_invite", "You are inviting yourself"),
+            _ => null,
+        };
 
     public static string Caption(string term, string fallback, params object?[] arguments) =>
         StringsHelper.s(StringsHelper.Package.UI, term, fallback, arguments);

@@ -3,31 +3,14 @@ namespace Brivox.Trumvale;
 // Asking to be friends, and reporting the player.
 public sealed partial class OthersProfilePopupController
 {
-    private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";
-
     public void InviteFriend() => Invite().Forget();
 
+    /// <summary>The toast of a friend request's answer; one who unfriended the player is told it was sent already.</summary>
     public static (string Term, string Fallback)? InviteOutcome(bool success, FriendRequestError.ErrorCode? code) =>
-        success
-            ? ("profile_popup.overview.addFriend_Notification", "Request Sent")
-            : code switch
-            {
-                FriendRequestError.ErrorCode.UserAlreadyFriend => (
-                    RefusalTerm + "alreadyFriend",
-                    "User Already Friend"
-                ),
-                FriendRequestError.ErrorCode.RequestAlreadySent or FriendRequestError.ErrorCode.UserUnfriended => (
-                    RefusalTerm + "alreadySent",
-                    "Request Already Sent"
-                ),
-                FriendRequestError.ErrorCode.FriendLimitReached => (
-                    RefusalTerm + "limitReached",
-                    "Friends Limit Reached"
-                ),
-                FriendRequestError.ErrorCode.InvalidUser => (RefusalTerm + "invalid_user", "Invalid User"),
-                FriendRequestError.ErrorCode.SelfInvite => (RefusalTerm + "self_invite", "You are inviting yourself"),
-                _ => null,
-            };
+        success ? SocialUi.FriendRequestSent
+        : code == FriendRequestError.ErrorCode.UserUnfriended
+            ? SocialUi.FriendRequestRefusal(FriendRequestError.ErrorCode.RequestAlreadySent)
+        : SocialUi.FriendRequestRefusal(code);
 
     private async Task Invite()
     {
@@ -44,11 +27,7 @@ public sealed partial class OthersProfilePopupController
                 return;
             var success = reply is { Success: true };
             if (InviteOutcome(success, reply?.Error?.Code) is var (term, fallback))
-                ScreenManager.Required.ShowToast(
-                    ProfileTexts.Message(term, fallback),
-                    duration: 1,
-                    leftImg: Sprite.Get("icons/toast_message_feature_icon_social")
-                );
+                SocialUi.Toast(term, fallback, seconds: 1);
             if (success)
                 view.AddFriend.Node.SetActive(false);
         }

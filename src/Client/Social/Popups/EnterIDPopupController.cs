@@ -10,7 +10,6 @@ public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour,
     static string IPopup.PopupName => PopupName;
 
     private const int ShortestId = 5;
-    private const string RefusalTerm = "profile_popup.overview.addFriend_notification.";
 
     public static void Cancel() => ScreenManager.HidePopup(PopupName);
 
@@ -30,17 +29,6 @@ public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour,
 
     private static void Toast(string term, string fallback) => SocialUi.Toast(term, fallback, seconds: 1);
 
-    private static (string Term, string Fallback)? TextOf(Code? code) =>
-        code switch
-        {
-            Code.UserAlreadyFriend => (RefusalTerm + "alreadyFriend", "User Already Friend"),
-            Code.RequestAlreadySent => (RefusalTerm + "alreadySent", "Request Already Sent"),
-            Code.FriendLimitReached => (RefusalTerm + "limitReached", "Friends Limit Reached"),
-            Code.InvalidUser => (RefusalTerm + "invalid_user", "Invalid User"),
-            Code.SelfInvite => (RefusalTerm + "self_invite", "You are inviting yourself"),
-            _ => null,
-        };
-
     private async Task Request(string id)
     {
         try
@@ -54,10 +42,10 @@ public sealed class EnterIDPopupController(TextField idNumber) : AsyncBehaviour,
             // Somebody who has been unfriended is not told so.
             if (reply is { Success: true } or { Error.Code: Code.UserUnfriended })
             {
-                Toast("profile_popup.overview.addFriend_Notification", "Request Sent");
+                Toast(SocialUi.FriendRequestSent.Term, SocialUi.FriendRequestSent.Fallback);
                 Cancel();
             }
-            else if (TextOf(reply?.Error?.Code) is var (term, fallback))
+            else if (SocialUi.FriendRequestRefusal(reply?.Error?.Code) is var (term, fallback))
                 Toast(term, fallback);
         }
         catch (Exception error)
