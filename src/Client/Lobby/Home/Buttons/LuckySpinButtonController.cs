@@ -4,9 +4,6 @@ namespace Brivox.Trumvale;
 public sealed class LuckySpinButtonController(Node luckySpinButton, Node premiumButton, CountBadge badge)
     : AsyncBehaviour
 {
-    private const string NotFound = "Lucky Spin not found! Try again later.";
-    private const string NotFoundLog = "Couldn't find the lucky spin. Try again later.";
-
     private readonly SubscriptionSet _subscriptions = new();
 
     private static DocumentContext Documents => ContextManager.Documents;
@@ -25,8 +22,8 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
     {
         if ((Chest("chest_spin") ?? Chest("chest_spin_currency")) is not { } chest)
         {
-            ScreenManager.ShowMsg(LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", NotFound));
-            ContextManager.Store.LogErr(NotFoundLog);
+            ScreenManager.ShowMsg(LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", LuckySpin.NotFound));
+            ContextManager.Store.LogErr(LuckySpin.NotFoundLog);
         }
         else if (await LuckySpinPopupController.Open(new() { Chest = chest }, CancellationToken) is { } popup)
             popup.SpinUpFadeAnimation();
@@ -36,9 +33,9 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
     {
         if (Chest("chest_spin_premium") is not { } chest)
         {
-            var text = LobbyTexts.Message("reward_popup.error.chest_spin_premium_not_found.desc", NotFound);
+            var text = LobbyTexts.Message("reward_popup.error.chest_spin_premium_not_found.desc", LuckySpin.NotFound);
             ScreenManager.ShowMsg(text, callbackOk: () => OpenLuckySpin().Forget());
-            ContextManager.Main.LogErr(NotFoundLog);
+            ContextManager.Main.LogErr(LuckySpin.NotFoundLog);
         }
         else if (await LuckySpinPremiumPopupController.Open(new() { Chest = chest }, CancellationToken) is { } popup)
             popup.SpinUpFadeAnimation();
