@@ -3,8 +3,6 @@ namespace Brivox.Trumvale;
 /// <summary>Shuffles a face-down deck of the equipped cards in the chosen way, as the table will, again and again.</summary>
 public sealed class ShuffleStage(DeckModel deck) : Component
 {
-    // As long as the table's shuffle takes, so that the preview shows its real pace.
-    private const float ShuffleSeconds = 1.15f;
     private const float RestSeconds = 0.8f;
 
     private string? _itemId;
@@ -30,7 +28,7 @@ public sealed class ShuffleStage(DeckModel deck) : Component
         deck.Dress(DeckSheet.Find(CosmeticSlot.Equipped(CosmeticKind.Deck)) ?? DeckSheet.Default);
         Tweens
             .Sequence()
-            .Append(deck.Shuffle(Shuffles.Of(itemId), ShuffleSeconds))
+            .Append(deck.Shuffle(Shuffles.Of(itemId), Shuffles.Seconds))
             .AppendInterval(RestSeconds)
             .SetLoops(Tween.Endless)
             .SetTarget(deck);

@@ -7,10 +7,9 @@ public sealed partial class NewDeckDealAnimation
     private const string Dealing = "Dealing";
 
     private const float DrawSeconds = 1.5f;
-    private const float ShuffleSeconds = 1.15f;
     private const float DealSeconds = 1.1f;
     private const float RevealSeconds = 0.25f;
-    private const float FullAnimTime = DrawSeconds + ShuffleSeconds + DealSeconds + RevealSeconds;
+    private const float FullAnimTime = DrawSeconds + Shuffles.Seconds + DealSeconds + RevealSeconds;
 
     /// <summary>The drawn cards lie this far out, as a multiple of a trick's.</summary>
     private static readonly Vector2 DrawSpread = new(1.45f, 1.65f);
@@ -90,7 +89,7 @@ public sealed partial class NewDeckDealAnimation
         card.TweenLocalRotate(new Vector3(0, 180, 0), seconds, RotateMode.AddLocal).SetEase(Ease.InOutSine);
 
     private void Shuffle(Sequence clip, Shuffles.Figure figure) =>
-        clip.AppendCallback(() => SettingsManager.Play("shuffle")).Append(_model.Shuffle(figure, ShuffleSeconds));
+        clip.AppendCallback(() => SettingsManager.Play("shuffle")).Append(_model.Shuffle(figure, Shuffles.Seconds));
 
     private void DealOut(Sequence clip) =>
         clip.AppendCallback(PlayDealSound)

@@ -5,6 +5,9 @@ public static class Shuffles
 {
     public const string DefaultId = "shuffle_common_item_default";
 
+    /// <summary>How long the equipped shuffle takes at the table, and so in its preview; the plain deal riffles slower.</summary>
+    public const float Seconds = 1.15f;
+
     /// <summary>The default item has this many variants, "Shuffle0" and so on.</summary>
     private const int DefaultVariants = 3;
 
