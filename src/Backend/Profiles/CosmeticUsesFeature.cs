@@ -51,7 +51,12 @@ internal sealed class CosmeticUsesFeature : Feature
             return request.Items;
         // A spend that names no round, as older tables send it, is taken only as far as the back end's own record of
         // the game owes it so far; what the device played beyond that record is taken when the game is reckoned.
-        var record = round is null ? player.Transaction.World.Feature<GamesFeature>().GameOf(player)?.Game : null;
+        var record =
+            round is null && !tally.Reckoned
+                ? player.Transaction.World.Feature<GamesFeature>().GameOf(player)?.Game
+                : null;
+        if (record?.GameId != gameId)
+            record = null;
 
         var taken = new Dictionary<string, long>();
         foreach (var (item, amount) in request.Items)
