@@ -79,6 +79,48 @@ public sealed class LobbyWidgetTests
     }
 
     [Theory]
+    [InlineData(2 * 86_400 + 3.3, "2d 0h 00m", 3.3, "1d 23h 59m")]
+    [InlineData(5 * 3_600 + 20.3, "5h 00m 20s", 0.3, "5h 00m 19s")]
+    [InlineData(3.6, "3s", 0.6, "2s")]
+    public void A_countdown_asks_a_still_screen_for_a_frame_only_as_its_text_changes(
+        double seconds,
+        string shows,
+        double nextChangeIn,
+        string then
+    )
+    {
+        using var client = new TestClient();
+        var timer = Scene.Active.Add(LobbyWidgets.Countdown()).Require<TimerComponent>();
+        var end = NetworkManager.ServerNow.AddSeconds(seconds);
+        timer.SetTimer("", end);
+        client.Loop.Step(2);
+        Assert.Equal(shows, timer.Label.PlainText);
+
+        // Only the text's next change is due, however long it leaves the screen still.
+        var left = (end - NetworkManager.ServerNow).TotalSeconds;
+        Assert.Equal(nextChangeIn - (seconds - left), Loop.SecondsUntilDue, 0.005);
+        // The frame that the loop asked for, whose own step of 20 ms ends at the moment asked, rounded up to a tick.
+        client.Loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue - 0.02) + TimeSpan.FromTicks(1));
+        client.Loop.Step();
+        Assert.Equal(then, timer.Label.PlainText);
+    }
+
+    [Fact]
+    public void A_countdown_of_days_set_anew_shows_its_new_end_at_the_next_frame()
+    {
+        using var client = new TestClient();
+        var timer = Scene.Active.Add(LobbyWidgets.Countdown()).Require<TimerComponent>();
+        timer.SetTimer("", NetworkManager.ServerNow.AddDays(3).AddSeconds(30));
+        client.Loop.Step(2);
+        Assert.Equal("3d 0h 00m", timer.Label.PlainText);
+
+        timer.SetTimer("", NetworkManager.ServerNow.AddHours(2).AddSeconds(30.5));
+        Assert.Equal(0, Loop.SecondsUntilDue);
+        client.Loop.Step();
+        Assert.Equal("2h 00m 30s", timer.Label.PlainText);
+    }
+
+    [Theory]
     [InlineData("stats_xp_large", true)]
     [InlineData("stats_xp", true)]
     [InlineData("currency_coin_large", true)]

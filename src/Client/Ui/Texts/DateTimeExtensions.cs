@@ -17,5 +17,12 @@ public static class DateTimeExtensions
         return string.IsNullOrEmpty(prefix) || prefix.EndsWith(' ') ? prefix + time : $"{prefix} {time}";
     }
 
+    /// <summary>
+    /// How long until the text of <see cref="ToTimerString"/> changes as this time left runs down: to the next whole
+    /// minute where it shows days and so no seconds, else to the next whole second.
+    /// </summary>
+    public static TimeSpan UntilTimerStringChanges(this TimeSpan ts) =>
+        TimeSpan.FromTicks(ts.Ticks % (ts.Days >= 1 ? TimeSpan.TicksPerMinute : TimeSpan.TicksPerSecond));
+
     private static string Part(string number, char unit) => $"<mspace=.55em>{number}</mspace>{unit}";
 }
