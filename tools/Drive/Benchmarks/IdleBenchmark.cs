@@ -63,7 +63,11 @@ internal sealed class IdleBenchmark : Benchmark
         game.Check(game.AwaitTurn() && game.Table().View.Bets.IsOpen);
         game.Settle(2);
         var bets = game.Table().View.Bets;
-        Report("idle.table_cpu_percent", CpuPercent(game, () => bets.IsOpen, "the player's turn to bid", "idle.table"), atMost: 15);
+        Report(
+            "idle.table_cpu_percent",
+            CpuPercent(game, () => bets.IsOpen, "the player's turn to bid", "idle.table"),
+            atMost: 15
+        );
         Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
         MemoryParts.Report("memory.table");
         Report("idle.sound_device", AudioMixer.HasDevice ? 1 : 0);
