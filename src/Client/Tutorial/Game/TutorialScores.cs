@@ -10,11 +10,12 @@ public readonly record struct TutorialTeamScore(int Tricks, int Bet, int Bags, i
 
     public Color PointsColor => Points >= 0 ? GainColor : LossColor;
 
-    /// <summary>Scores a side as the game does: ten a bid trick and one a bag when the bid is made, else minus ten a bid trick.</summary>
+    /// <summary>Scores a side's bid as the game does, with no nil and no penalty for bags in one hand.</summary>
     public static TutorialTeamScore Of(IReadOnlyList<int> bets, IReadOnlyList<int> tricks, int team)
     {
         var (bet, taken) = (bets[team] + bets[team + 2], tricks[team] + tricks[team + 2]);
-        return taken >= bet ? new(taken, bet, taken - bet, 10 * bet + taken - bet) : new(taken, bet, 0, -10 * bet);
+        var (points, bags) = SpadesScoring.BidPoints(bet, taken);
+        return new(taken, bet, bags, points);
     }
 
     /// <summary>Fills the score table of the game-over popup, team 1 being the player's.</summary>

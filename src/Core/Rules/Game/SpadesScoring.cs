@@ -56,14 +56,23 @@ public static class SpadesScoring
             row.Second = row.TotalPoints == second;
     }
 
+    /// <summary>
+    /// What a bid earns for the tricks taken, before nils and the bags' penalty: ten a bid trick and one a bag over it
+    /// when the bid is made, else minus ten a bid trick.
+    /// </summary>
+    public static (int Points, int Bags) BidPoints(int bet, int tricks)
+    {
+        var bags = Math.Max(0, tricks - bet);
+        return (tricks < bet ? -PointsPerTrick * bet : PointsPerTrick * bet + bags, bags);
+    }
+
     /// <summary>Scores a side of one or two seats, keeping the nil bonus out of its round points.</summary>
     private static TRow Contract<TRow>(SpadesRulesConfig rules, PlayerRoundScore[] side, RoundScore? previous)
         where TRow : RoundScore, new()
     {
         var bet = side.Sum(seat => seat.Bet);
         var tricks = side.Sum(seat => seat.Tricks);
-        var bags = Math.Max(0, tricks - bet);
-        var points = tricks < bet ? -PointsPerTrick * bet : PointsPerTrick * bet + bags;
+        var (points, bags) = BidPoints(bet, tricks);
         var nilBonus = side.Where(seat => seat.Bet == 0)
             .Sum(seat => seat.Tricks == 0 ? rules.NilValue : -rules.NilValue);
         var (penalty, bagsLeft) = ChargeBags(rules, bags + (previous?.TotalBags ?? 0));
