@@ -15,6 +15,9 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     // Those made on the device, by test commands: the server's document never lists them.
     private readonly ConcurrentDictionary<long, Notification> _localNotifications = [];
     private long _notificationsReadPointer = NothingRead;
+
+    // Deleted here, and so no longer current, though the server's document may list them until the delete reaches it.
+    private readonly ConcurrentDictionary<long, byte> _deleted = [];
     private ResultBurstAggregator<long, bool>? _deleteNotificationBurst;
     private AccountManager? _account;
     private NetworkManager? _network;
@@ -24,7 +27,10 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     public event EventHandler<DeepLinkEventArgs>? DeepLinkReceived;
     public event Action? CurrentNotificationChanged;
 
-    /// <summary>The unviewed notifications of the last document that held any, by id.</summary>
+    /// <summary>
+    /// The unviewed notifications of the last document that held any, by id, less those deleted since; empty where the
+    /// first document held none, and null until a document has come.
+    /// </summary>
     public List<Notification>? CurrentNotifications { get; private set; }
 
     /// <summary>Where a screen parks a link that it must still know of after being rebuilt.</summary>
@@ -71,9 +77,17 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     {
         // An empty document says nothing new: the list, the pointer and the events stay as they were.
         if (notifications?.Notifications is not { Count: > 0 } all)
+        {
+            CurrentNotifications ??= [];
             return;
+        }
 
-        CurrentNotifications = [.. all.OrderBy(pair => pair.Key).Select(pair => pair.Value).Where(one => !one.Viewed)];
+        CurrentNotifications =
+        [
+            .. all.OrderBy(pair => pair.Key)
+                .Select(pair => pair.Value)
+                .Where(one => !one.Viewed && !_deleted.ContainsKey(one.Id)),
+        ];
         CurrentNotificationChanged?.Invoke();
 
         var fresh = CurrentNotifications.FindAll(notification => notification.Id > _notificationsReadPointer);
@@ -86,6 +100,7 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     public void DeleteNotification(long id)
     {
         Log.LogInfo("Notification deleted id = {0}", id);
+        Forget([id]);
         if (!_localNotifications.TryRemove(id, out _))
             _deleteNotificationBurst?.Add(id);
     }
@@ -94,7 +109,15 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     {
         long[] batch = [.. ids];
         Log.LogInfo("Notification deleted ids = {0}", string.Join(",", batch));
+        Forget(batch);
         _deleteNotificationBurst?.Add(batch);
+    }
+
+    private void Forget(long[] ids)
+    {
+        foreach (var id in ids)
+            _deleted[id] = 0;
+        CurrentNotifications = CurrentNotifications?.FindAll(notification => !_deleted.ContainsKey(notification.Id));
     }
 
     public Task<bool> RemoteDeleteNotification(long id) => RemoteDeleteNotifications([id]);
@@ -186,5 +209,6 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
         // Ids are counted for each player: sent later, these would delete the next player's notifications.
         _deleteNotificationBurst?.Clear();
         _localNotifications.Clear();
+        _deleted.Clear();
     }
 }

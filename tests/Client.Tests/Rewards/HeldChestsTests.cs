@@ -67,6 +67,87 @@ public sealed class HeldChestsTests
     }
 
     /// <summary>
+    /// The league's result collects its prize chest, but one whose collect got no answer, or whose game was killed over
+    /// it, is still held once the result has been shown and deleted: the home then offers it as any other, once that
+    /// collect has its answer, in the same run, though the server's document lists the result until the delete reaches
+    /// it, and at the next start, whose first document holds no notifications. Until the notifications are known, the
+    /// result may still come.
+    /// </summary>
+    [Fact]
+    public void A_league_prize_chest_left_held_by_its_result_is_offered_once_the_result_is_gone()
+    {
+        const string prize = "chest_league_prize";
+        using (var client = LeagueWinner())
+        {
+            var notifications = client.Show(new NotificationsManager());
+            notifications.SetDependency(null);
+            Assert.Null(HeldChests.First());
+            client.Receive(Notifications(7, 8));
+            Assert.Null(HeldChests.First());
+
+            // Deleted as its popup opens, the result collects the chest then; the home waits for that collect's answer.
+            notifications.DeleteNotification(7);
+            var answer = new TaskCompletionSource<bool>();
+            var collect = HeldChests.CollectElsewhere(prize, () => answer.Task);
+            Assert.Null(HeldChests.First());
+            answer.SetResult(false);
+            client.Loop.Await(collect);
+            Assert.Equal(prize, HeldChests.First());
+            client.Receive(Notifications(7, 8));
+            Assert.Equal(prize, HeldChests.First());
+        }
+
+        using (var client = LeagueWinner())
+        {
+            client.Show(new NotificationsManager()).SetDependency(null);
+            client.Receive(Notifications());
+            Assert.Equal(prize, HeldChests.First());
+        }
+
+        static StoreClient LeagueWinner()
+        {
+            var client = LobbyClient.Start(level: 10);
+            client.Receive(
+                (
+                    KnownDocumentKey.Chests,
+                    """
+                    {"availableChests":{"chest_league_prize":{"chestId":"chest_league_prize","nextPayout":{"options":[
+                      {"items":{"currency_coin":5000},"winner":true}]}}}}
+                    """
+                ),
+                (
+                    KnownDocumentKey.Ranking,
+                    """
+                    {"tiered":{"lastResult":{"reward":{"currency_coin":5000},
+                      "rewardChestId":"chest_league_prize"}}}
+                    """
+                )
+            );
+            client.Holds((prize, 1));
+            return client;
+        }
+
+        // The league's result under the first id, and a notification of another kind under the second.
+        static (string, string) Notifications(params long[] ids) =>
+            (
+                KnownDocumentKey.Notifications,
+                JsonSerializer.Shared.Serialize(
+                    new UserNotifications
+                    {
+                        Notifications = ids.Index()
+                            .ToDictionary(
+                                pair => pair.Item,
+                                Notification (pair) =>
+                                    pair.Index == 0
+                                        ? new TieredRankingResultNotification("b-1") { Id = pair.Item }
+                                        : new QANotification { Id = pair.Item }
+                            ),
+                    }
+                )
+            );
+    }
+
+    /// <summary>
     /// A chest that the back end will not open is offered once, not at every start, until the wallet's count of it
     /// changes; one that opens is offered again whenever the wallet holds it anew.
     /// </summary>

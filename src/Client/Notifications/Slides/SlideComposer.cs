@@ -140,7 +140,9 @@ internal static class SlideComposer
         ServiceResponse<ChestCollectResult, ChestCollectError>? reply;
         try
         {
-            reply = await NetworkManager.Api.Chest.ChestCollect(chestId, unwrap: true);
+            reply = await HeldChests.CollectElsewhere(chestId, () =>
+                NetworkManager.Api.Chest.ChestCollect(chestId, unwrap: true)
+            );
         }
         catch (Exception error)
         {

@@ -170,7 +170,9 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
         {
             if (result is { Reward.Count: > 0, RewardChestId: { } chest })
             {
-                var reply = await NetworkManager.Api.Chest.ChestCollect(chest, unwrap: true);
+                var reply = await HeldChests.CollectElsewhere(chest, () =>
+                    NetworkManager.Api.Chest.ChestCollect(chest, unwrap: true)
+                );
                 if (reply is { Success: true })
                     _prizesToCollect = reply.Response?.Payout?.Options.Find(option => option.Winner == true)?.Items;
                 else

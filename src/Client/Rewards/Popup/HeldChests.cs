@@ -5,9 +5,9 @@ namespace Brivox.Trumvale;
 /// <summary>
 /// Chests that the wallet holds unopened, as one does when the game closed while its reward popup showed it. Each is
 /// one that costs one of itself to open; those that cost something else, such as the spin, the free coins' chest,
-/// which the shop offers, and the chest that holds a league's prize, which the league's result collects, are not
-/// counted. One that was offered and not opened waits for the next start of the game, rather than coming back at every
-/// showing of the home. One that the back end refused to open, as gone or not held, is not offered again, at any
+/// which the shop offers, are not counted, nor the chest that holds a league's prize while the league's result that
+/// collects it is still to come. One that was offered and not opened waits for the next start of the game, rather than
+/// coming back at every showing of the home. One that the back end refused to open, as gone or not held, is not offered again, at any
 /// start, while the wallet holds as many of it as it did then: only a change there may make it one the back end opens.
 /// </summary>
 public static class HeldChests
@@ -20,13 +20,16 @@ public static class HeldChests
     private static HashSet<(string Player, string Chest)> Unopened =>
         LeftShut.GetOrCreateValue(ContextManager.Required);
 
+    /// <summary>Chests that another screen is collecting in this run, as the league's result collects its prize.</summary>
+    private static readonly ConditionalWeakTable<ContextManager, HashSet<string>> CollectedElsewhere = [];
+
     private static string Player => AccountManager.Instance?.UserId ?? "";
 
     /// <summary>The first held chest in the chests document's order that may be offered now, or null.</summary>
     public static string? First()
     {
         var documents = ContextManager.Documents;
-        var leaguePrize = documents.Ranking?.Tiered?.LastResult?.RewardChestId;
+        var leaguePrize = LeagueNewsWaiting() ? documents.Ranking?.Tiered?.LastResult?.RewardChestId : null;
         var refused = Refusals();
         return documents
             .Chests?.AvailableChests.Values.FirstOrDefault(chest =>
@@ -37,10 +40,22 @@ public static class HeldChests
                 && documents.WalletHelper.ItemBalance(id) is var held
                 && held > 0
                 && !Unopened.Contains((Player, id))
+                && !CollectedElsewhere.GetOrCreateValue(ContextManager.Required).Contains(id)
                 && refused.GetValueOrDefault(Key(id)) != held
             )
             ?.ChestId;
     }
+
+    /// <summary>
+    /// Whether the league's result or its promotion, which collect the prize chest themselves, may still come: until the
+    /// notifications are known, one of them may. Once it has been shown and deleted, a prize chest still held, as after
+    /// a collect that got no answer or a game killed over the result, is offered as any other.
+    /// </summary>
+    private static bool LeagueNewsWaiting() =>
+        NotificationsManager.Instance?.CurrentNotifications is not { } news
+        || news.Exists(notification =>
+            notification is TieredRankingResultNotification or TieredRankingInstantPromotionNotification
+        );
 
     /// <summary>
     /// Offers the chest in the reward popup and waits until it closes. True when it was opened; otherwise it is not
@@ -71,6 +86,22 @@ public static class HeldChests
         else
             LeftUnopened(chest);
         return given;
+    }
+
+    /// <summary>Collects a chest outside the home's offers, which leave it alone until the collect has its answer.</summary>
+    public static async Task<T> CollectElsewhere<T>(string chest, Func<Task<T>> collect)
+    {
+        var collecting = CollectedElsewhere.GetOrCreateValue(ContextManager.Required);
+        var added = collecting.Add(chest);
+        try
+        {
+            return await collect();
+        }
+        finally
+        {
+            if (added)
+                collecting.Remove(chest);
+        }
     }
 
     /// <summary>The chest was offered and is still shut: it is not offered again until the game starts anew.</summary>
