@@ -26,6 +26,16 @@ public abstract class Graphic : Component
     protected internal abstract void Draw(Painter painter);
 
     /// <summary>
+    /// Asks for a new picture that paints again only a part of the node's rectangle, in shares of its width and height
+    /// from the lower left corner, outside which the graphic looks as it did.
+    /// </summary>
+    protected void ChangedWithin(Rect share)
+    {
+        if (HasNode)
+            Node.RepaintWithin(share);
+    }
+
+    /// <summary>
     /// The rectangle of the node's space outside which the graphic paints nothing, as it would draw now: a change
     /// paints the window again over the area that it covered and the one that it covers.
     /// </summary>

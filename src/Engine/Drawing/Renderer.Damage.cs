@@ -117,6 +117,7 @@ internal sealed partial class Renderer
         (node.HidBounds, node.HidAll) = (SKRectI.Empty, false);
         changed |= node.BranchChanged;
         var looks = changed || node.LookChanged;
+        var within = changed ? null : node.LookChangedWithin;
         (node.BranchChanged, node.LookChanged) = (false, false);
         var appearance = inherited.Within(node);
         if (appearance.Alpha < Invisible)
@@ -139,7 +140,11 @@ internal sealed partial class Renderer
             }
         // What this node paints over in the window is drawn before it: a change there shows nowhere.
         Hide(node, damage);
-        Record(node, covered, looks, damage);
+        var part =
+            looks && within is { } share && _painter.Place(node.LocalToWorld)
+                ? _painter.PixelsCovered(Share(node.Rect, share), clip)
+                : (SKRectI?)null;
+        Record(node, covered, looks, damage, part);
 
         var branch = covered;
         var mask = node.GetEnabled<Mask>();
@@ -225,7 +230,8 @@ internal sealed partial class Renderer
         }
     }
 
-    private void Record(Node node, SKRectI covered, bool changed, Damage damage)
+    /// <param name="part">Where alone the look changed, if it is known, in window pixels.</param>
+    private void Record(Node node, SKRectI covered, bool changed, Damage damage, SKRectI? part)
     {
         // A node that two cameras see is drawn twice in one picture.
         if (node.DrawnIn == _pass)
@@ -235,7 +241,9 @@ internal sealed partial class Renderer
             return;
         }
         var before = node.DrawnIn == _pass - 1 ? node.DrawnBounds : SKRectI.Empty;
-        if (changed || before != covered)
+        if (changed && before == covered && part is { } within)
+            damage.Add(within);
+        else if (changed || before != covered)
         {
             damage.Add(before);
             damage.Add(covered);
@@ -244,6 +252,14 @@ internal sealed partial class Renderer
         if (!covered.IsEmpty)
             _drawing.Add(node);
     }
+
+    private static Rect Share(Rect whole, Rect share) =>
+        new(
+            whole.X + share.X * whole.Width,
+            whole.Y + share.Y * whole.Height,
+            share.Width * whole.Width,
+            share.Height * whole.Height
+        );
 
     private static SKRectI Larger(SKRectI a, SKRectI b) => (long)a.Width * a.Height >= (long)b.Width * b.Height ? a : b;
 

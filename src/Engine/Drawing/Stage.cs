@@ -274,11 +274,16 @@ public static partial class Stage
     /// A small picture of the chosen layers, blurred by a radius in units: the backdrop of a popup. Branches of their
     /// canvases can be left out, as what lies over the backdrop is.
     /// </summary>
+    /// <param name="following">
+    /// The capture that this one replaces where it shows: an image that shows it then paints again only where the two
+    /// differ.
+    /// </param>
     public static Texture Capture(
         Func<Layer, bool>? include = null,
         int reduction = 6,
         float blur = 0,
-        Func<Node, bool>? omit = null
+        Func<Node, bool>? omit = null,
+        Texture? following = null
     )
     {
         Scene.UpdateLayout();
@@ -286,10 +291,12 @@ public static partial class Stage
         var texture = Painted(width, height, canvas =>
             Renderer.Draw(canvas, SKRect.Create(width, height), include, omit: omit)
         );
-        if (blur <= 0)
-            return texture;
-        using (texture)
-            return texture.Blurred(blur / reduction);
+        if (blur > 0)
+            using (var sharp = texture)
+                texture = sharp.Blurred(blur / reduction);
+        if (following is not null)
+            texture.Follow(following);
+        return texture;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Brivox.Engine;
@@ -32,6 +33,20 @@ public sealed class Texture : IDisposable
 
     /// <summary>The list of live textures is cleared of those gone once it grows to this many.</summary>
     private const int PrunedFrom = 256;
+
+    /// <summary>
+    /// A picture that follows another, in so many of its pixels around where they differ, is filtered larger again:
+    /// filtering reaches less than one pixel beyond.
+    /// </summary>
+    private const int FilterReach = 2;
+
+    private static long _made;
+
+    /// <summary>Tells textures apart without holding on to them.</summary>
+    private readonly long _serial = Interlocked.Increment(ref _made);
+
+    /// <summary>The texture that this one follows, and where they differ; see <see cref="Follow"/>.</summary>
+    private (long Serial, Rect Part)? _follows;
 
     private readonly Lock _gate = new();
     private SKBitmap? _bitmap;
@@ -347,6 +362,98 @@ public sealed class Texture : IDisposable
     }
 
     public Sprite ToSprite() => new(this);
+
+    /// <summary>
+    /// Where this picture differs from the one that it follows, in shares of the width and the height from the top
+    /// left: empty where nowhere, and null where it does not follow that one.
+    /// </summary>
+    internal Rect? ChangedFrom(Texture? previous) =>
+        previous is not null && _follows is { } follows && follows.Serial == previous._serial ? follows.Part : null;
+
+    /// <summary>
+    /// Notes where this picture differs from an earlier one of the same size that it replaces, as a backdrop taken
+    /// anew does, so that only there is it painted again, and takes over the copies of that one made to be drawn
+    /// much larger, filtered again only there: the rest of them would come out as they are.
+    /// </summary>
+    internal void Follow(Texture previous)
+    {
+        if (previous == this || previous.Width != Width || previous.Height != Height)
+            return;
+        lock (previous._gate)
+            lock (_gate)
+            {
+                if (previous._bitmap is not { } before || DifferenceFrom(before) is not { } differs)
+                    return;
+                var reach = differs.IsEmpty
+                    ? differs
+                    : SKRectI.Intersect(
+                        SKRectI.Inflate(differs, FilterReach, FilterReach),
+                        SKRectI.Create(Width, Height)
+                    );
+                _follows = (
+                    previous._serial,
+                    new Rect(
+                        (float)reach.Left / Width,
+                        (float)reach.Top / Height,
+                        (float)reach.Width / Width,
+                        (float)reach.Height / Height
+                    )
+                );
+                foreach (var (key, copy) in previous._copies)
+                    if (!key.Edged && key.Pixels.Width > Width && key.Pixels.Height > Height)
+                        _copies[key] = (GrownOver(copy.Image, key.Pixels, reach), copy.LastDrawn);
+            }
+    }
+
+    /// <summary>The pixels in which this picture differs from another of its size and kind; null where not alike.</summary>
+    private SKRectI? DifferenceFrom(SKBitmap other)
+    {
+        using var mine = Pixels.PeekPixels();
+        using var theirs = other.PeekPixels();
+        if (mine is null || theirs is null || mine.Info != theirs.Info || mine.BytesPerPixel != sizeof(uint))
+            return null;
+        var a = mine.GetPixelSpan();
+        var b = theirs.GetPixelSpan();
+        var (left, top, right, bottom) = (Width, Height, 0, 0);
+        for (var y = 0; y < Height; y++)
+        {
+            var row = MemoryMarshal.Cast<byte, uint>(a.Slice(y * mine.RowBytes, Width * sizeof(uint)));
+            var was = MemoryMarshal.Cast<byte, uint>(b.Slice(y * theirs.RowBytes, Width * sizeof(uint)));
+            var same = row.CommonPrefixLength(was);
+            if (same == Width)
+                continue;
+            var last = Width - 1;
+            while (row[last] == was[last])
+                last--;
+            (left, top, right, bottom) = (Math.Min(left, same), Math.Min(top, y), Math.Max(right, last + 1), y + 1);
+        }
+        return right > left ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+    }
+
+    /// <summary>
+    /// A copy of this picture drawn at that size, made from the same copy of an earlier picture, which differed only
+    /// within the given pixels of this one, and filtered again only where they reach.
+    /// </summary>
+    private SKImage GrownOver(SKImage earlier, SKSizeI size, SKRectI differs)
+    {
+        var (across, down) = ((float)size.Width / Width, (float)size.Height / Height);
+        var area = new SKRectI(
+            (int)MathF.Floor(differs.Left * across),
+            (int)MathF.Floor(differs.Top * down),
+            (int)MathF.Ceiling(differs.Right * across),
+            (int)MathF.Ceiling(differs.Bottom * down)
+        );
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+        using (var copy = new SKPaint { BlendMode = SKBlendMode.Src })
+            surface.Canvas.DrawImage(earlier, 0, 0, SKSamplingOptions.Default, copy);
+        if (!area.IsEmpty)
+        {
+            surface.Canvas.ClipRect(area);
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawImage(Image, SKRect.Create(size.Width, size.Height), Smooth);
+        }
+        return surface.Snapshot();
+    }
 
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 

@@ -33,9 +33,30 @@ public sealed partial class Node
         set
         {
             field = value;
+            LookChangedWithin = null;
             if (value)
                 MarkStale();
         }
+    }
+
+    /// <summary>
+    /// The part of the node's rectangle, in shares of its width and height from the lower left corner, outside which
+    /// the look of its graphics is as in the last picture, where only that is known to have changed; null where the
+    /// whole may have.
+    /// </summary>
+    internal Rect? LookChangedWithin { get; private set; }
+
+    /// <summary>Notes that the look of the node's own graphics changed only within that part of its rectangle.</summary>
+    internal void RepaintWithin(Rect part)
+    {
+        if (!LookChanged)
+        {
+            LookChanged = true;
+            LookChangedWithin = part;
+        }
+        else if (LookChangedWithin is { } before)
+            LookChangedWithin = before.Union(part);
+        AskForPicture();
     }
 
     /// <summary>Set when the look of the node and all below it changes, as under a move or a fade.</summary>

@@ -14,6 +14,20 @@ public sealed class Image : Graphic, IMeasurable
         get;
         set
         {
+            // A picture stretched over the rectangle that replaces one it follows, as a backdrop taken anew does,
+            // is painted again only where the two differ.
+            if (
+                Fit == ImageFit.Stretch
+                && Slices == default
+                && value?.Texture?.ChangedFrom(field?.Texture) is { } part
+                && value.Size == field!.Size
+            )
+            {
+                field = value;
+                if (part.Width > 0 && part.Height > 0)
+                    ChangedWithin(part with { Y = 1 - part.YMax });
+                return;
+            }
             if (ChangeLayout(ref field, value))
                 value?.Prefetch();
         }

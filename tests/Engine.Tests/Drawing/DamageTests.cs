@@ -449,6 +449,72 @@ public sealed class DamageTests
         );
     }
 
+    [Theory]
+    [InlineData(Width, Height)]
+    [InlineData(2001, 1125)]
+    public void A_backdrop_taken_anew_paints_only_where_it_changed_and_as_one_taken_whole_shows(int wide, int high)
+    {
+        // The thing beneath moves, holds still, then moves on; a label over the backdrop changes once.
+        float[] places = [-500, -470, -440, -440, -410, 300, 330];
+        // Once first, so that both are drawn from the same rasters rather than from ones that stand in meanwhile.
+        Play(follow: false);
+        var followed = Play(follow: true);
+        var taken = Play(follow: false);
+
+        foreach (var (frame, (picture, damage)) in followed.Index())
+        {
+            Assert.True(picture.SequenceEqual(taken[frame].Picture), $"Frame {frame} ({damage}) differs.");
+            if (frame == 0)
+                continue;
+            if (frame == 3)
+                Assert.True(damage.IsEmpty, $"{damage}");
+            else
+                Assert.True(damage.Area > 0 && damage.Area < wide * high / 4, $"Frame {frame} paints {damage}.");
+        }
+
+        List<(byte[] Picture, Damage Damage)> Play(bool follow)
+        {
+            using var loop = new TestLoop();
+            var moving = new Box(new BoxSkin(Color.Red, 20)).OnNode().Sized(90, 90);
+            Show(
+                Backdrop(),
+                new Label("Table") { FontSize = 60 }
+                    .OnNode()
+                    .At(0, 150),
+                moving.Node
+            );
+            var backdrop = new Image { Fit = ImageFit.Stretch }
+                .OnNode()
+                .Fill();
+            var label = new Label("Leave?") { FontSize = 40 };
+            Scene.Active.Add(new Node().With(new Canvas(1)).Holding(backdrop.Node, label.OnNode()));
+            using var kept = SKSurface.Create(new SKImageInfo(wide, high, SKColorType.Bgra8888, SKAlphaType.Premul));
+            Stage.Invalidate();
+            List<(byte[], Damage)> frames = [];
+            foreach (var (frame, x) in places.Index())
+            {
+                moving.Node.AnchoredPosition = new(x, -200);
+                if (frame == 5)
+                    label.Text = "Leave the table?";
+                Scene.UpdateLayout();
+                var shown = backdrop.Sprite?.Texture;
+                var capture = Stage.Capture(
+                    layer => layer.Order < 1,
+                    reduction: 5,
+                    blur: 9,
+                    following: follow ? shown : null
+                );
+                backdrop.Sprite = capture.ToSprite();
+                shown?.Dispose();
+                loop.Step();
+                var damage = Stage.FindDamage(wide, high, pixelsKept: follow && frame > 0);
+                Stage.Paint(kept.Canvas, wide, high, damage);
+                frames.Add((kept.PeekPixels().GetPixelSpan().ToArray(), damage));
+            }
+            return frames;
+        }
+    }
+
     private static Damage Find()
     {
         Scene.UpdateLayout();

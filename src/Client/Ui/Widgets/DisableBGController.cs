@@ -92,7 +92,8 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
                     layer => layer.Order < capturedBelow || layer == over,
                     Reduction,
                     blur: 9,
-                    omit: node => node.Parent == Node.Parent && node.SiblingIndex >= place
+                    omit: node => node.Parent == Node.Parent && node.SiblingIndex >= place,
+                    following: previous?.Texture
                 )
                 .ToSprite();
             _capturedAt = place;
