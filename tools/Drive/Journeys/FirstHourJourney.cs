@@ -13,9 +13,13 @@ internal sealed class FirstHourJourney : Journey
 
     internal override bool AlsoWidest => true;
 
+    /// <summary>What a player would find wrong in what each stop shows, where and at which stop.</summary>
+    private readonly List<string> _faults = [];
+
     public override void Run(Game game)
     {
         game.Boot();
+        Look(game, "the welcome");
         game.Click("TutorialQuestionPopupOld/Play tutorial");
         game.PlayTutorial();
         game.Click("CongratulationsPopup");
@@ -26,8 +30,13 @@ internal sealed class FirstHourJourney : Journey
         game.PressPointed();
         game.WaitFor("GamePlayScreen");
         game.WaitGone("MatchingPopup");
+        game.AwaitTurn();
+        Look(game, "the first bid");
         game.PlayToEnd();
+        game.WaitFor("GameOverPopup/Continue");
+        Look(game, "the final scores");
         game.ContinueToRewards();
+        Look(game, "the rewards");
         game.LeaveResults();
         game.Check(game.Balance("stats_level") >= 2);
         game.PassLevelUps();
@@ -38,12 +47,16 @@ internal sealed class FirstHourJourney : Journey
         game.Click("HomeScreen/Shop");
         game.WaitFor("ShopScreen");
         game.Check(!game.TryWaitUntil(() => game.Sees("SoloUnlockedPopup"), 3));
+        Look(game, "the shop");
         game.Click("NewToolbar/Back");
         game.WaitFor("SoloUnlockedPopup");
         game.WaitGone("SoloUnlockedPopup");
 
         var coins = game.Balance(Kit.Coins);
+        Look(game, "the home at level 2");
         game.Click("HomeScreen/DailyReward");
+        game.WaitFor("DRewPopup/Collect");
+        Look(game, "the daily reward");
         game.Click("DRewPopup/Collect");
         game.CollectReward();
         game.WaitGone("DRewPopup");
@@ -51,6 +64,7 @@ internal sealed class FirstHourJourney : Journey
 
         var crystals = game.Balance(Kit.Crystals);
         game.OpenInbox();
+        Look(game, "the inbox");
         game.Click("InboxPopup/Collect");
         game.CollectReward();
         game.Check(game.Balance(Kit.Crystals) > crystals);
@@ -62,5 +76,15 @@ internal sealed class FirstHourJourney : Journey
         game.Click("RequestsTab/Accept all");
         game.SocialTab("Friends");
         game.WaitFor("FriendsTab/Amara");
+        Look(game, "the friends");
+        game.Check(_faults.Count == 0, $"{Stage.Size}:\n" + string.Join("\n", _faults));
+    }
+
+    /// <summary>Once the stop has settled, checks how all that it shows is laid out.</summary>
+    private void Look(Game game, string stop)
+    {
+        game.Settle(1);
+        foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots).Where(root => root.ActiveSelf))
+            _faults.AddRange(LayoutFaults.In(root).Select(fault => $"{stop}: {fault}"));
     }
 }
