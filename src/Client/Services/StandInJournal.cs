@@ -12,7 +12,10 @@ public sealed class StandInJournal(string name)
 
     public string FilePath { get; } = Path.Combine(Application.PersistentDataPath, "services", name + ".jsonl");
 
-    /// <summary>Adds a line, from any thread. A line that cannot be written is lost, as it might be on a network.</summary>
+    /// <summary>
+    /// Adds a line, from any thread. A line that cannot be written is lost, as it might be on a network. One that a kill
+    /// cut short is left as it is, and the next starts a line of its own rather than being joined to it.
+    /// </summary>
     public void Record(string kind, object? data = null)
     {
         var line = Secrets.Hide(
@@ -33,12 +36,22 @@ public sealed class StandInJournal(string name)
                 file.Directory?.Create();
                 if (file is { Exists: true, Length: > MaxBytes })
                     File.Move(FilePath, FilePath + ".old", overwrite: true);
-                File.AppendAllLines(FilePath, [line]);
+                File.AppendAllLines(FilePath, EndsLine(file) ? [line] : ["", line]);
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             ConsoleLog.Warning($"The {name} journal could not be written: {error.Message}");
         }
+    }
+
+    private static bool EndsLine(FileInfo file)
+    {
+        file.Refresh();
+        if (!file.Exists || file.Length == 0)
+            return true;
+        using var stream = file.OpenRead();
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() == '\n';
     }
 }

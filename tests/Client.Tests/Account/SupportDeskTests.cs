@@ -25,6 +25,25 @@ public sealed class SupportDeskTests
         );
     }
 
+    // A journal whose last line a kill cut short keeps that line as it was, and the next record stands on its own line.
+    [Fact]
+    public void A_record_after_a_line_cut_short_is_kept_whole_on_a_line_of_its_own()
+    {
+        using var app = new StoreClient();
+        var journal = new StandInJournal("support");
+        Directory.CreateDirectory(Path.GetDirectoryName(journal.FilePath)!);
+        File.WriteAllText(journal.FilePath, "{\"time\":\"2026-12-30\",\"kind\":\"mess");
+
+        journal.Record("message", new { text = "Help!" });
+
+        var lines = File.ReadAllLines(journal.FilePath);
+        Assert.Equal("{\"time\":\"2026-12-30\",\"kind\":\"mess", lines[0]);
+        Assert.Equal(
+            "Help!",
+            Newtonsoft.Json.Linq.JObject.Parse(Assert.Single(lines[1..]))["data"]?["text"]?.ToString()
+        );
+    }
+
     [Fact]
     public void The_unread_count_is_asked_for_every_forty_five_seconds_and_when_the_desk_closes()
     {
