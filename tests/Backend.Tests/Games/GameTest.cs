@@ -6,6 +6,9 @@ public abstract class GameTest : BackendTest
     /// <summary>Costs 100 coins and pays 200 to each winner.</summary>
     protected const string Room = "mainv2_partner_0_0";
 
+    /// <summary>The server's word that a player's games may run on their device.</summary>
+    protected const string OfflineStart = "client.gameplay.allow-offline-start";
+
     protected static SpadesPlayState StateOf(TestClient player) =>
         player.Document<SpadesPlayState>(KnownDocumentKey.UserPlayState)!;
 
@@ -91,5 +94,57 @@ public abstract class GameTest : BackendTest
         Arrange.SetBalance(player.UserId, "stats_level", 30);
         Arrange.SetBalance(player.UserId, Coins, 5000);
         return player;
+    }
+
+    /// <summary>Plays the game the play state seeds, as a device does, or as one that deals otherwise.</summary>
+    protected static SpadesGameFull PlayFromSeed(
+        SpadesPlayState state,
+        TestClient player,
+        HashSet<string>? flags = null,
+        Random? random = null
+    ) =>
+        Device.Play(
+            engine =>
+                engine.Configure(
+                    state.GameId!,
+                    player.UserId,
+                    state.MatchConfig!.Config!.Game,
+                    state.MatchConfig.Config.Rules!,
+                    [.. state.GameSeed!.Players.Values],
+                    additionalParameters: flags is null ? null : new() { [player.UserId] = new() { Flags = flags } }
+                ),
+            random
+        );
+
+    /// <summary>Lets every timer of a game run out, one after another.</summary>
+    protected sealed class Device : IGameHost
+    {
+        private readonly Queue<Action> _timers = [];
+
+        public DateTimeOffset ServerNow => DateTimeOffset.UnixEpoch;
+        public BotConfigSection? BotConfig => null;
+        public bool AutoPlaysUser => true;
+
+        public static SpadesGameFull Play(Action<SpadesGameEngine> configure, Random? random = null)
+        {
+            var device = new Device();
+            using var engine = new SpadesGameEngine(device, random);
+            configure(engine);
+            while (device._timers.TryDequeue(out var timer))
+                timer();
+            return engine.StorageGame;
+        }
+
+        public void Schedule(TimeSpan delay, Action action) => _timers.Enqueue(action);
+
+        public SpadesGameFull? LoadGame(string gameId) => null;
+
+        public void SaveGame(SpadesGameFull game) { }
+
+        public void DeleteStoredGames() { }
+
+        public void LogDebug(string line) { }
+
+        public void LogError(Exception error) => Assert.Fail(error.ToString());
     }
 }

@@ -217,32 +217,10 @@ public class OfflineTests : GameTest
         return new PlayerPlayCard(seat, allowed.First(other => other != card));
     }
 
-    private const string OfflineStart = "client.gameplay.allow-offline-start";
-
     private static Dictionary<string, long> Purse(TestClient player) =>
         new[] { Coins, "stats_xp", "ticket_spin", "stats_game_complete", "stats_game_won" }.ToDictionary(
             item => item,
             player.Balance
-        );
-
-    /// <summary>Plays the game the play state seeds, as a device does, or as one that deals otherwise.</summary>
-    private static SpadesGameFull PlayFromSeed(
-        SpadesPlayState state,
-        TestClient player,
-        HashSet<string>? flags = null,
-        Random? random = null
-    ) =>
-        Device.Play(
-            engine =>
-                engine.Configure(
-                    state.GameId!,
-                    player.UserId,
-                    state.MatchConfig!.Config!.Game,
-                    state.MatchConfig.Config.Rules!,
-                    [.. state.GameSeed!.Players.Values],
-                    additionalParameters: flags is null ? null : new() { [player.UserId] = new() { Flags = flags } }
-                ),
-            random
         );
 
     private static async Task<string?> Send(
@@ -255,37 +233,5 @@ public class OfflineTests : GameTest
         var copy = Json.Read<SpadesGameFull>(Json.Text(report))!;
         forge(copy);
         return (await player.Post($"games/{id}/offline-complete", copy)).Error;
-    }
-
-    /// <summary>Lets every timer of a game run out, one after another.</summary>
-    private sealed class Device : IGameHost
-    {
-        private readonly Queue<Action> _timers = [];
-
-        public DateTimeOffset ServerNow => DateTimeOffset.UnixEpoch;
-        public BotConfigSection? BotConfig => null;
-        public bool AutoPlaysUser => true;
-
-        public static SpadesGameFull Play(Action<SpadesGameEngine> configure, Random? random = null)
-        {
-            var device = new Device();
-            using var engine = new SpadesGameEngine(device, random);
-            configure(engine);
-            while (device._timers.TryDequeue(out var timer))
-                timer();
-            return engine.StorageGame;
-        }
-
-        public void Schedule(TimeSpan delay, Action action) => _timers.Enqueue(action);
-
-        public SpadesGameFull? LoadGame(string gameId) => null;
-
-        public void SaveGame(SpadesGameFull game) { }
-
-        public void DeleteStoredGames() { }
-
-        public void LogDebug(string line) { }
-
-        public void LogError(Exception error) => Assert.Fail(error.ToString());
     }
 }

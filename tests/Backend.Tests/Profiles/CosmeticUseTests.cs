@@ -102,6 +102,54 @@ public sealed class CosmeticUseTests : GameTest
     }
 
     /// <summary>
+    /// A game played on the device from its start costs what its deals and breaks owe, however its table spends them
+    /// and however often: the back end's record of the game stops where the device took over, and the rest is taken
+    /// when the game is reported.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_game_on_the_device_costs_the_uses_it_owes_however_often_its_table_spends_them(bool namesRounds)
+    {
+        // Under this seed the player deals in the game.
+        await Restart(options: Options with { TestSeed = 3 });
+        var player = await NewVeteran();
+        foreach (var (_, item) in Slots)
+            Arrange.SetBalance(player.UserId, item, Stock);
+        await Equip(player);
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player);
+        var report = PlayFromSeed(StateOf(player), player);
+        var seat = report.PlayerSeat(player.UserId)!.Value;
+        var events = report.GameData.Events;
+        var deals = events.OfType<CardsDealt>().Where(deal => deal.Properties.Dealer == seat);
+        var breaks = events
+            .OfType<CardPlayed>()
+            .Where(play => SimpleCard.IsSpades(play.Properties.Card))
+            .GroupBy(play => play.Properties.RoundNumber)
+            .Select(round => round.First())
+            .Where(first => first.Properties.Player == seat);
+        var spends = deals
+            .Select(deal => (Item: Deck, Round: deal.Properties.RoundNumber))
+            .Concat(breaks.Select(first => (Item: SpadesBreak, Round: first.Properties.RoundNumber)))
+            .ToList();
+
+        foreach (var (item, round) in spends.Concat(spends))
+        {
+            var spend = ConsumeItems.Single(item).AddMetadata("gameId", id);
+            (await player.Post("wallet/consume", namesRounds ? spend.AddMetadata("round", round) : spend)).Succeeded();
+        }
+        (await player.Post($"games/{id}/offline-complete", report)).Succeeded();
+
+        await player.Sync();
+        Assert.NotEmpty(deals);
+        Assert.Equal(
+            (Stock - deals.Count(), Stock - breaks.Count(), Stock - 1),
+            (player.Balance(Deck), player.Balance(SpadesBreak), player.Balance(Shuffle))
+        );
+    }
+
+    /// <summary>
     /// A spend at the table of more than any wallet holds, of an item in a slot or not, is refused as it is away from
     /// the table, and leaves the wallet and the game's tally as they were.
     /// </summary>
