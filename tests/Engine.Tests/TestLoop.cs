@@ -34,6 +34,12 @@ internal sealed class TestLoop : IDisposable
     public void Step(int frames = 1)
     {
         RunFrames(frames);
+        Settle();
+    }
+
+    /// <summary>Lets what the last frame set off on pool threads run, as after a frame that the test stepped itself.</summary>
+    public void Settle()
+    {
         _poolWork.HandOver();
         WaitForBackgroundWork();
     }

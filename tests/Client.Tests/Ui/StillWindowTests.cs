@@ -142,6 +142,8 @@ public sealed class StillWindowTests
                 }
                 clock.Advance(TimeSpan.FromSeconds(wait));
                 Loop.Step();
+                // What the frame set off on pool threads lands before the next, however busy the machine.
+                fixture.Settle();
                 var changed = Stage.Revision != revision;
                 revision = Stage.Revision;
                 Loop.TellDrawn(changed);
@@ -375,6 +377,8 @@ public sealed class StillWindowTests
         public Func<string> Shows { get; } = shows;
 
         public DateTimeOffset From { get; } = from ?? loop.Clock.GetUtcNow();
+
+        public void Settle() => loop.Settle();
 
         public static Fixture Plain(Func<Func<string>> build)
         {
