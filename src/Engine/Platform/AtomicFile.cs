@@ -1,11 +1,16 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Brivox.Engine;
 
 /// <summary>Replaces a file so that a crash leaves either the old content or the new, never a part.</summary>
 public static class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    /// <param name="lasting">
+    /// Whether the new content must outlast a power cut as soon as the call returns, as what was paid for or what signs
+    /// the player in must: the folder is flushed as well, for until it is the rename may be undone.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool lasting = false)
     {
         var temporary = path + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
@@ -18,7 +23,38 @@ public static class AtomicFile
             file.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
+        if (lasting && !OperatingSystem.IsWindows())
+            FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>Flushes a folder's entries to the disk; where the folder cannot be opened, nothing more is done.</summary>
+    private static void FlushFolder(string folder)
+    {
+        var handle = Open(folder, 0);
+        if (handle < 0)
+            return;
+        try
+        {
+            if (Sync(handle) != 0)
+                ConsoleLog.Warning($"A folder could not be flushed to the disk: error {Marshal.GetLastPInvokeError()}");
+        }
+        finally
+        {
+            _ = Close(handle);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Sync(int handle);
+
+    [DllImport("libc", EntryPoint = "close")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Close(int handle);
 
     /// <summary>
     /// Moves a file found damaged out of the way, unchanged, as NAME.damaged-TIME.EXT beside it, TIME being when it was

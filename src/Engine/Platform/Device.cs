@@ -31,7 +31,7 @@ public static class Device
                 id = Guid.NewGuid().ToString("N");
                 try
                 {
-                    AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+                    AtomicFile.Write(path, Encoding.ASCII.GetBytes(id), lasting: true);
                 }
                 catch (IOException)
                 {

@@ -66,7 +66,7 @@ public static class ProtectedStorage
                 stored.AsSpan(HeaderSize..),
                 stored.AsSpan(NonceSize..HeaderSize)
             );
-            AtomicFile.Write(PathOf(key), stored);
+            AtomicFile.Write(PathOf(key), stored, lasting: true);
         }
     }
 
@@ -81,7 +81,7 @@ public static class ProtectedStorage
             // A damaged key is kept, with what it sealed, for whoever can mend it; only one that will not move is replaced.
             if (File.Exists(path))
                 AtomicFile.SetAside(path);
-            AtomicFile.Write(path, RandomNumberGenerator.GetBytes(KeySize));
+            AtomicFile.Write(path, RandomNumberGenerator.GetBytes(KeySize), lasting: true);
         }
         return new AesGcm(File.ReadAllBytes(path), TagSize);
     }

@@ -192,7 +192,7 @@ public sealed class PurchasingStandIn : IPurchasingService
         try
         {
             PrivateFolder.Ensure(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(purchases)));
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(purchases)), lasting: true);
             if (Preferences.HasKey(PendingKey))
                 Preferences.DeleteKey(PendingKey);
         }
