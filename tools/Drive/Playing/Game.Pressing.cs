@@ -19,15 +19,35 @@ internal sealed partial class Game
             select (component.Node, point.GetValueOrDefault()),
         ];
 
-    /// <summary>Lists what can be pressed now, one a line: screen point, path and text.</summary>
-    public string Buttons() =>
-        string.Join(
+    /// <summary>
+    /// Lists what can be pressed now, one a line: screen point, path and text; then each button in plain sight whose
+    /// presses go to a cover that shows nothing, which a player would take for a dead one.
+    /// </summary>
+    public string Buttons()
+    {
+        var pressable = FindPressable();
+        var unreached = Scene
+            .FindComponents<Control>()
+            .Where(control =>
+                control is { Enabled: true, IsInteractable: true, TakesPointer: true }
+                && Sight.IsShown(control.Node)
+                && Reach.PressPoint(control.Node) is null
+            )
+            .Select(control => control.Node);
+        return string.Join(
             '\n',
-            FindPressable()
-                .Select(found =>
+            [
+                .. pressable.Select(found =>
                     $"{found.Point.X:0} {found.Point.Y:0} {found.Node} \"{string.Join(' ', Sight.TextsIn(found.Node).Take(3))}\""
-                )
+                ),
+                .. LayoutFaults
+                    .DeadButtons(unreached)
+                    .Select(dead =>
+                        $"dead {dead.Button} \"{string.Join(' ', Sight.TextsIn(dead.Button).Take(3))}\" under {dead.Cover}"
+                    ),
+            ]
         );
+    }
 
     /// <summary>Waits until it is shown, enabled, uncovered and at rest, scrolling to it if need be, and clicks it.</summary>
     public void Click(string query, double seconds = Patience) =>

@@ -38,10 +38,8 @@ internal static class LayoutFaults
             if (ShownSize(text) is var size && size < Kit.SmallestType - 0.5f)
                 faults.Add($"Text of {size:0.#} units: {text.Node.Path} \"{text.Text}\"");
         faults.AddRange(
-            from pressable in pressables.Except(reached)
-            let cover = UnseenCover(pressable.Node)
-            where cover is not null
-            select $"Dead under a cover that shows nothing: {pressable.Node.Path} under {cover.Path}"
+            from dead in DeadButtons(pressables.Except(reached).Select(pressable => pressable.Node))
+            select $"Dead under a cover that shows nothing: {dead.Button.Path} under {dead.Cover.Path}"
         );
         for (var first = 0; first < reached.Count; first++)
         for (var second = first + 1; second < reached.Count; second++)
@@ -51,17 +49,24 @@ internal static class LayoutFaults
     }
 
     /// <summary>
-    /// What takes the presses at the middle of a button that is seen there, where nothing drawn after the button
-    /// covers it: the player sees a button and presses it, and the press goes elsewhere.
+    /// The buttons among these, which no press reaches, that are seen at their middle with nothing drawn after them
+    /// covering it, and what takes the presses there: the player sees a button and presses it, and the press goes
+    /// elsewhere.
     /// </summary>
-    private static Node? UnseenCover(Node button)
+    public static List<(Node Button, Node Cover)> DeadButtons(IEnumerable<Node> unreached)
     {
-        // A faded one, as the goods of a shop's section that is not chosen, does not look as if it could be pressed.
-        if (AlphaGroup.AlphaOf(button) < PlainSight)
-            return null;
-        var point = Stage.ScreenRectOf(button).Center;
-        if (Pointer.TargetAt(point) is not { } cover || cover == button || cover.IsWithin(button))
-            return null;
+        var covered = (
+            from button in unreached
+            // A faded one, as the goods of a shop's section that is not chosen, does not look as if it could be pressed.
+            where AlphaGroup.AlphaOf(button) >= PlainSight
+            let point = Stage.ScreenRectOf(button).Center
+            let cover = Pointer.TargetAt(point)
+            where cover is not null && cover != button && !cover.IsWithin(button)
+            select (button, cover, point)
+        ).ToList();
+        if (covered.Count == 0)
+            return [];
+
         // A picture's walk records what each node drew, where, and in which order.
         var (width, height) = ((int)MathF.Round(Stage.Width), (int)MathF.Round(Stage.Height));
         Stage.FindDamage(width, height, pixelsKept: false);
@@ -71,12 +76,23 @@ internal static class LayoutFaults
             .SelectMany(root => root.SelfAndDescendants(includeInactive: false))
             .ToList();
         var picture = drawn.Max(node => node.DrawnIn);
-        var pixel = new SkiaSharp.SKPointI((int)point.X, (int)(height - point.Y));
-        bool DrawsThere(Node node) => node.DrawnIn == picture && node.DrawnBounds.Contains(pixel);
-        var seen = Descendants(button).Where(DrawsThere).Select(node => node.WalkedAt).DefaultIfEmpty(-1).Max();
-        return seen >= 0 && !drawn.Exists(node => DrawsThere(node) && node.WalkedAt > seen && !node.IsWithin(button))
-            ? cover
-            : null;
+        return
+        [
+            .. from found in covered
+            let pixel = new SkiaSharp.SKPointI((int)found.point.X, (int)(height - found.point.Y))
+            let seen = Descendants(found.button)
+                .Where(node => DrawsAt(node, pixel))
+                .Select(node => node.WalkedAt)
+                .DefaultIfEmpty(-1)
+                .Max()
+            where
+                seen >= 0
+                && !drawn.Exists(node => DrawsAt(node, pixel) && node.WalkedAt > seen && !node.IsWithin(found.button))
+            select (found.button, found.cover),
+        ];
+
+        bool DrawsAt(Node node, SkiaSharp.SKPointI pixel) =>
+            node.DrawnIn == picture && node.DrawnBounds.Contains(pixel);
     }
 
     private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(Descendants).Prepend(node);
