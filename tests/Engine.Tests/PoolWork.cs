@@ -18,6 +18,11 @@ internal sealed class PoolWork
     // Or much later when it has to start another thread first, as a pool that grows does on a busy machine.
     private static readonly TimeSpan Growth = TimeSpan.FromMilliseconds(10);
 
+    // Or later still on a loaded machine, where the thread that took it may wait for a core for a long while: the piece
+    // is on no queue then and has not started, and only the count of the pool's busy threads shows it.
+    private int _restingBusy = BusyThreads();
+    private long _busySince;
+
     private readonly ConcurrentDictionary<int, long> _running = new();
     private readonly int _testThread = Environment.CurrentManagedThreadId;
     private long _lastHandedOver;
@@ -50,7 +55,33 @@ internal sealed class PoolWork
             (_poolThreads, _lastGrown) = (ThreadPool.ThreadCount, Stopwatch.GetTimestamp());
         return (!_running.IsEmpty && AnyYoungerThan(age))
             || Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHandedOver)) < Handover
-            || Stopwatch.GetElapsedTime(_lastGrown) < Growth;
+            || Stopwatch.GetElapsedTime(_lastGrown) < Growth
+            || BusierThanAtRest(age);
+    }
+
+    /// <summary>
+    /// Tells whether more pool threads are busy than the fewest seen busy beside the test, as the test's own thread and
+    /// those that others hold: one more may hold a piece taken off the queue and not yet started. Threads that stay busy
+    /// for that long, as one held up on purpose, are taken for resting from then on.
+    /// </summary>
+    private bool BusierThanAtRest(TimeSpan age)
+    {
+        var busy = BusyThreads();
+        if (busy <= _restingBusy)
+            (_restingBusy, _busySince) = (busy, 0);
+        else if (_busySince == 0)
+            _busySince = Stopwatch.GetTimestamp();
+        else if (Stopwatch.GetElapsedTime(_busySince) >= age)
+            (_restingBusy, _busySince) = (busy, 0);
+        return _busySince != 0;
+    }
+
+    // The pool counts a thread as available from the moment it stops looking for work until it is woken again.
+    private static int BusyThreads()
+    {
+        ThreadPool.GetMaxThreads(out var most, out _);
+        ThreadPool.GetAvailableThreads(out var available, out _);
+        return most - available;
     }
 
     /// <summary>Marks the moment at which the test's thread may have queued work, as at the end of a frame.</summary>
