@@ -19,6 +19,9 @@ public sealed class Texture : IDisposable
 
     private const int MostCopies = 8;
 
+    /// <summary>The longer side of the copy drawn while the pixels of a large picture are decoded again.</summary>
+    private const int StandInSide = 128;
+
     /// <summary>Past this many pixels a picture is not looked through for its opacity, and counts as see-through.</summary>
     private const long MostPixelsLookedThrough = 4_000_000;
 
@@ -57,6 +60,12 @@ public sealed class Texture : IDisposable
     private SKData? _file;
 
     private Task? _decoding;
+
+    /// <summary>A small copy of a large picture whose pixels were let go, drawn while they are decoded again.</summary>
+    private SKImage? _standIn;
+
+    /// <summary>The nodes that drew the stand-in, which are painted again once the pixels are back.</summary>
+    private List<Node>? _awaiting;
 
     /// <summary>The picture that last drew this texture; see <see cref="RasterCache.Picture"/>.</summary>
     private int _lastDrawn = RasterCache.Picture;
@@ -137,7 +146,61 @@ public sealed class Texture : IDisposable
     {
         lock (_gate)
             if (_bitmap is null && _file is not null && _decoding is not { IsCompleted: false })
-                _decoding = Task.Run(() => Pixels);
+                _decoding = Task.Run(DecodeAside);
+    }
+
+    /// <summary>
+    /// Where the pixels were let go, the picture to draw instead while they are decoded again on another thread: a
+    /// large picture takes longer to decode than a frame lasts, so the frame does not wait for it. The node drawing it
+    /// is painted again once they are back. Null where the pixels are here.
+    /// </summary>
+    private SKImage? StandInWhileAway()
+    {
+        lock (_gate)
+        {
+            if (_bitmap is not null || _file is null)
+                return null;
+            if (Renderer.Drawing is { } node)
+                (_awaiting ??= []).Add(node);
+            if (_decoding is not { IsCompleted: false })
+                _decoding = Task.Run(DecodeAside);
+            return _standIn ??= Clear();
+        }
+    }
+
+    /// <summary>Decodes the pixels again without holding the texture meanwhile, so that nothing waits for them.</summary>
+    private void DecodeAside()
+    {
+        SKData? file,
+            bytes;
+        // A copy of the file's bytes, which a texture disposed meanwhile lets go of.
+        lock (_gate)
+            (file, bytes) =
+                _bitmap is null && _file is { } kept ? (kept, SKData.CreateCopy(kept.AsSpan())) : (null, null);
+        if (bytes is null)
+            return;
+        SKBitmap? bitmap;
+        using (bytes)
+            bitmap = DecodeAgain(bytes);
+        List<Node>? awaiting;
+        lock (_gate)
+        {
+            // Disposed meanwhile, the texture keeps its blank pixel.
+            if (_bitmap is null && _file == file)
+                (_bitmap, bitmap) = (bitmap, null);
+            // The stand-in stays for the next time that the pixels go: a frame may be drawing it now.
+            (awaiting, _awaiting) = (_awaiting, null);
+        }
+        bitmap?.Dispose();
+        if (awaiting is not null)
+            Loop.Post(() => awaiting.ForEach(static node => node.Repaint(branch: false)));
+    }
+
+    private static SKImage Clear()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        surface.Canvas.Clear(SKColors.Transparent);
+        return surface.Snapshot();
     }
 
     /// <summary>
@@ -161,6 +224,9 @@ public sealed class Texture : IDisposable
             }
             if (!unused || _file is null || _bitmap is null)
                 return;
+            using (var pixels = _bitmap.PeekPixels())
+            using (var whole = SKImage.FromPixels(pixels))
+                _standIn ??= Shrunk(whole, StandInSide);
             // A picture recorded with the image keeps the pixels for itself until it is drawn.
             _image?.Dispose();
             _bitmap.Dispose();
@@ -180,10 +246,31 @@ public sealed class Texture : IDisposable
         }
     }
 
-    private SKBitmap DecodeAgain()
+    /// <summary>A copy whose longer side is at most that many pixels, to draw stretched.</summary>
+    private static SKImage Shrunk(SKImage image, int longerSide)
+    {
+        var scale = Math.Min(1, (float)longerSide / Math.Max(image.Width, image.Height));
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(image.Width * scale)),
+            Math.Max(1, (int)MathF.Round(image.Height * scale))
+        );
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        // Plainly filtered: smaller copies of the whole would take longer to make than it shows.
+        surface.Canvas.DrawImage(
+            image,
+            SKRect.Create(info.Width, info.Height),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        return surface.Snapshot();
+    }
+
+    private SKBitmap DecodeAgain() => DecodeAgain(_file);
+
+    private SKBitmap DecodeAgain(SKData? file)
     {
         var bitmap = new SKBitmap(Width, Height);
-        using var image = _file is null ? null : SKImage.FromEncodedData(_file);
+        using var image = file is null ? null : SKImage.FromEncodedData(file);
         if (image is null || image.Width != Width || image.Height != Height || !ReadInto(image, bitmap))
             bitmap.Erase(SKColors.Transparent);
         return bitmap;
@@ -203,7 +290,15 @@ public sealed class Texture : IDisposable
     /// Whether every pixel is opaque, as in a capture of the screen: drawn upright over a rectangle, the picture hides
     /// all that lies beneath it there.
     /// </summary>
-    internal bool IsOpaque => _opaque ??= HasNoClearPixel();
+    internal bool IsOpaque
+    {
+        get
+        {
+            // Not known while the pixels are away, it is not waited for: the picture counts as see-through meanwhile.
+            lock (_gate)
+                return (_opaque ??= _bitmap is null && _file is not null ? null : HasNoClearPixel()) == true;
+        }
+    }
 
     private bool HasNoClearPixel()
     {
@@ -234,6 +329,11 @@ public sealed class Texture : IDisposable
     /// </summary>
     internal SKImage ImageFor(SKSizeI pixels, bool edged)
     {
+        if (StandInWhileAway() is { } standIn)
+        {
+            _lastDrawn = RasterCache.Picture;
+            return standIn;
+        }
         var shrinks = pixels.Width < ShrunkBelow * Width && pixels.Height < ShrunkBelow * Height;
         // One shown much larger, as a small capture behind a popup, is drawn from a copy of that size too: filtering
         // it larger at each drawing shades a pixel by the clip it is drawn under, so that a damaged piece would differ
@@ -468,7 +568,8 @@ public sealed class Texture : IDisposable
             _image?.Dispose();
             _bitmap?.Dispose();
             _file?.Dispose();
-            (_image, _file) = (null, null);
+            _standIn?.Dispose();
+            (_image, _file, _standIn) = (null, null, null);
             (Width, Height) = (1, 1);
             _bitmap = new SKBitmap(1, 1);
             _bitmap.Erase(SKColors.Transparent);

@@ -811,6 +811,38 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_picture_whose_pixels_went_is_drawn_small_while_another_thread_decodes_them_and_then_as_it_was()
+    {
+        using var loop = new TestLoop();
+        using var window = SKSurface.Create(new SKImageInfo(1334, 750));
+        var file = Texture
+            .Painted(900, 600, canvas =>
+            {
+                canvas.Clear(SKColors.Teal);
+                using var paint = new SKPaint { Color = SKColors.Orange };
+                canvas.DrawCircle(450, 300, 200, paint);
+            })
+            .EncodePng();
+        using var photo = Texture.Decode(file)!;
+        Show(new Image(photo.ToSprite()).OnNode().Sized(600, 400).At(100, 0));
+        RenderIfChanged(window);
+        var shown = Pixels(window);
+
+        // Its pixels go while it still shows, as where no picture drew it for a while, and the window is painted again.
+        Texture.LetGoUnusedSince(int.MaxValue);
+        Stage.Invalidate();
+        Render(window);
+
+        // Drawn from the small copy kept beside the file, whatever the other thread has done meanwhile.
+        Assert.NotEqual(shown, Pixels(window));
+        loop.RunUntil(() => Stage.NeedsRedraw);
+        var damage = Stage.FindDamage(1334, 750, pixelsKept: true);
+        Stage.Render(window.Canvas, 1334, 750);
+        Assert.Equal(shown, Pixels(window));
+        Assert.True(!damage.IsFull && damage.Area < 700 * 500, $"{damage}");
+    }
+
+    [Fact]
     public void A_texture_counts_rows_from_the_bottom_and_refuses_what_is_no_picture()
     {
         var texture = new Texture(2, 4);
