@@ -5,6 +5,11 @@ public abstract class AdvertisingProvider(string name) : Component
 {
     private const int StartAttempts = 3;
 
+    /// <summary>Seconds between looks at whether what was asked for has loaded, for a service that may not say so.</summary>
+    private const float ManualCheckSeconds = 2;
+
+    private float _sinceManualCheck;
+
     public event Action<string, bool>? RewardedVideoLoaded;
     public event Action<string, bool>? InterestialLoaded;
     public event Action<string, bool>? OfferWallLoaded;
@@ -37,6 +42,22 @@ public abstract class AdvertisingProvider(string name) : Component
     public virtual bool IsRewardedVideoLoaded() => false;
 
     public virtual bool IsInterestialLoaded() => false;
+
+    /// <summary>
+    /// Counts the clock towards the next look at whether what was asked for has loaded, asking a frame for the moment;
+    /// true in the frame in which the look is due, from which the count starts again.
+    /// </summary>
+    protected bool ManualCheckDue()
+    {
+        _sinceManualCheck += Loop.ClockDeltaTime;
+        if (_sinceManualCheck <= ManualCheckSeconds)
+        {
+            Loop.StepWithin(ManualCheckSeconds - _sinceManualCheck);
+            return false;
+        }
+        _sinceManualCheck = 0;
+        return true;
+    }
 
     public virtual void ShowAudioAd(AudioCallbacks callbacks) { }
 

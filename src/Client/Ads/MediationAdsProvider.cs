@@ -7,15 +7,12 @@ namespace Brivox.Managers;
 public sealed partial class MediationAdsProvider(IMediationService service)
     : AdvertisingProvider(AdProviders.MediationNetwork)
 {
-    private const float ManualCheckSeconds = 2;
-
     private readonly ConcurrentQueue<MediationVideoCallback> _callbacks = new();
     private readonly AdSlot _video = new(AdType.Rewarded);
     private readonly AdSlot _interstitial = new(AdType.Interstitial);
     private bool _initialized;
     private bool _listening;
     private int _retryCount;
-    private float _checkLoadTime;
 
     private static AnalyticsManager? Analytics => AnalyticsManager.Instance;
 
@@ -82,15 +79,8 @@ public sealed partial class MediationAdsProvider(IMediationService service)
             Guard("bubble", callback, Bubble);
         }
 
-        if (!_video.LoadRequested && !_interstitial.LoadRequested)
+        if ((!_video.LoadRequested && !_interstitial.LoadRequested) || !ManualCheckDue())
             return;
-        _checkLoadTime += Loop.ClockDeltaTime;
-        if (_checkLoadTime <= ManualCheckSeconds)
-        {
-            Loop.StepWithin(ManualCheckSeconds - _checkLoadTime);
-            return;
-        }
-        _checkLoadTime = 0;
         CheckManually(_video);
         CheckManually(_interstitial);
     }

@@ -4,12 +4,9 @@ namespace Brivox.Managers;
 [SaysWhenDue]
 public sealed class OfferwallProvider(IOfferwallService service) : AdvertisingProvider(AdProviders.Offerwall)
 {
-    private const float ManualCheckSeconds = 2;
-
     private bool _isOfferWallInitialized;
     private bool _loadOfferWallRequested;
     private string? _placement;
-    private float _checkLoadTime;
     private int _retryLoadCount;
     private int _retryConnectCount;
     private Action? _onClosed;
@@ -68,16 +65,9 @@ public sealed class OfferwallProvider(IOfferwallService service) : AdvertisingPr
 
     protected override void OnUpdate()
     {
-        if (!_loadOfferWallRequested)
+        if (!_loadOfferWallRequested || !ManualCheckDue())
             return;
-        _checkLoadTime += Loop.ClockDeltaTime;
-        if (_checkLoadTime <= ManualCheckSeconds)
-        {
-            Loop.StepWithin(ManualCheckSeconds - _checkLoadTime);
-            return;
-        }
 
-        _checkLoadTime = 0;
         var ready = IsOfferWallLoaded();
         _loadOfferWallRequested = !ready;
         Log(ready ? "OfferWall Ready. Manual check." : "OfferWall Not Ready. Manual check.");
