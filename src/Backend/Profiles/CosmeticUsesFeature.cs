@@ -7,10 +7,11 @@ namespace Brivox.Backend;
 /// showed them from its start: one taken off during the game is spent all the same. A deck owes a use for each round
 /// that its owner dealt, a spades break one for each round in which its owner broke spades, and a shuffle one for the
 /// game. The table spends the first two as they happen, so at the end only what it left unpaid is taken; a spend that
-/// comes in for a game already reckoned takes only what the end did not. A spend that names its round is taken once
-/// for that slot and round, however often it is sent: a resumed game replays its rounds, and a table that has
-/// forgotten what it paid asks again. One that names no round never takes more than the game owes. A slot whose
-/// item is used up is left empty, which is how the client learns to ask for another. Default items last for ever.
+/// comes in for a game already reckoned takes only what the end did not, and nothing once the next game has begun to
+/// spend. A spend that names its round is taken once for that slot and round, however often it is sent: a resumed
+/// game replays its rounds, and a table that has forgotten what it paid asks again. One that names no round never
+/// takes more than the game owes. A slot whose item is used up is left empty, which is how the client learns to ask
+/// for another. Default items last for ever.
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
 {
@@ -38,8 +39,12 @@ internal sealed class CosmeticUsesFeature : Feature
             return request.Items;
         if (tally.GameId != gameId)
         {
+            // A spend for the game before that comes this late finds its end gone by, which took all that it owed.
+            if (gameId == tally.PreviousGameId)
+                return request.Items.Where(line => SlotOf(player, line.Key) is null).ToDictionary();
             if (player.PlayState() is not { State: PlayStateEnum.Playing } state || state.GameId != gameId)
                 return request.Items;
+            tally.PreviousGameId = tally.Reckoned ? tally.GameId : tally.PreviousGameId;
             (tally.GameId, tally.Reckoned) = (gameId, false);
             tally.Uses.Clear();
             tally.Rounds.Clear();
@@ -108,7 +113,10 @@ internal sealed class CosmeticUsesFeature : Feature
         var tally = player.State<CosmeticSpends>();
         var spent = tally.GameId == gameId && !tally.Reckoned ? new Dictionary<string, long>(tally.Uses) : [];
         if (tally.GameId != gameId)
+        {
+            tally.PreviousGameId = tally.Reckoned ? tally.GameId : tally.PreviousGameId;
             tally.Rounds.Clear();
+        }
         (tally.GameId, tally.Reckoned) = (gameId, true);
         tally.Uses.Clear();
 
@@ -170,4 +178,7 @@ internal sealed class CosmeticSpends
 
     /// <summary>The rounds of the game, by slot ("deck:3"), whose spend has been taken.</summary>
     public HashSet<string> Rounds { get; set; } = [];
+
+    /// <summary>The game reckoned before this one.</summary>
+    public string? PreviousGameId { get; set; }
 }

@@ -150,6 +150,31 @@ public sealed class CosmeticUseTests : GameTest
     }
 
     /// <summary>
+    /// A spend for the game before that comes only once the next game has begun to spend takes nothing: that game's end
+    /// took all that it owed.
+    /// </summary>
+    [Fact]
+    public async Task A_spend_for_the_last_game_that_comes_during_the_next_takes_nothing()
+    {
+        var player = await NewVeteran();
+        foreach (var (_, item) in Slots)
+            Arrange.SetBalance(player.UserId, item, Stock);
+        await Equip(player);
+        var last = await StartGame(null, player);
+        await PlayOut(last, player);
+        var next = await StartGame(null, player);
+        (await player.Post("wallet/consume", ConsumeItems.Single(SpadesBreak).AddMetadata("gameId", next))).Succeeded();
+        await player.Sync();
+        var left = player.Balance(Deck);
+
+        foreach (var spend in new[] { ConsumeItems.Single(Deck), ConsumeItems.Single(Deck).AddMetadata("round", 0) })
+            (await player.Post("wallet/consume", spend.AddMetadata("gameId", last))).Succeeded();
+
+        await player.Sync();
+        Assert.Equal(left, player.Balance(Deck));
+    }
+
+    /// <summary>
     /// A spend at the table of more than any wallet holds, of an item in a slot or not, is refused as it is away from
     /// the table, and leaves the wallet and the game's tally as they were.
     /// </summary>
