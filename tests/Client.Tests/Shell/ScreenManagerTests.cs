@@ -106,6 +106,23 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_backdrop_that_only_dims_takes_no_picture_to_follow_the_screen_with()
+    {
+        using var client = Start();
+        Show(client, "A");
+        client.Loop.Await(ScreenManager.ShowPopup("One", showBlurEffect: false));
+        client.Loop.Run(1);
+        var backdrop = ScreenManager.Required.DisableBG;
+        var blur = backdrop.Node.Find("Blur")!.Require<Image>();
+
+        Scene.Active.Add(new Image(Sprite.White).OnNode("Spot").Sized(40, 40).Node);
+        Assert.True(backdrop.IsCaptureCurrent);
+        ScreenManager.Required.FollowScreenDisableBG();
+        Assert.Null(blur.Sprite);
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
     public void Over_another_popup_the_backdrop_is_a_picture_of_that_popup_blurred_and_nothing_of_the_new_one()
     {
         using var client = Start();

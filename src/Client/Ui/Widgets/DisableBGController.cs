@@ -67,8 +67,11 @@ public sealed class DisableBGController(Image blur, Image dim, int capturedBelow
         }
     }
 
-    /// <summary>Whether nothing has changed anywhere since the last capture, which would so show the same.</summary>
-    public bool IsCaptureCurrent => Stage.Revision == _capturedRevision;
+    /// <summary>
+    /// Whether nothing has changed anywhere since the last capture, which would so show the same, or no capture shows:
+    /// a background that only dims takes its picture only once it blurs.
+    /// </summary>
+    public bool IsCaptureCurrent => !blur.Node.ActiveSelf || Stage.Revision == _capturedRevision;
 
     /// <summary>
     /// Takes the capture again where anything changed since the last, as behind a popup at the table, where the game
