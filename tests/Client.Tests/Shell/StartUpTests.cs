@@ -37,6 +37,34 @@ public sealed class StartUpTests
         Assert.Equal(downloads, string.Join(' ', delivery.Downloads));
     }
 
+    [Fact]
+    public void The_catalogue_check_takes_one_frame_of_a_still_screen_each_time_and_logs_a_failure_by_its_message()
+    {
+        using var loop = new TestLoop();
+        using var folder = new TempFolder();
+        Application.PersistentDataPath = folder.Path;
+        var delivery = new FlakyDelivery(0) { CheckFailure = new IOException("catalogue unreadable") };
+        Scene.Persistent.Add(new InitializationManager([]));
+        var assets = Scene.Persistent.Add(new AddressablesManager(delivery)).Require<AddressablesManager>();
+        loop.RunUntil(() => assets.DownloadCompleted);
+        var (checks, errors) = (delivery.Checks, loop.Errors.Count);
+
+        // The frame that the wait between checks asks for runs the next check, and nothing is due again before the one
+        // after: a check that came back through the pool would bring a frame of its own.
+        for (var check = checks + 1; check <= checks + 2; check++)
+        {
+            Assert.InRange(Loop.SecondsUntilDue, 5.4, 5.452);
+            loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue - 0.02) + TimeSpan.FromTicks(1));
+            loop.Step();
+            Assert.Equal(check, delivery.Checks);
+        }
+        Assert.InRange(Loop.SecondsUntilDue, 5.4, 5.452);
+        Assert.All(loop.Errors.Skip(errors), error =>
+            Assert.EndsWith("Exception checking for updates: catalogue unreadable", error)
+        );
+        Assert.Equal(errors + 2, loop.Errors.Count);
+    }
+
     private sealed class Needy(string[] needs, Action<Node?> onDependency) : Component, IManager
     {
         public string[] GetDependencies() => needs;
@@ -50,7 +78,17 @@ public sealed class StartUpTests
 
         public Task<bool> Initialize() => Task.FromResult(true);
 
-        public Task<IReadOnlyList<string>?> CheckForCatalogUpdates() => Task.FromResult<IReadOnlyList<string>?>(null);
+        public Exception? CheckFailure { get; init; }
+
+        public int Checks { get; private set; }
+
+        public Task<IReadOnlyList<string>?> CheckForCatalogUpdates()
+        {
+            Checks++;
+            return CheckFailure is null
+                ? Task.FromResult<IReadOnlyList<string>?>(null)
+                : Task.FromException<IReadOnlyList<string>?>(CheckFailure);
+        }
 
         public Task<bool> UpdateCatalogs(IReadOnlyList<string> catalogs) => Task.FromResult(false);
 

@@ -100,8 +100,16 @@ public sealed class AddressablesManager(IAssetDelivery delivery) : SingletonBase
     {
         while (!CancellationToken.IsCancellationRequested)
         {
-            await RefreshCatalogs()
-                .HandleException(exception => LogError($"Exception checking for updates: {exception.Message}"));
+            // Caught here, on the main thread: a continuation on the pool would hand the check back to it in a frame of
+            // its own, and so wake a still screen twice each time.
+            try
+            {
+                await RefreshCatalogs();
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                LogError($"Exception checking for updates: {exception.Message}");
+            }
             await Loop.Delay(CatalogCheckMs, CancellationToken);
         }
     }
