@@ -8,6 +8,12 @@ public sealed partial class AdvertisingManager(params IReadOnlyList<AdvertisingP
     private const int LoaderIntervalMs = 5_000;
     private const int LoaderRestMs = 30_000;
 
+    /// <summary>
+    /// How much later the loader's turn may come while interstitials are off, when it only reads the flag: a still
+    /// screen wakes at least this often anyway, so the turn takes no frame of its own.
+    /// </summary>
+    private static readonly TimeSpan IdleTurnSlack = TimeSpan.FromSeconds(2);
+
     private bool _initialized;
 
     public event Action<string, bool>? RewardedVideoLoaded;
@@ -116,7 +122,11 @@ public sealed partial class AdvertisingManager(params IReadOnlyList<AdvertisingP
     {
         while (true)
         {
-            await Loop.Delay(LoaderIntervalMs, CancellationToken);
+            await (
+                Flags.ClientInterestialEnabled
+                    ? Loop.Delay(LoaderIntervalMs, CancellationToken)
+                    : Loop.Delay(TimeSpan.FromMilliseconds(LoaderIntervalMs), IdleTurnSlack, CancellationToken)
+            );
             if (
                 !Flags.ClientInterestialEnabled
                 || IsInterestialLoaded()

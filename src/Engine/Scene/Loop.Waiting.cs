@@ -22,6 +22,17 @@ public static partial class Loop
         return WaitUntil(() => _time >= due, token, WaitDue.Scaled(due));
     }
 
+    /// <summary>
+    /// Waits in scaled time for work that nobody sees at its moment, as a log line or a check that does nothing
+    /// where nothing has changed: it ends at the first frame after the delay, but brings no frame of its own until
+    /// the slack too has run out, so that a still screen takes it in a frame that comes anyway.
+    /// </summary>
+    public static Task Delay(TimeSpan delay, TimeSpan slack, CancellationToken token = default)
+    {
+        var due = _time + delay.TotalSeconds - ClockTolerance;
+        return WaitUntil(() => _time >= due, token, WaitDue.Scaled(due + Math.Max(0, slack.TotalSeconds)));
+    }
+
     public static Task DelayUnscaled(TimeSpan delay, CancellationToken token = default)
     {
         var due = _unscaledTime + delay.TotalSeconds - ClockTolerance;

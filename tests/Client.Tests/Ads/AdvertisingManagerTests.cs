@@ -193,6 +193,44 @@ public sealed class AdvertisingManagerTests
         client.Errors.Clear();
     }
 
+    [Fact]
+    public void The_interstitial_loader_loads_on_its_turn_on_a_still_screen_once_interstitials_are_on()
+    {
+        var loader = new LoadRecorder();
+        using var client = Start(out _, out _, loader);
+        Locate(client, "US");
+        // Off, its turns load nothing.
+        RunWhenDue(client, 12);
+        Assert.Empty(loader.Loads);
+
+        client.Receive(
+            (
+                KnownDocumentKey.Flags,
+                """{"client.advertising.interestial.on":true,"client.advertising.ratelim.alwaystrue.on":true}"""
+            )
+        );
+        var on = client.Loop.Clock.GetUtcNow();
+        RunWhenDue(client, 8);
+        // The turn under way when the flag came loads; after its rest, the next turn is five seconds on, to the frame.
+        var loaded = Assert.Single(loader.Loads);
+        Assert.InRange((loaded - on).TotalSeconds, 0, 7.05);
+        RunWhenDue(client, 36);
+        Assert.Equal(2, loader.Loads.Count);
+        Assert.Equal(35, (loader.Loads[1] - loaded).TotalSeconds, 0.025);
+    }
+
+    /// <summary>Runs frames only where the loop asks for one, as a still window does, waiting two seconds at most.</summary>
+    private static void RunWhenDue(StoreClient client, double seconds)
+    {
+        var end = client.Loop.Clock.GetUtcNow().AddSeconds(seconds);
+        while (client.Loop.Clock.GetUtcNow() < end)
+        {
+            var wait = Math.Clamp(Loop.SecondsUntilDue, 0.02, 2);
+            client.Loop.Clock.Advance(TimeSpan.FromSeconds(wait - 0.02) + TimeSpan.FromTicks(1));
+            client.Loop.Step();
+        }
+    }
+
     private static StoreClient Start(
         out AdvertisingManager ads,
         out List<string> asked,
@@ -263,6 +301,13 @@ public sealed class AdvertisingManagerTests
             asked.Add(mine ? $"{name} {success} {placement}" : name);
             return Task.FromResult(mine);
         }
+    }
+
+    private sealed class LoadRecorder() : AdvertisingProvider(AdProviders.MediationNetwork)
+    {
+        public List<DateTimeOffset> Loads { get; } = [];
+
+        public override void LoadInterestitial() => Loads.Add(Clock.Provider.GetUtcNow());
     }
 
     private sealed class ConsentRecorder() : AdvertisingProvider("Recorder")

@@ -105,6 +105,28 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void A_delay_with_slack_asks_no_frame_before_its_slack_runs_out_and_ends_in_any_frame_past_its_moment()
+    {
+        using var loop = new TestLoop();
+        loop.Step();
+        var taken = Loop.Delay(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2));
+        Assert.Equal(3, Loop.SecondsUntilDue, 3);
+        loop.Run(0.98);
+        Assert.False(taken.IsCompleted);
+        // A frame that comes for something else, half a second past its moment.
+        loop.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        loop.Step();
+        Assert.True(taken.IsCompleted);
+        Assert.Equal(double.PositiveInfinity, Loop.SecondsUntilDue);
+
+        // Alone, it has its frame once the slack has run out.
+        var alone = Loop.Delay(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2));
+        loop.Clock.Advance(TimeSpan.FromSeconds(Loop.SecondsUntilDue - 0.02) + TimeSpan.FromTicks(1));
+        loop.Step();
+        Assert.True(alone.IsCompleted);
+    }
+
+    [Fact]
     public void A_delay_that_the_end_of_another_starts_counts_from_that_frame_on()
     {
         using var loop = new TestLoop();

@@ -10,6 +10,12 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
     private float _initTiming;
     private float _logTimer;
 
+    /// <summary>
+    /// How much later than its time the memory log line may come, which nobody reads as it comes: a still screen wakes
+    /// at least this often anyway, so the line takes no frame of its own.
+    /// </summary>
+    private const float MemoryLogSlack = 2;
+
     /// <summary>The seconds it took to reach the home screen.</summary>
     public float GetInitTime() => _initTiming;
 
@@ -102,7 +108,7 @@ public sealed partial class InitialController(DebugOverlay debugOverlay) : Singl
         _logTimer += Loop.ClockDeltaTime;
         if (_logTimer < SpadesFlagsSupport.MemoryLogTime)
         {
-            Loop.StepWithin(SpadesFlagsSupport.MemoryLogTime - _logTimer);
+            Loop.StepWithin(SpadesFlagsSupport.MemoryLogTime - _logTimer + MemoryLogSlack);
             return;
         }
         _logTimer = 0;
