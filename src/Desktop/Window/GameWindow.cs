@@ -123,8 +123,12 @@ public sealed unsafe partial class GameWindow : IDisposable
         if (drawn)
         {
             TellUnaskedChange();
+            // A lone change at rest, as a countdown's second, after which nothing moves or comes due within the
+            // shortest still wait, leaves the screen at rest at once: its next frame comes when something is due,
+            // not a frame later only to look whether anything moves.
+            var lone = _atRest && _stillFrames > 0 && NothingFollows();
             _atRest &= _stillFrames > 0;
-            _stillFrames = 0;
+            _stillFrames = lone ? 1 : 0;
         }
         else
         {
@@ -146,6 +150,13 @@ public sealed unsafe partial class GameWindow : IDisposable
                 SetIcon(bitmap);
         }
     }
+
+    /// <summary>
+    /// Whether the frame just run left nothing that wants the next one soon: no motion, nothing that may look at the
+    /// clock without saying so, and nothing due within the shortest wait of a still frame.
+    /// </summary>
+    private bool NothingFollows() =>
+        _waitsWhileStill && !Loop.IsMoving && !Loop.HasUnsaidDue && Loop.SecondsUntilDue * 1000 >= StillFrameMs;
 
     /// <summary>
     /// Tells a developer of a change that shows in a frame that nothing asked for, after the longest wait of a screen
