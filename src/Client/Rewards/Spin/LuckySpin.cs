@@ -10,6 +10,7 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
     public const string PremiumPopup = "LuckySpinPremiumPopup";
     protected const float TimeFlip = 0.2f;
     protected const float ScaleFactorFlip = 1.3f;
+
     /// <summary>What the player is told, and the log, where a wheel's chest is not among the chests.</summary>
     internal const string NotFound = "Lucky Spin not found! Try again later.";
     internal const string NotFoundLog = "Couldn't find the lucky spin. Try again later.";

@@ -22,7 +22,9 @@ public sealed class LuckySpinButtonController(Node luckySpinButton, Node premium
     {
         if ((Chest("chest_spin") ?? Chest("chest_spin_currency")) is not { } chest)
         {
-            ScreenManager.ShowMsg(LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", LuckySpin.NotFound));
+            ScreenManager.ShowMsg(
+                LobbyTexts.Message("reward_popup.error.chest_spin_not_found.desc", LuckySpin.NotFound)
+            );
             ContextManager.Store.LogErr(LuckySpin.NotFoundLog);
         }
         else if (await LuckySpinPopupController.Open(new() { Chest = chest }, CancellationToken) is { } popup)
