@@ -46,17 +46,29 @@ public static partial class Loop
 
     /// <summary>
     /// Told by the host after each frame that it did not skip: whether the frame drew anything at all. A frame that drew
-    /// nothing drew the changes of this frame's showers nowhere; one that drew something may have uncovered any.
+    /// nothing drew the changes of this frame's showers nowhere; one that drew something may have uncovered any, but
+    /// for a shower on a node that still lies beneath an opaque cover over the whole window, as a countdown beneath a
+    /// popup whose own countdown draws.
     /// </summary>
     public static void TellDrawn(bool anything)
     {
         if (anything)
-            UnseenShowers.Clear();
-        else
-            UnseenShowers.UnionWith(ShownThisFrame);
+            UnseenShowers.RemoveWhere(static shower => !LiesBeneathCover(shower));
+        foreach (var shower in ShownThisFrame)
+            if (!anything || LiesBeneathCover(shower))
+                UnseenShowers.Add(shower);
         ShownThisFrame.Clear();
         _motionHidden = anything ? false : null;
     }
+
+    /// <summary>Whether a shower is a node, or a component on one, that the last picture left beneath a whole cover.</summary>
+    private static bool LiesBeneathCover(object shower) =>
+        shower switch
+        {
+            Node node => Stage.LiesBeneathCover(node),
+            Component { HasNode: true } component => Stage.LiesBeneathCover(component.Node),
+            _ => false,
+        };
 
     /// <summary>The unscaled time by which a shower's wait needs a frame: its moment, or its latest where it is unseen.</summary>
     private static double EarliestShown()

@@ -303,6 +303,53 @@ public sealed class PacingTests
         Assert.Equal(0.5, Math.Round(Loop.SecondsUntilDue, 2));
     }
 
+    [Fact]
+    public void A_countdown_beneath_a_whole_cover_brings_no_frames_for_its_seconds_while_something_above_it_draws()
+    {
+        const int width = 667,
+            height = 375;
+        using var loop = new TestLoop();
+        var beneath = new Node("Beneath").Sized(40, 40);
+        var cover = new Image(Sprite.White) { Color = new Color(0.2f, 0.2f, 0.3f) }.OnNode("Cover").Fill();
+        var above = new Image(Sprite.White).OnNode("Above").Sized(40, 40);
+        var blinking = new Countdown();
+        blinking.Ticked += () => above.Color = above.Color == Color.White ? new Color(0.9f, 0.1f, 0.1f) : Color.White;
+        Scene.Active.Add(new Node().With(new Canvas(0)).Holding(beneath, cover.Node, above.Node.With(blinking)));
+        using var kept = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        bool Draw()
+        {
+            var damage = Stage.FindDamage(width, height, pixelsKept: true);
+            Stage.Paint(kept.Canvas, width, height, damage);
+            return !damage.IsEmpty;
+        }
+        Stage.Invalidate();
+        Loop.Step();
+        Draw();
+        loop.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        Loop.Step();
+        Draw();
+
+        // Half a second out of step with what blinks above the cover, as a screen's countdown beneath a popup's.
+        var countdown = new ShownCountdown(seconds: 6, shower: beneath);
+        var started = Loop.UnscaledTime;
+        countdown.Start();
+        Loop.TellDrawn(true);
+        var frames = 0;
+        while (!countdown.Ended && frames < 40)
+        {
+            loop.Clock.Advance(TimeSpan.FromSeconds(Math.Clamp(Loop.SecondsUntilDue, 0.05, 2)));
+            Loop.Step();
+            Loop.TellDrawn(Draw());
+            frames++;
+        }
+        // On time but for the shortest wait of a still host, which its last moment, a hair past a frame, may take.
+        Assert.True(countdown.Ended);
+        Assert.InRange(countdown.EndedAt - started, 6 - 1e-4, 6.051);
+        // The blinks' frames alone, and the end's.
+        Assert.InRange(frames, 6, 8);
+        Assert.Empty(loop.Errors);
+    }
+
     public static TheoryData<string, bool> Unseen =>
         new()
         {
@@ -459,7 +506,7 @@ public sealed class PacingTests
     }
 
     /// <summary>Shows the whole seconds left until a moment of scaled time, waking just after each runs out.</summary>
-    private sealed class ShownCountdown(int seconds)
+    private sealed class ShownCountdown(int seconds, object? shower = null)
     {
         private double _end;
 
@@ -482,7 +529,11 @@ public sealed class PacingTests
                 var left = _end - Loop.Time;
                 Shown = (int)Math.Ceiling(left - 1e-4);
                 var untilNext = left - (Shown - 1);
-                await Loop.DelayShown(this, TimeSpan.FromSeconds(untilNext), latest: TimeSpan.FromSeconds(left));
+                await Loop.DelayShown(
+                    shower ?? this,
+                    TimeSpan.FromSeconds(untilNext),
+                    latest: TimeSpan.FromSeconds(left)
+                );
             }
             (Ended, EndedAt) = (true, Loop.UnscaledTime);
         }
