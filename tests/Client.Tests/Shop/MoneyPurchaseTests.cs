@@ -374,6 +374,21 @@ public sealed class MoneyPurchaseTests
         Assert.False(File.Exists(journal) && File.ReadAllText(journal).Contains("refund", StringComparison.Ordinal));
     }
 
+    // What a damaged list still shows is searched for in a bounded time, however large the damage: a purchase torn
+    // short of its receipt is not one, and a whole one after megabytes of braces that never close is still found.
+    [Fact]
+    public void A_damaged_list_is_searched_in_bounded_time()
+    {
+        var whole = """{"id":"coins_0","transactionId":"t-1","receipt":"stand-in:t-1"}""";
+        var text = """[{"id":"coins_0","transactionId":"t-0"},""" + whole + new string('{', 4 << 20);
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var found = PurchasingStandIn.Legible(text);
+
+        Assert.Equal(["t-1"], found.Select(purchase => purchase.TransactionId));
+        Assert.InRange(started.Elapsed.TotalSeconds, 0, 30);
+    }
+
     /// <summary>A signed-in client at the home screen, with a catalogue that sells one pack of coins for money.</summary>
     private static StoreClient AtHome(string catalogs = Catalogs, string products = """["coins_0"]""")
     {

@@ -107,6 +107,9 @@ public sealed class PurchasingStandIn : IPurchasingService
         return recovered;
     }
 
+    private const int MaxSearched = 1 << 20;
+    private const int MaxObject = 16 << 10;
+
     private static List<StoreProduct> Legacy()
     {
         try
@@ -126,11 +129,13 @@ public sealed class PurchasingStandIn : IPurchasingService
     private static string? _unwritable;
 
     /// <summary>
-    /// Each whole purchase found in a damaged list: every object in it that reads as a purchase with its product and
-    /// transaction, wherever the damage lies, before, among or after them.
+    /// Each whole purchase found in a damaged list: every object in it that reads as a purchase with its product,
+    /// transaction and receipt, wherever the damage lies, before, among or after them. A list holds a few purchases of
+    /// a few hundred bytes each, so only its first megabyte is searched, and no object longer than 16 KB or holding another.
     /// </summary>
     internal static List<StoreProduct> Legible(string text)
     {
+        text = text.Length > MaxSearched ? text[..MaxSearched] : text;
         var found = new List<StoreProduct>();
         for (var start = text.IndexOf('{'); start >= 0; start = text.IndexOf('{', start + 1))
         {
@@ -140,7 +145,7 @@ public sealed class PurchasingStandIn : IPurchasingService
             {
                 if (
                     JsonSerializer.Shared.Deserialize<StoreProduct>(text[start..(end + 1)])
-                        is { Id.Length: > 0, TransactionId.Length: > 0 } purchase
+                        is { Id.Length: > 0, TransactionId.Length: > 0, Receipt.Length: > 0 } purchase
                     && !found.Exists(kept => kept.TransactionId == purchase.TransactionId)
                 )
                 {
@@ -156,11 +161,14 @@ public sealed class PurchasingStandIn : IPurchasingService
         return found;
     }
 
-    /// <summary>Where the object opened at the brace closes, strings and their escapes skipped; null if it never does.</summary>
+    /// <summary>
+    /// Where the object opened at the brace closes, strings and their escapes skipped; null if it never does, or holds
+    /// another object, which a purchase never does: that one is tried by itself.
+    /// </summary>
     private static int? ObjectEnd(string text, int start)
     {
         var (depth, quoted) = (0, false);
-        for (var at = start; at < text.Length; at++)
+        for (var at = start; at < Math.Min(text.Length, start + MaxObject); at++)
         {
             var c = text[at];
             if (quoted)
@@ -172,8 +180,8 @@ public sealed class PurchasingStandIn : IPurchasingService
             }
             else if (c == '"')
                 quoted = true;
-            else if (c == '{')
-                depth++;
+            else if (c == '{' && depth++ > 0)
+                return null;
             else if (c == '}' && --depth == 0)
                 return at;
         }
