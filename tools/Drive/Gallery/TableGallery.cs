@@ -53,6 +53,13 @@ internal sealed class TableGallery : GalleryPage
         game.Wait(1);
         game.Shot("Table.Solo");
         game.CheckDamage("Table.Solo");
+
+        // The question whether to leave, over the table blurred, whose backdrop follows the turn's ring beneath.
+        game.Key(KeyCode.Escape);
+        game.WaitFor("MessageBox");
+        game.Wait(0.5);
+        game.Shot("Table.Leave");
+        game.CheckDamage("Table.Leave");
     }
 
     private static void Talk(Game game, string button, string panel, string choice)
