@@ -40,4 +40,29 @@ public sealed class TestLoopTests
                 finished.Add(work);
         }
     }
+
+    [Fact]
+    public void A_step_waits_for_a_pool_thread_busy_with_work_that_it_cannot_tell_for_the_test_s()
+    {
+        using var loop = new TestLoop();
+        var done = false;
+
+        // Work that carries nothing of the test's, as its own carries nothing yet while the thread that took it off the
+        // queue waits for a core before starting it.
+        Loop.Context.Post(
+            _ =>
+            {
+                using (ExecutionContext.SuppressFlow())
+                    ThreadPool.QueueUserWorkItem(_ =>
+                    {
+                        Thread.Sleep(100);
+                        Volatile.Write(ref done, true);
+                    });
+            },
+            null
+        );
+        loop.Step();
+
+        Assert.True(Volatile.Read(ref done));
+    }
 }
