@@ -310,7 +310,9 @@ public sealed class PacingTests
             height = 375;
         using var loop = new TestLoop();
         var beneath = new Node("Beneath").Sized(40, 40);
-        var cover = new Image(Sprite.White) { Color = new Color(0.2f, 0.2f, 0.3f) }.OnNode("Cover").Fill();
+        var cover = new Image(Sprite.White) { Color = new Color(0.2f, 0.2f, 0.3f) }
+            .OnNode("Cover")
+            .Fill();
         var above = new Image(Sprite.White).OnNode("Above").Sized(40, 40);
         var blinking = new Countdown();
         blinking.Ticked += () => above.Color = above.Color == Color.White ? new Color(0.9f, 0.1f, 0.1f) : Color.White;
