@@ -121,9 +121,31 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("HomeScreen");
         game.Check(!game.Sees("CongratulationsPopup"));
         game.Expect("completed", () => Stage());
+        LeftByTheSkipQuestion(game);
 
         game.Await(TutorialSupport.Required.SetTutorialStage("question"));
         game.Restart(QuitHalfWay);
+    }
+
+    /// <summary>The back key and the toolbar's Skip ask the same question at the table: no stays there, yes leaves it.</summary>
+    private static void LeftByTheSkipQuestion(Game game)
+    {
+        game.OpenSettings();
+        game.Click("SettingsPopup/How to play");
+        game.WaitFor("TutorialScreen");
+        game.Settle(2);
+        game.Key(KeyCode.Escape);
+        game.Check(game.Text("MessageBox").Contains("Do you want skip the tutorial?"));
+        game.Click("MessageBox/No");
+        game.WaitGone("MessageBox");
+        game.Check(game.Sees("TutorialScreen"));
+
+        game.Click("TutorialInfo/Skip");
+        game.Check(game.Text("MessageBox").Contains("Do you want skip the tutorial?"));
+        game.Click("MessageBox/Yes");
+        game.WaitFor("HomeScreen");
+        game.WaitGone("MessageBox");
+        game.Expect("completed", () => Stage());
     }
 
     /// <summary>Dropped in the middle of the game, the player is led on to a first real game at the next start.</summary>

@@ -4,15 +4,7 @@ public sealed partial class InitialController
 {
     public static Task Back() => ScreenManager.BackScreenAsync();
 
-    public static void SkipTutorial() =>
-        ScreenManager.ShowMsg(
-            Text("tutorial.yesorno.skip_tutorial.desc", "Do you want skip the tutorial?"),
-            Text("tutorial.yesorno.skip_tutorial.title", "Skip tutorial"),
-            MsgType.YesNo,
-            callbackOk: LeaveTutorial,
-            callbackCancel: () => ReportClick("SkipTutorialNoBtn", "TutorialScreen"),
-            preventHideMsgOk: true
-        );
+    public static void SkipTutorial() => TutorialSkipQuestion.Ask(LeaveTutorial);
 
     private static void HandleBackKey()
     {
@@ -77,7 +69,6 @@ public sealed partial class InitialController
 
     private static void LeaveTutorial()
     {
-        ReportClick("SkipTutorialYesBtn", "TutorialScreen");
         ContextManager.Main.ShowScreen(push: true).Forget();
         ScreenManager.HideMsg();
     }
