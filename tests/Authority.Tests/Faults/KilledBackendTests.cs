@@ -98,7 +98,9 @@ public sealed class KilledBackendTests
             {
                 return await guest.Send(outgoing);
             }
-            catch (HttpRequestException)
+            // A connection cut as it opens may surface as the socket's own error, not wrapped as a failed request.
+            catch (Exception cut)
+                when (cut is HttpRequestException or System.Net.Sockets.SocketException or IOException)
             {
                 return null;
             }

@@ -222,7 +222,9 @@ public sealed class HostTests : BackendTest
                     {
                         Taken(move, await sent);
                     }
-                    catch (HttpRequestException) { }
+                    // The kill may cut the connection as it opens, where the socket's own error comes through unwrapped.
+                    catch (Exception cut)
+                        when (cut is HttpRequestException or System.Net.Sockets.SocketException or IOException) { }
                 }
                 else
                 {
