@@ -10,7 +10,8 @@ namespace Brivox.Backend;
 /// comes in for a game already reckoned takes only what the end did not, and nothing once the next game has begun to
 /// spend. A spend that names its round is taken once for that slot and round, however often it is sent: a resumed
 /// game replays its rounds, and a table that has forgotten what it paid asks again. One that names no round never
-/// takes more than the game owes. A slot whose item is used up is left empty, which is how the client learns to ask
+/// takes more than the game owes. Another item of a slot than the one brought, spent in its place, is not taken and
+/// pays nothing of what the game owes. A slot whose item is used up is left empty, which is how the client learns to ask
 /// for another. Default items last for ever.
 /// </summary>
 internal sealed class CosmeticUsesFeature : Feature
@@ -54,12 +55,7 @@ internal sealed class CosmeticUsesFeature : Feature
         // More than the wallet holds is refused, as it would be away from the table, however little the game owes.
         if (round is null && !player.CanPay(request.Items))
             return request.Items;
-        // A spend that names no round, as older tables send it, is taken only as far as the back end's own record of
-        // the game owes it so far; what the device played beyond that record is taken when the game is reckoned.
-        var record =
-            round is null && !tally.Reckoned
-                ? player.Transaction.World.Feature<GamesFeature>().GameOf(player)?.Game
-                : null;
+        var record = !tally.Reckoned ? player.Transaction.World.Feature<GamesFeature>().GameOf(player)?.Game : null;
         if (record?.GameId != gameId)
             record = null;
 
@@ -72,6 +68,9 @@ internal sealed class CosmeticUsesFeature : Feature
                 taken[item] = amount;
                 continue;
             }
+            // The game owes uses of what the player brought to it; another item of the slot pays none of that.
+            if (!tally.Reckoned && BroughtFor(record, player, slot) != item)
+                continue;
             if (round is not null && !tally.Rounds.Add($"{slot}:{round}"))
                 continue;
 
@@ -84,6 +83,8 @@ internal sealed class CosmeticUsesFeature : Feature
             }
             else
             {
+                // A spend that names no round, as older tables send it, is taken only as far as the back end's own
+                // record of the game owes it so far; what the device played beyond it is taken at the game's end.
                 if (round is null)
                     uses = Math.Clamp(OwedSoFar(player, record, slot) - counted, 0, uses);
                 tally.Uses[slot] = counted + uses;
@@ -120,10 +121,9 @@ internal sealed class CosmeticUsesFeature : Feature
         (tally.GameId, tally.Reckoned) = (gameId, true);
         tally.Uses.Clear();
 
-        var brought = outcome.Game.PlayerMetadata.GetValueOrDefault(player.Id)?.EquippedItems ?? [];
         foreach (var slot in UsedSlots)
         {
-            var item = brought.Keys.FirstOrDefault(id => SlotOf(player, id) == slot);
+            var item = BroughtFor(outcome.Game, player, slot);
             if (item is null || LastsForEver(item))
                 continue;
             var due = Math.Min(Owed(outcome, slot) - spent.GetValueOrDefault(slot), player.Balance(item));
@@ -133,6 +133,12 @@ internal sealed class CosmeticUsesFeature : Feature
                 equip.Remove(slot);
         }
     }
+
+    /// <summary>The item of the slot that the player brought to the game, as its record shows it from the start.</summary>
+    private static string? BroughtFor(SpadesGameFull? game, Player player, string slot) =>
+        game
+            ?.PlayerMetadata.GetValueOrDefault(player.Id)
+            ?.EquippedItems?.Keys.FirstOrDefault(id => SlotOf(player, id) == slot);
 
     /// <summary>The uses of its slot's item that the game owes, for the rounds the player was at the table.</summary>
     private static long Owed(GameOutcome outcome, string slot) => Owed(outcome.Game, outcome.Seat, slot);

@@ -23,13 +23,23 @@ public sealed class CosmeticUseTests : GameTest
         /// does when the table has lost its note of the rounds it paid.
         /// </summary>
         Replayed,
+
+        /// <summary>Spends, as the honest table does, other items of the same slots in place of those brought.</summary>
+        Substituting,
     }
+
+    /// <summary>What the substituting table spends in place of each item that the game was brought with.</summary>
+    private static readonly Dictionary<string, string> Instead = new()
+    {
+        [Deck] = "deck_epic_royal",
+        [SpadesBreak] = "brkspades_epic_thunder",
+    };
 
     /// <summary>
     /// One game costs a use of the deck for each round its owner deals, one of the spades break for each round in
     /// which its owner plays the first spade, and one of the shuffle; whoever spends them, none is taken twice, also
-    /// where the table names no round, as older tables do not. Games are played until the player has dealt, since the
-    /// first dealer is drawn.
+    /// where the table names no round, as older tables do not. Other items of the same slots spent in their place pay
+    /// none of it, and are not taken. Games are played until the player has dealt, since the first dealer is drawn.
     /// </summary>
     [Theory]
     [InlineData(Table.Honest, true)]
@@ -39,13 +49,15 @@ public sealed class CosmeticUseTests : GameTest
     [InlineData(Table.Honest, false)]
     [InlineData(Table.Late, false)]
     [InlineData(Table.Replayed, false)]
+    [InlineData(Table.Substituting, true)]
+    [InlineData(Table.Substituting, false)]
     public async Task A_game_costs_the_uses_its_deals_and_breaks_owe_whether_or_not_the_table_spent_them(
         Table table,
         bool namesRounds
     )
     {
         var player = await NewVeteran();
-        foreach (var (_, item) in Slots)
+        foreach (var item in Slots.Select(slot => slot.Item).Concat(Instead.Values))
             Arrange.SetBalance(player.UserId, item, Stock);
         await Equip(player);
 
@@ -83,9 +95,10 @@ public sealed class CosmeticUseTests : GameTest
 
             async Task Spend(string item, int round)
             {
-                var unnamed = ConsumeItems.Single(item).AddMetadata("gameId", id);
+                var spent = table == Table.Substituting ? Instead[item] : item;
+                var unnamed = ConsumeItems.Single(spent).AddMetadata("gameId", id);
                 sent.Add(namesRounds ? unnamed.AddMetadata("round", round) : unnamed);
-                if (table is Table.Honest or Table.Replayed)
+                if (table is Table.Honest or Table.Replayed or Table.Substituting)
                     (await player.Post("wallet/consume", sent[^1])).Succeeded();
                 if (table == Table.Replayed)
                     foreach (var spend in sent)
@@ -99,6 +112,7 @@ public sealed class CosmeticUseTests : GameTest
             (Stock - deals, Stock - breaks, Stock - games),
             (player.Balance(Deck), player.Balance(SpadesBreak), player.Balance(Shuffle))
         );
+        Assert.All(Instead.Values, item => Assert.Equal(Stock, player.Balance(item)));
     }
 
     /// <summary>
