@@ -87,8 +87,11 @@ public sealed class HeldChestsTests
 
             // Deleted as its popup opens, the result collects the chest then; the home waits for that collect's answer.
             notifications.DeleteNotification(7);
-            var answer = new TaskCompletionSource<bool>();
+            var (opened, answer) = (new TaskCompletionSource<bool>(), new TaskCompletionSource<bool>());
+            var opening = HeldChests.CollectElsewhere(prize, () => opened.Task);
             var collect = HeldChests.CollectElsewhere(prize, () => answer.Task);
+            opened.SetResult(true);
+            client.Loop.Await(opening);
             Assert.Null(HeldChests.First());
             answer.SetResult(false);
             client.Loop.Await(collect);

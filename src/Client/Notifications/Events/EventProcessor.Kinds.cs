@@ -174,9 +174,15 @@ public sealed partial class EventProcessor
         if (!CanShow())
             return Outcome.Requeue;
 
-        // Deleted first, so that a result whose popup keeps failing is soon given up.
+        // Deleted first, so that a result whose popup keeps failing is soon given up. The home leaves the prize chest
+        // alone meanwhile, for the popup collects it as it opens.
         Manager.DeleteNotification(result.Id);
-        await Open(opener => RankResumePopupController.Open(result, opener));
+        var open = () => Open(opener => RankResumePopupController.Open(result, opener));
+        await (
+            ContextManager.Documents.Ranking?.Tiered?.LastResult?.RewardChestId is { } prize
+                ? HeldChests.CollectElsewhere(prize, open)
+                : open()
+        );
         return Outcome.Drop;
     }
 

@@ -20,8 +20,11 @@ public static class HeldChests
     private static HashSet<(string Player, string Chest)> Unopened =>
         LeftShut.GetOrCreateValue(ContextManager.Required);
 
-    /// <summary>Chests that another screen is collecting in this run, as the league's result collects its prize.</summary>
-    private static readonly ConditionalWeakTable<ContextManager, HashSet<string>> CollectedElsewhere = [];
+    /// <summary>
+    /// Chests that another screen is collecting in this run, as the league's result collects its prize, with how many
+    /// of the collects, one inside another, are under way.
+    /// </summary>
+    private static readonly ConditionalWeakTable<ContextManager, Dictionary<string, int>> CollectedElsewhere = [];
 
     private static string Player => AccountManager.Instance?.UserId ?? "";
 
@@ -40,7 +43,7 @@ public static class HeldChests
                 && documents.WalletHelper.ItemBalance(id) is var held
                 && held > 0
                 && !Unopened.Contains((Player, id))
-                && !CollectedElsewhere.GetOrCreateValue(ContextManager.Required).Contains(id)
+                && !CollectedElsewhere.GetOrCreateValue(ContextManager.Required).ContainsKey(id)
                 && refused.GetValueOrDefault(Key(id)) != held
             )
             ?.ChestId;
@@ -88,18 +91,21 @@ public static class HeldChests
         return given;
     }
 
-    /// <summary>Collects a chest outside the home's offers, which leave it alone until the collect has its answer.</summary>
+    /// <summary>
+    /// Collects a chest outside the home's offers, which leave it alone until the collect has its answer; or opens what
+    /// will collect it, from the moment its news is deleted.
+    /// </summary>
     public static async Task<T> CollectElsewhere<T>(string chest, Func<Task<T>> collect)
     {
         var collecting = CollectedElsewhere.GetOrCreateValue(ContextManager.Required);
-        var added = collecting.Add(chest);
+        collecting[chest] = collecting.GetValueOrDefault(chest) + 1;
         try
         {
             return await collect();
         }
         finally
         {
-            if (added)
+            if (--collecting[chest] == 0)
                 collecting.Remove(chest);
         }
     }
