@@ -39,10 +39,17 @@ public sealed class SlidePanel : Component
             .AddComponent(panel);
     }
 
+    /// <summary>Far enough to the right that a panel wider than most, as on the narrow table, starts wholly outside.</summary>
+    private float Hidden => Math.Max(HiddenX, Node.Measure().X);
+
     public void Open()
     {
         Node.CompleteTweens();
-        Node.SetActive(true);
+        if (!Node.ActiveSelf)
+        {
+            Node.SetActive(true);
+            Node.AnchoredPosition = Node.AnchoredPosition with { X = Hidden };
+        }
         Node.TweenAnchoredX(0, SlideTime);
     }
 
@@ -50,6 +57,6 @@ public sealed class SlidePanel : Component
     {
         Node.CompleteTweens();
         if (Node.ActiveSelf)
-            Node.TweenAnchoredX(HiddenX, SlideTime).OnComplete(Node.Hide);
+            Node.TweenAnchoredX(Hidden, SlideTime).OnComplete(Node.Hide);
     }
 }
