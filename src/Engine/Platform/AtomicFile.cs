@@ -60,7 +60,11 @@ public static class AtomicFile
     /// Moves a file found damaged out of the way, unchanged, as NAME.damaged-TIME.EXT beside it, TIME being when it was
     /// last written; a name already taken is never written over. Gives the new path, or null when it could not be moved.
     /// </summary>
-    public static string? SetAside(string path)
+    /// <param name="keep">
+    /// Whether to copy it instead, for what is recovered from it to replace it as one write: until that write lands,
+    /// the damaged file stays where the next start will look for it.
+    /// </param>
+    public static string? SetAside(string path, bool keep = false)
     {
         try
         {
@@ -75,7 +79,10 @@ public static class AtomicFile
                 var aside = Path.Combine(folder, $"{name}.damaged-{stamp}{(copy == 1 ? "" : $"-{copy}")}{extension}");
                 if (File.Exists(aside))
                     continue;
-                File.Move(path, aside, overwrite: false);
+                if (keep)
+                    File.Copy(path, aside, overwrite: false);
+                else
+                    File.Move(path, aside, overwrite: false);
                 return aside;
             }
         }

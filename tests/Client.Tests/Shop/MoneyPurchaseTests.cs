@@ -374,6 +374,28 @@ public sealed class MoneyPurchaseTests
         Assert.False(File.Exists(journal) && File.ReadAllText(journal).Contains("refund", StringComparison.Ordinal));
     }
 
+    // A damaged list whose recovered purchases cannot be written in its place, as on a full disk, stays where it was,
+    // for the next start to recover them again: only a copy of it is set aside.
+    [Fact]
+    public void A_damaged_list_stays_in_place_until_what_it_still_shows_is_written()
+    {
+        using var first = new TempFolder();
+        Application.PersistentDataPath = first.Path;
+        var file = Path.Combine(first.Path, "services", "store-pending.json");
+        Directory.CreateDirectory(file + ".tmp");
+        var damaged = """[{"id":"coins_0","transactionId":"t-1","receipt":"stand-in:t-1"},{"id":"coi""";
+        File.WriteAllText(file, damaged);
+
+        Assert.Equal(["t-1"], PurchasingStandIn.Pending.Select(purchase => purchase.TransactionId));
+        Assert.Equal(damaged, File.ReadAllText(file));
+
+        using var next = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(next.Path, "services"));
+        File.Copy(file, Path.Combine(next.Path, "services", "store-pending.json"));
+        Application.PersistentDataPath = next.Path;
+        Assert.Equal(["t-1"], PurchasingStandIn.Pending.Select(purchase => purchase.TransactionId));
+    }
+
     // What a damaged list still shows is searched for in a bounded time, however large the damage: a purchase torn
     // short of its receipt is not one, and a whole one after megabytes of braces that never close is still found.
     [Fact]

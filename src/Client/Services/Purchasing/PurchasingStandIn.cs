@@ -66,9 +66,10 @@ public sealed class PurchasingStandIn : IPurchasingService
     }
 
     /// <summary>
-    /// The list on disk, else what an earlier version kept in the preferences. A file that cannot be read whole is set
-    /// aside under a name of its own, never written over, and every purchase still legible in it is kept: a damaged
-    /// list must not pass for one that owes nothing. A file that cannot be set aside is not written over in this run.
+    /// The list on disk, else what an earlier version kept in the preferences. A file that cannot be read whole is
+    /// copied aside under a name of its own, never written over, and every purchase still legible in it is kept and
+    /// written in its place: a damaged list must not pass for one that owes nothing. Until that write lands, the
+    /// damaged list stays where the next start finds it again. One that cannot be copied is not written over in this run.
     /// </summary>
     private static List<StoreProduct> Read()
     {
@@ -95,7 +96,7 @@ public sealed class PurchasingStandIn : IPurchasingService
             if (!recovered.Exists(kept => kept.TransactionId == purchase.TransactionId))
                 recovered.Add(purchase);
         }
-        if (AtomicFile.SetAside(path) is { } aside)
+        if (AtomicFile.SetAside(path, keep: true) is { } aside)
         {
             ConsoleLog.Warning(
                 $"The damaged list is kept as {Path.GetFileName(aside)}; {recovered.Count} purchase(s) were recovered from it."
