@@ -6,7 +6,7 @@ public sealed class FreeRewardsPanel(KitButton freeCoins, BrivoRVButtonControlle
     : AsyncBehaviour,
         IAdvertisingResult
 {
-    private readonly SecondTicker _ticker = new();
+    private readonly SecondTicker _ticker = new(onTheClock: true);
     private string? _guidRewards;
     private Task<ChestEntry?>? _claim;
 

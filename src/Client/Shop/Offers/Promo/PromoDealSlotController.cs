@@ -6,7 +6,7 @@ public sealed class PromoDealSlotController(PromoDealSlotView view) : AsyncBehav
 {
     private const string LogTag = "PromoDeal";
 
-    private readonly SecondTicker _ticker = new();
+    private readonly SecondTicker _ticker = new(onTheClock: true);
     private (DealOption Option, Deal Deal, ShopScreen Shop)? _offer;
     private bool _isComplete;
 

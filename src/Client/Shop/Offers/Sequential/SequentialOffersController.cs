@@ -13,7 +13,7 @@ public sealed class SequentialOffersController(ScrollView scroll, Label timer, I
     static string IPopup.PopupName => PopupName;
     internal const string LogTag = "SequentialOffers";
 
-    private readonly SecondTicker _ticker = new();
+    private readonly SecondTicker _ticker = new(onTheClock: true);
     private string? _guidDeals;
     private Deal? _currentDeal;
     private DealOption? _currentDealOptionSelected;

@@ -6,7 +6,7 @@ public sealed class SequentialOffersPanelController(Label timer, Image backgroun
 {
     private const int PreviewSteps = 5;
 
-    private readonly SecondTicker _ticker = new();
+    private readonly SecondTicker _ticker = new(onTheClock: true);
     private Deal? _currentDeal;
 
     public event Action? Expired;

@@ -4,7 +4,7 @@ namespace Brivox.Trumvale;
 [SaysWhenDue]
 public sealed class StarterPackController(StarterPackView view, string analyticsUILocation) : AsyncBehaviour
 {
-    private readonly SecondTicker _ticker = new();
+    private readonly SecondTicker _ticker = new(onTheClock: true);
     private (DealOption Option, Deal Deal)? _offer;
     private ShopScreen? _parentShop;
 
