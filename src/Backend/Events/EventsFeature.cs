@@ -151,6 +151,9 @@ internal sealed class EventsFeature : Feature
         entering.FeeWaived = run.FreeRetry && run.ChallengeId == running.Id;
     }
 
+    /// <summary>Whether the game is a step of a challenge, whose end shows none of the bonuses that follow others.</summary>
+    public bool IsChallengeStep(Player player, MatchTerms terms) => FindStep(player, terms) is not null;
+
     /// <summary>Null for any other game, and for a challenge that has run out meanwhile.</summary>
     private (EventConfig Challenge, uint Step)? FindStep(Player player, MatchTerms terms) =>
         terms.IsEvent

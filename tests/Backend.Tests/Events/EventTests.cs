@@ -83,6 +83,28 @@ public sealed class EventTests : GameTest
         Assert.Equal("invalidConfiguration", (await Enter(player, room, free: true)).Error);
     }
 
+    /// <summary>
+    /// A challenge's game is followed by none of the bonuses that follow other games, which its end never shows: none
+    /// is on offer, and a claim of any is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(MatchResultEnum.Win)]
+    [InlineData(MatchResultEnum.Lose)]
+    public async Task A_challenge_game_is_followed_by_no_bonus(MatchResultEnum result)
+    {
+        var player = await NewVeteran();
+        await Play(player, (await RookieRooms(player))[0], result);
+        var coins = Arrange.Balance(player.UserId, Coins);
+
+        await player.Sync();
+        var rewards = player.Document<Rewards>(KnownDocumentKey.Rewards)!;
+        string[] bonuses = ["game_over_bonus", "game_entry_refund", "game_over_bonus_win", "game_over_bonus_lose"];
+        Assert.DoesNotContain(bonuses, bonus => rewards.GetValueOrDefault(bonus)?.Ready == true);
+        foreach (var bonus in bonuses)
+            Assert.NotNull((await player.Post($"reward/{bonus}/collect", "{}")).Error);
+        Assert.Equal(coins, Arrange.Balance(player.UserId, Coins));
+    }
+
     [Fact]
     public async Task A_lost_step_can_be_bought_back_once()
     {

@@ -46,10 +46,17 @@ internal sealed class BonusOffersFeature : Feature
         }
     }
 
-    /// <summary>One offer for the result and now and then a chest, so that the way to the next game stays short.</summary>
+    /// <summary>
+    /// One offer for the result and now and then a chest, so that the way to the next game stays short. A challenge's
+    /// game, whose end shows no bonus, is followed by none.
+    /// </summary>
     private static IEnumerable<(string Reward, Dictionary<string, long> Payout)> OffersAfter(GameFinished game)
     {
-        if (game.Result.Result == MatchResultEnum.Quit)
+        var (player, terms) = (game.Player, game.Outcome.Terms);
+        if (
+            game.Result.Result == MatchResultEnum.Quit
+            || player.Transaction.World.Feature<EventsFeature>().IsChallengeStep(player, terms)
+        )
             yield break;
 
         var stats = game.Player.Profile().Stats!.GameType.All;
