@@ -64,10 +64,8 @@ internal static class ConnectBonus
         try
         {
             var reply = await NetworkManager.Api.Rewards.RewardCollect(rewardId);
-            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                LogError("error.reward_not_found.desc", "Not found the reward!");
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                LogError("error.reward_not_ready.desc", "Reward not ready!");
+            if (RewardRefusal.Text(reply?.Error?.Code) is { } refusal)
+                ContextManager.Main.LogErr("{0}", refusal);
             return reply?.Response?.Payout;
         }
         catch (Exception exception)
@@ -76,7 +74,4 @@ internal static class ConnectBonus
             return null;
         }
     }
-
-    private static void LogError(string term, string fallback) =>
-        ContextManager.Main.LogErr("{0}", StringsHelper.s(StringsHelper.Package.Messages, term, fallback));
 }

@@ -153,15 +153,8 @@ public sealed class DecksPanelController(CosmeticPanelView view, CosmeticPicture
                 }
                 return;
             }
-            switch (reply?.Error?.Code)
-            {
-                case RewardCollectError.ErrorCode.RewardNotFound:
-                    Log.LogErr(ProfileTexts.Message("error.reward_not_found.desc", "Not found the reward!"));
-                    break;
-                case RewardCollectError.ErrorCode.RewardNotReady:
-                    Log.LogErr(ProfileTexts.Message("error.reward_not_ready.desc", "Reward not ready!"));
-                    break;
-            }
+            if (RewardRefusal.Text(reply?.Error?.Code) is { } refusal)
+                Log.LogErr(refusal);
         }
         catch (Exception exception)
         {

@@ -71,10 +71,8 @@ public sealed class NoSpinTokenPopupController(
 
             if (reply is { Success: true })
                 Close();
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                Log.LogErr(RewardTexts.Message("error.reward_not_found.desc", "Not found the reward!"));
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                Log.LogErr(RewardTexts.Message("error.reward_not_ready.desc", "Reward not ready!"));
+            else if (RewardRefusal.Text(reply?.Error?.Code) is { } refusal)
+                Log.LogErr(refusal);
         }
         catch (Exception error)
         {

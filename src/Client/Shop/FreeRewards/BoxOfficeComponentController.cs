@@ -74,10 +74,8 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
 
             if (reply is { Success: true, Response.Payout: { Count: > 0 } payout })
                 await ShowReward(payout);
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                ScreenManager.ShowMsg(LobbyTexts.Message("error.reward_not_found.desc", "Reward not found!"));
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                ScreenManager.ShowMsg(LobbyTexts.Message("error.reward_not_ready.desc", "Reward not ready!"));
+            else if (RewardRefusal.Text(reply?.Error?.Code, plainly: true) is { } refusal)
+                ScreenManager.ShowMsg(refusal);
         }
         catch (Exception error)
         {

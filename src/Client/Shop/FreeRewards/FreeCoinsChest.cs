@@ -59,10 +59,8 @@ internal static class FreeCoinsChest
                 return Find(reply.Response?.Payout?.Keys.FirstOrDefault())
                     ?? throw new KeyNotFoundException("The reward's chest is not listed.");
 
-            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                Refused("error.reward_not_found.desc", "Not found the reward!");
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                Refused("error.reward_not_ready.desc", "Reward not ready!");
+            if (RewardRefusal.Of(reply?.Error?.Code) is { } refusal)
+                Refused(refusal.Term, refusal.Fallback);
         }
         catch (Exception error)
         {

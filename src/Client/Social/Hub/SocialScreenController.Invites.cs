@@ -156,11 +156,8 @@ public sealed partial class SocialScreenController
                     return;
                 AnalyticsManager.Instance?.Referrer(code, "socialhub");
                 break;
-            case { Error.Code: RewardCollectError.ErrorCode.RewardNotFound }:
-                SocialUi.Log.LogErr(SocialUi.Message("error.reward_not_found.desc", "Not found the reward!"));
-                break;
-            case { Error.Code: RewardCollectError.ErrorCode.RewardNotReady }:
-                SocialUi.Log.LogErr(SocialUi.Message("error.reward_not_ready.desc", "Reward not ready!"));
+            case { Error.Code: var refused } when RewardRefusal.Text(refused) is { } refusal:
+                SocialUi.Log.LogErr(refusal);
                 break;
         }
         view.Invite.Code.Text = "";

@@ -194,30 +194,12 @@ public sealed partial class TutorialSupport
             var rewardId = ContextManager.DocumentsOrNull?.Rewards?.TutorialFinishBonus?.RewardId
                 ?? KnownRewards.TutorialFinishBonus;
             var reply = await NetworkManager.Required.ApiClient!.Rewards.RewardCollect(rewardId);
-            if (reply is { Success: false, Error.Code: { } code })
-                LogRefusal(code);
+            if (reply is { Success: false } && RewardRefusal.Text(reply.Error?.Code) is { } refusal)
+                _ctx.LogErr(refusal);
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
             _ctx.LogErr("Error collecting reward = {0}", error.Message);
         }
     }
-
-    private void LogRefusal(RewardCollectError.ErrorCode code)
-    {
-        var text = code switch
-        {
-            RewardCollectError.ErrorCode.RewardNotFound => Message(
-                "error.reward_not_found.desc",
-                "Not found the reward!"
-            ),
-            RewardCollectError.ErrorCode.RewardNotReady => Message("error.reward_not_ready.desc", "Reward not ready!"),
-            _ => null,
-        };
-        if (text is not null)
-            _ctx.LogErr(text);
-    }
-
-    private static string Message(string term, string fallback) =>
-        StringsHelper.s(StringsHelper.Package.Messages, term, fallback);
 }

@@ -19,11 +19,8 @@ public abstract class InboxPrizeItem(InboxItemView view, InboxMessagePopUpData d
                 case { Success: true, Response.Payout: { Count: > 0 } prizes }:
                     await ClaimRewards(prizes);
                     break;
-                case { Error.Code: RewardCollectError.ErrorCode.RewardNotFound }:
-                    Tell("error.reward_not_found.desc", "Reward not found!");
-                    break;
-                case { Error.Code: RewardCollectError.ErrorCode.RewardNotReady }:
-                    Tell("error.reward_not_ready.desc", "Reward not ready!");
+                case { Error.Code: var code } when RewardRefusal.Text(code, plainly: true) is { } refusal:
+                    ScreenManager.ShowMsg(refusal);
                     break;
             }
         }
