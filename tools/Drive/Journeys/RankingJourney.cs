@@ -15,7 +15,7 @@ internal sealed class RankingJourney : Journey
         GetPromoted(game);
     }
 
-    private static void ReachTheLeagues(Game game)
+    internal static void ReachTheLeagues(Game game)
     {
         HashSet<string> awaited = ["EventUnlockedPopup", "ChallengeUnlockedPopup", "RankingUnlockedPopup"];
         ScreenManager.Required.PopupOpenned += popup => awaited.Remove(popup);
@@ -33,7 +33,7 @@ internal sealed class RankingJourney : Journey
         game.WaitUntil(game.HasNoNotificationsLeft);
     }
 
-    private static void LearnHowTheyWork(Game game)
+    internal static void LearnHowTheyWork(Game game)
     {
         game.Click("HomeScreen/Ranking");
         game.Click("RankInfoPopup/Next");
@@ -45,7 +45,7 @@ internal sealed class RankingJourney : Journey
         game.WaitFor("Goal/Finish the league in top 5 to jump to Intermediate*");
     }
 
-    private static void EarnPoints(Game game)
+    internal static void EarnPoints(Game game)
     {
         game.ReturnHome();
         game.PlayQuickGame(MatchResultEnum.Win, room: "0_3");
