@@ -148,7 +148,16 @@ public sealed class StillWindowTests
                 revision = Stage.Revision;
                 Loop.TellDrawn(changed);
                 if (changed)
-                    (atRest, stillFrames) = (atRest && stillFrames > 0, 0);
+                {
+                    // A lone change at rest after which nothing moves or comes due soon leaves the screen at rest.
+                    var lone =
+                        atRest
+                        && stillFrames > 0
+                        && !Loop.IsMoving
+                        && !Loop.HasUnsaidDue
+                        && Loop.SecondsUntilDue >= ShortestWait;
+                    (atRest, stillFrames) = (atRest && stillFrames > 0, lone ? 1 : 0);
+                }
                 else
                     atRest |= ++stillFrames >= StillAfter;
                 frames.Add((Now(), fixture.Shows()));
