@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Brivox.Desktop;
@@ -15,14 +16,28 @@ public sealed class BenchFigureTests
     public void Processor_time_counts_every_thread_of_the_process_also_one_that_has_ended()
     {
         var before = ProcessMeter.CpuSeconds();
+        // Spun until the thread itself has had the processor that long, which on a busy machine takes longer.
         var worker = new Thread(() =>
         {
-            for (var spun = Stopwatch.StartNew(); spun.ElapsedMilliseconds < 400; ) { }
+            for (var spun = Stopwatch.StartNew(); OwnCpuSeconds(spun) < 0.4; ) { }
         });
         worker.Start();
         worker.Join();
 
         Assert.InRange(ProcessMeter.CpuSeconds() - before, 0.1, 30);
+    }
+
+    /// <summary>The calling thread's user and system seconds, where the system tells them; else the time spun.</summary>
+    private static double OwnCpuSeconds(Stopwatch spun)
+    {
+        if (!File.Exists("/proc/thread-self/stat"))
+            return spun.Elapsed.TotalSeconds;
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (
+                long.Parse(fields[11], CultureInfo.InvariantCulture)
+                + long.Parse(fields[12], CultureInfo.InvariantCulture)
+            ) / 100.0;
     }
 
     [Fact]
