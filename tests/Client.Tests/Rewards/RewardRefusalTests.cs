@@ -12,6 +12,7 @@ public sealed class RewardRefusalTests
     [InlineData(Code.InvalidTransaction, false, null)]
     [InlineData(Code.InvalidTransaction, true, null)]
     [InlineData(null, false, null)]
+    [InlineData(null, true, null)]
     public void A_refused_collect_says_the_reward_is_missing_or_not_ready_and_nothing_for_another_code(
         Code? code,
         bool plainly,
@@ -21,5 +22,7 @@ public sealed class RewardRefusalTests
         using var client = LobbyClient.Start();
 
         Assert.Equal(said, RewardRefusal.Text(code, plainly));
+        if (plainly)
+            Assert.Equal(said, RewardRefusal.DailyText(code));
     }
 }

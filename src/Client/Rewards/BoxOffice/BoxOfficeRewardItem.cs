@@ -88,7 +88,7 @@ public sealed class BoxOfficeRewardItem(
     {
         try
         {
-            ScreenManager.ShowLoading(RewardTexts.Message("drew_popup.loading.collecting.desc", "Collecting..."));
+            ScreenManager.ShowLoading(RewardTexts.DailyCollecting);
             AnalyticsManager.Instance?.UI("button", "CollectBtn", Popup, "click");
             var payout = await Collect(_reward!.RewardId);
             if (!IsAlive || payout is null)
@@ -119,10 +119,8 @@ public sealed class BoxOfficeRewardItem(
             answered = true;
             if (reply is { Success: true, Response: { } result })
                 return result.Payout;
-            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                RewardTexts.Say("drew_popup.error.reward_not_found.desc", "Reward not found!");
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                RewardTexts.Say("drew_popup.error.reward_not_ready.desc", "Reward not ready!");
+            if (RewardRefusal.DailyText(reply?.Error?.Code) is { } refusal)
+                ScreenManager.ShowMsg(refusal);
             return null;
         }
         catch (Exception error)
@@ -136,7 +134,7 @@ public sealed class BoxOfficeRewardItem(
                 );
                 return LostPayment.Gains(made);
             }
-            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            ScreenManager.ShowMsg(RewardTexts.DailyCollectFailed);
             return null;
         }
     }

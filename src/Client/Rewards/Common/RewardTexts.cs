@@ -9,6 +9,13 @@ internal static class RewardTexts
     public static string Message(string term, string fallback, params object?[] arguments) =>
         StringsHelper.s(StringsHelper.Package.Messages, term, fallback, arguments);
 
+    /// <summary>The loading overlay's text while a daily reward, the box office's or the free rewards', is collected.</summary>
+    public static string DailyCollecting => Message("drew_popup.loading.collecting.desc", "Collecting...");
+
+    /// <summary>What the player is told when collecting a daily reward failed, or paid less than it showed.</summary>
+    public static string DailyCollectFailed =>
+        Message("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+
     /// <summary>A message box with one OK button and no title.</summary>
     public static void Say(string term, string fallback) => ScreenManager.ShowMsg(Message(term, fallback));
 }

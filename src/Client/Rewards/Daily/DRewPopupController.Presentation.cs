@@ -21,7 +21,7 @@ public sealed partial class DRewPopupController
         if (currencies.Count == 0)
         {
             Log.LogErr("Error collecting reward = currency bonus not found");
-            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            ScreenManager.ShowMsg(RewardTexts.DailyCollectFailed);
             Close();
             return;
         }
@@ -71,7 +71,7 @@ public sealed partial class DRewPopupController
         if (_chestPrize.Count == 0)
         {
             Log.LogErr("Error collecting reward = chest bonus not found");
-            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            ScreenManager.ShowMsg(RewardTexts.DailyCollectFailed);
             Close();
             return;
         }

@@ -189,7 +189,7 @@ public sealed partial class DRewPopupController(DRewView view)
         AnalyticsManager.Instance?.UI("button", "CollectBtn", PopupName, "click");
         try
         {
-            ScreenManager.ShowLoading(RewardTexts.Message("drew_popup.loading.collecting.desc", "Collecting..."));
+            ScreenManager.ShowLoading(RewardTexts.DailyCollecting);
             var reply = await NetworkManager.Api.Rewards.RewardCollect(_dailyReward.RewardId);
             if (!IsAlive)
             {
@@ -206,17 +206,15 @@ public sealed partial class DRewPopupController(DRewView view)
             }
 
             _isCollecting = false;
-            if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotFound)
-                RewardTexts.Say("drew_popup.error.reward_not_found.desc", "Reward not found!");
-            else if (reply?.Error?.Code == RewardCollectError.ErrorCode.RewardNotReady)
-                RewardTexts.Say("drew_popup.error.reward_not_ready.desc", "Reward not ready!");
+            if (RewardRefusal.DailyText(reply?.Error?.Code) is { } refusal)
+                ScreenManager.ShowMsg(refusal);
         }
         catch (Exception error)
         {
             _isCollecting = false;
             ScreenManager.HideLoading();
             Log.LogErr("Error collecting reward = {0}", error.Message);
-            RewardTexts.Say("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!");
+            ScreenManager.ShowMsg(RewardTexts.DailyCollectFailed);
         }
         finally
         {

@@ -59,7 +59,7 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
     /// </summary>
     public async Task CollectReward()
     {
-        ScreenManager.ShowLoading(LobbyTexts.Message("drew_popup.loading.collecting.desc", "Collecting..."));
+        ScreenManager.ShowLoading(RewardTexts.DailyCollecting);
         ShopReports.Click("CollectBtn", Location);
         var rewardId = _videoLadder?.RewardId ?? KnownRewards.VideoLadder;
         var claim = new LostPayment("reward", ("rewardId", rewardId));
@@ -99,9 +99,7 @@ public sealed class BoxOfficeComponentController(IReadOnlyList<BoxOfficeStep> st
                 }
                 return;
             }
-            ScreenManager.ShowMsg(
-                LobbyTexts.Message("drew_popup.error.reward_collect_error.desc", "Error collecting daily reward!")
-            );
+            ScreenManager.ShowMsg(RewardTexts.DailyCollectFailed);
         }
     }
 
