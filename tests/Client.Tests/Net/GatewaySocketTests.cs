@@ -73,7 +73,8 @@ public sealed class GatewaySocketTests
 
     /// <summary>
     /// The check that gives up a silent link comes one ping interval after each wait: the fourth ping unanswered is
-    /// seen as it would be sent again, so that a fifth goes out at most while the reset takes hold, never a sixth.
+    /// seen as the fifth would be sent, or, where a timer ends a tick early, one wait later; nothing pings the link once
+    /// it is given up, however long its reset takes to close it on a busy machine.
     /// </summary>
     [Theory]
     [InlineData(30)]

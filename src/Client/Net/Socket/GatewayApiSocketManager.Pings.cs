@@ -14,6 +14,9 @@ public sealed partial class GatewayApiSocketManager
     private readonly WindowMetric _serverTimeDriftMetric = new(20);
     private int _pingsInFlight;
 
+    /// <summary>Set as the health check gives the link up, until a link is open again: nothing pings what goes.</summary>
+    private volatile bool _givenUp;
+
     /// <summary>The round trip in milliseconds; zero before the first pong.</summary>
     public MetricValueSlim PingMetric => _pingMetric.Value;
 
@@ -85,7 +88,7 @@ public sealed partial class GatewayApiSocketManager
         var checksDue = new Queue<long>();
         while (!ct.IsCancellationRequested)
         {
-            var pinging = IsConnected && !IsAppPaused;
+            var pinging = IsConnected && !IsAppPaused && !_givenUp;
             if (pinging)
             {
                 SendPing();
@@ -122,6 +125,8 @@ public sealed partial class GatewayApiSocketManager
             return;
 
         Log.LogWarn("[WebSocketClient] [HealthTask] Missed ping limit reached. Resetting connection");
+        // The reset takes hold on the link's own loop, which a busy machine may reach only after further intervals.
+        _givenUp = true;
         _websocket?.Reset();
         ClearPingsInFlight();
     }

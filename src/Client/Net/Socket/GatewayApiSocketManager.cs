@@ -94,6 +94,7 @@ public sealed partial class GatewayApiSocketManager(ApplicationEnum app, string 
     private void OnSocketConnected(SocketConnectedEventArgs connection)
     {
         ClearPingsInFlight();
+        _givenUp = false;
         ConnectionChanged?.Invoke(true, connection);
     }
 
