@@ -1,6 +1,9 @@
 namespace Brivox.Drive;
 
-/// <summary>A new player meets the home screen's locks, goes to the rooms and back, and sees Solo open at level 2.</summary>
+/// <summary>
+/// A new player meets the home screen's locks, finds that every press there answers, goes to the rooms and back, and
+/// sees Solo open at level 2.
+/// </summary>
 internal sealed class HomeJourney : Journey
 {
     public override void Run(Game game)
@@ -10,6 +13,7 @@ internal sealed class HomeJourney : Journey
         MeetLock(game, "Challenges", "Reach Level 6 To Unlock Knockout Challenge.");
         MeetLock(game, "Missions", "Achieve level 8 to access the missions.");
         MeetLock(game, "WallOfFame", "Opens soon!");
+        EveryPressAnswers(game);
         VisitRooms(game, "Classic");
         ReadThePolicies(game);
 
@@ -66,6 +70,46 @@ internal sealed class HomeJourney : Journey
         game.Click(card.Center);
         game.Wait(0.5);
         game.Check(!game.Sees("MessageBox") && ScreenManager.GetCurrentScreenName() == "HomeScreen");
+    }
+
+    /// <summary>
+    /// Each thing that can be pressed at home, and in the toolbar above it, opens something: a popup, a message or
+    /// another screen. A press that nothing answers looks to the player like a dead button.
+    /// </summary>
+    private static void EveryPressAnswers(Game game)
+    {
+        game.Settle(1);
+        var pressable = Scene
+            .FindComponents<Control>()
+            .Where(control =>
+                control is { Enabled: true, IsInteractable: true, TakesPointer: true }
+                && Sight.IsShown(control.Node)
+                && control.Node.Path is var path
+                && (path.Contains("HomeScreen/") || path.Contains("NewToolbar/"))
+            )
+            .Select(control => control.Node)
+            .ToList();
+        game.Check(pressable.Count > 15, $"the home offers its buttons: {string.Join(", ", pressable)}");
+        var silent = new List<string>();
+        foreach (var node in pressable)
+        {
+            game.Click(node);
+            if (!game.TryWaitUntil(Answered, 5))
+                silent.Add(node.Path);
+            if (game.TryWaitUntil(() => game.CanClick("MessageBox/Ok"), 1))
+            {
+                game.Click("MessageBox/Ok");
+                game.WaitGone("MessageBox");
+            }
+            game.ReturnHome();
+            game.WaitFor("NewToolbar/Profile");
+        }
+        game.Check(silent.Count == 0, $"nothing answers a press on {string.Join(", ", silent)}");
+
+        static bool Answered() =>
+            ScreenManager.IsPopupOpened()
+            || ScreenManager.Required.IsMsgShowed
+            || ScreenManager.GetCurrentScreenName() != HomeScreenController.ScreenName;
     }
 
     private static void MeetLock(Game game, string button, string message)
