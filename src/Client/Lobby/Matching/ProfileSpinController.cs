@@ -38,7 +38,7 @@ public sealed class ProfileSpinController(ProfileViewModel profileVM, ProfileSpi
             return;
 
         ProfileVM.Image = AccountManager.Required.DefaultUserImage;
-        ProfileVM.UpdateViewModel(profile ?? Guest());
+        ProfileVM.UpdateViewModel(profile ?? ProfileCard.Guest());
         FollowBadges();
         Reveal(sound).Forget();
     }
@@ -61,13 +61,6 @@ public sealed class ProfileSpinController(ProfileViewModel profileVM, ProfileSpi
         Unsubscribe();
         return Task.CompletedTask;
     }
-
-    private static PublicProfile Guest() =>
-        new()
-        {
-            DisplayName = StringsHelper.s(StringsHelper.Package.UI, "profile.default_display_name", "Guest"),
-            Country = "Mars",
-        };
 
     private void FollowBadges()
     {

@@ -103,14 +103,7 @@ public sealed partial class ProfileCompleteController(
             return;
 
         (_wallet, profile.Image) = (null, Account.DefaultUserImage);
-        DocumentUpdated(
-            other
-                ?? new PublicProfile
-                {
-                    DisplayName = LobbyTexts.Ui("profile.default_display_name", "Guest"),
-                    Country = "Mars",
-                }
-        );
+        DocumentUpdated(other ?? ProfileCard.Guest());
         wallet.Leaves = (other?.Wallet?.GetValueOrDefault(Kit.Coins) ?? 0).Humanize();
         wallet.Crystals = (other?.Wallet?.GetValueOrDefault(Kit.Crystals) ?? 0).Humanize();
     }
