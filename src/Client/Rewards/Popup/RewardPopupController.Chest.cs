@@ -24,21 +24,11 @@ public sealed partial class RewardPopupController
     // The gap only holds back a press, which brings its own frame.
     protected override void OnUpdate() => _startGap -= Loop.ClockDeltaTime;
 
-    private static void ShowError(string name, string fallback) =>
-        ScreenManager.ShowMsg(
-            StringsHelper.s(StringsHelper.Package.Messages, $"reward_popup.error.{name}.desc", fallback)
-        );
-
-    private static void ShowNothingWon() => ShowError("no_reward", "Don't win anything!");
-
     private void ShowRefusal(ChestCollectError.ErrorCode? code)
     {
-        if (code == ChestCollectError.ErrorCode.ChestNotFound)
-            ShowError("chest_not_found", "Chest not found!");
-        else if (code == ChestCollectError.ErrorCode.NoChestTicket)
-            ShowError("no_ticket", "Don't have ticket!");
-        else
+        if (RewardTexts.ChestRefusal(code) is not { } refusal)
             return;
+        RewardTexts.Say(refusal);
         ChestRefused?.Invoke();
     }
 
@@ -104,7 +94,7 @@ public sealed partial class RewardPopupController
             if (reply is not { Success: true })
                 ShowRefusal(reply?.Error?.Code);
             else if (reply.Response?.Payout.Options.Find(option => option.Winner == true) is not { } winner)
-                ShowNothingWon();
+                RewardTexts.Say(RewardTexts.NothingWon);
             else
             {
                 await Win(winner);
@@ -115,7 +105,7 @@ public sealed partial class RewardPopupController
         {
             if (CancellationToken.IsCancellationRequested)
                 return;
-            ServerFull.SayWhy(error, "reward_popup.error.no_reward.desc", "Don't win anything!");
+            ServerFull.SayWhy(error, RewardTexts.NothingWon.Term, RewardTexts.NothingWon.Fallback);
             Log.LogErr("[RewardPopup - Chest] Error openning chest = {0}", error.Message);
         }
         Close();

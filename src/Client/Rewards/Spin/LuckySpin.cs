@@ -263,16 +263,14 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
 
             if (reply is not { Success: true, Response: { } result })
             {
-                if (reply?.Error?.Code == ChestCollectError.ErrorCode.ChestNotFound)
-                    RewardTexts.Say("reward_popup.error.chest_not_found.desc", "Chest not found!");
-                else if (reply?.Error?.Code == ChestCollectError.ErrorCode.NoChestTicket)
-                    RewardTexts.Say("reward_popup.error.no_ticket.desc", "Don't have ticket!");
+                if (RewardTexts.ChestRefusal(reply?.Error?.Code) is { } refusal)
+                    RewardTexts.Say(refusal);
                 Finish();
                 return;
             }
             if (result.Payout?.Options.FirstOrDefault(option => option.Winner == true) is null)
             {
-                RewardTexts.Say("reward_popup.error.no_reward.desc", "Don't win anything!");
+                RewardTexts.Say(RewardTexts.NothingWon);
                 Finish();
                 return;
             }
@@ -296,7 +294,7 @@ public abstract class LuckySpin(LuckySpinView view) : AsyncBehaviour
                     ContextManager.Main.LogErr("[Chest] Error showing the prize = {0}", late.Message);
                 }
             }
-            ServerFull.SayWhy(error, "reward_popup.error.no_reward.desc", "Don't win anything!");
+            ServerFull.SayWhy(error, RewardTexts.NothingWon.Term, RewardTexts.NothingWon.Fallback);
             Finish();
         }
 

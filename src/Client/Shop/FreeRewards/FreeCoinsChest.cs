@@ -86,7 +86,7 @@ internal static class FreeCoinsChest
     {
         if (prize is null)
         {
-            Say("reward_popup.error.no_reward.desc", "Don't win anything!");
+            RewardTexts.Say(RewardTexts.NothingWon);
             return null;
         }
 
