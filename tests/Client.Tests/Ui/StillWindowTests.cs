@@ -31,37 +31,52 @@ public sealed class StillWindowTests
     /// </summary>
     private const double Tolerance = 1e-3;
 
+    /// <summary>
+    /// The most of the frames stepped that a still screen may take: a part that asks for a frame at each, though it
+    /// changes nothing, still takes a third of them at rest, the shortest wait being three frames long. A part that
+    /// moves a while, as a list that glides or a tutorial's hand that points, takes more.
+    /// </summary>
+    private const double Resting = 1.0 / 3,
+        Moving = 1.0 / 2;
+
     public static TheoryData<string> Parts => [.. Cases.Keys];
 
-    private static readonly Dictionary<string, (double Seconds, Func<Fixture> Start)> Cases = new()
+    private static readonly Dictionary<string, (double Seconds, double Frames, Func<Fixture> Start)> Cases = new()
     {
-        ["a countdown label"] = (8, () => Fixture.Plain(Countdown)),
-        ["a loading button's dots"] = (5, () => Fixture.Plain(LoadingDots)),
-        ["a button dimmed while locked"] = (5, () => Fixture.Plain(DimmedButton)),
-        ["tiles trimmed to whole ones"] = (4, () => Fixture.Plain(WholeTilesTrim)),
-        ["an image's borders fitted to its size"] = (4, () => Fixture.Plain(FittedBorders)),
-        ["a list flicked"] = (5, () => Fixture.Plain(FlickedList)),
-        ["a pager turned to a page"] = (4, () => Fixture.Plain(TurnedPager)),
-        ["a text field locked while it has the caret"] = (4, () => Fixture.Plain(LockedField)),
-        ["the console's lines from another thread"] = (4, () => Fixture.Plain(ConsoleLines)),
-        ["the tutorial's steps"] = (9, Fixture.Tutorial),
-        ["the hand's turn running out"] = (4, Fixture.Hand),
-        ["a shop teaser counting down to its end"] = (8, () => Fixture.Screen(Teaser)),
-        ["invitations counting down in rounded seconds, one after another"] = (9, () => Fixture.Screen(Invitations)),
-        ["a friend last seen some minutes ago"] = (130, () => Fixture.Screen(LastSeen)),
-        ["the matching popup's seconds and tips"] = (12, () => Fixture.Screen(Matching)),
-        ["the daily reward counting down to the next day's, then closing"] = (7, () => Fixture.Screen(DailyReward)),
+        ["a countdown label"] = (8, Resting, () => Fixture.Plain(Countdown)),
+        ["a loading button's dots"] = (5, Resting, () => Fixture.Plain(LoadingDots)),
+        ["a button dimmed while locked"] = (5, Resting, () => Fixture.Plain(DimmedButton)),
+        ["tiles trimmed to whole ones"] = (4, Resting, () => Fixture.Plain(WholeTilesTrim)),
+        ["an image's borders fitted to its size"] = (4, Resting, () => Fixture.Plain(FittedBorders)),
+        ["a list flicked"] = (5, Moving, () => Fixture.Plain(FlickedList)),
+        ["a pager turned to a page"] = (4, Moving, () => Fixture.Plain(TurnedPager)),
+        ["a text field locked while it has the caret"] = (4, Resting, () => Fixture.Plain(LockedField)),
+        ["the console's lines from another thread"] = (4, Resting, () => Fixture.Plain(ConsoleLines)),
+        ["the tutorial's steps"] = (9, Moving, Fixture.Tutorial),
+        ["the hand's turn running out"] = (4, Resting, Fixture.Hand),
+        ["a shop teaser counting down to its end"] = (8, Resting, () => Fixture.Screen(Teaser)),
+        ["invitations counting down in rounded seconds, one after another"] = (9, Resting, () =>
+            Fixture.Screen(Invitations)
+        ),
+        ["a friend last seen some minutes ago"] = (130, Resting, () => Fixture.Screen(LastSeen)),
+        ["the matching popup's seconds and tips"] = (12, Resting, () => Fixture.Screen(Matching)),
+        ["the daily reward counting down to the next day's, then closing"] = (7, Resting, () =>
+            Fixture.Screen(DailyReward)
+        ),
     };
 
     [Theory]
     [MemberData(nameof(Parts))]
     public void A_part_shows_on_a_still_screen_what_it_shows_when_every_frame_is_stepped(string part)
     {
-        var (seconds, start) = Cases[part];
+        var (seconds, frames, start) = Cases[part];
         var paced = Run(start, seconds, paced: true);
         var stepped = Run(start, seconds, paced: false);
 
-        Assert.True(paced.Count < stepped.Count / 2, $"A still screen took {paced.Count} frames of {stepped.Count}.");
+        Assert.True(
+            paced.Count < stepped.Count * frames,
+            $"A still screen took {paced.Count} frames of {stepped.Count}."
+        );
         AssertShowsAlike(stepped, paced, "stepped every frame", "paced");
         AssertShowsAlike(paced, stepped, "paced", "stepped every frame");
         AssertChangesOnlyWhenDue(stepped, paced);
