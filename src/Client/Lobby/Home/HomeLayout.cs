@@ -155,7 +155,7 @@ internal static class HomeLayout
 
     private static Node LeftRail()
     {
-        var free = Medallion("FreeCoins", "home/free_coins", LobbyTexts.Ui("home_screen.daily_btn.lbl", "FREE COINS"));
+        var free = Medallion("FreeCoins", "home/free_coins", FreeCoinsButtonController.FreeCoinsLabel);
         var deals = Medallion("Deals", "home/deals", Text("deals_btn.lbl", "DEALS"));
         free.Badge!.Label.Text = "!";
         return Kit.Row(

@@ -80,6 +80,9 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
         : rewards.VideoLadder?.IsReady(now) == true ? Offer.BoxOffice
         : Offer.Waiting;
 
+    /// <summary>The button's words while free coins wait, which the home also shows before the rewards are known.</summary>
+    public static string FreeCoinsLabel => LobbyTexts.Ui("home_screen.daily_btn.lbl", "FREE COINS");
+
     private void UpdateRewards(Rewards? rewards)
     {
         if (rewards is null || TutorialSupport.Instance is { TutorialEnabled: true })
@@ -91,7 +94,7 @@ public sealed class FreeCoinsButtonController(Button button, Label text, Node hi
         boxOfficeDot.SetActive(_offer == Offer.BoxOffice);
         text.Text = _offer switch
         {
-            Offer.FreeCoins => LobbyTexts.Ui("home_screen.daily_btn.lbl", "FREE COINS"),
+            Offer.FreeCoins => FreeCoinsLabel,
             Offer.BoxOffice => LobbyTexts.Ui("home_screen.rewards_btn.lbl", "FREE REWARDS"),
             _ => TimeLeft(),
         };
