@@ -2,13 +2,15 @@ namespace Brivox.Trumvale;
 
 /// <summary>
 /// A collect that never got a reply may have been paid all the same: a box office step, in its popup or on the shop's
-/// panel of the ladder, and the league's prize chest as the promotion's slide opens it. The wallet is read again: what
-/// it was paid is shown as won, and the error is said only when the wallet holds no such payment.
+/// panel of the ladder, and the league's prize chest as the promotion's slide or the league's result opens it. The
+/// wallet is read again: what it was paid is shown as won, and the error is said only when the wallet holds no such
+/// payment.
 /// </summary>
 public sealed class LostCollectTests
 {
     private const string Step = "box_office";
     private const string Promotion = "chest_league_prize";
+    private const string Result = "the league's result";
     private const string Error = "Error collecting daily reward!";
 
     [Theory]
@@ -18,18 +20,21 @@ public sealed class LostCollectTests
     [InlineData(KnownRewards.VideoLadder, false)]
     [InlineData(Promotion, true)]
     [InlineData(Promotion, false)]
+    [InlineData(Result, true)]
+    [InlineData(Result, false)]
     public void A_collect_whose_every_reply_was_lost_shows_what_the_wallet_says_it_paid(string reward, bool paid)
     {
         using var client = LobbyClient.Start(level: 10);
         client.Holds(("currency_coin", 100));
-        var (route, made, subject) =
-            reward == Promotion
-                ? ($"chest/{reward}/collect", "chest", "chestId")
-                : ($"reward/{reward}/collect", "reward", "rewardId");
+        var league = reward is Promotion or Result;
+        var collected = league ? Promotion : reward;
+        var (route, made, subject) = league
+            ? ($"chest/{collected}/collect", "chest", "chestId")
+            : ($"reward/{collected}/collect", "reward", "rewardId");
         var wallet = paid
             ? $$$$"""
                 {"items":{"currency_coin":600,"stats_level":10},"transactionSequence":1,"transactions":{"1":
-                  {"sequence":1,"name":"{{{{made}}}}","metadata":{"{{{{subject}}}}":"{{{{reward}}}}"},
+                  {"sequence":1,"name":"{{{{made}}}}","metadata":{"{{{{subject}}}}":"{{{{collected}}}}"},
                    "operations":[{"item":"currency_coin","value":500}]}}}
                 """
             : """{"items":{"currency_coin":100,"stats_level":10}}""";
@@ -72,6 +77,29 @@ public sealed class LostCollectTests
                     var slide = client.Loop.Await(Catching(SlideComposer.For(news)));
                     Assert.Equal(won, slide?.Rewards);
                     break;
+                case Result:
+                    const string bucket = "league:weekly:1767225600:10:0";
+                    client.Receive(
+                        (KnownDocumentKey.Flags, """{"feature.tieredranking.on":true}"""),
+                        (
+                            KnownDocumentKey.Ranking,
+                            """
+                            {"tiered":{"current":{"id":"league:weekly:1767830400:20:0","tier":20},
+                              "lastResult":{"bucket":{"id":"league:weekly:1767225600:10:0","tier":10},"reward":{"currency_coin":500},
+                              "rewardChestId":"chest_league_prize"}}}
+                            """
+                        )
+                    );
+                    var result = client.Loop.Await(
+                        RankResumePopupController.Open(new(bucket), CancellationToken.None)
+                    )!;
+                    // Its popup reads the wallet again once the collect has given up.
+                    client.Loop.RunUntil(() => client.Requests("synced-store/sync").Count > 0);
+                    client.Settle(2);
+                    result.Close();
+                    client.Settle(2);
+                    Assert.Equal(paid, ScreenManager.GetPopupOpened(RewardPopupController.PopupName) is not null);
+                    break;
                 default:
                     // The shop's panel of the ladder of video rewards.
                     var panel = Scene
@@ -85,7 +113,7 @@ public sealed class LostCollectTests
 
             Assert.Equal(paid ? 600 : 100, client.Documents.Wallet!.Items["currency_coin"]);
             var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true);
-            Assert.Equal(paid || reward == Promotion ? null : Error, box?.Current?.Text);
+            Assert.Equal(paid || league ? null : Error, box?.Current?.Text);
         }
         finally
         {

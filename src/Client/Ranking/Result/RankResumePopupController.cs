@@ -163,29 +163,52 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
             ShowPrize(place, current.Config?.Rewards?.Values.ElementAtOrDefault(index));
     }
 
-    /// <summary>The server pays now; the reward popup at the end only presents it.</summary>
+    /// <summary>
+    /// The server pays now; the reward popup at the end only presents it. A collect whose every reply was lost may have
+    /// been paid all the same: the wallet, read again, then holds what it paid, which is presented as well.
+    /// </summary>
     private async Task CollectPrize(UserTieredRankingLastResult result)
     {
+        if (result is not { Reward.Count: > 0, RewardChestId: { } chest })
+        {
+            NotificationsManager.Instance?.DeleteNotification(_notification.Id);
+            return;
+        }
+        var claim = new LostPayment("chest", ("chestId", chest));
         try
         {
-            if (result is { Reward.Count: > 0, RewardChestId: { } chest })
-            {
-                var reply = await HeldChests.CollectElsewhere(chest, () =>
-                    NetworkManager.Api.Chest.ChestCollect(chest, unwrap: true)
-                );
-                if (reply is { Success: true })
-                    _prizesToCollect = reply.Response?.Payout?.Options.Find(option => option.Winner == true)?.Items;
-                else
-                    LogRefusal(reply?.Error?.Code);
-            }
+            var reply = await HeldChests.CollectElsewhere(chest, () =>
+                NetworkManager.Api.Chest.ChestCollect(chest, unwrap: true)
+            );
+            if (reply is { Success: true })
+                _prizesToCollect = reply.Response?.Payout?.Options.Find(option => option.Winner == true)?.Items;
+            else
+                LogRefusal(reply?.Error?.Code);
         }
         catch (Exception error)
         {
-            ContextManager.Main.LogErr("Error collecting reward. Message = {0}", error.Message);
+            _prizesToCollect = await Paid(claim);
+            if (_prizesToCollect is null)
+                ContextManager.Main.LogErr("Error collecting reward. Message = {0}", error.Message);
+            else
+                ContextManager.Main.LogWarn("The reply to the collect of {0} was lost: {1}", chest, error.Message);
         }
 
         // Also when the popup has gone meanwhile: the chest is spent, so showing the result again could only fail.
         NotificationsManager.Instance?.DeleteNotification(_notification.Id);
+    }
+
+    private static async Task<Dictionary<string, long>?> Paid(LostPayment claim)
+    {
+        try
+        {
+            return await claim.Find() is { } made ? LostPayment.Gains(made) : null;
+        }
+        catch (Exception error)
+        {
+            ContextManager.Main.LogErr("Error collecting reward. Message = {0}", error.Message);
+            return null;
+        }
     }
 
     private async Task HandOverPrize()
