@@ -60,6 +60,9 @@ internal sealed class TableGallery : GalleryPage
         game.Wait(0.5);
         game.Shot("Table.Leave");
         game.CheckDamage("Table.Leave");
+        // The ring has moved on beneath since, and the backdrop followed it by parts.
+        game.Wait(1.3);
+        game.CheckBackdropFollows("Table.Leave");
     }
 
     private static void Talk(Game game, string button, string panel, string choice)

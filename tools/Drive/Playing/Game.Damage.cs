@@ -56,6 +56,46 @@ internal sealed partial class Game
         }
     }
 
+    /// <summary>
+    /// Checks that the blurred backdrop of the popup in front, taken anew over the last one as it follows what changes
+    /// beneath and grown again only where the two differ, shows what one taken whole at the same moment shows: no seam
+    /// or stale patch where the part taken anew meets the rest. Both are taken without a frame between them.
+    /// </summary>
+    public void CheckBackdropFollows(string name)
+    {
+        var screens = ScreenManager.Required;
+        var backdrop = screens.IsMsgShowed ? screens.FrontDisableBG : screens.DisableBG;
+        var blur = backdrop.Node.Find("Blur")?.GetComponent<Image>();
+        if (blur?.Sprite is null)
+        {
+            _errors.Add($"{name}: no blurred backdrop shows to follow the screen beneath");
+            return;
+        }
+        backdrop.CaptureSSRoutine();
+        using var followed = Stage.Screenshot();
+        var last = blur.Sprite;
+        blur.Sprite = null;
+        last?.Texture?.Dispose();
+        backdrop.CaptureSSRoutine();
+        using var whole = Stage.Screenshot();
+        using var first = SKBitmap.Decode(followed.EncodePng());
+        using var second = SKBitmap.Decode(whole.EncodePng());
+        using var a = first.PeekPixels();
+        using var b = second.PeekPixels();
+        if (PixelDifferences.Describe(a, b) is { } differs)
+            _errors.Add(
+                $"{name}: the backdrop taken anew over the last differs from one taken whole: {differs}; see "
+                    + $"{Save(followed, $"{name}.followed")} and {Save(whole, $"{name}.taken-whole")}"
+            );
+    }
+
+    private string Save(Texture picture, string name)
+    {
+        var path = OutputPath($"{name}{(Stage.Aspect < 1.51f ? ".narrow" : "")}.png");
+        File.WriteAllBytes(path, picture.EncodePng());
+        return path;
+    }
+
     private string Save(SKSurface surface, string name)
     {
         var path = OutputPath($"{name}{(Stage.Aspect < 1.51f ? ".narrow" : "")}.png");
