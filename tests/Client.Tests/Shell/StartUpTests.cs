@@ -37,13 +37,21 @@ public sealed class StartUpTests
         Assert.Equal(downloads, string.Join(' ', delivery.Downloads));
     }
 
-    [Fact]
-    public void The_catalogue_check_takes_one_frame_of_a_still_screen_each_time_and_logs_a_failure_by_its_message()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_catalogue_check_takes_one_frame_of_a_still_screen_each_time_and_logs_a_failure_by_its_message(
+        bool cancelled
+    )
     {
         using var loop = new TestLoop();
         using var folder = new TempFolder();
         Application.PersistentDataPath = folder.Path;
-        var delivery = new FlakyDelivery(0) { CheckFailure = new IOException("catalogue unreadable") };
+        // A check that the delivery gives up, as on a time-out, is a failure like another: only the manager's end stops them.
+        Exception failure = cancelled
+            ? new OperationCanceledException("catalogue unreadable")
+            : new IOException("catalogue unreadable");
+        var delivery = new FlakyDelivery(0) { CheckFailure = failure };
         Scene.Persistent.Add(new InitializationManager([]));
         var assets = Scene.Persistent.Add(new AddressablesManager(delivery)).Require<AddressablesManager>();
         loop.RunUntil(() => assets.DownloadCompleted);

@@ -101,12 +101,13 @@ public sealed class AddressablesManager(IAssetDelivery delivery) : SingletonBase
         while (!CancellationToken.IsCancellationRequested)
         {
             // Caught here, on the main thread: a continuation on the pool would hand the check back to it in a frame of
-            // its own, and so wake a still screen twice each time.
+            // its own, and so wake a still screen twice each time. A check given up, as on a time-out, fails as another
+            // does: only the manager's end stops the checks.
             try
             {
                 await RefreshCatalogs();
             }
-            catch (Exception exception) when (exception is not OperationCanceledException)
+            catch (Exception exception) when (!CancellationToken.IsCancellationRequested)
             {
                 LogError($"Exception checking for updates: {exception.Message}");
             }
