@@ -25,4 +25,19 @@ public sealed class RewardRefusalTests
         if (plainly)
             Assert.Equal(said, RewardRefusal.DailyText(code));
     }
+
+    [Theory]
+    [InlineData(Code.RewardNotFound, "Chest not found!")]
+    [InlineData(Code.RewardNotReady, "Chest not ready!")]
+    [InlineData(Code.InvalidTransaction, null)]
+    [InlineData(null, null)]
+    public void A_refused_chest_collect_is_told_as_not_found_and_logged_as_missing_or_not_ready(
+        Code? code,
+        string? logged
+    )
+    {
+        using var client = LobbyClient.Start();
+
+        Assert.Equal(("Chest not found!", logged), (RewardRefusal.ChestNotFound, RewardRefusal.ChestLogged(code)));
+    }
 }

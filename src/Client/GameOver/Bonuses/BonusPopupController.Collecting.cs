@@ -64,12 +64,9 @@ public abstract partial class BonusPopupController
 
     private void ShowRefusal(Code? code)
     {
-        ScreenManager.ShowMsg(Text("Chest not found!"), callbackOk: () => ReportPopup("close"));
-        if (code is Code.RewardNotFound or Code.RewardNotReady)
-            Log.LogErr("{0}", Text(code == Code.RewardNotFound ? "Chest not found!" : "Chest not ready!"));
-
-        static string Text(string fallback) =>
-            StringsHelper.s(StringsHelper.Package.Messages, "error.chest_not_found.desc", fallback);
+        ScreenManager.ShowMsg(RewardRefusal.ChestNotFound, callbackOk: () => ReportPopup("close"));
+        if (RewardRefusal.ChestLogged(code) is { } logged)
+            Log.LogErr("{0}", logged);
     }
 
     /// <summary>Null when the request failed, which the player is told like a refusal.</summary>

@@ -68,16 +68,10 @@ public sealed partial class RedirectPopupController
 
     private void ShowRefusal(RewardCollectError.ErrorCode? code)
     {
-        var notFound = ErrorText("Chest not found!");
-        ScreenManager.ShowMsg(notFound, callbackOk: () => GiveUp("Reward Error"));
-        if (code == RewardCollectError.ErrorCode.RewardNotFound)
-            ContextManager.Main.LogErr("{0}", notFound);
-        else if (code == RewardCollectError.ErrorCode.RewardNotReady)
-            ContextManager.Main.LogErr("{0}", ErrorText("Chest not ready!"));
+        ScreenManager.ShowMsg(RewardRefusal.ChestNotFound, callbackOk: () => GiveUp("Reward Error"));
+        if (RewardRefusal.ChestLogged(code) is { } logged)
+            ContextManager.Main.LogErr("{0}", logged);
         Note("Reward not found");
         ClosePopup();
-
-        static string ErrorText(string fallback) =>
-            StringsHelper.s(StringsHelper.Package.Messages, "error.chest_not_found.desc", fallback);
     }
 }

@@ -6,7 +6,8 @@ namespace Brivox.Trumvale;
 /// What a refused reward collect tells, by the refusal's code; other codes, and none, tell nothing. Every place that
 /// collects a reward reads its words here. A missing reward is "Not found the reward!" where it is logged and in the
 /// free coins' message, and "Reward not found!" (plainly) in the message boxes of the inbox's prizes, the free
-/// rewards' card and the daily rewards, which ask for it under terms of their own.
+/// rewards' card and the daily rewards, which ask for it under terms of their own. A collect that was to pay a chest
+/// speaks of the chest instead.
 /// </summary>
 internal static class RewardRefusal
 {
@@ -14,6 +15,8 @@ internal static class RewardRefusal
     public readonly record struct Words(string Term, string Fallback);
 
     private const string DailyTerm = "drew_popup.";
+
+    private const string ChestTerm = "error.chest_not_found.desc";
 
     private static readonly Dictionary<Code, (string Term, string Fallback, string Plainly)> Table = new()
     {
@@ -28,13 +31,27 @@ internal static class RewardRefusal
 
     /// <summary>The daily reward's own terms for the same refusals, with the plain words.</summary>
     public static string? DailyText(Code? code) =>
-        Of(code, plainly: true) is { } words
-            ? StringsHelper.s(StringsHelper.Package.Messages, DailyTerm + words.Term, words.Fallback)
-            : null;
+        Of(code, plainly: true) is { } words ? Message(DailyTerm + words.Term, words.Fallback) : null;
+
+    /// <summary>
+    /// What the player is told of a refused collect that was to pay a chest (a game's bonus, a link's reward), whatever
+    /// the code.
+    /// </summary>
+    public static string ChestNotFound => Message(ChestTerm, "Chest not found!");
+
+    /// <summary>What such a refusal logs, which tells a missing reward from one not ready under the same term.</summary>
+    public static string? ChestLogged(Code? code) =>
+        code switch
+        {
+            Code.RewardNotFound => ChestNotFound,
+            Code.RewardNotReady => Message(ChestTerm, "Chest not ready!"),
+            _ => null,
+        };
 
     /// <summary>The refusal's text in the player's language, or null where it tells nothing.</summary>
     public static string? Text(Code? code, bool plainly = false) =>
-        Of(code, plainly) is { } words
-            ? StringsHelper.s(StringsHelper.Package.Messages, words.Term, words.Fallback)
-            : null;
+        Of(code, plainly) is { } words ? Message(words.Term, words.Fallback) : null;
+
+    private static string Message(string term, string fallback) =>
+        StringsHelper.s(StringsHelper.Package.Messages, term, fallback);
 }
