@@ -3,11 +3,11 @@ using Code = Brivox.SharedModel.RewardCollectError.ErrorCode;
 namespace Brivox.Trumvale;
 
 /// <summary>
-/// What a refused reward collect tells, by the refusal's code; other codes, and none, tell nothing. Every place that
-/// collects a reward reads its words here. A missing reward is "Not found the reward!" where it is logged and in the
-/// free coins' message, and "Reward not found!" (plainly) in the message boxes of the inbox's prizes, the free
-/// rewards' card and the daily rewards, which ask for it under terms of their own. A collect that was to pay a chest
-/// speaks of the chest instead.
+/// What a refused reward collect tells, by the refusal's code; other codes, and none, tell nothing. The places that
+/// collect a reward read their words here, the debug menu's grant alone logging words of its own. A missing reward is
+/// "Not found the reward!" where it is logged and in the free coins' message, and "Reward not found!" (plainly) in the
+/// message boxes of the inbox's prizes, the free rewards' card and the daily rewards, the last under terms of their
+/// own. A collect that was to pay a chest speaks of the chest instead.
 /// </summary>
 internal static class RewardRefusal
 {
