@@ -33,10 +33,10 @@ public sealed class StillWindowTests
 
     /// <summary>
     /// The most of the frames stepped that a still screen may take: a part that asks for a frame at each, though it
-    /// changes nothing, still takes a third of them at rest, the shortest wait being three frames long. A part that
-    /// moves a while, as a list that glides or a tutorial's hand that points, takes more.
+    /// changes nothing, still takes one a shortest wait at rest, a third of them. A part that moves a while, as a list
+    /// that glides or a tutorial's hand that points, takes more.
     /// </summary>
-    private const double Resting = 1.0 / 3,
+    private const double Resting = Frame / ShortestWait,
         Moving = 1.0 / 2;
 
     public static TheoryData<string> Parts => [.. Cases.Keys];
