@@ -52,6 +52,7 @@ internal sealed class LayoutsJourney : Journey
         game.AwaitTurn();
         faults.AddRange(SceneFaults(SceneNames.Game));
         faults.AddRange(BidsUnderPanels(game));
+        faults.AddRange(HintsUnderPanels(game));
         game.Await(GameplayManager.Required.LeaveGame());
         game.WaitFor("SelectionScreen");
         Home(game);
@@ -100,6 +101,46 @@ internal sealed class LayoutsJourney : Journey
         }
         return faults;
     }
+
+    // The hint of a card under an open panel lies under the panel with the card, and shows again when it goes.
+    private static List<string> HintsUnderPanels(Game game)
+    {
+        var table = game.Table();
+        while (game.AwaitTurn() && table.View.Bets.IsOpen)
+            game.PlayTurn();
+        var faults = new List<string>();
+        foreach (var (opener, panel) in TablePanels)
+        {
+            // Not every turn brings a hint, so a panel waits a few turns for one.
+            var hinted = false;
+            for (var turns = 0; !hinted && turns < 3 && game.AwaitTurn(); turns++)
+            {
+                game.Click(opener);
+                game.WaitUntil(() =>
+                    game.FindAll(panel).FirstOrDefault()?.GetComponent<SlidePanel>() is { IsOpen: true }
+                );
+                var cover = game.FindAll(panel)[0];
+                hinted = game.TryWaitUntil(() => Hint(table) is not null, 30);
+                var tip = Hint(table) is { } tag ? HitTest.At(Stage.ScreenPointOf(tag)) : null;
+                if (game.Sees("Best Play") && tip is not null && tip.IsWithin(cover))
+                    faults.Add($"{panel}: a card's hint shows over the panel that covers what it points at");
+                game.Key(KeyCode.Escape);
+                game.WaitGone(panel);
+                if (Hint(table) is not null && !game.Sees("Best Play"))
+                    faults.Add($"{panel}: a card's hint stays hidden once the panel is gone");
+                game.PlayTurn();
+            }
+            if (!hinted)
+                faults.Add($"{panel}: no hint came to a card in three turns");
+        }
+        return faults;
+    }
+
+    /// <summary>The tag that marks the hinted card just now, whether or not anything covers it.</summary>
+    private static Node? Hint(GameController table) =>
+        new[] { table.View.CardHintLeft, table.View.CardHintRight }
+            .Select(bubble => bubble.Node)
+            .FirstOrDefault(bubble => bubble.ActiveSelf);
 
     // The ad's screen shows nothing of its own; what the player sees is the ad over it.
     private static List<string> AdFaults(Game game)

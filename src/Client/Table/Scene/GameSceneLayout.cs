@@ -47,6 +47,8 @@ internal static class GameSceneLayout
             talk,
             debug
         );
+        // A card's hint lies under the panels with the card, as on the narrow table, where they come over the hand.
+        hintLeft.Covers = hintRight.Covers = [talk.Chat.Node, talk.Emoji.Node, talk.Taunts.Node, gifts.Panel.Node];
         controller = new(
             new()
             {

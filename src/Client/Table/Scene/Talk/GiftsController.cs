@@ -19,6 +19,8 @@ public sealed class GiftsController(
     private int _giftDestinationProfile;
     private string? _walletSubscription;
 
+    public SlidePanel Panel => panel;
+
     public bool IsOpen => panel.IsOpen;
 
     /// <summary>Whether it is out, or on its way in or out.</summary>
