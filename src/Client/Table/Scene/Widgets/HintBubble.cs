@@ -1,6 +1,8 @@
 namespace Brivox.Trumvale;
 
 /// <summary>A few words of advice that point down at a button or a card.</summary>
+/// <remarks>Its update follows the panels over it, which move only as they slide or are pressed.</remarks>
+[SaysWhenDue]
 public sealed class HintBubble(Label label) : Component
 {
     /// <summary>From the middle of a card in the hand to just above its index, which its neighbour does not cover.</summary>
