@@ -65,9 +65,10 @@ public sealed class GatewaySocketTests
     {
         using var link = new Link(answersPings: false, pingIntervalMs: 30);
 
-        link.App.RunUntil(() => link.Changes.Count >= 3);
+        // The link opened again is pinged again, and given up again as it stays silent.
+        link.App.RunUntil(() => link.Changes.Count >= 4);
 
-        Assert.Equal(["up", "down", "up again"], link.Changes[..3]);
+        Assert.Equal(["up", "down", "up again", "down"], link.Changes[..4]);
         Assert.True(link.App.Gateway.Sockets[0].Received.Count >= 4);
     }
 
