@@ -56,20 +56,7 @@ internal sealed class LeaguePrizeJourney : Journey
 
     private void OfferedAtTheNextStart(Game game)
     {
-        const string Open = "RewardPopup/TapToOpen";
-        for (var rounds = 0; !game.CanClick(Open); rounds++)
-        {
-            game.Check(rounds < 60, "the held prize chest is offered once the home is free");
-            var front = ScreenManager.FirstPopupOpened();
-            if (front is not ("" or RewardPopupController.PopupName))
-            {
-                if (game.CanClick($"{front}/Continue"))
-                    game.Click($"{front}/Continue");
-                else
-                    game.Key(KeyCode.Escape);
-            }
-            game.TryWaitUntil(() => game.CanClick(Open), 1);
-        }
+        HeldChestOffer.WaitFor(game, "the held prize chest is offered once the home is free");
         game.CollectReward();
         var prize = ContextManager.Documents.Ranking!.Tiered!.LastResult!.Reward!;
         game.Expect((Coins + prize[Kit.Coins], 0L), () => (game.Balance(Kit.Coins), game.Balance(Prize)));

@@ -54,20 +54,7 @@ internal sealed partial class RewardsJourney : Journey
     private void ChestOfferedAgain(Game game)
     {
         // What the start of a run shows first, the ladder with its countdown among it, goes before the chest comes.
-        const string Open = "RewardPopup/TapToOpen";
-        for (var rounds = 0; !game.CanClick(Open); rounds++)
-        {
-            game.Check(rounds < 60, "the held chest is offered once the home is free");
-            var front = ScreenManager.FirstPopupOpened();
-            if (front is not ("" or RewardPopupController.PopupName))
-            {
-                if (game.CanClick($"{front}/Continue"))
-                    game.Click($"{front}/Continue");
-                else
-                    game.Key(KeyCode.Escape);
-            }
-            game.TryWaitUntil(() => game.CanClick(Open), 1);
-        }
+        HeldChestOffer.WaitFor(game, "the held chest is offered once the home is free");
         game.Check(
             ScreenManager.GetCurrentScreenName() == HomeScreenController.ScreenName
                 && !ScreenManager.IsPopupOpened(DRewPopupController.PopupName),
