@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Brivox.Engine;
 
 /// <summary>The enabled components that have per-frame work, in the order they were enabled.</summary>
@@ -50,34 +48,7 @@ internal sealed class RunningComponents
     private static (bool Ticks, bool SaysWhenDue) Kind(Type type)
     {
         if (!TickingTypes.TryGetValue(type, out var kind))
-            TickingTypes[type] = kind = (
-                Overrides(type, "OnUpdate") || Overrides(type, "OnLateUpdate"),
-                SaysWhenDue(type)
-            );
+            TickingTypes[type] = kind = (SaysWhenDueAttribute.Ticks(type), SaysWhenDueAttribute.IsSaidBy(type));
         return kind;
     }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
-        != typeof(Component);
-
-    /// <summary>Whether each class on the way down from the component that overrides an update says when it is due.</summary>
-    private static bool SaysWhenDue(Type type)
-    {
-        for (var level = type; level is not null && level != typeof(Component); level = level.BaseType)
-            if (
-                (OverridesHere(level, "OnUpdate") || OverridesHere(level, "OnLateUpdate"))
-                && !level.IsDefined(typeof(SaysWhenDueAttribute), inherit: false)
-            )
-                return false;
-        return true;
-    }
-
-    private static bool OverridesHere(Type type, string method) =>
-        type.GetMethod(
-            method,
-            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-            Type.EmptyTypes
-        )
-            is not null;
 }

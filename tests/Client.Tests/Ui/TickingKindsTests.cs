@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Brivox.Client.Tests;
 
 /// <summary>
@@ -23,20 +21,11 @@ public sealed class TickingKindsTests
         var unsaid = new[] { typeof(Component).Assembly, typeof(Brivox.Trumvale.HintBubble).Assembly }
             .SelectMany(assembly => assembly.GetTypes())
             .Where(type => type.IsSubclassOf(typeof(Component)))
-            .Where(type => Overrides(type, "OnUpdate") || Overrides(type, "OnLateUpdate"))
-            .Where(type => !type.IsDefined(typeof(SaysWhenDueAttribute), inherit: false))
+            .Where(type => SaysWhenDueAttribute.Ticks(type) && !SaysWhenDueAttribute.IsSaidBy(type))
             .Select(type => type.Name)
             .Order()
             .ToArray();
 
         Assert.Equal(ChangingByThemselves, unsaid);
     }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(
-            method,
-            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-            Type.EmptyTypes
-        )
-            is not null;
 }
