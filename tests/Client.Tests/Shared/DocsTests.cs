@@ -26,6 +26,15 @@ public sealed partial class DocsTests
     [Theory]
     [InlineData("README.md")]
     [InlineData("docs/architecture.md")]
+    [InlineData("docs/back-end.md")]
+    [InlineData("docs/checks.md")]
+    [InlineData("docs/content.md")]
+    [InlineData("docs/drawing.md")]
+    [InlineData("docs/games-and-payments.md")]
+    [InlineData("docs/managers.md")]
+    [InlineData("docs/memory.md")]
+    [InlineData("docs/names.md")]
+    [InlineData("docs/player-data.md")]
     public void Every_path_and_code_name_that_the_docs_give_is_in_the_repository(string doc)
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
