@@ -42,14 +42,19 @@ internal sealed class CatalogsFeature : Feature
     {
         var (player, request) = (call.Player, call.Body<WalletNewRealMoneyPurchaseFromCatalog>());
         // Only the stand-in store that this back end was told to trust sells for money, and only its own products.
+        // A receipt that names its buyer pays no one else; one of the earlier form names none, and pays whoever
+        // reports it first, as it always did.
+        var store = call.Transaction.World.Options.StandInStore;
         if (
             string.IsNullOrEmpty(request.StoreReceipt)
-            || call.Transaction.World.Options.StandInStore?.Issued(request.StoreReceipt, request.AppProduct) != true
+            || store?.Read(request.StoreReceipt, request.AppProduct) is not { } issued
+            || (issued.Buyer is { } buyer && buyer != player.Id)
         )
             throw new Refusal(Code.InvalidTransaction);
 
-        // The client reports a purchase until it hears success, so a repeat gets the first answer.
-        var receipt = Tokens.Hash(request.StoreReceipt);
+        // The client reports a purchase until it hears success, so a repeat gets the first answer. A purchase is
+        // filed under its receipt of the earlier form, which names it whatever form it came in.
+        var receipt = Tokens.Hash(store.Sign(request.AppProduct!, issued.Transaction));
         if (call.Transaction.Find<RedeemedReceipt>(receipt) is { } redeemed)
             return (redeemed.UserId == player.Id ? player.FindTransaction(redeemed.Sequence) : null)
                 ?? throw new Refusal(Code.InvalidTransaction);

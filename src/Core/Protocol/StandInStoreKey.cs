@@ -76,22 +76,42 @@ public sealed class StandInStoreKey
         }
     }
 
-    /// <summary>A receipt for one purchase of a product.</summary>
-    public string Sign(string product, string transaction) => $"{Prefix}{transaction}:{Seal(product, transaction)}";
+    /// <summary>
+    /// A receipt for one purchase of a product by one account, which no other account may be credited for. Its
+    /// transaction is the purchase's identity, whichever form its receipt takes.
+    /// </summary>
+    public string Sign(string product, string transaction, string buyer) =>
+        $"{Prefix}{transaction}:{buyer}:{Seal($"{product}\n{transaction}\n{buyer}")}";
 
-    /// <summary>Whether this store issued the receipt, for this very product.</summary>
-    public bool Issued(string receipt, string? product)
+    /// <summary>
+    /// A receipt of the form that an earlier store wrote, which names no buyer: the purchase is credited once, to the
+    /// account that reports it first. It also names the purchase, whatever form its receipt came in.
+    /// </summary>
+    public string Sign(string product, string transaction) =>
+        $"{Prefix}{transaction}:{Seal($"{product}\n{transaction}")}";
+
+    /// <summary>
+    /// What a receipt that this store issued for this very product says, in either form; null for any other. An
+    /// account id and a transaction never hold a colon.
+    /// </summary>
+    public StandInReceipt? Read(string receipt, string? product)
     {
         if (product is null || !receipt.StartsWith(Prefix, StringComparison.Ordinal))
-            return false;
-        var parts = receipt[Prefix.Length..].Split(':');
-        return parts is [var transaction, var seal]
-            && CryptographicOperations.FixedTimeEquals(
-                Encoding.ASCII.GetBytes(seal),
-                Encoding.ASCII.GetBytes(Seal(product, transaction))
-            );
+            return null;
+        return receipt[Prefix.Length..].Split(':') switch
+        {
+            [var transaction, var seal] when Sealed(seal, $"{product}\n{transaction}") => new(transaction, null),
+            [var transaction, var buyer, var seal] when Sealed(seal, $"{product}\n{transaction}\n{buyer}") => new(
+                transaction,
+                buyer
+            ),
+            _ => null,
+        };
     }
 
-    private string Seal(string product, string transaction) =>
-        Convert.ToHexStringLower(HMACSHA256.HashData(_bytes, Encoding.UTF8.GetBytes($"{product}\n{transaction}")));
+    private bool Sealed(string seal, string content) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(seal), Encoding.ASCII.GetBytes(Seal(content)));
+
+    private string Seal(string content) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(_bytes, Encoding.UTF8.GetBytes(content)));
 }

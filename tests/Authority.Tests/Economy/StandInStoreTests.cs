@@ -61,6 +61,49 @@ public sealed class StandInStoreTests
     }
 
     /// <summary>
+    /// A receipt that leaks before its buyer has sent it pays nobody else, however soon they send it: the buyer is
+    /// still paid once it comes, and the same purchase in the receipt of the earlier form, which names no buyer, is
+    /// the same purchase, answered as it was and paid no second time. A pending purchase of that form, which the store
+    /// wrote before receipts named their buyer, still pays the one who reports it.
+    /// </summary>
+    [Fact]
+    public async Task A_receipt_pays_only_the_account_that_bought_it_and_one_of_the_earlier_form_pays_its_reporter()
+    {
+        var key = RandomNumberGenerator.GetHexString(64);
+        await using var server = await Server.Run(
+            new Dictionary<string, string> { [Shop.StandInKeySetting] = key },
+            "--stand-in-store"
+        );
+        using var buyer = await server.SignedInGuest();
+        using var stranger = await server.SignedInGuest();
+        var (buyerBefore, strangerBefore) = (await buyer.Purse(), await stranger.Purse());
+        var leaked = Shop.Pack(Shop.Receipt(key, "coins_0", "t6", buyer.UserId));
+
+        Assert.Equal("invalidTransaction", (await stranger.Post("wallet/real-money-purchase", leaked)).Error);
+        var renamed = Shop.Receipt(key, "coins_0", "t6", buyer.UserId).Replace(buyer.UserId, stranger.UserId);
+        Assert.Equal(
+            "invalidTransaction",
+            (await stranger.Post("wallet/real-money-purchase", Shop.Pack(renamed))).Error
+        );
+        Purse.Unchanged(strangerBefore, await stranger.Purse());
+
+        var first = (await buyer.Post("wallet/real-money-purchase", leaked)).Success();
+        var paid = await buyer.Purse();
+        Assert.Equal(buyerBefore[Purse.Coins] + Shop.PackCoins, paid[Purse.Coins]);
+        var earlierForm = Shop.Pack(Shop.Receipt(key, "coins_0", "t6"));
+        Assert.Equal(
+            $"{first.Response}",
+            $"{(await buyer.Post("wallet/real-money-purchase", earlierForm)).Success().Response}"
+        );
+        Assert.Equal("invalidTransaction", (await stranger.Post("wallet/real-money-purchase", earlierForm)).Error);
+        Purse.Unchanged(paid, await buyer.Purse());
+        Purse.Unchanged(strangerBefore, await stranger.Purse());
+
+        (await stranger.Post("wallet/real-money-purchase", Shop.Pack(Shop.Receipt(key, "coins_0", "t7")))).Success();
+        Assert.Equal(strangerBefore[Purse.Coins] + Shop.PackCoins, (await stranger.Purse())[Purse.Coins]);
+    }
+
+    /// <summary>
     /// One receipt reported many times at once, as a device that hears no answer may, is credited once: each report
     /// gets the purchase's answer, and the wallet holds one pack more, in the transactions of one purchase.
     /// </summary>

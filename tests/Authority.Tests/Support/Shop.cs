@@ -20,10 +20,16 @@ public static class Shop
     public static string Pack(string receipt) =>
         $$"""{"catalog":"store_coin","entry":"coins_0","appProduct":"coins_0","storeReceipt":"{{receipt}}"}""";
 
-    /// <summary>A receipt as the stand-in store writes one: its transaction, sealed with the product by the key.</summary>
-    public static string Receipt(string key, string product, string transaction)
-    {
-        var seal = HMACSHA256.HashData(Convert.FromHexString(key), Encoding.UTF8.GetBytes($"{product}\n{transaction}"));
-        return $"stand-in:{transaction}:{Convert.ToHexStringLower(seal)}";
-    }
+    /// <summary>
+    /// A receipt as the stand-in store writes one: its transaction and its buyer, sealed with the product by the key.
+    /// </summary>
+    public static string Receipt(string key, string product, string transaction, string buyer) =>
+        $"stand-in:{transaction}:{buyer}:{Seal(key, $"{product}\n{transaction}\n{buyer}")}";
+
+    /// <summary>A receipt as the store wrote one before receipts named their buyer: its transaction, sealed with the product.</summary>
+    public static string Receipt(string key, string product, string transaction) =>
+        $"stand-in:{transaction}:{Seal(key, $"{product}\n{transaction}")}";
+
+    private static string Seal(string key, string content) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Convert.FromHexString(key), Encoding.UTF8.GetBytes(content)));
 }

@@ -374,6 +374,74 @@ public sealed class MoneyPurchaseTests
         Assert.False(File.Exists(journal) && File.ReadAllText(journal).Contains("refund", StringComparison.Ordinal));
     }
 
+    // The store knows who pressed Buy, and its receipt names that player, whom alone it pays. What it holds for another
+    // account of the same folder waits for that account, while a purchase kept from before receipts named their
+    // buyer goes to the player signed in, as it always did.
+    [Fact]
+    public void The_store_signs_each_purchase_for_its_buyer_and_hands_it_to_no_other_account()
+    {
+        using var client = AtHome();
+        var reported = new List<string>();
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/real-money-purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            lock (reported)
+                reported.Add(Receipt(request));
+            return ScriptedGateway.Json(http, """{"success":true}""");
+        };
+        var key = StandInStoreKey.Generate();
+        PurchasingStandIn.Key = key;
+        try
+        {
+            var paidAt = client.Loop.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromHours(5);
+            var others = key.Sign("coins_0", "t-other", "someone-else");
+            List<StoreProduct> paid =
+            [
+                new()
+                {
+                    Id = "coins_0",
+                    TransactionId = "t-other",
+                    Receipt = others,
+                    Buyer = "someone-else",
+                    PurchasedAt = paidAt,
+                },
+                new()
+                {
+                    Id = "coins_0",
+                    TransactionId = "t-old",
+                    Receipt = key.Sign("coins_0", "t-old"),
+                    PurchasedAt = paidAt,
+                },
+            ];
+            var file = Path.Combine(Application.PersistentDataPath, "services", "store-pending.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, JsonSerializer.Shared.Serialize(paid));
+
+            var store = client.Show(new StoreManager(new PurchasingStandIn()));
+            store.SetDependency(null);
+            client.Loop.RunUntil(() => store.IsInitialized);
+            client.Loop.RunUntil(() => PurchasingStandIn.Pending.Count == 1);
+            store.Buy(ContextManager.Documents.Catalogs!["store_coin"]["coins_0"], StoreManager.RealMoney);
+            client.Loop.RunUntil(() => Scene.FindComponent<StandInDialog>() is not null);
+            Scene.FindComponent<StandInDialog>()!.Node.FindDeep("Buy")!.Require<Button>().Click();
+            client.Loop.RunUntil(() => PurchasingStandIn.Pending.Count == 1 && reported.Count == 2);
+            client.Settle(5);
+
+            lock (reported)
+            {
+                Assert.Equal(key.Sign("coins_0", "t-old"), reported[0]);
+                Assert.Equal(AccountManager.Required.UserId, key.Read(reported[1], "coins_0")?.Buyer);
+                Assert.Equal(2, reported.Count);
+            }
+            Assert.Equal([others], PurchasingStandIn.Pending.Select(purchase => purchase.Receipt));
+        }
+        finally
+        {
+            PurchasingStandIn.Key = null;
+        }
+    }
+
     // A damaged list whose recovered purchases cannot be written in its place, as on a full disk, stays where it was,
     // for the next start to recover them again: only a copy of it is set aside.
     [Fact]

@@ -11,9 +11,9 @@ public sealed class StandInStoreKeyTests : IDisposable
     [Fact]
     public void A_kept_key_knows_the_receipts_it_signed_at_the_next_start()
     {
-        var receipt = StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1");
+        var receipt = StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1", "buyer");
 
-        Assert.True(StandInStoreKey.KeptIn(KeyFile).Issued(receipt, "coins_0"));
+        Assert.Equal(new StandInReceipt("r1", "buyer"), StandInStoreKey.KeptIn(KeyFile).Read(receipt, "coins_0"));
         Assert.Equal(["stand-in-store.key"], Directory.GetFiles(_folder).Select(System.IO.Path.GetFileName));
     }
 

@@ -217,8 +217,15 @@ public sealed class PurchasingStandIn : IPurchasingService
         _products = productIds.Distinct().ToDictionary(id => id, Describe);
         listener.OnInitialized();
         RefundUnconfirmed();
-        Redeliver(listener, Pending).Forget();
+        Redeliver(listener, Pending.FindAll(BelongsToSignedIn)).Forget();
     }
+
+    /// <summary>
+    /// Whether the purchase is the signed-in player's to report: one that another account bought waits for that
+    /// account, whose receipt pays nobody else.
+    /// </summary>
+    private static bool BelongsToSignedIn(StoreProduct purchase) =>
+        purchase.Buyer is null || purchase.Buyer == AccountManager.Instance?.UserId;
 
     public StoreProduct? FindProduct(string? id) => _products.GetValueOrDefault(id ?? "");
 
@@ -352,16 +359,23 @@ public sealed class PurchasingStandIn : IPurchasingService
     private async Task Sell(StoreProduct product)
     {
         // What has been paid for but not handed over is not sold a second time.
-        if (Pending.Find(pending => pending.Id == product.Id) is { } paid)
+        if (Pending.Find(pending => pending.Id == product.Id && BelongsToSignedIn(pending)) is { } paid)
         {
             await Loop.NextFrame();
             _listener?.ProcessPurchase(paid);
         }
         else if (await StandInDialog.Show("Store", Offer(product), "Cancel", "Buy") == "Buy")
         {
-            var transaction = Guid.NewGuid().ToString("N");
-            var receipt = Key?.Sign(product.Id, transaction) ?? $"stand-in:{transaction}";
-            var purchase = product with { TransactionId = transaction, Receipt = receipt, PurchasedAt = Clock.UtcNow };
+            // The store knows who pressed Buy, and its receipt pays that account alone, wherever it is sent from.
+            var (transaction, buyer) = (Guid.NewGuid().ToString("N"), AccountManager.Instance?.UserId ?? "");
+            var receipt = Key?.Sign(product.Id, transaction, buyer) ?? $"stand-in:{transaction}";
+            var purchase = product with
+            {
+                TransactionId = transaction,
+                Receipt = receipt,
+                Buyer = buyer,
+                PurchasedAt = Clock.UtcNow,
+            };
             Pending = [.. Pending, purchase];
             _listener?.ProcessPurchase(purchase);
         }

@@ -12,6 +12,12 @@ public sealed record StoreProduct
     public string? TransactionId { get; init; }
     public string? Receipt { get; init; }
 
+    /// <summary>
+    /// The account that pressed Buy, whom alone its receipt pays; null for a product not yet bought, and for a purchase
+    /// kept from before receipts named their buyer, which pays whoever reports it.
+    /// </summary>
+    public string? Buyer { get; init; }
+
     /// <summary>When it was paid for; null for a product not yet bought.</summary>
     public DateTime? PurchasedAt { get; init; }
 }
