@@ -47,10 +47,10 @@ public sealed class PostGameRewardsTests
     }
 
     [Theory]
-    [InlineData(false, "5", "stats_xp 0")]
-    [InlineData(true, "2", "stats_xp 0")]
-    [InlineData(true, "3", "stats_xp 0, ticket_piggybank_coin 7")]
-    [InlineData(true, null, "stats_xp 0, ticket_piggybank_coin 7")]
+    [InlineData(false, "5", "")]
+    [InlineData(true, "2", "")]
+    [InlineData(true, "3", "ticket_piggybank_coin 7")]
+    [InlineData(true, null, "ticket_piggybank_coin 7")]
     public void The_piggy_bank_gets_a_tile_unless_it_is_off_or_locked(bool on, string? level, string tiles)
     {
         using var app = new StoreClient().SignIn();
@@ -67,6 +67,54 @@ public sealed class PostGameRewardsTests
         };
 
         Assert.Equal(tiles, Describe(PostGameRewards.Of(result, GameType.Common, null, [])));
+    }
+
+    /// <summary>Neither a booster that added nothing nor experience that was not paid gets a tile of "+0".</summary>
+    [Theory]
+    [InlineData("0_1", "currency_coin 100", "currency_coin 100")]
+    [InlineData("0_0", "stats_xp 60, ticket_spin 1", "stats_xp 60, ticket_spin 1")]
+    public void Only_what_the_game_paid_has_a_tile(string room, string paid, string tiles)
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(("rooms", Rooms));
+        var payout = paid.Split(", ")
+            .Select(line => line.Split(' '))
+            .ToDictionary(
+                line => line[0],
+                line => new MatchResultItem { Base = long.Parse(line[1]), Total = long.Parse(line[1]) }
+            );
+
+        var rewards = PostGameRewards.Of(
+            new() { Payout = payout },
+            GameType.Common,
+            app.Documents.GameRooms!.Main!.Solo![room],
+            []
+        );
+
+        Assert.Equal(tiles, Describe(rewards));
+    }
+
+    /// <summary>A tile counts up from the least that was paid, never from "+0", and ends on the amount paid.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(1500)]
+    public void A_tile_never_reads_as_paying_nothing_while_it_counts(long paid)
+    {
+        using var app = new StoreClient().SignIn();
+        var row = Scene.Active.Add(Kit.Row(Gap.Small));
+        GameOverRewardPopupOldLayout.AddTile(row, 1).InitRwdItem("ticket_spin", "", paid);
+        var amount = row.FindDeep("Amount")!.Require<Label>();
+
+        var shown = new List<string>();
+        for (var step = 0; step < 60; step++)
+        {
+            shown.Add(amount.Text);
+            app.Loop.Run(0.1);
+        }
+
+        Assert.DoesNotContain("+0", shown);
+        Assert.Equal($"+{paid.Humanize()}", amount.Text);
     }
 
     [Fact]

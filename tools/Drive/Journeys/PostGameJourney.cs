@@ -67,8 +67,7 @@ internal sealed class PostGameJourney : Journey
     {
         game.OfferBonus(BonusOffer.Chest);
         game.OfferBonus(BonusOffer.Lose);
-        game.ContinueToRewards();
-        game.WaitFor("DEFEAT!");
+        TilesShowWhatALossPays(game);
 
         // A video that is closed early pays nothing and leaves the offer standing.
         game.ReachBonus(BonusOffer.Chest);
@@ -175,6 +174,33 @@ internal sealed class PostGameJourney : Journey
         game.Check(fee > 0);
         game.EndGame(result);
         return fee;
+    }
+
+    /// <summary>
+    /// Each tile counts up to what the room gives a lost game, and never reads "+0" on its way there, which a player
+    /// takes for a prize that was not paid.
+    /// </summary>
+    private static void TilesShowWhatALossPays(Game game)
+    {
+        var owed = GameplayManager.Required.CurrentGameRoom!.EntryReward!.Lose!;
+        game.Check(owed.Count > 0);
+        var read = new HashSet<string>();
+        void Read()
+        {
+            foreach (var item in owed.Keys)
+                if (game.FindAll($"Tiles/{item}/Amount") is [var amount, ..])
+                    read.Add($"{item} {amount.GetComponent<Label>()!.Text}");
+        }
+        game.FrameEnded += Read;
+        game.ContinueToRewards();
+        game.WaitFor("DEFEAT!");
+        game.Wait(6);
+        game.FrameEnded -= Read;
+        foreach (var (item, amount) in owed)
+        {
+            game.Check(!read.Contains($"{item} +0"), $"the tile of {item} read +0");
+            game.Expect($"+{amount.Humanize()}", () => game.Text($"Tiles/{item}/Amount"));
+        }
     }
 
     /// <summary>Gives the coins that the bonus paid.</summary>

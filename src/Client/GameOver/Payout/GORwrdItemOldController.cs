@@ -73,6 +73,8 @@ public sealed class GORwrdItemOldController(PayoutTileView view) : AsyncBehaviou
 
     private void PlayBonusAnimation(long from, long target, float duration)
     {
+        // Counted from the least unit paid: from nothing, a small amount read "+0" for most of the count.
+        from = target > 0 ? Math.Clamp(from, 1, target) : from;
         ShowAmount(_animate ? from : target);
         if (_animate)
             Tweens

@@ -22,7 +22,10 @@ public static class PostGameRewards
             < SpadesFlagsSupport.ClientGamesCountToComplete
         );
 
-    /// <summary>Coins, the booster's bonus and experience come first, the rest in the payout's order.</summary>
+    /// <summary>
+    /// Coins, the booster's bonus and experience come first, the rest in the payout's order. What pays nothing has no
+    /// tile: a tile of "+0" reads as a prize that was not paid.
+    /// </summary>
     public static List<PostGameReward> Of(
         MatchResult result,
         GameType gameType,
@@ -50,6 +53,7 @@ public static class PostGameRewards
                 .Where(line => HasOwnTile(line.Key))
                 .Select(line => new PostGameReward(line.Key, "", line.Value.Base, line.Value.Total))
         );
+        rewards.RemoveAll(reward => reward.Total == 0);
         return rewards;
 
         // The main prize of a challenge is presented by the challenge screen.
