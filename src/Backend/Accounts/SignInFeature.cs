@@ -1,3 +1,7 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Brivox.Backend;
 
 /// <summary>Signing in by device, alone or together with a provider's identity. An unknown device gets a new account.</summary>
@@ -9,7 +13,7 @@ internal sealed class SignInFeature : Feature
 
     protected override void Register()
     {
-        Post("auth/login/device-guid/{device}", SignInAsGuest, RouteTraits.Anonymous);
+        Post("auth/login/device-guid/{device}", SignInAsGuest, RouteTraits.SignIn);
         Post<GoogleUser>(
             "auth/login/device-google/{device}",
             call =>
@@ -18,7 +22,7 @@ internal sealed class SignInFeature : Feature
                     call,
                     call.Body<GoogleUser>() is var user ? (user.Id, user.Token) : default
                 ),
-            RouteTraits.Anonymous
+            RouteTraits.SignIn
         );
         Post<AppleUser>(
             "auth/login/device-apple/{device}",
@@ -28,7 +32,7 @@ internal sealed class SignInFeature : Feature
                     call,
                     call.Body<AppleUser>() is var user ? (user.Id, user.Token) : default
                 ),
-            RouteTraits.Anonymous
+            RouteTraits.SignIn
         );
         Post<Dictionary<string, string?>>("auth/token/info", DescribeToken, RouteTraits.Anonymous);
     }
@@ -87,7 +91,27 @@ internal sealed class SignInFeature : Feature
     {
         IdentityKind.Device.Link(player, call["device"]);
         call.Caller = player;
-        return Tokens.Issue(player);
+        return Tokens.Issue(player, TokenFor(call));
+    }
+
+    /// <summary>
+    /// The token is made from the sign-in's path and idempotency token with a key that never leaves the database, so
+    /// that a retry is given the token of the first reply, which is stored nowhere, and no second one. The device id
+    /// in the path is kept only as a salted hash, so the database alone cannot make it again.
+    /// </summary>
+    private static string? TokenFor(Call call)
+    {
+        if (call.IdempotencyToken is not { Length: > 0 } idempotencyToken)
+            return null;
+        var key = call.Transaction.State<SignInKey>();
+        if (key.Key == "")
+            key.Key = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+        return Base64Url.EncodeToString(
+            HMACSHA256.HashData(
+                Convert.FromBase64String(key.Key),
+                Encoding.UTF8.GetBytes($"{call.Path.ToLowerInvariant()}\n{idempotencyToken}")
+            )
+        );
     }
 
     private static Player CreateAccount(Transaction transaction)

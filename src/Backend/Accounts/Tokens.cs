@@ -9,10 +9,14 @@ internal static class Tokens
 {
     private const long LifetimeMs = 365 * TimeSpan.MillisecondsPerDay;
 
-    public static ServiceToken Issue(Player player)
+    /// <summary>A new token, or the one given; given again for its player, it keeps its first expiry.</summary>
+    public static ServiceToken Issue(Player player, string? token = null)
     {
-        var token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
-        var issued = new IssuedToken { UserId = player.Id, Expire = player.Now + LifetimeMs };
+        token ??= Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
+        var issued =
+            player.Transaction.Find<IssuedToken>(Hash(token)) is { } before && before.UserId == player.Id
+                ? before
+                : new IssuedToken { UserId = player.Id, Expire = player.Now + LifetimeMs };
         player.Transaction.Put(Hash(token), issued);
         return new ServiceToken
         {

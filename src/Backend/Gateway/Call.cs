@@ -9,6 +9,12 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
     public Transaction Transaction => transaction;
     public string Origin => request.Origin;
 
+    /// <summary>The idempotency token that the request is answered under: its signature's first, where it is signed.</summary>
+    public string? IdempotencyToken => request.IdempotencyToken;
+
+    /// <summary>The path as the request gave it.</summary>
+    public string Path => request.Http.Path.Value ?? "";
+
     /// <summary>Null on an anonymous route without a valid token. Signing in sets it.</summary>
     public Player? Caller { get; set; } = caller;
 

@@ -108,7 +108,11 @@ internal sealed class Gateway(World world)
             request.IdempotencyToken,
             out var signedAt
         );
-        var ahead = IsRemembered(route) ? SeenSignatures.SecondsAhead : SignatureToleranceSeconds;
+        // A sign-in is stamped by the device's clock, as its socket is not up yet.
+        var ahead =
+            IsRemembered(route) && !route.Traits.HasFlag(RouteTraits.SignIn)
+                ? SeenSignatures.SecondsAhead
+                : SignatureToleranceSeconds;
         var age = world.Now / 1000 - signedAt;
         if (!signed || age > SeenSignatures.SecondsBehind || age < -ahead)
             throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
@@ -120,8 +124,8 @@ internal sealed class Gateway(World world)
     /// none), and is answered by the reply stored then; under another token it is a replay and is refused, so that a
     /// second purchase never looks bought. The client stamps two like requests apart, so they sign apart; a client may
     /// also sign the idempotency token, and a signature made so holds for no other token.
-    /// What only reads, or is simply run again on a retry, is let be; so is a sign-in, which is answered afresh each
-    /// time, and which a device restarted within the second sends again as it stands.
+    /// What only reads, or is simply run again on a retry, is let be. A sign-in is taken once too, or one captured
+    /// sign-in would make as many tokens as it is sent; a retry of it is given the token of its first use again.
     /// </summary>
     private GatewayRequest AsFirstUse(GatewayRequest request, long signedAt)
     {
@@ -139,7 +143,7 @@ internal sealed class Gateway(World world)
     private static bool IsRemembered(Route route) =>
         !HttpMethods.IsGet(route.Method)
         && !route.Traits.HasFlag(RouteTraits.Repeatable)
-        && !route.Traits.HasFlag(RouteTraits.Anonymous);
+        && (!route.Traits.HasFlag(RouteTraits.Anonymous) || route.Traits.HasFlag(RouteTraits.SignIn));
 
     /// <summary>
     /// Answers in the request's turn at the gate. What the route answered is written then, as it may be state that

@@ -23,4 +23,10 @@ internal enum RouteTraits
 
     /// <summary>Can be fetched by a plain web request.</summary>
     Public = Anonymous | Unsigned,
+
+    /// <summary>
+    /// Signs a device in: needs no token, but its signature is taken once, as any other's. Its reply holds a token,
+    /// which is never stored, so a retry is answered afresh with the token that the first use was given.
+    /// </summary>
+    SignIn = 32 | Anonymous,
 }

@@ -20,6 +20,8 @@ public sealed class BackendSecretsTests
         (await guest.Post($"auth/account/link-device/{other}", "{}")).Success();
         (await guest.Post("wallet/purchase", Shop.Booster)).Success();
         await server.Restart();
+        // Signed a second on, as the device's next start would: its sign-in of the same second is taken once.
+        server.Pass(1);
         using var again = server.NewGuest(guest.Device);
         (await again.SignIn()).Success();
 

@@ -134,20 +134,61 @@ public sealed class ReplayTests
         Assert.Equal(before.Transactions + 1, (await guest.Purse()).Transactions);
     }
 
-    [Fact]
-    public async Task A_sign_in_sent_again_as_it_stands_signs_the_same_player_in_again_and_pays_nothing()
+    /// <summary>
+    /// A sign-in may be stamped by a device's clock a day off either way. Sent again under another id, or none, it is
+    /// refused as any other signed request is, also after a restart; a retry under its own id, as the game's client
+    /// sends when a reply is lost, is given the same token again, and no second one.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6 * 3600)]
+    [InlineData(-20 * 3600)]
+    public async Task A_sign_in_is_taken_once_and_a_retry_under_its_own_id_gets_the_first_token(int secondsAhead)
     {
         await using var server = await Server.Host();
         using var guest = server.NewGuest();
-        var signIn = guest.Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}");
-        var first = (await guest.Send(signIn)).Success().Response!["userId"]!.ToString();
-        guest.Token = (await guest.Send(signIn)).Success().Response!["token"]!.ToString();
+        var stamp = server.Time.GetUtcNow().AddSeconds(secondsAhead);
+        var signIn = guest.Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}", signedAt: stamp);
+        var first = (await guest.Send(signIn)).Success().Response!;
+        guest.Token = first["token"]!.ToString();
         var before = await guest.Purse();
 
-        var again = (await guest.Send(signIn.WithHeader(Guest.IdempotencyToken, "another"))).Success();
+        Outgoing[] replays =
+        [
+            signIn.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")),
+            signIn.WithHeader(Guest.IdempotencyToken, null),
+            signIn.WithHeader(Guest.IdempotencyToken, "").WithHeader(Guest.Retry, "1"),
+        ];
+        foreach (var replay in replays)
+            Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(replay)).Status);
+        await server.Restart();
+        Assert.Equal(HttpStatusCode.Forbidden, (await guest.Send(replays[0])).Status);
 
-        Assert.Equal(first, again.Response!["userId"]!.ToString());
+        var retried = (await guest.Send(signIn.WithHeader(Guest.Retry, "1"))).Success().Response!;
+        Assert.Equal(
+            (first["userId"]!.ToString(), guest.Token, first["expire"]!.ToString()),
+            (retried["userId"]!.ToString(), retried["token"]!.ToString(), retried["expire"]!.ToString())
+        );
         Purse.Unchanged(before, await guest.Purse());
+    }
+
+    [Fact]
+    public async Task A_sign_in_sent_without_an_idempotency_id_is_retried_as_it_stands_but_not_replayed_under_one()
+    {
+        await using var server = await Server.Host();
+        using var guest = server.NewGuest();
+        var signIn = guest
+            .Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}")
+            .WithHeader(Guest.IdempotencyToken, null);
+
+        var first = (await guest.Send(signIn)).Success().Response!["token"]!.ToString();
+        var again = (await guest.Send(signIn)).Success().Response!["token"]!.ToString();
+
+        Assert.Equal(first, again);
+        Assert.Equal(
+            HttpStatusCode.Forbidden,
+            (await guest.Send(signIn.WithHeader(Guest.IdempotencyToken, "another"))).Status
+        );
     }
 
     [Fact]

@@ -190,6 +190,31 @@ public sealed class GatewayRequestTests
         Assert.Null(app.Await(app.Api.Auth.LoginDeviceGuid("device")));
     }
 
+    /// <summary>
+    /// The gateway takes a signature once, and a device restarted within the second of a sign-in that it never
+    /// heard the reply to signs its first sign-in alike: refused, it is sent once more, stamped a second on.
+    /// </summary>
+    [Fact]
+    public void A_sign_in_refused_as_a_replay_is_signed_anew_once_and_signs_in()
+    {
+        using var app = new NetworkedClient();
+        app.Gateway.Answer = (_, http) =>
+            app.Gateway.Requests.Count == 1
+                ? Json(http, "Signature already used", 403)
+                : Json(http, """{"success":true,"response":{"userId":"u1","token":"t1","expire":4102444800000}}""");
+
+        var signedIn = app.Await(app.Api.Auth.LoginDeviceGuid("device"));
+
+        Assert.Equal("t1", signedIn?.Response?.Token);
+        var (first, again) = (app.Gateway.Requests[0], app.Gateway.Requests[1]);
+        Assert.NotEqual(first["X-Signature"], again["X-Signature"]);
+        Assert.NotEqual(first["X-IdempotencyToken"], again["X-IdempotencyToken"]);
+
+        app.Gateway.AlwaysAnswer("Bad signature", 403);
+        Assert.Null(app.Await(app.Api.Auth.LoginDeviceGuid("device")));
+        Assert.Equal(4, app.Gateway.Requests.Count);
+    }
+
     [Fact]
     public void A_reply_that_stalls_half_way_times_out_and_is_asked_for_again()
     {

@@ -11,7 +11,7 @@ public sealed class AuthClient(GatewayApiClient client) : AreaClient(client)
     {
         try
         {
-            return await Send<ServiceResponse<ServiceToken, DeviceLoginError>>(
+            return await SendSignIn<ServiceResponse<ServiceToken, DeviceLoginError>>(
                 SignIn($"{App}/auth/login/device-guid/{deviceGuid}"),
                 cancellationToken
             );
@@ -29,7 +29,7 @@ public sealed class AuthClient(GatewayApiClient client) : AreaClient(client)
         string? disambiguateUserId = null,
         CancellationToken cancellationToken = default
     ) =>
-        Send<ServiceResponse<ServiceToken, DeviceProviderLoginError>>(
+        SendSignIn<ServiceResponse<ServiceToken, DeviceProviderLoginError>>(
             SignIn($"{App}/auth/login/device-apple/{deviceGuid}")
                 .WithQuery("userId", disambiguateUserId)
                 .WithBody(userData),
@@ -42,7 +42,7 @@ public sealed class AuthClient(GatewayApiClient client) : AreaClient(client)
         string? disambiguateUserId = null,
         CancellationToken cancellationToken = default
     ) =>
-        Send<ServiceResponse<ServiceToken, DeviceProviderLoginError>>(
+        SendSignIn<ServiceResponse<ServiceToken, DeviceProviderLoginError>>(
             SignIn($"{App}/auth/login/device-google/{deviceGuid}")
                 .WithQuery("userId", disambiguateUserId)
                 .WithBody(userData),
@@ -136,6 +136,23 @@ public sealed class AuthClient(GatewayApiClient client) : AreaClient(client)
             HttpPost($"{App}/auth/token/info").WithBody(new { token }).Anonymous(),
             cancellationToken
         );
+
+    /// <summary>
+    /// The gateway takes a signature once, and a device restarted within the second of its last sign-in signs the
+    /// first one alike, under another idempotency token, which is refused. Sent again, it is stamped a second on.
+    /// </summary>
+    private async Task<T?> SendSignIn<T>(GatewayOperation operation, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await Send<T>(operation, cancellationToken);
+        }
+        catch (ApiRequestException refused) when (refused.StatusCode == System.Net.HttpStatusCode.Forbidden)
+        {
+            ContextManager.Login.LogWarn("Sign-in refused ({0}); it is signed anew", refused.Message);
+            return await Send<T>(operation, cancellationToken);
+        }
+    }
 
     private static GatewayOperation SignIn(FormattableString path) =>
         HttpPost(path).Syncing(CrcMapHeader.AllDocuments).Anonymous();
