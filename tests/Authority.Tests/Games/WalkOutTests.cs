@@ -53,6 +53,48 @@ public sealed class WalkOutTests
         Assert.Equal(before[Purse.Coins] - paid, (await guest.Purse())[Purse.Coins]);
     }
 
+    /// <summary>
+    /// A client that reads its hand and goes silent each time, as though every reply were lost on the way, would have a
+    /// free look at each deal and a free way out of every bad hand. The entry of a game never had comes back once a
+    /// day: a second such game within the day costs it, as any leaving does, and a day later it comes back again.
+    /// </summary>
+    [Fact]
+    public async Task The_entry_of_a_hand_read_and_walked_away_from_in_silence_comes_back_once_a_day()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+
+        Assert.Equal(0, await LookAndLeave(server, guest, read: true));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: true));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: false));
+
+        server.Time.Advance(TimeSpan.FromHours(23));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: true));
+        server.Time.Advance(TimeSpan.FromHours(1));
+        (await guest.SignIn()).Success();
+        Assert.Equal(0, await LookAndLeave(server, guest, read: true));
+    }
+
+    /// <summary>Joins, reads the table once or not at all, says nothing more until the table has let them go, and tells what it cost.</summary>
+    private static async Task<long> LookAndLeave(Server server, Guest guest, bool read)
+    {
+        var before = (await guest.Purse())[Purse.Coins];
+        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
+            "gameId"
+        ]!.ToString();
+        server.Pass(10);
+        if (read)
+            Assert.Contains(
+                "\"sets\"",
+                Table((await guest.Post("synced-store/sync?all=true", "{}")).Success().Response!, id)
+            );
+        server.Pass(300);
+        for (var second = 0; second < 300 && (await PlayState(guest)) != "idle"; second += 10)
+            server.Pass(10);
+        Assert.Equal("idle", await PlayState(guest));
+        return before - (await guest.Purse())[Purse.Coins];
+    }
+
     /// <summary>The game's document as the reply carries it, whether among all documents or alone.</summary>
     private static string Table(JsonNode response, string id)
     {

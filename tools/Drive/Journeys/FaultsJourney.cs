@@ -449,7 +449,8 @@ internal sealed class FaultsJourney : Journey
     /// turns; and tells whether the player ever moved by hand, for only one who never did may have the entry back.
     /// The player may never have seen the table, as when the game was killed while they waited for one. For one taken
     /// out who never moved by hand, the entry comes back exactly when, as the game ended for them, their device was
-    /// not connected and had not been heard from since the table went out to it; null where the back end noted neither.
+    /// not connected and had not been heard from since the table went out to it, and no entry came back so within the
+    /// day before; null where the back end noted neither.
     /// </summary>
     private (bool Removed, bool ActedByHand, bool? ComesBack) Missed(Game game, List<WalletTransaction> since)
     {
@@ -461,13 +462,33 @@ internal sealed class FaultsJourney : Journey
         var (removed, actedByHand) = MissedTurns.Of(seat, events);
         bool? comesBack =
             !removed || actedByHand ? false
-            : hadTable is { } had && wasOnline is { } online ? !had && !online
+            : hadTable is { } had && wasOnline is { } online
+                ? had || online ? false
+                    : RefundDue(game)
             : null;
         if (removed)
             Console.WriteLine(
                 $"  the rules took the player out of the game for missed turns; their device {(hadTable == true ? "had" : "never had")} the table and was {(wasOnline == true ? "" : "not ")}connected"
             );
         return (removed, actedByHand, comesBack);
+    }
+
+    /// <summary>
+    /// The entry of a game never had comes back once a day: not within a day of the last one given back so, and surely
+    /// a day after it; null where the day ran out while this game went on. A fee given back for a table that was
+    /// never made, which names no game, is no such refund.
+    /// </summary>
+    private bool? RefundDue(Game game)
+    {
+        var day = (long)TimeSpan.FromDays(1).TotalMilliseconds;
+        var now = Clock.Provider.GetUtcNow().ToUnixTimeMilliseconds();
+        var last = Ledger(game)
+            .Take(LedgerBefore)
+            .LastOrDefault(paid => paid.Name == "game-entry-refund" && WalletAudit.Said(paid, "gameId") != "")
+            ?.Timestamp;
+        return last is not { } at || BeganAt - at >= day ? true
+            : now - at < day ? false
+            : null;
     }
 
     private const string Ladder = "daily_ladder_v2";

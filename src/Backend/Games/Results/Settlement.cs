@@ -43,10 +43,13 @@ internal static class Settlement
     /// <summary>
     /// Gives back what joining took from someone who was removed for missed turns without ever having been there: their
     /// join's reply was lost, or their game closed as it came, so they never saw the table. The game is not theirs: it
-    /// counts in no statistics and spends nothing that a game played would, and it ends for them as a quit.
+    /// counts in no statistics and spends nothing that a game played would, and it ends for them as a quit. That is
+    /// given once a day (<see cref="EntryRefunds"/>); another such game in that time is paid as any quit.
     /// </summary>
     public static MatchResult Refund(Player player, GameOutcome outcome)
     {
+        if (!EntryRefunds.Take(player))
+            return Pay(player, outcome);
         var ticket = outcome.Ticket;
         if (ticket.Spent() is { Count: > 0 } spent)
             player.Grant("game-entry-refund", spent, new() { ["gameId"] = outcome.Game.GameId });
