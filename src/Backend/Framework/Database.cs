@@ -141,6 +141,9 @@ internal sealed class Database : IDisposable
 
     private Database(SqliteConnection connection) => _connection = connection;
 
+    /// <summary>The file, as a player would look for it.</summary>
+    public string FilePath => _connection.DataSource;
+
     private bool HasTable(string name) =>
         Command("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $0", name).ExecuteScalar() is not null;
 

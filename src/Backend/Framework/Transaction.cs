@@ -175,10 +175,29 @@ internal sealed class Transaction(World world)
             var stored = world.Database.Read(key);
             var value = stored is null
                 ? null
-                : (ReadOnly ? null : world.Parsed.Take(key, stored)) ?? Json.Read<T>(stored);
+                : (ReadOnly ? null : world.Parsed.Take(key, stored)) ?? Parse<T>(key, stored);
             _entries[key] = entry = new Entry { Stored = stored, Value = value };
         }
         return entry;
+    }
+
+    /// <summary>
+    /// A row that SQLite still finds sound may hold JSON that no longer reads, as one damaged byte leaves it: the
+    /// file is named, as for any other damage, and nothing is replaced.
+    /// </summary>
+    private T? Parse<T>(StateKey key, string stored)
+    {
+        try
+        {
+            return Json.Read<T>(stored);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            throw new InvalidDataException(
+                $"Cannot open {world.Database.FilePath}: its row {key.Kind} {key.Id} is damaged. Restore it from a copy, or move it away to begin a new world",
+                error
+            );
+        }
     }
 
     private sealed class Entry

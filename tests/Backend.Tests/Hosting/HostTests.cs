@@ -109,6 +109,37 @@ public sealed class HostTests : BackendTest
         Assert.Equal(before, await File.ReadAllBytesAsync(file));
     }
 
+    /// <summary>A byte changed in a stored game leaves SQLite's checks passing, but the JSON reads no more.</summary>
+    [Theory]
+    [InlineData("""{"game":{"gameId":"g1","gameData":{"events":[{"n#me":"GameCreated","ts":1}]}}}""")]
+    [InlineData("""{"game":{"gameId":"g1","gameData":{"events":[{"name":"GameCreated","ts":1}#}}}""")]
+    [InlineData("""{"game":{"gameId":"g1","gameData":{"ev""")]
+    public async Task A_stored_row_that_no_longer_reads_stops_the_start_and_names_the_file_and_what_to_do(string json)
+    {
+        await Host.DisposeAsync();
+        var file = Path.Combine(DataDirectory, "backend.db");
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            using var insert = new Microsoft.Data.Sqlite.SqliteCommand(
+                "INSERT INTO state VALUES ('GameRecord', 'g1', $json)",
+                database
+            );
+            insert.Parameters.AddWithValue("$json", json);
+            insert.ExecuteNonQuery();
+        }
+
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => Restart());
+
+        Assert.Contains(file, error.Message);
+        Assert.Contains("GameRecord g1 is damaged", error.Message);
+        Assert.Contains("Restore it from a copy, or move it away", error.Message);
+        using var kept = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False;Mode=ReadOnly");
+        kept.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT json FROM state WHERE id = 'g1'", kept);
+        Assert.Equal(json, read.ExecuteScalar());
+    }
+
     /// <summary>Another program's table, or the world's own table with enough rows to fill some hundred pages.</summary>
     private static void WriteDatabase(string file, bool world)
     {
