@@ -103,9 +103,11 @@ public sealed class GameHost : IDisposable
     /// <summary>The own back end's key, or for a back end elsewhere the one the setting gives, if any.</summary>
     private StandInStoreKey? StandInStoreKeyFor(Uri? server)
     {
+        if (server is null)
+            return Backend.StandInStore;
         try
         {
-            return server is null ? Backend.StandInStore : StandInStoreKey.Configured;
+            return StandInStoreKey.Configured;
         }
         catch (FormatException error)
         {

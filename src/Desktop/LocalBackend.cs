@@ -8,10 +8,15 @@ namespace Brivox.Desktop;
 /// <param name="allowDebug">Whether the debug menu's requests are answered.</param>
 public sealed class LocalBackend(string folder, bool allowDebug = false)
 {
+    private const string StandInStoreKeyFile = "stand-in-store.key";
+
     private Task<BackendHost>? _host;
     private StandInStoreKey? _standInStore;
 
     public Uri Url { get; private set; } = null!;
+
+    /// <summary>Where it keeps its database and the other files of its own.</summary>
+    public string Folder => folder;
 
     /// <summary>For a test harness only: the seed of the back end's draws from its next start, as the options say.</summary>
     public ulong? TestSeed { get; set; }
@@ -60,16 +65,25 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
             .Wait();
     }
 
+    /// <summary>The key kept in the folder, or a new one kept there; a key that cannot be had is named, as the database is.</summary>
     private StandInStoreKey KeepStandInStoreKey()
     {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(
-                folder,
-                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
-            );
-        return StandInStoreKey.KeptIn(Path.Combine(folder, "stand-in-store.key"));
+        var path = Path.Combine(folder, StandInStoreKeyFile);
+        try
+        {
+            if (OperatingSystem.IsWindows())
+                Directory.CreateDirectory(folder);
+            else
+                Directory.CreateDirectory(
+                    folder,
+                    UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+                );
+            return StandInStoreKey.KeptIn(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+        {
+            throw new StartupException(StartFailure.OfStandInStoreKey(error, path));
+        }
     }
 
     private Socket Listen()

@@ -47,45 +47,64 @@ internal static class Program
         // records what the next start goes by, such as the version last run, so a start that cannot show the game
         // ends before it.
         GameWindow? opened = null;
-        using var host = new GameHost(
-            options,
-            TimeProvider.System,
-            held: () =>
-            {
-                opened = new GameWindow(options.Size, options.Drawing);
-                GameHost.Prepare();
-            },
-            meanwhile: GameWindow.StartVideo
-        );
+        GameHost host;
+        try
+        {
+            host = new GameHost(
+                options,
+                TimeProvider.System,
+                held: () =>
+                {
+                    opened = new GameWindow(options.Size, options.Drawing);
+                    GameHost.Prepare();
+                },
+                meanwhile: GameWindow.StartVideo
+            );
+        }
+        catch (StartupException failure) when (opened is not null)
+        {
+            // Once the window shows, the player reads why it must close in a box over it, as no console may be seen.
+            using var window = opened!;
+            throw Shown(window, failure.Message);
+        }
+        using (host)
+        {
+            Play(host, opened!);
+            // Real time: the network, not the game's clock, carries the last words, and nothing is left to draw.
+            Task.Delay(LastWords, TimeProvider.System).Wait();
+        }
+    }
+
+    private static void Play(GameHost host, GameWindow opened)
+    {
         // Until the window shows there is nothing to save, and a signal ends the game at once, as it would by default.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        using (var window = opened!)
-        {
-            host.StartBackend();
-            host.StartClient();
+        using var window = opened;
+        host.StartBackend();
+        host.StartClient();
 
-            // The boot's fixed waits start in the first frame, whose picture, the entry scene's, shows at once.
+        // The boot's fixed waits start in the first frame, whose picture, the entry scene's, shows at once.
+        Loop.Step();
+        window.DrawIfChanged();
+        ConsoleLog.Log($"The first picture showed {SinceStart():0} ms after the start.");
+        while (!Application.IsQuitRequested)
+        {
+            if (host.Backend.Started.Exception is { } failure)
+                throw Shown(window, StartFailure.OfBackend(failure, host.Backend.Folder));
+            window.AwaitNextFrame();
             Loop.Step();
             window.DrawIfChanged();
-            ConsoleLog.Log($"The first picture showed {SinceStart():0} ms after the start.");
-            while (!Application.IsQuitRequested)
-            {
-                if (host.Backend.Started.Exception is { } failure)
-                {
-                    var reason = $"The back end could not start: {failure.GetBaseException().Message}";
-                    _failing = true;
-                    window.Tell(reason);
-                    throw new StartupException(reason) { IsShown = true };
-                }
-                window.AwaitNextFrame();
-                Loop.Step();
-                window.DrawIfChanged();
-            }
-            Application.NotifyQuitting();
         }
-        // Real time: the network, not the game's clock, carries the last words, and nothing is left to draw.
-        Task.Delay(LastWords, TimeProvider.System).Wait();
+        Application.NotifyQuitting();
+    }
+
+    /// <summary>Tells the player why the game cannot go on, and waits until they have closed the box.</summary>
+    private static StartupException Shown(GameWindow window, string reason)
+    {
+        _failing = true;
+        window.Tell(reason);
+        return new StartupException(reason) { IsShown = true };
     }
 
     /// <summary>The milliseconds since the system started this process, which a player counts from.</summary>

@@ -39,7 +39,12 @@ internal static partial class WindowsConsole
         var toConsole = AttachToParent();
         Console.Error.WriteLine(failure.Message);
         if (!toConsole && !failure.IsShown)
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Trumvale", failure.Message, null);
+            SDL_ShowSimpleMessageBox(
+                SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+                Application.ProductName,
+                StartFailure.Wrap(failure.Message),
+                null
+            );
     }
 
     [LibraryImport("kernel32.dll", SetLastError = true)]

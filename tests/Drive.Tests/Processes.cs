@@ -18,6 +18,37 @@ internal static class Processes
         // A POSIX shell counts the limit in blocks of 512 bytes.
         Run(["/bin/sh", "-c", $"ulimit -f {2 * kilobytes} && exec \"$@\"", "sh", .. Command(program, arguments)]);
 
+    /// <summary>Whether this user may have mounts of their own, which no other process sees; Linux only.</summary>
+    public static async Task<bool> CanMountApart()
+    {
+        try
+        {
+            return (await Run(["unshare", "--map-root-user", "--mount", "--", "true"])).ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The same with this folder on a disk of its own that is full to the last byte, in mounts of its own.</summary>
+    public static Task<(int ExitCode, string Output)> RunOnFullDisk(
+        string folder,
+        string program,
+        params string[] arguments
+    ) =>
+        Run([
+            "unshare",
+            "--map-root-user",
+            "--mount",
+            "--",
+            "/bin/sh",
+            "-c",
+            "mount -t tmpfs -o size=256k tmpfs \"$0\" && { cat /dev/zero > \"$0/filler\" 2>/dev/null; exec \"$@\"; }",
+            folder,
+            .. Command(program, arguments),
+        ]);
+
     private static string[] Command(string program, string[] arguments) =>
         [
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",

@@ -122,6 +122,79 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("Screens/HomeScreen", output);
     }
 
+    /// <summary>The key that the game's own back end shares with the stand-in store is the first file a start writes.</summary>
+    [Fact]
+    public async Task A_first_start_on_a_full_disk_names_the_folder_that_needs_room()
+    {
+        if (!OperatingSystem.IsLinux() || !await Processes.CanMountApart())
+            return;
+        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        var script = Path.Combine(_folder, "steps.txt");
+        await File.WriteAllLinesAsync(script, ["boot"]);
+        var data = Path.Combine(disk, "data");
+        var (exitCode, output) = await Processes.RunOnFullDisk(
+            disk,
+            "Drive",
+            "script",
+            script,
+            "--data",
+            data,
+            "--out",
+            _folder
+        );
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains(
+            $"There is no room left on the disk that holds {Path.Combine(data, "backend")}. Free some space there",
+            output
+        );
+    }
+
+    [Fact]
+    public void A_stand_in_store_key_that_is_a_folder_is_named_with_what_to_do_and_left_as_it_was()
+    {
+        var key = Directory.CreateDirectory(Path.Combine(_folder, "backend", "stand-in-store.key")).FullName;
+        File.WriteAllText(Path.Combine(key, "kept"), "");
+
+        var refused = Assert.Throws<StartupException>(() =>
+            new LocalBackend(Path.Combine(_folder, "backend")).StandInStore
+        );
+
+        Assert.Contains($"Cannot read {key}: it is a folder", refused.Message);
+        Assert.Contains("move the folder away to make a new key", refused.Message);
+        Assert.True(File.Exists(Path.Combine(key, "kept")));
+    }
+
+    /// <summary>The box of some desktops shows each line whole however long, and is cut off by the screen's edges.</summary>
+    [Theory]
+    [InlineData(
+        "The back end could not start: Cannot open /home/ann/.local/share/Trumvale/backend/backend.db: the file is empty. Restore it from a copy, or move it away to begin a new world."
+    )]
+    [InlineData(
+        "Cannot read /srv/games/a-folder-with-a-rather-long-name/and-another-one-below-it/Trumvale/backend/stand-in-store.key: it is a folder, not a key."
+    )]
+    [InlineData("Short.")]
+    public void A_box_s_lines_fit_the_narrowest_window_and_lose_nothing_of_the_text(string text)
+    {
+        var lines = StartFailure.Wrap(text).Split('\n');
+
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, StartFailure.BoxColumns));
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+    }
+
+    [Fact]
+    public void A_back_end_that_finds_its_disk_full_names_its_folder_and_what_to_do()
+    {
+        var full = new AggregateException(
+            new Microsoft.Data.Sqlite.SqliteException("SQLite Error 13: 'database or disk is full'.", 13)
+        );
+
+        Assert.Equal(
+            "There is no room left on the disk that holds /data/backend. Free some space there, then start the game again.",
+            StartFailure.OfBackend(full, "/data/backend")
+        );
+    }
+
     private static async Task AssertRefused(string reason, params string[] arguments)
     {
         var (exitCode, output) = await Processes.Run("Desktop", arguments);

@@ -89,7 +89,12 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     /// <summary>Tells the player in the desktop's own box why the game must stop, and waits until it is closed.</summary>
     public void Tell(string reason) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Trumvale", reason, _window);
+        SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            Application.ProductName,
+            StartFailure.Wrap(reason),
+            _window
+        );
 
     public int FramesDrawn { get; private set; }
 

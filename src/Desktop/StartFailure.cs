@@ -1,0 +1,97 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Brivox.Desktop;
+
+/// <summary>Words what stops a start for the player: which file or folder it concerns, and what to do about it.</summary>
+public static class StartFailure
+{
+    /// <summary>The widest line of a box, in characters: the box of some desktops does not wrap its text.</summary>
+    public const int BoxColumns = 64;
+
+    private const int SqliteFull = 13;
+
+    /// <summary>The ways that a system tells of a full disk: ENOSPC, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL.</summary>
+    private static readonly int[] NoSpace = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
+    /// <summary>Why the game's own back end, with its data in this folder, could not start.</summary>
+    public static string OfBackend(Exception failure, string folder) =>
+        IsDiskFull(failure)
+            ? DiskFull(folder)
+            : Sentence($"The back end could not start: {failure.GetBaseException().Message}");
+
+    /// <summary>Why the key that the game's own back end shares with the stand-in store could not be kept or read.</summary>
+    public static string OfStandInStoreKey(Exception failure, string path)
+    {
+        if (IsDiskFull(failure))
+            return DiskFull(Path.GetDirectoryName(path)!);
+        if (failure is FormatException)
+            return Sentence(failure.Message);
+        const string Loses = "which loses the purchases not yet credited";
+        if (Directory.Exists(path))
+            return $"Cannot read {path}: it is a folder, not a key. Restore the key from a copy, or move the folder away to make a new key, {Loses}.";
+        return failure is UnauthorizedAccessException
+            ? $"Cannot read {path}: you may not read it. Let yourself read it, restore it from a copy, or move it away to make a new one, {Loses}."
+            : $"Cannot read {path}: {failure.Message.TrimEnd('.')}. Restore it from a copy, or move it away to make a new one, {Loses}.";
+    }
+
+    public static string DiskFull(string folder) =>
+        $"There is no room left on the disk that holds {folder}. Free some space there, then start the game again.";
+
+    public static bool IsDiskFull(Exception? failure)
+    {
+        for (; failure is not null; failure = failure.InnerException)
+            if (
+                failure is SqliteException { SqliteErrorCode: SqliteFull }
+                || failure is IOException io && NoSpace.Contains(io.HResult)
+            )
+                return true;
+        return false;
+    }
+
+    /// <summary>Breaks a text into lines of at most so many characters, at spaces, or in a long path after a separator.</summary>
+    public static string Wrap(string text, int columns = BoxColumns)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var pieces = Pieces(word, columns);
+                for (var i = 0; i < pieces.Count; i++)
+                {
+                    // The pieces of a word too long for a line follow each other without a space.
+                    var gap = line.Length > 0 && i == 0 ? 1 : 0;
+                    if (line.Length > 0 && line.Length + gap + pieces[i].Length > columns)
+                    {
+                        lines.Add(line.ToString());
+                        line.Clear();
+                        gap = 0;
+                    }
+                    line.Append(' ', gap).Append(pieces[i]);
+                }
+            }
+            lines.Add(line.ToString());
+        }
+        return string.Join('\n', lines);
+    }
+
+    private static string Sentence(string text) =>
+        text.TrimEnd() is var trimmed && trimmed.EndsWith('.') ? trimmed : trimmed + ".";
+
+    private static List<string> Pieces(string word, int columns)
+    {
+        var pieces = new List<string>();
+        var start = 0;
+        while (word.Length - start > columns)
+        {
+            var cut = word.LastIndexOfAny(['/', '\\'], start + columns - 1, columns);
+            var end = cut > start ? cut + 1 : start + columns;
+            pieces.Add(word[start..end]);
+            start = end;
+        }
+        pieces.Add(word[start..]);
+        return pieces;
+    }
+}
