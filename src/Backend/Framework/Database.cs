@@ -13,6 +13,7 @@ internal sealed class Database : IDisposable
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 0;
+        PRAGMA busy_timeout = 1000;
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
         CREATE TABLE IF NOT EXISTS replies (
             user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, UNIQUE (user, token));
@@ -20,6 +21,13 @@ internal sealed class Database : IDisposable
             signature TEXT PRIMARY KEY, token TEXT NOT NULL, expires INTEGER NOT NULL) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS signatures_by_expiry ON signatures (expires);
         """;
+
+    /// <summary>
+    /// When the log has grown past this, the next commit waits for it to be copied into the database file and emptied.
+    /// The checkpoints of their own thread copy it as it grows, but a writer that never pauses keeps them from ever
+    /// beginning it again, and it would grow for as long as the flood lasts.
+    /// </summary>
+    public const long LogBytesKept = 16 * 1024 * 1024;
 
     private const string LogDamaged =
         "its write-ahead log (backend.db-wal) is damaged ahead of commits that it holds, which opening it would drop";
@@ -35,6 +43,7 @@ internal sealed class Database : IDisposable
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private SqliteTransaction? _transaction;
     private bool _wrote;
+    private FileInfo? _log;
 
     public Database(string directory)
     {
@@ -226,6 +235,25 @@ internal sealed class Database : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Empties the log once it holds more than it may, after this commit and before the next, in the gate: copying
+    /// what the checkpoints' thread has not yet copied waits for nobody but that thread. A log that cannot be emptied
+    /// now, as when the thread outlasts the wait or the disk has no room for the copy, is tried again at the next
+    /// commit: this one is stored all the same.
+    /// </summary>
+    private void KeepLogShort()
+    {
+        _log ??= new FileInfo(_connection.DataSource + "-wal");
+        _log.Refresh();
+        if (!_log.Exists || _log.Length <= LogBytesKept)
+            return;
+        try
+        {
+            Command("PRAGMA wal_checkpoint(TRUNCATE)").ExecuteNonQuery();
+        }
+        catch (SqliteException) { }
+    }
+
     public void Dispose()
     {
         _checkpointer?.Dispose();
@@ -243,6 +271,8 @@ internal sealed class Database : IDisposable
             if (database.Full && database._wrote)
                 throw new SqliteException("SQLite Error 13: 'database or disk is full'.", DiskFull);
             inner.Commit();
+            if (database._wrote)
+                database.KeepLogShort();
             database._checkpointer?.Committed();
         }
 

@@ -39,6 +39,43 @@ public sealed class CheckpointerTests
         }
     }
 
+    /// <summary>
+    /// A writer that never pauses, as a flood of requests is, must not keep the log from being copied and begun again:
+    /// it writes far more than the bound, and the log's file never passes it.
+    /// </summary>
+    [Fact]
+    public void A_steady_writer_keeps_the_log_within_its_bound()
+    {
+        const long Bound = 64L * 1024 * 1024;
+        var folder = Directory.CreateTempSubdirectory("trumvale-log-bound-").FullName;
+        try
+        {
+            var log = new FileInfo(Path.Combine(folder, "backend.db-wal"));
+            long largest = 0;
+            using (var database = new Database(folder))
+            {
+                // As a flood of signed requests writes: a signature, a stored reply and a change of state each.
+                for (var commit = 0; commit < 12_000; commit++)
+                {
+                    using var transaction = database.Begin();
+                    var signature = Guid.NewGuid().ToString("N");
+                    database.StoreSignature(signature, signature, commit);
+                    database.StoreReply("flooder", signature, commit, "null");
+                    database.Write(new StateKey("Counted", "flooder"), $"{commit}");
+                    transaction.Commit();
+                    log.Refresh();
+                    largest = Math.Max(largest, log.Exists ? log.Length : 0);
+                }
+            }
+            Assert.InRange(largest, 1, Bound);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = new SqliteCommand(sql, connection);
