@@ -5,8 +5,9 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the welcome
-/// popup, the home screen with the tutorial's pointer to the first match, and the table on the player's turn. Each
-/// is the processor time of the whole process, every thread, against the time that passed.
+/// popup, the home screen with the tutorial's pointer to the first match, and the table of that match with the
+/// player's turn to bid held open past its time. Each is the processor time of the whole process, every thread,
+/// against the time that passed.
 /// </summary>
 internal sealed class IdleBenchmark : Benchmark
 {
@@ -18,7 +19,10 @@ internal sealed class IdleBenchmark : Benchmark
     /// <summary>The figure of the home screen is read after a minute there, as a player who looks around would.</summary>
     private const double HomeSeconds = 60;
 
-    /// <summary>Longer than the measurement, so that the turn does not run out while it is taken.</summary>
+    /// <summary>
+    /// Longer than the measurement, so that the turn does not run out while it is taken: the table as it stands while
+    /// a turn's ring runs, which no turn of a room lasts so long.
+    /// </summary>
     private const int BetTimeoutMs = 60_000;
 
     internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
@@ -64,8 +68,8 @@ internal sealed class IdleBenchmark : Benchmark
         game.Settle(2);
         var bets = game.Table().View.Bets;
         Report(
-            "idle.table_cpu_percent",
-            CpuPercent(game, () => bets.IsOpen, "the player's turn to bid", "idle.table"),
+            "idle.held_bid_turn_cpu_percent",
+            CpuPercent(game, () => bets.IsOpen, "the player's turn to bid", "idle.held_bid_turn"),
             atMost: 15
         );
         Report("memory.table_mb", ProcessMeter.ResidentMegabytes(), atMost: 200);
