@@ -7,7 +7,8 @@ namespace Brivox.Drive;
 /// What the game costs while a new player only looks at it, in the real window on a fresh data folder: the welcome
 /// popup, the home screen with the tutorial's pointer to the first match, and the table of that match with the
 /// player's turn to bid held open past its time. Each is the processor time of the whole process, every thread,
-/// against the time that passed.
+/// against the time that passed. The player's turns of games played as a player plays them are
+/// <see cref="PlayedGamesBenchmark"/>'s.
 /// </summary>
 internal sealed class IdleBenchmark : Benchmark
 {
