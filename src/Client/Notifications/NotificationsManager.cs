@@ -15,9 +15,6 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     // Those made on the device, by test commands: the server's document never lists them.
     private readonly ConcurrentDictionary<long, Notification> _localNotifications = [];
     private long _notificationsReadPointer = NothingRead;
-
-    // Deleted here, and so no longer current, though the server's document may list them until the delete reaches it.
-    private readonly ConcurrentDictionary<long, byte> _deleted = [];
     private ResultBurstAggregator<long, bool>? _deleteNotificationBurst;
     private AccountManager? _account;
     private NetworkManager? _network;
@@ -28,8 +25,9 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     public event Action? CurrentNotificationChanged;
 
     /// <summary>
-    /// The unviewed notifications of the last document that held any, by id, less those deleted since; empty where the
-    /// first document held none, and null until a document has come.
+    /// The unviewed notifications of the last document that held any, by id; empty where the first document held none,
+    /// and null until a document has come. A delete changes nothing here: what the server deleted leaves with its next
+    /// document.
     /// </summary>
     public List<Notification>? CurrentNotifications { get; private set; }
 
@@ -82,12 +80,7 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
             return;
         }
 
-        CurrentNotifications =
-        [
-            .. all.OrderBy(pair => pair.Key)
-                .Select(pair => pair.Value)
-                .Where(one => !one.Viewed && !_deleted.ContainsKey(one.Id)),
-        ];
+        CurrentNotifications = [.. all.OrderBy(pair => pair.Key).Select(pair => pair.Value).Where(one => !one.Viewed)];
         CurrentNotificationChanged?.Invoke();
 
         var fresh = CurrentNotifications.FindAll(notification => notification.Id > _notificationsReadPointer);
@@ -100,7 +93,6 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     public void DeleteNotification(long id)
     {
         Log.LogInfo("Notification deleted id = {0}", id);
-        Forget([id]);
         if (!_localNotifications.TryRemove(id, out _))
             _deleteNotificationBurst?.Add(id);
     }
@@ -109,15 +101,7 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     {
         long[] batch = [.. ids];
         Log.LogInfo("Notification deleted ids = {0}", string.Join(",", batch));
-        Forget(batch);
         _deleteNotificationBurst?.Add(batch);
-    }
-
-    private void Forget(long[] ids)
-    {
-        foreach (var id in ids)
-            _deleted[id] = 0;
-        CurrentNotifications = CurrentNotifications?.FindAll(notification => !_deleted.ContainsKey(notification.Id));
     }
 
     public Task<bool> RemoteDeleteNotification(long id) => RemoteDeleteNotifications([id]);
@@ -209,6 +193,5 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
         // Ids are counted for each player: sent later, these would delete the next player's notifications.
         _deleteNotificationBurst?.Clear();
         _localNotifications.Clear();
-        _deleted.Clear();
     }
 }

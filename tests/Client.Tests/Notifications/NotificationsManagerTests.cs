@@ -19,6 +19,28 @@ public sealed class NotificationsManagerTests
         Assert.Equal([3, 7, 12], manager.CurrentNotifications!.Select(notification => notification.Id));
     }
 
+    /// <summary>
+    /// A delete is the server's to carry out: the notification stays current through a document that the delete has not
+    /// yet reached, and leaves only with the document that the server sends once it has.
+    /// </summary>
+    [Fact]
+    public void A_deleted_notification_stays_current_until_the_servers_document_leaves_it_out()
+    {
+        using var app = new StoreClient().SignIn();
+        var manager = Start(app);
+        app.Receive(Document(3, 5));
+
+        manager.DeleteNotification(3);
+        Assert.Equal([3, 5], Current(manager));
+        app.Receive(Document(3, 5));
+        Assert.Equal([3, 5], Current(manager));
+
+        app.Loop.RunUntil(() => Deletes(app).Count == 1);
+        Assert.Equal([3, 5], Current(manager));
+        app.Receive(Document(5));
+        Assert.Equal([5], Current(manager));
+    }
+
     [Fact]
     public void Deletes_leave_together_after_a_pause_and_at_once_on_quitting()
     {
@@ -75,6 +97,9 @@ public sealed class NotificationsManagerTests
         manager.SetDependency(null);
         return manager;
     }
+
+    private static IEnumerable<long> Current(NotificationsManager manager) =>
+        manager.CurrentNotifications!.Select(notification => notification.Id);
 
     private static List<string> Deletes(StoreClient app) =>
         app.Requests("notification/delete").ConvertAll(request => request.Text);

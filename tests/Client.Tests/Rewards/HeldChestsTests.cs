@@ -86,7 +86,7 @@ public sealed class HeldChestsTests
             Assert.Null(HeldChests.First());
 
             // Deleted as its popup opens, the result collects the chest then; the home waits for that collect's answer.
-            notifications.DeleteNotification(7);
+            LeagueNews.Delete(notifications.FindNotification(7)!);
             var (opened, answer) = (new TaskCompletionSource<bool>(), new TaskCompletionSource<bool>());
             var opening = HeldChests.CollectElsewhere(prize, () => opened.Task);
             var collect = HeldChests.CollectElsewhere(prize, () => answer.Task);

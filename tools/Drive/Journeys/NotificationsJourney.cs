@@ -5,8 +5,11 @@ namespace Brivox.Drive;
 /// <summary>Each kind of notification has its effect and is then deleted; while something is in the way, it waits.</summary>
 internal sealed partial class NotificationsJourney : Journey
 {
-    /// <summary>A test command fills the experience bar through the route that the debug menu uses.</summary>
-    internal override Needs Needs => base.Needs | Needs.DebugMenu;
+    /// <summary>
+    /// A test command fills the experience bar through the route that the debug menu uses; levels gained are shown over
+    /// a slow network.
+    /// </summary>
+    internal override Needs Needs => base.Needs | Needs.DebugMenu | Needs.Proxy;
 
     private const string Slide = SlideSystemPopupController.PopupName;
 
@@ -85,10 +88,27 @@ internal sealed partial class NotificationsJourney : Journey
         game.Check(!game.TryWaitUntil(() => game.Sees("LevelUpPopup"), 3));
         game.Key(KeyCode.Escape);
 
+        // For each level shown, whether the game's document still held the fourth: the fifth waits for the server's
+        // document without it, as a delete changes nothing on the device.
+        List<bool> heldFourth = [];
+        void Opened(string popup)
+        {
+            if (popup == "LevelUpPopup")
+                heldFourth.Add(ContextManager.Documents.Notifications?.Notifications.ContainsKey(fourth.Id) == true);
+        }
+        ScreenManager.Required.PopupOpenned += Opened;
         game.WaitFor("LevelUpPopup");
-        game.WaitDeleted(fourth);
         game.Check(game.IsOnServer(fifth));
+        // On a slow network the fourth is passed before the server's document without it has come.
+        game.Proxy!.Delay = TimeSpan.FromSeconds(3);
         game.PassPopupsUntil(() => !game.IsOnServer(fifth) && !ScreenManager.IsPopupOpened());
+        game.Proxy.Delay = TimeSpan.Zero;
+        ScreenManager.Required.PopupOpenned -= Opened;
+        game.Check(!game.IsOnServer(fourth));
+        game.Check(
+            heldFourth is [true, false],
+            $"whether the document held the fourth as each level showed: {string.Join(", ", heldFourth)}"
+        );
     }
 
     private static void UnlockedFeatures(Game game)

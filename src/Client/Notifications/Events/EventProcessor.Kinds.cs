@@ -74,7 +74,7 @@ public sealed partial class EventProcessor
                 "Error trying show the ranking unlocked popup. Message = {0}"
             ),
             TieredRankingInstantPromotionNotification => new(
-                () => CanShow() && !IsOtherNewsWaiting ? Slide(FirstPriority, notification) : Outcome.Requeue,
+                () => CanShow() && !IsOtherNewsWaiting ? ShowPromotion(notification) : Outcome.Requeue,
                 "Error trying show the ranking promotion popup. Message = {0}"
             ),
             ExecuteRequestNotification request => new(
@@ -176,13 +176,20 @@ public sealed partial class EventProcessor
 
         // Deleted first, so that a result whose popup keeps failing is soon given up. The home leaves the prize chest
         // alone meanwhile, for the popup collects it as it opens.
-        Manager.DeleteNotification(result.Id);
+        LeagueNews.Delete(result);
         var open = () => Open(opener => RankResumePopupController.Open(result, opener));
         await (
             ContextManager.Documents.Ranking?.Tiered?.LastResult?.RewardChestId is { } prize
                 ? HeldChests.CollectElsewhere(prize, open)
                 : open()
         );
+        return Outcome.Drop;
+    }
+
+    private static Outcome ShowPromotion(Notification promotion)
+    {
+        Slide(FirstPriority, promotion);
+        LeagueNews.Delete(promotion);
         return Outcome.Drop;
     }
 

@@ -171,7 +171,7 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
     {
         if (result is not { Reward.Count: > 0, RewardChestId: { } chest })
         {
-            NotificationsManager.Instance?.DeleteNotification(_notification.Id);
+            LeagueNews.Delete(_notification);
             return;
         }
         var claim = new LostPayment("chest", ("chestId", chest));
@@ -195,7 +195,7 @@ public sealed class RankResumePopupController(RankResumeView view) : AsyncBehavi
         }
 
         // Also when the popup has gone meanwhile: the chest is spent, so showing the result again could only fail.
-        NotificationsManager.Instance?.DeleteNotification(_notification.Id);
+        LeagueNews.Delete(_notification);
     }
 
     private static async Task<Dictionary<string, long>?> Paid(LostPayment claim)

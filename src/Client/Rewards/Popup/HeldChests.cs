@@ -32,7 +32,7 @@ public static class HeldChests
     public static string? First()
     {
         var documents = ContextManager.Documents;
-        var leaguePrize = LeagueNewsWaiting() ? documents.Ranking?.Tiered?.LastResult?.RewardChestId : null;
+        var leaguePrize = LeagueNews.Waiting() ? documents.Ranking?.Tiered?.LastResult?.RewardChestId : null;
         var refused = Refusals();
         return documents
             .Chests?.AvailableChests.Values.FirstOrDefault(chest =>
@@ -48,17 +48,6 @@ public static class HeldChests
             )
             ?.ChestId;
     }
-
-    /// <summary>
-    /// Whether the league's result or its promotion, which collect the prize chest themselves, may still come: until the
-    /// notifications are known, one of them may. Once it has been shown and deleted, a prize chest still held, as after
-    /// a collect that got no answer or a game killed over the result, is offered as any other.
-    /// </summary>
-    private static bool LeagueNewsWaiting() =>
-        NotificationsManager.Instance?.CurrentNotifications is not { } news
-        || news.Exists(notification =>
-            notification is TieredRankingResultNotification or TieredRankingInstantPromotionNotification
-        );
 
     /// <summary>
     /// Offers the chest in the reward popup and waits until it closes. True when it was opened; otherwise it is not
