@@ -13,9 +13,10 @@ public sealed class GuestProvider() : LoginProvider(ProviderName)
         if (!await MayUseDeviceId())
             return;
         Log.LogInfo("Guest login");
+        Exception? failure = null;
         try
         {
-            var reply = await NetworkManager.Api.Auth.LoginDeviceGuid(DeviceInfo.GetDeviceId());
+            (var reply, failure) = await NetworkManager.Api.Auth.GuestSignIn(DeviceInfo.GetDeviceId());
             CancellationToken.ThrowIfCancellationRequested();
             if (reply is { Success: true, Response: { } token })
             {
@@ -33,8 +34,16 @@ public sealed class GuestProvider() : LoginProvider(ProviderName)
 
         Account.EraseState();
         await UntilScreensExist();
+        // A server with no room left on its disk stored nothing of the sign-in: retrying helps only once it has room.
+        var full = ServerFull.Answered(failure);
         ScreenManager.ShowMsg(
-            Message("login_screen.error.login_error.desc", "Login error. Try again."),
+            full
+                ? Message(
+                    "login_screen.error.server_full.desc",
+                    "The server has no room left to sign you in. Please try again later."
+                )
+                : Message("login_screen.error.login_error.desc", "Login error. Try again."),
+            full ? Message("login_screen.error.server_full.title", "Server full") : "",
             okLbl: StringsHelper.s(StringsHelper.Package.UI, "msg_screen.ok_btn_lbl.retry", "Retry"),
             callbackOk: () => Login()
         );

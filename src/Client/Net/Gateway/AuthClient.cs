@@ -7,19 +7,28 @@ public sealed class AuthClient(GatewayApiClient client) : AreaClient(client)
     public async Task<ServiceResponse<ServiceToken, DeviceLoginError>?> LoginDeviceGuid(
         string deviceGuid,
         CancellationToken cancellationToken = default
+    ) => (await GuestSignIn(deviceGuid, cancellationToken)).Reply;
+
+    /// <summary>The same, with what failed where there is no reply, so that the player can be told why.</summary>
+    public async Task<(ServiceResponse<ServiceToken, DeviceLoginError>? Reply, Exception? Failure)> GuestSignIn(
+        string deviceGuid,
+        CancellationToken cancellationToken = default
     )
     {
         try
         {
-            return await SendSignIn<ServiceResponse<ServiceToken, DeviceLoginError>>(
-                SignIn($"{App}/auth/login/device-guid/{deviceGuid}"),
-                cancellationToken
+            return (
+                await SendSignIn<ServiceResponse<ServiceToken, DeviceLoginError>>(
+                    SignIn($"{App}/auth/login/device-guid/{deviceGuid}"),
+                    cancellationToken
+                ),
+                null
             );
         }
         catch (Exception error)
         {
             ContextManager.Login.LogErr("Guest login error = {0}", error.Message);
-            return null;
+            return (null, error);
         }
     }
 
