@@ -48,6 +48,9 @@ internal static class PlayerProfiles
     {
         var wallet = player.State<Wallet>();
         var profile = Json.Read<PublicProfile>(Json.Text(player.Profile()))!;
+        // What others read of a profile stored before its words were held to hide nothing loses what they hid.
+        profile.DisplayName = PlayerText.Shown(profile.DisplayName, player.Id);
+        profile.Country = profile.Country is null ? null : PlayerText.Shown(profile.Country, "");
         profile.Wallet = wallet
             .Items.Where(item => PublicCounters.Any(prefix => item.Key.StartsWith(prefix, StringComparison.Ordinal)))
             .ToDictionary();

@@ -28,12 +28,7 @@ internal sealed class ProfilesFeature : Feature
         On<PresenceChanged>(presence => presence.Player.Profile().LastSeen = presence.Player.Now);
     }
 
-    // Angle brackets would be taken for markup by the labels of everyone who sees the name.
-    private static string? ValidName(string? name) =>
-        name?.Trim() is { Length: > 0 and <= LongestName } trimmed
-        && !trimmed.Any(letter => char.IsControl(letter) || letter is '<' or '>')
-            ? trimmed
-            : null;
+    private static string? ValidName(string? name) => PlayerText.Name(name, LongestName);
 
     private static OwnProfile Patch(Call call)
     {

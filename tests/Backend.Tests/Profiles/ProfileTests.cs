@@ -26,6 +26,24 @@ public sealed class ProfileTests : BackendTest
         Assert.Equal("Ada", (await client.Get("profile")).As<OwnProfile>().DisplayName);
     }
 
+    /// <summary>
+    /// A name stored before names were held to hide nothing still shows, without what it hid; one that then shows
+    /// nothing is shown as the player's id, which still tells them apart.
+    /// </summary>
+    [Theory]
+    [InlineData("\u202eAda\u200b", "Ada")]
+    [InlineData("Ada\u2028Bea", "Ada Bea")]
+    [InlineData("\u200d\u200d", null)]
+    public async Task A_name_stored_with_hidden_letters_is_shown_to_others_without_them(string stored, string? shown)
+    {
+        var (owner, other) = (await NewPlayer(), await NewPlayer());
+        Arrange.With(owner.UserId, player => player.Profile().DisplayName = stored);
+
+        var profile = (await other.Get($"public/user-profile/{owner.UserId}")).As<PublicProfile>();
+
+        Assert.Equal(shown ?? owner.UserId, profile.DisplayName);
+    }
+
     [Fact]
     public async Task A_name_sent_in_the_profile_patch_is_free_the_first_time_and_after_that_spends_a_ticket_or_is_refused()
     {

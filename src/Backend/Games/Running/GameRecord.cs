@@ -46,7 +46,7 @@ internal sealed class GameRecord
     ) =>
         new()
         {
-            DisplayName = profile.DisplayName,
+            DisplayName = PlayerText.Shown(profile.DisplayName, profile.UserId),
             RoomId = terms.RoomId,
             EquippedItems = CosmeticUsesFeature
                 .UsedSlots.Select(slot => profile.Equip?.GetOrDefault(slot))

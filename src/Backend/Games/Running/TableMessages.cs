@@ -23,7 +23,10 @@ internal static class TableMessages
         );
         return (sent < MostPerSeat ? call.Body<StateMachineMessage>().Name : null) switch
         {
-            nameof(UserChatMessage) => Pass<UserChatMessage, UserChatMessageProperties>(chat => IsText(chat.Message)),
+            // A phrase's key, or words of the player's own, which the other seats are shown as they are shown any.
+            nameof(UserChatMessage) => Pass<UserChatMessage, UserChatMessageProperties>(chat =>
+                IsText(chat.Message) && (chat.Message = PlayerText.Line(chat.Message, LongestText)) is not null
+            ),
             nameof(UserEmojiMessage) => Pass<UserEmojiMessage, UserEmojiMessageProperties>(emoji =>
                 IsText(emoji.Emoji)
             ),
