@@ -127,6 +127,40 @@ public sealed class DuoTests
     }
 
     [Fact]
+    public void An_inviters_name_shows_as_it_was_typed_tags_and_all()
+    {
+        using var client = LobbyClient.Start();
+        const string name = "</NoParse><color=#ff0000><size=900>Eve";
+        client.Loop.Await(
+            client.Caches.Profiles!.SetAsync("eve", new PublicProfile { UserId = "eve", DisplayName = name })
+        );
+        var popup = Scene.Active.Add(DuoInvitedPopupLayout.Build()).Require<DuoInvitedPopupController>();
+        popup.Add(
+            new()
+            {
+                Invites =
+                {
+                    Received =
+                    [
+                        new()
+                        {
+                            Peer = "eve",
+                            Expire = NetworkManager.ServerNow.AddSeconds(30).ToUnixTimeMilliseconds(),
+                        },
+                    ],
+                },
+            }
+        );
+        client.Settle(1);
+
+        var said = popup
+            .Node.GetComponentsInChildren<Label>(includeInactive: true)
+            .Select(label => label.PlainText)
+            .Single(text => text.Contains("is inviting you", StringComparison.Ordinal));
+        Assert.StartsWith(name + " (lvl", said);
+    }
+
+    [Fact]
     public void Invitations_come_one_after_another_and_an_expired_one_is_skipped()
     {
         using var client = LobbyClient.Start();

@@ -12,7 +12,7 @@ internal static class OthersProfilePopupLayout
         var name = Kit.PlayerText(style: TextStyles.Value with { Size = 28 })
             .Left()
             .BindText(profile, nameof(profile.DisplayName));
-        var country = Kit.Caption().Left().BindText(profile, nameof(profile.Country));
+        var country = Kit.PlayerText(style: TextStyles.Caption).Left().BindText(profile, nameof(profile.Country));
         var level = Kit.Body().Gold().BindText(profile, nameof(profile.Level), "LVL {0}");
         var xp = Kit.Bar(0, 1, 18, Theme.SkyFill).Named("XP");
         var rank = Kit.Icon(null, 56).BindSprite(profile, nameof(profile.RankImage)).Named("Rank");

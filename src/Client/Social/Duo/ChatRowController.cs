@@ -3,10 +3,6 @@ namespace Brivox.Trumvale;
 /// <summary>One line of the lobby's chat, set in the format of its sender.</summary>
 public sealed class ChatRowController(Label messageTxt) : AsyncBehaviour
 {
-    /// <summary>Keeps a player's words from being read as tags, the one that would end the quoting included.</summary>
-    public static string Quoted(string text) =>
-        $"<noparse>{text.Replace("</", "<</noparse><noparse>/", StringComparison.Ordinal)}</noparse>";
-
     public async Task SetupDuoChatRowAsync(PlayDuoMessage message)
     {
         var (term, format, name) =
@@ -27,8 +23,8 @@ public sealed class ChatRowController(Label messageTxt) : AsyncBehaviour
             messageTxt.Text = SocialUi.Caption(
                 $"duo_screen.chat.{term}.format_lbl",
                 format,
-                Quoted(message.Message),
-                name
+                Kit.Quoted(message.Message),
+                Kit.Quoted(name)
             );
     }
 }

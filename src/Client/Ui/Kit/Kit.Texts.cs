@@ -35,6 +35,13 @@ public static partial class Kit
     /// <summary>18, muted.</summary>
     public static Label Caption(string? text = null) => Text(text, TextStyles.Caption);
 
+    /// <summary>
+    /// Words that a player chose, set into a text whose label reads tags: they show as they were typed, never as
+    /// markup, the tag that would end the quoting included. A label of their own is <see cref="PlayerText"/>.
+    /// </summary>
+    public static string Quoted(string? text) =>
+        $"<noparse>{(text ?? "").Replace("</", "<</noparse><noparse>/", StringComparison.Ordinal)}</noparse>";
+
     /// <summary>Words that a player chose: no tags are read, and an ellipsis is no fault.</summary>
     public static Label PlayerText(string? text = null, TextStyle? style = null) =>
         new Label(text, style ?? TextStyles.Body) { RichText = false, Overflow = TextOverflow.Ellipsis }.OnNode(
