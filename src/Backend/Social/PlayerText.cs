@@ -39,12 +39,11 @@ internal static class PlayerText
     /// A name as others are shown it: one stored before names were held to <see cref="Name"/> loses what it hid, and
     /// one that then shows nothing is shown as <paramref name="standIn"/>.
     /// </summary>
-    public static string Shown(string? name, string standIn)
-    {
-        if (name is not null && !name.EnumerateRunes().Any(IsHidden))
-            return name;
-        return Line(name, int.MaxValue) ?? standIn;
-    }
+    public static string Shown(string? name, string standIn) =>
+        name is not null && !Hides(name) ? name : Line(name, int.MaxValue) ?? standIn;
+
+    /// <summary>Whether the text holds anything that <see cref="Line"/> would take out.</summary>
+    public static bool Hides(string text) => text.EnumerateRunes().Any(IsHidden);
 
     private static string Cleaned(string text, int longest)
     {

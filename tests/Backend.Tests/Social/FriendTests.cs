@@ -70,6 +70,38 @@ public sealed class FriendTests : SocialTest
         Assert.Equal(before, ben.Checksums[KnownDocumentKey.Friends]);
     }
 
+    /// <summary>A line kept from before lines were held to hide nothing is shown without what it hid, or not at all.</summary>
+    [Fact]
+    public async Task A_chat_line_kept_with_hidden_letters_is_shown_without_them()
+    {
+        var (ann, ben) = await NewFriends();
+        (await ann.Post($"friends/{ben.UserId}/chat/message?message=hi")).Succeeded();
+        Arrange.With(ben.UserId, player => player
+                .ChatWith(player.Transaction.Player(ann.UserId))
+                .Messages.InsertRange(
+                    0,
+                    [
+                        new()
+                        {
+                            Message = "\u202eevil",
+                            Peer = true,
+                            Timestamp = 1,
+                        },
+                        new()
+                        {
+                            Message = "\u200d\u200d",
+                            Peer = true,
+                            Timestamp = 2,
+                        },
+                    ]
+                ));
+
+        var chat = (await Sees(ben, ann.UserId)).Chat!;
+
+        Assert.Equal(["evil", "hi"], chat.Messages.Select(line => line.Message));
+        Assert.Equal(2, chat.Unread);
+    }
+
     [Fact]
     public async Task A_gift_pays_once_a_day_even_across_a_renewed_friendship_and_waits_to_be_collected()
     {

@@ -20,6 +20,30 @@ internal static class FriendChats
         );
     }
 
+    /// <summary>
+    /// The chat as the player is shown it: a line kept from before lines were held to hide nothing loses what it hid,
+    /// and one that then shows nothing is left out. The kept chat is not changed, so a chat of plain lines is its own.
+    /// </summary>
+    public static FriendChat? AsShown(FriendChat? chat)
+    {
+        if (chat is null || !chat.Messages.Exists(line => PlayerText.Hides(line.Message)))
+            return chat;
+        var shown = new FriendChat();
+        foreach (var line in chat.Messages)
+            if (PlayerText.Line(line.Message, int.MaxValue) is { } words)
+                shown.Messages.Add(
+                    new()
+                    {
+                        Read = line.Read,
+                        Peer = line.Peer,
+                        Message = words,
+                        Timestamp = line.Timestamp,
+                    }
+                );
+        shown.Unread = shown.Messages.Count(line => line is { Peer: true, Read: false });
+        return shown;
+    }
+
     /// <summary>Clients report this after every update, so it must change nothing when all has been read.</summary>
     public static void ReadChatWith(this Player player, Player friend)
     {

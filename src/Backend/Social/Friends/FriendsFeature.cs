@@ -56,7 +56,7 @@ internal sealed class FriendsFeature : Feature
                 PlayDuo = friend.Lobby() is not null,
             },
             Gift = player.GiftsWith(friend),
-            Chat = kept.Chat,
+            Chat = FriendChats.AsShown(kept.Chat),
             Data = new() { PublicProfile = profile },
         };
     }
