@@ -8,19 +8,41 @@ internal sealed class Database : IDisposable
 {
     // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own. What is deleted
     // is overwritten, since rows of an earlier version held device ids in the clear.
-    private const string Schema = """
+    //
+    // A commit writes each page that it changed to the log whole, so the pages are small and a signature or a reply
+    // sits in one tree, not two: under a flood of cheap requests that is most of what is written. Nothing is batched:
+    // a signature is committed on its own before its request runs, and a reply with the change it reports before the
+    // answer goes out, so a restart forgets neither, and no request can be replayed or done twice after it. A
+    // signature is filed under its expiry, which its own stamp sets, so it is looked for under the key it was stored
+    // with, and the oldest go first without an index of their own; were the rule for the expiry to change, the stored
+    // signatures would have to be filed anew. A reply is filed under its player and token; the hourly clearing of old
+    // ones reads the whole table, as it did before.
+    private static readonly string Schema = $"""
+        PRAGMA page_size = {PageBytes};
         PRAGMA secure_delete = ON;
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 0;
         PRAGMA busy_timeout = 1000;
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
-        CREATE TABLE IF NOT EXISTS replies (
-            user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, UNIQUE (user, token));
-        CREATE TABLE IF NOT EXISTS signatures (
-            signature TEXT PRIMARY KEY, token TEXT NOT NULL, expires INTEGER NOT NULL) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS signatures_by_expiry ON signatures (expires);
+        {Replies};
+        {Signatures};
         """;
+
+    private const string Replies = """
+        CREATE TABLE IF NOT EXISTS replies (
+            user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL,
+            PRIMARY KEY (user, token)) WITHOUT ROWID
+        """;
+
+    private const string Signatures = """
+        CREATE TABLE IF NOT EXISTS signatures (
+            expires INTEGER NOT NULL, signature TEXT NOT NULL, token TEXT NOT NULL,
+            PRIMARY KEY (expires, signature)) WITHOUT ROWID
+        """;
+
+    /// <summary>The size of a page, which an earlier version made four times as large.</summary>
+    private const int PageBytes = 1024;
 
     /// <summary>
     /// When the log has grown past this, the next commit waits for it to be copied into the database file and emptied.
@@ -97,6 +119,7 @@ internal sealed class Database : IDisposable
             // A page damaged deep in the file would otherwise pass until some request or the start itself read it.
             if (Command("PRAGMA quick_check(1)").ExecuteScalar() is string verdict && verdict != "ok")
                 throw new InvalidDataException("it is damaged");
+            Reshape();
             Prepare(this);
             _checkpointer = new Checkpointer(settings.ToString());
         }
@@ -153,6 +176,47 @@ internal sealed class Database : IDisposable
     /// <summary>The file, as a player would look for it.</summary>
     public string FilePath => _connection.DataSource;
 
+    /// <summary>
+    /// Brings a file of an earlier version to the pages and tables of this one, in steps that each hold or fail whole:
+    /// cut short, the next start takes up what is left. The pages change size only outside WAL mode.
+    /// </summary>
+    private void Reshape()
+    {
+        if (!IsOlderShape())
+            return;
+        Command("PRAGMA journal_mode = DELETE").ExecuteScalar();
+        if (ShapeOf("signatures") is { } signatures && !signatures.Contains("PRIMARY KEY (expires, signature)"))
+        {
+            using var moving = Begin();
+            Command("ALTER TABLE signatures RENAME TO signatures_earlier").ExecuteNonQuery();
+            Command("DROP INDEX IF EXISTS signatures_by_expiry").ExecuteNonQuery();
+            Command(Signatures).ExecuteNonQuery();
+            Command("INSERT INTO signatures SELECT expires, signature, token FROM signatures_earlier")
+                .ExecuteNonQuery();
+            Command("DROP TABLE signatures_earlier").ExecuteNonQuery();
+            moving.Commit();
+        }
+        if (ShapeOf("replies") is { } replies && !replies.Contains("PRIMARY KEY (user, token)"))
+        {
+            using var moving = Begin();
+            Command("ALTER TABLE replies RENAME TO replies_earlier").ExecuteNonQuery();
+            Command(Replies).ExecuteNonQuery();
+            Command("INSERT INTO replies SELECT user, token, time, json FROM replies_earlier").ExecuteNonQuery();
+            Command("DROP TABLE replies_earlier").ExecuteNonQuery();
+            moving.Commit();
+        }
+        Command($"PRAGMA page_size = {PageBytes}").ExecuteNonQuery();
+        Command("VACUUM").ExecuteNonQuery();
+    }
+
+    private bool IsOlderShape() =>
+        (long)Command("PRAGMA page_size").ExecuteScalar()! != PageBytes
+        || ShapeOf("signatures")?.Contains("PRIMARY KEY (expires, signature)") == false
+        || ShapeOf("replies")?.Contains("PRIMARY KEY (user, token)") == false;
+
+    private string? ShapeOf(string table) =>
+        (string?)Command("SELECT sql FROM sqlite_master WHERE type = 'table' AND name = $0", table).ExecuteScalar();
+
     private bool HasTable(string name) =>
         Command("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $0", name).ExecuteScalar() is not null;
 
@@ -196,12 +260,17 @@ internal sealed class Database : IDisposable
 
     public void DeleteRepliesBefore(long time) => Change(Command("DELETE FROM replies WHERE time < $0", time));
 
-    /// <summary>The idempotency token that the signature was first taken with, or null for a signature not seen.</summary>
-    public string? FindSignature(string signature) =>
-        (string?)Command("SELECT token FROM signatures WHERE signature = $0", signature).ExecuteScalar();
+    /// <summary>
+    /// The idempotency token that the signature was first taken with, or null for a signature not seen. It is looked
+    /// for under the expiry that it was stored with, which its stamp sets.
+    /// </summary>
+    public string? FindSignature(string signature, long expires) =>
+        (string?)
+            Command("SELECT token FROM signatures WHERE expires = $0 AND signature = $1", expires, signature)
+                .ExecuteScalar();
 
     public void StoreSignature(string signature, string token, long expires) =>
-        Change(Command("INSERT INTO signatures VALUES ($0, $1, $2)", signature, token, expires));
+        Change(Command("INSERT INTO signatures VALUES ($0, $1, $2)", expires, signature, token));
 
     public long CountSignatures() => (long)Command("SELECT count(*) FROM signatures").ExecuteScalar()!;
 

@@ -49,7 +49,7 @@ internal sealed class SeenSignatures
         var expires = ExpiryOf(signedAt);
         if (expires <= _floor)
             return null;
-        if (Database.FindSignature(signature) is { } first)
+        if (Database.FindSignature(signature, expires) is { } first)
             return first;
 
         Database.StoreSignature(signature, idempotencyToken, expires);

@@ -36,6 +36,16 @@ public sealed class Server : IAsyncDisposable
 
     public string Url { get; private set; } = "";
 
+    /// <summary>What the kernel counts as written to disk by a back end run as its own process, in bytes.</summary>
+    public long WrittenBytes =>
+        File.ReadLines(
+                $"/proc/{(_process ?? throw new InvalidOperationException("Not run as its own process.")).Id}/io"
+            )
+            .Select(line => line.Split(": "))
+            .Where(pair => pair[0] == "write_bytes")
+            .Select(pair => long.Parse(pair[1]))
+            .Single();
+
     /// <summary>Moves a hosted back end's clock on a second at a time, so that each timer due on the way fires in turn.</summary>
     public void Pass(int seconds)
     {
