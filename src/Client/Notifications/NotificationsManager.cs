@@ -25,9 +25,8 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
     public event Action? CurrentNotificationChanged;
 
     /// <summary>
-    /// The unviewed notifications of the last document that held any, by id; empty where the first document held none,
-    /// and null until a document has come. A delete changes nothing here: what the server deleted leaves with its next
-    /// document.
+    /// The unviewed notifications of the server's last document, by id, and null until a document has come. A delete
+    /// changes nothing here: what the server deleted leaves with its next document.
     /// </summary>
     public List<Notification>? CurrentNotifications { get; private set; }
 
@@ -73,10 +72,14 @@ public sealed class NotificationsManager(params IReadOnlyList<NotificationProvid
 
     public void UpdateNotifications(UserNotifications? notifications)
     {
-        // An empty document says nothing new: the list, the pointer and the events stay as they were.
+        // An empty document says nothing new, and moves no pointer. What it no longer lists has left all the same, as the
+        // last notification does once the server has carried out its delete: kept, it would stay current all the run.
         if (notifications?.Notifications is not { Count: > 0 } all)
         {
-            CurrentNotifications ??= [];
+            var left = notifications is not null && CurrentNotifications is { Count: > 0 };
+            CurrentNotifications = left ? [] : CurrentNotifications ?? [];
+            if (left)
+                CurrentNotificationChanged?.Invoke();
             return;
         }
 

@@ -332,6 +332,12 @@ public sealed class HomeButtonTests
         news.UpdateNotifications(Notifications(new TieredRankingUpdatedNotification { Id = 3 }));
         Assert.Equal((false, true), (badge.ActiveSelf, light.ActiveSelf));
 
+        // Shown and deleted, the last news leaves with the server's next document, which then lists nothing.
+        news.DeleteNotification(3);
+        Assert.True(light.ActiveSelf);
+        news.UpdateNotifications(new UserNotifications());
+        Assert.Equal((false, false), (badge.ActiveSelf, light.ActiveSelf));
+
         button.Require<Button>().Click();
         client.Loop.Step(4);
 

@@ -13,10 +13,10 @@ public sealed class NotificationsManagerTests
         app.Receive(Document(5, 3, 9));
         app.Receive(Document(3, 5, 9, 12));
         app.Receive(Document(3, 7, -9, 12, -13));
+        Assert.Equal([3, 7, 12], Current(manager));
         app.Receive(Document());
 
         Assert.Equal([3, 5, 9, 12], raised);
-        Assert.Equal([3, 7, 12], manager.CurrentNotifications!.Select(notification => notification.Id));
     }
 
     /// <summary>
@@ -39,6 +39,16 @@ public sealed class NotificationsManagerTests
         Assert.Equal([3, 5], Current(manager));
         app.Receive(Document(5));
         Assert.Equal([5], Current(manager));
+
+        // The last one, too, leaves with the document that the server sends once the delete has reached it.
+        var changes = 0;
+        manager.CurrentNotificationChanged += () => changes++;
+        manager.DeleteNotification(5);
+        app.Loop.RunUntil(() => Deletes(app).Count == 2);
+        app.Receive(Document());
+        Assert.Equal((0, 1), (Current(manager).Count(), changes));
+        app.Receive(Document());
+        Assert.Equal(1, changes);
     }
 
     [Fact]
