@@ -126,7 +126,7 @@ public sealed class CosmeticUseTests : GameTest
     public async Task A_game_on_the_device_costs_the_uses_it_owes_however_often_its_table_spends_them(bool namesRounds)
     {
         // Under this seed the player deals in the game.
-        await Restart(options: Options with { TestSeed = 3 });
+        await Restart(options: Options with { TestSeed = 4 });
         var player = await NewVeteran();
         foreach (var (_, item) in Slots)
             Arrange.SetBalance(player.UserId, item, Stock);

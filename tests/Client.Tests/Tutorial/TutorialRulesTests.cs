@@ -77,4 +77,19 @@ public sealed class TutorialRulesTests
         using var client = LobbyClient.Start();
         Assert.Contains(expected, TutorialScripts.GameOverMessage(tricks, bet));
     }
+
+    /// <summary>A new account's avatar is drawn from the same few that the tutorial's seats show.</summary>
+    [Theory]
+    [InlineData("avatar_entry_olive")]
+    [InlineData("avatar_entry_bruno")]
+    [InlineData("avatar_entry_fuzzy")]
+    public void No_computer_seat_shows_the_players_own_avatar(string own)
+    {
+        using var app = new StoreClient().SignIn();
+        app.Receive(("userprofile", $$$"""{"avatarType":"avatar","equip":{"avatar":"{{{own}}}"}}"""));
+
+        string[] faces = [own, .. Seats.All.Skip(1).Select(TutorialController.BotPicture)];
+
+        Assert.Equal(faces.Distinct(), faces);
+    }
 }

@@ -103,10 +103,11 @@ internal sealed class MatchingFeature : Feature
             World.Time.CreateTimer(_ => Start(World.Current, id), null, RetryWait, Timeout.InfiniteTimeSpan)
         );
         transaction.Delete<WaitingTable>(id);
-        var house = new Queue<string>(
-            HousePlayers.Draw(Seed, World.Draws.For($"house/{id}")).Except(table.Chairs.OfType<string>())
+        var players = HousePlayers.Seat(
+            transaction,
+            table.Chairs,
+            HousePlayers.Draw(Seed, World.Draws.For($"house/{id}"))
         );
-        var players = Array.ConvertAll(table.Chairs, seated => seated ?? house.Dequeue());
         World.Feature<GamesFeature>().Start(transaction, GameRecord.Create(transaction, id, players, table.Tickets));
     }
 

@@ -2,13 +2,6 @@ namespace Brivox.Trumvale;
 
 public sealed partial class GameOverPopupController
 {
-    private static readonly string[] TutorialPictures =
-    [
-        "avatar_entry_bruno",
-        "avatar_entry_olive",
-        "avatar_entry_clover",
-    ];
-
     private static readonly string[] TableCells =
     [
         "BagsPenalty",
@@ -42,7 +35,7 @@ public sealed partial class GameOverPopupController
             var card = AddCard(table, seat % 2, offersFriendship: false);
             card.ProfileButton.Interactable = false;
             card.ProfileVM.DisplayName = TutorialController.BotName(seat);
-            card.ProfileVM.Image = Sprite.Get($"avatars/{TutorialPictures[seat - 1]}");
+            card.ProfileVM.Image = Sprite.Get($"avatars/{TutorialController.BotPicture(seat)}");
             card.ProfImage.Color = Color.White;
         }
         Enter("win");

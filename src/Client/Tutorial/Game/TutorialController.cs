@@ -122,7 +122,6 @@ public sealed partial class TutorialController : AsyncBehaviour
     {
         var userId = AccountManager.Instance?.UserId;
         PlayerProfiles[Player].SetProfile(userId, animated: true);
-        string[] pictures = ["avatar_entry_bruno", "avatar_entry_olive", "avatar_entry_clover"];
         // No player writes here: the seats say only the tutorial's own lines, which show suits as pictures.
         foreach (var seat in _view.Seats)
             seat.ChatBalloon.Content.RichText = true;
@@ -134,13 +133,33 @@ public sealed partial class TutorialController : AsyncBehaviour
             card.BtnEnable = false;
             if (position == Player)
                 continue;
-            card.SetImage(Sprite.Get($"avatars/{pictures[position - 1]}"));
+            card.SetImage(Sprite.Get($"avatars/{BotPicture(position)}"));
 
             // As a player's name, on the name's own line: the plate beneath is too narrow for it.
             card.ProfileVM.DisplayName = BotName(position);
             card.SetDisplayInfo(BotName(position), Profile3DController.NameSize);
         }
     }
+
+    /// <summary>
+    /// The picture of a computer seat, which its final score table shows too. None is the player's own avatar, which a
+    /// new account draws from the same few: two seats with one face could not be told apart.
+    /// </summary>
+    internal static string BotPicture(int position)
+    {
+        var own = ContextManager.DocumentsOrNull?.OwnProfile is { AvatarType: not "photo" } profile
+            ? profile.Equip?.Avatar
+            : null;
+        return BotPictures.Where(picture => picture != own).ElementAt(position - 1);
+    }
+
+    private static readonly string[] BotPictures =
+    [
+        "avatar_entry_bruno",
+        "avatar_entry_olive",
+        "avatar_entry_clover",
+        "avatar_entry_bamboo",
+    ];
 
     /// <summary>The names that the tutorial's table gives its seats, which its final score table uses too.</summary>
     internal static string BotName(int position) =>
