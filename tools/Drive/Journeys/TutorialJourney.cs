@@ -183,7 +183,7 @@ internal sealed class TutorialJourney : Journey
         );
     }
 
-    /// <summary>At the table, a balloon covers neither the player's own seat nor the card that it points at.</summary>
+    /// <summary>At the table, a balloon covers neither the player's own seat nor any card of the player's hand.</summary>
     private static Action<TutorialPopupController> SeatInSight(Game game) =>
         overlay =>
         {
@@ -203,13 +203,17 @@ internal sealed class TutorialJourney : Journey
                 !Overlap(balloon, seat),
                 $"the balloon {balloon} of \"{overlay.CurrentStep?.Message}\" over the seat {seat}"
             );
-            var pointed = Scene.FindComponent<CardTable>()!.Hands[0].HandCards.Where(card => card.IsActive);
-            if (overlay.CurrentStep is { ArrowType: TutorialPopupController.ArrowType.Hand })
-                foreach (var card in pointed)
-                {
-                    var rect = Brivox.Engine.Stage.ScreenRectOf(card.Node);
-                    game.Check(!Overlap(balloon, rect), $"the balloon {balloon} over the card {card.Name} {rect}");
-                }
+            // The step asks the player to choose from the cards it lights, and to bid by them all; at the other steps the
+            // hand is what the player reads the step by.
+            foreach (var card in Scene.FindComponent<CardTable>()!.Hands[0].HandCards)
+            {
+                var rect = Brivox.Engine.Stage.ScreenRectOf(card.Node);
+                game.Check(
+                    !Overlap(balloon, rect),
+                    $"the balloon {balloon} of \"{overlay.CurrentStep?.Message}\" over the card {card.Name} {rect}"
+                        + (card.IsActive ? ", which the step asks the player to choose from" : "")
+                );
+            }
         };
 
     /// <summary>

@@ -35,11 +35,24 @@ public sealed partial class TutorialController
         return _tutoPopup = popup;
     }
 
+    /// <summary>
+    /// The player reads the hand at every step, bids by it and chooses from it, so a balloon covers no card of it, nor
+    /// the player's seat, the bid panel while it is up or the toolbar's buttons and hint; and where it can, none of the
+    /// other seats, their words or the cards played. It may go anywhere on the screen to find such a place.
+    /// </summary>
     private BalloonRoom TableInSight()
     {
-        List<Rect> never = [Stage.ScreenRectOf(_view.Seats[Player].Card.Node)];
+        List<Rect> never =
+        [
+            Stage.ScreenRectOf(_view.Seats[Player].Card.Node),
+            .. OwnHand.HandCards.Select(card => Stage.ScreenRectOf(card.Node)),
+        ];
         if (_pointedCard is { } card && OwnHand.HandCards.Contains(card))
             never.Add(Raised(Stage.ScreenRectOf(card.Node)));
+        if (_view.BetScreen.IsOpen)
+            never.Add(_view.BetScreen.ScreenRect);
+        if (ToolbarController.Instance?.Node.FindDeep("Items") is { } toolbar)
+            never.AddRange(Plates(toolbar).Select(Stage.ScreenRectOf));
         return new(
             never,
             [
@@ -47,9 +60,26 @@ public sealed partial class TutorialController
                 .. _view
                     .Seats.Where(seat => seat.Position != Player)
                     .Select(seat => Stage.ScreenRectOf(seat.Card.Node)),
+                .. _view
+                    .Seats.SelectMany(seat => seat.Balloons.Children)
+                    .Where(balloon => balloon.ActiveInHierarchy)
+                    .Select(Stage.ScreenRectOf),
             ]
-        );
+        )
+        {
+            Reach = MathF.Max(Stage.Size.X, Stage.Size.Y),
+        };
     }
+
+    /// <summary>The toolbar's buttons and notes that show, each as a whole, not the rows and layers that hold them.</summary>
+    private static IEnumerable<Node> Plates(Node holder) =>
+        holder
+            .Children.Where(part => part.ActiveInHierarchy)
+            .SelectMany(part =>
+                part.GetComponent<Box>() is not null || part.GetComponent<KitButton>() is not null
+                    ? [part]
+                    : Plates(part)
+            );
 
     /// <summary>The card pointed at bounces up by about a fifth of its height.</summary>
     private static Rect Raised(Rect card) => card with { Height = card.Height * 1.2f };
@@ -66,16 +96,16 @@ public sealed partial class TutorialController
         if (await OpenOverlay() is not { } overlay || Support is not { } support)
             return;
 
-        var button = _view.BetScreen.Buttons[BidTaught].Node;
+        var button = _view.BetScreen.Buttons[BidTaught].Node.Size * TutorialSceneLayout.BetPanelScale;
         var place = OnOverlay(_view.BetScreen.ScreenPointOf(BidTaught));
-        var arrow = place + Relative(new Vector2(-button.Width / 2 - BidArrowShift, button.Height / 2 + BidArrowShift));
+        var arrow = place + Relative(new Vector2(button.X / 2 + BidArrowShift, button.Y / 2 + BidArrowShift));
         var underPanel = OnOverlay(new(0, _view.BetScreen.ScreenBottom - Gap.Medium)).Y;
         overlay.StartTutorial(
             support.GetYourBetSteps(
                 arrow,
                 underPanel,
                 place,
-                button.Size + new Vector2(8),
+                button + new Vector2(8),
                 () => _view.BetScreen.Mark(BidTaught),
                 () => OnBidTaught().Forget()
             )

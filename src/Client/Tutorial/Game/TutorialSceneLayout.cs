@@ -5,6 +5,11 @@ internal static class TutorialSceneLayout
 {
     public const string ScreenName = "TutorialScreen";
 
+    public const float BetPanelScale = 0.8f;
+
+    /// <summary>From the table's middle up.</summary>
+    private const float BetPanelHeight = 100;
+
     [SceneRoot(SceneNames.Tutorial)]
     public static Node BuildTable() => CardTableLayout.Build(TableStyle.Tutorial).Node;
 
@@ -13,7 +18,10 @@ internal static class TutorialSceneLayout
     {
         var model = new TutorialViewModel();
         var seats = TableSeatLayout.BuildAll();
-        var bets = BetPanelLayout.Build(_ => { });
+        // Smaller than the game's and higher, just below the partner's seat and clear of the other seats' words, so that
+        // the tutorial's words fit between it and the hand.
+        var bets = BetPanelLayout.Build(_ => { }).At(0, BetPanelHeight);
+        bets.Node.LocalScale = new(BetPanelScale, BetPanelScale, 1);
         var screen = Kit.Layer(
             ScreenName,
             Kit.Layer("Seats", seats.Select(seat => seat.Node)),

@@ -167,7 +167,8 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     /// <summary>
     /// Both balloons hang from <paramref name="messageTop"/>, below the bid panel, so that none of its buttons is hidden;
     /// the first in the middle, clear of the player's seat.
-    /// The arrow comes down on the bid from above on the left, where no seat and no seat's words lie.
+    /// The arrow comes down on the bid from above on the right, where no seat and no seat's words lie: on the left
+    /// lies the partner's bid.
     /// </summary>
     public TutorialStep[] GetYourBetSteps(
         Vector2 arrowPos,
@@ -208,7 +209,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 ArrowBounceMoveAmnt = 25,
                 ArrowPosition = arrowPos,
                 ArrowSize = ArrowSize,
-                ArrowRotation = 135,
+                ArrowRotation = 45,
                 MessagePos = new(0.43f, messageTop),
                 MessagePivot = new(0.5f, 1),
                 MaskBtn1Enabled = true,

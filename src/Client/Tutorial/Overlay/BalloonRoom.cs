@@ -11,8 +11,9 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
     public const float Gap = 6;
 
     private const float Margin = 24;
-    private const float Reach = 200;
-    private const float Step = 2;
+
+    /// <summary>How far from where its step puts it the balloon may go, in screen pixels.</summary>
+    public float Reach { get; init; } = 200;
 
     /// <summary>A pixel of a card that the balloon covers weighs as much as moving it this far.</summary>
     private const float CoverWeight = 0.05f;
@@ -32,9 +33,11 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
         );
         var never = Never.Select(rect => rect.Grown(Gap)).ToList();
         var (best, bestCost) = (Vector2.Zero, float.MaxValue);
+        // Two pixels apart near by, and coarser over a longer reach, which a balloon of this size does not notice.
+        var step = MathF.Max(2, MathF.Round(Reach / 100));
         // Of two moves as short, the higher wins: screen points count upwards.
-        for (var dy = Reach; dy >= -Reach; dy -= Step)
-        for (var dx = -Reach; dx <= Reach; dx += Step)
+        for (var dy = Reach; dy >= -Reach; dy -= step)
+        for (var dx = -Reach; dx <= Reach; dx += step)
         {
             var move = new Vector2(dx, dy);
             var distance = move.Length();

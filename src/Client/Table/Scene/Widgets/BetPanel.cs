@@ -45,6 +45,9 @@ public sealed class BetPanel(Node frame, IReadOnlyList<Button> buttons, IReadOnl
     /// <summary>The height of the panel's lower edge on the screen, once it has popped in.</summary>
     public float ScreenBottom => AtRest(() => Stage.ScreenRectOf(frame).Min.Y);
 
+    /// <summary>Where the panel lies on the screen, once it has popped in.</summary>
+    public Rect ScreenRect => AtRest(() => Stage.ScreenRectOf(frame));
+
     /// <summary>The middle of a bid's button on the screen, where it comes to rest once the panel has popped in.</summary>
     public Vector2 ScreenPointOf(int bid) => AtRest(() => Stage.ScreenPointOf(buttons[bid].Node));
 
