@@ -22,11 +22,12 @@ internal sealed class Gateway(World world)
     /// <summary>What answers a request that has passed the limits: the socket or a route, unless unreachable.</summary>
     public RequestDelegate Pipeline()
     {
+        var limits = new AbuseLimits(world);
         var routes = new RouteTable();
         routes.Add("GET", Prefix + "ws", http => SocketConnection.ServeAsync(world, http));
         foreach (var route in world.Routes)
             routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, http =>
-                ServeAsync(http, route)
+                limits.Admit(http, route) ? ServeAsync(http, route) : TooMany(http)
             );
         var sockets = new WebSocketMiddleware(
             routes.ServeAsync,
@@ -40,6 +41,13 @@ internal sealed class Gateway(World world)
             http.Abort();
             return Task.CompletedTask;
         };
+    }
+
+    /// <summary>Before anything of the request is read: a flood past its budget costs next to nothing.</summary>
+    private static Task TooMany(HttpContext http)
+    {
+        http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+        return Task.CompletedTask;
     }
 
     private async Task ServeAsync(HttpContext http, Route route)

@@ -1,76 +1,68 @@
+using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Http;
 
 namespace Brivox.Backend;
 
 /// <summary>
-/// Answers 429 to whoever asks too often where asking costs the server: an address that keeps making accounts or
-/// signing in, a player who keeps claiming rewards or uploading. Other routes are not limited. The counts are brought
-/// up to date as requests come, so that a server with nobody asking does no work for them.
+/// Answers 429 to whoever asks too often where asking costs the server: every route that writes is counted against
+/// a budget of the seed's (see <see cref="RouteBudgets"/>), for the player whose token it carries, or for its address.
+/// The counts are brought up to date as requests come, so that a server with nobody asking does no work for them.
 /// </summary>
-internal static class AbuseLimits
+internal sealed class AbuseLimits
 {
-    /// <summary>Counts the requests that the limits cover, and turns away those over them.</summary>
-    public static Func<RequestDelegate, RequestDelegate> Middleware(World world)
+    // Tokens seen, and whose they are ("" for nobody's), so that a flood costs no look-up each; forgotten when full.
+    private const int MostOwnersKept = 100_000;
+
+    private readonly World _world;
+    private readonly Dictionary<string, RateRule> _rules;
+    private readonly SlidingWindows _windows;
+    private readonly ConcurrentDictionary<string, string> _owners = new(StringComparer.Ordinal);
+
+    public AbuseLimits(World world)
     {
-        var rules = world.Seed.Get<AbuseLimitRules>("limits");
-        foreach (var rule in new[] { rules.SignIns, rules.RewardClaims, rules.Uploads })
+        _world = world;
+        _rules = world.Seed.Get<Dictionary<string, RateRule>>("limits");
+        foreach (var (name, rule) in _rules)
             Seed.Require(
                 rule.Permits > 0 && SeedDuration.IsValid(rule.Window) && rule.Duration > TimeSpan.Zero,
-                "every abuse limit needs permits and a window"
+                $"the abuse limit {name} needs permits and a window"
             );
-        var windows = new SlidingWindows(world.Time);
-        return next =>
-            async http =>
-            {
-                if (Limit(world, rules, http) is var (key, rule) && !windows.TryAdmit(key, rule.Permits, rule.Duration))
-                    http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
-                else
-                    await next(http);
-            };
+        foreach (var route in world.Routes)
+            if (RouteBudgets.Of(route) is { Limit: { } limit })
+                Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit} for {RouteBudgets.KeyOf(route)}");
+        _windows = new SlidingWindows(world.Time);
     }
 
-    /// <summary>Who is counted for the request and by which rule; null where its route is not limited.</summary>
-    private static (string Key, RateRule Rule)? Limit(World world, AbuseLimitRules rules, HttpContext http)
+    /// <summary>Counts the request against its route's budget; false where that is spent.</summary>
+    public bool Admit(HttpContext http, Route route)
     {
-        // Routes match in any case, so the limits must too.
-        var path = http.Request.Path.Value ?? "";
-        var (kind, rule) = path switch
-        {
-            _ when path.StartsWith("/spades/auth/login/", StringComparison.OrdinalIgnoreCase) => (
-                "sign-in",
-                rules.SignIns
-            ),
-            _ when path.StartsWith("/spades/reward/", StringComparison.OrdinalIgnoreCase) => (
-                "reward",
-                rules.RewardClaims
-            ),
-            _ when path.EndsWith("/upload", StringComparison.OrdinalIgnoreCase) => ("upload", rules.Uploads),
-            _ => ("", null),
-        };
-        if (rule is null)
-            return null;
-
+        if (RouteBudgets.Of(route) is not { Limit: { } limit })
+            return true;
+        var rule = _rules[limit];
         var address = $"address {http.Connection.RemoteIpAddress}";
-        var who = kind == "sign-in" ? address : PlayerOf(world, http) ?? address;
-        return ($"{kind} {who}", rule);
+        var who = rule.PerAddress ? address : PlayerOf(http.Request.Headers[GatewayHeaders.Authorization]) ?? address;
+        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration);
     }
 
     /// <summary>The player whose token the request carries; a token that counts for nobody counts for its address.</summary>
-    private static string? PlayerOf(World world, HttpContext http)
+    private string? PlayerOf(string? token)
     {
-        try
-        {
-            return
-                world.Run(transaction =>
-                    Tokens.OwnerOf(transaction, http.Request.Headers[GatewayHeaders.Authorization])
-                )
-                    is { } userId
-                ? $"player {userId}"
-                : null;
-        }
-        catch (ObjectDisposedException)
-        {
+        if (string.IsNullOrEmpty(token))
             return null;
+        if (!_owners.TryGetValue(token, out var owner))
+        {
+            try
+            {
+                owner = _world.Run(transaction => Tokens.OwnerOf(transaction, token)) ?? "";
+            }
+            catch (ObjectDisposedException)
+            {
+                return null;
+            }
+            if (_owners.Count >= MostOwnersKept)
+                _owners.Clear();
+            _owners[token] = owner;
         }
+        return owner.Length > 0 ? $"player {owner}" : null;
     }
 }

@@ -100,7 +100,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     private static Task<Listening> Listen(World world, Socket? listener)
     {
-        var pipeline = AbuseLimits.Middleware(world)(new Gateway(world).Pipeline());
+        var pipeline = new Gateway(world).Pipeline();
         return listener is not null && world.Options.Urls is null
             ? ListenOnSocket(listener, pipeline)
             : ListenOnAddresses(

@@ -16,7 +16,10 @@ public sealed class SignatureFloodTests
 
         // Stamped beyond a few minutes ahead, a signature is refused before it is remembered.
         foreach (var ahead in new[] { TimeSpan.FromSeconds(301), TimeSpan.FromHours(1), TimeSpan.FromHours(23) })
-            Assert.Equal(HttpStatusCode.Forbidden, (await flooder.Send(SetFlag(flooder, "far", now + ahead))).Status);
+            Assert.Equal(
+                HttpStatusCode.Forbidden,
+                (await flooder.Send(Remembered(flooder, "far", now + ahead))).Status
+            );
 
         var before = await player.Purse();
         var bought = new List<Outgoing>();
@@ -26,7 +29,7 @@ public sealed class SignatureFloodTests
             now = server.Time.GetUtcNow();
             for (var sent = 0; sent < 3 * Kept; sent++)
             {
-                var flood = SetFlag(flooder, $"{round}.{sent}", now.AddSeconds(300 - sent % 5));
+                var flood = Remembered(flooder, $"{round}.{sent}", now.AddSeconds(300 - sent % 5));
                 Assert.Equal(HttpStatusCode.OK, (await flooder.Send(flood)).Status);
             }
 
@@ -52,6 +55,12 @@ public sealed class SignatureFloodTests
         Assert.Equal(before.Transactions + 4, after.Transactions);
     }
 
-    private static Outgoing SetFlag(Guest guest, string value, DateTimeOffset signedAt) =>
-        guest.Request(HttpMethod.Post, "flags/client.test.value", $$"""{"value":"{{value}}"}""", signedAt);
+    /// <summary>A cheap request that is remembered, and whose budget takes a round of the flood.</summary>
+    private static Outgoing Remembered(Guest guest, string value, DateTimeOffset signedAt) =>
+        guest.Request(
+            HttpMethod.Post,
+            "signal",
+            $$$"""[{"name":"dynamicvariable-eval","data":{"key":"{{{value}}}","result":"true"}}]""",
+            signedAt
+        );
 }

@@ -1,0 +1,125 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Brivox.Backend;
+
+/// <summary>
+/// The budget of every route that writes, by its method and path, as the seed's limits name them. A route that writes
+/// and is missing here is counted against <see cref="Writes"/>, and a test holds every one to being named, so that
+/// no new route escapes by being forgotten. Reads are not counted: they store nothing.
+/// </summary>
+internal static class RouteBudgets
+{
+    /// <summary>What every other write of a player is counted against, together.</summary>
+    public const string Writes = "writes";
+
+    private static readonly RouteBudget SignIns = RouteBudget.Of("signIns");
+    private static readonly RouteBudget Chat = RouteBudget.Of("chatLines");
+    private static readonly RouteBudget Moves = RouteBudget.Of("moves");
+    private static readonly RouteBudget Stores = RouteBudget.Of("keyValueWrites");
+    private static readonly RouteBudget Asks = RouteBudget.Of("friendRequests");
+    private static readonly RouteBudget Uploads = RouteBudget.Of("uploads");
+    private static readonly RouteBudget Other = RouteBudget.Of(Writes);
+
+    public static IReadOnlyDictionary<string, RouteBudget> Table { get; } =
+        new Dictionary<string, RouteBudget>(StringComparer.Ordinal)
+        {
+            // Each makes an account where the device is new: counted for the address.
+            ["POST auth/login/device-guid/{device}"] = SignIns,
+            ["POST auth/login/device-google/{device}"] = SignIns,
+            ["POST auth/login/device-apple/{device}"] = SignIns,
+            ["POST auth/token/info"] = Other,
+            ["POST auth/account/archive"] = Other,
+            ["POST auth/account/cancel-delete"] = Other,
+            ["POST auth/account/link-device/{device}"] = Other,
+            ["POST auth/account/link-facebook"] = Other,
+            ["POST auth/account/request-delete"] = Other,
+            ["POST auth/account/unlink"] = Other,
+            ["POST auth/account/unlink-apple"] = Other,
+            ["POST auth/account/unlink-device/{device}"] = Other,
+            ["POST auth/account/unlink-facebook"] = Other,
+            ["POST auth/account/unlink-google"] = Other,
+
+            ["POST signal"] = RouteBudget.Of("signals"),
+            ["POST synced-store/sync"] = RouteBudget.None(
+                "a read sent as a POST for its body: repeatable, so neither its signature nor its reply is stored"
+            ),
+            ["POST kv-store"] = Stores,
+            ["POST kv-store/{key}"] = Stores,
+            ["POST flags/{key}"] = Stores,
+            ["POST strings/report-missing"] = Other,
+            ["POST debug/upload"] = Uploads,
+            ["POST debug/fill-xp"] = Other,
+
+            ["POST reward/{id}/collect"] = RouteBudget.Of("rewardClaims"),
+            ["POST chest/{id}/collect"] = Other,
+            ["POST mission/{set}/{id}/collect"] = Other,
+            ["POST mission/{set}/complete"] = Other,
+            ["POST mission/{set}/refresh"] = Other,
+            ["POST event/{id}/retry"] = Other,
+            ["POST wallet/purchase"] = Other,
+            ["POST wallet/real-money-purchase"] = Other,
+            ["POST wallet/consume"] = Other,
+            ["POST inbox/{id}/delete"] = Other,
+            ["POST inbox/{id}/view"] = Other,
+            ["POST inbox/delete"] = Other,
+            ["POST inbox/view"] = Other,
+            ["POST notification/{id}/delete"] = Other,
+            ["POST notification/{id}/view"] = Other,
+            ["POST notification/delete"] = Other,
+            ["POST notification/view"] = Other,
+
+            ["POST match"] = Other,
+            ["POST match-event"] = Other,
+            ["POST cancel-match"] = Other,
+            // A whole game's bids, plays and card choices, and the presence of a player who comes and goes.
+            ["POST games/{id}/bet/{bid}"] = Moves,
+            ["POST games/{id}/play/{card}"] = Moves,
+            ["POST games/{id}/select/{card}"] = Moves,
+            ["POST games/{id}/status/online"] = Moves,
+            ["POST games/{id}/meta/events"] = Moves,
+            ["POST games/{id}/meta/data"] = Moves,
+            // Chat, emoji, gifts and taunts, which every other seat hears.
+            ["POST games/{id}/message"] = RouteBudget.Of("tableMessages"),
+            ["POST games/{id}/leave"] = Other,
+            ["POST games/{id}/offline-complete"] = Other,
+
+            ["POST profile/display-name"] = Other,
+            ["PATCH profile"] = Other,
+            ["POST profile/equip/{slot}/{item}"] = Other,
+            ["DELETE profile/equip/{slot}"] = Other,
+            ["POST profile/image/{name}"] = Other,
+            ["POST profile/image/delete"] = Other,
+            ["POST media/upload"] = Uploads,
+            ["POST community/report/{id}"] = Other,
+            ["POST referrer/{code}/set"] = Other,
+
+            // What reaches another player: a request, an invitation or a line of chat.
+            ["POST friends/{id}/request"] = Asks,
+            ["POST playduo/{peer}/invite"] = Asks,
+            ["POST friends/{id}/chat/message"] = Chat,
+            ["POST playduo/{peer}/message"] = Chat,
+            ["POST playduo/{peer}/kv"] = Stores,
+            ["POST friends/{id}/accept"] = Other,
+            ["POST friends/{id}/reject"] = Other,
+            ["POST friends/{id}/unfriend"] = Other,
+            ["POST friends/{id}/chat/read"] = Other,
+            ["POST friends/{id}/gift/collect"] = Other,
+            ["POST friends/{id}/gift/request"] = Other,
+            ["POST friends/{id}/gift/send"] = Other,
+            ["POST friends/import"] = Other,
+            ["POST playduo/{peer}/accept"] = Other,
+            ["POST playduo/{peer}/reject"] = Other,
+            ["POST playduo/{peer}/leave"] = Other,
+            ["POST playduo/{peer}/match"] = Other,
+            ["POST playduo/{peer}/room/{room}"] = Other,
+            ["POST playduo/{peer}/room/{room}/ready"] = Other,
+        };
+
+    /// <summary>Null for a route that only reads.</summary>
+    public static RouteBudget? Of(Route route) =>
+        HttpMethods.IsGet(route.Method) ? null
+        : Table.TryGetValue(KeyOf(route), out var budget) ? budget
+        : Other;
+
+    public static string KeyOf(Route route) => $"{route.Method} {route.Path}";
+}

@@ -1,0 +1,108 @@
+using System.Net;
+
+namespace Brivox.Backend.Tests;
+
+/// <summary>
+/// Each request that costs the server has a budget in the seed's limits: a person at their fastest never meets it,
+/// and a flood past it is told to wait (429) before it costs anything, while everyone else goes on.
+/// </summary>
+public sealed class BudgetTests : GameTest
+{
+    /// <summary>
+    /// The kind of request; the limit's permits a minute (ten minutes for friend requests); and a fast person's pace:
+    /// so many sent at once, every so many seconds, so many times.
+    /// </summary>
+    public static TheoryData<string, int, int, int, int> Kinds =>
+        new()
+        {
+            // A line every three seconds for two minutes, typed quickly.
+            { "chat line", 30, 1, 3, 40 },
+            // Three emoji tapped at once, every ten seconds, through a whole game's worth of table talk.
+            { "table message", 30, 3, 10, 12 },
+            // The client's own bursts: a screen's worth of events as ten requests at once, every ten seconds.
+            { "signal", 120, 10, 10, 12 },
+            // A set of cosmetics equipped at once, again and again.
+            { "key-value write", 60, 5, 10, 12 },
+            // Everyone met at a few tables asked at once.
+            { "friend request", 30, 20, 60, 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public async Task A_flood_past_its_budget_is_told_to_wait_and_a_persons_pace_and_everyone_else_are_not(
+        string kind,
+        int permits,
+        int burst,
+        int everySeconds,
+        int times
+    )
+    {
+        var (keen, other) = (await NewVeteran(), await NewVeteran());
+        var send = await Sender(kind, keen, other);
+        var sent = 0;
+
+        for (var time = 0; time < times; time++)
+        {
+            var answers = await Task.WhenAll(Enumerable.Range(0, burst).Select(_ => send(keen, sent++)));
+            Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
+            Pass(everySeconds);
+        }
+        Pass(kind == "friend request" ? 600 : 60);
+        var flood = await Task.WhenAll(Enumerable.Range(0, permits + 10).Select(_ => send(keen, sent++)));
+
+        Assert.Equal(permits, flood.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+        Assert.Equal(HttpStatusCode.OK, (await send(other, 0)).Status);
+    }
+
+    [Fact]
+    public async Task A_whole_game_played_as_fast_as_the_table_allows_is_never_held_and_a_flood_of_moves_is()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+
+        // Each card is raised before it is played, as the table does.
+        await PlayUntil(
+            id,
+            game => game.GameData.State == SpadesGameStates.GameEnded,
+            async game =>
+            {
+                if (SuggestedMove(game) is { } move && move.Contains("/play/"))
+                    (await player.Post(move.Replace("/play/", "/select/"))).Succeeded();
+            },
+            player
+        );
+        Pass(60);
+        var flood = await Task.WhenAll(Enumerable.Range(0, 310).Select(_ => player.Post($"games/{id}/bet/3")));
+
+        Assert.Equal(300, flood.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+
+    /// <summary>What sends one request of the kind for a player, numbered so that no two are alike.</summary>
+    private async Task<Func<TestClient, int, Task<Reply>>> Sender(string kind, TestClient keen, TestClient other)
+    {
+        switch (kind)
+        {
+            case "chat line":
+                (await keen.Post($"friends/{other.UserId}/request")).Succeeded();
+                (await other.Post($"friends/{keen.UserId}/accept")).Succeeded();
+                return (from, n) =>
+                    from.Post($"friends/{(from == keen ? other : keen).UserId}/chat/message?message=line{n}");
+            case "table message":
+                var id = await StartGame(null, keen, other);
+                return (from, n) =>
+                    from.Post(
+                        $"games/{id}/message",
+                        new { Name = nameof(UserEmojiMessage), Properties = new { Emoji = $"emoji_{n % 5}" } }
+                    );
+            case "signal":
+                return (from, n) =>
+                    from.Post("signal", new[] { new { name = "dynamicvariable-eval", data = new { key = $"k{n}" } } });
+            case "key-value write":
+                return (from, n) => from.Post($"kv-store/key{n % 5}", new { key = $"key{n % 5}", value = n });
+            default:
+                return (from, n) => from.Post($"friends/{(from == keen ? other : keen).UserId}/request?n={n}");
+        }
+    }
+}
