@@ -15,28 +15,46 @@ public sealed class GameHost : IDisposable
     private readonly DataFolder _folder;
 
     /// <summary>Locks the data folder and starts the engine, making the calling thread the main thread.</summary>
-    /// <param name="held">Runs as soon as the data folder is held, before the rest: the executable opens its window there.</param>
+    /// <param name="held">
+    /// Runs as soon as the data folder is held, before the rest, with the window's place for this run: the executable
+    /// opens its window there.
+    /// </param>
     /// <param name="meanwhile">
     /// Runs on the calling thread while another takes the data folder, and so before it is held: the executable
     /// connects to the display there. A folder that is refused is reported before what failed meanwhile.
     /// </param>
-    public GameHost(LaunchOptions options, TimeProvider time, Action? held = null, Action? meanwhile = null)
+    public GameHost(
+        LaunchOptions options,
+        TimeProvider time,
+        Action<WindowPlace>? held = null,
+        Action? meanwhile = null
+    )
     {
         NativeHeap.Arrange();
         FileSizeLimit.Arrange();
         _options = options;
         _folder = meanwhile is null ? new DataFolder(options.DataFolder) : TakeFolder(options.DataFolder, meanwhile);
-        held?.Invoke();
+        ClientFolder = _folder.ClientOf(options.Server);
+        Place =
+            options.KeepsWindow && WindowPlace.Read(ClientFolder) is { } kept ? kept : new WindowPlace(options.Size);
+        held?.Invoke(Place);
         Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
         PurchasingStandIn.Key = StandInStoreKeyFor(options.Server);
         Clock.Provider = time;
-        Application.PersistentDataPath = _folder.ClientOf(options.Server);
-        CanvasShape.Fit(options.Size.Width, options.Size.Height);
+        Application.PersistentDataPath = ClientFolder;
+        // The aspect is fixed for the run by the shape that it starts with.
+        CanvasShape.Fit(Place.Shape.Width, Place.Shape.Height);
         Loop.Start(time);
         TaskScheduler.UnobservedTaskException += LogUnobserved;
     }
 
     public LocalBackend Backend { get; }
+
+    /// <summary>Where the client keeps its settings, the window's place among them.</summary>
+    public string ClientFolder { get; }
+
+    /// <summary>The window's place as the run starts.</summary>
+    public WindowPlace Place { get; }
 
     private static DataFolder TakeFolder(string path, Action meanwhile)
     {

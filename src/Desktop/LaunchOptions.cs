@@ -3,20 +3,23 @@ namespace Brivox.Desktop;
 /// <summary>What one run of the game is started with.</summary>
 /// <param name="Server">A back end that runs elsewhere; without it the game starts its own.</param>
 /// <param name="AllowDebug">Lets the game's own back end answer the debug menu.</param>
+/// <param name="KeepsWindow">Opens the window as the player last left it, where it was left anywhere, not at the size given.</param>
 public sealed record LaunchOptions(
     string DataFolder,
     WindowSize Size,
     Uri? Server = null,
     string? Link = null,
     WindowDrawing Drawing = WindowDrawing.Chosen,
-    bool AllowDebug = false
+    bool AllowDebug = false,
+    bool KeepsWindow = false
 )
 {
     public const string Help = """
         Trumvale, a game of Spades.
 
           --data DIR     keep the player's data here, not in the usual application-data folder
-          --size WxH     starting size of the window, which fixes its aspect (default 1334x750)
+          --size WxH     starting size of the window, which fixes its aspect (default: as it was last
+                         left, full screen or not, else 1334x750)
           --server URL   play on this back end instead of starting one
           --open LINK    follow an invitation or other link once the game is up
           --software     draw without OpenGL, as the game does where OpenGL is only a software rasteriser
@@ -25,7 +28,7 @@ public sealed record LaunchOptions(
           --verbose      print the whole log, not only errors
           --help         show this text
 
-        Escape goes back and F11 switches full screen.
+        Escape goes back, F11 switches full screen, and closing the window quits.
         """;
 
     public static readonly string[] Options = ["--data", "--size", "--server", "--open"];
@@ -54,7 +57,8 @@ public sealed record LaunchOptions(
                 (false, true) => WindowDrawing.OpenGl,
                 _ => WindowDrawing.Chosen,
             },
-            line.Has("--allow-debug")
+            line.Has("--allow-debug"),
+            KeepsWindow: line["--size"] is null
         );
 
     private static Uri ParseServer(string text) =>

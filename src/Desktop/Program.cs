@@ -53,9 +53,9 @@ internal static class Program
             host = new GameHost(
                 options,
                 TimeProvider.System,
-                held: () =>
+                held: place =>
                 {
-                    opened = new GameWindow(options.Size, options.Drawing);
+                    opened = new GameWindow(place.Size, options.Drawing, fullScreen: place.FullScreen);
                     GameHost.Prepare();
                 },
                 meanwhile: GameWindow.StartVideo
@@ -96,6 +96,7 @@ internal static class Program
             Loop.Step();
             window.DrawIfChanged();
         }
+        window.Place.Keep(host.ClientFolder);
         Application.NotifyQuitting();
     }
 

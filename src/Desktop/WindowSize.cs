@@ -6,6 +6,14 @@ public readonly record struct WindowSize(int Width, int Height)
     public static readonly WindowSize Wide = new(1334, 750);
     public static readonly WindowSize Narrow = new(1000, 750);
 
+    /// <summary>The shapes that the layouts are made for, from 4:3 to 5:2.</summary>
+    public const float NarrowestAspect = 4f / 3f;
+    public const float WidestAspect = 2.5f;
+
+    /// <summary>The bounds of a side that a kept window may have, in units of the screen.</summary>
+    public const int Smallest = 100;
+    public const int Largest = 16384;
+
     public float Aspect => (float)Width / Height;
 
     public static WindowSize Parse(string text)

@@ -37,7 +37,22 @@ internal sealed unsafe class DesktopServices(SDL_Window* window) : IPlatformHost
         return _picking.Task;
     }
 
-    public void Minimize() => SDL_MinimizeWindow(window);
+    /// <summary>
+    /// Where nothing minimises a window, as on an X server without a window manager, the window would stay as it was
+    /// and the player's answer would seem lost: the game then quits in order, as closing its window does. Wayland
+    /// never tells whether a window is minimised, so there the request is taken as done.
+    /// </summary>
+    public void Minimize()
+    {
+        if (SDL_MinimizeWindow(window) && (SDL_GetCurrentVideoDriver() == "wayland" || WentToBackground()))
+            return;
+        ConsoleLog.Log("The window cannot be minimised here, so the game quits.");
+        Application.Quit();
+    }
+
+    /// <summary>Waits, a second at most, for the window to have gone.</summary>
+    private bool WentToBackground() =>
+        SDL_SyncWindow(window) || SDL_GetWindowFlags(window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnPicked(nint userData, byte** paths, int filter)

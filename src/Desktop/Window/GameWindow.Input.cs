@@ -168,6 +168,9 @@ public sealed unsafe partial class GameWindow
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Stage.Invalidate();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED when !IsFullScreen:
+                _windowed = ScreenSize;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
                 _displayRate = ReadDisplayRate();
                 break;
@@ -193,10 +196,12 @@ public sealed unsafe partial class GameWindow
         if (press.repeat && !Keyboard.WantsText)
             return;
         if (press.key == SDL_Keycode.SDLK_F11)
-            SDL_SetWindowFullscreen(
-                _window,
-                !SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)
-            );
+        {
+            var fullScreen = IsFullScreen;
+            if (!fullScreen)
+                _windowed = ScreenSize;
+            SDL_SetWindowFullscreen(_window, !fullScreen);
+        }
         else if (Keys.TryGetValue(press.key, out var key))
             Keyboard.Press(key, ToModifiers(press.mod));
     }

@@ -34,20 +34,28 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     private readonly bool _waitsWhileStill;
 
+    /// <summary>How much the start grew the window for a dense screen.</summary>
+    private readonly float _displayScale;
+
+    /// <summary>The window's size when last it was not full screen.</summary>
+    private WindowSize _windowed;
+
     /// <param name="waitForRefresh">Off only to measure what a frame costs.</param>
     /// <param name="waitsWhileStill">
     /// Off where the game's clock is not the system's, so that a still frame's wait means nothing to it.
     /// </param>
+    /// <param name="fullScreen">Starts full screen, with the size given for when it leaves full screen.</param>
     public GameWindow(
         WindowSize size,
         WindowDrawing drawing = WindowDrawing.Chosen,
         bool waitForRefresh = true,
-        bool waitsWhileStill = true
+        bool waitsWhileStill = true,
+        bool fullScreen = false
     )
     {
         _waitsWhileStill = waitsWhileStill;
         StartVideo();
-        var fitted = FitDisplay(size);
+        var fitted = FitDisplay(size, out _displayScale);
         if (drawing == WindowDrawing.OpenGl || drawing == WindowDrawing.Chosen && GlSurface.MayHaveDevice)
         {
             GlSurface.RequestFormat();
@@ -70,6 +78,9 @@ public sealed unsafe partial class GameWindow : IDisposable
             throw new StartupException($"Cannot open a window: {SDL_GetError()}");
 
         SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
+        _windowed = ScreenSize;
+        if (fullScreen)
+            SDL_SetWindowFullscreen(_window, true);
         SDL_ShowWindow(_window);
         ConsoleLog.Log($"The window opened {Program.SinceStart():0} ms after the start.");
         // Drawing on the processor loads Skia only now: the window shows the sooner, and nothing is drawn before this.
@@ -86,6 +97,38 @@ public sealed unsafe partial class GameWindow : IDisposable
     }
 
     public bool UsesOpenGl => _surface is GlSurface;
+
+    /// <summary>The window as it is now, for the next start: its size out of full screen is the last it had there.</summary>
+    public WindowPlace Place
+    {
+        get
+        {
+            var fullScreen = IsFullScreen;
+            var size = fullScreen ? _windowed : ScreenSize;
+            // Kept in the units of a screen without scaling, which the next start grows again on a dense screen.
+            return new WindowPlace(
+                new WindowSize(
+                    Math.Clamp((int)MathF.Round(size.Width / _displayScale), WindowSize.Smallest, WindowSize.Largest),
+                    Math.Clamp((int)MathF.Round(size.Height / _displayScale), WindowSize.Smallest, WindowSize.Largest)
+                ),
+                fullScreen
+            );
+        }
+    }
+
+    private bool IsFullScreen => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+
+    /// <summary>The window's size in the screen's units, which on a dense screen may differ from its pixels.</summary>
+    private WindowSize ScreenSize
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSize(_window, &width, &height);
+            return new WindowSize(width, height);
+        }
+    }
 
     /// <summary>Tells the player in the desktop's own box why the game must stop, and waits until it is closed.</summary>
     public void Tell(string reason) =>
@@ -272,10 +315,11 @@ public sealed unsafe partial class GameWindow : IDisposable
     private static StartupException NoDisplay() => new("There is no display to open a window on.");
 
     /// <summary>Grows the size on a dense screen, and shrinks it on a small one.</summary>
-    private static WindowSize FitDisplay(WindowSize size)
+    /// <param name="dense">How much a dense screen alone grows it.</param>
+    private static WindowSize FitDisplay(WindowSize size, out float dense)
     {
         var display = SDL_GetPrimaryDisplay();
-        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        var scale = dense = Math.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect room;
         if (SDL_GetDisplayUsableBounds(display, &room))
             scale = Math.Min(scale, Math.Min((float)room.w / size.Width, (float)room.h / size.Height));
