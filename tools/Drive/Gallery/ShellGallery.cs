@@ -25,6 +25,15 @@ internal sealed class ShellGallery : GalleryPage
         game.WaitFor("MessageBox/Retry", seconds: 90);
         game.Portrait("MessageBox.Retry");
         game.Backend.Arrange.Unreachable = false;
+
+        // A server whose disk is full says so, and the retry signs in once it has room.
+        game.AllowError("database or disk is full");
+        game.AllowError("The server has no room left");
+        game.Backend.Arrange.DiskFull = true;
+        game.Click("MessageBox/Retry");
+        game.WaitUntil(() => game.Sees("Server full"), 30);
+        game.Portrait("MessageBox.ServerFull");
+        game.Backend.Arrange.DiskFull = false;
         game.Click("MessageBox/Retry");
         game.WaitFor("TCPrivacyPolicyPopup");
         game.Portrait("TCPrivacyPolicyPopup");
