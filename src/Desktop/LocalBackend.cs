@@ -92,9 +92,9 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
         {
             return RememberedPort.Listen(folder);
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException(error.Message);
+            throw new StartupException(StartFailure.IsDiskFull(error) ? StartFailure.DiskFull(folder) : error.Message);
         }
     }
 }

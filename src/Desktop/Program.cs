@@ -81,8 +81,15 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var window = opened;
-        host.StartBackend();
-        host.StartClient();
+        try
+        {
+            host.StartBackend();
+            host.StartClient();
+        }
+        catch (StartupException failure)
+        {
+            throw Shown(window, failure.Message);
+        }
 
         // The boot's fixed waits start in the first frame, whose picture, the entry scene's, shows at once.
         Loop.Step();

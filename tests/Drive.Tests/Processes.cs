@@ -31,9 +31,13 @@ internal static class Processes
         }
     }
 
-    /// <summary>The same with this folder on a disk of its own that is full to the last byte, in mounts of its own.</summary>
+    /// <summary>
+    /// The same with this folder on a disk of its own, in mounts of its own, that holds what the other folder holds and
+    /// is then full to the last byte.
+    /// </summary>
     public static Task<(int ExitCode, string Output)> RunOnFullDisk(
         string folder,
+        string holding,
         string program,
         params string[] arguments
     ) =>
@@ -44,8 +48,10 @@ internal static class Processes
             "--",
             "/bin/sh",
             "-c",
-            "mount -t tmpfs -o size=256k tmpfs \"$0\" && { cat /dev/zero > \"$0/filler\" 2>/dev/null; exec \"$@\"; }",
+            "mount -t tmpfs -o size=256k tmpfs \"$0\" && cp -R \"$1/.\" \"$0\" && "
+                + "{ cat /dev/zero > \"$0/filler\" 2>/dev/null; shift; exec \"$@\"; }",
             folder,
+            holding,
             .. Command(program, arguments),
         ]);
 

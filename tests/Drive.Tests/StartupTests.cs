@@ -1,4 +1,5 @@
 using Brivox.Desktop;
+using Brivox.SharedModel;
 
 namespace Brivox.Drive.Tests;
 
@@ -122,18 +123,27 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("Screens/HomeScreen", output);
     }
 
-    /// <summary>The key that the game's own back end shares with the stand-in store is the first file a start writes.</summary>
-    [Fact]
-    public async Task A_first_start_on_a_full_disk_names_the_folder_that_needs_room()
+    /// <summary>
+    /// The key that the game's own back end shares with the stand-in store is the first file that a first start writes;
+    /// a later one first writes the port it listens on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_start_on_a_full_disk_names_the_folder_that_needs_room(bool later)
     {
         if (!OperatingSystem.IsLinux() || !await Processes.CanMountApart())
             return;
         var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        var held = Directory.CreateDirectory(Path.Combine(_folder, "held", "data", "backend")).FullName;
+        if (later)
+            _ = StandInStoreKey.KeptIn(Path.Combine(held, "stand-in-store.key"));
         var script = Path.Combine(_folder, "steps.txt");
         await File.WriteAllLinesAsync(script, ["boot"]);
         var data = Path.Combine(disk, "data");
         var (exitCode, output) = await Processes.RunOnFullDisk(
             disk,
+            Path.Combine(_folder, "held"),
             "Drive",
             "script",
             script,
