@@ -20,10 +20,7 @@ public sealed record WindowPlace(WindowSize Size, bool FullScreen = false)
     public WindowSize Shape =>
         Size.Aspect switch
         {
-            < WindowSize.NarrowestAspect => new(
-                (int)MathF.Ceiling(Size.Height * WindowSize.NarrowestAspect),
-                Size.Height
-            ),
+            < WindowSize.LeastAspect => new((int)MathF.Ceiling(Size.Height * WindowSize.NarrowestAspect), Size.Height),
             > WindowSize.WidestAspect => new((int)(Size.Height * WindowSize.WidestAspect), Size.Height),
             _ => Size,
         };

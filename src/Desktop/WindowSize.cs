@@ -6,9 +6,10 @@ public readonly record struct WindowSize(int Width, int Height)
     public static readonly WindowSize Wide = new(1334, 750);
     public static readonly WindowSize Narrow = new(1000, 750);
 
-    /// <summary>The shapes that the layouts are made for, from 4:3 to 5:2.</summary>
+    /// <summary>The shapes that the layouts are made for, from 4:3 to 5:2, and the least that a start takes.</summary>
     public const float NarrowestAspect = 4f / 3f;
     public const float WidestAspect = 2.5f;
+    public const float LeastAspect = 1.3f;
 
     /// <summary>The bounds of a side that a kept window may have, in units of the screen.</summary>
     public const int Smallest = 100;
@@ -26,7 +27,7 @@ public readonly record struct WindowSize(int Width, int Height)
             throw new StartupException($"--size takes WIDTHxHEIGHT, such as 1000x750, not \"{text}\".");
 
         var size = new WindowSize(width, height);
-        return size is { Height: >= 240 and <= 4320, Aspect: >= 1.3f and <= 2.5f }
+        return size is { Height: >= 240 and <= 4320, Aspect: >= LeastAspect and <= WidestAspect }
             ? size
             : throw new StartupException("--size must be landscape, from 4:3 to 5:2, and 240 to 4320 high.");
     }

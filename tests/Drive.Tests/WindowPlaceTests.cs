@@ -46,6 +46,7 @@ public sealed class WindowPlaceTests : IDisposable
     [Theory]
     [InlineData(1000, 750, 1000, 750)]
     [InlineData(1875, 750, 1875, 750)]
+    [InlineData(975, 750, 975, 750)]
     [InlineData(700, 950, 1267, 950)]
     [InlineData(2400, 750, 1875, 750)]
     public void A_window_left_taller_or_wider_than_the_layouts_go_starts_them_at_the_nearest_shape_they_have(
