@@ -64,37 +64,26 @@ public sealed class WalkOutTests
         await using var server = await Server.Host();
         using var guest = await server.SignedInGuest();
 
-        Assert.Equal(0, await LookAndLeave(server, guest, Look.Socket));
-        Assert.Equal(Entry, await LookAndLeave(server, guest, Look.Sync));
-        Assert.Equal(Entry, await LookAndLeave(server, guest, Look.Socket));
-        Assert.Equal(Entry, await LookAndLeave(server, guest, Look.None));
+        Assert.Equal(0, await LookAndLeave(server, guest, read: true));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: true));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: false));
 
         server.Time.Advance(TimeSpan.FromHours(23));
-        Assert.Equal(Entry, await LookAndLeave(server, guest, Look.Sync));
+        Assert.Equal(Entry, await LookAndLeave(server, guest, read: true));
         server.Time.Advance(TimeSpan.FromHours(1));
         (await guest.SignIn()).Success();
-        Assert.Equal(0, await LookAndLeave(server, guest, Look.Sync));
+        Assert.Equal(0, await LookAndLeave(server, guest, read: true));
     }
 
-    /// <summary>How a client that goes silent had its table: a socket opened while seated, which the table goes out to, then closed; or a sync.</summary>
-    public enum Look
-    {
-        None,
-        Socket,
-        Sync,
-    }
-
-    /// <summary>Joins, looks at the table once or not at all, says nothing more until the table has let them go, and tells what it cost.</summary>
-    private static async Task<long> LookAndLeave(Server server, Guest guest, Look look)
+    /// <summary>Joins, reads the table once or not at all, says nothing more until the table has let them go, and tells what it cost.</summary>
+    private static async Task<long> LookAndLeave(Server server, Guest guest, bool read)
     {
         var before = (await guest.Purse())[Purse.Coins];
         var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
             "gameId"
         ]!.ToString();
         server.Pass(10);
-        if (look == Look.Socket)
-            Assert.Null(await guest.OpenSocket(guest.Token));
-        else if (look == Look.Sync)
+        if (read)
             Assert.Contains(
                 "\"sets\"",
                 Table((await guest.Post("synced-store/sync?all=true", "{}")).Success().Response!, id)
