@@ -35,12 +35,8 @@ internal sealed class ConfigFeature : Feature
 
     private ClientConfig ClientConfigAt(string origin) => new() { AppConfig = AppConfigAt(Seed, origin) };
 
-    private JObject GameConfigOf(Player player)
-    {
-        var config = Seed.Json("gameconfig");
-        config["clientConfig"] = Json.Token(ClientConfigAt(player.Origin));
-        return config;
-    }
+    private JRaw GameConfigOf(Player player) =>
+        Seed.RawWith("gameconfig", "clientConfig", ClientConfigAt(player.Origin));
 
     private GameCounters CountersOf(Player player)
     {

@@ -18,6 +18,7 @@ internal sealed class Seed
 
     private readonly Dictionary<string, string> _merged = [];
     private readonly ConcurrentDictionary<(string, Type), object> _shared = new();
+    private readonly ConcurrentDictionary<(string, string), string> _without = new();
 
     public Seed(string directory)
     {
@@ -61,6 +62,29 @@ internal sealed class Seed
 
     /// <summary>The merged files of that name, to be written out as they stand.</summary>
     public JRaw Raw(string name) => name == FlagsName ? new JRaw(Backend.Json.Text(Flags)) : new JRaw(Text(name));
+
+    /// <summary>
+    /// The merged files of that name with a property set to this value, to be written out as they stand: the same
+    /// JSON as <see cref="Json"/> with the property set, but without reading the files into a tree each time, which
+    /// for a large file rendered for every player cost far more than the rest of the document.
+    /// </summary>
+    public JRaw RawWith(string name, string property, object? value)
+    {
+        var rest = name == FlagsName ? Without(Flags, property) : _without.GetOrAdd((name, property), Without);
+        var set = $"{Backend.Json.Text(property)}:{Backend.Json.Text(value)}";
+        return new JRaw(rest == "{}" ? $"{{{set}}}" : $"{rest[..^1]},{set}}}");
+    }
+
+    // A property that the files already have goes to the end, where setting it in a tree would leave it in its place:
+    // the same object to any reader.
+    private string Without((string Name, string Property) key) => Without(Json(key.Name), key.Property);
+
+    private static string Without(JObject merged, string property)
+    {
+        var copy = (JObject)merged.DeepClone();
+        copy.Remove(property);
+        return Backend.Json.Text(copy);
+    }
 
     /// <summary>The merged files as a record. Shared, so not to be changed.</summary>
     public T Get<T>(string name)

@@ -31,6 +31,36 @@ public sealed class SeedTests : IDisposable
     }
 
     [Fact]
+    public void A_file_written_with_a_property_set_reads_as_the_file_with_that_property_set()
+    {
+        Write("Core/gameconfig.json", """{ "rules": { "odds": 0.10, "big": 9007199254740993 }, "say": "é \"x\"" }""");
+        Write("Core/rooms.json", """{ "a": 1, "address": "old", "b": [2] }""");
+        Write("Core/flags.json", """{ "shop.on": true }""");
+        var seed = new Seed(_folder);
+        var value = new Dictionary<string, object?>
+        {
+            ["url"] = "http://127.0.0.1:5000",
+            ["at"] = new DateTime(2030, 1, 2, 12, 0, 0, DateTimeKind.Utc),
+            ["odds"] = 0.25,
+            ["none"] = null,
+        };
+
+        // Where the files have no such property, the same bytes as a tree with it set.
+        foreach (var (name, property) in new[] { ("gameconfig", "clientConfig"), ("absent", "x"), ("flags", "y") })
+        {
+            var expected = seed.Json(name);
+            expected[property] = Json.Token(value);
+            Assert.Equal(Json.Text(expected), Json.Text(seed.RawWith(name, property, value)));
+        }
+
+        // Where they have it, the value set takes its place.
+        var replaced = Json.Read<JObject>(Json.Text(seed.RawWith("rooms", "address", value)))!;
+        Assert.Equal(["a", "b", "address"], replaced.Properties().Select(property => property.Name));
+        Assert.Equal(Json.Text(value), Json.Text(replaced["address"]));
+        Assert.Equal("""{"a":1,"address":"old","b":[2]}""", Json.Text(seed.Json("rooms")));
+    }
+
+    [Fact]
     public void A_change_to_the_flags_holds_for_every_later_reader()
     {
         Write("Core/flags.json", """{ "shop.on": true }""");
