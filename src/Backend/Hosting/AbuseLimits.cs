@@ -13,7 +13,11 @@ internal sealed class AbuseLimits
     // Tokens seen, and whose they are ("" for nobody's), so that a flood costs no look-up each; forgotten when full.
     private const int MostOwnersKept = 100_000;
 
+    /// <summary>The limit of what the players of one address write together, whatever their budgets.</summary>
+    private const string FromOneAddress = "fromOneAddress";
+
     private readonly World _world;
+    private readonly RateRule _fromOneAddress;
     private readonly Dictionary<string, RateRule> _rules;
     private readonly SlidingWindows _windows;
     private readonly ConcurrentDictionary<string, string> _owners = new(StringComparer.Ordinal);
@@ -30,18 +34,26 @@ internal sealed class AbuseLimits
         foreach (var route in world.Routes)
             if (RouteBudgets.Of(route) is { Limit: { } limit })
                 Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit} for {RouteBudgets.KeyOf(route)}");
+        Seed.Require(_rules.ContainsKey(FromOneAddress), $"no abuse limit {FromOneAddress}");
+        _fromOneAddress = _rules[FromOneAddress];
         _windows = new SlidingWindows(world.Time);
     }
 
-    /// <summary>Counts the request against its route's budget; false where that is spent.</summary>
+    /// <summary>
+    /// Counts the request against its route's budget; false where that is spent. What a player's budget lets through
+    /// is also counted for the address: a stranger who keeps making accounts there gets no more for each new one.
+    /// </summary>
     public bool Admit(HttpContext http, Route route)
     {
         if (RouteBudgets.Of(route) is not { Limit: { } limit })
             return true;
         var rule = _rules[limit];
         var address = $"address {http.Connection.RemoteIpAddress}";
-        var who = rule.PerAddress ? address : PlayerOf(http.Request.Headers[GatewayHeaders.Authorization]) ?? address;
-        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration);
+        if (rule.PerAddress)
+            return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
+        var player = PlayerOf(http.Request.Headers[GatewayHeaders.Authorization]);
+        return _windows.TryAdmit($"{limit} {player ?? address}", rule.Permits, rule.Duration)
+            && _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
     }
 
     /// <summary>The player whose token the request carries; a token that counts for nobody counts for its address.</summary>

@@ -79,6 +79,32 @@ public sealed class BudgetTests : GameTest
         Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
     }
 
+    /// <summary>
+    /// A stranger may make twenty accounts a minute at one address, each with budgets of its own; what they write
+    /// together is held to the address's limit, so that an address's flood does not grow with its accounts.
+    /// </summary>
+    [Fact]
+    public async Task Accounts_made_one_after_another_at_one_address_share_what_it_may_write()
+    {
+        var players = new List<TestClient>();
+        for (var made = 0; made < 26; made++)
+        {
+            if (made == 20)
+                Pass(60);
+            players.Add(NewClient());
+            (await players[^1].SignIn()).Succeeded();
+        }
+
+        var answers = await Task.WhenAll(
+            players.SelectMany(player =>
+                Enumerable.Range(0, 120).Select(n => player.Post("signal", new[] { new { name = $"s{n}" } }))
+            )
+        );
+
+        Assert.Equal(3000, answers.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(120, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+
     /// <summary>What sends one request of the kind for a player, numbered so that no two are alike.</summary>
     private async Task<Func<TestClient, int, Task<Reply>>> Sender(string kind, TestClient keen, TestClient other)
     {
