@@ -1,23 +1,231 @@
+using System.Diagnostics;
+
 namespace Brivox.Drive;
 
-/// <summary>A hundred whole games at once over real sockets, at about twice a table's usual pace.</summary>
+/// <summary>
+/// A crowd on one back end started alone (<see cref="LoneBackend"/>): 32 tables of four people play, staggered over
+/// half a minute, when 512 more players sign in together, join the same room four to a table and play too, every
+/// player moving as soon as the rules allow. It tells how soon a move and a sign-in are answered, whether the tables
+/// already playing kept their pace while the others signed in, how much of the back end's time its collector took
+/// and how much processor time it used, and holds every wallet to its ledger and to the room's prices and prizes.
+/// Several builds of the back end are measured in turns in one run when <see cref="LoneBackend.BuildsVariable"/> names
+/// them, each <c>BACKEND_BENCH_REPEATS</c> times, and their figures are told apart by the names given.
+/// </summary>
 internal sealed class BackendBenchmark : Benchmark
 {
-    private const int Games = 100;
+    private const int EarlyTables = 32;
+    private const int Wave = 512;
+    private const string RepeatsVariable = "BACKEND_BENCH_REPEATS";
 
-    internal override Needs Needs => Needs.Backend | Needs.RealTime;
+    /// <summary>The early tables join one by one over this time, so that they are in all phases of a game at once.</summary>
+    private static readonly TimeSpan EarlySpread = TimeSpan.FromSeconds(30);
+
+    /// <summary>From the last early table's join to the wave: a game's start waits about ten seconds before its first bid.</summary>
+    private static readonly TimeSpan Warming = TimeSpan.FromSeconds(25);
+
+    /// <summary>The pace before the wave is counted over this time; during it, over its sign-ins, or this at least.</summary>
+    private static readonly TimeSpan PaceWindow = TimeSpan.FromSeconds(15);
+
+    private static readonly TimeSpan ShortestWave = TimeSpan.FromSeconds(5);
+
+    internal override Needs Needs => Needs.RealTime;
+
+    internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(90);
 
     public override void Run(Game game)
     {
-        var url = game.Backend.Url;
-        var tables = Task.Run(() =>
-            Task.WhenAll(Enumerable.Range(0, Games).Select(index => LoadPlayer.PlayOneGame(url, index)))
-        );
-        var moves = tables.GetAwaiter().GetResult().SelectMany(times => times).ToList();
+        var builds = LoneBackend.Builds();
+        var repeats = int.TryParse(Environment.GetEnvironmentVariable(RepeatsVariable), out var asked)
+            ? Math.Max(1, asked)
+            : 1;
+        var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
+        for (var repeat = 0; repeat < repeats; repeat++)
+        {
+            foreach (var (name, program) in builds)
+            {
+                var folder = Path.Combine(game.DataFolder, "lone", $"{name}{repeat}");
+                runs[name].Add(Task.Run(() => Crowd(program, folder)).GetAwaiter().GetResult());
+                Directory.Delete(folder, recursive: true);
+            }
+        }
 
-        Report("backend.moves", moves.Count);
-        Report("backend.move_median_ms", Median(moves));
-        Report("backend.move_p99_ms", Percentile(moves, 99));
-        Report("backend.delta_ratio", game.Backend.Arrange.DeltaRatio);
+        foreach (var (name, figures) in runs)
+            ReportAll(name == "" ? "backend." : $"backend.{name}.", figures);
+    }
+
+    private void ReportAll(string prefix, List<Dictionary<string, double>> runs)
+    {
+        foreach (var figure in runs[0].Keys)
+        {
+            var samples = runs.ConvertAll(run => run[figure]);
+            var value = Median(samples);
+            var name = prefix + figure;
+            switch (figure)
+            {
+                case "move_p99_ms":
+                    Report(name, value, atMost: 250);
+                    break;
+                case "sign_in_p99_ms":
+                    Report(name, value, atMost: 2000);
+                    break;
+                case "pace_kept_ratio":
+                    ReportAtLeast(name, value, atLeast: 0.9);
+                    break;
+                case "gc_pause_percent":
+                    Report(name, value, atMost: 3);
+                    break;
+                case "ledger_faults" or "unsettled_players":
+                    Report(name, samples.Max(), atMost: 0);
+                    break;
+                default:
+                    Report(name, value);
+                    break;
+            }
+            if (runs.Count > 1)
+                ReportSpread(name, samples);
+        }
+    }
+
+    private static async Task<Dictionary<string, double>> Crowd(string program, string folder)
+    {
+        var loadBefore = Load.Average;
+        using var backend = LoneBackend.Start(program, folder);
+        List<LoadPlayer> players =
+        [
+            .. Enumerable.Range(0, EarlyTables * 4 + Wave).Select(i => new LoadPlayer(backend.Url, i)),
+        ];
+        try
+        {
+            var (early, wave) = (players[..(EarlyTables * 4)], players[(EarlyTables * 4)..]);
+            await Task.WhenAll(early.Select(player => player.SignIn()));
+            var spacing = EarlySpread / EarlyTables;
+            var earlyGames = early
+                .Select(
+                    async (player, index) =>
+                    {
+                        await Task.Delay(spacing * (index / 4));
+                        await player.Join();
+                        await player.Play();
+                    }
+                )
+                .ToList();
+            await Task.Delay(EarlySpread + Warming);
+
+            var (waveStart, cpuOfPlayers) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
+            var signIns = wave.ConvertAll(player => player.SignIn());
+            var waveGames = wave.Select(
+                    async (player, index) =>
+                    {
+                        await signIns[index];
+                        await player.Join();
+                        await player.Play();
+                    }
+                )
+                .ToList();
+            var signInTimes = await Task.WhenAll(signIns);
+            var signedIn = Stopwatch.GetTimestamp();
+            await Task.WhenAll([.. earlyGames, .. waveGames]);
+            var end = Stopwatch.GetTimestamp();
+            var playersCpu = Environment.CpuUsage.TotalTime - cpuOfPlayers;
+
+            var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
+            var before = Pace(early, waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency), waveStart);
+            var during = Pace(early, waveStart, waveEnd);
+            var moves = players.SelectMany(player => player.Moves).Where(move => move.Sent >= waveStart).ToList();
+            var accepted = moves.Where(move => !move.Refused).ToList();
+            var samples = backend.Samples();
+            var (play, signing) = (Between(samples, waveStart, end), Between(samples, waveStart, waveEnd));
+            var seconds = Stopwatch.GetElapsedTime(waveStart, end).TotalSeconds;
+            var tables = players.GroupBy(player => player.GameId).ToList();
+            backend.Stop();
+            var (faults, unsettled) = await Audit(backend.Folder, players);
+
+            return new()
+            {
+                ["players"] = players.Count,
+                ["tables"] = tables.Count,
+                ["people_per_table"] = (double)players.Count / tables.Count,
+                ["moves"] = moves.Count,
+                ["moves_refused"] = moves.Count - accepted.Count,
+                ["move_median_ms"] = Median(accepted.Select(move => move.AcceptedMs)),
+                ["move_p99_ms"] = Percentile(accepted.Select(move => move.AcceptedMs), 99),
+                ["move_pushed_p99_ms"] = Percentile(accepted.Select(move => move.PushedMs), 99),
+                ["sign_in_median_ms"] = Median(signInTimes),
+                ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
+                ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
+                ["early_moves_per_s_before"] = before,
+                ["early_moves_per_s_during"] = during,
+                ["pace_kept_ratio"] = during / before,
+                ["moves_per_s"] = moves.Count / seconds,
+                ["gc_pause_percent"] = play.PausedMs / play.WallMs * 100,
+                ["gc_pause_percent_signing_in"] = signing.PausedMs / signing.WallMs * 100,
+                ["cpu_percent"] = play.CpuMs / play.WallMs * 100,
+                ["cpu_percent_signing_in"] = signing.CpuMs / signing.WallMs * 100,
+                ["allocated_mb_per_s"] = play.Allocated / 1e6 / (play.WallMs / 1000),
+                ["gc_gen0_per_s"] = play.Collections[0] / (play.WallMs / 1000),
+                ["gc_gen1_per_s"] = play.Collections[1] / (play.WallMs / 1000),
+                ["gc_gen2_per_s"] = play.Collections[2] / (play.WallMs / 1000),
+                ["players_cpu_percent"] = playersCpu.TotalSeconds / seconds * 100,
+                ["load_average_before"] = loadBefore,
+                ["load_average_after"] = Load.Average,
+                ["ledger_faults"] = faults,
+                ["unsettled_players"] = unsettled,
+            };
+        }
+        finally
+        {
+            players.ForEach(player => player.Dispose());
+        }
+    }
+
+    /// <summary>The early tables' moves a second over a time, counted as their replies came.</summary>
+    private static double Pace(List<LoadPlayer> early, long from, long to) =>
+        early.Sum(player => player.Moves.Count(move => move.Replied >= from && move.Replied < to))
+        / Stopwatch.GetElapsedTime(from, to).TotalSeconds;
+
+    /// <summary>How the back end's counters grew between two moments, each taken at the sample nearest before it.</summary>
+    private static (double WallMs, double PausedMs, double Allocated, double CpuMs, double[] Collections) Between(
+        List<LoneBackend.Sample> samples,
+        long from,
+        long to
+    )
+    {
+        var first = samples.LastOrDefault(sample => sample.At <= from) ?? samples[0];
+        var last = samples.LastOrDefault(sample => sample.At <= to) ?? samples[^1];
+        return (
+            Stopwatch.GetElapsedTime(first.At, last.At).TotalMilliseconds,
+            last.PausedMs - first.PausedMs,
+            last.Allocated - first.Allocated,
+            last.CpuMs - first.CpuMs,
+            [.. last.Collections.Zip(first.Collections, (after, before) => after - before)]
+        );
+    }
+
+    /// <summary>
+    /// Opens the stopped back end's folder here and holds each player's wallet to its ledger, and the ledger to what
+    /// the room takes and pays: one fee, one game counted, nothing given back, nothing paid twice.
+    /// </summary>
+    /// <returns>The faults found, and how many players were not settled once for their one game.</returns>
+    private static async Task<(int Faults, int Unsettled)> Audit(string folder, List<LoadPlayer> players)
+    {
+        await using var host = await BackendHost.StartAsync(
+            new BackendOptions { DataDirectory = folder, Urls = "http://127.0.0.1:0" }
+        );
+        var arrange = host.Arrange;
+        var (faults, unsettled) = (0, 0);
+        foreach (var userId in players.Select(player => player.UserId!))
+        {
+            var ledger = arrange.Ledger(userId);
+            var items = ledger.SelectMany(paid => paid.Operations).Select(operation => operation.Item).Distinct();
+            faults += items.Count(item => arrange.Balance(userId, item) != arrange.LedgerBalance(userId, item));
+            faults += WalletAudit.Faults(ledger, (1, arrange.Balance(userId, "stats_level"))).Count;
+            int Count(string name) => ledger.Count(paid => paid.Name == name);
+            if (
+                (Count("game-entry"), Count("game-count"), Count("game-entry-refund")) != (1, 1, 0)
+                || Count("game-payout") > 1
+            )
+                unsettled++;
+        }
+        return (faults, unsettled);
     }
 }

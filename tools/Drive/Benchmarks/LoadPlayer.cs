@@ -6,47 +6,116 @@ using System.Text;
 
 namespace Brivox.Drive;
 
-/// <summary>The least client that can play a game: it follows the game's document and plays what the hint suggests.</summary>
-internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
+/// <summary>
+/// The least client that can play a game: it signs in, joins a room, follows the game's document and, as soon as it
+/// is its turn, plays what the hint suggests.
+/// </summary>
+internal sealed class LoadPlayer : IDisposable
 {
-    private const int Beat = 500;
+    /// <summary>A room shared with strangers: without a pace of its own a request gets a seat at a table of others.</summary>
+    private static readonly SpadesMatchConfig Match = new() { RoomId = "mainv2_partner_0_0" };
 
-    /// <summary>Asking for a pace of one's own also gets a table of one's own.</summary>
-    private static readonly SpadesMatchConfig Match = new()
-    {
-        RoomId = "mainv2_partner_0_0",
-        Config = new()
-        {
-            Game = new()
-            {
-                BetTimeout = 20_000,
-                PlayTimeout = 20_000,
-                StartGameRoundDelay = 2000,
-                StartBetDelay = 2000,
-                StartHandDelay = Beat,
-                BotActionDelay = Beat,
-            },
-        },
-    };
+    /// <summary>Longer than the longest a table waits by the rules, so that only a back end that stalls runs out of it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
-    private readonly HttpClient _http = new(From(from));
+    private readonly string _url;
+    private readonly HttpClient _http;
     private readonly ClientWebSocket _socket = new() { Options = { Proxy = null } };
     private string? _token;
     private byte[] _document = [];
 
-    /// <returns>For each card, the milliseconds from sending it to receiving its push.</returns>
-    public static async Task<List<double>> PlayOneGame(string url, int index)
+    /// <param name="index">
+    /// Each player comes from an address of its own, as from a machine of its own: the back end limits how often one
+    /// address may sign in.
+    /// </param>
+    public LoadPlayer(string url, int index)
     {
-        // Each player comes from an address of its own, as from a machine of its own: the back end limits how often
-        // one address may sign in.
-        using var player = new LoadPlayer(
-            url,
-            new IPAddress([127, 0, (byte)(1 + index / 250), (byte)(2 + index % 250)])
-        );
-        await Task.Delay(TimeSpan.FromMilliseconds(47 * index), Clock.Provider);
-        await player.SignIn($"load-{index}");
-        var match = await player.Post<SpadesNewGameResponse>("match", Match);
-        return await player.Play(match!.GameId!);
+        _url = url;
+        _http = new(From(new IPAddress([127, 0, (byte)(1 + index / 250), (byte)(2 + index % 250)])))
+        {
+            Timeout = Patience,
+        };
+        Device = $"load-{index}";
+    }
+
+    public string Device { get; }
+
+    public string? UserId { get; private set; }
+
+    /// <summary>The game's id, which all who sit at one table share.</summary>
+    public string? GameId { get; private set; }
+
+    /// <summary>Every bid and card sent, in order.</summary>
+    public List<Move> Moves { get; } = [];
+
+    /// <summary>Signs in as a new guest and opens the socket.</summary>
+    /// <returns>The milliseconds from sending the sign-in to its reply.</returns>
+    public async Task<double> SignIn()
+    {
+        var sent = Stopwatch.GetTimestamp();
+        var reply = (await Post<ServiceToken>($"auth/login/device-guid/{Device}"))!;
+        var took = Stopwatch.GetElapsedTime(sent).TotalMilliseconds;
+        (_token, UserId) = (reply.Token, reply.UserId);
+        await _socket.ConnectAsync(new Uri($"ws{_url[4..]}/spades/ws?token={_token}&device={Device}"), default);
+
+        // Pushes begin with the server's greeting.
+        await NextFrame();
+        return took;
+    }
+
+    public async Task Join() => GameId = (await Post<SpadesNewGameResponse>("match", Match))!.GameId;
+
+    /// <summary>Plays the game to its end, each move as soon as the document says that it is due.</summary>
+    public async Task Play()
+    {
+        var gameId = GameId ?? throw new InvalidOperationException("The player has joined no game.");
+        var (game, _) = await NextVersion(gameId);
+        while (!game.Ended)
+        {
+            if (game.Hint is not { } move)
+            {
+                (game, _) = await NextVersion(gameId);
+                continue;
+            }
+
+            var (isCard, known, sent) = (game.CardIsDue, game.TotalEvents, Stopwatch.GetTimestamp());
+            var reply = Answered(Post<object>($"games/{gameId}/{(isCard ? "play" : "bet")}/{move}"));
+            long pushed;
+            do (game, pushed) = await NextVersion(gameId);
+            while (game.TotalEvents == known && !game.Ended);
+            var (replied, refused) = await reply;
+            Moves.Add(new(isCard, sent, replied, pushed, refused));
+        }
+    }
+
+    /// <summary>A bid or a card, with when it was sent, answered and pushed back, as timestamps of the stopwatch.</summary>
+    public sealed record Move(bool IsCard, long Sent, long Replied, long Pushed, bool Refused)
+    {
+        /// <summary>From sending the move to the reply that took it.</summary>
+        public double AcceptedMs => Stopwatch.GetElapsedTime(Sent, Replied).TotalMilliseconds;
+
+        /// <summary>From sending the move to the push of the table that shows it.</summary>
+        public double PushedMs => Stopwatch.GetElapsedTime(Sent, Pushed).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        _socket.Dispose();
+        _http.Dispose();
+    }
+
+    /// <summary>When the reply came, and whether it refused the move, as a timer that played it first makes it.</summary>
+    private static async Task<(long Replied, bool Refused)> Answered(Task<object?> reply)
+    {
+        try
+        {
+            await reply;
+            return (Stopwatch.GetTimestamp(), false);
+        }
+        catch (InvalidOperationException)
+        {
+            return (Stopwatch.GetTimestamp(), true);
+        }
     }
 
     /// <summary>Connections that leave from that address of the loopback network.</summary>
@@ -81,47 +150,6 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
         catch (SocketException) { }
     }
 
-    public void Dispose()
-    {
-        _socket.Dispose();
-        _http.Dispose();
-    }
-
-    private async Task SignIn(string device)
-    {
-        _token = (await Post<ServiceToken>($"auth/login/device-guid/{device}"))!.Token;
-        await _socket.ConnectAsync(new Uri($"ws{url[4..]}/spades/ws?token={_token}&device={device}"), default);
-
-        // Pushes begin with the server's greeting.
-        await NextFrame();
-    }
-
-    private async Task<List<double>> Play(string gameId)
-    {
-        List<double> times = [];
-        var (game, _) = await NextVersion(gameId);
-        while (!game.Ended)
-        {
-            if (game.Hint is not { } move)
-            {
-                (game, _) = await NextVersion(gameId);
-                continue;
-            }
-
-            await Task.Delay(TimeSpan.FromMilliseconds(Beat), Clock.Provider);
-            var (isCard, known, sent) = (game.CardIsDue, game.TotalEvents, Stopwatch.GetTimestamp());
-            var reply = Post<object>($"games/{gameId}/{(isCard ? "play" : "bet")}/{move}");
-            long arrived;
-            do (game, arrived) = await NextVersion(gameId);
-            while (game.TotalEvents == known);
-            await reply;
-            if (isCard)
-                times.Add(Stopwatch.GetElapsedTime(sent, arrived).TotalMilliseconds);
-        }
-
-        return times;
-    }
-
     private async Task<(TableView Game, long Arrived)> NextVersion(string gameId)
     {
         while (true)
@@ -153,7 +181,7 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
 
     private async Task<byte[]> NextFrame()
     {
-        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using var patience = new CancellationTokenSource(Patience);
         var (frame, chunk) = (new MemoryStream(), new byte[4096]);
         WebSocketReceiveResult received;
         do
@@ -166,7 +194,7 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
 
     private async Task<T?> Post<T>(string path, object? body = null)
     {
-        var address = new Uri($"{url}/spades/{path}?api-version=2.0");
+        var address = new Uri($"{_url}/spades/{path}?api-version=2.0");
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
         // Signed with its idempotency token too, which the gateway also takes, so that like requests within a second differ.
@@ -193,8 +221,8 @@ internal sealed class LoadPlayer(string url, IPAddress from) : IDisposable
     }
 
     /// <summary>
-    /// The little of a game's document that the player acts on. A hundred players share the process with the back
-    /// end that is measured, so they read it without building the whole game.
+    /// The little of a game's document that the player acts on. Hundreds of players share one process, so they read
+    /// it without building the whole game.
     /// </summary>
     private sealed record TableView(bool Ended, int TotalEvents, bool CardIsDue, string? Hint)
     {
