@@ -8,6 +8,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
 
     private readonly World _world;
     private readonly GamesFeature _games;
+    private readonly SeatDocuments _seats = new();
     private bool _disposed;
 
     public LiveGame(World world, GamesFeature games, GameRecord record)
@@ -181,9 +182,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         {
             if (ticket.SentAt is null && _world.Documents.IsOnline(ticket.UserId))
                 ticket.SentAt = transaction.Now;
-            transaction
-                .Player(ticket.UserId)
-                .Publish(DocumentKey, SeatView.Of(Engine.Snapshot(), Record.SeatOf(ticket), hint));
+            transaction.Player(ticket.UserId).Publish(DocumentKey, _seats.Of(Engine, Record.SeatOf(ticket), hint));
         }
     }
 

@@ -39,7 +39,7 @@ internal static class SeatView
         return snapshot;
     }
 
-    private static CardsDealt OwnDeal(CardsDealt dealt, int seat) =>
+    public static CardsDealt OwnDeal(CardsDealt dealt, int seat) =>
         new(dealt.Properties.RoundNumber, OwnCards(dealt.Properties.Sets, seat), dealt.Properties.Dealer)
         {
             UnixTimestamp = dealt.UnixTimestamp,

@@ -1,0 +1,123 @@
+using System.Text;
+
+namespace Brivox.Backend;
+
+/// <summary>
+/// Writes the copies of a running game that its seats see, as writing <see cref="SeatView"/> of the whole game would
+/// give them, byte for byte. The game's events and messages are most of such a copy and grow by a few with each move,
+/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in; only
+/// the rest, the rounds, scores and turn, is written again for each move.
+/// </summary>
+internal sealed class SeatDocuments
+{
+    // The game's own lists, which its count follows; each round has lists of the same names.
+    private static readonly byte[] Lists = Encoding.UTF8.GetBytes("\"events\":[],\"messages\":[],\"totalEvents\":");
+    private static readonly int ListsEnd = "\"events\":[],\"messages\":[".Length;
+
+    private readonly Dictionary<int, KeptRecords> _events = [];
+    private readonly KeptRecords _messages = new();
+
+    public byte[] Of(OnlineGameEngine engine, int seat, string? hint)
+    {
+        var game = engine.StorageGame;
+        var rest = Json.Bytes(SeatView.Of(WithoutHistory(game), seat, hint));
+        var at = rest.AsSpan().IndexOf(Lists);
+        // Where anything else in the game reads as the empty lists, they cannot be told apart: it is written whole.
+        if (at < 0 || rest.AsSpan(at + 1).IndexOf(Lists) >= 0)
+            return Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+
+        var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
+        var events = kept.Of(game.GameData.Events, happened => new StateMachineEventLazy(
+            happened is CardsDealt dealt ? SeatView.OwnDeal(dealt, seat) : happened
+        ));
+        var messages = _messages.Of(game.GameData.Messages, message => new StateMachineMessageLazy(message));
+
+        var document = new byte[rest.Length + events.Length + messages.Length];
+        var written = new Span<byte>(document);
+        rest.AsSpan(0, at + "\"events\":[".Length).CopyTo(written);
+        written = written[(at + "\"events\":[".Length)..];
+        events.CopyTo(written);
+        written = written[events.Length..];
+        "],\"messages\":["u8.CopyTo(written);
+        written = written["],\"messages\":[".Length..];
+        messages.CopyTo(written);
+        written = written[messages.Length..];
+        rest.AsSpan(at + ListsEnd).CopyTo(written);
+        return document;
+    }
+
+    /// <summary>The game as <see cref="SpadesGameEngine.Snapshot"/> gives it, but with no events or messages.</summary>
+    private static SpadesGame WithoutHistory(SpadesGameFull game)
+    {
+        var full = game.GameData;
+        return new SpadesGame
+        {
+            GameId = game.GameId,
+            Offline = game.Offline,
+            GameUnixTimestamp = game.GameUnixTimestamp,
+            GameConfig = game.GameConfig,
+            Players = new(game.Players),
+            PlayersDetail = new(game.PlayersDetail),
+            PlayerMetadata = new(game.PlayerMetadata),
+            GameDataLight = new(game.GameId, full.Rules)
+            {
+                State = full.State,
+                Rounds = full.Rounds.ToDictionary(round => round.Key, round => round.Value.Clone()),
+                SoloScores = full.SoloScores.ConvertAll(rows => Array.ConvertAll(rows, row => row.Clone())),
+                TeamScores = full.TeamScores.ConvertAll(rows => Array.ConvertAll(rows, row => row.Clone())),
+                TotalEvents = full.Events.Count,
+                TotalMessages = full.Messages.Count,
+                ExpectedAction = full.ExpectedAction?.Clone(),
+                Metadata = SpadesGameMetadata.From(full.Metadata),
+            },
+        };
+    }
+
+    /// <summary>The JSON of a list's records, joined as a list's writer joins them, kept for as long as they stand.</summary>
+    private sealed class KeptRecords
+    {
+        private readonly List<Written> _records = [];
+        private readonly MemoryStream _json = new();
+
+        /// <param name="written">What stands for a record in the list, as the seat sees it.</param>
+        public ReadOnlySpan<byte> Of<T>(List<T> records, Func<T, object> written)
+            where T : StateMachineRecord
+        {
+            var same = 0;
+            while (same < _records.Count && same < records.Count && _records[same].Stands(records[same]))
+                same++;
+            if (same < _records.Count)
+            {
+                _json.SetLength(same == 0 ? 0 : _records[same - 1].End);
+                _records.RemoveRange(same, _records.Count - same);
+            }
+
+            foreach (var record in records.Skip(same))
+            {
+                if (_json.Length > 0)
+                    _json.WriteByte((byte)',');
+                _json.Write(Json.Bytes(written(record)));
+                _records.Add(new Written(record, IdOf(record), record.UnixTimestamp, record.Properties, _json.Length));
+            }
+            return _json.GetBuffer().AsSpan(0, (int)_json.Length);
+        }
+
+        private static long? IdOf(StateMachineRecord record) =>
+            record switch
+            {
+                StateMachineEvent happened => happened.Id,
+                StateMachineMessage message => message.Id,
+                _ => null,
+            };
+
+        /// <summary>What a record was when it was written, and where its JSON ends; a change to any of these writes it again.</summary>
+        private sealed record Written(StateMachineRecord Record, long? Id, long Timestamp, object? Properties, long End)
+        {
+            public bool Stands(StateMachineRecord record) =>
+                ReferenceEquals(Record, record)
+                && Id == IdOf(record)
+                && Timestamp == record.UnixTimestamp
+                && ReferenceEquals(Properties, record.Properties);
+        }
+    }
+}
