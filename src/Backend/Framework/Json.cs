@@ -45,6 +45,28 @@ internal static class Json
         }
     }
 
+    /// <summary>
+    /// The JSON of the value, or null where it is the same text as this: most objects that a transaction reads it
+    /// leaves as they were, and comparing them in the buffer spares a string as large as each.
+    /// </summary>
+    public static string? TextUnlessSame(object value, string? same)
+    {
+        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
+        var written = false;
+        try
+        {
+            Write(buffers.Text, value);
+            var builder = buffers.Text.GetStringBuilder();
+            var text = same is not null && builder.Equals(same.AsSpan()) ? null : builder.ToString();
+            written = true;
+            return text;
+        }
+        finally
+        {
+            buffers.Release(written);
+        }
+    }
+
     /// <summary>The same as the UTF-8 of <see cref="Text"/>, written without the string in between.</summary>
     public static byte[] Bytes(object? value)
     {

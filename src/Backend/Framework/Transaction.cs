@@ -25,7 +25,16 @@ internal sealed class Transaction(World world)
     public Player Player(string id) => new(this, id);
 
     /// <summary>Gives null for an id that has no profile; use it for ids that come from a client.</summary>
-    public Player? FindPlayer(string? id) => id is not null && Find<OwnProfile>(id) is not null ? Player(id) : null;
+    public Player? FindPlayer(string? id) => id is not null && Exists<OwnProfile>(id) ? Player(id) : null;
+
+    /// <summary>Whether the object is stored, or made in this transaction, without reading it where it is not yet read.</summary>
+    public bool Exists<T>(string id)
+        where T : class
+    {
+        var key = StateKey.Of<T>(id);
+        DependOn(key);
+        return _entries.TryGetValue(key, out var entry) ? entry.Value is not null : world.Database.Exists(key);
+    }
 
     /// <summary>
     /// The stored object of this type, or a new one that is stored once it is changed. It is filed under the type's
@@ -141,10 +150,13 @@ internal sealed class Transaction(World world)
             // A large map refused by its least length is spared the writing.
             if (entry is { Value: JsonValueMap map, Longest: < int.MaxValue } && Json.LeastLength(map) > entry.Longest)
                 throw entry.Refusal!();
-            var json = entry.Value is null ? null : Json.Text(entry.Value);
-            if (json?.Length > entry.Longest)
+            // Compared in the serializer's buffer: only what changed becomes a string.
+            var before = entry.Stored ?? entry.Unchanged;
+            var json = entry.Value is null ? null : Json.TextUnlessSame(entry.Value, before);
+            var same = entry.Value is not null && json is null;
+            if ((same ? before!.Length : json?.Length) > entry.Longest)
                 throw entry.Refusal!();
-            if (json == entry.Stored || (entry.Stored is null && json == entry.Unchanged))
+            if (same || json == entry.Stored)
                 continue;
 
             world.Database.Write(key, json);
