@@ -92,11 +92,16 @@ public sealed class StandInStoreKey
 
     /// <summary>
     /// What a receipt that this store issued for this very product says, in either form; null for any other. An
-    /// account id and a transaction never hold a colon.
+    /// account id and a transaction never hold a colon, nor a line break: the seal is over its parts a line apart, so
+    /// a receipt whose transaction held one could be the buyer's receipt cut into the earlier form, which pays anyone.
     /// </summary>
     public StandInReceipt? Read(string receipt, string? product)
     {
-        if (product is null || !receipt.StartsWith(Prefix, StringComparison.Ordinal))
+        if (
+            product is null
+            || !receipt.StartsWith(Prefix, StringComparison.Ordinal)
+            || $"{product}{receipt}".Contains('\n')
+        )
             return null;
         return receipt[Prefix.Length..].Split(':') switch
         {

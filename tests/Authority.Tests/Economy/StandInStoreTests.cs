@@ -81,10 +81,15 @@ public sealed class StandInStoreTests
 
         Assert.Equal("invalidTransaction", (await stranger.Post("wallet/real-money-purchase", leaked)).Error);
         var renamed = Shop.Receipt(key, "coins_0", "t6", buyer.UserId).Replace(buyer.UserId, stranger.UserId);
-        Assert.Equal(
-            "invalidTransaction",
-            (await stranger.Post("wallet/real-money-purchase", Shop.Pack(renamed))).Error
-        );
+        // The seal is over the product, the transaction and the buyer, a line apart: the same words cut as a
+        // receipt of the earlier form, with the buyer's name made part of its transaction, must be no receipt.
+        var unnamed = Shop.Receipt(key, "coins_0", "t6", buyer.UserId)
+            .Replace($":{buyer.UserId}:", $"\\n{buyer.UserId}:");
+        foreach (var forged in new[] { renamed, unnamed })
+            Assert.Equal(
+                "invalidTransaction",
+                (await stranger.Post("wallet/real-money-purchase", Shop.Pack(forged))).Error
+            );
         Purse.Unchanged(strangerBefore, await stranger.Purse());
 
         var first = (await buyer.Post("wallet/real-money-purchase", leaked)).Success();
