@@ -240,6 +240,12 @@ internal sealed class TutorialJourney : Journey
                 balloon.X >= screen.X + Margin && balloon.XMax <= screen.XMax - Margin,
                 $"the balloon of step {index} from {balloon.X} to {balloon.XMax} of {screen.XMax}"
             );
+            // Across the table's edge it would hide the other side's figures and run past the frame for nothing.
+            var frame = Brivox.Engine.Stage.ScreenRectOf(game.FindAll("GameOverPopup")[0]);
+            game.Check(
+                balloon.XMax <= frame.XMax || balloon.X >= frame.XMax,
+                $"the balloon of step {index} from {balloon.X} to {balloon.XMax} across the table's edge at {frame.XMax}"
+            );
             // The pointer bounces, so it is looked at all along a whole bounce, there and back.
             for (var sample = 0; sample < 8; sample++)
             {

@@ -40,6 +40,9 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     private static readonly Vector2 GameOverNarrowBalloonMax = new(300, 260);
     private static readonly Vector2 GameOverBalloonMin = new(300, 60);
 
+    /// <summary>Inside the final table, over the other side's rows, where the usual type would not fit.</summary>
+    private static readonly Vector2 GameOverSmallType = new(20, 21);
+
     /// <summary>
     /// On a narrow screen a card's balloon must fit between the player's seat and the card pointed at, under the cards
     /// of the trick, which the usual width does not.
@@ -297,7 +300,15 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
             "Don’t forget to meet your bid “6” and “10” adding those tricks of your partner."
         );
 
-    public TutorialStep[] GetGameOverSteps(int tricks, int bet, Vector2 arrowPos1, Vector2 arrowPos2, Action callback)
+    /// <param name="balloons">Where the table makes room for the balloons; without it they stand at their usual place.</param>
+    public TutorialStep[] GetGameOverSteps(
+        int tricks,
+        int bet,
+        Vector2 arrowPos1,
+        Vector2 arrowPos2,
+        Action callback,
+        GameOverBalloons? balloons = null
+    )
     {
         const string Phase = "GameOverTutorial";
         Started(Phase);
@@ -321,19 +332,29 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
             MessageTmpResizeMax = narrow ? GameOverNarrowBalloonMax : GameOverBalloonMax,
             MessageTmpResizeMin = GameOverBalloonMin,
         };
+        if (balloons is { } room)
+            shared = shared with
+            {
+                MessageTmpResizeMax = new(room.Width, GameOverBalloonMax.Y),
+                MessageTmpResizeMin = new(Math.Min(room.Width, GameOverBalloonMin.X), GameOverBalloonMin.Y),
+                MessageMinMaxFontSize = room.Small ? GameOverSmallType : default,
+            };
+        var (first, second) = balloons is { Left: var left }
+            ? (left, left)
+            : (offset + new Vector2(0.15f, -0.4f), offset + new Vector2(0.18f, -0.4f));
         return
         [
             shared with
             {
                 ArrowPosition = arrowPos1,
-                MessagePos = offset + new Vector2(0.15f, -0.4f),
+                MessagePos = first,
                 Message = GameOverMessage(tricks, bet),
                 EndCallback = NextStep,
             },
             shared with
             {
                 ArrowPosition = arrowPos2,
-                MessagePos = offset + new Vector2(0.18f, -0.4f),
+                MessagePos = second,
                 Message = Text(
                     "tutorial_popup.info.game.classic.game_over_bags",
                     "Every extra <b>TRICK</b> counts as 1 <b>BAG</b>. The room had a 5 <b>BAGS</b> limit. 5 <b>BAGS</b> would cost you a -50 points penalty."

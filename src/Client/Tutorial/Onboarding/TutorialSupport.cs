@@ -147,8 +147,9 @@ public sealed partial class TutorialSupport : SingletonBase<TutorialSupport>
         int bet,
         Vector2 arrowPos1,
         Vector2 arrowPos2,
-        Action callback
-    ) => Scripts.GetGameOverSteps(tricks, bet, arrowPos1, arrowPos2, callback);
+        Action callback,
+        GameOverBalloons? balloons = null
+    ) => Scripts.GetGameOverSteps(tricks, bet, arrowPos1, arrowPos2, callback, balloons);
 
     protected override void Init()
     {
