@@ -60,6 +60,7 @@ internal sealed class TutorialJourney : Journey
         game.Settle(2);
         game.Expect(CoinsAfterBonus, () => game.Balance(Kit.Coins));
 
+        BalloonOverItsTile(game);
         // The whole tile takes the press, down to its foot.
         game.PressPointed(atFootOf: "HomeScreen/Classic");
         game.WaitFor("SelectionScreen");
@@ -165,6 +166,21 @@ internal sealed class TutorialJourney : Journey
         game.PressPointed();
         game.WaitFor("SelectionScreen");
     }
+
+    /// <summary>The balloon at home stays over the tile that it points into, and hides no title of the tiles beside it.</summary>
+    private static void BalloonOverItsTile(Game game)
+    {
+        game.WaitUntil(() => Overlay() is { CurrentStep.AcceptsTaps: true });
+        var balloon = Brivox.Engine.Stage.ScreenRectOf(Overlay()!.Node.FindDeep("Ballon")!);
+        var tile = Brivox.Engine.Stage.ScreenRectOf(game.FindAll("HomeScreen/Classic")[0]);
+        game.Check(
+            tile.X <= balloon.X && balloon.XMax <= tile.XMax,
+            $"the balloon from {balloon.X} to {balloon.XMax} beyond its tile from {tile.X} to {tile.XMax}"
+        );
+    }
+
+    private static TutorialPopupController? Overlay() =>
+        ScreenManager.GetPopupOpened(TutorialPopupController.PopupName)?.GetComponent<TutorialPopupController>();
 
     /// <summary>The lobby's second balloon lies over the line of the empty chat whole, not over half of it.</summary>
     private static void EmptyChatCoveredWhole(Game game, TutorialPopupController overlay)

@@ -2,6 +2,17 @@ namespace Brivox.Trumvale;
 
 public sealed partial class TutorialSupport
 {
+    /// <summary>The balloon's own room around its words, on each side.</summary>
+    private const float HomeBalloonPadding = 20;
+
+    /// <summary>The widest and tallest words of the usual balloon.</summary>
+    private const float HomeBalloonWidest = 420;
+
+    private const float HomeBalloonHeight = 220;
+
+    /// <summary>How much wider than at rest the balloon grows on each side as it pulses.</summary>
+    private const float HomeBalloonPulse = 12;
+
     public async Task<bool> CheckHomeScreen(Vector2 playBtnPartPos, Vector2 playBtnPartSize, Button playBtnPart)
     {
         BeginCheck();
@@ -84,6 +95,13 @@ public sealed partial class TutorialSupport
                 break;
             ScreenManager.HidePopup(overlay.Node);
         }
+        // The balloon stays over the tile that it points into, narrower where the tile is, so that it hides no title
+        // of the tiles beside it.
+        // It pulses, and so is kept that much further inside.
+        var tile = Stage.ScreenRectOf(playBtnPart.Node);
+        var room = new Rect(tile.X + HomeBalloonPulse, 0, tile.Width - 2 * HomeBalloonPulse, Stage.Size.Y);
+        overlay.KeepClear = () => new([], []) { Within = room };
+        var widest = playBtnPartSize.X - 2 * (BalloonRoom.Gap + HomeBalloonPadding + HomeBalloonPulse + Gap.Tiny);
         overlay.StartTutorial(
             GetForceGameSteps(
                 0,
@@ -92,7 +110,8 @@ public sealed partial class TutorialSupport
                 playBtnPartSize,
                 playBtnPart,
                 overlay.NextTutoStep,
-                ToolbarStyles.Default
+                ToolbarStyles.Default,
+                widest < HomeBalloonWidest ? new Vector2(widest, HomeBalloonHeight) : default
             )
         );
     }

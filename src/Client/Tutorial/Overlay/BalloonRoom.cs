@@ -12,6 +12,9 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
 
     private const float Margin = 24;
 
+    /// <summary>Where the balloon must stay, as well as on the screen: the part of it that the step speaks of.</summary>
+    public Rect? Within { get; init; }
+
     /// <summary>How far from where its step puts it the balloon may go, in screen pixels.</summary>
     public float Reach { get; init; } = 200;
 
@@ -21,7 +24,8 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
     /// <summary>
     /// How far to move <paramref name="balloon"/>, in screen pixels, so that it stays whole on
     /// <paramref name="screen"/> and covers nothing it never may, with as little of the rest covered and as short a
-    /// move as can be. Where no place within reach is free, it stays where it is.
+    /// move as can be, within <see cref="Within"/> where that is given. Where no place within reach is free, it stays
+    /// where it is.
     /// </summary>
     public Vector2 Move(Rect balloon, Rect screen)
     {
@@ -31,6 +35,8 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
             screen.Width - 2 * Margin,
             screen.Height - 2 * Margin
         );
+        if (Within is { } part)
+            inside = Intersection(inside, new(part.X + Gap, part.Y, part.Width - 2 * Gap, part.Height));
         var never = Never.Select(rect => rect.Grown(Gap)).ToList();
         var (best, bestCost) = (Vector2.Zero, float.MaxValue);
         // Two pixels apart near by, and coarser over a longer reach, which a balloon of this size does not notice.
@@ -44,7 +50,7 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
             if (distance > Reach || distance >= bestCost)
                 continue;
             var moved = new Rect(balloon.Min + move, balloon.Size);
-            if (!Within(moved, inside) || never.Any(rect => Overlap(moved, rect) > 0))
+            if (!Inside(moved, inside) || never.Any(rect => Overlap(moved, rect) > 0))
                 continue;
             var cost = distance + CoverWeight * Rather.Sum(rect => Overlap(moved, rect));
             if (cost < bestCost)
@@ -53,7 +59,13 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
         return best;
     }
 
-    private static bool Within(Rect rect, Rect bounds) =>
+    private static Rect Intersection(Rect a, Rect b)
+    {
+        var (x, y) = (Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+        return new(x, y, Math.Max(0, Math.Min(a.XMax, b.XMax) - x), Math.Max(0, Math.Min(a.YMax, b.YMax) - y));
+    }
+
+    private static bool Inside(Rect rect, Rect bounds) =>
         rect.X >= bounds.X && rect.Y >= bounds.Y && rect.XMax <= bounds.XMax && rect.YMax <= bounds.YMax;
 
     private static float Overlap(Rect a, Rect b) =>
