@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Brivox.Controllers;
 
 namespace Brivox.Desktop;
 
@@ -111,6 +112,22 @@ internal static class Program
     private static StartupException Shown(GameWindow window, string reason)
     {
         _failing = true;
+        // A start that stops before the game's first picture shows the box over the game's backdrop, not over an
+        // empty window.
+        if (window.FramesDrawn == 0)
+        {
+            var backdrop = Theme.Backdrop;
+            window.Draw(
+                (canvas, _) =>
+                    canvas.Clear(
+                        new SkiaSharp.SKColor(
+                            (byte)(backdrop.R * 255),
+                            (byte)(backdrop.G * 255),
+                            (byte)(backdrop.B * 255)
+                        )
+                    )
+            );
+        }
         window.Tell(reason);
         return new StartupException(reason) { IsShown = true };
     }
