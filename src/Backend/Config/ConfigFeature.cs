@@ -40,7 +40,7 @@ internal sealed class ConfigFeature : Feature
 
     private GameCounters CountersOf(Player player)
     {
-        player.Transaction.DependOn(StateKey.PresenceOf(player.Id).WholeKind);
+        player.Transaction.DependOn(DocumentHub.OnlineCountKey);
         return player.Compose(new GameCounters { Online = new() { Total = World.Documents.OnlineCount } });
     }
 

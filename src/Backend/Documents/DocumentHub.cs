@@ -9,17 +9,29 @@ internal sealed class DocumentHub(World world)
     private const long LongestSleepMs = TimeSpan.MillisecondsPerHour;
     private const long IdleLimitMs = 10 * TimeSpan.MillisecondsPerMinute;
 
+    /// <summary>
+    /// The count of players online goes out to everyone online, so it goes out at most this often: each sign-in and
+    /// sign-out would otherwise make a document for every player, and a crowd coming at once one for each pair.
+    /// </summary>
+    private const long OnlineCountIntervalMs = 5_000;
+
     private readonly Dictionary<string, Func<Player, object>> _views = [];
     private readonly Dictionary<string, Replica> _replicas = [];
     private readonly VersionStamps _stamps = new(world);
     private readonly Watchers _watchers = new();
     private long _bytesPushed;
     private long _bytesOfFullCopies;
+    private long _onlineCountedAt = long.MinValue / 2;
+    private bool _onlineCountDue;
 
     public double DeltaRatio =>
         (double)Interlocked.Read(ref _bytesPushed) / Math.Max(1, Interlocked.Read(ref _bytesOfFullCopies));
 
-    public int OnlineCount => _replicas.Values.Count(replica => replica.IsOnline);
+    /// <summary>Stands for <see cref="OnlineCount"/>, for the documents that show it.</summary>
+    public static StateKey OnlineCountKey { get; } = new("online", "");
+
+    /// <summary>How many players were online when last counted, which is at most a few seconds ago.</summary>
+    public int OnlineCount { get; private set; }
 
     public void AddView(string key, Func<Player, object> view) => _views.Add(key, view);
 
@@ -247,8 +259,40 @@ internal sealed class DocumentHub(World world)
         {
             var presence = StateKey.PresenceOf(userId);
             transaction.Changes.UnionWith([presence, presence.WholeKind]);
+            CountOnlineSoon(transaction);
             transaction.Raise(new PresenceChanged(transaction.Player(userId), online));
         });
+
+    /// <summary>Counts the players online now, or once the interval since the last count has passed.</summary>
+    private void CountOnlineSoon(Transaction transaction)
+    {
+        if (_onlineCountDue)
+            return;
+        var wait = _onlineCountedAt + OnlineCountIntervalMs - world.Now;
+        if (wait <= 0)
+        {
+            CountOnline(transaction);
+            return;
+        }
+
+        _onlineCountDue = true;
+        transaction.OnFailure(() => _onlineCountDue = false);
+        transaction.After(TimeSpan.FromMilliseconds(wait), later =>
+        {
+            _onlineCountDue = false;
+            CountOnline(later);
+        });
+    }
+
+    private void CountOnline(Transaction transaction)
+    {
+        _onlineCountedAt = world.Now;
+        var count = _replicas.Values.Count(replica => replica.IsOnline);
+        if (count == OnlineCount)
+            return;
+        OnlineCount = count;
+        transaction.Changes.Add(OnlineCountKey);
+    }
 
     private static byte[] BytesOf(object view) =>
         view is StoredJson stored ? Encoding.UTF8.GetBytes(stored.Text) : Json.Bytes(view);

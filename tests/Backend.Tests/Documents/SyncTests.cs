@@ -160,16 +160,24 @@ public sealed class SyncTests : BackendTest
     }
 
     [Fact]
-    public async Task Presence_follows_the_sockets()
+    public async Task Presence_follows_the_sockets_and_the_count_goes_out_at_most_once_in_five_seconds()
     {
         var watcher = await NewPlayer();
         var alone = (await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total > 0))
             .Online
             .Total;
+        Time.Advance(TimeSpan.FromSeconds(5));
 
-        var visitor = await NewPlayer();
-        await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total == alone + 1);
-        visitor.Disconnect();
+        // The first to come is counted at once; those who come within five seconds of that, together when they have.
+        List<TestClient> visitors = [await NewPlayer(), await NewPlayer(), await NewPlayer()];
+        await watcher.Sync();
+        Assert.Equal(alone + 1, watcher.Document<GameCounters>("gamecounters")!.Online.Total);
+        Time.Advance(TimeSpan.FromSeconds(5));
+        await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total == alone + 3);
+
+        foreach (var visitor in visitors)
+            await GoOffline(visitor);
+        Time.Advance(TimeSpan.FromSeconds(5));
         await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total == alone);
 
         Arrange.CutConnections();
