@@ -40,11 +40,13 @@ internal static class PlayerDeals
     public static Deals Deals(this Player player)
     {
         var deals = new Deals();
+        // The player's catalogues are made once for all the offers: each making reads them all from the seed.
+        var catalogs = new Lazy<Catalogs>(player.Catalogs);
         foreach (var running in player.RunningDeals())
         {
             if (running.IsOnSale(player.Now))
             {
-                deals.Current[running.Id] = Shown(player, running);
+                deals.Current[running.Id] = Shown(catalogs.Value, running);
                 player.WakeAt(running.End);
             }
             else if (running.Rule.EveryMs is { } every)
@@ -104,7 +106,7 @@ internal static class PlayerDeals
         );
     }
 
-    private static Deal Shown(Player player, RunningDeal running)
+    private static Deal Shown(Catalogs catalogs, RunningDeal running)
     {
         var offer = Json.Read<Deal>(Json.Text(running.Rule.Offer))!;
         offer.Id = running.Id;
@@ -113,7 +115,7 @@ internal static class PlayerDeals
         {
             option.Catalog ??= Catalog;
             option.Purchased = running.Bought.Contains(option.Key ?? "");
-            if (player.FindEntry(option.Catalog, option.CatalogEntry) is { } entry)
+            if (catalogs.GetCatalog(option.Catalog).GetValueOrDefault(option.CatalogEntry ?? "") is { } entry)
             {
                 option.Payout = entry._Items?.ToDictionary() ?? [];
                 option.AppProduct = entry.AppProduct;
