@@ -215,6 +215,53 @@ public sealed class GatewayRequestTests
         Assert.Equal(4, app.Gateway.Requests.Count);
     }
 
+    /// <summary>
+    /// Against a real back end: the first reply to a sign-in is lost after the account was made, and the client's
+    /// retry under the same idempotency token is given the token of that reply, which stays the only one.
+    /// </summary>
+    [Fact]
+    public void A_sign_in_whose_reply_was_lost_is_retried_and_given_the_one_token_it_made()
+    {
+        using var folder = new TempFolder();
+        using var app = new NetworkedClient();
+        // On the client's clock, with its key.
+        var host = app.Await(
+            Backend.BackendHost.StartAsync(
+                new Backend.BackendOptions
+                {
+                    DataDirectory = folder.Path,
+                    SigningKey = RequestFingerprint.Key,
+                    Time = Clock.Provider,
+                }
+            )
+        );
+        try
+        {
+            SignInWithTheFirstReplyLost(app, host);
+        }
+        finally
+        {
+            app.Await(host.DisposeAsync().AsTask());
+        }
+    }
+
+    private static void SignInWithTheFirstReplyLost(NetworkedClient app, Backend.BackendHost host)
+    {
+        app.Api.SetBaseUrl(host.Url);
+        app.Api.Deauthorize();
+        host.Arrange.LoseReplies(1, "auth/login/device-guid/{device}");
+
+        var signedIn = app.Await(app.Api.Auth.LoginDeviceGuid("lost-reply-device"));
+
+        Assert.True(signedIn?.Success, string.Join("\n", app.Errors));
+        Assert.Equal(0, host.Arrange.RepliesLeftToLose);
+        // Each attempt signed a token in afresh, and the first, which the client never heard, stayed valid.
+        Assert.Equal(
+            [Backend.Tokens.Hash(signedIn!.Response!.Token!)],
+            host.World.Run(transaction => transaction.Ids<Backend.IssuedToken>().ToList())
+        );
+    }
+
     [Fact]
     public void A_reply_that_stalls_half_way_times_out_and_is_asked_for_again()
     {
