@@ -49,5 +49,23 @@ public sealed class BalloonRoomTests
         Assert.DoesNotContain(never, rect => move != Vector2.Zero && Overlaps(moved, rect.Grown(BalloonRoom.Gap)));
     }
 
+    /// <summary>
+    /// A hand across the foot of the screen boxes the balloon in within the usual reach; given the screen, it goes the
+    /// least way up to clear it, and a part of the screen to stay within keeps it there.
+    /// </summary>
+    [Fact]
+    public void A_balloon_given_the_screen_leaves_the_hand_and_stays_within_its_part()
+    {
+        var hand = new Rect(0, 0, 1334, 420);
+        Assert.Equal(Vector2.Zero, new BalloonRoom([hand], []).Move(Balloon, Screen));
+
+        var up = new BalloonRoom([hand], []) { Reach = 1334 }.Move(Balloon, Screen);
+        Assert.True(Math.Abs(up.X) <= 6 && Math.Abs(up.Y - (hand.YMax + BalloonRoom.Gap - Balloon.Y)) <= 6, $"{up}");
+
+        var part = new Rect(700, 0, 500, 750);
+        var within = new BalloonRoom([], []) { Within = part, Reach = 1334 }.Move(Balloon, Screen);
+        Assert.True(Balloon.X + within.X >= part.X && Balloon.XMax + within.X <= part.XMax, $"{within}");
+    }
+
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

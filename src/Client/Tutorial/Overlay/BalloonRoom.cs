@@ -40,7 +40,7 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
         var never = Never.Select(rect => rect.Grown(Gap)).ToList();
         var (best, bestCost) = (Vector2.Zero, float.MaxValue);
         // Two pixels apart near by, and coarser over a longer reach, which a balloon of this size does not notice.
-        var step = MathF.Max(2, MathF.Round(Reach / 100));
+        var step = MathF.Max(2, MathF.Round(Reach / 250));
         // Of two moves as short, the higher wins: screen points count upwards.
         for (var dy = Reach; dy >= -Reach; dy -= step)
         for (var dx = -Reach; dx <= Reach; dx += step)
