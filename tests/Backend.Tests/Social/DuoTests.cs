@@ -125,6 +125,36 @@ public sealed class DuoTests : SocialTest
         Assert.Equal(House, GameOf(player, id).Players[2]);
     }
 
+    /// <summary>A lobby line kept from before lines were held to hide nothing is shown without what it hid, or not at all.</summary>
+    [Fact]
+    public async Task A_lobby_line_kept_with_hidden_letters_is_shown_without_them()
+    {
+        var (host, guest) = await NewFriends();
+        (await host.Post($"playduo/{guest.UserId}/invite")).Succeeded();
+        (await guest.Post($"playduo/{host.UserId}/accept?force=false")).Succeeded();
+        (await host.Post("playduo/" + guest.UserId + "/message?message=hi")).Succeeded();
+        Arrange.With(host.UserId, player =>
+        {
+            var lines = player.Lobby()!.Shared.Messages;
+            lines[1] = new()
+            {
+                From = host.UserId,
+                Message = "\u202eevil\u200b",
+                Timestamp = 1,
+            };
+            lines[2] = new()
+            {
+                From = host.UserId,
+                Message = "\u200d\u200d",
+                Timestamp = 2,
+            };
+        });
+
+        var shown = (await DuoOf(guest)).Lobby!.Messages.Values.OrderBy(line => line.Timestamp);
+
+        Assert.Equal(["evil", "hi"], shown.Select(line => line.Message));
+    }
+
     private static async Task<PlayDuo> DuoOf(TestClient player)
     {
         await player.Sync();

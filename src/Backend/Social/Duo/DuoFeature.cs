@@ -47,7 +47,7 @@ internal sealed partial class DuoFeature : Feature
         };
         if (player.Lobby() is { } lobby)
         {
-            (duo.State, duo.Lobby) = (lobby.StateOf(player.Id), lobby.Shared);
+            (duo.State, duo.Lobby) = (lobby.StateOf(player.Id), AsShown(lobby.Shared));
             (duo.Host, duo.Peer) = (lobby.Host == player.Id, lobby.PartnerOf(player.Id));
             duo.GameId = duo.State == PlayDuoState.Game ? player.PlayState().GameId : null;
         }
@@ -115,6 +115,23 @@ internal sealed partial class DuoFeature : Feature
     {
         LobbyIn(call, PlayDuoLobbyLeaveError.ErrorCode.LobbyNotFound);
         call.Player.LeaveLobby();
+    }
+
+    /// <summary>
+    /// The lobby as a member is shown it: a line kept from before lines were held to hide nothing loses what it hid,
+    /// and one that then shows nothing is left out. The kept lobby is not changed, so a lobby of plain lines is its own.
+    /// </summary>
+    private static PlayDuoLobby AsShown(PlayDuoLobby shared)
+    {
+        if (!shared.Messages.Values.Any(line => PlayerText.Hides(line.Message)))
+            return shared;
+        var shown = Json.Read<PlayDuoLobby>(Json.Text(shared))!;
+        foreach (var (time, line) in shown.Messages.ToList())
+            if (PlayerText.Line(line.Message, int.MaxValue) is { } words)
+                line.Message = words;
+            else
+                shown.Messages.Remove(time);
+        return shown;
     }
 
     private static void Say(Call call)
