@@ -5,8 +5,8 @@ namespace Brivox.Backend;
 
 /// <summary>
 /// Answers 429 to whoever asks too often where asking costs the server: every route that writes is counted against
-/// a budget of the seed's (see <see cref="RouteBudgets"/>), for the player whose token it carries, or for its address.
-/// The counts are brought up to date as requests come, so that a server with nobody asking does no work for them.
+/// a budget of the seed's (see <see cref="RouteBudgets"/>), for the player whose token it carries, or for its address;
+/// so is each socket opened. The counts are brought up to date as requests come, so that a server with nobody asking does no work for them.
 /// </summary>
 internal sealed class AbuseLimits
 {
@@ -15,6 +15,8 @@ internal sealed class AbuseLimits
 
     /// <summary>The limit of what the players of one address write together, whatever their budgets.</summary>
     private const string FromOneAddress = "fromOneAddress";
+
+    private const string Sockets = "sockets";
 
     private readonly World _world;
     private readonly RateRule _fromOneAddress;
@@ -34,7 +36,8 @@ internal sealed class AbuseLimits
         foreach (var route in world.Routes)
             if (RouteBudgets.Of(route) is { Limit: { } limit })
                 Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit} for {RouteBudgets.KeyOf(route)}");
-        Seed.Require(_rules.ContainsKey(FromOneAddress), $"no abuse limit {FromOneAddress}");
+        foreach (var limit in new[] { FromOneAddress, Sockets })
+            Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit}");
         _fromOneAddress = _rules[FromOneAddress];
         _windows = new SlidingWindows(world.Time);
     }
@@ -43,16 +46,23 @@ internal sealed class AbuseLimits
     /// Counts the request against its route's budget; false where that is spent. What a player's budget lets through
     /// is also counted for the address: a stranger who keeps making accounts there gets no more for each new one.
     /// </summary>
-    public bool Admit(HttpContext http, Route route)
+    public bool Admit(HttpContext http, Route route) =>
+        RouteBudgets.Of(route) is not { Limit: { } limit }
+        || Count(limit, http, http.Request.Headers[GatewayHeaders.Authorization]);
+
+    /// <summary>
+    /// Counts a socket that is opened, whose token is in its query: each one opened or closed tells the player's table
+    /// that they came or went, which is written.
+    /// </summary>
+    public bool AdmitSocket(HttpContext http) => Count(Sockets, http, http.Request.Query["token"]);
+
+    private bool Count(string limit, HttpContext http, string? token)
     {
-        if (RouteBudgets.Of(route) is not { Limit: { } limit })
-            return true;
         var rule = _rules[limit];
         var address = $"address {http.Connection.RemoteIpAddress}";
         if (rule.PerAddress)
             return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
-        var player = PlayerOf(http.Request.Headers[GatewayHeaders.Authorization]);
-        return _windows.TryAdmit($"{limit} {player ?? address}", rule.Permits, rule.Duration)
+        return _windows.TryAdmit($"{limit} {PlayerOf(token) ?? address}", rule.Permits, rule.Duration)
             && _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.WebSockets;
 
 namespace Brivox.Backend.Tests;
 
@@ -103,6 +104,45 @@ public sealed class BudgetTests : GameTest
 
         Assert.Equal(3000, answers.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(120, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+
+    /// <summary>
+    /// Each socket opened or closed tells the player's table that they came or went. A socket opened again every few
+    /// seconds, as on a link that keeps dropping, is taken; a flood of them is refused before the upgrade.
+    /// </summary>
+    [Fact]
+    public async Task Sockets_opened_again_and_again_are_taken_at_a_dropping_links_pace_but_not_as_a_flood()
+    {
+        var player = await NewVeteran();
+        for (var time = 0; time < 12; time++)
+        {
+            Assert.Equal(HttpStatusCode.SwitchingProtocols, await Open(player));
+            Pass(5);
+        }
+        Pass(60);
+
+        var flood = new List<HttpStatusCode>();
+        for (var time = 0; time < 70; time++)
+            flood.Add(await Open(player));
+
+        Assert.Equal(60, flood.Count(status => status == HttpStatusCode.SwitchingProtocols));
+        Assert.Equal(10, flood.Count(status => status == HttpStatusCode.TooManyRequests));
+    }
+
+    /// <summary>Opens a socket as the player, closes it at once, and gives the status that the upgrade was answered.</summary>
+    private async Task<HttpStatusCode> Open(TestClient player)
+    {
+        using var socket = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
+        try
+        {
+            await socket.ConnectAsync(
+                new Uri($"ws{Host.Url[4..]}/spades/ws?api-version=2.1&token={player.Token}&device={player.Device}"),
+                CancellationToken.None
+            );
+            socket.Abort();
+        }
+        catch (WebSocketException) { }
+        return socket.HttpStatusCode;
     }
 
     /// <summary>What sends one request of the kind for a player, numbered so that no two are alike.</summary>
