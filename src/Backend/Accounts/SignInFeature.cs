@@ -109,7 +109,7 @@ internal sealed class SignInFeature : Feature
         return Base64Url.EncodeToString(
             HMACSHA256.HashData(
                 Convert.FromBase64String(key.Key),
-                Encoding.UTF8.GetBytes($"{call.Path.ToLowerInvariant()}\n{idempotencyToken}")
+                Encoding.UTF8.GetBytes($"{call.Path}\n{idempotencyToken}")
             )
         );
     }

@@ -9,14 +9,16 @@ internal static class Tokens
 {
     private const long LifetimeMs = 365 * TimeSpan.MillisecondsPerDay;
 
-    /// <summary>A new token, or the one given; given again for its player, it keeps its first expiry.</summary>
+    /// <summary>
+    /// A new token, or the one given; given again for its player, it keeps its first expiry. One that already signs in
+    /// another player is never taken from them: a new token is made instead.
+    /// </summary>
     public static ServiceToken Issue(Player player, string? token = null)
     {
-        token ??= Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
-        var issued =
-            player.Transaction.Find<IssuedToken>(Hash(token)) is { } before && before.UserId == player.Id
-                ? before
-                : new IssuedToken { UserId = player.Id, Expire = player.Now + LifetimeMs };
+        var before = token is null ? null : player.Transaction.Find<IssuedToken>(Hash(token));
+        if (token is null || (before is not null && before.UserId != player.Id))
+            (token, before) = (Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32)), null);
+        var issued = before ?? new IssuedToken { UserId = player.Id, Expire = player.Now + LifetimeMs };
         player.Transaction.Put(Hash(token), issued);
         return new ServiceToken
         {

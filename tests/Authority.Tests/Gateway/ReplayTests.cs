@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace Brivox.Authority.Tests;
 
@@ -189,6 +190,37 @@ public sealed class ReplayTests
             HttpStatusCode.Forbidden,
             (await guest.Send(signIn.WithHeader(Guest.IdempotencyToken, "another"))).Status
         );
+    }
+
+    /// <summary>
+    /// A retry is given its first reply's token again, which is made from the sign-in's path and idempotency id; a
+    /// sign-in of another device, spelt apart by case alone, under the same id must neither get that token nor take it.
+    /// </summary>
+    [Fact]
+    public async Task A_sign_in_under_someone_elses_idempotency_id_takes_nothing_of_theirs()
+    {
+        await using var server = await Server.Host();
+        using var ann = server.NewGuest("device-of-ann");
+        using var stranger = server.NewGuest("DEVICE-OF-ANN");
+        var id = Guid.NewGuid().ToString("N");
+
+        async Task<JsonNode> SignIn(Guest guest) =>
+            (
+                await guest.Send(
+                    guest
+                        .Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}")
+                        .WithHeader(Guest.IdempotencyToken, id)
+                )
+            )
+                .Success()
+                .Response!;
+        var hers = await SignIn(ann);
+        var theirs = await SignIn(stranger);
+        ann.Token = hers["token"]!.ToString();
+
+        Assert.NotEqual(hers["userId"]!.ToString(), theirs["userId"]!.ToString());
+        Assert.NotEqual(ann.Token, theirs["token"]!.ToString());
+        Assert.Equal(hers["userId"]!.ToString(), (await ann.Get("auth/account")).Success().Response!["id"]!.ToString());
     }
 
     [Fact]
