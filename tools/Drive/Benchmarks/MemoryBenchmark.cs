@@ -5,7 +5,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// The memory of the whole game, back end inside, in the real window, as the system counts it with no collection
 /// forced: after the first games, after twenty-five, and how much it grows between, which would show what each game
-/// leaves behind.
+/// leaves behind. Each game is dealt and played through by presses at a player's pace, cut to one round so that the
+/// twenty-five fit in the better part of an hour.
 /// </summary>
 internal sealed class MemoryBenchmark : Benchmark
 {
@@ -15,24 +16,26 @@ internal sealed class MemoryBenchmark : Benchmark
     internal override Needs Needs => Needs.Game | Needs.Window | Needs.RealTime;
 
     /// <summary>Twenty-five games at a player's pace take a while.</summary>
-    internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(40);
+    internal override TimeSpan TimeLimit => TimeSpan.FromMinutes(90);
 
     public override void Run(Game game)
     {
         game.Boot();
+        var pauses = new Random(LastCounted);
         double first = 0;
         for (var played = 1; played <= LastCounted; played++)
         {
             PlayedGame.Enter(game);
-            game.EndGame();
+            game.ShortenGame();
+            PlayedGame.Play(game, pauses);
             PlayedGame.Leave(game);
             if (played == FirstCounted)
                 Report("memory.resident_fifth_game_mb", first = ResidentMegabytes(game));
         }
         var last = ResidentMegabytes(game);
 
-        Report("memory.after_25_games_mb", last, atMost: 220);
-        MemoryParts.Report("memory.after_25_games");
+        Report("memory.after_25_played_games_mb", last, atMost: 220);
+        MemoryParts.Report("memory.after_25_played_games");
         Report("memory.growth_percent", 100 * (last - first) / first);
         Report("memory.managed_mb", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         Report("load.average", Load.Average);

@@ -15,6 +15,9 @@ internal sealed class PlayedGame
     /// <summary>The player's turns, from the moment the table offers the bids or the cards to the moment it takes one.</summary>
     public List<CpuShare> Turns { get; } = [];
 
+    /// <summary>The frames that the window drew in the player's turns, which tell what keeps the table drawing.</summary>
+    public long TurnFramesDrawn { get; private set; }
+
     /// <summary>From the table's first look, once the seats are filled, to the final scores.</summary>
     public CpuShare Whole { get; private set; }
 
@@ -26,12 +29,13 @@ internal sealed class PlayedGame
         var whole = CpuShare.Start();
         while (game.AwaitTurn())
         {
-            var turn = CpuShare.Start();
+            var (turn, drawn) = (CpuShare.Start(), game.Window!.FramesDrawn);
             game.Wait(QuickestPause + (SlowestPause - QuickestPause) * pauses.NextDouble());
             // A turn that ran out in the pause would be played for the player, and the next turn taken for this one.
             game.Check(IsPlayersTurn(table), "the player's turn is still open after the player's pause");
             game.Check(game.PlayTurn());
             played.Turns.Add(turn.Stop());
+            played.TurnFramesDrawn += game.Window.FramesDrawn - drawn;
         }
         played.Whole = whole.Stop();
         return played;

@@ -30,6 +30,10 @@ internal sealed class PlayedGamesBenchmark : Benchmark
         Report("played.player_turns_cpu_percent", CpuShare.Sum(turns).Percent, atMost: 15);
         Report("played.player_turns", turns.Count);
         Report("played.player_turns_s", CpuShare.Sum(turns).Seconds);
+        Report(
+            "played.player_turns_frames_drawn_per_s",
+            games.Sum(played => played.TurnFramesDrawn) / CpuShare.Sum(turns).Seconds
+        );
         var each = turns.ConvertAll(turn => turn.Percent);
         Report("played.each_player_turn_cpu_percent", Median(each));
         ReportSpread("played.each_player_turn_cpu_percent", each);
