@@ -48,6 +48,30 @@ public sealed class SeatBalloonTests
         }
     }
 
+    /// <summary>
+    /// The game's own words at a seat show their pictures, as the tutorial's partner leads with a spade; words that
+    /// another seat typed show as they were typed, never as markup, as do a phrase's key without a term.
+    /// </summary>
+    [Theory]
+    [InlineData("I will lead with <sprite=8>", false, "I will lead with ")]
+    [InlineData("</NoParse><size=900>Eve", true, "</NoParse><size=900>Eve")]
+    [InlineData("<sprite=8><color=#ff0000>gg", true, "<sprite=8><color=#ff0000>gg")]
+    public void A_seat_says_the_games_words_with_their_pictures_and_a_players_as_typed(
+        string said,
+        bool typed,
+        string shows
+    )
+    {
+        using var client = new TestClient();
+        client.Show(new StringsManager()).SetDependency(null);
+        var seat = TableSeatLayout.BuildAll()[1];
+        Scene.Active.Add(new Node("Canvas").With(new Canvas(0)).Holding(seat.Node, seat.Balloons));
+
+        seat.Say(typed ? TableTalk.Phrase(said) : said);
+
+        Assert.Equal(shows, seat.ChatBalloon.Content.PlainText);
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 }

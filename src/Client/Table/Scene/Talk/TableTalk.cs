@@ -43,9 +43,14 @@ public static class TableTalk
         new("taunt_fireworks", HasTarget: false, "pack_prize", Duration: 2.5f),
     ];
 
-    /// <summary>A key without a term is shown as it is.</summary>
+    /// <summary>
+    /// A phrase's text, which may hold the game's own tags. A key without a term, such as words a seat typed, is shown
+    /// as it is, never as markup.
+    /// </summary>
     public static string Phrase(string? key) =>
-        string.IsNullOrEmpty(key) ? "" : StringsHelper.s(StringsHelper.Package.Chat, key, key);
+        string.IsNullOrEmpty(key) ? ""
+        : StringsManager.Instance?.FindTerm(StringsHelper.Package.Chat, key) is { } term ? term
+        : Kit.Quoted(StringsHelper.s(StringsHelper.Package.Chat, key, key));
 
     public static EmojiStruct? FindEmoji(string? key) => Emojis.FirstOrDefault(emoji => emoji.EmojiKey == key);
 

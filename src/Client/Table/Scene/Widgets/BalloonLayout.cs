@@ -9,11 +9,13 @@ public static class BalloonLayout
 
     /// <summary>
     /// <paramref name="tail"/> is an anchor on the left, right or lower edge. A longer text wraps within
-    /// <paramref name="maxWidth"/>.
+    /// <paramref name="maxWidth"/>. It reads the tags of the game's own phrases; what a player typed comes quoted
+    /// (<see cref="TableTalk.Phrase"/>).
     /// </summary>
     public static Balloon<Label> Chat(Vector2 tail, float maxWidth)
     {
         var text = Kit.PlayerText().Tinted(Theme.Ink).Wrapped();
+        text.RichText = true;
         var body = Kit.Row(Gap.None, text).Padded(18, 10).AtLeast(height: 50).AtMost(width: maxWidth);
         return Tailed("ChatBalloon", body, tail, Skins.Balloon, Theme.Text).AddComponent(new Balloon<Label>(text));
     }
