@@ -9,7 +9,7 @@ internal sealed class World : IDisposable
     private const long FullDiskReportMs = 60_000;
 
     private readonly Lock _gate = new();
-    private readonly SemaphoreSlim _turns = new(1, 1);
+    private readonly Turns _turns = new();
     private readonly Dictionary<Type, Feature> _features = [];
     private readonly Dictionary<Type, List<Delegate>> _reactions = [];
     private Transaction? _current;
@@ -199,12 +199,13 @@ internal sealed class World : IDisposable
 
     /// <summary>
     /// Like <see cref="Exclusively{T}"/>, but waits for its turn without holding a thread, and turns are taken in
-    /// the order asked for. Requests and timers come this way, so that a busy gate neither starves the thread pool,
-    /// which also serves the sockets, nor lets some callers overtake others again and again.
+    /// the order asked for within each lane, the lanes taking turns while both wait. Requests and timers come this
+    /// way, so that a busy gate neither starves the thread pool, which also serves the sockets, nor lets some callers
+    /// overtake others again and again, nor keeps the tables waiting behind a crowd that signs in.
     /// </summary>
-    public async Task<T> ExclusivelyAsync<T>(Func<T> work)
+    public async Task<T> ExclusivelyAsync<T>(Func<T> work, Lane lane = Lane.Other)
     {
-        await _turns.WaitAsync();
+        await _turns.WaitAsync(lane);
         try
         {
             return Exclusively(work);
@@ -216,8 +217,8 @@ internal sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Like <see cref="Exclusively(Action)"/> in its turn. It runs before this returns unless someone else's turn is
-    /// under way, and at once when called from inside the gate.
+    /// Like <see cref="Exclusively(Action)"/> in its turn, in the tables' lane, as a game's timers ask. It runs before
+    /// this returns unless someone else's turn is under way, and at once when called from inside the gate.
     /// </summary>
     public void InTurn(Action work)
     {
@@ -227,7 +228,7 @@ internal sealed class World : IDisposable
             return;
         }
 
-        var turn = _turns.WaitAsync();
+        var turn = _turns.WaitAsync(Lane.Tables);
         if (turn.IsCompletedSuccessfully)
             TakeTurn(work);
         else

@@ -67,8 +67,9 @@ internal sealed class Gateway(World world)
             // A large body takes a while to read; read here, it holds up nobody else.
             if (route.BodyType is { } type)
                 request = request with { ReadAhead = Call.Read(request.Body, type) };
-            var finish = await world.ExclusivelyAsync(() =>
-                Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route)
+            var finish = await world.ExclusivelyAsync(
+                () => Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route),
+                route.Path.StartsWith("games/", StringComparison.Ordinal) ? Lane.Tables : Lane.Other
             );
             reply = finish();
             if (world.LoseReply(route))

@@ -51,6 +51,54 @@ public sealed class WorldTests : BackendTest
         Assert.Equal((1, 0), (Volatile.Read(ref fired), Volatile.Read(ref dropped)));
     }
 
+    /// <summary>
+    /// A crowd that signs in all at once must not hold a running table up for as long as the crowd takes: a move or a
+    /// game's timer that comes after them waits for one of their turns at most.
+    /// </summary>
+    [Fact]
+    public async Task A_tables_turn_waits_behind_one_other_turn_at_most_however_many_came_first()
+    {
+        var world = Host.World;
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var order = new List<string>();
+        var holding = Task.Run(() =>
+            world.ExclusivelyAsync(() =>
+            {
+                entered.Set();
+                return release.Wait(Patience);
+            })
+        );
+        Assert.True(entered.Wait(Patience));
+
+        var crowd = Enumerable.Range(0, 20).Select(index => Turn($"sign-in {index}", Lane.Other)).ToList();
+        var move = Turn("move", Lane.Tables);
+        var timer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        world.InTurn(() =>
+        {
+            order.Add("timer");
+            timer.SetResult();
+        });
+        release.Set();
+        await Task.WhenAll([holding, move, timer.Task, .. crowd]).WaitAsync(Patience);
+
+        Assert.Equal(["move", "sign-in 0", "timer", "sign-in 1", "sign-in 2"], order[..5]);
+        Assert.Equal(
+            Enumerable.Range(0, 20).Select(index => $"sign-in {index}"),
+            order.Where(turn => turn.StartsWith("sign-in", StringComparison.Ordinal))
+        );
+
+        Task Turn(string name, Lane lane) =>
+            world.ExclusivelyAsync(
+                () =>
+                {
+                    order.Add(name);
+                    return true;
+                },
+                lane
+            );
+    }
+
     [Fact]
     public async Task What_is_committed_reaches_the_database_file_while_the_back_end_runs()
     {
