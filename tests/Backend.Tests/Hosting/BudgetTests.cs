@@ -44,12 +44,13 @@ public sealed class BudgetTests : GameTest
 
         for (var time = 0; time < times; time++)
         {
-            var answers = await Task.WhenAll(Enumerable.Range(0, burst).Select(_ => send(keen, sent++)));
+            var answers = await AtOnce(burst, n => send(keen, sent + n));
+            sent += burst;
             Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
             Pass(everySeconds);
         }
         Pass(kind == "friend request" ? 600 : 60);
-        var flood = await Task.WhenAll(Enumerable.Range(0, permits + 10).Select(_ => send(keen, sent++)));
+        var flood = await AtOnce(permits + 10, n => send(keen, sent + n));
 
         Assert.Equal(permits, flood.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
@@ -74,7 +75,7 @@ public sealed class BudgetTests : GameTest
             player
         );
         Pass(60);
-        var flood = await Task.WhenAll(Enumerable.Range(0, 310).Select(_ => player.Post($"games/{id}/bet/3")));
+        var flood = await AtOnce(310, _ => player.Post($"games/{id}/bet/3"));
 
         Assert.Equal(300, flood.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
@@ -96,10 +97,8 @@ public sealed class BudgetTests : GameTest
             (await players[^1].SignIn()).Succeeded();
         }
 
-        var answers = await Task.WhenAll(
-            players.SelectMany(player =>
-                Enumerable.Range(0, 120).Select(n => player.Post("signal", new[] { new { name = $"s{n}" } }))
-            )
+        var answers = await AtOnce(players.Count * 120, n =>
+            players[n % players.Count].Post("signal", new[] { new { name = $"s{n}" } })
         );
 
         Assert.Equal(3000, answers.Count(answer => answer.Status == HttpStatusCode.OK));
@@ -143,6 +142,21 @@ public sealed class BudgetTests : GameTest
         }
         catch (WebSocketException) { }
         return socket.HttpStatusCode;
+    }
+
+    /// <summary>
+    /// Sends so many at once as one client does over eight connections, and gives every answer. More in flight would
+    /// only hold the threads that every test's back end shares, never the budgets.
+    /// </summary>
+    private static async Task<Reply[]> AtOnce(int count, Func<int, Task<Reply>> send)
+    {
+        var answers = new Reply[count];
+        await Parallel.ForEachAsync(
+            Enumerable.Range(0, count),
+            new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            async (n, _) => answers[n] = await send(n)
+        );
+        return answers;
     }
 
     /// <summary>What sends one request of the kind for a player, numbered so that no two are alike.</summary>
