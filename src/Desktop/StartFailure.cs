@@ -11,6 +11,12 @@ public static class StartFailure
 
     private const int SqliteFull = 13;
 
+    /// <summary>
+    /// SQLite's "disk I/O error" where the shared-memory file beside a database in write-ahead mode could not grow, as
+    /// it cannot on a full disk; a start that finds a database kept from before meets the full disk so.
+    /// </summary>
+    private const int SqliteShmSize = 4874;
+
     /// <summary>The ways that a system tells of a full disk: ENOSPC, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL.</summary>
     private static readonly int[] NoSpace = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
 
@@ -43,6 +49,7 @@ public static class StartFailure
         for (; failure is not null; failure = failure.InnerException)
             if (
                 failure is SqliteException { SqliteErrorCode: SqliteFull }
+                || failure is SqliteException { SqliteExtendedErrorCode: SqliteShmSize }
                 || failure is IOException io && NoSpace.Contains(io.HResult)
             )
                 return true;

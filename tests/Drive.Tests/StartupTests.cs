@@ -192,11 +192,24 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
     }
 
-    [Fact]
-    public void A_back_end_that_finds_its_disk_full_names_its_folder_and_what_to_do()
+    /// <summary>
+    /// A first start meets the full disk as it writes its new database; a later one as it opens the database kept from
+    /// before, whose shared-memory file cannot grow.
+    /// </summary>
+    [Theory]
+    [InlineData("SQLite Error 13: 'database or disk is full'.", 13, 13)]
+    [InlineData("SQLite Error 10: 'disk I/O error'.", 10, 4874)]
+    public void A_back_end_that_finds_its_disk_full_names_its_folder_and_what_to_do(
+        string message,
+        int code,
+        int extendedCode
+    )
     {
         var full = new AggregateException(
-            new Microsoft.Data.Sqlite.SqliteException("SQLite Error 13: 'database or disk is full'.", 13)
+            new IOException(
+                "Cannot open /data/backend/backend.db: " + message,
+                new Microsoft.Data.Sqlite.SqliteException(message, code, extendedCode)
+            )
         );
 
         Assert.Equal(
