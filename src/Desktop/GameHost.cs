@@ -35,8 +35,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _folder = meanwhile is null ? new DataFolder(options.DataFolder) : TakeFolder(options.DataFolder, meanwhile);
         ClientFolder = _folder.ClientOf(options.Server);
-        Place =
-            options.KeepsWindow && WindowPlace.Read(ClientFolder) is { } kept ? kept : new WindowPlace(options.Size);
+        Place = WindowPlace.OnStart(options, ClientFolder);
         held?.Invoke(Place);
         Backend = new LocalBackend(_folder.Backend, options.AllowDebug);
         PurchasingStandIn.Key = StandInStoreKeyFor(options.Server);

@@ -56,7 +56,12 @@ internal static class Program
                 TimeProvider.System,
                 held: place =>
                 {
-                    opened = new GameWindow(place.Size, options.Drawing, fullScreen: place.FullScreen);
+                    opened = new GameWindow(
+                        place.Size,
+                        options.Drawing,
+                        fullScreen: place.FullScreen,
+                        shape: place.Shape
+                    );
                     GameHost.Prepare();
                 },
                 meanwhile: GameWindow.StartVideo

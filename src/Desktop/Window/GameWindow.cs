@@ -45,12 +45,14 @@ public sealed unsafe partial class GameWindow : IDisposable
     /// Off where the game's clock is not the system's, so that a still frame's wait means nothing to it.
     /// </param>
     /// <param name="fullScreen">Starts full screen, with the size given for when it leaves full screen.</param>
+    /// <param name="shape">The shape of the canvas, where it is not the size's own, as for a window kept from before.</param>
     public GameWindow(
         WindowSize size,
         WindowDrawing drawing = WindowDrawing.Chosen,
         bool waitForRefresh = true,
         bool waitsWhileStill = true,
-        bool fullScreen = false
+        bool fullScreen = false,
+        WindowSize? shape = null
     )
     {
         _waitsWhileStill = waitsWhileStill;
@@ -77,7 +79,9 @@ public sealed unsafe partial class GameWindow : IDisposable
         if (_window is null)
             throw new StartupException($"Cannot open a window: {SDL_GetError()}");
 
-        SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * size.Aspect), MinimumHeight);
+        // The least window that shows the canvas whole at the least height: one of the window's own shape, kept from
+        // a window left far wider than the canvas, could not be made narrower again.
+        SDL_SetWindowMinimumSize(_window, (int)(MinimumHeight * (shape ?? size).Aspect), MinimumHeight);
         _windowed = ScreenSize;
         if (fullScreen)
             SDL_SetWindowFullscreen(_window, true);
