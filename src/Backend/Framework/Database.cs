@@ -7,7 +7,7 @@ namespace Brivox.Backend;
 internal sealed class Database : IDisposable
 {
     // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own. What is deleted
-    // is overwritten, since rows of an earlier version held device ids in the clear.
+    // is overwritten until the start has hashed what rows of an earlier version held in the clear (see Started).
     //
     // A commit writes each page that it changed to the log whole, so the pages are small and a signature or a reply
     // sits in one tree, not two: under a flood of cheap requests that is most of what is written. Nothing is batched:
@@ -172,6 +172,14 @@ internal sealed class Database : IDisposable
     }
 
     private Database(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>
+    /// Called once the start's own transaction is stored, which hashes the device ids that an earlier version kept in
+    /// the clear: from then on nothing stored is a secret in the clear, and deleted content is zeroed only where that
+    /// writes no more pages. Zeroing every page that a changed object lets go of, as a running game's record does at
+    /// each card, wrote nearly twice what the change itself needs.
+    /// </summary>
+    public void Started() => Command("PRAGMA secure_delete = FAST").ExecuteNonQuery();
 
     /// <summary>The file, as a player would look for it.</summary>
     public string FilePath => _connection.DataSource;

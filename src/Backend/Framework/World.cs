@@ -106,6 +106,7 @@ internal sealed class World : IDisposable
         Documents.AddStartingValues(Seed.Json("documents"));
 
         Run(transaction => transaction.Raise(new BackendStarted(transaction)));
+        Database.Started();
         _ticker = Options.Time.CreateTimer(_ => Tick(), null, TickInterval, Timeout.InfiniteTimeSpan);
     }
 
