@@ -44,7 +44,8 @@ internal sealed class DocumentVersion
                 FullDocument = Bytes,
             };
 
-    private static Lazy<byte[]> LazyPatch(byte[] origin, byte[] target) => new(() => Delta.Create(origin, target));
+    private static Lazy<byte[]> LazyPatch(byte[] origin, byte[] target) =>
+        new(() => DocumentPatch.Create(origin, target));
 
     // The checksum is a plain sum of words, so 10001 coins and 20000 coins can share one, and a sync would then skip
     // the change. Trailing white space drawn from a real hash of the content sets such documents apart.
