@@ -50,7 +50,8 @@ public static class TableTalk
     public static string Phrase(string? key) =>
         string.IsNullOrEmpty(key) ? ""
         : StringsManager.Instance?.FindTerm(StringsHelper.Package.Chat, key) is { } term ? term
-        : Kit.Quoted(StringsHelper.s(StringsHelper.Package.Chat, key, key));
+        : StringsHelper.s(StringsHelper.Package.Chat, key, key) is { Length: > 0 } said ? Kit.Quoted(said)
+        : "";
 
     public static EmojiStruct? FindEmoji(string? key) => Emojis.FirstOrDefault(emoji => emoji.EmojiKey == key);
 
