@@ -47,10 +47,10 @@ public sealed class PostGameRewardsTests
     }
 
     [Theory]
-    [InlineData(false, "5", "")]
-    [InlineData(true, "2", "")]
-    [InlineData(true, "3", "ticket_piggybank_coin 7")]
-    [InlineData(true, null, "ticket_piggybank_coin 7")]
+    [InlineData(false, "5", "stats_xp 0")]
+    [InlineData(true, "2", "stats_xp 0")]
+    [InlineData(true, "3", "stats_xp 0, ticket_piggybank_coin 7")]
+    [InlineData(true, null, "stats_xp 0, ticket_piggybank_coin 7")]
     public void The_piggy_bank_gets_a_tile_unless_it_is_off_or_locked(bool on, string? level, string tiles)
     {
         using var app = new StoreClient().SignIn();
@@ -69,11 +69,20 @@ public sealed class PostGameRewardsTests
         Assert.Equal(tiles, Describe(PostGameRewards.Of(result, GameType.Common, null, [])));
     }
 
-    /// <summary>Neither a booster that added nothing nor experience that was not paid gets a tile of "+0".</summary>
+    /// <summary>
+    /// Experience always has its tile, after coins and the booster's, and the booster its own wherever the room offers
+    /// one or one is equipped, also when the game paid them nothing.
+    /// </summary>
     [Theory]
-    [InlineData("0_1", "currency_coin 100", "currency_coin 100")]
-    [InlineData("0_0", "stats_xp 60, ticket_spin 1", "stats_xp 60, ticket_spin 1")]
-    public void Only_what_the_game_paid_has_a_tile(string room, string paid, string tiles)
+    [InlineData("0_1", null, "currency_coin 100", "currency_coin 100, booster_none 0, stats_xp 0")]
+    [InlineData("0_0", null, "stats_xp 60, ticket_spin 1", "stats_xp 60, ticket_spin 1")]
+    [InlineData("0_0", "booster_v2_1", "ticket_spin 1", "booster_v2_1 0, stats_xp 0, ticket_spin 1")]
+    public void Experience_and_the_booster_keep_their_tiles_when_they_pay_nothing(
+        string room,
+        string? booster,
+        string paid,
+        string tiles
+    )
     {
         using var app = new StoreClient().SignIn();
         app.Receive(("rooms", Rooms));
@@ -88,7 +97,7 @@ public sealed class PostGameRewardsTests
             new() { Payout = payout },
             GameType.Common,
             app.Documents.GameRooms!.Main!.Solo![room],
-            []
+            booster is null ? [] : [booster]
         );
 
         Assert.Equal(tiles, Describe(rewards));

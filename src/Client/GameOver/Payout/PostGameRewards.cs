@@ -23,8 +23,8 @@ public static class PostGameRewards
         );
 
     /// <summary>
-    /// Coins, the booster's bonus and experience come first, the rest in the payout's order. What pays nothing has no
-    /// tile: a tile of "+0" reads as a prize that was not paid.
+    /// Coins, the booster's bonus and experience come first, the rest in the payout's order. Experience and the booster
+    /// keep their places also where the game paid them nothing, so that the row reads alike after every game.
     /// </summary>
     public static List<PostGameReward> Of(
         MatchResult result,
@@ -53,7 +53,6 @@ public static class PostGameRewards
                 .Where(line => HasOwnTile(line.Key))
                 .Select(line => new PostGameReward(line.Key, "", line.Value.Base, line.Value.Total))
         );
-        rewards.RemoveAll(reward => reward.Total == 0);
         return rewards;
 
         // The main prize of a challenge is presented by the challenge screen.
