@@ -61,11 +61,11 @@ internal sealed class SocketConnection(World world, WebSocket socket)
 
     private async Task RunAsync(string? token, string origin)
     {
-        var userId = world.Exclusively(() => world.Run(transaction => Tokens.OwnerOf(transaction, token)));
+        var userId = await world.ExclusivelyAsync(() => world.Run(transaction => Tokens.OwnerOf(transaction, token)));
         if (userId is null)
             SignOut();
         else
-            world.Exclusively(() =>
+            await InTurn(() =>
             {
                 world.Documents.Attend(userId, origin);
                 world.Documents.Connect(userId, this);
@@ -79,9 +79,29 @@ internal sealed class SocketConnection(World world, WebSocket socket)
         finally
         {
             if (userId is not null)
-                world.Exclusively(() => world.Documents.Disconnect(userId, this));
+                await InTurn(() => world.Documents.Disconnect(userId, this));
             _outgoing.Writer.TryComplete();
             await sending;
+        }
+    }
+
+    /// <summary>
+    /// In a turn at the gate as requests take theirs, which holds no thread while it waits: a wave of sockets that
+    /// blocked for the gate would hold the threads that the requests ahead of it need. Skipped once the world is gone.
+    /// </summary>
+    private async Task InTurn(Action work)
+    {
+        try
+        {
+            await world.ExclusivelyAsync(() =>
+            {
+                world.Exclusively(work);
+                return true;
+            });
+        }
+        catch (ObjectDisposedException)
+        {
+            // Stopped meanwhile.
         }
     }
 
