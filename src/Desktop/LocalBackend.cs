@@ -12,6 +12,7 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
 
     private Task<BackendHost>? _host;
     private StandInStoreKey? _standInStore;
+    private Exception? _damage;
 
     public Uri Url { get; private set; } = null!;
 
@@ -23,6 +24,12 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
 
     /// <summary>Shared with the game's stand-in money store, and kept for the purchases it has yet to report.</summary>
     public StandInStoreKey StandInStore => _standInStore ??= KeepStandInStoreKey();
+
+    /// <summary>
+    /// The first stored row that a request found damaged after the start, set from the back end's threads. The game
+    /// cannot go on without it, as it could not start without a row that the start reads.
+    /// </summary>
+    public Exception? Damage => Volatile.Read(ref _damage);
 
     /// <summary>Ends when the back end is up, or has failed to start.</summary>
     public Task Started => _host ?? Task.CompletedTask;
@@ -41,7 +48,12 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
             {
                 DataDirectory = folder,
                 Listener = listener,
-                ReportError = error => ConsoleLog.Error($"Back end: {error}"),
+                ReportError = error =>
+                {
+                    if (DamagedRow.Find(error) is { } row)
+                        Interlocked.CompareExchange(ref _damage, row, null);
+                    ConsoleLog.Error($"Back end: {error}");
+                },
                 Arranged = arranged,
                 RehearseDocuments = true,
                 StandInStore = StandInStore,

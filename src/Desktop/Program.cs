@@ -105,6 +105,8 @@ internal static class Program
         {
             if (host.Backend.Started.Exception is { } failure)
                 throw Shown(window, StartFailure.OfBackend(failure, host.Backend.Folder));
+            if (host.Backend.Damage is { } damage)
+                throw Shown(window, StartFailure.OfDamage(damage));
             window.AwaitNextFrame();
             Loop.Step();
             window.DrawIfChanged();

@@ -26,6 +26,9 @@ public static class StartFailure
             ? DiskFull(folder)
             : Sentence($"The back end could not start: {failure.GetBaseException().Message}");
 
+    /// <summary>Why the game cannot go on once its own back end has met a stored row that no longer reads.</summary>
+    public static string OfDamage(Exception damage) => Sentence($"The back end cannot go on: {damage.Message}");
+
     /// <summary>Why the key that the game's own back end shares with the stand-in store could not be kept or read.</summary>
     public static string OfStandInStoreKey(Exception failure, string path)
     {

@@ -205,8 +205,9 @@ internal sealed class Transaction(World world)
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            throw new InvalidDataException(
-                $"Cannot open {world.Database.FilePath}: its row {key.Kind} {key.Id} is damaged. Restore it from a copy, or move it away to begin a new world",
+            var row = key.Id == "" ? key.Kind : $"{key.Kind} {key.Id}";
+            throw DamagedRow.Failure(
+                $"Cannot read {world.Database.FilePath}: its row {row} is damaged. Restore it from a copy, or move it away to begin a new world",
                 error
             );
         }

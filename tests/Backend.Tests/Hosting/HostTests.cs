@@ -131,6 +131,8 @@ public sealed class HostTests : BackendTest
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => Restart());
 
+        Assert.True(DamagedRow.Is(error));
+
         Assert.Contains(file, error.Message);
         Assert.Contains("GameRecord g1 is damaged", error.Message);
         Assert.Contains("Restore it from a copy, or move it away", error.Message);
@@ -138,6 +140,45 @@ public sealed class HostTests : BackendTest
         kept.Open();
         using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT json FROM state WHERE id = 'g1'", kept);
         Assert.Equal(json, read.ExecuteScalar());
+    }
+
+    /// <summary>
+    /// A row that the start does not read, as the key that signs tokens, is met by the first request that needs it: the
+    /// request fails, and the fault names the file and what to do, as at the start, so that a game that runs its own
+    /// back end can tell the player.
+    /// </summary>
+    [Fact]
+    public async Task A_stored_row_damaged_past_the_start_is_named_with_what_to_do_when_a_request_meets_it()
+    {
+        (await NewClient().SignIn()).Succeeded();
+        await Host.DisposeAsync();
+        var file = Path.Combine(DataDirectory, "backend.db");
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            using var damage = new Microsoft.Data.Sqlite.SqliteCommand(
+                "UPDATE state SET json = '{#' || substr(json, 3) WHERE kind = 'SignInKey'",
+                database
+            );
+            Assert.Equal(1, damage.ExecuteNonQuery());
+        }
+        await Restart();
+
+        var reply = await NewClient("d2").Post("auth/login/device-guid/d2");
+
+        Assert.Equal(HttpStatusCode.InternalServerError, reply.Status);
+        var met = new List<Exception>();
+        Forgive(fault =>
+        {
+            if (DamagedRow.Is(fault))
+                met.Add(fault);
+            return DamagedRow.Is(fault);
+        });
+        var named = Assert.Single(met).Message;
+        Assert.Equal(
+            $"Cannot read {file}: its row SignInKey is damaged. Restore it from a copy, or move it away to begin a new world",
+            named
+        );
     }
 
     /// <summary>Another program's table, or the world's own table with enough rows to fill some hundred pages.</summary>
