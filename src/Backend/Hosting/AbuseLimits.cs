@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Http;
 
 namespace Brivox.Backend;
@@ -59,11 +61,29 @@ internal sealed class AbuseLimits
     private bool Count(string limit, HttpContext http, string? token)
     {
         var rule = _rules[limit];
-        var address = $"address {http.Connection.RemoteIpAddress}";
+        var address = $"address {AddressOf(http.Connection.RemoteIpAddress)}";
         if (rule.PerAddress)
             return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
         return _windows.TryAdmit($"{limit} {PlayerOf(token) ?? address}", rule.Permits, rule.Duration)
             && _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
+    }
+
+    /// <summary>
+    /// Who is counted for an address: an IPv4 address as it stands, also where it comes mapped into IPv6, and for IPv6
+    /// its network of 64 bits, which one home or one server is given whole, so that a stranger cannot take a new
+    /// address of it for every request.
+    /// </summary>
+    public static string AddressOf(IPAddress? address)
+    {
+        if (address is null)
+            return "";
+        if (address.IsIPv4MappedToIPv6)
+            address = address.MapToIPv4();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+        var bytes = address.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return $"{new IPAddress(bytes)}/64";
     }
 
     /// <summary>The player whose token the request carries; a token that counts for nobody counts for its address.</summary>

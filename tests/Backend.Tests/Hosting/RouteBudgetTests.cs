@@ -33,4 +33,28 @@ public sealed class RouteBudgetTests : BackendTest
         Assert.True(faults.Length == 0, string.Join(Environment.NewLine, faults));
         Assert.True(writes.Count > 50, $"only {writes.Count} routes that write");
     }
+
+    /// <summary>
+    /// One home or server is given a whole IPv6 network of 64 bits; counted by each address, a stranger would take a
+    /// new one for every request. An IPv4 client seen through an IPv6 socket is still counted by its own address.
+    /// </summary>
+    [Theory]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2:ffff:eeee:dddd:cccc", true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", false)]
+    [InlineData("::ffff:198.51.100.7", "198.51.100.7", true)]
+    [InlineData("::ffff:198.51.100.7", "::ffff:198.51.100.8", false)]
+    [InlineData("198.51.100.7", "198.51.100.8", false)]
+    public void Addresses_of_one_ipv6_network_count_as_one_and_ipv4_ones_each_alone(
+        string one,
+        string other,
+        bool alike
+    )
+    {
+        var (first, second) = (
+            AbuseLimits.AddressOf(System.Net.IPAddress.Parse(one)),
+            AbuseLimits.AddressOf(System.Net.IPAddress.Parse(other))
+        );
+
+        Assert.Equal(alike, first == second);
+    }
 }
