@@ -9,6 +9,11 @@ public static class StartFailure
     /// <summary>The widest line of a box, in characters: the box of some desktops does not wrap its text.</summary>
     public const int BoxColumns = 64;
 
+    /// <summary>What a column of such a box's text takes, and what its icon and edges take beside, in screen units.</summary>
+    private const int ColumnWidth = 10;
+    private const int BoxEdges = 80;
+    private const int LeastColumns = 24;
+
     private const int SqliteFull = 13;
 
     /// <summary>
@@ -58,6 +63,13 @@ public static class StartFailure
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// The widest line of a box over a window so wide, in screen units. Where no window manager places the box, the
+    /// desktop puts one wider than its window partly past the screen's right edge, as over a window of 640x480.
+    /// </summary>
+    public static int ColumnsFor(int windowWidth) =>
+        Math.Clamp((windowWidth - BoxEdges) / ColumnWidth, LeastColumns, BoxColumns);
 
     /// <summary>Breaks a text into lines of at most so many characters, at spaces, or in a long path after a separator.</summary>
     public static string Wrap(string text, int columns = BoxColumns)

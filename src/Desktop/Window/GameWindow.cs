@@ -139,7 +139,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_ShowSimpleMessageBox(
             SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
             Application.ProductName,
-            StartFailure.Wrap(reason),
+            StartFailure.Wrap(reason, StartFailure.ColumnsFor(ScreenSize.Width)),
             _window
         );
 
