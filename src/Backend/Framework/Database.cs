@@ -254,6 +254,17 @@ internal sealed class Database : IDisposable
         Change(command);
     }
 
+    /// <summary>Stores JSON given as UTF-8, as text, with no string in between.</summary>
+    public void WriteUtf8(StateKey key, byte[] utf8) =>
+        Change(
+            Command(
+                "INSERT INTO state VALUES ($0, $1, CAST($2 AS TEXT)) ON CONFLICT DO UPDATE SET json = CAST($2 AS TEXT)",
+                key.Kind,
+                key.Id,
+                utf8
+            )
+        );
+
     public List<string> Ids(string kind) =>
         Keys(Command("SELECT kind, id FROM state WHERE kind = $0 ORDER BY rowid", kind)).ConvertAll(key => key.Id);
 

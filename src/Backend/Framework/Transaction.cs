@@ -84,7 +84,12 @@ internal sealed class Transaction(World world)
             _entries.TryGetValue(key, out var known) ? known.Stored
             : world.Database.Exists(key) ? Unread
             : null;
-        _entries[key] = new Entry { Stored = stored, Value = value };
+        _entries[key] = new Entry
+        {
+            Stored = stored,
+            Value = value,
+            Put = true,
+        };
     }
 
     public void Delete<T>(string id)
@@ -150,6 +155,11 @@ internal sealed class Transaction(World world)
             // A large map refused by its least length is spared the writing.
             if (entry is { Value: JsonValueMap map, Longest: < int.MaxValue } && Json.LeastLength(map) > entry.Longest)
                 throw entry.Refusal!();
+            if (entry is { Put: true, Value: { } put, Longest: int.MaxValue } && !world.Parsed.Keeps(key))
+            {
+                SavePut(key, entry, put);
+                continue;
+            }
             // Compared in the serializer's buffer: only what changed becomes a string.
             var before = entry.Stored ?? entry.Unchanged;
             var json = entry.Value is null ? null : Json.TextUnlessSame(entry.Value, before);
@@ -165,6 +175,23 @@ internal sealed class Transaction(World world)
                 Changes.Add(key.WholeKind);
             entry.Stored = json;
         }
+    }
+
+    /// <summary>
+    /// Writes an object that was put, whose stored form was never read, as UTF-8 without the string in between: a
+    /// running game is put at every card, and its text is the largest that a move writes. What was written is kept to
+    /// spare writing it again unchanged, as a transaction that saves early and again at its end would.
+    /// </summary>
+    private void SavePut(StateKey key, Entry entry, object value)
+    {
+        var utf8 = Json.Bytes(value);
+        if (entry.Written is { } written && written.AsSpan().SequenceEqual(utf8))
+            return;
+        world.Database.WriteUtf8(key, utf8);
+        Changes.Add(key);
+        if (entry.Stored is null)
+            Changes.Add(key.WholeKind);
+        (entry.Stored, entry.Written) = (Unread, utf8);
     }
 
     /// <summary>Once the transaction is stored, hands what it holds of the kinds kept parsed back to be kept.</summary>
@@ -220,6 +247,12 @@ internal sealed class Transaction(World world)
 
         /// <summary>The JSON of an object that was made because none was stored.</summary>
         public string? Unchanged { get; set; }
+
+        /// <summary>Given whole by <see cref="Put{T}"/>, never compared with what was stored.</summary>
+        public bool Put { get; init; }
+
+        /// <summary>The UTF-8 that this transaction last wrote of an object that was put.</summary>
+        public byte[]? Written { get; set; }
 
         public int Longest { get; set; } = int.MaxValue;
         public Func<Exception>? Refusal { get; set; }
