@@ -243,12 +243,8 @@ internal sealed class TutorialJourney : Journey
                 return;
             var index = overlay.CurrentIndex;
             game.Wait(1.2);
-            var figures = game.FindAll("GameOverPopup/Column1")[0]
-                .SelfAndDescendants(includeInactive: false)
-                .Select(node => (node.Name, Text: node.GetComponent<Label>()))
-                .Where(cell => cell.Text is { Text.Length: > 0 })
-                .Select(cell => (cell.Name, Rect: FigureRect(cell.Text!)))
-                .ToList();
+            var figures = Figures(game, "Column1");
+            var theirs = Figures(game, "Column2");
             var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
             var target = figures.Find(cell => cell.Name == (index == 0 ? "TotalPoints" : "TotalBags")).Rect;
             var screen = new Rect(Vector2.Zero, Brivox.Engine.Stage.Size);
@@ -273,9 +269,21 @@ internal sealed class TutorialJourney : Journey
                 );
                 foreach (var (name, figure) in figures)
                     game.Check(!Overlap(pointer, figure) && !Overlap(balloon, figure), $"{name} shows at step {index}");
+                // The other side's figures are what the player's are told against.
+                foreach (var (name, figure) in theirs)
+                    game.Check(!Overlap(balloon, figure), $"the other side's {name} shows at step {index}");
                 game.Wait(0.2);
             }
         };
+
+    /// <summary>The figures that a side's column of the final table shows, each where its text lies.</summary>
+    private static List<(string Name, Rect Rect)> Figures(Game game, string column) =>
+        game.FindAll($"GameOverPopup/{column}")[0]
+            .SelfAndDescendants(includeInactive: false)
+            .Select(node => (node.Name, Text: node.GetComponent<Label>()))
+            .Where(cell => cell.Text is { Text.Length: > 0 })
+            .Select(cell => (cell.Name, FigureRect(cell.Text!)))
+            .ToList();
 
     /// <summary>Where the text of a centred cell lies on the screen, which is smaller than the cell.</summary>
     private static Rect FigureRect(Label label)

@@ -338,6 +338,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 MessageTmpResizeMax = new(room.Width, GameOverBalloonMax.Y),
                 MessageTmpResizeMin = new(Math.Min(room.Width, GameOverBalloonMin.X), GameOverBalloonMin.Y),
                 MessageMinMaxFontSize = room.Small ? GameOverSmallType : default,
+                ArrowSize = ArrowSize * room.ArrowScale,
             };
         var (first, second) = balloons is { Left: var left }
             ? (left, left)
