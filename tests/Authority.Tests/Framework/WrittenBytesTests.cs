@@ -19,6 +19,9 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
     [Fact]
     public async Task A_flood_of_one_signal_requests_writes_little_for_each()
     {
+        // The kernel's count of what a process wrote is read where it keeps it.
+        if (!OperatingSystem.IsLinux())
+            return;
         await using var server = await Server.Run();
         var guests = new List<Guest>();
         for (var index = 0; index < Guests; index++)

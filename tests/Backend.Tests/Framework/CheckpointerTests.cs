@@ -51,20 +51,26 @@ public sealed class CheckpointerTests
         try
         {
             var log = new FileInfo(Path.Combine(folder, "backend.db-wal"));
-            long largest = 0;
+            var record = $"\"{new string('x', 16 * 1024)}\"";
+            long largest = 0,
+                written = 0,
+                last = 0;
             using (var database = new Database(folder))
             {
-                // As a flood of signed requests writes: a signature, a stored reply and a change of state each.
-                for (var commit = 0; commit < 12_000; commit++)
+                // As a flood of signed requests and moves writes: a signature, a stored reply and a game's record each,
+                // until the log has been written three times as far as it may reach.
+                for (var commit = 0; written < 3 * Bound && commit < 1_000_000; commit++)
                 {
                     using var transaction = database.Begin();
                     var signature = Guid.NewGuid().ToString("N");
                     database.StoreSignature(signature, signature, commit);
                     database.StoreReply("flooder", signature, commit, "null");
-                    database.Write(new StateKey("Counted", "flooder"), $"{commit}");
+                    database.Write(new StateKey("Record", $"{commit % 16}"), record);
                     transaction.Commit();
                     log.Refresh();
-                    largest = Math.Max(largest, log.Exists ? log.Length : 0);
+                    var length = log.Exists ? log.Length : 0;
+                    written += length >= last ? length - last : length;
+                    (last, largest) = (length, Math.Max(largest, length));
                 }
             }
             Assert.InRange(largest, 1, Bound);
