@@ -353,7 +353,7 @@ internal sealed class DocumentHub(World world)
                 }
             );
         Interlocked.Add(ref _bytesPushed, frame.Length);
-        Interlocked.Add(ref _bytesOfFullCopies, versions.Sum(pushed => (long)pushed.Version.Bytes.Length));
+        Interlocked.Add(ref _bytesOfFullCopies, versions.Sum(pushed => (long)pushed.Version.Length));
         return frame;
     }
 }

@@ -17,7 +17,7 @@ internal static class DocumentPatch
     [ThreadStatic]
     private static Dictionary<UInt128, int>? _blocks;
 
-    public static byte[] Create(byte[] origin, byte[] target)
+    public static byte[] Create(ReadOnlySpan<byte> origin, ReadOnlySpan<byte> target)
     {
         var blocks = _blocks ?? new Dictionary<UInt128, int>(origin.Length / BlockSize);
         _blocks = null;
@@ -33,7 +33,7 @@ internal static class DocumentPatch
         }
     }
 
-    private static byte[] Create(byte[] origin, byte[] target, Dictionary<UInt128, int> blocks)
+    private static byte[] Create(ReadOnlySpan<byte> origin, ReadOnlySpan<byte> target, Dictionary<UInt128, int> blocks)
     {
         var delta = new MemoryStream(Math.Min(target.Length, 1024));
         WriteNumber(delta, (uint)target.Length, '\n');
@@ -51,20 +51,20 @@ internal static class DocumentPatch
 
             for (; at > written && from > 0 && origin[from - 1] == target[at - 1]; at--)
                 from--;
-            var length = origin.AsSpan(from).CommonPrefixLength(target.AsSpan(at));
+            var length = origin[from..].CommonPrefixLength(target[at..]);
 
-            WriteInsert(delta, target.AsSpan(written..at));
+            WriteInsert(delta, target[written..at]);
             WriteNumber(delta, (uint)length, '@');
             WriteNumber(delta, (uint)from, ',');
             written = at += length;
         }
 
-        WriteInsert(delta, target.AsSpan(written));
+        WriteInsert(delta, target[written..]);
         WriteNumber(delta, Delta.Checksum(target), ';');
         return delta.ToArray();
     }
 
-    private static UInt128 BlockAt(byte[] bytes, int at) => MemoryMarshal.Read<UInt128>(bytes.AsSpan(at));
+    private static UInt128 BlockAt(ReadOnlySpan<byte> bytes, int at) => MemoryMarshal.Read<UInt128>(bytes[at..]);
 
     private static void WriteInsert(Stream delta, ReadOnlySpan<byte> bytes)
     {
