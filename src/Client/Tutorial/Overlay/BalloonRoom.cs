@@ -12,6 +12,9 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
 
     private const float Margin = 24;
 
+    /// <summary>The first search takes every so many of the points that the full search weighs.</summary>
+    private const int CoarseSteps = 4;
+
     /// <summary>Where the balloon must stay, as well as on the screen: the part of it that the step speaks of.</summary>
     public Rect? Within { get; init; }
 
@@ -37,26 +40,54 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
         );
         if (Within is { } part)
             inside = Intersection(inside, new(part.X + Gap, part.Y, part.Width - 2 * Gap, part.Height));
-        var never = Never.Select(rect => rect.Grown(Gap)).ToList();
-        var (best, bestCost) = (Vector2.Zero, float.MaxValue);
+        var never = Never.Select(rect => rect.Grown(Gap)).ToArray();
+        var rather = Rather.ToArray();
         // Two pixels apart near by, and coarser over a longer reach, which a balloon of this size does not notice.
         var step = MathF.Max(2, MathF.Round(Reach / 250));
-        // Of two moves as short, the higher wins: screen points count upwards.
-        for (var dy = Reach; dy >= -Reach; dy -= step)
-        for (var dx = -Reach; dx <= Reach; dx += step)
-        {
-            var move = new Vector2(dx, dy);
-            var distance = move.Length();
-            if (distance > Reach || distance >= bestCost)
-                continue;
-            var moved = new Rect(balloon.Min + move, balloon.Size);
-            if (!Inside(moved, inside) || never.Any(rect => Overlap(moved, rect) > 0))
-                continue;
-            var cost = distance + CoverWeight * Rather.Sum(rect => Overlap(moved, rect));
-            if (cost < bestCost)
-                (best, bestCost) = (move, cost);
-        }
+        // Only the moves that keep it inside are tried, on the same points apart as over the whole reach.
+        var (left, right) = (inside.X - balloon.X, inside.XMax - balloon.XMax);
+        var (low, high) = (inside.Y - balloon.Y, inside.YMax - balloon.YMax);
+        var top = Reach - step * MathF.Ceiling((Reach - Math.Min(Reach, high)) / step);
+        var start = -Reach + step * MathF.Ceiling((Math.Max(-Reach, left) + Reach) / step);
+        var (bottom, end) = (Math.Max(-Reach, low), Math.Min(Reach, right));
+
+        // A search of every fourth point first gives a place that the full search has only to better, so that it
+        // weighs only the points nearer than that; of two as good it keeps the one the full search meets first.
+        var (best, bestCost) = (Vector2.Zero, float.MaxValue);
+        foreach (var points in (float[])[CoarseSteps * step, step])
+            // Of two moves as short, the higher wins: screen points count upwards.
+            for (var dy = top; dy >= bottom; dy -= points)
+            for (var dx = start; dx <= end; dx += points)
+            {
+                var move = new Vector2(dx, dy);
+                var distance = move.Length();
+                if (distance > Reach || distance > bestCost)
+                    continue;
+                var moved = new Rect(balloon.Min + move, balloon.Size);
+                if (!Inside(moved, inside) || Covers(moved, never))
+                    continue;
+                var cost = distance + CoverWeight * Covered(moved, rather);
+                if (cost < bestCost || (cost == bestCost && (dy > best.Y || (dy == best.Y && dx < best.X))))
+                    (best, bestCost) = (move, cost);
+            }
         return best;
+    }
+
+    // Loops rather than queries: they run for every point of the search.
+    private static bool Covers(Rect balloon, Rect[] rects)
+    {
+        foreach (var rect in rects)
+            if (Overlap(balloon, rect) > 0)
+                return true;
+        return false;
+    }
+
+    private static float Covered(Rect balloon, Rect[] rects)
+    {
+        var sum = 0f;
+        foreach (var rect in rects)
+            sum += Overlap(balloon, rect);
+        return sum;
     }
 
     private static Rect Intersection(Rect a, Rect b)
