@@ -5,12 +5,16 @@ namespace Brivox.Backend;
 /// <summary>
 /// The budget of every route that writes, by its method and path, as the seed's limits name them. A route that writes
 /// and is missing here is counted against <see cref="Writes"/>, and a test holds every one to being named, so that
-/// no new route escapes by being forgotten. Reads are not counted: they store nothing.
+/// no new route escapes by being forgotten. A read stores nothing, but takes its turn at the gate all the same, so all
+/// of a player's reads are counted together against <see cref="Reads"/>.
 /// </summary>
 internal static class RouteBudgets
 {
     /// <summary>What every other write of a player is counted against, together.</summary>
     public const string Writes = "writes";
+
+    /// <summary>What every read of a player is counted against, together.</summary>
+    public const string Reads = "reads";
 
     private static readonly RouteBudget SignIns = RouteBudget.Of("signIns");
     private static readonly RouteBudget Chat = RouteBudget.Of("chatLines");
@@ -19,6 +23,7 @@ internal static class RouteBudgets
     private static readonly RouteBudget Asks = RouteBudget.Of("friendRequests");
     private static readonly RouteBudget Uploads = RouteBudget.Of("uploads");
     private static readonly RouteBudget Other = RouteBudget.Of(Writes);
+    private static readonly RouteBudget AllReads = RouteBudget.Of(Reads);
 
     public static IReadOnlyDictionary<string, RouteBudget> Table { get; } =
         new Dictionary<string, RouteBudget>(StringComparer.Ordinal)
@@ -115,9 +120,8 @@ internal static class RouteBudgets
             ["POST playduo/{peer}/room/{room}/ready"] = Other,
         };
 
-    /// <summary>Null for a route that only reads.</summary>
-    public static RouteBudget? Of(Route route) =>
-        HttpMethods.IsGet(route.Method) ? null
+    public static RouteBudget Of(Route route) =>
+        HttpMethods.IsGet(route.Method) ? AllReads
         : Table.TryGetValue(KeyOf(route), out var budget) ? budget
         : Other;
 

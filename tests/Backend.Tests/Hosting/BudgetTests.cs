@@ -26,6 +26,8 @@ public sealed class BudgetTests : GameTest
             { "key-value write", 60, 5, 10, 12 },
             // Everyone met at a few tables asked at once.
             { "friend request", 30, 20, 60, 1 },
+            // A screen of a hundred faces and names opened, again and again.
+            { "read", 600, 100, 30, 4 },
         };
 
     [Theory]
@@ -179,6 +181,8 @@ public sealed class BudgetTests : GameTest
             case "signal":
                 return (from, n) =>
                     from.Post("signal", new[] { new { name = "dynamicvariable-eval", data = new { key = $"k{n}" } } });
+            case "read":
+                return (from, n) => from.Get($"public/user-profile/{(from == keen ? other : keen).UserId}?n={n}");
             case "key-value write":
                 return (from, n) => from.Post($"kv-store/key{n % 5}", new { key = $"key{n % 5}", value = n });
             default:
