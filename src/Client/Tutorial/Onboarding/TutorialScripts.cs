@@ -49,6 +49,9 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     /// </summary>
     private static readonly Vector2 HandNarrowBalloonMax = new(370, 220);
 
+    /// <summary>The words of the first balloon at the bid, where the screen is wide enough for them.</summary>
+    private static readonly Vector2 BidInfoBalloonMax = new(500, 220);
+
     /// <summary>One step that points at a real button and presses it for the player.</summary>
     /// <param name="messageMax">
     /// The largest text of a balloon that must stay within what it points at, which takes the narrow screens' type;
@@ -198,6 +201,8 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 MessageAlignment = Align.Start,
                 MessagePos = new(0, messageTop),
                 MessagePivot = new(0.5f, 1),
+                // In three lines, as on a narrow screen, rather than four: so it fits between the bid panel and the hand.
+                MessageTmpResizeMax = ScreenManager.IsNarrow() ? Vector2.Zero : BidInfoBalloonMax,
                 StartCallback = () => info?.ShowTutorialInfo(),
                 EndCallback = NextStep,
             },
