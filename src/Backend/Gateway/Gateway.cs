@@ -24,12 +24,12 @@ internal sealed class Gateway(World world)
     {
         var limits = new AbuseLimits(world);
         var routes = new RouteTable();
-        routes.Add("GET", Prefix + "ws", http =>
-            limits.AdmitSocket(http) ? SocketConnection.ServeAsync(world, http) : TooMany(http)
+        routes.Add("GET", Prefix + "ws", async http =>
+            await (await limits.AdmitSocketAsync(http) ? SocketConnection.ServeAsync(world, http) : TooMany(http))
         );
         foreach (var route in world.Routes)
-            routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, http =>
-                limits.Admit(http, route) ? ServeAsync(http, route) : TooMany(http)
+            routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, async http =>
+                await (await limits.AdmitAsync(http, route) ? ServeAsync(http, route) : TooMany(http))
             );
         var sockets = new WebSocketMiddleware(
             routes.ServeAsync,

@@ -24,7 +24,7 @@ internal sealed class AbuseLimits
     private readonly RateRule _fromOneAddress;
     private readonly Dictionary<string, RateRule> _rules;
     private readonly SlidingWindows _windows;
-    private readonly ConcurrentDictionary<string, string> _owners = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<string>> _owners = new(StringComparer.Ordinal);
 
     public AbuseLimits(World world)
     {
@@ -48,23 +48,25 @@ internal sealed class AbuseLimits
     /// Counts the request against its route's budget; false where that is spent. What a player's budget lets through
     /// is also counted for the address: a stranger who keeps making accounts there gets no more for each new one.
     /// </summary>
-    public bool Admit(HttpContext http, Route route) =>
+    public ValueTask<bool> AdmitAsync(HttpContext http, Route route) =>
         RouteBudgets.Of(route) is not { Limit: { } limit }
-        || Count(limit, http, http.Request.Headers[GatewayHeaders.Authorization]);
+            ? ValueTask.FromResult(true)
+            : CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]);
 
     /// <summary>
     /// Counts a socket that is opened, whose token is in its query: each one opened or closed tells the player's table
     /// that they came or went, which is written.
     /// </summary>
-    public bool AdmitSocket(HttpContext http) => Count(Sockets, http, http.Request.Query["token"]);
+    public ValueTask<bool> AdmitSocketAsync(HttpContext http) => CountAsync(Sockets, http, http.Request.Query["token"]);
 
-    private bool Count(string limit, HttpContext http, string? token)
+    private async ValueTask<bool> CountAsync(string limit, HttpContext http, string? token)
     {
         var rule = _rules[limit];
         var address = $"address {AddressOf(http.Connection.RemoteIpAddress)}";
         if (rule.PerAddress)
             return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
-        return _windows.TryAdmit($"{limit} {PlayerOf(token) ?? address}", rule.Permits, rule.Duration)
+        var who = await PlayerOfAsync(token) ?? address;
+        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration)
             && _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
     }
 
@@ -86,25 +88,35 @@ internal sealed class AbuseLimits
         return $"{new IPAddress(bytes)}/64";
     }
 
-    /// <summary>The player whose token the request carries; a token that counts for nobody counts for its address.</summary>
-    private string? PlayerOf(string? token)
+    /// <summary>
+    /// The player whose token the request carries; a token that counts for nobody counts for its address. A token not
+    /// seen before is looked up in a turn at the gate, as a request takes its turn, holding no thread while it waits;
+    /// requests that bring it at once wait for the one look-up.
+    /// </summary>
+    private async ValueTask<string?> PlayerOfAsync(string? token)
     {
         if (string.IsNullOrEmpty(token))
             return null;
         if (!_owners.TryGetValue(token, out var owner))
         {
-            try
-            {
-                owner = _world.Run(transaction => Tokens.OwnerOf(transaction, token)) ?? "";
-            }
-            catch (ObjectDisposedException)
-            {
-                return null;
-            }
             if (_owners.Count >= MostOwnersKept)
                 _owners.Clear();
-            _owners[token] = owner;
+            owner = _owners.GetOrAdd(token, LookUp);
         }
-        return owner.Length > 0 ? $"player {owner}" : null;
+        try
+        {
+            return await owner is { Length: > 0 } id ? $"player {id}" : null;
+        }
+        catch (Exception error)
+        {
+            // Looked up again next time, rather than failing every request that brings the token.
+            _owners.TryRemove(token, out _);
+            if (error is ObjectDisposedException)
+                return null;
+            throw;
+        }
     }
+
+    private Task<string> LookUp(string token) =>
+        _world.ExclusivelyAsync(() => _world.Run(transaction => Tokens.OwnerOf(transaction, token)) ?? "");
 }
