@@ -53,10 +53,10 @@ public sealed class WorldTests : BackendTest
 
     /// <summary>
     /// A crowd that signs in all at once must not hold a running table up for as long as the crowd takes: a move or a
-    /// game's timer that comes after them waits for one of their turns at most.
+    /// game's timer that comes after them goes before them, as the tables have held the gate for less time.
     /// </summary>
     [Fact]
-    public async Task A_tables_turn_waits_behind_one_other_turn_at_most_however_many_came_first()
+    public async Task A_tables_turn_goes_before_a_crowd_that_came_first()
     {
         var world = Host.World;
         using var entered = new ManualResetEventSlim();
@@ -82,7 +82,7 @@ public sealed class WorldTests : BackendTest
         release.Set();
         await Task.WhenAll([holding, move, timer.Task, .. crowd]).WaitAsync(Patience);
 
-        Assert.Equal(["move", "sign-in 0", "timer", "sign-in 1", "sign-in 2"], order[..5]);
+        Assert.Equal(["move", "timer", "sign-in 0"], order[..3]);
         Assert.Equal(
             Enumerable.Range(0, 20).Select(index => $"sign-in {index}"),
             order.Where(turn => turn.StartsWith("sign-in", StringComparison.Ordinal))
@@ -92,6 +92,37 @@ public sealed class WorldTests : BackendTest
             world.ExclusivelyAsync(
                 () =>
                 {
+                    order.Add(name);
+                    return true;
+                },
+                lane
+            );
+    }
+
+    /// <summary>Nor may busy tables keep a player who signs in waiting until they are all done.</summary>
+    [Fact]
+    public async Task Busy_tables_let_a_sign_in_through_long_before_they_are_done()
+    {
+        var world = Host.World;
+        var order = new List<string>();
+        // Asked for all at once, from inside a turn, so that all of them wait.
+        var (tables, signIn) = await world.ExclusivelyAsync(
+            () =>
+                (
+                    Enumerable.Range(0, 40).Select(index => Turn($"move {index}", Lane.Tables, 10)).ToList(),
+                    Turn("sign-in", Lane.Other, 0)
+                ),
+            Lane.Tables
+        );
+        await Task.WhenAll([signIn, .. tables]).WaitAsync(Patience);
+
+        Assert.InRange(order.IndexOf("sign-in"), 0, 20);
+
+        Task Turn(string name, Lane lane, int milliseconds) =>
+            world.ExclusivelyAsync(
+                () =>
+                {
+                    Thread.Sleep(milliseconds);
                     order.Add(name);
                     return true;
                 },
