@@ -74,7 +74,11 @@ internal sealed class BackendBenchmark : Benchmark
                 case "gc_pause_percent":
                     Report(name, value, atMost: 3);
                     break;
-                case "ledger_faults" or "unsettled_players":
+                // Every table is four of the crowd: a seat that the room gave a house player would ease the load.
+                case "people_per_table":
+                    ReportAtLeast(name, samples.Min(), atLeast: 4);
+                    break;
+                case "ledger_faults" or "unsettled_players" or "moves_refused":
                     Report(name, samples.Max(), atMost: 0);
                     break;
                 default:
@@ -131,8 +135,8 @@ internal sealed class BackendBenchmark : Benchmark
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
             var before = Pace(early, waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency), waveStart);
             var during = Pace(early, waveStart, waveEnd);
+            // Every move counts, a refused one too: it was refused because a turn's timer played it first, too late.
             var moves = players.SelectMany(player => player.Moves).Where(move => move.Sent >= waveStart).ToList();
-            var accepted = moves.Where(move => !move.Refused).ToList();
             var samples = backend.Samples();
             var (play, signing) = (Between(samples, waveStart, end), Between(samples, waveStart, waveEnd));
             var seconds = Stopwatch.GetElapsedTime(waveStart, end).TotalSeconds;
@@ -146,10 +150,10 @@ internal sealed class BackendBenchmark : Benchmark
                 ["tables"] = tables.Count,
                 ["people_per_table"] = (double)players.Count / tables.Count,
                 ["moves"] = moves.Count,
-                ["moves_refused"] = moves.Count - accepted.Count,
-                ["move_median_ms"] = Median(accepted.Select(move => move.AcceptedMs)),
-                ["move_p99_ms"] = Percentile(accepted.Select(move => move.AcceptedMs), 99),
-                ["move_pushed_p99_ms"] = Percentile(accepted.Select(move => move.PushedMs), 99),
+                ["moves_refused"] = moves.Count(move => move.Refused),
+                ["move_median_ms"] = Median(moves.Select(move => move.AcceptedMs)),
+                ["move_p99_ms"] = Percentile(moves.Select(move => move.AcceptedMs), 99),
+                ["move_pushed_p99_ms"] = Percentile(moves.Select(move => move.PushedMs), 99),
                 ["sign_in_median_ms"] = Median(signInTimes),
                 ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
                 ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
@@ -203,7 +207,8 @@ internal sealed class BackendBenchmark : Benchmark
 
     /// <summary>
     /// Opens the stopped back end's folder here and holds each player's wallet to its ledger, and the ledger to what
-    /// the room takes and pays: one fee, one game counted, nothing given back, nothing paid twice.
+    /// the room takes and pays: one fee, one game counted, nothing given back, nothing paid twice, and the room's prize
+    /// for the result that the player's own table showed at its end.
     /// </summary>
     /// <returns>The faults found, and how many players were not settled once for their one game.</returns>
     private static async Task<(int Faults, int Unsettled)> Audit(string folder, List<LoadPlayer> players)
@@ -212,9 +217,11 @@ internal sealed class BackendBenchmark : Benchmark
             new BackendOptions { DataDirectory = folder, Urls = "http://127.0.0.1:0" }
         );
         var arrange = host.Arrange;
+        var tariff = Tariff.Shipped;
         var (faults, unsettled) = (0, 0);
-        foreach (var userId in players.Select(player => player.UserId!))
+        foreach (var player in players)
         {
+            var userId = player.UserId!;
             var ledger = arrange.Ledger(userId);
             var items = ledger.SelectMany(paid => paid.Operations).Select(operation => operation.Item).Distinct();
             faults += items.Count(item => arrange.Balance(userId, item) != arrange.LedgerBalance(userId, item));
@@ -223,8 +230,21 @@ internal sealed class BackendBenchmark : Benchmark
             if (
                 (Count("game-entry"), Count("game-count"), Count("game-entry-refund")) != (1, 1, 0)
                 || Count("game-payout") > 1
+                || player.Result is null
             )
+            {
                 unsettled++;
+                continue;
+            }
+
+            // What the table showed, not what the back end booked, says which prize is owed.
+            var room = WalletAudit.Said(ledger.Single(paid => paid.Name == "game-entry"), "roomId");
+            var paidOut = ledger
+                .Where(paid => paid.Name == "game-payout")
+                .Select(WalletAudit.Booked)
+                .Aggregate(Purse.Nothing, (sum, paid) => sum + paid);
+            if (!tariff.Lists(room) || !paidOut.SameAs(tariff.Prize(room, player.Result)))
+                faults++;
         }
         return (faults, unsettled);
     }

@@ -48,6 +48,9 @@ internal sealed class LoadPlayer : IDisposable
     /// <summary>Every bid and card sent, in order.</summary>
     public List<Move> Moves { get; } = [];
 
+    /// <summary>How the game ended for the player by the last row of its score sheet, "win" or "lose"; null before its end.</summary>
+    public string? Result { get; private set; }
+
     /// <summary>Signs in as a new guest and opens the socket.</summary>
     /// <returns>The milliseconds from sending the sign-in to its reply.</returns>
     public async Task<double> SignIn()
@@ -86,6 +89,17 @@ internal sealed class LoadPlayer : IDisposable
             var (replied, refused) = await reply;
             Moves.Add(new(isCard, sent, replied, pushed, refused));
         }
+        Result = ResultOf(_document, UserId);
+    }
+
+    /// <summary>The player's team wins when no other holds more points on the last row of the score sheet.</summary>
+    private static string? ResultOf(byte[] document, string? userId)
+    {
+        var game = JsonSerializer.Shared.Deserialize<SpadesGame>(document);
+        if (game.PlayerSeat(userId) is not { } seat || game?.GameData.TeamScores.LastOrDefault() is not { } row)
+            return null;
+        var own = row.Single(score => score.Team == Seats.Team(seat)).TotalPoints;
+        return row.All(score => score.TotalPoints <= own) ? "win" : "lose";
     }
 
     /// <summary>A bid or a card, with when it was sent, answered and pushed back, as timestamps of the stopwatch.</summary>
