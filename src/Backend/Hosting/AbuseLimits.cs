@@ -65,10 +65,17 @@ internal sealed class AbuseLimits
         var address = $"address {AddressOf(http.Connection.RemoteIpAddress)}";
         if (rule.PerAddress)
             return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
+        // A token not seen before costs a turn at the gate to look up, before any budget knows whose it is: the look-up
+        // is counted for the address first, or a flood of made-up tokens would cost a turn each, past every budget.
+        var lookedUp = !string.IsNullOrEmpty(token) && !_owners.ContainsKey(token);
+        if (lookedUp && !FromAddress(address))
+            return false;
         var who = await PlayerOfAsync(token) ?? address;
-        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration)
-            && _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
+        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration) && (lookedUp || FromAddress(address));
     }
+
+    private bool FromAddress(string address) =>
+        _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
 
     /// <summary>
     /// Who is counted for an address: an IPv4 address as it stands, also where it comes mapped into IPv6, and for IPv6

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Http;
 
 namespace Brivox.Backend.Tests;
@@ -56,5 +57,44 @@ public sealed class RouteBudgetTests : BackendTest
         );
 
         Assert.Equal(alike, first == second);
+    }
+
+    /// <summary>
+    /// A token never seen before is looked up in a turn at the gate before any budget knows whose it is. A stranger
+    /// who makes one up for every request would take a turn each, past every budget: an address past what it may send
+    /// is refused before the look-up, while the gate is held by others.
+    /// </summary>
+    [Fact]
+    public async Task Made_up_tokens_past_what_an_address_may_send_are_refused_without_a_turn_at_the_gate()
+    {
+        var limits = new AbuseLimits(Host.World);
+        var signal = Host.World.Routes.Single(route => RouteBudgets.KeyOf(route) == "POST signal");
+        var permits = Host.World.Seed.Get<Dictionary<string, RateRule>>("limits")["fromOneAddress"].Permits;
+        HttpContext Stranger(int n) =>
+            new DefaultHttpContext
+            {
+                Connection = { RemoteIpAddress = IPAddress.Parse("198.51.100.7") },
+                Request = { Headers = { [GatewayHeaders.Authorization] = $"made-up-{n}" } },
+            };
+        for (var n = 0; n < permits; n++)
+            await limits.AdmitAsync(Stranger(n), signal);
+
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var holding = Task.Run(() =>
+            Host.World.ExclusivelyAsync(() =>
+            {
+                entered.Set();
+                return release.Wait(TimeSpan.FromSeconds(30));
+            })
+        );
+        entered.Wait(TimeSpan.FromSeconds(30));
+        var admitted = limits.AdmitAsync(Stranger(permits), signal);
+        var answered = admitted.IsCompleted;
+        release.Set();
+        await holding;
+
+        Assert.True(answered, "a made-up token past the address's limit waited for a turn at the gate");
+        Assert.False(await admitted);
     }
 }
