@@ -29,6 +29,10 @@ internal sealed class TutorialJourney : Journey
 
         // The bid taught takes the press anywhere on its button, though the panel was still popping in when pointed at.
         game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"), onStep: SeatInSight(game));
+        // The bid's own two steps are looked at too, the second as it points at the bid.
+        game.FollowTutorial(until: () => Overlay() is { CurrentStep.MaskBtn1Enabled: true }, onStep: SeatInSight(game));
+        SeatInSight(game)(Overlay()!);
+        BidsInSight(game, Overlay()!);
         game.PressPointedAtEndOf("BetScreen/*/Bid6");
         game.WaitUntil(() => game.Text("TutorialScreen/Seats/Seat0/SeatCard").EndsWith("0/6"));
 
@@ -231,6 +235,31 @@ internal sealed class TutorialJourney : Journey
                 );
             }
         };
+
+    /// <summary>
+    /// The arrow at the bid to make, all along its bounce, leaves in sight the bids that the other seats said, the
+    /// partner's above all, whose bid the player's adds to.
+    /// </summary>
+    private static void BidsInSight(Game game, TutorialPopupController overlay)
+    {
+        var said = Enumerable
+            .Range(1, 3)
+            .SelectMany(seat => game.FindAll($"TutorialScreen/Balloons/Balloons{seat}"))
+            .SelectMany(balloons => balloons.SelfAndDescendants(includeInactive: false))
+            .Where(node => node.GetComponent<Label>() is { Text.Length: > 0 })
+            .Select(label =>
+                (Name: label.GetComponent<Label>()!.Text, Rect: Brivox.Engine.Stage.ScreenRectOf(label.Parent!))
+            )
+            .ToList();
+        game.Check(said.Count == 3, $"{said.Count} bids said");
+        for (var sample = 0; sample < 8; sample++)
+        {
+            var pointer = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
+            foreach (var (name, rect) in said)
+                game.Check(!Overlap(pointer, rect), $"the bid's arrow {pointer} over \"{name}\" {rect}");
+            game.Wait(0.2);
+        }
+    }
 
     /// <summary>
     /// Each arrow over the final table points at its figure of the player's side from beside it, on its row, and neither

@@ -98,7 +98,7 @@ public sealed partial class TutorialController
 
         var button = _view.BetScreen.Buttons[BidTaught].Node.Size * TutorialSceneLayout.BetPanelScale;
         var place = OnOverlay(_view.BetScreen.ScreenPointOf(BidTaught));
-        var arrow = place + Relative(new Vector2(button.X / 2 + BidArrowShift, button.Y / 2 + BidArrowShift));
+        var arrow = place + Relative(new Vector2(-button.X / 2 - BidArrowShift, button.Y / 2 + BidArrowShift));
         var underPanel = OnOverlay(new(0, _view.BetScreen.ScreenBottom - Gap.Medium)).Y;
         overlay.StartTutorial(
             support.GetYourBetSteps(

@@ -7,8 +7,11 @@ internal static class TutorialSceneLayout
 
     public const float BetPanelScale = 0.8f;
 
-    /// <summary>From the table's middle up.</summary>
-    private const float BetPanelHeight = 100;
+    /// <summary>
+    /// From the table's middle up: low enough that the arrow at the bid, coming from above on the left, bounces short
+    /// of the partner's bid, which stands lower on a narrow screen.
+    /// </summary>
+    private static float BetPanelHeight => ScreenManager.IsNarrow() ? 15 : 60;
 
     [SceneRoot(SceneNames.Tutorial)]
     public static Node BuildTable() => CardTableLayout.Build(TableStyle.Tutorial).Node;
@@ -18,8 +21,8 @@ internal static class TutorialSceneLayout
     {
         var model = new TutorialViewModel();
         var seats = TableSeatLayout.BuildAll();
-        // Smaller than the game's and higher, just below the partner's seat and clear of the other seats' words, so that
-        // the tutorial's words fit between it and the hand.
+        // Smaller than the game's and higher, clear of the other seats' words, so that the tutorial's words fit between
+        // it and the hand.
         var bets = BetPanelLayout.Build(_ => { }).At(0, BetPanelHeight);
         bets.Node.LocalScale = new(BetPanelScale, BetPanelScale, 1);
         var screen = Kit.Layer(

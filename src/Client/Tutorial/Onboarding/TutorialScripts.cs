@@ -49,8 +49,10 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     /// </summary>
     private static readonly Vector2 HandNarrowBalloonMax = new(370, 220);
 
-    /// <summary>The words of the first balloon at the bid, where the screen is wide enough for them.</summary>
-    private static readonly Vector2 BidInfoBalloonMax = new(500, 220);
+    /// <summary>The words of the first balloon at the bid, in the usual type and in a narrow screen's smaller one.</summary>
+    private static readonly Vector2 BidInfoBalloonMax = new(800, 220);
+
+    private static readonly Vector2 BidInfoNarrowBalloonMax = new(640, 220);
 
     /// <summary>One step that points at a real button and presses it for the player.</summary>
     /// <param name="messageMax">
@@ -173,8 +175,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     /// <summary>
     /// Both balloons hang from <paramref name="messageTop"/>, below the bid panel, so that none of its buttons is hidden;
     /// the first in the middle, clear of the player's seat.
-    /// The arrow comes down on the bid from above on the right, where no seat and no seat's words lie: on the left
-    /// lies the partner's bid.
+    /// The arrow comes down on the bid from above on the left, as far under the partner's bid as its bounce needs.
     /// </summary>
     public TutorialStep[] GetYourBetSteps(
         Vector2 arrowPos,
@@ -201,8 +202,8 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 MessageAlignment = Align.Start,
                 MessagePos = new(0, messageTop),
                 MessagePivot = new(0.5f, 1),
-                // In three lines, as on a narrow screen, rather than four: so it fits between the bid panel and the hand.
-                MessageTmpResizeMax = ScreenManager.IsNarrow() ? Vector2.Zero : BidInfoBalloonMax,
+                // In two lines rather than four, so that it fits between the bid panel and the hand.
+                MessageTmpResizeMax = ScreenManager.IsNarrow() ? BidInfoNarrowBalloonMax : BidInfoBalloonMax,
                 StartCallback = () => info?.ShowTutorialInfo(),
                 EndCallback = NextStep,
             },
@@ -217,7 +218,7 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 ArrowBounceMoveAmnt = 25,
                 ArrowPosition = arrowPos,
                 ArrowSize = ArrowSize,
-                ArrowRotation = 45,
+                ArrowRotation = 135,
                 MessagePos = new(0.43f, messageTop),
                 MessagePivot = new(0.5f, 1),
                 MaskBtn1Enabled = true,
