@@ -245,6 +245,14 @@ internal sealed class BackendBenchmark : Benchmark
                 .Aggregate(Purse.Nothing, (sum, paid) => sum + paid);
             if (!tariff.Lists(room) || !paidOut.SameAs(tariff.Prize(room, player.Result)))
                 faults++;
+
+            // The wallet, whatever the ledger says: what a new account is given, the fee, the prize and the levels
+            // that the prize's experience reaches.
+            var prize = tariff.Prize(room, player.Result);
+            var owed = tariff.Welcome + tariff.Fee(room) + prize + tariff.LevelBonuses(prize["stats_xp"]);
+            var held = Purse.Of(Purse.Watched.Select(item => KeyValuePair.Create(item, arrange.Balance(userId, item))));
+            if (!held.SameAs(owed))
+                faults++;
         }
         return (faults, unsettled);
     }

@@ -37,6 +37,22 @@ internal sealed class Tariff
     /// <summary>What a room pays for a game that ended so: "win", "second" or "lose".</summary>
     public Purse Prize(string room, string result) => Purse.Of(Stakes(room)[result]);
 
+    /// <summary>What a new account is given.</summary>
+    public Purse Welcome => Purse.Of(_files["newplayer"]["wallet"]);
+
+    /// <summary>The bonuses of the levels that a new account reaches with so much experience.</summary>
+    public Purse LevelBonuses(long experience)
+    {
+        var bonuses = Purse.Nothing;
+        foreach (var level in ((JArray)_files["gameconfig"]["level"]!["levels"]!).Skip(1))
+        {
+            if (experience < (long)level["value"]!)
+                break;
+            (experience, bonuses) = (experience - (long)level["value"]!, bonuses + Purse.Of(level["bonus"]));
+        }
+        return bonuses;
+    }
+
     /// <summary>The price of a catalogue entry in items, taken as negative amounts, with what it gives.</summary>
     public Purse Sale(string catalog, string entry)
     {
