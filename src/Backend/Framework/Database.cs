@@ -23,7 +23,7 @@ internal sealed class Database : IDisposable
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 0;
-        PRAGMA busy_timeout = 1000;
+        PRAGMA busy_timeout = {BusyTimeoutMs};
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
         {Replies};
         {Signatures};
@@ -40,6 +40,8 @@ internal sealed class Database : IDisposable
             expires INTEGER NOT NULL, signature TEXT NOT NULL, token TEXT NOT NULL,
             PRIMARY KEY (expires, signature)) WITHOUT ROWID
         """;
+
+    private const int BusyTimeoutMs = 1000;
 
     /// <summary>The size of a page, which an earlier version made four times as large.</summary>
     private const int PageBytes = 1024;
@@ -66,6 +68,7 @@ internal sealed class Database : IDisposable
     private SqliteTransaction? _transaction;
     private bool _wrote;
     private FileInfo? _log;
+    private long _logTriedAt;
 
     public Database(string directory)
     {
@@ -328,18 +331,31 @@ internal sealed class Database : IDisposable
     /// what the checkpoints' thread has not yet copied waits for nobody but that thread. A log that cannot be emptied
     /// now, as when the thread outlasts the wait or the disk has no room for the copy, is tried again at the next
     /// commit: this one is stored all the same.
+    ///
+    /// A reader of another process that holds the log, as a tool that the player opened the file with does, keeps it
+    /// from being emptied until it lets go. The log is not waited for then, which would hold up every commit by the
+    /// busy timeout, but tried again once it has grown by as much again.
     /// </summary>
     private void KeepLogShort()
     {
         _log ??= new FileInfo(_connection.DataSource + "-wal");
         _log.Refresh();
-        if (!_log.Exists || _log.Length <= LogBytesKept)
+        if (!_log.Exists || _log.Length <= Math.Max(LogBytesKept, _logTriedAt))
             return;
         try
         {
-            Command("PRAGMA wal_checkpoint(TRUNCATE)").ExecuteNonQuery();
+            Command("PRAGMA busy_timeout = 0").ExecuteNonQuery();
+            // Busy with the log's length given where a reader kept it from being emptied, and with none where the
+            // checkpoints' thread was at it, which soon lets go.
+            using var outcome = Command("PRAGMA wal_checkpoint(TRUNCATE)").ExecuteReader();
+            var heldByReader = outcome.Read() && outcome.GetInt64(0) != 0 && outcome.GetInt64(1) >= 0;
+            _logTriedAt = heldByReader ? _log.Length + LogBytesKept : 0;
         }
         catch (SqliteException) { }
+        finally
+        {
+            Command($"PRAGMA busy_timeout = {BusyTimeoutMs}").ExecuteNonQuery();
+        }
     }
 
     public void Dispose()

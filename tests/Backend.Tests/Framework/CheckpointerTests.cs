@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Brivox.Backend.Tests;
@@ -74,6 +75,57 @@ public sealed class CheckpointerTests
                 }
             }
             Assert.InRange(largest, 1, Bound);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A reader that holds the log, as a tool that a player opened the file with does, keeps it from being emptied:
+    /// the commits must not each wait for that reader meanwhile, and once it lets go the log is emptied again.
+    /// </summary>
+    [Fact]
+    public void A_reader_that_holds_the_log_holds_up_no_commit_and_the_log_is_emptied_once_it_lets_go()
+    {
+        var folder = Directory.CreateTempSubdirectory("trumvale-log-reader-").FullName;
+        try
+        {
+            var log = new FileInfo(Path.Combine(folder, "backend.db-wal"));
+            const int RecordBytes = 64 * 1024;
+            using var database = new Database(folder);
+            var commit = 0;
+            void Write()
+            {
+                using var transaction = database.Begin();
+                // Fresh text each time: SQLite leaves a page that would be written unchanged as it is.
+                var record = $"\"{Convert.ToHexString(RandomNumberGenerator.GetBytes(RecordBytes / 2))}\"";
+                database.Write(new StateKey("Record", $"{commit++ % 16}"), record);
+                transaction.Commit();
+            }
+
+            Write();
+            using (var reader = new SqliteConnection($"Data Source={log.FullName[..^4]};Pooling=False"))
+            {
+                reader.Open();
+                using var holding = reader.BeginTransaction(deferred: true);
+                using (var read = new SqliteCommand("SELECT count(*) FROM state", reader, holding))
+                    read.ExecuteScalar();
+                for (log.Refresh(); log.Length <= Database.LogBytesKept && commit < 10_000; log.Refresh())
+                    Write();
+                Assert.InRange(log.Length, Database.LogBytesKept + 1, long.MaxValue);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                for (var past = 0; past < 20; past++)
+                    Write();
+                Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+            }
+
+            for (var more = 0; more < 2 * Database.LogBytesKept / RecordBytes; more++)
+                Write();
+            log.Refresh();
+            Assert.InRange(log.Length, 0, Database.LogBytesKept);
         }
         finally
         {
