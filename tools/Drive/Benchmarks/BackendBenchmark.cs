@@ -133,8 +133,20 @@ internal sealed class BackendBenchmark : Benchmark
             var playersCpu = Environment.CpuUsage.TotalTime - cpuOfPlayers;
 
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
-            var before = Pace(early, waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency), waveStart);
-            var during = Pace(early, waveStart, waveEnd);
+            var paceFrom = waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency);
+            // Only tables that played on from before the one time to after the other: a game played at the rules'
+            // pace lasts about a minute, and one that ended before the wave was over would slow no table down.
+            var paced = early
+                .GroupBy(player => player.GameId)
+                .Where(table =>
+                    table.SelectMany(player => player.Moves) is var played
+                    && played.Any(move => move.Replied < paceFrom)
+                    && played.Any(move => move.Replied >= waveEnd)
+                )
+                .SelectMany(table => table)
+                .ToList();
+            var before = Pace(paced, paceFrom, waveStart);
+            var during = Pace(paced, waveStart, waveEnd);
             // Every move counts, a refused one too: it was refused because a turn's timer played it first, too late.
             var moves = players.SelectMany(player => player.Moves).Where(move => move.Sent >= waveStart).ToList();
             var samples = backend.Samples();
@@ -157,6 +169,7 @@ internal sealed class BackendBenchmark : Benchmark
                 ["sign_in_median_ms"] = Median(signInTimes),
                 ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
                 ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
+                ["early_tables_paced"] = paced.Count / 4,
                 ["early_moves_per_s_before"] = before,
                 ["early_moves_per_s_during"] = during,
                 ["pace_kept_ratio"] = during / before,
@@ -182,10 +195,12 @@ internal sealed class BackendBenchmark : Benchmark
         }
     }
 
-    /// <summary>The early tables' moves a second over a time, counted as their replies came.</summary>
+    /// <summary>The early tables' moves a second over a time, counted as their replies came: none if no table was counted.</summary>
     private static double Pace(List<LoadPlayer> early, long from, long to) =>
-        early.Sum(player => player.Moves.Count(move => move.Replied >= from && move.Replied < to))
-        / Stopwatch.GetElapsedTime(from, to).TotalSeconds;
+        early.Count == 0
+            ? double.NaN
+            : early.Sum(player => player.Moves.Count(move => move.Replied >= from && move.Replied < to))
+                / Stopwatch.GetElapsedTime(from, to).TotalSeconds;
 
     /// <summary>How the back end's counters grew between two moments, each taken at the sample nearest before it.</summary>
     private static (double WallMs, double PausedMs, double Allocated, double CpuMs, double[] Collections) Between(
