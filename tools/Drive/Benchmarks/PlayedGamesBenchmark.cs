@@ -26,22 +26,25 @@ internal sealed class PlayedGamesBenchmark : Benchmark
             PlayedGame.Leave(game);
         }
 
+        // What the game owes is a turn as the player meets it, the median of them all; the turns together go beside it.
         var turns = games.SelectMany(played => played.Turns).ToList();
-        Report("played.player_turns_cpu_percent", CpuShare.Sum(turns).Percent, atMost: 15);
+        var each = turns.ConvertAll(turn => turn.Percent);
+        Report("played.each_player_turn_cpu_percent", each.Count > 0 ? Median(each) : double.NaN, atMost: 15);
+        if (each.Count > 0)
+            ReportSpread("played.each_player_turn_cpu_percent", each);
+        Report("played.player_turns_cpu_percent", CpuShare.Sum(turns).Percent);
         Report("played.player_turns", turns.Count);
         Report("played.player_turns_s", CpuShare.Sum(turns).Seconds);
         Report(
             "played.player_turns_frames_drawn_per_s",
             games.Sum(played => played.TurnFramesDrawn) / CpuShare.Sum(turns).Seconds
         );
-        var each = turns.ConvertAll(turn => turn.Percent);
-        Report("played.each_player_turn_cpu_percent", Median(each));
-        ReportSpread("played.each_player_turn_cpu_percent", each);
 
+        // The median of two games would be the lesser of them: the figure is the two together, each beside it.
         var wholes = games.ConvertAll(played => played.Whole.Percent);
-        Report("played.whole_game_cpu_percent", Median(wholes));
+        Report("played.whole_game_cpu_percent", CpuShare.Sum(games.Select(played => played.Whole)).Percent);
         ReportSpread("played.whole_game_cpu_percent", wholes);
-        Report("played.whole_game_s", Median(games.Select(played => played.Whole.Seconds)));
+        Report("played.whole_game_s", games.Average(played => played.Whole.Seconds));
         Report("load.average", Load.Average);
     }
 }
