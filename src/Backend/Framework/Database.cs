@@ -67,6 +67,7 @@ internal sealed class Database : IDisposable
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private SqliteTransaction? _transaction;
     private bool _wrote;
+    private bool _open;
     private FileInfo? _log;
     private long _logTriedAt;
 
@@ -198,7 +199,7 @@ internal sealed class Database : IDisposable
         Command("PRAGMA journal_mode = DELETE").ExecuteScalar();
         if (ShapeOf("signatures") is { } signatures && !signatures.Contains("PRIMARY KEY (expires, signature)"))
         {
-            using var moving = Begin();
+            using var moving = Begin(now: true);
             Command("ALTER TABLE signatures RENAME TO signatures_earlier").ExecuteNonQuery();
             Command("DROP INDEX IF EXISTS signatures_by_expiry").ExecuteNonQuery();
             Command(Signatures).ExecuteNonQuery();
@@ -209,7 +210,7 @@ internal sealed class Database : IDisposable
         }
         if (ShapeOf("replies") is { } replies && !replies.Contains("PRIMARY KEY (user, token)"))
         {
-            using var moving = Begin();
+            using var moving = Begin(now: true);
             Command("ALTER TABLE replies RENAME TO replies_earlier").ExecuteNonQuery();
             Command(Replies).ExecuteNonQuery();
             Command("INSERT INTO replies SELECT user, token, time, json FROM replies_earlier").ExecuteNonQuery();
@@ -231,10 +232,17 @@ internal sealed class Database : IDisposable
     private bool HasTable(string name) =>
         Command("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $0", name).ExecuteScalar() is not null;
 
-    public FileTransaction Begin()
+    /// <summary>
+    /// A transaction that begins in the file at its first write: most turns only read, as a request's look-up of its
+    /// token does, and reads need none under the world's gate, where nothing else writes. One that writes nothing
+    /// commits nothing.
+    /// </summary>
+    public FileTransaction Begin(bool now = false)
     {
-        _wrote = false;
-        return new(this, _transaction = _connection.BeginTransaction());
+        (_wrote, _open) = (false, true);
+        _transaction?.Dispose();
+        _transaction = now ? _connection.BeginTransaction() : null;
+        return new(this);
     }
 
     public string? Read(StateKey key) =>
@@ -323,6 +331,9 @@ internal sealed class Database : IDisposable
     private void Change(SqliteCommand command)
     {
         _wrote = true;
+        // A write made outside any transaction stands alone, as it always did.
+        if (_open)
+            command.Transaction = _transaction ??= _connection.BeginTransaction();
         command.ExecuteNonQuery();
     }
 
@@ -368,19 +379,27 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>A transaction of the file, which tells the checkpoints when it is committed.</summary>
-    public sealed class FileTransaction(Database database, SqliteTransaction inner) : IDisposable
+    public sealed class FileTransaction(Database database) : IDisposable
     {
         public void Commit()
         {
             if (database.Full && database._wrote)
                 throw new SqliteException("SQLite Error 13: 'database or disk is full'.", DiskFull);
+            database._open = false;
+            if (database._transaction is not { } inner)
+                return;
             inner.Commit();
             if (database._wrote)
                 database.KeepLogShort();
             database._checkpointer?.Committed();
         }
 
-        public void Dispose() => inner.Dispose();
+        /// <summary>Undoes what was written unless it was committed.</summary>
+        public void Dispose()
+        {
+            database._transaction?.Dispose();
+            (database._transaction, database._open) = (null, false);
+        }
     }
 
     private static List<StateKey> Keys(SqliteCommand query)
