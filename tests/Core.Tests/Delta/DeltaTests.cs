@@ -57,6 +57,30 @@ public class DeltaTests
     public void A_malformed_delta_is_refused(string delta, string error) =>
         Assert.Equal(error, Assert.Throws<InvalidDataException>(() => Delta.Apply(Bytes("xab"), Bytes(delta))).Message);
 
+    /// <summary>One index, kept across the rows, as the back end keeps one for each thread.</summary>
+    private static readonly DeltaBlockIndex Kept = new();
+
+    // Peers apply these deltas, so what is made must stay what is here, whether or not an index is kept.
+    [Theory]
+    [InlineData("", "abc", "3\n3:abc1XObC0;")]
+    [InlineData(TwoBlocks, "", "0\n0;")]
+    [InlineData(TwoBlocks, "abc", "3\n3:abc1XObC0;")]
+    [InlineData(TwoBlocks, TwoBlocks, "W\nW@0,11IHSS;")]
+    [InlineData(TwoBlocks, "abcdefghijklmnopXYqrstuvwxyzABCDEF", "Y\nG@0,2:XYG@G,1cS4aE;")]
+    // A copy found at a later block reaches back as far as the bytes agree.
+    [InlineData(TwoBlocks, "HifghijklmnopqrstuvwxyzABCDEF", "T\n2:HiR@5,2tzQm;")]
+    [InlineData(TwoBlocks, "qrstuvwxyzABCDEFabcdefghijklmnop", "W\nG@G,G@0,11IHSS;")]
+    // Of two blocks alike, the first is copied.
+    [InlineData("0123456789abcdef0123456789abcdef", "0123456789abcdef", "G\nG@0,12xn;")]
+    [InlineData(HundredLetters, HundredLetters, "1_\n1_@0,2akfEn;")]
+    public void A_delta_is_made_the_same_with_or_without_a_kept_index(string origin, string target, string expected)
+    {
+        Assert.Equal(expected, Text(Delta.Create(Bytes(origin), Bytes(target))));
+        Assert.Equal(expected, Text(Delta.Create(Bytes(origin), Bytes(target), Kept)));
+        Assert.Equal(expected, Text(Delta.Create(Bytes(origin), Bytes(target), Kept)));
+        Assert.Equal(Bytes(target), Delta.Apply(Bytes(origin), Bytes(expected)).Data);
+    }
+
     [Fact]
     public void Random_edits_survive_create_and_apply() =>
         Edits.Sample(
@@ -84,5 +108,12 @@ public class DeltaTests
         Assert.InRange(Delta.Create(Bytes(origin), Bytes(origin.Replace(",500,", ",five hundred,"))).Length, 1, 48);
     }
 
+    private const string TwoBlocks = "abcdefghijklmnopqrstuvwxyzABCDEF";
+
+    private const string HundredLetters =
+        "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuv";
+
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 }
