@@ -11,15 +11,7 @@ public class JsonTests
     [Fact]
     public void A_game_and_its_seats_copies_are_written_as_the_plain_settings_write_them_at_every_step()
     {
-        var host = new QueuedHost();
-        var game = GameSetup.NewGame(
-            "game-1",
-            new SpadesGamePlayConfig(),
-            SpadesRulesConfig.DefaultTeam,
-            [.. new[] { "ann", "_bot1", "ben", "_bot2" }.Select(GameSetup.Player)]
-        );
-        var engine = new OnlineGameEngine(host, game, _ => true);
-        engine.Run();
+        var (host, game, engine) = QueuedHost.TeamGame();
 
         var steps = 0;
         while (host.Step())
@@ -167,37 +159,6 @@ public class JsonTests
         using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
         Plain.Serialize(text, value, typeof(object));
         return text.ToString();
-    }
-
-    /// <summary>Runs the moderator's timers one at a time, in the order they fall due, with no time passing.</summary>
-    private sealed class QueuedHost : IGameHost
-    {
-        private readonly PriorityQueue<Action, (TimeSpan, int)> _due = new();
-        private int _order;
-
-        public DateTimeOffset ServerNow { get; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
-        public BotConfigSection? BotConfig => null;
-        public bool AutoPlaysUser => true;
-
-        public void Schedule(TimeSpan delay, Action action) => _due.Enqueue(action, (delay, _order++));
-
-        public bool Step()
-        {
-            if (!_due.TryDequeue(out var action, out _))
-                return false;
-            action();
-            return true;
-        }
-
-        public SpadesGameFull? LoadGame(string gameId) => null;
-
-        public void SaveGame(SpadesGameFull game) { }
-
-        public void DeleteStoredGames() { }
-
-        public void LogDebug(string line) { }
-
-        public void LogError(Exception error) => throw error;
     }
 
     private sealed class Faulty

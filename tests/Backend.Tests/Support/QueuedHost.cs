@@ -1,0 +1,48 @@
+namespace Brivox.Backend.Tests;
+
+/// <summary>Runs the moderator's timers one at a time, in the order they fall due, with no time passing.</summary>
+internal sealed class QueuedHost : IGameHost
+{
+    private readonly PriorityQueue<Action, (TimeSpan, int)> _due = new();
+    private int _order;
+
+    public DateTimeOffset ServerNow { get; } = new(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    public BotConfigSection? BotConfig => null;
+    public bool AutoPlaysUser => true;
+
+    /// <summary>A team game of two players and two bots, started; <see cref="Step"/> plays it on.</summary>
+    public static (QueuedHost Host, SpadesGameFull Game, OnlineGameEngine Engine) TeamGame()
+    {
+        var host = new QueuedHost();
+        var game = GameSetup.NewGame(
+            "game-1",
+            new SpadesGamePlayConfig(),
+            SpadesRulesConfig.DefaultTeam,
+            [.. new[] { "ann", "_bot1", "ben", "_bot2" }.Select(GameSetup.Player)]
+        );
+        var engine = new OnlineGameEngine(host, game, _ => true);
+        engine.Run();
+        return (host, game, engine);
+    }
+
+    public void Schedule(TimeSpan delay, Action action) => _due.Enqueue(action, (delay, _order++));
+
+    /// <summary>Runs the next timer; false when none is left.</summary>
+    public bool Step()
+    {
+        if (!_due.TryDequeue(out var action, out _))
+            return false;
+        action();
+        return true;
+    }
+
+    public SpadesGameFull? LoadGame(string gameId) => null;
+
+    public void SaveGame(SpadesGameFull game) { }
+
+    public void DeleteStoredGames() { }
+
+    public void LogDebug(string line) { }
+
+    public void LogError(Exception error) => throw error;
+}
