@@ -25,6 +25,7 @@ internal sealed class World : IDisposable
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
         Signatures = new SeenSignatures(this);
+        Owners = new TokenOwners(this);
         Documents = new DocumentHub(this);
         Time = new TransactionalTime(this);
         Draws = new Draws(options.TestSeed);
@@ -37,6 +38,9 @@ internal sealed class World : IDisposable
     /// <summary>A megabyte of JSON, as two of the largest key-value stores, kept parsed.</summary>
     public ParsedObjects Parsed { get; } = new(mostText: 1024 * 1024);
     public SeenSignatures Signatures { get; }
+
+    /// <summary>Whom the tokens that requests bring sign in; kept true at every commit.</summary>
+    public TokenOwners Owners { get; }
     public DocumentHub Documents { get; }
     public Draws Draws { get; }
     public List<Route> Routes { get; } = [];
@@ -86,9 +90,10 @@ internal sealed class World : IDisposable
 
     /// <summary>The running transaction, for code that is called back from inside one.</summary>
     public Transaction Current =>
-        _gate.IsHeldByCurrentThread && _current is not null
-            ? _current
-            : throw new InvalidOperationException("No transaction is running.");
+        InTransaction ? _current! : throw new InvalidOperationException("No transaction is running.");
+
+    /// <summary>Whether this thread runs inside a transaction, which work that it runs would join.</summary>
+    public bool InTransaction => _gate.IsHeldByCurrentThread && _current is not null;
 
     public T Feature<T>()
         where T : Feature => (T)_features[typeof(T)];
@@ -141,6 +146,9 @@ internal sealed class World : IDisposable
             finally
             {
                 _current = null;
+                // Whether it was stored or not: forgetting what was still true only costs a look-up.
+                if (transaction.Changes.Count > 0)
+                    Owners.Forget(transaction.Changes);
             }
 
             Documents.Publish(transaction);

@@ -163,7 +163,7 @@ internal sealed class Gateway(World world)
     /// </summary>
     private Func<RawReply> Answer(GatewayRequest request, Route route)
     {
-        var userId = world.Run(transaction => Tokens.OwnerOf(transaction, request.Token));
+        var userId = world.Owners.OwnerOf(request.Token);
         if (userId is not null)
         {
             world.Documents.HeardFrom(userId);

@@ -124,6 +124,5 @@ internal sealed class AbuseLimits
         }
     }
 
-    private Task<string> LookUp(string token) =>
-        _world.ExclusivelyAsync(() => _world.Run(transaction => Tokens.OwnerOf(transaction, token)) ?? "");
+    private Task<string> LookUp(string token) => _world.ExclusivelyAsync(() => _world.Owners.OwnerOf(token) ?? "");
 }
