@@ -107,6 +107,27 @@ public sealed partial class Label : Graphic, IMeasurable
                 .Select(atom => char.ConvertFromUtf32(atom.CodePoint))
         );
 
+    /// <summary>The text of each line as the node's present rectangle shows it, without its tags and pictures.</summary>
+    public IReadOnlyList<string> ShownLines
+    {
+        get
+        {
+            var layout = Fitted;
+            return
+            [
+                .. layout.Lines.Select(line =>
+                    string.Concat(
+                            layout
+                                .Glyphs.GetRange(line.Start, line.End - line.Start)
+                                .Where(glyph => glyph.Atom.CodePoint != TextAtom.Picture)
+                                .Select(glyph => char.ConvertFromUtf32(glyph.Atom.CodePoint))
+                        )
+                        .Trim()
+                ),
+            ];
+        }
+    }
+
     /// <summary>The width of the text at full size, without wrapping.</summary>
     public float PreferredWidth => MeasureWidth(float.PositiveInfinity);
 

@@ -100,6 +100,41 @@ public sealed class TutorialPopupTests
         Assert.Equal((shownMin, shownMax, "Hello"), (text.MinFontSize, text.FontSize, text.Text));
     }
 
+    /// <summary>
+    /// The hint at the first match keeps within the tile that it points into, which a narrow screen makes narrower
+    /// than the usual balloon: its words wrap, but no line holds a word of its own where the text runs on.
+    /// </summary>
+    [Theory]
+    [InlineData(290)]
+    [InlineData(330)]
+    public void A_hint_narrowed_to_its_tile_leaves_no_word_alone_on_a_line(float widest)
+    {
+        using var client = LobbyClient.Start();
+        var overlay = Open(client);
+        var button = new Node("Play").AddComponent(new Button());
+        var scripts = new TutorialScripts(() => null!, CancellationToken.None);
+        overlay.StartTutorial(
+            scripts.GetForceGameSteps(
+                0,
+                new(0, 0.2f),
+                Vector2.Zero,
+                new(300, 300),
+                button,
+                () => { },
+                "Default",
+                new(widest, 220)
+            )
+        );
+        client.Loop.Run(1);
+
+        var text = overlay.Node.FindDeep("MessageTxt")!.Require<Label>();
+        var lines = text.ShownLines;
+        Assert.True(lines.Count > 2, string.Join(" / ", lines));
+        Assert.All(lines.SkipLast(1), line => Assert.True(line.Contains(' '), string.Join(" / ", lines)));
+        Assert.Equal("here!", lines[^1]);
+        Assert.True(text.Node.Width <= widest);
+    }
+
     [Fact]
     public void A_pointer_that_follows_another_fades_in_at_its_own_place()
     {

@@ -34,6 +34,9 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
 
     private static readonly Vector2 NarrowBalloonType = new(23, 24);
 
+    /// <summary>The usual least height of a balloon's text.</summary>
+    private const float BalloonLeastHeight = 60;
+
     private static readonly Vector2 GameOverBalloonMax = new(330, 260);
 
     /// <summary>Moved over on a narrow screen, the final table's balloons must be narrower to stop short of its edge.</summary>
@@ -87,6 +90,9 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
                 MessagePos = messagePos,
                 MessagePivot = new(0.09f, 0),
                 MessageTmpResizeMax = messageMax,
+                // Narrower than the usual least width, which would pin it at its widest and leave a word of its first
+                // line alone on the next.
+                MessageTmpResizeMin = messageMax == default ? default : new(messageMax.X / 2, BalloonLeastHeight),
                 MessageMinMaxFontSize = messageMax == default ? default : NarrowBalloonType,
                 MaskBtn1Enabled = true,
                 MaskBtn1Pos = maskBtnPos,

@@ -77,7 +77,14 @@ internal static class TutorialPopupLayout
         var text = Kit.Paragraph().Tinted(Theme.Ink).WithSize(28).Named("MessageTxt");
         text.AutoSize = true;
         text.Sprites = InkSuits;
-        var resizable = text.Node.AddComponent(new TMPResizable { ResizeH = true, ResizeV = true });
+        var resizable = text.Node.AddComponent(
+            new TMPResizable
+            {
+                ResizeH = true,
+                ResizeV = true,
+                Balanced = true,
+            }
+        );
         var icon = Kit.Icon(null, 56).Named("MessageIco");
         var button = Kit.Button("", Tone.Go, ButtonSize.Small).Named("MessageBtn");
         var body = Kit.Column(Gap.Medium, Kit.Row(Gap.Medium, icon, text), button).Padded(20, 14).Named("Ballon");

@@ -18,6 +18,12 @@ public class TMPResizable : Component
     public bool ResizeH { get; set; } = true;
     public bool ResizeV { get; set; }
 
+    /// <summary>
+    /// A text that wraps takes the least width, down to <see cref="MinWidth"/>, at which it wraps into no more lines,
+    /// so that its lines come out even and no word is left alone on the last.
+    /// </summary>
+    public bool Balanced { get; set; }
+
     /// <summary>The share of the label's growth that each of <see cref="ResizableObjs"/> gets.</summary>
     public float MultiplierX { get; set; } = 1;
     public float MultiplierY { get; set; } = 1;
@@ -32,6 +38,8 @@ public class TMPResizable : Component
         _value = Label.Text;
         if (ResizeH)
             Node.Width = Bounded(Label.PreferredWidth * WidthFactor, MinWidth, MaxWidth) + PaddingH;
+        if (ResizeH && Balanced)
+            Node.Width = BalancedWidth(Node.Width, Math.Min(MinWidth + PaddingH, Node.Width));
         if (ResizeV)
             Node.Height = Bounded(Label.MeasureHeight(Node.Width) * HeightFactor, MinHeight, MaxHeight) + PaddingV;
 
@@ -52,6 +60,24 @@ public class TMPResizable : Component
     {
         if (Resizes && Label.Text != _value)
             Resize();
+    }
+
+    /// <summary>The least width from <paramref name="least"/> up at which the text is no taller than at the given one.</summary>
+    private float BalancedWidth(float width, float least)
+    {
+        var lines = Label.MeasureHeight(width);
+        if (Label.MeasureHeight(least) <= lines)
+            return least;
+        // Within a pixel: the height only grows as the width shrinks.
+        while (width - least > 1)
+        {
+            var middle = (least + width) / 2;
+            if (Label.MeasureHeight(middle) <= lines)
+                width = middle;
+            else
+                least = middle;
+        }
+        return width;
     }
 
     // The upper bound wins when the two cross.
