@@ -321,15 +321,7 @@ public sealed class MoneyPurchaseTests
             """,
             """["coins_0","coins_1"]"""
         );
-        var credited = new List<string>();
-        client.Gateway.Answer = (request, http) =>
-        {
-            if (!request.Path.Contains("wallet/real-money-purchase"))
-                return ScriptedGateway.Json(http, "{}");
-            lock (credited)
-                credited.Add(Receipt(request));
-            return ScriptedGateway.Json(http, """{"success":true}""");
-        };
+        var credited = CreditingEveryPurchase(client);
         var paidAt = client.Loop.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromHours(5);
         List<StoreProduct> paid =
         [
@@ -381,15 +373,7 @@ public sealed class MoneyPurchaseTests
     public void The_store_signs_each_purchase_for_its_buyer_and_hands_it_to_no_other_account()
     {
         using var client = AtHome();
-        var reported = new List<string>();
-        client.Gateway.Answer = (request, http) =>
-        {
-            if (!request.Path.Contains("wallet/real-money-purchase"))
-                return ScriptedGateway.Json(http, "{}");
-            lock (reported)
-                reported.Add(Receipt(request));
-            return ScriptedGateway.Json(http, """{"success":true}""");
-        };
+        var reported = CreditingEveryPurchase(client);
         var key = StandInStoreKey.Generate();
         PurchasingStandIn.Key = key;
         try
@@ -497,6 +481,21 @@ public sealed class MoneyPurchaseTests
             (KnownDocumentKey.GameConfig, $$$"""{"metadata":{"storeProducts":{{{products}}}}}""")
         );
         return client;
+    }
+
+    /// <summary>Has the back end credit every purchase reported to it; gives the receipts as they come.</summary>
+    private static List<string> CreditingEveryPurchase(StoreClient client)
+    {
+        var credited = new List<string>();
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/real-money-purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            lock (credited)
+                credited.Add(Receipt(request));
+            return ScriptedGateway.Json(http, """{"success":true}""");
+        };
+        return credited;
     }
 
     private static string Receipt(ReceivedRequest request) =>
