@@ -3,7 +3,8 @@ namespace Brivox.Backend;
 /// <summary>The chat between two friends.</summary>
 internal static class FriendChats
 {
-    public static FriendChat ChatWith(this Player player, Player friend) => player.Circle().Friends[friend.Id].Chat!;
+    public static FriendChat ChatWith(this Player player, Player friend) =>
+        player.CircleAbout(friend).Friends[friend.Id].Chat!;
 
     public static void WriteTo(this Player player, Player friend, string line)
     {

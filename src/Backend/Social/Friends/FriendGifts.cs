@@ -11,9 +11,9 @@ internal static class FriendGifts
     /// </summary>
     public static FriendGift GiftsWith(this Player player, Player friend)
     {
-        var kept = player.State<GiftLedger>().GetValueOrDefault(friend.Id) ?? new();
+        var kept = LedgerAbout(player, friend).GetValueOrDefault(friend.Id) ?? new();
         var received = kept.CanCollect ? kept.Received : Today(kept.Received);
-        var waiting = friend.State<GiftLedger>().GetValueOrDefault(player.Id) is { CanCollect: true };
+        var waiting = LedgerAbout(friend, player).GetValueOrDefault(player.Id) is { CanCollect: true };
         return new()
         {
             RequestSent = Today(kept.RequestSent),
@@ -44,5 +44,9 @@ internal static class FriendGifts
         Open(player, friend).Collected = player.Now;
 
     private static FriendGift Open(Player player, Player friend) =>
-        player.State<GiftLedger>()[friend.Id] = player.GiftsWith(friend);
+        LedgerAbout(player, friend)[friend.Id] = player.GiftsWith(friend);
+
+    /// <summary>The ledger that holds the player's exchanges with the friend, filed as their circle is.</summary>
+    public static GiftLedger LedgerAbout(Player player, Player friend) =>
+        player.Transaction.State<GiftLedger>(Friendships.SideId(player, friend));
 }

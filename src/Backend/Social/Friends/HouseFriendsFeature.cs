@@ -28,6 +28,52 @@ internal sealed class HouseFriendsFeature : Feature
         });
         // Timers end with the process, so what was owed then is made up for here.
         On<CatchUp>(due => AnswerSoon(due.Player));
+        On<BackendStarted>(started => FileUnderPeople(started.Transaction));
+    }
+
+    /// <summary>
+    /// An earlier version kept a house player's side of each of its friendships in the house player's own circle and
+    /// gift ledger, which grew with every account made. Each person's entries move to where they are read now, filed
+    /// under the person; those of accounts that are gone are let go. What is between house players stays.
+    /// </summary>
+    private static void FileUnderPeople(Transaction transaction)
+    {
+        foreach (var house in HousePlayers.Ids(transaction.World.Seed).Select(transaction.Player))
+        {
+            if (transaction.Find<UserFriends>(house.Id) is not { } circle)
+                continue;
+            var ledger = transaction.Find<GiftLedger>(house.Id) ?? [];
+            List<string> people =
+            [
+                .. circle
+                    .Friends.Keys.Concat(circle.RequestsSent.Keys)
+                    .Concat(circle.RequestsReceived.Keys)
+                    .Concat(ledger.Keys)
+                    .Distinct()
+                    .Where(id => !SpadesGameEngine.IsBotId(id)),
+            ];
+            foreach (var id in people)
+            {
+                if (transaction.FindPlayer(id) is { } person)
+                {
+                    var side = house.CircleAbout(person);
+                    Move(circle.Friends, side.Friends, id);
+                    Move(circle.RequestsSent, side.RequestsSent, id);
+                    Move(circle.RequestsReceived, side.RequestsReceived, id);
+                    Move(ledger, FriendGifts.LedgerAbout(house, person), id);
+                }
+                circle.Friends.Remove(id);
+                circle.RequestsSent.Remove(id);
+                circle.RequestsReceived.Remove(id);
+                ledger.Remove(id);
+            }
+        }
+
+        static void Move<T>(Dictionary<string, T> from, Dictionary<string, T> to, string id)
+        {
+            if (from.Remove(id, out var entry))
+                to[id] = entry;
+        }
     }
 
     private static void Answer(Player person)
