@@ -128,4 +128,75 @@ public class MatchingTests : GameTest
             (game.PlayersDetail[2].Type, game.PlayersDetail[3].DuoWith, guest.Balance(Coins))
         );
     }
+
+    [Fact]
+    public async Task A_join_or_a_cancel_that_could_not_be_stored_leaves_the_table_as_it_was_to_the_next()
+    {
+        var (first, second, leaver, failed, next, last) = (
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran()
+        );
+        var id = await Join(first);
+        await Join(second);
+        await Join(leaver);
+
+        // Both are done, then cannot be stored: the fourth chair was never taken, and the leaver never left.
+        var matching = Host.World.Feature<MatchingFeature>();
+        Arrange.DiskFull = true;
+        var failures = new[]
+        {
+            Record.Exception(() =>
+                Arrange.With(failed.UserId, player => matching.Join(player, new() { RoomId = Room }))
+            ),
+            Record.Exception(() => Arrange.With(leaver.UserId, matching.Cancel)),
+        };
+        Arrange.DiskFull = false;
+        Assert.All(failures, failure => Assert.True(Database.IsFull(failure)));
+
+        (await leaver.Post("cancel-match")).Succeeded();
+        Assert.Equal(id, await Join(next));
+        Assert.Equal(id, await Join(last));
+        Pass(1);
+
+        await last.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state => state.GameId == id);
+        Assert.Equal(
+            [first.UserId, second.UserId, next.UserId, last.UserId],
+            GameOf(last, id).Players.OrderBy(seat => seat.Key).Select(seat => seat.Value)
+        );
+        await leaver.Sync();
+        Assert.Equal((PlayStateEnum.Idle, 5000), (StateOf(leaver).State, leaver.Balance(Coins)));
+    }
+
+    [Fact]
+    public async Task A_table_that_waits_through_a_restart_is_joined_and_left_as_before_it()
+    {
+        var (first, leaver, third, next) = (
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran(),
+            await NewVeteran()
+        );
+        var id = await Join(first);
+        await Join(leaver);
+        await Join(third);
+
+        await Restart();
+        await next.Connect();
+        (await leaver.Post("cancel-match")).Succeeded();
+        Assert.Equal(id, await Join(next));
+        Pass(4);
+
+        await next.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state => state.GameId == id);
+        var game = GameOf(next, id);
+        Assert.Equal(
+            (first.UserId, next.UserId, third.UserId, PlayerType.Bot),
+            (game.Players[0], game.Players[1], game.Players[2], game.PlayersDetail[3].Type)
+        );
+        await leaver.Sync();
+        Assert.Equal((PlayStateEnum.Idle, 5000), (StateOf(leaver).State, leaver.Balance(Coins)));
+    }
 }

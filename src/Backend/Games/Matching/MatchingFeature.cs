@@ -10,6 +10,8 @@ internal sealed class MatchingFeature : Feature
 
     private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(5);
 
+    private readonly OpenTables _tables = new();
+
     /// <summary>Admits a player to a room.</summary>
     /// <param name="partner">Sits opposite. A person pays their own fee; a house player pays none.</param>
     /// <returns>The id the game will have.</returns>
@@ -33,6 +35,7 @@ internal sealed class MatchingFeature : Feature
         var shared = Admission.RequestedPace(player, request) is null;
         var (id, table) = TakeSeats(player.Transaction, own, shared ? own.Terms.RoomId : null);
         table.Tickets.AddRange(tickets);
+        _tables.Changed(player.Transaction, id, table);
         foreach (var ticket in tickets)
             player.Transaction.Player(ticket.UserId).EnterMatching(ticket);
         if (table.IsFull() || !shared)
@@ -44,11 +47,15 @@ internal sealed class MatchingFeature : Feature
     public void Cancel(Player player)
     {
         var transaction = player.Transaction;
-        foreach (var (id, table) in WaitingTables(transaction))
+        _tables.ReadStored(transaction);
+        foreach (var id in _tables.Holding(player.Id))
         {
+            if (transaction.Find<WaitingTable>(id) is not { } table)
+                continue;
             var leaving = table.Unseat(player.Id);
+            _tables.Changed(transaction, id, table);
             if (table.Tickets.Count == 0)
-                transaction.Delete<WaitingTable>(id);
+                Delete(transaction, id);
             leaving.ForEach(ticket => Refund(transaction.Player(ticket.UserId), ticket));
         }
     }
@@ -61,8 +68,10 @@ internal sealed class MatchingFeature : Feature
         Post("cancel-match", call => Cancel(call.Player));
         On<AccountErased>(erased => Cancel(erased.Player));
         On<BackendStarted>(started =>
-            started.Transaction.Ids<WaitingTable>().ForEach(id => StartLater(started.Transaction, id, WaitForCompany))
-        );
+        {
+            _tables.ReadStored(started.Transaction);
+            started.Transaction.Ids<WaitingTable>().ForEach(id => StartLater(started.Transaction, id, WaitForCompany));
+        });
     }
 
     private SpadesNewGameResponse JoinAlone(Call call, bool eventRoom)
@@ -74,12 +83,18 @@ internal sealed class MatchingFeature : Feature
         return new SpadesNewGameResponse { GameId = Join(call.Player, request) };
     }
 
+    /// <summary>The oldest table of the room with room for the ticket's player and partner, or a new one.</summary>
     private (string Id, WaitingTable Table) TakeSeats(Transaction transaction, MatchTicket ticket, string? openRoom)
     {
-        foreach (var waiting in openRoom is null ? [] : WaitingTables(transaction))
+        _tables.ReadStored(transaction);
+        foreach (var open in openRoom is null ? [] : _tables.WithRoom(openRoom, ticket.Partner))
         {
-            if (waiting.Table.OpenRoom == openRoom && waiting.Table.TrySeat(ticket.UserId, ticket.Partner))
-                return waiting;
+            if (
+                transaction.Find<WaitingTable>(open) is { } waiting
+                && waiting.OpenRoom == openRoom
+                && waiting.TrySeat(ticket.UserId, ticket.Partner)
+            )
+                return (open, waiting);
         }
 
         var id = World.Draws.Next(transaction, "table").Guid().ToString("N");
@@ -95,6 +110,7 @@ internal sealed class MatchingFeature : Feature
 
     private void Start(Transaction transaction, string id)
     {
+        _tables.ReadStored(transaction);
         if (transaction.Find<WaitingTable>(id) is not { } table)
             return;
 
@@ -102,7 +118,7 @@ internal sealed class MatchingFeature : Feature
         transaction.OnFailure(() =>
             World.Time.CreateTimer(_ => Start(World.Current, id), null, RetryWait, Timeout.InfiniteTimeSpan)
         );
-        transaction.Delete<WaitingTable>(id);
+        Delete(transaction, id);
         var players = HousePlayers.Seat(
             transaction,
             table.Chairs,
@@ -118,6 +134,9 @@ internal sealed class MatchingFeature : Feature
         player.Raise(new MatchCancelled(player, ticket));
     }
 
-    private static List<(string Id, WaitingTable Table)> WaitingTables(Transaction transaction) =>
-        transaction.Ids<WaitingTable>().ConvertAll(id => (id, transaction.State<WaitingTable>(id)));
+    private void Delete(Transaction transaction, string id)
+    {
+        transaction.Delete<WaitingTable>(id);
+        _tables.Deleted(transaction, id);
+    }
 }

@@ -15,17 +15,23 @@ internal sealed class WaitingTable
     /// <summary>Seats one player in the first free chair, or a pair opposite each other.</summary>
     public bool TrySeat(string player, string? partner)
     {
-        var seat = Seats.All.FirstOrDefault(
-            chair => Chairs[chair] is null && (partner is null || Chairs[Seats.Partner(chair)] is null),
-            -1
-        );
-        if (seat < 0 || (partner is not null && Chairs.Contains(partner)))
+        var seat = ChairFor(Chairs, partner);
+        if (seat < 0)
             return false;
 
         Chairs[seat] = player;
         Chairs[Seats.Partner(seat)] ??= partner;
         return true;
     }
+
+    /// <summary>The chair that <see cref="TrySeat"/> would give, or -1 where these chairs have no room.</summary>
+    public static int ChairFor(string?[] chairs, string? partner) =>
+        partner is not null && chairs.Contains(partner)
+            ? -1
+            : Seats.All.FirstOrDefault(
+                chair => chairs[chair] is null && (partner is null || chairs[Seats.Partner(chair)] is null),
+                -1
+            );
 
     /// <summary>Takes a player away, with the partner they came with.</summary>
     /// <returns>The tickets of those who left.</returns>
