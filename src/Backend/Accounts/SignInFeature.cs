@@ -91,27 +91,36 @@ internal sealed class SignInFeature : Feature
     {
         IdentityKind.Device.Link(player, call["device"]);
         call.Caller = player;
-        return Tokens.Issue(player, TokenFor(call));
+        return Tokens.Issue(player, TokenFor(call, player));
     }
 
     /// <summary>
     /// The token is made from the sign-in's path and idempotency token with a key that never leaves the database, so
     /// that a retry is given the token of the first reply, which is stored nowhere, and no second one. The device id
     /// in the path is kept only as a salted hash, so the database alone cannot make it again.
+    ///
+    /// The period in which it is made goes into it too: a sign-in signed anew under an idempotency token of long ago
+    /// would otherwise make a token that has expired again, valid for another year. A retry made after a period has
+    /// turned is given the token made before, which still signs its player in.
     /// </summary>
-    private static string? TokenFor(Call call)
+    private static string? TokenFor(Call call, Player player)
     {
         if (call.IdempotencyToken is not { Length: > 0 } idempotencyToken)
             return null;
         var key = call.Transaction.State<SignInKey>();
         if (key.Key == "")
             key.Key = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
-        return Base64Url.EncodeToString(
-            HMACSHA256.HashData(
-                Convert.FromBase64String(key.Key),
-                Encoding.UTF8.GetBytes($"{call.Path}\n{idempotencyToken}")
-            )
-        );
+        var period = call.Transaction.Now / Tokens.MakingPeriodMs;
+        var before = MadeIn(period - 1);
+        return Tokens.OwnerOf(call.Transaction, before) == player.Id ? before : MadeIn(period);
+
+        string MadeIn(long made) =>
+            Base64Url.EncodeToString(
+                HMACSHA256.HashData(
+                    Convert.FromBase64String(key.Key),
+                    Encoding.UTF8.GetBytes($"{call.Path}\n{idempotencyToken}\n{made}")
+                )
+            );
     }
 
     private static Player CreateAccount(Transaction transaction)

@@ -10,6 +10,12 @@ internal static class Tokens
     private const long LifetimeMs = 365 * TimeSpan.MillisecondsPerDay;
 
     /// <summary>
+    /// A token that is made again for a retry is made anew in each period this long, half its lifetime: one made in a
+    /// period outlives it, so one that has expired, or been let go, is never made again.
+    /// </summary>
+    public const long MakingPeriodMs = LifetimeMs / 2;
+
+    /// <summary>
     /// A new token, or the one given; given again for its player, it keeps its first expiry. One that already signs in
     /// another player is never taken from them: a new token is made instead.
     /// </summary>

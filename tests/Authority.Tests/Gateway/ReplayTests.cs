@@ -223,6 +223,43 @@ public sealed class ReplayTests
         Assert.Equal(hers["userId"]!.ToString(), (await ann.Get("auth/account")).Success().Response!["id"]!.ToString());
     }
 
+    /// <summary>
+    /// A token past its year signs nobody in, whether it is still kept or has been let go, and a sign-in signed anew
+    /// under the idempotency id of the one that made it, a year on, is given a token of its own: never that one again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_sign_in_under_the_idempotency_id_of_one_a_year_ago_never_brings_its_expired_token_back(
+        bool letGo
+    )
+    {
+        await using var server = await Server.Host();
+        using var guest = server.NewGuest();
+        var id = Guid.NewGuid().ToString("N");
+        async Task<string> SignIn()
+        {
+            guest.Token = null;
+            var signIn = guest
+                .Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}")
+                .WithHeader(Guest.IdempotencyToken, id);
+            return (await guest.Send(signIn)).Success().Response!["token"]!.ToString();
+        }
+        var old = await SignIn();
+
+        server.Time.Advance(TimeSpan.FromDays(366));
+        // The housekeeping at the start lets expired tokens go.
+        if (letGo)
+            await server.Restart();
+        var renewed = await SignIn();
+
+        Assert.NotEqual(old, renewed);
+        guest.Token = renewed;
+        Assert.Equal(HttpStatusCode.OK, (await guest.Get("auth/account")).Status);
+        guest.Token = old;
+        Assert.Equal(HttpStatusCode.Unauthorized, (await guest.Get("auth/account")).Status);
+    }
+
     [Fact]
     public async Task The_same_request_signed_anew_is_a_new_request()
     {
