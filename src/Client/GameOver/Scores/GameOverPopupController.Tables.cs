@@ -20,6 +20,7 @@ public sealed partial class GameOverPopupController
     {
         _occasion = Occasion.Tutorial;
         view.Continue.Hide();
+        FitScreen();
         view.Frame.Title.Text = Text("tutorial.gameover_classic_title_lbl.game_over", "GAME OVER");
 
         var table = view.Team;

@@ -19,6 +19,19 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
     private float _waitTime;
     private float _waitSecCount;
     private bool _leaving;
+    private float? _titleType;
+
+    /// <summary>
+    /// The table's size on a narrow screen: the least that keeps its smallest type, the sides' tags and the winner's
+    /// ribbon, at the kit's smallest, where smaller still would make them hard to read.
+    /// </summary>
+    private const float NarrowTable = Kit.SmallestType / SmallestTableType + 0.01f;
+
+    /// <summary>The type of the sides' tags and the winner's ribbon.</summary>
+    private const float SmallestTableType = 18;
+
+    /// <summary>The button's size within the smaller table there.</summary>
+    private const float NarrowButton = 1.1f;
 
     private enum Occasion
     {
@@ -186,9 +199,23 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
             ? Text("gameover_popup.title_lbl.game_over", "GAME OVER")
             : Text("gameover_popup.title_lbl.previous_round_over", "PREVIOUS ROUND");
         ShowWayOut();
+        FitScreen();
         ShowScores(game, solo, showAddFriends);
         if (_occasion != Occasion.Scoreboard)
             Enter("game_over");
+    }
+
+    /// <summary>
+    /// On a narrow screen, as at 4:3, the table stands smaller within the screen, its title at its usual size and its
+    /// button less small, for every table alike: after a round, after the game, on request and at the tutorial's end.
+    /// </summary>
+    private void FitScreen()
+    {
+        var narrow = ScreenManager.IsNarrow();
+        _titleType ??= view.Frame.Title.FontSize;
+        view.Frame.Node.LocalScale = new(narrow ? NarrowTable : 1);
+        view.Frame.Title.FontSize = narrow ? _titleType.Value / NarrowTable : _titleType.Value;
+        view.Continue.Node.LocalScale = new(narrow ? NarrowButton : 1);
     }
 
     private void Enter(string sound)

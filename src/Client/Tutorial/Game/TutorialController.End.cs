@@ -66,7 +66,9 @@ public sealed partial class TutorialController
             return null;
         frame.Node.UpdateLayout();
         var rect = Stage.ScreenRectOf(frame.Node);
-        var perUnit = rect.Width / frame.Node.Width;
+        // The screen's pixels to a unit of the overlay, which the table's own size, smaller on a narrow screen, leaves
+        // as it is.
+        var perUnit = rect.Width / (frame.Node.Width * frame.Node.LocalScale.X);
         var (gap, padding) = (Gap.Screen * perUnit, 2 * BalloonPadding * perUnit);
         var missing = GameOverBalloons.Wide * perUnit + padding + 2 * gap - (Stage.Size.X - rect.XMax);
         if (missing <= rect.X - gap)
@@ -78,7 +80,10 @@ public sealed partial class TutorialController
                     frame.Node.AnchoredPosition - new Vector2(shift / perUnit, 0),
                     frame.Node.LocalScale
                 );
-            return new(OnOverlay(new(rect.XMax - shift + gap, BalloonHeight)), GameOverBalloons.Wide, Small: false);
+            return new(OnOverlay(new(rect.XMax - shift + gap, BalloonHeight)), GameOverBalloons.Wide, Small: false)
+            {
+                ArrowScale = frame.Node.LocalScale.X,
+            };
         }
 
         // From the screen's left edge to its right, a gap apart: the table, the balloon's words and their padding.
@@ -99,7 +104,7 @@ public sealed partial class TutorialController
             // The arrows shrink with the rows they stand between.
             return new(OnOverlay(new(shrunk.XMax - shift + gap, BalloonHeight)), GameOverBalloons.Narrow, Small: true)
             {
-                ArrowScale = scale,
+                ArrowScale = size.X * scale,
             };
         }
 
