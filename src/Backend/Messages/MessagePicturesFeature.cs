@@ -1,5 +1,3 @@
-using Newtonsoft.Json.Linq;
-
 namespace Brivox.Backend;
 
 /// <summary>Serves the pictures of inbox messages and popups, which a message names as "picture:NAME".</summary>
@@ -8,18 +6,22 @@ internal sealed class MessagePicturesFeature : Feature
     private const string Scheme = "picture:";
     private const string Route = "public/picture";
 
-    /// <summary>A copy of the document with whole addresses. They are not stored, as the back end's own may change.</summary>
-    public static JToken Linked(Player player, object document)
+    // Only where a property so named begins a text: within a text, its quotes would be escaped.
+    private const string NamedPicture = $"\"url\":\"{Scheme}";
+
+    /// <summary>
+    /// The document's JSON with whole addresses. They are not stored, as the back end's own may change. They are set
+    /// into the text as it was written, where reading it into a tree to set them cost more than all else that a new
+    /// player's inbox and deals take to show.
+    /// </summary>
+    public static StoredJson Linked(Player player, object document)
     {
-        var copy = (JContainer)Json.Token(document);
-        foreach (
-            var property in copy.Descendants().OfType<JProperty>().Where(property => property.Name == "url").ToList()
-        )
-        {
-            if ((string?)property.Value is { } url)
-                property.Value = Address(player, url);
-        }
-        return copy;
+        var text = Json.Text(document);
+        if (!text.Contains(NamedPicture, StringComparison.Ordinal))
+            return new StoredJson(text);
+        // Written as JSON writes it, so that no origin can end the text early.
+        var address = Json.Text($"{player.Origin}/spades/{Route}/");
+        return new StoredJson(text.Replace(NamedPicture, $"\"url\":{address[..^1]}", StringComparison.Ordinal));
     }
 
     /// <summary>The whole address of a picture that the seed names as "picture:NAME"; any other text as it stands.</summary>
