@@ -23,6 +23,7 @@ internal sealed class Database : IDisposable
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
         PRAGMA wal_autocheckpoint = 0;
+        PRAGMA journal_size_limit = {LogBytesKept};
         PRAGMA busy_timeout = {BusyTimeoutMs};
         CREATE TABLE IF NOT EXISTS state (kind TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, UNIQUE (kind, id));
         {Replies};
@@ -47,11 +48,17 @@ internal sealed class Database : IDisposable
     private const int PageBytes = 1024;
 
     /// <summary>
-    /// When the log has grown past this, the next commit waits for it to be copied into the database file and emptied.
-    /// The checkpoints of their own thread copy it as it grows, but a writer that never pauses keeps them from ever
-    /// beginning it again, and it would grow for as long as the flood lasts.
+    /// When the log holds more than this, the checkpoints' thread copies it into the database file and has the next
+    /// commit write from its start again, and the file is cut back to this at that commit. A writer that never pauses
+    /// would otherwise keep the log from ever being wholly copied, and it would grow for as long as the flood lasts.
     /// </summary>
     public const long LogBytesKept = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Past this, the checkpoints' thread has not kept up, as it cannot with a writer that commits back to back with
+    /// no pause at all, and the next commit empties the log itself, waiting for the copy.
+    /// </summary>
+    private const long LogBytesAtMost = 2 * LogBytesKept;
 
     private const string LogDamaged =
         "its write-ahead log (backend.db-wal) is damaged ahead of commits that it holds, which opening it would drop";
@@ -66,6 +73,10 @@ internal sealed class Database : IDisposable
     private readonly Checkpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private SqliteTransaction? _transaction;
+
+    /// <summary>Held from a transaction's first write to its end, so that the checkpoints can find a moment between.</summary>
+    private readonly Lock _writing = new();
+    private bool _holdsWriting;
     private bool _wrote;
     private bool _open;
     private FileInfo? _log;
@@ -125,7 +136,7 @@ internal sealed class Database : IDisposable
                 throw new InvalidDataException("it is damaged");
             Reshape();
             Prepare(this);
-            _checkpointer = new Checkpointer(settings.ToString());
+            _checkpointer = new Checkpointer(settings.ToString(), _writing);
         }
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
@@ -241,7 +252,10 @@ internal sealed class Database : IDisposable
     {
         (_wrote, _open) = (false, true);
         _transaction?.Dispose();
-        _transaction = now ? _connection.BeginTransaction() : null;
+        _transaction = null;
+        LetWritingGo();
+        if (now)
+            BeginWriting();
         return new(this);
     }
 
@@ -331,17 +345,44 @@ internal sealed class Database : IDisposable
     private void Change(SqliteCommand command)
     {
         _wrote = true;
-        // A write made outside any transaction stands alone, as it always did.
         if (_open)
-            command.Transaction = _transaction ??= _connection.BeginTransaction();
-        command.ExecuteNonQuery();
+        {
+            command.Transaction = _transaction ?? BeginWriting();
+            command.ExecuteNonQuery();
+            return;
+        }
+        // A write made outside any transaction stands alone, as it always did.
+        _writing.Enter();
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        finally
+        {
+            _writing.Exit();
+        }
+    }
+
+    private SqliteTransaction BeginWriting()
+    {
+        _writing.Enter();
+        _holdsWriting = true;
+        return _transaction = _connection.BeginTransaction();
+    }
+
+    private void LetWritingGo()
+    {
+        if (!_holdsWriting)
+            return;
+        _holdsWriting = false;
+        _writing.Exit();
     }
 
     /// <summary>
-    /// Empties the log once it holds more than it may, after this commit and before the next, in the gate: copying
-    /// what the checkpoints' thread has not yet copied waits for nobody but that thread. A log that cannot be emptied
-    /// now, as when the thread outlasts the wait or the disk has no room for the copy, is tried again at the next
-    /// commit: this one is stored all the same.
+    /// Empties the log once it holds more than it may, after this commit and before the next, in the gate, where the
+    /// checkpoints' thread could not begin it again in time: copying what that thread has not yet copied waits for
+    /// nobody but that thread. A log that cannot be emptied now, as when the thread outlasts the wait or the disk has
+    /// no room for the copy, is tried again at the next commit: this one is stored all the same.
     ///
     /// A reader of another process that holds the log, as a tool that the player opened the file with does, keeps it
     /// from being emptied until it lets go. The log is not waited for then, which would hold up every commit by the
@@ -351,7 +392,7 @@ internal sealed class Database : IDisposable
     {
         _log ??= new FileInfo(_connection.DataSource + "-wal");
         _log.Refresh();
-        if (!_log.Exists || _log.Length <= Math.Max(LogBytesKept, _logTriedAt))
+        if (!_log.Exists || _log.Length <= Math.Max(LogBytesAtMost, _logTriedAt))
             return;
         try
         {
@@ -389,6 +430,7 @@ internal sealed class Database : IDisposable
             if (database._transaction is not { } inner)
                 return;
             inner.Commit();
+            database.LetWritingGo();
             if (database._wrote)
                 database.KeepLogShort();
             database._checkpointer?.Committed();
@@ -399,6 +441,7 @@ internal sealed class Database : IDisposable
         {
             database._transaction?.Dispose();
             (database._transaction, database._open) = (null, false);
+            database.LetWritingGo();
         }
     }
 

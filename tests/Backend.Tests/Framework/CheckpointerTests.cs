@@ -122,9 +122,15 @@ public sealed class CheckpointerTests
                 Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
             }
 
+            // The log is begun again on the checkpoints' own thread, and cut back to its bound at the commit after.
             for (var more = 0; more < 2 * Database.LogBytesKept / RecordBytes; more++)
                 Write();
-            log.Refresh();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            for (log.Refresh(); log.Length > Database.LogBytesKept && waited.Elapsed.TotalSeconds < 10; log.Refresh())
+            {
+                Thread.Sleep(20);
+                Write();
+            }
             Assert.InRange(log.Length, 0, Database.LogBytesKept);
         }
         finally
