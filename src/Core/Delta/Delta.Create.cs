@@ -14,14 +14,14 @@ public static partial class Delta
     /// </summary>
     public static byte[] Create(ReadOnlySpan<byte> origin, ReadOnlySpan<byte> target, DeltaBlockIndex? index = null)
     {
-        var blocks = index?.Blocks ?? new Dictionary<UInt128, int>(origin.Length / BlockSize);
+        var blocks = index?.Take() ?? new Dictionary<UInt128, int>(origin.Length / BlockSize);
         try
         {
             return Create(origin, target, blocks);
         }
         finally
         {
-            index?.Used(origin.Length / BlockSize);
+            index?.Keep(blocks, origin.Length / BlockSize);
         }
     }
 

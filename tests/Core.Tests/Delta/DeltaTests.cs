@@ -82,6 +82,46 @@ public class DeltaTests
     }
 
     [Fact]
+    public void One_index_used_by_several_threads_at_once_makes_each_delta_as_if_alone()
+    {
+        var shared = new DeltaBlockIndex();
+        var documents = Enumerable
+            .Range(1, 4)
+            .Select(k => Bytes(string.Concat(Enumerable.Range(0, 250 + 50 * k).Select(i => $"{{\"id\":{i * k}}},"))))
+            .ToArray();
+        var wrong = 0;
+        using var start = new Barrier(documents.Length);
+        void MakeDeltas(byte[] origin, byte[] target)
+        {
+            var alone = Delta.Create(origin, target);
+            if (!target.AsSpan().SequenceEqual(Delta.Apply(origin, alone).Data))
+                Interlocked.Increment(ref wrong);
+            start.SignalAndWait();
+            for (var i = 0; i < 500; i++)
+            {
+                try
+                {
+                    if (!alone.AsSpan().SequenceEqual(Delta.Create(origin, target, shared)))
+                        Interlocked.Increment(ref wrong);
+                }
+                catch (Exception)
+                {
+                    Interlocked.Increment(ref wrong);
+                }
+            }
+        }
+        var threads = documents
+            .Select((origin, k) => new Thread(() => MakeDeltas(origin, documents[(k + 1) % 4])) { IsBackground = true })
+            .ToArray();
+        foreach (var thread in threads)
+            thread.Start();
+
+        // A delta that found another's blocks in the index could copy nothing, over and over, and never end.
+        Assert.All(threads, thread => Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "a delta never ended"));
+        Assert.Equal(0, wrong);
+    }
+
+    [Fact]
     public void Random_edits_survive_create_and_apply() =>
         Edits.Sample(
             edit => Delta.Apply(edit.Origin, Delta.Create(edit.Origin, edit.Target)).Data!.SequenceEqual(edit.Target),
