@@ -135,13 +135,22 @@ public sealed unsafe partial class GameWindow : IDisposable
     }
 
     /// <summary>Tells the player in the desktop's own box why the game must stop, and waits until it is closed.</summary>
-    public void Tell(string reason) =>
+    public void Tell(string reason)
+    {
+        using var placing = BoxPlacement.CentreOver(X11Window);
         SDL_ShowSimpleMessageBox(
             SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
             Application.ProductName,
             StartFailure.Wrap(reason, StartFailure.ColumnsFor(ScreenSize.Width)),
             _window
         );
+    }
+
+    /// <summary>The window's number on an X server, or 0 elsewhere.</summary>
+    private ulong X11Window =>
+        SDL_GetCurrentVideoDriver() == "x11"
+            ? (ulong)SDL_GetNumberProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0)
+            : 0;
 
     public int FramesDrawn { get; private set; }
 

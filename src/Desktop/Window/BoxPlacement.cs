@@ -1,0 +1,250 @@
+using System.Runtime.InteropServices;
+
+namespace Brivox.Desktop;
+
+/// <summary>
+/// Stands the desktop's message box in the middle of the game's window on an X server without a window manager. There
+/// nothing places the box but SDL, which counts the window's place on the screen twice, so that the box stood below and
+/// to the right of the window's middle, or off the window altogether, and a third of the way down rather than halfway.
+/// A window manager places the box itself, and is left to it.
+/// </summary>
+internal static partial class BoxPlacement
+{
+    private const string X11 = "libX11.so.6";
+
+    /// <summary>How long the box may take to show, and how often to look for it meanwhile.</summary>
+    private const int LookMilliseconds = 3000;
+
+    private const int LookEveryMilliseconds = 1;
+
+    private const int StillMilliseconds = 300;
+
+    private const int ZPixmap = 2;
+    private const ulong AllPlanes = ulong.MaxValue;
+
+    /// <summary>
+    /// Where in an XImage, counted in pointers of a 64-bit system, its function that frees it stands: 96 bytes in,
+    /// after its sizes, its pixels, its colour masks and a pointer, the second of its functions.
+    /// </summary>
+    private const int DestroyImageSlot = 12;
+
+    /// <summary>
+    /// Starts looking, on a thread of its own, for the box that is about to show over <paramref name="window"/> (the
+    /// X window's number), and moves it to the middle of the window once it shows; only where nothing else would
+    /// place it. Disposing stops the looking.
+    /// </summary>
+    public static IDisposable CentreOver(ulong window)
+    {
+        var looking = new Looking();
+        if (!OperatingSystem.IsLinux() || window == 0)
+            return looking;
+        var thread = new Thread(() => Centre((nint)window, looking.Stop.Token))
+        {
+            IsBackground = true,
+            Name = "Box placement",
+        };
+        thread.Start();
+        return looking;
+    }
+
+    /// <summary>Stops the looking once the box has closed; the thread may still read its token, so it is never freed.</summary>
+    private sealed class Looking : IDisposable
+    {
+        public CancellationTokenSource Stop { get; } = new();
+
+        public void Dispose() => Stop.Cancel();
+    }
+
+    private static void Centre(nint window, CancellationToken stop)
+    {
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == 0)
+                return;
+            try
+            {
+                Centre(display, window, stop);
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not an X server's client library: nothing to place.
+        }
+    }
+
+    private static unsafe void Centre(nint display, nint window, CancellationToken stop)
+    {
+        var root = XDefaultRootWindow(display);
+        // A window manager puts each top-level window into a frame of its own; without one they stand on the screen's
+        // own window. The box is then the one window that was not there before: SDL gives it no name that the client
+        // library reads.
+        var before = TopLevels(display, root);
+        if (
+            !before.Contains(window)
+            || !XGetGeometry(display, window, out _, out var x, out var y, out var width, out var height, out _, out _)
+        )
+            return;
+        // Nothing paints the window while the box waits, and no window manager keeps what it showed: where the box
+        // first stood, it would be left drawn on the window. So the window's picture is kept, and put back.
+        var picture = Environment.Is64BitProcess
+            ? XGetImage(display, window, 0, 0, width, height, AllPlanes, ZPixmap)
+            : 0;
+        try
+        {
+            // SDL may move the box again once it has made it, so it is put right until it has stood still a while.
+            var (stillFor, placed) = (0, false);
+            for (var waited = 0; waited < LookMilliseconds; waited += LookEveryMilliseconds)
+            {
+                if (FindBox(display, root, before) is { } box)
+                {
+                    var (left, top) = (x + ((int)width - box.Width) / 2, y + ((int)height - box.Height) / 2);
+                    if ((box.X, box.Y) != (left, top))
+                    {
+                        XMoveWindow(display, box.Window, left, top);
+                        (stillFor, placed) = (0, true);
+                        if (picture != 0)
+                            PutBack(display, window, picture, width, height);
+                        XFlush(display);
+                    }
+                    else if (placed && (stillFor += LookEveryMilliseconds) >= StillMilliseconds)
+                        return;
+                }
+                if (stop.WaitHandle.WaitOne(LookEveryMilliseconds))
+                    return;
+            }
+        }
+        finally
+        {
+            // The picture's own way to free itself: a macro of the client library, not a function it exports.
+            if (picture != 0)
+                ((delegate* unmanaged<nint, int>)((nint*)picture)[DestroyImageSlot])(picture);
+        }
+    }
+
+    /// <summary>Paints the kept picture on the window, beneath the box, which stays above it.</summary>
+    private static void PutBack(nint display, nint window, nint picture, uint width, uint height)
+    {
+        var brush = XCreateGC(display, window, 0, 0);
+        XPutImage(display, window, brush, picture, 0, 0, 0, 0, width, height);
+        XFreeGC(display, brush);
+    }
+
+    /// <summary>The box, once it stands on the screen: where it stands and how large it is.</summary>
+    private static (nint Window, int X, int Y, int Width, int Height)? FindBox(
+        nint display,
+        nint root,
+        List<nint> before
+    )
+    {
+        foreach (var candidate in TopLevels(display, root).Except(before))
+            if (
+                XGetGeometry(
+                    display,
+                    candidate,
+                    out _,
+                    out var x,
+                    out var y,
+                    out var width,
+                    out var height,
+                    out _,
+                    out _
+                )
+            )
+                return (candidate, x, y, (int)width, (int)height);
+        return null;
+    }
+
+    private static unsafe List<nint> TopLevels(nint display, nint root)
+    {
+        if (!XQueryTree(display, root, out _, out _, out var children, out var count) || children == 0)
+            return [];
+        try
+        {
+            return [.. new ReadOnlySpan<nint>((void*)children, (int)count)];
+        }
+        finally
+        {
+            XFree(children);
+        }
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryTree(
+        nint display,
+        nint window,
+        out nint root,
+        out nint parent,
+        out nint children,
+        out uint count
+    );
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XGetGeometry(
+        nint display,
+        nint drawable,
+        out nint root,
+        out int x,
+        out int y,
+        out uint width,
+        out uint height,
+        out uint border,
+        out uint depth
+    );
+
+    [LibraryImport(X11)]
+    private static partial nint XGetImage(
+        nint display,
+        nint drawable,
+        int x,
+        int y,
+        uint width,
+        uint height,
+        ulong planes,
+        int format
+    );
+
+    [LibraryImport(X11)]
+    private static partial int XPutImage(
+        nint display,
+        nint drawable,
+        nint gc,
+        nint image,
+        int fromX,
+        int fromY,
+        int toX,
+        int toY,
+        uint width,
+        uint height
+    );
+
+    [LibraryImport(X11)]
+    private static partial nint XCreateGC(nint display, nint drawable, ulong mask, nint values);
+
+    [LibraryImport(X11)]
+    private static partial int XFreeGC(nint display, nint gc);
+
+    [LibraryImport(X11)]
+    private static partial int XMoveWindow(nint display, nint window, int x, int y);
+
+    [LibraryImport(X11)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(nint data);
+}
