@@ -26,8 +26,13 @@ internal sealed class HouseFriendsFeature : Feature
             foreach (var name in social.Welcomers)
                 created.Player.Transaction.Player(HousePlayers.IdOf(name)).AskFriendship(created.Player);
         });
-        // Timers end with the process, so what was owed then is made up for here.
-        On<CatchUp>(due => AnswerSoon(due.Player));
+        // Timers end with the process, so what was owed then is made up for here. A player who has neither asked a
+        // house player nor has one for a friend, as every newcomer before taking the welcome, is owed nothing.
+        On<CatchUp>(due =>
+        {
+            if (DealsWithTheHouse(due.Player))
+                AnswerSoon(due.Player);
+        });
         On<BackendStarted>(started => FileUnderPeople(started.Transaction));
     }
 
@@ -75,6 +80,12 @@ internal sealed class HouseFriendsFeature : Feature
                 to[id] = entry;
         }
     }
+
+    private static bool DealsWithTheHouse(Player person) =>
+        person.Circle() is var circle
+        && (
+            circle.RequestsSent.Keys.Any(SpadesGameEngine.IsBotId) || circle.Friends.Keys.Any(SpadesGameEngine.IsBotId)
+        );
 
     private static void Answer(Player person)
     {
