@@ -56,12 +56,7 @@ internal static class Program
                 TimeProvider.System,
                 held: place =>
                 {
-                    opened = new GameWindow(
-                        place.Size,
-                        options.Drawing,
-                        fullScreen: place.FullScreen,
-                        shape: place.Shape
-                    );
+                    opened = GameWindow.Open(place, options.Drawing);
                     GameHost.Prepare();
                 },
                 meanwhile: GameWindow.StartVideo

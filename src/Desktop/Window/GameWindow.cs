@@ -100,7 +100,27 @@ public sealed unsafe partial class GameWindow : IDisposable
             Loop.Wake = WakeUp;
     }
 
+    /// <summary>Opens the window where the start puts it: at the size it was left at, or that the start gives.</summary>
+    public static GameWindow Open(
+        WindowPlace place,
+        WindowDrawing drawing = WindowDrawing.Chosen,
+        bool waitForRefresh = true,
+        bool waitsWhileStill = true
+    ) => new(place.Size, drawing, waitForRefresh, waitsWhileStill, place.FullScreen, place.Shape);
+
     public bool UsesOpenGl => _surface is GlSurface;
+
+    /// <summary>Asks for another size, as a program may, within the least that the window allows.</summary>
+    internal void Resize(WindowSize size)
+    {
+        SDL_SetWindowSize(_window, size.Width, size.Height);
+        SDL_SyncWindow(_window);
+    }
+
+    /// <summary>The window's size in the screen's units.</summary>
+    internal WindowSize Size => ScreenSize;
+
+    internal bool IsMinimised => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     /// <summary>The window as it is now, for the next start: its size out of full screen is the last it had there.</summary>
     public WindowPlace Place

@@ -215,15 +215,15 @@ internal sealed partial class Game
 
     private GameWindow OpenWindow()
     {
-        var window = new GameWindow(
-            _assignment.Size,
+        var window = GameWindow.Open(
+            _scenario.KeptWindow ?? new WindowPlace(_assignment.Size),
             _assignment.Drawing,
             waitForRefresh: _scenario is not Benchmark,
             waitsWhileStill: _clock is null
         );
         // A journey watched in the window still opens no browser, file dialog or clipboard of the machine's, and reads
         // what the game asked of them as it does without one.
-        if (_scenario is not Benchmark)
+        if (_scenario is not (Benchmark or { UsesDesktop: true }))
             Application.Host = new HeadlessHost();
         return window;
     }
@@ -292,7 +292,7 @@ internal sealed partial class Game
 
         if (_scenario is Journey)
             _errors.ThrowIfAny();
-        if (Window is not null && _assignment.ShowsWindow && Application.IsQuitRequested)
+        if (Window is not null && _assignment.ShowsWindow && !_scenario.UsesDesktop && Application.IsQuitRequested)
             throw new DriveFailure("The window was closed.");
     }
 

@@ -22,6 +22,18 @@ internal abstract class Scenario
     /// </summary>
     internal virtual bool Newcomer => false;
 
+    /// <summary>
+    /// Where the window opens, as the executable opens one left at that place by the last run; null for the run's own
+    /// size. Only a scenario that needs the real window has one.
+    /// </summary>
+    internal virtual WindowPlace? KeptWindow => null;
+
+    /// <summary>
+    /// Whether the game reaches the desktop's own services (minimising, clipboard, browser, file dialog), as the
+    /// executable does, where others read what the game asked of them without the machine's.
+    /// </summary>
+    internal virtual bool UsesDesktop => false;
+
     /// <summary>The class name, less the word for its kind.</summary>
     internal string Name => Regex.Replace(GetType().Name, "(Journey|Gallery|Benchmark)$", "");
 
