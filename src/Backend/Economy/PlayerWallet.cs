@@ -1,9 +1,18 @@
 namespace Brivox.Backend;
 
 /// <summary>The only way to change a wallet. Every change is a numbered transaction, kept in the player's ledger.</summary>
+/// <remarks>
+/// A balance read through here is watched on its own, not the whole wallet: the shop, the offers and the chests read
+/// a few balances each, and every coin spent or won would otherwise make them all again for nothing. A view that
+/// reads the wallet itself still follows every change to it.
+/// </remarks>
 internal static class PlayerWallet
 {
     private const int TransactionsInDocument = 5;
+    private const string BalanceKind = "balance";
+
+    /// <summary>Stands for one counter of a player's wallet, for the documents that read it.</summary>
+    public static StateKey BalanceKey(string userId, string counter) => new(BalanceKind, $"{userId}/{counter}");
 
     public static long Balance(this Player player, string item) =>
         FlagOf(player, item) is var (counter, bit) ? Math.Sign(Counter(player, counter) & bit) : Counter(player, item);
@@ -89,15 +98,14 @@ internal static class PlayerWallet
 
     private static void Add(Player player, string item, long amount)
     {
-        var items = player.State<Wallet>().Items;
         if (FlagOf(player, item) is var (counter, bit))
         {
             if (amount != 0)
-                items[counter] = amount > 0 ? Counter(player, counter) | bit : Counter(player, counter) & ~bit;
+                Write(player, counter, amount > 0 ? Counter(player, counter) | bit : Counter(player, counter) & ~bit);
             return;
         }
 
-        items[item] = SaturatingSum(Counter(player, item), amount);
+        Write(player, item, SaturatingSum(Counter(player, item), amount));
         if (amount > 0 && player.Seed.Items.GetById(item) is Deck or BreakingSpades or Shuffle)
             Add(player, ItemIds.EverOwned(item), amount);
     }
@@ -134,7 +142,22 @@ internal static class PlayerWallet
             ? (counter, 1L << flagItem.FlagPosition)
             : null;
 
-    private static long Counter(Player player, string name) => player.State<Wallet>().Items.GetValueOrDefault(name);
+    private static void Write(Player player, string counter, long balance)
+    {
+        player.State<Wallet>().Items[counter] = balance;
+        player.Transaction.Changes.Add(BalanceKey(player.Id, counter));
+    }
+
+    private static long Counter(Player player, string name)
+    {
+        var (transaction, whole) = (player.Transaction, StateKey.Of<Wallet>(player.Id));
+        var watched = transaction.Dependencies.Contains(whole);
+        var balance = player.State<Wallet>().Items.GetValueOrDefault(name);
+        if (!watched)
+            transaction.Dependencies.Remove(whole);
+        transaction.DependOn(BalanceKey(player.Id, name));
+        return balance;
+    }
 
     private static long SaturatingSum(long first, long second) => long.CreateSaturating((Int128)first + second);
 

@@ -1,0 +1,64 @@
+namespace Brivox.Backend.Tests;
+
+/// <summary>Which of the shop's documents a change to the wallet makes again.</summary>
+public sealed class BalanceViewsTests : BackendTest
+{
+    private static readonly Dictionary<string, Func<Player, object>> Views = new()
+    {
+        ["catalogs"] = player => player.Catalogs(),
+        ["deals"] = player => player.Deals(),
+        ["chests"] = player => player.Chests(),
+        ["wallet"] = player => player.State<Wallet>(),
+    };
+
+    /// <summary>
+    /// An entry fee, a game's payout or any other coins spent or won show in the wallet alone: the shop, the offers
+    /// and the chests show no coin balance. What they do show (the piggy's savings, the level that sizes the free
+    /// coins, a chest held) makes them again.
+    /// </summary>
+    [Theory]
+    [InlineData("currency_coin", -300, "wallet")]
+    [InlineData("currency_coin", 1200, "wallet")]
+    [InlineData("stats_xp", 40, "wallet")]
+    [InlineData("ticket_piggybank_coin", 500, "catalogs deals wallet")]
+    [InlineData("stats_level", 3, "chests wallet")]
+    [InlineData("chest_free_coins_v2", 1, "chests wallet")]
+    public async Task A_balance_change_makes_again_only_the_documents_that_show_that_balance(
+        string item,
+        long amount,
+        string remade
+    )
+    {
+        var client = await NewPlayer();
+        var world = Host.World;
+        var reads = world.Exclusively(() =>
+            Views.ToDictionary(
+                view => view.Key,
+                view =>
+                {
+                    var reader = new Transaction(world) { ReadOnly = true };
+                    view.Value(reader.Player(client.UserId));
+                    return reader.Dependencies;
+                }
+            )
+        );
+
+        var changes = world
+            .Run(transaction =>
+            {
+                var player = transaction.Player(client.UserId);
+                if (amount < 0)
+                    Assert.NotNull(player.TrySpend("fee", new() { [item] = -amount }));
+                else
+                    player.Grant("payout", new() { [item] = amount });
+                return transaction;
+            })
+            .Changes;
+
+        Assert.Equal(
+            remade.Split(' '),
+            Views.Keys.Where(view => reads[view].Overlaps(changes)),
+            StringComparer.Ordinal
+        );
+    }
+}
