@@ -43,10 +43,10 @@ internal sealed class HouseFriendsFeature : Feature
     /// </summary>
     private static void FileUnderPeople(Transaction transaction)
     {
-        foreach (var house in HousePlayers.Ids(transaction.World.Seed).Select(transaction.Player))
+        // Each house player's circle that is stored, also one whose player the seed no longer names.
+        foreach (var house in transaction.Ids<UserFriends>().Where(SpadesGameEngine.IsBotId).Select(transaction.Player))
         {
-            if (transaction.Find<UserFriends>(house.Id) is not { } circle)
-                continue;
+            var circle = transaction.State<UserFriends>(house.Id);
             var ledger = transaction.Find<GiftLedger>(house.Id) ?? [];
             List<string> people =
             [
