@@ -20,7 +20,7 @@ internal sealed class CatalogsFeature : Feature
             );
         }
 
-        Document(KnownDocumentKey.Catalogs, player => player.Catalogs());
+        Document(KnownDocumentKey.Catalogs, player => player.CatalogsDocument());
         Post<NewPurchaseFromCatalog>("wallet/purchase", Buy);
         Post<WalletNewRealMoneyPurchaseFromCatalog>("wallet/real-money-purchase", Redeem);
     }

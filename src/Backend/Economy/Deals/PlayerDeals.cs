@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivox.Backend;
 
 /// <summary>The offers running for one player, and their bookkeeping.</summary>
@@ -5,6 +7,9 @@ internal static class PlayerDeals
 {
     public const string Catalog = "deal";
     public const string SeedName = "deals";
+
+    // The JSON of each of the seed's offers, from which each player's copy is read.
+    private static readonly ConditionalWeakTable<Deal, string> OfferTexts = [];
 
     public static Dictionary<string, DealRule> DealRules(this Seed seed) =>
         seed.Get<Dictionary<string, DealRule>>(SeedName);
@@ -108,7 +113,7 @@ internal static class PlayerDeals
 
     private static Deal Shown(Catalogs catalogs, RunningDeal running)
     {
-        var offer = Json.Read<Deal>(Json.Text(running.Rule.Offer))!;
+        var offer = Json.Read<Deal>(OfferTexts.GetValue(running.Rule.Offer, Json.Text))!;
         offer.Id = running.Id;
         offer.ExpireTimestamp = running.End;
         foreach (var option in offer.Options)

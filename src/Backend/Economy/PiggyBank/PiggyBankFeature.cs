@@ -42,7 +42,7 @@ internal sealed class PiggyBankFeature : Feature
         Amend<Catalogs>(
             (player, catalogs) =>
             {
-                foreach (var entry in catalogs.GetValueOrDefault(Catalog)?.Values.AsEnumerable() ?? [])
+                foreach (var entry in player.Own(catalogs, Catalog)?.Values.AsEnumerable() ?? [])
                     entry._Items = new() { [ItemIds.Coins] = player.Balance(Rule.Ticket) };
             }
         );
