@@ -164,7 +164,7 @@ internal sealed class EventsFeature : Feature
     private void Retry(Call call)
     {
         var player = call.Player;
-        var challenge = _calendar.ChallengesAt(player.Now).Find(running => running.Id == call["id"])
+        var challenge = _calendar.ChallengesAt(player.Now).FirstOrDefault(running => running.Id == call["id"])
             ?? throw new Refusal(RetryCode.EventNotFound);
         var ladder = player.State<ChallengeRun>().LadderOf(challenge);
         if (ladder.Retry is not { AllowRetry: true } retry || player.PlayState().State != PlayStateEnum.Idle)

@@ -41,6 +41,27 @@ public sealed class EventTests : GameTest
     }
 
     [Fact]
+    public async Task When_a_run_ends_the_next_one_is_shown_and_entered_and_the_last_ones_rooms_are_shut()
+    {
+        var player = await NewVeteran();
+        var (running, rookie) = (Running(await EventsOf(player)), Rookie(await EventsOf(player)).Config!);
+
+        // The seed's event ends first, and the next one is running when the challenge ends.
+        var last = Math.Max(running.Schedule!.EndTimestamp!.Value, rookie.Schedule!.EndTimestamp!.Value);
+        Time.Advance(TimeSpan.FromMilliseconds(last - Time.GetUtcNow().ToUnixTimeMilliseconds()));
+        var (next, nextRookie) = (Running(await EventsOf(player)), Rookie(await EventsOf(player)).Config!);
+
+        Assert.Equal(
+            (running.Schedule.EndTimestamp, rookie.Schedule.EndTimestamp),
+            ((long?)next.Schedule!.StartTimestamp, (long?)nextRookie.Schedule!.StartTimestamp)
+        );
+        Assert.NotEqual((running.Id, rookie.Id), (next.Id, nextRookie.Id));
+        Assert.Equal("invalidConfiguration", (await Enter(player, running.Rooms!.Values.First())).Error);
+        Assert.Equal("invalidConfiguration", (await Enter(player, rookie.Rooms!.Values.First())).Error);
+        (await Enter(player, nextRookie.Rooms!.Values.First())).Succeeded();
+    }
+
+    [Fact]
     public async Task Events_open_at_their_level()
     {
         var player = await NewPlayer();
