@@ -7,6 +7,10 @@ internal sealed class ConfigFeature : Feature
 {
     private static readonly string[] Environments = ["dev", "stage", "prod"];
 
+    // Each address that a client names has its own; more than these at once are rare, and a client's own choice.
+    private const int GameConfigsKept = 8;
+    private readonly Dictionary<string, StoredJson> _gameConfigs = [];
+
     public static AppConfig AppConfigAt(Seed seed, string origin)
     {
         var config = seed.Copy<AppConfig>("appconfig");
@@ -35,8 +39,21 @@ internal sealed class ConfigFeature : Feature
 
     private ClientConfig ClientConfigAt(string origin) => new() { AppConfig = AppConfigAt(Seed, origin) };
 
-    private JRaw GameConfigOf(Player player) =>
-        Seed.RawWith("gameconfig", "clientConfig", ClientConfigAt(player.Origin));
+    /// <summary>
+    /// The same for every player who reaches the back end by the same address, so it is written once for each of a
+    /// few addresses: it is a large document, and reading the app's configuration for it cost as much again.
+    /// </summary>
+    private StoredJson GameConfigOf(Player player)
+    {
+        var origin = player.Origin;
+        if (_gameConfigs.TryGetValue(origin, out var known))
+            return known;
+        if (_gameConfigs.Count >= GameConfigsKept)
+            _gameConfigs.Clear();
+        return _gameConfigs[origin] = new StoredJson(
+            (string)Seed.RawWith("gameconfig", "clientConfig", ClientConfigAt(origin)).Value!
+        );
+    }
 
     private GameCounters CountersOf(Player player)
     {
