@@ -20,8 +20,12 @@ internal sealed class BackendBenchmark : Benchmark
     /// <summary>The early tables join one by one over this time, so that they are in all phases of a game at once.</summary>
     private static readonly TimeSpan EarlySpread = TimeSpan.FromSeconds(30);
 
-    /// <summary>From the last early table's join to the wave: a game's start waits about ten seconds before its first bid.</summary>
-    private static readonly TimeSpan Warming = TimeSpan.FromSeconds(25);
+    /// <summary>
+    /// From the last early table's join to the wave. A game's start waits about eight seconds before its first bid,
+    /// and a game played as fast as the rules allow then lasts 14 to 28 s, so that about half the early tables are
+    /// in play when the wave comes, in all phases of a game; with a longer wait most would be over by then.
+    /// </summary>
+    private static readonly TimeSpan Warming = TimeSpan.FromSeconds(12);
 
     /// <summary>The pace before the wave is counted over this time; during it, over its sign-ins, or this at least.</summary>
     private static readonly TimeSpan PaceWindow = TimeSpan.FromSeconds(15);
@@ -77,6 +81,10 @@ internal sealed class BackendBenchmark : Benchmark
                 // Every table is four of the crowd: a seat that the room gave a house player would ease the load.
                 case "people_per_table":
                     ReportAtLeast(name, samples.Min(), atLeast: 4);
+                    break;
+                // A pace over a few tables tells little of the others.
+                case "early_tables_paced":
+                    ReportAtLeast(name, samples.Min(), atLeast: 8);
                     break;
                 case "ledger_faults" or "unsettled_players" or "moves_refused":
                     Report(name, samples.Max(), atMost: 0);
@@ -134,16 +142,13 @@ internal sealed class BackendBenchmark : Benchmark
 
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
             var paceFrom = waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency);
-            // Only tables that played on from before the one time to after the other: a game played at the rules'
-            // pace lasts about a minute, and one that ended before the wave was over would slow no table down.
+            // The tables that were playing when the wave came, each counted while it played: a table that ends its
+            // game during the wave at its own pace is counted up to its end. Counting only the tables that played on
+            // past the wave would count only those that the wave held up.
             var paced = early
                 .GroupBy(player => player.GameId)
-                .Where(table =>
-                    table.SelectMany(player => player.Moves) is var played
-                    && played.Any(move => move.Replied < paceFrom)
-                    && played.Any(move => move.Replied >= waveEnd)
-                )
-                .SelectMany(table => table)
+                .Select(table => table.SelectMany(player => player.Moves).Select(move => move.Replied).Order().ToList())
+                .Where(replies => replies.Count > 0 && replies[0] < waveStart && replies[^1] > waveStart)
                 .ToList();
             var before = Pace(paced, paceFrom, waveStart);
             var during = Pace(paced, waveStart, waveEnd);
@@ -169,7 +174,7 @@ internal sealed class BackendBenchmark : Benchmark
                 ["sign_in_median_ms"] = Median(signInTimes),
                 ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
                 ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
-                ["early_tables_paced"] = paced.Count / 4,
+                ["early_tables_paced"] = paced.Count,
                 ["early_moves_per_s_before"] = before,
                 ["early_moves_per_s_during"] = during,
                 ["pace_kept_ratio"] = during / before,
@@ -195,12 +200,23 @@ internal sealed class BackendBenchmark : Benchmark
         }
     }
 
-    /// <summary>The early tables' moves a second over a time, counted as their replies came: none if no table was counted.</summary>
-    private static double Pace(List<LoadPlayer> early, long from, long to) =>
-        early.Count == 0
-            ? double.NaN
-            : early.Sum(player => player.Moves.Count(move => move.Replied >= from && move.Replied < to))
-                / Stopwatch.GetElapsedTime(from, to).TotalSeconds;
+    /// <summary>
+    /// The tables' moves a second over a time, each table over the part of it from its first reply to its last, as
+    /// the replies came: none if no table played in it. A table stalled for the whole time counts all of it.
+    /// </summary>
+    private static double Pace(List<List<long>> tables, long from, long to)
+    {
+        var (moves, seconds) = (0, 0.0);
+        foreach (var replies in tables)
+        {
+            var (start, stop) = (Math.Max(from, replies[0]), Math.Min(to, replies[^1]));
+            if (stop <= start)
+                continue;
+            moves += replies.Count(replied => replied > start && replied <= stop);
+            seconds += Stopwatch.GetElapsedTime(start, stop).TotalSeconds;
+        }
+        return seconds == 0 ? double.NaN : moves / seconds;
+    }
 
     /// <summary>How the back end's counters grew between two moments, each taken at the sample nearest before it.</summary>
     private static (double WallMs, double PausedMs, double Allocated, double CpuMs, double[] Collections) Between(
