@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Newtonsoft.Json.Linq;
 
@@ -15,7 +16,23 @@ internal sealed class DocumentHub(World world)
     /// </summary>
     private const long OnlineCountIntervalMs = 5_000;
 
+    /// <summary>
+    /// A change that the documents of more players than this read, other than those it publishes to, such as the
+    /// count of players online or a league's top list, is rendered for them in later turns at the gate, a slice at a
+    /// time: rendered in its own turn, it held up every table for a second or more under a crowd. Another such change
+    /// before they are rendered costs nothing more.
+    /// </summary>
+    private const int MostReadersAtOnce = 4;
+
+    /// <summary>How long one turn of such rendering may hold the gate, about as long as a card's turn.</summary>
+    private static readonly long Slice = Stopwatch.Frequency / 500;
+
     private readonly Dictionary<string, Func<Player, object>> _views = [];
+
+    /// <summary>The documents to render again, for each player, in the order the players were first due.</summary>
+    private readonly Dictionary<Replica, HashSet<string>> _stale = [];
+    private readonly Queue<Replica> _staleOrder = new();
+    private bool _freshening;
     private readonly Dictionary<string, Replica> _replicas = [];
     private readonly VersionStamps _stamps = new(world);
     private readonly Watchers _watchers = new();
@@ -92,8 +109,13 @@ internal sealed class DocumentHub(World world)
         replica.LastSeen = world.Now;
         origin ??= replica.Origin;
         if (replica.WakeAt > world.Now && origin == replica.Origin)
+        {
+            // A request of the player's is answered with what the world holds now.
+            Freshen(replica);
             return;
+        }
 
+        _stale.Remove(replica);
         (replica.Origin, replica.WakeAt) = (origin, world.Now + LongestSleepMs);
         world.Exclusively(() => world.Run(transaction => transaction.Raise(new CatchUp(transaction.Player(userId)))));
         Push(replica, [.. _views.Keys.Where(key => Render(replica, key))]);
@@ -118,13 +140,24 @@ internal sealed class DocumentHub(World world)
             else if (replica.Update(key, json, _stamps))
                 keys.Add(key);
         }
-        foreach (var replica in _watchers.Of(transaction.Changes))
+        var readers = _watchers.Of(transaction.Changes);
+        // Those the transaction publishes to get their documents in the same update as ever.
+        var later = readers.Count(replica => !changed.ContainsKey(replica)) > MostReadersAtOnce;
+        foreach (var replica in readers)
         {
+            var affected = replica.ViewsAffectedBy(transaction.Changes);
+            if (later && !changed.ContainsKey(replica))
+            {
+                MarkStale(replica, affected);
+                continue;
+            }
             var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
-            keys.AddRange(replica.ViewsAffectedBy(transaction.Changes).Where(key => Render(replica, key)));
+            keys.AddRange(affected.Where(key => Render(replica, key)));
         }
         foreach (var (replica, keys) in changed)
             Push(replica, keys);
+        if (_staleOrder.Count > 0)
+            FreshenSoon();
 
         // Without word of it, a client would keep a withdrawn document, such as each finished game with all its
         // events, for as long as its socket stays open.
@@ -219,6 +252,7 @@ internal sealed class DocumentHub(World world)
     {
         if (!_replicas.Remove(userId, out var replica))
             return;
+        _stale.Remove(replica);
         _watchers.Forget(replica);
         replica.Sockets.ForEach(socket => socket.SignOut());
     }
@@ -235,6 +269,7 @@ internal sealed class DocumentHub(World world)
             )
             {
                 _replicas.Remove(userId);
+                _stale.Remove(replica);
                 _watchers.Forget(replica);
             }
         }
@@ -315,6 +350,61 @@ internal sealed class DocumentHub(World world)
         {
             _watchers.Note(replica, key, reader.Dependencies);
         }
+    }
+
+    private void MarkStale(Replica replica, List<string> keys)
+    {
+        if (keys.Count == 0)
+            return;
+        if (!_stale.TryGetValue(replica, out var stale))
+        {
+            _stale[replica] = stale = [];
+            _staleOrder.Enqueue(replica);
+        }
+        stale.UnionWith(keys);
+    }
+
+    /// <summary>Renders and pushes what was left stale of the player's documents.</summary>
+    private void Freshen(Replica replica)
+    {
+        if (_stale.Remove(replica, out var keys))
+            Push(replica, [.. keys.Where(key => Render(replica, key))]);
+    }
+
+    /// <summary>Renders the stale documents in turns of their own, in the lane of everything but the tables.</summary>
+    private void FreshenSoon()
+    {
+        if (_freshening)
+            return;
+        _freshening = true;
+        _ = FreshenAsync();
+    }
+
+    private async Task FreshenAsync()
+    {
+        try
+        {
+            while (await world.ExclusivelyAsync(FreshenSome)) { }
+        }
+        catch (ObjectDisposedException)
+        {
+            // Stopped meanwhile.
+        }
+    }
+
+    /// <summary>Renders stale documents for one slice of time. True while some are left.</summary>
+    private bool FreshenSome()
+    {
+        var until = Stopwatch.GetTimestamp() + Slice;
+        while (Stopwatch.GetTimestamp() < until && _staleOrder.TryDequeue(out var replica))
+        {
+            // A player who has been forgotten meanwhile is rendered no more.
+            if (_replicas.GetValueOrDefault(replica.UserId) == replica)
+                Freshen(replica);
+            else
+                _stale.Remove(replica);
+        }
+        return _freshening = _staleOrder.Count > 0;
     }
 
     /// <summary>

@@ -144,6 +144,45 @@ public sealed class SyncTests : BackendTest
     }
 
     [Fact]
+    public async Task A_change_that_many_players_read_holds_up_no_turn_and_reaches_them_all()
+    {
+        var (read, shown, renders) = (new StateKey("probe", ""), 0, 0);
+        Host.World.Exclusively(() => Host.World.Documents.AddView("probe", player =>
+            {
+                renders++;
+                player.Transaction.DependOn(read);
+                return new { Shown = shown };
+            }));
+        List<TestClient> players = [];
+        for (var count = 0; count < 12; count++)
+            players.Add(await NewPlayer());
+        await players[0].Sync();
+        Assert.Equal(0, players[0].Document<JObject>("probe")!["shown"]);
+
+        // As a league's top list or the count of players online changes in a turn of a table's.
+        var inItsTurn = await Host.World.ExclusivelyAsync(
+            () =>
+            {
+                renders = 0;
+                Host.World.Run(transaction =>
+                {
+                    shown = 1;
+                    transaction.Changes.Add(read);
+                });
+                return renders;
+            },
+            Lane.Tables
+        );
+        Assert.InRange(inItsTurn, 0, 4);
+
+        // Pushed to each soon after, and a request that comes first is answered with what holds now.
+        await players[^1].Sync();
+        Assert.Equal(1, players[^1].Document<JObject>("probe")!["shown"]);
+        foreach (var player in players)
+            await player.Await<JObject>("probe", document => (int)document["shown"]! == 1);
+    }
+
+    [Fact]
     public async Task A_ping_is_answered_with_the_server_time_and_rubbish_is_passed_over()
     {
         var client = await NewPlayer();
