@@ -178,11 +178,12 @@ internal sealed class LiveGame : IGameHost, IDisposable
     private void Publish(Transaction transaction, List<MatchTicket> audience)
     {
         var hint = RunsHere ? Engine.Hint() : null;
-        foreach (var ticket in audience)
+        var documents = _seats.Of(Engine, audience.ConvertAll(Record.SeatOf), hint);
+        foreach (var (ticket, document) in audience.Zip(documents))
         {
             if (ticket.SentAt is null && _world.Documents.IsOnline(ticket.UserId))
                 ticket.SentAt = transaction.Now;
-            transaction.Player(ticket.UserId).Publish(DocumentKey, _seats.Of(Engine, Record.SeatOf(ticket), hint));
+            transaction.Player(ticket.UserId).Publish(DocumentKey, document);
         }
     }
 

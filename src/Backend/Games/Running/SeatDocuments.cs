@@ -17,21 +17,51 @@ internal sealed class SeatDocuments
     private readonly Dictionary<int, KeptRecords> _events = [];
     private readonly KeptRecords _messages = new();
 
-    public byte[] Of(OnlineGameEngine engine, int seat, string? hint)
+    public byte[] Of(OnlineGameEngine engine, int seat, string? hint) => Of(engine, [seat], hint)[0];
+
+    /// <summary>
+    /// The copies of several seats, written side by side on as many threads: a move holds the world's gate while its
+    /// table's seats are written, and the game, which each reads, is not changed meanwhile.
+    /// </summary>
+    public byte[][] Of(OnlineGameEngine engine, IReadOnlyList<int> seats, string? hint)
     {
         var game = engine.StorageGame;
+        var messages = _messages.Of(game.GameData.Messages, message => new StateMachineMessageLazy(message));
+        var kept = new KeptRecords[seats.Count];
+        for (var index = 0; index < seats.Count; index++)
+            kept[index] = _events.GetValueOrDefault(seats[index]) ?? (_events[seats[index]] = new KeptRecords());
+
+        var documents = new byte[]?[seats.Count];
+        if (seats.Count == 1)
+            documents[0] = Joined(game, seats[0], hint, kept[0], messages);
+        else
+            Parallel.For(0, seats.Count, index =>
+                documents[index] = Joined(game, seats[index], hint, kept[index], messages)
+            );
+
+        // The whole game is written on this thread alone.
+        for (var index = 0; index < seats.Count; index++)
+            documents[index] ??= Json.Bytes(SeatView.Of(engine.Snapshot(), seats[index], hint));
+        return documents!;
+    }
+
+    /// <summary>The seat's copy, or null where anything else in the game reads as the empty lists, which cannot be told apart.</summary>
+    private static byte[]? Joined(
+        SpadesGameFull game,
+        int seat,
+        string? hint,
+        KeptRecords kept,
+        ReadOnlyMemory<byte> messages
+    )
+    {
         var rest = Json.Bytes(SeatView.Of(WithoutHistory(game), seat, hint));
         var at = rest.AsSpan().IndexOf(Lists);
-        // Where anything else in the game reads as the empty lists, they cannot be told apart: it is written whole.
         if (at < 0 || rest.AsSpan(at + 1).IndexOf(Lists) >= 0)
-            return Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+            return null;
 
-        var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
         var events = kept.Of(game.GameData.Events, happened => new StateMachineEventLazy(
             happened is CardsDealt dealt ? SeatView.OwnDeal(dealt, seat) : happened
-        ));
-        var messages = _messages.Of(game.GameData.Messages, message => new StateMachineMessageLazy(message));
-
+        )).Span;
         var document = new byte[rest.Length + events.Length + messages.Length];
         var written = new Span<byte>(document);
         rest.AsSpan(0, at + "\"events\":[".Length).CopyTo(written);
@@ -40,7 +70,7 @@ internal sealed class SeatDocuments
         written = written[events.Length..];
         "],\"messages\":["u8.CopyTo(written);
         written = written["],\"messages\":[".Length..];
-        messages.CopyTo(written);
+        messages.Span.CopyTo(written);
         written = written[messages.Length..];
         rest.AsSpan(at + ListsEnd).CopyTo(written);
         return document;
@@ -80,7 +110,7 @@ internal sealed class SeatDocuments
         private readonly MemoryStream _json = new();
 
         /// <param name="written">What stands for a record in the list, as the seat sees it.</param>
-        public ReadOnlySpan<byte> Of<T>(List<T> records, Func<T, object> written)
+        public ReadOnlyMemory<byte> Of<T>(List<T> records, Func<T, object> written)
             where T : StateMachineRecord
         {
             var same = 0;
@@ -99,7 +129,7 @@ internal sealed class SeatDocuments
                 _json.Write(Json.Bytes(written(record)));
                 _records.Add(new Written(record, IdOf(record), record.UnixTimestamp, record.Properties, _json.Length));
             }
-            return _json.GetBuffer().AsSpan(0, (int)_json.Length);
+            return _json.GetBuffer().AsMemory(0, (int)_json.Length);
         }
 
         private static long? IdOf(StateMachineRecord record) =>
