@@ -199,4 +199,25 @@ public class MatchingTests : GameTest
         await leaver.Sync();
         Assert.Equal((PlayStateEnum.Idle, 5000), (StateOf(leaver).State, leaver.Balance(Coins)));
     }
+
+    [Fact]
+    public async Task Joins_and_a_cancel_within_one_change_see_the_tables_it_made()
+    {
+        var (leaver, stayer) = (await NewVeteran(), await NewVeteran());
+        var matching = Host.World.Feature<MatchingFeature>();
+        var ids = new List<string>();
+        Arrange.With(leaver.UserId, player =>
+        {
+            ids.Add(matching.Join(player, new() { RoomId = Room }));
+            ids.Add(matching.Join(player.Transaction.Player(stayer.UserId), new() { RoomId = Room }));
+            matching.Cancel(player);
+        });
+        Assert.Equal(ids[0], ids[1]);
+        Pass(4);
+
+        await stayer.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, state => state.GameId == ids[0]);
+        Assert.Equal(stayer.UserId, GameOf(stayer, ids[0]).Players[1]);
+        await leaver.Sync();
+        Assert.Equal((PlayStateEnum.Idle, 5000), (StateOf(leaver).State, leaver.Balance(Coins)));
+    }
 }

@@ -48,7 +48,7 @@ internal sealed class MatchingFeature : Feature
     {
         var transaction = player.Transaction;
         _tables.ReadStored(transaction);
-        foreach (var id in _tables.Holding(player.Id))
+        foreach (var id in _tables.Holding(transaction, player.Id))
         {
             if (transaction.Find<WaitingTable>(id) is not { } table)
                 continue;
@@ -87,7 +87,7 @@ internal sealed class MatchingFeature : Feature
     private (string Id, WaitingTable Table) TakeSeats(Transaction transaction, MatchTicket ticket, string? openRoom)
     {
         _tables.ReadStored(transaction);
-        foreach (var open in openRoom is null ? [] : _tables.WithRoom(openRoom, ticket.Partner))
+        foreach (var open in openRoom is null ? [] : _tables.WithRoom(transaction, openRoom, ticket.Partner))
         {
             if (
                 transaction.Find<WaitingTable>(open) is { } waiting

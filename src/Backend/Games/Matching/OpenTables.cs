@@ -3,7 +3,8 @@ namespace Brivox.Backend;
 /// <summary>
 /// The waiting tables as they were last stored, found by their room and by the people who paid to sit at them, so that
 /// a join reads only the table that it takes however many are waiting. It learns of a change only once the transaction
-/// that made it is stored: one that fails leaves it as it leaves the tables.
+/// that made it is stored: one that fails leaves it as it leaves the tables. Until then the tables that the transaction
+/// changed or made are offered to it beside the others, as they stand in it.
 /// </summary>
 internal sealed class OpenTables
 {
@@ -13,6 +14,9 @@ internal sealed class OpenTables
     private readonly Dictionary<string, SortedList<long, string>> _open = [];
 
     private readonly Dictionary<string, HashSet<string>> _byPerson = [];
+
+    /// <summary>The tables that each running transaction has changed or made, in that order.</summary>
+    private readonly Dictionary<Transaction, List<string>> _unstored = [];
     private long _made;
     private bool _read;
 
@@ -32,21 +36,54 @@ internal sealed class OpenTables
         _read = true;
     }
 
-    /// <summary>The tables of a room that had a chair for the player, and for the partner if any, oldest first.</summary>
-    public List<string> WithRoom(string room, string? partner) =>
-        _open.TryGetValue(room, out var open)
-            ? [.. open.Values.Where(id => WaitingTable.ChairFor(_tables[id].Chairs, partner) >= 0)]
-            : [];
+    /// <summary>
+    /// The tables of a room that had a chair for the player, and for the partner if any, oldest first, with those that
+    /// the transaction changed, whose chairs it must look at for itself.
+    /// </summary>
+    public List<string> WithRoom(Transaction transaction, string room, string? partner) =>
+        WithUnstored(
+            transaction,
+            _open.TryGetValue(room, out var open)
+                ? open.Values.Where(id => WaitingTable.ChairFor(_tables[id].Chairs, partner) >= 0)
+                : []
+        );
 
-    /// <summary>The tables at which the person holds a ticket, oldest first.</summary>
-    public List<string> Holding(string userId) =>
-        _byPerson.TryGetValue(userId, out var ids) ? [.. ids.OrderBy(id => _tables[id].Made)] : [];
+    /// <summary>The tables at which the person held a ticket, oldest first, with those that the transaction changed.</summary>
+    public List<string> Holding(Transaction transaction, string userId) =>
+        WithUnstored(transaction, _byPerson.GetValueOrDefault(userId) ?? []);
 
     /// <summary>Takes the table as it stands at the end of the transaction, once that is stored.</summary>
-    public void Changed(Transaction transaction, string id, WaitingTable table) =>
+    public void Changed(Transaction transaction, string id, WaitingTable table)
+    {
+        Touch(transaction, id);
         transaction.OnCommit(() => Note(id, table));
+    }
 
-    public void Deleted(Transaction transaction, string id) => transaction.OnCommit(() => Forget(id));
+    public void Deleted(Transaction transaction, string id)
+    {
+        Touch(transaction, id);
+        transaction.OnCommit(() => Forget(id));
+    }
+
+    private void Touch(Transaction transaction, string id)
+    {
+        if (!_unstored.TryGetValue(transaction, out var ids))
+        {
+            _unstored[transaction] = ids = [];
+            transaction.OnCommit(() => _unstored.Remove(transaction));
+            transaction.OnFailure(() => _unstored.Remove(transaction));
+        }
+        if (!ids.Contains(id))
+            ids.Add(id);
+    }
+
+    /// <summary>In the order the tables were made: those that are not yet stored last, in the order they came.</summary>
+    private List<string> WithUnstored(Transaction transaction, IEnumerable<string> stored) =>
+        [
+            .. stored
+                .Union(_unstored.GetValueOrDefault(transaction) ?? [])
+                .OrderBy(id => _tables.TryGetValue(id, out var known) ? known.Made : long.MaxValue),
+        ];
 
     private void Note(string id, WaitingTable table)
     {
