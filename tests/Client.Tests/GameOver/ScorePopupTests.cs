@@ -12,7 +12,7 @@ public sealed class ScorePopupTests
         var wide = Widths(1334, 750);
         var narrow = Widths(1000, 750);
 
-        Assert.All(narrow.Zip(wide), pair => Assert.InRange(pair.First / pair.Second, 0.8f, 0.9f));
+        Assert.All(narrow.Zip(wide), pair => Assert.InRange(pair.First / pair.Second, 0.7f, 0.9f));
     }
 
     /// <summary>The frame's width on the screen at a game's end, after a round, on request and at the tutorial's end.</summary>

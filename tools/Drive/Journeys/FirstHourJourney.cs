@@ -21,6 +21,11 @@ internal sealed class FirstHourJourney : Journey
         game.Boot();
         Look(game, "the welcome");
         game.Click("TutorialQuestionPopupOld/Play tutorial");
+        // The tutorial's final table, made smaller still to make room for its balloons.
+        game.FollowTutorial(until: () =>
+            game.Sees("TutorialPopup") && game.Text("TutorialPopup").Contains("You and your partner")
+        );
+        Look(game, "the tutorial's final scores");
         game.PlayTutorial();
         game.Click("CongratulationsPopup");
 

@@ -21,14 +21,14 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
     private bool _leaving;
     private float? _titleType;
 
-    /// <summary>
-    /// The table's size on a narrow screen: the least that keeps its smallest type, the sides' tags and the winner's
-    /// ribbon, at the kit's smallest, where smaller still would make them hard to read.
-    /// </summary>
-    private const float NarrowTable = Kit.SmallestType / SmallestTableType + 0.01f;
+    /// <summary>The table's size on a narrow screen.</summary>
+    private const float NarrowTable = 0.78f;
 
-    /// <summary>The type of the sides' tags and the winner's ribbon.</summary>
-    private const float SmallestTableType = 18;
+    /// <summary>
+    /// The smallest type of the table, the sides' tags, the winner's ribbons and the score limits, on a narrow screen,
+    /// where it stands smaller: still the kit's smallest there, also in the tutorial's yet smaller table.
+    /// </summary>
+    private const float NarrowSmallType = 20;
 
     /// <summary>The button's size within the smaller table there.</summary>
     private const float NarrowButton = 1.1f;
@@ -216,6 +216,7 @@ public sealed partial class GameOverPopupController(GameOverPopupView view)
         view.Frame.Node.LocalScale = new(narrow ? NarrowTable : 1);
         view.Frame.Title.FontSize = narrow ? _titleType.Value / NarrowTable : _titleType.Value;
         view.Continue.Node.LocalScale = new(narrow ? NarrowButton : 1);
+        view.Solo.SmallType = view.Team.SmallType = narrow ? NarrowSmallType : ScoreTable.UsualSmallType;
     }
 
     private void Enter(string sound)

@@ -88,15 +88,12 @@ internal static class GameOverPopupLayout
     {
         var color = number == 1 ? Theme.Us : Theme.Them;
         var cards = Kit.Row(Gap.Tiny).Named("Cards");
-        var head = Kit.Column(
-                Gap.Tiny,
-                cards,
-                teamName is null ? null : Kit.Tag(teamName, color).Sized(width: width - 80).Node
-            )
-            .Padded(new Insets(0, 22, 0, 0));
+        var tag = teamName is null ? null : Kit.Tag(teamName, color).Sized(width: width - 80);
+        var head = Kit.Column(Gap.Tiny, cards, tag?.Node).Padded(new Insets(0, 22, 0, 0));
+        var winner = Kit.Text(Text("winner", "WINNER"), TextStyles.Small).Tinted(Theme.GoldInk).At(0, 4);
         var ribbon = Kit.Picture("illustrations/ribbon", 180, 36)
             .Named("WinnerRibbon")
-            .Holding(Kit.Text(Text("winner", "WINNER"), TextStyles.Small).Tinted(Theme.GoldInk).At(0, 4))
+            .Holding(winner)
             .CenteredOn(Anchor.Top, 0, 8)
             .Inactive();
         var cells = Rows.Select(row => Cell(Kit.Value(), model, row.Cell, number).Node);
@@ -107,7 +104,13 @@ internal static class GameOverPopupLayout
                 .On(number == 1 ? Highlight : Skins.Tinted(color))
                 .Holding(ribbon)
         );
-        return new ScoreTable.Column { Cards = cards, WinnerRibbon = ribbon };
+        return new ScoreTable.Column
+        {
+            Cards = cards,
+            WinnerRibbon = ribbon,
+            Ribbon = winner,
+            Tag = tag?.Label,
+        };
     }
 
     private static Label Cell(Label label, ScoreTableViewModel model, string cell, int number)
