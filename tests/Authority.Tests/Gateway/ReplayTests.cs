@@ -260,6 +260,30 @@ public sealed class ReplayTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await guest.Get("auth/account")).Status);
     }
 
+    /// <summary>
+    /// A sign-in's token is made anew each half year; a retry whose first reply was lost just before the half year
+    /// turned is still given that reply's token, or the token never heard would stay valid beside a second one.
+    /// </summary>
+    [Fact]
+    public async Task A_retry_just_after_the_half_year_turns_gets_the_token_of_its_first_reply()
+    {
+        const long halfYearMs = 365 * 86_400_000L / 2;
+        await using var server = await Server.Host();
+        var now = server.Time.GetUtcNow().ToUnixTimeMilliseconds();
+        server.Time.Advance(TimeSpan.FromMilliseconds((now / halfYearMs + 1) * halfYearMs - now - 2000));
+        using var guest = server.NewGuest();
+        var signIn = guest.Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}");
+        var first = (await guest.Send(signIn)).Success().Response!;
+
+        server.Time.Advance(TimeSpan.FromSeconds(20));
+        var retried = (await guest.Send(signIn.WithHeader(Guest.Retry, "1"))).Success().Response!;
+
+        Assert.Equal(
+            (first["token"]!.ToString(), first["expire"]!.ToString()),
+            (retried["token"]!.ToString(), retried["expire"]!.ToString())
+        );
+    }
+
     [Fact]
     public async Task The_same_request_signed_anew_is_a_new_request()
     {
