@@ -15,7 +15,7 @@ internal static partial class BoxPlacement
     /// <summary>How long the box may take to show, and how often to look for it meanwhile.</summary>
     private const int LookMilliseconds = 3000;
 
-    private const int LookEveryMilliseconds = 1;
+    private const int LookEveryMilliseconds = 10;
 
     private const int StillMilliseconds = 300;
 
