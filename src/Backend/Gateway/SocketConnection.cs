@@ -61,15 +61,21 @@ internal sealed class SocketConnection(World world, WebSocket socket)
 
     private async Task RunAsync(string? token, string origin)
     {
-        var userId = await world.ExclusivelyAsync(() => world.Run(transaction => Tokens.OwnerOf(transaction, token)));
+        // One turn for the token and the connection: while a crowd signs in, each turn waits behind many others.
+        var (looked, userId) = (false, (string?)null);
+        await InTurn(() =>
+        {
+            (looked, userId) = (true, world.Owners.OwnerOf(token));
+            if (userId is null)
+                return;
+            world.Documents.Attend(userId, origin);
+            world.Documents.Connect(userId, this);
+        });
+        // Stopped meanwhile: a sign-out would wipe a device that is still signed in.
+        if (!looked)
+            return;
         if (userId is null)
             SignOut();
-        else
-            await InTurn(() =>
-            {
-                world.Documents.Attend(userId, origin);
-                world.Documents.Connect(userId, this);
-            });
 
         var sending = UntilLost(SendQueuedAsync());
         try
