@@ -9,6 +9,10 @@ internal sealed class EventsFeature : Feature
     private const string LivesCatalog = "event";
     private const int LadderSteps = 3;
 
+    // Each a standing on the ladders of the runs going on; one that was passed by is dropped when the kept are many.
+    private const int DocumentsKept = 64;
+
+    private readonly Dictionary<string, StoredJson> _documents = [];
     private int _minLevel;
     private EventCalendar _calendar = null!;
 
@@ -72,11 +76,31 @@ internal sealed class EventsFeature : Feature
             Seed.Require(MatchTerms.CanBePlayedBy(Seed, room.Rules), $"{room.Id} has unknown rules");
     }
 
-    private Events View(Player player)
+    /// <summary>
+    /// The document is the same for everyone who stands alike on the ladders, as nearly everyone does, so it is
+    /// written once for each such standing while its runs go on: writing out every event for each player cost several
+    /// times the view itself.
+    /// </summary>
+    private StoredJson View(Player player)
     {
-        var running = _calendar.EventAt(player.Now);
+        var (running, challenges) = (_calendar.EventAt(player.Now), _calendar.ChallengesAt(player.Now));
         var run = player.State<ChallengeRun>();
-        return new Events
+        var climbing = challenges.Any(challenge => challenge.Id == run.ChallengeId);
+        var standing = string.Join(
+            '\n',
+            challenges.Select(challenge => challenge.Id).Prepend(running.Id).Append(climbing ? run.ChallengeId! : "")
+        );
+        if (climbing)
+            standing += '\n' + Json.Text(run.Ladder);
+        if (_documents.TryGetValue(standing, out var known))
+            return known;
+        if (_documents.Count >= DocumentsKept)
+            _documents.Clear();
+        return _documents[standing] = new StoredJson(Json.Text(Document(running, challenges, run)));
+    }
+
+    private static Events Document(EventConfig running, IReadOnlyList<EventConfig> challenges, ChallengeRun run) =>
+        new()
         {
             ["base"] = new()
             {
@@ -88,15 +112,12 @@ internal sealed class EventsFeature : Feature
             ["challenge"] = new(),
             ["challengev2"] = new()
             {
-                Current = _calendar
-                    .ChallengesAt(player.Now)
-                    .ToDictionary(
-                        challenge => challenge.Id,
-                        challenge => new Event { Config = challenge, Ladder = run.LadderOf(challenge) }
-                    ),
+                Current = challenges.ToDictionary(
+                    challenge => challenge.Id,
+                    challenge => new Event { Config = challenge, Ladder = run.LadderOf(challenge) }
+                ),
             },
         };
-    }
 
     private void Announce(LevelReached reached)
     {
