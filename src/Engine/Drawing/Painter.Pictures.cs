@@ -187,12 +187,27 @@ public sealed partial class Painter
         }
         var shown = Magnification * _pixelsPerUnit * target.Width / image.Width;
         var isCapture = _pixelsPerUnit < Stage.Density / 2;
-        Canvas.DrawImage(
-            image,
-            target,
-            shown < MipmapsBelow && !isCapture ? Reduced : Smooth,
-            ImagePaint(tint, smoothEdges ?? IsSlanted)
-        );
+        var reduced = shown < MipmapsBelow && !isCapture;
+        var smooth = smoothEdges ?? IsSlanted;
+        var paint = ImagePaint(tint, smooth);
+        if (
+            Keeping is { } kept
+            && MayKeep
+            && Canvas.Context is null
+            && kept.TryDraw(
+                Canvas,
+                _matrix,
+                _view,
+                image,
+                target,
+                reduced ? Reduced : Smooth,
+                paint,
+                new(_matrix, target, image.UniqueId, tint, Appearance, Additive, smooth, reduced),
+                PaintsWhole
+            )
+        )
+            return;
+        Canvas.DrawImage(image, target, reduced ? Reduced : Smooth, paint);
     }
 
     /// <param name="alikeAlong">Whether the columns of the middle are all alike, as a skin's are.</param>

@@ -17,6 +17,7 @@ public sealed partial class Painter
     private SKMatrix _matrix;
     private SKRect? _masked;
     private float _pixelsPerUnit;
+    private SKRectI _view;
 
     internal Painter() { }
 
@@ -45,8 +46,17 @@ public sealed partial class Painter
         }
     }
 
+    /// <summary>The quad being drawn, which may be drawn from pixels kept of it.</summary>
+    internal KeptQuad? Keeping { get; set; }
+
+    /// <summary>Whether quads may be drawn from their kept pixels: only in the window's own pictures.</summary>
+    internal bool MayKeep { get; set; }
+
+    /// <summary>Whether the picture being drawn paints the whole window.</summary>
+    internal bool PaintsWhole { get; set; }
+
     /// <summary>Whether the current plane is turned or seen in perspective, so that its edges cross the pixel grid.</summary>
-    private bool IsSlanted => _matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 };
+    internal bool IsSlanted => _matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 };
 
     /// <summary>Screen units to a local unit, around the local origin.</summary>
     private float Magnification
@@ -222,6 +232,7 @@ public sealed partial class Painter
         Canvas = canvas;
         Camera = camera;
         _masked = null;
+        _view = SKRectI.Round(view);
         _pixelsPerUnit = view.Height / Stage.Height;
         _worldToPixels =
             camera.WorldToScreen

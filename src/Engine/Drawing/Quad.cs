@@ -5,6 +5,9 @@ public sealed class Quad(Sprite? sprite = null, QuadSide side = QuadSide.Both) :
 {
     private readonly RasterSlot _raster = new();
 
+    /// <summary>The quad as the window last showed it, while it holds still.</summary>
+    internal KeptQuad Kept { get; } = new();
+
     public Sprite? Sprite
     {
         get;
@@ -23,6 +26,16 @@ public sealed class Quad(Sprite? sprite = null, QuadSide side = QuadSide.Both) :
             return;
         if (Side == QuadSide.PositiveZ)
             painter.MirrorAbout(Node.Rect.Center.X);
-        painter.DrawSprite(Sprite, Node.Rect, Color, _raster);
+        painter.Keeping = Kept;
+        try
+        {
+            painter.DrawSprite(Sprite, Node.Rect, Color, _raster);
+        }
+        finally
+        {
+            painter.Keeping = null;
+        }
     }
+
+    protected override void OnDisable() => Kept.Drop();
 }

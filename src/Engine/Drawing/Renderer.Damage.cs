@@ -33,6 +33,12 @@ internal sealed partial class Renderer
 
     private int _masks;
 
+    /// <summary>Whether the walk now under way is in a camera's world, whose turned quads may be kept.</summary>
+    private bool _inWorld;
+
+    /// <summary>The quads that held still in the walk now under way, which the damage found may cross.</summary>
+    private readonly List<KeptQuad> _keptQuads = [];
+
     /// <summary>Counts the nodes that the walk now under way has reached, in the order that they are drawn.</summary>
     private int _walked;
 
@@ -73,11 +79,12 @@ internal sealed partial class Renderer
             else if (layer is Camera camera)
             {
                 _painter.Begin(Nowhere, view, camera);
-                (_reuses, _seesHiding) = (false, false);
+                (_reuses, _seesHiding, _inWorld) = (false, false, true);
                 CollectWorld(camera);
                 foreach (var item in _worldItems)
                     Measure(item.Node, Appearance.Above(item.Node), clip, ChangedAbove(item.Node), damage);
                 _worldItems.Clear();
+                _inWorld = false;
             }
             if (lowest == Stage.Layers.Count && damage.Additions != additions)
                 lowest = index;
@@ -88,6 +95,9 @@ internal sealed partial class Renderer
         foreach (var node in _drawn)
             if (node.DrawnIn != _pass)
                 damage.Add(node.DrawnBounds);
+        foreach (var kept in _keptQuads)
+            kept.WasCrossed = !kept.IsHeld && !kept.WasTried && damage.Intersects(kept.Covered);
+        _keptQuads.Clear();
         NoteDamage(damage, lowest, went: damage.Additions != before);
         (_drawn, _drawing) = (_drawing, _drawn);
         _drawing.Clear();
@@ -140,11 +150,15 @@ internal sealed partial class Renderer
             }
         // What this node paints over in the window is drawn before it: a change there shows nowhere.
         Hide(node, damage);
+        var still = !looks && node.DrawnIn == _pass - 1 && node.DrawnBounds == covered;
+        var slanted = _inWorld && _painter.Place(node.LocalToWorld) && _painter.IsSlanted;
         var part =
             looks && within is { } share && _painter.Place(node.LocalToWorld)
                 ? _painter.PixelsCovered(Share(node.Rect, share), clip)
                 : (SKRectI?)null;
         Record(node, covered, looks, damage, part);
+        if (_inWorld)
+            KeepQuads(node, still && slanted, covered, damage);
 
         var branch = covered;
         var mask = node.GetEnabled<Mask>();
@@ -164,6 +178,36 @@ internal sealed partial class Renderer
     }
 
     private static SKRectI Finish(Node node, SKRectI branch) => node.BranchBounds = branch;
+
+    /// <summary>
+    /// Keeps the pixels of a turned quad that held still while the last picture painted across it, and lets them go as
+    /// soon as it changes: either way its whole place is painted again, so that it shows kept or drawn all over.
+    /// </summary>
+    private void KeepQuads(Node node, bool still, SKRectI covered, Damage damage)
+    {
+        foreach (var component in node.ComponentList)
+        {
+            if (component is not Quad { Enabled: true } quad)
+                continue;
+            var kept = quad.Kept;
+            if (!still)
+            {
+                // A change seen only in a part of the node would leave the rest showing the kept pixels.
+                if (kept.IsHeld)
+                    damage.Add(Join(kept.Covered, covered));
+                kept.Drop();
+                continue;
+            }
+            if (kept.WasCrossed)
+            {
+                // Tried once until the quad changes: one that draws otherwise keeps nothing, and is not asked again.
+                (kept.IsWanted, kept.WasTried) = (true, true);
+                damage.Add(covered);
+            }
+            kept.Covered = covered;
+            _keptQuads.Add(kept);
+        }
+    }
 
     /// <summary>
     /// Takes a branch in which nothing changed as covering what it covered in the last picture: the nodes that the

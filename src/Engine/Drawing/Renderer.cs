@@ -37,6 +37,7 @@ internal sealed partial class Renderer
     )
     {
         _omitted = omit;
+        (_painter.MayKeep, _painter.PaintsWhole) = (keep, damage is not { IsFull: false });
         RasterCache.DrawOn(canvas);
         var saved = canvas.Save();
         canvas.ClipRect(view);
@@ -70,6 +71,7 @@ internal sealed partial class Renderer
         finally
         {
             (_within, _omitted) = (null, null);
+            (_painter.MayKeep, _painter.PaintsWhole) = (false, false);
             Drawing = null;
             canvas.RestoreToCount(saved);
             RasterCache.DrawOn(null);

@@ -81,8 +81,11 @@ public static partial class Stage
     /// </summary>
     internal static bool PixelsKept { get; private set; }
 
-    /// <summary>What the pixels kept of the layers that hold still under a changing one take, in bytes.</summary>
-    internal static long KeptPixelBytes => Renderer.KeptBytes;
+    /// <summary>
+    /// What the pixels kept of the layers that hold still under a changing one take, and those of the turned quads that
+    /// hold still beside a moving one, in bytes.
+    /// </summary>
+    internal static long KeptPixelBytes => Renderer.KeptBytes + KeptQuad.AllBytes;
 
     /// <summary>
     /// Whether a branch lay wholly beneath an opaque cover over the whole view in the window's last picture, so that

@@ -304,6 +304,76 @@ public sealed class DamageTests
         }
     }
 
+    [Fact]
+    public void Turned_quads_held_still_beside_one_that_lifts_are_kept_until_they_move_and_show_as_drawn_afresh()
+    {
+        using var loop = new TestLoop();
+        var noise = new Random(3);
+        var face = new Texture(40, 56);
+        for (var x = 0; x < 40; x++)
+        for (var y = 0; y < 56; y++)
+            face.SetPixel(
+                x,
+                y,
+                new Color(noise.NextSingle(), noise.NextSingle(), noise.NextSingle(), x < 4 ? 0.5f : 1)
+            );
+        // Turned cards, each a little nearer than the one before, the middle one large enough that its lift crosses
+        // the others wholly: one below it, two above.
+        Node Card(string name, Vector3 place, float degrees, float size) =>
+            new Node(name) { Position = place, EulerAngles = new(0, 0, degrees) }
+                .Sized(40 * size, 56 * size)
+                .With(new Quad(face.ToSprite()));
+        var (below, lifting, above, beside) = (
+            Card("Below", new(-20, 0, 1690), 7, 1),
+            Card("Lifting", new(0, 0, 1689), -4, 5),
+            Card("Above", new(15, 10, 1688), -9, 1),
+            Card("Beside", new(-15, -30, 1687), 12, 1)
+        );
+        Show(Backdrop());
+        Scene.Active.Holding(new Camera(1).OnNode(), below, lifting, above, beside);
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        List<long> keptBytes = [];
+        for (var frame = 0; frame < 14; frame++)
+        {
+            // The large card lifts, then holds; then one of the small ones is pushed aside.
+            if (frame < 7)
+                lifting.LocalPosition += new Vector3(0, 1.5f, 0);
+            if (frame == 10)
+                above.LocalPosition += new Vector3(3, 0, 0);
+            loop.Step();
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+            Stage.Paint(whole.Canvas, Width, Height, null);
+            keptBytes.Add(KeptQuad.AllBytes);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted in part differs from the whole picture.");
+            using var afresh = Stage.Screenshot();
+            Assert.InRange(MostDifference(kept, afresh), 0, 3);
+        }
+        // Kept once the lift has crossed them, and the one pushed aside let go as it moves.
+        Assert.Equal(0, keptBytes[0]);
+        Assert.True(keptBytes[4] > 0, string.Join(" ", keptBytes));
+        Assert.True(keptBytes[10] < keptBytes[9], string.Join(" ", keptBytes));
+    }
+
+    /// <summary>The most that a channel of a pixel differs by; a texture counts its rows from the bottom.</summary>
+    private static int MostDifference(SKSurface surface, Texture picture)
+    {
+        using var pixels = surface.PeekPixels();
+        var most = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var (a, b) = (pixels.GetPixelColor(x, y), picture.GetPixel(x, Height - 1 - y));
+            most = Math.Max(most, Math.Abs(a.Red - (int)MathF.Round(255 * b.R)));
+            most = Math.Max(most, Math.Abs(a.Green - (int)MathF.Round(255 * b.G)));
+            most = Math.Max(most, Math.Abs(a.Blue - (int)MathF.Round(255 * b.B)));
+        }
+        return most;
+    }
+
     public static TheoryData<string> DeepChanges =>
         [
             "moved",
