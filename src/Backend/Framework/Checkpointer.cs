@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Brivox.Backend;
@@ -28,7 +27,7 @@ internal sealed class Checkpointer : IDisposable
     /// <summary>Copying passes, at most, before the log is begun again: each copies what came during the one before.</summary>
     private const int Passes = 3;
 
-    /// <summary>How soon a log still past its bound is looked at again.</summary>
+    /// <summary>How soon a log still past its bound is looked at again at first; the wait doubles up to a second.</summary>
     private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(10);
 
     private const long LongestBackOffMs = 1000;
@@ -41,7 +40,6 @@ internal sealed class Checkpointer : IDisposable
     private readonly Lock? _writing;
     private int _commits;
     private long _backOffMs;
-    private long _notBefore;
 
     /// <param name="connectionString">The database's.</param>
     /// <param name="writing">Held by the committing connection from a transaction's first write to its end.</param>
@@ -77,19 +75,19 @@ internal sealed class Checkpointer : IDisposable
 
     private void Run()
     {
-        var behind = false;
-        while ((behind || _committed.WaitOne()) && !_stopping.Wait(behind ? Retry : Pause))
+        TimeSpan? again = null;
+        while ((again is not null || _committed.WaitOne()) && !_stopping.Wait(again ?? Pause))
         {
-            if (Interlocked.Exchange(ref _commits, 0) == 0 && !behind)
+            if (Interlocked.Exchange(ref _commits, 0) == 0 && again is null)
                 continue;
             try
             {
-                behind = KeepUp();
+                again = KeepUp();
             }
             catch (SqliteException)
             {
                 // The log only grows meanwhile; the next round tries again.
-                behind = false;
+                again = null;
                 Committed();
             }
         }
@@ -97,30 +95,27 @@ internal sealed class Checkpointer : IDisposable
 
     /// <summary>
     /// A passive checkpoint, which never waits for the committing connection nor holds it up; past the log's bound,
-    /// the log is begun again. True while it is still past its bound, to be tried again soon.
+    /// the log is begun again. Null once it is within its bound; else how soon to try again.
     /// </summary>
-    private bool KeepUp()
+    private TimeSpan? KeepUp()
     {
         var copied = Query("PRAGMA wal_checkpoint(PASSIVE)");
         if (copied.Frames * _frameBytes <= Database.LogBytesKept)
         {
             _backOffMs = 0;
-            return false;
+            return null;
         }
-        if (Stopwatch.GetTimestamp() < _notBefore)
-            return true;
         for (var pass = 1; pass < Passes && copied.Frames > copied.Copied; pass++)
             copied = Query("PRAGMA wal_checkpoint(PASSIVE)");
         if (Restart() == 0)
         {
             _backOffMs = 0;
-            return false;
+            return null;
         }
-        // Busy while a commit was under way, or while a reader of another process, as a tool that the player opened
-        // the file with, holds the log: tried again later and later, so that such a reader holds up few commits.
+        // Busy while a reader of another process, as a tool that the player opened the file with, holds the log:
+        // tried again later and later, so that such a reader holds up few commits, and an idle back end seldom wakes.
         _backOffMs = Math.Clamp(_backOffMs * 2, (long)Retry.TotalMilliseconds, LongestBackOffMs);
-        _notBefore = Stopwatch.GetTimestamp() + _backOffMs * Stopwatch.Frequency / 1000;
-        return true;
+        return TimeSpan.FromMilliseconds(_backOffMs);
     }
 
     /// <summary>
