@@ -6,7 +6,7 @@ namespace Brivox.Backend;
 /// <summary>Buying from the catalogues as they stand for one player.</summary>
 internal static class PlayerPurchases
 {
-    private const string SeedName = "catalogs";
+    public const string SeedName = "catalogs";
 
     // The JSON of each of the seed's own catalogues, written once: the document is mostly these, for every player.
     private static readonly ConditionalWeakTable<Catalog, string> SharedTexts = [];

@@ -6,7 +6,7 @@ public sealed class BalanceViewsTests : BackendTest
     private static readonly Dictionary<string, Func<Player, object>> Views = new()
     {
         ["catalogs"] = player => player.Catalogs(),
-        ["deals"] = player => player.Deals(),
+        ["deals"] = player => player.DealsDocument([]),
         ["chests"] = player => player.Chests(),
         ["wallet"] = player => player.State<Wallet>(),
     };

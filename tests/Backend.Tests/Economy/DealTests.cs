@@ -44,6 +44,21 @@ public sealed class DealTests : BackendTest
     }
 
     [Fact]
+    public async Task Players_in_the_same_runs_each_see_only_what_they_bought()
+    {
+        var (buyer, other) = (await NewPlayer(), await NewPlayer());
+        await other.Await<Deals>("deals", deals => deals.Current.ContainsKey("ladder_deal"));
+
+        Assert.Null((await Step(buyer, "deal_ladder_0")).Error);
+        await buyer.Await<Deals>("deals", deals => deals.Current["ladder_deal"].Options[0].Purchased);
+        await other.Sync();
+        Assert.False(other.Document<Deals>("deals")!.Current["ladder_deal"].Options[0].Purchased);
+        var third = await NewPlayer();
+        await third.Sync();
+        Assert.False(third.Document<Deals>("deals")!.Current["ladder_deal"].Options[0].Purchased);
+    }
+
+    [Fact]
     public async Task A_bought_starter_pack_is_delivered_once_and_leaves_the_deals()
     {
         var client = await NewPlayer();

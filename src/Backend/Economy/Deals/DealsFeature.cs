@@ -9,6 +9,8 @@ namespace Brivox.Backend;
 /// </summary>
 internal sealed class DealsFeature : Feature
 {
+    private readonly Dictionary<string, StoredJson> _documents = [];
+
     protected override void Register()
     {
         foreach (var (id, rule) in Seed.DealRules())
@@ -39,7 +41,7 @@ internal sealed class DealsFeature : Feature
             }
         }
 
-        Document(KnownDocumentKey.Deals, player => MessagePicturesFeature.Linked(player, player.Deals()));
+        Document(KnownDocumentKey.Deals, player => player.DealsDocument(_documents));
         On<CatchUp>(catchUp => catchUp.Player.CatchUpDeals());
         On<GameFinished>(finished =>
         {

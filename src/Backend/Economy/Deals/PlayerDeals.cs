@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Brivox.Backend;
 
@@ -7,6 +8,9 @@ internal static class PlayerDeals
 {
     public const string Catalog = "deal";
     public const string SeedName = "deals";
+
+    // Standings in the runs, each with the document it is shown; all are let go when there are more.
+    private const int DocumentsKept = 256;
 
     // The JSON of each of the seed's offers, from which each player's copy is read.
     private static readonly ConditionalWeakTable<Deal, string> OfferTexts = [];
@@ -41,23 +45,49 @@ internal static class PlayerDeals
     public static IEnumerable<RunningDeal> OpenDeals(this Player player) =>
         player.RunningDeals().Where(deal => deal.IsOnSale(player.Now));
 
-    /// <summary>The deals document. The player is woken when a run ends or the next one begins.</summary>
-    public static Deals Deals(this Player player)
+    /// <summary>
+    /// The deals document, with whole addresses. The player is woken when a run ends or the next one begins.
+    /// Players who reach the back end by the same address and stand alike in the same runs, as most do, are shown
+    /// the same document, so it is kept written for each such standing in <paramref name="kept"/>; what the
+    /// document reads to find the standing is read all the same, so that a change to it still makes it again.
+    /// </summary>
+    public static StoredJson DealsDocument(this Player player, Dictionary<string, StoredJson> kept)
     {
-        var deals = new Deals();
-        // The player's catalogues are made once for all the offers: each making reads them all from the seed.
+        // The player's catalogues are made once for all the offers, and only when one is on sale.
         var catalogs = new Lazy<Catalogs>(player.Catalogs);
+        var shared = player.Seed.Get<Catalogs>(PlayerPurchases.SeedName);
+        var standing = new StringBuilder(player.Origin);
+        List<RunningDeal> onSale = [];
         foreach (var running in player.RunningDeals())
         {
             if (running.IsOnSale(player.Now))
             {
-                deals.Current[running.Id] = Shown(catalogs.Value, running);
+                onSale.Add(running);
                 player.WakeAt(running.End);
+                standing.Append($"\n{running.Id} {running.End} {Json.Text(running.Bought)}");
+                // An entry of the seed's own catalogues is the same for everyone; one that was amended may not be.
+                foreach (var option in running.Rule.Offer.Options)
+                {
+                    var catalog = catalogs.Value.GetCatalog(option.Catalog ?? Catalog);
+                    var entry = catalog.GetValueOrDefault(option.CatalogEntry ?? "");
+                    standing
+                        .Append(' ')
+                        .Append(shared.GetValueOrDefault(catalog.Key) == catalog ? "" : Json.Text(entry));
+                }
             }
             else if (running.Rule.EveryMs is { } every)
                 player.WakeAt(running.Start + every);
         }
-        return deals;
+
+        var key = standing.ToString();
+        if (kept.TryGetValue(key, out var known))
+            return known;
+        if (kept.Count >= DocumentsKept)
+            kept.Clear();
+        var deals = new Deals();
+        foreach (var running in onSale)
+            deals.Current[running.Id] = Shown(catalogs.Value, running);
+        return kept[key] = MessagePicturesFeature.Linked(player, deals);
     }
 
     /// <summary>Begins the offers that the player has now earned, and announces the runs that are due.</summary>
