@@ -2,11 +2,16 @@ namespace Brivox.Backend.Tests;
 
 public class SeatDocumentsTests
 {
+    /// <summary>
+    /// A table's seats are written together, side by side, as a move publishes them, or one alone: either way each
+    /// gets the bytes of its own whole view, whatever the order and whichever seats are asked for.
+    /// </summary>
     [Fact]
     public void Each_seat_gets_the_bytes_of_its_whole_view_at_every_step_of_a_game()
     {
         var (host, game, engine) = QueuedHost.TeamGame();
         var seats = new SeatDocuments();
+        int[][] together = [[0, 1, 2, 3], [2, 0], [3, 1, 0]];
 
         var steps = 0;
         while (host.Step())
@@ -19,11 +24,20 @@ public class SeatDocumentsTests
                 game.GameData.Events[0].Id = steps;
             if (steps % 60 == 0)
                 game.GameData.Events[1].UnixTimestamp += 1;
-            foreach (var seat in Seats.All)
-                Assert.Equal(Json.Bytes(SeatView.Of(engine.Snapshot(), seat, "AS")), seats.Of(engine, seat, "AS"));
+            if (steps % 4 == 3)
+            {
+                foreach (var seat in Seats.All)
+                    Assert.Equal(Whole(seat), seats.Of(engine, seat, "AS"));
+                continue;
+            }
+            var asked = together[steps % 4 % together.Length];
+            foreach (var (seat, document) in asked.Zip(seats.Of(engine, asked, "AS")))
+                Assert.Equal(Whole(seat), document);
         }
 
         Assert.Equal(SpadesGameStates.GameEnded, game.GameData.State);
         Assert.NotEmpty(game.GameData.Messages);
+
+        byte[] Whole(int seat) => Json.Bytes(SeatView.Of(engine.Snapshot(), seat, "AS"));
     }
 }
