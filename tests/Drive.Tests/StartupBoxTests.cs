@@ -33,17 +33,51 @@ public sealed class StartupBoxTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Fact]
+    [XServerFact]
     public async Task A_box_that_stops_the_start_stands_over_the_middle_of_the_window()
     {
-        if (!OperatingSystem.IsLinux() || !await Runs("xvfb-run", "--help"))
-            return;
-        var backend = Directory.CreateDirectory(Path.Combine(_folder, "data", "backend")).FullName;
-        await File.WriteAllBytesAsync(Path.Combine(backend, "backend.db"), []);
         // The screen is larger than the window, which the game puts in its middle, so that the window stands away
         // from the screen's corner: SDL's own place for the box counts that distance twice.
         var display = await StartScreen();
-        Start(
+        var game = await StartGame(display);
+
+        var box = await BoxOnScreen(display, game);
+        var window = await WindowOf(display);
+        var (middleX, middleY) = (window.MidX, window.MidY);
+
+        Assert.InRange(box.MidX, middleX - 2, middleX + 2);
+        Assert.InRange(box.MidY, middleY - 2, middleY + 2);
+    }
+
+    /// <summary>
+    /// A window that stands partly off the screen, as a window manager that leaves windows unframed lets a player put
+    /// it, has no whole picture to keep: the client library fails that request, which ended the game before its box
+    /// showed. The box shows, over the window's middle as far as the screen lets it read whole.
+    /// </summary>
+    [XServerFact]
+    public async Task A_box_shows_whole_where_the_window_stands_partly_off_the_screen()
+    {
+        var display = await StartScreen();
+        var game = await StartGame(display);
+        string? found = null;
+        for (var look = 0; look < 1000 && found is not { Length: > 0 }; look++)
+            found = (await Output(display, "xdotool", "search", "--name", "^Trumvale$")).Trim();
+        await Output(display, "xdotool", "windowmove", found!, "-400", "0");
+
+        var box = await BoxOnScreen(display, game);
+        var window = await WindowOf(display);
+
+        Assert.True(window.Left < 0, $"the window at {window}");
+        Assert.InRange(box.Left, 0, 2);
+        Assert.InRange(box.MidY, window.MidY - 2, window.MidY + 2);
+    }
+
+    /// <summary>The game, started on an empty database, which stops the start with a box.</summary>
+    private async Task<Process> StartGame(string display)
+    {
+        var backend = Directory.CreateDirectory(Path.Combine(_folder, "data", "backend")).FullName;
+        await File.WriteAllBytesAsync(Path.Combine(backend, "backend.db"), []);
+        return Start(
             display,
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             Path.Combine(AppContext.BaseDirectory, "Trumvale.Desktop.dll"),
@@ -53,27 +87,31 @@ public sealed class StartupBoxTests : IDisposable
             "1000x750",
             "--software"
         );
+    }
 
-        var box = await BoxOnScreen(display);
+    /// <summary>Where the game's window stands on the screen.</summary>
+    private async Task<SKRect> WindowOf(string display)
+    {
         var window = await Output(display, "xdotool", "search", "--name", "^Trumvale$", "getwindowgeometry", "--shell");
         var place = window
             .Split('\n')
             .Select(line => line.Split('='))
             .Where(pair => pair.Length == 2)
             .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
-        var (middleX, middleY) = (place["X"] + place["WIDTH"] / 2f, place["Y"] + place["HEIGHT"] / 2f);
-
-        Assert.InRange(box.MidX, middleX - 2, middleX + 2);
-        Assert.InRange(box.MidY, middleY - 2, middleY + 2);
+        return SKRect.Create(place["X"], place["Y"], place["WIDTH"], place["HEIGHT"]);
     }
 
     /// <summary>Where the box stands, once it shows, as the screen shows it.</summary>
-    private async Task<SKRect> BoxOnScreen(string display)
+    private async Task<SKRect> BoxOnScreen(string display, Process game)
     {
         var shot = Path.Combine(_folder, "screen.png");
         for (var look = 0; look < 240; look++)
         {
             await Task.Delay(500);
+            if (game.HasExited)
+                throw new InvalidOperationException(
+                    $"The game ended without a box: {await game.StandardError.ReadToEndAsync()}"
+                );
             // A box just shown may still be moving to its place.
             if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } first)
             {
@@ -156,8 +194,6 @@ public sealed class StartupBoxTests : IDisposable
         if (_authority is { Length: > 0 })
             info.Environment["XAUTHORITY"] = _authority;
     }
-
-    private Task<bool> Runs(string program, params string[] arguments) => RunsOn(null, program, arguments);
 
     private async Task<bool> RunsOn(string? display, string program, params string[] arguments)
     {

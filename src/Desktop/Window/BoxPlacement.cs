@@ -36,7 +36,7 @@ internal static partial class BoxPlacement
     public static IDisposable CentreOver(ulong window)
     {
         var looking = new Looking();
-        if (!OperatingSystem.IsLinux() || window == 0)
+        if (!OperatingSystem.IsLinux() || window == 0 || !HandleOwnErrors())
             return looking;
         var thread = new Thread(() => Centre((nint)window, looking.Stop.Token))
         {
@@ -55,8 +55,42 @@ internal static partial class BoxPlacement
         public void Dispose() => Stop.Cancel();
     }
 
+    /// <summary>
+    /// Whether the box is the placing thread's, whose failed requests are its own: a window gone or not wholly on the
+    /// screen fails a request, which the client library would otherwise end the whole game for, box and all.
+    /// </summary>
+    [ThreadStatic]
+    private static bool _placing;
+
+    /// <summary>What handled the failed requests of the client library before the game did, for all but its own.</summary>
+    private static nint _othersErrors;
+
+    /// <summary>
+    /// Takes the failed requests of the placing thread as its own to pass over, and hands all others on as before. Set
+    /// up on the thread that SDL draws on, as SDL sets up its own, and kept for the run. False where there is no X
+    /// server's client library.
+    /// </summary>
+    private static unsafe bool HandleOwnErrors()
+    {
+        try
+        {
+            if (_othersErrors == 0)
+                _othersErrors = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnError);
+            return true;
+        }
+        catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static unsafe int OnError(nint display, nint error) =>
+        _placing || _othersErrors == 0 ? 0 : ((delegate* unmanaged<nint, nint, int>)_othersErrors)(display, error);
+
     private static void Centre(nint window, CancellationToken stop)
     {
+        _placing = true;
         try
         {
             var display = XOpenDisplay(null);
@@ -73,7 +107,7 @@ internal static partial class BoxPlacement
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Not an X server's client library: nothing to place.
+            // Not the client library that the game's window is drawn through: nothing to place.
         }
     }
 
@@ -87,10 +121,22 @@ internal static partial class BoxPlacement
         if (
             !before.Contains(window)
             || !XGetGeometry(display, window, out _, out var x, out var y, out var width, out var height, out _, out _)
+            || !XGetGeometry(
+                display,
+                root,
+                out _,
+                out _,
+                out _,
+                out var screenWidth,
+                out var screenHeight,
+                out _,
+                out _
+            )
         )
             return;
         // Nothing paints the window while the box waits, and no window manager keeps what it showed: where the box
-        // first stood, it would be left drawn on the window. So the window's picture is kept, and put back.
+        // first stood, it would be left drawn on the window. So the window's picture is kept, and put back. A window
+        // not wholly on the screen gives none, and the box is only moved.
         var picture = Environment.Is64BitProcess
             ? XGetImage(display, window, 0, 0, width, height, AllPlanes, ZPixmap)
             : 0;
@@ -102,7 +148,11 @@ internal static partial class BoxPlacement
             {
                 if (FindBox(display, root, before) is { } box)
                 {
-                    var (left, top) = (x + ((int)width - box.Width) / 2, y + ((int)height - box.Height) / 2);
+                    // Over the window's middle, but read whole on the screen where the window stands partly off it.
+                    var (left, top) = (
+                        Within(x + ((int)width - box.Width) / 2, (int)screenWidth - box.Width),
+                        Within(y + ((int)height - box.Height) / 2, (int)screenHeight - box.Height)
+                    );
                     if ((box.X, box.Y) != (left, top))
                     {
                         XMoveWindow(display, box.Window, left, top);
@@ -125,6 +175,8 @@ internal static partial class BoxPlacement
                 ((delegate* unmanaged<nint, int>)((nint*)picture)[DestroyImageSlot])(picture);
         }
     }
+
+    private static int Within(int place, int furthest) => Math.Max(0, Math.Min(place, furthest));
 
     /// <summary>Paints the kept picture on the window, beneath the box, which stays above it.</summary>
     private static void PutBack(nint display, nint window, nint picture, uint width, uint height)
@@ -175,6 +227,9 @@ internal static partial class BoxPlacement
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport(X11)]
+    private static partial nint XSetErrorHandler(nint handler);
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
