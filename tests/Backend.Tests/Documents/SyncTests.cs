@@ -151,6 +151,9 @@ public sealed class SyncTests : BackendTest
             {
                 renders++;
                 player.Transaction.DependOn(read);
+                // Slow enough that the later turns render one player each, and requests come between them.
+                if (shown == 1)
+                    Thread.Sleep(30);
                 return new { Shown = shown };
             }));
         List<TestClient> players = [];
@@ -175,10 +178,17 @@ public sealed class SyncTests : BackendTest
         );
         Assert.InRange(inItsTurn, 0, 4);
 
-        // Pushed to each soon after, and a request that comes first is answered with what holds now.
-        await players[^1].Sync();
-        Assert.Equal(1, players[^1].Document<JObject>("probe")!["shown"]);
-        foreach (var player in players)
+        // Requests that come before their players' turn are answered with what holds now; the others are pushed it.
+        var asking = players[..6];
+        var answered = await Task.WhenAll(
+            asking.Select(async player =>
+            {
+                await player.Sync();
+                return (int)player.Document<JObject>("probe")!["shown"]!;
+            })
+        );
+        Assert.All(answered, shownThen => Assert.Equal(1, shownThen));
+        foreach (var player in players[6..])
             await player.Await<JObject>("probe", document => (int)document["shown"]! == 1);
     }
 
