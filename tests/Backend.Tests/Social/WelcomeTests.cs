@@ -27,20 +27,25 @@ public sealed class WelcomeTests : SocialTest
     }
 
     /// <summary>
-    /// A file of an earlier version kept the welcomer's side of each friendship in the welcomer's own circle and gift
-    /// ledger. Its player still has the friend, the chat and today's gift that it had there.
+    /// A file of an earlier version kept a house player's side of each friendship in the house player's own circle and
+    /// gift ledger, also where a later seed no longer names that house player. Its player still has the friend, the
+    /// chat and today's gift that it had there.
     /// </summary>
-    [Fact]
-    public async Task A_house_friend_kept_by_an_earlier_version_stays_as_it_was()
+    [Theory]
+    [InlineData(Welcomer)]
+    [InlineData("_bot_left_out")]
+    public async Task A_house_friend_kept_by_an_earlier_version_stays_as_it_was(string friend)
     {
         var player = await NewVeteran();
         (await player.Post($"friends/{Welcomer}/accept")).Succeeded();
         var today = Time.GetUtcNow().ToUnixTimeMilliseconds();
         Host.World.Run(transaction =>
         {
-            var (house, person) = (transaction.Player(Welcomer), transaction.Player(player.UserId));
-            person.Transaction.Delete<UserFriends>(Friendships.HouseSideId(player.UserId, Welcomer));
-            person.Transaction.Delete<GiftLedger>(Friendships.HouseSideId(player.UserId, Welcomer));
+            var (house, person) = (transaction.Player(friend), transaction.Player(player.UserId));
+            if (!transaction.Exists<OwnProfile>(friend))
+                house.CreateProfile("Left Out", Host.World.Seed.Items.All.Values.OfType<Avatar>().First().Id);
+            person.Transaction.Delete<UserFriends>(Friendships.HouseSideId(player.UserId, friend));
+            person.Transaction.Delete<GiftLedger>(Friendships.HouseSideId(player.UserId, friend));
             // The house said one line and was answered; it sent today's gift, which the player collected.
             house.State<UserFriends>().Friends[player.UserId] = new()
             {
@@ -48,12 +53,14 @@ public sealed class WelcomeTests : SocialTest
                 Timestamp = today,
                 Chat = new() { Messages = [Line("Welcome!", peer: false), Line("hello", peer: true)] },
             };
-            person.State<UserFriends>().Friends[Welcomer].Chat = new()
+            person.State<UserFriends>().Friends[friend] = new()
             {
-                Messages = [Line("Welcome!", peer: true), Line("hello", peer: false)],
+                UserId = friend,
+                Timestamp = today,
+                Chat = new() { Messages = [Line("Welcome!", peer: true), Line("hello", peer: false)] },
             };
             house.State<GiftLedger>()[player.UserId] = new() { Sent = today };
-            person.State<GiftLedger>()[Welcomer] = new() { Received = today, Collected = today };
+            person.State<GiftLedger>()[friend] = new() { Received = today, Collected = today };
             // An account erased meanwhile leaves nothing behind.
             house.State<UserFriends>().RequestsSent["gone"] = new() { UserId = "gone", Timestamp = today };
 
@@ -68,18 +75,18 @@ public sealed class WelcomeTests : SocialTest
         });
         await Restart();
 
-        (await player.Post($"friends/{Welcomer}/gift/send")).Succeeded();
-        (await player.Post($"friends/{Welcomer}/chat/message?message=hi")).Succeeded();
+        (await player.Post($"friends/{friend}/gift/send")).Succeeded();
+        (await player.Post($"friends/{friend}/chat/message?message=hi")).Succeeded();
         Pass(2);
 
-        var house = await Sees(player, Welcomer);
+        var house = await Sees(player, friend);
         Assert.Equal(
             ["Welcome!", "hello", "hi", "Good to hear from you!"],
             house.Chat!.Messages.Select(line => line.Message)
         );
         Assert.False(house.Gift!.CanCollect, "the house gives one gift a day");
-        // Nothing of it is left in the welcomer's own circle, to grow there.
-        var kept = Host.World.Run(transaction => transaction.Find<UserFriends>(Welcomer));
+        // Nothing of it is left in the house player's own circle, to grow there.
+        var kept = Host.World.Run(transaction => transaction.Find<UserFriends>(friend));
         Assert.True(kept is null || kept.Friends.Count + kept.RequestsSent.Count + kept.RequestsReceived.Count == 0);
     }
 
