@@ -85,10 +85,14 @@ internal sealed class FirstHourJourney : Journey
         game.Check(_faults.Count == 0, $"{Stage.Size}:\n" + string.Join("\n", _faults));
     }
 
-    /// <summary>Once the stop has settled, checks how all that it shows is laid out.</summary>
+    /// <summary>
+    /// Once the stop has settled, and the balloons in which the house players speak when they please have grown or
+    /// gone, checks how all that it shows is laid out.
+    /// </summary>
     private void Look(Game game, string stop)
     {
         game.Settle(1);
+        game.AwaitBalloonsAtRest();
         foreach (var root in Scene.Active.Roots.Concat(Scene.Persistent.Roots).Where(root => root.ActiveSelf))
             _faults.AddRange(LayoutFaults.In(root).Select(fault => $"{stop}: {fault}"));
     }

@@ -50,9 +50,12 @@ internal sealed class LayoutsJourney : Journey
         game.Settle(1);
         game.StartShortGame();
         game.AwaitTurn();
-        faults.AddRange(SceneFaults(SceneNames.Game));
+        faults.AddRange(TableFaults(game, "at the first bid"));
+        faults.AddRange(TalkFaults(game, "at the first bid"));
         faults.AddRange(BidsUnderPanels(game));
         faults.AddRange(HintsUnderPanels(game));
+        game.PlayUntil(() => Sight.IsShown(game.Table().View.LastTrick.Node));
+        faults.AddRange(TalkFaults(game, "beside the last trick"));
         game.Await(GameplayManager.Required.LeaveGame());
         game.WaitFor("SelectionScreen");
         Home(game);
@@ -81,6 +84,115 @@ internal sealed class LayoutsJourney : Journey
         ];
         return LayoutFaults.In(screen).Select(fault => $"{name}: {fault}");
     }
+
+    /// <summary>
+    /// The table as it stands once its balloons have grown or gone, which is how the player reads them, and where they
+    /// stand: on the screen, over no text, button or seat.
+    /// </summary>
+    private static List<string> TableFaults(Game game, string when)
+    {
+        game.AwaitBalloonsAtRest();
+        return [.. SceneFaults(SceneNames.Game).Concat(Covered(game.Table())).Select(fault => $"{when}: {fault}")];
+    }
+
+    /// <summary>
+    /// The house players talk when they please, and a check that met only what they happened to say would pass or fail
+    /// by chance. So every seat says each of these at once here: the longest line that a seat is given, the shortest,
+    /// and an emoji.
+    /// </summary>
+    private static List<string> TalkFaults(Game game, string when)
+    {
+        var table = game.Table();
+        var lines = TableTalk.PhraseKeys.Append(DealerLine).ToList();
+        var (longest, shortest) = (lines.MaxBy(Length)!, lines.MinBy(Length)!);
+        var emoji = TableTalk.Emojis[0];
+        var talk = new (string What, Action<int> Say, Func<TableSeat, bool> Said)[]
+        {
+            ("the longest line", seat => table.ShowChatMessage(seat, longest), seat => Says(seat, longest)),
+            ("the shortest line", seat => table.ShowChatMessage(seat, shortest), seat => Says(seat, shortest)),
+            ("an emoji", seat => table.ShowEmojiMessage(seat, emoji.EmojiKey), seat => Shows(seat, emoji.EmojiSprite)),
+        };
+        var faults = new List<string>();
+        foreach (var (what, say, said) in talk)
+        {
+            // A house player who speaks meanwhile takes a balloon over, and all say it again.
+            var shown = false;
+            for (var tries = 0; !shown && tries < 3; tries++)
+            {
+                foreach (var seat in Seats.All)
+                    say(seat);
+                shown = game.TryWaitUntil(() => table.View.Seats.All(said) && TableSteps.BalloonsAtRest(), 1);
+            }
+            game.Check(shown, $"every seat shows {what} {when}");
+            faults.AddRange(TableFaults(game, $"{when}, {what} at every seat"));
+        }
+        return faults;
+
+        static int Length(string line) => TableTalk.Phrase(line).Length;
+    }
+
+    /// <summary>What the dealer says of the deck that every player starts with, which has the longest name.</summary>
+    private static string DealerLine =>
+        StringsHelper.s(
+            StringsHelper.Package.Chat,
+            "gameplay.dealer_deck_msg",
+            "Using {0} Deck",
+            StringsHelper.s(StringsHelper.Package.Items, "profile_popup.collectables_decks.deck_common_default.name")
+        );
+
+    private static bool Says(TableSeat seat, string line) =>
+        seat.ChatBalloon is { Node.ActiveInHierarchy: true } balloon && balloon.Content.Text == TableTalk.Phrase(line);
+
+    private static bool Shows(TableSeat seat, Sprite? face) =>
+        seat.Balloons.Children.Select(node => node.GetComponent<Balloon<Image>>()).OfType<Balloon<Image>>().Single()
+            is { Node.ActiveInHierarchy: true } balloon
+        && balloon.Content.Sprite == face;
+
+    /// <summary>
+    /// Each balloon that shows lies wholly on the screen, and over no text, button or seat but its own. The player's own
+    /// balloons come only as they speak, and may lie for that moment over what stands beside their seat: the last trick,
+    /// and the hint on one of their first cards, to which the last trick gives way.
+    /// </summary>
+    private static List<string> Covered(GameController table)
+    {
+        var own = table.View.Seats[0].Balloons;
+        Node[] besideOwn = [table.View.LastTrick.Node, table.View.CardHintLeft.Node, table.View.CardHintRight.Node];
+        Scene.UpdateLayout();
+        var shown = Scene
+            .Active.Roots.Concat(Scene.Persistent.Roots)
+            .Where(root => root.ActiveSelf)
+            .SelectMany(root => root.SelfAndDescendants(includeInactive: false))
+            .Where(Sight.IsShown)
+            .ToList();
+        var read = shown.Where(node =>
+            node.GetComponent<Label>() is { Enabled: true } label && label.Text.Trim() != ""
+            || node.GetComponent<Control>() is { Enabled: true, IsInteractable: true, TakesPointer: true }
+            || node.GetComponent<Profile3DController>() is not null
+        );
+        var faults = new List<string>();
+        foreach (var balloon in shown.Where(IsBalloon))
+        {
+            var body = Stage.ScreenRectOf(balloon.Children[0]);
+            if (body.Min.X < 0 || body.Min.Y < 0 || body.Max.X > Stage.Width || body.Max.Y > Stage.Height)
+                faults.Add($"Past the screen's edge: {balloon.Path}");
+            faults.AddRange(
+                from node in read
+                where !node.IsWithin(balloon) && !(balloon.IsWithin(own) && besideOwn.Any(node.IsWithin))
+                where Overlap(body, Stage.ScreenRectOf(node))
+                select $"{balloon.Path} covers {node.Path}"
+            );
+        }
+        return faults;
+    }
+
+    private static bool IsBalloon(Node node) =>
+        node.GetComponent<Balloon<Label>>() is not null || node.GetComponent<Balloon<Image>>() is not null;
+
+    private static bool Overlap(Rect first, Rect second) =>
+        Vector2.Min(first.Max, second.Max) is var max
+        && Vector2.Max(first.Min, second.Min) is var min
+        && max.X > min.X
+        && max.Y > min.Y;
 
     // A player who opens a panel of the table while bidding can still make every bid that it offers.
     private static List<string> BidsUnderPanels(Game game)
@@ -167,6 +279,7 @@ internal sealed class LayoutsJourney : Journey
         game.WaitFor("TutorialScreen");
         game.FollowTutorial(until: () => game.Sees("TutorialScreen/BetScreen"));
         game.Settle(1);
+        game.AwaitBalloonsAtRest();
         var overlay = ScreenManager.GetPopupOpened<TutorialPopupController>()!;
         // A step that goes on at a tap anywhere takes the press on the bid that the next step asks for, as it is meant to.
         var goesOn = overlay.CurrentStep is { BGTouchable: true } ? $"under {overlay.Node.FindDeep("BG")!.Path}" : null;

@@ -159,6 +159,25 @@ internal static class TableSteps
             game.Expect(string.Join(' ', expected.Order()), () => string.Join(' ', shown().Order()), 2);
     }
 
+    /// <summary>
+    /// Waits until every balloon and hint bubble stands at its full size or is gone. One that grows or shrinks shows its
+    /// words smaller for a moment, as it is meant to; and the house players talk when they please.
+    /// </summary>
+    public static void AwaitBalloonsAtRest(this Game game) => game.WaitUntil(BalloonsAtRest);
+
+    /// <summary>An emoji grows in its balloon after the balloon itself shows.</summary>
+    public static bool BalloonsAtRest() =>
+        Scene
+            .FindComponents<Balloon<Label>>()
+            .Select(balloon => balloon.Node)
+            .Concat(
+                Scene
+                    .FindComponents<Balloon<Image>>()
+                    .SelectMany(balloon => new[] { balloon.Node, balloon.Content.Node })
+            )
+            .Concat(Scene.FindComponents<HintBubble>().Select(bubble => bubble.Node))
+            .All(node => !node.ActiveInHierarchy || node.LocalScale.X >= 1);
+
     private static bool IsOver(Game game) =>
         ScreenManager.IsPopupOpened<GameOverPopupController>() && game.Sees("GameOverPopup/GAME OVER");
 
