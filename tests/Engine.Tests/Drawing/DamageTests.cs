@@ -157,6 +157,51 @@ public sealed class DamageTests
         }
     }
 
+    [Theory]
+    [InlineData(FillMethod.Clockwise)]
+    [InlineData(FillMethod.CounterClockwise)]
+    public void A_ring_that_runs_down_paints_only_the_wedge_it_swept_and_as_the_whole_picture_shows(FillMethod way)
+    {
+        using var loop = new TestLoop();
+        var picture = Texture.Painted(100, 100, canvas =>
+        {
+            using var paint = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 9,
+                Color = SKColors.White,
+            };
+            canvas.DrawCircle(50, 50, 44, paint);
+        });
+        const float side = 113;
+        var ring = new Image(new Sprite(picture)) { FillMethod = way, Color = Color.Red }
+            .OnNode()
+            .Sized(side, side)
+            .At(-201.3f, 87.6f);
+        Show(Backdrop(), new Box(new BoxSkin(Color.Yellow, 30)).OnNode().Sized(90, 90).At(-201.3f, 87.6f), ring.Node);
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        // Small steps, as in the frames of a turn, through each quarter and past both ends; then jumps across them.
+        // Only a step past the half, where the wedge's edge is smoothed otherwise, paints all of the ring.
+        const float step = 0.0137f;
+        var steps = Enumerable.Range(0, 77).Select(frame => 1.02f - step * frame);
+        foreach (var (frame, amount) in steps.Concat([0.2f, 0.45f, 0.05f, 0.7f, 0.95f, 0.55f]).Index())
+        {
+            ring.FillAmount = amount;
+            loop.Step();
+            var damage = Find();
+            Stage.Paint(kept.Canvas, Width, Height, damage);
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"At {amount:0.###} the picture painted in part ({damage}) differs.");
+            if (frame is > 0 and < 77 && amount <= 0.5f == amount + step <= 0.5f)
+                Assert.True(damage.Area < side * side / 3, $"At {amount:0.###} the ring paints {damage}.");
+        }
+    }
+
     [Fact]
     public void A_picture_stretched_from_few_pixels_paints_a_damaged_piece_as_the_whole_picture_does()
     {
