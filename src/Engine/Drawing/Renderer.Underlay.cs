@@ -37,7 +37,24 @@ internal sealed partial class Renderer
         if (index != _underlay.Depth || _underlay.Above is null)
             return;
         // Taken before the layers from there up are walked, which may drop the damage that they hide.
-        _owed.AddRange(damage.Rects);
+        Owe(damage.Rects);
+    }
+
+    /// <summary>Adds to what is owed, leaving out a piece within another, which would paint the same pixels twice.</summary>
+    private void Owe(IReadOnlyList<SKRectI> rects)
+    {
+        foreach (var rect in rects)
+        {
+            var within = false;
+            foreach (var owed in _owed)
+                within |= owed.Contains(rect);
+            if (within)
+                continue;
+            for (var index = _owed.Count - 1; index >= 0; index--)
+                if (rect.Contains(_owed[index]))
+                    _owed.RemoveAt(index);
+            _owed.Add(rect);
+        }
     }
 
     /// <summary>Takes note of which layers the damage just found comes from, before the picture is drawn.</summary>
@@ -53,7 +70,7 @@ internal sealed partial class Renderer
         {
             // What went may have lain anywhere below; what changed below and is hidden by a layer above stays owed.
             lowest = 0;
-            _owed.AddRange(damage.Rects);
+            Owe(damage.Rects);
         }
         _owedPicture = _underlay.Above is not null && lowest < _underlay.Depth ? _pass : 0;
         if (damage.IsEmpty)

@@ -350,6 +350,43 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void A_change_beneath_kept_layers_as_something_goes_is_painted_into_them_once()
+    {
+        using var loop = new TestLoop();
+        List<int> drawn = [];
+        // Both within the part kept under the balloon.
+        var beneath = new Tally(drawn).OnNode().Sized(200, 60).At(180, 30);
+        var spare = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(40, 40)
+            .At(240, 40);
+        Show(Backdrop(), beneath.Node, spare.Node);
+        var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20)).OnNode().Sized(300, 100).At(200, 30);
+        Scene.Active.Add(new Node().With(new Canvas(1)).Holding(balloon));
+        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        Stage.Invalidate();
+
+        for (var frame = 0; frame < 8; frame++)
+        {
+            balloon.Color = Color.White.WithAlpha(frame % 2 == 0 ? 1 : 0.9f);
+            if (frame == 5)
+            {
+                beneath.Color = Color.Hex(0xFFC0A0);
+                spare.Node.SetActive(false);
+            }
+            loop.Step();
+            drawn.Clear();
+            Stage.Paint(kept.Canvas, Width, Height, Stage.FindDamage(Width, Height, pixelsKept: frame > 0));
+            if (frame == 5)
+                Assert.Single(drawn);
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted over kept layers differs from the whole picture.");
+        }
+    }
+
+    [Fact]
     public void Turned_quads_held_still_beside_one_that_lifts_are_kept_until_they_move_and_show_as_drawn_afresh()
     {
         using var loop = new TestLoop();
