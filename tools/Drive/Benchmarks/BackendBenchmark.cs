@@ -158,6 +158,7 @@ internal sealed class BackendBenchmark : Benchmark
             var (play, signing) = (Between(samples, waveStart, end), Between(samples, waveStart, waveEnd));
             var seconds = Stopwatch.GetElapsedTime(waveStart, end).TotalSeconds;
             var tables = players.GroupBy(player => player.GameId).ToList();
+            var peakResident = backend.PeakResidentMb();
             backend.Stop();
             var (faults, unsettled) = await Audit(backend.Folder, players);
 
@@ -187,6 +188,7 @@ internal sealed class BackendBenchmark : Benchmark
                 ["gc_gen0_per_s"] = play.Collections[0] / (play.WallMs / 1000),
                 ["gc_gen1_per_s"] = play.Collections[1] / (play.WallMs / 1000),
                 ["gc_gen2_per_s"] = play.Collections[2] / (play.WallMs / 1000),
+                ["peak_resident_mb"] = peakResident,
                 ["players_cpu_percent"] = playersCpu.TotalSeconds / seconds * 100,
                 ["load_average_before"] = loadBefore,
                 ["load_average_after"] = Load.Average,

@@ -80,6 +80,13 @@ internal sealed class LoneBackend : IDisposable
                 .Select(fields => new Sample((long)fields[0], fields[1], fields[2], fields[3], [.. fields[4..]])),
         ];
 
+    /// <summary>The most memory that the process has held resident so far, in megabytes, as the system counts it.</summary>
+    public double PeakResidentMb()
+    {
+        _process.Refresh();
+        return _process.PeakWorkingSet64 / 1e6;
+    }
+
     /// <summary>Stops it as an operator would, with SIGTERM, so that it closes its database; killed if it hangs.</summary>
     public void Stop()
     {
