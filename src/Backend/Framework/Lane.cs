@@ -1,8 +1,9 @@
 namespace Brivox.Backend;
 
 /// <summary>
-/// Which queue a turn at the world's gate waits in. While both hold someone, they take turns, so that a game's moves
-/// and timers wait behind at most one other turn however many others came first, as a crowd signing in does.
+/// Which queue a turn at the world's gate waits in. While both hold someone, the one that has held the gate for less
+/// time goes next (<see cref="Turns"/>), so that a game's moves and timers keep about half of it however many others
+/// came first, as a crowd signing in does, though each of theirs holds it far longer than a move.
 /// </summary>
 internal enum Lane
 {
