@@ -11,7 +11,12 @@ public class SeatDocumentsTests
     {
         var (host, game, engine) = QueuedHost.TeamGame();
         var seats = new SeatDocuments();
-        int[][] together = [[0, 1, 2, 3], [2, 0], [3, 1, 0]];
+        int[][] together =
+        [
+            [0, 1, 2, 3],
+            [2, 0],
+            [3, 1, 0],
+        ];
 
         var steps = 0;
         while (host.Step())
