@@ -45,9 +45,8 @@ internal static class RouteBudgets
             ["POST auth/account/unlink-google"] = Other,
 
             ["POST signal"] = RouteBudget.Of("signals"),
-            ["POST synced-store/sync"] = RouteBudget.None(
-                "a read sent as a POST for its body: repeatable, so neither its signature nor its reply is stored"
-            ),
+            // A read sent as a POST for its body, which takes its turn at the gate as any read does.
+            ["POST synced-store/sync"] = AllReads,
             ["POST kv-store"] = Stores,
             ["POST kv-store/{key}"] = Stores,
             ["POST flags/{key}"] = Stores,

@@ -28,6 +28,8 @@ public sealed class BudgetTests : GameTest
             { "friend request", 30, 20, 60, 1 },
             // A screen of a hundred faces and names opened, again and again.
             { "read", 600, 100, 30, 4 },
+            // The documents fetched whole each second, as the game does while its socket is down, and a few at once.
+            { "sync", 600, 3, 1, 120 },
         };
 
     [Theory]
@@ -183,6 +185,8 @@ public sealed class BudgetTests : GameTest
                     from.Post("signal", new[] { new { name = "dynamicvariable-eval", data = new { key = $"k{n}" } } });
             case "read":
                 return (from, n) => from.Get($"public/user-profile/{(from == keen ? other : keen).UserId}?n={n}");
+            case "sync":
+                return (from, _) => from.Post("synced-store/sync?all=true", new Dictionary<string, uint>());
             case "key-value write":
                 return (from, n) => from.Post($"kv-store/key{n % 5}", new { key = $"key{n % 5}", value = n });
             default:

@@ -334,7 +334,7 @@ public sealed class HostTests : BackendTest
                     return null;
                 if (current is not null && SuggestedMove(current) is { } move)
                     return move;
-                await Task.Delay(10);
+                await Task.Delay(150);
             }
         }
 
