@@ -70,12 +70,20 @@ internal sealed class AbuseLimits
         var lookedUp = !string.IsNullOrEmpty(token) && !_owners.ContainsKey(token);
         if (lookedUp && !FromAddress(address))
             return false;
-        var who = await PlayerOfAsync(token) ?? address;
-        return _windows.TryAdmit($"{limit} {who}", rule.Permits, rule.Duration) && (lookedUp || FromAddress(address));
+        var who = new SlidingWindows.Quota(
+            $"{limit} {await PlayerOfAsync(token) ?? address}",
+            rule.Permits,
+            rule.Duration
+        );
+        // Counted for both or neither: a request that the address refuses spends nothing of the player's budget, which
+        // would hold an honest player back for a minute after a stranger's flood from the same address has stopped.
+        return lookedUp ? _windows.TryAdmit(who) : _windows.TryAdmit(who, AddressQuota(address));
     }
 
-    private bool FromAddress(string address) =>
-        _windows.TryAdmit($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
+    private bool FromAddress(string address) => _windows.TryAdmit(AddressQuota(address));
+
+    private SlidingWindows.Quota AddressQuota(string address) =>
+        new($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
 
     /// <summary>
     /// Who is counted for an address: an IPv4 address as it stands, also where it comes mapped into IPv6, and for IPv6

@@ -22,21 +22,36 @@ internal sealed class SlidingWindows(TimeProvider time)
     }
 
     /// <summary>Counts one more for the key where fewer than the permits fall within the window up to now.</summary>
-    public bool TryAdmit(string key, int permits, TimeSpan window)
+    public bool TryAdmit(string key, int permits, TimeSpan window) => TryAdmit([new Quota(key, permits, window)]);
+
+    /// <summary>
+    /// Counts one more for every key where each has room, or for none: what one budget refuses spends nothing of the
+    /// others.
+    /// </summary>
+    public bool TryAdmit(params ReadOnlySpan<Quota> quotas)
     {
         var now = time.GetTimestamp();
-        var length = (long)(window.TotalSeconds * time.TimestampFrequency);
+        Span<long> lengths = stackalloc long[quotas.Length];
+        for (var n = 0; n < quotas.Length; n++)
+            lengths[n] = (long)(quotas[n].Window.TotalSeconds * time.TimestampFrequency);
         lock (_gate)
         {
-            Sweep(now, length);
-            if (!_keys.TryGetValue(key, out var admissions))
-                _keys[key] = admissions = new Admissions(length);
-            admissions.Forget(now);
-            if (admissions.Times.Count >= permits)
-                return false;
-            admissions.Times.Enqueue(now);
+            foreach (var length in lengths)
+                Sweep(now, length);
+            for (var n = 0; n < quotas.Length; n++)
+                if (KeyOf(quotas[n].Key, lengths[n]).Forget(now) >= quotas[n].Permits)
+                    return false;
+            foreach (var quota in quotas)
+                _keys[quota.Key].Times.Enqueue(now);
             return true;
         }
+    }
+
+    private Admissions KeyOf(string key, long length)
+    {
+        if (!_keys.TryGetValue(key, out var admissions))
+            _keys[key] = admissions = new Admissions(length);
+        return admissions;
     }
 
     private void Sweep(long now, long length)
@@ -49,6 +64,9 @@ internal sealed class SlidingWindows(TimeProvider time)
             if (admissions.Forget(now) == 0)
                 _keys.Remove(key);
     }
+
+    /// <summary>So many for the key in any window of this length.</summary>
+    public readonly record struct Quota(string Key, int Permits, TimeSpan Window);
 
     private sealed class Admissions(long window)
     {

@@ -110,6 +110,34 @@ public sealed class BudgetTests : GameTest
     }
 
     /// <summary>
+    /// Players who share an address share its limit. What the address refuses an honest player while a stranger there
+    /// floods it costs the honest player nothing of their own budget, which is whole once the flood has passed.
+    /// </summary>
+    [Fact]
+    public async Task What_an_address_refuses_a_player_spends_nothing_of_the_players_own_budget()
+    {
+        await RestartWithSeed(
+            ("limits", """{"signals":{"permits":9,"window":"1m"},"fromOneAddress":{"permits":10,"window":"1m"}}""")
+        );
+        var (honest, stranger) = (NewClient(), NewClient());
+        (await honest.SignIn()).Succeeded();
+        (await stranger.SignIn()).Succeeded();
+        Task<Reply> Signal(TestClient from) => from.Post("signal", new[] { new { name = "app-open" } });
+        Pass(60);
+
+        Assert.Equal(HttpStatusCode.OK, (await Signal(honest)).Status);
+        Assert.All(await AtOnce(9, _ => Signal(stranger)), answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
+        Pass(30);
+        Assert.All(await AtOnce(4, _ => Signal(honest)), answer =>
+            Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status)
+        );
+        Pass(31);
+        var after = await AtOnce(9, _ => Signal(honest));
+
+        Assert.All(after, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
+    }
+
+    /// <summary>
     /// Each socket opened or closed tells the player's table that they came or went. A socket opened again every few
     /// seconds, as on a link that keeps dropping, is taken; a flood of them is refused before the upgrade.
     /// </summary>
