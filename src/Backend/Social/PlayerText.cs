@@ -6,19 +6,29 @@ namespace Brivox.Backend;
 /// <summary>
 /// What a player types that others see: names, the friends' chat, the lobby's and the table's. Others must see what
 /// it says and no more, so nothing in it may show nothing or steer the text around it: no controls, no line or
-/// paragraph separators, no format characters (bidirectional overrides, embeddings and isolates, zero-width spaces
-/// and joiners, byte-order marks), no characters that Unicode means to be drawn as nothing (fillers, variation
-/// selectors, tags), no lone surrogates and no code points that it has not assigned yet.
+/// paragraph separators, no format characters (bidirectional overrides, embeddings and isolates, zero-width spaces,
+/// byte-order marks), no characters that Unicode means to be drawn as nothing (fillers, variation selectors, tags), no
+/// lone surrogates and no code points that it has not assigned yet. Joiners, variation selectors and tags are taken
+/// only where they change what shows: within the letters of a script that joins or stacks them (Arabic and its
+/// kin, the Indic scripts, Mongolian), and within an emoji, such as a family, a flag or a heart drawn in colour.
 /// </summary>
 internal static class PlayerText
 {
+    private const int NonJoiner = 0x200C;
+    private const int Joiner = 0x200D;
+    private const int Keycap = 0x20E3;
+    private const int BlackFlag = 0x1F3F4;
+    private const int CancelTag = 0xE007F;
+
     /// <summary>
     /// The words as one line of at most <paramref name="longest"/> letters: a line break or a control is a space, any
     /// other hidden character goes. Null when nothing that shows is left, as of "\u200d\u200d".
     /// </summary>
     public static string? Line(string? text, int longest)
     {
-        var line = Cleaned(text ?? "", longest).Trim();
+        // Cut short, an emoji may end in a joiner that joins nothing any more.
+        var kept = Kept(Kept([.. (text ?? "").EnumerateRunes()]).Take(longest).ToArray());
+        var line = string.Concat(kept.Select(letter => letter.ToString())).Trim();
         return ShowsSomething(line) ? line : null;
     }
 
@@ -31,7 +41,8 @@ internal static class PlayerText
         text?.Trim() is { Length: > 0 } name
         && name.Length <= longest
         && ShowsSomething(name)
-        && !name.EnumerateRunes().Any(letter => IsHidden(letter) || letter.Value is '<' or '>')
+        && !Hides(name)
+        && name.IndexOfAny(['<', '>']) < 0
             ? name
             : null;
 
@@ -43,35 +54,177 @@ internal static class PlayerText
         name is not null && !Hides(name) ? name : Line(name, int.MaxValue) ?? standIn;
 
     /// <summary>Whether the text holds anything that <see cref="Line"/> would take out.</summary>
-    public static bool Hides(string text) => text.EnumerateRunes().Any(IsHidden);
+    public static bool Hides(string text) => Hidden([.. text.EnumerateRunes()]).Any(hidden => hidden);
 
-    private static string Cleaned(string text, int longest)
+    /// <summary>The letters without what is hidden; a line break, a tab or another control parts two words, as a space.</summary>
+    private static Rune[] Kept(Rune[] letters)
     {
-        var kept = new StringBuilder(Math.Min(text.Length, 256));
-        var count = 0;
-        foreach (var letter in text.EnumerateRunes())
-        {
-            if (count == longest)
-                break;
-            if (Separates(letter))
-                kept.Append(' ');
-            else if (!IsHidden(letter))
-                kept.Append(letter.ToString());
-            else
-                continue;
-            count++;
-        }
-        return kept.ToString();
+        var hidden = Hidden(letters);
+        return
+        [
+            .. letters
+                .Select(
+                    (letter, at) =>
+                        Separates(letter) ? new Rune(' ')
+                        : hidden[at] ? (Rune?)null
+                        : letter
+                )
+                .OfType<Rune>(),
+        ];
     }
 
-    /// <summary>A line break, a tab or another control parts two words, and stands for a space.</summary>
     private static bool Separates(Rune letter) =>
         Rune.GetUnicodeCategory(letter)
             is UnicodeCategory.Control
                 or UnicodeCategory.LineSeparator
                 or UnicodeCategory.ParagraphSeparator;
 
-    public static bool IsHidden(Rune letter) =>
+    /// <summary>Which of the letters hide: each as it is, but for what its neighbours need of it.</summary>
+    private static bool[] Hidden(Rune[] letters)
+    {
+        var hidden = new bool[letters.Length];
+        for (var at = 0; at < letters.Length; at++)
+        {
+            if (!IsHidden(letters[at]))
+                continue;
+            var code = letters[at].Value;
+            var before = at > 0 ? letters[at - 1].Value : -1;
+            var after = at + 1 < letters.Length ? letters[at + 1].Value : -1;
+            var end = IsTag(code) && before == BlackFlag ? FlagTagsEnd(letters, at) : -1;
+            if (end > 0)
+            {
+                // A flag of a region, as of Scotland: the black flag, its letters in tags, and the cancel tag.
+                at = end;
+                continue;
+            }
+            hidden[at] = code switch
+            {
+                NonJoiner or Joiner => !Joins(code, before, after, letters, at),
+                >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF => !Varies(before, after),
+                // Mongolian's own variation selectors and its vowel separator.
+                >= 0x180B and <= 0x180D or 0x180F => !IsMongolian(before),
+                0x180E => !(IsMongolian(before) && IsMongolian(after)),
+                _ => true,
+            };
+        }
+        return hidden;
+    }
+
+    /// <summary>
+    /// A joiner or non-joiner between two letters of a script that joins them, as in Persian's compound words; at a
+    /// virama of an Indic script, where it chooses the conjunct, the half form or the chillu, as in Sinhala's "Sri"; or
+    /// a joiner between two emoji that it draws as one, as a family or a rainbow flag.
+    /// </summary>
+    private static bool Joins(int code, int before, int after, Rune[] letters, int at) =>
+        (IsJoiningScript(before) && IsJoiningScript(after))
+        || (IsIndic(before) && (IsIndicMark(before) || IsIndicMark(after)))
+        || (code == Joiner && IsPictograph(after) && IsPictograph(EmojiBefore(letters, at)));
+
+    /// <summary>
+    /// A variation selector that chooses how a symbol or an ideograph is drawn, as a heart in colour or as text, or
+    /// makes a digit a keycap; after a letter of the Latin, Greek or Cyrillic alphabets it changes nothing.
+    /// </summary>
+    private static bool Varies(int before, int after) =>
+        before > 0x7F
+            ? Category(before)
+                is UnicodeCategory.MathSymbol
+                    or UnicodeCategory.CurrencySymbol
+                    or UnicodeCategory.ModifierSymbol
+                    or UnicodeCategory.OtherSymbol
+                    or UnicodeCategory.OtherPunctuation
+                    or UnicodeCategory.DashPunctuation
+                || before == 0x2139
+                || IsIdeograph(before)
+                || before is >= 0x1000 and <= 0x109F
+            : before is >= '0' and <= '9' or '#' or '*' && after == Keycap;
+
+    /// <summary>The end of the tags that spell a region's flag from here, ending in the cancel tag; -1 where they do not.</summary>
+    private static int FlagTagsEnd(Rune[] letters, int from)
+    {
+        for (var at = from; at < letters.Length && IsTag(letters[at].Value); at++)
+            if (letters[at].Value == CancelTag)
+                return at > from ? at : -1;
+        return -1;
+    }
+
+    /// <summary>The emoji that a joiner follows, past the colour of its skin and its variation selector.</summary>
+    private static int EmojiBefore(Rune[] letters, int at)
+    {
+        while (--at >= 0 && letters[at].Value is 0xFE0F or >= 0x1F3FB and <= 0x1F3FF) { }
+        return at >= 0 ? letters[at].Value : -1;
+    }
+
+    private static bool IsTag(int code) => code is >= 0xE0020 and <= CancelTag;
+
+    private static bool IsPictograph(int code) =>
+        code > 0x7F
+        && (Category(code) is UnicodeCategory.OtherSymbol || code is >= 0x1F000 and <= 0x1FAFF)
+        && Category(code) is not UnicodeCategory.OtherNotAssigned;
+
+    private static bool IsIdeograph(int code) =>
+        code
+            is >= 0x3400
+                and <= 0x4DBF
+                or >= 0x4E00
+                and <= 0x9FFF
+                or >= 0xF900
+                and <= 0xFAFF
+                or >= 0x20000
+                and <= 0x3FFFF;
+
+    /// <summary>A letter or mark of Arabic, Syriac, N'Ko, Mongolian, Adlam or Hanifi Rohingya, whose letters join.</summary>
+    private static bool IsJoiningScript(int code) =>
+        IsLetterOrMark(code)
+        && code
+            is >= 0x0600
+                and <= 0x08FF
+                or >= 0x1800
+                and <= 0x18AF
+                or >= 0xFB50
+                and <= 0xFDFF
+                or >= 0xFE70
+                and <= 0xFEFC
+                or >= 0x10D00
+                and <= 0x10D3F
+                or >= 0x1E900
+                and <= 0x1E95F;
+
+    /// <summary>A letter or mark of the scripts of India and South-East Asia that stack their consonants.</summary>
+    private static bool IsIndic(int code) =>
+        IsLetterOrMark(code)
+        && code
+            is >= 0x0900
+                and <= 0x0DFF
+                or >= 0x0F00
+                and <= 0x109F
+                or >= 0x1700
+                and <= 0x1C4F
+                or >= 0xA800
+                and <= 0xABFF
+                or >= 0x11000
+                and <= 0x11FFF;
+
+    private static bool IsIndicMark(int code) =>
+        IsIndic(code) && Category(code) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+
+    private static bool IsMongolian(int code) => code is >= 0x1820 and <= 0x18AF && IsLetterOrMark(code);
+
+    private static bool IsLetterOrMark(int code) =>
+        code >= 0
+        && Category(code)
+            is UnicodeCategory.UppercaseLetter
+                or UnicodeCategory.LowercaseLetter
+                or UnicodeCategory.TitlecaseLetter
+                or UnicodeCategory.ModifierLetter
+                or UnicodeCategory.OtherLetter
+                or UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark
+                or UnicodeCategory.EnclosingMark;
+
+    private static UnicodeCategory Category(int code) =>
+        Rune.IsValid(code) ? Rune.GetUnicodeCategory(new Rune(code)) : UnicodeCategory.OtherNotAssigned;
+
+    private static bool IsHidden(Rune letter) =>
         Rune.GetUnicodeCategory(letter)
             is UnicodeCategory.Control
                 or UnicodeCategory.Format
@@ -102,16 +255,21 @@ internal static class PlayerText
                 and <= 0xE0FFF;
 
     /// <summary>A letter, digit, mark of punctuation or symbol; white space and marks that combine with nothing show nothing.</summary>
-    private static bool ShowsSomething(string text) =>
-        text.EnumerateRunes()
+    private static bool ShowsSomething(string text)
+    {
+        var letters = text.EnumerateRunes().ToArray();
+        var hidden = Hidden(letters);
+        return letters
+            .Where((_, at) => !hidden[at])
             .Any(letter =>
-                !IsHidden(letter)
-                && Rune.GetUnicodeCategory(letter)
+                Rune.GetUnicodeCategory(letter)
                     is not (
                         UnicodeCategory.SpaceSeparator
                         or UnicodeCategory.NonSpacingMark
                         or UnicodeCategory.SpacingCombiningMark
                         or UnicodeCategory.EnclosingMark
+                        or UnicodeCategory.Format
                     )
             );
+    }
 }

@@ -25,6 +25,31 @@ public sealed class HiddenTextTests
         ("Ada\ufe0f", "Ada"),
         ("Ada\U000E0041", "Ada"),
         ("\u3164Ada", "Ada"),
+        // Where a script or an emoji would use them, but here they join or change nothing.
+        ("\u0639\u0644\u06cc\u200c", "\u0639\u0644\u06cc"),
+        ("Ada1\ufe0f", "Ada1"),
+        ("Ada\u2764\u200d", "Ada\u2764"),
+        ("Ada\U000E0067\U000E007F", "Ada"),
+    ];
+
+    /// <summary>
+    /// Names and lines in a player's own script, or with emoji, whose joiners, variation selectors and tags change what
+    /// shows: all taken as typed.
+    /// </summary>
+    private static readonly string[] Showing =
+    [
+        "Zoë 李 ♠",
+        // A Persian compound kept apart, Sinhala's "Sri", a Bengali ya-phala, a Malayalam chillu.
+        "\u0646\u06cc\u06a9\u200c\u0646\u0627\u0645",
+        "\u0dc1\u0dca\u200d\u0dbb\u0dd3",
+        "\u09b0\u200d\u09cd\u09af\u09be\u09ac",
+        "\u0d05\u0d35\u0d28\u0d4d\u200d",
+        // A heart in colour, a keycap, a family, a runner of a skin colour, the rainbow flag and Scotland's.
+        "Ana \u2764\ufe0f #\ufe0f\u20e3",
+        "\U0001F468\u200d\U0001F469\u200d\U0001F467",
+        "\U0001F3C3\U0001F3FD\u200d\u2640\ufe0f",
+        "\U0001F3F3\ufe0f\u200d\U0001F308",
+        "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F",
     ];
 
     private static readonly string[] ShowingNothing = ["\u200d\u200d", "\u200b", "\ufeff\u2060", "\u3164", " \u0301 "];
@@ -50,6 +75,38 @@ public sealed class HiddenTextTests
 
         (await Patch(guest, "Zoë 李 ♠")).Success();
         Assert.Equal("Zoë 李 ♠", await Name(guest));
+    }
+
+    [Fact]
+    public async Task A_name_or_chat_line_in_a_players_own_script_or_with_emoji_is_taken_as_typed()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        using var friend = await server.SignedInGuest();
+        (await guest.Post($"friends/{friend.UserId}/request")).Success();
+        (await friend.Post($"friends/{guest.UserId}/accept")).Success();
+        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
+            "gameId"
+        ]!.ToString();
+        server.Pass(10);
+
+        foreach (var typed in Showing)
+        {
+            // A guest names themselves once for nothing.
+            using var named = await server.SignedInGuest();
+            (await Patch(named, typed)).Success();
+            Assert.Equal(typed, await Name(named));
+            Assert.Equal(
+                typed,
+                (await friend.Get($"public/user-profile/{named.UserId}")).Success().Response!["displayName"]!.ToString()
+            );
+
+            (await guest.Post($"friends/{friend.UserId}/chat/message?message={Uri.EscapeDataString(typed)}")).Success();
+            Assert.Equal(typed, FriendLines(await friend.Document("friends"), guest.UserId).Last());
+            var said = Json(new { name = "UserChatMessage", properties = new { message = typed } });
+            (await guest.Post($"games/{id}/message", said)).Success();
+            Assert.Equal(typed, TableLines(await guest.Document($"game-light:{id}")).Last());
+        }
     }
 
     [Fact]
