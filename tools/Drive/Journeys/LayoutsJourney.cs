@@ -149,14 +149,14 @@ internal sealed class LayoutsJourney : Journey
         && balloon.Content.Sprite == face;
 
     /// <summary>
-    /// Each balloon that shows lies wholly on the screen, and over no text, button or seat but its own. The player's own
-    /// balloons come only as they speak, and may lie for that moment over what stands beside their seat: the last trick,
-    /// and the hint on one of their first cards, to which the last trick gives way.
+    /// Each balloon that shows lies wholly on the screen, and over no text, button or seat but its own, nor over the last
+    /// trick. The player's own balloons come only as they speak, and the hint on a card, which is drawn over them, may
+    /// lie over them for that moment.
     /// </summary>
     private static List<string> Covered(GameController table)
     {
         var own = table.View.Seats[0].Balloons;
-        Node[] besideOwn = [table.View.LastTrick.Node, table.View.CardHintLeft.Node, table.View.CardHintRight.Node];
+        Node[] overOwn = [table.View.CardHintLeft.Node, table.View.CardHintRight.Node];
         Scene.UpdateLayout();
         var shown = Scene
             .Active.Roots.Concat(Scene.Persistent.Roots)
@@ -168,6 +168,7 @@ internal sealed class LayoutsJourney : Journey
             node.GetComponent<Label>() is { Enabled: true } label && label.Text.Trim() != ""
             || node.GetComponent<Control>() is { Enabled: true, IsInteractable: true, TakesPointer: true }
             || node.GetComponent<Profile3DController>() is not null
+            || node == table.View.LastTrick.Node
         );
         var faults = new List<string>();
         foreach (var balloon in shown.Where(IsBalloon))
@@ -177,7 +178,7 @@ internal sealed class LayoutsJourney : Journey
                 faults.Add($"Past the screen's edge: {balloon.Path}");
             faults.AddRange(
                 from node in read
-                where !node.IsWithin(balloon) && !(balloon.IsWithin(own) && besideOwn.Any(node.IsWithin))
+                where !node.IsWithin(balloon) && !(balloon.IsWithin(own) && overOwn.Any(node.IsWithin))
                 where Overlap(body, Stage.ScreenRectOf(node))
                 select $"{balloon.Path} covers {node.Path}"
             );

@@ -14,7 +14,7 @@ internal static class GameSceneLayout
         // The buttons are built before the controller that they call, which needs them for its view.
         GameController controller = null!;
         var model = new GameViewModel();
-        var seats = TableSeatLayout.BuildAll();
+        var seats = TableSeatLayout.BuildAll(lastTrick: true);
         var talk = TalkLayout.Panels(() => controller);
         var gifts = GiftsLayout.Build(seats);
         var debug = DebugPanel(model, () => controller, out var debugTexts);
@@ -47,6 +47,7 @@ internal static class GameSceneLayout
             talk,
             debug
         );
+        seats[0].KeepClearOf(lastTrick);
         // A card's hint lies under the panels with the card, as on the narrow table, where they come over the hand.
         hintLeft.Covers = hintRight.Covers = [talk.Chat.Node, talk.Emoji.Node, talk.Taunts.Node, gifts.Panel.Node];
         controller = new(

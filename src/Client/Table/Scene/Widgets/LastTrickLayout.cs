@@ -5,6 +5,16 @@ internal static class LastTrickLayout
 {
     private static readonly BoxSkin WinnerSkin = new(Theme.Accent, 6) { Shadow = new(Theme.Accent, 4) };
 
+    private const float CardWidth = 42;
+    private const float CardGap = 6;
+    private const float Padding = 10;
+
+    /// <summary>How far right of the seats' line its middle stands, in the seats' units.</summary>
+    private const float Offset = 36;
+
+    /// <summary>Its right edge, from the middle of the player's seat, in the seats' units.</summary>
+    public const float RightEdge = Offset + (4 * CardWidth + 3 * CardGap + 2 * Padding) / 2;
+
     public static LastTrickPanel Build()
     {
         var cards = Seats.All.Select(_ => Kit.Picture().Fill()).ToList();
@@ -12,13 +22,13 @@ internal static class LastTrickLayout
         var place = (TableGeometry.SeatPosition(0) + TableGeometry.SeatPosition(1)) / 2;
         var group = new AlphaGroup { Alpha = 0 };
         return Kit.Card("LastTrick")
-            .Padded(10, Gap.Small)
+            .Padded(Padding, Gap.Small)
             .Spaced(Gap.Tiny)
             .Holding(
                 Kit.Caption(StringsHelper.s(StringsHelper.Package.UI, "gameplay.last_hand.title_lbl", "Last trick")),
-                Kit.Row(6, cards.Select((card, position) => Kit.Area(42, 60, highlights[position], card)))
+                Kit.Row(CardGap, cards.Select((card, position) => Kit.Area(CardWidth, 60, highlights[position], card)))
             )
-            .At(place.X + 36 * TableSeatLayout.Scale, place.Y)
+            .At(place.X + Offset * TableSeatLayout.Scale, place.Y)
             .Scaled(TableSeatLayout.Scale)
             .With(group)
             .AddComponent(new LastTrickPanel(group, cards, highlights));

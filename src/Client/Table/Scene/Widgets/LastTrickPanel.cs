@@ -9,6 +9,9 @@ public sealed class LastTrickPanel(AlphaGroup group, IReadOnlyList<Image> cards,
 
     private Sequence? _showing;
 
+    /// <summary>Told as the panel comes and goes, so that what would stand over it can stand aside meanwhile.</summary>
+    public event Action<bool>? Showing;
+
     /// <summary>Fades the old cards out and the new ones in, one after the other. Both go by table position.</summary>
     public void Present(IReadOnlyList<Sprite?> faces, int winner)
     {
@@ -28,11 +31,13 @@ public sealed class LastTrickPanel(AlphaGroup group, IReadOnlyList<Image> cards,
         _showing
             .Insert(2 * turn - FadeTime, group.TweenFade(1, 2 * FadeTime))
             .Insert(2 * turn, highlights[winner].TweenFade(1, FadeTime));
+        Showing?.Invoke(true);
     }
 
     public void Conceal()
     {
         _showing?.Kill();
         group.Alpha = 0;
+        Showing?.Invoke(false);
     }
 }

@@ -11,6 +11,15 @@ public static class TableSeatLayout
     private static readonly Vector2[] NarrowBalloonTips = [new(4, 82), new(84, 78), new(76, -48), new(-76, 78)];
 
     /// <summary>
+    /// Where the player's own balloons start, by their lower left corner, at a table that shows the last trick above the
+    /// player's seat: over the seat, and while the last trick shows right of it, over the hand's tops. The tail hangs
+    /// where it does on every seat's, so that it points down at the seat or beside it whatever the balloon's width.
+    /// </summary>
+    private static readonly Vector2 OwnCorner = new(-40, 82);
+
+    private static readonly Vector2 OwnCornerBesideLastTrick = new(LastTrickLayout.RightEdge + Gap.Small, 114);
+
+    /// <summary>
     /// On a wide screen the side seats speak level with the bid panel and the trick, so what they say wraps in the room
     /// between the seat and the panel's buttons.
     /// </summary>
@@ -18,16 +27,39 @@ public static class TableSeatLayout
 
     public static float Scale => ScreenManager.IsNarrow() ? 0.9f : 1;
 
-    public static TableSeat[] BuildAll() => [.. Seats.All.Select(Build)];
+    /// <summary>
+    /// <paramref name="lastTrick"/>: the table shows the last trick above the player's seat, which the player's own
+    /// balloons keep clear of (<see cref="KeepClearOf"/>).
+    /// </summary>
+    public static TableSeat[] BuildAll(bool lastTrick = false) => [.. Seats.All.Select(seat => Build(seat, lastTrick))];
 
-    private static TableSeat Build(int position)
+    /// <summary>Moves the player's own balloons aside while the last trick shows, and back once it has gone.</summary>
+    public static void KeepClearOf(this TableSeat own, LastTrickPanel lastTrick)
+    {
+        var center = TableGeometry.SeatPosition(own.Position);
+        lastTrick.Showing += shown =>
+        {
+            var corner = center + (shown ? OwnCornerBesideLastTrick : OwnCorner) * Scale;
+            own.Balloons.At(corner.X, corner.Y);
+        };
+    }
+
+    private static TableSeat Build(int position, bool lastTrick)
     {
         var center = TableGeometry.SeatPosition(position);
-        var tip = center + (ScreenManager.IsNarrow() ? NarrowBalloonTips : BalloonTips)[position] * Scale;
+        var ownCorner = lastTrick && position == 0;
+        var tip =
+            center
+            + (
+                ownCorner ? OwnCorner
+                : ScreenManager.IsNarrow() ? NarrowBalloonTips[position]
+                : BalloonTips[position]
+            ) * Scale;
         var card = Profile3DLayout.Build(DealerChips[position]);
+        Vector2? hangs = ownCorner ? Anchor.BottomLeft : null;
         var (chat, emoji) = (
-            BalloonLayout.Chat(Tails[position], ChatWidth(position)),
-            BalloonLayout.Emoji(Tails[position])
+            BalloonLayout.Chat(Tails[position], ChatWidth(position), hangs),
+            BalloonLayout.Emoji(Tails[position], hangs)
         );
         var seat = new TableSeat(position, card, chat, emoji)
         {
