@@ -1,0 +1,35 @@
+namespace Brivox.Backend.Tests;
+
+public sealed class PlayerTextTests
+{
+    /// <summary>
+    /// What is typed; whether it is taken as a name; and the chat line that it makes. A joiner, a variation selector
+    /// or a tag is kept where the script or the emoji around it uses it, and hides anywhere else.
+    /// </summary>
+    [Theory]
+    // A Devanagari half form, and a virama shown by a non-joiner.
+    [InlineData("\u0915\u094d\u200d\u0937", true, "\u0915\u094d\u200d\u0937")]
+    [InlineData("\u0915\u094d\u200c\u0937", true, "\u0915\u094d\u200c\u0937")]
+    // Mongolian with its own variation selector.
+    [InlineData("\u182d\u180b\u1820", true, "\u182d\u180b\u1820")]
+    [InlineData("1\ufe0f\u20e3", true, "1\ufe0f\u20e3")]
+    [InlineData("1\ufe0f", false, "1")]
+    [InlineData("\U0001F600\u200dA", false, "\U0001F600A")]
+    [InlineData("a\u200c\u0628", false, "a\u0628")]
+    [InlineData("\u0915\u094d\u200d\u200d\u0937", false, "\u0915\u094d\u200d\u0937")]
+    [InlineData("\U0001F600\U000E0067\U000E007F", false, "\U0001F600")]
+    [InlineData("\U0001F3F4\U000E0067\U000E0062", false, "\U0001F3F4")]
+    [InlineData("\u182d\u180b", true, "\u182d\u180b")]
+    [InlineData("Ada\u180b", false, "Ada")]
+    public void A_joiner_selector_or_tag_is_kept_only_where_its_neighbours_use_it(string typed, bool named, string line)
+    {
+        Assert.Equal(named ? typed : null, PlayerText.Name(typed, 24));
+        Assert.Equal(line, PlayerText.Line(typed, 200));
+    }
+
+    [Fact]
+    public void A_line_cut_short_within_an_emoji_ends_in_no_joiner_left_joining_nothing()
+    {
+        Assert.Equal("\U0001F468", PlayerText.Line("\U0001F468\u200d\U0001F469", 2));
+    }
+}
