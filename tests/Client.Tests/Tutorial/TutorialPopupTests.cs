@@ -135,6 +135,33 @@ public sealed class TutorialPopupTests
         Assert.True(text.Node.Width <= widest);
     }
 
+    /// <summary>
+    /// The balloon that urges the player on during free play says its words in its lines evenly at both shapes: at the
+    /// usual width on a wide screen, the last word stood alone under the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1000, 750)]
+    public void The_balloon_of_free_play_leaves_no_word_alone_on_a_line(int width, int height)
+    {
+        Stage.SetAspect(width, height);
+        try
+        {
+            using var client = LobbyClient.Start();
+            var overlay = Open(client);
+            var scripts = new TutorialScripts(() => ContextManager.GetContext("Tutorial"), CancellationToken.None);
+            overlay.StartTutorial(scripts.GetKeepPlayingSteps());
+            client.Loop.Run(1);
+
+            var lines = overlay.Node.FindDeep("MessageTxt")!.Require<Label>().ShownLines;
+            Assert.All(lines, line => Assert.True(line.Contains(' '), string.Join(" / ", lines)));
+        }
+        finally
+        {
+            Stage.SetAspect(1334, 750);
+        }
+    }
+
     [Fact]
     public void A_pointer_that_follows_another_fades_in_at_its_own_place()
     {

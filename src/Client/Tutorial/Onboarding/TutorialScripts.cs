@@ -37,6 +37,12 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     /// <summary>The usual least height of a balloon's text.</summary>
     private const float BalloonLeastHeight = 60;
 
+    /// <summary>
+    /// Half the usual least width, for words after a break that do not fit on one line: at the usual width the line
+    /// would hold all of them but the last, which the balloon's even wrapping then shares out over the same lines.
+    /// </summary>
+    private static readonly Vector2 EvenBalloonMin = new(185, BalloonLeastHeight);
+
     private static readonly Vector2 GameOverBalloonMax = new(330, 260);
 
     /// <summary>Moved over on a narrow screen, the final table's balloons must be narrower to stop short of its edge.</summary>
@@ -303,7 +309,8 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
     public TutorialStep[] GetKeepPlayingSteps() =>
         FreePlayStep(
             "tutorial_popup.info.game.keep_playing",
-            "You're doing great!<br>Win more tricks to beat the game."
+            "You're doing great!<br>Win more tricks to beat the game.",
+            EvenBalloonMin
         );
 
     public TutorialStep[] GetDontForgetSteps() =>
@@ -454,13 +461,14 @@ internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken l
         ];
     }
 
-    private TutorialStep[] FreePlayStep(string term, string fallback)
+    private TutorialStep[] FreePlayStep(string term, string fallback, Vector2 messageMin = default)
     {
         Started("FreePlayTutorial");
         return
         [
             BaseStep(term, fallback) with
             {
+                MessageTmpResizeMin = messageMin,
                 BGEnabled = false,
                 InteractTime = 0,
                 ArrowAnimType = ArrowAnimType.None,
