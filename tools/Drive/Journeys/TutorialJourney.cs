@@ -17,6 +17,9 @@ internal sealed class TutorialJourney : Journey
     /// <summary>The final table and the pointers at its figures are laid out anew on a narrow screen.</summary>
     internal override bool AlsoNarrow => true;
 
+    /// <summary>At 5:2 the seats keep the middle of the wider window, and the balloons find their places anew.</summary>
+    internal override bool AlsoWidest => true;
+
     public long CoinsAfterBonus { get; set; }
 
     public override void Run(Game game)
