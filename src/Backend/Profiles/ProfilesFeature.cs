@@ -35,7 +35,7 @@ internal sealed class ProfilesFeature : Feature
         var profile = call.Player.Profile();
         foreach (var (field, value) in call.Body<Dictionary<string, string?>>())
         {
-            var text = ValidName(value?[..Math.Min(value.Length, LongestName)]) ?? throw new Refusal();
+            var text = ValidName(value is null ? null : PlayerText.Cut(value, LongestName)) ?? throw new Refusal();
             _ = field.ToLowerInvariant() switch
             {
                 "displayname" => profile.DisplayName = Named(call.Player, text),

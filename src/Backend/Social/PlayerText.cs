@@ -47,6 +47,25 @@ internal static class PlayerText
             : null;
 
     /// <summary>
+    /// The text cut to at most <paramref name="longest"/> UTF-16 units, between the characters that a reader sees: an
+    /// emoji or a letter with its accents that would not fit goes whole, rather than leaving half of it to show as a
+    /// replacement character or as a joiner that joins nothing.
+    /// </summary>
+    public static string Cut(string text, int longest)
+    {
+        if (text.Length <= longest)
+            return text;
+        var end = 0;
+        for (var next = 0; next < text.Length; next += StringInfo.GetNextTextElementLength(text, next))
+        {
+            if (next > longest)
+                break;
+            end = next;
+        }
+        return text[..end];
+    }
+
+    /// <summary>
     /// A name as others are shown it: one stored before names were held to <see cref="Name"/> loses what it hid, and
     /// one that then shows nothing is shown as <paramref name="standIn"/>.
     /// </summary>

@@ -27,6 +27,23 @@ public sealed class ProfileTests : BackendTest
     }
 
     /// <summary>
+    /// A patched name longer than a name may be is cut to fit, between characters: an emoji that would not fit whole
+    /// goes whole, and does not leave half of itself behind as a replacement character or a joiner.
+    /// </summary>
+    [Theory]
+    [InlineData("\U0001F600")]
+    [InlineData("\U0001F468\u200d\U0001F469\u200d\U0001F467")]
+    [InlineData("e\u0301\u0301")]
+    public async Task A_patched_name_too_long_is_cut_between_characters(string last)
+    {
+        var client = await NewPlayer();
+
+        (await client.Send(HttpMethod.Patch, "profile", new { displayname = new string('a', 23) + last })).Succeeded();
+
+        Assert.Equal(new string('a', 23), (await client.Get("profile")).As<OwnProfile>().DisplayName);
+    }
+
+    /// <summary>
     /// A name stored before names were held to hide nothing still shows, without what it hid; one that then shows
     /// nothing is shown as the player's id, which still tells them apart.
     /// </summary>
