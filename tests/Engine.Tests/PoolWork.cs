@@ -20,8 +20,15 @@ internal sealed class PoolWork
 
     // Or later still on a loaded machine, where the thread that took it may wait for a core for a long while: the piece
     // is on no queue then and has not started, and only the count of the pool's busy threads shows it.
-    private int _restingBusy = BusyThreads();
+    private int _restingBusy = RestingBusy();
     private long _busySince;
+
+    // Threads that have just finished other work, as the runner's reports of the test before, still count as busy a
+    // while, and on a loaded machine for many milliseconds. Taken for resting, one of them could take up the test's
+    // first piece without the count ever rising for it; so the count is watched until it comes down to what it was at
+    // rest before, for this long at most. What it settles at instead is taken for rest from then on.
+    private static readonly TimeSpan Quieting = TimeSpan.FromMilliseconds(100);
+    private static int _fewestBusyAtRest;
 
     private readonly ConcurrentDictionary<int, long> _running = new();
     private readonly int _testThread = Environment.CurrentManagedThreadId;
@@ -74,6 +81,18 @@ internal sealed class PoolWork
         else if (Stopwatch.GetElapsedTime(_busySince) >= age)
             (_restingBusy, _busySince) = (busy, 0);
         return _busySince != 0;
+    }
+
+    private static int RestingBusy()
+    {
+        var fewest = BusyThreads();
+        for (var since = Stopwatch.GetTimestamp(); fewest > _fewestBusyAtRest; fewest = Math.Min(fewest, BusyThreads()))
+        {
+            if (Stopwatch.GetElapsedTime(since) >= Quieting)
+                break;
+            Thread.Sleep(1);
+        }
+        return _fewestBusyAtRest = fewest;
     }
 
     // The pool counts a thread as available from the moment it stops looking for work until it is woken again.

@@ -41,9 +41,24 @@ public sealed class TestLoopTests
         }
     }
 
-    [Fact]
-    public void A_step_waits_for_a_pool_thread_busy_with_work_that_it_cannot_tell_for_the_test_s()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_step_waits_for_a_pool_thread_busy_with_work_that_it_cannot_tell_for_the_test_s(int othersBusyAtStart)
     {
+        // Other pool threads still busy as the test begins, as those that report the test before may be for a while on
+        // a loaded machine: that they go idle while the test's work runs must not pass for the end of that work. A loop
+        // built once before is built again at once, while they are still at it.
+        new TestLoop().Dispose();
+        using var othersStarted = new CountdownEvent(othersBusyAtStart);
+        using (ExecutionContext.SuppressFlow())
+            for (var other = 0; other < othersBusyAtStart; other++)
+                ThreadPool.QueueUserWorkItem(_ =>
+                {
+                    othersStarted.Signal();
+                    Thread.Sleep(50);
+                });
+        othersStarted.Wait();
         using var loop = new TestLoop();
         var done = false;
 
