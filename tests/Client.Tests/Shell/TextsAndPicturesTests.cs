@@ -119,14 +119,14 @@ public sealed class TextsAndPicturesTests
                 ? http.Response.Body.WriteAsync(file).AsTask()
                 : answer(request, http);
         var url = $"{client.Gateway.Url}/valley.jpg";
-        // The quickest of a few decodings, which a frame that decodes the picture itself lasts at least.
+        // The least processor time of a few decodings, which a frame that decodes the picture itself spends at least.
         var decoded = Enumerable
             .Range(0, 3)
             .Min(_ =>
             {
-                var decoding = Stopwatch.StartNew();
+                var before = ThreadTime();
                 Texture.Decode(file)!.Dispose();
-                return decoding.Elapsed;
+                return ThreadTime() - before;
             });
 
         var downloaded = Longest(client, images.GetExternalImage(url));
@@ -144,7 +144,10 @@ public sealed class TextsAndPicturesTests
         Assert.Single(client.Requests("/valley.jpg"));
     }
 
-    /// <summary>Runs frames until the task ends, and tells the longest that one of them held the main thread.</summary>
+    /// <summary>
+    /// Runs frames until the task ends, and tells the most processor time that one of them took on the main thread: on
+    /// a loaded machine a frame may also wait a long while for a core, which no code of the frame's made it do.
+    /// </summary>
     private static (T? Result, TimeSpan Longest) Longest<T>(StoreClient client, Task<T> task)
     {
         var longest = TimeSpan.Zero;
@@ -155,9 +158,9 @@ public sealed class TextsAndPicturesTests
             for (var watch = Stopwatch.StartNew(); !task.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(20); )
             {
                 client.Loop.Clock.Advance(TimeSpan.FromMilliseconds(20));
-                var frame = Stopwatch.StartNew();
+                var before = ThreadTime();
                 Loop.Step();
-                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, frame.Elapsed.Ticks));
+                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, (ThreadTime() - before).Ticks));
                 Thread.Sleep(1);
             }
         }
@@ -167,4 +170,8 @@ public sealed class TextsAndPicturesTests
         }
         return (task.GetAwaiter().GetResult(), longest);
     }
+
+    /// <summary>The processor time of the calling thread so far, as the scheduler counts it, in nanoseconds on Linux.</summary>
+    private static TimeSpan ThreadTime() =>
+        TimeSpan.FromTicks(long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 100);
 }
