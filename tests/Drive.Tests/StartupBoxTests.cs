@@ -5,11 +5,14 @@ using SkiaSharp;
 namespace Brivox.Drive.Tests;
 
 /// <summary>
-/// The box that tells why the game cannot start, seen on an X server of its own, without a window manager, as xvfb-run
+/// The box that tells why the game cannot start, seen on an X server of its own, without a window manager, as Xvfb
 /// gives one: it must stand over the middle of the window, wherever the window stands.
 /// </summary>
 public sealed class StartupBoxTests : IDisposable
 {
+    /// <summary>The test's screen, larger than the window, which the game puts in its middle.</summary>
+    private static readonly SKSizeI Screen = new(1920, 1080);
+
     /// <summary>The desktop's own box is drawn in this grey, which nothing of the game's is.</summary>
     private static readonly SKColor BoxGrey = new(0xBF, 0xB8, 0xBF);
 
@@ -18,9 +21,6 @@ public sealed class StartupBoxTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
     private readonly List<Process> _started = [];
-
-    /// <summary>The key to the X server, which it gives only to what it starts.</summary>
-    private string? _authority;
 
     public void Dispose()
     {
@@ -41,36 +41,37 @@ public sealed class StartupBoxTests : IDisposable
         var display = await StartScreen();
         var game = await StartGame(display);
 
-        var box = await BoxOnScreen(display, game);
-        var window = await WindowOf(display);
-        var (middleX, middleY) = (window.MidX, window.MidY);
+        var window = await WindowOf(display, game);
+        var box = await BoxOnScreen(display, game, shown =>
+            Near(shown.MidX, window.MidX) && Near(shown.MidY, window.MidY)
+        );
 
-        Assert.InRange(box.MidX, middleX - 2, middleX + 2);
-        Assert.InRange(box.MidY, middleY - 2, middleY + 2);
+        Assert.InRange(box.MidX, window.MidX - 2, window.MidX + 2);
+        Assert.InRange(box.MidY, window.MidY - 2, window.MidY + 2);
     }
 
     /// <summary>
     /// A window that stands partly off the screen, as a window manager that leaves windows unframed lets a player put
     /// it, has no whole picture to keep: the client library fails that request, which ended the game before its box
-    /// showed. The box shows, over the window's middle as far as the screen lets it read whole.
+    /// showed. The box shows, and whole on the screen, though the window's middle lies off it. The window is moved as
+    /// soon as it shows, which is before the box on all but a very busy machine; after it, the box stands over the
+    /// window's first place, which holds too.
     /// </summary>
     [XServerFact]
     public async Task A_box_shows_whole_where_the_window_stands_partly_off_the_screen()
     {
         var display = await StartScreen();
         var game = await StartGame(display);
-        string? found = null;
-        for (var look = 0; look < 1000 && found is not { Length: > 0 }; look++)
-            found = (await Output(display, "xdotool", "search", "--name", "^Trumvale$")).Trim();
-        await Output(display, "xdotool", "windowmove", found!, "-400", "0");
+        await Output(display, "xdotool", "windowmove", await WindowId(display, game), $"{Screen.Width - 200}", "0");
 
-        var box = await BoxOnScreen(display, game);
-        var window = await WindowOf(display);
+        var window = await WindowOf(display, game);
+        var box = await BoxOnScreen(display, game, shown => Near(shown.MidY, window.MidY));
 
-        Assert.True(window.Left < 0, $"the window at {window}");
-        Assert.InRange(box.Left, 0, 2);
-        Assert.InRange(box.MidY, window.MidY - 2, window.MidY + 2);
+        Assert.True(window.MidX > Screen.Width, $"the window at {window}");
+        Assert.True(box is { Left: >= 0, Width: >= 300 } && box.Right <= Screen.Width, $"the box at {box}");
     }
+
+    private static bool Near(float place, float middle) => Math.Abs(place - middle) <= 2;
 
     /// <summary>The game, started on an empty database, which stops the start with a box.</summary>
     private async Task<Process> StartGame(string display)
@@ -89,10 +90,32 @@ public sealed class StartupBoxTests : IDisposable
         );
     }
 
-    /// <summary>Where the game's window stands on the screen.</summary>
-    private async Task<SKRect> WindowOf(string display)
+    /// <summary>
+    /// The game's window, once it shows. The box bears the game's name too, but shows later, and above it: the
+    /// windows are listed from the bottom up.
+    /// </summary>
+    private async Task<string> WindowId(string display, Process game)
     {
-        var window = await Output(display, "xdotool", "search", "--name", "^Trumvale$", "getwindowgeometry", "--shell");
+        for (var look = 0; look < 1000; look++)
+        {
+            var found = await Output(display, "xdotool", "search", "--name", "^Trumvale$");
+            if (
+                found.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                is [var first, ..]
+            )
+                return first;
+            if (game.HasExited)
+                throw new InvalidOperationException(
+                    $"The game ended without a window: {await game.StandardError.ReadToEndAsync()}"
+                );
+        }
+        throw new TimeoutException("No window showed.");
+    }
+
+    /// <summary>Where the game's window stands on the screen.</summary>
+    private async Task<SKRect> WindowOf(string display, Process game)
+    {
+        var window = await Output(display, "xdotool", "getwindowgeometry", "--shell", await WindowId(display, game));
         var place = window
             .Split('\n')
             .Select(line => line.Split('='))
@@ -101,10 +124,15 @@ public sealed class StartupBoxTests : IDisposable
         return SKRect.Create(place["X"], place["Y"], place["WIDTH"], place["HEIGHT"]);
     }
 
-    /// <summary>Where the box stands, once it shows, as the screen shows it.</summary>
-    private async Task<SKRect> BoxOnScreen(string display, Process game)
+    /// <summary>
+    /// Where the box stands, as the screen shows it, once it shows where <paramref name="placed"/> would have it and
+    /// stays there: it may first show where SDL puts it, before the game moves it. Where it never does, the last place
+    /// that it showed at.
+    /// </summary>
+    private async Task<SKRect> BoxOnScreen(string display, Process game, Func<SKRect, bool> placed)
     {
         var shot = Path.Combine(_folder, "screen.png");
+        SKRect? last = null;
         for (var look = 0; look < 240; look++)
         {
             await Task.Delay(500);
@@ -115,12 +143,18 @@ public sealed class StartupBoxTests : IDisposable
             // A box just shown may still be moving to its place.
             if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } first)
             {
+                last = first;
                 await Task.Delay(1000);
-                if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } box && box == first)
+                if (
+                    placed(first)
+                    && await RunsOn(display, "import", "-window", "root", shot)
+                    && Grey(shot) is { } box
+                    && box == first
+                )
                     return box;
             }
         }
-        throw new TimeoutException("No box showed within two minutes.");
+        return last ?? throw new TimeoutException("No box showed within two minutes.");
     }
 
     /// <summary>The rectangle of the rows and columns that cross the box's grey.</summary>
@@ -144,19 +178,22 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>An X server of the test's own, kept while the test runs; its display's name.</summary>
     private async Task<string> StartScreen()
     {
+        // The server chooses a display that no other holds and names it once it takes clients: several tests may start
+        // one at a time, and a number chosen before the server holds it, as xvfb-run chooses it, may be taken by two.
         var server = Start(
             null,
-            "xvfb-run",
-            "-a",
-            "-s",
-            "-screen 0 1920x1080x24",
-            "sh",
-            "-c",
-            "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec sleep 600"
+            "Xvfb",
+            "-displayfd",
+            "1",
+            "-nolisten",
+            "tcp",
+            "-screen",
+            "0",
+            $"{Screen.Width}x{Screen.Height}x24"
         );
-        var display = await server.StandardOutput.ReadLineAsync();
-        _authority = await server.StandardOutput.ReadLineAsync();
-        return display ?? throw new InvalidOperationException("no display");
+        return await server.StandardOutput.ReadLineAsync() is { Length: > 0 } number
+            ? $":{number.Trim()}"
+            : throw new InvalidOperationException($"no display: {await server.StandardError.ReadToEndAsync()}");
     }
 
     private Process Start(string? display, string program, params string[] arguments)
@@ -191,8 +228,6 @@ public sealed class StartupBoxTests : IDisposable
         if (display is null)
             return;
         info.Environment["DISPLAY"] = display;
-        if (_authority is { Length: > 0 })
-            info.Environment["XAUTHORITY"] = _authority;
     }
 
     private async Task<bool> RunsOn(string? display, string program, params string[] arguments)

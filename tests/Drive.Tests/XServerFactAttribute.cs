@@ -1,14 +1,14 @@
 namespace Brivox.Drive.Tests;
 
 /// <summary>
-/// A test that starts an X server of its own, with xvfb-run, and looks at its screen with xdotool and ImageMagick's
+/// A test that starts an X server of its own, Xvfb, and looks at its screen with xdotool and ImageMagick's
 /// import: skipped, and said to be, where this is no Linux or one of them is missing, rather than passed unseen. On a
 /// Linux build machine (CI set), which installs them, a missing one fails the test instead of hiding it.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XServerFactAttribute : FactAttribute
 {
-    private static readonly string[] Programs = ["xvfb-run", "xdotool", "import"];
+    private static readonly string[] Programs = ["Xvfb", "xdotool", "import"];
 
     public XServerFactAttribute()
     {

@@ -12,10 +12,16 @@ internal static partial class BoxPlacement
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>How long the box may take to show, and how often to look for it meanwhile.</summary>
-    private const int LookMilliseconds = 3000;
-
+    /// <summary>
+    /// How often to look for the box, which is looked for until it closes: on a busy machine it may take seconds to
+    /// show. After the first few seconds it is looked for less often, as it then comes rarely. One that shows where
+    /// it should is watched for a few seconds too, in case SDL moves it after all.
+    /// </summary>
     private const int LookEveryMilliseconds = 10;
+
+    private const int LookLaterEveryMilliseconds = 100;
+
+    private const int WatchMilliseconds = 3000;
 
     private const int StillMilliseconds = 300;
 
@@ -115,11 +121,9 @@ internal static partial class BoxPlacement
     {
         var root = XDefaultRootWindow(display);
         // A window manager puts each top-level window into a frame of its own; without one they stand on the screen's
-        // own window. The box is then the one window that was not there before: SDL gives it no name that the client
-        // library reads.
-        var before = TopLevels(display, root);
+        // own window.
         if (
-            !before.Contains(window)
+            !TopLevels(display, root).Contains(window)
             || !XGetGeometry(display, window, out _, out var x, out var y, out var width, out var height, out _, out _)
             || !XGetGeometry(
                 display,
@@ -143,11 +147,13 @@ internal static partial class BoxPlacement
         try
         {
             // SDL may move the box again once it has made it, so it is put right until it has stood still a while.
-            var (stillFor, placed) = (0, false);
-            for (var waited = 0; waited < LookMilliseconds; waited += LookEveryMilliseconds)
+            var (stillFor, placed, seenFor, waited) = (0, false, 0, 0);
+            while (seenFor < WatchMilliseconds || placed)
             {
-                if (FindBox(display, root, before) is { } box)
+                var every = waited < WatchMilliseconds ? LookEveryMilliseconds : LookLaterEveryMilliseconds;
+                if (FindBox(display, root, window) is { } box)
                 {
+                    seenFor += every;
                     // Over the window's middle, but read whole on the screen where the window stands partly off it.
                     var (left, top) = (
                         Within(x + ((int)width - box.Width) / 2, (int)screenWidth - box.Width),
@@ -161,11 +167,13 @@ internal static partial class BoxPlacement
                             PutBack(display, window, picture, width, height);
                         XFlush(display);
                     }
-                    else if (placed && (stillFor += LookEveryMilliseconds) >= StillMilliseconds)
+                    else if (placed && (stillFor += every) >= StillMilliseconds)
                         return;
                 }
-                if (stop.WaitHandle.WaitOne(LookEveryMilliseconds))
+                // Closed, or never shown, the box is no longer asked for.
+                if (stop.WaitHandle.WaitOne(every))
                     return;
+                waited += every;
             }
         }
         finally
@@ -186,16 +194,19 @@ internal static partial class BoxPlacement
         XFreeGC(display, brush);
     }
 
-    /// <summary>The box, once it stands on the screen: where it stands and how large it is.</summary>
-    private static (nint Window, int X, int Y, int Width, int Height)? FindBox(
-        nint display,
-        nint root,
-        List<nint> before
-    )
+    /// <summary>
+    /// The box, once it stands on the screen: where it stands and how large it is. SDL marks it as transient for the
+    /// game's window, which tells it from any other, and needs no list of the windows from before it was asked for:
+    /// on a busy machine the box may already stand there when the looking begins.
+    /// </summary>
+    private static (nint Window, int X, int Y, int Width, int Height)? FindBox(nint display, nint root, nint window)
     {
-        foreach (var candidate in TopLevels(display, root).Except(before))
+        foreach (var candidate in TopLevels(display, root))
             if (
-                XGetGeometry(
+                candidate != window
+                && XGetTransientForHint(display, candidate, out var owner)
+                && owner == window
+                && XGetGeometry(
                     display,
                     candidate,
                     out _,
@@ -236,6 +247,10 @@ internal static partial class BoxPlacement
 
     [LibraryImport(X11)]
     private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XGetTransientForHint(nint display, nint window, out nint owner);
 
     [LibraryImport(X11)]
     [return: MarshalAs(UnmanagedType.Bool)]
