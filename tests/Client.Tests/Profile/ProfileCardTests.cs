@@ -36,6 +36,32 @@ public sealed class ProfileCardTests
     }
 
     [Fact]
+    public void A_seats_ring_steps_down_a_pixel_at_a_time_yet_warns_and_runs_out_on_time()
+    {
+        using var app = new StoreClient().SignIn();
+        var (seat, expiries) = Seat(app, "other");
+        var ring = seat.CircleProgressBar;
+
+        // The last eight seconds of twenty, in frames of 20 ms: the warning comes at seven left, 35 % of the turn.
+        seat.SetProgress(20_000, current: 12_000);
+        var (steps, fill, warnedAt, endedAt) = (0, ring.FillAmount, 0.0, 0.0);
+        for (var frame = 1; frame <= 450; frame++)
+        {
+            app.Loop.Step();
+            (steps, fill) = (steps + (ring.FillAmount != fill ? 1 : 0), ring.FillAmount);
+            if (warnedAt == 0 && ring.Color == Theme.Loss)
+                warnedAt = frame * 0.02;
+            if (endedAt == 0 && expiries.Count > 0)
+                endedAt = frame * 0.02;
+        }
+
+        // The ring's end moves a pixel of its rim, some 300 around, in 65 ms: it shows each step, not each frame.
+        Assert.InRange(steps, 8 / 0.1, 8 / 0.05);
+        Assert.Equal((1.0, 8.0), (Math.Round(warnedAt, 1), Math.Round(endedAt, 1)));
+        Assert.Equal(["other"], expiries);
+    }
+
+    [Fact]
     public void A_move_during_the_avatars_flip_does_not_set_the_buzzer_off()
     {
         using var app = new StoreClient().SignIn();

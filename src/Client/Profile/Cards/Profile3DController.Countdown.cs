@@ -5,10 +5,21 @@ public sealed partial class Profile3DController
     private const float TickingHeadStart = 4;
     private const float FlipTime = 0.1f;
 
+    /// <summary>
+    /// The ring shows the time left at most this often, twenty times a second, when its end moves less than a pixel
+    /// meanwhile; and it shows a moment that is due, as the warning's colour, in the frame just past it.
+    /// </summary>
+    private const float ShortestStep = 1 / 20f;
+
+    private const float StepMargin = 0.002f;
+
     private float _maxTime;
     private float _currentTime;
     private float _timeInWarning;
     private float _warningMark;
+
+    /// <summary>The time left at which the ring next shows it.</summary>
+    private float _nextShown;
     private bool _progressPaused;
     private AudioSource? _ticking;
     private Tween? _flip;
@@ -33,6 +44,7 @@ public sealed partial class Profile3DController
         (_maxTime, _currentTime) = (max / 1000, (max - (current ?? 0)) / 1000);
         _timeInWarning = TickingHeadStart;
         _warningMark = _maxTime * SpadesFlagsSupport.ClientGameEffectiveTimeoutPercentage / 100;
+        _nextShown = _currentTime;
         Loop.StepWithin(0);
     }
 
@@ -76,9 +88,8 @@ public sealed partial class Profile3DController
             return;
         if (_currentTime > 0)
         {
-            // The ring empties in every frame while the turn runs.
             RunDown();
-            Loop.StepWithin(0);
+            Loop.StepWithin(SecondsToNextChange());
         }
         if (_currentTime <= 0 && CircleProgressBar.Node.ActiveInHierarchy)
         {
@@ -90,9 +101,15 @@ public sealed partial class Profile3DController
 
     private void RunDown()
     {
-        CircleProgressBar.FillAmount = GetProgressValue;
         // The turn's time runs against the clock, so that a long frame leaves the ring no later than the server.
         _currentTime -= Loop.ClockDeltaTime;
+        // The ring empties by steps of about a pixel along its rim: in the frames between, as those of the cards
+        // moving, it would be painted again for a change that hardly shows.
+        if (_currentTime <= _nextShown)
+        {
+            CircleProgressBar.FillAmount = GetProgressValue;
+            _nextShown = _currentTime - SecondsPerStep();
+        }
         CircleProgressBar.Color = _currentTime < _warningMark ? Theme.Loss : Theme.Accent;
         if (_currentTime >= _warningMark)
             return;
@@ -103,6 +120,24 @@ public sealed partial class Profile3DController
             _timeInWarning = -1;
             _ticking ??= SettingsManager.Play("tick");
         }
+    }
+
+    /// <summary>The time in which the ring's end moves a pixel along its rim, and no less than its shortest step.</summary>
+    private float SecondsPerStep()
+    {
+        var rim = MathF.PI * Stage.ScreenRectOf(CircleProgressBar.Node).Size.X * Stage.Density;
+        return Math.Max(rim > 0 ? _maxTime / rim : 0, ShortestStep);
+    }
+
+    /// <summary>Until the ring's next step, its warning's colour, its ticking or the end of the time, whichever is first.</summary>
+    private float SecondsToNextChange()
+    {
+        var due = Math.Min(_currentTime, _currentTime - _nextShown);
+        if (_currentTime >= _warningMark)
+            due = Math.Min(due, _currentTime - _warningMark);
+        else if (_timeInWarning >= 0)
+            due = Math.Min(due, _warningMark - _timeInWarning);
+        return due + StepMargin;
     }
 
     private void ShowCountdown(bool shown)
