@@ -13,6 +13,8 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>The test's screen, larger than the window, which the game puts in its middle.</summary>
     private static readonly SKSizeI Screen = new(1920, 1080);
 
+    private static readonly SKSizeI Wide = new(1334, 750);
+
     /// <summary>The desktop's own box is drawn in this grey, which nothing of the game's is.</summary>
     private static readonly SKColor BoxGrey = new(0xBF, 0xB8, 0xBF);
 
@@ -71,21 +73,47 @@ public sealed class StartupBoxTests : IDisposable
         Assert.True(box is { Left: >= 0, Width: >= 300 } && box.Right <= Screen.Width, $"the box at {box}");
     }
 
+    /// <summary>
+    /// The box is read whole over a window that fills the screen at the usual size, and over one of the least size
+    /// that a start takes, which it is no wider than: the reason's lines are wrapped to the window's width, where the
+    /// box of a long one stood past both edges of the screen.
+    /// </summary>
+    [XServerFact]
+    public async Task A_box_is_read_whole_over_the_usual_window_filling_the_screen_and_over_the_least_window()
+    {
+        foreach (var (screen, size) in new[] { (Wide, Wide), (new SKSizeI(640, 480), new SKSizeI(320, 240)) })
+        {
+            var display = await StartScreen(screen);
+            var game = await StartGame(display, size);
+
+            var box = await BoxOnScreen(display, game, _ => true);
+
+            // A box cut off by an edge of the screen ends on it.
+            Assert.True(
+                box is { Left: > 0, Top: > 0 } && box.Right < screen.Width && box.Bottom < screen.Height,
+                $"the box at {box} on a screen of {screen}"
+            );
+            Assert.True(box.Width <= size.Width, $"the box at {box} over a window of {size}");
+        }
+    }
+
     private static bool Near(float place, float middle) => Math.Abs(place - middle) <= 2;
 
     /// <summary>The game, started on an empty database, which stops the start with a box.</summary>
-    private async Task<Process> StartGame(string display)
+    private async Task<Process> StartGame(string display, SKSizeI? size = null)
     {
-        var backend = Directory.CreateDirectory(Path.Combine(_folder, "data", "backend")).FullName;
+        var (width, height) = size is { } given ? (given.Width, given.Height) : (1000, 750);
+        var data = Path.Combine(_folder, $"data-{width}x{height}");
+        var backend = Directory.CreateDirectory(Path.Combine(data, "backend")).FullName;
         await File.WriteAllBytesAsync(Path.Combine(backend, "backend.db"), []);
         return Start(
             display,
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             Path.Combine(AppContext.BaseDirectory, "Trumvale.Desktop.dll"),
             "--data",
-            Path.Combine(_folder, "data"),
+            data,
             "--size",
-            "1000x750",
+            $"{width}x{height}",
             "--software"
         );
     }
@@ -176,21 +204,12 @@ public sealed class StartupBoxTests : IDisposable
     }
 
     /// <summary>An X server of the test's own, kept while the test runs; its display's name.</summary>
-    private async Task<string> StartScreen()
+    private async Task<string> StartScreen(SKSizeI? size = null)
     {
+        var (width, height) = size is { } given ? (given.Width, given.Height) : (Screen.Width, Screen.Height);
         // The server chooses a display that no other holds and names it once it takes clients: several tests may start
         // one at a time, and a number chosen before the server holds it, as xvfb-run chooses it, may be taken by two.
-        var server = Start(
-            null,
-            "Xvfb",
-            "-displayfd",
-            "1",
-            "-nolisten",
-            "tcp",
-            "-screen",
-            "0",
-            $"{Screen.Width}x{Screen.Height}x24"
-        );
+        var server = Start(null, "Xvfb", "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24");
         return await server.StandardOutput.ReadLineAsync() is { Length: > 0 } number
             ? $":{number.Trim()}"
             : throw new InvalidOperationException($"no display: {await server.StandardError.ReadToEndAsync()}");
