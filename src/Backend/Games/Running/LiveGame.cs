@@ -132,7 +132,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
             var neverCame = !over && ticket.HadTable != true && Engine.NeverActed(seat) && ticket.WasOnline != true;
             var outcome = new GameOutcome(Game, seat, ticket);
             ticket.Result = neverCame ? Settlement.Refund(player, outcome) : Settlement.Pay(player, outcome);
-            TableMessages.RefundUnsentTaunts(player);
+            TableMessages.RefundUnsentProps(player);
             Engine.UserMetaEvent(seat, new UserGameEnded { Properties = { MatchResult = ticket.Result } });
         }
 

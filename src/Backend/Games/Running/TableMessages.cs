@@ -50,8 +50,20 @@ internal static class TableMessages
 
     public static void NoteGift(Purchased purchase)
     {
-        if (purchase.Entry.Catalog == GiftCatalog)
-            Credit(purchase.Player, purchase.Entry.Key, 1);
+        if (purchase.Entry.Catalog != GiftCatalog)
+            return;
+        var (player, gift, sequence) = (purchase.Player, purchase.Entry.Key, purchase.Transaction.Sequence);
+        var state = player.PlayState();
+        // No table can take it any more, so the coins go back at once, as an unsent one's do when the game ends.
+        if (state.State != PlayStateEnum.Playing)
+            RefundGifts(player, [sequence]);
+        // A game on the device shows its gifts there, never through the back end.
+        else if (!state.Offline)
+        {
+            Credit(player, gift, 1);
+            var purchases = player.State<GiftPurchases>();
+            purchases[gift] = [.. purchases.GetValueOrDefault(gift) ?? [], sequence];
+        }
     }
 
     public static void NoteTaunts(WalletChanged change)
@@ -73,8 +85,8 @@ internal static class TableMessages
         }
     }
 
-    /// <summary>Gives back the taunts paid for and never sent, once no game can take them any more.</summary>
-    public static void RefundUnsentTaunts(Player player)
+    /// <summary>Gives back the taunts and gifts paid for and never sent, once no game can take them any more.</summary>
+    public static void RefundUnsentProps(Player player)
     {
         var paid = player.State<PaidProps>();
         var unsent = paid.Where(line => line.Value > 0 && player.Seed.Items.GetById(line.Key) is Taunt).ToDictionary();
@@ -82,9 +94,31 @@ internal static class TableMessages
             paid.Remove(taunt);
         if (unsent.Count > 0)
             Refund(player, unsent);
+
+        var purchases = player.State<GiftPurchases>();
+        if (purchases.Count == 0)
+            return;
+        foreach (var (gift, bought) in purchases)
+            if ((paid[gift] -= bought.Count) <= 0)
+                paid.Remove(gift);
+        RefundGifts(player, [.. purchases.Values.SelectMany(bought => bought).Order()]);
+        purchases.Clear();
     }
 
     private static void Refund(Player player, Dictionary<string, long> taunts) => player.Grant("taunt-refund", taunts);
+
+    /// <summary>Gives back what these purchases took, as the ledger has them, in one transaction that names them.</summary>
+    private static void RefundGifts(Player player, List<uint> purchases)
+    {
+        var price = purchases
+            .Select(player.FindTransaction)
+            .SelectMany(bought => bought?.Operations ?? [])
+            .Where(operation => operation is { Type: WalletOperationType.Add, Value: < 0 })
+            .GroupBy(operation => operation.Item)
+            .ToDictionary(item => item.Key, item => (long)-item.Sum(operation => operation.Value));
+        if (price.Count > 0)
+            player.Grant("gift-refund", price, new() { ["catalog"] = GiftCatalog, ["purchases"] = purchases });
+    }
 
     private static bool Redeem(Player player, string? prop)
     {
@@ -92,6 +126,14 @@ internal static class TableMessages
             return false;
 
         Credit(player, prop, -1);
+        // A gift bought before its purchase was kept is sent first: it could not be given back as paid.
+        var purchases = player.State<GiftPurchases>();
+        if (purchases.GetValueOrDefault(prop) is { } bought && bought.Count > player.State<PaidProps>()[prop])
+        {
+            bought.RemoveAt(0);
+            if (bought.Count == 0)
+                purchases.Remove(prop);
+        }
         return true;
     }
 
