@@ -124,7 +124,8 @@ public sealed class StartupBoxTests : IDisposable
     /// </summary>
     private async Task<string> WindowId(string display, Process game)
     {
-        for (var look = 0; look < 1000; look++)
+        // A loaded machine may take many seconds to start the game.
+        for (var look = 0; look < 1200; look++, await Task.Delay(50))
         {
             var found = await Output(display, "xdotool", "search", "--name", "^Trumvale$");
             if (
@@ -137,7 +138,7 @@ public sealed class StartupBoxTests : IDisposable
                     $"The game ended without a window: {await game.StandardError.ReadToEndAsync()}"
                 );
         }
-        throw new TimeoutException("No window showed.");
+        throw new TimeoutException("No window showed within a minute.");
     }
 
     /// <summary>Where the game's window stands on the screen.</summary>
