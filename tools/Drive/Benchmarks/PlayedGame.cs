@@ -38,6 +38,8 @@ internal sealed class PlayedGame
             played.TurnFramesDrawn += game.Window.FramesDrawn - drawn;
         }
         played.Whole = whole.Stop();
+        // A game that ended before the player had bid and played would measure no game, nor what one leaves behind.
+        game.Check(played.Turns.Count > 1, "the player bid and played cards before the final scores");
         return played;
     }
 
