@@ -107,19 +107,24 @@ public sealed class CheckpointerTests
             }
 
             Write();
+            // The same commits with nobody holding the log, timed a moment before, on the machine as it runs then.
+            var alone = MedianTime(20, Write);
             using (var reader = new SqliteConnection($"Data Source={log.FullName[..^4]};Pooling=False"))
             {
                 reader.Open();
                 using var holding = reader.BeginTransaction(deferred: true);
                 using (var read = new SqliteCommand("SELECT count(*) FROM state", reader, holding))
                     read.ExecuteScalar();
-                for (log.Refresh(); log.Length <= Database.LogBytesKept && commit < 10_000; log.Refresh())
+                // Past twice its bound, where the checkpoints' thread is taken to have fallen behind and each commit
+                // would empty the log itself: one that waited for the reader there took the busy timeout, a second.
+                for (log.Refresh(); log.Length <= 2 * Database.LogBytesKept && commit < 10_000; log.Refresh())
                     Write();
-                Assert.InRange(log.Length, Database.LogBytesKept + 1, long.MaxValue);
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                for (var past = 0; past < 20; past++)
-                    Write();
-                Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+                Assert.InRange(log.Length, 2 * Database.LogBytesKept + 1, long.MaxValue);
+                var held = MedianTime(20, Write);
+                Assert.True(
+                    held < 3 * alone + TimeSpan.FromMilliseconds(5),
+                    $"a commit took {held.TotalMilliseconds} ms while the reader held the log, {alone.TotalMilliseconds} ms before"
+                );
             }
 
             // The log is begun again on the checkpoints' own thread, and cut back to its bound at the commit after.
@@ -139,6 +144,19 @@ public sealed class CheckpointerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>How long the work takes in the middle of these many runs, which a pause of the machine's hardly moves.</summary>
+    private static TimeSpan MedianTime(int runs, Action work) =>
+        Enumerable
+            .Range(0, runs)
+            .Select(_ =>
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                work();
+                return clock.Elapsed;
+            })
+            .Order()
+            .ElementAt(runs / 2);
 
     private static void Execute(SqliteConnection connection, string sql)
     {
