@@ -21,10 +21,27 @@ public sealed class BetPanel(Node frame, IReadOnlyList<Button> buttons, IReadOnl
         Node.SetActive(true);
     }
 
+    /// <summary>
+    /// Empties the bar over the time left. It shortens a whole pixel at a time, some twenty a second: in the frames
+    /// between, as those of the cards moving, it would be painted again for a change of a fraction of one.
+    /// </summary>
     public void RunTimeBar(float seconds, Action ranOut)
     {
         timeBar.KillTweens();
-        timeBar.TweenValue(0, seconds).SetEase(Ease.Linear).OnComplete(ranOut);
+        var (left, pixels) = (timeBar.Value, 0f);
+        Tweens
+            .To(() => left, value => timeBar.Value = Stepped(left = value), 0, seconds)
+            .SetTarget(timeBar)
+            .SetEase(Ease.Linear)
+            .OnComplete(ranOut);
+
+        // A panel that has just opened may not have been laid out yet: its bar then runs smoothly until it is.
+        float Stepped(float value)
+        {
+            if (pixels < 1)
+                pixels = Stage.ScreenRectOf(timeBar.Node).Size.X * Stage.Density;
+            return pixels < 1 ? value : MathF.Ceiling(value * pixels) / pixels;
+        }
     }
 
     public void Close()
