@@ -99,7 +99,9 @@ internal static class TableMessages
         if (purchases.Count == 0)
             return;
         foreach (var (gift, bought) in purchases)
-            if ((paid[gift] -= bought.Count) <= 0)
+            if (paid.GetValueOrDefault(gift) - bought.Count is > 0 and var left)
+                paid[gift] = left;
+            else
                 paid.Remove(gift);
         RefundGifts(player, [.. purchases.Values.SelectMany(bought => bought).Order()]);
         purchases.Clear();
