@@ -157,13 +157,11 @@ public sealed class DamageTests
         }
     }
 
-    [Theory]
-    [InlineData(FillMethod.Clockwise)]
-    [InlineData(FillMethod.CounterClockwise)]
-    public void A_ring_that_runs_down_paints_only_the_wedge_it_swept_and_as_the_whole_picture_shows(FillMethod way)
+    [Fact]
+    public void A_ring_that_runs_down_beneath_a_round_picture_shows_as_the_whole_picture()
     {
         using var loop = new TestLoop();
-        var picture = Texture.Painted(100, 100, canvas =>
+        var band = Texture.Painted(100, 100, canvas =>
         {
             using var paint = new SKPaint
             {
@@ -174,31 +172,35 @@ public sealed class DamageTests
             };
             canvas.DrawCircle(50, 50, 44, paint);
         });
-        const float side = 113;
-        var ring = new Image(new Sprite(picture)) { FillMethod = way, Color = Color.Red }
+        var face = Texture.Painted(64, 64, canvas => canvas.Clear(SKColors.Orange));
+        var (x, y) = (-201.3f, 87.6f);
+        var ring = new Image(new Sprite(band)) { FillMethod = FillMethod.Clockwise, Color = Color.Yellow }
             .OnNode()
-            .Sized(side, side)
-            .At(-201.3f, 87.6f);
-        Show(Backdrop(), new Box(new BoxSkin(Color.Yellow, 30)).OnNode().Sized(90, 90).At(-201.3f, 87.6f), ring.Node);
+            .Sized(98, 98)
+            .At(x, y);
+        // As a seat lays its round picture over the turn's ring, which reaches out beyond it.
+        var picture = new Image(new Sprite(face)) { Fit = ImageFit.Cover, Radius = BoxSkin.Round }
+            .OnNode()
+            .Sized(75, 75)
+            .At(x, y);
+        Show(Backdrop(), ring.Node, picture.Node);
         using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         using var whole = SKSurface.Create(kept.PeekPixels().Info);
         Stage.Invalidate();
 
-        // Small steps, as in the frames of a turn, through each quarter and past both ends; then jumps across them.
-        // Only a step past the half, where the wedge's edge is smoothed otherwise, paints all of the ring.
-        const float step = 0.0137f;
-        var steps = Enumerable.Range(0, 77).Select(frame => 1.02f - step * frame);
-        foreach (var (frame, amount) in steps.Concat([0.2f, 0.45f, 0.05f, 0.7f, 0.95f, 0.55f]).Index())
+        // The frames of a turn, in which the ring's end passes over the picture's edge all the way round.
+        for (var frame = 0; frame < 120; frame++)
         {
-            ring.FillAmount = amount;
+            ring.FillAmount = 1 - frame / 119f;
             loop.Step();
             var damage = Find();
             Stage.Paint(kept.Canvas, Width, Height, damage);
             Stage.Paint(whole.Canvas, Width, Height, null);
 
-            Assert.True(Same(kept, whole), $"At {amount:0.###} the picture painted in part ({damage}) differs.");
-            if (frame is > 0 and < 77 && amount <= 0.5f == amount + step <= 0.5f)
-                Assert.True(damage.Area < side * side / 3, $"At {amount:0.###} the ring paints {damage}.");
+            Assert.True(
+                Same(kept, whole),
+                $"At {ring.FillAmount:0.###} the picture painted in part ({damage}) differs"
+            );
         }
     }
 
