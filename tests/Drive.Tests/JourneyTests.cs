@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brivox.Drive.Tests;
 
 /// <summary>Runs every journey in a process of its own. To run just one, use Drive itself.</summary>
@@ -7,16 +9,20 @@ public sealed class JourneyTests
 
     /// <summary>The cases of a theory run one by one, so the first starts all the journeys and each awaits its own.</summary>
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Output)>>> Runs = new(() =>
-        Names.ToDictionary(name => name, Play)
+        Cases
+            .Where(run => !run.InWindow || RealWindowTheoryAttribute.Skipped is null)
+            .ToDictionary(run => run.Name, run => Play(run.Name))
     );
 
-    public static TheoryData<string> Journeys => [.. Names];
+    public static TheoryData<string> Journeys => [.. Cases.Where(run => !run.InWindow).Select(run => run.Name)];
+
+    public static TheoryData<string> WindowJourneys => [.. Cases.Where(run => run.InWindow).Select(run => run.Name)];
 
     private const string Narrow = "1000x750";
 
     private const string Widest = "1875x750";
 
-    private static IEnumerable<string> Names =>
+    private static IEnumerable<(string Name, bool InWindow)> Cases =>
         Scenario
             .All<Journey>()
             .Cast<Journey>()
@@ -26,7 +32,9 @@ public sealed class JourneyTests
                     journey.Name,
                     journey.AlsoNarrow ? $"{journey.Name} {Narrow}" : null,
                     journey.AlsoWidest ? $"{journey.Name} {Widest}" : null,
-                }.OfType<string>()
+                }
+                    .OfType<string>()
+                    .Select(name => (name, journey.Needs.HasFlag(Needs.Window)))
             );
 
     [Theory]
@@ -35,6 +43,53 @@ public sealed class JourneyTests
     {
         var (exitCode, output) = await Runs.Value[name];
         Assert.True(exitCode == 0, output);
+    }
+
+    [RealWindowTheory]
+    [MemberData(nameof(WindowJourneys), DisableDiscoveryEnumeration = true)]
+    public Task The_journey_in_the_real_window_passes(string name) => The_journey_passes(name);
+
+    /// <summary>Only on Linux does Drive start a display of its own.</summary>
+    [Fact]
+    public async Task A_journey_in_the_real_window_that_can_have_no_display_fails_in_one_line_that_says_what_to_install()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var nothing = Directory.CreateTempSubdirectory("trumvale-no-programs-");
+        try
+        {
+            var info = new ProcessStartInfo(
+                Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "Trumvale.Drive.dll"), "journey", "DesktopWindow"]
+            )
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment =
+                {
+                    ["DISPLAY"] = "",
+                    ["WAYLAND_DISPLAY"] = "",
+                    ["PATH"] = nothing.FullName,
+                },
+            };
+            using var drive = Process.Start(info)!;
+            var output = await Task.WhenAll(
+                drive.StandardOutput.ReadToEndAsync(),
+                drive.StandardError.ReadToEndAsync()
+            );
+            await drive.WaitForExitAsync();
+
+            var said = string.Concat(output).Trim();
+            Assert.True(drive.ExitCode != 0, said);
+            Assert.Matches(
+                @"^There is no display, .*xvfb-run.*: install it \(xvfb on Debian\)\.\nFAILED: DesktopWindow \(\d+\.\d s\)$",
+                said
+            );
+        }
+        finally
+        {
+            nothing.Delete();
+        }
     }
 
     private static async Task<(int ExitCode, string Output)> Play(string name)

@@ -76,13 +76,22 @@ internal sealed class Supervisor(CommandLine line)
         var limit = assignment.ShowsWindow ? Timeout.InfiniteTimeSpan : scenario.TimeLimit;
         // Small disks are mounted in mounts of the run's own, which outlive a killed game that hands over to the next.
         var apart = scenario.Needs.HasFlag(Needs.SmallDisk) && SmallDisk.CanMountApart;
-        var info = apart
-            ? SmallDisk.Apart(assignment)
-            : Worker.StartInfo(assignment, scenario.Needs.HasFlag(Needs.Window));
-        info.RedirectStandardOutput = info.RedirectStandardError = holdOutput;
         int exitCode;
-        do exitCode = RunProcess(info, limit, output);
-        while (assignment.ClaimHandover());
+        try
+        {
+            var info = apart
+                ? SmallDisk.Apart(assignment)
+                : Worker.StartInfo(assignment, scenario.Needs.HasFlag(Needs.Window));
+            info.RedirectStandardOutput = info.RedirectStandardError = holdOutput;
+            do exitCode = RunProcess(info, limit, output);
+            while (assignment.ClaimHandover());
+        }
+        // One run that cannot start here fails alone, and the others of the command line still run.
+        catch (StartupException cannot)
+        {
+            output.AppendLine(cannot.Message);
+            exitCode = 2;
+        }
 
         var size = assignment.Size == WindowSize.Wide ? "" : $" at {assignment.Size}";
         Console.Error.WriteLine(

@@ -7,13 +7,27 @@ internal static class Worker
 {
     public const string Command = "work";
 
+    /// <summary>The program that gives a game that needs a display one of its own, where a Linux session names none.</summary>
+    public const string VirtualDisplay = "xvfb-run";
+
+    /// <summary>
+    /// Why a game that needs a display can have none where none is named, in one line that says what to install; null
+    /// where it can.
+    /// </summary>
+    public static string? NoVirtualDisplay =>
+        OperatingSystem.IsLinux() && !OnPath(VirtualDisplay)
+            ? $"There is no display, and {VirtualDisplay}, which starts one for the real window, is not on the PATH: "
+                + "install it (xvfb on Debian)."
+            : null;
+
+    /// <exception cref="StartupException">The game needs a display and can have none.</exception>
     public static ProcessStartInfo StartInfo(Assignment assignment, bool needsDisplay = false)
     {
+        var startsDisplay = needsDisplay && OperatingSystem.IsLinux() && !GameWindow.HasDisplay;
+        if (startsDisplay && NoVirtualDisplay is { } missing)
+            throw new StartupException(missing);
         assignment.Save();
-        string[] virtualDisplay =
-            needsDisplay && OperatingSystem.IsLinux() && !GameWindow.HasDisplay
-                ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24"]
-                : [];
+        string[] virtualDisplay = startsDisplay ? [VirtualDisplay, "-a", "-s", "-screen 0 1920x1080x24"] : [];
         string[] command =
         [
             .. virtualDisplay,
@@ -43,6 +57,11 @@ internal static class Worker
     /// <summary>Where the launcher of a program of ours finds the runtime that runs this process.</summary>
     public static string RuntimeRoot =>
         Path.GetFullPath("../../..", Path.GetDirectoryName(typeof(object).Assembly.Location)!);
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     /// <summary>Runs an assignment in this process and tells whether it passed.</summary>
     public static bool Run(Assignment assignment, Scenario scenario)
