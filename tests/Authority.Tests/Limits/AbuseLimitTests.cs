@@ -9,13 +9,32 @@ public sealed class AbuseLimitTests
         """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
 
     /// <summary>
-    /// Has the back end answer one signal of this player before the wait is timed, so that the bound holds the wait
-    /// behind the other player's requests alone and not the back end's first request of the kind.
+    /// How long one signal of this player takes with nobody else asking: the middle of a few, the first of which also
+    /// has the back end work out its first request of the kind. The wait behind another player's requests is held to
+    /// a multiple of it, measured on the machine as it runs at the time, and not to a fixed time that a loaded
+    /// machine passes and a fast one never nears.
     /// </summary>
-    private static async Task Warm(Guest guest)
+    private static async Task<TimeSpan> Alone(Guest guest)
     {
-        (await guest.Post("signal", $"[{Evaluated}]")).Success();
+        var times = new List<TimeSpan>();
+        for (var time = 0; time < 5; time++)
+            times.Add(await Timed(guest));
+        return times.Order().ElementAt(times.Count / 2);
     }
+
+    private static async Task<TimeSpan> Timed(Guest guest)
+    {
+        var asked = Stopwatch.StartNew();
+        (await guest.Post("signal", $"[{Evaluated}]")).Success();
+        return asked.Elapsed;
+    }
+
+    /// <summary>
+    /// The longest that the other player may wait beside requests that hold nobody up: what taking them in costs the
+    /// machine beside, a few times what the signal takes alone. Read and counted in the shared lock, four refused
+    /// batches of signals held the other player some 200 ms where it took 1 ms alone.
+    /// </summary>
+    private static TimeSpan HeldAtMost(TimeSpan alone) => 10 * alone + TimeSpan.FromMilliseconds(50);
 
     [Fact]
     public async Task A_flood_of_new_guests_from_one_address_makes_only_the_minutes_allowance_of_accounts()
@@ -65,17 +84,13 @@ public sealed class AbuseLimitTests
         // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
         // player's variables while every other request waited.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
-        await Warm(other);
+        var alone = await Alone(other);
         var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
         await Task.Delay(TimeSpan.FromMilliseconds(200));
-        var asked = Stopwatch.StartNew();
-        (await other.Post("signal", $"[{Evaluated}]")).Success();
-        var waited = asked.Elapsed;
+        var waited = await Timed(other);
 
         Assert.All(await Task.WhenAll(floods), answer => Assert.Equal("invalidSignal", answer.Error));
-        // Read and counted in the shared lock, the four batches held the other player for three and a half seconds
-        // and more; refused unread, some fifty milliseconds, and under two seconds with the other test runs beside it.
-        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(3));
+        Assert.InRange(waited, TimeSpan.Zero, HeldAtMost(alone));
     }
 
     [Fact]
@@ -88,15 +103,14 @@ public sealed class AbuseLimitTests
 
         // A signal burst goes in one request, however long it grew; the gateway reads no more than 64 KB of a body.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 64 * 1024 / (Evaluated.Length + 1) - 1))}]";
-        await Warm(other);
+        var alone = await Alone(other);
         var burst = keen.Post("signal", batch);
-        var asked = Stopwatch.StartNew();
-        (await other.Post("signal", $"[{Evaluated}]")).Success();
-        var waited = asked.Elapsed;
+        var waited = await Timed(other);
 
         (await burst).Success();
-        // Some ten milliseconds once warm.
-        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        // The other player waits for the burst's turn in the lock: some ten milliseconds once warm, and sixty with the
+        // other tests beside it, against a millisecond alone.
+        Assert.InRange(waited, TimeSpan.Zero, 100 * alone + TimeSpan.FromMilliseconds(250));
     }
 
     /// <summary>
@@ -118,20 +132,18 @@ public sealed class AbuseLimitTests
             $"{{{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 13).Select(key => $"\"{key}\":1"))}}}",
             $"{{\"google\":[{string.Join(',', Enumerable.Repeat("\"someone\"", 1024 * 1024 / 10))}]}}",
         ];
-        await Warm(other);
+        var alone = await Alone(other);
         var floods = oversized
             .Zip(new[] { "inbox/view", "kv-store", "friends/import" })
             .SelectMany(pair => Enumerable.Range(0, 2).Select(_ => keen.Post(pair.Second, pair.First)))
             .ToList();
         await Task.Delay(TimeSpan.FromMilliseconds(200));
-        var asked = Stopwatch.StartNew();
-        (await other.Post("signal", $"[{Evaluated}]")).Success();
-        var waited = asked.Elapsed;
+        var waited = await Timed(other);
 
         Assert.All(await Task.WhenAll(floods), answer =>
             Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status)
         );
-        Assert.InRange(waited, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.InRange(waited, TimeSpan.Zero, HeldAtMost(alone));
         var store = $"{{\"saved\":\"{new string('x', 400 * 1024)}\"}}";
         (await keen.Post("kv-store", store)).Success();
     }
