@@ -27,6 +27,7 @@ internal sealed class TableTalkJourney : Journey
 
         ThrowsOnlyAtTheChosenSeat(game);
         GiftsGoByTheSendersCount(game);
+        var refused = ARefusedGiftLeavesTheSeatAsItWas(game);
 
         // A table without its buttons, as the flag asks for, still plays on.
         game.Backend.Arrange.SetFlag(game.UserId(), "client.hide-hud.on", true);
@@ -35,6 +36,49 @@ internal sealed class TableTalkJourney : Journey
         game.WaitFor("You have missed 3 consecutive turns*", 150);
         game.Click("MessageBox/Ok");
         game.WaitFor("SelectionScreen");
+
+        // The game is over for the player, and the gift that the table refused is paid back.
+        var refunds = game
+            .Backend.Arrange.Ledger(game.UserId(), refused)
+            .Where(transaction => transaction.Name == "gift-refund")
+            .Select(transaction => transaction.Operations.Sum(line => line.Item == Kit.Coins ? line.Value : 0));
+        game.Check(
+            refunds.SequenceEqual([GiftsController.GetPrice("tophat").Price]),
+            "the refused gift is paid back once"
+        );
+    }
+
+    /// <summary>
+    /// Past the budget of table messages the table refuses a gift: it flies at once, as any does, and is then taken
+    /// back, and the seat shows again the gift that the game has there. Gives the ledger's number before its purchase.
+    /// </summary>
+    private static uint ARefusedGiftLeavesTheSeatAsItWas(Game game)
+    {
+        game.AllowError("Error sending the message");
+        game.AllowError("Error sending gift = tophat");
+        game.AllowError("statusCode = TooManyRequests");
+        // The refusal comes without a body, and the network logs it as such.
+        game.AllowError("at Brivox.Managers.BaseApiClient.ReadReply");
+        var said = Said();
+        for (var line = 0; line < 30; line++)
+            GameplayManager.Required.SendChatMessage("cover_me");
+        // Each line is answered, taken or refused, before the gift goes.
+        game.WaitUntil(() => Said() > said);
+        for (var seen = -1; seen != Said(); game.Wait(1))
+            seen = Said();
+
+        var before = game.Backend.Arrange.Ledger(game.UserId()).Count;
+        game.Click("Seat2/Gift");
+        game.WaitUntil(() => game.CanClick("GiftsPanel/tophat"));
+        game.Click("GiftsPanel/tophat");
+        game.WaitGone("GiftsPanel");
+        game.WaitFor("Gifts/tophat");
+        game.WaitGone("Gifts/tophat");
+        game.WaitFor("Seat2/GiftPoint/teddy");
+        game.Check(!Sent<UserGiftMessage>().Any(gift => gift.Properties.Gift == "tophat"), "the gift never went");
+        return (uint)before;
+
+        static int Said() => Sent<UserChatMessage>().Count(chat => chat.Properties.SourcePlayer == 0);
     }
 
     private static IEnumerable<T> Sent<T>() => Document.GameData.Messages.Select(message => message.Value).OfType<T>();

@@ -1,3 +1,4 @@
+using System.Net;
 using ActionCode = Brivox.SharedModel.SpadesUserActionError.ErrorCode;
 using ActionReply = Brivox.SharedModel.ServiceResponseEmpty<Brivox.SharedModel.SpadesUserActionError>;
 
@@ -73,17 +74,24 @@ public sealed partial class GameplayManager
             .Forget();
 
     /// <param name="destinationProfile">The receiver's place at the table, counted from the sender.</param>
-    public void SendGift(string giftId, int destinationProfile) =>
-        SendToTable(
-                new UserGiftMessage
-                {
-                    Properties = new() { Gift = giftId, DestinationProfile = destinationProfile },
-                },
-                giftId,
-                refused: "Error sending gift= {0}, error {1}",
-                failed: "Error sending gift = {0}, error {1}"
-            )
-            .Forget();
+    /// <returns>True when the back end refused the gift, which it then gives back once the game is over.</returns>
+    public async Task<bool> SendGift(string giftId, int destinationProfile)
+    {
+        var gift = new UserGiftMessage
+        {
+            Properties = new() { Gift = giftId, DestinationProfile = destinationProfile },
+        };
+        try
+        {
+            var onDevice = _localGameEngine is not null;
+            return !await Deliver(gift, giftId, "Error sending gift= {0}, error {1}") && !onDevice;
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error sending gift = {0}, error {1}", giftId, error.Message);
+            return Refused(error);
+        }
+    }
 
     /// <summary>Spends one taunt item, also in an offline game, and throws it at the target.</summary>
     public void SendTaunt(string tauntItemId, string targetUserId) => Taunt(tauntItemId, targetUserId).Forget();
@@ -227,6 +235,15 @@ public sealed partial class GameplayManager
             Log.LogInfo("Taunt error = {0}", error.Message);
         }
     }
+
+    /// <summary>
+    /// The back end answered the request, and so kept nothing of it: past a budget, refused unread or with no room to
+    /// store it. A request that got no answer, or only a time-out's, may have gone through.
+    /// </summary>
+    private static bool Refused(Exception error) =>
+        error is ApiRequestException { StatusCode: var status }
+        && status != HttpStatusCode.RequestTimeout
+        && ((int)status is >= 400 and < 500 || status == HttpStatusCode.InsufficientStorage);
 
     private static async Task<WalletTransaction?> Spent(LostPayment spending, string itemId) =>
         await spending.Find() is { } made && made.Operations.Exists(line => line.Item == itemId && line.Value < 0)

@@ -92,7 +92,14 @@ public sealed class GiftItem(
         var seat = _giftsController.GetGiftDestinationProfile();
         AnalyticsManager.Instance?.GiftSent($"gift_{_giftId}", _giftsController.GetGiftDestinationProfileId());
         ContextManager.Main.LogInfo("[GamePlay] Gift purchase complete {0}", _giftId);
-        _giftsController.ShowGift(0, seat, _giftId);
-        GameplayManager.Required.SendGift(_giftId, seat);
+        var gift = _giftsController.ShowGift(0, seat, _giftId);
+        TakeBackIfRefused(gift, seat).Forget();
+    }
+
+    /// <summary>The gift flies at once; one that the table then refuses, and so no other seat sees, is taken back.</summary>
+    private async Task TakeBackIfRefused(Node? gift, int seat)
+    {
+        if (await GameplayManager.Required.SendGift(_giftId, seat) && gift is not null && _giftsController.IsAlive)
+            _giftsController.TakeBack(gift, seat);
     }
 }

@@ -79,12 +79,13 @@ public sealed class GiftsController(
     public Node? GiftAt(int position) =>
         seats[position].GiftPoint.Children.Concat(seats[position].GiftPointHead.Children).FirstOrDefault();
 
-    public void ShowGift(int sourcePlayer, int destinationPlayer, string giftId)
+    /// <returns>The gift on its way, or null for a gift that has no picture.</returns>
+    public Node? ShowGift(int sourcePlayer, int destinationPlayer, string giftId)
     {
         if (GiftAtlas.GetSprite(giftId) is not { } picture)
         {
             ContextManager.Gameplay.LogErr("Error showing gift message, error = {0}", $"unknown gift {giftId}");
-            return;
+            return null;
         }
 
         ClearSeat(destinationPlayer);
@@ -104,6 +105,26 @@ public sealed class GiftsController(
                 Park(gift, destinationPlayer);
                 SettingsManager.Play("gift", volume: 0.3f);
             });
+        return gift;
+    }
+
+    /// <summary>
+    /// Takes the player's own gift off the table, in flight or landed, when the table refused it: no other seat ever
+    /// saw it. The seat then shows again what the game has there, which that gift had put away.
+    /// </summary>
+    public void TakeBack(Node gift, int position)
+    {
+        // Another gift has already taken its place.
+        if (!gift.IsAlive || gift.Parent is null)
+            return;
+
+        gift.KillTweens();
+        gift.SetParent(Node, keepWorldPose: true);
+        gift.TweenScale(0, 0.25f).SetEase(Ease.InBack).OnComplete(gift.Destroy);
+        var game = GameplayManager.Instance?.CurrentGame;
+        if (GiftAt(position) is null && game?.PlayerSeat(AccountManager.Required.UserId) is { } ownSeat)
+            if (GiftsAt(game, ownSeat).LastOrDefault(given => given.Position == position).Gift is { } kept)
+                SetGiftOnResume(position, kept);
     }
 
     public void SetGiftOnResume(int position, string giftId)
@@ -169,10 +190,22 @@ public sealed class GiftsController(
         )
             return;
 
-        foreach (var gift in game.GameData.Messages.Select(message => message.Value).OfType<UserGiftMessage>())
-        {
-            var sender = game.GetCurrentSeat(ownSeat, gift.Properties.SourcePlayer);
-            SetGiftOnResume(Recipient(sender, gift.Properties.DestinationProfile), gift.Properties.Gift ?? "");
-        }
+        foreach (var (position, gift) in GiftsAt(game, ownSeat))
+            SetGiftOnResume(position, gift ?? "");
     }
+
+    /// <summary>The gifts that the game holds, in the order given, each with the table position it went to.</summary>
+    private static IEnumerable<(int Position, string? Gift)> GiftsAt(SpadesGame game, int ownSeat) =>
+        game
+            .GameData.Messages.Select(message => message.Value)
+            .OfType<UserGiftMessage>()
+            .Select(gift =>
+                (
+                    Recipient(
+                        game.GetCurrentSeat(ownSeat, gift.Properties.SourcePlayer),
+                        gift.Properties.DestinationProfile
+                    ),
+                    gift.Properties.Gift
+                )
+            );
 }
