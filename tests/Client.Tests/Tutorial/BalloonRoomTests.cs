@@ -67,5 +67,18 @@ public sealed class BalloonRoomTests
         Assert.True(Balloon.X + within.X >= part.X && Balloon.XMax + within.X <= part.XMax, $"{within}");
     }
 
+    /// <summary>Boxed in, a balloon given a place to go otherwise lies there, its middle on it.</summary>
+    [Fact]
+    public void A_balloon_boxed_in_goes_where_it_is_told_otherwise()
+    {
+        var box = Balloon with { X = Balloon.X - 300, Y = 0, Width = Balloon.Width + 600, Height = 600 };
+        var line = new Vector2(900, 660);
+
+        var move = new BalloonRoom([box], []) { Otherwise = line }.Move(Balloon, Screen);
+
+        Assert.Equal(line, Balloon.Center + move);
+        Assert.Equal(Vector2.Zero, new BalloonRoom([], []) { Otherwise = line }.Move(Balloon, Screen));
+    }
+
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -55,6 +55,7 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("HomeScreen");
         game.Expect(coins + 1000, () => game.Balance(Kit.Coins));
         game.Expect(0, () => game.Balance(Bonus));
+        WordsInSight(game, "HomeScreen", pointsInto: "HomeScreen/Classic");
         CoinsAfterBonus = coins + 1000;
         game.Restart(Welcomed);
     }
@@ -68,9 +69,11 @@ internal sealed class TutorialJourney : Journey
         game.Expect(CoinsAfterBonus, () => game.Balance(Kit.Coins));
 
         BalloonOverItsTile(game);
+        WordsInSight(game, "HomeScreen", pointsInto: "HomeScreen/Classic");
         // The whole tile takes the press, down to its foot.
         game.PressPointed(atFootOf: "HomeScreen/Classic");
         game.WaitFor("SelectionScreen");
+        WordsInSight(game, "SelectionScreen", pointsInto: "SelectionScreen/Page0/PLAY");
         game.PressPointed();
         game.Expect("completed", () => Stage());
         game.WaitFor("GamePlayScreen");
@@ -108,6 +111,7 @@ internal sealed class TutorialJourney : Journey
         game.WaitFor("DuoScreen/Host/You");
         var overlay = game.WaitFor<TutorialPopupController>();
         game.Check(TutorialSupport.Required.TutorialEnabled);
+        RoomInSight(game, overlay);
         EmptyChatCoveredWhole(game, overlay);
         game.WaitGone("TutorialPopup");
         game.Check(!TutorialSupport.Required.TutorialEnabled);
@@ -184,6 +188,81 @@ internal sealed class TutorialJourney : Journey
             tile.X <= balloon.X && balloon.XMax <= tile.XMax,
             $"the balloon from {balloon.X} to {balloon.XMax} beyond its tile from {tile.X} to {tile.XMax}"
         );
+    }
+
+    /// <summary>
+    /// At a pointer that leads into a first game, neither the hand nor its balloon covers a word of the screen, the
+    /// room's name among them; the hand's tip rests on what the step presses, and the hand keeps off its balloon.
+    /// </summary>
+    private static void WordsInSight(Game game, string screen, string pointsInto)
+    {
+        game.WaitUntil(() => Overlay() is { CurrentStep.AcceptsTaps: true });
+        var overlay = Overlay()!;
+        var words = Words(game, screen);
+        var pressed = Brivox.Engine.Stage.ScreenRectOf(game.FindAll(pointsInto)[0]);
+        // The balloon pulses and the hand bounces, so both are looked at all along, out and back.
+        var tips = new List<Vector2>();
+        for (var sample = 0; sample < 8; sample++)
+        {
+            var hand = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
+            var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
+            tips.Add(TutorialPointer.TipOf(hand));
+            // The corners of the hand's picture beside its finger and below its palm are clear.
+            foreach (var part in TutorialPointer.PartsOf(hand))
+            {
+                game.Check(!Overlap(part, balloon), $"the hand {part} over the balloon {balloon}");
+                foreach (var (text, rect) in words)
+                    game.Check(!Overlap(part, rect), $"the hand {part} over \"{text}\" {rect}");
+            }
+            foreach (var (text, rect) in words)
+                game.Check(!Overlap(balloon, rect), $"the balloon {balloon} over \"{text}\" {rect}");
+            game.Wait(0.2);
+        }
+        // At rest, at the near end of its bounce, the tip lies on it.
+        var rest = tips.MaxBy(tip => tip.X);
+        game.Check(pressed.Contains(rest), $"the hand's tip {rest} off what it presses {pressed}");
+    }
+
+    /// <summary>
+    /// The lobby's first balloon leaves the room in sight whole, its picture and name above all, as the player is asked
+    /// to choose it, and covers no word of the lobby but the empty chat's line, whole; the arrow covers no text.
+    /// </summary>
+    private static void RoomInSight(Game game, TutorialPopupController overlay)
+    {
+        game.WaitUntil(() => !overlay.Node.IsAlive || overlay.CurrentStep is { MessageEnabled: true });
+        game.Wait(0.5);
+        if (!overlay.Node.IsAlive || overlay.CurrentIndex != 0)
+            return;
+        var room = Brivox.Engine.Stage.ScreenRectOf(game.FindAll("DuoScreen/RoomCard")[0]);
+        var balloon = Brivox.Engine.Stage.ScreenRectOf(overlay.Node.FindDeep("Ballon")!);
+        var arrow = Drawn(overlay.Node.FindDeep("Pointer")!.GetComponent<Image>()!);
+        game.Check(!Overlap(balloon, room), $"the balloon {balloon} over the room {room}");
+        game.Check(!Overlap(balloon, arrow), $"the arrow {arrow} over the balloon {balloon}");
+        var line = game.FindAll("DuoScreen/NoMessages").Select(Brivox.Engine.Stage.ScreenRectOf).FirstOrDefault();
+        var lineCovered = Inside(line, balloon);
+        foreach (var (text, rect) in Words(game, "DuoScreen"))
+            game.Check(
+                !Overlap(balloon, rect) || (lineCovered && Inside(rect, line)),
+                $"the balloon {balloon} over \"{text}\" {rect}"
+            );
+        foreach (var (text, rect) in Words(game, "DuoScreen", pictures: false))
+            game.Check(!Overlap(arrow, rect), $"the arrow {arrow} over \"{text}\" {rect}");
+    }
+
+    /// <summary>The words that a screen shows, each where it lies: its texts, and the rooms' names, which are pictures.</summary>
+    private static List<(string Text, Rect Rect)> Words(Game game, string screen, bool pictures = true)
+    {
+        var words = new List<(string, Rect)>();
+        foreach (var node in game.FindAll(screen)[0].SelfAndDescendants(includeInactive: false).Where(Sight.IsShown))
+            if (node.GetComponent<Label>() is { Enabled: true, Alpha: > 0, Text.Length: > 0 } label)
+                words.Add((label.PlainText, ShownWords.Of(label)));
+            else if (
+                pictures
+                && node is { Name: "Title" }
+                && node.GetComponent<Image>() is { Sprite: not null } picture
+            )
+                words.Add((node.Path, Drawn(picture)));
+        return words;
     }
 
     private static TutorialPopupController? Overlay() =>
@@ -325,16 +404,20 @@ internal sealed class TutorialJourney : Journey
         return Around(cell.Center, new Vector2(label.PreferredWidth, label.ShownFontSize) * scale);
     }
 
-    /// <summary>Where an upright or upturned picture fitted inside its node is drawn on the screen.</summary>
+    /// <summary>Where a picture fitted inside its node is drawn on the screen, turned a quarter or not.</summary>
     private static Rect Drawn(Image image)
     {
         var box = Brivox.Engine.Stage.ScreenRectOf(image.Node);
-        var size = image.Sprite!.Size;
+        var turned = MathF.Abs(MathF.Sin(image.Node.LocalEulerAngles.Z * MathF.PI / 180)) > 0.99f;
+        var size = turned ? new Vector2(image.Sprite!.Size.Y, image.Sprite.Size.X) : image.Sprite!.Size;
         return Around(box.Center, size * MathF.Min(box.Width / size.X, box.Height / size.Y));
     }
 
     private static Rect Around(Vector2 centre, Vector2 size) =>
         new(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        outer.X <= inner.X && inner.XMax <= outer.XMax && outer.Y <= inner.Y && inner.YMax <= outer.YMax;
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 

@@ -10,6 +10,9 @@ public sealed partial class TutorialSupport
 
     private const float HomeBalloonHeight = 220;
 
+    /// <summary>How far the lobby's first balloon may go to leave the room in sight, in screen pixels.</summary>
+    private const float LobbyBalloonReach = 600;
+
     /// <summary>How much wider than at rest the balloon grows on each side as it pulses.</summary>
     private const float HomeBalloonPulse = 12;
 
@@ -54,6 +57,9 @@ public sealed partial class TutorialSupport
 
         if (await OpenOverlay() is not { } overlay)
             return TutorialEnabled;
+        // The hand points at the room's play button from beside its word, above the rules under the rooms.
+        overlay.HandClear = () =>
+            new(ShownWords.OnScreenOf(gameRoomPlayBtn.Node), Stage.ScreenRectOf(gameRoomPlayBtn.Node));
         overlay.StartTutorial(
             GetForceGameSteps(
                 1,
@@ -101,11 +107,17 @@ public sealed partial class TutorialSupport
         var tile = Stage.ScreenRectOf(playBtnPart.Node);
         var room = new Rect(tile.X + HomeBalloonPulse, 0, tile.Width - 2 * HomeBalloonPulse, Stage.Size.Y);
         overlay.KeepClear = () => new([], []) { Within = room };
+        // The hand points into the tile from beside its words and those of the tiles around it, and from under its
+        // balloon, which it would otherwise push up over the game's name.
+        var balloonAt = playBtnPartPos + new Vector2(0, 0.2f);
+        var foot = (balloonAt.Y + 1) * Stage.Size.Y / 2;
+        overlay.HandClear = () =>
+            new([.. ShownWords.OnScreenOf(playBtnPart.Node), new(tile.X, foot, tile.Width, Stage.Size.Y - foot)], tile);
         var widest = playBtnPartSize.X - 2 * (BalloonRoom.Gap + HomeBalloonPadding + HomeBalloonPulse + Gap.Tiny);
         overlay.StartTutorial(
             GetForceGameSteps(
                 0,
-                playBtnPartPos + new Vector2(0, 0.2f),
+                balloonAt,
                 playBtnPartPos,
                 playBtnPartSize,
                 playBtnPart,
@@ -175,9 +187,29 @@ public sealed partial class TutorialSupport
                 TutorialEnabled = false;
         }
         overlay.TutorialClosed += Release;
+        overlay.KeepClear = () => overlay.CurrentIndex == 0 ? LobbyInSight(duoController.Node) : null;
         overlay.StartTutorial(GetPlayDuoSteps(left, right, duoController));
         await Loop.WaitWhile(() => overlay.Node.IsAlive && overlay.Node.ActiveInHierarchy, CancellationToken);
         Release();
+    }
+
+    /// <summary>
+    /// The lobby's first balloon leaves in sight the room that it asks the player to choose, and the team: it lies in
+    /// the chat, clear of its words, on the room's side where there is room, or else over the empty chat's line whole,
+    /// as the second balloon does.
+    /// </summary>
+    private static BalloonRoom? LobbyInSight(Node lobby)
+    {
+        Rect? Shown(string name) =>
+            lobby.FindDeep(name) is { ActiveInHierarchy: true } node ? Stage.ScreenRectOf(node) : null;
+        return Shown("Conversation") is { } chat
+            ? new(ShownWords.OnScreenOf(lobby), [])
+            {
+                Within = chat,
+                Reach = LobbyBalloonReach,
+                Otherwise = Shown("NoMessages")?.Center,
+            }
+            : null;
     }
 
     /// <summary>Each screen's check holds other popups back from its start, until it finds nothing to show.</summary>

@@ -21,14 +21,17 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
     /// <summary>How far from where its step puts it the balloon may go, in screen pixels.</summary>
     public float Reach { get; init; } = 200;
 
+    /// <summary>Where the balloon's middle goes, as a screen point, when no place within reach is free.</summary>
+    public Vector2? Otherwise { get; init; }
+
     /// <summary>A pixel of a card that the balloon covers weighs as much as moving it this far.</summary>
     private const float CoverWeight = 0.05f;
 
     /// <summary>
     /// How far to move <paramref name="balloon"/>, in screen pixels, so that it stays whole on
     /// <paramref name="screen"/> and covers nothing it never may, with as little of the rest covered and as short a
-    /// move as can be, within <see cref="Within"/> where that is given. Where no place within reach is free, it stays
-    /// where it is.
+    /// move as can be, within <see cref="Within"/> where that is given. Where no place within reach is free, it goes
+    /// to <see cref="Otherwise"/>, or stays where it is.
     /// </summary>
     public Vector2 Move(Rect balloon, Rect screen)
     {
@@ -70,7 +73,7 @@ public sealed record BalloonRoom(IReadOnlyList<Rect> Never, IReadOnlyList<Rect> 
                 if (cost < bestCost || (cost == bestCost && (dy > best.Y || (dy == best.Y && dx < best.X))))
                     (best, bestCost) = (move, cost);
             }
-        return best;
+        return bestCost == float.MaxValue && Otherwise is { } fallback ? fallback - balloon.Center : best;
     }
 
     // Loops rather than queries: they run for every point of the search.

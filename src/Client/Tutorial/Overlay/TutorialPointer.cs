@@ -5,6 +5,22 @@ namespace Brivox.Trumvale;
 /// <summary>The overlay's pointer, a hand or an arrow: where each step puts it, and its bounce or slide while it waits.</summary>
 internal sealed class TutorialPointer(TutorialPopupView view, Func<Vector2, Vector2> place)
 {
+    private const string HandSprite = "illustrations/hand";
+
+    /// <summary>Where the upright hand's finger ends, as a share of its picture from the top left.</summary>
+    private static readonly Vector2 HandTip = new(0.15f, 0.12f);
+
+    /// <summary>
+    /// What the upright hand's picture paints, as shares of it from the top left: the finger, the palm and the cuff
+    /// under it. The corners beside the finger and below the palm are clear, so words there stay in sight.
+    /// </summary>
+    internal static readonly Rect[] HandParts =
+    [
+        new(0.09f, 0.09f, 0.28f, 0.22f),
+        new(0.14f, 0.26f, 0.83f, 0.49f),
+        new(0.3f, 0.74f, 0.66f, 0.17f),
+    ];
+
     private const float PointerFadeTime = 0.2f;
     private const float SlideSeconds = 1;
     private const float SlideFade = 0.3f;
@@ -13,6 +29,25 @@ internal sealed class TutorialPointer(TutorialPopupView view, Func<Vector2, Vect
     private bool _pointerMoveAnim;
     private readonly Vector2[] _pointerMovePoints = new Vector2[2];
     private float _pointerMoveTimeAux;
+
+    /// <summary>The point that an upright hand drawn over a screen rectangle points at.</summary>
+    public static Vector2 TipOf(Rect hand) => new(hand.X + HandTip.X * hand.Width, hand.YMax - HandTip.Y * hand.Height);
+
+    /// <summary>The screen rectangles that an upright hand drawn over a screen rectangle paints.</summary>
+    public static IEnumerable<Rect> PartsOf(Rect hand) =>
+        HandParts.Select(part => new Rect(
+            hand.X + part.X * hand.Width,
+            hand.YMax - part.YMax * hand.Height,
+            part.Width * hand.Width,
+            part.Height * hand.Height
+        ));
+
+    /// <summary>Where the hand's picture is drawn within the pointer's rectangle, which it fits without stretching.</summary>
+    public static Rect HandIn(Rect pointer)
+    {
+        var size = Sprite.Get(HandSprite)?.Size ?? pointer.Size;
+        return Rect.Around(pointer.Center, size * MathF.Min(pointer.Width / size.X, pointer.Height / size.Y));
+    }
 
     /// <summary>Stops the last step's bounce or slide.</summary>
     public void Reset()
@@ -73,7 +108,7 @@ internal sealed class TutorialPointer(TutorialPopupView view, Func<Vector2, Vect
         view.Pointer.Sprite = Sprite.Get(
             step.ArrowType switch
             {
-                ArrowType.Hand => "illustrations/hand",
+                ArrowType.Hand => HandSprite,
                 ArrowType.BigArrow => "illustrations/arrow_big_left",
                 _ => "illustrations/arrow_left",
             }

@@ -31,6 +31,7 @@ public sealed partial class TutorialPopupController
         PlaceButton(_view.MaskBtn1, _currentStep.MaskBtn1Enabled, _currentStep.MaskBtn1Pos, _currentStep.MaskBtn1Size);
         PlaceButton(_view.MaskBtn2, _currentStep.MaskBtn2Enabled, _currentStep.MaskBtn2Pos, _currentStep.MaskBtn2Size);
         ShowTheta(opening, isFirst);
+        KeepHandInSight();
         _balloon.Show(opening, _currentStep, _lastStep, isFirst);
         _view.TapLbl.Text = _currentStep.Taptext is { Length: > 0 } tap
             ? tap

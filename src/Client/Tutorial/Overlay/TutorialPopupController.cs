@@ -94,9 +94,16 @@ public sealed partial class TutorialPopupController : Component, IPopupBehaviour
 
     /// <summary>
     /// What the balloon must leave in sight, asked for each time it is placed; where it would cover any of it, it is moved
-    /// the least way off. None leaves each balloon where its step puts it.
+    /// the least way off. None, or none for a step, leaves the balloon where its step puts it.
     /// </summary>
-    public Func<BalloonRoom>? KeepClear { get; set; }
+    public Func<BalloonRoom?>? KeepClear { get; set; }
+
+    /// <summary>
+    /// What an upright hand must leave in sight and what its tip must stay on, asked for each step that shows one;
+    /// where it would cover any of it, it is moved the least way off, before its balloon is placed. None leaves each
+    /// hand where its step puts it.
+    /// </summary>
+    public Func<PointerRoom>? HandClear { get; set; }
 
     /// <summary>The step on show, or null before the first and after the last.</summary>
     public TutorialStep? CurrentStep => IsPlaying ? _currentStep : null;
@@ -265,6 +272,27 @@ public sealed partial class TutorialPopupController : Component, IPopupBehaviour
         _view.OwnRect.UpdateLayout();
         var move = room.Move(Stage.ScreenRectOf(balloon), new Rect(Vector2.Zero, Stage.Size));
         balloon.AnchoredPosition += move / perUnit;
+    }
+
+    private void KeepHandInSight()
+    {
+        if (
+            _currentStep is not { ArrowType: ArrowType.Hand, ArrowRotation: 0, ArrowInvert: false }
+            || HandClear?.Invoke() is not { } room
+        )
+            return;
+        _view.OwnRect.UpdateLayout();
+        var perUnit = Stage.Size / _parentRect;
+        var hand = TutorialPointer.HandIn(
+            Rect.Around(Stage.Size / 2 + Place(_currentStep.ArrowPosition) * perUnit, _currentStep.ArrowSize * perUnit)
+        );
+        // An upright hand bounces to its left and back.
+        var bounce =
+            _currentStep.ArrowAnimType == ArrowAnimType.Bounce
+                ? new Vector2(-_currentStep.ArrowBounceMoveAmnt * perUnit.X, 0)
+                : Vector2.Zero;
+        var move = room.Move(hand, bounce, new Rect(Vector2.Zero, Stage.Size));
+        _currentStep.ArrowPosition += move / perUnit / (_parentRect / 2);
     }
 
     private void HideEverything()
