@@ -33,23 +33,31 @@ public sealed record PointerRoom(IReadOnlyList<Rect> Never, Rect Target)
             .ToArray();
         var (tip, whole) = (TutorialPointer.TipOf(hand), hand.Union(away));
 
-        var (best, bestDistance) = (Vector2.Zero, float.MaxValue);
-        for (var dy = -Reach; dy <= Reach; dy += Step)
-        for (var dx = -Reach; dx <= Reach; dx += Step)
-        {
-            var move = new Vector2(dx, dy);
-            var distance = move.Length();
-            if (
-                distance <= Reach
-                && distance < bestDistance
-                && target.Contains(tip + move)
-                && Inside(Moved(whole, move), screen)
-                && !Covers(parts, move, never)
-            )
-                (best, bestDistance) = (move, distance);
-        }
-        return best;
+        // Only what the hand can reach matters, and the nearest place that is free is the one.
+        var reachable = whole.Grown(Reach + Gap);
+        never = [.. never.Where(rect => Overlaps(rect, reachable))];
+        foreach (var move in MovesWithin(Reach))
+            if (target.Contains(tip + move) && Inside(Moved(whole, move), screen) && !Covers(parts, move, never))
+                return move;
+        return Vector2.Zero;
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Vector2[]> Moves = [];
+
+    /// <summary>Every move on the search's points within a reach, the shortest first; of two as short, the lower.</summary>
+    private static Vector2[] MovesWithin(float reach) => Moves.GetOrAdd(reach, _ =>
+        {
+            var steps = (int)(reach / Step);
+            return
+            [
+                .. from dy in Enumerable.Range(-steps, 2 * steps + 1)
+                from dx in Enumerable.Range(-steps, 2 * steps + 1)
+                let move = new Vector2(dx, dy) * Step
+                where move.Length() <= reach
+                orderby move.LengthSquared(), move.Y, move.X
+                select move,
+            ];
+        });
 
     private static Rect Moved(Rect rect, Vector2 move) => new(rect.Min + move, rect.Size);
 
@@ -60,11 +68,13 @@ public sealed record PointerRoom(IReadOnlyList<Rect> Never, Rect Target)
         {
             var moved = Moved(part, move);
             foreach (var rect in never)
-                if (moved.X < rect.XMax && rect.X < moved.XMax && moved.Y < rect.YMax && rect.Y < moved.YMax)
+                if (Overlaps(moved, rect))
                     return true;
         }
         return false;
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static bool Inside(Rect rect, Rect bounds) =>
         rect.X >= bounds.X && rect.Y >= bounds.Y && rect.XMax <= bounds.XMax && rect.YMax <= bounds.YMax;
