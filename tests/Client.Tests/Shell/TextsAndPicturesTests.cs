@@ -171,7 +171,12 @@ public sealed class TextsAndPicturesTests
         return (task.GetAwaiter().GetResult(), longest);
     }
 
-    /// <summary>The processor time of the calling thread so far, as the scheduler counts it, in nanoseconds on Linux.</summary>
+    /// <summary>
+    /// The processor time of the calling thread so far, as the scheduler counts it on Linux; elsewhere the monotonic
+    /// clock's time, which also counts a wait for a core.
+    /// </summary>
     private static TimeSpan ThreadTime() =>
-        TimeSpan.FromTicks(long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 100);
+        OperatingSystem.IsLinux()
+            ? TimeSpan.FromTicks(long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 100)
+            : Stopwatch.GetElapsedTime(0);
 }
