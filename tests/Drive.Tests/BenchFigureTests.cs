@@ -40,6 +40,13 @@ public sealed class BenchFigureTests
             ) / 100.0;
     }
 
+    [Theory]
+    [InlineData(new[] { 268.0, 249.0 }, 258.5)]
+    [InlineData(new[] { 280.0, 217.0, 240.0, 260.0 }, 250.0)]
+    [InlineData(new[] { 255.0, 211.0, 225.0 }, 225.0)]
+    public void A_median_of_an_even_count_of_runs_weighs_the_worse_middle_run_too(double[] runs, double median) =>
+        Assert.Equal(median, Benchmark.Median(runs));
+
     [Fact]
     public void Resident_memory_counts_native_pages_once_touched_with_no_collection_forced()
     {

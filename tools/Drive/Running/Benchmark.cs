@@ -44,7 +44,16 @@ internal abstract class Benchmark : Scenario
             throw new DriveFailure($"Missed {Missed.Count} bound(s): {string.Join(", ", Missed)}.");
     }
 
-    protected static double Median(IEnumerable<double> samples) => Percentile(samples, 50);
+    /// <summary>
+    /// The middle sample, or the mean of the two middle ones where the count is even: the lower of the two alone would
+    /// judge an at-most bound on the better of two runs.
+    /// </summary>
+    internal static double Median(IEnumerable<double> samples)
+    {
+        var sorted = samples.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
 
     protected static double Percentile(IEnumerable<double> samples, double percent)
     {
