@@ -1,0 +1,91 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Brivox.Authority.Tests;
+
+public sealed class TableGiftRetryTests
+{
+    private const string Room = "mainv2_partner_0_0";
+    private const string Rose = """{"catalog":"gift","entry":"rose"}""";
+    private const long RosePrice = 25;
+
+    /// <summary>What the seed lets a player say at the table in a minute.</summary>
+    private const int TableMessagesAMinute = 30;
+
+    /// <summary>
+    /// A gift that a table never took is given back when that game ends, and never again: the next game that ends
+    /// for the player has nothing of it left to give back.
+    /// </summary>
+    [Fact]
+    public async Task A_gift_given_back_at_the_end_of_one_game_is_not_given_back_again_at_the_next()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var before = await guest.Purse();
+
+        var first = await Join(guest, server);
+        (await guest.Post("wallet/purchase", Rose)).Success();
+        var refused = await guest.Post($"games/{first}/message", Gift(seat: 7));
+        Assert.Equal("invalidMessage", refused.Error);
+        await Leave(guest, first);
+        await Leave(guest, await Join(guest, server));
+
+        var refunds = await GiftRefunds(guest, before.Transactions);
+        Assert.Equal([RosePrice], refunds);
+    }
+
+    /// <summary>
+    /// A gift that the table took, sent again under its first idempotency token as a client does when the reply was
+    /// lost, is answered as the first time: the sender must not be told that the table refused what it took.
+    /// </summary>
+    [Fact]
+    public async Task A_gift_that_the_table_took_is_answered_as_taken_when_its_lost_reply_is_asked_for_again()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var id = await Join(guest, server);
+        for (var said = 0; said < TableMessagesAMinute - 1; said++)
+            (await guest.Post($"games/{id}/message", Chat)).Success();
+        (await guest.Post("wallet/purchase", Rose)).Success();
+
+        var gift = guest.Request(HttpMethod.Post, $"games/{id}/message", Gift(seat: 1));
+        var taken = await guest.Send(gift);
+        var again = await guest.Send(gift);
+
+        Assert.Equal((HttpStatusCode.OK, null), (taken.Status, taken.Error));
+        Assert.Equal((taken.Status, taken.Error), (again.Status, again.Error));
+    }
+
+    private const string Chat = """{"name":"UserChatMessage","properties":{"message":"hi"}}""";
+
+    private static string Gift(int seat) =>
+        $$$"""{"name":"UserGiftMessage","properties":{"gift":"rose","destinationProfile":{{{seat}}}}}""";
+
+    private static async Task<string> Join(Guest guest, Server server)
+    {
+        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response!["gameId"]!;
+        server.Pass(10);
+        return id.ToString();
+    }
+
+    private static async Task Leave(Guest guest, string id) => (await guest.Post($"games/{id}/leave")).Success();
+
+    private static async Task<List<long>> GiftRefunds(Guest guest, uint after)
+    {
+        var wallet = await guest.Document("wallet");
+        var last = wallet["transactionSequence"]!.GetValue<uint>();
+        var listed = wallet["transactions"]!.AsObject();
+        Assert.True(last - after <= listed.Count, "More transactions than the wallet lists.");
+        return
+        [
+            .. listed
+                .Where(line => uint.Parse(line.Key) > after && line.Value!["name"]?.ToString() == "gift-refund")
+                .Select(line =>
+                    line.Value!["operations"]!
+                        .AsArray()
+                        .Where(operation => operation!["item"]!.ToString() == "currency_coin")
+                        .Sum(operation => (long)operation!["value"]!.GetValue<decimal>())
+                ),
+        ];
+    }
+}
