@@ -12,6 +12,8 @@ namespace Brivox.Backend;
 /// <summary>Takes a request through signature, token and idempotency checks to its route, and wraps the answer.</summary>
 internal sealed class Gateway(World world)
 {
+    private AbuseLimits? _limits;
+
     private const string Prefix = "/spades/";
     private const int SmallestCompressedReply = 4096;
 
@@ -22,7 +24,7 @@ internal sealed class Gateway(World world)
     /// <summary>What answers a request that has passed the limits: the socket or a route, unless unreachable.</summary>
     public RequestDelegate Pipeline()
     {
-        var limits = new AbuseLimits(world);
+        var limits = _limits = new AbuseLimits(world);
         var routes = new RouteTable();
         routes.Add("GET", Prefix + "ws", async http =>
             await (await limits.AdmitSocketAsync(http) ? SocketConnection.ServeAsync(world, http) : TooMany(http))
@@ -212,12 +214,16 @@ internal sealed class Gateway(World world)
 
         var reply = world.Database.FindReply(call.Player.Id, token);
         if (reply is null)
+        {
             world.Database.StoreReply(
                 call.Player.Id,
                 token,
                 call.Transaction.Now,
                 reply = Json.Text(route.Answer(call))
             );
+            // Only where it is stored first: a retry answered from it gives no more retries past the budget.
+            _limits?.Answered(request.Http);
+        }
         return reply == "null" ? null : new JRaw(reply);
     }
 

@@ -26,6 +26,13 @@ internal sealed class AbuseLimits
     private readonly SlidingWindows _windows;
     private readonly ConcurrentDictionary<string, Task<string>> _owners = new(StringComparer.Ordinal);
 
+    // Requests whose reply was stored lately under their idempotency token, by the token they carry and that one, with
+    // when and how many retries may still come past a spent budget; forgotten when full.
+    private const int MostAnsweredKept = 100_000;
+    private const int RetriesPastBudget = 3;
+    private static readonly TimeSpan RetriedWithin = TimeSpan.FromMinutes(5);
+    private readonly ConcurrentDictionary<string, (long At, int Left)> _answered = new(StringComparer.Ordinal);
+
     public AbuseLimits(World world)
     {
         _world = world;
@@ -47,11 +54,43 @@ internal sealed class AbuseLimits
     /// <summary>
     /// Counts the request against its route's budget; false where that is spent. What a player's budget lets through
     /// is also counted for the address: a stranger who keeps making accounts there gets no more for each new one.
+    /// A retry of a request whose reply was stored comes through all the same, a few times, for that reply: refused,
+    /// it would tell a player whose first reply was lost that what was done was not.
     /// </summary>
-    public ValueTask<bool> AdmitAsync(HttpContext http, Route route) =>
+    public async ValueTask<bool> AdmitAsync(HttpContext http, Route route) =>
         RouteBudgets.Of(route) is not { Limit: { } limit }
-            ? ValueTask.FromResult(true)
-            : CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]);
+        || await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization])
+        || IsRetryOfAnswered(http.Request);
+
+    /// <summary>Remembers, a while, that the request's reply was stored under its idempotency token.</summary>
+    public void Answered(HttpRequest request)
+    {
+        if (AnsweredKey(request) is not { } key)
+            return;
+        if (_answered.Count >= MostAnsweredKept)
+            _answered.Clear();
+        _answered[key] = (_world.Time.GetTimestamp(), RetriesPastBudget);
+    }
+
+    private bool IsRetryOfAnswered(HttpRequest request)
+    {
+        if (AnsweredKey(request) is not { } key)
+            return false;
+        while (_answered.TryGetValue(key, out var answered))
+        {
+            if (answered.Left <= 0 || _world.Time.GetElapsedTime(answered.At) > RetriedWithin)
+                return false;
+            if (_answered.TryUpdate(key, answered with { Left = answered.Left - 1 }, answered))
+                return true;
+        }
+        return false;
+    }
+
+    private static string? AnsweredKey(HttpRequest request) =>
+        (string?)request.Headers[GatewayHeaders.Authorization] is { Length: > 0 } token
+        && (string?)request.Headers[GatewayHeaders.IdempotencyToken] is { Length: > 0 } idempotency
+            ? $"{token}\n{idempotency}"
+            : null;
 
     /// <summary>
     /// Counts a socket that is opened, whose token is in its query: each one opened or closed tells the player's table

@@ -56,6 +56,31 @@ public sealed class TableGiftRetryTests
         Assert.Equal((taken.Status, taken.Error), (again.Status, again.Error));
     }
 
+    /// <summary>
+    /// A retry past a spent budget comes through for its stored reply only a few times: the same request sent again
+    /// and again is a flood like any other, and so is a new one.
+    /// </summary>
+    [Fact]
+    public async Task Retries_of_an_answered_request_past_its_budget_are_few_and_a_new_request_is_refused()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var id = await Join(guest, server);
+        for (var said = 0; said < TableMessagesAMinute - 1; said++)
+            (await guest.Post($"games/{id}/message", Chat)).Success();
+        var last = guest.Request(HttpMethod.Post, $"games/{id}/message", Chat);
+        Assert.Equal(HttpStatusCode.OK, (await guest.Send(last)).Status);
+
+        var statuses = new List<HttpStatusCode>();
+        for (var sent = 0; sent < 6; sent++)
+            statuses.Add((await guest.Send(last)).Status);
+        var fresh = await guest.Post($"games/{id}/message", Chat);
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, fresh.Status);
+        Assert.InRange(statuses.Count(status => status == HttpStatusCode.OK), 1, 3);
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+    }
+
     private const string Chat = """{"name":"UserChatMessage","properties":{"message":"hi"}}""";
 
     private static string Gift(int seat) =>
