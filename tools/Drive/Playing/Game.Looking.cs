@@ -69,11 +69,33 @@ internal sealed partial class Game
         KeepTime();
         foreach (var fault in Stage.FindLayoutFaults())
             _errors.Add($"{name}: {fault}");
+        foreach (var text in WordsAlone())
+            _errors.Add(
+                $"{name}: A word alone on the last line of {text.Node.Path}: \"{string.Join(" / ", text.ShownLines)}\""
+            );
         foreach (var idle in samples ? [] : IdleButtons())
             _errors.Add($"{name}: Nothing answers a click on {idle.Path}");
         CheckDamage(name);
         return Shot(name);
     }
+
+    /// <summary>
+    /// The shown sentences of the game's own, of six words or more and set in the middle, whose last line holds one
+    /// word alone: a reader stumbles there. What a player wrote is set as it comes.
+    /// </summary>
+    private static IEnumerable<Label> WordsAlone() =>
+        Scene
+            .FindComponents<Label>()
+            .Where(label =>
+                label is { Enabled: true, Wrap: true, RichText: true, Align: Align.Center } && Stage.IsShown(label.Node)
+            )
+            .Where(label => !label.Text.Contains("<noparse>", StringComparison.Ordinal))
+            .Where(label =>
+                label.ShownLines is [.., var last] lines
+                && lines.Count > 1
+                && !last.Contains(' ')
+                && string.Join(' ', lines).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 6
+            );
 
     /// <summary>The shown buttons that can be pressed and have no handler, nor a screen or popup to open.</summary>
     private static IEnumerable<Node> IdleButtons() =>

@@ -35,11 +35,12 @@ internal static class IdentUserPopupLayout
                 ProfileTexts.Caption("ident_user_popup.title", "Who are you?"),
                 width: 620,
                 Kit.Paragraph(
-                    ProfileTexts.Caption(
-                        "ident_user_popup.desc",
-                        "Choose a name and a picture that others see at the table."
+                        ProfileTexts.Caption(
+                            "ident_user_popup.desc",
+                            "Choose a name and a picture that others see at the table."
+                        )
                     )
-                ),
+                    .Even(548),
                 field.Node.Wide(),
                 grid,
                 confirm.Node

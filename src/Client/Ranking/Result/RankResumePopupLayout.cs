@@ -30,8 +30,8 @@ internal static class RankResumePopupLayout
             Kit.Score().WithSize(72).Named("Position").As(out var position),
             Kit.Heading().WithSize(30).As(out var zone),
             Kit.Divider(gold: true),
-            Kit.Paragraph().As(out var firstTip),
-            Kit.Paragraph().Muted().As(out var secondTip)
+            Kit.Paragraph().Even(PageWidth - 2 * Gap.Screen).As(out var firstTip),
+            Kit.Paragraph().Muted().Even(PageWidth - 2 * Gap.Screen).As(out var secondTip)
         );
         List<IconLabel> prizes = [.. Enumerable.Range(1, 3).Select(Prize)];
         var ahead = Page([Kit.Title("This week's prizes").Gold(), .. prizes.Select(prize => prize.Node)]);

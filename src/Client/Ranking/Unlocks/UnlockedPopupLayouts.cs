@@ -65,7 +65,7 @@ internal static class UnlockedPopupLayouts
                     Kit.Picture($"home/{picture}", 220, 170),
                     PrizeEffects.Twinkle(300, 190)
                 ),
-                Kit.Paragraph(text),
+                Kit.Paragraph(text).Even(428),
                 Kit.Button("Take a look", Tone.Go).As(out var look)
             )
             .WithoutClose();

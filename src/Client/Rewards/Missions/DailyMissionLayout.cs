@@ -78,7 +78,7 @@ internal static class DailyMissionLayout
                 Gap.Medium,
                 Kit.Picture("illustrations/mascot_cheer", 170, 170),
                 Kit.Title("Well done!").Gold(),
-                info.AtMost(width: 460)
+                info.Even(460)
             )
             .Named("WellDone")
             .Inactive();
@@ -113,8 +113,8 @@ internal static class DailyMissionLayout
         var animated = Kit.Layer("Flask", Kit.Glow(200).Faded(0.5f), empty, full, coins, collected);
         var progress = Kit.Value().WithSize(20).Outlined();
         var bar = Kit.Bar(height: 28, color: Theme.GoldFill).Sized(200).Holding(progress);
-        var bigText = Kit.Caption("Complete every mission to open it").Wrapped();
-        var collectLabel = Kit.Caption().Wrapped().Inactive();
+        var bigText = Kit.Caption("Complete every mission to open it").Wrapped().Even(200);
+        var collectLabel = Kit.Caption().Wrapped().Even(200).Inactive();
         var column = Kit.Column(Gap.Medium, title, Kit.Area(170, 150, animated), bar, bigText, collectLabel)
             .Named("MegaChestFlask")
             .Padded(Gap.Medium)

@@ -21,7 +21,7 @@ internal static class LuckySpinLayout
             Kit.Value().Gold().Named("Tokens").As(out var balance).Node,
             Kit.Paragraph("Win coins, crystals, chests and more. Tokens come with every game you play.")
                 .Muted()
-                .AtMost(width: 360)
+                .Even(360)
                 .Node
         );
         var controller = new LuckySpinPopupController(view, balance);
@@ -119,7 +119,7 @@ internal static class LuckySpinLayout
             title,
             width: 620,
             Kit.Area(240, 240, Kit.Rays(380).Faded(0.4f), Kit.Picture(picture, 230, 230)),
-            Kit.Paragraph(text).AtMost(width: 500),
+            Kit.Paragraph(text).Even(500),
             play
         );
         frame.PopsIn = false;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brivox.Controllers;
 
 namespace Brivox.Managers;
 
@@ -13,6 +14,12 @@ public sealed partial class MessageBox(
     Button no
 ) : Component
 {
+    internal const float Width = 820;
+    internal const float PictureSize = 140;
+
+    /// <summary>How wide the text may be: the box's width within its margins, less the picture beside it.</summary>
+    internal const float TextWidth = Width - 2 * 36;
+
     private bool _leaving;
 
     /// <summary>The message that is showing, or null.</summary>
@@ -28,6 +35,9 @@ public sealed partial class MessageBox(
         icon.Sprite = message.Icon;
         icon.Node.SetActive(message.Icon is not null);
         body.Align = message.Icon is null ? Align.Center : Align.Start;
+        var lines = body.Node.Require<TMPResizable>();
+        lines.MaxWidth = message.Icon is null ? TextWidth : TextWidth - PictureSize - Gap.Screen;
+        lines.Resize();
         adIcon.SetActive(message.ShowAdIcon);
 
         Offer(ok, message.Type == MsgType.Default, message.Ok, "msg_screen.ok_btn_lbl.ok", "Ok");

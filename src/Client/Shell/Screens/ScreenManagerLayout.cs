@@ -38,12 +38,13 @@ internal static class ScreenManagerLayout
     {
         var frame = Kit.Popup(
                 "",
-                width: 820,
+                width: Managers.MessageBox.Width,
                 Kit.Icon("video", 56).As(out var adIcon),
                 Kit.Row(
                         Gap.Screen,
-                        Kit.Picture(null, 140, 140).As(out var icon),
-                        Kit.Paragraph().WithSize(22).Named("Body").Grow().As(out var body)
+                        Kit.Picture(null, Managers.MessageBox.PictureSize, Managers.MessageBox.PictureSize)
+                            .As(out var icon),
+                        Kit.Paragraph().WithSize(22).Named("Body").Even(Managers.MessageBox.TextWidth).As(out var body)
                     )
                     .AtLeast(height: 90),
                 Kit.Row(

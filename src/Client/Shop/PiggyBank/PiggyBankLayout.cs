@@ -100,7 +100,7 @@ internal static class PiggyBankLayout
             Kit.Card("Step", 228, 320)
                 .Holding(
                     Kit.Area(190, 190, Kit.Glow(230).Faded(0.35f), Kit.Picture(picture, 196, 190)),
-                    Kit.Paragraph(text)
+                    Kit.Paragraph(text).Even(200)
                 )
                 .AddComponent(new AlphaGroup { Alpha = 0 });
     }
