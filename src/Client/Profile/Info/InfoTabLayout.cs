@@ -235,7 +235,11 @@ internal static class InfoTabLayout
             ProfileTexts.Caption("profile_popup.stats_panel.partner_lbl", "Partners"),
             out partnerBadge
         );
-        return Kit.Row(Gap.Screen, solo.Grow(), partner.Grow()).Named("Stats").Aligned(Align.Start);
+        // The modes' plaques stand half above their panels: room for them below the section tabs.
+        return Kit.Row(Gap.Screen, solo.Grow(), partner.Grow())
+            .Named("Stats")
+            .Aligned(Align.Start)
+            .Padded(new Insets(0, Gap.Medium, 0, 0));
     }
 
     private static Node ModeColumn(ProfileStatsViewModel model, string mode, string title, out Node favorite)
