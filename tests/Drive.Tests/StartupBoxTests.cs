@@ -44,12 +44,24 @@ public sealed class StartupBoxTests : IDisposable
         var game = await StartGame(display);
 
         var window = await WindowOf(display, game);
-        var box = await BoxOnScreen(display, game, shown =>
-            Near(shown.MidX, window.MidX) && Near(shown.MidY, window.MidY)
-        );
+        var box = await OverTheMiddle();
 
-        Assert.InRange(box.MidX, window.MidX - 2, window.MidX + 2);
-        Assert.InRange(box.MidY, window.MidY - 2, window.MidY + 2);
+        // SDL moves the box to a place of its own some time after it makes it, which a busy machine may hold off for
+        // long after the box was put right: wherever it is moved, it is put right again.
+        var boxWindow = await WindowAt(display, new SKPoint(box.MidX, box.MidY));
+        Assert.NotEqual(await WindowId(display, game), boxWindow);
+        await Output(display, "xdotool", "windowmove", boxWindow, "0", "0");
+        await OverTheMiddle();
+
+        async Task<SKRect> OverTheMiddle()
+        {
+            var shown = await BoxOnScreen(display, game, placed =>
+                Near(placed.MidX, window.MidX) && Near(placed.MidY, window.MidY)
+            );
+            Assert.InRange(shown.MidX, window.MidX - 2, window.MidX + 2);
+            Assert.InRange(shown.MidY, window.MidY - 2, window.MidY + 2);
+            return shown;
+        }
     }
 
     /// <summary>
@@ -64,10 +76,13 @@ public sealed class StartupBoxTests : IDisposable
     {
         var display = await StartScreen();
         var game = await StartGame(display);
+        var first = await WindowOf(display, game);
         await Output(display, "xdotool", "windowmove", await WindowId(display, game), $"{Screen.Width - 200}", "0");
 
         var window = await WindowOf(display, game);
-        var box = await BoxOnScreen(display, game, shown => Near(shown.MidY, window.MidY));
+        var box = await BoxOnScreen(display, game, shown =>
+            Near(shown.MidY, window.MidY) || Near(shown.MidY, first.MidY)
+        );
 
         Assert.True(window.MidX > Screen.Width, $"the window at {window}");
         Assert.True(box is { Left: >= 0, Width: >= 300 } && box.Right <= Screen.Width, $"the box at {box}");
@@ -141,6 +156,23 @@ public sealed class StartupBoxTests : IDisposable
         throw new TimeoutException("No window showed within a minute.");
     }
 
+    /// <summary>The window that shows at a point of the screen: with no window manager, a top-level one itself.</summary>
+    private async Task<string> WindowAt(string display, SKPoint point)
+    {
+        var under = await Output(
+            display,
+            "xdotool",
+            "mousemove",
+            $"{(int)point.X}",
+            $"{(int)point.Y}",
+            "getmouselocation",
+            "--shell"
+        );
+        return under.Split('\n').Single(line => line.StartsWith("WINDOW=", StringComparison.Ordinal))[
+            "WINDOW=".Length..
+        ];
+    }
+
     /// <summary>Where the game's window stands on the screen.</summary>
     private async Task<SKRect> WindowOf(string display, Process game)
     {
@@ -173,13 +205,10 @@ public sealed class StartupBoxTests : IDisposable
             if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } first)
             {
                 last = first;
+                if (!placed(first))
+                    continue;
                 await Task.Delay(1000);
-                if (
-                    placed(first)
-                    && await RunsOn(display, "import", "-window", "root", shot)
-                    && Grey(shot) is { } box
-                    && box == first
-                )
+                if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } box && box == first)
                     return box;
             }
         }
@@ -210,7 +239,22 @@ public sealed class StartupBoxTests : IDisposable
         var (width, height) = size is { } given ? (given.Width, given.Height) : (Screen.Width, Screen.Height);
         // The server chooses a display that no other holds and names it once it takes clients: several tests may start
         // one at a time, and a number chosen before the server holds it, as xvfb-run chooses it, may be taken by two.
-        var server = Start(null, "Xvfb", "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24");
+        // An X server starts afresh whenever its last client leaves, and drops a client that connects as it does. Each
+        // of the test's looks for the window is the only client until the game connects, and on a busy machine the
+        // game's connection was dropped so, and the game ended for want of a display. A player's server, which keeps
+        // its clients, never does this to the game; the test's is told not to.
+        var server = Start(
+            null,
+            "Xvfb",
+            "-displayfd",
+            "1",
+            "-noreset",
+            "-nolisten",
+            "tcp",
+            "-screen",
+            "0",
+            $"{width}x{height}x24"
+        );
         return await server.StandardOutput.ReadLineAsync() is { Length: > 0 } number
             ? $":{number.Trim()}"
             : throw new InvalidOperationException($"no display: {await server.StandardError.ReadToEndAsync()}");

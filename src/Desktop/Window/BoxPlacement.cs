@@ -13,17 +13,15 @@ internal static partial class BoxPlacement
     private const string X11 = "libX11.so.6";
 
     /// <summary>
-    /// How often to look for the box, which is looked for until it closes: on a busy machine it may take seconds to
-    /// show. After the first few seconds it is looked for less often, as it then comes rarely. One that shows where
-    /// it should is watched for a few seconds too, in case SDL moves it after all.
+    /// How often to look at the box, which is looked at until it closes: on a busy machine it may take seconds to show,
+    /// and SDL moves it to its own place only some round trips to the server after making it, which may come as late.
+    /// After the first few seconds it is looked at less often, as it then rarely moves.
     /// </summary>
     private const int LookEveryMilliseconds = 10;
 
     private const int LookLaterEveryMilliseconds = 100;
 
-    private const int WatchMilliseconds = 3000;
-
-    private const int StillMilliseconds = 300;
+    private const int LookOftenMilliseconds = 3000;
 
     private const int ZPixmap = 2;
     private const ulong AllPlanes = ulong.MaxValue;
@@ -146,14 +144,13 @@ internal static partial class BoxPlacement
             : 0;
         try
         {
-            // SDL may move the box again once it has made it, so it is put right until it has stood still a while.
-            var (stillFor, placed, seenFor, waited) = (0, false, 0, 0);
-            while (seenFor < WatchMilliseconds || placed)
+            // SDL may move the box again after it was put right, however long after: it is put right each time, until
+            // it closes. Looking only until it had stood still a while left it where SDL put it on a busy machine.
+            for (var waited = 0; ; )
             {
-                var every = waited < WatchMilliseconds ? LookEveryMilliseconds : LookLaterEveryMilliseconds;
+                var every = waited < LookOftenMilliseconds ? LookEveryMilliseconds : LookLaterEveryMilliseconds;
                 if (FindBox(display, root, window) is { } box)
                 {
-                    seenFor += every;
                     // Over the window's middle, but read whole on the screen where the window stands partly off it.
                     var (left, top) = (
                         Within(x + ((int)width - box.Width) / 2, (int)screenWidth - box.Width),
@@ -162,18 +159,16 @@ internal static partial class BoxPlacement
                     if ((box.X, box.Y) != (left, top))
                     {
                         XMoveWindow(display, box.Window, left, top);
-                        (stillFor, placed) = (0, true);
                         if (picture != 0)
                             PutBack(display, window, picture, width, height);
                         XFlush(display);
                     }
-                    else if (placed && (stillFor += every) >= StillMilliseconds)
-                        return;
                 }
                 // Closed, or never shown, the box is no longer asked for.
                 if (stop.WaitHandle.WaitOne(every))
                     return;
-                waited += every;
+                if (waited < LookOftenMilliseconds)
+                    waited += every;
             }
         }
         finally
