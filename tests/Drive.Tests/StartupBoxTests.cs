@@ -159,18 +159,10 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>The window that shows at a point of the screen: with no window manager, a top-level one itself.</summary>
     private async Task<string> WindowAt(string display, SKPoint point)
     {
-        var under = await Output(
-            display,
-            "xdotool",
-            "mousemove",
-            $"{(int)point.X}",
-            $"{(int)point.Y}",
-            "getmouselocation",
-            "--shell"
-        );
-        return under.Split('\n').Single(line => line.StartsWith("WINDOW=", StringComparison.Ordinal))[
-            "WINDOW=".Length..
-        ];
+        const string Named = "WINDOW=";
+        var (x, y) = ($"{(int)point.X}", $"{(int)point.Y}");
+        var under = await Output(display, "xdotool", "mousemove", x, y, "getmouselocation", "--shell");
+        return under.Split('\n').Single(line => line.StartsWith(Named, StringComparison.Ordinal))[Named.Length..];
     }
 
     /// <summary>Where the game's window stands on the screen.</summary>
