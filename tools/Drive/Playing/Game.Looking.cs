@@ -80,8 +80,8 @@ internal sealed partial class Game
     }
 
     /// <summary>
-    /// The shown sentences of the game's own, of six words or more and set in the middle, whose last line holds one
-    /// word alone: a reader stumbles there. What a player wrote is set as it comes.
+    /// The shown sentences of the game's own, of six words or more, whose last line holds one word alone: a reader
+    /// stumbles there. What a player wrote is set as it comes.
     /// </summary>
     private static IEnumerable<Label> WordsAlone() =>
         Scene
