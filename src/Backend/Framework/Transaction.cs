@@ -92,6 +92,17 @@ internal sealed class Transaction(World world)
         };
     }
 
+    /// <summary>
+    /// As <see cref="Put{T}"/>, where <paramref name="utf8"/> gives, when the object is stored, the UTF-8 that writing it
+    /// whole would give, made more cheaply.
+    /// </summary>
+    public void Put<T>(string id, T value, Func<byte[]> utf8)
+        where T : class
+    {
+        Put(id, value);
+        _entries[StateKey.Of<T>(id)].Utf8 = utf8;
+    }
+
     public void Delete<T>(string id)
         where T : class => EntryOf<T>(id).Value = null;
 
@@ -184,7 +195,7 @@ internal sealed class Transaction(World world)
     /// </summary>
     private void SavePut(StateKey key, Entry entry, object value)
     {
-        var utf8 = Json.Bytes(value);
+        var utf8 = entry.Utf8?.Invoke() ?? Json.Bytes(value);
         if (entry.Written is { } written && written.AsSpan().SequenceEqual(utf8))
             return;
         world.Database.WriteUtf8(key, utf8);
@@ -250,6 +261,9 @@ internal sealed class Transaction(World world)
 
         /// <summary>Given whole by <see cref="Put{T}"/>, never compared with what was stored.</summary>
         public bool Put { get; init; }
+
+        /// <summary>Makes the UTF-8 of an object that was put, as writing it would.</summary>
+        public Func<byte[]>? Utf8 { get; set; }
 
         /// <summary>The UTF-8 that this transaction last wrote of an object that was put.</summary>
         public byte[]? Written { get; set; }

@@ -9,6 +9,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
     private readonly World _world;
     private readonly GamesFeature _games;
     private readonly SeatDocuments _seats = new();
+    private readonly RecordJson _stored = new();
     private bool _disposed;
 
     public LiveGame(World world, GamesFeature games, GameRecord record)
@@ -172,7 +173,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
             happened.Id = index + 1;
         foreach (var (index, message) in Game.GameData.Messages.Index())
             message.Id = index + 1;
-        transaction.Put(Game.GameId, Record);
+        transaction.Put(Game.GameId, Record, () => _stored.Of(Record));
     }
 
     private void Publish(Transaction transaction, List<MatchTicket> audience)
@@ -202,7 +203,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         // The ticket is the game's own, in memory: a note that could not be stored is taken back, and the game's next
         // stored change notes the table as sent if the player is still connected then.
         transaction.OnFailure(() => ticket.SentAt = null);
-        transaction.Put(Game.GameId, Record);
+        transaction.Put(Game.GameId, Record, () => _stored.Of(Record));
     }
 
     /// <summary>The timer holds only the names of what it removes, so that the game's memory can go before it.</summary>

@@ -1,0 +1,35 @@
+namespace Brivox.Backend.Tests;
+
+public class RecordJsonTests
+{
+    /// <summary>
+    /// The record that is stored after every card is the bytes that writing it whole gives, at every step of a game:
+    /// as messages are said, and where a record already written has changed since.
+    /// </summary>
+    [Fact]
+    public void A_running_game_is_stored_as_writing_it_whole_would_store_it_at_every_step()
+    {
+        var (host, game, engine) = QueuedHost.TeamGame();
+        var record = new GameRecord { Game = game, Tickets = [new MatchTicket { UserId = "ben" }] };
+        var stored = new RecordJson();
+
+        var steps = 0;
+        while (host.Step())
+        {
+            steps++;
+            if (steps % 40 == 0)
+                engine.UserMessage("ben", new UserTauntMessage { Properties = { Taunt = $"taunt-{steps}" } });
+            if (steps % 25 == 0)
+                game.GameData.Events[0].Id = steps;
+            if (steps % 60 == 0)
+                game.GameData.Events[1].UnixTimestamp += 1;
+            // As the game is stored: with no actions, which would otherwise stand beside the events.
+            if (steps % 7 != 0)
+                game.GameData.Actions.Clear();
+            Assert.Equal(Json.Bytes(record), stored.Of(record));
+        }
+
+        Assert.Equal(SpadesGameStates.GameEnded, game.GameData.State);
+        Assert.NotEmpty(game.GameData.Messages);
+    }
+}
