@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Backend;
 
 /// <summary>What the debug menu and the support form ask of the server.</summary>
@@ -7,6 +9,13 @@ internal sealed class DebugFeature : Feature
     private const int UploadsKept = 20;
     private const int UploadsKeptForEach = 3;
     private const string DebugName = "debug";
+
+    // An upload's name begins with its number in turn, which tells the newest: the file system stamps files with a
+    // clock that moves on a few milliseconds at a time, so that uploads in quick succession bore one time and the
+    // newest could go first. The rest of the name is drawn at random, so that a link cannot be guessed.
+    private const int NameLength = 32;
+    private const int NumberLength = 12;
+    private const long LastNumber = (1L << (4 * NumberLength)) - 1;
 
     private string UploadFolder => Path.Combine(World.Options.DataDirectory, "uploads");
 
@@ -35,7 +44,8 @@ internal sealed class DebugFeature : Feature
         var kept = Directory
             .CreateDirectory(UploadFolder)
             .GetFiles()
-            .OrderByDescending(upload => upload.LastWriteTimeUtc);
+            .OrderByDescending(upload => NumberOf(upload.Name))
+            .ToList();
         foreach (
             var old in kept.Where(upload => upload.Name.StartsWith(prefix, StringComparison.Ordinal))
                 .Skip(UploadsKeptForEach - 1)
@@ -44,10 +54,23 @@ internal sealed class DebugFeature : Feature
         )
             old.Delete();
 
-        var name = Guid.NewGuid().ToString("N");
+        var number = kept.Count == 0 ? 0 : Math.Clamp(NumberOf(kept[0].Name) + 1, 0, LastNumber);
+        var name = $"{number:x12}{Guid.NewGuid():N}"[..NameLength];
         File.WriteAllBytes(Path.Combine(UploadFolder, prefix + name), file.Data);
         return $"{call.Origin}/spades/debug/upload/{name}";
     }
+
+    // A file not named so counts as the oldest.
+    private static long NumberOf(string fileName) =>
+        fileName.Length >= NameLength
+        && long.TryParse(
+            fileName.AsSpan(fileName.Length - NameLength, NumberLength),
+            NumberStyles.AllowHexSpecifier,
+            CultureInfo.InvariantCulture,
+            out var number
+        )
+            ? number
+            : -1;
 
     private RawReply Download(Call call) =>
         Guid.TryParse(call["name"], out var name)
