@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using static Brivox.Trumvale.TutorialPopupController;
 
 namespace Brivox.Trumvale;
@@ -7,7 +6,7 @@ namespace Brivox.Trumvale;
 /// The overlay's step lists: what the tutorial says and points at at each moment of the onboarding and of its game.
 /// Each list writes its phase's start and end to the log and to analytics.
 /// </summary>
-internal sealed partial class TutorialScripts(Func<GameContext> log, CancellationToken lifetime)
+internal sealed class TutorialScripts(Func<GameContext> log, CancellationToken lifetime)
 {
     private static readonly Vector2 HandSize = new(150, 150);
     private static readonly Vector2 ArrowSize = new(120, 120);
@@ -39,8 +38,8 @@ internal sealed partial class TutorialScripts(Func<GameContext> log, Cancellatio
     private const float BalloonLeastHeight = 60;
 
     /// <summary>
-    /// Half the usual least width, for words that do not fit on one line: at the usual width the line would hold all
-    /// of them but the last, which the balloon's even wrapping then shares out over the same lines.
+    /// Half the usual least width, for words after a break that do not fit on one line: at the usual width the line
+    /// would hold all of them but the last, which the balloon's even wrapping then shares out over the same lines.
     /// </summary>
     private static readonly Vector2 EvenBalloonMin = new(185, BalloonLeastHeight);
 
@@ -81,19 +80,15 @@ internal sealed partial class TutorialScripts(Func<GameContext> log, Cancellatio
     )
     {
         var isHome = step == 0;
-        var hint = BaseStep(
-            isHome
-                ? "tutorial_popup.info.game.play_first_spades_tutorial_pt1"
-                : "tutorial_popup.info.game.play_first_spades_tutorial_pt2",
-            "You can start your first match<br>here!"
-        );
         return
         [
-            hint with
+            BaseStep(
+                isHome
+                    ? "tutorial_popup.info.game.play_first_spades_tutorial_pt1"
+                    : "tutorial_popup.info.game.play_first_spades_tutorial_pt2",
+                "You can start your first match<br>here!"
+            ) with
             {
-                // Its break would leave "here!" alone under the rest: the balloon shares the words out evenly over its
-                // lines instead.
-                Message = Unbroken(hint.Message),
                 ArrowType = ArrowType.Hand,
                 ArrowPosition = maskBtnPos + (isHome ? new Vector2(0.1f, 0) : RoomButtonHand),
                 ArrowSize = HandSize,
@@ -101,10 +96,9 @@ internal sealed partial class TutorialScripts(Func<GameContext> log, Cancellatio
                 MessagePos = messagePos,
                 MessagePivot = new(0.09f, 0),
                 MessageTmpResizeMax = messageMax,
-                // Narrower than the usual least width, which would pin it at its widest and leave a word alone on its
-                // last line; narrowed to what it points at, down to half of that.
-                MessageTmpResizeMin =
-                    messageMax == default ? EvenBalloonMin : new(messageMax.X / 2, BalloonLeastHeight),
+                // Narrower than the usual least width, which would pin it at its widest and leave a word of its first
+                // line alone on the next.
+                MessageTmpResizeMin = messageMax == default ? default : new(messageMax.X / 2, BalloonLeastHeight),
                 MessageMinMaxFontSize = messageMax == default ? default : NarrowBalloonType,
                 MaskBtn1Enabled = true,
                 MaskBtn1Pos = maskBtnPos,
@@ -533,12 +527,6 @@ internal sealed partial class TutorialScripts(Func<GameContext> log, Cancellatio
         var margin = ArrowSize.X / Stage.Size.X;
         return new(Math.Clamp(arrow.X, margin - 1, 1 - margin), arrow.Y + 2 * AboveArrowUnits / Stage.Size.Y);
     }
-
-    /// <summary>The words of a text with its line breaks as spaces, for a balloon that sets its lines itself.</summary>
-    private static string Unbroken(string message) => BreakTag().Replace(message, " ");
-
-    [GeneratedRegex(@"\s*(?:<br\s*/?>|\n)\s*", RegexOptions.IgnoreCase)]
-    private static partial Regex BreakTag();
 
     private static string Text(string term, string fallback, params object?[] arguments) =>
         StringsHelper.s(StringsHelper.Package.Messages, term, fallback, arguments);
