@@ -3,6 +3,7 @@ using Brivox.Controllers;
 namespace Brivox.Trumvale;
 
 /// <summary>The line above the player's league that says what to aim for.</summary>
+[SaysWhenDue]
 public sealed class LeagueGoalPanel(Image nextRankBadge, Label goalLbl, Node newGoalLbl) : Component
 {
     private float _room;
