@@ -32,4 +32,24 @@ public sealed class PlayerTextTests
     {
         Assert.Equal("\U0001F468", PlayerText.Line("\U0001F468\u200d\U0001F469", 2));
     }
+
+    /// <summary>
+    /// Tags after the black flag spell a region's flag only as a region's code does, a few small letters and digits:
+    /// any other text in tags, as markup, spaces or words, shows nothing, and hides as tags do anywhere else.
+    /// </summary>
+    [Theory]
+    [InlineData("<b>")]
+    [InlineData("   ")]
+    [InlineData("hiddenword")]
+    [InlineData("GBSCT")]
+    public void Tags_after_the_black_flag_that_spell_no_region_hide(string spelt)
+    {
+        var typed =
+            "\U0001F3F4"
+            + string.Concat(spelt.Select(letter => char.ConvertFromUtf32(0xE0000 + letter)))
+            + "\U000E007F";
+
+        Assert.Null(PlayerText.Name(typed, 24));
+        Assert.Equal("\U0001F3F4", PlayerText.Line(typed, 200));
+    }
 }
