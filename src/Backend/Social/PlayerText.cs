@@ -157,14 +157,26 @@ internal static class PlayerText
                 || before is >= 0x1000 and <= 0x109F
             : before is >= '0' and <= '9' or '#' or '*' && after == Keycap;
 
-    /// <summary>The end of the tags that spell a region's flag from here, ending in the cancel tag; -1 where they do not.</summary>
+    /// <summary>
+    /// The end of the tags that spell a region's flag from here, ending in the cancel tag; -1 where they do not. A
+    /// region's code is its country's, two letters or three digits, and one to four small letters or digits of the
+    /// region: any other text in tags would ride hidden behind the flag.
+    /// </summary>
     private static int FlagTagsEnd(Rune[] letters, int from)
     {
-        for (var at = from; at < letters.Length && IsTag(letters[at].Value); at++)
-            if (letters[at].Value == CancelTag)
-                return at > from ? at : -1;
+        for (var at = from; at < letters.Length && at - from <= MostFlagTags; at++)
+        {
+            var code = letters[at].Value;
+            if (code == CancelTag)
+                return at - from >= LeastFlagTags ? at : -1;
+            if (code is not (>= 0xE0030 and <= 0xE0039 or >= 0xE0061 and <= 0xE007A))
+                return -1;
+        }
         return -1;
     }
+
+    private const int LeastFlagTags = 3;
+    private const int MostFlagTags = 7;
 
     /// <summary>The emoji that a joiner follows, past the colour of its skin and its variation selector.</summary>
     private static int EmojiBefore(Rune[] letters, int at)
