@@ -77,8 +77,12 @@ public sealed class TableGiftRetryTests
         var fresh = await guest.Post($"games/{id}/message", Chat);
 
         Assert.Equal(HttpStatusCode.TooManyRequests, fresh.Status);
-        Assert.InRange(statuses.Count(status => status == HttpStatusCode.OK), 1, 3);
-        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        HttpStatusCode[] threeThenRefused =
+        [
+            .. Enumerable.Repeat(HttpStatusCode.OK, 3),
+            .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3),
+        ];
+        Assert.Equal(threeThenRefused, statuses);
     }
 
     private const string Chat = """{"name":"UserChatMessage","properties":{"message":"hi"}}""";
