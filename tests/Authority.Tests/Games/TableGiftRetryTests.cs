@@ -43,9 +43,7 @@ public sealed class TableGiftRetryTests
     {
         await using var server = await Server.Host();
         using var guest = await server.SignedInGuest();
-        var id = await Join(guest, server);
-        for (var said = 0; said < TableMessagesAMinute - 1; said++)
-            (await guest.Post($"games/{id}/message", Chat)).Success();
+        var id = await JoinWithOneMessageLeft(guest, server);
         (await guest.Post("wallet/purchase", Rose)).Success();
 
         var gift = guest.Request(HttpMethod.Post, $"games/{id}/message", Gift(seat: 1));
@@ -65,9 +63,7 @@ public sealed class TableGiftRetryTests
     {
         await using var server = await Server.Host();
         using var guest = await server.SignedInGuest();
-        var id = await Join(guest, server);
-        for (var said = 0; said < TableMessagesAMinute - 1; said++)
-            (await guest.Post($"games/{id}/message", Chat)).Success();
+        var id = await JoinWithOneMessageLeft(guest, server);
         var last = guest.Request(HttpMethod.Post, $"games/{id}/message", Chat);
         Assert.Equal(HttpStatusCode.OK, (await guest.Send(last)).Status);
 
@@ -95,6 +91,15 @@ public sealed class TableGiftRetryTests
         var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response!["gameId"]!;
         server.Pass(10);
         return id.ToString();
+    }
+
+    /// <summary>Joins a table and says all but the last of the minute's table messages there.</summary>
+    private static async Task<string> JoinWithOneMessageLeft(Guest guest, Server server)
+    {
+        var id = await Join(guest, server);
+        for (var said = 0; said < TableMessagesAMinute - 1; said++)
+            (await guest.Post($"games/{id}/message", Chat)).Success();
+        return id;
     }
 
     private static async Task Leave(Guest guest, string id) => (await guest.Post($"games/{id}/leave")).Success();

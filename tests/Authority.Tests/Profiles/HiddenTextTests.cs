@@ -81,14 +81,9 @@ public sealed class HiddenTextTests
     public async Task A_name_or_chat_line_in_a_players_own_script_or_with_emoji_is_taken_as_typed()
     {
         await using var server = await Server.Host();
-        using var guest = await server.SignedInGuest();
-        using var friend = await server.SignedInGuest();
-        (await guest.Post($"friends/{friend.UserId}/request")).Success();
-        (await friend.Post($"friends/{guest.UserId}/accept")).Success();
-        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
-            "gameId"
-        ]!.ToString();
-        server.Pass(10);
+        var (guest, friend, id) = await FriendsAtATable(server);
+        using var _ = guest;
+        using var __ = friend;
 
         foreach (var typed in Showing)
         {
@@ -113,14 +108,9 @@ public sealed class HiddenTextTests
     public async Task A_chat_line_reaches_a_friend_and_the_table_without_what_it_hid()
     {
         await using var server = await Server.Host();
-        using var guest = await server.SignedInGuest();
-        using var friend = await server.SignedInGuest();
-        (await guest.Post($"friends/{friend.UserId}/request")).Success();
-        (await friend.Post($"friends/{guest.UserId}/accept")).Success();
-        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
-            "gameId"
-        ]!.ToString();
-        server.Pass(10);
+        var (guest, friend, id) = await FriendsAtATable(server);
+        using var _ = guest;
+        using var __ = friend;
 
         foreach (var (typed, shows) in Hiding)
         {
@@ -144,6 +134,20 @@ public sealed class HiddenTextTests
         }
         Assert.Equal(Hiding.Length, FriendLines(await friend.Document("friends"), guest.UserId).Count);
         Assert.Equal(Hiding.Length, TableLines(await guest.Document($"game-light:{id}")).Count);
+    }
+
+    /// <summary>A guest and their friend, the guest seated at a table where they can talk.</summary>
+    private static async Task<(Guest Guest, Guest Friend, string Game)> FriendsAtATable(Server server)
+    {
+        var guest = await server.SignedInGuest();
+        var friend = await server.SignedInGuest();
+        (await guest.Post($"friends/{friend.UserId}/request")).Success();
+        (await friend.Post($"friends/{guest.UserId}/accept")).Success();
+        var id = (await guest.Post("match?wait=False", $$"""{"roomId":"{{Room}}"}""")).Success().Response![
+            "gameId"
+        ]!.ToString();
+        server.Pass(10);
+        return (guest, friend, id);
     }
 
     private static string Json(object value) => JsonSerializer.Serialize(value);

@@ -17,12 +17,7 @@ public class RecordJsonTests
         while (host.Step())
         {
             steps++;
-            if (steps % 40 == 0)
-                engine.UserMessage("ben", new UserTauntMessage { Properties = { Taunt = $"taunt-{steps}" } });
-            if (steps % 25 == 0)
-                game.GameData.Events[0].Id = steps;
-            if (steps % 60 == 0)
-                game.GameData.Events[1].UnixTimestamp += 1;
+            QueuedHost.Stir(steps, game, engine);
             // As the game is stored: with no actions, which would otherwise stand beside the events.
             if (steps % 7 != 0)
                 game.GameData.Actions.Clear();

@@ -22,13 +22,7 @@ public class SeatDocumentsTests
         while (host.Step())
         {
             steps++;
-            // What the players say, and records that change after they were written, must show as they are now.
-            if (steps % 40 == 0)
-                engine.UserMessage("ben", new UserTauntMessage { Properties = { Taunt = $"taunt-{steps}" } });
-            if (steps % 25 == 0)
-                game.GameData.Events[0].Id = steps;
-            if (steps % 60 == 0)
-                game.GameData.Events[1].UnixTimestamp += 1;
+            QueuedHost.Stir(steps, game, engine);
             if (steps % 4 == 3)
             {
                 foreach (var seat in Seats.All)

@@ -25,6 +25,20 @@ internal sealed class QueuedHost : IGameHost
         return (host, game, engine);
     }
 
+    /// <summary>
+    /// What changes a kept copy must see at a step of a game: a player says something, and records written before
+    /// change after they were written.
+    /// </summary>
+    public static void Stir(int step, SpadesGameFull game, OnlineGameEngine engine)
+    {
+        if (step % 40 == 0)
+            engine.UserMessage("ben", new UserTauntMessage { Properties = { Taunt = $"taunt-{step}" } });
+        if (step % 25 == 0)
+            game.GameData.Events[0].Id = step;
+        if (step % 60 == 0)
+            game.GameData.Events[1].UnixTimestamp += 1;
+    }
+
     public void Schedule(TimeSpan delay, Action action) => _due.Enqueue(action, (delay, _order++));
 
     /// <summary>Runs the next timer; false when none is left.</summary>

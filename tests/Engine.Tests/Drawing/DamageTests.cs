@@ -140,8 +140,8 @@ public sealed class DamageTests
             .OnNode()
             .At(0, -200);
         Show(Backdrop(), sliding, clock, spinning, sparks);
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         for (var frame = 0; frame < 12; frame++)
@@ -184,8 +184,8 @@ public sealed class DamageTests
             .Sized(75, 75)
             .At(x, y);
         Show(Backdrop(), ring.Node, picture.Node);
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         // The frames of a turn, in which the ring's end passes over the picture's edge all the way round.
@@ -276,8 +276,8 @@ public sealed class DamageTests
             .OnNode()
             .Sized(80, 80)
             .At(60, 40);
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         List<int> framesDrawingBeneath = [];
@@ -324,8 +324,8 @@ public sealed class DamageTests
             .Sized(400, 200)
             .At(-300, 100);
         Scene.Active.Add(new Node().With(new Canvas(1)).Holding(cover.Node, balloon.Node));
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         for (var frame = 0; frame < 12; frame++)
@@ -365,8 +365,8 @@ public sealed class DamageTests
         Show(Backdrop(), beneath.Node, spare.Node);
         var balloon = new Box(new BoxSkin(new Color(1, 1, 0.9f, 0.8f), 20)).OnNode().Sized(300, 100).At(200, 30);
         Scene.Active.Add(new Node().With(new Canvas(1)).Holding(balloon));
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         for (var frame = 0; frame < 8; frame++)
@@ -415,8 +415,8 @@ public sealed class DamageTests
         );
         Show(Backdrop());
         Scene.Active.Holding(new Camera(1).OnNode(), below, lifting, above, beside);
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
 
         List<long> keptBytes = [];
@@ -492,8 +492,8 @@ public sealed class DamageTests
             new Node("Panel").Holding(new Node("Inner").Holding(row, label.Node)),
             Square(Color.White, -300).Node
         );
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
         // A picture painted whole, then one in which nothing changed.
         for (var frame = 0; frame < 2; frame++)
@@ -581,8 +581,8 @@ public sealed class DamageTests
             cover.Contains("beneath") ? holder : clock.Node,
             cover.Contains("beneath") ? clock.Node : holder
         );
-        using var kept = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var whole = SKSurface.Create(kept.PeekPixels().Info);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
         Stage.Invalidate();
         // A picture painted whole, then one in which nothing changed, which passes over the cover's branch.
         for (var frame = 0; frame < 2; frame++)
@@ -701,4 +701,8 @@ public sealed class DamageTests
         new Image(Sprite.White) { Color = new Color(0.1f, 0.2f, 0.3f) }
             .OnNode()
             .Fill();
+
+    /// <summary>A surface of the test window's size, as the window paints into.</summary>
+    private static SKSurface WindowSurface() =>
+        SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
 }
