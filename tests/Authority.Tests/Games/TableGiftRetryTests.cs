@@ -55,6 +55,75 @@ public sealed class TableGiftRetryTests
     }
 
     /// <summary>
+    /// A client sends again what got no reply in its time, and the first may still be on its way through the back end:
+    /// a retry that comes while the first is still being read, the first having spent the minute's last table
+    /// message, is answered as the first, not refused.
+    /// </summary>
+    [Fact]
+    public async Task A_gift_sent_again_while_the_first_is_still_on_its_way_is_answered_as_the_first()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var id = await Join(guest, server);
+        for (var said = 0; said < TableMessagesAMinute - 1; said++)
+            (await guest.Post($"games/{id}/message", Chat)).Success();
+        (await guest.Post("wallet/purchase", Rose)).Success();
+
+        var gift = guest.Request(HttpMethod.Post, $"games/{id}/message", Gift(seat: 1));
+        using var slow = new HeldBody(gift.Body);
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
+        using var first = new HttpRequestMessage(gift.Method, gift.PathAndQuery) { Content = slow };
+        foreach (var (name, value) in gift.Headers)
+            first.Headers.TryAddWithoutValidation(name, value);
+        var sending = http.SendAsync(first);
+        await slow.Begun.Task;
+        var again = await guest.Send(gift);
+        slow.Release.SetResult();
+        using var taken = await sending;
+
+        Assert.Equal(HttpStatusCode.OK, taken.StatusCode);
+        Assert.Equal((HttpStatusCode.OK, null), (again.Status, again.Error));
+    }
+
+    /// <summary>A gzipped JSON body whose first byte goes at once and the rest only when released.</summary>
+    private sealed class HeldBody(byte[] json) : HttpContent
+    {
+        private readonly byte[] _packed = Pack(json);
+
+        public TaskCompletionSource Begun { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            await stream.WriteAsync(_packed.AsMemory(0, 1));
+            await stream.FlushAsync();
+            // The headers and a byte are out, so the request has been counted; give the gateway a moment to count it.
+            await Task.Delay(200);
+            Begun.SetResult();
+            await Release.Task;
+            await stream.WriteAsync(_packed.AsMemory(1));
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            Headers.ContentType = new("application/json");
+            Headers.ContentEncoding.Add("gzip");
+            length = _packed.Length;
+            return true;
+        }
+
+        private static byte[] Pack(byte[] json)
+        {
+            var packed = new MemoryStream();
+            using (
+                var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Fastest)
+            )
+                gzip.Write(json);
+            return packed.ToArray();
+        }
+    }
+
+    /// <summary>
     /// A retry past a spent budget comes through for its stored reply only a few times: the same request sent again
     /// and again is a flood like any other, and so is a new one.
     /// </summary>
