@@ -57,19 +57,31 @@ internal sealed class AbuseLimits
     /// A retry of a request whose reply was stored comes through all the same, a few times, for that reply: refused,
     /// it would tell a player whose first reply was lost that what was done was not.
     /// </summary>
-    public async ValueTask<bool> AdmitAsync(HttpContext http, Route route) =>
-        RouteBudgets.Of(route) is not { Limit: { } limit }
-        || await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization])
-        || IsRetryOfAnswered(http.Request);
+    public async ValueTask<bool> AdmitAsync(HttpContext http, Route route)
+    {
+        if (RouteBudgets.Of(route) is not { Limit: { } limit })
+            return true;
+        if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]))
+            return IsRetryOfAnswered(http.Request);
+        // Remembered as it is let in, not only once answered: a retry may come while the first is still on its way.
+        Remember(http.Request, overwrite: false);
+        return true;
+    }
 
     /// <summary>Remembers, a while, that the request's reply was stored under its idempotency token.</summary>
-    public void Answered(HttpRequest request)
+    public void Answered(HttpRequest request) => Remember(request, overwrite: true);
+
+    private void Remember(HttpRequest request, bool overwrite)
     {
         if (AnsweredKey(request) is not { } key)
             return;
         if (_answered.Count >= MostAnsweredKept)
             _answered.Clear();
-        _answered[key] = (_world.Time.GetTimestamp(), RetriesPastBudget);
+        var retries = (_world.Time.GetTimestamp(), RetriesPastBudget);
+        if (overwrite)
+            _answered[key] = retries;
+        else
+            _answered.TryAdd(key, retries);
     }
 
     private bool IsRetryOfAnswered(HttpRequest request)
