@@ -48,6 +48,7 @@ public sealed class StillWindowTests
         ["a button dimmed while locked"] = (5, Resting, () => Fixture.Plain(DimmedButton)),
         ["tiles trimmed to whole ones"] = (4, Resting, () => Fixture.Plain(WholeTilesTrim)),
         ["an image's borders fitted to its size"] = (4, Resting, () => Fixture.Plain(FittedBorders)),
+        ["the league's goal set in the room its row leaves it"] = (5, Resting, () => Fixture.Plain(LeagueGoalLines)),
         ["a list flicked"] = (5, Moving, () => Fixture.Plain(FlickedList)),
         ["a pager turned to a page"] = (4, Moving, () => Fixture.Plain(TurnedPager)),
         ["a text field locked while it has the caret"] = (4, Resting, () => Fixture.Plain(LockedField)),
@@ -262,6 +263,22 @@ public sealed class StillWindowTests
         At(0.7, () => frame.Width = 50);
         At(2.3, () => frame.Width = 25);
         return () => FormattableString.Invariant($"{image.PixelsPerUnitMultiplier}");
+    }
+
+    private static Func<string> LeagueGoalLines()
+    {
+        // The row is sized by the board's column, which settles at the end of the frame in which the board changed.
+        var goal = LeagueGoalPanel.Build();
+        var board = Kit.Column(Gap.Medium, goal.Node).Sized(900, 200);
+        var text = goal
+            .Node.GetComponentsInChildren<Label>()
+            .First(label => label.Node.GetComponent<TMPResizable>() is not null);
+        Shown(board);
+        goal.Fill(new("Finish the league in top 5 to jump to Advanced league on Monday", 2));
+        At(0.7, () => board.Width = 600);
+        At(2.1, () => goal.Fill(new("Reach 1,200 Jump to next Advanced league Immediately!", 2, 1200)));
+        At(3.3, () => board.Width = 820);
+        return () => FormattableString.Invariant($"{text.Node.Width:0} {text.Node.Height:0}");
     }
 
     private static Func<string> FlickedList()
