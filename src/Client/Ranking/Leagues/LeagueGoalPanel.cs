@@ -27,6 +27,9 @@ public sealed class LeagueGoalPanel(Image nextRankBadge, Label goalLbl, Node new
     /// </summary>
     protected override void OnLateUpdate()
     {
+        // What this frame changed is laid out now, not at its end: read there, the row's new width would set the goal
+        // only in a next frame, which a still screen may not draw for a long while.
+        Node.UpdateLayout();
         var taken = nextRankBadge.Node.Width + 4 * Gap.Medium;
         if (newGoalLbl.ActiveSelf)
             taken += newGoalLbl.Width + Gap.Medium;
