@@ -83,6 +83,31 @@ public sealed class TableGiftRetryTests
 
         Assert.Equal(HttpStatusCode.OK, taken.StatusCode);
         Assert.Equal((HttpStatusCode.OK, null), (again.Status, again.Error));
+        // The retry that came while the first was on its way is one of the reply's three.
+        List<HttpStatusCode> later = [];
+        for (var sent = 0; sent < 3; sent++)
+            later.Add((await guest.Send(gift)).Status);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], later);
+    }
+
+    /// <summary>
+    /// A request that was refused stored no reply, so there is none to give again: sent again past a spent budget it
+    /// is refused as a new one is, and not run again, or each refused request would buy a flood three more.
+    /// </summary>
+    [Fact]
+    public async Task A_refused_request_sent_again_past_its_budget_is_not_run_again()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var id = await JoinWithOneMessageLeft(guest, server);
+        var refused = guest.Request(HttpMethod.Post, $"games/{id}/message", Gift(seat: 7));
+        Assert.Equal("invalidMessage", (await guest.Send(refused)).Error);
+
+        List<HttpStatusCode> again = [];
+        for (var sent = 0; sent < 3; sent++)
+            again.Add((await guest.Send(refused)).Status);
+
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3), again);
     }
 
     /// <summary>A gzipped JSON body whose first byte goes at once and the rest only when released.</summary>
@@ -125,10 +150,12 @@ public sealed class TableGiftRetryTests
 
     /// <summary>
     /// A retry past a spent budget comes through for its stored reply only a few times: the same request sent again
-    /// and again is a flood like any other, and so is a new one.
+    /// and again is a flood like any other, and so is a new one. Sent all at once, no more of them come through.
     /// </summary>
-    [Fact]
-    public async Task Retries_of_an_answered_request_past_its_budget_are_few_and_a_new_request_is_refused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Retries_of_an_answered_request_past_its_budget_are_few_and_a_new_request_is_refused(bool atOnce)
     {
         await using var server = await Server.Host();
         using var guest = await server.SignedInGuest();
@@ -137,8 +164,13 @@ public sealed class TableGiftRetryTests
         Assert.Equal(HttpStatusCode.OK, (await guest.Send(last)).Status);
 
         var statuses = new List<HttpStatusCode>();
-        for (var sent = 0; sent < 6; sent++)
-            statuses.Add((await guest.Send(last)).Status);
+        if (atOnce)
+            statuses.AddRange(
+                (await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => guest.Send(last)))).Select(sent => sent.Status)
+            );
+        else
+            for (var sent = 0; sent < 6; sent++)
+                statuses.Add((await guest.Send(last)).Status);
         var fresh = await guest.Post($"games/{id}/message", Chat);
 
         Assert.Equal(HttpStatusCode.TooManyRequests, fresh.Status);
@@ -147,7 +179,7 @@ public sealed class TableGiftRetryTests
             .. Enumerable.Repeat(HttpStatusCode.OK, 3),
             .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3),
         ];
-        Assert.Equal(threeThenRefused, statuses);
+        Assert.Equal(threeThenRefused, atOnce ? statuses.Order() : statuses);
     }
 
     private const string Chat = """{"name":"UserChatMessage","properties":{"message":"hi"}}""";

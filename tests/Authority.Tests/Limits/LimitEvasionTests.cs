@@ -31,6 +31,34 @@ public sealed class LimitEvasionTests
         guests.ForEach(guest => guest.Dispose());
     }
 
+    /// <summary>
+    /// A sign-in stores no reply to give a retry, so one sent under the token and idempotency token of one that went
+    /// in is a new sign-in: past the address's allowance it is refused, however many new accounts it would make.
+    /// </summary>
+    [Fact]
+    public async Task Sign_ins_under_one_token_and_idempotency_token_make_no_accounts_past_the_allowance()
+    {
+        await using var server = await Server.Host();
+        var guests = Enumerable.Range(0, Allowance.SignInsAMinute + 4).Select(_ => server.NewGuest()).ToList();
+        var idempotency = Guid.NewGuid().ToString("N");
+
+        List<Answer> answers = [];
+        foreach (var guest in guests)
+        {
+            guest.Token = "made-up";
+            answers.Add(
+                await guest.Send(
+                    guest
+                        .Request(HttpMethod.Post, $"auth/login/device-guid/{guest.Device}")
+                        .WithHeader(Guest.IdempotencyToken, idempotency)
+                )
+            );
+        }
+
+        Allowance.Held(Allowance.SignInsAMinute, answers);
+        guests.ForEach(guest => guest.Dispose());
+    }
+
     [Fact]
     public async Task Reward_claims_spelt_in_other_cases_share_the_players_allowance()
     {
