@@ -56,6 +56,18 @@ internal sealed class Gateway(World world)
 
     private async Task ServeAsync(HttpContext http, Route route)
     {
+        try
+        {
+            await ServeAdmittedAsync(http, route);
+        }
+        finally
+        {
+            _limits?.Settled(http.Request, route);
+        }
+    }
+
+    private async Task ServeAdmittedAsync(HttpContext http, Route route)
+    {
         if (world.CutRequest(route))
         {
             http.Abort();
@@ -176,18 +188,22 @@ internal sealed class Gateway(World world)
 
         try
         {
+            var storedFirst = false;
             (var answer, userId) = world.Run(transaction =>
             {
                 var call = new Call(request, transaction, userId is null ? null : transaction.Player(userId));
                 try
                 {
-                    return (AnswerOnce(call, request, route), call.Caller?.Id);
+                    return (AnswerOnce(call, request, route, out storedFirst), call.Caller?.Id);
                 }
                 catch (Refusal refusal) when (refusal.KeepsChanges)
                 {
                     return (RawReply.Of(new ServiceResponseError<object?>(refusal.Error)), call.Caller?.Id);
                 }
             });
+            // Once committed, and still in the turn: a retry that takes the next turn finds the reply remembered.
+            if (storedFirst)
+                _limits?.Answered(request.Http);
             if (answer is RawReply raw)
                 return () => raw;
             var response = answer is null or JRaw ? answer : new JRaw(Json.Text(answer));
@@ -201,15 +217,25 @@ internal sealed class Gateway(World world)
         }
     }
 
+    /// <summary>
+    /// Whether the route stores its reply under the request's idempotency token, for a retry to be given: not a
+    /// sign-in, whose reply holds a token, nor a read, nor what is simply run again.
+    /// </summary>
+    public static bool StoresReplies(Route route) =>
+        !route.Traits.HasFlag(RouteTraits.Anonymous)
+        && !HttpMethods.IsGet(route.Method)
+        && !route.Traits.HasFlag(RouteTraits.Repeatable);
+
     /// <summary>The reply is stored with the change it reports, so a retry can neither lose nor repeat the change.</summary>
-    private object? AnswerOnce(Call call, GatewayRequest request, Route route)
+    private object? AnswerOnce(Call call, GatewayRequest request, Route route, out bool storedFirst)
     {
+        storedFirst = false;
         // A sign-in's reply holds a token, which is never stored in the clear.
         if (route.Traits.HasFlag(RouteTraits.Anonymous) || HttpMethods.IsGet(route.Method))
             return route.Answer(call);
         if (!route.Traits.HasFlag(RouteTraits.OpenToBanned) && call.Player.Flag("server.mod.ban"))
             throw new Refusal();
-        if (route.Traits.HasFlag(RouteTraits.Repeatable) || request.IdempotencyToken is not { Length: > 0 } token)
+        if (!StoresReplies(route) || request.IdempotencyToken is not { Length: > 0 } token)
             return route.Answer(call);
 
         var reply = world.Database.FindReply(call.Player.Id, token);
@@ -222,7 +248,7 @@ internal sealed class Gateway(World world)
                 reply = Json.Text(route.Answer(call))
             );
             // Only where it is stored first: a retry answered from it gives no more retries past the budget.
-            _limits?.Answered(request.Http);
+            storedFirst = true;
         }
         return reply == "null" ? null : new JRaw(reply);
     }

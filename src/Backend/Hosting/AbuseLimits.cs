@@ -26,12 +26,15 @@ internal sealed class AbuseLimits
     private readonly SlidingWindows _windows;
     private readonly ConcurrentDictionary<string, Task<string>> _owners = new(StringComparer.Ordinal);
 
-    // Requests whose reply was stored lately under their idempotency token, by the token they carry and that one, with
-    // when and how many retries may still come past a spent budget; forgotten when full.
+    // Requests of routes that store their replies, by the token they carry and their idempotency token: when each was
+    // let in or answered, how many came again past a spent budget, and whether its reply is stored; forgotten when full.
     private const int MostAnsweredKept = 100_000;
     private const int RetriesPastBudget = 3;
+    private const int RetriesOnTheWay = 1;
     private static readonly TimeSpan RetriedWithin = TimeSpan.FromMinutes(5);
-    private readonly ConcurrentDictionary<string, (long At, int Left)> _answered = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Retries> _answered = new(StringComparer.Ordinal);
+
+    private readonly record struct Retries(long At, int Spent, bool Stored);
 
     public AbuseLimits(World world)
     {
@@ -55,44 +58,57 @@ internal sealed class AbuseLimits
     /// Counts the request against its route's budget; false where that is spent. What a player's budget lets through
     /// is also counted for the address: a stranger who keeps making accounts there gets no more for each new one.
     /// A retry of a request whose reply was stored comes through all the same, a few times, for that reply: refused,
-    /// it would tell a player whose first reply was lost that what was done was not.
+    /// it would tell a player whose first reply was lost that what was done was not. So does one retry while the first
+    /// is still on its way, which is answered as the first is, by whichever of them comes to the gate first.
     /// </summary>
     public async ValueTask<bool> AdmitAsync(HttpContext http, Route route)
     {
         if (RouteBudgets.Of(route) is not { Limit: { } limit })
             return true;
+        // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
+        var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
         if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]))
-            return IsRetryOfAnswered(http.Request);
-        // Remembered as it is let in, not only once answered: a retry may come while the first is still on its way.
-        Remember(http.Request, overwrite: false);
+            return key is not null && TakeRetry(key);
+        if (key is not null)
+        {
+            if (_answered.Count >= MostAnsweredKept)
+                _answered.Clear();
+            _answered.TryAdd(key, new(_world.Time.GetTimestamp(), 0, Stored: false));
+        }
         return true;
     }
 
     /// <summary>Remembers, a while, that the request's reply was stored under its idempotency token.</summary>
-    public void Answered(HttpRequest request) => Remember(request, overwrite: true);
-
-    private void Remember(HttpRequest request, bool overwrite)
+    public void Answered(HttpRequest request)
     {
         if (AnsweredKey(request) is not { } key)
             return;
-        if (_answered.Count >= MostAnsweredKept)
-            _answered.Clear();
-        var retries = (_world.Time.GetTimestamp(), RetriesPastBudget);
-        if (overwrite)
-            _answered[key] = retries;
-        else
-            _answered.TryAdd(key, retries);
+        // What came while it was on its way counts among the reply's retries.
+        var now = _world.Time.GetTimestamp();
+        _answered.AddOrUpdate(key, new Retries(now, 0, Stored: true), (_, was) => was with { At = now, Stored = true });
     }
 
-    private bool IsRetryOfAnswered(HttpRequest request)
+    /// <summary>
+    /// Forgets a request that was let in and ended with no reply stored, as when it was refused: there is no reply to
+    /// give again, and a retry of it is a new request, which its budget counts.
+    /// </summary>
+    public void Settled(HttpRequest request, Route route)
     {
-        if (AnsweredKey(request) is not { } key)
-            return false;
-        while (_answered.TryGetValue(key, out var answered))
+        if (!Gateway.StoresReplies(route) || AnsweredKey(request) is not { } key)
+            return;
+        while (_answered.TryGetValue(key, out var retries) && !retries.Stored)
+            if (_answered.TryRemove(new KeyValuePair<string, Retries>(key, retries)))
+                return;
+    }
+
+    private bool TakeRetry(string key)
+    {
+        while (_answered.TryGetValue(key, out var retries))
         {
-            if (answered.Left <= 0 || _world.Time.GetElapsedTime(answered.At) > RetriedWithin)
+            var allowed = retries.Stored ? RetriesPastBudget : RetriesOnTheWay;
+            if (retries.Spent >= allowed || _world.Time.GetElapsedTime(retries.At) > RetriedWithin)
                 return false;
-            if (_answered.TryUpdate(key, answered with { Left = answered.Left - 1 }, answered))
+            if (_answered.TryUpdate(key, retries with { Spent = retries.Spent + 1 }, retries))
                 return true;
         }
         return false;
