@@ -6,6 +6,11 @@ namespace Brivox.Managers;
 /// </summary>
 public sealed class StandInDialog : Component
 {
+    internal const float Width = 720;
+
+    /// <summary>How wide a text may be: the dialog's width within the popup's margins.</summary>
+    internal const float TextWidth = Width - 2 * 36;
+
     private static readonly List<StandInDialog> Shown = [];
 
     private readonly TaskCompletionSource<string?> _closed = new();
@@ -18,7 +23,7 @@ public sealed class StandInDialog : Component
 
     /// <summary>Puts a question, with a button for each choice. Gives the pressed one, or null when dismissed.</summary>
     public static Task<string?> Ask(string service, string question, params string[] choices) =>
-        Show(service, Kit.Paragraph(question).WithSize(24), choices);
+        Show(service, Kit.Paragraph(question).WithSize(24).Even(TextWidth), choices);
 
     /// <summary>As <see cref="Ask"/>, around any content.</summary>
     public static Task<string?> Show(string service, Node body, params string[] choices) =>
@@ -30,7 +35,7 @@ public sealed class StandInDialog : Component
         Node body,
         string[]? choices = null,
         bool dismissible = true,
-        float width = 720
+        float width = Width
     )
     {
         var dialog = new StandInDialog(dismissible);

@@ -23,8 +23,6 @@ internal sealed class AdsGallery : GalleryPage
         game.Portrait("ShopScreen.offerwall");
         game.Click("ShopScreen/See offers");
         game.WaitFor("AdPlaceholder/Offers", 30);
-        // The offerwall's stand-in still leaves a word alone on its line; its owner mends it.
-        game.AllowError("A word alone on the last line of AdPlaceholder");
         game.Portrait("Ad.Offerwall");
         game.Click("AdPlaceholder/Close");
         game.WaitGone("AdPlaceholder");

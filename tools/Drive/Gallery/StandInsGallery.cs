@@ -9,8 +9,6 @@ internal sealed class StandInsGallery : GalleryPage
 
     public override void Run(Game game)
     {
-        // The stand-ins' own words still leave a word alone on a line or two; their owner mends them.
-        game.AllowError("A word alone on the last line of StandInDialog");
         var google = new GameServicesStandIn();
         var picking = google.ChooseAccount();
         game.Portrait("StandIn.GoogleSignIn");

@@ -4,6 +4,10 @@ namespace Brivox.Managers;
 internal static class AdPlaceholderLayout
 {
     private const float VideoSeconds = 5;
+    private const float Width = 620;
+
+    /// <summary>How wide a text may be: the popup's width within its margins.</summary>
+    private const float TextWidth = Width - 2 * 36;
 
     /// <summary>Calls back when the video is over or is closed, saying which.</summary>
     public static void ShowVideo(bool rewarded, Action<bool> onClosed)
@@ -11,9 +15,9 @@ internal static class AdPlaceholderLayout
         var view = Show(
             Kit.Popup(
                     "Ad break",
-                    width: 620,
+                    width: Width,
                     Kit.Area(240, 220, Kit.Rays(380), Kit.Picture("illustrations/mascot_cheer", 220, 220)),
-                    Kit.Paragraph("This is a stand-in for a video ad."),
+                    Kit.Paragraph("This is a stand-in for a video ad.").Even(TextWidth),
                     Kit.Bar(0, VideoSeconds).As(out var progress),
                     Kit.Caption().As(out var countdown)
                 )
@@ -46,9 +50,9 @@ internal static class AdPlaceholderLayout
         var view = Show(
             Kit.Popup(
                     "Offers",
-                    width: 620,
+                    width: Width,
                     Kit.Picture("illustrations/host_owl", 200, 200),
-                    Kit.Paragraph("This is a stand-in for the offerwall. There are no offers here.")
+                    Kit.Paragraph("This is a stand-in for the offerwall. There are no offers here.").Even(TextWidth)
                 )
                 .As(out var frame)
         );

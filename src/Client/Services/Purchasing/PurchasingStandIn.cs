@@ -353,7 +353,7 @@ public sealed class PurchasingStandIn : IPurchasingService
                     Kit.Score(product.LocalizedPriceString)
                 )
             ),
-            Kit.Paragraph("This is a pretend purchase. No money is charged.")
+            Kit.Paragraph("This is a pretend purchase. No money is charged.").Even(StandInDialog.TextWidth)
         );
 
     private async Task Sell(StoreProduct product)

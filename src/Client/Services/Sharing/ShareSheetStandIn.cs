@@ -9,12 +9,13 @@ public sealed class ShareSheetStandIn : IShareSheet
             Gap.Medium,
             Kit.Title(subject).Gold(),
             Kit.Well(
-                Kit.Paragraph(text),
+                Kit.Paragraph(text).Even(StandInDialog.TextWidth - 2 * Gap.Large),
                 Kit.PlayerText(url, TextStyles.Caption).Tinted(Theme.Us).Wrapped().Named("Link")
             ),
             Kit.Paragraph("Your friend opens the link by starting the game with --open and the link.")
                 .WithSize(18)
                 .Muted()
+                .Even(StandInDialog.TextWidth)
         );
         if (await StandInDialog.Show("Share", body, "Copy link") is null)
             return (ShareResult.NotShared, null);
