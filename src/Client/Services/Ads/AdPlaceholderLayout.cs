@@ -33,8 +33,9 @@ internal static class AdPlaceholderLayout
         void ShowTime(float elapsed)
         {
             progress.Value = elapsed;
+            var left = (int)MathF.Ceiling(VideoSeconds - elapsed);
             countdown.Text =
-                $"{(rewarded ? "Your reward in" : "Back to the game in")} {MathF.Ceiling(VideoSeconds - elapsed)}";
+                $"{(rewarded ? "Your reward in" : "Back to the game in")} {left} {(left == 1 ? "second" : "seconds")}";
         }
 
         void Close(bool finished)
