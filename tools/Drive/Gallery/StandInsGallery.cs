@@ -22,7 +22,13 @@ internal sealed class StandInsGallery : GalleryPage
             game.Await(achievements.Unlock(player, milestone.Id));
         Visit(game, "StandIn.Achievements", achievements.Show(player));
         Visit(game, "StandIn.FacebookLogin", new SocialLoginStandIn().LogIn(["user_friends"]));
-        Visit(game, "StandIn.Review", new ReviewStandIn().LaunchReviewFlow());
+        var rating = new ReviewStandIn().LaunchReviewFlow();
+        game.Portrait("StandIn.Review");
+        // The pointer over the fourth star lights it and those before it.
+        game.Hover("Star4");
+        game.Shot("StandIn.Review.hovered");
+        game.Click("StandInDialog/Close");
+        game.Await(rating);
 
         var desk = new SupportDeskStandIn();
         desk.ShowHelp(null, NoContext);
