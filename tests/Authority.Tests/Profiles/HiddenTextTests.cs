@@ -30,6 +30,8 @@ public sealed class HiddenTextTests
         ("Ada1\ufe0f", "Ada1"),
         ("Ada\u2764\u200d", "Ada\u2764"),
         ("Ada\U000E0067\U000E007F", "Ada"),
+        // Behind a black flag, tags that spell no flag drawn as one: it shows alone.
+        ("Ada\U0001F3F4\U000E0068\U000E0069\U000E0064\U000E0064\U000E0065\U000E006E\U000E007F", "Ada\U0001F3F4"),
     ];
 
     /// <summary>

@@ -34,22 +34,43 @@ public sealed class PlayerTextTests
     }
 
     /// <summary>
-    /// Tags after the black flag spell a region's flag only as a region's code does, a few small letters and digits:
-    /// any other text in tags, as markup, spaces or words, shows nothing, and hides as tags do anywhere else.
+    /// Tags after the black flag make a region's flag only where they spell one that is drawn as a flag: England's,
+    /// Scotland's or Wales's. Any other text in tags, as markup, spaces, words, a code of no region or of one that no
+    /// font draws, shows as the black flag alone, and hides as tags do anywhere else.
     /// </summary>
     [Theory]
     [InlineData("<b>")]
     [InlineData("   ")]
     [InlineData("hiddenword")]
     [InlineData("GBSCT")]
+    [InlineData("hidden")]
+    [InlineData("a1b2c3d")]
+    [InlineData("123ab")]
+    [InlineData("usca")]
+    [InlineData("gbengx")]
     public void Tags_after_the_black_flag_that_spell_no_region_hide(string spelt)
     {
-        var typed =
-            "\U0001F3F4"
-            + string.Concat(spelt.Select(letter => char.ConvertFromUtf32(0xE0000 + letter)))
-            + "\U000E007F";
+        var typed = Flag(spelt);
 
         Assert.Null(PlayerText.Name(typed, 24));
         Assert.Equal("\U0001F3F4", PlayerText.Line(typed, 200));
     }
+
+    [Theory]
+    [InlineData("gbeng")]
+    [InlineData("gbsct")]
+    [InlineData("gbwls")]
+    public void A_regions_flag_is_kept_whole_and_cut_short_goes_whole(string region)
+    {
+        var flag = Flag(region);
+        var letters = flag.EnumerateRunes().Count();
+
+        Assert.Equal($"Ada {flag}", PlayerText.Name($"Ada {flag}", 24));
+        Assert.Equal($"Ada {flag} {flag}", PlayerText.Line($"Ada {flag} {flag}", 200));
+        Assert.Equal("Ada \U0001F3F4", PlayerText.Line($"Ada {flag}", 4 + letters - 1));
+        Assert.Equal("Ada ", PlayerText.Cut($"Ada {flag}", 4 + flag.Length - 1));
+    }
+
+    private static string Flag(string spelt) =>
+        "\U0001F3F4" + string.Concat(spelt.Select(letter => char.ConvertFromUtf32(0xE0000 + letter))) + "\U000E007F";
 }
