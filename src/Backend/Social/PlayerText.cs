@@ -158,25 +158,23 @@ internal static class PlayerText
             : before is >= '0' and <= '9' or '#' or '*' && after == Keycap;
 
     /// <summary>
-    /// The end of the tags that spell a region's flag from here, ending in the cancel tag; -1 where they do not. A
-    /// region's code is its country's, two letters or three digits, and one to four small letters or digits of the
-    /// region: any other text in tags would ride hidden behind the flag.
+    /// The end of the tags that spell a region's flag from here, ending in the cancel tag; -1 where they do not. Only
+    /// England's, Scotland's and Wales's are drawn as flags: behind any other code, well formed or not, the black flag
+    /// shows alone and the tags would carry letters that nobody sees.
     /// </summary>
     private static int FlagTagsEnd(Rune[] letters, int from)
     {
-        for (var at = from; at < letters.Length && at - from <= MostFlagTags; at++)
-        {
-            var code = letters[at].Value;
-            if (code == CancelTag)
-                return at - from >= LeastFlagTags ? at : -1;
-            if (code is not (>= 0xE0030 and <= 0xE0039 or >= 0xE0061 and <= 0xE007A))
-                return -1;
-        }
+        foreach (var region in DrawnRegions)
+            if (
+                from + region.Length < letters.Length
+                && letters[from + region.Length].Value == CancelTag
+                && region.Select((letter, at) => letters[from + at].Value == 0xE0000 + letter).All(same => same)
+            )
+                return from + region.Length;
         return -1;
     }
 
-    private const int LeastFlagTags = 3;
-    private const int MostFlagTags = 7;
+    private static readonly string[] DrawnRegions = ["gbeng", "gbsct", "gbwls"];
 
     /// <summary>The emoji that a joiner follows, past the colour of its skin and its variation selector.</summary>
     private static int EmojiBefore(Rune[] letters, int at)
