@@ -35,16 +35,16 @@ internal sealed class DriveJourney : Journey
             .Holding(new Label("Press me").OnNode().Node);
         var cover = new PointerBlocker().OnNode("Cover").Fill();
         game.Show(button.Node, cover.Node);
-        Fails(game, () => game.Click("Press me", seconds: 1), "covered by Exhibit/Cover");
+        game.Fails(() => game.Click("Press me", seconds: 1), "covered by Exhibit/Cover");
 
         Tweens.After(2, cover.Node.Destroy);
         game.Click("Exhibit/press*");
         game.Check(clicks == 1);
 
         button.Interactable = false;
-        Fails(game, () => game.Click("Count", seconds: 1), "is disabled");
+        game.Fails(() => game.Click("Count", seconds: 1), "is disabled");
         button.Node.SetActive(false);
-        Fails(game, () => game.Click("Count", seconds: 1), "not shown");
+        game.Fails(() => game.Click("Count", seconds: 1), "not shown");
     }
 
     // Now and then, on a busy machine, bytes wait in a socket for a tenth of a second while every thread of the process
@@ -92,17 +92,4 @@ internal sealed class DriveJourney : Journey
     }
 
     private static void AfterKill(Game game) => game.Check(Preferences.GetInt("starts") == 2);
-
-    private static void Fails(Game game, Action verb, string reason)
-    {
-        try
-        {
-            verb();
-        }
-        catch (DriveFailure failure) when (failure.Message.Contains(reason))
-        {
-            return;
-        }
-        game.Check(false, $"the verb fails with \"{reason}\"");
-    }
 }

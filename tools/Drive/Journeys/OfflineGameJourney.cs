@@ -69,7 +69,7 @@ internal sealed class OfflineGameJourney : Journey
         game.LeaveResults();
         game.ReturnHome();
 
-        game.PassPopupsUntil(() => !ScreenManager.IsPopupOpened());
+        game.PassLevelUps();
         game.StartShortGame();
         game.PlayTurns(4);
         game.Backend.Arrange.HandOver(game.UserId());
@@ -100,6 +100,8 @@ internal sealed class OfflineGameJourney : Journey
         game.Expect(3, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
         game.ReturnHome();
+        // The back end hears of the game's end only now that the network is back, and its level gained comes later.
+        game.PassLevelUps();
 
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", true);
         game.EnterRoom();
@@ -107,8 +109,6 @@ internal sealed class OfflineGameJourney : Journey
 
         // Once more half-way on the device, killed, and started again with the network down.
         game.Backend.Arrange.SetFlag(game.UserId(), "client.gameplay.allow-offline-start", false);
-        // Four games in, a level gained may still be on its way to the home.
-        game.PassLevelUps();
         KilledHalfWayOnTheDevice(game, StartedWithTheNetworkDown);
     }
 
@@ -326,6 +326,8 @@ internal sealed class OfflineGameJourney : Journey
         game.Expect(gamesCompleted, () => game.Balance("stats_game_complete"));
         game.LeaveResults();
         game.ReturnHome();
+        // Nearly every game brings a level, whose news may still be on its way to the home.
+        game.PassLevelUps();
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ internal sealed class RoomsJourney : Journey
         game.WaitFor("*reach level 4 to unlock this room");
 
         game.SetBalance(Coins, 100_001);
+        game.Fails(() => game.PressPlay(), "Room0_0 is locked: TOO RICH");
         game.Click("Room0_0/CoinsLock");
         game.SetBalance(Coins, 100_000);
         game.WaitFor("Room0_0/PLAY");

@@ -154,6 +154,20 @@ internal sealed partial class Game
             throw new DriveFailure($"This does not hold: {what}");
     }
 
+    /// <summary>Checks that a step fails, and says why in words that hold this reason.</summary>
+    public void Fails(Action step, string reason)
+    {
+        try
+        {
+            step();
+        }
+        catch (DriveFailure failure) when (failure.Message.Contains(reason))
+        {
+            return;
+        }
+        Check(false, $"the step fails with \"{reason}\"");
+    }
+
     /// <summary>Waits for a value to become the expected one, as documents arrive and counters run up.</summary>
     public void Expect<T>(
         T expected,

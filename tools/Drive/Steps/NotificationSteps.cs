@@ -28,11 +28,17 @@ internal static class NotificationSteps
         }
     }
 
-    /// <summary>Takes the plain way out of what shows until no popup is open and no level gained waits to show.</summary>
+    /// <summary>
+    /// Takes the plain way out of what shows until no popup is open and no level gained waits to show: neither on the
+    /// device nor on the back end, whose news of a level may still be on its way when the game's end has come.
+    /// </summary>
     public static void PassLevelUps(this Game game) =>
         game.PassPopupsUntil(() =>
             !ScreenManager.IsPopupOpened()
             && ContextManager.Documents.Notifications?.Notifications.Values.OfType<LevelUpNotification>().Any() != true
+            && !game.Read(player =>
+                player.State<UserNotifications>().Notifications.Values.OfType<LevelUpNotification>().Any()
+            )
         );
 
     public static void WaitDeleted(this Game game, params Notification[] notifications) =>
