@@ -179,14 +179,18 @@ public sealed class StartupBoxTests : IDisposable
 
     /// <summary>
     /// Where the box stands, as the screen shows it, once it shows where <paramref name="placed"/> would have it and
-    /// stays there: it may first show where SDL puts it, before the game moves it. Where it never does, the last place
-    /// that it showed at.
+    /// stays there: it may first show where SDL puts it, before the game moves it. Where it is not there some seconds
+    /// after it first showed, the last place that it showed at: the game moves it within a tenth of a second.
     /// </summary>
     private async Task<SKRect> BoxOnScreen(string display, Process game, Func<SKRect, bool> placed)
     {
         var shot = Path.Combine(_folder, "screen.png");
         SKRect? last = null;
-        for (var look = 0; look < 240; look++)
+        var watch = Stopwatch.StartNew();
+        var shown = TimeSpan.Zero;
+        while (
+            last is null ? watch.Elapsed < TimeSpan.FromMinutes(2) : watch.Elapsed - shown < TimeSpan.FromSeconds(20)
+        )
         {
             await Task.Delay(500);
             if (game.HasExited)
@@ -196,6 +200,7 @@ public sealed class StartupBoxTests : IDisposable
             // A box just shown may still be moving to its place.
             if (await RunsOn(display, "import", "-window", "root", shot) && Grey(shot) is { } first)
             {
+                shown = last is null ? watch.Elapsed : shown;
                 last = first;
                 if (!placed(first))
                     continue;
