@@ -56,22 +56,27 @@ internal sealed class Gateway(World world)
 
     private async Task ServeAsync(HttpContext http, Route route)
     {
+        RawReply? reply;
         try
         {
-            await ServeAdmittedAsync(http, route);
+            reply = await ReplyAsync(http, route);
         }
         finally
         {
+            // Before the reply goes: a retry sent once it has come must find the request settled.
             _limits?.Settled(http.Request, route);
         }
+        if (reply is not null)
+            await SendAsync(http, reply);
     }
 
-    private async Task ServeAdmittedAsync(HttpContext http, Route route)
+    /// <summary>The reply to a request that the limits let in; null where the connection was dropped instead.</summary>
+    private async Task<RawReply?> ReplyAsync(HttpContext http, Route route)
     {
         if (world.CutRequest(route))
         {
             http.Abort();
-            return;
+            return null;
         }
         RawReply reply;
         try
@@ -89,7 +94,7 @@ internal sealed class Gateway(World world)
             if (world.LoseReply(route))
             {
                 http.Abort();
-                return;
+                return null;
             }
         }
         catch (BadHttpRequestException bad)
@@ -99,7 +104,7 @@ internal sealed class Gateway(World world)
         catch (Exception) when (http.RequestAborted.IsCancellationRequested || world.Unreachable)
         {
             http.Abort();
-            return;
+            return null;
         }
         catch (Exception error) when (Database.IsFull(error))
         {
@@ -115,7 +120,7 @@ internal sealed class Gateway(World world)
             world.Options.ReportError(error);
             reply = RawReply.Failure(StatusCodes.Status500InternalServerError, "Server error");
         }
-        await SendAsync(http, reply);
+        return reply;
     }
 
     // Not 401: that would sign the player out and wipe their device, for what may be a build with another key.
