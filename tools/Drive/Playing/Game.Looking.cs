@@ -81,7 +81,8 @@ internal sealed partial class Game
 
     /// <summary>
     /// The shown sentences of the game's own, of six words or more, whose last line holds one word alone: a reader
-    /// stumbles there. What a player wrote is set as it comes.
+    /// stumbles there. What a player wrote is set as it comes, and a word that the text itself breaks onto a line of
+    /// its own stands there as its writer meant.
     /// </summary>
     private static IEnumerable<Label> WordsAlone() =>
         Scene
@@ -95,6 +96,7 @@ internal sealed partial class Game
                 && lines.Count > 1
                 && !last.Contains(' ')
                 && string.Join(' ', lines).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 6
+                && label.PlainText.Split('\n')[^1].Trim().Contains(' ')
             );
 
     /// <summary>The shown buttons that can be pressed and have no handler, nor a screen or popup to open.</summary>
