@@ -2,7 +2,7 @@ namespace Brivox.Managers;
 
 /// <summary>
 /// The stand-ins' dialogs say what they are in sentences of their own, which a reader stumbles over where the last
-/// line holds one word: the account switch left "account?" alone, and the offerwall "here.".
+/// line holds one word: the account switch left "account?" alone, the offerwall "here." and the help pages "wins.".
 /// </summary>
 public sealed class StandInWordsTests
 {
@@ -14,11 +14,13 @@ public sealed class StandInWordsTests
             new GameServicesStandIn().ChooseAccount().Forget();
         },
         ["offerwall"] = () => new OfferwallStandIn().ShowContent("OfferWall"),
+        ["help"] = () => new SupportDeskStandIn().ShowHelp(null, new Dictionary<string, object?>()),
     };
 
     [Theory]
     [InlineData("account switch")]
     [InlineData("offerwall")]
+    [InlineData("help")]
     public void A_stand_in_sets_its_sentences_with_no_word_alone_on_the_last_line(string face)
     {
         using var app = new TestClient();

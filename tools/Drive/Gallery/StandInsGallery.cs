@@ -33,6 +33,8 @@ internal sealed class StandInsGallery : GalleryPage
         var desk = new SupportDeskStandIn();
         desk.ShowHelp(null, NoContext);
         Visit(game, "StandIn.Help");
+        desk.ShowHelp("46", NoContext);
+        Visit(game, "StandIn.Help.modes");
         desk.ShowConversation(NoContext);
         game.Fill("Message", "My coins went missing after the last game.");
         game.Click("Send");

@@ -5,10 +5,16 @@ internal static class SupportDeskLayout
     private const int MaxMessageLength = 500;
     private const int MostTopicsUnscrolled = 3;
 
+    /// <summary>How wide an answer may be: the dialog's text width within the padding of the well or row it is in.</summary>
+    private const float TextWidth = StandInDialog.TextWidth - 2 * Gap.Large;
+
     public static Node Help(IReadOnlyList<HelpTopic> topics)
     {
         var answers = topics.Select(topic =>
-            Kit.Well(Kit.Value(topic.Title).Gold().Left(), Kit.Paragraph(topic.Text).Left())
+            Kit.Well(
+                Kit.Value(topic.Title).Gold().Left(),
+                Kit.Paragraph(topic.Text).Left().Even(TextWidth).AlignSelf(Align.Start)
+            )
         );
         return topics.Count > MostTopicsUnscrolled
             ? Kit.ScrollList(Gap.Small, answers).Sized(height: 440)
