@@ -16,6 +16,7 @@ internal sealed class StandInsGallery : GalleryPage
         game.Await(picking);
         game.Expect("Robin", () => GameServicesStandIn.DeviceAccount?.Name);
         Visit(game, "StandIn.GoogleSwitch", google.ChooseAccount());
+        Visit(game, "StandIn.GoogleFriends", google.AskFriendsConsent());
 
         var (achievements, player) = (new AchievementsStandIn(), GameServicesStandIn.Accounts[1]);
         foreach (var milestone in Milestone.WinTotals[..2])
