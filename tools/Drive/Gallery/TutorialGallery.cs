@@ -9,9 +9,6 @@ internal sealed class TutorialGallery : GalleryPage
 
     public override void Run(Game game)
     {
-        // The balloon's lines are set by the tutorial itself, which still leaves "here!" alone at home; its owner
-        // mends it.
-        game.AllowError("A word alone on the last line of InitializationManager/ScreenManager/FrontHud/TutorialPopup");
         game.Boot();
         game.Click("TutorialQuestionPopupOld/Play tutorial");
         game.WaitFor("TutorialScreen");
