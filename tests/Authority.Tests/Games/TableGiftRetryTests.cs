@@ -91,6 +91,38 @@ public sealed class TableGiftRetryTests
     }
 
     /// <summary>
+    /// A retry is the same request sent again: one sent to another route under the idempotency token of a first still
+    /// on its way is a new request there, and past that route's spent budget it is refused, or any cheap request held
+    /// open would buy one of every dear one.
+    /// </summary>
+    [Fact]
+    public async Task A_request_to_another_route_under_the_token_of_one_on_its_way_is_counted_as_new()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var id = await JoinWithOneMessageLeft(guest, server);
+        (await guest.Post($"games/{id}/message", Chat)).Success();
+        var idempotency = Guid.NewGuid().ToString("N");
+        var signal = guest.Request(HttpMethod.Post, "signal", "[]").WithHeader(Guest.IdempotencyToken, idempotency);
+
+        using var slow = new HeldBody(signal.Body);
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
+        using var first = new HttpRequestMessage(signal.Method, signal.PathAndQuery) { Content = slow };
+        foreach (var (name, value) in signal.Headers)
+            first.Headers.TryAddWithoutValidation(name, value);
+        var sending = http.SendAsync(first);
+        await slow.Begun.Task;
+        var chat = await guest.Send(
+            guest.Request(HttpMethod.Post, $"games/{id}/message", Chat).WithHeader(Guest.IdempotencyToken, idempotency)
+        );
+        slow.Release.SetResult();
+        using var signalled = await sending;
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, chat.Status);
+        Assert.Equal(HttpStatusCode.OK, signalled.StatusCode);
+    }
+
+    /// <summary>
     /// A request that was refused stored no reply, so there is none to give again: sent again past a spent budget it
     /// is refused as a new one is, and not run again, or each refused request would buy a flood three more.
     /// </summary>
