@@ -114,10 +114,12 @@ internal sealed class AbuseLimits
         return false;
     }
 
+    // A retry is the same request again, to the same path: under another route the token is a new request's, or a
+    // cheap request held open would let a dear one through its spent budget.
     private static string? AnsweredKey(HttpRequest request) =>
         (string?)request.Headers[GatewayHeaders.Authorization] is { Length: > 0 } token
         && (string?)request.Headers[GatewayHeaders.IdempotencyToken] is { Length: > 0 } idempotency
-            ? $"{token}\n{idempotency}"
+            ? $"{token}\n{idempotency}\n{request.Method} {request.Path}"
             : null;
 
     /// <summary>
