@@ -26,15 +26,9 @@ internal sealed class AbuseLimits
     private readonly SlidingWindows _windows;
     private readonly ConcurrentDictionary<string, Task<string>> _owners = new(StringComparer.Ordinal);
 
-    // Requests of routes that store their replies, by the token they carry and their idempotency token: when each was
-    // let in or answered, how many came again past a spent budget, and whether its reply is stored; forgotten when full.
+    // Requests of routes that store their replies, by the token they carry, their idempotency token and their path.
     private const int MostAnsweredKept = 100_000;
-    private const int RetriesPastBudget = 3;
-    private const int RetriesOnTheWay = 1;
-    private static readonly TimeSpan RetriedWithin = TimeSpan.FromMinutes(5);
-    private readonly ConcurrentDictionary<string, Retries> _answered = new(StringComparer.Ordinal);
-
-    private readonly record struct Retries(long At, int Spent, bool Stored);
+    private readonly RetryAllowances _answered;
 
     public AbuseLimits(World world)
     {
@@ -52,6 +46,7 @@ internal sealed class AbuseLimits
             Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit}");
         _fromOneAddress = _rules[FromOneAddress];
         _windows = new SlidingWindows(world.Time);
+        _answered = new RetryAllowances(world.Time, MostAnsweredKept);
     }
 
     /// <summary>
@@ -68,24 +63,17 @@ internal sealed class AbuseLimits
         // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
         var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
         if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]))
-            return key is not null && TakeRetry(key);
+            return key is not null && _answered.TryRetry(key);
         if (key is not null)
-        {
-            if (_answered.Count >= MostAnsweredKept)
-                _answered.Clear();
-            _answered.TryAdd(key, new(_world.Time.GetTimestamp(), 0, Stored: false));
-        }
+            _answered.LetIn(key);
         return true;
     }
 
     /// <summary>Remembers, a while, that the request's reply was stored under its idempotency token.</summary>
     public void Answered(HttpRequest request)
     {
-        if (AnsweredKey(request) is not { } key)
-            return;
-        // What came while it was on its way counts among the reply's retries.
-        var now = _world.Time.GetTimestamp();
-        _answered.AddOrUpdate(key, new Retries(now, 0, Stored: true), (_, was) => was with { At = now, Stored = true });
+        if (AnsweredKey(request) is { } key)
+            _answered.Stored(key);
     }
 
     /// <summary>
@@ -94,24 +82,8 @@ internal sealed class AbuseLimits
     /// </summary>
     public void Settled(HttpRequest request, Route route)
     {
-        if (!Gateway.StoresReplies(route) || AnsweredKey(request) is not { } key)
-            return;
-        while (_answered.TryGetValue(key, out var retries) && !retries.Stored)
-            if (_answered.TryRemove(new KeyValuePair<string, Retries>(key, retries)))
-                return;
-    }
-
-    private bool TakeRetry(string key)
-    {
-        while (_answered.TryGetValue(key, out var retries))
-        {
-            var allowed = retries.Stored ? RetriesPastBudget : RetriesOnTheWay;
-            if (retries.Spent >= allowed || _world.Time.GetElapsedTime(retries.At) > RetriedWithin)
-                return false;
-            if (_answered.TryUpdate(key, retries with { Spent = retries.Spent + 1 }, retries))
-                return true;
-        }
-        return false;
+        if (Gateway.StoresReplies(route) && AnsweredKey(request) is { } key)
+            _answered.Settled(key);
     }
 
     // A retry is the same request again, to the same path: under another route the token is a new request's, or a
