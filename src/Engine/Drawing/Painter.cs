@@ -193,7 +193,10 @@ public sealed partial class Painter
 
     public void FillRect(Rect rect, Color color) => Canvas.DrawRect(ToSkia(rect), Fill(color));
 
-    /// <summary>Narrows the clip. The caller saves and restores the canvas around it.</summary>
+    /// <summary>
+    /// Narrows the clip. The caller saves and restores the canvas around it, by <see cref="BeginClip"/> and
+    /// <see cref="EndClip"/> where the corners are rounded.
+    /// </summary>
     public void Clip(Rect rect, float radius = 0)
     {
         if (radius <= 0)
@@ -201,9 +204,7 @@ public sealed partial class Painter
             Canvas.ClipRect(ToSkia(rect));
             return;
         }
-        radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
-        using var rounded = new SKRoundRect(ToSkia(rect), radius);
-        Canvas.ClipRoundRect(rounded, antialias: true);
+        ClipSmoothed(ToSkia(rect), Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2), 0);
     }
 
     /// <summary>

@@ -56,8 +56,8 @@ internal sealed partial class Renderer
                 return;
             else
             {
-                // One piece at a time, each clipped to a plain rectangle: smoothed clips, such as a round picture's,
-                // then cover the pixels at a piece's edge as they do in the whole picture.
+                // One piece at a time, each clipped to a plain rectangle, which covers whole pixels; the painter
+                // keeps smoothed clips off the canvas, whose clip would cut their curves where a piece crosses them.
                 foreach (var rect in damage.Rects)
                 {
                     canvas.Save();
@@ -214,7 +214,7 @@ internal sealed partial class Renderer
         {
             if (!_painter.UseSpace(node.LocalToWorld))
                 return;
-            _painter.Canvas.Save();
+            _painter.BeginClip();
             _painter.Mask(mask.Area, mask.Radius);
         }
         foreach (var child in node.ChildList)
@@ -222,13 +222,14 @@ internal sealed partial class Renderer
                 DrawBranch(child, appearance);
         if (mask is not null)
         {
-            _painter.Canvas.Restore();
+            _painter.EndClip();
             _painter.Masked = masked;
         }
     }
 
     private void DrawGraphic(Node node, Graphic graphic)
     {
+        var clips = _painter.OpenClips;
         try
         {
             _painter.Additive = false;
@@ -238,6 +239,9 @@ internal sealed partial class Renderer
         catch (Exception exception)
         {
             ConsoleLog.Exception(exception);
+            // What a graphic that failed drew within its clips is put down, and the canvas is as it found it.
+            while (_painter.OpenClips > clips)
+                _painter.EndClip();
         }
     }
 }

@@ -141,7 +141,7 @@ public sealed class Image : Graphic, IMeasurable
         var clips = FillAmount < 1 || Radius > 0 || visible != target;
         if (clips)
         {
-            painter.Canvas.Save();
+            painter.BeginClip();
             painter.Clip(visible, Radius);
             ClipToFill(painter, visible);
         }
@@ -154,7 +154,7 @@ public sealed class Image : Graphic, IMeasurable
             painter.DrawSharpSprite(Sprite, target, Color, _raster, CroppedToMask);
 
         if (clips)
-            painter.Canvas.Restore();
+            painter.EndClip();
     }
 
     private Rect TargetIn(Rect rect, Sprite sprite)
@@ -174,7 +174,10 @@ public sealed class Image : Graphic, IMeasurable
             return;
         if (FillMethod is FillMethod.Clockwise or FillMethod.CounterClockwise)
         {
-            ClipToWedge(painter.Canvas, rect);
+            painter.ClipWedge(
+                Rect.Around(rect.Center, new(rect.Size.Length())),
+                (FillMethod == FillMethod.Clockwise ? 360 : -360) * FillAmount
+            );
             return;
         }
         var empty = rect.Size * (1 - FillAmount);
@@ -186,16 +189,5 @@ public sealed class Image : Graphic, IMeasurable
             _ => new Insets(0, 0, 0, empty.Y),
         };
         painter.Clip(cut.Shrink(rect));
-    }
-
-    private void ClipToWedge(SKCanvas canvas, Rect rect)
-    {
-        var circle = Painter.ToSkia(Rect.Around(rect.Center, new(rect.Size.Length())));
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(circle.MidX, circle.MidY);
-        builder.ArcTo(circle, -90, (FillMethod == FillMethod.Clockwise ? 360 : -360) * FillAmount, false);
-        builder.Close();
-        using var wedge = builder.Detach();
-        canvas.ClipPath(wedge, antialias: true);
     }
 }

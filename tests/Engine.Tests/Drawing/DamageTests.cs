@@ -306,6 +306,86 @@ public sealed class DamageTests
         Assert.InRange(Stage.KeptPixelBytes, 1, Width * Height);
     }
 
+    public static TheoryData<string> Curves => ["round picture", "rounded mask", "ring at rest", "nested"];
+
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void A_smoothed_curve_that_a_damaged_piece_cuts_shows_as_the_whole_picture(string curve)
+    {
+        using var loop = new TestLoop();
+        var (center, radius) = (new Vector2(50.3f, 100.4f), 37.5f);
+        // A small dot that passes over the curve, so that each piece painted again holds a part of it.
+        var dot = new Box { Color = Color.Red }
+            .OnNode()
+            .Sized(6, 6);
+        Show(Backdrop(), Curved(curve, center, 2 * radius), dot.Node);
+        using var kept = WindowSurface();
+        using var whole = WindowSurface();
+        Stage.Invalidate();
+
+        for (var frame = 0; frame < 24; frame++)
+        {
+            var angle = MathF.Tau * frame / 24;
+            dot.Node.AnchoredPosition = center + radius * new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            loop.Step();
+            var damage = Find();
+            Stage.Paint(kept.Canvas, Width, Height, damage);
+            Stage.Paint(whole.Canvas, Width, Height, null);
+
+            Assert.True(Same(kept, whole), $"Frame {frame} painted in part ({damage}) differs from the whole picture");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void A_whole_picture_played_in_bands_shows_as_one_painted_at_once(string curve)
+    {
+        using var loop = new TestLoop();
+        // The line between the first two bands crosses the top of the curve.
+        Show(Backdrop(), Curved(curve, new(50.3f, Height / 2 - 123.4f), 75));
+        using var banded = WindowSurface();
+        using var whole = WindowSurface();
+        loop.Step();
+        Find();
+
+        Stage.Paint(whole.Canvas, Width, Height, null);
+        for (var top = 0; top < Height; top += 96)
+        {
+            banded.Canvas.Save();
+            banded.Canvas.ClipRect(SKRect.Create(0, top, Width, 96));
+            Stage.Paint(banded.Canvas, Width, Height, null);
+            banded.Canvas.Restore();
+        }
+
+        Assert.True(Same(banded, whole));
+    }
+
+    /// <summary>A still shape whose edge is a smoothed curve, centred on a point and so wide.</summary>
+    private static Node Curved(string curve, Vector2 center, float size)
+    {
+        var face = Texture.Painted(64, 64, canvas => canvas.Clear(SKColors.Orange));
+        Image Round() => new(new Sprite(face)) { Fit = ImageFit.Cover, Radius = BoxSkin.Round };
+        var node = curve switch
+        {
+            "round picture" => Round().OnNode(),
+            // The corners of a panel that keeps what it holds within its rounded edge.
+            "rounded mask" => new Node()
+                .With(new Mask(size / 3))
+                .Holding(
+                    new Image(new Sprite(face)) { Color = Color.Green }
+                        .OnNode()
+                        .Sized(2 * size, 2 * size)
+                ),
+            "ring at rest" => new Image(new Sprite(face))
+            {
+                FillMethod = FillMethod.Clockwise,
+                FillAmount = 0.62f,
+            }.OnNode(),
+            _ => new Node().With(new Mask(size / 4)).Holding(Round().OnNode().Sized(size - 6, size - 6)),
+        };
+        return node.Sized(size, size).At(center.X, center.Y);
+    }
+
     [Fact]
     public void A_change_hidden_under_a_changing_layer_while_something_goes_is_painted_into_the_kept_layers()
     {
