@@ -80,7 +80,18 @@ public sealed class Image : Graphic, IMeasurable
     public float FillAmount
     {
         get;
-        set => Change(ref field, Math.Clamp(value, 0, 1));
+        set
+        {
+            var amount = Math.Clamp(value, 0, 1);
+            // A ring that runs down, as a turn's does, paints again only the wedge that it swept.
+            if (amount != field && SweptWedge(field, amount) is { } swept)
+            {
+                field = amount;
+                ChangedWithin(swept);
+                return;
+            }
+            Change(ref field, amount);
+        }
     } = 1;
 
     public FillMethod FillMethod
@@ -166,6 +177,48 @@ public sealed class Image : Graphic, IMeasurable
             rect.Center,
             sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y))
         );
+    }
+
+    /// <summary>
+    /// The part of the node's rectangle, in shares of it, that a radial fill covers at one amount and not at the other:
+    /// the wedge between the two ends; null where the fill is not radial or its rectangle has no area, and where it
+    /// comes from or goes to a full ring, which is drawn straight, not through a wedge's layer.
+    /// </summary>
+    private Rect? SweptWedge(float from, float to)
+    {
+        if (
+            FillMethod is not (FillMethod.Clockwise or FillMethod.CounterClockwise)
+            || Sprite is not { } sprite
+            || !HasNode
+            || Math.Max(from, to) >= 1
+        )
+            return null;
+        var rect = Node.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return null;
+        var visible = Fit == ImageFit.Cover ? rect : TargetIn(rect, sprite);
+        var (center, radius) = (visible.Center, visible.Size.Length() / 2);
+        var side = FillMethod == FillMethod.Clockwise ? 1 : -1;
+        var (start, end) = (MathF.Tau * Math.Min(from, to), MathF.Tau * Math.Max(from, to));
+        // From the top, the way the fill runs: the centre, both ends, and the rim wherever it passes a quarter.
+        var (min, max) = (center, center);
+        for (var quarter = MathF.Ceiling(start / (MathF.PI / 2)); quarter * MathF.PI / 2 < end; quarter++)
+            Add(quarter * MathF.PI / 2);
+        Add(start);
+        Add(end);
+        var swept = Rect.Between(Vector2.Max(min, visible.Min), Vector2.Min(max, visible.Max));
+        return new(
+            (swept.X - rect.X) / rect.Width,
+            (swept.Y - rect.Y) / rect.Height,
+            swept.Width / rect.Width,
+            swept.Height / rect.Height
+        );
+
+        void Add(float angle)
+        {
+            var point = center + radius * new Vector2(side * MathF.Sin(angle), MathF.Cos(angle));
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
     }
 
     private void ClipToFill(Painter painter, Rect rect)

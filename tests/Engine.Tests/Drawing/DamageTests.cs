@@ -157,8 +157,12 @@ public sealed class DamageTests
         }
     }
 
-    [Fact]
-    public void A_ring_that_runs_down_beneath_a_round_picture_shows_as_the_whole_picture()
+    [Theory]
+    [InlineData(FillMethod.Clockwise)]
+    [InlineData(FillMethod.CounterClockwise)]
+    public void A_ring_that_runs_down_beneath_a_round_picture_paints_the_wedge_it_swept_as_the_whole_picture(
+        FillMethod way
+    )
     {
         using var loop = new TestLoop();
         var band = Texture.Painted(100, 100, canvas =>
@@ -174,7 +178,7 @@ public sealed class DamageTests
         });
         var face = Texture.Painted(64, 64, canvas => canvas.Clear(SKColors.Orange));
         var (x, y) = (-201.3f, 87.6f);
-        var ring = new Image(new Sprite(band)) { FillMethod = FillMethod.Clockwise, Color = Color.Yellow }
+        var ring = new Image(new Sprite(band)) { FillMethod = way, Color = Color.Yellow }
             .OnNode()
             .Sized(98, 98)
             .At(x, y);
@@ -188,19 +192,22 @@ public sealed class DamageTests
         using var whole = WindowSurface();
         Stage.Invalidate();
 
-        // The frames of a turn, in which the ring's end passes over the picture's edge all the way round.
-        for (var frame = 0; frame < 120; frame++)
+        // The frames of a turn, in which the ring's end passes over the picture's edge all the way round; then jumps
+        // across the half and back.
+        const int steps = 120;
+        var amounts = Enumerable.Range(0, steps).Select(frame => 1 - frame / (steps - 1f));
+        foreach (var (frame, amount) in amounts.Concat([0.2f, 0.45f, 0.05f, 0.7f, 0.95f, 0.55f]).Index())
         {
-            ring.FillAmount = 1 - frame / 119f;
+            ring.FillAmount = amount;
             loop.Step();
             var damage = Find();
             Stage.Paint(kept.Canvas, Width, Height, damage);
             Stage.Paint(whole.Canvas, Width, Height, null);
 
-            Assert.True(
-                Same(kept, whole),
-                $"At {ring.FillAmount:0.###} the picture painted in part ({damage}) differs"
-            );
+            Assert.True(Same(kept, whole), $"At {amount:0.###} the picture painted in part ({damage}) differs");
+            // Past the first step from a full ring, a step paints only about the ring's end.
+            if (frame is > 1 and < steps)
+                Assert.True(damage.Area < 98 * 98 / 3, $"At {amount:0.###} the ring paints {damage}.");
         }
     }
 
