@@ -97,4 +97,39 @@ public sealed class RouteBudgetTests : BackendTest
         Assert.True(answered, "a made-up token past the address's limit waited for a turn at the gate");
         Assert.False(await admitted);
     }
+
+    /// <summary>
+    /// Every token seen is kept with whose it is, to be looked up once. One far longer than any the back end gives,
+    /// up to the 32 KB that a request's headers may hold, signs nobody in: it is counted for its address at once, and
+    /// neither takes a turn at the gate nor is kept, where 100,000 of them kept whole held gigabytes.
+    /// </summary>
+    [Fact]
+    public async Task A_token_longer_than_any_given_is_counted_for_its_address_without_a_look_up()
+    {
+        var limits = new AbuseLimits(Host.World);
+        var signal = Host.World.Routes.Single(route => RouteBudgets.KeyOf(route) == "POST signal");
+        var stranger = new DefaultHttpContext
+        {
+            Connection = { RemoteIpAddress = IPAddress.Parse("198.51.100.7") },
+            Request = { Headers = { [GatewayHeaders.Authorization] = new string('x', 30_000) } },
+        };
+
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var holding = Task.Run(() =>
+            Host.World.ExclusivelyAsync(() =>
+            {
+                entered.Set();
+                return release.Wait(TimeSpan.FromSeconds(30));
+            })
+        );
+        entered.Wait(TimeSpan.FromSeconds(30));
+        var admitted = limits.AdmitAsync(stranger, signal);
+        var answered = admitted.IsCompleted;
+        release.Set();
+        await holding;
+
+        Assert.True(answered, "a token longer than any given waited for a turn at the gate to be looked up");
+        Assert.True(await admitted);
+    }
 }
