@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Http;
@@ -14,6 +15,9 @@ internal sealed class AbuseLimits
 {
     // Tokens seen, and whose they are ("" for nobody's), so that a flood costs no look-up each; forgotten when full.
     private const int MostOwnersKept = 100_000;
+
+    // Every token the back end gives is 43 characters; a longer one signs nobody in, and is neither looked up nor kept.
+    private const int LongestToken = 64;
 
     /// <summary>The limit of what the players of one address write together, whatever their budgets.</summary>
     private const string FromOneAddress = "fromOneAddress";
@@ -108,7 +112,7 @@ internal sealed class AbuseLimits
             return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
         // A token not seen before costs a turn at the gate to look up, before any budget knows whose it is: the look-up
         // is counted for the address first, or a flood of made-up tokens would cost a turn each, past every budget.
-        var lookedUp = !string.IsNullOrEmpty(token) && !_owners.ContainsKey(token);
+        var lookedUp = IsToken(token) && !_owners.ContainsKey(token);
         if (lookedUp && !FromAddress(address))
             return false;
         var who = new SlidingWindows.Quota(
@@ -151,7 +155,7 @@ internal sealed class AbuseLimits
     /// </summary>
     private async ValueTask<string?> PlayerOfAsync(string? token)
     {
-        if (string.IsNullOrEmpty(token))
+        if (!IsToken(token))
             return null;
         if (!_owners.TryGetValue(token, out var owner))
         {
@@ -172,6 +176,8 @@ internal sealed class AbuseLimits
             throw;
         }
     }
+
+    private static bool IsToken([NotNullWhen(true)] string? token) => token is { Length: > 0 and <= LongestToken };
 
     private Task<string> LookUp(string token) => _world.ExclusivelyAsync(() => _world.Owners.OwnerOf(token) ?? "");
 }
