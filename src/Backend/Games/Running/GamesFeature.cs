@@ -56,7 +56,7 @@ internal sealed class GamesFeature : Feature
         );
         Move("play/{card}", PlayCard);
         Move("select/{card}", SelectCard, RouteTraits.Repeatable);
-        Move("message", TableMessages.Send);
+        Move("message", TableMessages.Send, onDevice: TableMessages.GiveBackOnDevice);
         Move("status/online", (call, game) =>
             game.Engine.UserSetStatus(call.Player.Id, PlayerStatus.Online, server: false)
         );
@@ -83,10 +83,13 @@ internal sealed class GamesFeature : Feature
     }
 
     /// <summary>A route for someone who is playing a game that runs here.</summary>
+    /// <param name="onDevice">Settles what a move sent for a game that has moved to the device is owed, and says
+    /// whether it changed anything, which the refusal then keeps.</param>
     private void Move(
         string path,
         Func<Call, LiveGame, SpadesUserActionError?> move,
-        RouteTraits traits = RouteTraits.None
+        RouteTraits traits = RouteTraits.None,
+        Func<Call, LiveGame, bool>? onDevice = null
     ) =>
         Post(
             "games/{id}/" + path,
@@ -94,7 +97,10 @@ internal sealed class GamesFeature : Feature
             {
                 var (game, ticket) = Attend(call.Player, call["id"]) ?? throw new Refusal(Code.InvalidGame);
                 if (game.Game.Offline || ticket.Result?.Result == MatchResultEnum.Quit)
-                    throw new Refusal(Code.InvalidGame);
+                    throw new Refusal(Code.InvalidGame)
+                    {
+                        KeepsChanges = game.Game.Offline && onDevice?.Invoke(call, game) == true,
+                    };
 
                 SpadesUserActionError? error = null;
                 game.Change(call.Transaction, () =>

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Http;
+
 namespace Brivox.Backend;
 
 /// <summary>Checks and passes on chat, emoji, gifts and taunts.</summary>
@@ -57,13 +59,45 @@ internal static class TableMessages
         // No table can take it any more, so the coins go back at once, as an unsent one's do when the game ends.
         if (state.State != PlayStateEnum.Playing)
             RefundGifts(player, [sequence]);
-        // A game on the device shows its gifts there, never through the back end.
         else if (!state.Offline)
         {
             Credit(player, gift, 1);
             var purchases = player.State<GiftPurchases>();
             purchases[gift] = [.. purchases.GetValueOrDefault(gift) ?? [], sequence];
         }
+        // A game on the device shows its gifts there, never through the back end. A device that has not yet heard
+        // that its game moved there still sends a gift here, though, and is owed it back (GiveBackOnDevice).
+        else if (state.GameContinue is not null)
+        {
+            var bought = player.State<GiftsOnTheDevice>().Bought;
+            bought[gift] = [.. bought.GetValueOrDefault(gift) ?? [], sequence];
+        }
+    }
+
+    /// <summary>
+    /// A gift sent here once its game has moved to the device: the device had not heard of the move and so kept it
+    /// off its own table, and no table here takes it, so what it was bought for goes back at once. The newest
+    /// purchase of that gift goes back first; the device has its later ones. A request sent again under its
+    /// idempotency token, also after a restart, finds its gift given back already.
+    /// </summary>
+    /// <returns>Whether anything was given back, which the refusal must then keep.</returns>
+    public static bool GiveBackOnDevice(Call call, LiveGame game)
+    {
+        var player = call.Player;
+        var state = player.PlayState();
+        if (state.State != PlayStateEnum.Playing || state.GameId != game.Game.GameId || GiftIn(call) is not { } gift)
+            return false;
+        var device = player.State<GiftsOnTheDevice>();
+        var token = call.IdempotencyToken;
+        if (token is not null && device.GivenBack.Contains(token))
+            return false;
+        if ((TakeNewest(device.Bought, gift) ?? TakeNewestUnsent(player, gift)) is not { } purchase)
+            return false;
+
+        RefundGifts(player, [purchase]);
+        if (token is not null)
+            device.GivenBack.Add(token);
+        return true;
     }
 
     public static void NoteTaunts(WalletChanged change)
@@ -88,6 +122,11 @@ internal static class TableMessages
     /// <summary>Gives back the taunts and gifts paid for and never sent, once no game can take them any more.</summary>
     public static void RefundUnsentProps(Player player)
     {
+        // What was bought for the device stays paid; what was given back of it has been.
+        var device = player.State<GiftsOnTheDevice>();
+        if (device.Bought.Count > 0 || device.GivenBack.Count > 0)
+            (device.Bought, device.GivenBack) = ([], []);
+
         var paid = player.State<PaidProps>();
         var unsent = paid.Where(line => line.Value > 0 && player.Seed.Items.GetById(line.Key) is Taunt).ToDictionary();
         foreach (var taunt in unsent.Keys)
@@ -137,6 +176,44 @@ internal static class TableMessages
                 purchases.Remove(prop);
         }
         return true;
+    }
+
+    private static uint? TakeNewest(Dictionary<string, List<uint>> purchases, string gift)
+    {
+        if (purchases.GetValueOrDefault(gift) is not [.., var newest] bought)
+            return null;
+        bought.RemoveAt(bought.Count - 1);
+        if (bought.Count == 0)
+            purchases.Remove(gift);
+        return newest;
+    }
+
+    /// <summary>One of the gifts that the back end counts as paid for and not sent, with the purchase it was kept by.</summary>
+    private static uint? TakeNewestUnsent(Player player, string gift)
+    {
+        if (TakeNewest(player.State<GiftPurchases>(), gift) is not { } purchase)
+            return null;
+        Credit(player, gift, -1);
+        if (player.State<PaidProps>()[gift] == 0)
+            player.State<PaidProps>().Remove(gift);
+        return purchase;
+    }
+
+    /// <summary>The gift that a message names, or null for any other message, or a body that is none.</summary>
+    private static string? GiftIn(Call call)
+    {
+        if (call.BodyLength > LargestBody)
+            return null;
+        try
+        {
+            return call.Body<StateMachineMessage>().Name == nameof(UserGiftMessage)
+                ? call.Body<UserGiftMessage>().Properties.Gift
+                : null;
+        }
+        catch (BadHttpRequestException)
+        {
+            return null;
+        }
     }
 
     private static void Credit(Player player, string prop, long count)

@@ -1,0 +1,118 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Brivox.Authority.Tests;
+
+/// <summary>
+/// When the last other person leaves a table, the game moves to the device of the one left, and a gift that was on its
+/// way to the back end then finds no table there.
+/// </summary>
+public sealed class TableGiftHandOverTests
+{
+    private const string Room = "mainv2_partner_0_0";
+    private const string Rose = """{"catalog":"gift","entry":"rose"}""";
+    private const long RosePrice = 25;
+    private const string Gift = """{"name":"UserGiftMessage","properties":{"gift":"rose","destinationProfile":1}}""";
+    private const string OfflineStart = """{"key":"client.gameplay.allow-offline-start","value":true}""";
+
+    /// <summary>
+    /// A gift that the back end is sent once its game is on the device was taken by no table, so what it cost comes
+    /// back, at once and once for each gift refused, however often its request is sent again, also after a restart,
+    /// and however it was bought: while the back end ran the game or after. One the device took (never sent here)
+    /// stays paid.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, 2, 1)]
+    [InlineData(1, 1, 2)]
+    public async Task A_gift_sent_as_its_game_moves_to_the_device_is_given_back_once(
+        int boughtBefore,
+        int boughtAfter,
+        int sent
+    )
+    {
+        await using var server = await Server.Host(allowDebug: true);
+        using var player = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        (await player.Post("flags/client.gameplay.allow-offline-start", OfflineStart)).Success();
+        var id = await Join(player, allowOffline: true);
+        Assert.Equal(id, await Join(other, allowOffline: false));
+        server.Pass(10);
+        Assert.False(await Offline(player));
+        var before = await player.Purse();
+
+        for (var bought = 0; bought < boughtBefore; bought++)
+            (await player.Post("wallet/purchase", Rose)).Success();
+        (await other.Post($"games/{id}/leave")).Success();
+        Assert.True(await Offline(player));
+        for (var bought = 0; bought < boughtAfter; bought++)
+            (await player.Post("wallet/purchase", Rose)).Success();
+
+        var gifts = Enumerable
+            .Range(0, sent)
+            .Select(_ => player.Request(HttpMethod.Post, $"games/{id}/message", Gift))
+            .ToList();
+        var answers = new List<Answer>();
+        foreach (var gift in gifts)
+            answers.AddRange([await player.Send(gift), await player.Send(gift)]);
+        var boughtCount = boughtBefore + boughtAfter;
+        var early = await player.Purse();
+        await server.Restart();
+        foreach (var gift in gifts)
+            answers.Add(await player.Send(gift));
+        (await player.Post($"games/{id}/leave")).Success();
+
+        Assert.All(answers, answer => Assert.Equal((HttpStatusCode.OK, "invalidGame"), (answer.Status, answer.Error)));
+        Assert.Equal(before[Purse.Coins] - (boughtCount - sent) * RosePrice, early[Purse.Coins]);
+        var after = await player.Purse();
+        var ledger = await Ledger(player, before.Transactions);
+        Assert.Equal(early[Purse.Coins], after[Purse.Coins]);
+        Assert.Equal(after[Purse.Coins] - before[Purse.Coins], ledger.Sum(line => line.Coins));
+        Assert.Equal(Enumerable.Repeat(RosePrice, sent), ledger.Where(line => line.Refund).Select(line => line.Coins));
+        var named = ledger.Where(line => line.Refund).SelectMany(line => line.Purchases).ToList();
+        Assert.Equal(named.Distinct(), named);
+    }
+
+    private static async Task<string> Join(Guest guest, bool allowOffline) =>
+        (
+            await guest.Post(
+                "match?wait=False",
+                $$"""{"roomId":"{{Room}}","allowOffline":{{(allowOffline ? "true" : "false")}}}"""
+            )
+        )
+            .Success()
+            .Response!["gameId"]!.ToString();
+
+    private static async Task<bool> Offline(Guest guest) =>
+        (await guest.Document("playstate"))["offline"]?.GetValue<bool>() == true;
+
+    /// <summary>The transactions after the one of this number: their coins, and for a gift's refund the purchases it names.</summary>
+    private static async Task<List<(bool Refund, long Coins, List<uint> Purchases)>> Ledger(Guest guest, uint after)
+    {
+        var wallet = await guest.Document("wallet");
+        var last = wallet["transactionSequence"]!.GetValue<uint>();
+        var listed = wallet["transactions"]!.AsObject();
+        Assert.True(last - after <= listed.Count, "More transactions than the wallet lists.");
+        return
+        [
+            .. listed
+                .Where(line => uint.Parse(line.Key) > after)
+                .Select(line =>
+                    (
+                        line.Value!["name"]?.ToString() == "gift-refund",
+                        line.Value!["operations"]!
+                            .AsArray()
+                            .Where(operation => operation!["item"]!.ToString() == Purse.Coins)
+                            .Sum(operation => (long)operation!["value"]!.GetValue<decimal>()),
+                        line.Value!["metadata"]
+                            ?["purchases"]?.AsArray()
+                            .Select(number => number!.GetValue<uint>())
+                            .ToList()
+                            ?? []
+                    )
+                ),
+        ];
+    }
+}
