@@ -1,4 +1,3 @@
-using System.Net;
 using ActionCode = Brivox.SharedModel.SpadesUserActionError.ErrorCode;
 using ActionReply = Brivox.SharedModel.ServiceResponseEmpty<Brivox.SharedModel.SpadesUserActionError>;
 
@@ -74,22 +73,27 @@ public sealed partial class GameplayManager
             .Forget();
 
     /// <param name="destinationProfile">The receiver's place at the table, counted from the sender.</param>
-    /// <returns>True when the back end refused the gift, which it then gives back once the game is over.</returns>
+    /// <returns>
+    /// True when the gift did not reach the table, which the back end then gives back: refused, or sent without an
+    /// answer, or with an error's, and not in the game's record since.
+    /// </returns>
     public async Task<bool> SendGift(string giftId, int destinationProfile)
     {
         var gift = new UserGiftMessage
         {
             Properties = new() { Gift = giftId, DestinationProfile = destinationProfile },
         };
+        var onDevice = _localGameEngine is not null;
+        var held = GiftsLike(gift);
         try
         {
-            var onDevice = _localGameEngine is not null;
             return !await Deliver(gift, giftId, "Error sending gift= {0}, error {1}") && !onDevice;
         }
         catch (Exception error)
         {
             Log.LogErr("Error sending gift = {0}, error {1}", giftId, error.Message);
-            return Refused(error);
+            // One that got no answer may have arrived all the same; then the table has it, and the game tells so.
+            return GiftsLike(gift) <= held;
         }
     }
 
@@ -236,14 +240,18 @@ public sealed partial class GameplayManager
         }
     }
 
-    /// <summary>
-    /// The back end answered the request, and so kept nothing of it: past a budget, refused unread or with no room to
-    /// store it. A request that got no answer, or only a time-out's, may have gone through.
-    /// </summary>
-    private static bool Refused(Exception error) =>
-        error is ApiRequestException { StatusCode: var status }
-        && status != HttpStatusCode.RequestTimeout
-        && ((int)status is >= 400 and < 500 || status == HttpStatusCode.InsufficientStorage);
+    /// <summary>How many gifts like this one, from the player's seat to the same place, the game's record holds.</summary>
+    private int GiftsLike(UserGiftMessage gift) =>
+        CurrentGame is { GameData.Messages: { } messages } game && game.PlayerSeat(UserId) is { } seat
+            ? messages
+                .Select(message => message.Value)
+                .OfType<UserGiftMessage>()
+                .Count(given =>
+                    given.Properties.SourcePlayer == seat
+                    && given.Properties.Gift == gift.Properties.Gift
+                    && given.Properties.DestinationProfile == gift.Properties.DestinationProfile
+                )
+            : 0;
 
     private static async Task<WalletTransaction?> Spent(LostPayment spending, string itemId) =>
         await spending.Find() is { } made && made.Operations.Exists(line => line.Item == itemId && line.Value < 0)

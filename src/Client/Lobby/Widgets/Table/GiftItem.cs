@@ -93,11 +93,14 @@ public sealed class GiftItem(
         AnalyticsManager.Instance?.GiftSent($"gift_{_giftId}", _giftsController.GetGiftDestinationProfileId());
         ContextManager.Main.LogInfo("[GamePlay] Gift purchase complete {0}", _giftId);
         var gift = _giftsController.ShowGift(0, seat, _giftId);
-        TakeBackIfRefused(gift, seat).Forget();
+        TakeBackUnlessTaken(gift, seat).Forget();
     }
 
-    /// <summary>The gift flies at once; one that the table then refuses, and so no other seat sees, is taken back.</summary>
-    private async Task TakeBackIfRefused(Node? gift, int seat)
+    /// <summary>
+    /// The gift flies at once; one that the table then refuses, or that never gets there, and so no other seat sees,
+    /// is taken back.
+    /// </summary>
+    private async Task TakeBackUnlessTaken(Node? gift, int seat)
     {
         if (await GameplayManager.Required.SendGift(_giftId, seat) && gift is not null && _giftsController.IsAlive)
             _giftsController.TakeBack(gift, seat);
