@@ -109,8 +109,8 @@ public sealed class GiftsController(
     }
 
     /// <summary>
-    /// Takes the player's own gift off the table, in flight or landed, when the table refused it or never got it: no other seat ever
-    /// saw it. The seat then shows again what the game has there, which that gift had put away.
+    /// Takes the player's own gift off the table, in flight or landed, when the table refused it or never got it: no
+    /// other seat ever saw it. The seat then shows again what the game has there, which that gift had put away.
     /// </summary>
     public void TakeBack(Node gift, int position)
     {
