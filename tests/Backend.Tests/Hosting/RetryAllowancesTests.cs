@@ -47,4 +47,22 @@ public sealed class RetryAllowancesTests
         time.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
         Assert.False(allowances.TryRetry("slow"));
     }
+
+    /// <summary>
+    /// Each request takes one place, let in or answered: as many replies as there is room for keep their retries, where
+    /// one place taken as a request was let in and another as it was answered kept only half.
+    /// </summary>
+    [Fact]
+    public void As_many_stored_replies_as_there_is_room_for_keep_their_retries()
+    {
+        var allowances = new RetryAllowances(new FakeTimeProvider(), most: 4);
+        string[] bought = ["one", "two", "three", "four"];
+        foreach (var key in bought)
+        {
+            allowances.LetIn(key);
+            allowances.Stored(key);
+        }
+
+        Assert.Equal([true, true, true, true], bought.Select(allowances.TryRetry));
+    }
 }
