@@ -30,6 +30,9 @@ internal sealed class BackendBenchmark : Benchmark
     /// <summary>The pace before the wave is counted over this time; during it, over its sign-ins, or this at least.</summary>
     private static readonly TimeSpan PaceWindow = TimeSpan.FromSeconds(15);
 
+    /// <summary>Below this share of their pace before, the tables already playing did not keep it.</summary>
+    private const double PaceKept = 0.9;
+
     private static readonly TimeSpan ShortestWave = TimeSpan.FromSeconds(5);
 
     internal override Needs Needs => Needs.RealTime;
@@ -73,7 +76,7 @@ internal sealed class BackendBenchmark : Benchmark
                     Report(name, value, atMost: 2000);
                     break;
                 case "pace_kept_ratio":
-                    ReportAtLeast(name, value, atLeast: 0.9);
+                    ReportAtLeast(name, value, atLeast: PaceKept);
                     break;
                 case "gc_pause_percent":
                     Report(name, value, atMost: 3);
@@ -142,16 +145,11 @@ internal sealed class BackendBenchmark : Benchmark
 
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
             var paceFrom = waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency);
-            // The tables that were playing when the wave came, each counted while it played: a table that ends its
-            // game during the wave at its own pace is counted up to its end. Counting only the tables that played on
-            // past the wave would count only those that the wave held up.
-            var paced = early
-                .GroupBy(player => player.GameId)
-                .Select(table => table.SelectMany(player => player.Moves).Select(move => move.Replied).Order().ToList())
-                .Where(replies => replies.Count > 0 && replies[0] < waveStart && replies[^1] > waveStart)
-                .ToList();
-            var before = Pace(paced, paceFrom, waveStart);
-            var during = Pace(paced, waveStart, waveEnd);
+            var pace = TablePace.Of(
+                [.. early.GroupBy(player => player.GameId).Select(table => table.SelectMany(player => player.Moves))],
+                (paceFrom, waveStart),
+                (waveStart, waveEnd)
+            );
             // Every move counts, a refused one too: it was refused because a turn's timer played it first, too late.
             var moves = players.SelectMany(player => player.Moves).Where(move => move.Sent >= waveStart).ToList();
             var samples = backend.Samples();
@@ -175,10 +173,10 @@ internal sealed class BackendBenchmark : Benchmark
                 ["sign_in_median_ms"] = Median(signInTimes),
                 ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
                 ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
-                ["early_tables_paced"] = paced.Count,
-                ["early_moves_per_s_before"] = before,
-                ["early_moves_per_s_during"] = during,
-                ["pace_kept_ratio"] = during / before,
+                ["early_tables_paced"] = pace.Tables,
+                ["early_moves_per_s_before"] = pace.Before,
+                ["early_moves_per_s_during"] = pace.During,
+                ["pace_kept_ratio"] = pace.Kept,
                 ["moves_per_s"] = moves.Count / seconds,
                 ["gc_pause_percent"] = play.PausedMs / play.WallMs * 100,
                 ["gc_pause_percent_signing_in"] = signing.PausedMs / signing.WallMs * 100,
@@ -200,24 +198,6 @@ internal sealed class BackendBenchmark : Benchmark
         {
             players.ForEach(player => player.Dispose());
         }
-    }
-
-    /// <summary>
-    /// The tables' moves a second over a time, each table over the part of it from its first reply to its last, as
-    /// the replies came: none if no table played in it. A table stalled for the whole time counts all of it.
-    /// </summary>
-    private static double Pace(List<List<long>> tables, long from, long to)
-    {
-        var (moves, seconds) = (0, 0.0);
-        foreach (var replies in tables)
-        {
-            var (start, stop) = (Math.Max(from, replies[0]), Math.Min(to, replies[^1]));
-            if (stop <= start)
-                continue;
-            moves += replies.Count(replied => replied > start && replied <= stop);
-            seconds += Stopwatch.GetElapsedTime(start, stop).TotalSeconds;
-        }
-        return seconds == 0 ? double.NaN : moves / seconds;
     }
 
     /// <summary>How the back end's counters grew between two moments, each taken at the sample nearest before it.</summary>
@@ -288,5 +268,102 @@ internal sealed class BackendBenchmark : Benchmark
                 faults++;
         }
         return (faults, unsettled);
+    }
+
+    /// <summary>
+    /// The pace of the tables already playing, before the wave and during it: how fast they go through their games.
+    /// A game is mostly the waits that its rules set between rounds (the deal, the start of the bidding), with its
+    /// moves, a few milliseconds each on a quiet back end, in bursts between them; and moves differ in cost by their
+    /// place (a card that ends a trick scores it). A window's moves a second so tell mostly how many of the waits fell
+    /// into it. The pace kept is the time that the tables' gaps between moves during the wave would have taken at the
+    /// pace of the same kind of gap before it, over the time that they took: a back end that holds the tables' moves
+    /// up so that their games take a fifth longer gives about 0.8, whatever part of their games they were in when the
+    /// wave came. Only tables that played in both windows count, and a gap that runs past a window's edge counts the
+    /// part in it, as that share of a gap.
+    /// </summary>
+    internal sealed record TablePace(int Tables, double Before, double During, double Kept)
+    {
+        /// <param name="tables">The moves of each table, of all its players, in any order.</param>
+        public static TablePace Of(
+            IEnumerable<IEnumerable<LoadPlayer.Move>> tables,
+            (long From, long To) before,
+            (long From, long To) during
+        )
+        {
+            var played = tables
+                .Select(Gaps)
+                .Select(gaps => (Before: Within(gaps, before), During: Within(gaps, during)))
+                .Where(table => table.Before.Count > 0 && table.During.Count > 0)
+                .ToList();
+            var (earlier, later) = (
+                played.SelectMany(table => table.Before).ToList(),
+                played.SelectMany(table => table.During).ToList()
+            );
+            var usual = earlier
+                .GroupBy(gap => gap.Kind)
+                .ToDictionary(kind => kind.Key, kind => kind.Sum(gap => gap.Seconds) / kind.Sum(gap => gap.Share));
+            var anyKind = earlier.Sum(gap => gap.Seconds) / earlier.Sum(gap => gap.Share);
+            var expected = later.Sum(gap => usual.GetValueOrDefault(gap.Kind, anyKind) * gap.Share);
+            return new(played.Count, Rate(earlier), Rate(later), expected / later.Sum(gap => gap.Seconds));
+        }
+
+        /// <summary>
+        /// The gaps between a table's moves as they were sent, each from one move to the next, of the kind of the
+        /// first, whose push the next player waits for; the gap before a round's first bid is of its own kind, as the
+        /// rules wait there. A reply may come after the push that lets the next player move, so the replies are not
+        /// in the table's order.
+        /// </summary>
+        private static List<Gap> Gaps(IEnumerable<LoadPlayer.Move> table)
+        {
+            var moves = table.OrderBy(move => move.Sent).ToList();
+            List<Gap> gaps = [];
+            var cards = 0;
+            for (var index = 1; index < moves.Count; index++)
+            {
+                var (previous, move) = (moves[index - 1], moves[index]);
+                cards = previous.IsCard ? cards + 1 : 0;
+                var kind =
+                    !previous.IsCard ? Kind.Bid
+                    : !move.IsCard ? Kind.RoundStart
+                    : cards == 1 ? Kind.FirstLead
+                    : cards % 4 == 1 ? Kind.Lead
+                    : cards % 4 == 0 ? Kind.TrickEnd
+                    : Kind.Follow;
+                gaps.Add(new Gap(previous.Sent, move.Sent, kind));
+            }
+            return gaps;
+        }
+
+        /// <summary>
+        /// The part of each gap that lies in the window, as a share of the gap: a table held up past the window's end,
+        /// or for all of it, counts the time it waited in it.
+        /// </summary>
+        private static List<Part> Within(List<Gap> gaps, (long From, long To) window) =>
+            [
+                .. gaps.Select(gap => (gap, From: Math.Max(gap.From, window.From), To: Math.Min(gap.To, window.To)))
+                    .Where(part => part.To > part.From)
+                    .Select(part => new Part(
+                        part.gap.Kind,
+                        Stopwatch.GetElapsedTime(part.From, part.To).TotalSeconds,
+                        (double)(part.To - part.From) / (part.gap.To - part.gap.From)
+                    )),
+            ];
+
+        /// <summary>Moves a second: each part of a gap counts as that share of a move.</summary>
+        private static double Rate(List<Part> parts) => parts.Sum(part => part.Share) / parts.Sum(part => part.Seconds);
+
+        private enum Kind
+        {
+            Bid,
+            FirstLead,
+            Lead,
+            Follow,
+            TrickEnd,
+            RoundStart,
+        }
+
+        private sealed record Gap(long From, long To, Kind Kind);
+
+        private sealed record Part(Kind Kind, double Seconds, double Share);
     }
 }
