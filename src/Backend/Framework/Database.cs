@@ -11,8 +11,9 @@ internal sealed class Database : IDisposable
     //
     // A commit writes each page that it changed to the log whole, so the pages are small and a signature or a reply
     // sits in one tree, not two: under a flood of cheap requests that is most of what is written. Nothing is batched:
-    // a signature is committed on its own before its request runs, and a reply with the change it reports before the
-    // answer goes out, so a restart forgets neither, and no request can be replayed or done twice after it. A
+    // a signature is committed with its request, the reply and the change it reports, before the answer goes out (on
+    // its own where the request's transaction fails), so a restart forgets none of them, and no request can be
+    // replayed or done twice after it. A
     // signature is filed under its expiry, which its own stamp sets, so it is looked for under the key it was stored
     // with, and the oldest go first without an index of their own; were the rule for the expiry to change, the stored
     // signatures would have to be filed anew. A reply is filed under its player and token; the hourly clearing of old

@@ -87,7 +87,10 @@ internal sealed class Gateway(World world)
             if (route.BodyType is { } type)
                 request = request with { ReadAhead = Call.Read(request.Body, type) };
             var finish = await world.ExclusivelyAsync(
-                () => Answer(signedAt is { } time && IsRemembered(route) ? AsFirstUse(request, time) : request, route),
+                () =>
+                    signedAt is { } time && IsRemembered(route) && AsFirstUse(request, time) is var (first, spent)
+                        ? Answer(first, route, spent)
+                        : Answer(request, route, null),
                 route.Path.StartsWith("games/", StringComparison.Ordinal) ? Lane.Tables : Lane.Other
             );
             reply = finish();
@@ -156,19 +159,43 @@ internal sealed class Gateway(World world)
     /// also sign the idempotency token, and a signature made so holds for no other token.
     /// What only reads, or is simply run again on a retry, is let be. A sign-in is taken once too, or one captured
     /// sign-in would make as many tokens as it is sent; a retry of it is given the token of its first use again.
+    /// It is looked up before anything of the request is done; a new one is given back, to be taken with the request.
     /// </summary>
-    private GatewayRequest AsFirstUse(GatewayRequest request, long signedAt)
+    private (GatewayRequest Request, SpentSignature? New) AsFirstUse(GatewayRequest request, long signedAt)
     {
         var signature = (string)request.Http.Headers[GatewayHeaders.Signature]!;
         var token = request.IdempotencyToken is { Length: > 0 } given ? given : SeenSignatures.TokenOf(signature);
-        // In a transaction of its own, which holds the database for it, and is kept whatever the request's becomes.
-        var first = world.Run(_ => world.Signatures.FirstTokenOf(signature, token, signedAt));
+        var first = world.Signatures.FirstTokenOf(signature, signedAt);
         if (first is null)
             throw new BadHttpRequestException("Bad signature", StatusCodes.Status403Forbidden);
-        if (first != token)
+        if (first.Length > 0 && first != token)
             throw new BadHttpRequestException("Signature already used", StatusCodes.Status403Forbidden);
-        return request with { IdempotencyToken = first };
+        return (request with { IdempotencyToken = token }, first.Length == 0 ? new(signature, token, signedAt) : null);
     }
+
+    /// <summary>
+    /// Takes a signature in a transaction of its own, where the request's own was not stored: a refused request is
+    /// not to be sent again under another token either, as one refused for want of coins could pass once there are
+    /// enough. If this cannot be stored either, nothing of the request was, and it is answered by what failed it.
+    /// </summary>
+    private void TakeAlone(SpentSignature spent)
+    {
+        try
+        {
+            world.Run(_ =>
+            {
+                if (world.Signatures.FirstTokenOf(spent.Signature, spent.SignedAt) == "")
+                    world.Signatures.Take(spent.Signature, spent.Token, spent.SignedAt);
+            });
+        }
+        catch (Exception error)
+        {
+            world.Report(error);
+        }
+    }
+
+    /// <summary>A signature seen for the first time, to be taken with its request.</summary>
+    private sealed record SpentSignature(string Signature, string Token, long SignedAt);
 
     private static bool IsRemembered(Route route) =>
         !HttpMethods.IsGet(route.Method)
@@ -178,9 +205,10 @@ internal sealed class Gateway(World world)
     /// <summary>
     /// Answers in the request's turn at the gate. What the route answered is written then, as it may be state that
     /// the next turn changes; the patches of the documents that go with it are worked out by the function returned,
-    /// after the turn, as they take a while for a large document and hold nobody else up there.
+    /// after the turn, as they take a while for a large document and hold nobody else up there. A new signature is
+    /// stored in the request's own transaction, in one commit with what the request changed and its reply.
     /// </summary>
-    private Func<RawReply> Answer(GatewayRequest request, Route route)
+    private Func<RawReply> Answer(GatewayRequest request, Route route, SpentSignature? spent)
     {
         var userId = world.Owners.OwnerOf(request.Token);
         if (userId is not null)
@@ -189,13 +217,19 @@ internal sealed class Gateway(World world)
             world.Documents.Attend(userId, request.Origin);
         }
         else if (!route.Traits.HasFlag(RouteTraits.Anonymous))
+        {
+            if (spent is not null)
+                TakeAlone(spent);
             throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
+        }
 
         try
         {
             var storedFirst = false;
             (var answer, userId) = world.Run(transaction =>
             {
+                if (spent is not null)
+                    world.Signatures.Take(spent.Signature, spent.Token, spent.SignedAt);
                 var call = new Call(request, transaction, userId is null ? null : transaction.Player(userId));
                 try
                 {
@@ -215,8 +249,12 @@ internal sealed class Gateway(World world)
             var delta = DeltaFor(userId, request);
             return () => RawReply.Of(new ServiceResponse<object?>(response) { SyncedStoreDelta = delta?.Build() });
         }
-        catch (Refusal refusal)
+        catch (Exception error)
         {
+            if (spent is not null)
+                TakeAlone(spent);
+            if (error is not Refusal refusal)
+                throw;
             var refused = RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
             return () => refused;
         }

@@ -41,21 +41,31 @@ internal sealed class SeenSignatures
     public static long ExpiryOf(long signedAt) => (signedAt + SecondsBehind + 1) * 1000;
 
     /// <summary>
-    /// The idempotency token that the signature was first taken with; a new signature is taken with this one. Null for
-    /// a signature too old to be told apart from one let go.
+    /// The idempotency token that the signature was first taken with; empty for a signature not yet taken, which
+    /// <see cref="Take"/> takes. Null for a signature too old to be told apart from one let go.
     /// </summary>
-    public string? FirstTokenOf(string signature, string idempotencyToken, long signedAt)
+    public string? FirstTokenOf(string signature, long signedAt)
     {
         var expires = ExpiryOf(signedAt);
         if (expires <= _floor)
             return null;
-        if (Database.FindSignature(signature, expires) is { } first)
-            return first;
+        return Database.FindSignature(signature, expires) ?? "";
+    }
 
-        Database.StoreSignature(signature, idempotencyToken, expires);
+    /// <summary>
+    /// Takes a signature, with the idempotency token of its first use, in the running transaction, and counts it once
+    /// that is stored: a transaction that fails leaves neither it nor its count behind.
+    /// </summary>
+    public void Take(string signature, string idempotencyToken, long signedAt)
+    {
+        Database.StoreSignature(signature, idempotencyToken, ExpiryOf(signedAt));
+        _world.Current.OnCommit(Counted);
+    }
+
+    private void Counted()
+    {
         if (++_count > _roomAt)
-            MakeRoom();
-        return idempotencyToken;
+            _world.Run(_ => MakeRoom());
     }
 
     /// <summary>A token for a request that came without one, so that its reply is stored all the same.</summary>
