@@ -23,14 +23,27 @@ internal static class Json
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    // A running game is written whole after every card, so its buffers are kept from one time to the next. Writes
-    // take turns under the world's lock, so one set serves nearly all of them, whichever thread runs them; one that
-    // overlaps another takes buffers of its own.
-    private static Buffers? _spare;
+    // A running game is written after every card, so its buffers are kept from one time to the next. Most writes take
+    // turns under the world's lock, but replies are written after their turn, on the pool's threads, meanwhile: with a
+    // single set kept, whichever writer came second took fresh buffers and grew them again, as large as a game. A few
+    // sets are kept, one for each writer at once.
+    private const int SparesKept = 8;
+
+    private static readonly Buffers?[] Spares = new Buffers?[SparesKept];
+
+    private static Buffers Take()
+    {
+        for (var index = 0; index < SparesKept; index++)
+        {
+            if (Interlocked.Exchange(ref Spares[index], null) is { } spare)
+                return spare;
+        }
+        return new();
+    }
 
     public static string Text(object? value)
     {
-        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
+        var buffers = Take();
         var written = false;
         try
         {
@@ -51,7 +64,7 @@ internal static class Json
     /// </summary>
     public static string? TextUnlessSame(object value, string? same)
     {
-        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
+        var buffers = Take();
         var written = false;
         try
         {
@@ -70,7 +83,7 @@ internal static class Json
     /// <summary>The same as the UTF-8 of <see cref="Text"/>, written without the string in between.</summary>
     public static byte[] Bytes(object? value)
     {
-        var buffers = Interlocked.Exchange(ref _spare, null) ?? new();
+        var buffers = Take();
         var written = false;
         try
         {
@@ -182,11 +195,16 @@ internal static class Json
         public MemoryStream Bytes { get; } = new();
         public StreamWriter Utf8 { get; }
 
-        /// <summary>Empties the buffers and keeps them for the next value, unless others are kept already.</summary>
+        /// <summary>Empties the buffers and keeps them for the next value, unless as many others are kept already.</summary>
         public void Release(bool written)
         {
-            if (Emptied(written))
-                Interlocked.CompareExchange(ref _spare, this, null);
+            if (!Emptied(written))
+                return;
+            for (var index = 0; index < SparesKept; index++)
+            {
+                if (Interlocked.CompareExchange(ref Spares[index], this, null) is null)
+                    return;
+            }
         }
 
         /// <summary>Empties the buffers. False when they are not to be kept: a failed write may have left text
