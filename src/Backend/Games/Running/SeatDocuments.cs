@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 
 namespace Brivox.Backend;
@@ -5,8 +7,10 @@ namespace Brivox.Backend;
 /// <summary>
 /// Writes the copies of a running game that its seats see, as writing <see cref="SeatView"/> of the whole game would
 /// give them, byte for byte. The game's events and messages are most of such a copy and grow by a few with each move,
-/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in; only
-/// the rest, the rounds, scores and turn, is written again for each move.
+/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in. The
+/// rest, the rounds, scores and turn, is written again for each move, but not for each seat: the seats differ there
+/// only in their own cards, which are written in by hand, and in the turn, which the seat whose turn it is sees whole.
+/// So the rest is written once for that seat and once for the others, where it was written four times.
 /// </summary>
 internal sealed class SeatDocuments
 {
@@ -14,47 +18,49 @@ internal sealed class SeatDocuments
     private static readonly byte[] Lists = Encoding.UTF8.GetBytes("\"events\":[],\"messages\":[],\"totalEvents\":");
     private static readonly int ListsEnd = "\"events\":[],\"messages\":[".Length;
 
+    /// <summary>Stands in a round for its cards while the rest is written: no seat's key is below zero.</summary>
+    private const int FirstMark = -1000;
+
     private readonly Dictionary<int, KeptRecords> _events = [];
     private readonly KeptRecords _messages = new();
 
     public byte[] Of(OnlineGameEngine engine, int seat, string? hint) => Of(engine, [seat], hint)[0];
 
-    /// <summary>
-    /// The copies of several seats, written side by side on as many threads: a move holds the world's gate while its
-    /// table's seats are written, and the game, which each reads, is not changed meanwhile.
-    /// </summary>
+    /// <summary>The copies of several seats, in the order asked for.</summary>
     public byte[][] Of(OnlineGameEngine engine, IReadOnlyList<int> seats, string? hint)
     {
         var game = engine.StorageGame;
         var messages = _messages.Of(game.GameData.Messages, message => new StateMachineMessageLazy(message));
-        var kept = new KeptRecords[seats.Count];
-        for (var index = 0; index < seats.Count; index++)
-            kept[index] = _events.GetValueOrDefault(seats[index]) ?? (_events[seats[index]] = new KeptRecords());
+        var turn = game.GameData.ExpectedAction switch
+        {
+            ExpectedPlayerBet bet => bet.Properties.Player,
+            ExpectedPlayerPlayCard card => card.Properties.Player,
+            _ => (int?)null,
+        };
 
-        var documents = new byte[]?[seats.Count];
-        if (seats.Count == 1)
-            documents[0] = Joined(game, seats[0], hint, kept[0], messages);
-        else
-            Parallel.For(0, seats.Count, index =>
-                documents[index] = Joined(game, seats[index], hint, kept[index], messages)
-            );
-
-        // The whole game is written on this thread alone.
+        Dictionary<bool, Masked?> rests = [];
+        var documents = new byte[seats.Count][];
         for (var index = 0; index < seats.Count; index++)
-            documents[index] ??= Json.Bytes(SeatView.Of(engine.Snapshot(), seats[index], hint));
-        return documents!;
+        {
+            var seat = seats[index];
+            if (!rests.TryGetValue(seat == turn, out var rest))
+                rests[seat == turn] = rest = Masked.Of(game, seat, hint);
+            var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
+            documents[index] = (rest is null ? null : Joined(game, seat, rest.For(seat), kept, messages))
+                ?? Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+        }
+        return documents;
     }
 
     /// <summary>The seat's copy, or null where anything else in the game reads as the empty lists, which cannot be told apart.</summary>
     private static byte[]? Joined(
         SpadesGameFull game,
         int seat,
-        string? hint,
+        byte[] rest,
         KeptRecords kept,
         ReadOnlyMemory<byte> messages
     )
     {
-        var rest = Json.Bytes(SeatView.Of(WithoutHistory(game), seat, hint));
         var at = rest.AsSpan().IndexOf(Lists);
         if (at < 0 || rest.AsSpan(at + 1).IndexOf(Lists) >= 0)
             return null;
@@ -101,5 +107,90 @@ internal sealed class SeatDocuments
                 Metadata = SpadesGameMetadata.From(full.Metadata),
             },
         };
+    }
+
+    /// <summary>
+    /// The rest of a seat's view, written with a mark in place of each set of cards in its rounds, which any seat
+    /// that sees the turn as this one does fills in with its own.
+    /// </summary>
+    private sealed class Masked(byte[] rest, List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks)
+    {
+        /// <summary>Null where a mark cannot be told apart from the rest.</summary>
+        public static Masked? Of(SpadesGameFull game, int seat, string? hint)
+        {
+            var snapshot = WithoutHistory(game);
+            List<Dictionary<int, List<string>>> sets = [];
+            foreach (var round in snapshot.GameDataLight.Rounds.Values)
+            {
+                round.Sets = Mark(round.Sets);
+                round.CurrentSets = round.CurrentSets is { } held ? Mark(held) : null;
+            }
+            var rest = Json.Bytes(SeatView.Of(snapshot, seat, hint));
+
+            List<(int, int, Dictionary<int, List<string>>)> marks = [];
+            var from = 0;
+            foreach (var (index, held) in sets.Index())
+            {
+                var mark = Json.Bytes(new Dictionary<int, List<string>> { [FirstMark - index] = [] });
+                var at = rest.AsSpan(from).IndexOf(mark);
+                if (at < 0 || rest.AsSpan(from + at + 1).IndexOf(mark) >= 0 || rest.AsSpan(0, from).IndexOf(mark) >= 0)
+                    return null;
+                marks.Add((from + at, mark.Length, held));
+                from += at + mark.Length;
+            }
+            return new Masked(rest, marks);
+
+            Dictionary<int, List<string>> Mark(Dictionary<int, List<string>> held)
+            {
+                sets.Add(held);
+                return new() { [FirstMark - (sets.Count - 1)] = [] };
+            }
+        }
+
+        /// <summary>The rest as the seat sees it.</summary>
+        public byte[] For(int seat)
+        {
+            var written = new ArrayBufferWriter<byte>(rest.Length + 64 * marks.Count);
+            var from = 0;
+            foreach (var (at, length, sets) in marks)
+            {
+                written.Write(rest.AsSpan(from, at - from));
+                WriteOwnCards(written, sets, seat);
+                from = at + length;
+            }
+            written.Write(rest.AsSpan(from));
+            return written.WrittenSpan.ToArray();
+        }
+
+        /// <summary>
+        /// The sets as <see cref="SeatView"/> leaves them for the seat, written as the serializer writes them: the
+        /// cards' names need no escaping, or the serializer writes them.
+        /// </summary>
+        private static void WriteOwnCards(ArrayBufferWriter<byte> written, Dictionary<int, List<string>> sets, int seat)
+        {
+            if (!sets.All(set => set.Key != seat || set.Value.All(Plain)))
+            {
+                written.Write(Json.Bytes(SeatView.OwnCards(sets, seat)));
+                return;
+            }
+            written.Write("{"u8);
+            var first = true;
+            foreach (var (key, cards) in sets)
+            {
+                if (!first)
+                    written.Write(","u8);
+                first = false;
+                Write(written, $"\"{key.ToString(CultureInfo.InvariantCulture)}\":[");
+                if (key == seat)
+                    Write(written, string.Join(',', cards.Select(card => $"\"{card}\"")));
+                written.Write("]"u8);
+            }
+            written.Write("}"u8);
+        }
+
+        private static bool Plain(string card) => card.All(char.IsAsciiLetterOrDigit);
+
+        private static void Write(ArrayBufferWriter<byte> written, string text) =>
+            written.Advance(Encoding.UTF8.GetBytes(text, written.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length))));
     }
 }

@@ -46,6 +46,6 @@ internal static class SeatView
             Id = dealt.Id,
         };
 
-    private static Dictionary<int, List<string>> OwnCards(Dictionary<int, List<string>> sets, int seat) =>
+    public static Dictionary<int, List<string>> OwnCards(Dictionary<int, List<string>> sets, int seat) =>
         sets.ToDictionary(set => set.Key, set => set.Key == seat ? set.Value : []);
 }
