@@ -13,6 +13,7 @@ public sealed class TableGiftHandOverTests
     private const string Rose = """{"catalog":"gift","entry":"rose"}""";
     private const long RosePrice = 25;
     private const string Gift = """{"name":"UserGiftMessage","properties":{"gift":"rose","destinationProfile":1}}""";
+    private const string Horn = "taunt_horn";
     private const string OfflineStart = """{"key":"client.gameplay.allow-offline-start","value":true}""";
 
     /// <summary>
@@ -36,11 +37,7 @@ public sealed class TableGiftHandOverTests
         await using var server = await Server.Host(allowDebug: true);
         using var player = await server.SignedInGuest();
         using var other = await server.SignedInGuest();
-        (await player.Post("flags/client.gameplay.allow-offline-start", OfflineStart)).Success();
-        var id = await Join(player, allowOffline: true);
-        Assert.Equal(id, await Join(other, allowOffline: false));
-        server.Pass(10);
-        Assert.False(await Offline(player));
+        var id = await SitTogether(server, player, other);
         var before = await player.Purse();
 
         for (var bought = 0; bought < boughtBefore; bought++)
@@ -73,6 +70,62 @@ public sealed class TableGiftHandOverTests
         Assert.Equal(Enumerable.Repeat(RosePrice, sent), ledger.Where(line => line.Refund).Select(line => line.Coins));
         var named = ledger.Where(line => line.Refund).SelectMany(line => line.Purchases).ToList();
         Assert.Equal(named.Distinct(), named);
+    }
+
+    /// <summary>
+    /// A taunt names the transaction that used it up. One used up once its game is on the device and sent here all
+    /// the same comes back at once, once, however often it is sent again, also after a restart; one used up while the
+    /// back end ran the game comes back when it ends, as an unsent one does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_taunt_sent_as_its_game_moves_to_the_device_is_given_back_once(bool usedAfterTheMove)
+    {
+        await using var server = await Server.Host(allowDebug: true);
+        using var player = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+        var id = await SitTogether(server, player, other);
+        var before = await player.Purse();
+        var use = $$$"""{"items":{"{{{Horn}}}":1},"metadata":{"gameId":"{{{id}}}"}}""";
+
+        var used = usedAfterTheMove ? null : (await player.Post("wallet/consume", use)).Success();
+        (await other.Post($"games/{id}/leave")).Success();
+        used ??= (await player.Post("wallet/consume", use)).Success();
+        var taunt = player.Request(
+            HttpMethod.Post,
+            $"games/{id}/message",
+            $$$"""
+            {"name":"UserTauntMessage","properties":{"taunt":"{{{Horn}}}","targetPlayer":"1",
+             "walletTransactionSequence":{{{used.Response!["sequence"]}}}}}
+            """
+        );
+        List<Answer> answers = [await player.Send(taunt), await player.Send(taunt)];
+        await server.Restart();
+        answers.Add(await player.Send(taunt));
+        var early = await player.Purse();
+        (await player.Post($"games/{id}/leave")).Success();
+
+        Assert.All(answers, answer => Assert.Equal((HttpStatusCode.OK, "invalidGame"), (answer.Status, answer.Error)));
+        Assert.Equal(before[Horn] - (usedAfterTheMove ? 0 : 1), early[Horn]);
+        Assert.Equal(before[Horn], (await player.Purse())[Horn]);
+        var wallet = await player.Document("wallet");
+        var refunds = wallet["transactions"]!
+            .AsObject()
+            .Where(line => uint.Parse(line.Key) > before.Transactions)
+            .Count(line => line.Value!["name"]?.ToString() == "taunt-refund");
+        Assert.Equal(1, refunds);
+    }
+
+    /// <summary>Seats the two at one table, the first allowed to play on their device, and starts the game.</summary>
+    private static async Task<string> SitTogether(Server server, Guest player, Guest other)
+    {
+        (await player.Post("flags/client.gameplay.allow-offline-start", OfflineStart)).Success();
+        var id = await Join(player, allowOffline: true);
+        Assert.Equal(id, await Join(other, allowOffline: false));
+        server.Pass(10);
+        Assert.False(await Offline(player));
+        return id;
     }
 
     private static async Task<string> Join(Guest guest, bool allowOffline) =>

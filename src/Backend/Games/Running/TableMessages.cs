@@ -69,35 +69,28 @@ internal static class TableMessages
         // that its game moved there still sends a gift here, though, and is owed it back (GiveBackOnDevice).
         else if (state.GameContinue is not null)
         {
-            var bought = player.State<GiftsOnTheDevice>().Bought;
+            var bought = player.State<PaidOnTheDevice>().Gifts;
             bought[gift] = [.. bought.GetValueOrDefault(gift) ?? [], sequence];
         }
     }
 
     /// <summary>
-    /// A gift sent here once its game has moved to the device: the device had not heard of the move and so kept it
-    /// off its own table, and no table here takes it, so what it was bought for goes back at once. The newest
-    /// purchase of that gift goes back first; the device has its later ones. A request sent again under its
-    /// idempotency token, also after a restart, finds its gift given back already.
+    /// A gift or a taunt sent here once its game has moved to the device: the device had not heard of the move and
+    /// so kept it off its own table, and no table here takes it, so what it was paid with goes back at once.
     /// </summary>
     /// <returns>Whether anything was given back, which the refusal must then keep.</returns>
     public static bool GiveBackOnDevice(Call call, LiveGame game)
     {
-        var player = call.Player;
-        var state = player.PlayState();
-        if (state.State != PlayStateEnum.Playing || state.GameId != game.Game.GameId || GiftIn(call) is not { } gift)
+        var state = call.Player.PlayState();
+        if (state.State != PlayStateEnum.Playing || state.GameId != game.Game.GameId)
             return false;
-        var device = player.State<GiftsOnTheDevice>();
-        var token = call.IdempotencyToken;
-        if (token is not null && device.GivenBack.Contains(token))
-            return false;
-        if ((TakeNewest(device.Bought, gift) ?? TakeNewestUnsent(player, gift)) is not { } purchase)
-            return false;
-
-        RefundGifts(player, [purchase]);
-        if (token is not null)
-            device.GivenBack.Add(token);
-        return true;
+        return MessageIn(call) switch
+        {
+            UserGiftMessage { Properties.Gift: { } gift } => GiveBackGift(call, gift),
+            UserTauntMessage { Properties: { Taunt: { } taunt, WalletTransactionSequence: { } sequence } } =>
+                GiveBackTaunt(call.Player, taunt, sequence),
+            _ => false,
+        };
     }
 
     public static void NoteTaunts(WalletChanged change)
@@ -113,9 +106,16 @@ internal static class TableMessages
             var state = change.Player.PlayState();
             if (state.State != PlayStateEnum.Playing)
                 Refund(change.Player, new() { [taunt.Id] = (long)-spent.Value });
-            // A game on the device takes its taunts there, never through the back end.
             else if (!state.Offline)
                 Credit(change.Player, taunt.Id, (long)-spent.Value);
+            // A game on the device takes its taunts there, never through the back end. One sent here all the same
+            // is owed back, as a gift is (GiveBackOnDevice).
+            else if (state.GameContinue is not null)
+            {
+                var used = change.Player.State<PaidOnTheDevice>().Taunts;
+                if (!used.Contains(change.Transaction.Sequence))
+                    used.Add(change.Transaction.Sequence);
+            }
         }
     }
 
@@ -123,9 +123,9 @@ internal static class TableMessages
     public static void RefundUnsentProps(Player player)
     {
         // What was bought for the device stays paid; what was given back of it has been.
-        var device = player.State<GiftsOnTheDevice>();
-        if (device.Bought.Count > 0 || device.GivenBack.Count > 0)
-            (device.Bought, device.GivenBack) = ([], []);
+        var device = player.State<PaidOnTheDevice>();
+        if (device.Gifts.Count > 0 || device.Taunts.Count > 0 || device.GivenBack.Count > 0)
+            (device.Gifts, device.Taunts, device.GivenBack) = ([], [], []);
 
         var paid = player.State<PaidProps>();
         var unsent = paid.Where(line => line.Value > 0 && player.Seed.Items.GetById(line.Key) is Taunt).ToDictionary();
@@ -199,16 +199,58 @@ internal static class TableMessages
         return purchase;
     }
 
-    /// <summary>The gift that a message names, or null for any other message, or a body that is none.</summary>
-    private static string? GiftIn(Call call)
+    /// <summary>
+    /// The newest purchase of the gift goes back first; the device has its later ones. A request sent again under its
+    /// idempotency token, also after a restart, finds its gift given back already.
+    /// </summary>
+    private static bool GiveBackGift(Call call, string gift)
+    {
+        var (player, token) = (call.Player, call.IdempotencyToken);
+        var device = player.State<PaidOnTheDevice>();
+        if (token is not null && device.GivenBack.Contains(token))
+            return false;
+        if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift)) is not { } purchase)
+            return false;
+
+        RefundGifts(player, [purchase]);
+        if (token is not null)
+            device.GivenBack.Add(token);
+        return true;
+    }
+
+    /// <summary>
+    /// A taunt names the transaction that used it up, which goes back once, if it was made for the device. One used up
+    /// while the game ran here is counted as unsent, and goes back when the game ends.
+    /// </summary>
+    private static bool GiveBackTaunt(Player player, string taunt, uint sequence)
+    {
+        if (!player.State<PaidOnTheDevice>().Taunts.Remove(sequence))
+            return false;
+        var used = player
+            .FindTransaction(sequence)
+            ?.Operations.Where(operation =>
+                operation is { Type: WalletOperationType.Add, Value: < 0 } && operation.Item == taunt
+            )
+            .Sum(operation => (long)-operation.Value);
+        if (used is not > 0)
+            return false;
+        Refund(player, new() { [taunt] = used.Value });
+        return true;
+    }
+
+    /// <summary>A gift or a taunt that a message carries, or null for any other message, or a body that is none.</summary>
+    private static StateMachineMessage? MessageIn(Call call)
     {
         if (call.BodyLength > LargestBody)
             return null;
         try
         {
-            return call.Body<StateMachineMessage>().Name == nameof(UserGiftMessage)
-                ? call.Body<UserGiftMessage>().Properties.Gift
-                : null;
+            return call.Body<StateMachineMessage>().Name switch
+            {
+                nameof(UserGiftMessage) => call.Body<UserGiftMessage>(),
+                nameof(UserTauntMessage) => call.Body<UserTauntMessage>(),
+                _ => null,
+            };
         }
         catch (BadHttpRequestException)
         {
