@@ -63,9 +63,8 @@ internal sealed class GameUsesJourney : Journey
     internal static void LeaveTable(Game game)
     {
         game.LeaveResults();
+        game.PassLevelUps();
         game.ReturnHome();
-        if (game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 3))
-            game.ReturnHome();
     }
 
     internal static void CheckUses(Game game, int games, int deals, int breaks)

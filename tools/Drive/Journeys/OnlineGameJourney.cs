@@ -133,11 +133,9 @@ internal sealed class OnlineGameJourney : Journey
         var played = GameplayManager.Required.CurrentGame!;
         game.Expect(0, () => played.PlayersDetail[played.PlayerSeat(game.UserId())!.Value].AutoPlayCount);
         game.LeaveResults();
-        game.ReturnHome();
-
         // What the game earned, such as a new level, may be announced a moment later.
-        if (game.TryWaitUntil(() => ScreenManager.IsPopupOpened(), 3))
-            game.ReturnHome();
+        game.PassLevelUps();
+        game.ReturnHome();
         game.Expect(game.Balance(Kit.Coins), () => ContextManager.Documents.WalletHelper.ItemBalance(Kit.Coins));
     }
 }
