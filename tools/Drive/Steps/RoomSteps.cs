@@ -15,26 +15,28 @@ internal static class RoomSteps
     /// <summary>Turns to the page of the room with this key, such as "1_2", and presses its play button.</summary>
     public static void PressPlay(this Game game, string room = "0_0")
     {
-        game.Click($"SelectionScreen/Tabs/{RoomBanner.ClassName(room[0] - '0')}");
         try
         {
+            game.Click($"SelectionScreen/Tabs/{RoomBanner.ClassName(room[0] - '0')}");
             game.Click($"Room{room}/PLAY");
         }
         // A locked card and a popup over the rooms both leave no play button to be found, which says nothing of why.
-        catch (DriveFailure) when (WhyNoPlay(game, room) is { } reason)
+        catch (DriveFailure) when (WhyNoPlay(room) is { } reason)
         {
             throw new DriveFailure(reason);
         }
     }
 
-    private static string? WhyNoPlay(Game game, string room)
+    private static string? WhyNoPlay(string room)
     {
+        if (ScreenManager.FirstPopupOpened() is { Length: > 0 } popup)
+            return $"Cannot press \"Room{room}/PLAY\": the rooms lie under {popup}.";
         var card = Scene
             .FindComponents<GameRoomController>()
             .FirstOrDefault(candidate => candidate.Node.Name == $"Room{room}");
         if (card is { IsLocked: true })
         {
-            // Named by what its lock says, which a popup over the rooms may hide from sight.
+            // Named by what its lock says: the level it waits for, or a purse too full.
             var says = new[] { "LevelLock", "CoinsLock" }
                 .Select(card.Node.FindDeep)
                 .Where(shut => shut is { ActiveSelf: true })
@@ -43,9 +45,7 @@ internal static class RoomSteps
                 .Where(text => !string.IsNullOrEmpty(text));
             return $"Room{room} is locked: {string.Join(' ', says)}";
         }
-        return ScreenManager.FirstPopupOpened() is { Length: > 0 } popup
-            ? $"Cannot press \"Room{room}/PLAY\": the rooms lie under {popup}."
-            : null;
+        return null;
     }
 
     /// <summary>From the selection screen to the start of the search. An equip popup that shows starts by itself.</summary>
