@@ -39,6 +39,16 @@ public sealed partial class Painter
         Canvas.RestoreToCount(scope.SaveCount);
     }
 
+    /// <summary>Fills a rounded rectangle with a colour, smoothed alike whatever part of the window is painted.</summary>
+    public void FillRoundRect(Rect rect, float radius, Color color)
+    {
+        BeginClip();
+        Clip(rect, radius);
+        // Within a whole pixel around, which the rounded clip then smooths.
+        FillRect(rect.Grown(1 / _pixelsPerUnit), color);
+        EndClip();
+    }
+
     /// <summary>
     /// Narrows the clip to a wedge from the centre of a circle that reaches beyond all that is drawn within it, from its
     /// top and clockwise by so many degrees, or the other way where they are fewer than none.

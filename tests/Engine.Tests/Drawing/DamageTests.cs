@@ -313,7 +313,8 @@ public sealed class DamageTests
         Assert.InRange(Stage.KeptPixelBytes, 1, Width * Height);
     }
 
-    public static TheoryData<string> Curves => ["round picture", "rounded mask", "ring at rest", "nested"];
+    public static TheoryData<string> Curves =>
+        ["round picture", "rounded mask", "ring at rest", "nested", "rounded fill"];
 
     [Theory]
     [MemberData(nameof(Curves))]
@@ -388,7 +389,8 @@ public sealed class DamageTests
                 FillMethod = FillMethod.Clockwise,
                 FillAmount = 0.62f,
             }.OnNode(),
-            _ => new Node().With(new Mask(size / 4)).Holding(Round().OnNode().Sized(size - 6, size - 6)),
+            "nested" => new Node().With(new Mask(size / 4)).Holding(Round().OnNode().Sized(size - 6, size - 6)),
+            _ => new RoundFill().OnNode(),
         };
         return node.Sized(size, size).At(center.X, center.Y);
     }
@@ -780,6 +782,13 @@ public sealed class DamageTests
             drawn.Add(1);
             painter.FillRect(Node.Rect, Color);
         }
+    }
+
+    /// <summary>A pill, as a scroll bar's thumb is.</summary>
+    private sealed class RoundFill : Graphic
+    {
+        protected internal override void Draw(Painter painter) =>
+            painter.FillRoundRect(Node.Rect, Node.Rect.Width / 2, new Color(0.9f, 0.8f, 0.2f, 0.8f));
     }
 
     private static void Show(params Node[] nodes) => Scene.Active.Add(new Node().With(new Canvas(0)).Holding(nodes));

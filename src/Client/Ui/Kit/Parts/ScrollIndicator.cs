@@ -34,7 +34,7 @@ internal sealed class ScrollIndicator : Graphic
     protected override void Draw(Painter painter)
     {
         if (Thumb() is { } thumb)
-            painter.Canvas.DrawRoundRect(Painter.ToSkia(thumb), Thickness / 2, Thickness / 2, painter.Fill(Color));
+            painter.FillRoundRect(thumb, Thickness / 2, Color);
     }
 
     private void FollowThumb() => Change(ref _thumb, Thumb());
