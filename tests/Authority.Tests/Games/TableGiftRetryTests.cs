@@ -70,16 +70,9 @@ public sealed class TableGiftRetryTests
         (await guest.Post("wallet/purchase", Rose)).Success();
 
         var gift = guest.Request(HttpMethod.Post, $"games/{id}/message", Gift(seat: 1));
-        using var slow = new HeldBody(gift.Body);
-        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
-        using var first = new HttpRequestMessage(gift.Method, gift.PathAndQuery) { Content = slow };
-        foreach (var (name, value) in gift.Headers)
-            first.Headers.TryAddWithoutValidation(name, value);
-        var sending = http.SendAsync(first);
-        await slow.Begun.Task;
+        using var first = await HeldRequest.Begin(server, gift);
         var again = await guest.Send(gift);
-        slow.Release.SetResult();
-        using var taken = await sending;
+        using var taken = await first.Release();
 
         Assert.Equal(HttpStatusCode.OK, taken.StatusCode);
         Assert.Equal((HttpStatusCode.OK, null), (again.Status, again.Error));
@@ -105,18 +98,11 @@ public sealed class TableGiftRetryTests
         var idempotency = Guid.NewGuid().ToString("N");
         var signal = guest.Request(HttpMethod.Post, "signal", "[]").WithHeader(Guest.IdempotencyToken, idempotency);
 
-        using var slow = new HeldBody(signal.Body);
-        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
-        using var first = new HttpRequestMessage(signal.Method, signal.PathAndQuery) { Content = slow };
-        foreach (var (name, value) in signal.Headers)
-            first.Headers.TryAddWithoutValidation(name, value);
-        var sending = http.SendAsync(first);
-        await slow.Begun.Task;
+        using var first = await HeldRequest.Begin(server, signal);
         var chat = await guest.Send(
             guest.Request(HttpMethod.Post, $"games/{id}/message", Chat).WithHeader(Guest.IdempotencyToken, idempotency)
         );
-        slow.Release.SetResult();
-        using var signalled = await sending;
+        using var signalled = await first.Release();
 
         Assert.Equal(HttpStatusCode.TooManyRequests, chat.Status);
         Assert.Equal(HttpStatusCode.OK, signalled.StatusCode);
@@ -142,29 +128,88 @@ public sealed class TableGiftRetryTests
         Assert.Equal(Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3), again);
     }
 
-    /// <summary>A gzipped JSON body whose first byte goes at once and the rest only when released.</summary>
-    private sealed class HeldBody(byte[] json) : HttpContent
+    /// <summary>
+    /// A request on its way through the back end: it asks to go on before sending its body, and the gateway says so
+    /// only once the request was counted against its budget and let in, as it begins to read the body. The body is then
+    /// held until released, so that what comes meanwhile meets the first still on its way, however slow the machine.
+    /// </summary>
+    private sealed class HeldRequest : IDisposable
     {
-        private readonly byte[] _packed = Pack(json);
+        // Far past any wait for a turn on a loaded machine. The client's own wait for the go-ahead is longer still, so
+        // that it never sends the body unasked.
+        private static readonly TimeSpan Deadline = TimeSpan.FromMinutes(2);
+
+        private readonly HttpClient _http;
+        private readonly HeldBody _body;
+        private readonly HttpRequestMessage _request;
+        private readonly Task<HttpResponseMessage> _sending;
+
+        private HeldRequest(Server server, Outgoing outgoing)
+        {
+            _http = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = 2 * Deadline })
+            {
+                BaseAddress = new Uri(server.Url),
+                Timeout = 2 * Deadline,
+            };
+            _body = new HeldBody(outgoing.Body);
+            _request = new HttpRequestMessage(outgoing.Method, outgoing.PathAndQuery) { Content = _body };
+            foreach (var (name, value) in outgoing.Headers)
+                _request.Headers.TryAddWithoutValidation(name, value);
+            _request.Headers.ExpectContinue = true;
+            _sending = _http.SendAsync(_request);
+        }
+
+        /// <summary>Sends the request, and returns once the gateway has let it in and waits for its body.</summary>
+        public static async Task<HeldRequest> Begin(Server server, Outgoing outgoing)
+        {
+            var held = new HeldRequest(server, outgoing);
+            var first = await Task.WhenAny(held._body.Begun.Task, held._sending).WaitAsync(Deadline);
+            if (first != held._body.Begun.Task)
+                Assert.Fail(
+                    $"The request was answered {(await held._sending).StatusCode} before its body was asked for."
+                );
+            return held;
+        }
+
+        /// <summary>Sends the body, and gives the reply.</summary>
+        public Task<HttpResponseMessage> Release()
+        {
+            _body.Release.TrySetResult();
+            return _sending.WaitAsync(Deadline);
+        }
+
+        public void Dispose()
+        {
+            _body.Release.TrySetResult();
+            _request.Dispose();
+            _http.Dispose();
+        }
+    }
+
+    /// <summary>A gzipped JSON body that goes only once released.</summary>
+    private sealed class HeldBody : HttpContent
+    {
+        private readonly byte[] _packed;
+
+        public HeldBody(byte[] json)
+        {
+            _packed = Pack(json);
+            Headers.ContentType = new("application/json");
+            Headers.ContentEncoding.Add("gzip");
+        }
 
         public TaskCompletionSource Begun { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
         {
-            await stream.WriteAsync(_packed.AsMemory(0, 1));
-            await stream.FlushAsync();
-            // The headers and a byte are out, so the request has been counted; give the gateway a moment to count it.
-            await Task.Delay(200);
-            Begun.SetResult();
+            Begun.TrySetResult();
             await Release.Task;
-            await stream.WriteAsync(_packed.AsMemory(1));
+            await stream.WriteAsync(_packed);
         }
 
         protected override bool TryComputeLength(out long length)
         {
-            Headers.ContentType = new("application/json");
-            Headers.ContentEncoding.Add("gzip");
             length = _packed.Length;
             return true;
         }
