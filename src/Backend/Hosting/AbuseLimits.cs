@@ -16,7 +16,8 @@ internal sealed class AbuseLimits
     // Tokens seen, and whose they are ("" for nobody's), so that a flood costs no look-up each; forgotten when full.
     private const int MostOwnersKept = 100_000;
 
-    // Every token the back end gives is 43 characters; a longer one signs nobody in, and is neither looked up nor kept.
+    // Every token the back end has ever given is 43 characters: one longer than this signs nobody in, and is neither
+    // looked up nor kept.
     private const int LongestToken = 64;
 
     /// <summary>The limit of what the players of one address write together, whatever their budgets.</summary>
