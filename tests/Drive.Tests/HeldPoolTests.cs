@@ -1,11 +1,5 @@
 namespace Brivox.Drive.Tests;
 
-/// <summary>
-/// Runs alone: a test beside it that blocks a pool thread makes the pool add threads, which take the holds, and once
-/// they are all taken, the work handed over begins while the pool is still held.
-/// </summary>
-[Collection(nameof(HeldPoolTests))]
-[CollectionDefinition(nameof(HeldPoolTests), DisableParallelization = true)]
 public sealed class HeldPoolTests
 {
     [Fact]
