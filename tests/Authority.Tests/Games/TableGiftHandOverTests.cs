@@ -20,18 +20,23 @@ public sealed class TableGiftHandOverTests
     /// A gift that the back end is sent once its game is on the device was taken by no table, so what it cost comes
     /// back, at once and once for each gift refused, however often its request is sent again, also after a restart,
     /// and however it was bought: while the back end ran the game or after. One the device took (never sent here)
-    /// stays paid.
+    /// stays paid. A request without an idempotency token is answered under its signature's, and so is no different.
+    /// What was given back is no longer counted as paid: the next game does not take that gift unpaid.
     /// </summary>
     [Theory]
-    [InlineData(1, 0, 1)]
-    [InlineData(0, 1, 1)]
-    [InlineData(0, 1, 0)]
-    [InlineData(0, 2, 1)]
-    [InlineData(1, 1, 2)]
+    [InlineData(1, 0, 1, true)]
+    [InlineData(0, 1, 1, true)]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 2, 1, true)]
+    [InlineData(0, 2, 1, false)]
+    [InlineData(1, 1, 2, true)]
+    [InlineData(1, 1, 1, true)]
+    [InlineData(2, 0, 1, false)]
     public async Task A_gift_sent_as_its_game_moves_to_the_device_is_given_back_once(
         int boughtBefore,
         int boughtAfter,
-        int sent
+        int sent,
+        bool withToken
     )
     {
         await using var server = await Server.Host(allowDebug: true);
@@ -50,6 +55,7 @@ public sealed class TableGiftHandOverTests
         var gifts = Enumerable
             .Range(0, sent)
             .Select(_ => player.Request(HttpMethod.Post, $"games/{id}/message", Gift))
+            .Select(gift => withToken ? gift : gift.WithHeader(Guest.IdempotencyToken, null))
             .ToList();
         var answers = new List<Answer>();
         foreach (var gift in gifts)
@@ -65,11 +71,19 @@ public sealed class TableGiftHandOverTests
         Assert.Equal(before[Purse.Coins] - (boughtCount - sent) * RosePrice, early[Purse.Coins]);
         var after = await player.Purse();
         var ledger = await Ledger(player, before.Transactions);
-        Assert.Equal(early[Purse.Coins], after[Purse.Coins]);
+        // A refused gift takes back one bought for the device first; one bought before the move and still unsent
+        // comes back when the game ends, under its own purchase.
+        var keptByTheDevice = boughtAfter - Math.Min(sent, boughtAfter);
+        Assert.Equal(before[Purse.Coins] - keptByTheDevice * RosePrice, after[Purse.Coins]);
         Assert.Equal(after[Purse.Coins] - before[Purse.Coins], ledger.Sum(line => line.Coins));
-        Assert.Equal(Enumerable.Repeat(RosePrice, sent), ledger.Where(line => line.Refund).Select(line => line.Coins));
         var named = ledger.Where(line => line.Refund).SelectMany(line => line.Purchases).ToList();
+        Assert.Equal(boughtCount - keptByTheDevice, named.Count);
         Assert.Equal(named.Distinct(), named);
+
+        using var next = await server.SignedInGuest();
+        var nextId = await SitTogether(server, player, next);
+        var unpaid = await player.Post($"games/{nextId}/message", Gift);
+        Assert.Equal((HttpStatusCode.OK, "invalidMessage"), (unpaid.Status, unpaid.Error));
     }
 
     /// <summary>
