@@ -12,11 +12,22 @@ public sealed partial class Painter
     /// <summary>Beyond this many coverages kept, those that the latest pictures did not use go.</summary>
     private const int MostCoverages = 48;
 
+    /// <summary>
+    /// Nor do the coverages that the latest pictures used take more bytes than the window has pixels: a panel whose
+    /// rounded corners grow as it opens gives a large coverage at each of its sizes.
+    /// </summary>
+    private const float MostCoverageBytesPerPixel = 1;
+
     private static readonly SKPaint CutPaint = new() { BlendMode = SKBlendMode.DstIn };
 
     private readonly List<ClipScope> _scopes = [];
     private Dictionary<Coverage, SKImage> _coverages = [];
     private Dictionary<Coverage, SKImage> _coveragesBefore = [];
+    private long _coverageBytes;
+    private long _coverageBytesBefore;
+
+    /// <summary>What the coverages kept take, in bytes.</summary>
+    internal long CoverageBytes => _coverageBytes + _coverageBytesBefore;
 
     /// <summary>How many scopes that <see cref="BeginClip"/> opened are open.</summary>
     internal int OpenClips => _scopes.Count;
@@ -100,7 +111,11 @@ public sealed partial class Painter
         if (_coverages.TryGetValue(coverage, out var image))
             return image;
         if (_coveragesBefore.Remove(coverage, out image))
+        {
+            _coverageBytesBefore -= BytesOf(image);
+            _coverageBytes += BytesOf(image);
             return _coverages[coverage] = image;
+        }
         var pixels = coverage.Pixels;
         var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Alpha8);
         using var surface = SKSurface.Create(info);
@@ -122,14 +137,26 @@ public sealed partial class Painter
             surface.Canvas.DrawImage(cut, 0, 0, SKSamplingOptions.Default, CutPaint);
         }
         image = surface.Snapshot();
-        if (_coverages.Count >= MostCoverages)
-        {
-            foreach (var old in _coveragesBefore.Values)
-                old.Dispose();
-            (_coveragesBefore, _coverages) = (_coverages, []);
-        }
+        var most = MostCoverageBytesPerPixel * _view.Width * _view.Height;
+        if (_coverages.Count >= MostCoverages || _coverages.Count > 0 && _coverageBytes + BytesOf(image) > most)
+            AgeCoverages();
+        _coverageBytes += BytesOf(image);
         return _coverages[coverage] = image;
     }
+
+    /// <summary>
+    /// Lets go of the coverages that pictures did not use since the last time this was asked, and marks the rest so;
+    /// a picture recorded with one keeps its own hold on it.
+    /// </summary>
+    internal void AgeCoverages()
+    {
+        foreach (var old in _coveragesBefore.Values)
+            old.Dispose();
+        (_coveragesBefore, _coverages) = (_coverages, []);
+        (_coverageBytesBefore, _coverageBytes) = (_coverageBytes, 0);
+    }
+
+    private static long BytesOf(SKImage image) => (long)image.Width * image.Height;
 
     /// <summary>A clip opened by <see cref="BeginClip"/>, with the layer and curves that it smooths on the processor.</summary>
     private readonly record struct ClipScope(int SaveCount, SKRectI Pixels = default, List<Curve>? Curves = null);

@@ -23,11 +23,17 @@ internal sealed partial class Renderer
     /// <summary>Where the layers below the kept ones changed in that picture.</summary>
     private readonly List<SKRectI> _owed = [];
 
-    /// <summary>Lets the kept pixels go where no picture used them since the last time this was asked.</summary>
-    public void ReleaseUnused() => _underlay.ReleaseUnused();
+    /// <summary>Lets the kept pixels and coverages go where no picture used them since the last time this was asked.</summary>
+    public void ReleaseUnused()
+    {
+        _underlay.ReleaseUnused();
+        _painter.AgeCoverages();
+    }
 
     /// <summary>What the pixels kept of still layers take, in bytes.</summary>
     public long KeptBytes => _underlay.Bytes;
+
+    public long CoverageBytes => _painter.CoverageBytes;
 
     /// <summary>Called as the walk that finds the damage comes to each layer: what it found so far, those below add.</summary>
     private void BeforeLayer(int index, Damage damage)

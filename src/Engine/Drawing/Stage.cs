@@ -87,6 +87,9 @@ public static partial class Stage
     /// </summary>
     internal static long KeptPixelBytes => Renderer.KeptBytes + KeptQuad.AllBytes;
 
+    /// <summary>What the coverages of smoothed clips kept for painting in pieces take, in bytes.</summary>
+    internal static long CoverageBytes => Renderer.CoverageBytes;
+
     /// <summary>
     /// Whether a branch lay wholly beneath an opaque cover over the whole view in the window's last picture, so that
     /// nothing that changes within it shows while the cover stays.
@@ -172,7 +175,7 @@ public static partial class Stage
 
     /// <summary>
     /// Lets go of what painting the rasters of vector art left behind that no later painting uses, and of the pixels
-    /// kept of still layers that no picture has copied since the last time.
+    /// kept of still layers, and the coverages of smoothed clips, that no picture has used since the last time.
     /// </summary>
     public static void ReleaseScratch()
     {

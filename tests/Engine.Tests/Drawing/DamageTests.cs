@@ -368,6 +368,51 @@ public sealed class DamageTests
         Assert.True(Same(banded, whole));
     }
 
+    [Fact]
+    public void The_coverages_kept_of_curves_stay_within_the_window_and_go_once_no_picture_uses_them()
+    {
+        using var loop = new TestLoop();
+        // A panel with rounded corners that grows as it opens, and a list of round pictures that scrolls by bits of a
+        // pixel: each frame asks for coverages of sizes and places not seen before.
+        var face = Texture.Painted(64, 64, canvas => canvas.Clear(SKColors.Orange));
+        var panel = new Node().With(new Mask(40));
+        var list = new Node().Sized(60, 60 * 8).At(-500, 0);
+        for (var row = 0; row < 8; row++)
+            list.Add(
+                new Image(new Sprite(face)) { Radius = BoxSkin.Round, Fit = ImageFit.Cover }
+                    .OnNode()
+                    .Sized(48 + row % 7, 48 + row % 7)
+                    .At(0, 60 * row - 240)
+            );
+        Show(
+            Backdrop(),
+            panel.Holding(
+                new Image(new Sprite(face)) { Color = Color.Green }
+                    .OnNode()
+                    .Fill()
+            ),
+            list
+        );
+        using var surface = WindowSurface();
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            panel.Sized(200 + 5.3f * frame, 150 + 4.1f * frame);
+            list.AnchoredPosition = new(-500, 3.37f * frame);
+            loop.Step();
+            Stage.Paint(surface.Canvas, Width, Height, null);
+
+            // What the latest pictures used and what those before them did, each within a byte a pixel of the window
+            // and one coverage more, the panel's at most.
+            Assert.InRange(Stage.CoverageBytes, 1, 2 * (Width * Height + 840 * 650));
+        }
+
+        Stage.ReleaseScratch();
+        Assert.True(Stage.CoverageBytes > 0, "What the last picture used stays");
+        Stage.ReleaseScratch();
+        Assert.Equal(0, Stage.CoverageBytes);
+    }
+
     /// <summary>A still shape whose edge is a smoothed curve, centred on a point and so wide.</summary>
     private static Node Curved(string curve, Vector2 center, float size)
     {
