@@ -98,8 +98,10 @@ internal sealed class ChallengeJourney : Journey
         while (Clock.Provider.GetUtcNow() <= end)
             game.Check(game.PlayTurn(), "the game goes on past the end of the event");
 
-        // A win after the end knocks out as any other ending does.
+        // A win after the end knocks out as any other ending does. The league's week may end as the game does, and its
+        // results then come first.
         game.PlayThrough(MatchResultEnum.Win, Screen);
+        game.PassPopupsUntil(() => ScreenManager.FirstPopupOpened() == KnockoutPopupController.PopupName);
         game.WaitFor("KnockoutPopup/You got knocked out*");
     }
 
