@@ -23,7 +23,13 @@ internal sealed class HeldPool
         _released.Reset();
         // Below its least the pool starts a thread for each piece of work that is queued, without waiting.
         ThreadPool.GetMinThreads(out var least, out _);
-        for (var i = Math.Max(ThreadPool.ThreadCount, least) + Spare; i > 0; i--)
+        ThreadPool.GetMaxThreads(out var most, out var ports);
+        var holds = Math.Max(ThreadPool.ThreadCount, least) + Spare;
+        // So it does up to a number of its own, which grows with the work it has seen and may be far above the threads
+        // it has: after a busy while it started threads for all the holds and the frame's work within a few
+        // milliseconds. No more threads than holds may run meanwhile.
+        ThreadPool.SetMaxThreads(holds, ports);
+        for (var i = holds; i > 0; i--)
             ThreadPool.UnsafeQueueUserWorkItem(static released => released.Wait(), _released, preferLocal: false);
         try
         {
@@ -32,6 +38,7 @@ internal sealed class HeldPool
         finally
         {
             _released.Set();
+            ThreadPool.SetMaxThreads(most, ports);
         }
     }
 }
