@@ -44,6 +44,10 @@ public sealed partial class Painter
         {
             var coverage = CoverageOf(new(scope.Pixels, curves));
             Canvas.ResetMatrix();
+            // Whole pixels that every rounded rectangle covers fully are left as they are, which a large mask's
+            // cut would otherwise go over at several times the cost of the layer itself.
+            if (FullyCovered(curves) is { IsEmpty: false } inside)
+                Canvas.ClipRect(inside, SKClipOperation.Difference);
             if (coverage is not null)
                 Canvas.DrawImage(coverage, scope.Pixels.Left, scope.Pixels.Top, SKSamplingOptions.Default, CutPaint);
         }
@@ -103,6 +107,33 @@ public sealed partial class Painter
         }
         scope.Curves!.Add(curve);
         _scopes[^1] = scope;
+    }
+
+    /// <summary>
+    /// Whole pixels lying a pixel or more within every curve, where each is a rounded rectangle placed upright;
+    /// empty where any is turned or a wedge.
+    /// </summary>
+    private static SKRect FullyCovered(List<Curve> curves)
+    {
+        var inside = SKRect.Empty;
+        foreach (var (index, curve) in curves.Index())
+        {
+            var m = curve.Matrix;
+            if (curve.Sweep != 0 || m is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+                return SKRect.Empty;
+            var mapped = m.MapRect(curve.Rect);
+            var (x, y) = (curve.Radius * Math.Abs(m.ScaleX) + 1, curve.Radius * Math.Abs(m.ScaleY) + 1);
+            var own = new SKRect(
+                MathF.Ceiling(mapped.Left + x),
+                MathF.Ceiling(mapped.Top + y),
+                MathF.Floor(mapped.Right - x),
+                MathF.Floor(mapped.Bottom - y)
+            );
+            if (!float.IsFinite(own.Left + own.Top + own.Right + own.Bottom) || own.IsEmpty)
+                return SKRect.Empty;
+            inside = index == 0 ? own : SKRect.Intersect(inside, own);
+        }
+        return inside;
     }
 
     /// <summary>What a scope's curves let show of each pixel of its layer, drawn whole and kept while pictures use it.</summary>
