@@ -37,6 +37,39 @@ public sealed class ReplayTests
         Assert.Equal(before.Transactions + 1, after.Transactions);
     }
 
+    /// <summary>
+    /// Copies of one signed purchase that arrive together, some under its own id and some under others: whichever
+    /// comes first is taken and paid once, every copy under its id is answered as it was, and every other is refused.
+    /// </summary>
+    [Fact]
+    public async Task Copies_of_one_signed_purchase_sent_at_once_pay_it_once()
+    {
+        await using var server = await Server.Host();
+        using var guest = await server.SignedInGuest();
+        var before = await guest.Purse();
+        var buy = guest.Request(HttpMethod.Post, "wallet/purchase", Shop.Booster);
+
+        var sent = Enumerable
+            .Range(0, 8)
+            .Select(copy => copy % 2 == 0 ? buy : buy.WithHeader(Guest.IdempotencyToken, Guid.NewGuid().ToString("N")))
+            .ToList();
+        var replies = await Task.WhenAll(sent.Select(copy => Task.Run(() => guest.Send(copy))));
+
+        var ids = sent.Select(copy => copy.Headers[Guest.IdempotencyToken]).ToList();
+        var taken = Assert.Single(ids.Where((_, index) => replies[index].Status == HttpStatusCode.OK).Distinct());
+        foreach (var (reply, id) in replies.Zip(ids))
+            Assert.Equal(id == taken ? HttpStatusCode.OK : HttpStatusCode.Forbidden, reply.Status);
+        Assert.Single(
+            replies
+                .Where(reply => reply.Status == HttpStatusCode.OK)
+                .Select(reply => reply.Success().Response!.ToJsonString())
+                .Distinct()
+        );
+        var after = await guest.Purse();
+        Assert.Equal(before[Purse.Crystals] - Shop.BoosterPrice, after[Purse.Crystals]);
+        Assert.Equal(before.Transactions + 1, after.Transactions);
+    }
+
     [Fact]
     public async Task Like_requests_signed_with_their_own_idempotency_ids_within_a_second_are_each_taken_but_not_replayed()
     {
