@@ -9,9 +9,7 @@ public sealed class JourneyTests
 
     /// <summary>The cases of a theory run one by one, so the first starts all the journeys and each awaits its own.</summary>
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Output)>>> Runs = new(() =>
-        Cases
-            .Where(run => !run.InWindow || RealWindowTheoryAttribute.Skipped is null)
-            .ToDictionary(run => run.Name, run => Play(run.Name))
+        Cases.ToDictionary(run => run.Name, run => Play(run.Name))
     );
 
     public static TheoryData<string> Journeys => [.. Cases.Where(run => !run.InWindow).Select(run => run.Name)];
@@ -45,7 +43,11 @@ public sealed class JourneyTests
         Assert.True(exitCode == 0, output);
     }
 
-    [RealWindowTheory]
+    /// <summary>
+    /// The tests name no display to what they run, so on Linux Drive starts one with xvfb-run; where that is missing
+    /// the journey fails in one line that says what to install.
+    /// </summary>
+    [Theory]
     [MemberData(nameof(WindowJourneys), DisableDiscoveryEnumeration = true)]
     public Task The_journey_in_the_real_window_passes(string name) => The_journey_passes(name);
 

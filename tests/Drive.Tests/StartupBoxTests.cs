@@ -21,6 +21,8 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>A row or column of the screen that holds this much grey crosses the box.</summary>
     private const int BoxLine = 100;
 
+    private static readonly string[] Programs = ["Xvfb", "xdotool", "import"];
+
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
     private readonly List<Process> _started = [];
 
@@ -35,7 +37,7 @@ public sealed class StartupBoxTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [XServerFact]
+    [Fact]
     public async Task A_box_that_stops_the_start_stands_over_the_middle_of_the_window()
     {
         // The screen is larger than the window, which the game puts in its middle, so that the window stands away
@@ -71,7 +73,7 @@ public sealed class StartupBoxTests : IDisposable
     /// soon as it shows, which is before the box on all but a very busy machine; after it, the box stands over the
     /// window's first place, which holds too.
     /// </summary>
-    [XServerFact]
+    [Fact]
     public async Task A_box_shows_whole_where_the_window_stands_partly_off_the_screen()
     {
         var display = await StartScreen();
@@ -93,7 +95,7 @@ public sealed class StartupBoxTests : IDisposable
     /// that a start takes, which it is no wider than: the reason's lines are wrapped to the window's width, where the
     /// box of a long one stood past both edges of the screen.
     /// </summary>
-    [XServerFact]
+    [Fact]
     public async Task A_box_is_read_whole_over_the_usual_window_filling_the_screen_and_over_the_least_window()
     {
         foreach (var (screen, size) in new[] { (Wide, Wide), (new SKSizeI(640, 480), new SKSizeI(320, 240)) })
@@ -233,6 +235,12 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>An X server of the test's own, kept while the test runs; its display's name.</summary>
     private async Task<string> StartScreen(SKSizeI? size = null)
     {
+        // These tests see the box on an X server, so they need its programs; without them they fail, saying which.
+        var missing = Programs.Where(program => !OnPath(program)).ToList();
+        Assert.True(
+            missing.Count == 0,
+            $"The start-up box is looked at on an X server of the test's own: install {string.Join(", ", missing)} (Debian: xvfb xdotool imagemagick)."
+        );
         var (width, height) = size is { } given ? (given.Width, given.Height) : (Screen.Width, Screen.Height);
         // The server chooses a display that no other holds and names it once it takes clients: several tests may start
         // one at a time, and a number chosen before the server holds it, as xvfb-run chooses it, may be taken by two.
@@ -311,4 +319,9 @@ public sealed class StartupBoxTests : IDisposable
             return false;
         }
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using static Brivox.Authority.Tests.TableGifts;
 
 namespace Brivox.Authority.Tests;
 
@@ -9,12 +10,8 @@ namespace Brivox.Authority.Tests;
 /// </summary>
 public sealed class TableGiftHandOverTests
 {
-    private const string Room = "mainv2_partner_0_0";
-    private const string Rose = """{"catalog":"gift","entry":"rose"}""";
-    private const long RosePrice = 25;
     private const string Gift = """{"name":"UserGiftMessage","properties":{"gift":"rose","destinationProfile":1}}""";
     private const string Horn = "taunt_horn";
-    private const string OfflineStart = """{"key":"client.gameplay.allow-offline-start","value":true}""";
 
     /// <summary>
     /// A gift that the back end is sent once its game is on the device was taken by no table, so what it cost comes

@@ -1,17 +1,11 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using static Brivox.Authority.Tests.TableGifts;
 
 namespace Brivox.Authority.Tests;
 
 public sealed class TableGiftRetryTests
 {
-    private const string Room = "mainv2_partner_0_0";
-    private const string Rose = """{"catalog":"gift","entry":"rose"}""";
-    private const long RosePrice = 25;
-
-    /// <summary>What the seed lets a player say at the table in a minute.</summary>
-    private const int TableMessagesAMinute = 30;
-
     /// <summary>
     /// A gift that a table never took is given back when that game ends, and never again: the next game that ends
     /// for the player has nothing of it left to give back.
@@ -279,8 +273,6 @@ public sealed class TableGiftRetryTests
             (await guest.Post($"games/{id}/message", Chat)).Success();
         return id;
     }
-
-    private static async Task Leave(Guest guest, string id) => (await guest.Post($"games/{id}/leave")).Success();
 
     private static async Task<List<long>> GiftRefunds(Guest guest, uint after)
     {

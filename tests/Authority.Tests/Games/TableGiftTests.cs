@@ -1,23 +1,12 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using static Brivox.Authority.Tests.TableGifts;
 
 namespace Brivox.Authority.Tests;
 
 public sealed class TableGiftTests
 {
-    private const string Room = "mainv2_partner_0_0";
-
-    /// <summary>What the seed's rose costs in coins.</summary>
-    private const long RosePrice = 25;
-
-    private const string Rose = """{"catalog":"gift","entry":"rose"}""";
-
-    /// <summary>What the seed lets a player say at the table in a minute.</summary>
-    private const int TableMessagesAMinute = 30;
-
     private const string Refund = "gift-refund";
-
-    private const string OfflineStart = """{"key":"client.gameplay.allow-offline-start","value":true}""";
 
     /// <summary>How the gift fares at the table: sent, or refused in one of the ways that a table refuses one.</summary>
     public static TheoryData<string> Fates =>
@@ -123,8 +112,6 @@ public sealed class TableGiftTests
         $$"""{"name":"{{name}}","properties":{{properties}}}""";
 
     /// <summary>Leaves the table, which ends the game for the player at once.</summary>
-    private static async Task Leave(Guest guest, string id) => (await guest.Post($"games/{id}/leave")).Success();
-
     /// <summary>The transactions after the one of this number, each as the wallet document lists its newest.</summary>
     private static async Task<List<(string? Name, JsonArray Operations)>> Ledger(Guest guest, uint after)
     {

@@ -79,20 +79,7 @@ public sealed class RouteBudgetTests : BackendTest
         for (var n = 0; n < permits; n++)
             await limits.AdmitAsync(Stranger(n), signal);
 
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holding = Task.Run(() =>
-            Host.World.ExclusivelyAsync(() =>
-            {
-                entered.Set();
-                return release.Wait(TimeSpan.FromSeconds(30));
-            })
-        );
-        entered.Wait(TimeSpan.FromSeconds(30));
-        var admitted = limits.AdmitAsync(Stranger(permits), signal);
-        var answered = admitted.IsCompleted;
-        release.Set();
-        await holding;
+        var (answered, admitted) = await WhileTheGateIsHeld(() => limits.AdmitAsync(Stranger(permits), signal));
 
         Assert.True(answered, "a made-up token past the address's limit waited for a turn at the gate");
         Assert.False(await admitted);
@@ -114,6 +101,15 @@ public sealed class RouteBudgetTests : BackendTest
             Request = { Headers = { [GatewayHeaders.Authorization] = new string('x', 30_000) } },
         };
 
+        var (answered, admitted) = await WhileTheGateIsHeld(() => limits.AdmitAsync(stranger, signal));
+
+        Assert.True(answered, "a token longer than any given waited for a turn at the gate to be looked up");
+        Assert.True(await admitted);
+    }
+
+    /// <summary>Starts an admission while another holds the gate; whether it was answered before the gate let go.</summary>
+    private async Task<(bool Answered, ValueTask<bool> Admitted)> WhileTheGateIsHeld(Func<ValueTask<bool>> admit)
+    {
         using var entered = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         var holding = Task.Run(() =>
@@ -124,12 +120,10 @@ public sealed class RouteBudgetTests : BackendTest
             })
         );
         entered.Wait(TimeSpan.FromSeconds(30));
-        var admitted = limits.AdmitAsync(stranger, signal);
+        var admitted = admit();
         var answered = admitted.IsCompleted;
         release.Set();
         await holding;
-
-        Assert.True(answered, "a token longer than any given waited for a turn at the gate to be looked up");
-        Assert.True(await admitted);
+        return (answered, admitted);
     }
 }
