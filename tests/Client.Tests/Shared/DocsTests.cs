@@ -30,6 +30,7 @@ public sealed partial class DocsTests
     [InlineData("docs/checks.md")]
     [InlineData("docs/content.md")]
     [InlineData("docs/drawing.md")]
+    [InlineData("docs/drive.md")]
     [InlineData("docs/games-and-payments.md")]
     [InlineData("docs/managers.md")]
     [InlineData("docs/memory.md")]
