@@ -33,7 +33,7 @@ internal sealed class Database : IDisposable
 
     private const string Replies = """
         CREATE TABLE IF NOT EXISTS replies (
-            user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL,
+            user TEXT NOT NULL, token TEXT NOT NULL, time INTEGER NOT NULL, json TEXT NOT NULL, route TEXT,
             PRIMARY KEY (user, token)) WITHOUT ROWID
         """;
 
@@ -136,6 +136,9 @@ internal sealed class Database : IDisposable
             if (Command("PRAGMA quick_check(1)").ExecuteScalar() is string verdict && verdict != "ok")
                 throw new InvalidDataException("it is damaged");
             Reshape();
+            // A reply stored before replies named their route answers a retry on any route, as it did then.
+            if (ShapeOf("replies") is { } replies && !replies.Contains("route TEXT"))
+                Command("ALTER TABLE replies ADD COLUMN route TEXT").ExecuteNonQuery();
             Prepare(this);
             _checkpointer = new Checkpointer(settings.ToString(), _writing);
         }
@@ -225,7 +228,8 @@ internal sealed class Database : IDisposable
             using var moving = Begin(now: true);
             Command("ALTER TABLE replies RENAME TO replies_earlier").ExecuteNonQuery();
             Command(Replies).ExecuteNonQuery();
-            Command("INSERT INTO replies SELECT user, token, time, json FROM replies_earlier").ExecuteNonQuery();
+            Command("INSERT INTO replies (user, token, time, json) SELECT user, token, time, json FROM replies_earlier")
+                .ExecuteNonQuery();
             Command("DROP TABLE replies_earlier").ExecuteNonQuery();
             moving.Commit();
         }
@@ -297,11 +301,29 @@ internal sealed class Database : IDisposable
     public List<StateKey> KeysOf(string userId) =>
         Keys(Command("SELECT kind, id FROM state WHERE id = $0 OR instr(id, $0 || '/') = 1", userId));
 
-    public string? FindReply(string userId, string token) =>
-        (string?)Command("SELECT json FROM replies WHERE user = $0 AND token = $1", userId, token).ExecuteScalar();
+    public string? FindReply(string userId, string token) => FindReply(userId, token, out _);
 
-    public void StoreReply(string userId, string token, long time, string json) =>
-        Change(Command("INSERT INTO replies VALUES ($0, $1, $2, $3)", userId, token, time, json));
+    /// <summary>The reply stored under the token, and the route that it answered (null for one stored before that).</summary>
+    public string? FindReply(string userId, string token, out string? route)
+    {
+        using var reader = Command("SELECT json, route FROM replies WHERE user = $0 AND token = $1", userId, token)
+            .ExecuteReader();
+        var found = reader.Read();
+        route = found && !reader.IsDBNull(1) ? reader.GetString(1) : null;
+        return found ? reader.GetString(0) : null;
+    }
+
+    public void StoreReply(string userId, string token, long time, string json, string? route = null) =>
+        Change(
+            Command(
+                "INSERT INTO replies VALUES ($0, $1, $2, $3, $4)",
+                userId,
+                token,
+                time,
+                json,
+                (object?)route ?? DBNull.Value
+            )
+        );
 
     public void DeleteRepliesBefore(long time) => Change(Command("DELETE FROM replies WHERE time < $0", time));
 

@@ -281,14 +281,23 @@ internal sealed class Gateway(World world)
         if (!StoresReplies(route) || request.IdempotencyToken is not { Length: > 0 } token)
             return route.Answer(call);
 
-        var reply = world.Database.FindReply(call.Player.Id, token);
+        var asked = $"{request.Http.Method} {request.Http.Path}";
+        var reply = world.Database.FindReply(call.Player.Id, token, out var answered);
+        // A stored reply answers a retry of its own request alone: given on another route, it would report as done
+        // what was never asked for, and leave undone what was.
+        if (reply is not null && answered is not null && !string.Equals(answered, asked, StringComparison.Ordinal))
+            throw new BadHttpRequestException(
+                "Idempotency token already used on another route",
+                StatusCodes.Status422UnprocessableEntity
+            );
         if (reply is null)
         {
             world.Database.StoreReply(
                 call.Player.Id,
                 token,
                 call.Transaction.Now,
-                reply = Json.Text(route.Answer(call))
+                reply = Json.Text(route.Answer(call)),
+                asked
             );
             // Only where it is stored first: a retry answered from it gives no more retries past the budget.
             storedFirst = true;

@@ -62,6 +62,43 @@ public sealed class DatabaseShapeTests
         }
     }
 
+    /// <summary>
+    /// Replies stored before they named their route are kept, and answer as they did; the file takes replies that
+    /// name theirs from then on.
+    /// </summary>
+    [Fact]
+    public void Replies_stored_before_they_named_their_route_are_kept_beside_new_ones()
+    {
+        var folder = Directory.CreateTempSubdirectory("trumvale-unrouted-replies-").FullName;
+        try
+        {
+            using (var earlier = new Database(folder))
+                earlier.StoreReply("player", "bought", 5, """{"sequence":7}""");
+            using (var sql = new SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False"))
+            {
+                sql.Open();
+                Execute(sql, "ALTER TABLE replies DROP COLUMN route");
+            }
+
+            using var database = new Database(folder);
+            database.StoreReply("player", "sold", 6, "null", "POST /spades/wallet/purchase");
+
+            Assert.Equal(
+                ("""{"sequence":7}""", null),
+                (database.FindReply("player", "bought", out var before), before)
+            );
+            Assert.Equal(
+                ("null", "POST /spades/wallet/purchase"),
+                (database.FindReply("player", "sold", out var after), after)
+            );
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void Execute(SqliteConnection connection, params string[] statements)
     {
         foreach (var sql in statements)

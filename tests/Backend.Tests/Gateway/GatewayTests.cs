@@ -137,6 +137,29 @@ public sealed class GatewayTests : BackendTest
         Assert.Equal((1, 1), (client.Balance("booster_v2_0"), other.Balance("booster_v2_0")));
     }
 
+    /// <summary>
+    /// A stored reply answers a retry of its own request alone. A purchase sent under a token that the player spent on
+    /// another route is refused as a failure: neither reported as bought nor charged, and the token's own route still
+    /// gets its first reply.
+    /// </summary>
+    [Fact]
+    public async Task A_token_spent_on_another_route_buys_nothing_and_is_not_answered_as_bought()
+    {
+        var client = await NewPlayer();
+        (await client.Post("kv-store/seen", new { key = "seen", value = 1 }, "spent")).Succeeded();
+
+        var purchase = await client.Post("wallet/purchase", Booster, "spent");
+        var retry = await client.Post("kv-store/seen", new { key = "seen", value = 1 }, "spent");
+        var other = await client.Post("reward/r1/collect", null, "spent");
+
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, purchase.Status);
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, other.Status);
+        Assert.Equal(HttpStatusCode.OK, retry.Succeeded().Status);
+        Assert.Equal((25, 0), (Arrange.Balance(client.UserId, Crystals), client.Balance("booster_v2_0")));
+        (await client.Post("wallet/purchase", Booster, "fresh")).Succeeded();
+        Assert.Equal(1, client.Balance("booster_v2_0"));
+    }
+
     [Fact]
     public async Task A_banned_player_can_sync_but_neither_buy_nor_lift_the_ban()
     {
