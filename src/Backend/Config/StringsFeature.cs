@@ -82,8 +82,53 @@ internal sealed class StringsFeature : Feature
     /// turn; written token by token, as the serializer would write it, without the accessors that it would emit.
     /// </summary>
     private void NoteMissing(Call call) =>
-        File.WriteAllBytes(
+        KeepWhole(
             Path.Combine(World.Options.DataDirectory, "missing-texts.json"),
-            System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(call.Body<TermAppPackage>(), keepKeys: true))
+            System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(call.Body<TermAppPackage>(), keepKeys: true)),
+            World.Database.Full
         );
+
+    /// <summary>
+    /// Writes a file whole or not at all: a new one beside it, flushed, takes its place. Written in place, a disk that
+    /// filled up part way left the report empty or cut; now the one before it stays as it was.
+    /// </summary>
+    /// <param name="full">Whether the disk stands full, as a test arranges it: the write then fails part way.</param>
+    private static void KeepWhole(string path, byte[] content, bool full)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                if (full)
+                {
+                    file.Write(content, 0, content.Length / 2);
+                    throw new IOException("No space left on device", NoSpace);
+                }
+                file.Write(content);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            Forget(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>What the system tells of a full disk, as the database counts it.</summary>
+    private const int NoSpace = 28;
+
+    private static void Forget(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // What the next report writes replaces it.
+        }
+    }
 }

@@ -44,4 +44,44 @@ public sealed class MissingTextsTests : BackendTest
         Assert.Equal(HttpStatusCode.BadRequest, (await client.Post("strings/report-missing", body)).Status);
         Assert.False(File.Exists(Path.Combine(DataDirectory, "missing-texts.json")));
     }
+
+    /// <summary>
+    /// A disk that fills up as the report is written leaves no file cut short: where there was none there is none, and
+    /// one kept from before stays whole, while the reporter is told that nothing was stored.
+    /// </summary>
+    [Fact]
+    public async Task A_report_on_a_full_disk_leaves_the_file_as_it_was_and_tells_it_was_not_kept()
+    {
+        const string First = """{"packages":{"ui":{"package":"ui","terms":{"home.play":{"en":"PLAY"}}}}}""";
+        const string Second = """{"packages":{"ui":{"package":"ui","terms":{"home.shop":{"en":"SHOP"}}}}}""";
+        var client = NewClient();
+        var kept = Path.Combine(DataDirectory, "missing-texts.json");
+
+        Assert.Equal(HttpStatusCode.InsufficientStorage, (await Reported(First, full: true)).Status);
+        Assert.Empty(Directory.EnumerateFiles(DataDirectory, "missing-texts*"));
+
+        (await Reported(First, full: false)).Succeeded();
+        Assert.Equal(HttpStatusCode.InsufficientStorage, (await Reported(Second, full: true)).Status);
+        Assert.Equal(Written(First), File.ReadAllBytes(kept));
+        Assert.Equal([kept], Directory.EnumerateFiles(DataDirectory, "missing-texts*"));
+
+        (await Reported(Second, full: false)).Succeeded();
+        Assert.Equal(Written(Second), File.ReadAllBytes(kept));
+        Forgive(Database.IsFull);
+
+        async Task<Reply> Reported(string body, bool full)
+        {
+            Arrange.DiskFull = full;
+            try
+            {
+                return await client.Post("strings/report-missing", body);
+            }
+            finally
+            {
+                Arrange.DiskFull = false;
+            }
+        }
+
+        static byte[] Written(string body) => Json.Bytes(Json.ReadRequest(body, typeof(TermAppPackage)));
+    }
 }
