@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
 using SDL;
 using static SDL.SDL3;
 
@@ -30,6 +32,12 @@ public sealed unsafe partial class GameWindow
     private readonly Dictionary<CursorShape, nint> _cursors = [];
     private CursorShape _cursor;
     private bool _takesText;
+
+    /// <summary>Where the input method was last told that the text is edited, in the window's units.</summary>
+    private (SDL_Rect Area, int Cursor) _textArea;
+
+    /// <summary>The composition that Drive last handed over as the input method would, kept until the next.</summary>
+    private nint _composed;
     private const float UsualDisplayRate = 60;
 
     /// <summary>
@@ -72,6 +80,7 @@ public sealed unsafe partial class GameWindow
     {
         ShowCursor(Pointer.Cursor);
         TakeText(Keyboard.WantsText);
+        PlaceTextArea();
 
         // No more frames than the display shows. Where OpenGL waits for the display's refresh, the wait is rounded
         // down so that the refresh sets the pace; elsewhere up, so that no frame comes early.
@@ -156,6 +165,9 @@ public sealed unsafe partial class GameWindow
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 Keyboard.Type(input.text.GetText() ?? "");
                 break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                Compose(input.edit);
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 Application.NotifyFocus(input.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
@@ -228,10 +240,71 @@ public sealed unsafe partial class GameWindow
         if (_takesText == wanted)
             return;
         _takesText = wanted;
+        _textArea = default;
         if (wanted)
             SDL_StartTextInput(_window);
         else
             SDL_StopTextInput(_window);
+    }
+
+    /// <summary>
+    /// Shows what the input method composes in the focused field. SDL counts its cursor in characters, which may take
+    /// two UTF-16 units each.
+    /// </summary>
+    private static void Compose(in SDL_TextEditingEvent editing)
+    {
+        var text = PtrToStringUTF8(editing.text) ?? "";
+        var cursor = -1;
+        if (editing.start >= 0)
+        {
+            cursor = 0;
+            foreach (var letter in text.EnumerateRunes().Take(editing.start))
+                cursor += letter.Utf16SequenceLength;
+        }
+        Keyboard.Compose(text, cursor);
+    }
+
+    /// <summary>Hands the window a composition as the input method does, cursor in characters, -1 for its end.</summary>
+    internal void Compose(string text, int cursor = -1)
+    {
+        NativeMemory.Free((void*)_composed);
+        var bytes = Encoding.UTF8.GetBytes(text + "\0");
+        _composed = (nint)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>((void*)_composed, bytes.Length));
+        SDL_Event composing = default;
+        composing.edit.type = SDL_EventType.SDL_EVENT_TEXT_EDITING;
+        composing.edit.windowID = SDL_GetWindowID(_window);
+        composing.edit.text = (byte*)_composed;
+        composing.edit.start = cursor;
+        composing.edit.length = 0;
+        SDL_PushEvent(&composing);
+    }
+
+    /// <summary>Tells the input method where the focused field and its caret are, so that its choices stand beside them.</summary>
+    private void PlaceTextArea()
+    {
+        if (!_takesText || Keyboard.TextArea is not var (area, caretX))
+            return;
+        var size = PixelSize;
+        var density = SDL_GetWindowPixelDensity(_window);
+        var topLeft = Stage.ScreenToPixel(new(area.XMin, area.YMax), size.Width, size.Height) / density;
+        var bottomRight = Stage.ScreenToPixel(new(area.XMax, area.YMin), size.Width, size.Height) / density;
+        var scale = (bottomRight.X - topLeft.X) / Math.Max(1, area.Width);
+        var placed = (
+            new SDL_Rect
+            {
+                x = (int)MathF.Round(topLeft.X),
+                y = (int)MathF.Round(topLeft.Y),
+                w = (int)MathF.Round(bottomRight.X - topLeft.X),
+                h = (int)MathF.Round(bottomRight.Y - topLeft.Y),
+            },
+            (int)MathF.Round(caretX * scale)
+        );
+        if (placed.Equals(_textArea))
+            return;
+        _textArea = placed;
+        var rect = placed.Item1;
+        SDL_SetTextInputArea(_window, &rect, placed.Item2);
     }
 
     private void ShowCursor(CursorShape shape)

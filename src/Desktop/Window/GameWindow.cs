@@ -327,6 +327,8 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL_SetAppMetadata(Application.ProductName, null, "trumvale");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        // The field shows what an input method composes, at its caret; the input method shows only its choices.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
 
         // Left to itself, SDL would fall back to a window that nobody can see.
         RequireDisplay();

@@ -322,6 +322,14 @@ public static partial class Stage
         return new Vector2((pixel.X - view.Left) / view.Width, (view.Bottom - pixel.Y) / view.Height) * Size;
     }
 
+    /// <summary>The pixel, counted from the top left, of a surface of that size that shows a screen point.</summary>
+    public static Vector2 ScreenToPixel(Vector2 screen, int pixelWidth, int pixelHeight)
+    {
+        var view = Letterbox(pixelWidth, pixelHeight);
+        var fraction = screen / Size;
+        return new Vector2(view.Left + fraction.X * view.Width, view.Bottom - fraction.Y * view.Height);
+    }
+
     /// <summary>Rehearses one tree in a picture, unless rehearsals are held in it; those left ask for another picture.</summary>
     private static void RehearseNext(int pixelWidth, int pixelHeight, SKRect view)
     {

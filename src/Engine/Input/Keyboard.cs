@@ -41,6 +41,16 @@ public static class Keyboard
 
     public static void Type(string text) => SafeEvents.Call(focus => focus?.OnText(text), Focus);
 
+    /// <summary>
+    /// Shows what the input method is composing in the focused field, before it is typed; the cursor is an index into
+    /// the text, or -1 for its end. An empty text ends the composition.
+    /// </summary>
+    public static void Compose(string text, int cursor = -1) =>
+        SafeEvents.Call(focus => focus?.OnComposition(text, cursor < 0 ? text.Length : cursor), Focus);
+
+    /// <summary>Where the focused field lies on the screen and its caret, beside which an input method shows its choices.</summary>
+    public static (Rect Area, float CaretX)? TextArea => Focus?.TextArea;
+
     internal static void EndFrame() => PressedKeys.Clear();
 
     internal static void Reset()

@@ -131,6 +131,24 @@ internal sealed partial class Game
         NextFrame();
     }
 
+    /// <summary>
+    /// Composes text in the field that has the focus, as an input method does before the text is typed: in the real
+    /// window through the window's own events. The cursor counts characters into the text, -1 for its end; an empty
+    /// text ends the composition.
+    /// </summary>
+    public void Compose(string text, int cursor = -1)
+    {
+        Check(Keyboard.WantsText, "a text field has the focus");
+        if (Window is { } window)
+            window.Compose(text, cursor);
+        else
+            Keyboard.Compose(
+                text,
+                cursor < 0 ? -1 : text.EnumerateRunes().Take(cursor).Sum(letter => letter.Utf16SequenceLength)
+            );
+        NextFrame();
+    }
+
     /// <summary>Clicks a field and replaces its text.</summary>
     public void Fill(string field, string text)
     {

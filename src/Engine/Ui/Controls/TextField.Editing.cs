@@ -1,11 +1,20 @@
+using System.Globalization;
+
 namespace Brivox.Engine;
 
 public sealed partial class TextField
 {
-    void IKeyboardFocus.OnText(string text) => ReplaceSelection(text);
+    void IKeyboardFocus.OnText(string text)
+    {
+        EndComposition();
+        ReplaceSelection(text);
+    }
 
     void IKeyboardFocus.OnKey(KeyCode key, KeyModifiers modifiers)
     {
+        // While an input method composes, the keys are its own.
+        if (IsComposing)
+            return;
         var (shift, control) = (modifiers.HasFlag(KeyModifiers.Shift), modifiers.HasFlag(KeyModifiers.Control));
         switch (key)
         {
@@ -21,7 +30,7 @@ public sealed partial class TextField
                 break;
             case KeyCode.Backspace or KeyCode.Delete:
                 if (_caret == _mark)
-                    MoveCaret(Neighbour(key == KeyCode.Delete ? 1 : -1, control), select: true);
+                    MoveCaret(Logically(key == KeyCode.Delete ? 1 : -1, control), select: true);
                 ReplaceSelection("");
                 break;
             case KeyCode.A or KeyCode.C or KeyCode.V or KeyCode.X when control:
@@ -54,8 +63,8 @@ public sealed partial class TextField
         var caret = Label.CaretAt(_caret);
         return key switch
         {
-            KeyCode.Left => collapses ? SelectionStart : Neighbour(-1, byWord),
-            KeyCode.Right => collapses ? SelectionEnd : Neighbour(1, byWord),
+            KeyCode.Left => collapses ? SelectionStart : Visually(-1, byWord),
+            KeyCode.Right => collapses ? SelectionEnd : Visually(1, byWord),
             KeyCode.Up => Label.IndexAt(caret.Center + new Vector2(0, caret.Height)),
             KeyCode.Down => Label.IndexAt(caret.Center - new Vector2(0, caret.Height)),
             KeyCode.Home => 0,
@@ -64,13 +73,27 @@ public sealed partial class TextField
         };
     }
 
-    /// <summary>The next place for the caret in a direction, never inside a surrogate pair.</summary>
-    private int Neighbour(int direction, bool byWord)
+    /// <summary>
+    /// The place for the caret beside it on the screen, to the left or the right: in right-to-left text the left
+    /// arrow goes on through the text, as its readers expect. By word, it goes to the start of a word that way.
+    /// </summary>
+    private int Visually(int side, bool byWord)
     {
-        var index = _caret + direction;
-        while (index > 0 && index < _text.Length && (char.IsLowSurrogate(_text[index]) || byWord && !StartsWord(index)))
-            index += direction;
+        var next = side < 0 ? LeftOf(_caret) : RightOf(_caret);
+        if (!byWord || next == _caret)
+            return next;
+        return Logically(next > _caret ? 1 : -1, byWord: true);
+    }
+
+    /// <summary>The next place for the caret through the text, before or after it, by character or by word.</summary>
+    private int Logically(int direction, bool byWord)
+    {
+        var index = Step(_caret, direction);
+        while (byWord && index > 0 && index < _text.Length && !StartsWord(index))
+            index = Step(index, direction);
         return index;
+
+        int Step(int at, int towards) => towards < 0 ? StopBefore(at) : StopAfter(at);
 
         bool StartsWord(int at) => char.IsWhiteSpace(_text[at - 1]) && !char.IsWhiteSpace(_text[at]);
     }
@@ -82,7 +105,7 @@ public sealed partial class TextField
         );
         var room = Math.Max(0, CharacterLimit - _text.Length + SelectedText.Length);
         if (CharacterLimit > 0 && text.Length > room)
-            text = text[..(char.IsLowSurrogate(text[room]) ? Math.Max(0, room - 1) : room)];
+            text = text[..Fitting(text, room)];
 
         var caret = SelectionStart + text.Length;
         var edited = _text[..SelectionStart] + text + _text[SelectionEnd..];
@@ -90,5 +113,87 @@ public sealed partial class TextField
             MoveCaret(caret, select: false);
         else
             SetText(edited, caret, notify: true);
+    }
+
+    /// <summary>How much of the text fits in so many UTF-16 units, in whole characters as a reader sees them.</summary>
+    private static int Fitting(string text, int room)
+    {
+        var end = 0;
+        while (end < text.Length && end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= room)
+            end = next;
+        return end;
+    }
+
+    /// <summary>The places between the characters that a reader sees, from the start of the text to its end.</summary>
+    private List<int> Stops
+    {
+        get
+        {
+            if (_stopsOf != _text)
+            {
+                (_stopsOf, _stops) = (_text, [0]);
+                for (var at = 0; at < _text.Length; )
+                    _stops.Add(at += StringInfo.GetNextTextElementLength(_text, at));
+            }
+            return _stops;
+        }
+    }
+
+    private int StopAtOrBefore(int index)
+    {
+        var found = Stops.BinarySearch(index);
+        return found >= 0 ? index : Stops[Math.Max(0, ~found - 1)];
+    }
+
+    private int StopBefore(int index) => index <= 0 ? 0 : StopAtOrBefore(index - 1);
+
+    private int StopAfter(int index)
+    {
+        var found = Stops.BinarySearch(index + 1);
+        return Stops[Math.Min(Stops.Count - 1, found >= 0 ? found : ~found)];
+    }
+
+    /// <summary>The place whose caret stands nearest to the left of this one on its line, or this one at the line's end.</summary>
+    private int LeftOf(int index) => Beside(index, -1);
+
+    private int RightOf(int index) => Beside(index, 1);
+
+    private int Beside(int index, int side)
+    {
+        var here = Label.CaretAt(index);
+        var (best, nearest) = (index, float.PositiveInfinity);
+        foreach (var stop in Stops)
+        {
+            var there = Label.CaretAt(stop);
+            var distance = (there.X - here.X) * side;
+            if (stop != index && there.Y == here.Y && distance > 0.01f && distance < nearest)
+                (best, nearest) = (stop, distance);
+        }
+        if (best != index)
+            return best;
+        // At the end of a line the caret goes on to the next line, through the text.
+        var onward = side < 0 ? StopBefore(index) : StopAfter(index);
+        return Label.CaretAt(onward).Y != here.Y ? onward : index;
+    }
+
+    /// <summary>The stretches of the shown text between two of its indices, one for each line and each direction.</summary>
+    private IEnumerable<Rect> AreasOf(int start, int end)
+    {
+        if (start >= end)
+            yield break;
+        var before = Label.CaretAt(start);
+        for (var i = start + 1; i <= end; i++)
+        {
+            if (i < end && char.IsLowSurrogate(Label.Text[i]))
+                continue;
+            var to = Label.CaretAt(i);
+            if (to.Y == before.Y)
+                yield return before with
+                {
+                    X = MathF.Round(Math.Min(before.X, to.X)),
+                    Width = MathF.Round(Math.Max(before.X, to.X)) - MathF.Round(Math.Min(before.X, to.X)),
+                };
+            before = to;
+        }
     }
 }

@@ -1,11 +1,18 @@
 namespace Brivox.Engine;
 
-/// <summary>Text that the player edits, with caret, selection and clipboard. Its label lies in a masked parent.</summary>
+/// <summary>
+/// Text that the player edits, with caret, selection and clipboard, and what an input method composes shown at the
+/// caret before it is typed. The caret stands only between the characters that a reader sees, never inside a letter
+/// with its marks or an emoji. Its label lies in a masked parent.
+/// </summary>
 [SaysWhenDue]
 public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 {
     private const float BlinkTime = 0.53f;
     private const float DoubleClickTime = 0.35f;
+
+    /// <summary>How thick the line is beneath the text that an input method composes.</summary>
+    private const float ComposingLine = 2;
 
     private readonly Caret _caretGraphic;
     private string _text = "";
@@ -15,6 +22,14 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
     private int _mark;
     private float _lastEditAt;
     private float _lastPressAt = float.NegativeInfinity;
+
+    /// <summary>What the input method composes in place of the selection, and its cursor, an index into it.</summary>
+    private string _composition = "";
+    private int _compositionCursor;
+
+    /// <summary>The places between the characters of the text that a reader sees, and the text they were found in.</summary>
+    private List<int> _stops = [0];
+    private string? _stopsOf;
 
     public TextField(Label label, Label? placeholder = null)
     {
@@ -36,7 +51,10 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 
     public Label? Placeholder { get; }
 
-    /// <summary>The most characters that the player can enter; zero for any number.</summary>
+    /// <summary>
+    /// The most UTF-16 units that the player can enter; zero for any number. What does not fit is left out by whole
+    /// characters as a reader sees them.
+    /// </summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>Decides which typed characters are taken.</summary>
@@ -48,6 +66,9 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
     public bool IsMultiline => Label.Wrap;
 
     public bool IsFocused => Keyboard.Focus == this;
+
+    /// <summary>Whether an input method is composing text that has not been typed yet.</summary>
+    public bool IsComposing => _composition != "";
 
     public Color CaretColor
     {
@@ -69,6 +90,24 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
     private int SelectionStart => Math.Min(_caret, _mark);
 
     private int SelectionEnd => Math.Max(_caret, _mark);
+
+    /// <summary>The text as the label shows it: the composition stands in place of the selection.</summary>
+    private string Shown => IsComposing ? _text[..SelectionStart] + _composition + _text[SelectionEnd..] : _text;
+
+    /// <summary>Where the caret stands in the shown text.</summary>
+    private int ShownCaret => IsComposing ? SelectionStart + _compositionCursor : _caret;
+
+    (Rect Area, float CaretX) IKeyboardFocus.TextArea
+    {
+        get
+        {
+            var area = Stage.ScreenRectOf(Node);
+            var caret = Label.CaretAt(ShownCaret);
+            var camera = Stage.CameraOf(Label.Node);
+            var x = camera.WorldToScreenPoint(Label.Node.TransformPoint(new(caret.X, caret.Center.Y, 0))).X;
+            return (area, Math.Clamp(x - area.XMin, 0, area.Width));
+        }
+    }
 
     public void SetTextWithoutNotify(string? text) => SetText(text ?? "", int.MaxValue, notify: false);
 
@@ -92,20 +131,34 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 
     void IKeyboardFocus.OnFocusChanged(bool focused)
     {
+        // The input method drops what it was composing with the focus.
+        EndComposition();
         MoveCaret(focused ? _text.Length : 0, select: false);
         SafeEvents.Raise(FocusChanged, focused);
         if (!focused)
             SafeEvents.Raise(EditEnded, _text);
     }
 
+    void IKeyboardFocus.OnComposition(string text, int cursor)
+    {
+        text = string.Concat(text.Where(c => !char.IsControl(c)));
+        if (text == _composition && Math.Clamp(cursor, 0, text.Length) == _compositionCursor)
+            return;
+        (_composition, _compositionCursor) = (text, Math.Clamp(cursor, 0, text.Length));
+        ShowText();
+        _lastEditAt = Loop.UnscaledTime;
+        ScrollToCaret();
+        Changed();
+    }
+
     bool IDragHandler.WantsDrag(PointerEvent pointer) => IsFocused;
 
-    void IDragHandler.OnDrag(PointerEvent pointer) =>
-        MoveCaret(Label.IndexAt(pointer.PositionIn(Label.Node)), select: true);
+    void IDragHandler.OnDrag(PointerEvent pointer) => MoveCaret(StopAt(pointer), select: true);
 
     protected override void OnPressed(PointerEvent pointer)
     {
-        var index = Label.IndexAt(pointer.PositionIn(Label.Node));
+        EndComposition();
+        var index = StopAt(pointer);
         Focus();
         if (Loop.UnscaledTime - _lastPressAt < DoubleClickTime)
             SelectAll();
@@ -134,21 +187,38 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
         Unfocus();
     }
 
+    private int StopAt(PointerEvent pointer) => StopAtOrBefore(Label.IndexAt(pointer.PositionIn(Label.Node)));
+
     private void SetText(string text, int caret, bool notify)
     {
         if (text == _text)
             return;
         _text = text;
-        Label.Text = IsPassword ? new string('•', text.Length) : text;
-        Placeholder?.Node.SetActive(text == "");
+        _composition = "";
+        ShowText();
         MoveCaret(caret, select: false);
         if (notify)
             SafeEvents.Raise(ValueChanged, text);
     }
 
+    private void EndComposition()
+    {
+        if (!IsComposing)
+            return;
+        _composition = "";
+        ShowText();
+    }
+
+    private void ShowText()
+    {
+        var shown = Shown;
+        Label.Text = IsPassword ? new string('•', shown.Length) : shown;
+        Placeholder?.Node.SetActive(shown == "");
+    }
+
     private void MoveCaret(int index, bool select)
     {
-        _caret = Math.Clamp(index, 0, _text.Length);
+        _caret = StopAtOrBefore(Math.Clamp(index, 0, _text.Length));
         _mark = select ? Math.Min(_mark, _text.Length) : _caret;
         _lastEditAt = Loop.UnscaledTime;
         ScrollToCaret();
@@ -157,9 +227,9 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
 
     private void ScrollToCaret()
     {
-        var (node, caret) = (Label.Node, Label.CaretAt(_caret));
+        var (node, caret) = (Label.Node, Label.CaretAt(ShownCaret));
         var box = node.Rect;
-        var end = Label.CaretAt(_text.Length);
+        var end = Label.CaretAt(Label.Text.Length);
         if (!IsFocused)
             node.AnchoredPosition = default;
         else if (IsMultiline)
@@ -177,7 +247,7 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
             Math.Max(0, Math.Min(Math.Max(scroll, least), Math.Min(most, limit)));
     }
 
-    /// <summary>Draws the caret and the selection over the field's label.</summary>
+    /// <summary>Draws the caret and the selection over the field's label, and the line beneath a composition.</summary>
     private sealed class Caret(TextField owner) : Graphic
     {
         public bool IsLit
@@ -195,26 +265,21 @@ public sealed partial class TextField : Control, IKeyboardFocus, IDragHandler
         protected internal override Rect Extent(Painter painter) =>
             Marks().Aggregate(default(Rect), (extent, mark) => extent.Union(mark.Area));
 
-        /// <summary>The selected stretches, and the caret while it is lit.</summary>
+        /// <summary>The selected stretches, or the composition's underline, and the caret while it is lit.</summary>
         private IEnumerable<(Rect Area, float? Alpha)> Marks()
         {
             if (!owner.IsFocused)
                 yield break;
-            for (var i = owner.SelectionStart; i < owner.SelectionEnd; i++)
-            {
-                var (start, end) = (owner.Label.CaretAt(i), owner.Label.CaretAt(i + 1));
-                if (start.Y == end.Y)
-                    yield return (
-                        start with
-                        {
-                            X = MathF.Round(start.X),
-                            Width = MathF.Round(end.X) - MathF.Round(start.X),
-                        },
-                        0.35f
-                    );
-            }
+            if (owner.IsComposing)
+                foreach (
+                    var area in owner.AreasOf(owner.SelectionStart, owner.SelectionStart + owner._composition.Length)
+                )
+                    yield return (area with { Height = ComposingLine }, null);
+            else
+                foreach (var area in owner.AreasOf(owner.SelectionStart, owner.SelectionEnd))
+                    yield return (area, 0.35f);
             if (IsLit)
-                yield return (owner.Label.CaretAt(owner._caret) with { Width = 2 }, null);
+                yield return (owner.Label.CaretAt(owner.ShownCaret) with { Width = 2 }, null);
         }
     }
 }

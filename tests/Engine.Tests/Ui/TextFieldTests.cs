@@ -1,0 +1,107 @@
+namespace Brivox.Engine.Tests;
+
+public sealed class TextFieldTests
+{
+    private const string Family = "👨‍👩‍👧";
+    private const string Thumb = "👍🏽";
+    private const string Accented = "e\u0301";
+
+    /// <summary>A letter with its marks, an emoji sequence and a flag go whole, from either side of the caret.</summary>
+    [Theory]
+    [InlineData("x" + Family, "x", Family)]
+    [InlineData(Thumb + "b", Thumb, "b")]
+    [InlineData("🇮🇱ש", "🇮🇱", "ש")]
+    [InlineData(Accented + "x" + Accented, Accented + "x", "x" + Accented)]
+    [InlineData("नमस्ते", "नमस्", "मस्ते")]
+    [InlineData("سلامَ", "سلا", "لامَ")]
+    public void Backspace_and_delete_remove_whole_characters_as_a_reader_sees_them(
+        string typed,
+        string afterBackspace,
+        string afterDelete
+    )
+    {
+        using var loop = new TestLoop();
+        var field = Field();
+
+        Keyboard.Type(typed);
+        Keyboard.Press(KeyCode.Backspace);
+        Assert.Equal(afterBackspace, field.Text);
+
+        field.Text = typed;
+        Keyboard.Press(KeyCode.Home);
+        Keyboard.Press(KeyCode.Delete);
+        Assert.Equal(afterDelete, field.Text);
+        Assert.Empty(loop.Errors);
+    }
+
+    [Fact]
+    public void The_caret_steps_over_whole_characters_and_a_limit_takes_none_by_halves()
+    {
+        using var loop = new TestLoop();
+        var field = Field(limit: 12);
+
+        Keyboard.Type(Thumb + Accented + "a");
+        Keyboard.Press(KeyCode.Home);
+        Keyboard.Press(KeyCode.Right, KeyModifiers.Shift);
+        Assert.Equal(Thumb, field.SelectedText);
+        Keyboard.Press(KeyCode.Right, KeyModifiers.Shift);
+        Assert.Equal(Thumb + Accented, field.SelectedText);
+        Keyboard.Press(KeyCode.Left, KeyModifiers.Shift);
+        Assert.Equal(Thumb, field.SelectedText);
+
+        // Seven units are in; the family's eight do not fit the five left, the accented letter's two do, alone.
+        Keyboard.Press(KeyCode.End);
+        Keyboard.Type(Family);
+        Keyboard.Type(Accented + Accented + Accented);
+        Assert.Equal(Thumb + Accented + "a" + Accented + Accented, field.Text);
+        Assert.Empty(loop.Errors);
+    }
+
+    [Fact]
+    public void What_an_input_method_composes_shows_at_the_caret_and_is_typed_only_when_committed()
+    {
+        using var loop = new TestLoop();
+        var field = Field();
+        var changes = new List<string>();
+        field.ValueChanged += changes.Add;
+        Keyboard.Type("我ai");
+        Keyboard.Press(KeyCode.Left);
+        Keyboard.Press(KeyCode.Left);
+        var caretBefore = Keyboard.TextArea!.Value.CaretX;
+
+        Keyboard.Compose("ni hao", cursor: 2);
+        Assert.Equal(("我ni haoai", "我ai", true), (field.Label.Text, field.Text, field.IsComposing));
+        Assert.True(Keyboard.TextArea!.Value.CaretX > caretBefore, "the caret stands within the composition");
+        // The keys are the input method's while it composes.
+        Keyboard.Press(KeyCode.Backspace);
+        Keyboard.Type("你好");
+        Assert.Equal(("我你好ai", "我你好ai", false), (field.Text, field.Label.Text, field.IsComposing));
+        Assert.Equal(["我ai", "我你好ai"], changes);
+
+        // A composition stands in for the selection, which comes back whole when the composition is dropped.
+        field.SelectAll();
+        Keyboard.Compose("ka");
+        Assert.Equal("ka", field.Label.Text);
+        Keyboard.Compose("");
+        Assert.Equal(("我你好ai", "我你好ai"), (field.Label.Text, field.SelectedText));
+
+        Keyboard.Compose("ka");
+        field.Unfocus();
+        Assert.Equal(("我你好ai", false), (field.Label.Text, field.IsComposing));
+        Assert.Empty(loop.Errors);
+    }
+
+    private static TextField Field(int limit = 0)
+    {
+        var label = new Label { Align = Align.Start }
+            .OnNode()
+            .Fill();
+        var field = new TextField(label) { CharacterLimit = limit }
+            .OnNode()
+            .Sized(300, 40)
+            .Holding(label);
+        Scene.Active.Add(new Node().With(new Canvas(0)).Holding(field.Node));
+        field.Focus();
+        return field;
+    }
+}
