@@ -9,7 +9,9 @@ public sealed class JourneyTests
 
     /// <summary>The cases of a theory run one by one, so the first starts all the journeys and each awaits its own.</summary>
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Output)>>> Runs = new(() =>
-        Cases.ToDictionary(run => run.Name, run => Play(run.Name))
+        Cases
+            .Where(run => !run.InWindow || RealWindowTheoryAttribute.Skipped is null)
+            .ToDictionary(run => run.Name, run => Play(run.Name))
     );
 
     public static TheoryData<string> Journeys => [.. Cases.Where(run => !run.InWindow).Select(run => run.Name)];
@@ -45,9 +47,9 @@ public sealed class JourneyTests
 
     /// <summary>
     /// The tests name no display to what they run, so on Linux Drive starts one with xvfb-run; where that is missing
-    /// the journey fails in one line that says what to install.
+    /// the journeys are skipped, or on a build machine fail in one line that says what to install.
     /// </summary>
-    [Theory]
+    [RealWindowTheory]
     [MemberData(nameof(WindowJourneys), DisableDiscoveryEnumeration = true)]
     public Task The_journey_in_the_real_window_passes(string name) => The_journey_passes(name);
 

@@ -21,8 +21,6 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>A row or column of the screen that holds this much grey crosses the box.</summary>
     private const int BoxLine = 100;
 
-    private static readonly string[] Programs = ["Xvfb", "xdotool", "import"];
-
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
     private readonly List<Process> _started = [];
 
@@ -37,7 +35,7 @@ public sealed class StartupBoxTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Fact]
+    [XServerFact]
     public async Task A_box_that_stops_the_start_stands_over_the_middle_of_the_window()
     {
         // The screen is larger than the window, which the game puts in its middle, so that the window stands away
@@ -73,7 +71,7 @@ public sealed class StartupBoxTests : IDisposable
     /// soon as it shows, which is before the box on all but a very busy machine; after it, the box stands over the
     /// window's first place, which holds too.
     /// </summary>
-    [Fact]
+    [XServerFact]
     public async Task A_box_shows_whole_where_the_window_stands_partly_off_the_screen()
     {
         var display = await StartScreen();
@@ -95,7 +93,7 @@ public sealed class StartupBoxTests : IDisposable
     /// that a start takes, which it is no wider than: the reason's lines are wrapped to the window's width, where the
     /// box of a long one stood past both edges of the screen.
     /// </summary>
-    [Fact]
+    [XServerFact]
     public async Task A_box_is_read_whole_over_the_usual_window_filling_the_screen_and_over_the_least_window()
     {
         foreach (var (screen, size) in new[] { (Wide, Wide), (new SKSizeI(640, 480), new SKSizeI(320, 240)) })
@@ -235,8 +233,9 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>An X server of the test's own, kept while the test runs; its display's name.</summary>
     private async Task<string> StartScreen(SKSizeI? size = null)
     {
-        // These tests see the box on an X server, so they need its programs; without them they fail, saying which.
-        var missing = Programs.Where(program => !OnPath(program)).ToList();
+        // These tests see the box on an X server, so they need its programs: skipped without them on a developer's
+        // machine, and failed on a build machine, saying which.
+        var missing = XServerFactAttribute.Programs.Where(program => !NeededPrograms.OnPath(program)).ToList();
         Assert.True(
             missing.Count == 0,
             $"The start-up box is looked at on an X server of the test's own: install {string.Join(", ", missing)} (Debian: xvfb xdotool imagemagick)."
@@ -319,9 +318,4 @@ public sealed class StartupBoxTests : IDisposable
             return false;
         }
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
 }
