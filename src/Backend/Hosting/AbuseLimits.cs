@@ -67,7 +67,8 @@ internal sealed class AbuseLimits
             return true;
         // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
         var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
-        if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization]))
+        var cost = RouteBudgets.CostOf(route, http.Request);
+        if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization], cost))
             return key is not null && _answered.TryRetry(key);
         if (key is not null)
             _answered.LetIn(key);
@@ -103,33 +104,33 @@ internal sealed class AbuseLimits
     /// Counts a socket that is opened, whose token is in its query: each one opened or closed tells the player's table
     /// that they came or went, which is written.
     /// </summary>
-    public ValueTask<bool> AdmitSocketAsync(HttpContext http) => CountAsync(Sockets, http, http.Request.Query["token"]);
+    public ValueTask<bool> AdmitSocketAsync(HttpContext http) =>
+        CountAsync(Sockets, http, http.Request.Query["token"], cost: 1);
 
-    private async ValueTask<bool> CountAsync(string limit, HttpContext http, string? token)
+    private async ValueTask<bool> CountAsync(string limit, HttpContext http, string? token, int cost)
     {
         var rule = _rules[limit];
         var address = $"address {AddressOf(http.Connection.RemoteIpAddress)}";
         if (rule.PerAddress)
-            return _windows.TryAdmit($"{limit} {address}", rule.Permits, rule.Duration);
+            return _windows.TryAdmit(new SlidingWindows.Quota($"{limit} {address}", rule.Permits, rule.Duration, cost));
         // A token not seen before costs a turn at the gate to look up, before any budget knows whose it is: the look-up
         // is counted for the address first, or a flood of made-up tokens would cost a turn each, past every budget.
         var lookedUp = IsToken(token) && !_owners.ContainsKey(token);
-        if (lookedUp && !FromAddress(address))
+        if (lookedUp && !_windows.TryAdmit(AddressQuota(address, cost)))
             return false;
         var who = new SlidingWindows.Quota(
             $"{limit} {await PlayerOfAsync(token) ?? address}",
             rule.Permits,
-            rule.Duration
+            rule.Duration,
+            cost
         );
         // Counted for both or neither: a request that the address refuses spends nothing of the player's budget, which
         // would hold an honest player back for a minute after a stranger's flood from the same address has stopped.
-        return lookedUp ? _windows.TryAdmit(who) : _windows.TryAdmit(who, AddressQuota(address));
+        return lookedUp ? _windows.TryAdmit(who) : _windows.TryAdmit(who, AddressQuota(address, cost));
     }
 
-    private bool FromAddress(string address) => _windows.TryAdmit(AddressQuota(address));
-
-    private SlidingWindows.Quota AddressQuota(string address) =>
-        new($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration);
+    private SlidingWindows.Quota AddressQuota(string address, int cost) =>
+        new($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration, cost);
 
     /// <summary>
     /// Who is counted for an address: an IPv4 address as it stands, also where it comes mapped into IPv6, and for IPv6

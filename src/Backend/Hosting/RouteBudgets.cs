@@ -6,7 +6,8 @@ namespace Brivox.Backend;
 /// The budget of every route that writes, by its method and path, as the seed's limits name them. A route that writes
 /// and is missing here is counted against <see cref="Writes"/>, and a test holds every one to being named, so that
 /// no new route escapes by being forgotten. A read stores nothing, but takes its turn at the gate all the same, so all
-/// of a player's reads are counted together against <see cref="Reads"/>.
+/// of a player's reads are counted together against <see cref="Reads"/>; one that serves many profiles at once costs
+/// as many reads as it asks for (<see cref="CostOf"/>).
 /// </summary>
 internal static class RouteBudgets
 {
@@ -118,6 +119,30 @@ internal static class RouteBudgets
             ["POST playduo/{peer}/room/{room}"] = Other,
             ["POST playduo/{peer}/room/{room}/ready"] = Other,
         };
+
+    /// <summary>The read that serves the public profiles of many players at once, by their ids.</summary>
+    public const string ProfilesRead = "GET public/user-profile";
+
+    /// <summary>
+    /// What a request costs its budget, and its address's: one, but a read of many profiles one for each id that it
+    /// asks for, up to the most one read may ask for. Counted as one, a read of a hundred profiles took the gate a
+    /// hundred times as long as any other read, and twenty accounts at one address held every other player up by half
+    /// a second. Only the query is looked at, which is read with the path, before anything of the body.
+    /// </summary>
+    public static int CostOf(Route route, HttpRequest request)
+    {
+        if (!string.Equals(KeyOf(route), ProfilesRead, StringComparison.Ordinal))
+            return 1;
+        var ids = 0;
+        foreach (var value in request.Query["userIds"])
+        {
+            var text = (value ?? "").AsSpan();
+            foreach (var id in text.Split(','))
+                if (id.End.Value > id.Start.Value && ++ids == ProfilesFeature.LargestBatch)
+                    return ids;
+        }
+        return Math.Max(ids, 1);
+    }
 
     public static RouteBudget Of(Route route) =>
         HttpMethods.IsGet(route.Method) ? AllReads

@@ -25,8 +25,8 @@ internal sealed class SlidingWindows(TimeProvider time)
     public bool TryAdmit(string key, int permits, TimeSpan window) => TryAdmit([new Quota(key, permits, window)]);
 
     /// <summary>
-    /// Counts one more for every key where each has room, or for none: what one budget refuses spends nothing of the
-    /// others.
+    /// Counts each quota's cost for its key where each has room for it, or for none: what one budget refuses spends
+    /// nothing of the others.
     /// </summary>
     public bool TryAdmit(params ReadOnlySpan<Quota> quotas)
     {
@@ -39,10 +39,10 @@ internal sealed class SlidingWindows(TimeProvider time)
             foreach (var length in lengths)
                 Sweep(now, length);
             for (var n = 0; n < quotas.Length; n++)
-                if (KeyOf(quotas[n].Key, lengths[n]).Forget(now) >= quotas[n].Permits)
+                if (KeyOf(quotas[n].Key, lengths[n]).Forget(now) + quotas[n].Cost > quotas[n].Permits)
                     return false;
             foreach (var quota in quotas)
-                _keys[quota.Key].Times.Enqueue(now);
+                _keys[quota.Key].Add(now, quota.Cost);
             return true;
         }
     }
@@ -65,19 +65,30 @@ internal sealed class SlidingWindows(TimeProvider time)
                 _keys.Remove(key);
     }
 
-    /// <summary>So many for the key in any window of this length.</summary>
-    public readonly record struct Quota(string Key, int Permits, TimeSpan Window);
+    /// <summary>
+    /// So many for the key in any window of this length, of which this admission costs so many: a read of many
+    /// profiles counts each.
+    /// </summary>
+    public readonly record struct Quota(string Key, int Permits, TimeSpan Window, int Cost = 1);
 
     private sealed class Admissions(long window)
     {
-        public Queue<long> Times { get; } = new();
+        // When each admission came and what it cost, oldest first, and what those still kept cost together.
+        private readonly Queue<(long At, int Cost)> _times = new();
+        private int _spent;
 
-        /// <summary>Drops what lies a window or more back, and gives how many are left.</summary>
+        public void Add(long now, int cost)
+        {
+            _times.Enqueue((now, cost));
+            _spent += cost;
+        }
+
+        /// <summary>Drops what lies a window or more back, and gives what the rest cost.</summary>
         public int Forget(long now)
         {
-            while (Times.Count > 0 && now - Times.Peek() >= window)
-                Times.Dequeue();
-            return Times.Count;
+            while (_times.Count > 0 && now - _times.Peek().At >= window)
+                _spent -= _times.Dequeue().Cost;
+            return _spent;
         }
     }
 }

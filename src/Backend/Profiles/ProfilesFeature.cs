@@ -4,7 +4,9 @@ namespace Brivox.Backend;
 internal sealed class ProfilesFeature : Feature
 {
     private const int LongestName = 24;
-    private const int LargestBatch = 100;
+
+    /// <summary>The most profiles one read may ask for; the game asks for 25 at a time.</summary>
+    public const int LargestBatch = 100;
     private const string RenameTicket = "ticket_profile_displayname_edit";
 
     protected override void Register()

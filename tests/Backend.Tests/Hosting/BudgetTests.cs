@@ -28,6 +28,8 @@ public sealed class BudgetTests : GameTest
             { "friend request", 30, 20, 60, 1 },
             // A screen of a hundred faces and names opened, again and again.
             { "read", 600, 100, 30, 4 },
+            // The profiles that the home screen preloads, as the game asks for them, 25 to a read: each costs a read.
+            { "profiles read", 600 / 25, 8, 30, 4 },
             // The documents fetched whole each second, as the game does while its socket is down, and a few at once.
             { "sync", 600, 3, 1, 120 },
         };
@@ -107,6 +109,39 @@ public sealed class BudgetTests : GameTest
 
         Assert.Equal(3000, answers.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(120, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+
+    /// <summary>
+    /// A read of a hundred profiles costs the gate a hundred times what one costs: each id asked for is counted, for
+    /// the player and for the address, so that accounts made one after another earn no more of it.
+    /// </summary>
+    [Fact]
+    public async Task Profiles_read_a_hundred_at_a_time_count_each_for_the_player_and_the_address()
+    {
+        var players = new List<TestClient>();
+        for (var made = 0; made < 6; made++)
+        {
+            players.Add(NewClient());
+            (await players[^1].SignIn()).Succeeded();
+        }
+        var ids = string.Join(
+            ',',
+            players.Select(player => player.UserId).Concat(Enumerable.Range(0, 94).Select(n => $"u{n}"))
+        );
+
+        var alone = await AtOnce(7, n => players[0].Get($"public/user-profile?userIds={ids}&n={n}"));
+        Pass(60);
+        var together = await AtOnce(players.Count * 6, n =>
+            players[n % players.Count].Get($"public/user-profile?userIds={ids}&n={n}")
+        );
+
+        Assert.Equal(6, alone.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(
+            6,
+            alone.First(answer => answer.Status == HttpStatusCode.OK).As<Dictionary<string, PublicProfile>>().Count
+        );
+        Assert.Equal(30, together.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(6, together.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
     }
 
     /// <summary>
@@ -211,6 +246,9 @@ public sealed class BudgetTests : GameTest
             case "signal":
                 return (from, n) =>
                     from.Post("signal", new[] { new { name = "dynamicvariable-eval", data = new { key = $"k{n}" } } });
+            case "profiles read":
+                var ids = string.Join(',', Enumerable.Range(0, 24).Select(n => $"u{n}").Append(other.UserId));
+                return (from, n) => from.Get($"public/user-profile?userIds={ids}&n={n}");
             case "read":
                 return (from, n) => from.Get($"public/user-profile/{(from == keen ? other : keen).UserId}?n={n}");
             case "sync":
