@@ -8,9 +8,11 @@ namespace Brivox.Backend;
 /// it says and no more, so nothing in it may show nothing or steer the text around it: no controls, no line or
 /// paragraph separators, no format characters (bidirectional overrides, embeddings and isolates, zero-width spaces,
 /// byte-order marks), no characters that Unicode means to be drawn as nothing (fillers, variation selectors, tags), no
-/// lone surrogates and no code points that it has not assigned yet. Joiners, variation selectors and tags are taken
-/// only where they change what shows: within the letters of a script that joins or stacks them (Arabic and its
-/// kin, the Indic scripts, Mongolian), and within an emoji, such as a family, a flag or a heart drawn in colour.
+/// lone surrogates, and no code points that no font can be relied on to draw: those that Unicode has not assigned yet,
+/// its noncharacters, and those it leaves to private use, which each font fills as it likes, or not at all. Joiners,
+/// variation selectors and tags are taken only where they change what shows: within the letters of a script that
+/// joins or stacks them (Arabic and its kin, the Indic scripts, Mongolian), and within an emoji, such as a family, a
+/// flag or a heart drawn in colour. Letters of one script that look like those of another are letters like any.
 /// </summary>
 internal static class PlayerText
 {
@@ -102,6 +104,7 @@ internal static class PlayerText
     private static bool[] Hidden(Rune[] letters)
     {
         var hidden = new bool[letters.Length];
+        var emoji = Array.Exists(letters, letter => letter.Value == Joiner) ? EmojiSequences.Joined(letters) : hidden;
         for (var at = 0; at < letters.Length; at++)
         {
             if (!IsHidden(letters[at]))
@@ -118,7 +121,7 @@ internal static class PlayerText
             }
             hidden[at] = code switch
             {
-                NonJoiner or Joiner => !Joins(code, before, after, letters, at),
+                NonJoiner or Joiner => !(Joins(before, after) || emoji[at]),
                 >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF => !Varies(before, after),
                 // Mongolian's own variation selectors and its vowel separator.
                 >= 0x180B and <= 0x180D or 0x180F => !IsMongolian(before),
@@ -130,14 +133,13 @@ internal static class PlayerText
     }
 
     /// <summary>
-    /// A joiner or non-joiner between two letters of a script that joins them, as in Persian's compound words; at a
-    /// virama of an Indic script, where it chooses the conjunct, the half form or the chillu, as in Sinhala's "Sri"; or
-    /// a joiner between two emoji that it draws as one, as a family or a rainbow flag.
+    /// A joiner or non-joiner between two letters of a script that joins them, as in Persian's compound words, or at a
+    /// virama of an Indic script, where it chooses the conjunct, the half form or the chillu, as in Sinhala's "Sri". A
+    /// joiner between two emoji joins them only where they make one that is drawn (<see cref="EmojiSequences"/>).
     /// </summary>
-    private static bool Joins(int code, int before, int after, Rune[] letters, int at) =>
+    private static bool Joins(int before, int after) =>
         (IsJoiningScript(before) && IsJoiningScript(after))
-        || (IsIndic(before) && (IsIndicMark(before) || IsIndicMark(after)))
-        || (code == Joiner && IsPictograph(after) && IsPictograph(EmojiBefore(letters, at)));
+        || (IsIndic(before) && (IsIndicMark(before) || IsIndicMark(after)));
 
     /// <summary>
     /// A variation selector that chooses how a symbol or an ideograph is drawn, as a heart in colour or as text, or
@@ -176,19 +178,7 @@ internal static class PlayerText
 
     private static readonly string[] DrawnRegions = ["gbeng", "gbsct", "gbwls"];
 
-    /// <summary>The emoji that a joiner follows, past the colour of its skin and its variation selector.</summary>
-    private static int EmojiBefore(Rune[] letters, int at)
-    {
-        while (--at >= 0 && letters[at].Value is 0xFE0F or >= 0x1F3FB and <= 0x1F3FF) { }
-        return at >= 0 ? letters[at].Value : -1;
-    }
-
     private static bool IsTag(int code) => code is >= 0xE0020 and <= CancelTag;
-
-    private static bool IsPictograph(int code) =>
-        code > 0x7F
-        && (Category(code) is UnicodeCategory.OtherSymbol || code is >= 0x1F000 and <= 0x1FAFF)
-        && Category(code) is not UnicodeCategory.OtherNotAssigned;
 
     private static bool IsIdeograph(int code) =>
         code
@@ -261,7 +251,12 @@ internal static class PlayerText
                 or UnicodeCategory.ParagraphSeparator
                 or UnicodeCategory.Surrogate
                 or UnicodeCategory.OtherNotAssigned
+                or UnicodeCategory.PrivateUse
+        || IsNoncharacter(letter.Value)
         || IsDrawnAsNothing(letter.Value);
+
+    /// <summary>The code points that Unicode keeps for a program's own use and never gives a character.</summary>
+    private static bool IsNoncharacter(int code) => code is >= 0xFDD0 and <= 0xFDEF || (code & 0xFFFE) == 0xFFFE;
 
     /// <summary>Unicode's default-ignorable code points that are not format characters, and the braille blank.</summary>
     private static bool IsDrawnAsNothing(int code) =>

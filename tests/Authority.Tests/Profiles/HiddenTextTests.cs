@@ -30,6 +30,10 @@ public sealed class HiddenTextTests
         ("Ada1\ufe0f", "Ada1"),
         ("Ada\u2764\u200d", "Ada\u2764"),
         ("Ada\U000E0067\U000E007F", "Ada"),
+        // Between two symbols that no font draws as one.
+        ("Ann\u2660\u200d\u2665", "Ann\u2660\u2665"),
+        // Private use: each font draws what it likes there, or nothing.
+        ("Ada\ue000", "Ada"),
         // Behind a black flag, tags that spell no flag drawn as one: it shows alone.
         ("Ada\U0001F3F4\U000E0068\U000E0069\U000E0064\U000E0064\U000E0065\U000E006E\U000E007F", "Ada\U0001F3F4"),
     ];
@@ -54,7 +58,15 @@ public sealed class HiddenTextTests
         "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F",
     ];
 
-    private static readonly string[] ShowingNothing = ["\u200d\u200d", "\u200b", "\ufeff\u2060", "\u3164", " \u0301 "];
+    private static readonly string[] ShowingNothing =
+    [
+        "\u200d\u200d",
+        "\u200b",
+        "\ufeff\u2060",
+        "\u3164",
+        " \u0301 ",
+        "\ue000\U000F0000",
+    ];
 
     [Fact]
     public async Task A_name_that_hides_anything_or_shows_nothing_is_refused_by_either_route_and_a_plain_one_is_taken()

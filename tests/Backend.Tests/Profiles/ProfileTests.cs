@@ -27,6 +27,42 @@ public sealed class ProfileTests : BackendTest
     }
 
     /// <summary>
+    /// Names as players write them, and the name stored, or null where it is refused: scripts that need a joiner or a
+    /// non-joiner keep it, and so do emoji that it draws as one; a letter that looks like another script's is a
+    /// letter. A joiner between two emoji that it does not join, and characters that no font is sure to draw (private
+    /// use, unassigned, noncharacters), would show nothing, or something else on every device, and are refused.
+    /// </summary>
+    [Theory]
+    [InlineData("\u0645\u06cc\u200c\u062e\u0648\u0627\u0647\u0645", "\u0645\u06cc\u200c\u062e\u0648\u0627\u0647\u0645")]
+    [InlineData("\u0932\u0915\u094d\u200d\u0937\u094d\u092e\u0940", "\u0932\u0915\u094d\u200d\u0937\u094d\u092e\u0940")]
+    [InlineData("\u0dc1\u0dca\u200d\u0dbb\u0dd3", "\u0dc1\u0dca\u200d\u0dbb\u0dd3")]
+    [InlineData("Ann \U0001F468\u200d\U0001F469\u200d\U0001F467", "Ann \U0001F468\u200d\U0001F469\u200d\U0001F467")]
+    [InlineData("\U0001F469\U0001F3FD\u200d\U0001F4BB Bea", "\U0001F469\U0001F3FD\u200d\U0001F4BB Bea")]
+    [InlineData("\U0001F3C3\u200d\u2640\ufe0f", "\U0001F3C3\u200d\u2640\ufe0f")]
+    [InlineData("\U0001F3F3\ufe0f\u200d\U0001F308 Cyd", "\U0001F3F3\ufe0f\u200d\U0001F308 Cyd")]
+    [InlineData("Zo\u00e9 \U0001F1EB\U0001F1F7", "Zo\u00e9 \U0001F1EB\U0001F1F7")]
+    [InlineData("\u0410da", "\u0410da")]
+    [InlineData("Ann\u2660\u200d\u2665", null)]
+    [InlineData("\U0001F468\u200d\U0001F469", null)]
+    [InlineData("Ann\u200d", null)]
+    [InlineData("\ue000", null)]
+    [InlineData("\U000F0000\U0010FFFD", null)]
+    [InlineData("Ann\ue000", null)]
+    [InlineData("Ann\ufdd0", null)]
+    [InlineData("Ann\U0001FFFE", null)]
+    [InlineData("Ann\u0378", null)]
+    public async Task A_name_is_stored_as_written_or_refused_where_it_hides_anything(string written, string? stored)
+    {
+        var client = await NewPlayer();
+        var named = (await client.Get("profile")).As<OwnProfile>().DisplayName;
+
+        var error = (await client.Post("profile/display-name", new { DisplayName = written })).Error;
+
+        Assert.Equal(stored is null ? "invalidDisplayName" : null, error);
+        Assert.Equal(stored ?? named, (await client.Get("profile")).As<OwnProfile>().DisplayName);
+    }
+
+    /// <summary>
     /// A patched name longer than a name may be is cut to fit, between characters: an emoji that would not fit whole
     /// goes whole, and does not leave half of itself behind as a replacement character or a joiner.
     /// </summary>
@@ -51,6 +87,8 @@ public sealed class ProfileTests : BackendTest
     [InlineData("\u202eAda\u200b", "Ada")]
     [InlineData("Ada\u2028Bea", "Ada Bea")]
     [InlineData("\u200d\u200d", null)]
+    [InlineData("Ann\u2660\u200d\u2665", "Ann\u2660\u2665")]
+    [InlineData("\ue000\U000F0000", null)]
     public async Task A_name_stored_with_hidden_letters_is_shown_to_others_without_them(string stored, string? shown)
     {
         var (owner, other) = (await NewPlayer(), await NewPlayer());

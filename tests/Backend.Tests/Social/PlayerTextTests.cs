@@ -21,6 +21,18 @@ public sealed class PlayerTextTests
     [InlineData("\U0001F3F4\U000E0067\U000E0062", false, "\U0001F3F4")]
     [InlineData("\u182d\u180b", true, "\u182d\u180b")]
     [InlineData("Ada\u180b", false, "Ada")]
+    // A joiner between emoji that are drawn apart; within a chain, only the part that is drawn as one keeps it.
+    [InlineData("Ann\u2660\u200d\u2665", false, "Ann\u2660\u2665")]
+    [InlineData("\U0001F600\u200d\U0001F600", false, "\U0001F600\U0001F600")]
+    [InlineData("\u2660\u200d\U0001F468\u200d\U0001F4BB", false, "\u2660\U0001F468\u200d\U0001F4BB")]
+    [InlineData(
+        "\U0001F468\u200d\U0001F469\u200d\U0001F467\u200d\u2665",
+        false,
+        "\U0001F468\u200d\U0001F469\u200d\U0001F467\u2665"
+    )]
+    [InlineData("\u2764\ufe0f\u200d\U0001F525", true, "\u2764\ufe0f\u200d\U0001F525")]
+    // Private use: what it shows is up to each font.
+    [InlineData("Ann\ue000\U000F0000", false, "Ann")]
     public void A_joiner_selector_or_tag_is_kept_only_where_its_neighbours_use_it(string typed, bool named, string line)
     {
         Assert.Equal(named ? typed : null, PlayerText.Name(typed, 24));
@@ -30,7 +42,7 @@ public sealed class PlayerTextTests
     [Fact]
     public void A_line_cut_short_within_an_emoji_ends_in_no_joiner_left_joining_nothing()
     {
-        Assert.Equal("\U0001F468", PlayerText.Line("\U0001F468\u200d\U0001F469", 2));
+        Assert.Equal("\U0001F468", PlayerText.Line("\U0001F468\u200d\U0001F469\u200d\U0001F467", 2));
     }
 
     /// <summary>
