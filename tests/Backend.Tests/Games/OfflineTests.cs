@@ -74,6 +74,58 @@ public class OfflineTests : GameTest
         );
     }
 
+    /// <summary>
+    /// Gifts bought while the back end runs the game, as the last other person leaves and the game moves to the device.
+    /// The device, told of the move, shows some of them at its own table; the client sends one to the back end before
+    /// it heard, which refuses it and gives it back at once. Each is paid once: shown, it stays paid; given back or
+    /// never shown, it costs nothing, also when the report is sent again after a restart.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 1, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(1, 0, 1)]
+    public async Task A_gift_bought_as_its_game_moves_to_the_device_is_paid_only_if_the_device_shows_it(
+        int bought,
+        int shown,
+        int sentHere
+    )
+    {
+        const long RosePrice = 25;
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var before = player.Balance(Coins);
+        for (var gift = 0; gift < bought; gift++)
+            (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+
+        await leaver.Post($"games/{id}/leave");
+        var state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        var rose = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 2 } };
+        for (var gift = 0; gift < sentHere; gift++)
+            Assert.Equal(
+                "invalidGame",
+                (await player.Post($"games/{id}/message", new { rose.Name, rose.Properties })).Error
+            );
+        var report = Device.Play(engine =>
+        {
+            engine.Configure(state.GameContinue!, player.UserId);
+            for (var gift = 0; gift < shown; gift++)
+                Assert.Null(engine.UserMessage(player.UserId, Json.Read<UserGiftMessage>(Json.Text(rose))!));
+        });
+        var first = (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();
+        await Restart();
+        var second = (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();
+
+        await player.Sync();
+        Assert.Equal(Json.Text(first), Json.Text(second));
+        var payout = first.Payout?.GetValueOrDefault(Coins)?.Total ?? 0;
+        Assert.Equal(before - shown * RosePrice + payout, player.Balance(Coins));
+    }
+
     public static TheoryData<string> Forgeries =>
         ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
 

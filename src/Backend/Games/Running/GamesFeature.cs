@@ -169,6 +169,8 @@ internal sealed class GamesFeature : Feature
         game.Change(call.Transaction, () =>
         {
             game.Engine.Changed = true;
+            // Settled before the game's end gives back what was never sent.
+            TableMessages.NoteShownOnDevice(call.Player, game.Game.GameData, report.GameData, seat);
             if (faithful)
                 OfflineReplay.Continue(game.Game, report.GameData, seat);
             else

@@ -119,6 +119,32 @@ internal static class TableMessages
         }
     }
 
+    /// <summary>
+    /// Takes the gifts that the player's device showed at its own table, as its report of the game has them, as sent.
+    /// A gift bought while the back end still ran the game, just before it moved to the device, is counted as paid
+    /// and unsent here, but the device that heard of the move in time shows it there: it is paid for, and not to be
+    /// given back when the game ends. The gifts bought for the device come first among those shown; they stay paid
+    /// whether shown or not.
+    /// </summary>
+    public static void NoteShownOnDevice(Player player, SpadesGameData kept, SpadesGameData reported, int seat)
+    {
+        var (before, device) = (GiftsFrom(kept, seat), player.State<PaidOnTheDevice>().Gifts);
+        foreach (var (gift, shown) in GiftsFrom(reported, seat))
+        {
+            var raced = shown - before.GetValueOrDefault(gift) - (device.GetValueOrDefault(gift)?.Count ?? 0);
+            while (raced-- > 0 && Redeem(player, gift)) { }
+        }
+    }
+
+    /// <summary>How many of each gift a game's record has from the seat.</summary>
+    private static Dictionary<string, int> GiftsFrom(SpadesGameData game, int seat) =>
+        game
+            .Messages.Select(message => message.Properties)
+            .OfType<UserGiftMessageProperties>()
+            .Where(gift => gift.SourcePlayer == seat && gift.Gift is not null)
+            .CountBy(gift => gift.Gift!)
+            .ToDictionary();
+
     /// <summary>Gives back the taunts and gifts paid for and never sent, once no game can take them any more.</summary>
     public static void RefundUnsentProps(Player player)
     {
