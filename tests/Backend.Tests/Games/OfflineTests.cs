@@ -116,6 +116,8 @@ public class OfflineTests : GameTest
             for (var gift = 0; gift < shown; gift++)
                 Assert.Null(engine.UserMessage(player.UserId, Json.Read<UserGiftMessage>(Json.Text(rose))!));
         });
+        // What a report may hold that names no gift counts as none.
+        report.GameData.Messages.AddRange([null!, new UserGiftMessage()]);
         var first = (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();
         await Restart();
         var second = (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();

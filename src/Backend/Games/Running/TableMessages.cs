@@ -139,7 +139,7 @@ internal static class TableMessages
     /// <summary>How many of each gift a game's record has from the seat.</summary>
     private static Dictionary<string, int> GiftsFrom(SpadesGameData game, int seat) =>
         game
-            .Messages.Select(message => message.Properties)
+            .Messages.Select(message => message?.Properties)
             .OfType<UserGiftMessageProperties>()
             .Where(gift => gift.SourcePlayer == seat && gift.Gift is not null)
             .CountBy(gift => gift.Gift!)
