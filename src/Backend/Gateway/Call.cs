@@ -9,6 +9,9 @@ internal sealed class Call(GatewayRequest request, Transaction transaction, Play
     public Transaction Transaction => transaction;
     public string Origin => request.Origin;
 
+    /// <summary>Who the request is counted for where it names no player, as the budgets count it.</summary>
+    public string Address => AbuseLimits.AddressOf(request.Http.HttpContext.Connection.RemoteIpAddress);
+
     /// <summary>The idempotency token that the request is answered under: its signature's first, where it is signed.</summary>
     public string? IdempotencyToken => request.IdempotencyToken;
 

@@ -162,4 +162,69 @@ public sealed class ProfileTests : BackendTest
         Assert.Equal(jpeg, (await other.Get(address)).Content);
         Assert.NotNull(client.Document<OwnProfile>("userprofile")!.ProfileImageLastUpdated);
     }
+
+    /// <summary>
+    /// An upload that is never made a photo is let go once its time has passed, with nothing else asked of the back
+    /// end, also one that a restart's timers forgot, and one that an earlier version kept for good; a photo set as soon
+    /// as it was uploaded is kept and served.
+    /// </summary>
+    [Fact]
+    public async Task An_upload_never_set_is_let_go_in_its_time_and_a_photo_set_is_kept()
+    {
+        var (idle, setter, late) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        var idleName = (await idle.Upload("media/upload", Jpeg(1000))).As<string>();
+        (
+            await setter.Post($"profile/image/{(await setter.Upload("media/upload", Jpeg(2000))).As<string>()}")
+        ).Succeeded();
+        Time.Advance(PicturesFeature.PendingLifetime / 2);
+        (await late.Upload("media/upload", Jpeg(3000))).Succeeded();
+        var earlier = await NewPlayer();
+        Host.World.Run(transaction => transaction.Put(earlier.UserId, new UploadedPicture { Name = "kept" }));
+        await Restart();
+
+        Time.Advance(PicturesFeature.PendingLifetime / 2 + TimeSpan.FromSeconds(1));
+        var idleKept = Pending(idle);
+        Time.Advance(PicturesFeature.PendingLifetime / 2);
+
+        Assert.Equal((false, false, false), (idleKept, Pending(late), Pending(earlier)));
+        Assert.Equal("invalidTempFile", (await idle.Post($"profile/image/{idleName}")).Error);
+        Assert.Equal(Jpeg(2000), (await idle.Get($"public/user-profile/{setter.UserId}/image.jpg")).Content);
+    }
+
+    /// <summary>
+    /// New accounts cost nothing, so what the uploads from one address hold while they wait is bounded together: the
+    /// oldest is let go to make room for a new one. Another address's upload is not touched, and one set at once is
+    /// set as before.
+    /// </summary>
+    [Fact]
+    public async Task Uploads_waiting_from_one_address_are_bounded_together_and_the_oldest_goes_first()
+    {
+        var third = PicturesFeature.MostPendingFromOneAddress / 3 + 1;
+        var (elsewhere, strangers) = (NewClient(from: IPAddress.Parse("127.0.0.2")), new List<TestClient>());
+        (await elsewhere.SignIn()).Succeeded();
+        var elsewhereName = (await elsewhere.Upload("media/upload", Jpeg(third))).As<string>();
+        var names = new List<string>();
+        for (var made = 0; made < 4; made++)
+        {
+            strangers.Add(NewClient());
+            (await strangers[^1].SignIn()).Succeeded();
+            names.Add((await strangers[^1].Upload("media/upload", Jpeg(third))).As<string>());
+        }
+
+        Assert.Equal([false, false, true, true], strangers.ConvertAll(Pending));
+        Assert.Equal("invalidTempFile", (await strangers[0].Post($"profile/image/{names[0]}")).Error);
+        (await strangers[3].Post($"profile/image/{names[3]}")).Succeeded();
+        (await elsewhere.Post($"profile/image/{elsewhereName}")).Succeeded();
+    }
+
+    /// <summary>A JPEG of so many bytes, told apart by its length.</summary>
+    private static byte[] Jpeg(int length)
+    {
+        var jpeg = new byte[length];
+        (jpeg[0], jpeg[1], jpeg[2], jpeg[3]) = (0xFF, 0xD8, 0xFF, (byte)length);
+        return jpeg;
+    }
+
+    private bool Pending(TestClient player) =>
+        Host.World.Exclusively(() => Host.World.Database.Exists(StateKey.Of<UploadedPicture>(player.UserId)));
 }

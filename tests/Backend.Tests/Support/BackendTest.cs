@@ -72,9 +72,10 @@ public abstract class BackendTest : IAsyncLifetime
         kept.ForEach(_faults.Enqueue);
     }
 
-    protected TestClient NewClient(string? device = null)
+    /// <param name="from">The loopback address that its requests leave from, as another machine's.</param>
+    protected TestClient NewClient(string? device = null, System.Net.IPAddress? from = null)
     {
-        var client = new TestClient(() => Host.Url, Time, device ?? Guid.NewGuid().ToString());
+        var client = new TestClient(() => Host.Url, Time, device ?? Guid.NewGuid().ToString(), from);
         _clients.Add(client);
         return client;
     }

@@ -1,14 +1,45 @@
 using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Brivox.Backend.Tests;
 
-/// <summary>Speaks the protocol as the game does, over real sockets, and keeps the documents it is sent.</summary>
-public sealed partial class TestClient(Func<string> baseUrl, TimeProvider time, string device) : IDisposable
+/// <summary>
+/// Speaks the protocol as the game does, over real sockets, and keeps the documents it is sent. Its requests leave from
+/// the loopback address given, as from a machine of its own, or else from the system's choice.
+/// </summary>
+public sealed partial class TestClient(Func<string> baseUrl, TimeProvider time, string device, IPAddress? from = null)
+    : IDisposable
 {
     private readonly HttpClient _http = new(
-        new SocketsHttpHandler { AutomaticDecompression = System.Net.DecompressionMethods.GZip, UseProxy = false }
+        new SocketsHttpHandler
+        {
+            AutomaticDecompression = System.Net.DecompressionMethods.GZip,
+            UseProxy = false,
+            ConnectCallback = from is null ? null : (context, token) => ConnectFrom(from, context, token),
+        }
     );
+
+    private static async ValueTask<Stream> ConnectFrom(
+        IPAddress from,
+        SocketsHttpConnectionContext context,
+        CancellationToken token
+    )
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(context.DnsEndPoint, token);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 
     private static readonly HashSet<string> Signed = [];
 
