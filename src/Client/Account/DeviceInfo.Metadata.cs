@@ -80,7 +80,7 @@ public static partial class DeviceInfo
         return entries.Where(entry => entry.Value.Length > 0).ToDictionary();
     }
 
-    private static string Cut(string text) => text.Length > MaxTextLength ? text[..MaxTextLength] : text;
+    private static string Cut(string text) => text.LimitLength(MaxTextLength);
 
     [GeneratedRegex(@"[\d|\.]+")]
     private static partial Regex VersionPattern();

@@ -90,5 +90,5 @@ public sealed partial class AnalyticsManager(params AnalyticsProviderStuct[] pro
     }
 
     /// <summary>A text over the limit ends up one short of it.</summary>
-    private static string? Cut(string? text, int limit) => text?.Length > limit ? text[..(limit - 1)] : text;
+    private static string? Cut(string? text, int limit) => text?.Length > limit ? text.LimitLength(limit - 1) : text;
 }

@@ -60,9 +60,13 @@ public sealed class AnalyticsManagerTests : IDisposable
         var (events, firsts) = (Hear<AnalyticsUI>(), Hear<AnalyticsFirstHomeScreen>());
 
         _analytics.UI("screen", "HomeScreen", "HomeScreen", "open", "", "<b>5</b>", new string('x', 513));
+        // Cut short, a family would part into its members and the joiners between them.
+        _analytics.UI("button", "Details", "HomeScreen", "click", "", "", new string('x', 505) + "👨‍👩‍👧");
 
-        var sent = Assert.Single(events);
+        Assert.Equal(2, events.Count);
+        var sent = events[0];
         Assert.Equal(("5", 511), (sent.UIDetails, sent.UIDetails2!.Length));
+        Assert.Equal(new string('x', 505), events[1].UIDetails2);
         Assert.Equal(
             (1, 900, 1, 0.5f, "friends"),
             (sent.UserLevel, sent.WalletCoin, sent.WalletDeck, sent.WinRate10Mv, sent.AcquisitionChannel)

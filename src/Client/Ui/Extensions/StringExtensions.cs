@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Brivox.Controllers;
 
@@ -9,5 +10,17 @@ public static class StringExtensions
     public static string? ToCamelCase(this string? text) =>
         string.IsNullOrEmpty(text) ? text : char.ToLowerInvariant(text[0]) + text[1..];
 
-    public static string LimitLength(this string text, int max) => text.Length > max ? text[..max] : text;
+    /// <summary>
+    /// At most so many UTF-16 units of the text, cut between the characters that a reader sees: an emoji or a letter
+    /// with its marks that would not fit goes whole.
+    /// </summary>
+    public static string LimitLength(this string text, int max)
+    {
+        if (text.Length <= max)
+            return text;
+        var end = 0;
+        while (end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= max)
+            end = next;
+        return text[..end];
+    }
 }
