@@ -30,9 +30,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException(
-                $"Trumvale is already running on {Root}. Close it, or choose another folder with --data."
-            );
+            throw new StartupException(StartFailure.OfLock(e, Root, lockPath));
         }
     }
 

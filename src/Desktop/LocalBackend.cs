@@ -106,7 +106,7 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException(StartFailure.IsDiskFull(error) ? StartFailure.DiskFull(folder) : error.Message);
+            throw new StartupException(StartFailure.OfBackend(error, folder));
         }
     }
 }

@@ -68,6 +68,13 @@ internal static class Program
             using var window = opened!;
             throw Shown(window, failure.Message);
         }
+        catch (StartupException failure) when (GameWindow.CanTellAlone)
+        {
+            // Before the window, as where another game holds the data folder, a player who started the game from a
+            // launcher would otherwise see nothing at all: the box stands alone.
+            GameWindow.TellAlone(failure.Message);
+            throw new StartupException(failure.Message) { IsShown = true };
+        }
         using (host)
         {
             Play(host, opened!);

@@ -25,11 +25,109 @@ public static class StartFailure
     /// <summary>The ways that a system tells of a full disk: ENOSPC, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL.</summary>
     private static readonly int[] NoSpace = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
 
-    /// <summary>Why the game's own back end, with its data in this folder, could not start.</summary>
-    public static string OfBackend(Exception failure, string folder) =>
-        IsDiskFull(failure)
-            ? DiskFull(folder)
-            : Sentence($"The back end could not start: {failure.GetBaseException().Message}");
+    /// <summary>
+    /// Why the game's own back end, with its data in this folder, could not start. A file of its own that is a folder,
+    /// or that the player may not read and write, is named with what to do; the reasons that the system and SQLite give
+    /// name neither, or not the file.
+    /// </summary>
+    public static string OfBackend(Exception failure, string folder)
+    {
+        if (IsDiskFull(failure))
+            return DiskFull(folder);
+        foreach (var (name, what, remedy) in BackendFiles)
+        {
+            var path = Path.Combine(folder, name);
+            if (Directory.Exists(path))
+                return $"Cannot use {path}: it is a folder, where the back end keeps {what}. {remedy.ForFolder}";
+        }
+        if (Chain(failure).Any(IsRefusedAccess))
+            foreach (var (name, what, remedy) in BackendFiles)
+            {
+                var path = Path.Combine(folder, name);
+                if (File.Exists(path) && !MayReadAndWrite(path))
+                    return $"Cannot use {path}: you may not read and write it. Let yourself read and write it, {remedy.ForFile}";
+            }
+        if (Chain(failure).Any(IsHeld))
+            return $"Cannot open {Path.Combine(folder, "backend.db")}: another back end is using it. Stop that back end, or choose another folder with --data.";
+        return Sentence($"The back end could not start: {failure.GetBaseException().Message}");
+    }
+
+    /// <summary>
+    /// Why the lock on the data folder could not be taken: another game holds it, or the lock is not a file that the
+    /// game can use, where saying that a game runs would be false.
+    /// </summary>
+    public static string OfLock(Exception failure, string folder, string lockPath)
+    {
+        if (IsHeld(failure))
+            return $"Trumvale is already running on {folder}. Close it, or choose another folder with --data.";
+        const string What = "the file that keeps a second game out of the folder";
+        if (Directory.Exists(lockPath))
+            return $"Cannot use {lockPath}: it is a folder, where the game keeps {What}. Move the folder away, then start the game again.";
+        return failure is UnauthorizedAccessException
+            ? $"Cannot use {lockPath}: you may not read and write it. Let yourself read and write it, or remove it, then start the game again."
+            : $"Cannot use {lockPath}, {What}: {failure.Message.TrimEnd('.')}. Remove it, then start the game again.";
+    }
+
+    /// <summary>What to do about a file of the back end's that is a folder, or that the player may not use.</summary>
+    private sealed record Remedy(string ForFolder, string ForFile);
+
+    private static readonly Remedy Remade = new(
+        "Move the folder away, then start the game again.",
+        "or remove it, then start the game again."
+    );
+
+    private static readonly Remedy Restored = new(
+        "Restore the database from a copy, or move the folder away to begin a new world.",
+        "or restore it from a copy, then start the game again."
+    );
+
+    /// <summary>The files that the back end keeps in its folder, in the order that it opens them.</summary>
+    private static readonly (string Name, string What, Remedy Remedy)[] BackendFiles =
+    [
+        ("port", "the port that it listened on last", Remade),
+        ("backend.lock", "the file that keeps a second back end out of the folder", Remade),
+        ("backend.db", "the game's database", Restored),
+        ("backend.db-wal", "the database's write-ahead log", Restored),
+        ("backend.db-shm", "the file that the database's readers share", Remade),
+    ];
+
+    /// <summary>SQLite's "unable to open database file" and "attempt to write a readonly database".</summary>
+    private static readonly int[] SqliteRefused = [14, 8];
+
+    private static bool IsRefusedAccess(Exception failure) =>
+        failure is UnauthorizedAccessException
+        || failure is SqliteException sqlite && SqliteRefused.Contains(sqlite.SqliteErrorCode);
+
+    /// <summary>
+    /// Whether a file could not be opened because another process holds its lock: EWOULDBLOCK on Linux and macOS,
+    /// ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION on Windows.
+    /// </summary>
+    private static bool IsHeld(Exception failure) =>
+        failure is IOException { HResult: 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021) };
+
+    private static bool MayReadAndWrite(string path)
+    {
+        try
+        {
+            using var _ = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            // Held by another, or failing otherwise: not a matter of rights.
+            return true;
+        }
+    }
+
+    private static IEnumerable<Exception> Chain(Exception? failure)
+    {
+        for (; failure is not null; failure = failure.InnerException)
+            yield return failure;
+    }
 
     /// <summary>Why the game cannot go on once its own back end has met a stored row that no longer reads.</summary>
     public static string OfDamage(Exception damage) => Sentence($"The back end cannot go on: {damage.Message}");

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Brivox.Desktop;
 using SkiaSharp;
 
 namespace Brivox.Drive.Tests;
@@ -18,8 +19,11 @@ public sealed class StartupBoxTests : IDisposable
     /// <summary>The desktop's own box is drawn in this grey, which nothing of the game's is.</summary>
     private static readonly SKColor BoxGrey = new(0xBF, 0xB8, 0xBF);
 
-    /// <summary>A row or column of the screen that holds this much grey crosses the box.</summary>
-    private const int BoxLine = 100;
+    /// <summary>
+    /// A row or column of the screen that holds this much grey crosses the box: a box of two lines, with no window
+    /// under it, is less than a hundred pixels high.
+    /// </summary>
+    private const int BoxLine = 60;
 
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
     private readonly List<Process> _started = [];
@@ -114,23 +118,130 @@ public sealed class StartupBoxTests : IDisposable
 
     private static bool Near(float place, float middle) => Math.Abs(place - middle) <= 2;
 
-    /// <summary>The game, started on an empty database, which stops the start with a box.</summary>
-    private async Task<Process> StartGame(string display, SKSizeI? size = null)
+    /// <summary>
+    /// What stops a start, before the window or after it, as a player meets it: and what the box must tell them, the
+    /// file concerned, what is wrong with it and what to do. A file that the player may not read and write is one that
+    /// its mode keeps from them, which the administrator's rights to pass over it would hide.
+    /// </summary>
+    public static TheoryData<string> Stops =>
+        [
+            "another game on the data folder",
+            "the folder's lock a folder",
+            "the folder's lock unreadable",
+            "the database a folder",
+            "the back end's lock a folder",
+            "the database unreadable",
+            "another back end on the back end's folder",
+        ];
+
+    [XServerTheory]
+    [MemberData(nameof(Stops))]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task A_start_that_cannot_go_on_says_in_a_box_which_file_what_is_wrong_and_what_to_do(string stop)
+    {
+        var data = Path.Combine(_folder, "data");
+        var backend = Path.Combine(data, "backend");
+        Directory.CreateDirectory(backend);
+        // A folder open to others has the game close it and its files, which would mend a mode kept from the player.
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(backend, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var other = stop == "another game on the data folder" ? new DataFolder(data) : null;
+        using var otherBackend =
+            stop == "another back end on the back end's folder" ? Held(Path.Combine(backend, "backend.lock")) : null;
+        var (file, told) = stop switch
+        {
+            "another game on the data folder" => (data, new[] { "is already running on", "Close it" }),
+            "the folder's lock a folder" => (
+                Folder(Path.Combine(data, "lock")),
+                ["it is a folder", "Move the folder away"]
+            ),
+            "the folder's lock unreadable" => (
+                Unreadable(Path.Combine(data, "lock")),
+                ["you may not read and write it", "remove it"]
+            ),
+            "the database a folder" => (
+                Folder(Path.Combine(backend, "backend.db")),
+                ["it is a folder", "Restore the database from a copy"]
+            ),
+            "the back end's lock a folder" => (
+                Folder(Path.Combine(backend, "backend.lock")),
+                ["it is a folder", "Move the folder away"]
+            ),
+            "the database unreadable" => (
+                Unreadable(Path.Combine(backend, "backend.db")),
+                ["you may not read and write it", "restore it from a copy"]
+            ),
+            "another back end on the back end's folder" => (
+                Path.Combine(backend, "backend.db"),
+                ["another back end is using it", "Stop that back end"]
+            ),
+            _ => throw new ArgumentException(stop),
+        };
+        var display = await StartScreen();
+        var game = await StartGame(display, data: data, asPlayer: true);
+
+        var box = await BoxOnScreen(display, game, _ => true);
+        await Output(
+            display,
+            "xdotool",
+            "key",
+            "--window",
+            await WindowAt(display, new SKPoint(box.MidX, box.MidY)),
+            "Return"
+        );
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game went on once its box was closed");
+        var said = (await game.StandardError.ReadToEndAsync()).Trim();
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains(file, said);
+        Assert.All(told, words => Assert.Contains(words, said));
+        if (other is null)
+            Assert.DoesNotContain("already running", said);
+
+        static string Folder(string path) => Directory.CreateDirectory(path).FullName;
+
+        static FileStream Held(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        static string Unreadable(string path)
+        {
+            File.WriteAllText(path, "kept");
+            File.SetUnixFileMode(path, UnixFileMode.None);
+            return path;
+        }
+    }
+
+    /// <summary>The game, started on an empty database, which stops the start with a box, or on the data given.</summary>
+    /// <param name="asPlayer">Without the administrator's rights to pass over a file's mode, where the test has them.</param>
+    private async Task<Process> StartGame(
+        string display,
+        SKSizeI? size = null,
+        string? data = null,
+        bool asPlayer = false
+    )
     {
         var (width, height) = size is { } given ? (given.Width, given.Height) : (1000, 750);
-        var data = Path.Combine(_folder, $"data-{width}x{height}");
-        var backend = Directory.CreateDirectory(Path.Combine(data, "backend")).FullName;
-        await File.WriteAllBytesAsync(Path.Combine(backend, "backend.db"), []);
-        return Start(
-            display,
+        if (data is null)
+        {
+            data = Path.Combine(_folder, $"data-{width}x{height}");
+            var backend = Directory.CreateDirectory(Path.Combine(data, "backend")).FullName;
+            await File.WriteAllBytesAsync(Path.Combine(backend, "backend.db"), []);
+        }
+        string[] game =
+        [
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             Path.Combine(AppContext.BaseDirectory, "Trumvale.Desktop.dll"),
             "--data",
             data,
             "--size",
             $"{width}x{height}",
-            "--software"
-        );
+            "--software",
+        ];
+        string[] rights =
+            asPlayer && Environment.IsPrivilegedProcess
+                ? ["setpriv", "--bounding-set=-dac_override,-dac_read_search", "--"]
+                : [];
+        string[] command = [.. rights, .. game];
+        return Start(display, command[0], command[1..]);
     }
 
     /// <summary>

@@ -62,7 +62,10 @@ public sealed class StartupTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
+        // Started where no display is named, the game must say what to do about it, not only that there is none.
         await AssertRefused("no display", "--data", _folder);
+        var (_, said) = await Processes.Run("Desktop", "--data", _folder);
+        Assert.All(["DISPLAY", "WAYLAND_DISPLAY", "desktop", "xvfb-run"], remedy => Assert.Contains(remedy, said));
 
         // The next start takes itself for a new version while the version last run is unrecorded.
         Assert.Empty(Directory.EnumerateFiles(_folder, "preferences.json", SearchOption.AllDirectories));

@@ -347,7 +347,45 @@ public sealed unsafe partial class GameWindow : IDisposable
             throw NoDisplay();
     }
 
-    private static StartupException NoDisplay() => new("There is no display to open a window on.");
+    /// <summary>Says what to do: a player who starts the game where there is no display may not know of one.</summary>
+    private static StartupException NoDisplay()
+    {
+        const string Remedy =
+            "Start the game from a desktop session, or name its display in DISPLAY or WAYLAND_DISPLAY; "
+            + "on a machine without a screen, start it under xvfb-run.";
+        if (!OperatingSystem.IsLinux())
+            return new(
+                $"There is no display to open a window on: {SDL_GetError()}. Start the game from a desktop session."
+            );
+        var named = string.Join(
+            " and ",
+            new[] { "DISPLAY", "WAYLAND_DISPLAY" }
+                .Select(name => (name, value: Environment.GetEnvironmentVariable(name)))
+                .Where(variable => !string.IsNullOrEmpty(variable.value))
+                .Select(variable => $"{variable.name}={variable.value}")
+        );
+        return named == ""
+            ? new($"There is no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY names one. {Remedy}")
+            : new(
+                $"There is no display to open a window on at {named}: {(SDL_GetError() ?? "").TrimEnd('.')}. {Remedy}"
+            );
+    }
+
+    /// <summary>
+    /// Whether a box can show on the display before the window is made, as when another game holds the data folder.
+    /// </summary>
+    public static bool CanTellAlone =>
+        SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0
+        && SDL_GetCurrentVideoDriver() is not (null or "offscreen" or "dummy");
+
+    /// <summary>Tells the player in the desktop's own box, with no window of the game's under it, why it cannot start.</summary>
+    public static void TellAlone(string reason) =>
+        SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            Application.ProductName,
+            StartFailure.Wrap(reason),
+            null
+        );
 
     /// <summary>Grows the size on a dense screen, and shrinks it on a small one.</summary>
     /// <param name="dense">How much a dense screen alone grows it.</param>
