@@ -180,17 +180,21 @@ public sealed class StartupBoxTests : IDisposable
         var display = await StartScreen();
         var game = await StartGame(display, data: data, asPlayer: true);
 
+        // The player closes the box with Return, as they would; a key sent before the box takes keys is sent again.
         var box = await BoxOnScreen(display, game, _ => true);
-        await Output(
-            display,
-            "xdotool",
-            "key",
-            "--window",
-            await WindowAt(display, new SKPoint(box.MidX, box.MidY)),
-            "Return"
-        );
-
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game went on once its box was closed");
+        for (var press = 0; press < 10 && !game.HasExited; press++)
+        {
+            await Output(
+                display,
+                "xdotool",
+                "key",
+                "--window",
+                await WindowAt(display, new SKPoint(box.MidX, box.MidY)),
+                "Return"
+            );
+            await Task.WhenAny(game.WaitForExitAsync(), Task.Delay(3000));
+        }
+        Assert.True(game.HasExited, "the game went on once its box was closed");
         var said = (await game.StandardError.ReadToEndAsync()).Trim();
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(file, said);
