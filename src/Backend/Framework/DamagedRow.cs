@@ -8,9 +8,13 @@ public static class DamagedRow
 {
     private const string Mark = "Trumvale.DamagedRow";
 
-    internal static InvalidDataException Failure(string message, Exception inner)
+    internal static InvalidDataException Failure(string file, StateKey key, Exception inner)
     {
-        var failure = new InvalidDataException(message, inner);
+        var row = key.Id == "" ? key.Kind : $"{key.Kind} {key.Id}";
+        var failure = new InvalidDataException(
+            $"Cannot read {file}: its row {row} is damaged. Restore it from a copy, or move it away to begin a new world",
+            inner
+        );
         failure.Data[Mark] = true;
         return failure;
     }

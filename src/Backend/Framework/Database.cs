@@ -264,8 +264,70 @@ internal sealed class Database : IDisposable
         return new(this);
     }
 
-    public string? Read(StateKey key) =>
-        (string?)Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar();
+    /// <summary>
+    /// The object's JSON as it is stored. SQLite keeps a text as the bytes it was given, and its checks pass one whose
+    /// bytes are not UTF-8, which reading it as text would turn into U+FFFD, or whose string holds a control character
+    /// unescaped, which the JSON reader lets through: either would be shown as if whole and stored again so, the damage
+    /// kept for good. Such a row is damaged like one that no longer reads.
+    /// </summary>
+    public string? Read(StateKey key)
+    {
+        if (
+            Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
+                .ExecuteScalar()
+            is not byte[] stored
+        )
+            return null;
+        string json;
+        try
+        {
+            json = StrictUtf8.GetString(stored);
+        }
+        catch (DecoderFallbackException error)
+        {
+            throw DamagedRow.Failure(FilePath, key, error);
+        }
+        if (UnescapedControl(json) is var at and >= 0)
+        {
+            var error = new InvalidDataException($"U+{(int)json[at]:X4} stands unescaped at {at}");
+            throw DamagedRow.Failure(FilePath, key, error);
+        }
+        return json;
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
+    /// <summary>
+    /// Where the JSON holds a control character that it may hold only escaped: in a string, or anywhere but as the
+    /// white space between tokens; -1 where none. Most rows hold none at all, which one pass over the text finds.
+    /// </summary>
+    internal static int UnescapedControl(ReadOnlySpan<char> json)
+    {
+        if (json.IndexOfAnyInRange('\0', '\u001f') < 0)
+            return -1;
+        var inString = false;
+        for (var index = 0; index < json.Length; index++)
+        {
+            var c = json[index];
+            if (inString)
+            {
+                if (c == '\\')
+                    index++;
+                else if (c == '"')
+                    inString = false;
+                else if (c < ' ')
+                    return index;
+            }
+            else if (c == '"')
+                inString = true;
+            else if (c < ' ' && c is not ('\t' or '\n' or '\r'))
+                return index;
+        }
+        return -1;
+    }
 
     public bool Exists(StateKey key) =>
         Command("SELECT 1 FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is not null;

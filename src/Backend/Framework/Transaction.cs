@@ -243,11 +243,7 @@ internal sealed class Transaction(World world)
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            var row = key.Id == "" ? key.Kind : $"{key.Kind} {key.Id}";
-            throw DamagedRow.Failure(
-                $"Cannot read {world.Database.FilePath}: its row {row} is damaged. Restore it from a copy, or move it away to begin a new world",
-                error
-            );
+            throw DamagedRow.Failure(world.Database.FilePath, key, error);
         }
     }
 

@@ -109,12 +109,49 @@ public sealed class HostTests : BackendTest
         Assert.Equal(before, await File.ReadAllBytesAsync(file));
     }
 
-    /// <summary>A byte changed in a stored game leaves SQLite's checks passing, but the JSON reads no more.</summary>
+    /// <summary>
+    /// A byte changed in a stored game leaves SQLite's checks passing, but the JSON reads no more, or reads only as
+    /// something it never was: a byte that is no UTF-8 would show as U+FFFD, and a control character stands in a
+    /// string unescaped, which the JSON reader lets through. The start stops, names the row, and writes nothing.
+    /// </summary>
+    public static TheoryData<string, byte[]> DamagedGames()
+    {
+        const string Whole = """{"game":{"gameId":"g1","gameData":{"events":[{"name":"GameCreated","ts":1}]}}}""";
+        var rows = new TheoryData<string, byte[]>();
+        foreach (
+            var (damage, json) in new[]
+            {
+                ("a name's letter", Whole.Replace("name", "n#me")),
+                ("a bracket", Whole.Replace("1}]", "1}#")),
+                ("the end, cut off", Whole[..Whole.IndexOf("ents")]),
+                ("a control character in a string", Whole.Replace("GameC", "Game\u0001C")),
+                ("a tab in a string", Whole.Replace("GameC", "Game\tC")),
+                ("a control character between tokens", Whole.Replace("}}}", "}}\u0000}")),
+            }
+        )
+            rows.Add(damage, System.Text.Encoding.UTF8.GetBytes(json));
+        // One byte of "GameCreated" turned into one that begins no UTF-8 character, and one cut off its follower.
+        foreach (
+            var (damage, bad) in new[]
+            {
+                ("a byte that is no UTF-8", (byte)0xC0),
+                ("a character cut short", (byte)0xE2),
+            }
+        )
+        {
+            var json = System.Text.Encoding.UTF8.GetBytes(Whole);
+            json[Array.IndexOf(json, (byte)'C')] = bad;
+            rows.Add(damage, json);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData("""{"game":{"gameId":"g1","gameData":{"events":[{"n#me":"GameCreated","ts":1}]}}}""")]
-    [InlineData("""{"game":{"gameId":"g1","gameData":{"events":[{"name":"GameCreated","ts":1}#}}}""")]
-    [InlineData("""{"game":{"gameId":"g1","gameData":{"ev""")]
-    public async Task A_stored_row_that_no_longer_reads_stops_the_start_and_names_the_file_and_what_to_do(string json)
+    [MemberData(nameof(DamagedGames))]
+    public async Task A_stored_row_that_no_longer_reads_stops_the_start_and_names_the_file_and_what_to_do(
+        string damage,
+        byte[] json
+    )
     {
         await Host.DisposeAsync();
         var file = Path.Combine(DataDirectory, "backend.db");
@@ -122,23 +159,28 @@ public sealed class HostTests : BackendTest
         {
             database.Open();
             using var insert = new Microsoft.Data.Sqlite.SqliteCommand(
-                "INSERT INTO state VALUES ('GameRecord', 'g1', $json)",
+                "INSERT INTO state VALUES ('GameRecord', 'g1', CAST($json AS TEXT))",
                 database
             );
             insert.Parameters.AddWithValue("$json", json);
             insert.ExecuteNonQuery();
         }
+        var before = await File.ReadAllBytesAsync(file);
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => Restart());
 
-        Assert.True(DamagedRow.Is(error));
+        Assert.True(DamagedRow.Is(error), damage);
 
         Assert.Contains(file, error.Message);
         Assert.Contains("GameRecord g1 is damaged", error.Message);
         Assert.Contains("Restore it from a copy, or move it away", error.Message);
+        Assert.Equal(before, await File.ReadAllBytesAsync(file));
         using var kept = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False;Mode=ReadOnly");
         kept.Open();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT json FROM state WHERE id = 'g1'", kept);
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand(
+            "SELECT CAST(json AS BLOB) FROM state WHERE id = 'g1'",
+            kept
+        );
         Assert.Equal(json, read.ExecuteScalar());
     }
 
@@ -147,8 +189,14 @@ public sealed class HostTests : BackendTest
     /// request fails, and the fault names the file and what to do, as at the start, so that a game that runs its own
     /// back end can tell the player.
     /// </summary>
-    [Fact]
-    public async Task A_stored_row_damaged_past_the_start_is_named_with_what_to_do_when_a_request_meets_it()
+    [Theory]
+    [InlineData("'{#' || substr(json, 3)")]
+    // A control character, or a byte that is no UTF-8, in the string of the row's first name.
+    [InlineData("substr(json, 1, 3) || char(1) || substr(json, 4)")]
+    [InlineData("CAST(substr(CAST(json AS BLOB), 1, 3) || X'FF' || substr(CAST(json AS BLOB), 4) AS TEXT)")]
+    public async Task A_stored_row_damaged_past_the_start_is_named_with_what_to_do_when_a_request_meets_it(
+        string damaged
+    )
     {
         (await NewClient().SignIn()).Succeeded();
         await Host.DisposeAsync();
@@ -157,11 +205,12 @@ public sealed class HostTests : BackendTest
         {
             database.Open();
             using var damage = new Microsoft.Data.Sqlite.SqliteCommand(
-                "UPDATE state SET json = '{#' || substr(json, 3) WHERE kind = 'SignInKey'",
+                $"UPDATE state SET json = {damaged} WHERE kind = 'SignInKey'",
                 database
             );
             Assert.Equal(1, damage.ExecuteNonQuery());
         }
+        var stored = KeyRow(file);
         await Restart();
 
         var reply = await NewClient("d2").Post("auth/login/device-guid/d2");
@@ -179,6 +228,18 @@ public sealed class HostTests : BackendTest
             $"Cannot read {file}: its row SignInKey is damaged. Restore it from a copy, or move it away to begin a new world",
             named
         );
+        Assert.Equal(stored, KeyRow(file));
+    }
+
+    private static byte[] KeyRow(string file)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand(
+            "SELECT CAST(json AS BLOB) FROM state WHERE kind = 'SignInKey'",
+            database
+        );
+        return (byte[])read.ExecuteScalar()!;
     }
 
     /// <summary>Another program's table, or the world's own table with enough rows to fill some hundred pages.</summary>
