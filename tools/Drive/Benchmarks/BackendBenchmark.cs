@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 
 namespace Brivox.Drive;
 
@@ -15,6 +16,7 @@ internal sealed class BackendBenchmark : Benchmark
 {
     private const int EarlyTables = 32;
     private const int Wave = 512;
+    private const int WaveAddresses = 32;
     private const string RepeatsVariable = "BACKEND_BENCH_REPEATS";
 
     /// <summary>The early tables join one by one over this time, so that they are in all phases of a game at once.</summary>
@@ -107,7 +109,7 @@ internal sealed class BackendBenchmark : Benchmark
         using var backend = LoneBackend.Start(program, folder);
         List<LoadPlayer> players =
         [
-            .. Enumerable.Range(0, EarlyTables * 4 + Wave).Select(i => new LoadPlayer(backend.Url, i)),
+            .. Enumerable.Range(0, EarlyTables * 4 + Wave).Select(i => new LoadPlayer(backend.Url, i, AddressOf(i))),
         ];
         try
         {
@@ -199,6 +201,15 @@ internal sealed class BackendBenchmark : Benchmark
             players.ForEach(player => player.Dispose());
         }
     }
+
+    /// <summary>
+    /// The early players each come from an address of their own; the wave from 32, sixteen players behind each, as
+    /// from the networks that so many players would share, each within what one address may sign in a minute.
+    /// </summary>
+    private static IPAddress AddressOf(int player) =>
+        player < EarlyTables * 4
+            ? new IPAddress([127, 0, 1, (byte)(2 + player)])
+            : new IPAddress([127, 0, 2, (byte)(2 + (player - EarlyTables * 4) % WaveAddresses)]);
 
     /// <summary>How the back end's counters grew between two moments, each taken at the sample nearest before it.</summary>
     private static (double WallMs, double PausedMs, double Allocated, double CpuMs, double[] Collections) Between(

@@ -7,8 +7,8 @@ using System.Text;
 namespace Brivox.Drive;
 
 /// <summary>
-/// The least client that can play a game: it signs in, joins a room, follows the game's document and, as soon as it
-/// is its turn, plays what the hint suggests.
+/// The least client that can play a game: it signs in as the game does, joins a room, follows the game's document and,
+/// as soon as it is its turn, plays what the hint suggests.
 /// </summary>
 internal sealed class LoadPlayer : IDisposable
 {
@@ -24,17 +24,15 @@ internal sealed class LoadPlayer : IDisposable
     private string? _token;
     private byte[] _document = [];
 
-    /// <param name="index">
-    /// Each player comes from an address of its own, as from a machine of its own: the back end limits how often one
-    /// address may sign in.
+    /// <param name="index">Tells the player's device apart from the others'.</param>
+    /// <param name="address">
+    /// The loopback address that its connections leave from, as from the network that the player's machine is on: the
+    /// back end limits how often one address may sign in.
     /// </param>
-    public LoadPlayer(string url, int index)
+    public LoadPlayer(string url, int index, IPAddress address)
     {
         _url = url;
-        _http = new(From(new IPAddress([127, 0, (byte)(1 + index / 250), (byte)(2 + index % 250)])))
-        {
-            Timeout = Patience,
-        };
+        _http = new(From(address)) { Timeout = Patience };
         Device = $"load-{index}";
     }
 
@@ -51,22 +49,45 @@ internal sealed class LoadPlayer : IDisposable
     /// <summary>How the game ended for the player by the last row of its score sheet, "win" or "lose"; null before its end.</summary>
     public string? Result { get; private set; }
 
-    /// <summary>Signs in as a new guest and opens the socket.</summary>
-    /// <returns>The milliseconds from sending the sign-in to its reply.</returns>
+    /// <summary>
+    /// Signs in as a new guest as the game does: the sign-in asks for every document, as a device that holds none,
+    /// and once it is answered the socket opens, the app's opening is signalled and the documents are synced, all at
+    /// once, as the game sets them off together.
+    /// </summary>
+    /// <returns>The milliseconds from sending the sign-in to its reply, read whole.</returns>
     public async Task<double> SignIn()
     {
         var sent = Stopwatch.GetTimestamp();
-        var reply = (await Post<ServiceToken>($"auth/login/device-guid/{Device}"))!;
+        var (reply, documents) = await Post<ServiceToken>(
+            $"auth/login/device-guid/{Device}",
+            syncing: new Dictionary<string, uint> { [CrcMapHeader.AllDocuments] = 0 }
+        );
         var took = Stopwatch.GetElapsedTime(sent).TotalMilliseconds;
-        (_token, UserId) = (reply.Token, reply.UserId);
-        await _socket.ConnectAsync(new Uri($"ws{_url[4..]}/spades/ws?token={_token}&device={Device}"), default);
+        (_token, UserId) = (reply!.Token, reply.UserId);
+        var held = documents?.DocumentPatches.ToDictionary(pair => pair.Key, pair => pair.Value[^1].TargetCrc32) ?? [];
 
-        // Pushes begin with the server's greeting.
-        await NextFrame();
+        await Task.WhenAll(
+            OpenSocket(),
+            Post<object>(
+                "signal",
+                new List<Signal> { Signal.NewAppOpen(Device, "linux", "1.0"), Signal.NewAppFocus(Device, true) }
+            ),
+            Post<SyncedStoreUpdate>("synced-store/sync?all=true", held)
+        );
         return took;
     }
 
-    public async Task Join() => GameId = (await Post<SpadesNewGameResponse>("match", Match))!.GameId;
+    private async Task OpenSocket()
+    {
+        await _socket.ConnectAsync(
+            new Uri($"ws{_url[4..]}/spades/ws?api-version=2.1&token={_token}&device={Device}&compression=lz4,gzip"),
+            default
+        );
+        // Pushes begin with the server's greeting.
+        await NextFrame();
+    }
+
+    public async Task Join() => GameId = (await Post<SpadesNewGameResponse>("match", Match)).Reply!.GameId;
 
     /// <summary>Plays the game to its end, each move as soon as the document says that it is due.</summary>
     public async Task Play()
@@ -119,7 +140,7 @@ internal sealed class LoadPlayer : IDisposable
     }
 
     /// <summary>When the reply came, and whether it refused the move, as a timer that played it first makes it.</summary>
-    private static async Task<(long Replied, bool Refused)> Answered(Task<object?> reply)
+    private static async Task<(long Replied, bool Refused)> Answered(Task<(object?, SyncedStoreUpdate?)> reply)
     {
         try
         {
@@ -137,6 +158,8 @@ internal sealed class LoadPlayer : IDisposable
         new()
         {
             UseProxy = false,
+            // As the game's own client asks for a large reply, such as a sign-in's documents, to come compressed.
+            AutomaticDecompression = DecompressionMethods.GZip,
             ConnectCallback = async (context, token) =>
             {
                 var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -206,9 +229,14 @@ internal sealed class LoadPlayer : IDisposable
         return frame.ToArray();
     }
 
-    private async Task<T?> Post<T>(string path, object? body = null)
+    /// <param name="syncing">The checksums of the documents held, which the reply is to bring up to date, if any.</param>
+    private async Task<(T? Reply, SyncedStoreUpdate? Documents)> Post<T>(
+        string path,
+        object? body = null,
+        Dictionary<string, uint>? syncing = null
+    )
     {
-        var address = new Uri($"{_url}/spades/{path}?api-version=2.0");
+        var address = new Uri($"{_url}/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0");
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
         // Signed with its idempotency token too, which the gateway also takes, so that like requests within a second differ.
@@ -224,13 +252,16 @@ internal sealed class LoadPlayer : IDisposable
         );
         request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
         request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, idempotencyToken);
+        request.Headers.TryAddWithoutValidation(GatewayHeaders.ClientInfo, $"p linux, v 1.0, net lan, d {Device}");
+        if (syncing is not null)
+            request.Headers.TryAddWithoutValidation(GatewayHeaders.CrcMap, CrcMapHeader.Encode(syncing));
         if (_token is not null)
             request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
 
         using var response = await _http.SendAsync(request);
         var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
         return JsonSerializer.Shared.Deserialize<ServiceResponse<T>>(text) is { Success: true } reply
-            ? reply.Response
+            ? (reply.Response, reply.SyncedStoreDelta)
             : throw new InvalidOperationException($"{path} was refused: {text}");
     }
 
