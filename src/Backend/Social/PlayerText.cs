@@ -258,7 +258,10 @@ internal static class PlayerText
     /// <summary>The code points that Unicode keeps for a program's own use and never gives a character.</summary>
     private static bool IsNoncharacter(int code) => code is >= 0xFDD0 and <= 0xFDEF || (code & 0xFFFE) == 0xFFFE;
 
-    /// <summary>Unicode's default-ignorable code points that are not format characters, and the braille blank.</summary>
+    /// <summary>
+    /// Unicode's default-ignorable code points that are not format characters, and the symbols that fonts draw blank:
+    /// the braille blank and the music's null notehead.
+    /// </summary>
     private static bool IsDrawnAsNothing(int code) =>
         code
             is 0x034F
@@ -275,6 +278,7 @@ internal static class PlayerText
                 or 0xFFA0
                 or >= 0xFFF0
                 and <= 0xFFF8
+                or 0x1D159
                 or >= 0xE0000
                 and <= 0xE0FFF;
 

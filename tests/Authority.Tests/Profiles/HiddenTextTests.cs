@@ -34,6 +34,8 @@ public sealed class HiddenTextTests
         ("Ann\u2660\u200d\u2665", "Ann\u2660\u2665"),
         // Private use: each font draws what it likes there, or nothing.
         ("Ada\ue000", "Ada"),
+        // The music's null notehead, which its only font draws blank.
+        ("Ada\U0001D159", "Ada"),
         // Behind a black flag, tags that spell no flag drawn as one: it shows alone.
         ("Ada\U0001F3F4\U000E0068\U000E0069\U000E0064\U000E0064\U000E0065\U000E006E\U000E007F", "Ada\U0001F3F4"),
     ];
@@ -66,6 +68,7 @@ public sealed class HiddenTextTests
         "\u3164",
         " \u0301 ",
         "\ue000\U000F0000",
+        "\u2800\U0001D159",
     ];
 
     [Fact]

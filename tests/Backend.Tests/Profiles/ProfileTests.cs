@@ -89,6 +89,7 @@ public sealed class ProfileTests : BackendTest
     [InlineData("\u200d\u200d", null)]
     [InlineData("Ann\u2660\u200d\u2665", "Ann\u2660\u2665")]
     [InlineData("\ue000\U000F0000", null)]
+    [InlineData("\U0001D159", null)]
     public async Task A_name_stored_with_hidden_letters_is_shown_to_others_without_them(string stored, string? shown)
     {
         var (owner, other) = (await NewPlayer(), await NewPlayer());

@@ -33,6 +33,24 @@ public sealed class PlayerTextTests
     [InlineData("\u2764\ufe0f\u200d\U0001F525", true, "\u2764\ufe0f\u200d\U0001F525")]
     // Private use: what it shows is up to each font.
     [InlineData("Ann\ue000\U000F0000", false, "Ann")]
+    // The music's null notehead, which its only font draws blank.
+    [InlineData("Ann\U0001D159", false, "Ann")]
+    // Drawn as one: a kiss in two skin colours, the eye in a speech bubble, the polar bear, a family of adults and a
+    // child, a head shaking, a man walking to the right.
+    [InlineData(
+        "\U0001F9D1\U0001F3FB\u200d\u2764\ufe0f\u200d\U0001F48B\u200d\U0001F9D1\U0001F3FC",
+        true,
+        "\U0001F9D1\U0001F3FB\u200d\u2764\ufe0f\u200d\U0001F48B\u200d\U0001F9D1\U0001F3FC"
+    )]
+    [InlineData("\U0001F441\ufe0f\u200d\U0001F5E8\ufe0f", true, "\U0001F441\ufe0f\u200d\U0001F5E8\ufe0f")]
+    [InlineData("\U0001F43B\u200d\u2744\ufe0f", true, "\U0001F43B\u200d\u2744\ufe0f")]
+    [InlineData("\U0001F9D1\u200d\U0001F9D1\u200d\U0001F9D2", true, "\U0001F9D1\u200d\U0001F9D1\u200d\U0001F9D2")]
+    [InlineData("\U0001F642\u200d\u2195\ufe0f", true, "\U0001F642\u200d\u2195\ufe0f")]
+    [InlineData(
+        "\U0001F6B6\U0001F3FD\u200d\u2642\ufe0f\u200d\u27a1\ufe0f",
+        true,
+        "\U0001F6B6\U0001F3FD\u200d\u2642\ufe0f\u200d\u27a1\ufe0f"
+    )]
     public void A_joiner_selector_or_tag_is_kept_only_where_its_neighbours_use_it(string typed, bool named, string line)
     {
         Assert.Equal(named ? typed : null, PlayerText.Name(typed, 24));
