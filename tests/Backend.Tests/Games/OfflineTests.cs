@@ -128,6 +128,51 @@ public class OfflineTests : GameTest
         Assert.Equal(before - shown * RosePrice + payout, player.Balance(Coins));
     }
 
+    /// <summary>
+    /// A taunt used while the back end runs the game, as the game moves to the device, is thrown at the device's own
+    /// table or not at all; one used once the game is there is the device's own. Each goes back to the wallet at the
+    /// game's end only if the device never threw it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task A_taunt_used_as_its_game_moves_to_the_device_goes_back_only_if_the_device_did_not_throw_it(
+        bool thrown,
+        bool usedThere
+    )
+    {
+        const string Tomato = "taunt_tomato";
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        Arrange.SetBalance(player.UserId, Tomato, 3);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
+
+        await leaver.Post($"games/{id}/leave");
+        var state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        if (usedThere)
+            (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
+        var report = Device.Play(engine =>
+        {
+            engine.Configure(state.GameContinue!, player.UserId);
+            for (var taunt = 0; taunt < (thrown ? 1 : 0) + (usedThere ? 1 : 0); taunt++)
+                Assert.Null(
+                    engine.UserMessage(
+                        player.UserId,
+                        new UserTauntMessage { Properties = { Taunt = Tomato, TargetPlayer = "1" } }
+                    )
+                );
+        });
+        (await player.Post($"games/{id}/offline-complete", report)).As<MatchResult>();
+
+        await player.Sync();
+        Assert.Equal(3 - (thrown ? 1 : 0) - (usedThere ? 1 : 0), player.Balance(Tomato));
+    }
+
     public static TheoryData<string> Forgeries =>
         ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
 

@@ -120,30 +120,52 @@ internal static class TableMessages
     }
 
     /// <summary>
-    /// Takes the gifts that the player's device showed at its own table, as its report of the game has them, as sent.
-    /// A gift bought while the back end still ran the game, just before it moved to the device, is counted as paid
-    /// and unsent here, but the device that heard of the move in time shows it there: it is paid for, and not to be
-    /// given back when the game ends. The gifts bought for the device come first among those shown; they stay paid
-    /// whether shown or not.
+    /// Takes the gifts and taunts that the player's device showed at its own table, as its report of the game has
+    /// them, as sent. One paid for while the back end still ran the game, just before it moved to the device, is
+    /// counted as paid and unsent here, but the device that heard of the move in time shows it there: it is paid for,
+    /// and not to be given back when the game ends. Those paid for on the device come first among those shown; they
+    /// stay paid whether shown or not.
     /// </summary>
     public static void NoteShownOnDevice(Player player, SpadesGameData kept, SpadesGameData reported, int seat)
     {
-        var (before, device) = (GiftsFrom(kept, seat), player.State<PaidOnTheDevice>().Gifts);
-        foreach (var (gift, shown) in GiftsFrom(reported, seat))
+        var (before, device) = (PropsFrom(kept, seat), PaidOnDevice(player));
+        foreach (var (prop, shown) in PropsFrom(reported, seat))
         {
-            var raced = shown - before.GetValueOrDefault(gift) - (device.GetValueOrDefault(gift)?.Count ?? 0);
-            while (raced-- > 0 && Redeem(player, gift)) { }
+            var raced = shown - before.GetValueOrDefault(prop) - device.GetValueOrDefault(prop);
+            while (raced-- > 0 && Redeem(player, prop)) { }
         }
     }
 
-    /// <summary>How many of each gift a game's record has from the seat.</summary>
-    private static Dictionary<string, int> GiftsFrom(SpadesGameData game, int seat) =>
+    /// <summary>How many of each gift and taunt a game's record has from the seat.</summary>
+    private static Dictionary<string, int> PropsFrom(SpadesGameData game, int seat) =>
         game
-            .Messages.Select(message => message?.Properties)
-            .OfType<UserGiftMessageProperties>()
-            .Where(gift => gift.SourcePlayer == seat && gift.Gift is not null)
-            .CountBy(gift => gift.Gift!)
+            .Messages.Select(message =>
+                message?.Properties switch
+                {
+                    UserGiftMessageProperties gift when gift.SourcePlayer == seat => gift.Gift,
+                    UserTauntMessageProperties taunt when taunt.SourcePlayer == seat => taunt.Taunt,
+                    _ => null,
+                }
+            )
+            .OfType<string>()
+            .CountBy(prop => prop)
             .ToDictionary();
+
+    /// <summary>How many of each gift were bought, and of each taunt used up, for the game on the device.</summary>
+    private static Dictionary<string, long> PaidOnDevice(Player player)
+    {
+        var device = player.State<PaidOnTheDevice>();
+        var paid = device.Gifts.ToDictionary(gift => gift.Key, gift => (long)gift.Value.Count);
+        foreach (
+            var spent in device
+                .Taunts.Select(player.FindTransaction)
+                .SelectMany(used => used?.Operations ?? [])
+                .Where(operation => operation is { Type: WalletOperationType.Add, Value: < 0 })
+                .Where(operation => player.Seed.Items.GetById(operation.Item) is Taunt)
+        )
+            paid[spent.Item] = paid.GetValueOrDefault(spent.Item) + (long)-spent.Value;
+        return paid;
+    }
 
     /// <summary>Gives back the taunts and gifts paid for and never sent, once no game can take them any more.</summary>
     public static void RefundUnsentProps(Player player)
