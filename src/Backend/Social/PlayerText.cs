@@ -42,6 +42,8 @@ internal static class PlayerText
     public static string? Name(string? text, int longest) =>
         text?.Trim() is { Length: > 0 } name
         && name.Length <= longest
+        // Half a surrogate pair reads as a replacement character below, and would be stored as one.
+        && IsWhole(name)
         && ShowsSomething(name)
         && !Hides(name)
         && name.IndexOfAny(['<', '>']) < 0
@@ -73,6 +75,20 @@ internal static class PlayerText
     /// </summary>
     public static string Shown(string? name, string standIn) =>
         name is not null && !Hides(name) ? name : Line(name, int.MaxValue) ?? standIn;
+
+    /// <summary>Whether each surrogate of the text has its other half beside it.</summary>
+    private static bool IsWhole(string text)
+    {
+        for (var at = 0; at < text.Length; at++)
+        {
+            if (!char.IsSurrogate(text[at]))
+                continue;
+            if (!char.IsSurrogatePair(text, at))
+                return false;
+            at++;
+        }
+        return true;
+    }
 
     /// <summary>Whether the text holds anything that <see cref="Line"/> would take out.</summary>
     public static bool Hides(string text) => Hidden([.. text.EnumerateRunes()]).Any(hidden => hidden);

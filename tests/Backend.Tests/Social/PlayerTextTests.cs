@@ -57,6 +57,19 @@ public sealed class PlayerTextTests
         Assert.Equal(line, PlayerText.Line(typed, 200));
     }
 
+    /// <summary>
+    /// Half of a pair of surrogates, which a hand-made request can carry as a JSON escape, is no character at all: it
+    /// could only be stored as a replacement character, not as the name the player was told was taken.
+    /// </summary>
+    [Fact]
+    public void A_name_holding_half_a_surrogate_pair_is_refused()
+    {
+        Assert.Equal(
+            (null, null, "Ann\U0001F600"),
+            (PlayerText.Name("Ann\ud83d", 24), PlayerText.Name("\ude00Ann", 24), PlayerText.Name("Ann\U0001F600", 24))
+        );
+    }
+
     [Fact]
     public void A_line_cut_short_within_an_emoji_ends_in_no_joiner_left_joining_nothing()
     {
