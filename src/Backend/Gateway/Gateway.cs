@@ -31,8 +31,16 @@ internal sealed class Gateway(World world)
         );
         foreach (var route in world.Routes)
             routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, async http =>
-                await (await limits.AdmitAsync(http, route) ? ServeAsync(http, route) : TooMany(http))
-            );
+            {
+                try
+                {
+                    await (await limits.AdmitAsync(http, route) ? ServeAsync(http, route) : TooMany(http));
+                }
+                finally
+                {
+                    limits.Done(http);
+                }
+            });
         var sockets = new WebSocketMiddleware(
             routes.ServeAsync,
             Options.Create(new WebSocketOptions()),
@@ -65,6 +73,7 @@ internal sealed class Gateway(World world)
         {
             // Before the reply goes: a retry sent once it has come must find the request settled.
             _limits?.Settled(http.Request, route);
+            _limits?.Done(http);
         }
         if (reply is not null)
             await SendAsync(http, reply);

@@ -25,6 +25,12 @@ internal sealed class AbuseLimits
 
     private const string Sockets = "sockets";
 
+    /// <summary>The profiles that the reads of one address may have on their way at a time.</summary>
+    public const int MostProfilesOnTheWay = ProfilesFeature.LargestBatch;
+
+    private const string OnTheWayItem = "profiles on the way";
+    private readonly Dictionary<string, int> _onTheWay = new(StringComparer.Ordinal);
+
     private readonly World _world;
     private readonly RateRule _fromOneAddress;
     private readonly Dictionary<string, RateRule> _rules;
@@ -68,11 +74,51 @@ internal sealed class AbuseLimits
         // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
         var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
         var cost = RouteBudgets.CostOf(route, http.Request);
+        if (cost > 1 && !SetOnTheWay(http, cost))
+            return false;
         if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization], cost))
+        {
+            Done(http);
             return key is not null && _answered.TryRetry(key);
+        }
         if (key is not null)
             _answered.LetIn(key);
         return true;
+    }
+
+    /// <summary>
+    /// Counts what a read of many profiles asks for among what its address has on its way, where that leaves room.
+    /// Each read waits its turn at the gate behind those asked before it: a minute's budget of profiles asked for at
+    /// once held the gate a second, and every other player's request waited behind it. One address so has no more
+    /// than this on its way at a time, and a player's read waits behind that at most. The game asks for its batches
+    /// one after another, a quarter of this at a time.
+    /// </summary>
+    private bool SetOnTheWay(HttpContext http, int cost)
+    {
+        var address = AddressOf(http.Connection.RemoteIpAddress);
+        lock (_onTheWay)
+        {
+            var had = _onTheWay.GetValueOrDefault(address);
+            if (had + cost > MostProfilesOnTheWay)
+                return false;
+            _onTheWay[address] = had + cost;
+        }
+        http.Items[OnTheWayItem] = (address, cost);
+        return true;
+    }
+
+    /// <summary>Once a request is answered, or refused: what it counted on its way is no longer.</summary>
+    public void Done(HttpContext http)
+    {
+        if (!http.Items.Remove(OnTheWayItem, out var item) || item is not (string address, int cost))
+            return;
+        lock (_onTheWay)
+        {
+            if (_onTheWay[address] == cost)
+                _onTheWay.Remove(address);
+            else
+                _onTheWay[address] -= cost;
+        }
     }
 
     /// <summary>Remembers, a while, that the request's reply was stored under its idempotency token.</summary>

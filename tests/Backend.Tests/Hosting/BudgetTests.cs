@@ -28,8 +28,9 @@ public sealed class BudgetTests : GameTest
             { "friend request", 30, 20, 60, 1 },
             // A screen of a hundred faces and names opened, again and again.
             { "read", 600, 100, 30, 4 },
-            // The profiles that the home screen preloads, as the game asks for them, 25 to a read: each costs a read.
-            { "profiles read", 600 / 25, 8, 30, 4 },
+            // The profiles that the home screen preloads, 25 to a read, a few reads on their way at once: each profile
+            // costs a read.
+            { "profiles read", 600 / 25, 4, 15, 8 },
             // The documents fetched whole each second, as the game does while its socket is down, and a few at once.
             { "sync", 600, 3, 1, 120 },
         };
@@ -48,15 +49,17 @@ public sealed class BudgetTests : GameTest
         var send = await Sender(kind, keen, other);
         var sent = 0;
 
+        // The reads of profiles that an address may have on their way at a time are bounded on their own.
+        var atOnce = kind == "profiles read" ? AbuseLimits.MostProfilesOnTheWay / 25 : 8;
         for (var time = 0; time < times; time++)
         {
-            var answers = await AtOnce(burst, n => send(keen, sent + n));
+            var answers = await AtOnce(burst, n => send(keen, sent + n), atOnce);
             sent += burst;
             Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
             Pass(everySeconds);
         }
         Pass(kind == "friend request" ? 600 : 60);
-        var flood = await AtOnce(permits + 10, n => send(keen, sent + n));
+        var flood = await AtOnce(permits + 10, n => send(keen, sent + n), atOnce);
 
         Assert.Equal(permits, flood.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(10, flood.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
@@ -129,10 +132,12 @@ public sealed class BudgetTests : GameTest
             players.Select(player => player.UserId).Concat(Enumerable.Range(0, 94).Select(n => $"u{n}"))
         );
 
-        var alone = await AtOnce(7, n => players[0].Get($"public/user-profile?userIds={ids}&n={n}"));
+        var alone = await AtOnce(7, n => players[0].Get($"public/user-profile?userIds={ids}&n={n}"), atOnce: 1);
         Pass(60);
-        var together = await AtOnce(players.Count * 6, n =>
-            players[n % players.Count].Get($"public/user-profile?userIds={ids}&n={n}")
+        var together = await AtOnce(
+            players.Count * 6,
+            n => players[n % players.Count].Get($"public/user-profile?userIds={ids}&n={n}"),
+            atOnce: 1
         );
 
         Assert.Equal(6, alone.Count(answer => answer.Status == HttpStatusCode.OK));
@@ -212,15 +217,15 @@ public sealed class BudgetTests : GameTest
     }
 
     /// <summary>
-    /// Sends so many at once as one client does over eight connections, and gives every answer. More in flight would
-    /// only hold the threads that every test's back end shares, never the budgets.
+    /// Sends so many at once as one client does over eight connections, or so many as given, and gives every answer.
+    /// More in flight would only hold the threads that every test's back end shares, never the budgets.
     /// </summary>
-    private static async Task<Reply[]> AtOnce(int count, Func<int, Task<Reply>> send)
+    private static async Task<Reply[]> AtOnce(int count, Func<int, Task<Reply>> send, int atOnce = 8)
     {
         var answers = new Reply[count];
         await Parallel.ForEachAsync(
             Enumerable.Range(0, count),
-            new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            new ParallelOptions { MaxDegreeOfParallelism = atOnce },
             async (n, _) => answers[n] = await send(n)
         );
         return answers;

@@ -107,6 +107,40 @@ public sealed class RouteBudgetTests : BackendTest
         Assert.True(await admitted);
     }
 
+    /// <summary>
+    /// Each read waits its turn behind those asked before it, so what one address may have on its way of the profiles
+    /// that its reads ask for is bounded, whatever its budgets would let through: a minute's worth asked at once held
+    /// every other player up for a second. Another address, and a read of one profile, are not held back.
+    /// </summary>
+    [Fact]
+    public async Task An_address_has_a_bounded_number_of_profiles_on_its_way_at_a_time()
+    {
+        var limits = new AbuseLimits(Host.World);
+        var read = Host.World.Routes.Single(route => RouteBudgets.KeyOf(route) == RouteBudgets.ProfilesRead);
+        HttpContext Asking(string address, int profiles) =>
+            new DefaultHttpContext
+            {
+                Connection = { RemoteIpAddress = IPAddress.Parse(address) },
+                Request =
+                {
+                    QueryString = QueryString.Create(
+                        "userIds",
+                        string.Join(',', Enumerable.Range(0, profiles).Select(n => $"u{n}"))
+                    ),
+                },
+            };
+        var (first, second) = (Asking("198.51.100.7", 60), Asking("198.51.100.7", 40));
+
+        Assert.True(await limits.AdmitAsync(first, read));
+        Assert.True(await limits.AdmitAsync(second, read));
+        Assert.False(await limits.AdmitAsync(Asking("198.51.100.7", 2), read));
+        Assert.True(await limits.AdmitAsync(Asking("198.51.100.7", 1), read));
+        Assert.True(await limits.AdmitAsync(Asking("198.51.100.8", 100), read));
+        limits.Done(first);
+        Assert.True(await limits.AdmitAsync(Asking("198.51.100.7", 60), read));
+        Assert.False(await limits.AdmitAsync(Asking("198.51.100.7", 2), read));
+    }
+
     /// <summary>Starts an admission while another holds the gate; whether it was answered before the gate let go.</summary>
     private async Task<(bool Answered, ValueTask<bool> Admitted)> WhileTheGateIsHeld(Func<ValueTask<bool>> admit)
     {
