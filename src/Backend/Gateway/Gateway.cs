@@ -273,6 +273,12 @@ internal sealed class Gateway(World world)
     /// Whether the route stores its reply under the request's idempotency token, for a retry to be given: not a
     /// sign-in, whose reply holds a token, nor a read, nor what is simply run again.
     /// </summary>
+    /// <summary>What a stored reply keeps of the request it answered: the method and path, hashed.</summary>
+    public static string RouteDigest(string method, string path) =>
+        Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes($"{method} {path}"))
+        )[..32];
+
     public static bool StoresReplies(Route route) =>
         !route.Traits.HasFlag(RouteTraits.Anonymous)
         && !HttpMethods.IsGet(route.Method)
@@ -290,7 +296,8 @@ internal sealed class Gateway(World world)
         if (!StoresReplies(route) || request.IdempotencyToken is not { Length: > 0 } token)
             return route.Answer(call);
 
-        var asked = $"{request.Http.Method} {request.Http.Path}";
+        // Kept as a digest: a path can name a device id or another secret, which stays out of the database.
+        var asked = RouteDigest(request.Http.Method, request.Http.Path);
         var reply = world.Database.FindReply(call.Player.Id, token, out var answered);
         // A stored reply answers a retry of its own request alone: given on another route, it would report as done
         // what was never asked for, and leave undone what was.
