@@ -199,6 +199,42 @@ public sealed class ScreenManagerTests
         Assert.False(ScreenManager.Required.PopUpOpened);
     }
 
+    /// <summary>
+    /// A retry that fails again says so again: at once, from within the answer, or while the answered box slides out,
+    /// as a sign-in to a server that is still full does. Dropped as a repeat, it left the player with nothing to press.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    public void A_retry_that_fails_again_is_told_again(int failsAfterMs)
+    {
+        using var client = Start();
+        var box = ScreenManager.Required.FrontHud.GetComponentInChildren<MessageBox>(includeInactive: true)!;
+        var asked = 0;
+        Ask();
+        for (var retry = 1; retry <= 2; retry++)
+        {
+            client.Loop.Run(1);
+            Assert.Equal(("Server full", retry), (box.Standing?.Text, asked));
+            box.Node.FindDeep("Ok")!.Require<Button>().Click();
+        }
+        client.Loop.Run(1);
+        Assert.Equal(("Server full", 3), (box.Standing?.Text, asked));
+
+        void Ask()
+        {
+            asked++;
+            ScreenManager.ShowMsg("Server full", okLbl: "Retry", callbackOk: () => Retry().Forget());
+        }
+
+        async Task Retry()
+        {
+            if (failsAfterMs > 0)
+                await Loop.Delay(failsAfterMs);
+            Ask();
+        }
+    }
+
     [Fact]
     public void The_back_key_answers_a_message_as_its_plain_way_out_and_leaves_a_blocking_one()
     {

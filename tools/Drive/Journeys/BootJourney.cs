@@ -1,6 +1,9 @@
 namespace Brivox.Drive;
 
-/// <summary>A first start, a changed setting, and later starts that find the same player despite damage and outages.</summary>
+/// <summary>
+/// A first start, a changed setting, and later starts that find the same player despite damage, outages and a server
+/// with no room left.
+/// </summary>
 internal sealed class BootJourney : Journey
 {
     private const string Consent = "Personalised adsToggle";
@@ -15,15 +18,21 @@ internal sealed class BootJourney : Journey
 
     public string? Player { get; set; }
 
+    private static readonly string[] ServerFull = ["database or disk is full", "The server has no room left"];
+
     public override void Run(Game game)
     {
-        // A first start without the server offers to try the sign-in again, and that goes through once it is back.
-        foreach (var fault in Unreachable)
+        // A first start without the server offers to try the sign-in again, and so does one whose server is full; the
+        // sign-in goes through once the server is back and has room, and a new player is asked for the terms.
+        foreach (var fault in Unreachable.Concat(ServerFull))
             game.AllowError(fault);
         game.Backend.Arrange.Unreachable = true;
         game.WaitFor("MessageBox/Retry", seconds: 90);
         game.Backend.Arrange.Unreachable = false;
+        game.Backend.Arrange.DiskFull = true;
         game.Click("MessageBox/Retry");
+        RetryUntilRoom(game);
+        game.WaitFor("TCPrivacyPolicyPopup");
         game.Boot();
         Player = game.UserId();
         game.Check(SettingsManager.Required.MusicAS.IsPlaying);
@@ -60,6 +69,33 @@ internal sealed class BootJourney : Journey
     {
         game.AllowError("");
         ExpectSamePlayer(game);
+        game.Restart(StartOnAFullServer);
+    }
+
+    // The terms, once accepted, are not asked for again after the sign-in was retried.
+    private void StartOnAFullServer(Game game)
+    {
+        foreach (var fault in ServerFull.Append("Guest login error"))
+            game.AllowError(fault);
+        game.Backend.Arrange.DiskFull = true;
+        RetryUntilRoom(game);
+        game.WaitForAny("HomeScreen", "TCPrivacyPolicyPopup");
+        game.Check(!game.Sees("TCPrivacyPolicyPopup"), "the terms accepted at the first start are not asked again");
+        ExpectSamePlayer(game);
+    }
+
+    /// <summary>
+    /// Retries a sign-in that the full server refuses, once at once: a retry that fails again is told again, with its
+    /// own retry, even as the answered box is still on its way out. Then the server has room and the retry goes through.
+    /// </summary>
+    private static void RetryUntilRoom(Game game)
+    {
+        game.WaitFor("MessageBox/Server full", seconds: 30);
+        game.Click("MessageBox/Retry");
+        game.WaitGone("MessageBox");
+        game.WaitFor("MessageBox/Server full", seconds: 30);
+        game.Backend.Arrange.DiskFull = false;
+        game.Click("MessageBox/Retry");
     }
 
     // Maintenance that begins behind another message shows once that is answered, and ends without a trace.

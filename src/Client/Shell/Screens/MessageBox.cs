@@ -21,9 +21,16 @@ public sealed partial class MessageBox(
     internal const float TextWidth = Width - 2 * 36;
 
     private bool _leaving;
+    private bool _answering;
 
     /// <summary>The message that is showing, or null.</summary>
     public Message? Current { get; private set; }
+
+    /// <summary>
+    /// The message that the player still has to answer: not one just answered, nor one on its way out. The same text
+    /// asked for again by then, as a retry that failed once more, is a new message.
+    /// </summary>
+    public Message? Standing => _leaving || _answering ? null : Current;
 
     private static float HiddenY => Stage.Size.Y;
 
@@ -102,12 +109,14 @@ public sealed partial class MessageBox(
     {
         if (choice is null || _leaving)
             return;
+        _answering = !choice.KeepsBoxOpen;
         try
         {
             choice.Callback?.Invoke();
         }
         finally
         {
+            _answering = false;
             if (!choice.KeepsBoxOpen)
                 ScreenManager.HideMsg();
         }

@@ -10,6 +10,9 @@ internal sealed class MessageDesk(MessageBox box, PopupBackgrounds backgrounds)
 
     public Message? Current => box.Current;
 
+    /// <inheritdoc cref="MessageBox.Standing"/>
+    public Message? Standing => box.Standing;
+
     private static GameContext Log => ContextManager.ScreenManager;
 
     public void Show(Message message)

@@ -12,12 +12,12 @@ internal static class MessageQueue
 
     /// <summary>
     /// Shows the message once the desk is ready and free and the messages ahead of it have shown. A message that says
-    /// what one waiting or showing says already is dropped.
+    /// what one waiting, or one still before the player, says already is dropped.
     /// </summary>
     public static async Task ShowInTurn(Message message, Func<MessageDesk?> desk, Func<bool> ready)
     {
         await Loop.ToMainThread();
-        var ahead = Waiting.Append(desk()?.Current);
+        var ahead = Waiting.Append(desk()?.Standing);
         if (ahead.Any(other => other?.Says(message.Text, message.Title) == true))
             return;
 
