@@ -179,6 +179,42 @@ public sealed class MoneyPurchaseTests
         Assert.Equal(1, shown);
     }
 
+    // The gateway refuses a purchase outright, as one sent under an idempotency token that the player already spent
+    // on another route: the player is told that it failed, never that it was bought, and the request is not sent again
+    // to be found bought after all.
+    [Theory]
+    [InlineData(422)]
+    [InlineData(403)]
+    public void A_purchase_in_crystals_that_the_gateway_refuses_is_told_as_a_failure(int status)
+    {
+        using var client = AtHome(
+            """{"booster":{"booster_0":{"items":{"booster_v2_0":1},"price":{"currency_crystal":5}}}}"""
+        );
+        client.Receive((KnownDocumentKey.Wallet, """{"items":{"currency_crystal":25}}"""));
+        var purchases = 0;
+        client.Gateway.Answer = (request, http) =>
+        {
+            if (!request.Path.Contains("wallet/purchase"))
+                return ScriptedGateway.Json(http, "{}");
+            Interlocked.Increment(ref purchases);
+            return ScriptedGateway.Json(http, "Idempotency token already used on another route", status);
+        };
+        var store = client.Show(new StoreManager(new PaidStore()));
+        var outcomes = new List<bool>();
+        store.PurchaseCompleted += (success, _) => outcomes.Add(success);
+        var shown = 0;
+        ScreenManager.Required.MsgShowed += showing => shown += showing ? 1 : 0;
+        store.SetDependency(null);
+        client.Loop.RunUntil(() => store.IsInitialized);
+
+        store.Buy(ContextManager.Documents.Catalogs!["booster"]["booster_0"], "currency_crystal");
+        client.Loop.RunUntil(() => outcomes.Count == 1);
+        client.Settle(5);
+
+        Assert.Equal([false], outcomes);
+        Assert.Equal((1, 1), (shown, Volatile.Read(ref purchases)));
+    }
+
     // As platform stores do, the stand-in gives the money back for a purchase that the game has not confirmed within
     // three days, which is what ends a purchase that the back end would not credit.
     [Theory]
