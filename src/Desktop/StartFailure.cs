@@ -45,7 +45,7 @@ public static class StartFailure
             {
                 var path = Path.Combine(folder, name);
                 if (File.Exists(path) && !MayReadAndWrite(path))
-                    return $"Cannot use {path}: you may not read and write it. Let yourself read and write it, {remedy.ForFile}";
+                    return $"Cannot use {path}: you may not read and write it. {TakeBack} {remedy.ForFile}";
             }
         if (Chain(failure).Any(IsHeld))
             return $"Cannot open {Path.Combine(folder, "backend.db")}: another back end is using it. Stop that back end, or choose another folder with --data.";
@@ -60,13 +60,19 @@ public static class StartFailure
     {
         if (IsHeld(failure))
             return $"Trumvale is already running on {folder}. Close it, or choose another folder with --data.";
-        const string What = "the file that keeps a second game out of the folder";
+        const string What = "the file that keeps a second game from using the same data";
         if (Directory.Exists(lockPath))
             return $"Cannot use {lockPath}: it is a folder, where the game keeps {What}. Move the folder away, then start the game again.";
         return failure is UnauthorizedAccessException
-            ? $"Cannot use {lockPath}: you may not read and write it. Let yourself read and write it, or remove it, then start the game again."
+            ? $"Cannot use {lockPath}: you may not read and write it. {TakeBack} or remove it, then start the game again."
             : $"Cannot use {lockPath}, {What}: {failure.Message.TrimEnd('.')}. Remove it, then start the game again.";
     }
+
+    /// <summary>
+    /// What to do about a file that the player may not read and write: a file's rights are changed by its owner alone,
+    /// and one left to another, as a start under an administrator's account leaves it, must first be taken back.
+    /// </summary>
+    private const string TakeBack = "Make yourself its owner, with the right to read and write it,";
 
     /// <summary>What to do about a file of the back end's that is a folder, or that the player may not use.</summary>
     private sealed record Remedy(string ForFolder, string ForFile);
@@ -85,7 +91,7 @@ public static class StartFailure
     private static readonly (string Name, string What, Remedy Remedy)[] BackendFiles =
     [
         ("port", "the port that it listened on last", Remade),
-        ("backend.lock", "the file that keeps a second back end out of the folder", Remade),
+        ("backend.lock", "the file that keeps a second back end from using the same data", Remade),
         ("backend.db", "the game's database", Restored),
         ("backend.db-wal", "the database's write-ahead log", Restored),
         ("backend.db-shm", "the file that the database's readers share", Remade),

@@ -157,7 +157,7 @@ public sealed class StartupBoxTests : IDisposable
             ),
             "the folder's lock unreadable" => (
                 Unreadable(Path.Combine(data, "lock")),
-                ["you may not read and write it", "remove it"]
+                ["you may not read and write it", "Make yourself its owner", "remove it"]
             ),
             "the database a folder" => (
                 Folder(Path.Combine(backend, "backend.db")),
@@ -169,7 +169,7 @@ public sealed class StartupBoxTests : IDisposable
             ),
             "the database unreadable" => (
                 Unreadable(Path.Combine(backend, "backend.db")),
-                ["you may not read and write it", "restore it from a copy"]
+                ["you may not read and write it", "Make yourself its owner", "restore it from a copy"]
             ),
             "another back end on the back end's folder" => (
                 Path.Combine(backend, "backend.db"),
