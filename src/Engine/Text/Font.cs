@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Brivox.Engine;
@@ -9,18 +8,15 @@ public sealed class Font
     /// <summary>The height of a capital, as a fraction of the size.</summary>
     internal const float CapHeight = 0.714f;
 
-    private const float MeasuringSize = 256;
+    private readonly Lazy<Face> _face;
 
-    private readonly Lazy<SKTypeface> _typeface;
-    private readonly ConcurrentDictionary<int, (ushort Id, float Advance)> _glyphs = new();
+    private Font(string file, bool isBold) => (_face, IsBold) = (new(() => new Face(Load(file))), isBold);
 
-    private Font(string file) => _typeface = new(() => Load(file));
-
-    public static Font Regular { get; } = new("OpenSans-Regular");
-    public static Font SemiBold { get; } = new("OpenSans-SemiBold");
-    public static Font Bold { get; } = new("OpenSans-Bold");
-    public static Font ExtraBold { get; } = new("OpenSans-ExtraBold");
-    public static Font Condensed { get; } = new("OpenSans_Condensed-ExtraBold");
+    public static Font Regular { get; } = new("OpenSans-Regular", isBold: false);
+    public static Font SemiBold { get; } = new("OpenSans-SemiBold", isBold: false);
+    public static Font Bold { get; } = new("OpenSans-Bold", isBold: true);
+    public static Font ExtraBold { get; } = new("OpenSans-ExtraBold", isBold: true);
+    public static Font Condensed { get; } = new("OpenSans_Condensed-ExtraBold", isBold: true);
 
     /// <summary>The face that bold text takes.</summary>
     public Font Bolder =>
@@ -28,27 +24,16 @@ public sealed class Font
         : this == Condensed ? this
         : ExtraBold;
 
+    /// <summary>Whether a face of the system that stands in for it should be bold.</summary>
+    internal bool IsBold { get; }
+
+    internal Face Face => _face.Value;
+
     /// <summary>A new Skia font that scales evenly, so that text measures the same at every density.</summary>
-    public SKFont ToSkia(float size) =>
-        new(_typeface.Value, size)
-        {
-            Subpixel = true,
-            LinearMetrics = true,
-            Hinting = SKFontHinting.None,
-        };
+    public SKFont ToSkia(float size) => Face.ToSkia(size);
 
     /// <summary>A character's glyph, with its advance as a fraction of the size.</summary>
-    internal (ushort Id, float Advance) GlyphOf(int codePoint) =>
-        _glyphs.GetOrAdd(
-            codePoint,
-            static (codePoint, self) =>
-            {
-                using var font = self.ToSkia(MeasuringSize);
-                ReadOnlySpan<ushort> id = [font.GetGlyph(codePoint)];
-                return (id[0], font.MeasureText(id) / MeasuringSize);
-            },
-            this
-        );
+    internal (ushort Id, float Advance) GlyphOf(int codePoint) => Face.GlyphOf(codePoint);
 
     private static SKTypeface Load(string file)
     {

@@ -11,10 +11,15 @@ public sealed partial class Label
     private Rect _drawnRect;
     private Func<int, Vector2>? _offsetOf;
 
+    private List<int>? _graphemeStarts;
+
     private List<TextAtom> Atoms => _atoms ??= RichTextParser.Parse(Text, RichText, FontSize, FindSprite);
 
+    /// <summary>The atoms that begin a grapheme, in order, and then the count of atoms.</summary>
+    private List<int> GraphemeStarts => _graphemeStarts ??= Graphemes.StartsOf(Atoms);
+
     /// <summary>The text as it is shown in the node's present rectangle.</summary>
-    private TextLayout Fitted
+    internal TextLayout Fitted
     {
         get
         {
@@ -38,33 +43,8 @@ public sealed partial class Label
 
     private Vector2 TopLeft => new(Node.Rect.XMin, Node.Rect.YMax - VerticalAlign.Lead(Node.Height - Fitted.Size.Y));
 
-    /// <summary>The line-high sliver, in the node's space, that lies before the character at an index of the text.</summary>
-    internal Rect CaretAt(int index)
-    {
-        var layout = Fitted;
-        var glyph = layout.Glyphs.FindIndex(glyph => glyph.Atom.SourceIndex >= index);
-        var line = glyph < 0 ? layout.Lines[^1] : layout.Lines.First(line => line.End > glyph);
-        var x =
-            glyph >= 0 ? layout.Glyphs[glyph].X
-            : line.End > line.Start ? layout.Glyphs[^1].X + layout.Glyphs[^1].Advance
-            : 0;
-        return new(TopLeft.X + layout.LeftOf(line, Align) + x, TopLeft.Y - line.Top - line.Height, 0, line.Height);
-    }
-
-    /// <summary>The index of the text at which a caret comes nearest to a point of the node's space.</summary>
-    internal int IndexAt(Vector2 point)
-    {
-        var layout = Fitted;
-        var line = layout.Lines.LastOrDefault(line => line.Top <= TopLeft.Y - point.Y, layout.Lines[0]);
-        var x = point.X - TopLeft.X - layout.LeftOf(line, Align);
-        for (var i = line.Start; i < line.End; i++)
-            if (x < layout.Glyphs[i].X + layout.Glyphs[i].Advance / 2 || i == line.End - 1 && line != layout.Lines[^1])
-                return layout.Glyphs[i].Atom.SourceIndex;
-        return Text.Length;
-    }
-
     private TextLayout LayOut(List<TextAtom> atoms, float fontSize, float room) =>
-        new(atoms, Bold ? Style with { Font = Style.Font.Bolder } : Style, fontSize, room, Wrap);
+        new(atoms, Bold ? Style with { Font = Style.Font.Bolder } : Style, fontSize, room, Wrap, Direction);
 
     private TextLayout Fit(Vector2 box)
     {
@@ -87,16 +67,20 @@ public sealed partial class Label
         return layout;
     }
 
-    /// <summary>The longest beginning of the text that fits with an ellipsis after it.</summary>
+    /// <summary>
+    /// The longest beginning of the text that fits with an ellipsis after it, cut between graphemes, so that a letter
+    /// keeps its marks and an emoji sequence stays whole.
+    /// </summary>
     private TextLayout Shorten(float fontSize, Vector2 box)
     {
-        var (fitting, tooMany) = (0, Atoms.Count);
+        var cuts = GraphemeStarts;
+        var (fitting, tooMany) = (0, cuts.Count - 1);
         while (tooMany - fitting > 1)
         {
             var middle = (fitting + tooMany) / 2;
-            (fitting, tooMany) = Beginning(middle).Fits(box) ? (middle, tooMany) : (fitting, middle);
+            (fitting, tooMany) = Beginning(cuts[middle]).Fits(box) ? (middle, tooMany) : (fitting, middle);
         }
-        return Beginning(fitting);
+        return Beginning(cuts[fitting]);
 
         TextLayout Beginning(int count) =>
             LayOut([.. Atoms.Take(count), Atoms[count] with { CodePoint = Ellipsis, Sprite = null }], fontSize, box.X);
@@ -114,6 +98,7 @@ public sealed partial class Label
         if (!ChangeLayout(ref field, value))
             return;
         _atoms = null;
+        _graphemeStarts = null;
         _fitted = null;
         DropDrawing();
     }

@@ -118,9 +118,10 @@ public sealed partial class Label : Graphic, IMeasurable
                 .. layout.Lines.Select(line =>
                     string.Concat(
                             layout
-                                .Glyphs.GetRange(line.Start, line.End - line.Start)
-                                .Where(glyph => glyph.Atom.CodePoint != TextAtom.Picture)
-                                .Select(glyph => char.ConvertFromUtf32(glyph.Atom.CodePoint))
+                                .Atoms.Take(line.LastAtom + 1)
+                                .Skip(line.FirstAtom)
+                                .Where(atom => atom.CodePoint != TextAtom.Picture)
+                                .Select(atom => char.ConvertFromUtf32(atom.CodePoint))
                         )
                         .Trim()
                 ),
@@ -136,6 +137,10 @@ public sealed partial class Label : Graphic, IMeasurable
 
     /// <summary>Whether the text spills or is cut off, and not by design.</summary>
     public bool IsOverflowing => Fitted.IsTooLong && Overflow is TextOverflow.Spill or TextOverflow.Cut;
+
+    /// <summary>How many of the characters shown are boxes, as no face on the machine has them.</summary>
+    internal int MissingCharacters =>
+        Fitted.Glyphs.Where(glyph => glyph.IsBox).Select(glyph => glyph.First).Distinct().Count();
 
     public float MeasureWidth(float room) =>
         MathF.Ceiling(LayOut(Atoms, FontSize, Wrap ? room : float.PositiveInfinity).Size.X);

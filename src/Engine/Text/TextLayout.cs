@@ -2,8 +2,11 @@ using System.Text;
 
 namespace Brivox.Engine;
 
-/// <summary>Atoms broken into lines at one font size. Positions run from the top left of the block, y down.</summary>
-internal sealed class TextLayout
+/// <summary>
+/// Atoms broken into lines at one font size. Positions run from the top left of the block, y down. Each line holds its
+/// glyphs left to right as they are drawn.
+/// </summary>
+internal sealed partial class TextLayout
 {
     /// <summary>The height of an inline picture, as a multiple of the font size.</summary>
     public const float PictureHeight = 1.15f;
@@ -13,11 +16,20 @@ internal sealed class TextLayout
 
     private readonly TextStyle _style;
     private readonly float _room;
+    private readonly List<TextAtom> _atoms;
 
-    public TextLayout(List<TextAtom> atoms, TextStyle style, float fontSize, float room, bool wrap)
+    public TextLayout(
+        List<TextAtom> atoms,
+        TextStyle style,
+        float fontSize,
+        float room,
+        bool wrap,
+        TextDirection direction = TextDirection.Auto
+    )
     {
-        (_style, FontSize, _room) = (style, fontSize, room);
-        Glyphs = [.. atoms.Select(Shape)];
+        (_atoms, _style, FontSize, _room) = (atoms, style, fontSize, room);
+        Glyphs = (direction != TextDirection.RightToLeft ? PlainGlyphs(atoms) : null)
+            ?? ShapedGlyphs(atoms, direction, wrap);
         var start = 0;
         do
         {
@@ -30,6 +42,10 @@ internal sealed class TextLayout
     }
 
     public float FontSize { get; }
+
+    /// <summary>The atoms laid out, in the order of the text.</summary>
+    public List<TextAtom> Atoms => _atoms;
+
     public List<Glyph> Glyphs { get; }
     public List<Line> Lines { get; } = [];
     public Vector2 Size { get; private set; }
@@ -47,26 +63,58 @@ internal sealed class TextLayout
     public float LeftOf(Line line, Align align) =>
         line.MarginLeft + (line.Align ?? align).Lead(_room - line.MarginLeft - line.MarginRight - line.Width);
 
-    private Glyph Shape(TextAtom atom)
+    /// <summary>
+    /// The glyphs of the game's own face, one for each atom, where it has every character and none of them needs
+    /// shaping or runs right to left; null otherwise.
+    /// </summary>
+    private List<Glyph>? PlainGlyphs(List<TextAtom> atoms)
+    {
+        var glyphs = new List<Glyph>(atoms.Count);
+        for (var i = 0; i < atoms.Count; i++)
+        {
+            var atom = atoms[i];
+            if (atom.CodePoint != TextAtom.Picture && !atom.IsSpace && !atom.IsBreak && !IsPlain(CodeOf(atom)))
+                return null;
+            var glyph = Shape(atom, i);
+            if (glyph.Id == 0 && atom.CodePoint != TextAtom.Picture)
+                return null;
+            glyphs.Add(glyph);
+        }
+        return glyphs;
+    }
+
+    private int CodeOf(TextAtom atom) =>
+        atom.IsSpace || atom.IsBreak ? ' '
+        : _style.Uppercase ? Rune.ToUpperInvariant(new Rune(atom.CodePoint)).Value
+        : atom.CodePoint;
+
+    private Font FontOf(TextAtom atom) => atom.Format.Bold ? _style.Font.Bolder : _style.Font;
+
+    private Glyph Shape(TextAtom atom, int index)
     {
         var size = FontSize * atom.Format.Scale;
-        var font = atom.Format.Bold ? _style.Font.Bolder : _style.Font;
+        var font = FontOf(atom);
         if (atom.CodePoint == TextAtom.Picture)
         {
             var aspect = atom.Sprite is { } sprite ? sprite.Size.X / sprite.Size.Y : 0.4f;
-            return new(atom, font, 0, size, size * (PictureHeight * aspect + 2 * PictureGap), size * PictureGap);
+            return new(atom, font.Face, 0, size, size * (PictureHeight * aspect + 2 * PictureGap), size * PictureGap)
+            {
+                First = index,
+            };
         }
-        var character = new Rune(atom.IsSpace || atom.IsBreak ? ' ' : atom.CodePoint);
-        var (id, advance) = font.GlyphOf((_style.Uppercase ? Rune.ToUpperInvariant(character) : character).Value);
+        var (id, advance) = font.GlyphOf(CodeOf(atom));
         var cell = atom.Format.MonoSpace > 0 ? atom.Format.MonoSpace : advance;
         return new(
             atom,
-            font,
+            font.Face,
             id,
             size,
             atom.IsBreak ? 0 : cell * size + _style.LetterSpacing,
             (cell - advance) * size / 2
-        );
+        )
+        {
+            First = index,
+        };
     }
 
     private int EndOfLine(int start, bool wrap)
@@ -81,13 +129,17 @@ internal sealed class TextLayout
             var atom = Glyphs[i].Atom;
             if (atom.IsBreak)
                 return i + 1;
+            if (_breaks is { } breaks && i > start && StartsCluster(i) && breaks[Glyphs[i].First])
+                lastGap = i - 1;
             left -= Glyphs[i].Advance;
             if (wrap && left < 0 && !atom.IsSpace && i > start)
             {
                 SplitsWord |= lastGap < 0;
-                return lastGap < 0 ? i : lastGap + 1;
+                return lastGap >= 0 ? lastGap + 1
+                    : _breaks is null ? i
+                    : Math.Max(StartOfCluster(i), start + 1);
             }
-            if (atom.IsSpace || atom.CodePoint == '-' && i > start && !Glyphs[i - 1].Atom.IsSpace)
+            if (_breaks is null && (atom.IsSpace || atom.CodePoint == '-' && i > start && !Glyphs[i - 1].Atom.IsSpace))
                 lastGap = i;
         }
         return Glyphs.Count;
@@ -95,7 +147,15 @@ internal sealed class TextLayout
 
     private void AddLine(int start, int end)
     {
+        var rightToLeft = _levels is not null && PutInVisualOrder(start, end);
         var (pen, width, size) = (0f, 0f, start == end ? FontSize : 0f);
+        var (first, last) = (start < end ? int.MaxValue : _atoms.Count, start < end ? 0 : _atoms.Count - 1);
+        if (rightToLeft)
+        {
+            // Spaces at the end of a right-to-left line lie at its left, and hang out of it as they do at the right.
+            for (var i = start; i < end && (Glyphs[i].Atom.IsSpace || Glyphs[i].Atom.IsBreak); i++)
+                pen -= Glyphs[i].Advance;
+        }
         for (var i = start; i < end; i++)
         {
             var glyph = Glyphs[i] = Glyphs[i] with { X = pen };
@@ -104,12 +164,13 @@ internal sealed class TextLayout
                 width = pen;
             if (!glyph.Atom.IsBreak || i == start)
                 size = Math.Max(size, glyph.Size);
+            (first, last) = (Math.Min(first, glyph.First), Math.Max(last, glyph.Last));
         }
 
         // Capitals are centred in the line, so that a single line sits in the middle of a button.
         var format = start < end ? Glyphs[start].Atom.Format : TextFormat.Plain;
         var height = size * _style.LineHeight;
-        var top = Size.Y - (Lines.Count > 0 ? height * (1 - Glyphs[start - 1].Atom.Format.LineHeight) : 0);
+        var top = Size.Y - (Lines.Count > 0 ? height * (1 - _atoms[Lines[^1].LastAtom].Format.LineHeight) : 0);
         var line = new Line(
             start,
             end,
@@ -120,21 +181,42 @@ internal sealed class TextLayout
             format.MarginLeft * FontSize,
             format.MarginRight * FontSize,
             format.Align
-        );
+        )
+        {
+            RightToLeft = rightToLeft,
+            FirstAtom = first,
+            LastAtom = last,
+        };
         Lines.Add(line);
         Size = new(Math.Max(Size.X, width + line.MarginLeft + line.MarginRight), top + height);
     }
 
-    /// <summary>An atom's shape. It is drawn at <see cref="X"/> plus <see cref="Bearing"/> from its line's start.</summary>
+    /// <summary>
+    /// A glyph and the atoms it stands for, from <see cref="First"/> on, <see cref="Count"/> of them (a ligature
+    /// stands for several; the glyphs of a letter and its marks share theirs). It is drawn at <see cref="X"/> plus
+    /// <see cref="Bearing"/> from its line's start, <see cref="Rise"/> above the baseline.
+    /// </summary>
     internal readonly record struct Glyph(
         TextAtom Atom,
-        Font Font,
+        Face Face,
         ushort Id,
         float Size,
         float Advance,
         float Bearing,
         float X = 0
-    );
+    )
+    {
+        public float Rise { get; init; }
+        public int First { get; init; }
+        public int Count { get; init; } = 1;
+        public byte Level { get; init; }
+
+        /// <summary>Drawn as a box, as no face on the machine has the character.</summary>
+        public bool IsBox { get; init; }
+
+        public int Last => First + Count - 1;
+        public bool IsRightToLeft => Level % 2 == 1;
+    }
 
     internal readonly record struct Line(
         int Start,
@@ -146,5 +228,14 @@ internal sealed class TextLayout
         float MarginLeft,
         float MarginRight,
         Align? Align
-    );
+    )
+    {
+        /// <summary>Whether the line's paragraph reads right to left.</summary>
+        public bool RightToLeft { get; init; }
+
+        /// <summary>The atoms that the line holds, in the order of the text.</summary>
+        public int FirstAtom { get; init; }
+
+        public int LastAtom { get; init; }
+    }
 }

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using HarfBuzzSharp;
+using SkiaSharp;
+
+namespace Brivox.Engine;
+
+/// <summary>A typeface that text is drawn from: one of the game's own, or one of the system's that has a character
+/// they lack. Its shaper is made the first time a text needs it.</summary>
+internal sealed class Face
+{
+    private const float MeasuringSize = 256;
+
+    private static readonly uint[] ColourTables = [Tag("CBDT"), Tag("COLR"), Tag("sbix"), Tag("SVG ")];
+
+    private readonly ConcurrentDictionary<int, (ushort Id, float Advance)> _glyphs = new();
+    private readonly Lazy<(HarfBuzzSharp.Font Font, int UnitsPerEm)> _shaper;
+    private readonly Lazy<bool> _isColour;
+
+    public Face(SKTypeface typeface)
+    {
+        Typeface = typeface;
+        _shaper = new(() => MakeShaper(typeface));
+        _isColour = new(() => typeface.GetTableTags().Any(ColourTables.Contains));
+    }
+
+    public SKTypeface Typeface { get; }
+
+    /// <summary>Whether its glyphs carry their own colours, as an emoji face's do.</summary>
+    public bool IsColour => _isColour.Value;
+
+    public HarfBuzzSharp.Font Shaper => _shaper.Value.Font;
+
+    /// <summary>What the shaper's units are worth as a fraction of the size.</summary>
+    public float Scale => 1f / _shaper.Value.UnitsPerEm;
+
+    /// <summary>A new Skia font that scales evenly, so that text measures the same at every density.</summary>
+    public SKFont ToSkia(float size) =>
+        new(Typeface, size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+        };
+
+    public bool Has(int codePoint) => GlyphOf(codePoint).Id != 0;
+
+    /// <summary>A character's glyph, with its advance as a fraction of the size.</summary>
+    public (ushort Id, float Advance) GlyphOf(int codePoint) =>
+        _glyphs.GetOrAdd(
+            codePoint,
+            static (codePoint, self) =>
+            {
+                using var font = self.ToSkia(MeasuringSize);
+                ReadOnlySpan<ushort> id = [font.GetGlyph(codePoint)];
+                return (id[0], font.MeasureText(id) / MeasuringSize);
+            },
+            this
+        );
+
+    private static (HarfBuzzSharp.Font, int) MakeShaper(SKTypeface typeface)
+    {
+        var stream = typeface.OpenStream(out var index);
+        Blob blob;
+        if (stream.GetMemoryBase() is var memory && memory != IntPtr.Zero)
+            blob = new Blob(memory, stream.Length, MemoryMode.ReadOnly, stream.Dispose);
+        else
+        {
+            var bytes = new byte[stream.Length];
+            stream.Read(bytes, bytes.Length);
+            stream.Dispose();
+            blob = Blob.FromStream(new MemoryStream(bytes));
+        }
+        using (blob)
+        using (var face = new HarfBuzzSharp.Face(blob, index))
+        {
+            var units = typeface.UnitsPerEm;
+            var font = new HarfBuzzSharp.Font(face);
+            font.SetScale(units, units);
+            font.SetFunctionsOpenType();
+            return (font, units);
+        }
+    }
+
+    private static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
+}
