@@ -137,7 +137,8 @@ internal sealed partial class TextLayout
                 SplitsWord |= lastGap < 0;
                 return lastGap >= 0 ? lastGap + 1
                     : _breaks is null ? i
-                    : Math.Max(StartOfCluster(i), start + 1);
+                    : StartOfCluster(i) is var cluster && cluster > start ? cluster
+                    : EndOfCluster(start);
             }
             if (_breaks is null && (atom.IsSpace || atom.CodePoint == '-' && i > start && !Glyphs[i - 1].Atom.IsSpace))
                 lastGap = i;

@@ -222,6 +222,14 @@ internal sealed partial class TextLayout
 
     private bool StartsCluster(int glyph) => glyph == 0 || Glyphs[glyph - 1].First != Glyphs[glyph].First;
 
+    private int EndOfCluster(int glyph)
+    {
+        var first = Glyphs[glyph].First;
+        while (glyph < Glyphs.Count && Glyphs[glyph].First == first)
+            glyph++;
+        return glyph;
+    }
+
     private int StartOfCluster(int glyph)
     {
         while (!StartsCluster(glyph))
