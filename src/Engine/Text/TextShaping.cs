@@ -121,7 +121,8 @@ internal sealed partial class TextLayout
 
     /// <summary>
     /// The game's face where it has every character of a grapheme, else the face that the system gives for its first
-    /// character; null where none has it.
+    /// character, else the game's face where it has that one (a mark that no face has is a box beside its letter);
+    /// null where none has it.
     /// </summary>
     private Face? FaceOf(ReadOnlySpan<char> grapheme, TextAtom atom)
     {
@@ -137,7 +138,8 @@ internal sealed partial class TextLayout
         }
         if (own && !emoji)
             return font.Face;
-        return FallbackFaces.For(first.Value, font.IsBold, emoji) ?? (own ? font.Face : null);
+        return FallbackFaces.For(first.Value, font.IsBold, emoji)
+            ?? (own || font.Face.Has(first.Value) ? font.Face : null);
     }
 
     private void ShapeRun(

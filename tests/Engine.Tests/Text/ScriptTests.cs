@@ -56,6 +56,8 @@ public sealed class ScriptTests
     [InlineData("بَ", 45)]
     [InlineData("بَ", 60)]
     [InlineData("e\u0301", 45)]
+    [InlineData("i\u0331", 45)]
+    [InlineData("i\u0331", 70)]
     public void A_cut_keeps_letters_with_their_marks_and_emoji_sequences_whole(string piece, float width)
     {
         using var loop = new TestLoop();
