@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -57,28 +58,30 @@ internal sealed class Face
             this
         );
 
+    /// <summary>
+    /// A shaper that reads the typeface's tables as it needs them, as a system face's file may be large (a face of
+    /// Chinese, Japanese and Korean holds tens of megabytes, most of which shaping never reads).
+    /// </summary>
     private static (HarfBuzzSharp.Font, int) MakeShaper(SKTypeface typeface)
     {
-        var stream = typeface.OpenStream(out var index);
-        Blob blob;
-        if (stream.GetMemoryBase() is var memory && memory != IntPtr.Zero)
-            blob = new Blob(memory, stream.Length, MemoryMode.ReadOnly, stream.Dispose);
-        else
-        {
-            var bytes = new byte[stream.Length];
-            stream.Read(bytes, bytes.Length);
-            stream.Dispose();
-            blob = Blob.FromStream(new MemoryStream(bytes));
-        }
-        using (blob)
-        using (var face = new HarfBuzzSharp.Face(blob, index))
-        {
-            var units = typeface.UnitsPerEm;
-            var font = new HarfBuzzSharp.Font(face);
-            font.SetScale(units, units);
-            font.SetFunctionsOpenType();
-            return (font, units);
-        }
+        var units = typeface.UnitsPerEm;
+        using var face = new HarfBuzzSharp.Face((_, tag) => TableOf(typeface, tag)) { UnitsPerEm = units };
+        var font = new HarfBuzzSharp.Font(face);
+        font.SetScale(units, units);
+        font.SetFunctionsOpenType();
+        return (font, units);
+    }
+
+    private static Blob? TableOf(SKTypeface typeface, uint tag)
+    {
+        var size = typeface.GetTableSize(tag);
+        if (size <= 0)
+            return null;
+        var data = Marshal.AllocCoTaskMem(size);
+        if (typeface.TryGetTableData(tag, 0, size, data))
+            return new Blob(data, size, MemoryMode.ReadOnly, () => Marshal.FreeCoTaskMem(data));
+        Marshal.FreeCoTaskMem(data);
+        return null;
     }
 
     private static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);

@@ -73,10 +73,8 @@ internal sealed partial class TextLayout
         for (var i = 0; i < atoms.Count; i++)
         {
             var atom = atoms[i];
-            if (atom.CodePoint != TextAtom.Picture && !atom.IsSpace && !atom.IsBreak && !IsPlain(CodeOf(atom)))
-                return null;
             var glyph = Shape(atom, i);
-            if (glyph.Id == 0 && atom.CodePoint != TextAtom.Picture)
+            if (atom.CodePoint != TextAtom.Picture && (glyph.Id == 0 || !IsPlain(atom.CodePoint)))
                 return null;
             glyphs.Add(glyph);
         }
