@@ -58,6 +58,27 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void In_right_to_left_text_the_arrows_move_the_caret_the_way_they_point()
+    {
+        using var loop = new TestLoop();
+        var field = Field();
+
+        Keyboard.Type("שלום");
+        Keyboard.Press(KeyCode.Left);
+        Keyboard.Press(KeyCode.Right, KeyModifiers.Shift);
+        Assert.Equal("ם", field.SelectedText);
+
+        Keyboard.Press(KeyCode.Home);
+        Keyboard.Press(KeyCode.Left, KeyModifiers.Shift);
+        Assert.Equal("ש", field.SelectedText);
+        // The selection gives way at its left, which is where its last letter stands.
+        Keyboard.Press(KeyCode.Left);
+        Keyboard.Press(KeyCode.Left, KeyModifiers.Shift);
+        Assert.Equal("ל", field.SelectedText);
+        Assert.Empty(loop.Errors);
+    }
+
+    [Fact]
     public void What_an_input_method_composes_shows_at_the_caret_and_is_typed_only_when_committed()
     {
         using var loop = new TestLoop();

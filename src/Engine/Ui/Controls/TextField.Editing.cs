@@ -63,8 +63,8 @@ public sealed partial class TextField
         var caret = Label.CaretAt(_caret);
         return key switch
         {
-            KeyCode.Left => collapses ? SelectionStart : Visually(-1, byWord),
-            KeyCode.Right => collapses ? SelectionEnd : Visually(1, byWord),
+            KeyCode.Left => collapses ? SelectionEdge(-1) : Visually(-1, byWord),
+            KeyCode.Right => collapses ? SelectionEdge(1) : Visually(1, byWord),
             KeyCode.Up => Label.IndexAt(caret.Center + new Vector2(0, caret.Height)),
             KeyCode.Down => Label.IndexAt(caret.Center - new Vector2(0, caret.Height)),
             KeyCode.Home => 0,
@@ -72,6 +72,10 @@ public sealed partial class TextField
             _ => null,
         };
     }
+
+    /// <summary>The end of the selection that lies on that side on the screen: in right-to-left text, its start is right.</summary>
+    private int SelectionEdge(int side) =>
+        (Label.CaretAt(SelectionEnd).X - Label.CaretAt(SelectionStart).X) * side >= 0 ? SelectionEnd : SelectionStart;
 
     /// <summary>
     /// The place for the caret beside it on the screen, to the left or the right: in right-to-left text the left
@@ -153,47 +157,36 @@ public sealed partial class TextField
         return Stops[Math.Min(Stops.Count - 1, found >= 0 ? found : ~found)];
     }
 
-    /// <summary>The place whose caret stands nearest to the left of this one on its line, or this one at the line's end.</summary>
+    /// <summary>The place whose caret stands next to the left of this one on the screen.</summary>
     private int LeftOf(int index) => Beside(index, -1);
 
     private int RightOf(int index) => Beside(index, 1);
 
+    /// <summary>A password's dots stand one for each UTF-16 unit, so there the caret goes through the text.</summary>
     private int Beside(int index, int side)
     {
-        var here = Label.CaretAt(index);
-        var (best, nearest) = (index, float.PositiveInfinity);
-        foreach (var stop in Stops)
-        {
-            var there = Label.CaretAt(stop);
-            var distance = (there.X - here.X) * side;
-            if (stop != index && there.Y == here.Y && distance > 0.01f && distance < nearest)
-                (best, nearest) = (stop, distance);
-        }
-        if (best != index)
-            return best;
+        var next =
+            IsPassword ? (side < 0 ? StopBefore(index) : StopAfter(index))
+            : side < 0 ? Label.CaretLeftOf(index)
+            : Label.CaretRightOf(index);
+        if (next != index || !IsMultiline)
+            return next;
         // At the end of a line the caret goes on to the next line, through the text.
         var onward = side < 0 ? StopBefore(index) : StopAfter(index);
-        return Label.CaretAt(onward).Y != here.Y ? onward : index;
+        return Label.CaretAt(onward).Y != Label.CaretAt(index).Y ? onward : index;
     }
 
     /// <summary>The stretches of the shown text between two of its indices, one for each line and each direction.</summary>
-    private IEnumerable<Rect> AreasOf(int start, int end)
-    {
-        if (start >= end)
-            yield break;
-        var before = Label.CaretAt(start);
-        for (var i = start + 1; i <= end; i++)
-        {
-            if (i < end && char.IsLowSurrogate(Label.Text[i]))
-                continue;
-            var to = Label.CaretAt(i);
-            if (to.Y == before.Y)
-                yield return before with
-                {
-                    X = MathF.Round(Math.Min(before.X, to.X)),
-                    Width = MathF.Round(Math.Max(before.X, to.X)) - MathF.Round(Math.Min(before.X, to.X)),
-                };
-            before = to;
-        }
-    }
+    private IEnumerable<Rect> AreasOf(int start, int end) =>
+        start >= end
+            ? []
+            : Label
+                .SelectionAreas(start, end)
+                .Select(area =>
+                    area with
+                    {
+                        X = MathF.Round(area.X),
+                        Width = MathF.Round(area.XMax) - MathF.Round(area.X),
+                    }
+                );
 }
