@@ -11,12 +11,17 @@ public sealed class JourneyTests
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Output)>>> Runs = new(() =>
         Cases
             .Where(run => !run.InWindow || RealWindowTheoryAttribute.Skipped is null)
+            .Where(run => run.Name != OtherScripts || SystemFacesFactAttribute.Skipped is null)
             .ToDictionary(run => run.Name, run => Play(run.Name))
     );
 
     public static TheoryData<string> Journeys => [.. Cases.Where(run => !run.InWindow).Select(run => run.Name)];
 
-    public static TheoryData<string> WindowJourneys => [.. Cases.Where(run => run.InWindow).Select(run => run.Name)];
+    public static TheoryData<string> WindowJourneys =>
+        [.. Cases.Where(run => run.InWindow && run.Name != OtherScripts).Select(run => run.Name)];
+
+    /// <summary>The journey whose players write in scripts that only the system's faces have.</summary>
+    private static readonly string OtherScripts = new OtherScriptsJourney().Name;
 
     private const string Narrow = "1000x750";
 
@@ -52,6 +57,9 @@ public sealed class JourneyTests
     [RealWindowTheory]
     [MemberData(nameof(WindowJourneys), DisableDiscoveryEnumeration = true)]
     public Task The_journey_in_the_real_window_passes(string name) => The_journey_passes(name);
+
+    [SystemFacesFact]
+    public Task Names_and_lines_in_other_scripts_show_in_the_real_window() => The_journey_passes(OtherScripts);
 
     /// <summary>Only on Linux does Drive start a display of its own.</summary>
     [Fact]

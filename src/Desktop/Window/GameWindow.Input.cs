@@ -280,6 +280,20 @@ public sealed unsafe partial class GameWindow
         SDL_PushEvent(&composing);
     }
 
+    /// <summary>
+    /// Where SDL tells the input method that text is edited, in the window's units from its top left, and how far from
+    /// its left the caret stands.
+    /// </summary>
+    internal (Rect Area, int Cursor) TextInputArea
+    {
+        get
+        {
+            var (area, cursor) = (default(SDL_Rect), 0);
+            SDL_GetTextInputArea(_window, &area, &cursor);
+            return (new Rect(area.x, area.y, area.w, area.h), cursor);
+        }
+    }
+
     /// <summary>Tells the input method where the focused field and its caret are, so that its choices stand beside them.</summary>
     private void PlaceTextArea()
     {
