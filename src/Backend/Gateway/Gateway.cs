@@ -269,16 +269,16 @@ internal sealed class Gateway(World world)
         }
     }
 
-    /// <summary>
-    /// Whether the route stores its reply under the request's idempotency token, for a retry to be given: not a
-    /// sign-in, whose reply holds a token, nor a read, nor what is simply run again.
-    /// </summary>
     /// <summary>What a stored reply keeps of the request it answered: the method and path, hashed.</summary>
     public static string RouteDigest(string method, string path) =>
         Convert.ToHexStringLower(
             System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes($"{method} {path}"))
         )[..32];
 
+    /// <summary>
+    /// Whether the route stores its reply under the request's idempotency token, for a retry to be given: not a
+    /// sign-in, whose reply holds a token, nor a read, nor what is simply run again.
+    /// </summary>
     public static bool StoresReplies(Route route) =>
         !route.Traits.HasFlag(RouteTraits.Anonymous)
         && !HttpMethods.IsGet(route.Method)
