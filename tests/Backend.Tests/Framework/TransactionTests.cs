@@ -35,6 +35,65 @@ public sealed class TransactionTests : BackendTest
         Assert.Null(Host.World.Database.Read(Key));
     }
 
+    /// <summary>
+    /// What a transaction wrote and then did not store, because it failed after writing or because its commit found
+    /// the disk full, is read afterwards as the file holds it, as it was before: neither the object nor its absence
+    /// is taken from what the failed transaction wrote.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_transaction_wrote_but_did_not_store_is_never_read_again(bool diskFull)
+    {
+        var world = Host.World;
+        world.Run(transaction => transaction.State<Note>("a").Text = "stored");
+        var absent = StateKey.Of<Note>("absent");
+        Assert.False(world.Database.Exists(absent));
+
+        world.Database.Full = diskFull;
+        Assert.ThrowsAny<Exception>(() =>
+            world.Run(transaction =>
+            {
+                transaction.State<Note>("a").Text = "never stored";
+                transaction.State<Note>("absent").Text = "never made";
+                // Writes what it holds so far to the file, in the transaction, as a listing of a kind does.
+                transaction.Ids<Note>();
+                if (!diskFull)
+                    throw new InvalidOperationException("failed after writing");
+            })
+        );
+        world.Database.Full = false;
+
+        Assert.Equal("""{"text":"stored","marks":[]}""", world.Database.Read(Key));
+        Assert.False(world.Database.Exists(absent));
+        Assert.Null(world.Database.Read(absent));
+        Assert.Equal("stored", world.Run(transaction => transaction.Find<Note>("a")!.Text));
+    }
+
+    /// <summary>
+    /// The texts kept of what was read are bounded with their keys, so that looking up ids that are nobody's, as a
+    /// client may, keeps no more than a few of them, and what was used last stays.
+    /// </summary>
+    [Fact]
+    public void What_is_kept_of_the_objects_read_is_bounded_with_their_keys_and_keeps_the_last_used()
+    {
+        var rows = new StoredRows(mostText: 1000);
+        var used = StateKey.Of<Note>("used");
+        rows.Put(used, """{"text":"kept"}""");
+        for (var index = 0; index < 1000; index++)
+        {
+            rows.Put(StateKey.Of<Note>($"nobody{index}"), null);
+            Assert.True(rows.TryGet(used, out _));
+        }
+
+        var known = Enumerable.Range(0, 1000).Count(index => rows.TryGet(StateKey.Of<Note>($"nobody{index}"), out _));
+        Assert.InRange(known, 1, 1000 / 32);
+        Assert.True(rows.TryGet(StateKey.Of<Note>("nobody999"), out var absent));
+        Assert.Null(absent);
+        Assert.True(rows.TryGet(used, out var text));
+        Assert.Equal("""{"text":"kept"}""", text);
+    }
+
     private HashSet<StateKey> Changes(Action<Transaction> work)
     {
         Transaction? ran = null;
