@@ -30,6 +30,29 @@ public sealed class PublicProfileTests
         Assert.Equal(requests.Count + 1, app.Requests(ProfilePath).Count);
     }
 
+    /// <summary>
+    /// A batch that the back end turns away for now (429), as it does when the players behind one address ask for many
+    /// profiles at once, is asked again a while later and its players are shown, where they would have shown no name
+    /// until their screen was opened again; a batch that fails otherwise is not sent again.
+    /// </summary>
+    [Theory]
+    [InlineData(429, "served", 4)]
+    [InlineData(500, null, 2)]
+    public void A_batch_turned_away_for_now_is_asked_again_later(int status, string? name, int sent)
+    {
+        using var app = Start();
+        var refusals = 2;
+        app.Answer(ProfilePath, request =>
+            Interlocked.Decrement(ref refusals) >= 0 ? new StoreClient.Status(status) : Served(request)
+        );
+
+        var profiles = app.Loop.Await(app.Account.GetPublicProfile(Enumerable.Range(0, 30).Select(n => $"u{n}")));
+        app.Settle(70);
+
+        Assert.All(profiles.Values, profile => Assert.Equal(name, profile?.DisplayName));
+        Assert.Equal(sent, app.Requests(ProfilePath).Count);
+    }
+
     [Theory]
     [InlineData(11, "befriended")]
     [InlineData(10, "served")]
@@ -83,7 +106,12 @@ public sealed class PublicProfileTests
     private static StoreClient Start()
     {
         var app = new StoreClient();
-        app.Answer(ProfilePath, request => new
+        app.Answer(ProfilePath, Served);
+        return app;
+    }
+
+    private static object Served(ReceivedRequest request) =>
+        new
         {
             Response = IdsOf(request)
                 .Except(["gone"])
@@ -96,9 +124,7 @@ public sealed class PublicProfileTests
                         Timestamp = 10,
                     }
                 ),
-        });
-        return app;
-    }
+        };
 
     private static string[] IdsOf(ReceivedRequest request) =>
         HttpUtility.ParseQueryString(request.Target.Split('?')[1])["userIds"]!.Split(',');

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Brivox.Managers;
 
 /// <summary>Looks up other players' profiles: in the disk cache, else from the server, many ids to a request.</summary>
@@ -5,6 +7,16 @@ internal sealed class PublicProfileDirectory
 {
     private const int IdsPerRequest = 25;
     private static readonly TimeSpan CacheLifetime = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// How long a batch turned away waits before it is asked again, each a little longer, with some of it left to
+    /// chance so that the players behind one address do not all ask again at once: together over the minute in which
+    /// the back end counts what a player and an address read.
+    /// </summary>
+    private static readonly TimeSpan[] WaitsWhenTurnedAway =
+    [
+        .. new[] { 1, 2, 4, 8, 16, 32 }.Select(s => TimeSpan.FromSeconds(s)),
+    ];
 
     private readonly ResultBurstAggregator<string, Dictionary<string, PublicProfile>> _burst = new(
         FetchAll,
@@ -65,31 +77,54 @@ internal sealed class PublicProfileDirectory
     private static async Task<Dictionary<string, PublicProfile>> FetchAll(string[] userIds)
     {
         var profiles = new Dictionary<string, PublicProfile>();
-        foreach (var batch in userIds.Distinct().Chunk(IdsPerRequest))
+        IReadOnlyList<string[]> batches = [.. userIds.Distinct().Chunk(IdsPerRequest)];
+        for (var turnedAway = 0; ; turnedAway++)
         {
-            try
-            {
-                if (
-                    await NetworkManager.Api.PublicData.GetUserProfiles(batch)
-                    is not { Success: true, Response: { } served }
-                )
-                {
-                    Log.LogErr("Error trying get the public profiles.");
-                    continue;
-                }
+            var again = new List<string[]>();
+            foreach (var batch in batches)
+                if (!await FetchBatch(batch, profiles))
+                    again.Add(batch);
+            if (again is [] || turnedAway == WaitsWhenTurnedAway.Length)
+                return profiles;
+            await Task.Delay(WaitsWhenTurnedAway[turnedAway] * (1 + Random.Shared.NextDouble() / 2), Clock.Provider);
+            batches = again;
+        }
+    }
 
-                foreach (var (userId, profile) in served)
-                {
-                    await StoreUnlessOlder(userId, profile);
-                    profiles[userId] = profile;
-                }
-            }
-            catch (Exception error)
+    /// <summary>
+    /// Asks for one batch and keeps what it serves; false where the back end turned it away for now (429), as it does
+    /// when the players behind one address ask for many profiles at once: that batch is asked again a while later,
+    /// or its players would show no name until the screen is opened again. Any other failure is logged and left.
+    /// </summary>
+    private static async Task<bool> FetchBatch(string[] batch, Dictionary<string, PublicProfile> profiles)
+    {
+        try
+        {
+            if (
+                await NetworkManager.Api.PublicData.GetUserProfiles(batch)
+                is not { Success: true, Response: { } served }
+            )
             {
-                Log.LogErr("Error trying get the public profiles. Message = {0}", error.Message);
+                Log.LogErr("Error trying get the public profiles.");
+                return true;
+            }
+
+            foreach (var (userId, profile) in served)
+            {
+                await StoreUnlessOlder(userId, profile);
+                profiles[userId] = profile;
             }
         }
-        return profiles;
+        catch (ApiRequestException refused) when (refused.StatusCode == HttpStatusCode.TooManyRequests)
+        {
+            Log.LogErr("Error trying get the public profiles. Message = {0}", refused.Message);
+            return false;
+        }
+        catch (Exception error)
+        {
+            Log.LogErr("Error trying get the public profiles. Message = {0}", error.Message);
+        }
+        return true;
     }
 
     private static async Task StoreUnlessOlder(string userId, PublicProfile profile)
