@@ -86,6 +86,28 @@ public sealed class HomeButtonTests
         AssertSoloWaitsUntil(client, controller.Node.Show);
     }
 
+    /// <summary>
+    /// A press that leaves the home in the frame the announcement takes to open, as on the Classic tile, must not have
+    /// it open over the rooms it does not announce, where its way to Solo is the screen shown and goes nowhere.
+    /// </summary>
+    [Fact]
+    public void Solo_is_announced_at_home_when_the_player_left_it_while_the_announcement_was_opening()
+    {
+        using var client = LobbyClient.Start(level: 1, "SoloUnlockedPopup");
+        var (controller, _) = Show(client, view => new SoloButtonController(view));
+
+        client.Holds(("stats_level", 2));
+        client.Loop.RunUntil(() => ScreenManager.IsPopupOpened());
+        Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
+        controller.Node.Hide();
+        client.Loop.Run(2);
+        Assert.False(ScreenManager.IsPopupOpened("SoloUnlockedPopup"));
+
+        controller.Node.Show();
+        client.Loop.Run(1);
+        Assert.Equal("SoloUnlockedPopup", ScreenManager.FirstPopupOpened());
+    }
+
     /// <summary>Solo's announcement waits while what holds it back stays, and comes once that goes.</summary>
     private static void AssertSoloWaitsUntil(StoreClient client, Action letGo)
     {

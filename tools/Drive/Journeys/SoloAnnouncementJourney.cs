@@ -2,7 +2,8 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// A player who has played Classic reaches the level that opens Solo, and the announcement's "Take a look" leads to
-/// the solo rooms, as the home's Solo tile does: never to the Classic rooms that the player left last.
+/// the solo rooms, as the home's Solo tile does: never to the Classic rooms that the player left last. A press that
+/// leaves the home as the announcement opens leaves it for the home to show once the player is back.
 /// </summary>
 internal sealed class SoloAnnouncementJourney : Journey
 {
@@ -21,6 +22,19 @@ internal sealed class SoloAnnouncementJourney : Journey
         game.PassLevelUps();
         game.Check(game.Balance("stats_level") >= 2, "the game brings the level that opens Solo");
 
+        // A quick press on the Classic tile in the frame that the announcement takes to open goes to the Classic
+        // rooms, and the announcement waits for the home rather than come over rooms it does not open.
+        game.Click("NewToolbar/Back");
+        var classic = default(Vector2?);
+        game.WaitUntil(() =>
+            game.FindAll("HomeScreen/Classic").Select(Reach.PressPoint).Any(point => (classic = point) is not null)
+        );
+        game.WaitUntil(() => ScreenManager.IsPopupOpened());
+        Pointer.Click(classic!.Value);
+        game.Frames(2);
+        ExpectRooms(game, "Classic", "partner");
+        game.Settle(1);
+        game.Check(!game.Sees("SoloUnlockedPopup"), "the announcement waits for the home");
         game.Click("NewToolbar/Back");
         game.WaitFor("HomeScreen");
         game.WaitFor("SoloUnlockedPopup/Take a look");

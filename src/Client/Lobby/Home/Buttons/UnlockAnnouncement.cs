@@ -26,17 +26,27 @@ internal sealed class UnlockAnnouncement<TPopup>(string key)
 
         _isPopupOpening = true;
         await Loop.Delay(500);
-        // The slides of news stand outside the popups' stack, in front of them: one would lie over the announcement.
-        await Loop.WaitWhile(() =>
-            (
-                ScreenManager.IsPopupOpened()
-                || ScreenManager.IsPopupOpened(SlideSystemPopupController.PopupName)
-                || !place.ActiveInHierarchy
-            ) && !cancellation.IsCancellationRequested
-        );
-        if (cancellation.IsCancellationRequested)
-            return;
-        await ScreenManager.ShowPopup<TPopup>();
+        while (true)
+        {
+            // The slides of news stand outside the popups' stack, in front of them: one would lie over the announcement.
+            await Loop.WaitWhile(() =>
+                (
+                    ScreenManager.IsPopupOpened()
+                    || ScreenManager.IsPopupOpened(SlideSystemPopupController.PopupName)
+                    || !place.ActiveInHierarchy
+                ) && !cancellation.IsCancellationRequested
+            );
+            if (cancellation.IsCancellationRequested)
+                return;
+            await ScreenManager.ShowPopup<TPopup>();
+            if (place.ActiveInHierarchy || !ScreenManager.IsPopupOpened<TPopup>())
+                break;
+
+            // A press in the frame that the popup took to open, such as on the Classic tile, left the home: over the
+            // screen shown now, the announcement would fly to a hidden button, and its way to the feature could lead
+            // nowhere. It waits for the home again, where it was meant to be seen.
+            ScreenManager.HidePopup<TPopup>();
+        }
         _isPopupOpening = false;
     }
 }
