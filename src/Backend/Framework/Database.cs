@@ -80,12 +80,6 @@ internal sealed class Database : IDisposable
     private bool _holdsWriting;
     private bool _wrote;
     private bool _open;
-
-    /// <summary>About 8 MB of text, as the objects that some hundred players' requests read one after another.</summary>
-    private readonly StoredRows _rows = new(mostText: 4 * 1024 * 1024);
-
-    /// <summary>The objects written in the transaction under way, which it may yet undo.</summary>
-    private readonly List<StateKey> _changedRows = [];
     private FileInfo? _log;
     private long _logTriedAt;
 
@@ -264,7 +258,6 @@ internal sealed class Database : IDisposable
         (_wrote, _open) = (false, true);
         _transaction?.Dispose();
         _transaction = null;
-        ForgetUncommitted();
         LetWritingGo();
         if (now)
             BeginWriting();
@@ -279,17 +272,12 @@ internal sealed class Database : IDisposable
     /// </summary>
     public string? Read(StateKey key)
     {
-        if (_rows.TryGet(key, out var known))
-            return known;
         if (
             Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
                 .ExecuteScalar()
             is not byte[] stored
         )
-        {
-            _rows.Put(key, null);
             return null;
-        }
         string json;
         try
         {
@@ -304,7 +292,6 @@ internal sealed class Database : IDisposable
             var error = new InvalidDataException($"U+{(int)json[at]:X4} stands unescaped at {at}");
             throw DamagedRow.Failure(FilePath, key, error);
         }
-        _rows.Put(key, json);
         return json;
     }
 
@@ -342,16 +329,8 @@ internal sealed class Database : IDisposable
         return -1;
     }
 
-    public bool Exists(StateKey key)
-    {
-        if (_rows.TryGet(key, out var known))
-            return known is not null;
-        var exists =
-            Command("SELECT 1 FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is not null;
-        if (!exists)
-            _rows.Put(key, null);
-        return exists;
-    }
+    public bool Exists(StateKey key) =>
+        Command("SELECT 1 FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is not null;
 
     /// <summary>Null deletes the object.</summary>
     public void Write(StateKey key, string? json)
@@ -365,12 +344,10 @@ internal sealed class Database : IDisposable
                 json
             );
         Change(command);
-        Changed(key, json);
     }
 
     /// <summary>Stores JSON given as UTF-8, as text, with no string in between.</summary>
-    public void WriteUtf8(StateKey key, byte[] utf8)
-    {
+    public void WriteUtf8(StateKey key, byte[] utf8) =>
         Change(
             Command(
                 "INSERT INTO state VALUES ($0, $1, CAST($2 AS TEXT)) ON CONFLICT DO UPDATE SET json = CAST($2 AS TEXT)",
@@ -379,27 +356,6 @@ internal sealed class Database : IDisposable
                 utf8
             )
         );
-        // Written as UTF-8 because it is large and is read again seldom, if at all.
-        _rows.Forget(key);
-    }
-
-    /// <summary>
-    /// Keeps what the file holds now; undone where the transaction that wrote it is not committed, as the write is.
-    /// </summary>
-    private void Changed(StateKey key, string? json)
-    {
-        _rows.Put(key, json);
-        if (_open)
-            _changedRows.Add(key);
-    }
-
-    /// <summary>What a transaction that was not committed wrote is no longer known, as the file has it as it was.</summary>
-    private void ForgetUncommitted()
-    {
-        foreach (var key in _changedRows)
-            _rows.Forget(key);
-        _changedRows.Clear();
-    }
 
     public List<string> Ids(string kind) =>
         Keys(Command("SELECT kind, id FROM state WHERE kind = $0 ORDER BY rowid", kind)).ConvertAll(key => key.Id);
@@ -557,12 +513,8 @@ internal sealed class Database : IDisposable
                 throw new SqliteException("SQLite Error 13: 'database or disk is full'.", DiskFull);
             database._open = false;
             if (database._transaction is not { } inner)
-            {
-                database._changedRows.Clear();
                 return;
-            }
             inner.Commit();
-            database._changedRows.Clear();
             database.LetWritingGo();
             if (database._wrote)
                 database.KeepLogShort();
@@ -574,7 +526,6 @@ internal sealed class Database : IDisposable
         {
             database._transaction?.Dispose();
             (database._transaction, database._open) = (null, false);
-            database.ForgetUncommitted();
             database.LetWritingGo();
         }
     }

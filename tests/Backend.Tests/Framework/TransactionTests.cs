@@ -38,7 +38,7 @@ public sealed class TransactionTests : BackendTest
     /// <summary>
     /// What a transaction wrote and then did not store, because it failed after writing or because its commit found
     /// the disk full, is read afterwards as the file holds it, as it was before: neither the object nor its absence
-    /// is taken from what the failed transaction wrote.
+    /// is taken from what the failed transaction wrote, whatever is kept in memory of what was read or written.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -68,30 +68,6 @@ public sealed class TransactionTests : BackendTest
         Assert.False(world.Database.Exists(absent));
         Assert.Null(world.Database.Read(absent));
         Assert.Equal("stored", world.Run(transaction => transaction.Find<Note>("a")!.Text));
-    }
-
-    /// <summary>
-    /// The texts kept of what was read are bounded with their keys, so that looking up ids that are nobody's, as a
-    /// client may, keeps no more than a few of them, and what was used last stays.
-    /// </summary>
-    [Fact]
-    public void What_is_kept_of_the_objects_read_is_bounded_with_their_keys_and_keeps_the_last_used()
-    {
-        var rows = new StoredRows(mostText: 1000);
-        var used = StateKey.Of<Note>("used");
-        rows.Put(used, """{"text":"kept"}""");
-        for (var index = 0; index < 1000; index++)
-        {
-            rows.Put(StateKey.Of<Note>($"nobody{index}"), null);
-            Assert.True(rows.TryGet(used, out _));
-        }
-
-        var known = Enumerable.Range(0, 1000).Count(index => rows.TryGet(StateKey.Of<Note>($"nobody{index}"), out _));
-        Assert.InRange(known, 1, 1000 / 32);
-        Assert.True(rows.TryGet(StateKey.Of<Note>("nobody999"), out var absent));
-        Assert.Null(absent);
-        Assert.True(rows.TryGet(used, out var text));
-        Assert.Equal("""{"text":"kept"}""", text);
     }
 
     private HashSet<StateKey> Changes(Action<Transaction> work)
