@@ -193,6 +193,28 @@ public sealed class ProfileTests : BackendTest
     }
 
     /// <summary>
+    /// On a back end that runs on, an upload left unset is let go once its time has passed, by the timer that its upload
+    /// set; one set a minute before its time is taken, and the photo stays long after.
+    /// </summary>
+    [Fact]
+    public async Task An_upload_set_just_in_time_is_kept_and_one_left_is_let_go_without_a_restart()
+    {
+        var (idle, slow, viewer) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        var idleName = (await idle.Upload("media/upload", Jpeg(1000))).As<string>();
+        var slowName = (await slow.Upload("media/upload", Jpeg(2000))).As<string>();
+
+        Time.Advance(PicturesFeature.PendingLifetime - TimeSpan.FromMinutes(1));
+        (await slow.Post($"profile/image/{slowName}")).Succeeded();
+        Time.Advance(TimeSpan.FromMinutes(1) + TimeSpan.FromSeconds(1));
+        var idleKept = Pending(idle);
+        Time.Advance(TimeSpan.FromHours(2));
+
+        Assert.False(idleKept);
+        Assert.Equal("invalidTempFile", (await idle.Post($"profile/image/{idleName}")).Error);
+        Assert.Equal(Jpeg(2000), (await viewer.Get($"public/user-profile/{slow.UserId}/image.jpg")).Content);
+    }
+
+    /// <summary>
     /// New accounts cost nothing, so what the uploads from one address hold while they wait is bounded together: the
     /// oldest is let go to make room for a new one. Another address's upload is not touched, and one set at once is
     /// set as before.
