@@ -126,7 +126,7 @@ internal static unsafe class Icu
         if (OperatingSystem.IsWindows())
             return ["icu.dll", "icuuc.dll"];
         if (OperatingSystem.IsMacOS())
-            return ["libicucore.dylib"];
+            return ["libicucore.dylib", "/usr/lib/libicucore.A.dylib"];
         return [.. Enumerable.Range(50, 51).Reverse().Select(version => $"libicuuc.so.{version}"), "libicuuc.so"];
     }
 
