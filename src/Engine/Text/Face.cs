@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 
 namespace Brivox.Engine;
 
-/// <summary>A typeface that text is drawn from: one of the game's own, or one of the system's that has a character
-/// they lack. Its shaper is made the first time a text needs it.</summary>
+/// <summary>
+/// A typeface that text is drawn from: one of the game's own, or one of the system's that has a character they lack.
+/// Its shaper is made the first time a text needs it, so that text which needs none never loads the shaping library.
+/// </summary>
 internal sealed class Face
 {
     private const float MeasuringSize = 256;
@@ -14,13 +17,14 @@ internal sealed class Face
     private static readonly uint[] ColourTables = [Tag("CBDT"), Tag("COLR"), Tag("sbix"), Tag("SVG ")];
 
     private readonly ConcurrentDictionary<int, (ushort Id, float Advance)> _glyphs = new();
-    private readonly Lazy<(HarfBuzzSharp.Font Font, int UnitsPerEm)> _shaper;
     private readonly Lazy<bool> _isColour;
+    private readonly Lock _making = new();
+    private HarfBuzzSharp.Font? _shaper;
 
     public Face(SKTypeface typeface)
     {
         Typeface = typeface;
-        _shaper = new(() => MakeShaper(typeface));
+        Scale = 1f / typeface.UnitsPerEm;
         _isColour = new(() => typeface.GetTableTags().Any(ColourTables.Contains));
     }
 
@@ -29,10 +33,20 @@ internal sealed class Face
     /// <summary>Whether its glyphs carry their own colours, as an emoji face's do.</summary>
     public bool IsColour => _isColour.Value;
 
-    public HarfBuzzSharp.Font Shaper => _shaper.Value.Font;
+    public HarfBuzzSharp.Font Shaper
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        get
+        {
+            if (_shaper is null)
+                lock (_making)
+                    _shaper ??= MakeShaper(Typeface);
+            return _shaper;
+        }
+    }
 
     /// <summary>What the shaper's units are worth as a fraction of the size.</summary>
-    public float Scale => 1f / _shaper.Value.UnitsPerEm;
+    public float Scale { get; }
 
     /// <summary>A new Skia font that scales evenly, so that text measures the same at every density.</summary>
     public SKFont ToSkia(float size) =>
@@ -62,16 +76,18 @@ internal sealed class Face
     /// A shaper that reads the typeface's tables as it needs them, as a system face's file may be large (a face of
     /// Chinese, Japanese and Korean holds tens of megabytes, most of which shaping never reads).
     /// </summary>
-    private static (HarfBuzzSharp.Font, int) MakeShaper(SKTypeface typeface)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HarfBuzzSharp.Font MakeShaper(SKTypeface typeface)
     {
         var units = typeface.UnitsPerEm;
         using var face = new HarfBuzzSharp.Face((_, tag) => TableOf(typeface, tag)) { UnitsPerEm = units };
         var font = new HarfBuzzSharp.Font(face);
         font.SetScale(units, units);
         font.SetFunctionsOpenType();
-        return (font, units);
+        return font;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Blob? TableOf(SKTypeface typeface, uint tag)
     {
         var size = typeface.GetTableSize(tag);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using HarfBuzzSharp;
 using Buffer = HarfBuzzSharp.Buffer;
@@ -47,6 +48,9 @@ internal sealed partial class TextLayout
         code is 0xFE0F or 0x20E3 or 0x1F004 or 0x1F0CF or 0x1F18E or >= 0x1F191 and <= 0x1F19A
         || code is >= 0x1F1E6 and < 0x1F200 or >= 0x1F300 and < 0x1FB00;
 
+    // Compiled at its first call, as is all that shaping needs, so that text which needs none loads neither the shaping
+    // library nor the system's ICU.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private List<Glyph> ShapedGlyphs(List<TextAtom> atoms, TextDirection direction, bool wrap)
     {
         var text = new StringBuilder(atoms.Count);
@@ -142,6 +146,7 @@ internal sealed partial class TextLayout
             ?? (own || font.Face.Has(first.Value) ? font.Face : null);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void ShapeRun(
         string units,
         List<int> atomAt,
