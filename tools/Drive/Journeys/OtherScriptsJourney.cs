@@ -5,7 +5,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// Players who write in other scripts, each on an account of their own, ask the player for friendship and write to
 /// them. In the real window their names and lines are seen drawn, Hebrew and Arabic from right to left, in the
-/// requests, the friends list, a chat and a profile; then the player names themselves through an input method.
+/// requests, the friends list, a chat, a profile and an invitation; then the player names themselves through an input
+/// method.
 /// </summary>
 internal sealed class OtherScriptsJourney : Journey
 {
@@ -78,6 +79,7 @@ internal sealed class OtherScriptsJourney : Journey
             SeeNames(game, "FriendRow", "friends");
             ReadChats(game);
             SeeProfile(game, Writers[1].Name);
+            SeeInvitation(game, strangers[0], Writers[0].Name);
         }
         finally
         {
@@ -131,6 +133,25 @@ internal sealed class OtherScriptsJourney : Journey
         game.WaitGone("OthersProfilePopup");
         game.Click("NewToolbar/Back");
         game.WaitFor("HomeScreen");
+    }
+
+    /// <summary>
+    /// A name in Hebrew set into the game's English sentence of an invitation reads right to left within it, and
+    /// leaves the sentence reading from left to right, its name first.
+    /// </summary>
+    private static void SeeInvitation(Game game, Stranger inviter, string name)
+    {
+        game.Await(inviter.InviteToDuo(game.UserId()));
+        var slide = game.WaitFor("DuoInvitedPopup/Slide");
+        game.Settle();
+        var description = slide.GetComponentsInChildren<Label>().First(label => label.Text.Contains(name));
+        game.Check(
+            !description.IsRightToLeft && description.MissingCharacters == 0,
+            $"the invitation \"{description.Text}\" reads from left to right, the name drawn"
+        );
+        game.Shot("invitation");
+        game.Click("DuoInvitedPopup/Reject");
+        game.WaitGone("DuoInvitedPopup");
     }
 
     /// <summary>

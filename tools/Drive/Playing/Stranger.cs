@@ -4,7 +4,7 @@ namespace Brivox.Drive;
 
 /// <summary>
 /// Another player of the same back end, on a device of their own and without a window, who speaks to it as the game
-/// does: they name themselves, ask the player for friendship and write to them.
+/// does: they name themselves, ask the player for friendship, write to them and invite them to a duo.
 /// </summary>
 internal sealed class Stranger(string url, string device) : IDisposable
 {
@@ -29,6 +29,8 @@ internal sealed class Stranger(string url, string device) : IDisposable
 
     public Task Write(string userId, string line) =>
         Send<object>(HttpMethod.Post, $"friends/{userId}/chat/message", $"&message={Uri.EscapeDataString(line)}");
+
+    public Task InviteToDuo(string userId) => Send<object>(HttpMethod.Post, $"playduo/{userId}/invite");
 
     public void Dispose() => _http.Dispose();
 

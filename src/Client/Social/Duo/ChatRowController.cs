@@ -24,7 +24,7 @@ public sealed class ChatRowController(Label messageTxt) : AsyncBehaviour
                 $"duo_screen.chat.{term}.format_lbl",
                 format,
                 Kit.Quoted(message.Message),
-                Kit.Quoted(name)
+                Kit.Isolated(name)
             );
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class DuoScreenController
         room.WaitLbl.Text = SocialUi.Caption(
             "duo_screen.rooms_panel.waiting_other_lbl",
             "Waiting for {0}<br>to start the game",
-            Kit.Quoted(_peerProfile?.DisplayName)
+            Kit.Isolated(_peerProfile?.DisplayName)
         );
     }
 

@@ -51,7 +51,7 @@ public sealed partial class DuoScreenController
         team.Subtitle.Text = SocialUi.Caption(
             "duo_screen.players_panel.subtitle_lbl",
             "{0}'s Room",
-            Kit.Quoted(team.Host.Profile.Profile?.DisplayName)
+            Kit.Isolated(team.Host.Profile.Profile?.DisplayName)
         );
     }
 

@@ -83,7 +83,7 @@ public sealed class DuoInviteRowController(FriendCard card, Label walletValue, I
     private void Confirm()
     {
         AnalyticsManager.Instance?.PlayDuoInvite(Friend.UserId);
-        var name = Kit.Quoted(card.Profile.Profile?.DisplayName);
+        var name = Kit.Isolated(card.Profile.Profile?.DisplayName);
         InviteSent?.Invoke(
             Friend.Online
                 ? SocialUi.Message("duo_invite_popup.toast.invite_lbl", "Invite sent to {0}!", name)

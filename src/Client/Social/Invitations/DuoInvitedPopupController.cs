@@ -110,7 +110,7 @@ public sealed partial class DuoInvitedPopupController(
             slide.Description.Text = SocialUi.Caption(
                 "duo_invited_popup.slide.desc_lbl",
                 "{0} (lvl {1}) <color=#6BDBFB>is inviting you to</color> Play Duo.",
-                Kit.Quoted(profile.DisplayName),
+                Kit.Isolated(profile.DisplayName),
                 profile.Wallet?.GetValueOrDefault("stats_level")
             );
         else
@@ -132,7 +132,7 @@ public sealed partial class DuoInvitedPopupController(
         toast.Description.Text = SocialUi.Caption(
             "duo_invited_popup.toast.desc_lbl",
             "{0} <color=#6BDBFB>is inviting you to team up</color>",
-            Kit.Quoted(inviter.DisplayName)
+            Kit.Isolated(inviter.DisplayName)
         );
         entryFeeLbl.Text = room is null
             ? ""

@@ -47,7 +47,7 @@ public sealed class GiftsController(
     /// <summary>Offers the gifts that are dearer than the one that the seat has.</summary>
     public void ShowGiftsPanel(int profilePosition)
     {
-        var recipient = profilePosition == 0 ? "YOURSELF" : Kit.Quoted(seats[profilePosition].Card.GetPlayerName());
+        var recipient = profilePosition == 0 ? "YOURSELF" : Kit.Isolated(seats[profilePosition].Card.GetPlayerName());
         title.Text =
             $"{StringsHelper.s(StringsHelper.Package.UI, "giftspanel_namelbl", "SEND GIFT TO ")}<color=#FFF604>{recipient}</color>";
         TableToolbar.Clear();
