@@ -37,6 +37,15 @@ internal sealed class ShellGallery : GalleryPage
         game.Click("MessageBox/Retry");
         game.WaitFor("TCPrivacyPolicyPopup");
         game.Portrait("TCPrivacyPolicyPopup");
+        game.AllowError("Error accepting TCP.");
+        game.AllowError("Failed set api call");
+        game.Backend.Arrange.DiskFull = true;
+        game.Click("Accept");
+        game.WaitFor("MessageBox/Server full", seconds: 30);
+        game.Portrait("TCPrivacyPolicyPopup.ServerFull");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("MessageBox");
+        game.Backend.Arrange.DiskFull = false;
         game.Boot();
 
         game.OpenSettings();

@@ -33,6 +33,7 @@ internal sealed class BootJourney : Journey
         game.Click("MessageBox/Retry");
         RetryUntilRoom(game);
         game.WaitFor("TCPrivacyPolicyPopup");
+        AcceptOnAFullServer(game);
         game.Boot();
         Player = game.UserId();
         game.Check(SettingsManager.Required.MusicAS.IsPlaying);
@@ -82,6 +83,23 @@ internal sealed class BootJourney : Journey
         game.WaitForAny("HomeScreen", "TCPrivacyPolicyPopup");
         game.Check(!game.Sees("TCPrivacyPolicyPopup"), "the terms accepted at the first start are not asked again");
         ExpectSamePlayer(game);
+    }
+
+    /// <summary>
+    /// An acceptance that the full server could not store says so, and the terms stay until one is stored: else the
+    /// player would think them accepted, and be asked again at the next start.
+    /// </summary>
+    private static void AcceptOnAFullServer(Game game)
+    {
+        game.AllowError("Error accepting TCP.");
+        game.AllowError("Failed set api call");
+        game.Backend.Arrange.DiskFull = true;
+        game.Click("Accept");
+        game.WaitFor("MessageBox/Server full", seconds: 5);
+        game.Check(game.Sees("TCPrivacyPolicyPopup"), "the terms stay while the acceptance is not stored");
+        game.Click("MessageBox/Ok");
+        game.WaitGone("MessageBox");
+        game.Backend.Arrange.DiskFull = false;
     }
 
     /// <summary>

@@ -47,8 +47,22 @@ public sealed class TCPrivacyPolicyPopupController : AsyncBehaviour, IPopupBehav
             return;
 
         if (storing.IsCompletedSuccessfully && await storing is { Success: true })
+        {
             ScreenManager.HidePopup(PopupName);
-        else
-            Log.LogErr("Error accepting TCP.");
+            return;
+        }
+
+        Log.LogErr("Error accepting TCP.");
+        // A server with no room left stored nothing of the acceptance, and would ask for the terms at the next start:
+        // the player is told why the popup stays, so as to press accept again once the server has room.
+        if (ServerFull.Answered(storing.Exception?.GetBaseException()))
+            ScreenManager.ShowMsg(
+                StringsHelper.s(
+                    StringsHelper.Package.Messages,
+                    "tcpp_popup.error.server_full.desc",
+                    "The server has no room left to store your acceptance. Please try again later."
+                ),
+                StringsHelper.s(StringsHelper.Package.Messages, "login_screen.error.server_full.title", "Server full")
+            );
     }
 }
