@@ -231,6 +231,30 @@ public sealed class HostTests : BackendTest
         Assert.Equal(stored, KeyRow(file));
     }
 
+    /// <summary>
+    /// What a player may send is stored whole, and reads as whole after a restart: letters of any script, a symbol
+    /// past the first plane, escaped control characters, an escaped backslash before a string's end, half of a
+    /// surrogate pair, which the file keeps as U+FFFD, and control characters sent unescaped, which are stored escaped.
+    /// None of it is taken for damage, which would stop the back end for everyone.
+    /// </summary>
+    [Fact]
+    public async Task Text_that_a_player_sends_is_not_taken_for_damage_after_a_restart()
+    {
+        var player = await NewPlayer();
+        const string Sent = "{\"say\":\"مرحبا 😀 \\n\\t\\u0001 \\\\\",\"half\":\"\\ud800x\",\"raw\":\"a\u0001b\tc\"}";
+        (await player.Post("kv-store", Sent)).Succeeded();
+        await Restart();
+
+        (await player.Post("kv-store", new { more = 1 })).Succeeded();
+        await player.Sync();
+
+        var store = player.Document<KvStore>("kvstore")!;
+        Assert.Equal(
+            ("مرحبا 😀 \n\t\u0001 \\", "\uFFFDx", "a\u0001b\tc", "1"),
+            ((string?)store["say"], (string?)store["half"], (string?)store["raw"], store["more"]!.ToString())
+        );
+    }
+
     private static byte[] KeyRow(string file)
     {
         using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
