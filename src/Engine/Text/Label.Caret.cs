@@ -6,6 +6,8 @@ namespace Brivox.Engine;
 /// </summary>
 public sealed partial class Label
 {
+    private (TextLayout? Layout, int Start, List<Part> Parts) _partsOfLine;
+
     /// <summary>Which way the lines run; by default the way of the text's first letter that has one.</summary>
     public TextDirection Direction
     {
@@ -137,6 +139,9 @@ public sealed partial class Label
     /// </summary>
     private List<Part> PartsOf(TextLayout layout, TextLayout.Line line)
     {
+        // Kept for the line last asked about, as the stops of a line are each looked up in turn.
+        if (_partsOfLine.Layout == layout && _partsOfLine.Start == line.Start)
+            return _partsOfLine.Parts;
         List<Part> parts = [];
         var starts = GraphemeStarts;
         for (var i = line.Start; i < line.End; )
@@ -149,7 +154,11 @@ public sealed partial class Label
                     Math.Max(right, layout.Glyphs[j].X + layout.Glyphs[j].Advance)
                 );
             var end = glyph.First + glyph.Count;
-            List<int> inside = [.. starts.Where(start => start > glyph.First && start < end).Prepend(glyph.First)];
+            // The graphemes that begin inside the cluster; the starts are in order, so they are found by halves.
+            List<int> inside = [glyph.First];
+            var at = starts.BinarySearch(glyph.First + 1);
+            for (at = at < 0 ? ~at : at; at < starts.Count && starts[at] < end; at++)
+                inside.Add(starts[at]);
             var width = (right - left) / inside.Count;
             for (var n = 0; n < inside.Count; n++)
             {
@@ -166,6 +175,7 @@ public sealed partial class Label
             }
             i = j;
         }
+        _partsOfLine = (layout, line.Start, parts);
         return parts;
     }
 
