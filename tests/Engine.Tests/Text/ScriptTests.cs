@@ -49,6 +49,31 @@ public sealed class ScriptTests
         Assert.InRange(lit, 20, 400);
     }
 
+    [Fact]
+    public void A_face_is_looked_up_once_and_only_for_a_character_that_the_game_face_lacks()
+    {
+        var (thread, fixture, asked) = (Environment.CurrentManagedThreadId, FallbackFaces.Find, new List<int>());
+        FallbackFaces.Find = (codePoint, bold, emoji) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                asked.Add(codePoint);
+            return fixture(codePoint, bold, emoji);
+        };
+        try
+        {
+            LayOut("Good game, Ελληνικά, Кириллица — “שלום” 123…");
+            Assert.Empty(asked);
+
+            LayOut("بيت بيت 中");
+            LayOut("تيب 中");
+            Assert.Equal(['ب', 'ي', 'ت', '中'], asked);
+        }
+        finally
+        {
+            FallbackFaces.Find = fixture;
+        }
+    }
+
     [Theory]
     [InlineData(Family, 30)]
     [InlineData(Family, 45)]
