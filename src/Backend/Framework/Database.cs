@@ -270,14 +270,15 @@ internal sealed class Database : IDisposable
     /// unescaped, which the JSON reader lets through: either would be shown as if whole and stored again so, the damage
     /// kept for good. Such a row is damaged like one that no longer reads.
     /// </summary>
-    public string? Read(StateKey key)
+    public string? Read(StateKey key) =>
+        Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar()
+            is byte[] stored
+            ? Whole(stored, key)
+            : null;
+
+    /// <summary>The stored JSON as text, or the row named as damaged where it is not UTF-8 or not escaped as it must be.</summary>
+    private string Whole(byte[] stored, StateKey row)
     {
-        if (
-            Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
-                .ExecuteScalar()
-            is not byte[] stored
-        )
-            return null;
         string json;
         try
         {
@@ -285,12 +286,12 @@ internal sealed class Database : IDisposable
         }
         catch (DecoderFallbackException error)
         {
-            throw DamagedRow.Failure(FilePath, key, error);
+            throw DamagedRow.Failure(FilePath, row, error);
         }
         if (UnescapedControl(json) is var at and >= 0)
         {
             var error = new InvalidDataException($"U+{(int)json[at]:X4} stands unescaped at {at}");
-            throw DamagedRow.Failure(FilePath, key, error);
+            throw DamagedRow.Failure(FilePath, row, error);
         }
         return json;
     }
@@ -315,7 +316,11 @@ internal sealed class Database : IDisposable
             if (inString)
             {
                 if (c == '\\')
-                    index++;
+                {
+                    // An escape's letter too may be damaged into a control character.
+                    if (++index < json.Length && json[index] < ' ')
+                        return index;
+                }
                 else if (c == '"')
                     inString = false;
                 else if (c < ' ')
@@ -368,11 +373,16 @@ internal sealed class Database : IDisposable
     /// <summary>The reply stored under the token, and the route that it answered (null for one stored before that).</summary>
     public string? FindReply(string userId, string token, out string? route)
     {
-        using var reader = Command("SELECT json, route FROM replies WHERE user = $0 AND token = $1", userId, token)
+        // Given again as it stands, so it is held to what a stored object is.
+        using var reader = Command(
+                "SELECT CAST(json AS BLOB), route FROM replies WHERE user = $0 AND token = $1",
+                userId,
+                token
+            )
             .ExecuteReader();
         var found = reader.Read();
         route = found && !reader.IsDBNull(1) ? reader.GetString(1) : null;
-        return found ? reader.GetString(0) : null;
+        return found ? Whole((byte[])reader.GetValue(0), new StateKey("reply", $"{userId} {token}")) : null;
     }
 
     public void StoreReply(string userId, string token, long time, string json, string? route = null) =>

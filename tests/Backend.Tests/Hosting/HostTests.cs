@@ -255,6 +255,61 @@ public sealed class HostTests : BackendTest
         );
     }
 
+    /// <summary>
+    /// A stored reply is given again, as it stands, to a retry of its request: one that holds a control character
+    /// unescaped or a byte that is no UTF-8 is damaged as a stored object is, named, and neither given nor replaced.
+    /// </summary>
+    [Theory]
+    [InlineData("'{\"said\":\"P' || char(1) || 'ayer\"}'")]
+    [InlineData("CAST(X'7B2273616964223A2250FF61796572227D' AS TEXT)")]
+    // An escape's letter turned into a control character: "\n" into a backslash and U+000E.
+    [InlineData("'{\"said\":\"P\\' || char(14) || 'ayer\"}'")]
+    public async Task A_stored_reply_damaged_in_the_file_is_named_and_not_given_to_a_retry(string damaged)
+    {
+        var player = await NewPlayer();
+        (await player.Post("kv-store", new { a = 1 }, idempotencyToken: "once")).Succeeded();
+        await Host.DisposeAsync();
+        var file = Path.Combine(DataDirectory, "backend.db");
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            using var damage = new Microsoft.Data.Sqlite.SqliteCommand(
+                $"UPDATE replies SET json = {damaged} WHERE token = 'once'",
+                database
+            );
+            Assert.Equal(1, damage.ExecuteNonQuery());
+        }
+        var before = ReplyRow(file);
+        await Restart();
+
+        var retry = await player.Post("kv-store", new { a = 1 }, idempotencyToken: "once");
+
+        Assert.Equal(HttpStatusCode.InternalServerError, retry.Status);
+        var met = new List<Exception>();
+        Forgive(fault =>
+        {
+            if (DamagedRow.Is(fault))
+                met.Add(fault);
+            return DamagedRow.Is(fault);
+        });
+        Assert.Equal(
+            $"Cannot read {file}: its row reply {player.UserId} once is damaged. Restore it from a copy, or move it away to begin a new world",
+            Assert.Single(met).Message
+        );
+        Assert.Equal(before, ReplyRow(file));
+    }
+
+    private static byte[] ReplyRow(string file)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand(
+            "SELECT CAST(json AS BLOB) FROM replies WHERE token = 'once'",
+            database
+        );
+        return (byte[])read.ExecuteScalar()!;
+    }
+
     private static byte[] KeyRow(string file)
     {
         using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
