@@ -5,8 +5,8 @@ namespace Brivox.Engine;
 
 /// <summary>
 /// The bidirectional algorithm and the line-break rules of the system's ICU: Windows carries it as icu.dll, macOS as
-/// libicucore, and every Linux that runs .NET has libicuuc. Where none is found, text keeps its typed order and lines
-/// break only at spaces, and a note says so once.
+/// libicucore, and a Linux desktop libicuuc. The game runs with invariant globalization, so it also starts where Linux
+/// lacks libicuuc: there text keeps its typed order and lines break only at spaces, and a note says so once.
 /// </summary>
 internal static unsafe class Icu
 {
