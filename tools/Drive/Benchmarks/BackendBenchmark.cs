@@ -17,7 +17,6 @@ internal sealed class BackendBenchmark : Benchmark
     private const int EarlyTables = 32;
     private const int Wave = 512;
     private const int WaveAddresses = 32;
-    private const string RepeatsVariable = "BACKEND_BENCH_REPEATS";
 
     /// <summary>The early tables join one by one over this time, so that they are in all phases of a game at once.</summary>
     private static readonly TimeSpan EarlySpread = TimeSpan.FromSeconds(30);
@@ -44,9 +43,7 @@ internal sealed class BackendBenchmark : Benchmark
     public override void Run(Game game)
     {
         var builds = LoneBackend.Builds();
-        var repeats = int.TryParse(Environment.GetEnvironmentVariable(RepeatsVariable), out var asked)
-            ? Math.Max(1, asked)
-            : 1;
+        var repeats = LoneBackend.Repeats();
         var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
         for (var repeat = 0; repeat < repeats; repeat++)
         {

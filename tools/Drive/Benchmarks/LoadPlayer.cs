@@ -241,22 +241,10 @@ internal sealed class LoadPlayer : IDisposable
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
         // Signed with its idempotency token too, which the gateway also takes, so that like requests within a second differ.
         var idempotencyToken = Guid.NewGuid().ToString("N");
-        var signature = RequestSignature.Compute(
-            SigningKey.Configured,
-            "POST",
-            address.PathAndQuery,
-            _token,
-            json,
-            Clock.Provider.GetUtcNow().ToUnixTimeSeconds(),
-            idempotencyToken
-        );
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, idempotencyToken);
+        GatewaySigning.Sign(request, _token, json, idempotencyToken);
         request.Headers.TryAddWithoutValidation(GatewayHeaders.ClientInfo, $"p linux, v 1.0, net lan, d {Device}");
         if (syncing is not null)
             request.Headers.TryAddWithoutValidation(GatewayHeaders.CrcMap, CrcMapHeader.Encode(syncing));
-        if (_token is not null)
-            request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
 
         using var response = await _http.SendAsync(request);
         var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();

@@ -13,6 +13,12 @@ internal sealed class LoneBackend : IDisposable
     /// <summary>Names builds of the back end to measure in turns, as <c>NAME=PROGRAM.dll;NAME=PROGRAM.dll</c>.</summary>
     public const string BuildsVariable = "BACKEND_BENCH";
 
+    /// <summary>How many times each build is measured, in turns: <c>BACKEND_BENCH_REPEATS</c>, once by default.</summary>
+    public static int Repeats() =>
+        int.TryParse(Environment.GetEnvironmentVariable("BACKEND_BENCH_REPEATS"), out var asked)
+            ? Math.Max(1, asked)
+            : 1;
+
     private readonly Process _process;
     private readonly string _meter;
 

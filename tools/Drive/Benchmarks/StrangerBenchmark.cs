@@ -18,7 +18,6 @@ namespace Brivox.Drive;
 /// </summary>
 internal sealed class StrangerBenchmark : Benchmark
 {
-    private const string RepeatsVariable = "BACKEND_BENCH_REPEATS";
     private const int Accounts = 20;
     private const int ProfilesAsked = 100;
 
@@ -41,9 +40,7 @@ internal sealed class StrangerBenchmark : Benchmark
     public override void Run(Game game)
     {
         var builds = LoneBackend.Builds();
-        var repeats = int.TryParse(Environment.GetEnvironmentVariable(RepeatsVariable), out var asked)
-            ? Math.Max(1, asked)
-            : 1;
+        var repeats = LoneBackend.Repeats();
         var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
         for (var repeat = 0; repeat < repeats; repeat++)
         {
@@ -358,20 +355,7 @@ internal sealed class StrangerBenchmark : Benchmark
             var address = new Uri($"{url}/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0");
             using var request = new HttpRequestMessage(method, address) { Content = content };
             var idempotencyToken = method == HttpMethod.Get ? null : Guid.NewGuid().ToString("N");
-            var signature = RequestSignature.Compute(
-                SigningKey.Configured,
-                method.Method,
-                address.PathAndQuery,
-                _token,
-                [],
-                Clock.Provider.GetUtcNow().ToUnixTimeSeconds(),
-                idempotencyToken
-            );
-            request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
-            if (idempotencyToken is not null)
-                request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, idempotencyToken);
-            if (_token is not null)
-                request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
+            GatewaySigning.Sign(request, _token, [], idempotencyToken);
             request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("gzip"));
             using var response = await _http.SendAsync(request);
             return (response.StatusCode, Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync()));

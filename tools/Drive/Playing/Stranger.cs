@@ -40,19 +40,7 @@ internal sealed class Stranger(string url, string device) : IDisposable
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(method, address) { Content = new ByteArrayContent(json) };
         var idempotencyToken = Guid.NewGuid().ToString("N");
-        var signature = RequestSignature.Compute(
-            SigningKey.Configured,
-            method.Method,
-            address.PathAndQuery,
-            _token,
-            json,
-            Clock.Provider.GetUtcNow().ToUnixTimeSeconds(),
-            idempotencyToken
-        );
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.Signature, signature);
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.IdempotencyToken, idempotencyToken);
-        if (_token is not null)
-            request.Headers.TryAddWithoutValidation(GatewayHeaders.Authorization, _token);
+        GatewaySigning.Sign(request, _token, json, idempotencyToken);
 
         using var response = await _http.SendAsync(request);
         var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
