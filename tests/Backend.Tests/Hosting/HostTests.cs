@@ -155,16 +155,7 @@ public sealed class HostTests : BackendTest
     {
         await Host.DisposeAsync();
         var file = Path.Combine(DataDirectory, "backend.db");
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
-        {
-            database.Open();
-            using var insert = new Microsoft.Data.Sqlite.SqliteCommand(
-                "INSERT INTO state VALUES ('GameRecord', 'g1', CAST($json AS TEXT))",
-                database
-            );
-            insert.Parameters.AddWithValue("$json", json);
-            insert.ExecuteNonQuery();
-        }
+        Execute(file, "INSERT INTO state VALUES ('GameRecord', 'g1', CAST($json AS TEXT))", json);
         var before = await File.ReadAllBytesAsync(file);
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => Restart());
@@ -201,15 +192,7 @@ public sealed class HostTests : BackendTest
         (await NewClient().SignIn()).Succeeded();
         await Host.DisposeAsync();
         var file = Path.Combine(DataDirectory, "backend.db");
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
-        {
-            database.Open();
-            using var damage = new Microsoft.Data.Sqlite.SqliteCommand(
-                $"UPDATE state SET json = {damaged} WHERE kind = 'SignInKey'",
-                database
-            );
-            Assert.Equal(1, damage.ExecuteNonQuery());
-        }
+        Assert.Equal(1, Execute(file, $"UPDATE state SET json = {damaged} WHERE kind = 'SignInKey'"));
         var stored = KeyRow(file);
         await Restart();
 
@@ -270,15 +253,7 @@ public sealed class HostTests : BackendTest
         (await player.Post("kv-store", new { a = 1 }, idempotencyToken: "once")).Succeeded();
         await Host.DisposeAsync();
         var file = Path.Combine(DataDirectory, "backend.db");
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
-        {
-            database.Open();
-            using var damage = new Microsoft.Data.Sqlite.SqliteCommand(
-                $"UPDATE replies SET json = {damaged} WHERE token = 'once'",
-                database
-            );
-            Assert.Equal(1, damage.ExecuteNonQuery());
-        }
+        Assert.Equal(1, Execute(file, $"UPDATE replies SET json = {damaged} WHERE token = 'once'"));
         var before = ReplyRow(file);
         await Restart();
 
@@ -299,26 +274,38 @@ public sealed class HostTests : BackendTest
         Assert.Equal(before, ReplyRow(file));
     }
 
-    private static byte[] ReplyRow(string file)
+    private static byte[] ReplyRow(string file) =>
+        (byte[])Query(file, "SELECT CAST(json AS BLOB) FROM replies WHERE token = 'once'")!;
+
+    private static byte[] KeyRow(string file) =>
+        (byte[])Query(file, "SELECT CAST(json AS BLOB) FROM state WHERE kind = 'SignInKey'")!;
+
+    /// <summary>Changes the stopped back end's file by hand, as damage would: the rows changed.</summary>
+    private static int Execute(string file, string sql, byte[]? json = null)
     {
-        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
-        database.Open();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand(
-            "SELECT CAST(json AS BLOB) FROM replies WHERE token = 'once'",
-            database
-        );
-        return (byte[])read.ExecuteScalar()!;
+        using var command = Command(file, sql, out var database);
+        if (json is not null)
+            command.Parameters.AddWithValue("$json", json);
+        using (database)
+            return command.ExecuteNonQuery();
     }
 
-    private static byte[] KeyRow(string file)
+    private static object? Query(string file, string sql)
     {
-        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        using var command = Command(file, sql, out var database);
+        using (database)
+            return command.ExecuteScalar();
+    }
+
+    private static Microsoft.Data.Sqlite.SqliteCommand Command(
+        string file,
+        string sql,
+        out Microsoft.Data.Sqlite.SqliteConnection database
+    )
+    {
+        database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
         database.Open();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand(
-            "SELECT CAST(json AS BLOB) FROM state WHERE kind = 'SignInKey'",
-            database
-        );
-        return (byte[])read.ExecuteScalar()!;
+        return new Microsoft.Data.Sqlite.SqliteCommand(sql, database);
     }
 
     /// <summary>Another program's table, or the world's own table with enough rows to fill some hundred pages.</summary>
