@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brivox.Backend.Tests;
 
 public sealed partial class TestClient
@@ -13,6 +15,16 @@ public sealed partial class TestClient
             lock (_documents)
                 return _documents.ToDictionary(pair => pair.Key, pair => pair.Value.TargetCrc32);
         }
+    }
+
+    /// <summary>The JSON of each document held, by key.</summary>
+    public SortedDictionary<string, string> Texts()
+    {
+        lock (_documents)
+            return new(
+                _documents.ToDictionary(pair => pair.Key, pair => Encoding.UTF8.GetString(pair.Value.FullDocument!)),
+                StringComparer.Ordinal
+            );
     }
 
     public Wallet Wallet => Document<Wallet>(KnownDocumentKey.Wallet)!;
