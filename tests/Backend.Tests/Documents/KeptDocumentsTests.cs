@@ -48,6 +48,7 @@ public sealed partial class KeptDocumentsTests : BackendTest
         Arrange.SetBalance(seasoned.UserId, Crystals, 20);
         (await seasoned.Post($"reward/{LadderFeature.DailyLadder}/collect", "{}")).Succeeded();
         (await seasoned.Post("chest/chest_spin/collect?unwrap=true")).Succeeded();
+        (await seasoned.Post("reward/free_coins/collect", "{}")).Succeeded();
         (await seasoned.Post("mission/daily/complete")).Succeeded();
         await seasoned.Sync();
         var mission = seasoned
