@@ -152,7 +152,9 @@ internal static class PlayerWallet
     {
         var (transaction, whole) = (player.Transaction, StateKey.Of<Wallet>(player.Id));
         var watched = transaction.Dependencies.Contains(whole);
-        var balance = player.State<Wallet>().Items.GetValueOrDefault(name);
+        var balance = (
+            transaction.ReadOnly ? ViewedBalances.Of(player) : player.State<Wallet>().Items
+        ).GetValueOrDefault(name);
         if (!watched)
             transaction.Dependencies.Remove(whole);
         transaction.DependOn(BalanceKey(player.Id, name));

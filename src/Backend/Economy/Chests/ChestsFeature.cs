@@ -11,7 +11,7 @@ internal sealed class ChestsFeature : Feature
                 $"the options of {chest.Id} need weights and whole amounts"
             );
 
-        Document(KnownDocumentKey.Chests, player => player.Chests());
+        Document(KnownDocumentKey.Chests, player => player.ChestsDocument());
         Post("chest/{id}/collect", Collect);
         On<AccountCreated>(created =>
             created.Player.State<ChestDraws>().Secret = World.Draws.For($"chests/{created.Player.Id}").Hex(32)

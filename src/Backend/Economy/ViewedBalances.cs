@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+
+namespace Brivox.Backend;
+
+/// <summary>
+/// The balances of a wallet as the documents read them. Each document is made in a transaction of its own, and most
+/// read a balance or two, so each read the whole wallet, its last transactions and all, again: more than a sixth of
+/// the time that a player's documents took. A document changes nothing, so here the balances alone are read, once for
+/// each wallet as it is stored, and shared by every document made from that.
+/// </summary>
+internal static class ViewedBalances
+{
+    private const int WalletsKept = 512;
+
+    private static readonly Dictionary<string, (string Json, IReadOnlyDictionary<string, long> Items)> Kept = [];
+
+    // What each transaction has read already, so that it reads each wallet once however many balances it asks for.
+    private static readonly ConditionalWeakTable<
+        Transaction,
+        Dictionary<string, IReadOnlyDictionary<string, long>>
+    > Read = [];
+
+    /// <summary>The balances of the player's wallet, for a transaction that only reads.</summary>
+    public static IReadOnlyDictionary<string, long> Of(Player player)
+    {
+        var read = Read.GetOrCreateValue(player.Transaction);
+        lock (read)
+        {
+            if (read.TryGetValue(player.Id, out var known))
+                return known;
+        }
+        var json = player.Transaction.StoredText<Wallet>(player.Id).Text;
+        var items = Parsed(player.Id, json) ?? player.State<Wallet>().Items;
+        lock (read)
+            read[player.Id] = items;
+        return items;
+    }
+
+    private static IReadOnlyDictionary<string, long>? Parsed(string userId, string json)
+    {
+        lock (Kept)
+        {
+            if (Kept.TryGetValue(userId, out var kept) && kept.Json == json)
+                return kept.Items;
+        }
+        Dictionary<string, long> items;
+        try
+        {
+            items = Json.Read<Balances>(json)?.Items ?? [];
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Read whole, a damaged wallet is named as damaged.
+            return null;
+        }
+        lock (Kept)
+        {
+            if (Kept.Count >= WalletsKept)
+                Kept.Clear();
+            Kept[userId] = (json, items);
+        }
+        return items;
+    }
+
+    private sealed class Balances
+    {
+        public Dictionary<string, long> Items { get; set; } = [];
+    }
+}
