@@ -266,27 +266,39 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// The object's JSON as it is stored. SQLite keeps a text as the bytes it was given, and its checks pass one whose
-    /// bytes are not UTF-8, which reading it as text would turn into U+FFFD, or whose string holds a control character
+    /// bytes are not UTF-8, which reading it as text turns into U+FFFD, or whose string holds a control character
     /// unescaped, which the JSON reader lets through: either would be shown as if whole and stored again so, the damage
     /// kept for good. Such a row is damaged like one that no longer reads.
     /// </summary>
     public string? Read(StateKey key) =>
-        Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar()
-            is byte[] stored
-            ? Whole(stored, key)
+        Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is string json
+            ? Whole(json, key, MayBeNoUtf8(json) ? StoredBytes(key) : null)
             : null;
 
-    /// <summary>The stored JSON as text, or the row named as damaged where it is not UTF-8 or not escaped as it must be.</summary>
-    private string Whole(byte[] stored, StateKey row)
+    private byte[] StoredBytes(StateKey key) =>
+        (byte[])
+            Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
+                .ExecuteScalar()!;
+
+    private static bool MayBeNoUtf8(string json) => json.Contains('\uFFFD');
+
+    /// <summary>
+    /// The stored JSON, read as text, or the row named as damaged where it is not UTF-8 or not escaped as it must be.
+    /// Text read so holds U+FFFD for each byte that is not UTF-8, which few rows hold as a character of their own: only
+    /// for those are the bytes read again to tell one from the other, which spares every other read a copy of its row.
+    /// </summary>
+    private string Whole(string json, StateKey row, byte[]? stored)
     {
-        string json;
-        try
+        if (stored is not null)
         {
-            json = StrictUtf8.GetString(stored);
-        }
-        catch (DecoderFallbackException error)
-        {
-            throw DamagedRow.Failure(FilePath, row, error);
+            try
+            {
+                StrictUtf8.GetCharCount(stored);
+            }
+            catch (DecoderFallbackException error)
+            {
+                throw DamagedRow.Failure(FilePath, row, error);
+            }
         }
         if (UnescapedControl(json) is var at and >= 0)
         {
@@ -374,15 +386,28 @@ internal sealed class Database : IDisposable
     public string? FindReply(string userId, string token, out string? route)
     {
         // Given again as it stands, so it is held to what a stored object is.
-        using var reader = Command(
-                "SELECT CAST(json AS BLOB), route FROM replies WHERE user = $0 AND token = $1",
-                userId,
-                token
-            )
-            .ExecuteReader();
-        var found = reader.Read();
-        route = found && !reader.IsDBNull(1) ? reader.GetString(1) : null;
-        return found ? Whole((byte[])reader.GetValue(0), new StateKey("reply", $"{userId} {token}")) : null;
+        string json;
+        using (
+            var reader = Command("SELECT json, route FROM replies WHERE user = $0 AND token = $1", userId, token)
+                .ExecuteReader()
+        )
+        {
+            if (!reader.Read())
+            {
+                route = null;
+                return null;
+            }
+            (json, route) = (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1));
+        }
+        return Whole(
+            json,
+            new StateKey("reply", $"{userId} {token}"),
+            MayBeNoUtf8(json)
+                ? (byte[])
+                    Command("SELECT CAST(json AS BLOB) FROM replies WHERE user = $0 AND token = $1", userId, token)
+                        .ExecuteScalar()!
+                : null
+        );
     }
 
     public void StoreReply(string userId, string token, long time, string json, string? route = null) =>
