@@ -28,6 +28,7 @@ internal sealed class DocumentHub(World world)
     private static readonly long Slice = Stopwatch.Frequency / 500;
 
     private readonly Dictionary<string, Func<Player, object>> _views = [];
+    private string[]? _viewKeys;
 
     /// <summary>The documents to render again, for each player, in the order the players were first due.</summary>
     private readonly Dictionary<Replica, HashSet<string>> _stale = [];
@@ -50,13 +51,18 @@ internal sealed class DocumentHub(World world)
     /// <summary>How many players were online when last counted, which is at most a few seconds ago.</summary>
     public int OnlineCount { get; private set; }
 
-    public void AddView(string key, Func<Player, object> view) => _views.Add(key, view);
+    public void AddView(string key, Func<Player, object> view)
+    {
+        _views.Add(key, view);
+        _viewKeys = null;
+    }
 
     /// <summary>Gives a constant value to each document that no feature has a view for.</summary>
     public void AddStartingValues(JObject values)
     {
         foreach (var document in values.Properties())
             _views.TryAdd(document.Name, _ => document.Value);
+        _viewKeys = null;
     }
 
     /// <summary>
@@ -89,9 +95,12 @@ internal sealed class DocumentHub(World world)
 
     public string OriginOf(string userId) => _replicas.GetValueOrDefault(userId)?.Origin ?? "";
 
+    /// <summary>Asked by views, which may run at once on several threads (<see cref="RenderAll"/>).</summary>
     public void WakeAt(string userId, long time)
     {
-        if (_replicas.TryGetValue(userId, out var replica))
+        if (!_replicas.TryGetValue(userId, out var replica))
+            return;
+        lock (replica)
             replica.WakeAt = Math.Min(replica.WakeAt, time);
     }
 
@@ -118,7 +127,7 @@ internal sealed class DocumentHub(World world)
         _stale.Remove(replica);
         (replica.Origin, replica.WakeAt) = (origin, world.Now + LongestSleepMs);
         world.Exclusively(() => world.Run(transaction => transaction.Raise(new CatchUp(transaction.Player(userId)))));
-        Push(replica, [.. _views.Keys.Where(key => Render(replica, key))]);
+        Push(replica, RenderAll(replica));
     }
 
     /// <summary>Pushes, as one update for each player, all that a stored transaction has changed.</summary>
@@ -350,6 +359,47 @@ internal sealed class DocumentHub(World world)
         {
             _watchers.Note(replica, key, reader.Dependencies);
         }
+    }
+
+    /// <summary>
+    /// Runs every view for the player, as <see cref="Render"/> does one by one, the views at once on the reading crew's
+    /// threads and the caller's: a new player's documents took most of a sign-in's turn at the gate. Each view reads
+    /// what the last commit stored, as it would on the gate's own connection, since nothing is written meanwhile. The
+    /// versions are then stamped, and what each view read noted, in the views' order, as before. Inside a transaction,
+    /// whose writes only its own connection sees, they are run one by one on it.
+    /// </summary>
+    private List<string> RenderAll(Replica replica)
+    {
+        if (world.InTransaction)
+            return [.. _views.Keys.Where(key => Render(replica, key))];
+
+        var keys = _viewKeys ??= [.. _views.Keys];
+        var made = new (byte[]? Json, HashSet<StateKey> Read, Exception? Failure)[keys.Length];
+        world.Readers.Run(keys.Length, (index, reads) =>
+        {
+            var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
+            try
+            {
+                made[index] = (BytesOf(_views[keys[index]](reader.Player(replica.UserId))), reader.Dependencies, null);
+            }
+            catch (Exception error)
+            {
+                made[index] = (null, reader.Dependencies, error);
+            }
+        });
+
+        List<string> changed = [];
+        for (var index = 0; index < keys.Length; index++)
+        {
+            var (json, read, failure) = made[index];
+            // The change is already stored, and the player's other documents must still go out.
+            if (failure is not null)
+                world.Options.ReportError(failure);
+            else if (replica.Update(keys[index], json!, _stamps))
+                changed.Add(keys[index]);
+            _watchers.Note(replica, keys[index], read);
+        }
+        return changed;
     }
 
     private void MarkStale(Replica replica, List<string> keys)

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace Brivox.Backend;
 
 /// <summary>The SQLite file: JSON objects by kind and id, the replies already given and the signatures already taken.</summary>
-internal sealed class Database : IDisposable
+internal sealed class Database : IStateReads, IDisposable
 {
     // In WAL mode a commit survives a killed process. Checkpoints are left to a thread of their own. What is deleted
     // is overwritten until the start has hashed what rows of an earlier version held in the clear (see Started).
@@ -44,6 +44,11 @@ internal sealed class Database : IDisposable
         """;
 
     private const int BusyTimeoutMs = 1000;
+
+    private const string ReadText = "SELECT json FROM state WHERE kind = $0 AND id = $1";
+    private const string ReadBytes = "SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1";
+    private const string Find = "SELECT 1 FROM state WHERE kind = $0 AND id = $1";
+    private const string ListIds = "SELECT id FROM state WHERE kind = $0 ORDER BY rowid";
 
     /// <summary>The size of a page, which an earlier version made four times as large.</summary>
     private const int PageBytes = 1024;
@@ -271,14 +276,14 @@ internal sealed class Database : IDisposable
     /// kept for good. Such a row is damaged like one that no longer reads.
     /// </summary>
     public string? Read(StateKey key) =>
-        Command("SELECT json FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is string json
-            ? Whole(json, key, MayBeNoUtf8(json) ? StoredBytes(key) : null)
+        Command(ReadText, key.Kind, key.Id).ExecuteScalar() is string json
+            ? Whole(
+                FilePath,
+                json,
+                key,
+                MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
+            )
             : null;
-
-    private byte[] StoredBytes(StateKey key) =>
-        (byte[])
-            Command("SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id)
-                .ExecuteScalar()!;
 
     private static bool MayBeNoUtf8(string json) => json.Contains('\uFFFD');
 
@@ -287,7 +292,7 @@ internal sealed class Database : IDisposable
     /// Text read so holds U+FFFD for each byte that is not UTF-8, which few rows hold as a character of their own: only
     /// for those are the bytes read again to tell one from the other, which spares every other read a copy of its row.
     /// </summary>
-    private string Whole(string json, StateKey row, byte[]? stored)
+    private static string Whole(string file, string json, StateKey row, byte[]? stored)
     {
         if (stored is not null)
         {
@@ -297,13 +302,13 @@ internal sealed class Database : IDisposable
             }
             catch (DecoderFallbackException error)
             {
-                throw DamagedRow.Failure(FilePath, row, error);
+                throw DamagedRow.Failure(file, row, error);
             }
         }
         if (UnescapedControl(json) is var at and >= 0)
         {
             var error = new InvalidDataException($"U+{(int)json[at]:X4} stands unescaped at {at}");
-            throw DamagedRow.Failure(FilePath, row, error);
+            throw DamagedRow.Failure(file, row, error);
         }
         return json;
     }
@@ -346,8 +351,7 @@ internal sealed class Database : IDisposable
         return -1;
     }
 
-    public bool Exists(StateKey key) =>
-        Command("SELECT 1 FROM state WHERE kind = $0 AND id = $1", key.Kind, key.Id).ExecuteScalar() is not null;
+    public bool Exists(StateKey key) => Command(Find, key.Kind, key.Id).ExecuteScalar() is not null;
 
     /// <summary>Null deletes the object.</summary>
     public void Write(StateKey key, string? json)
@@ -374,8 +378,7 @@ internal sealed class Database : IDisposable
             )
         );
 
-    public List<string> Ids(string kind) =>
-        Keys(Command("SELECT kind, id FROM state WHERE kind = $0 ORDER BY rowid", kind)).ConvertAll(key => key.Id);
+    public List<string> Ids(string kind) => Texts(Command(ListIds, kind));
 
     public List<StateKey> KeysOf(string userId) =>
         Keys(Command("SELECT kind, id FROM state WHERE id = $0 OR instr(id, $0 || '/') = 1", userId));
@@ -400,6 +403,7 @@ internal sealed class Database : IDisposable
             (json, route) = (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1));
         }
         return Whole(
+            FilePath,
             json,
             new StateKey("reply", $"{userId} {token}"),
             MayBeNoUtf8(json)
@@ -565,6 +569,15 @@ internal sealed class Database : IDisposable
         }
     }
 
+    private static List<string> Texts(SqliteCommand query)
+    {
+        using var rows = query.ExecuteReader();
+        List<string> texts = [];
+        while (rows.Read())
+            texts.Add(rows.GetString(0));
+        return texts;
+    }
+
     private static List<StateKey> Keys(SqliteCommand query)
     {
         using var rows = query.ExecuteReader();
@@ -583,5 +596,63 @@ internal sealed class Database : IDisposable
         for (var index = 0; index < values.Length; index++)
             command.Parameters.AddWithValue($"${index}", values[index]);
         return command;
+    }
+
+    /// <summary>A connection of its own that only reads, for a thread other than the one that writes.</summary>
+    public Reader OpenReader() => new(this);
+
+    /// <summary>
+    /// Reads as the database's own connection does, from another thread. Each read sees what was last committed, so a
+    /// reader that reads while nobody writes, as beside the gate's holder, sees what that holder would.
+    /// </summary>
+    public sealed class Reader : IStateReads, IDisposable
+    {
+        private readonly string _file;
+        private readonly SqliteConnection _connection;
+        private readonly Dictionary<string, SqliteCommand> _prepared = [];
+
+        internal Reader(Database database)
+        {
+            _file = database.FilePath;
+            _connection = new SqliteConnection(
+                new SqliteConnectionStringBuilder(database._connection.ConnectionString)
+                {
+                    Mode = SqliteOpenMode.ReadOnly,
+                }.ToString()
+            );
+            _connection.Open();
+            Command($"PRAGMA busy_timeout = {BusyTimeoutMs}").ExecuteNonQuery();
+        }
+
+        public string? Read(StateKey key) =>
+            Command(ReadText, key.Kind, key.Id).ExecuteScalar() is string json
+                ? Whole(
+                    _file,
+                    json,
+                    key,
+                    MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
+                )
+                : null;
+
+        public bool Exists(StateKey key) => Command(Find, key.Kind, key.Id).ExecuteScalar() is not null;
+
+        public List<string> Ids(string kind) => Texts(Command(ListIds, kind));
+
+        public void Dispose()
+        {
+            foreach (var command in _prepared.Values)
+                command.Dispose();
+            _connection.Dispose();
+        }
+
+        private SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+        {
+            if (!_prepared.TryGetValue(sql, out var command))
+                _prepared[sql] = command = new SqliteCommand(sql, _connection);
+            command.Parameters.Clear();
+            for (var index = 0; index < values.Length; index++)
+                command.Parameters.AddWithValue($"${index}", values[index]);
+            return command;
+        }
     }
 }

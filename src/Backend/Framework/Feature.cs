@@ -86,7 +86,9 @@ internal abstract class Feature
 
     /// <summary>
     /// Says what a synced document holds. The view must change nothing: it is run again, and the difference pushed,
-    /// whenever any state that it read has changed.
+    /// whenever any state that it read has changed. A player's views may run at once, each on a thread of its own,
+    /// while nothing else runs: memory that a view keeps for later, such as a document shared by players who stand
+    /// alike, must be its own, or be kept safe from the others.
     /// </summary>
     protected void Document(string key, Func<Player, object> view) => World.Documents.AddView(key, view);
 

@@ -18,6 +18,11 @@ internal sealed class Transaction(World world)
     /// <summary>Set for a view: nothing it touches is stored.</summary>
     public bool ReadOnly { get; init; }
 
+    /// <summary>Where a view that runs on another thread than the gate's holder reads; the database's own otherwise.</summary>
+    public IStateReads? Reads { get; init; }
+
+    private IStateReads Store => Reads ?? world.Database;
+
     public HashSet<StateKey> Dependencies { get; } = [];
     public HashSet<StateKey> Changes { get; } = [];
     public Dictionary<(string UserId, string Key), byte[]?> Published { get; } = [];
@@ -33,7 +38,7 @@ internal sealed class Transaction(World world)
     {
         var key = StateKey.Of<T>(id);
         DependOn(key);
-        return _entries.TryGetValue(key, out var entry) ? entry.Value is not null : world.Database.Exists(key);
+        return _entries.TryGetValue(key, out var entry) ? entry.Value is not null : Store.Exists(key);
     }
 
     /// <summary>
@@ -63,7 +68,7 @@ internal sealed class Transaction(World world)
         if (_entries.ContainsKey(key))
             return new(Json.Text(State<T>(id)));
         DependOn(key);
-        return new(world.Database.Read(key) ?? Json.Text(new T()));
+        return new(Store.Read(key) ?? Json.Text(new T()));
     }
 
     /// <summary>Refuses the whole transaction, when it is stored, if the object's JSON is longer than this.</summary>
@@ -82,7 +87,7 @@ internal sealed class Transaction(World world)
         DependOn(key);
         var stored =
             _entries.TryGetValue(key, out var known) ? known.Stored
-            : world.Database.Exists(key) ? Unread
+            : Store.Exists(key) ? Unread
             : null;
         _entries[key] = new Entry
         {
@@ -111,7 +116,7 @@ internal sealed class Transaction(World world)
     {
         Save();
         DependOn(StateKey.Of<T>("").WholeKind);
-        return world.Database.Ids(typeof(T).Name);
+        return Store.Ids(typeof(T).Name);
     }
 
     /// <summary>Deletes everything filed under a user id, or under that id, a slash and anything.</summary>
@@ -222,7 +227,7 @@ internal sealed class Transaction(World world)
         DependOn(key);
         if (!_entries.TryGetValue(key, out var entry))
         {
-            var stored = world.Database.Read(key);
+            var stored = Store.Read(key);
             var value = stored is null
                 ? null
                 : (ReadOnly ? null : world.Parsed.Take(key, stored)) ?? Parse<T>(key, stored);

@@ -24,6 +24,11 @@ internal sealed class World : IDisposable
         Options = options;
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
+        Readers = new ReadingCrew(
+            Database,
+            Database.OpenReader,
+            options.ReadingThreads ?? ReadingCrew.ThreadsFor(Environment.ProcessorCount)
+        );
         Signatures = new SeenSignatures(this);
         Owners = new TokenOwners(this);
         Documents = new DocumentHub(this);
@@ -34,6 +39,9 @@ internal sealed class World : IDisposable
     public BackendOptions Options { get; }
     public Seed Seed { get; }
     public Database Database { get; }
+
+    /// <summary>Reads beside the gate's holder, for it: a player's documents are made so.</summary>
+    public ReadingCrew Readers { get; }
 
     /// <summary>A megabyte of JSON, as two of the largest key-value stores, kept parsed.</summary>
     public ParsedObjects Parsed { get; } = new(mostText: 1024 * 1024);
@@ -264,6 +272,7 @@ internal sealed class World : IDisposable
             _ticker?.Dispose();
             foreach (var feature in _features.Values.OfType<IDisposable>())
                 feature.Dispose();
+            Readers.Dispose();
             Database.Dispose();
         }
     }

@@ -44,6 +44,12 @@ public sealed record BackendOptions
     /// </summary>
     internal long SignaturesKept { get; init; } = 200_000;
 
+    /// <summary>
+    /// How many threads beside the gate's holder make a player's documents together with it; by default as many as
+    /// the cores spare (<see cref="ReadingCrew.ThreadsFor"/>), and none makes them all on the holder's.
+    /// </summary>
+    internal int? ReadingThreads { get; init; }
+
     public string SeedDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
 
     public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Brivox.Backend.Tests;
@@ -162,6 +163,68 @@ public sealed class WorldTests : BackendTest
         Time.Advance(TimeSpan.FromHours(1));
         await later.Task.WaitAsync(Patience);
     }
+
+    /// <summary>
+    /// The reading crew's threads make documents beside the gate's holder, each on a connection of its own: every read,
+    /// on whichever thread, sees what the holder last committed, batch after batch, and a damaged row is named there
+    /// as on the holder's own connection.
+    /// </summary>
+    [Fact]
+    public void Reads_beside_the_gates_holder_see_its_last_commit_and_name_a_damaged_row()
+    {
+        var world = Host.World;
+        Assert.True(world.Readers.Threads > 0);
+        var readers = new ConcurrentDictionary<IStateReads, bool>();
+        for (var round = 1; round <= 40; round++)
+        {
+            world.Run(transaction =>
+            {
+                for (var index = 0; index < 8; index++)
+                    transaction.State<Filler>($"f{index}").Text = $"{round}";
+            });
+            var seen = new string?[32];
+            InTheGate(world, () => world.Readers.Run(seen.Length, (index, reads) =>
+                {
+                    readers.TryAdd(reads, true);
+                    // The first batch waits for a thread of the crew to take a share.
+                    var until = DateTime.UtcNow + Patience;
+                    while (round == 1 && readers.Count < 2 && DateTime.UtcNow < until)
+                        Thread.Sleep(1);
+                    var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
+                    seen[index] = reader.Find<Filler>($"f{index % 8}")?.Text;
+                }));
+            Assert.All(seen, text => Assert.Equal($"{round}", text));
+        }
+        Assert.True(readers.Count >= 2);
+
+        InTheGate(world, () =>
+            world.Database.WriteUtf8(StateKey.Of<Filler>("f0"), "{\"text\":\"P\u0001ayer\"}"u8.ToArray())
+        );
+        // Read on a thread of the crew: the holder's own share waits for one to be read there.
+        using var readThere = new ManualResetEventSlim();
+        var damaged = Assert.Throws<InvalidDataException>(() =>
+            InTheGate(world, () => world.Readers.Run(8, (_, reads) =>
+                {
+                    if (reads is not Database.Reader)
+                    {
+                        readThere.Wait(Patience);
+                        return;
+                    }
+                    readThere.Set();
+                    new Transaction(world) { ReadOnly = true, Reads = reads }.Find<Filler>("f0");
+                }))
+        );
+        Assert.True(DamagedRow.Is(damaged));
+        Assert.Contains($"{world.Database.FilePath}: its row Filler f0 is damaged", damaged.Message);
+    }
+
+    /// <summary>Runs the work in the gate, and throws what it throws.</summary>
+    private static void InTheGate(World world, Action work) =>
+        world.Exclusively(() =>
+        {
+            work();
+            return true;
+        });
 
     // Apart, so that no local of the test holds the transaction.
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -28,6 +28,8 @@ public abstract class BackendTest : IAsyncLifetime
             Time = Time,
             ReportError = _faults.Enqueue,
             StandInStore = StandInStore,
+            // Whatever the machine's cores, documents are made as on one that has many.
+            ReadingThreads = 2,
         };
 
     public async Task InitializeAsync() => Host = await BackendHost.StartAsync(Options);
