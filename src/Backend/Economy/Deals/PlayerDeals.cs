@@ -64,7 +64,11 @@ internal static class PlayerDeals
             {
                 onSale.Add(running);
                 player.WakeAt(running.End);
-                standing.Append($"\n{running.Id} {running.End} {Json.Text(running.Bought)}");
+                standing.Append('\n').Append(running.Id).Append(' ').Append(running.End);
+                // Told apart by their lengths, as the key needs no more than that the options bought differ.
+                foreach (var bought in running.Bought)
+                    standing.Append(' ').Append(bought?.Length ?? -1).Append(':').Append(bought);
+                standing.Append(" .");
                 // An entry of the seed's own catalogues is the same for everyone; one that was amended may not be.
                 foreach (var option in running.Rule.Offer.Options)
                 {
@@ -80,14 +84,22 @@ internal static class PlayerDeals
         }
 
         var key = standing.ToString();
-        if (kept.TryGetValue(key, out var known))
-            return known;
-        if (kept.Count >= DocumentsKept)
-            kept.Clear();
+        lock (kept)
+        {
+            if (kept.TryGetValue(key, out var known))
+                return known;
+        }
         var deals = new Deals();
         foreach (var running in onSale)
             deals.Current[running.Id] = Shown(catalogs.Value, running);
-        return kept[key] = MessagePicturesFeature.Linked(player, deals);
+        var document = MessagePicturesFeature.Linked(player, deals);
+        lock (kept)
+        {
+            if (kept.Count >= DocumentsKept)
+                kept.Clear();
+            kept[key] = document;
+        }
+        return document;
     }
 
     /// <summary>Begins the offers that the player has now earned, and announces the runs that are due.</summary>

@@ -39,11 +39,19 @@ internal sealed class PiggyBankFeature : Feature
             );
 
         Document(KnownDocumentKey.PiggyBankV2, player => new PiggyBankV2 { [Kind] = Shown(player) });
+        // Every entry that breaks the piggy pays what it holds, so all who have saved the same are shown the same.
         Amend<Catalogs>(
             (player, catalogs) =>
             {
-                foreach (var entry in player.Own(catalogs, Catalog)?.Values.AsEnumerable() ?? [])
-                    entry._Items = new() { [ItemIds.Coins] = player.Balance(Rule.Ticket) };
+                if (catalogs.GetValueOrDefault(Catalog) is not { } catalog)
+                    return;
+                var saved = player.Balance(Rule.Ticket);
+                if (!player.IsShared(Catalog, catalog))
+                    Pays(catalog, saved);
+                else if (catalog == Seed.Get<Catalogs>(PlayerPurchases.SeedName).GetValueOrDefault(Catalog))
+                    catalogs[Catalog] = player.AmendedAlike(Catalog, $"{saved}", copy => Pays(copy, saved));
+                else
+                    Pays(player.Own(catalogs, Catalog)!, saved);
             }
         );
         On<CatchUp>(catchUp => CatchUp(catchUp.Player));
@@ -58,6 +66,12 @@ internal sealed class PiggyBankFeature : Feature
             if (bought.Entry.Catalog == Catalog)
                 Break(bought.Player);
         });
+    }
+
+    private static void Pays(Catalog catalog, long saved)
+    {
+        foreach (var entry in catalog.Values)
+            entry._Items = new() { [ItemIds.Coins] = saved };
     }
 
     private PiggyBankItemV2 Shown(Player player)
