@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
 namespace Brivox.Backend;
 
 /// <summary>The seed's rewards as they stand for one player.</summary>
@@ -6,6 +9,11 @@ internal static class PlayerRewards
     public static Dictionary<string, RewardRule> RewardRules(this Seed seed) =>
         seed.Get<Dictionary<string, RewardRule>>("rewards");
 
+    private const int EntriesKept = 1024;
+
+    // The JSON of each reward's entry, by where a player stands in it: most players stand alike in most rewards.
+    private static readonly ConditionalWeakTable<RewardRule, Dictionary<Standing, string>> Written = [];
+
     public static Rewards Rewards(this Player player)
     {
         var rewards = new Rewards();
@@ -13,6 +21,61 @@ internal static class PlayerRewards
             rewards[id] = EntryOf(player, id, rule);
         return player.Compose(rewards);
     }
+
+    /// <summary>
+    /// The rewards document: the JSON of <see cref="Rewards"/>, with each entry written once for all the players who
+    /// stand alike in it, unless an amendment may change it. Each entry's ladder of payouts, made and written afresh
+    /// for each player, took most of the time the document took.
+    /// </summary>
+    public static StoredJson RewardsDocument(this Player player)
+    {
+        if (player.Transaction.World.ReactionsTo<Composing<Rewards>>().Any())
+            return new StoredJson(Json.Text(player.Rewards()));
+
+        var text = new StringBuilder("{");
+        foreach (var (id, rule) in player.Seed.RewardRules())
+        {
+            if (text.Length > 1)
+                text.Append(',');
+            var standing = StandingOf(player, id, rule);
+            text.Append(
+                standing.Offer is null
+                    ? EntryText(id, rule, standing)
+                    : $"{Json.Text(id)}:{Json.Text(EntryOf(id, rule, standing))}"
+            );
+        }
+        return new StoredJson(text.Append('}').ToString());
+    }
+
+    /// <summary>The entry's key and JSON, as written for any player who stands so in the reward.</summary>
+    private static string EntryText(string id, RewardRule rule, Standing standing)
+    {
+        var written = Written.GetOrCreateValue(rule);
+        lock (written)
+        {
+            if (written.TryGetValue(standing, out var known))
+                return known;
+        }
+        var text = $"{Json.Text(id)}:{Json.Text(EntryOf(id, rule, standing))}";
+        lock (written)
+        {
+            if (written.Count >= EntriesKept)
+                written.Clear();
+            written[standing] = text;
+        }
+        return text;
+    }
+
+    /// <summary>What a reward's entry shows of the player, besides the reward itself.</summary>
+    private sealed record Standing(
+        long? LastCollect,
+        long NextCollect,
+        long? ResetAt,
+        int Step,
+        bool Available,
+        bool Ready,
+        Dictionary<string, long>? Offer
+    );
 
     /// <summary>Lets the player collect a reward once: for this payout, or else for the rule's own.</summary>
     public static void OfferReward(this Player player, string id, Dictionary<string, long>? payout = null) =>
@@ -46,7 +109,11 @@ internal static class PlayerRewards
             progress.NextCollect = Math.Max(progress.NextCollect, today + TimeSpan.MillisecondsPerDay);
     }
 
-    private static RewardsEntry EntryOf(Player player, string id, RewardRule rule)
+    private static RewardsEntry EntryOf(Player player, string id, RewardRule rule) =>
+        EntryOf(id, rule, StandingOf(player, id, rule));
+
+    /// <summary>Where the player stands in the reward, read from their progress; wakes them when that changes.</summary>
+    private static Standing StandingOf(Player player, string id, RewardRule rule)
     {
         var progress = player.State<RewardsProgress>().GetValueOrDefault(id) ?? new RewardProgress();
         var (step, resetAt) = (progress.Step, progress.NextCollect + SeedDuration.MillisecondsOrNone(rule.ResetAfter));
@@ -60,27 +127,40 @@ internal static class PlayerRewards
                         + SeedDuration.MillisecondsOrNone(rule.ResetAfter)
             );
 
-        var payouts = rule.Steps.Index().ToDictionary(pair => pair.Index, pair => pair.Item.ToDictionary());
-        if (progress.Offer is { Count: > 0 } offer)
-            payouts[step] = offer;
-
         var available = rule.OnOffer ? progress.Offer is not null : !rule.Once || progress.LastCollect is null;
         foreach (var time in new[] { progress.NextCollect, resetAt ?? 0 }.Where(time => time > player.Now))
             player.WakeAt(time);
 
+        return new Standing(
+            progress.LastCollect,
+            progress.NextCollect,
+            resetAt,
+            step,
+            available,
+            available && progress.NextCollect <= player.Now,
+            progress.Offer is { Count: > 0 } offer ? offer : null
+        );
+    }
+
+    private static RewardsEntry EntryOf(string id, RewardRule rule, Standing standing)
+    {
+        var payouts = rule.Steps.Index().ToDictionary(pair => pair.Index, pair => pair.Item.ToDictionary());
+        if (standing.Offer is { } offer)
+            payouts[standing.Step] = offer;
+
         return new RewardsEntry
         {
             RewardId = id,
-            LastCollect = progress.LastCollect,
-            NextCollect = progress.NextCollect,
-            NextCollectExpire = resetAt,
-            ProgressionPosition = step,
+            LastCollect = standing.LastCollect,
+            NextCollect = standing.NextCollect,
+            NextCollectExpire = standing.ResetAt,
+            ProgressionPosition = standing.Step,
             ProgressionPayout = payouts,
             ProgressionConsumes = rule.Price is { } price
                 ? payouts.Keys.ToDictionary(key => key, _ => price.ToDictionary())
                 : null,
-            Triggers = new RewardTriggers { If = [new() { If = "available", Valid = available }] },
-            Ready = available && progress.NextCollect <= player.Now,
+            Triggers = new RewardTriggers { If = [new() { If = "available", Valid = standing.Available }] },
+            Ready = standing.Ready,
         };
     }
 

@@ -20,7 +20,7 @@ internal sealed class RewardsFeature : Feature
             Seed.Require(rule.DailyLimit is null or > 0, $"reward {id} needs a daily limit above zero");
         }
 
-        Document(KnownDocumentKey.Rewards, player => player.Rewards());
+        Document(KnownDocumentKey.Rewards, player => player.RewardsDocument());
         Post<RewardCollectRequest>("reward/{id}/collect", Collect);
     }
 
