@@ -35,7 +35,7 @@ internal sealed class MissionsFeature : Feature
             );
         }
 
-        Document(KnownDocumentKey.Missions, player => player.Missions());
+        Document(KnownDocumentKey.Missions, player => player.MissionsDocument());
         Post("mission/{set}/{id}/collect", Collect);
         Post("mission/{set}/complete", Complete);
         Post("mission/{set}/refresh", Refresh);

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
 namespace Brivox.Backend;
 
 /// <summary>The missions document of one player, and the progress behind it.</summary>
@@ -20,6 +23,62 @@ internal static class PlayerMissions
         }
         return player.Compose(missions);
     }
+
+    /// <summary>
+    /// The missions document: the JSON of <see cref="Missions"/>, with each set written once for all the players who
+    /// stand alike in it, unless an amendment may change it: in a new period most stand where it began.
+    /// </summary>
+    public static StoredJson MissionsDocument(this Player player)
+    {
+        if (player.Transaction.World.ReactionsTo<Composing<Missions>>().Any())
+            return new StoredJson(Json.Text(player.Missions()));
+
+        var text = new StringBuilder("{");
+        foreach (var (name, rule) in player.Seed.MissionRules())
+        {
+            var start = StartOf(player, rule);
+            player.WakeAt(start + rule.Length);
+            if (text.Length > 1)
+                text.Append(',');
+            text.Append(SetText(name, rule, start, Read(player, name, start)));
+        }
+        return new StoredJson(text.Append('}').ToString());
+    }
+
+    /// <summary>The set's key and JSON, as written for any player who stands so in it.</summary>
+    private static string SetText(string name, MissionSetRule rule, long start, MissionSetProgress progress)
+    {
+        // What the set shows of the player: which missions are on show, how far each has come and what was collected.
+        var shown = Shown(rule, progress);
+        var standing = new StringBuilder().Append(start).Append(' ').Append(progress.Refreshes);
+        standing.Append(progress.ChestCollected ? " +" : " -");
+        foreach (var mission in shown)
+        {
+            standing.Append(' ').Append(Math.Min(mission.Target, progress.Counts.GetValueOrDefault(mission.Group)));
+            standing.Append(progress.Collected.Contains(mission.Group) ? '+' : '-');
+        }
+        var key = standing.ToString();
+
+        var written = WrittenSets.GetOrCreateValue(rule);
+        lock (written)
+        {
+            if (written.TryGetValue(key, out var known))
+                return known;
+        }
+        var text = $"{Json.Text(name)}:{Json.Text(Describe(name, rule, start, progress))}";
+        lock (written)
+        {
+            if (written.Count >= SetsKept)
+                written.Clear();
+            written[key] = text;
+        }
+        return text;
+    }
+
+    private const int SetsKept = 1024;
+
+    // The JSON of each set, by where players stand in it.
+    private static readonly ConditionalWeakTable<MissionSetRule, Dictionary<string, string>> WrittenSets = [];
 
     /// <summary>The progress of the current period, which the caller may change.</summary>
     public static MissionSetProgress Progress(this Player player, string name, MissionSetRule rule) =>
