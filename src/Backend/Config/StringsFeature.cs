@@ -12,6 +12,8 @@ internal sealed class StringsFeature : Feature
 
     protected override void Register()
     {
+        // A back end killed while it wrote the report left the new one beside it, cut short; nothing will read it.
+        Forget(Temporary(MissingTexts));
         if (Directory.Exists(World.Options.StringsDirectory))
             _packages =
             [
@@ -83,7 +85,7 @@ internal sealed class StringsFeature : Feature
     /// </summary>
     private void NoteMissing(Call call) =>
         KeepWhole(
-            Path.Combine(World.Options.DataDirectory, "missing-texts.json"),
+            MissingTexts,
             System.Text.Encoding.UTF8.GetBytes(TermAppPackageJson.Write(call.Body<TermAppPackage>(), keepKeys: true)),
             World.Database.Full
         );
@@ -95,7 +97,7 @@ internal sealed class StringsFeature : Feature
     /// <param name="full">Whether the disk stands full, as a test arranges it: the write then fails part way.</param>
     private static void KeepWhole(string path, byte[] content, bool full)
     {
-        var temporary = path + ".tmp";
+        var temporary = Temporary(path);
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -117,6 +119,11 @@ internal sealed class StringsFeature : Feature
         }
     }
 
+    private string MissingTexts => Path.Combine(World.Options.DataDirectory, "missing-texts.json");
+
+    /// <summary>One name for every write of a file, so that a write cut short leaves one file at most.</summary>
+    private static string Temporary(string path) => path + ".tmp";
+
     /// <summary>What the system tells of a full disk, as the database counts it.</summary>
     private const int NoSpace = 28;
 
@@ -128,7 +135,7 @@ internal sealed class StringsFeature : Feature
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // What the next report writes replaces it.
+            // The next report replaces it, and the next start tries again.
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -41,7 +42,7 @@ public sealed class StandInStoreKey
             // Written whole beside it and moved into place, so that a kill leaves no key or a whole one: a file by
             // this name that holds no key has been damaged since.
             var key = Generate();
-            var building = $"{path}.{Environment.ProcessId}.new";
+            var building = Building(path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
             var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
             if (!OperatingSystem.IsWindows())
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -50,6 +51,7 @@ public sealed class StandInStoreKey
                 using (var file = new StreamWriter(building, Encoding.ASCII, options))
                     file.Write(Convert.ToHexString(key._bytes));
                 File.Move(building, path);
+                ForgetBuilding(path);
                 return key;
             }
             catch (IOException) when (File.Exists(path))
@@ -62,6 +64,7 @@ public sealed class StandInStoreKey
             }
         }
 
+        ForgetBuilding(path);
         try
         {
             return new(File.ReadAllText(path).Trim());
@@ -73,6 +76,34 @@ public sealed class StandInStoreKey
                 $"Cannot read {path}: it holds no key. Restore it from a copy, or move it away to make a new one, "
                     + "which loses the purchases not yet credited"
             );
+        }
+    }
+
+    /// <summary>Where a start builds a new key: a name of each process's own, so that two starts never share one.</summary>
+    private static string Building(string path, string process) => $"{path}.{process}.new";
+
+    /// <summary>
+    /// Removes the keys that starts killed before they moved theirs into place left, one for each: once a key is in
+    /// place none of them is ever used, and none signed a receipt. One that another start still builds goes too, which
+    /// then finds this key in place and takes it, as where it lost the race to move its own.
+    /// </summary>
+    private static void ForgetBuilding(string path)
+    {
+        var (folder, name) = (Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path));
+        try
+        {
+            foreach (var left in Directory.GetFiles(folder, Building(name, "*")))
+            {
+                // Only NAME.PROCESS.new, which none but a start makes: the pattern also takes longer endings.
+                var found = Path.GetFileName(left);
+                var process = found.Length > name.Length + 5 ? found[(name.Length + 1)..^".new".Length] : "";
+                if (process.Length > 0 && process.All(char.IsAsciiDigit) && found == Building(name, process))
+                    File.Delete(left);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may not be listed, or a key still open in another start: the next start tries again.
         }
     }
 

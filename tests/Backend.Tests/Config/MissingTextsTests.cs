@@ -46,6 +46,25 @@ public sealed class MissingTextsTests : BackendTest
     }
 
     /// <summary>
+    /// A back end killed as it wrote a report left the new one beside the kept one, cut short: the next start removes it,
+    /// and the report kept before it stays whole.
+    /// </summary>
+    [Fact]
+    public async Task A_report_cut_short_by_a_kill_is_gone_after_the_next_start_and_the_kept_one_stays()
+    {
+        const string Kept = """{"packages":{"ui":{"package":"ui","terms":{"home.play":{"en":"PLAY"}}}}}""";
+        var kept = Path.Combine(DataDirectory, "missing-texts.json");
+        (await NewClient().Post("strings/report-missing", Kept)).Succeeded();
+        var before = File.ReadAllBytes(kept);
+        await File.WriteAllBytesAsync(kept + ".tmp", before[..(before.Length / 2)]);
+
+        await Restart();
+
+        Assert.Equal([kept], Directory.EnumerateFiles(DataDirectory, "missing-texts*"));
+        Assert.Equal(before, File.ReadAllBytes(kept));
+    }
+
+    /// <summary>
     /// A disk that fills up as the report is written leaves no file cut short: where there was none there is none, and
     /// one kept from before stays whole, while the reporter is told that nothing was stored.
     /// </summary>

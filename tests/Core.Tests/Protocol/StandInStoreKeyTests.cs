@@ -17,6 +17,30 @@ public sealed class StandInStoreKeyTests : IDisposable
         Assert.Equal(["stand-in-store.key"], Directory.GetFiles(_folder).Select(System.IO.Path.GetFileName));
     }
 
+    /// <summary>
+    /// Starts killed before they moved their new key into place left it beside, each under a name of its own: whether
+    /// the key is made now or was kept before, none of those is left, and a file of another name is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keys_that_killed_starts_left_half_made_are_gone_once_a_key_is_kept(bool keptBefore)
+    {
+        var kept = keptBefore ? StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1") : null;
+        File.WriteAllText(KeyFile + ".4242.new", "0123456789ABCDEF");
+        File.WriteAllText(KeyFile + ".17.new", "");
+        File.WriteAllText(KeyFile + ".mine.new", "the player's");
+
+        var key = StandInStoreKey.KeptIn(KeyFile);
+
+        Assert.Equal(
+            ["stand-in-store.key", "stand-in-store.key.mine.new"],
+            Directory.GetFiles(_folder).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)
+        );
+        if (kept is not null)
+            Assert.NotNull(key.Read(kept, "coins_0"));
+    }
+
     [Theory]
     [InlineData("emptied", "")]
     [InlineData("cut short", "0123456789abcdef0123")]
