@@ -45,10 +45,10 @@ public static class StartFailure
             {
                 var path = Path.Combine(folder, name);
                 if (File.Exists(path) && !MayReadAndWrite(path))
-                    return $"Cannot use {path}: you may not read and write it. {TakeBack} {remedy.ForFile}";
+                    return $"Cannot use {path}: {NotAllowed} to read and write it. {remedy.ForFile}";
             }
         if (Chain(failure).Any(IsHeld))
-            return $"Cannot open {Path.Combine(folder, "backend.db")}: another back end is using it. Stop that back end, or choose another folder with --data.";
+            return $"Cannot open {Path.Combine(folder, "backend.db")}: another back end, started on its own, is using it. Stop that back end, or start the game with --data and another folder.";
         return Sentence($"The back end could not start: {failure.GetBaseException().Message}");
     }
 
@@ -59,39 +59,50 @@ public static class StartFailure
     public static string OfLock(Exception failure, string folder, string lockPath)
     {
         if (IsHeld(failure))
-            return $"Trumvale is already running on {folder}. Close it, or choose another folder with --data.";
-        const string What = "the file that keeps a second game from using the same data";
+            return $"Trumvale is already running with its data in {folder}. Switch to that game's window, or close it and start the game again; to play a second game beside it, start it with --data and another folder.";
+        const string What = "the file that stops a second game from using the same data";
         if (Directory.Exists(lockPath))
-            return $"Cannot use {lockPath}: it is a folder, where the game keeps {What}. Move the folder away, then start the game again.";
+            return $"Cannot use {lockPath}: it is a folder, where the game keeps {What}. {Remade.ForFolder}";
         return failure is UnauthorizedAccessException
-            ? $"Cannot use {lockPath}: you may not read and write it. {TakeBack} or remove it, then start the game again."
+            ? $"Cannot use {lockPath}: {NotAllowed} to read and write it. {Remade.ForFile}"
             : $"Cannot use {lockPath}, {What}: {failure.Message.TrimEnd('.')}. Remove it, then start the game again.";
     }
 
+    /// <summary>What is wrong with a file whose rights keep the player from it, said as a player's system says it.</summary>
+    private const string NotAllowed = "your user account is not allowed";
+
     /// <summary>
-    /// What to do about a file that the player may not read and write: a file's rights are changed by its owner alone,
-    /// and one left to another, as a start under an administrator's account leaves it, must first be taken back.
+    /// Where a player changes a file's rights: every desktop shows them with the file's properties, or its information.
     /// </summary>
-    private const string TakeBack = "Make yourself its owner, with the right to read and write it,";
+    private static string GiveRights(string what) =>
+        $"give your account permission to {what} it in the file's properties";
+
+    /// <summary>
+    /// A file's rights are changed by its owner or an administrator alone, and a start under an administrator's account
+    /// leaves files of the administrator's: the player is told who may, where a file cannot simply be made anew, in a
+    /// paragraph of its own below what to do.
+    /// </summary>
+    private const string OwnedByAnother =
+        "A file that another account owns, as one made by starting the game as an administrator, needs that account or an administrator to give that permission.";
 
     /// <summary>What to do about a file of the back end's that is a folder, or that the player may not use.</summary>
     private sealed record Remedy(string ForFolder, string ForFile);
 
     private static readonly Remedy Remade = new(
-        "Move the folder away, then start the game again.",
-        "or remove it, then start the game again."
+        "Move or rename that folder, then start the game again.",
+        $"Remove it, or {GiveRights("read and write")}, then start the game again."
     );
 
     private static readonly Remedy Restored = new(
-        "Restore the database from a copy, or move the folder away to begin a new world.",
-        "or restore it from a copy, then start the game again."
+        "Restore the database from a copy in its place, or move or rename that folder to begin a new world.",
+        $"{Capital(GiveRights("read and write"))}, or restore it from a copy, then start the game again.\n\n{OwnedByAnother}"
     );
 
     /// <summary>The files that the back end keeps in its folder, in the order that it opens them.</summary>
     private static readonly (string Name, string What, Remedy Remedy)[] BackendFiles =
     [
         ("port", "the port that it listened on last", Remade),
-        ("backend.lock", "the file that keeps a second back end from using the same data", Remade),
+        ("backend.lock", "the file that stops a second back end from using the same data", Remade),
         ("backend.db", "the game's database", Restored),
         ("backend.db-wal", "the database's write-ahead log", Restored),
         ("backend.db-shm", "the file that the database's readers share", Remade),
@@ -146,11 +157,12 @@ public static class StartFailure
         if (failure is FormatException)
             return Sentence(failure.Message);
         const string Loses = "which loses the purchases not yet credited";
+        const string What = "the key that vouches for the game's purchases";
         if (Directory.Exists(path))
-            return $"Cannot read {path}: it is a folder, not a key. Restore the key from a copy, or move the folder away to make a new key, {Loses}.";
+            return $"Cannot read {path}: it is a folder, where the game keeps {What}. Restore the key from a copy in its place, or move or rename that folder to make a new key, {Loses}.";
         return failure is UnauthorizedAccessException
-            ? $"Cannot read {path}: you may not read it. Let yourself read it, restore it from a copy, or move it away to make a new one, {Loses}."
-            : $"Cannot read {path}: {failure.Message.TrimEnd('.')}. Restore it from a copy, or move it away to make a new one, {Loses}.";
+            ? $"Cannot read {path}, {What}: {NotAllowed} to read it. {Capital(GiveRights("read"))}, restore it from a copy, or move it away to make a new key, {Loses}.\n\n{OwnedByAnother}"
+            : $"Cannot read {path}, {What}: {failure.Message.TrimEnd('.')}. Restore it from a copy, or move it away to make a new one, {Loses}.";
     }
 
     public static string DiskFull(string folder) =>
@@ -202,6 +214,8 @@ public static class StartFailure
         }
         return string.Join('\n', lines);
     }
+
+    private static string Capital(string text) => char.ToUpperInvariant(text[0]) + text[1..];
 
     private static string Sentence(string text) =>
         text.TrimEnd() is var trimmed && trimmed.EndsWith('.') ? trimmed : trimmed + ".";

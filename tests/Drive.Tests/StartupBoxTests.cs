@@ -132,6 +132,7 @@ public sealed class StartupBoxTests : IDisposable
             "the back end's lock a folder",
             "the database unreadable",
             "another back end on the back end's folder",
+            "the stand-in store's key unreadable",
         ];
 
     [XServerTheory]
@@ -150,14 +151,20 @@ public sealed class StartupBoxTests : IDisposable
             stop == "another back end on the back end's folder" ? Held(Path.Combine(backend, "backend.lock")) : null;
         var (file, told) = stop switch
         {
-            "another game on the data folder" => (data, new[] { "is already running on", "Close it" }),
+            "another game on the data folder" => (
+                data,
+                new[] { "is already running with its data in", "Switch to that game's window", "close it" }
+            ),
             "the folder's lock a folder" => (
                 Folder(Path.Combine(data, "lock")),
-                ["it is a folder", "Move the folder away"]
+                ["it is a folder", "Move or rename that folder"]
             ),
             "the folder's lock unreadable" => (
                 Unreadable(Path.Combine(data, "lock")),
-                ["you may not read and write it", "Make yourself its owner", "remove it"]
+                [
+                    "your user account is not allowed to read and write it",
+                    "Remove it, or give your account permission to read and write it in the file's properties",
+                ]
             ),
             "the database a folder" => (
                 Folder(Path.Combine(backend, "backend.db")),
@@ -165,15 +172,29 @@ public sealed class StartupBoxTests : IDisposable
             ),
             "the back end's lock a folder" => (
                 Folder(Path.Combine(backend, "backend.lock")),
-                ["it is a folder", "Move the folder away"]
+                ["it is a folder", "Move or rename that folder"]
             ),
             "the database unreadable" => (
                 Unreadable(Path.Combine(backend, "backend.db")),
-                ["you may not read and write it", "Make yourself its owner", "restore it from a copy"]
+                [
+                    "your user account is not allowed to read and write it",
+                    "Give your account permission to read and write it in the file's properties",
+                    "or restore it from a copy",
+                    "needs that account or an administrator",
+                ]
             ),
             "another back end on the back end's folder" => (
                 Path.Combine(backend, "backend.db"),
-                ["another back end is using it", "Stop that back end"]
+                ["another back end, started on its own, is using it", "Stop that back end"]
+            ),
+            "the stand-in store's key unreadable" => (
+                Unreadable(Path.Combine(backend, "stand-in-store.key")),
+                [
+                    "your user account is not allowed to read it",
+                    "Give your account permission to read it in the file's properties",
+                    "restore it from a copy",
+                    "needs that account or an administrator",
+                ]
             ),
             _ => throw new ArgumentException(stop),
         };

@@ -174,7 +174,7 @@ public sealed class StartupTests : IDisposable
         );
 
         Assert.Contains($"Cannot read {key}: it is a folder", refused.Message);
-        Assert.Contains("move the folder away to make a new key", refused.Message);
+        Assert.Contains("move or rename that folder to make a new key", refused.Message);
         Assert.True(File.Exists(Path.Combine(key, "kept")));
     }
 
