@@ -32,7 +32,6 @@ internal sealed class AbuseLimits
     private readonly Dictionary<string, int> _onTheWay = new(StringComparer.Ordinal);
 
     private readonly World _world;
-    private readonly RateRule _fromOneAddress;
     private readonly Dictionary<string, RateRule> _rules;
     private readonly SlidingWindows _windows;
     private readonly ConcurrentDictionary<string, Task<string>> _owners = new(StringComparer.Ordinal);
@@ -51,11 +50,14 @@ internal sealed class AbuseLimits
                 $"the abuse limit {name} needs permits and a window"
             );
         foreach (var route in world.Routes)
-            if (RouteBudgets.Of(route) is { Limit: { } limit })
-                Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit} for {RouteBudgets.KeyOf(route)}");
+            if (RouteBudgets.Of(route) is { Limit: { } limit } budget)
+                foreach (var needed in new[] { limit, budget.FromOneAddress ?? FromOneAddress })
+                    Seed.Require(
+                        _rules.ContainsKey(needed),
+                        $"no abuse limit {needed} for {RouteBudgets.KeyOf(route)}"
+                    );
         foreach (var limit in new[] { FromOneAddress, Sockets })
             Seed.Require(_rules.ContainsKey(limit), $"no abuse limit {limit}");
-        _fromOneAddress = _rules[FromOneAddress];
         _windows = new SlidingWindows(world.Time);
         _answered = new RetryAllowances(world.Time, MostAnsweredKept);
     }
@@ -69,14 +71,15 @@ internal sealed class AbuseLimits
     /// </summary>
     public async ValueTask<bool> AdmitAsync(HttpContext http, Route route)
     {
-        if (RouteBudgets.Of(route) is not { Limit: { } limit })
+        if (RouteBudgets.Of(route) is not { Limit: { } limit } budget)
             return true;
         // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
         var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
         var cost = RouteBudgets.CostOf(route, http.Request);
         if (cost > 1 && !SetOnTheWay(http, cost))
             return false;
-        if (!await CountAsync(limit, http, http.Request.Headers[GatewayHeaders.Authorization], cost))
+        var fromOneAddress = budget.FromOneAddress ?? FromOneAddress;
+        if (!await CountAsync(limit, fromOneAddress, http, http.Request.Headers[GatewayHeaders.Authorization], cost))
         {
             Done(http);
             return key is not null && _answered.TryRetry(key);
@@ -151,9 +154,19 @@ internal sealed class AbuseLimits
     /// that they came or went, which is written.
     /// </summary>
     public ValueTask<bool> AdmitSocketAsync(HttpContext http) =>
-        CountAsync(Sockets, http, http.Request.Query["token"], cost: 1);
+        CountAsync(Sockets, FromOneAddress, http, http.Request.Query["token"], cost: 1);
 
-    private async ValueTask<bool> CountAsync(string limit, HttpContext http, string? token, int cost)
+    /// <summary>
+    /// Counts the request for its player, or its address where it names nobody, against the limit, and for its address
+    /// against what the players there may do together.
+    /// </summary>
+    private async ValueTask<bool> CountAsync(
+        string limit,
+        string fromOneAddress,
+        HttpContext http,
+        string? token,
+        int cost
+    )
     {
         var rule = _rules[limit];
         var address = $"address {AddressOf(http.Connection.RemoteIpAddress)}";
@@ -161,8 +174,10 @@ internal sealed class AbuseLimits
             return _windows.TryAdmit(new SlidingWindows.Quota($"{limit} {address}", rule.Permits, rule.Duration, cost));
         // A token not seen before costs a turn at the gate to look up, before any budget knows whose it is: the look-up
         // is counted for the address first, or a flood of made-up tokens would cost a turn each, past every budget.
+        // Where the route has an address's limit of its own, the look-up is one turn of what the address does otherwise.
+        var ownLimit = fromOneAddress != FromOneAddress;
         var lookedUp = IsToken(token) && !_owners.ContainsKey(token);
-        if (lookedUp && !_windows.TryAdmit(AddressQuota(address, cost)))
+        if (lookedUp && !_windows.TryAdmit(AddressQuota(FromOneAddress, address, ownLimit ? 1 : cost)))
             return false;
         var who = new SlidingWindows.Quota(
             $"{limit} {await PlayerOfAsync(token) ?? address}",
@@ -172,11 +187,16 @@ internal sealed class AbuseLimits
         );
         // Counted for both or neither: a request that the address refuses spends nothing of the player's budget, which
         // would hold an honest player back for a minute after a stranger's flood from the same address has stopped.
-        return lookedUp ? _windows.TryAdmit(who) : _windows.TryAdmit(who, AddressQuota(address, cost));
+        return lookedUp && !ownLimit
+            ? _windows.TryAdmit(who)
+            : _windows.TryAdmit(who, AddressQuota(fromOneAddress, address, cost));
     }
 
-    private SlidingWindows.Quota AddressQuota(string address, int cost) =>
-        new($"{FromOneAddress} {address}", _fromOneAddress.Permits, _fromOneAddress.Duration, cost);
+    private SlidingWindows.Quota AddressQuota(string limit, string address, int cost)
+    {
+        var rule = _rules[limit];
+        return new($"{limit} {address}", rule.Permits, rule.Duration, cost);
+    }
 
     /// <summary>
     /// Who is counted for an address: an IPv4 address as it stands, also where it comes mapped into IPv6, and for IPv6

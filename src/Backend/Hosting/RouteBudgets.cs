@@ -6,8 +6,9 @@ namespace Brivox.Backend;
 /// The budget of every route that writes, by its method and path, as the seed's limits name them. A route that writes
 /// and is missing here is counted against <see cref="Writes"/>, and a test holds every one to being named, so that
 /// no new route escapes by being forgotten. A read stores nothing, but takes its turn at the gate all the same, so all
-/// of a player's reads are counted together against <see cref="Reads"/>; one that serves many profiles at once costs
-/// as many reads as it asks for (<see cref="CostOf"/>).
+/// of a player's reads are counted together against <see cref="Reads"/>; but one that serves other players' profiles
+/// by their ids is counted against budgets of its own, for the player and for the address, and costs one for each
+/// profile that it asks for (<see cref="CostOf"/>).
 /// </summary>
 internal static class RouteBudgets
 {
@@ -17,6 +18,15 @@ internal static class RouteBudgets
     /// <summary>What every read of a player is counted against, together.</summary>
     public const string Reads = "reads";
 
+    /// <summary>What a player's reads of other players' profiles by their ids are counted against, one for each.</summary>
+    public const string Profiles = "profiles";
+
+    /// <summary>
+    /// What the players of one address read of those profiles together. Counted against what the address does
+    /// otherwise, the lists that sixteen players behind one router opened at once spent what their moves needed.
+    /// </summary>
+    public const string ProfilesFromOneAddress = "profilesFromOneAddress";
+
     private static readonly RouteBudget SignIns = RouteBudget.Of("signIns");
     private static readonly RouteBudget Chat = RouteBudget.Of("chatLines");
     private static readonly RouteBudget Moves = RouteBudget.Of("moves");
@@ -25,6 +35,7 @@ internal static class RouteBudgets
     private static readonly RouteBudget Uploads = RouteBudget.Of("uploads");
     private static readonly RouteBudget Other = RouteBudget.Of(Writes);
     private static readonly RouteBudget AllReads = RouteBudget.Of(Reads);
+    private static readonly RouteBudget ProfileReads = RouteBudget.Of(Profiles, ProfilesFromOneAddress);
 
     public static IReadOnlyDictionary<string, RouteBudget> Table { get; } =
         new Dictionary<string, RouteBudget>(StringComparer.Ordinal)
@@ -131,7 +142,7 @@ internal static class RouteBudgets
     /// </summary>
     public static int CostOf(Route route, HttpRequest request)
     {
-        if (!string.Equals(KeyOf(route), ProfilesRead, StringComparison.Ordinal))
+        if (!IsProfilesRead(route))
             return 1;
         var ids = 0;
         foreach (var value in request.Query["userIds"])
@@ -145,9 +156,13 @@ internal static class RouteBudgets
     }
 
     public static RouteBudget Of(Route route) =>
-        HttpMethods.IsGet(route.Method) ? AllReads
+        IsProfilesRead(route) ? ProfileReads
+        : HttpMethods.IsGet(route.Method) ? AllReads
         : Table.TryGetValue(KeyOf(route), out var budget) ? budget
         : Other;
+
+    private static bool IsProfilesRead(Route route) =>
+        HttpMethods.IsGet(route.Method) && string.Equals(KeyOf(route), ProfilesRead, StringComparison.Ordinal);
 
     public static string KeyOf(Route route) => $"{route.Method} {route.Path}";
 }

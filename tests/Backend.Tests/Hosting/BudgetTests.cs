@@ -29,8 +29,8 @@ public sealed class BudgetTests : GameTest
             // A screen of a hundred faces and names opened, again and again.
             { "read", 600, 100, 30, 4 },
             // The profiles that the home screen preloads, 25 to a read, a few reads on their way at once: each profile
-            // costs a read.
-            { "profiles read", 600 / 25, 4, 15, 8 },
+            // is counted.
+            { "profiles read", 1200 / 25, 4, 15, 8 },
             // The documents fetched whole each second, as the game does while its socket is down, and a few at once.
             { "sync", 600, 3, 1, 120 },
         };
@@ -132,21 +132,57 @@ public sealed class BudgetTests : GameTest
             players.Select(player => player.UserId).Concat(Enumerable.Range(0, 94).Select(n => $"u{n}"))
         );
 
-        var alone = await AtOnce(7, n => players[0].Get($"public/user-profile?userIds={ids}&n={n}"), atOnce: 1);
+        var alone = await AtOnce(13, n => players[0].Get($"public/user-profile?userIds={ids}&n={n}"), atOnce: 1);
         Pass(60);
         var together = await AtOnce(
-            players.Count * 6,
+            players.Count * 12,
             n => players[n % players.Count].Get($"public/user-profile?userIds={ids}&n={n}"),
             atOnce: 1
         );
 
-        Assert.Equal(6, alone.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(12, alone.Count(answer => answer.Status == HttpStatusCode.OK));
         Assert.Equal(
             6,
             alone.First(answer => answer.Status == HttpStatusCode.OK).As<Dictionary<string, PublicProfile>>().Count
         );
-        Assert.Equal(30, together.Count(answer => answer.Status == HttpStatusCode.OK));
-        Assert.Equal(6, together.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+        Assert.Equal(60, together.Count(answer => answer.Status == HttpStatusCode.OK));
+        Assert.Equal(12, together.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+    }
+
+    /// <summary>
+    /// Sixteen players behind one router, as in a café or behind a carrier, each open the lists that show the most
+    /// other players (friends, the league and the top lists: the few hundred profiles that a home screen preloads, 25
+    /// to a read as the game asks) and play a round at four tables. Reading profiles has budgets of its own, which
+    /// their screens never meet, and spends nothing of what the address's moves need.
+    /// </summary>
+    [Fact]
+    public async Task Sixteen_players_behind_one_router_who_open_their_longest_lists_have_no_read_or_move_refused()
+    {
+        var players = new List<TestClient>();
+        for (var made = 0; made < 16; made++)
+            players.Add(await NewVeteran());
+        var tables = new List<(string Id, TestClient[] Seated)>();
+        foreach (var seated in players.Chunk(4))
+            tables.Add((await StartGame(null, seated), seated));
+        var everyone = players.Select(player => player.UserId).ToList();
+        var lists = Enumerable
+            .Range(0, 12)
+            .Select(batch =>
+                string.Join(
+                    ',',
+                    everyone.Concat(Enumerable.Range(0, 300).Select(n => $"u{n}")).Skip(25 * batch).Take(25)
+                )
+            );
+
+        var reads = await AtOnce(
+            players.Count * 12,
+            n => players[n % players.Count].Get($"public/user-profile?userIds={lists.ElementAt(n / players.Count)}"),
+            atOnce: AbuseLimits.MostProfilesOnTheWay / 25
+        );
+        foreach (var (id, seated) in tables)
+            await PlayUntil(id, game => game.GameData.Rounds.Count > 0, seated);
+
+        Assert.All(reads, read => Assert.Equal(HttpStatusCode.OK, read.Status));
     }
 
     /// <summary>

@@ -62,24 +62,31 @@ public sealed class RouteBudgetTests : BackendTest
     /// <summary>
     /// A token never seen before is looked up in a turn at the gate before any budget knows whose it is. A stranger
     /// who makes one up for every request would take a turn each, past every budget: an address past what it may send
-    /// is refused before the look-up, while the gate is held by others.
+    /// is refused before the look-up, while the gate is held by others. A read of profiles, which has an address's
+    /// limit of its own, is no way around that: each look-up is one of what the address sends otherwise.
     /// </summary>
-    [Fact]
-    public async Task Made_up_tokens_past_what_an_address_may_send_are_refused_without_a_turn_at_the_gate()
+    [Theory]
+    [InlineData("POST signal")]
+    [InlineData(RouteBudgets.ProfilesRead)]
+    public async Task Made_up_tokens_past_what_an_address_may_send_are_refused_without_a_turn_at_the_gate(string sent)
     {
         var limits = new AbuseLimits(Host.World);
-        var signal = Host.World.Routes.Single(route => RouteBudgets.KeyOf(route) == "POST signal");
+        var route = Host.World.Routes.Single(route => RouteBudgets.KeyOf(route) == sent);
         var permits = Host.World.Seed.Get<Dictionary<string, RateRule>>("limits")["fromOneAddress"].Permits;
         HttpContext Stranger(int n) =>
             new DefaultHttpContext
             {
                 Connection = { RemoteIpAddress = IPAddress.Parse("198.51.100.7") },
-                Request = { Headers = { [GatewayHeaders.Authorization] = $"made-up-{n}" } },
+                Request =
+                {
+                    Headers = { [GatewayHeaders.Authorization] = $"made-up-{n}" },
+                    QueryString = QueryString.Create("userIds", $"u{n}"),
+                },
             };
         for (var n = 0; n < permits; n++)
-            await limits.AdmitAsync(Stranger(n), signal);
+            await limits.AdmitAsync(Stranger(n), route);
 
-        var (answered, admitted) = await WhileTheGateIsHeld(() => limits.AdmitAsync(Stranger(permits), signal));
+        var (answered, admitted) = await WhileTheGateIsHeld(() => limits.AdmitAsync(Stranger(permits), route));
 
         Assert.True(answered, "a made-up token past the address's limit waited for a turn at the gate");
         Assert.False(await admitted);
