@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Brivox.Backend;
 
 /// <summary>
@@ -14,25 +12,19 @@ internal static class ViewedBalances
 
     private static readonly Dictionary<string, (string Json, IReadOnlyDictionary<string, long> Items)> Kept = [];
 
-    // What each transaction has read already, so that it reads each wallet once however many balances it asks for.
-    private static readonly ConditionalWeakTable<
-        Transaction,
-        Dictionary<string, IReadOnlyDictionary<string, long>>
-    > Read = [];
+    // The wallet last read on this thread, and in which transaction, so that a document reads each wallet once
+    // however many balances it asks for: a document is made on one thread.
+    [ThreadStatic]
+    private static (Transaction Transaction, string UserId, IReadOnlyDictionary<string, long> Items)? _last;
 
     /// <summary>The balances of the player's wallet, for a transaction that only reads.</summary>
     public static IReadOnlyDictionary<string, long> Of(Player player)
     {
-        var read = Read.GetOrCreateValue(player.Transaction);
-        lock (read)
-        {
-            if (read.TryGetValue(player.Id, out var known))
-                return known;
-        }
+        if (_last is var (transaction, userId, known) && transaction == player.Transaction && userId == player.Id)
+            return known;
         var json = player.Transaction.StoredText<Wallet>(player.Id).Text;
         var items = Parsed(player.Id, json) ?? player.State<Wallet>().Items;
-        lock (read)
-            read[player.Id] = items;
+        _last = (player.Transaction, player.Id, items);
         return items;
     }
 
