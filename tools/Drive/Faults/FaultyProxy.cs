@@ -18,8 +18,11 @@ internal sealed class FaultyProxy : IDisposable
     private readonly ConcurrentDictionary<Link, byte> _links = new();
     private readonly CancellationTokenSource _stop = new();
     private string[]? _loseReplyTo;
+    private string[]? _holdRequestsTo;
+    private TaskCompletionSource _requestsReleased = NewRelease();
     private long _delayTicks;
     private int _lost;
+    private int _held;
     private volatile bool _holds;
     private volatile bool _down;
 
@@ -100,6 +103,26 @@ internal sealed class FaultyProxy : IDisposable
 
     public void StopLosing() => Volatile.Write(ref _loseReplyTo, null);
 
+    /// <summary>
+    /// Holds each request of this method to one of these routes before the back end sees it, until
+    /// <see cref="ReleaseRequests"/>: what the back end does meanwhile comes first, and its news reaches the client.
+    /// </summary>
+    public void HoldRequestsTo(string method, string[] routes)
+    {
+        Volatile.Write(ref _requestsReleased, NewRelease());
+        Volatile.Write(ref _holdRequestsTo, [.. routes.Select(route => $"{method} /spades/{route}")]);
+    }
+
+    /// <summary>Passes on the requests held, and holds no more.</summary>
+    public void ReleaseRequests()
+    {
+        Volatile.Write(ref _holdRequestsTo, null);
+        Volatile.Read(ref _requestsReleased).TrySetResult();
+    }
+
+    /// <summary>How many requests are held now.</summary>
+    public int Held => Volatile.Read(ref _held);
+
     /// <summary>While set, the network is down: the connections open are cut, and each new one as it comes.</summary>
     public bool IsDown
     {
@@ -121,6 +144,7 @@ internal sealed class FaultyProxy : IDisposable
 
     public void Dispose()
     {
+        ReleaseRequests();
         _stop.Cancel();
         _listener.Stop();
         Cut();
@@ -190,6 +214,13 @@ internal sealed class FaultyProxy : IDisposable
                         Interlocked.CompareExchange(ref _loseReplyTo, null, chosen) == chosen,
                         _holds
                     );
+                if (Volatile.Read(ref _holdRequestsTo) is { } held && held.Any(route => Matches(line, route)))
+                {
+                    var released = Volatile.Read(ref _requestsReleased).Task;
+                    Interlocked.Increment(ref _held);
+                    await released;
+                    Interlocked.Decrement(ref _held);
+                }
             }
             await SendAll(link.Server, buffer.AsMemory(0, read));
         }
@@ -218,6 +249,8 @@ internal sealed class FaultyProxy : IDisposable
     }
 
     /// <summary>One direction ends when either side closes, or when the other direction closes both.</summary>
+    private static TaskCompletionSource NewRelease() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     private static async Task Quietly(Task pump)
     {
         try

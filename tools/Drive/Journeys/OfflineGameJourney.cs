@@ -17,9 +17,7 @@ internal sealed class OfflineGameJourney : Journey
     public override void Run(Game game)
     {
         game.Boot();
-        game.StartShortGame();
-        game.PlayTurns(4);
-        game.Backend.Arrange.HandOver(game.UserId());
+        HandedOverAsACardEndsATrick(game);
         FinishOnDevice(game, gamesCompleted: 1);
 
         game.StartShortGame();
@@ -54,6 +52,39 @@ internal sealed class OfflineGameJourney : Journey
     }
 
     private static SpadesGame CurrentGame => GameplayManager.Required.CurrentGame!;
+
+    /// <summary>
+    /// The game moves to the device while the player's card, the last of a trick, is on its way to the back end, and
+    /// the news of the move comes first: the back end refuses the card, whose trick the table showed taken. The card
+    /// comes back to the hand and the trick's three cards stay on the table, for the device to go on from.
+    /// </summary>
+    private static void HandedOverAsACardEndsATrick(Game game)
+    {
+        // A whole game, so that the player surely comes to play last in a trick; it is cut to its round then.
+        game.EnterRoom();
+        var table = game.Table();
+        var seat = CurrentGame.PlayerSeat(game.UserId())!.Value;
+        var playable = () =>
+            table.Hands[0].CountCards() > 1 ? table.Hands[0].HandCards.Where(card => card.IsActive).ToList() : [];
+        game.PlayUntil(() =>
+            CurrentGame.GameData is { ExpectedAction: ExpectedPlayerPlayCard turn, CurrentRound.CurrentHand: { } trick }
+            && turn.Properties.Player == seat
+            && trick.Cards.Count == 3
+            && playable().Count > 0
+        );
+        game.ShortenGame();
+        var card = playable()[^1];
+        game.Proxy!.HoldRequestsTo("POST", [$"games/{CurrentGame.GameId}/play/"]);
+        game.Click(card.Node);
+        game.WaitUntil(() => game.Proxy.Held == 1, what: "the card on its way");
+        game.Backend.Arrange.HandOver(game.UserId());
+        game.WaitUntil(() => GameplayManager.Required.Offline);
+        game.Proxy.ReleaseRequests();
+        game.WaitUntil(
+            () => table.Hands[0].HandCardsStrings.Contains(card.Name),
+            what: "the refused card back in the hand"
+        );
+    }
 
     /// <summary>
     /// A game that is over is reported at the start, not offered for resuming, and the table shows its end and what

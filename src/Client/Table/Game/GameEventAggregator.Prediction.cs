@@ -17,7 +17,9 @@ public sealed partial class GameEventAggregator
 
     /// <summary>
     /// Gives up on a move that did not go through. Left standing, its records would swallow the events of whatever
-    /// is really played instead. Unless the game has moved on, the player's turn is announced again.
+    /// is really played instead. Unless the game has moved on in its play, the player's turn is announced again, and
+    /// the table takes back what it showed of the move: a game that only recorded something about its players
+    /// meanwhile, such as its move to the device, still waits for that move, and its trick still lies on the table.
     /// </summary>
     public void Withdraw(MovePrediction? prediction) =>
         Publish(() =>
@@ -27,9 +29,35 @@ public sealed partial class GameEventAggregator
 
             _predictedEvents.Clear();
             prediction.RestoreGame();
-            if (_game is { } game && game.GameData.TotalEvents == prediction.Game.GameData.TotalEvents)
+            if (_game is { } game && AwaitsTheSameMove(game, prediction.Game))
                 Deliver(CreateRecord(game, null, game.GameData.ExpectedAction));
         });
+
+    private static bool AwaitsTheSameMove(SpadesGame newest, SpadesGame predicted) =>
+        newest.GameData.TotalEvents == predicted.GameData.TotalEvents
+        || (PointOfPlay(newest) is { } point && point == PointOfPlay(predicted));
+
+    /// <summary>The move that the game waits for, and how far its round has come: tricks, cards of the last, bids.</summary>
+    private static (string?, int, int, int, int, int)? PointOfPlay(SpadesGame game)
+    {
+        var (expected, round) = (game.GameData.ExpectedAction, game.GameData.CurrentRound);
+        int? seat = expected switch
+        {
+            ExpectedPlayerBet bid => bid.Properties.Player,
+            ExpectedPlayerPlayCard play => play.Properties.Player,
+            _ => null,
+        };
+        if (seat is null || round is null)
+            return null;
+        return (
+            expected!.Action,
+            seat.Value,
+            round.RoundNumber,
+            round.Hands.Count,
+            round.CurrentHand?.Cards.Values.Count(card => !string.IsNullOrEmpty(card)) ?? 0,
+            round.Bet.Bets.Values.Count(bid => bid >= 0)
+        );
+    }
 
     private MovePrediction? Predict(string operation, Func<MovePrediction?> make)
     {

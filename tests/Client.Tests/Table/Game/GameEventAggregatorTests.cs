@@ -105,6 +105,46 @@ public sealed class GameEventAggregatorTests
         Assert.Equal(played, Assert.IsType<CardPlayed>(_table.Records[^1].Event).Properties.Card);
     }
 
+    /// <summary>
+    /// The player's card would complete the trick, which the table collects at once; the game moves to the device
+    /// before the card reaches the server, which refuses it. Unless the card was played meanwhile, the turn comes back,
+    /// and with it the trick still to be completed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_refused_as_the_game_moves_to_the_device_gives_the_turn_back_unless_played_meanwhile(
+        bool playedMeanwhile
+    )
+    {
+        using var app = new NetworkedClient();
+        var game = new ServerGame { Dealer = 0 };
+        game.StepUntil(() => game.PlayerMustPlay);
+        var copy = game.Copy();
+        Assert.Equal(3, copy.GameData.CurrentRound!.CurrentHand!.Cards.Count);
+        _aggregator.GameUpdated(copy);
+
+        var prediction = _aggregator.PredictAfterCardPlay(copy, 0, game.NextCard);
+        Assert.Contains(nameof(HandEnded), _table.EventNames);
+        game.Record(new UserEngineSwitch(0, UserEngineLocation.Client));
+        if (playedMeanwhile)
+            game.Step();
+        _aggregator.GameUpdated(game.Copy());
+        var shown = _table.Records.Count;
+        _aggregator.Withdraw(prediction);
+
+        var given = _table.Records[shown..];
+        if (playedMeanwhile)
+            Assert.Empty(given);
+        else
+        {
+            var turn = Assert.Single(given);
+            Assert.Null(turn.Event);
+            Assert.Equal(game.Expected?.ToString(), turn.ExpectedAction?.ToString());
+            Assert.Equal(3, turn.GameSnapshot.GameData.CurrentRound!.CurrentHand!.Cards.Count);
+        }
+    }
+
     [Fact]
     public void Events_wait_for_their_handler_while_messages_do_not_and_a_failure_stops_nothing()
     {

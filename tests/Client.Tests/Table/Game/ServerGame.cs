@@ -68,6 +68,9 @@ internal sealed class ServerGame
             Step();
     }
 
+    /// <summary>Records something about a player, such as the game moving to their device, which leaves the turn as it is.</summary>
+    public void Record(StateMachineEvent metaEvent) => _rules.Execute(new AddMetaEvent(metaEvent));
+
     public void Say(string text) =>
         Full.GameData.Messages.Add(new UserChatMessage { Properties = new() { Message = text } });
 
