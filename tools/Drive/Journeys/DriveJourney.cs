@@ -47,35 +47,40 @@ internal sealed class DriveJourney : Journey
         game.Fails(() => game.Click("Count", seconds: 1), "not shown");
     }
 
-    // Now and then, on a busy machine, bytes wait in a socket for a tenth of a second while every thread of the process
-    // sleeps, so that it looks at rest and frames go on. So one try of three has to take no more than its frame.
+    // The clock stands still from each send of a byte between two sockets of the process to its arrival, also where
+    // the runtime's socket threads alone hold it: the byte is sent here, between frames, where no pool thread works.
+    // Now and then a loaded machine holds a byte in the system itself, out of sight of the process, every thread of
+    // which then sleeps: it looks at rest, and frames go on for as long as the system holds the byte, up to a second.
+    // That befalls one byte in thousands, however long each is held. A wait that misses the socket threads lets the
+    // clock go on for one in thirty or more; where they cannot be seen, a short pause after any work stands in for them.
     private static void NetworkTrafficTakesNoGameTime(Game game)
     {
-        var frame = OperatingSystem.IsLinux() ? game.FrameTime : TimeSpan.FromSeconds(1);
-        game.Check(Enumerable.Range(0, 3).Any(_ => GameTimeOfBouncing(game) <= frame));
-    }
-
-    private static TimeSpan GameTimeOfBouncing(Game game)
-    {
-        var began = Clock.UtcNow;
-        game.Await(Task.Run(() => BounceBytes(2000)));
-        return Clock.UtcNow - began;
-    }
-
-    private static async Task BounceBytes(int times)
-    {
+        const int Bytes = 1000;
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         using var near = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        await near.ConnectAsync(listener.LocalEndpoint);
-        using var far = await listener.AcceptSocketAsync();
+        var accepted = listener.AcceptSocketAsync();
+        game.Await(near.ConnectAsync(listener.LocalEndpoint));
+        using var far = game.Await(accepted);
         var buffer = new byte[1];
-        for (var i = 0; i < times; i++)
+        var moved = 0;
+        for (var i = 0; i < Bytes; i++)
         {
-            var arrival = far.ReceiveAsync(buffer);
-            await near.SendAsync(buffer);
-            await arrival;
+            var arrival = ArrivalTime(far, buffer);
+            var sent = Clock.UtcNow;
+            near.Send(buffer);
+            if (game.Await(arrival) != sent)
+                moved++;
         }
+        var allowed = OperatingSystem.IsLinux() ? Bytes / 200 : Bytes / 10;
+        game.Check(moved <= allowed, $"the clock stands still while a byte is on its way; it went on for {moved}");
+    }
+
+    /// <summary>The game's time when a byte has come, taken on the pool, not on the game's own thread.</summary>
+    private static async Task<DateTime> ArrivalTime(Socket socket, byte[] buffer)
+    {
+        await socket.ReceiveAsync(buffer).ConfigureAwait(false);
+        return Clock.UtcNow;
     }
 
     private static void Echo(Game game)
