@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brivox.Backend;
 
 /// <summary>
@@ -7,7 +9,10 @@ internal sealed class AchievementsFeature : Feature
 {
     public const string MainSet = "main";
 
+    private const int DocumentsKept = 256;
+
     private Dictionary<string, AchievementGoal> _goals = [];
+    private readonly Dictionary<string, StoredJson> _documents = [];
 
     /// <summary>The tier that a count has reached: the number of targets it has met.</summary>
     public static long TierOf(AchievementGoal goal, long count) => goal.Tiers.Count(target => count >= target);
@@ -52,7 +57,7 @@ internal sealed class AchievementsFeature : Feature
                 "An achievement needs rising targets."
             );
 
-        Document(KnownDocumentKey.Achievements, Describe);
+        Document(KnownDocumentKey.Achievements, DocumentOf);
         On<GameFinished>(finished =>
         {
             var (outcome, result) = (finished.Outcome, finished.Result.Result);
@@ -97,9 +102,34 @@ internal sealed class AchievementsFeature : Feature
         }
     }
 
-    private Achievements Describe(Player player)
+    /// <summary>
+    /// The achievements document, written once for each way the player's counts stand: a player's own part of it is
+    /// a count for each achievement, and most players, new ones all, stand alike.
+    /// </summary>
+    private StoredJson DocumentOf(Player player)
     {
         var counters = player.State<AchievementCounters>();
+        var standing = new StringBuilder();
+        foreach (var goal in _goals.Keys)
+            standing.Append(counters.GetValueOrDefault(goal)).Append(' ');
+        var key = standing.ToString();
+        lock (_documents)
+        {
+            if (_documents.TryGetValue(key, out var known))
+                return known;
+        }
+        var document = new StoredJson(Json.Text(Describe(counters)));
+        lock (_documents)
+        {
+            if (_documents.Count >= DocumentsKept)
+                _documents.Clear();
+            _documents[key] = document;
+        }
+        return document;
+    }
+
+    private Achievements Describe(AchievementCounters counters)
+    {
         var set = new AchievementSet { Name = MainSet };
         foreach (var (key, goal) in _goals)
         {
