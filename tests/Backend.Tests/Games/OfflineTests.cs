@@ -173,6 +173,135 @@ public class OfflineTests : GameTest
         Assert.Equal(3 - (thrown ? 1 : 0) - (usedThere ? 1 : 0), player.Balance(Tomato));
     }
 
+    /// <summary>
+    /// Gifts bought while the back end runs the game, as it moves to the device, and then the player leaves the game
+    /// there, which sends no report. A client sends each gift as soon as it is bought: one that the back end refused
+    /// before the move, or that came after it and was given back at once, was taken back off the player's table and
+    /// costs nothing; the others flew to the device's own table, and are paid, whatever restarts come between.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(2, 1, 0, true)]
+    [InlineData(1, 1, 0, false)]
+    [InlineData(1, 0, 1, true)]
+    [InlineData(2, 0, 1, false)]
+    [InlineData(1, 1, 1, false)]
+    [InlineData(0, 0, 1, false)]
+    public async Task A_gift_bought_as_its_game_moves_to_the_device_and_then_left_there_is_paid_if_it_flew_there(
+        int raced,
+        int sentHere,
+        int refusedBefore,
+        bool restart
+    )
+    {
+        const long RosePrice = 25;
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var before = player.Balance(Coins);
+        for (var gift = 0; gift < raced + refusedBefore; gift++)
+            (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+        var nowhere = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 9 } };
+        // Sent again under its token, a refused gift is still one.
+        for (var gift = 0; gift < refusedBefore; gift++)
+        for (var send = 0; send < 2; send++)
+            Assert.Equal("invalidMessage", await Send(player, id, nowhere, $"refused {gift}"));
+
+        await leaver.Post($"games/{id}/leave");
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        var rose = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 2 } };
+        for (var gift = 0; gift < sentHere; gift++)
+            Assert.Equal("invalidGame", await Send(player, id, rose, $"late {gift}"));
+        if (restart)
+            await Restart();
+        (await player.Post($"games/{id}/leave", idempotencyToken: "leave")).Succeeded();
+        await Restart();
+        (await player.Post($"games/{id}/leave", idempotencyToken: "leave")).Succeeded();
+        Assert.Equal("notPlaying", (await player.Post($"games/{id}/leave")).Error);
+
+        await player.Sync();
+        var payout = StateOf(player).MatchResult!.Payout?.GetValueOrDefault(Coins)?.Total ?? 0;
+        Assert.Equal(before - (raced - sentHere) * RosePrice + payout, player.Balance(Coins));
+
+        static async Task<string?> Send(TestClient player, string id, StateMachineMessage message, string token) =>
+            (await player.Post($"games/{id}/message", new { message.Name, message.Properties }, token)).Error;
+    }
+
+    /// <summary>
+    /// Taunts used up while the back end runs the game, as it moves to the device, and then the player leaves the game
+    /// there. One that the table refused before the move, or that was sent to the back end after it, was never thrown
+    /// at the device's table and goes back; the others were, and stay used.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    public async Task A_taunt_used_as_its_game_moves_to_the_device_and_then_left_there_stays_used_if_thrown_there(
+        int raced,
+        bool sentHere,
+        bool refusedBefore
+    )
+    {
+        const string Tomato = "taunt_tomato";
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        Arrange.SetBalance(player.UserId, Tomato, 5);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        if (refusedBefore)
+        {
+            var used = await Use();
+            var nowhere = new UserTauntMessage
+            {
+                Properties =
+                {
+                    Taunt = Tomato,
+                    TargetPlayer = "9",
+                    WalletTransactionSequence = used,
+                },
+            };
+            for (var send = 0; send < 2; send++)
+                Assert.Equal("invalidMessage", await Send(nowhere, "refused"));
+        }
+        var late = new List<uint>();
+        for (var taunt = 0; taunt < raced; taunt++)
+            late.Add(await Use());
+
+        await leaver.Post($"games/{id}/leave");
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        if (sentHere)
+        {
+            var thrown = new UserTauntMessage
+            {
+                Properties =
+                {
+                    Taunt = Tomato,
+                    TargetPlayer = "1",
+                    WalletTransactionSequence = late[^1],
+                },
+            };
+            for (var send = 0; send < 2; send++)
+                Assert.Equal("invalidGame", await Send(thrown, "late"));
+        }
+        await Restart();
+        (await player.Post($"games/{id}/leave")).Succeeded();
+
+        await player.Sync();
+        Assert.Equal(5 - raced + (sentHere ? 1 : 0), player.Balance(Tomato));
+
+        async Task<uint> Use() =>
+            (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } }))
+                .As<WalletTransaction>()
+                .Sequence;
+
+        async Task<string?> Send(StateMachineMessage message, string token) =>
+            (await player.Post($"games/{id}/message", new { message.Name, message.Properties }, token)).Error;
+    }
+
     public static TheoryData<string> Forgeries =>
         ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
 

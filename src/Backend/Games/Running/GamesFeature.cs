@@ -56,7 +56,12 @@ internal sealed class GamesFeature : Feature
         );
         Move("play/{card}", PlayCard);
         Move("select/{card}", SelectCard, RouteTraits.Repeatable);
-        Move("message", TableMessages.Send, onDevice: TableMessages.GiveBackOnDevice);
+        Move(
+            "message",
+            TableMessages.Send,
+            onDevice: TableMessages.GiveBackOnDevice,
+            onRefused: TableMessages.NoteRefused
+        );
         Move("status/online", (call, game) =>
             game.Engine.UserSetStatus(call.Player.Id, PlayerStatus.Online, server: false)
         );
@@ -85,11 +90,14 @@ internal sealed class GamesFeature : Feature
     /// <summary>A route for someone who is playing a game that runs here.</summary>
     /// <param name="onDevice">Settles what a move sent for a game that has moved to the device is owed, and says
     /// whether it changed anything, which the refusal then keeps.</param>
+    /// <param name="onRefused">Notes what a move that the game running here refused is owed, and says whether it
+    /// changed anything, which the refusal then keeps.</param>
     private void Move(
         string path,
         Func<Call, LiveGame, SpadesUserActionError?> move,
         RouteTraits traits = RouteTraits.None,
-        Func<Call, LiveGame, bool>? onDevice = null
+        Func<Call, LiveGame, bool>? onDevice = null,
+        Func<Call, bool>? onRefused = null
     ) =>
         Post(
             "games/{id}/" + path,
@@ -103,11 +111,13 @@ internal sealed class GamesFeature : Feature
                     };
 
                 SpadesUserActionError? error = null;
-                game.Change(call.Transaction, () =>
-                    error = ticket.Result is null ? move(call, game) : AfterTheEnd(call, game)
-                );
-                if (error is not null)
-                    throw Refusal.With(error);
+                var running = ticket.Result is null;
+                game.Change(call.Transaction, () => error = running ? move(call, game) : AfterTheEnd(call, game));
+                if (error is null)
+                    return;
+                if (running && error.Code is { } code && onRefused?.Invoke(call) == true)
+                    throw new Refusal(code) { KeepsChanges = true };
+                throw Refusal.With(error);
             },
             traits
         );
@@ -147,7 +157,13 @@ internal sealed class GamesFeature : Feature
         if (Attend(player, gameId) is not (var game, { Result: null } ticket))
             throw new Refusal(LeaveCode.InvalidGameId);
 
-        game.Change(player.Transaction, () => game.Engine.Leave(game.Record.SeatOf(ticket)));
+        game.Change(player.Transaction, () =>
+        {
+            // Settled before the game's end gives back what was never sent.
+            if (game.Game.Offline)
+                TableMessages.KeepRaced(player);
+            game.Engine.Leave(game.Record.SeatOf(ticket));
+        });
     }
 
     private MatchResult CompleteOffline(Call call)

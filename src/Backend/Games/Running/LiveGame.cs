@@ -93,7 +93,9 @@ internal sealed class LiveGame : IGameHost, IDisposable
         var seat = Record.SeatOf(ticket);
         Engine.UserMetaEvent(seat, new UserEngineSwitch(seat, UserEngineLocation.Client));
         Game.Offline = true;
-        transaction.Player(ticket.UserId).ContinueOffline(Game);
+        var player = transaction.Player(ticket.UserId);
+        player.ContinueOffline(Game);
+        TableMessages.NoteRaced(player);
     }
 
     public void Dispose() => _disposed = true;

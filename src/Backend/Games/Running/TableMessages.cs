@@ -88,9 +88,56 @@ internal static class TableMessages
         {
             UserGiftMessage { Properties.Gift: { } gift } => GiveBackGift(call, gift),
             UserTauntMessage { Properties: { Taunt: { } taunt, WalletTransactionSequence: { } sequence } } =>
-                GiveBackTaunt(call.Player, taunt, sequence),
+                GiveBackTaunt(call.Player, taunt, sequence) || TakeOffRaced(call, taunt),
             _ => false,
         };
+    }
+
+    /// <summary>
+    /// Notes a gift or a taunt paid for and not sent whose message the table refused while the game ran here: it was
+    /// never shown, and goes back when the game ends, also when the game moves to the device and is left there.
+    /// </summary>
+    /// <returns>Whether it was noted, which the refusal must then keep.</returns>
+    public static bool NoteRefused(Call call)
+    {
+        var player = call.Player;
+        if (PropIn(MessageIn(call)) is not { } prop)
+            return false;
+        var (refused, token) = (player.State<RefusedAtTable>(), call.IdempotencyToken);
+        if (token is not null && refused.Requests.Contains(token))
+            return false;
+        if (refused.Props.GetValueOrDefault(prop) >= player.State<PaidProps>().GetValueOrDefault(prop))
+            return false;
+
+        refused.Props[prop] = refused.Props.GetValueOrDefault(prop) + 1;
+        if (token is not null)
+            refused.Requests.Add(token);
+        return true;
+    }
+
+    /// <summary>
+    /// Notes, as the game moves to the device, the gifts and taunts paid for and not sent then, beyond those whose
+    /// message the table refused. The client sends each as soon as it is paid for: one not here yet is on its way,
+    /// and goes to the device's own table once the client has heard of the move, or here, which gives it back.
+    /// </summary>
+    public static void NoteRaced(Player player)
+    {
+        var refused = player.State<RefusedAtTable>().Props;
+        var raced = player.State<PaidOnTheDevice>().Raced;
+        foreach (var (prop, unsent) in player.State<PaidProps>())
+            if (unsent - refused.GetValueOrDefault(prop) is > 0 and var count)
+                raced[prop] = count;
+    }
+
+    /// <summary>
+    /// Takes the gifts and taunts that raced the move to the device as sent, when the player leaves the game there.
+    /// Leaving sends no report of what the device showed; a gift that the player saw fly, and that the back end
+    /// neither refused nor gave back, is one the device showed, and stays paid. The rest go back as unsent.
+    /// </summary>
+    public static void KeepRaced(Player player)
+    {
+        foreach (var (prop, raced) in player.State<PaidOnTheDevice>().Raced)
+            for (var count = raced; count > 0 && Redeem(player, prop); count--) { }
     }
 
     public static void NoteTaunts(WalletChanged change)
@@ -172,8 +219,11 @@ internal static class TableMessages
     {
         // What was bought for the device stays paid; what was given back of it has been.
         var device = player.State<PaidOnTheDevice>();
-        if (device.Gifts.Count > 0 || device.Taunts.Count > 0 || device.GivenBack.Count > 0)
-            (device.Gifts, device.Taunts, device.GivenBack) = ([], [], []);
+        if (device.Gifts.Count > 0 || device.Taunts.Count > 0 || device.GivenBack.Count > 0 || device.Raced.Count > 0)
+            (device.Gifts, device.Taunts, device.GivenBack, device.Raced) = ([], [], [], []);
+        var refused = player.State<RefusedAtTable>();
+        if (refused.Props.Count > 0 || refused.Requests.Count > 0)
+            (refused.Props, refused.Requests) = ([], []);
 
         var paid = player.State<PaidProps>();
         var unsent = paid.Where(line => line.Value > 0 && player.Seed.Items.GetById(line.Key) is Taunt).ToDictionary();
@@ -236,11 +286,15 @@ internal static class TableMessages
         return newest;
     }
 
-    /// <summary>One of the gifts that the back end counts as paid for and not sent, with the purchase it was kept by.</summary>
-    private static uint? TakeNewestUnsent(Player player, string gift)
+    /// <summary>
+    /// One of the gifts that the back end counts as paid for and not sent, with the purchase it was kept by, and no
+    /// longer among those that raced the move to the device.
+    /// </summary>
+    private static uint? TakeNewestUnsent(Player player, string gift, Dictionary<string, long> raced)
     {
         if (TakeNewest(player.State<GiftPurchases>(), gift) is not { } purchase)
             return null;
+        TakeOne(raced, gift);
         Credit(player, gift, -1);
         if (player.State<PaidProps>()[gift] == 0)
             player.State<PaidProps>().Remove(gift);
@@ -257,7 +311,8 @@ internal static class TableMessages
         var device = player.State<PaidOnTheDevice>();
         if (token is not null && device.GivenBack.Contains(token))
             return false;
-        if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift)) is not { } purchase)
+        // One that raced the move and was sent here is no longer on its way to the device's table.
+        if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift, device.Raced)) is not { } purchase)
             return false;
 
         RefundGifts(player, [purchase]);
@@ -285,6 +340,42 @@ internal static class TableMessages
         Refund(player, new() { [taunt] = used.Value });
         return true;
     }
+
+    /// <summary>
+    /// A taunt used up while the game ran here, in flight as it moved to the device, and then sent here all the same:
+    /// the device never threw it, and it goes back when the game ends, as any unsent taunt does.
+    /// </summary>
+    private static bool TakeOffRaced(Call call, string taunt)
+    {
+        var (device, token) = (call.Player.State<PaidOnTheDevice>(), call.IdempotencyToken);
+        if (token is not null && device.GivenBack.Contains(token))
+            return false;
+        if (!TakeOne(device.Raced, taunt))
+            return false;
+        if (token is not null)
+            device.GivenBack.Add(token);
+        return true;
+    }
+
+    private static bool TakeOne(Dictionary<string, long> counts, string prop)
+    {
+        var count = counts.GetValueOrDefault(prop);
+        if (count < 1)
+            return false;
+        if (count == 1)
+            counts.Remove(prop);
+        else
+            counts[prop] = count - 1;
+        return true;
+    }
+
+    private static string? PropIn(StateMachineMessage? message) =>
+        message switch
+        {
+            UserGiftMessage gift => gift.Properties?.Gift,
+            UserTauntMessage taunt => taunt.Properties?.Taunt,
+            _ => null,
+        };
 
     /// <summary>A gift or a taunt that a message carries, or null for any other message, or a body that is none.</summary>
     private static StateMachineMessage? MessageIn(Call call)
