@@ -30,6 +30,9 @@ internal sealed class DocumentHub(World world)
     private readonly Dictionary<string, Func<Player, object>> _views = [];
     private string[]? _viewKeys;
 
+    /// <summary>How long each view took of late, in the order of <see cref="_viewKeys"/>.</summary>
+    private long[] _viewCosts = [];
+
     /// <summary>The documents to render again, for each player, in the order the players were first due.</summary>
     private readonly Dictionary<Replica, HashSet<string>> _stale = [];
     private readonly Queue<Replica> _staleOrder = new();
@@ -374,9 +377,16 @@ internal sealed class DocumentHub(World world)
             return [.. _views.Keys.Where(key => Render(replica, key))];
 
         var keys = _viewKeys ??= [.. _views.Keys];
+        if (_viewCosts.Length != keys.Length)
+            _viewCosts = new long[keys.Length];
+        // The costliest first, so that none of them is begun last while the other threads have nothing left to do.
+        var costs = _viewCosts;
+        var order = Enumerable.Range(0, keys.Length).OrderByDescending(index => costs[index]).ToArray();
         var made = new (byte[]? Json, HashSet<StateKey> Read, Exception? Failure)[keys.Length];
-        world.Readers.Run(keys.Length, (index, reads) =>
+        world.Readers.Run(keys.Length, (claimed, reads) =>
         {
+            var index = order[claimed];
+            var began = Stopwatch.GetTimestamp();
             var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
             try
             {
@@ -386,6 +396,8 @@ internal sealed class DocumentHub(World world)
             {
                 made[index] = (null, reader.Dependencies, error);
             }
+            // Each view is timed by one thread at a time, and the times read only once all are made.
+            costs[index] += (Stopwatch.GetTimestamp() - began - costs[index]) / 8;
         });
 
         List<string> changed = [];

@@ -29,10 +29,10 @@ internal sealed class ReadingCrew : IDisposable
     }
 
     /// <summary>
-    /// One thread for each four cores beyond the first four, up to three: the gate's holder and the pool's threads,
+    /// One thread for each four cores beyond the first two, up to three: the gate's holder and the pool's threads,
     /// which serve the sockets, keep the rest.
     /// </summary>
-    public static int ThreadsFor(int cores) => Math.Clamp((cores - 4) / 4, 0, 3);
+    public static int ThreadsFor(int cores) => Math.Clamp((cores - 2) / 4, 0, 3);
 
     public int Threads => _threads.Length;
 

@@ -50,7 +50,13 @@ internal sealed class Transaction(World world)
     {
         var entry = EntryOf<T>(id);
         if (entry.Value is null)
-            entry.Unchanged = Json.Text(entry.Value = new T());
+        {
+            entry.Value = new T();
+            // A view is never stored, so it need not know what the new object was made as: a new player's documents
+            // ask for many objects that the player has none of yet.
+            if (!ReadOnly)
+                entry.Unchanged = Json.Text(entry.Value);
+        }
         return (T)entry.Value;
     }
 
