@@ -235,6 +235,29 @@ internal sealed class TableTricks(
         CheckUserSet(game, round.RoundNumber);
         foreach (var (seat, card) in trick.Cards)
             Throw(seating.PositionOf(seat), card, flight: 0, special: false);
+        RestoreLastTrick(game, round);
+    }
+
+    /// <summary>Shows the last trick that the round has really taken where the refused card's trick was shown taken.</summary>
+    private void RestoreLastTrick(SpadesGame game, SpadesRoundData round)
+    {
+        var taken = round.Hands.Values.Where(trick => trick.WinningPlayer is not null).ToList();
+        (_lastTrick, _lastHandCollectCount) = (null, Math.Max(0, taken.Count - 1));
+        if (taken is [.., { WinningPlayer: { } winner } last])
+        {
+            _winnerPlayer = seating.PositionOf(winner);
+            _lastTrick = new string?[Seats.Count];
+            foreach (var (seat, card) in last.Cards)
+                _lastTrick[seating.PositionOf(seat)] = card;
+        }
+
+        if (_lastTrick is null)
+        {
+            _lastHandActive = false;
+            scene.View.LastTrick.Conceal();
+        }
+        else if (_lastHandActive && !ScreenManager.IsPopupOpened())
+            ShowLastHandPanel(game);
     }
 
     private void ShowLastHandPanel(SpadesGame game)
