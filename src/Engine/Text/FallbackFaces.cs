@@ -5,7 +5,8 @@ namespace Brivox.Engine;
 
 /// <summary>
 /// The faces of the system that have the characters which the game's own faces lack, as the platform's fallback
-/// finds them (fontconfig, DirectWrite or Core Text through Skia's font manager). Each character is looked up once.
+/// finds them: fontconfig on Linux, asked directly, and DirectWrite or Core Text through Skia's font manager. Each
+/// character is looked up once, and each face's file opened once.
 /// </summary>
 internal static class FallbackFaces
 {
@@ -14,6 +15,7 @@ internal static class FallbackFaces
 
     private static readonly ConcurrentDictionary<(int CodePoint, bool Bold, bool Emoji), Face?> Found = new();
     private static readonly ConcurrentDictionary<IntPtr, Face> Faces = new();
+    private static readonly ConcurrentDictionary<(string File, int Index), SKTypeface?> Files = new();
 
     /// <summary>Finds a typeface for a character: bold or not, and whether it is wanted as a picture.</summary>
     public delegate SKTypeface? Finder(int codePoint, bool bold, bool emoji);
@@ -44,11 +46,19 @@ internal static class FallbackFaces
             return face.Has(key.CodePoint) ? face : null;
         });
 
-    private static SKTypeface? FindInSystem(int codePoint, bool bold, bool emoji) =>
-        SKFontManager.Default.MatchCharacter(
+    private static SKTypeface? FindInSystem(int codePoint, bool bold, bool emoji)
+    {
+        // Skia's Linux build that the game ships links no fontconfig, so that a game which meets no other script
+        // maps none of it.
+        if (OperatingSystem.IsLinux())
+            return Fontconfig.Match(codePoint, bold, emoji) is { } file
+                ? Files.GetOrAdd(file, static file => SKTypeface.FromFile(file.File, file.Index))
+                : null;
+        return SKFontManager.Default.MatchCharacter(
             null,
             bold ? SKFontStyle.Bold : SKFontStyle.Normal,
             emoji ? Emoji : null,
             codePoint
         );
+    }
 }
