@@ -6,6 +6,8 @@ namespace Brivox.Engine.Tests;
 public sealed class ScriptTests
 {
     private const string Family = "\U0001F468\u200D\U0001F469\u200D\U0001F467";
+    private const string Flag = "\U0001F1EE\U0001F1F1";
+    private const string Thumb = "\U0001F44D\U0001F3FD";
 
     [Fact]
     public void Arabic_letters_join_in_the_forms_of_a_face_that_has_them()
@@ -74,25 +76,45 @@ public sealed class ScriptTests
         }
     }
 
+    /// <summary>
+    /// The fixture draws a part of an emoji sequence narrower than the whole, and the game's face lacks the mark below,
+    /// which is a box: a cut that could split a sequence, or part a letter from such a mark, would, at one of the widths
+    /// tried. (A mark that takes no room of its own, as the acute, could be cut off unseen.)
+    /// </summary>
     [Theory]
-    [InlineData(Family, 30)]
-    [InlineData(Family, 45)]
-    [InlineData(Family, 70)]
-    [InlineData("بَ", 45)]
-    [InlineData("بَ", 60)]
-    [InlineData("e\u0301", 45)]
-    [InlineData("i\u0331", 45)]
-    [InlineData("i\u0331", 70)]
-    public void A_cut_keeps_letters_with_their_marks_and_emoji_sequences_whole(string piece, float width)
+    [InlineData(Family)]
+    [InlineData(Flag)]
+    [InlineData(Thumb)]
+    [InlineData("بَ")]
+    [InlineData("e\u0301")]
+    [InlineData("i\u0331")]
+    public void A_cut_keeps_letters_with_their_marks_and_emoji_sequences_whole(string piece)
     {
         using var loop = new TestLoop();
         var label = new Label(string.Concat(Enumerable.Repeat(piece, 12))) { Overflow = TextOverflow.Ellipsis }
             .OnNode()
-            .Sized(width, 40);
+            .Sized(30, 40);
         Scene.Active.Add(new Node().With(new Canvas(0)).Holding(label));
 
-        Assert.Matches($"^({Regex.Escape(piece)})+…$", label.ShownLines[0]);
+        for (var width = 30; width < label.PreferredWidth - 1; width += 3)
+        {
+            label.Sized(width, 40);
+            Assert.True(
+                Regex.IsMatch(label.ShownLines[0], $"^({Regex.Escape(piece)})*…$"),
+                $"{width} wide: {string.Join(' ', label.ShownLines[0].EnumerateRunes().Select(rune => $"U+{rune.Value:X4}"))}"
+            );
+        }
     }
+
+    [Theory]
+    [InlineData(Family)]
+    [InlineData(Flag)]
+    [InlineData(Thumb)]
+    public void An_emoji_sequence_is_one_picture(string sequence) =>
+        Assert.Equal(
+            [(FixtureFaces.Emoji, 0, sequence.EnumerateRunes().Count())],
+            LayOut(sequence).Glyphs.Select(glyph => (glyph.Face.Typeface, glyph.First, glyph.Count))
+        );
 
     [Theory]
     [InlineData("中中中中中中中", 40, "中中中|中中中|中")]
