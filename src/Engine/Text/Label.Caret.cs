@@ -7,6 +7,7 @@ namespace Brivox.Engine;
 public sealed partial class Label
 {
     private (TextLayout? Layout, int Start, List<Part> Parts) _partsOfLine;
+    private (TextLayout? Layout, int Start, List<Place> Places) _placesOfLine;
 
     /// <summary>Which way the lines run; by default the way of the text's first letter that has one.</summary>
     public TextDirection Direction
@@ -52,17 +53,12 @@ public sealed partial class Label
             line => line.LastAtom >= atom && line.End > line.Start,
             layout.Lines[^1]
         );
-        float x;
-        if (atom > line.LastAtom || line.End == line.Start)
-            x =
-                line.End == line.Start ? 0
-                : line.RightToLeft ? layout.Glyphs[line.Start].X
-                : layout.Glyphs[line.End - 1].X + layout.Glyphs[line.End - 1].Advance;
-        else
-        {
-            var part = PartsOf(layout, line).First(part => part.Atom <= atom && atom < part.End);
-            x = part.RightToLeft ? part.Right : part.Left;
-        }
+        var x =
+            line.End == line.Start ? 0
+            : PlacesOf(layout, line).FindIndex(place => place.Atom == atom) is var place and >= 0
+                ? PlacesOf(layout, line)[place].X
+            : line.RightToLeft ? layout.Glyphs[line.Start].X
+            : layout.Glyphs[line.End - 1].X + layout.Glyphs[line.End - 1].Advance;
         return new(TopLeft.X + layout.LeftOf(line, Align) + x, TopLeft.Y - line.Top - line.Height, 0, line.Height);
     }
 
@@ -72,20 +68,12 @@ public sealed partial class Label
         var layout = Fitted;
         var line = layout.Lines.LastOrDefault(line => line.Top <= TopLeft.Y - point.Y, layout.Lines[0]);
         var x = point.X - TopLeft.X - layout.LeftOf(line, Align);
-        var parts = PartsOf(layout, line);
-        var atom = parts.Count == 0 ? line.FirstAtom : -1;
-        foreach (var part in parts)
-            if (x < (part.Left + part.Right) / 2)
-            {
-                atom = part.RightToLeft ? part.End : part.Atom;
-                break;
-            }
-        if (atom < 0)
-            atom = parts[^1].RightToLeft ? parts[^1].Atom : parts[^1].End;
-
         // A line that wraps ends before its last space or break, as the next line's start is another place.
-        if (atom > line.LastAtom && line != layout.Lines[^1])
-            atom = parts.Where(part => part.End > line.LastAtom).Min(part => part.Atom);
+        var atom = line.FirstAtom;
+        var nearest = float.PositiveInfinity;
+        foreach (var place in PlacesOf(layout, line))
+            if (Math.Abs(place.X - x) < nearest && (place.Atom <= line.LastAtom || line == layout.Lines[^1]))
+                (atom, nearest) = (place.Atom, Math.Abs(place.X - x));
         return SourceOf(layout, atom);
     }
 
@@ -179,5 +167,66 @@ public sealed partial class Label
         return parts;
     }
 
+    /// <summary>
+    /// The places between a line's graphemes where a caret is seen, left to right, each with the one atom it stands
+    /// before. Where the direction turns, one place lies both after a grapheme of one direction and before one of the
+    /// other, and the atoms on its two sides differ: each such place takes the atom that no other place has, so that
+    /// every place is reached by stepping the arrows across the line, one at a time. Where either would do, a place
+    /// takes the atom of the side that runs in the line's own direction.
+    /// </summary>
+    private List<Place> PlacesOf(TextLayout layout, TextLayout.Line line)
+    {
+        if (_placesOfLine.Layout == layout && _placesOfLine.Start == line.Start)
+            return _placesOfLine.Places;
+        var parts = PartsOf(layout, line);
+        if (parts.Count == 0)
+            return [];
+        // The atom a caret stands before at each place, as the grapheme to its left and the one to its right see it.
+        var places = new List<(float X, int FromLeft, int FromRight, bool LeftLeads)>(parts.Count + 1);
+        for (var i = 0; i <= parts.Count; i++)
+        {
+            var (left, right) = (i > 0 ? parts[i - 1] : (Part?)null, i < parts.Count ? parts[i] : (Part?)null);
+            var fromLeft = left is { } l ? (l.RightToLeft ? l.Atom : l.End) : -1;
+            var fromRight = right is { } r ? (r.RightToLeft ? r.End : r.Atom) : -1;
+            var leftLeads = left is { } one && one.RightToLeft == line.RightToLeft;
+            places.Add((left?.Right ?? right!.Value.Left, fromLeft, fromRight, leftLeads));
+        }
+        var atoms = new int[places.Count];
+        var taken = new HashSet<int>();
+        for (var i = 0; i < places.Count; i++)
+        {
+            var (_, fromLeft, fromRight, _) = places[i];
+            atoms[i] =
+                fromLeft < 0 || fromLeft == fromRight ? fromRight
+                : fromRight < 0 ? fromLeft
+                : -1;
+            if (atoms[i] >= 0)
+                taken.Add(atoms[i]);
+        }
+        for (var open = atoms.Count(atom => atom < 0); open > 0; open--)
+        {
+            // A place of which one side's atom is taken takes the other's; else the first open one chooses.
+            var at = Array.IndexOf(atoms, -1);
+            for (var i = at; i < atoms.Length; i++)
+                if (atoms[i] < 0 && (taken.Contains(places[i].FromLeft) || taken.Contains(places[i].FromRight)))
+                {
+                    at = i;
+                    break;
+                }
+            var (_, fromLeft, fromRight, leftLeads) = places[at];
+            atoms[at] =
+                taken.Contains(fromLeft) ? fromRight
+                : taken.Contains(fromRight) ? fromLeft
+                : leftLeads ? fromLeft
+                : fromRight;
+            taken.Add(atoms[at]);
+        }
+        List<Place> found = [.. places.Select((place, i) => new Place(atoms[i], place.X))];
+        _placesOfLine = (layout, line.Start, found);
+        return found;
+    }
+
     private readonly record struct Part(int Atom, int End, float Left, float Right, bool RightToLeft);
+
+    private readonly record struct Place(int Atom, float X);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivox.Engine.Tests;
 
 public sealed class TextFieldTests
@@ -76,6 +78,52 @@ public sealed class TextFieldTests
         Keyboard.Press(KeyCode.Left, KeyModifiers.Shift);
         Assert.Equal("ל", field.SelectedText);
         Assert.Empty(loop.Errors);
+    }
+
+    /// <summary>
+    /// A line of n characters, as a reader counts them, shows n + 1 places for the caret, wherever its direction
+    /// turns: the arrows reach each of them in turn, the way they point, from one end to the other.
+    /// </summary>
+    [Theory]
+    [InlineData("abc אבג")]
+    [InlineData("אבג abc")]
+    [InlineData("a אב b")]
+    [InlineData("אב cd")]
+    [InlineData("Ivy: שלום!")]
+    [InlineData("שלום 123 abc")]
+    [InlineData("abc שלום 12 xyz")]
+    [InlineData("ab بيت 12")]
+    [InlineData("بيت (12) ab.")]
+    [InlineData("x" + Family + "בְּ" + Thumb + "y")]
+    public void Every_caret_place_of_a_mixed_line_is_reached_by_the_arrows_the_way_they_point(string text)
+    {
+        using var loop = new TestLoop();
+        Field();
+        Keyboard.Type(text);
+        var places = StringInfo.ParseCombiningCharacters(text).Length + 1;
+
+        for (var press = 0; press < 2 * places; press++)
+            Keyboard.Press(KeyCode.Left);
+        var rightwards = Walk(KeyCode.Right, places);
+        Assert.Equal(places, rightwards.Count);
+        Assert.Equal(rightwards.Order(), rightwards);
+        var leftwards = Walk(KeyCode.Left, places);
+        Assert.Equal(rightwards.AsEnumerable().Reverse(), leftwards);
+        Assert.Empty(loop.Errors);
+
+        // Where the caret stands after each press of the key, until a press leaves it where it was.
+        static List<float> Walk(KeyCode key, int places)
+        {
+            List<float> seen = [Keyboard.TextArea!.Value.CaretX];
+            for (var press = 0; press < 2 * places; press++)
+            {
+                Keyboard.Press(key);
+                if (Keyboard.TextArea!.Value.CaretX is var x && x == seen[^1])
+                    break;
+                seen.Add(x);
+            }
+            return seen;
+        }
     }
 
     [Fact]
