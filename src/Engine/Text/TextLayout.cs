@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Brivox.Engine;
@@ -70,13 +71,14 @@ internal sealed partial class TextLayout
     private List<Glyph>? PlainGlyphs(List<TextAtom> atoms)
     {
         var glyphs = new List<Glyph>(atoms.Count);
-        for (var i = 0; i < atoms.Count; i++)
+        CollectionsMarshal.SetCount(glyphs, atoms.Count);
+        var written = CollectionsMarshal.AsSpan(glyphs);
+        for (var i = 0; i < written.Length; i++)
         {
             var atom = atoms[i];
-            var glyph = Shape(atom, i);
-            if (atom.CodePoint != TextAtom.Picture && (glyph.Id == 0 || !IsPlain(atom.CodePoint)))
+            written[i] = Shape(atom, i);
+            if (atom.CodePoint != TextAtom.Picture && (written[i].Id == 0 || !IsPlain(atom.CodePoint)))
                 return null;
-            glyphs.Add(glyph);
         }
         return glyphs;
     }
@@ -88,23 +90,23 @@ internal sealed partial class TextLayout
 
     private Font FontOf(TextAtom atom) => atom.Format.Bold ? _style.Font.Bolder : _style.Font;
 
-    private Glyph Shape(TextAtom atom, int index)
+    private Glyph Shape(in TextAtom atom, int index)
     {
         var size = FontSize * atom.Format.Scale;
-        var font = FontOf(atom);
+        var face = FontOf(atom).Face;
         if (atom.CodePoint == TextAtom.Picture)
         {
             var aspect = atom.Sprite is { } sprite ? sprite.Size.X / sprite.Size.Y : 0.4f;
-            return new(atom, font.Face, 0, size, size * (PictureHeight * aspect + 2 * PictureGap), size * PictureGap)
+            return new(atom, face, 0, size, size * (PictureHeight * aspect + 2 * PictureGap), size * PictureGap)
             {
                 First = index,
             };
         }
-        var (id, advance) = font.GlyphOf(CodeOf(atom));
+        var (id, advance) = face.GlyphOf(CodeOf(atom));
         var cell = atom.Format.MonoSpace > 0 ? atom.Format.MonoSpace : advance;
         return new(
             atom,
-            font.Face,
+            face,
             id,
             size,
             atom.IsBreak ? 0 : cell * size + _style.LetterSpacing,
@@ -117,19 +119,20 @@ internal sealed partial class TextLayout
 
     private int EndOfLine(int start, bool wrap)
     {
-        if (start == Glyphs.Count)
+        var glyphs = CollectionsMarshal.AsSpan(Glyphs);
+        if (start == glyphs.Length)
             return start;
-        var format = Glyphs[start].Atom.Format;
+        var format = glyphs[start].Atom.Format;
         var left = _room - (format.MarginLeft + format.MarginRight) * FontSize + Slack;
         var lastGap = -1;
-        for (var i = start; i < Glyphs.Count; i++)
+        for (var i = start; i < glyphs.Length; i++)
         {
-            var atom = Glyphs[i].Atom;
+            var atom = glyphs[i].Atom;
             if (atom.IsBreak)
                 return i + 1;
-            if (_breaks is { } breaks && i > start && StartsCluster(i) && breaks[Glyphs[i].First])
+            if (_breaks is { } breaks && i > start && StartsCluster(i) && breaks[glyphs[i].First])
                 lastGap = i - 1;
-            left -= Glyphs[i].Advance;
+            left -= glyphs[i].Advance;
             if (wrap && left < 0 && !atom.IsSpace && i > start)
             {
                 SplitsWord |= lastGap < 0;
@@ -138,10 +141,10 @@ internal sealed partial class TextLayout
                     : StartOfCluster(i) is var cluster && cluster > start ? cluster
                     : EndOfCluster(start);
             }
-            if (_breaks is null && (atom.IsSpace || atom.CodePoint == '-' && i > start && !Glyphs[i - 1].Atom.IsSpace))
+            if (_breaks is null && (atom.IsSpace || atom.CodePoint == '-' && i > start && !glyphs[i - 1].Atom.IsSpace))
                 lastGap = i;
         }
-        return Glyphs.Count;
+        return glyphs.Length;
     }
 
     private void AddLine(int start, int end)
@@ -155,9 +158,11 @@ internal sealed partial class TextLayout
             for (var i = start; i < end && (Glyphs[i].Atom.IsSpace || Glyphs[i].Atom.IsBreak); i++)
                 pen -= Glyphs[i].Advance;
         }
+        var glyphs = CollectionsMarshal.AsSpan(Glyphs);
         for (var i = start; i < end; i++)
         {
-            var glyph = Glyphs[i] = Glyphs[i] with { X = pen };
+            ref var glyph = ref glyphs[i];
+            glyph.X = pen;
             pen += glyph.Advance;
             if (!glyph.Atom.IsSpace && !glyph.Atom.IsBreak)
                 width = pen;
@@ -195,7 +200,7 @@ internal sealed partial class TextLayout
     /// stands for several; the glyphs of a letter and its marks share theirs). It is drawn at <see cref="X"/> plus
     /// <see cref="Bearing"/> from its line's start, <see cref="Rise"/> above the baseline.
     /// </summary>
-    internal readonly record struct Glyph(
+    internal record struct Glyph(
         TextAtom Atom,
         Face Face,
         ushort Id,
@@ -213,8 +218,8 @@ internal sealed partial class TextLayout
         /// <summary>Drawn as a box, as no face on the machine has the character.</summary>
         public bool IsBox { get; init; }
 
-        public int Last => First + Count - 1;
-        public bool IsRightToLeft => Level % 2 == 1;
+        public readonly int Last => First + Count - 1;
+        public readonly bool IsRightToLeft => Level % 2 == 1;
     }
 
     internal readonly record struct Line(
