@@ -99,13 +99,9 @@ public sealed partial class Label : Graphic, IMeasurable
         set => Reflow(ref field, value);
     }
 
-    /// <summary>The text without its tags and pictures.</summary>
+    /// <summary>The text without its tags and pictures, and without the marks that set a name apart, which show nothing.</summary>
     public string PlainText =>
-        string.Concat(
-            Atoms
-                .Where(atom => atom.CodePoint != TextAtom.Picture)
-                .Select(atom => char.ConvertFromUtf32(atom.CodePoint))
-        );
+        string.Concat(Atoms.Where(atom => atom.IsShownText).Select(atom => char.ConvertFromUtf32(atom.CodePoint)));
 
     /// <summary>The text of each line as the node's present rectangle shows it, without its tags and pictures.</summary>
     public IReadOnlyList<string> ShownLines
@@ -120,7 +116,7 @@ public sealed partial class Label : Graphic, IMeasurable
                             layout
                                 .Atoms.Take(line.LastAtom + 1)
                                 .Skip(line.FirstAtom)
-                                .Where(atom => atom.CodePoint != TextAtom.Picture)
+                                .Where(atom => atom.IsShownText)
                                 .Select(atom => char.ConvertFromUtf32(atom.CodePoint))
                         )
                         .Trim()

@@ -9,4 +9,10 @@ internal readonly record struct TextAtom(int CodePoint, int SourceIndex, TextFor
     public bool IsBreak => CodePoint == '\n';
 
     public bool IsSpace => CodePoint is ' ' or '\t';
+
+    /// <summary>The first-strong isolate and the pop that end it, which set a name apart from the sentence around it.</summary>
+    public bool IsIsolateMark => CodePoint is 0x2068 or 0x2069;
+
+    /// <summary>Whether a reader sees it as text: neither a picture nor a mark that sets a name apart.</summary>
+    public bool IsShownText => CodePoint != Picture && !IsIsolateMark;
 }

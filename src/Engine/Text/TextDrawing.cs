@@ -21,6 +21,8 @@ internal sealed class TextDrawing : IDisposable
             for (var i = line.Start; i < line.End; i++)
             {
                 var glyph = layout.Glyphs[i];
+                if (glyph.Atom.IsIsolateMark && glyph.Id == 0)
+                    continue;
                 var pen =
                     topLeft
                     + new Vector2(layout.LeftOf(line, align) + glyph.X + glyph.Bearing, glyph.Rise - line.Baseline)

@@ -77,7 +77,11 @@ internal sealed partial class TextLayout
         {
             var atom = atoms[i];
             written[i] = Shape(atom, i);
-            if (atom.CodePoint != TextAtom.Picture && (written[i].Id == 0 || !IsPlain(atom.CodePoint)))
+            if (
+                atom.CodePoint != TextAtom.Picture
+                && !atom.IsIsolateMark
+                && (written[i].Id == 0 || !IsPlain(atom.CodePoint))
+            )
                 return null;
         }
         return glyphs;
@@ -102,6 +106,9 @@ internal sealed partial class TextLayout
                 First = index,
             };
         }
+        // The marks that set a name apart show nothing, and without a right-to-left letter beside them do nothing.
+        if (atom.IsIsolateMark)
+            return new(atom, face, 0, size, 0, 0) { First = index };
         var (id, advance) = face.GlyphOf(CodeOf(atom));
         var cell = atom.Format.MonoSpace > 0 ? atom.Format.MonoSpace : advance;
         return new(

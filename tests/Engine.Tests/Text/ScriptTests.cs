@@ -32,6 +32,34 @@ public sealed class ScriptTests
         string seen
     ) => Assert.Equal(seen, Seen(LayOut(text, direction: direction)));
 
+    /// <summary>
+    /// A name set apart (first-strong isolate to pop) reads in its own direction and leaves the sentence its own: a
+    /// Latin name first in an Arabic sentence would otherwise make the sentence run left to right, and digits at its
+    /// end would join the sentence's number.
+    /// </summary>
+    [Theory]
+    [InlineData("\u2068Noah\u2069 بيت", "تيب Noah")]
+    [InlineData("\u2068Noah99\u2069 (بيت 1)", ")1 تيب( Noah99")]
+    [InlineData("بيت \u2068Noah 2\u2069 12", "12 Noah 2 تيب")]
+    [InlineData("\u2068שלום\u2069 (lvl 1) is here", "םולש (lvl 1) is here")]
+    public void A_name_set_apart_keeps_the_direction_of_the_sentence_around_it(string text, string seen) =>
+        Assert.Equal(seen, Seen(LayOut(text)).Replace("\u2068", "").Replace("\u2069", ""));
+
+    [Fact]
+    public void A_name_set_apart_in_a_sentence_without_right_to_left_letters_is_laid_out_as_without_the_marks()
+    {
+        var (marked, bare) = (
+            LayOut("\u2068Noah99\u2069 (lvl 1) is inviting you"),
+            LayOut("Noah99 (lvl 1) is inviting you")
+        );
+
+        Assert.Equal(
+            bare.Glyphs.Select(glyph => (glyph.Id, glyph.X)),
+            marked.Glyphs.Where(glyph => !glyph.Atom.IsIsolateMark).Select(glyph => (glyph.Id, glyph.X))
+        );
+        Assert.Equal(bare.Size, marked.Size);
+    }
+
     [Fact]
     public void A_character_that_no_face_has_is_a_box_and_is_drawn()
     {

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Brivox.Controllers;
 
 // Texts are centred, on one line, and shrink a little before they are cut off.
@@ -45,33 +43,13 @@ public static partial class Kit
         $"<noparse>{(text ?? "").Replace("</", "<</noparse><noparse>/", StringComparison.Ordinal)}</noparse>";
 
     /// <summary>
-    /// A name that a player chose, set into a sentence of the game's: quoted, and where it holds a letter written from
-    /// right to left or a mark that sets a direction, kept apart from the sentence, so that a name in Hebrew or Arabic
-    /// reads right to left within an English sentence without turning the sentence around it, as "{0}'s Room" would.
-    /// Any other name cannot turn it, and is laid out as it always was.
+    /// A name that a player chose, set into a sentence of the game's: quoted, and kept apart from the sentence as an
+    /// isolate, so that it reads in its own direction within the sentence and never turns the sentence around it: a
+    /// name in Hebrew or Arabic inside an English sentence, as "{0}'s Room", and a Latin name, or one that ends in
+    /// digits, inside an Arabic one. The marks show nothing, and a line without right-to-left letters is laid out as
+    /// it would be without them.
     /// </summary>
-    public static string Isolated(string? text) =>
-        (text ?? "").EnumerateRunes().Any(TurnsText) ? $"\u2068{Quoted(text)}\u2069" : Quoted(text);
-
-    /// <summary>Hebrew, Arabic and the other scripts written from right to left, and the marks of direction.</summary>
-    private static bool TurnsText(Rune letter) =>
-        letter.Value
-            is >= 0x0590
-                and <= 0x08FF
-                or >= 0xFB1D
-                and <= 0xFDFF
-                or >= 0xFE70
-                and <= 0xFEFF
-                or >= 0x10800
-                and <= 0x10FFF
-                or >= 0x1E800
-                and <= 0x1EFFF
-                or 0x061C
-                or 0x200F
-                or >= 0x202A
-                and <= 0x202E
-                or >= 0x2066
-                and <= 0x2069;
+    public static string Isolated(string? text) => $"\u2068{Quoted(text)}\u2069";
 
     /// <summary>Words that a player chose: no tags are read, and an ellipsis is no fault.</summary>
     public static Label PlayerText(string? text = null, TextStyle? style = null) =>
