@@ -58,6 +58,7 @@ internal static class Program
                 {
                     opened = GameWindow.Open(place, options.Drawing);
                     GameHost.Prepare();
+                    Font.Prepare();
                 },
                 meanwhile: GameWindow.StartVideo
             );

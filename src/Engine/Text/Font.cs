@@ -18,6 +18,19 @@ public sealed class Font
     public static Font ExtraBold { get; } = new("OpenSans-ExtraBold", isBold: true);
     public static Font Condensed { get; } = new("OpenSans_Condensed-ExtraBold", isBold: true);
 
+    /// <summary>
+    /// Reads the game's faces on another thread, so that the first frame with text need not wait for them: Skia's
+    /// Linux build reads the names in every font file of the system as it makes its first typeface, which on a desktop
+    /// with many fonts takes tens of milliseconds.
+    /// </summary>
+    public static void Prepare() =>
+        Task.Run(() =>
+            {
+                foreach (var font in (Font[])[Regular, SemiBold, Bold, ExtraBold, Condensed])
+                    _ = font.Face;
+            })
+            .Forget();
+
     /// <summary>The face that bold text takes.</summary>
     public Font Bolder =>
         this == Regular ? Bold
