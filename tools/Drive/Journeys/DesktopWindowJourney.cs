@@ -32,7 +32,11 @@ internal sealed class DesktopWindowJourney : Journey
         game.Key(KeyCode.Escape);
         game.Check(game.Text("MessageBox").Contains("Are you sure you want to exit Trumvale?"));
         game.Click("MessageBox/Yes");
-        // Minimising may take the desktop a moment; quitting is asked for at once.
-        game.WaitUntil(() => Application.IsQuitRequested || window.IsMinimised, seconds: 5);
+        // The answer is settled by the time the press is over: the game has waited for the desktop to minimise the
+        // window, and where that did not happen it has asked to quit.
+        game.Check(
+            Application.IsQuitRequested || window.IsMinimised,
+            "the answer Yes quits the game where nothing minimises its window"
+        );
     }
 }

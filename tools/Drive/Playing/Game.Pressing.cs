@@ -6,6 +6,12 @@ internal sealed partial class Game
     private const float RestSpeed = 90;
     private const int DragFrames = 8;
 
+    /// <summary>
+    /// A thing that swings past its place and back, as a box that slides in does, holds still between two frames at
+    /// the turn, and a press there would be let go a frame later beside it: at rest is still between frames in a row.
+    /// </summary>
+    private const int StillChecks = 2;
+
     /// <summary>Whether a press would reach something of that name or text now.</summary>
     public bool CanClick(string query) => FindAll(query).Exists(node => Reach.PressPoint(node) is not null);
 
@@ -181,6 +187,7 @@ internal sealed partial class Game
     {
         pointOn ??= Reach.PressPoint;
         (Node? Node, Vector2 Point) aim = default;
+        var stillChecks = 0;
         if (_assignment.ShowsWindow)
             Wait(0.4);
         if (TryWaitUntil(AimHolds, seconds))
@@ -199,9 +206,12 @@ internal sealed partial class Game
                 .FirstOrDefault();
             if (aim.Node is null)
                 nodes.Exists(ScrollTo);
-            return aim.Node is not null
+            var still =
+                aim.Node is not null
                 && aim.Node == last.Node
                 && Vector2.Distance(aim.Point, last.Point) <= RestSpeed * Loop.UnscaledDeltaTime;
+            stillChecks = still ? stillChecks + 1 : 0;
+            return stillChecks >= StillChecks;
         }
     }
 
