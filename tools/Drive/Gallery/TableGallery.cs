@@ -58,6 +58,11 @@ internal sealed class TableGallery : GalleryPage
         game.Key(KeyCode.Escape);
         game.WaitFor("MessageBox");
         game.Wait(0.5);
+        // The backdrop follows the table a few times a second, on a timer that the table started, while the turn runs
+        // from the back end's word: one run may meet the turn a frame later than another, and its backdrop would then
+        // have followed a frame before or after the hint's light came on full. Taken anew, it shows the table as it
+        // stands at this moment of the turn, as it does just after each time that it follows.
+        ScreenManager.Required.CaptureScreenDisableFrontBG();
         game.Shot("Table.Leave");
         game.CheckDamage("Table.Leave");
         // The ring has moved on beneath since, and the backdrop followed it by parts.
