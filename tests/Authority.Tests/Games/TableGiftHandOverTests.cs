@@ -68,9 +68,9 @@ public sealed class TableGiftHandOverTests
         Assert.Equal(before[Purse.Coins] - (boughtCount - sent) * RosePrice, early[Purse.Coins]);
         var after = await player.Purse();
         var ledger = await Ledger(player, before.Transactions);
-        // A refused gift takes back one bought for the device first; one bought before the move and still unsent
-        // comes back when the game ends, under its own purchase.
-        var keptByTheDevice = boughtAfter - Math.Min(sent, boughtAfter);
+        // A refused gift takes back one bought for the device first. One bought just before the move and never sent
+        // here was on its way to the device's own table, and stays paid when the game is left there.
+        var keptByTheDevice = boughtCount - Math.Min(sent, boughtCount);
         Assert.Equal(before[Purse.Coins] - keptByTheDevice * RosePrice, after[Purse.Coins]);
         Assert.Equal(after[Purse.Coins] - before[Purse.Coins], ledger.Sum(line => line.Coins));
         var named = ledger.Where(line => line.Refund).SelectMany(line => line.Purchases).ToList();
