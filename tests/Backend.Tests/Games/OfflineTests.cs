@@ -302,6 +302,51 @@ public class OfflineTests : GameTest
             (await player.Post($"games/{id}/message", new { message.Name, message.Properties }, token)).Error;
     }
 
+    /// <summary>
+    /// A gift or a taunt paid for minutes before the game moves to the device, whose message never got to the table
+    /// (refused past its budget before the table saw it, or never answered), was taken back off the player's table:
+    /// left there, the game gives it back. One paid for just before the move flew to the device's table and stays paid.
+    /// </summary>
+    [Theory]
+    [InlineData("gift")]
+    [InlineData("taunt")]
+    public async Task What_was_paid_for_long_before_the_move_and_never_got_to_the_table_goes_back_on_leaving(
+        string prop
+    )
+    {
+        const long RosePrice = 25;
+        const string Tomato = "taunt_tomato";
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        Arrange.SetBalance(player.UserId, Tomato, 5);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
+
+        await Pay();
+        // Minutes later, in one step, so that the game's timers run once and it goes on.
+        Time.Advance(TimeSpan.FromMinutes(3));
+        await Pay();
+        await leaver.Post($"games/{id}/leave");
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        (await player.Post($"games/{id}/leave")).Succeeded();
+
+        await player.Sync();
+        var payout = StateOf(player).MatchResult!.Payout?.GetValueOrDefault(Coins)?.Total ?? 0;
+        Assert.Equal(
+            prop == "gift" ? (before.Coins - RosePrice + payout, before.Tomatoes) : (before.Coins + payout, 4),
+            (player.Balance(Coins), player.Balance(Tomato))
+        );
+
+        async Task Pay() =>
+            (
+                prop == "gift"
+                    ? await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })
+                    : await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })
+            ).Succeeded();
+    }
+
     public static TheoryData<string> Forgeries =>
         ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
 

@@ -117,16 +117,50 @@ internal static class TableMessages
 
     /// <summary>
     /// Notes, as the game moves to the device, the gifts and taunts paid for and not sent then, beyond those whose
-    /// message the table refused. The client sends each as soon as it is paid for: one not here yet is on its way,
-    /// and goes to the device's own table once the client has heard of the move, or here, which gives it back.
+    /// message the table refused, and paid for lately enough to be still on their way (<see cref="OnTheWay"/>). The
+    /// client sends each as soon as it is paid for: one not here yet is on its way, and goes to the device's own table
+    /// once the client has heard of the move, or here, which gives it back. One paid for longer ago never got here:
+    /// refused before the table (as past its budget) or never answered, the client took it back off its table.
     /// </summary>
     public static void NoteRaced(Player player)
     {
         var refused = player.State<RefusedAtTable>().Props;
         var raced = player.State<PaidOnTheDevice>().Raced;
+        var lately = PaidLately(player);
         foreach (var (prop, unsent) in player.State<PaidProps>())
-            if (unsent - refused.GetValueOrDefault(prop) is > 0 and var count)
+            if (Math.Min(unsent - refused.GetValueOrDefault(prop), lately.GetValueOrDefault(prop)) is > 0 and var count)
                 raced[prop] = count;
+    }
+
+    /// <summary>
+    /// How long after its payment a gift or a taunt may still be on its way to the table: the client sends it once
+    /// the payment is answered, and asks again for a paid call that got no answer for about 35 s, each try waiting
+    /// some seconds; then it looks up whether the payment went through. This is well past all of that.
+    /// </summary>
+    private static readonly TimeSpan OnTheWay = TimeSpan.FromMinutes(2);
+
+    /// <summary>How many of each gift not yet sent were bought, and of each taunt used up, within <see cref="OnTheWay"/>.</summary>
+    private static Dictionary<string, long> PaidLately(Player player)
+    {
+        var since = player.Now - (long)OnTheWay.TotalMilliseconds;
+        var lately = new Dictionary<string, long>();
+        var recent = new HashSet<uint>();
+        for (var sequence = player.State<Wallet>().TransactionSequence; sequence > 0; sequence--)
+        {
+            if (player.FindTransaction(sequence) is not { } made || made.Timestamp < since)
+                break;
+            recent.Add(sequence);
+            foreach (var spent in made.Operations)
+                if (
+                    spent is { Type: WalletOperationType.Add, Value: < 0 }
+                    && player.Seed.Items.GetById(spent.Item) is Taunt
+                )
+                    lately[spent.Item] = lately.GetValueOrDefault(spent.Item) + (long)-spent.Value;
+        }
+        foreach (var (gift, bought) in player.State<GiftPurchases>())
+            if (bought.Count(recent.Contains) is > 0 and var count)
+                lately[gift] = lately.GetValueOrDefault(gift) + count;
+        return lately;
     }
 
     /// <summary>
