@@ -9,30 +9,71 @@ public sealed class AbuseLimitTests
         """{"name":"dynamicvariable-eval","data":{"key":"reward.game_over_bonus.show","result":"true"}}""";
 
     /// <summary>
-    /// How long one signal of this player takes with nobody else asking: the middle of a few, the first of which also
-    /// has the back end work out its first request of the kind. The wait behind another player's requests is held to
-    /// a multiple of it, measured on the machine as it runs at the time, and not to a fixed time that a loaded
-    /// machine passes and a fast one never nears.
+    /// How many rounds the other player's signal is timed in, beside another player's requests and alone just before.
+    /// One time may catch a pause of the machine's, or of the runtime's for another test, that has nothing to do with
+    /// those requests; the middle of several rounds does not, while a hold-up that every round meets shows in it.
     /// </summary>
-    private static async Task<TimeSpan> Alone(Guest guest)
-    {
-        var times = new List<TimeSpan>();
-        for (var time = 0; time < 5; time++)
-            times.Add(await Timed(guest));
-        return times.Order().ElementAt(times.Count / 2);
-    }
+    private const int Rounds = 7;
 
+    /// <summary>
+    /// How long a signal of this player takes, less the time that the runtime held every thread for its collections
+    /// meanwhile: the tests share one process, and a collection of another test's garbage stops the back end too.
+    /// </summary>
     private static async Task<TimeSpan> Timed(Guest guest)
     {
+        var collecting = GC.GetTotalPauseDuration();
         var asked = Stopwatch.StartNew();
         (await guest.Post("signal", $"[{Evaluated}]")).Success();
-        return asked.Elapsed;
+        return asked.Elapsed - (GC.GetTotalPauseDuration() - collecting);
     }
+
+    /// <summary>
+    /// The middle of the other player's waits beside a flood, and of its times with nobody else asking. Each round
+    /// times the signal alone, sends the flood's requests at once and, from when the first of them is answered, asks
+    /// the signal again and again until all of them are, keeping its longest wait: a request that held the gate for
+    /// long would by then have had the others read and waiting in line behind it, and the signal would wait behind
+    /// them. A request that the signal is meant to wait behind is not waited for first. Each round comes a minute
+    /// after the last, so that no budget of either player's runs out over the rounds. The first signal also has the
+    /// back end work out its first request of the kind, and is not timed.
+    /// </summary>
+    private static async Task<(TimeSpan Alone, TimeSpan Beside)> TimedBeside(
+        Server server,
+        Guest other,
+        Func<List<Task<Answer>>> flood,
+        Action<Answer> answered,
+        bool onceAnswered = true
+    )
+    {
+        (await other.Post("signal", $"[{Evaluated}]")).Success();
+        var alone = new List<TimeSpan>();
+        var beside = new List<TimeSpan>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            server.Pass(60);
+            alone.Add(await Timed(other));
+            var requests = flood();
+            var all = Task.WhenAll(requests);
+            if (onceAnswered)
+                await Task.WhenAny(requests);
+            var longest = TimeSpan.Zero;
+            do
+            {
+                if (await Timed(other) is var time && time > longest)
+                    longest = time;
+            } while (!all.IsCompleted);
+            beside.Add(longest);
+            Assert.All(await all, answered);
+        }
+        return (Middle(alone), Middle(beside));
+    }
+
+    private static TimeSpan Middle(List<TimeSpan> times) => times.Order().ElementAt(times.Count / 2);
 
     /// <summary>
     /// The longest that the other player may wait beside requests that hold nobody up: what taking them in costs the
     /// machine beside, a few times what the signal takes alone. Read and counted in the shared lock, four refused
-    /// batches of signals held the other player some 200 ms where it took 1 ms alone.
+    /// batches of signals held the other player a quarter to three quarters of a second in the middle of the rounds,
+    /// where it took 1-5 ms alone.
     /// </summary>
     private static TimeSpan HeldAtMost(TimeSpan alone) => 10 * alone + TimeSpan.FromMilliseconds(50);
 
@@ -84,13 +125,14 @@ public sealed class AbuseLimitTests
         // Nearly as much as the gateway reads of any body, of evaluations that each had the server look through the
         // player's variables while every other request waited.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 1024 * 1024 / (Evaluated.Length + 1) - 1))}]";
-        var alone = await Alone(other);
-        var floods = Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList();
-        await Task.Delay(TimeSpan.FromMilliseconds(200));
-        var waited = await Timed(other);
+        var (alone, beside) = await TimedBeside(
+            server,
+            other,
+            () => Enumerable.Range(0, 4).Select(_ => keen.Post("signal", batch)).ToList(),
+            answer => Assert.Equal("invalidSignal", answer.Error)
+        );
 
-        Assert.All(await Task.WhenAll(floods), answer => Assert.Equal("invalidSignal", answer.Error));
-        Assert.InRange(waited, TimeSpan.Zero, HeldAtMost(alone));
+        Assert.InRange(beside, TimeSpan.Zero, HeldAtMost(alone));
     }
 
     [Fact]
@@ -103,14 +145,17 @@ public sealed class AbuseLimitTests
 
         // A signal burst goes in one request, however long it grew; the gateway reads no more than 64 KB of a body.
         var batch = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 64 * 1024 / (Evaluated.Length + 1) - 1))}]";
-        var alone = await Alone(other);
-        var burst = keen.Post("signal", batch);
-        var waited = await Timed(other);
+        var (alone, beside) = await TimedBeside(
+            server,
+            other,
+            () => [keen.Post("signal", batch)],
+            answer => answer.Success(),
+            onceAnswered: false
+        );
 
-        (await burst).Success();
-        // The other player waits for the burst's turn in the lock: some ten milliseconds once warm, and sixty with the
-        // other tests beside it, against a millisecond alone.
-        Assert.InRange(waited, TimeSpan.Zero, 100 * alone + TimeSpan.FromMilliseconds(250));
+        // The other player waits for the burst's turn in the lock: some ten milliseconds in the middle of the rounds,
+        // and up to seventy with the other tests beside it, against a few alone.
+        Assert.InRange(beside, TimeSpan.Zero, 100 * alone + TimeSpan.FromMilliseconds(250));
     }
 
     /// <summary>
@@ -125,25 +170,32 @@ public sealed class AbuseLimitTests
         using var other = await server.SignedInGuest();
         keen.SignsIdempotencyId = true;
 
-        // Ids to view, a store to write, friends to look up: each is read and applied within the lock.
-        string[] oversized =
+        // A store to write, ids to view, friends to look up: each is read and applied within the lock.
+        (string Path, string Body)[] oversized =
         [
-            $"[{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 9))}]",
-            $"{{{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 13).Select(key => $"\"{key}\":1"))}}}",
-            $"{{\"google\":[{string.Join(',', Enumerable.Repeat("\"someone\"", 1024 * 1024 / 10))}]}}",
+            (
+                "kv-store",
+                $"{{{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 13).Select(key => $"\"{key}\":1"))}}}"
+            ),
+            ("inbox/view", $"[{string.Join(',', Enumerable.Range(10_000_000, 8 * 1024 * 1024 / 9))}]"),
+            (
+                "friends/import",
+                $"{{\"google\":[{string.Join(',', Enumerable.Repeat("\"someone\"", 1024 * 1024 / 10))}]}}"
+            ),
         ];
-        var alone = await Alone(other);
-        var floods = oversized
-            .Zip(new[] { "inbox/view", "kv-store", "friends/import" })
-            .SelectMany(pair => Enumerable.Range(0, 2).Select(_ => keen.Post(pair.Second, pair.First)))
-            .ToList();
-        await Task.Delay(TimeSpan.FromMilliseconds(200));
-        var waited = await Timed(other);
+        // A route at a time: a body that one route refuses at once would have the signal asked before those of
+        // another were read.
+        foreach (var (path, body) in oversized)
+        {
+            var (alone, beside) = await TimedBeside(
+                server,
+                other,
+                () => Enumerable.Range(0, 4).Select(_ => keen.Post(path, body)).ToList(),
+                answer => Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status)
+            );
 
-        Assert.All(await Task.WhenAll(floods), answer =>
-            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status)
-        );
-        Assert.InRange(waited, TimeSpan.Zero, HeldAtMost(alone));
+            Assert.InRange(beside, TimeSpan.Zero, HeldAtMost(alone));
+        }
         var store = $"{{\"saved\":\"{new string('x', 400 * 1024)}\"}}";
         (await keen.Post("kv-store", store)).Success();
     }
