@@ -8,7 +8,9 @@ namespace Brivox.Backend;
 /// </summary>
 internal static class ViewedBalances
 {
-    private const int WalletsKept = 512;
+    // A player's documents are made together, so only the wallets of the last few players are read again; keeping
+    // more would only carry the texts of many wallets through the collector's generations.
+    private const int WalletsKept = 64;
 
     private static readonly Dictionary<string, (string Json, IReadOnlyDictionary<string, long> Items)> Kept = [];
 
