@@ -72,10 +72,10 @@ public static class StartFailure
     private const string NotAllowed = "your user account is not allowed";
 
     /// <summary>
-    /// Where a player changes a file's rights: every desktop shows them with the file's properties, or its information.
+    /// Where a player changes a file's rights: with the file's properties, which a Mac's Finder calls Get Info.
     /// </summary>
     private static string GiveRights(string what) =>
-        $"give your account permission to {what} it in the file's properties";
+        $"give your account permission to {what} it in the file's properties (Get Info on a Mac)";
 
     /// <summary>
     /// A file's rights are changed by its owner or an administrator alone, and a start under an administrator's account

@@ -163,7 +163,7 @@ public sealed class StartupBoxTests : IDisposable
                 Unreadable(Path.Combine(data, "lock")),
                 [
                     "your user account is not allowed to read and write it",
-                    "Remove it, or give your account permission to read and write it in the file's properties",
+                    "Remove it, or give your account permission to read and write it in the file's properties (Get Info on a Mac)",
                 ]
             ),
             "the database a folder" => (
@@ -178,7 +178,7 @@ public sealed class StartupBoxTests : IDisposable
                 Unreadable(Path.Combine(backend, "backend.db")),
                 [
                     "your user account is not allowed to read and write it",
-                    "Give your account permission to read and write it in the file's properties",
+                    "Give your account permission to read and write it in the file's properties (Get Info on a Mac)",
                     "or restore it from a copy",
                     "needs that account or an administrator",
                 ]
@@ -191,7 +191,7 @@ public sealed class StartupBoxTests : IDisposable
                 Unreadable(Path.Combine(backend, "stand-in-store.key")),
                 [
                     "your user account is not allowed to read it",
-                    "Give your account permission to read it in the file's properties",
+                    "Give your account permission to read it in the file's properties (Get Info on a Mac)",
                     "restore it from a copy",
                     "needs that account or an administrator",
                 ]
