@@ -7,5 +7,7 @@ public readonly record struct Between(float Min, float Max)
 
     public static implicit operator Between((float Min, float Max) range) => new(range.Min, range.Max);
 
-    public float Draw() => float.Lerp(Min, Max, Random.Shared.NextSingle());
+    public float Draw() => Draw(Random.Shared);
+
+    public float Draw(Random random) => float.Lerp(Min, Max, random.NextSingle());
 }

@@ -17,6 +17,13 @@ public sealed class Particles(Sprite? sprite) : Graphic, IMotion
     private float _playedFor;
     private float _owed;
 
+    /// <summary>
+    /// Each start draws a seed of its own, and its particles draw from that: born frame by frame, they would otherwise
+    /// take turns at the shared numbers with what draws once, as a card's throw does, in an order that shifts with the
+    /// frame that a message from the back end arrives in.
+    /// </summary>
+    private Random _random = new(0);
+
     public Sprite? Sprite { get; set; } = sprite;
     public int Burst { get; set; }
 
@@ -144,7 +151,7 @@ public sealed class Particles(Sprite? sprite) : Graphic, IMotion
     private void Begin()
     {
         if (IsActiveAndEnabled)
-            (IsEmitting, _playedFor, _owed) = (true, 0, Burst);
+            (IsEmitting, _playedFor, _owed, _random) = (true, 0, Burst, new Random(Random.Shared.Next()));
     }
 
     private void Emit(float seconds)
@@ -164,14 +171,14 @@ public sealed class Particles(Sprite? sprite) : Graphic, IMotion
         {
             WorldOrigin = Node.Position,
             Position =
-                Node.Rect.PointAt(new(Random.Shared.NextSingle(), Random.Shared.NextSingle()))
-                + Heading(AnyAngle()) * Radius * MathF.Sqrt(Random.Shared.NextSingle()),
-            Velocity = Heading(Direction.Draw()) * Speed.Draw(),
-            Lifetime = Lifetime.Draw(),
-            Width = Size.Draw(),
+                Node.Rect.PointAt(new(_random.NextSingle(), _random.NextSingle()))
+                + Heading(AnyAngle()) * Radius * MathF.Sqrt(_random.NextSingle()),
+            Velocity = Heading(Direction.Draw(_random)) * Speed.Draw(_random),
+            Lifetime = Lifetime.Draw(_random),
+            Width = Size.Draw(_random),
             Angle = Spin == default ? 0 : AnyAngle(),
-            Spin = Spin.Draw(),
-            Color = Colors[Random.Shared.Next(Colors.Count)],
+            Spin = Spin.Draw(_random),
+            Color = Colors[_random.Next(Colors.Count)],
         };
 
     private void Move(float seconds)
@@ -187,7 +194,7 @@ public sealed class Particles(Sprite? sprite) : Graphic, IMotion
         _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
     }
 
-    private static float AnyAngle() => Random.Shared.NextSingle() * 360;
+    private float AnyAngle() => _random.NextSingle() * 360;
 
     private static Vector2 Heading(float degrees) =>
         new(MathF.Cos(float.DegreesToRadians(degrees)), MathF.Sin(float.DegreesToRadians(degrees)));
