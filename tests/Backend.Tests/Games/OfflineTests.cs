@@ -180,18 +180,21 @@ public class OfflineTests : GameTest
     /// costs nothing; the others flew to the device's own table, and are paid, whatever restarts come between.
     /// </summary>
     [Theory]
-    [InlineData(1, 0, 0, false)]
-    [InlineData(2, 1, 0, true)]
-    [InlineData(1, 1, 0, false)]
-    [InlineData(1, 0, 1, true)]
-    [InlineData(2, 0, 1, false)]
-    [InlineData(1, 1, 1, false)]
-    [InlineData(0, 0, 1, false)]
+    [InlineData(1, 0, 0, false, false)]
+    [InlineData(2, 1, 0, true, false)]
+    [InlineData(1, 1, 0, false, false)]
+    [InlineData(1, 0, 1, true, false)]
+    [InlineData(2, 0, 1, false, false)]
+    [InlineData(1, 1, 1, false, false)]
+    [InlineData(0, 0, 1, false, false)]
+    [InlineData(1, 0, 1, false, true)]
+    [InlineData(2, 1, 2, true, true)]
     public async Task A_gift_bought_as_its_game_moves_to_the_device_and_then_left_there_is_paid_if_it_flew_there(
         int raced,
         int sentHere,
         int refusedBefore,
-        bool restart
+        bool restart,
+        bool refusedSentAgain
     )
     {
         const long RosePrice = 25;
@@ -214,6 +217,10 @@ public class OfflineTests : GameTest
         var rose = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 2 } };
         for (var gift = 0; gift < sentHere; gift++)
             Assert.Equal("invalidGame", await Send(player, id, rose, $"late {gift}"));
+        // A refused request whose answer was lost is sent again after the move: it gives back its own gift only.
+        for (var gift = 0; refusedSentAgain && gift < refusedBefore; gift++)
+        for (var send = 0; send < 2; send++)
+            Assert.Equal("invalidGame", await Send(player, id, nowhere, $"refused {gift}"));
         if (restart)
             await Restart();
         (await player.Post($"games/{id}/leave", idempotencyToken: "leave")).Succeeded();
@@ -235,14 +242,16 @@ public class OfflineTests : GameTest
     /// at the device's table and goes back; the others were, and stay used.
     /// </summary>
     [Theory]
-    [InlineData(1, false, false)]
-    [InlineData(2, true, false)]
-    [InlineData(1, false, true)]
-    [InlineData(2, true, true)]
+    [InlineData(1, false, false, false)]
+    [InlineData(2, true, false, false)]
+    [InlineData(1, false, true, false)]
+    [InlineData(2, true, true, false)]
+    [InlineData(1, false, true, true)]
     public async Task A_taunt_used_as_its_game_moves_to_the_device_and_then_left_there_stays_used_if_thrown_there(
         int raced,
         bool sentHere,
-        bool refusedBefore
+        bool refusedBefore,
+        bool refusedSentAgain
     )
     {
         const string Tomato = "taunt_tomato";
@@ -252,10 +261,11 @@ public class OfflineTests : GameTest
         Arrange.SetBalance(player.UserId, Tomato, 5);
         var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
         await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var nowhere = new UserTauntMessage();
         if (refusedBefore)
         {
             var used = await Use();
-            var nowhere = new UserTauntMessage
+            nowhere = new UserTauntMessage
             {
                 Properties =
                 {
@@ -287,6 +297,9 @@ public class OfflineTests : GameTest
             for (var send = 0; send < 2; send++)
                 Assert.Equal("invalidGame", await Send(thrown, "late"));
         }
+        // A refused request whose answer was lost is sent again after the move: it takes none of those thrown there.
+        for (var send = 0; refusedSentAgain && send < 2; send++)
+            Assert.Equal("invalidGame", await Send(nowhere, "refused"));
         await Restart();
         (await player.Post($"games/{id}/leave")).Succeeded();
 

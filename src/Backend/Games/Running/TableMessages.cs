@@ -345,8 +345,10 @@ internal static class TableMessages
         var device = player.State<PaidOnTheDevice>();
         if (token is not null && device.GivenBack.Contains(token))
             return false;
-        // One that raced the move and was sent here is no longer on its way to the device's table.
-        if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift, device.Raced)) is not { } purchase)
+        // One that raced the move and was sent here is no longer on its way to the device's table. A request that the
+        // table refused before the move, sent again, carried none of those: they were counted without it.
+        var raced = IsRefusedBefore(call) ? [] : device.Raced;
+        if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift, raced)) is not { } purchase)
             return false;
 
         RefundGifts(player, [purchase]);
@@ -384,12 +386,16 @@ internal static class TableMessages
         var (device, token) = (call.Player.State<PaidOnTheDevice>(), call.IdempotencyToken);
         if (token is not null && device.GivenBack.Contains(token))
             return false;
-        if (!TakeOne(device.Raced, taunt))
+        if (IsRefusedBefore(call) || !TakeOne(device.Raced, taunt))
             return false;
         if (token is not null)
             device.GivenBack.Add(token);
         return true;
     }
+
+    /// <summary>Whether the request is one that the table refused while the game ran here, sent again.</summary>
+    private static bool IsRefusedBefore(Call call) =>
+        call.IdempotencyToken is { } token && call.Player.State<RefusedAtTable>().Requests.Contains(token);
 
     private static bool TakeOne(Dictionary<string, long> counts, string prop)
     {
