@@ -52,10 +52,11 @@ internal sealed class DriveJourney : Journey
     // Now and then a loaded machine holds a byte in the system itself, out of sight of the process, every thread of
     // which then sleeps: it looks at rest, and frames go on for as long as the system holds the byte, up to a second.
     // That befalls one byte in thousands, however long each is held. A wait that misses the socket threads lets the
-    // clock go on for one in thirty or more; where they cannot be seen, a short pause after any work stands in for them.
+    // clock go on for one in two hundred or more, so many bytes are sent that such a wait goes far past the bound even
+    // where it misses few; where the socket threads cannot be seen, a short pause after any work stands in for them.
     private static void NetworkTrafficTakesNoGameTime(Game game)
     {
-        const int Bytes = 1000;
+        const int Bytes = 10_000;
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         using var near = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -72,7 +73,7 @@ internal sealed class DriveJourney : Journey
             if (game.Await(arrival) != sent)
                 moved++;
         }
-        var allowed = OperatingSystem.IsLinux() ? Bytes / 200 : Bytes / 10;
+        var allowed = OperatingSystem.IsLinux() ? Bytes / 500 : Bytes / 10;
         game.Check(moved <= allowed, $"the clock stands still while a byte is on its way; it went on for {moved}");
     }
 
