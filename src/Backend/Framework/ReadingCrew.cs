@@ -36,6 +36,19 @@ internal sealed class ReadingCrew : IDisposable
 
     public int Threads => _threads.Length;
 
+    [ThreadStatic]
+    private static bool _onCrew;
+
+    /// <summary>
+    /// Fails work on a thread of the crew that asks for the gate, which its holder keeps while it waits for that work:
+    /// the back end would otherwise stop for good.
+    /// </summary>
+    public static void RefuseTheGate()
+    {
+        if (_onCrew)
+            throw new InvalidOperationException("Work that reads beside the gate's holder cannot take the gate.");
+    }
+
     /// <summary>
     /// Runs the work for each index below the count, on the caller's thread and the crew's, and returns once all of
     /// it has run; the first failure is thrown then. Called by the gate's holder between transactions, and the work
@@ -72,6 +85,7 @@ internal sealed class ReadingCrew : IDisposable
     private void Serve(object? state)
     {
         using var reader = (Database.Reader)state!;
+        _onCrew = true;
         while (true)
         {
             _wake.Wait();

@@ -129,6 +129,7 @@ internal sealed class World : IDisposable
     /// </summary>
     public T Run<T>(Func<Transaction, T> work)
     {
+        ReadingCrew.RefuseTheGate();
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -175,6 +176,7 @@ internal sealed class World : IDisposable
     /// <summary>Holds everyone else off across several steps, each of which may be a transaction.</summary>
     public T Exclusively<T>(Func<T> work)
     {
+        ReadingCrew.RefuseTheGate();
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -185,6 +187,7 @@ internal sealed class World : IDisposable
     /// <summary>For work that nobody waits for: skipped after shutdown, and a failure is reported, not thrown.</summary>
     public void Exclusively(Action work)
     {
+        ReadingCrew.RefuseTheGate();
         lock (_gate)
         {
             try

@@ -216,6 +216,19 @@ public sealed class WorldTests : BackendTest
         );
         Assert.True(DamagedRow.Is(damaged));
         Assert.Contains($"{world.Database.FilePath}: its row Filler f0 is damaged", damaged.Message);
+
+        // The holder keeps the gate while it waits: work of the crew that asked for it would wait for good.
+        using var askedThere = new ManualResetEventSlim();
+        Assert.Throws<InvalidOperationException>(() => InTheGate(world, () => world.Readers.Run(8, (_, reads) =>
+                {
+                    if (reads is not Database.Reader)
+                    {
+                        askedThere.Wait(Patience);
+                        return;
+                    }
+                    askedThere.Set();
+                    world.Run(transaction => transaction.State<Filler>("f1").Text = "taken");
+                })));
     }
 
     /// <summary>Runs the work in the gate, and throws what it throws.</summary>
