@@ -204,4 +204,55 @@ public sealed class DuoTests
         static PlayDuoInvite Invite(string peer, int seconds) =>
             new() { Peer = peer, Expire = NetworkManager.ServerNow.AddSeconds(seconds).ToUnixTimeMilliseconds() };
     }
+
+    /// <summary>
+    /// The invitation's answer may come while the row's card still loads the friend's profile: the toast names the
+    /// friend invited all the same, where it said "Invite sent to !" on a new row and named the friend before on a
+    /// reused one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_invite_toast_names_the_friend_while_the_card_still_loads(bool reused)
+    {
+        using var client = LobbyClient.Start();
+        using var lookup = new ManualResetEventSlim();
+        client.Loop.Await(
+            client.Caches.Profiles!.SetAsync("ann", new PublicProfile { UserId = "ann", DisplayName = "Ann" })
+        );
+        client.Answer("public/user-profile", _ =>
+        {
+            lookup.Wait();
+            return new StoreClient.Status(500);
+        });
+        var row = Scene.Active.Add(DuoInvitePopupLayout.Row()).Require<DuoInviteRowController>();
+        var said = new List<string>();
+        row.InviteSent += said.Add;
+        try
+        {
+            if (reused)
+            {
+                row.UpdateRow(new() { UserId = "ann", Online = true }, null, new());
+                client.Settle();
+            }
+            var eve = new PublicProfile { UserId = "eve", DisplayName = "Eve" };
+            row.UpdateRow(
+                new()
+                {
+                    UserId = "eve",
+                    Online = true,
+                    Data = new() { PublicProfile = eve },
+                },
+                null,
+                new()
+            );
+            client.Loop.Await(row.Invite());
+        }
+        finally
+        {
+            lookup.Set();
+        }
+
+        Assert.Equal(Kit.Isolated("Eve"), Assert.Single(said)["Invite sent to ".Length..^1]);
+    }
 }

@@ -41,7 +41,8 @@ public sealed class DuoInviteRowController(FriendCard card, Label walletValue, I
 
     public async Task Invite()
     {
-        var details = $"User Id: {Friend.UserId}, Friend Status: {status.Text}, {inviteBtn.Text}";
+        var friend = Friend;
+        var details = $"User Id: {friend.UserId}, Friend Status: {status.Text}, {inviteBtn.Text}";
         AnalyticsManager.Instance?.UI(
             "button",
             "InviteFriendBtn",
@@ -51,11 +52,11 @@ public sealed class DuoInviteRowController(FriendCard card, Label walletValue, I
         );
         try
         {
-            var reply = await NetworkManager.Api.PlayDuoClient.Invite(Friend.UserId);
+            var reply = await NetworkManager.Api.PlayDuoClient.Invite(friend.UserId);
             if (CancellationToken.IsCancellationRequested)
                 return;
             if (reply is { Success: true })
-                Confirm();
+                await Confirm(friend);
             else if (reply?.Error?.Code is { } code)
             {
                 var (term, fallback) = TextOf(code);
@@ -80,12 +81,19 @@ public sealed class DuoInviteRowController(FriendCard card, Label walletValue, I
             _ => ("invite_failed", "Invite Error! <br> Invite failed to reach the Player!"),
         };
 
-    private void Confirm()
+    private async Task Confirm(Friend friend)
     {
-        AnalyticsManager.Instance?.PlayDuoInvite(Friend.UserId);
-        var name = Kit.Isolated(card.Profile.Profile?.DisplayName);
+        AnalyticsManager.Instance?.PlayDuoInvite(friend.UserId);
+        // The card may still be loading this friend's profile, holding none yet or the one a reused row showed before.
+        Profile? profile =
+            card.Profile.Profile is { } shown && shown.UserId == friend.UserId ? shown
+            : friend.Data?.PublicProfile is { } copy ? copy
+            : await AccountManager.Required.GetPublicProfile(friend.UserId);
+        if (CancellationToken.IsCancellationRequested)
+            return;
+        var name = Kit.Isolated(profile?.DisplayName);
         InviteSent?.Invoke(
-            Friend.Online
+            friend.Online
                 ? SocialUi.Message("duo_invite_popup.toast.invite_lbl", "Invite sent to {0}!", name)
                 : SocialUi.Message("duo_invite_popup.toast.nudge_lbl", "Nudge sent to {0}!", name)
         );
