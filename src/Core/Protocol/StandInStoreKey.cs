@@ -39,8 +39,8 @@ public sealed class StandInStoreKey
     {
         if (!File.Exists(path))
         {
-            // Written whole beside it and moved into place, so that a kill leaves no key or a whole one: a file by
-            // this name that holds no key has been damaged since.
+            // Written whole beside it and moved into place, so that a kill or a power cut leaves no key or a whole one:
+            // a file by this name that holds no key has been damaged since.
             var key = Generate();
             var building = Building(path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
             var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
@@ -48,8 +48,12 @@ public sealed class StandInStoreKey
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             try
             {
-                using (var file = new StreamWriter(building, Encoding.ASCII, options))
-                    file.Write(Convert.ToHexString(key._bytes));
+                using (var file = new FileStream(building, options))
+                {
+                    file.Write(Encoding.ASCII.GetBytes(Convert.ToHexString(key._bytes)));
+                    // On the disk before it takes the name, which a power cut could otherwise leave on an empty file.
+                    file.Flush(flushToDisk: true);
+                }
                 File.Move(building, path);
                 ForgetBuilding(path);
                 return key;
