@@ -18,18 +18,21 @@ internal sealed class SocketThreads
         _ => [],
     };
 
-    private readonly SafeFileHandle[] _callFiles = OperatingSystem.IsLinux() ? FindCallFiles() : [];
+    private readonly (SafeFileHandle Call, SafeFileHandle State)[] _threads = OperatingSystem.IsLinux()
+        ? FindThreads()
+        : [];
 
     /// <summary>
-    /// Linux marks such a thread as running from the moment a write wakes it. One that sleeps anywhere but in its wait
-    /// for events counts as awake: held at a lock, as when the runtime stops its threads for a moment, it may have
-    /// events in hand. Where that cannot be seen, a short pause after any work has to do.
+    /// Linux marks such a thread as waking from the moment a write wakes it, and as running once its processor takes
+    /// it up. One that sleeps anywhere but in its wait for events counts as awake: held at a lock, as when the runtime
+    /// stops its threads for a moment, it may have events in hand. Where that cannot be seen, a short pause after any
+    /// work has to do.
     /// </summary>
     public bool AreIdle(bool anyWorkDone)
     {
-        if (_callFiles.Length == 0 && anyWorkDone)
+        if (_threads.Length == 0 && anyWorkDone)
             Thread.Sleep(1);
-        return Array.TrueForAll(_callFiles, IsWaitingForEvents);
+        return Array.TrueForAll(_threads, thread => IsWaitingForEvents(thread.Call) && IsAsleep(thread.State));
     }
 
     private static bool IsWaitingForEvents(SafeFileHandle callFile)
@@ -42,7 +45,20 @@ internal sealed class SocketThreads
             && (WaitCalls.Length == 0 || Array.IndexOf(WaitCalls, call) >= 0);
     }
 
-    private static SafeFileHandle[] FindCallFiles()
+    /// <summary>
+    /// A thread that a write has woken but that its processor has not yet taken up still shows the call it slept in;
+    /// its state tells it apart. A busy machine, or a processor that its host holds back, can leave it so for a while.
+    /// </summary>
+    private static bool IsAsleep(SafeFileHandle stateFile)
+    {
+        // "pid (name) S ...": the name may hold spaces and brackets, the state follows the last bracket.
+        Span<byte> line = stackalloc byte[128];
+        var length = RandomAccess.Read(stateFile, line, 0);
+        var named = line[..length].LastIndexOf((byte)')');
+        return named >= 0 && named + 2 < length && line[named + 2] == (byte)'S';
+    }
+
+    private static (SafeFileHandle, SafeFileHandle)[] FindThreads()
     {
         StartSocketThreads();
         return
@@ -50,7 +66,7 @@ internal sealed class SocketThreads
             .. Directory
                 .GetDirectories("/proc/self/task")
                 .Where(task => IsSocketThread(task) && File.Exists($"{task}/syscall"))
-                .Select(task => File.OpenHandle($"{task}/syscall")),
+                .Select(task => (File.OpenHandle($"{task}/syscall"), File.OpenHandle($"{task}/stat"))),
         ];
     }
 
