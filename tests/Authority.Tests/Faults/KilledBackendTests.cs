@@ -49,24 +49,30 @@ public sealed class KilledBackendTests
         var gift = guest.Request(HttpMethod.Post, $"friends/{friend.UserId}/gift/send");
         List<Outgoing> all = [.. boosters, .. packs, claim, gift];
 
-        // Killed twice while it works through them: once with all but one still to come, and once among their retries
-        // as soon as they are sent. Later kills find a quick machine done with them all, and cut nothing.
+        // Killed twice while it works through them, each time on what a relay in front of it saw rather than after a
+        // while, so the kill cuts them however quick or loaded the machine is: first once it has replied to half of
+        // them (the rest still in its hands or not yet read), then among their retries as soon as one reaches it. The
+        // relay keeps every reply back meanwhile, so each request is one the guest saw cut, whether or not the back
+        // end had settled it.
+        await using var relay = new HeldReplies(server);
+        guest.Through = relay.Url;
         var answers = new Answer?[all.Count];
         var cut = 0;
-        foreach (var answeredBeforeKill in new[] { 1, 0 })
+        foreach (var killed in new Func<Task>[] { () => relay.Replies(all.Count / 2), () => relay.Requests(1) })
         {
+            relay.Hold();
             var waiting = Enumerable.Range(0, all.Count).Where(index => answers[index] is null).ToList();
             var sent = waiting.ConvertAll(index => TrySend(all[index]));
-            var pending = sent.ToList();
-            for (var answered = 0; answered < answeredBeforeKill && pending.Count > 0; answered++)
-                pending.Remove(await Task.WhenAny(pending));
-            await server.KillAndRun();
+            await killed().WaitAsync(TimeSpan.FromMinutes(2));
+            await server.Kill();
             var results = await Task.WhenAll(sent);
+            relay.Release();
+            await server.RunAgain();
             cut += results.Count(answer => answer is null);
             foreach (var (index, answer) in waiting.Zip(results))
                 answers[index] = answer;
         }
-        Assert.InRange(cut, 2, 2 * all.Count);
+        Assert.Equal(2 * all.Count, cut);
         for (var index = 0; index < all.Count; index++)
             answers[index] ??= await guest.Send(all[index]);
         Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer!.Status));

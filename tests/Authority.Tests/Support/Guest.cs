@@ -33,6 +33,9 @@ public sealed class Guest(Server server, string device) : IDisposable
     public string UserId { get; private set; } = "";
     public string? Token { get; set; }
 
+    /// <summary>Where requests sent with <see cref="Send"/> go instead of the back end itself, such as a relay in front of it.</summary>
+    public string? Through { get; set; }
+
     /// <summary>Signs each request with its idempotency id too, which the gateway also takes, rather than as the game's client signs.</summary>
     public bool SignsIdempotencyId { get; set; }
 
@@ -107,7 +110,7 @@ public sealed class Guest(Server server, string device) : IDisposable
     {
         using var request = new HttpRequestMessage(
             outgoing.Method,
-            new Uri(new Uri(server.Url), outgoing.PathAndQuery)
+            new Uri(new Uri(Through ?? server.Url), outgoing.PathAndQuery)
         );
         if (outgoing.Body.Length > 0)
             request.Content = Gzipped(outgoing.Body);
