@@ -47,7 +47,7 @@ internal static class PlayerProfiles
     public static PublicProfile PublicProfile(this Player player)
     {
         var wallet = player.State<Wallet>();
-        var profile = Json.Read<PublicProfile>(Json.Text(player.Profile()))!;
+        var profile = PublicCopy(player.Profile());
         // What others read of a profile stored before its words were held to hide nothing loses what they hid.
         profile.DisplayName = PlayerText.Shown(profile.DisplayName, player.Id);
         profile.Country = profile.Country is null ? null : PlayerText.Shown(profile.Country, "");
@@ -59,4 +59,89 @@ internal static class PlayerProfiles
         profile.Timestamp = player.Now;
         return profile;
     }
+
+    /// <summary>
+    /// What others are shown of a stored profile, copied whole, so that nothing they are given is the stored one, and
+    /// without what is the player's own (their real name). Copied field by field: written out and read back, a read of
+    /// a hundred profiles spent most of its turn at the gate on it, while every other player's request waited.
+    /// </summary>
+    public static PublicProfile PublicCopy(OwnProfile own) =>
+        new()
+        {
+            UserId = own.UserId,
+            UserHandle = own.UserHandle,
+            DisplayName = own.DisplayName,
+            AvatarType = own.AvatarType,
+            Country = own.Country,
+            ProfileImageLastUpdated = own.ProfileImageLastUpdated,
+            HasProfileImage = own.HasProfileImage,
+            HasProfileImageInReview = own.HasProfileImageInReview,
+            // Values of any kind, and none in any profile made here: these are written out and read back.
+            CustomProperties = own.CustomProperties switch
+            {
+                null => null,
+                { Count: 0 } => [],
+                var properties => Json.Read<Dictionary<string, object?>>(Json.Text(properties)),
+            },
+            Equip = own.Equip is null ? null : Copy(own.Equip),
+            Stats = own.Stats is null ? null : Copy(own.Stats),
+            LastSeen = own.LastSeen,
+        };
+
+    private static ProfileEquip Copy(ProfileEquip equip)
+    {
+        var copy = new ProfileEquip();
+        foreach (var (slot, item) in equip)
+            copy[slot] = item;
+        return copy;
+    }
+
+    // A part left empty is read back as a new one, as a profile stored without it is.
+    private static UserStats Copy(UserStats stats) =>
+        new()
+        {
+            GameType = stats.GameType is { } types
+                ? new()
+                {
+                    All = Copy(types.All),
+                    Solo = Copy(types.Solo),
+                    Partner = Copy(types.Partner),
+                    SoloSingleRound = Copy(types.SoloSingleRound),
+                }
+                : new(),
+            Radar = stats.Radar is { } radar
+                ? new()
+                {
+                    BetSuccess = radar.BetSuccess,
+                    PlaySpeed = radar.PlaySpeed,
+                    GameCompletion = radar.GameCompletion,
+                    Social = radar.Social,
+                    Skill = radar.Skill,
+                }
+                : new(),
+        };
+
+    private static UserGameStats Copy(UserGameStats? stats) =>
+        stats is null
+            ? new()
+            : new()
+            {
+                Joined = stats.Joined,
+                Completed = stats.Completed,
+                Win = stats.Win,
+                Second = stats.Second,
+                WinStreak = stats.WinStreak,
+                LoseStreak = stats.LoseStreak,
+                MaxWinStreak = stats.MaxWinStreak,
+                MaxLoseStreak = stats.MaxLoseStreak,
+                Rounds = stats.Rounds,
+                NilBets = stats.NilBets,
+                NilBetsAccuracy = stats.NilBetsAccuracy,
+                NonNilBets = stats.NonNilBets,
+                NonNilBetsAccuracy = stats.NonNilBetsAccuracy,
+                RecentAdjustedWinRate = stats.RecentAdjustedWinRate,
+                LastGamesResults = stats.LastGamesResults is { } results ? [.. results] : [],
+                RecentGames = stats.RecentGames is { } games ? [.. games] : [],
+                RecentGames2 = stats.RecentGames2 is { } named ? named.ConvertAll(pair => pair?.ToArray()!) : [],
+            };
 }

@@ -133,6 +133,84 @@ public sealed class ProfileTests : BackendTest
     public async Task Only_an_owned_item_of_the_slot_can_be_equipped(string path, string? error) =>
         Assert.Equal(error, (await (await NewPlayer()).Post($"profile/equip/{path}")).Error);
 
+    /// <summary>
+    /// What others are shown of a stored profile is what writing it out and reading it back as a public profile
+    /// gives, to the byte, with every field that a profile has set; and it is a copy, which nothing done to it
+    /// changes the stored one through. A field that the copy leaves out, or a part that it shares, fails here.
+    /// </summary>
+    [Fact]
+    public void A_public_profile_is_a_whole_copy_of_the_stored_one()
+    {
+        var next = 0;
+        var own = (OwnProfile)Filled(typeof(OwnProfile), ref next);
+        var stored = Json.Text(own);
+
+        var copy = PlayerProfiles.PublicCopy(own);
+
+        Assert.Equal(Json.Text(Json.Read<PublicProfile>(stored)), Json.Text(copy));
+        Assert.DoesNotContain(own.RealName!, Json.Text(copy));
+        copy.Equip!["deck"] = "changed";
+        copy.CustomProperties!["seen"] = 0L;
+        copy.Stats!.Radar.Skill = 0;
+        foreach (var stats in new[] { copy.Stats.GameType.All, copy.Stats.GameType.SoloSingleRound })
+        {
+            stats.Win = 0;
+            stats.LastGamesResults.Add(9);
+            stats.RecentGames.Clear();
+            stats.RecentGames2[0][0] = "changed";
+        }
+        Assert.Equal(stored, Json.Text(own));
+    }
+
+    /// <summary>A value of the type, every field that it has set to one of its own, read back as it is written.</summary>
+    private static object Filled(Type type, ref int next)
+    {
+        var value = Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties().Where(property => property.CanWrite))
+        {
+            var n = ++next;
+            var kind = Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType;
+            property.SetValue(
+                value,
+                kind switch
+                {
+                    _ when kind == typeof(string) => $"text{n}",
+                    _ when kind == typeof(long) => (long)n,
+                    _ when kind == typeof(int) => n,
+                    _ when kind == typeof(uint) => (uint)n,
+                    _ when kind == typeof(bool) => true,
+                    _ when kind == typeof(decimal) => n + 0.25m,
+                    _ when kind == typeof(float) => n / 3f,
+                    _ when kind == typeof(ProfileEquip) => new ProfileEquip
+                    {
+                        ["avatar"] = $"a{n}",
+                        ["deck"] = $"d{n}",
+                    },
+                    _ when kind == typeof(Dictionary<string, object?>) => new Dictionary<string, object?>
+                    {
+                        ["name"] = $"p{n}",
+                        ["count"] = (long)n,
+                        ["list"] = new Newtonsoft.Json.Linq.JArray(n, $"i{n}"),
+                    },
+                    _ when kind == typeof(List<int>) => new List<int> { n, n + 1 },
+                    _ when kind == typeof(List<(GameType, MatchResultEnum)>) => new List<(GameType, MatchResultEnum)>
+                    {
+                        (GameType.Partner, MatchResultEnum.Win),
+                        (GameType.Solo, MatchResultEnum.Second),
+                    },
+                    _ when kind == typeof(List<string[]>) => new List<string[]>
+                    {
+                        new[] { "Partner", "Win" },
+                        new[] { "Solo", "Second" },
+                    },
+                    _ when kind.IsClass && kind.GetConstructor(Type.EmptyTypes) is not null => Filled(kind, ref next),
+                    _ => throw new InvalidOperationException($"No value made for {type.Name}.{property.Name}."),
+                }
+            );
+        }
+        return value;
+    }
+
     [Fact]
     public async Task Others_see_the_level_and_avatars_but_not_the_real_name_or_tickets()
     {
