@@ -49,6 +49,10 @@ internal static class Program
         // ends before it.
         GameWindow? opened = null;
         GameHost host;
+        // Skia makes its font manager, which reads the names in every font file of the system, with the first face:
+        // on another thread from the start, the heaps bounded first, it is done while the window opens.
+        NativeHeap.Arrange();
+        Font.Prepare();
         try
         {
             host = new GameHost(
@@ -58,7 +62,6 @@ internal static class Program
                 {
                     opened = GameWindow.Open(place, options.Drawing);
                     GameHost.Prepare();
-                    Font.Prepare();
                 },
                 meanwhile: GameWindow.StartVideo
             );
