@@ -215,6 +215,39 @@ public sealed class HostTests : BackendTest
     }
 
     /// <summary>
+    /// A player's documents are made at once, some on threads beside the one that holds the gate: a damaged row that
+    /// one of them meets is named as one met in a request is, so that the box is shown, and it is neither sent nor
+    /// replaced.
+    /// </summary>
+    [Theory]
+    [InlineData("substr(json, 1, 3) || char(1) || substr(json, 4)")]
+    [InlineData("CAST(substr(CAST(json AS BLOB), 1, 3) || X'FF' || substr(CAST(json AS BLOB), 4) AS TEXT)")]
+    public async Task A_damaged_row_that_a_document_reads_is_named_and_not_sent(string damaged)
+    {
+        var player = await NewPlayer();
+        (await player.Post("kv-store", new { say = "Player1748" })).Succeeded();
+        await Host.DisposeAsync();
+        var file = Path.Combine(DataDirectory, "backend.db");
+        Assert.Equal(1, Execute(file, $"UPDATE state SET json = {damaged} WHERE kind = 'KvStore'"));
+        var before = Query(file, "SELECT CAST(json AS BLOB) FROM state WHERE kind = 'KvStore'");
+        await Restart();
+
+        var update = await player.Sync();
+
+        var met = new List<Exception>();
+        Forgive(fault =>
+        {
+            if (DamagedRow.Is(fault))
+                met.Add(fault);
+            return DamagedRow.Is(fault);
+        });
+        Assert.NotEmpty(met);
+        Assert.All(met, fault => Assert.Contains($"its row KvStore {player.UserId} is damaged", fault.Message));
+        Assert.DoesNotContain("kvstore", update.DocumentPatches.Keys);
+        Assert.Equal(before, Query(file, "SELECT CAST(json AS BLOB) FROM state WHERE kind = 'KvStore'"));
+    }
+
+    /// <summary>
     /// What a player may send is stored whole, and reads as whole after a restart: letters of any script, a symbol
     /// past the first plane, escaped control characters, an escaped backslash before a string's end, half of a
     /// surrogate pair, which the file keeps as U+FFFD, and control characters sent unescaped, which are stored escaped.
