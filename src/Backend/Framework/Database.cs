@@ -276,14 +276,17 @@ internal sealed class Database : IStateReads, IDisposable
     /// kept for good. Such a row is damaged like one that no longer reads.
     /// </summary>
     public string? Read(StateKey key) =>
-        Command(ReadText, key.Kind, key.Id).ExecuteScalar() is string json
-            ? Whole(
+        Command(ReadText, key.Kind, key.Id).ExecuteScalar() switch
+        {
+            null or DBNull => null,
+            string json => Whole(
                 FilePath,
                 json,
                 key,
                 MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
-            )
-            : null;
+            ),
+            _ => Whole(FilePath, key, (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()!),
+        };
 
     private static bool MayBeNoUtf8(string json) => json.Contains('\uFFFD');
 
@@ -311,6 +314,26 @@ internal sealed class Database : IStateReads, IDisposable
             throw DamagedRow.Failure(file, row, error);
         }
         return json;
+    }
+
+    /// <summary>
+    /// The stored JSON of a row that the file holds typed as bytes or as a number rather than as text, as a changed
+    /// byte in the row's header leaves it, and which its checks pass: it is still the row, read whole where its bytes
+    /// are whole JSON and named as damaged where not, and never taken for a row that is not there, which would have a
+    /// new one made and stored over it.
+    /// </summary>
+    private static string Whole(string file, StateKey row, byte[] stored)
+    {
+        string json;
+        try
+        {
+            json = StrictUtf8.GetString(stored);
+        }
+        catch (DecoderFallbackException error)
+        {
+            throw DamagedRow.Failure(file, row, error);
+        }
+        return Whole(file, json, row, null);
     }
 
     private static readonly UTF8Encoding StrictUtf8 = new(
@@ -625,14 +648,17 @@ internal sealed class Database : IStateReads, IDisposable
         }
 
         public string? Read(StateKey key) =>
-            Command(ReadText, key.Kind, key.Id).ExecuteScalar() is string json
-                ? Whole(
+            Command(ReadText, key.Kind, key.Id).ExecuteScalar() switch
+            {
+                null or DBNull => null,
+                string json => Whole(
                     _file,
                     json,
                     key,
                     MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
-                )
-                : null;
+                ),
+                _ => Whole(_file, key, (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()!),
+            };
 
         public bool Exists(StateKey key) => Command(Find, key.Kind, key.Id).ExecuteScalar() is not null;
 

@@ -215,6 +215,42 @@ public sealed class HostTests : BackendTest
     }
 
     /// <summary>
+    /// A stored row whose text the file holds typed as bytes, as a changed byte in the row's header leaves it, is still
+    /// the row: it reads as it stands where its bytes are whole and is named as damaged where not, and is never taken
+    /// for a row that is not there, which would make a new key in its place and turn away every player signed in with
+    /// the old one.
+    /// </summary>
+    [Theory]
+    [InlineData("CAST(json AS BLOB)")]
+    [InlineData("CAST(substr(CAST(json AS BLOB), 1, 3) || X'FF' || substr(CAST(json AS BLOB), 4) AS BLOB)")]
+    public async Task A_stored_row_typed_as_bytes_is_not_taken_for_one_that_is_not_there(string retyped)
+    {
+        var player = await NewPlayer();
+        await Host.DisposeAsync();
+        var file = Path.Combine(DataDirectory, "backend.db");
+        Assert.Equal(1, Execute(file, $"UPDATE state SET json = {retyped} WHERE kind = 'SignInKey'"));
+        var stored = KeyRow(file);
+        await Restart();
+
+        var reply = await NewClient("d2").Post("auth/login/device-guid/d2");
+        var kept = await player.Post("kv-store", new { a = 1 });
+
+        var met = new List<Exception>();
+        Forgive(fault =>
+        {
+            if (DamagedRow.Is(fault))
+                met.Add(fault);
+            return DamagedRow.Is(fault);
+        });
+        if (met.Count == 0)
+        {
+            Assert.Equal(HttpStatusCode.OK, reply.Status);
+            kept.Succeeded();
+        }
+        Assert.Equal(stored, KeyRow(file));
+    }
+
+    /// <summary>
     /// A player's documents are made at once, some on threads beside the one that holds the gate: a damaged row that
     /// one of them meets is named as one met in a request is, so that the box is shown, and it is neither sent nor
     /// replaced.
