@@ -4,7 +4,7 @@ namespace Brivox.Backend;
 /// Threads of their own, each with a connection that only reads, that take a share of a batch of work that only reads
 /// while the gate's holder does its own share and waits for theirs: a new player's documents, each made apart from the
 /// others, were most of a sign-in's time at the gate, made one after another. Nothing is written while the holder
-/// waits, so every connection reads what the holder last committed, as its own would. A machine with few cores has no
+/// waits, so every connection reads what the holder last committed, as its own would. With no threads there is no
 /// crew, and the holder makes everything itself.
 /// </summary>
 internal sealed class ReadingCrew : IDisposable
@@ -27,12 +27,6 @@ internal sealed class ReadingCrew : IDisposable
             _threads[index].Start(open());
         }
     }
-
-    /// <summary>
-    /// One thread for each four cores beyond the first two, up to three: the gate's holder and the pool's threads,
-    /// which serve the sockets, keep the rest.
-    /// </summary>
-    public static int ThreadsFor(int cores) => Math.Clamp((cores - 2) / 4, 0, 3);
 
     public int Threads => _threads.Length;
 

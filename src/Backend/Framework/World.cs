@@ -24,11 +24,7 @@ internal sealed class World : IDisposable
         Options = options;
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
-        Readers = new ReadingCrew(
-            Database,
-            Database.OpenReader,
-            options.ReadingThreads ?? ReadingCrew.ThreadsFor(Environment.ProcessorCount)
-        );
+        Readers = new ReadingCrew(Database, Database.OpenReader, options.ReadingThreads ?? 0);
         Signatures = new SeenSignatures(this);
         Owners = new TokenOwners(this);
         Documents = new DocumentHub(this);

@@ -28,7 +28,7 @@ public abstract class BackendTest : IAsyncLifetime
             Time = Time,
             ReportError = _faults.Enqueue,
             StandInStore = StandInStore,
-            // Whatever the machine's cores, documents are made as on one that has many.
+            // A back end has no crew by default; the tests keep one, whose threads are the harder case to get right.
             ReadingThreads = 2,
         };
 
