@@ -70,7 +70,9 @@ internal sealed class ReadingCrew : IDisposable
     public void Dispose()
     {
         _stopping = true;
-        _wake.Release(_threads.Length);
+        // With no threads there is nobody to wake, and a semaphore refuses a release of none.
+        if (_threads.Length > 0)
+            _wake.Release(_threads.Length);
         foreach (var thread in _threads)
             thread.Join();
         _wake.Dispose();
