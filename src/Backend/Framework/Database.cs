@@ -276,16 +276,18 @@ internal sealed class Database : IStateReads, IDisposable
     /// kept for good. Such a row is damaged like one that no longer reads.
     /// </summary>
     public string? Read(StateKey key) =>
-        Command(ReadText, key.Kind, key.Id).ExecuteScalar() switch
+        ReadWhole(FilePath, key, sql => Command(sql, key.Kind, key.Id).ExecuteScalar());
+
+    /// <summary>
+    /// Reads a row as text, and its bytes again only where the text may hide damage or the row holds no text at all,
+    /// for <paramref name="scalar"/> runs a query on the row on whichever connection reads.
+    /// </summary>
+    private static string? ReadWhole(string file, StateKey key, Func<string, object?> scalar) =>
+        scalar(ReadText) switch
         {
             null or DBNull => null,
-            string json => Whole(
-                FilePath,
-                json,
-                key,
-                MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
-            ),
-            _ => Whole(FilePath, key, (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()!),
+            string json => Whole(file, json, key, MayBeNoUtf8(json) ? (byte[])scalar(ReadBytes)! : null),
+            _ => Whole(file, key, (byte[])scalar(ReadBytes)!),
         };
 
     private static bool MayBeNoUtf8(string json) => json.Contains('\uFFFD');
@@ -648,17 +650,7 @@ internal sealed class Database : IStateReads, IDisposable
         }
 
         public string? Read(StateKey key) =>
-            Command(ReadText, key.Kind, key.Id).ExecuteScalar() switch
-            {
-                null or DBNull => null,
-                string json => Whole(
-                    _file,
-                    json,
-                    key,
-                    MayBeNoUtf8(json) ? (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()! : null
-                ),
-                _ => Whole(_file, key, (byte[])Command(ReadBytes, key.Kind, key.Id).ExecuteScalar()!),
-            };
+            ReadWhole(_file, key, sql => Command(sql, key.Kind, key.Id).ExecuteScalar());
 
         public bool Exists(StateKey key) => Command(Find, key.Kind, key.Id).ExecuteScalar() is not null;
 

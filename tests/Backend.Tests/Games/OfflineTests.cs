@@ -48,11 +48,7 @@ public class OfflineTests : GameTest
     {
         // A first round can reach the final score, as a made nil beside seven tricks does, and leave the device
         // nothing to deal. Under this seed the cards are drawn alike every time, and the game goes into a second round.
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice();
 
         await leaver.Post($"games/{id}/leave");
         var state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
@@ -93,11 +89,7 @@ public class OfflineTests : GameTest
     )
     {
         const long RosePrice = 25;
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice();
         var before = player.Balance(Coins);
         for (var gift = 0; gift < bought; gift++)
             (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
@@ -144,12 +136,7 @@ public class OfflineTests : GameTest
     )
     {
         const string Tomato = "taunt_tomato";
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        Arrange.SetBalance(player.UserId, Tomato, 3);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 3);
         (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
 
         await leaver.Post($"games/{id}/leave");
@@ -198,11 +185,7 @@ public class OfflineTests : GameTest
     )
     {
         const long RosePrice = 25;
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice();
         var before = player.Balance(Coins);
         for (var gift = 0; gift < raced + refusedBefore; gift++)
             (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
@@ -255,12 +238,7 @@ public class OfflineTests : GameTest
     )
     {
         const string Tomato = "taunt_tomato";
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        Arrange.SetBalance(player.UserId, Tomato, 5);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var nowhere = new UserTauntMessage();
         if (refusedBefore)
         {
@@ -329,12 +307,7 @@ public class OfflineTests : GameTest
     {
         const long RosePrice = 25;
         const string Tomato = "taunt_tomato";
-        await Restart(options: Options with { TestSeed = 1 });
-        var (player, leaver) = (await NewVeteran(), await NewVeteran());
-        Arrange.SetFlag(player.UserId, OfflineStart, true);
-        Arrange.SetBalance(player.UserId, Tomato, 5);
-        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
-        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
 
         await Pay();
@@ -519,5 +492,23 @@ public class OfflineTests : GameTest
         var copy = Json.Read<SpadesGameFull>(Json.Text(report))!;
         forge(copy);
         return (await player.Post($"games/{id}/offline-complete", copy)).Error;
+    }
+
+    /// <summary>
+    /// A fresh back end, and a game of two veterans that may move to the first one's device, three tricks into its
+    /// first round.
+    /// </summary>
+    private async Task<(TestClient Player, TestClient Leaver, string Id)> AGameThatMayMoveToTheDevice(
+        long? tomatoes = null
+    )
+    {
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        if (tomatoes is { } count)
+            Arrange.SetBalance(player.UserId, "taunt_tomato", count);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        await PlayUntil(id, game => game.GameData.CurrentRound?.Hands.Count == 3, player, leaver);
+        return (player, leaver, id);
     }
 }
