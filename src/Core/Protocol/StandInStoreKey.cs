@@ -35,7 +35,11 @@ public sealed class StandInStoreKey
     /// Reads the key kept in a file, or keeps a new one there, readable by its owner only: the purchases that a device
     /// has not yet reported must still be known after a restart.
     /// </summary>
-    public static StandInStoreKey KeptIn(string path)
+    public static StandInStoreKey KeptIn(string path) => KeptIn(path, FolderEntries.Flush);
+
+    /// <param name="path">The key's file.</param>
+    /// <param name="flushFolder">Flushes the folder that a new key was moved into.</param>
+    internal static StandInStoreKey KeptIn(string path, Func<string, bool> flushFolder)
     {
         if (!File.Exists(path))
         {
@@ -55,6 +59,8 @@ public sealed class StandInStoreKey
                     file.Flush(flushToDisk: true);
                 }
                 File.Move(building, path);
+                // Until the folder is on the disk too, a power cut can still take the name away, and with it the key.
+                flushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 ForgetBuilding(path);
                 return key;
             }

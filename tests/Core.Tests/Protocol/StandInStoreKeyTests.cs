@@ -18,6 +18,27 @@ public sealed class StandInStoreKeyTests : IDisposable
     }
 
     /// <summary>
+    /// A new key's name is on the disk only once its folder is: the folder is flushed after the move, when the name
+    /// is there to flush, and not before it, when a power cut could still leave no key at all.
+    /// </summary>
+    [Fact]
+    public void A_new_key_has_its_folder_flushed_once_it_bears_its_name()
+    {
+        var flushed = new List<(string Folder, string? Key)>();
+
+        var key = StandInStoreKey.KeptIn(KeyFile, folder =>
+        {
+            flushed.Add((folder, File.Exists(KeyFile) ? File.ReadAllText(KeyFile) : null));
+            return true;
+        });
+
+        var (folder, kept) = Assert.Single(flushed);
+        Assert.Equal(_folder, folder);
+        Assert.NotNull(kept);
+        Assert.Equal("r1", key.Read(new StandInStoreKey(kept).Sign("coins_0", "r1"), "coins_0")?.Transaction);
+    }
+
+    /// <summary>
     /// Starts killed before they moved their new key into place left it beside, each under a name of its own: whether
     /// the key is made now or was kept before, none of those is left, and a file of another name is.
     /// </summary>

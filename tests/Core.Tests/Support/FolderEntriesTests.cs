@@ -1,0 +1,21 @@
+namespace Brivox.Support;
+
+public sealed class FolderEntriesTests
+{
+    /// <summary>A folder that exists is flushed where the system can flush one; one that is gone is not, nor throws.</summary>
+    [Fact]
+    public void A_folder_is_flushed_where_it_can_be()
+    {
+        var folder = Directory.CreateTempSubdirectory("entries").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "moved"), "");
+            Assert.Equal(!OperatingSystem.IsWindows(), FolderEntries.Flush(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.False(FolderEntries.Flush(folder));
+    }
+}
