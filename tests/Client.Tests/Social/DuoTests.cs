@@ -255,4 +255,31 @@ public sealed class DuoTests
 
         Assert.Equal(Kit.Isolated("Eve"), Assert.Single(said)["Invite sent to ".Length..^1]);
     }
+
+    /// <summary>
+    /// Where neither the card, nor the friends list, nor a lookup gives the friend's name, the toast says the invitation
+    /// went, in the game's own words, rather than "Invite sent to !" or "Nudge sent to !". A name made of blanks counts
+    /// as none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, null)]
+    [InlineData(true, " ")]
+    public void The_invite_toast_reads_whole_where_no_name_is_found(bool online, string? name)
+    {
+        using var client = LobbyClient.Start();
+        client.Answer("public/user-profile", _ => new StoreClient.Status(500));
+        if (name is not null)
+            client.Loop.Await(
+                client.Caches.Profiles!.SetAsync("eve", new PublicProfile { UserId = "eve", DisplayName = name })
+            );
+        var row = Scene.Active.Add(DuoInvitePopupLayout.Row()).Require<DuoInviteRowController>();
+        var said = new List<string>();
+        row.InviteSent += said.Add;
+
+        row.UpdateRow(new() { UserId = "eve", Online = online }, null, new());
+        client.Loop.Await(row.Invite());
+
+        Assert.Equal("Invite sent!", Assert.Single(said));
+    }
 }

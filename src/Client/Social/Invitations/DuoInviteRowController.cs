@@ -91,11 +91,14 @@ public sealed class DuoInviteRowController(FriendCard card, Label walletValue, I
             : await AccountManager.Required.GetPublicProfile(friend.UserId);
         if (CancellationToken.IsCancellationRequested)
             return;
-        var name = Kit.Isolated(profile?.DisplayName);
+        var name = profile?.DisplayName;
         InviteSent?.Invoke(
-            friend.Online
-                ? SocialUi.Message("duo_invite_popup.toast.invite_lbl", "Invite sent to {0}!", name)
-                : SocialUi.Message("duo_invite_popup.toast.nudge_lbl", "Nudge sent to {0}!", name)
+            // With no name to be found, the game's own words for an invitation sent, rather than one sent to nobody.
+            string.IsNullOrWhiteSpace(name)
+                ? SocialUi.Message("info.success_invite.desc", "Invite sent!")
+            : friend.Online
+                ? SocialUi.Message("duo_invite_popup.toast.invite_lbl", "Invite sent to {0}!", Kit.Isolated(name))
+            : SocialUi.Message("duo_invite_popup.toast.nudge_lbl", "Nudge sent to {0}!", Kit.Isolated(name))
         );
     }
 
