@@ -8,8 +8,7 @@ internal sealed class ConfigFeature : Feature
     private static readonly string[] Environments = ["dev", "stage", "prod"];
 
     // Each address that a client names has its own; more than these at once are rare, and a client's own choice.
-    private const int GameConfigsKept = 8;
-    private readonly Dictionary<string, StoredJson> _gameConfigs = [];
+    private readonly KeptAlike<string, StoredJson> _gameConfigs = new(most: 8);
 
     public static AppConfig AppConfigAt(Seed seed, string origin)
     {
@@ -48,10 +47,9 @@ internal sealed class ConfigFeature : Feature
         var origin = player.Origin;
         if (_gameConfigs.TryGetValue(origin, out var known))
             return known;
-        if (_gameConfigs.Count >= GameConfigsKept)
-            _gameConfigs.Clear();
-        return _gameConfigs[origin] = new StoredJson(
-            (string)Seed.RawWith("gameconfig", "clientConfig", ClientConfigAt(origin)).Value!
+        return _gameConfigs.Keep(
+            origin,
+            new StoredJson((string)Seed.RawWith("gameconfig", "clientConfig", ClientConfigAt(origin)).Value!)
         );
     }
 

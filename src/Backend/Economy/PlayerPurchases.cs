@@ -14,7 +14,7 @@ internal static class PlayerPurchases
     // Catalogues amended alike for many players, as the piggy bank's for all who have saved the same, each made once
     // and shared as the seed's own are; by the seed's own catalogue and how it was amended.
     private const int AmendedKept = 256;
-    private static readonly ConditionalWeakTable<Catalog, Dictionary<string, Catalog>> Amended = [];
+    private static readonly ConditionalWeakTable<Catalog, KeptAlike<string, Catalog>> Amended = [];
     private static readonly ConditionalWeakTable<Catalog, object> AmendedShared = [];
 
     /// <summary>
@@ -46,22 +46,14 @@ internal static class PlayerPurchases
     public static Catalog AmendedAlike(this Player player, string name, string alike, Action<Catalog> amend)
     {
         var own = player.Seed.Get<Catalogs>(SeedName)[name];
-        var made = Amended.GetOrCreateValue(own);
-        lock (made)
-        {
-            if (made.TryGetValue(alike, out var known))
-                return known;
-        }
+        var made = Amended.GetValue(own, static _ => new(AmendedKept));
+        if (made.TryGetValue(alike, out var known))
+            return known;
         var catalog = Json.Read<Catalog>(SharedTexts.GetValue(own, Json.Text))!;
         amend(catalog);
         new Catalogs { [name] = catalog }.Fill();
         AmendedShared.AddOrUpdate(catalog, alike);
-        lock (made)
-        {
-            if (made.Count >= AmendedKept)
-                made.Clear();
-            return made.TryAdd(alike, catalog) ? catalog : made[alike];
-        }
+        return made.Keep(alike, catalog);
     }
 
     /// <summary>Whether the player's catalogue of this name is shared with others, as the seed's own or amended alike.</summary>

@@ -10,9 +10,7 @@ internal sealed class EventsFeature : Feature
     private const int LadderSteps = 3;
 
     // Each a standing on the ladders of the runs going on; one that was passed by is dropped when the kept are many.
-    private const int DocumentsKept = 64;
-
-    private readonly Dictionary<string, StoredJson> _documents = [];
+    private readonly KeptAlike<string, StoredJson> _documents = new(most: 64);
     private int _minLevel;
     private EventCalendar _calendar = null!;
 
@@ -94,9 +92,7 @@ internal sealed class EventsFeature : Feature
             standing += '\n' + Json.Text(run.Ladder);
         if (_documents.TryGetValue(standing, out var known))
             return known;
-        if (_documents.Count >= DocumentsKept)
-            _documents.Clear();
-        return _documents[standing] = new StoredJson(Json.Text(Document(running, challenges, run)));
+        return _documents.Keep(standing, new StoredJson(Json.Text(Document(running, challenges, run))));
     }
 
     private static Events Document(EventConfig running, IReadOnlyList<EventConfig> challenges, ChallengeRun run) =>

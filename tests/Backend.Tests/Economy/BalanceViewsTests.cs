@@ -6,7 +6,7 @@ public sealed class BalanceViewsTests : BackendTest
     private static readonly Dictionary<string, Func<Player, object>> Views = new()
     {
         ["catalogs"] = player => player.Catalogs(),
-        ["deals"] = player => player.DealsDocument([]),
+        ["deals"] = player => player.DealsDocument(new(most: 1)),
         ["chests"] = player => player.Chests(),
         ["wallet"] = player => player.State<Wallet>(),
     };

@@ -9,7 +9,8 @@ namespace Brivox.Backend;
 /// </summary>
 internal sealed class DealsFeature : Feature
 {
-    private readonly Dictionary<string, StoredJson> _documents = [];
+    // Standings in the runs, each with the document it is shown; all are let go when there are more.
+    private readonly KeptAlike<string, StoredJson> _documents = new(most: 256);
 
     protected override void Register()
     {

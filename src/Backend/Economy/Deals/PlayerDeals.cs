@@ -9,9 +9,6 @@ internal static class PlayerDeals
     public const string Catalog = "deal";
     public const string SeedName = "deals";
 
-    // Standings in the runs, each with the document it is shown; all are let go when there are more.
-    private const int DocumentsKept = 256;
-
     // The JSON of each of the seed's offers, from which each player's copy is read.
     private static readonly ConditionalWeakTable<Deal, string> OfferTexts = [];
 
@@ -51,7 +48,7 @@ internal static class PlayerDeals
     /// the same document, so it is kept written for each such standing in <paramref name="kept"/>; what the
     /// document reads to find the standing is read all the same, so that a change to it still makes it again.
     /// </summary>
-    public static StoredJson DealsDocument(this Player player, Dictionary<string, StoredJson> kept)
+    public static StoredJson DealsDocument(this Player player, KeptAlike<string, StoredJson> kept)
     {
         // The player's catalogues are made once for all the offers, and only when one is on sale.
         var catalogs = new Lazy<Catalogs>(player.Catalogs);
@@ -84,22 +81,12 @@ internal static class PlayerDeals
         }
 
         var key = standing.ToString();
-        lock (kept)
-        {
-            if (kept.TryGetValue(key, out var known))
-                return known;
-        }
+        if (kept.TryGetValue(key, out var known))
+            return known;
         var deals = new Deals();
         foreach (var running in onSale)
             deals.Current[running.Id] = Shown(catalogs.Value, running);
-        var document = MessagePicturesFeature.Linked(player, deals);
-        lock (kept)
-        {
-            if (kept.Count >= DocumentsKept)
-                kept.Clear();
-            kept[key] = document;
-        }
-        return document;
+        return kept.Keep(key, MessagePicturesFeature.Linked(player, deals));
     }
 
     /// <summary>Begins the offers that the player has now earned, and announces the runs that are due.</summary>

@@ -59,26 +59,16 @@ internal static class PlayerMissions
         }
         var key = standing.ToString();
 
-        var written = WrittenSets.GetOrCreateValue(rule);
-        lock (written)
-        {
-            if (written.TryGetValue(key, out var known))
-                return known;
-        }
-        var text = $"{Json.Text(name)}:{Json.Text(Describe(name, rule, start, progress))}";
-        lock (written)
-        {
-            if (written.Count >= SetsKept)
-                written.Clear();
-            written[key] = text;
-        }
-        return text;
+        var written = WrittenSets.GetValue(rule, static _ => new(SetsKept));
+        if (written.TryGetValue(key, out var known))
+            return known;
+        return written.Keep(key, $"{Json.Text(name)}:{Json.Text(Describe(name, rule, start, progress))}");
     }
 
     private const int SetsKept = 1024;
 
     // The JSON of each set, by where players stand in it.
-    private static readonly ConditionalWeakTable<MissionSetRule, Dictionary<string, string>> WrittenSets = [];
+    private static readonly ConditionalWeakTable<MissionSetRule, KeptAlike<string, string>> WrittenSets = [];
 
     /// <summary>The progress of the current period, which the caller may change.</summary>
     public static MissionSetProgress Progress(this Player player, string name, MissionSetRule rule) =>

@@ -12,7 +12,7 @@ internal static class PlayerRewards
     private const int EntriesKept = 1024;
 
     // The JSON of each reward's entry, by where a player stands in it: most players stand alike in most rewards.
-    private static readonly ConditionalWeakTable<RewardRule, Dictionary<Standing, string>> Written = [];
+    private static readonly ConditionalWeakTable<RewardRule, KeptAlike<Standing, string>> Written = [];
 
     public static Rewards Rewards(this Player player)
     {
@@ -50,20 +50,10 @@ internal static class PlayerRewards
     /// <summary>The entry's key and JSON, as written for any player who stands so in the reward.</summary>
     private static string EntryText(string id, RewardRule rule, Standing standing)
     {
-        var written = Written.GetOrCreateValue(rule);
-        lock (written)
-        {
-            if (written.TryGetValue(standing, out var known))
-                return known;
-        }
-        var text = $"{Json.Text(id)}:{Json.Text(EntryOf(id, rule, standing))}";
-        lock (written)
-        {
-            if (written.Count >= EntriesKept)
-                written.Clear();
-            written[standing] = text;
-        }
-        return text;
+        var written = Written.GetValue(rule, static _ => new(EntriesKept));
+        if (written.TryGetValue(standing, out var known))
+            return known;
+        return written.Keep(standing, $"{Json.Text(id)}:{Json.Text(EntryOf(id, rule, standing))}");
     }
 
     /// <summary>What a reward's entry shows of the player, besides the reward itself.</summary>

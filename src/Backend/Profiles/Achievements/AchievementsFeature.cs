@@ -9,10 +9,8 @@ internal sealed class AchievementsFeature : Feature
 {
     public const string MainSet = "main";
 
-    private const int DocumentsKept = 256;
-
     private Dictionary<string, AchievementGoal> _goals = [];
-    private readonly Dictionary<string, StoredJson> _documents = [];
+    private readonly KeptAlike<string, StoredJson> _documents = new(most: 256);
 
     /// <summary>The tier that a count has reached: the number of targets it has met.</summary>
     public static long TierOf(AchievementGoal goal, long count) => goal.Tiers.Count(target => count >= target);
@@ -113,19 +111,9 @@ internal sealed class AchievementsFeature : Feature
         foreach (var goal in _goals.Keys)
             standing.Append(counters.GetValueOrDefault(goal)).Append(' ');
         var key = standing.ToString();
-        lock (_documents)
-        {
-            if (_documents.TryGetValue(key, out var known))
-                return known;
-        }
-        var document = new StoredJson(Json.Text(Describe(counters)));
-        lock (_documents)
-        {
-            if (_documents.Count >= DocumentsKept)
-                _documents.Clear();
-            _documents[key] = document;
-        }
-        return document;
+        if (_documents.TryGetValue(key, out var known))
+            return known;
+        return _documents.Keep(key, new StoredJson(Json.Text(Describe(counters))));
     }
 
     private Achievements Describe(AchievementCounters counters)
