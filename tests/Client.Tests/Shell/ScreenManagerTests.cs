@@ -393,7 +393,7 @@ public sealed class ScreenManagerTests
     /// <summary>Tells when it is drawn, and when it would run.</summary>
     private sealed class Sketch(string name, List<string> marks) : Graphic
     {
-        protected override void Draw(Painter painter) => marks.Add($"{name} drawn");
+        protected internal override void Draw(Painter painter) => marks.Add($"{name} drawn");
 
         protected override void OnEnable() => marks.Add($"{name} enabled");
     }
