@@ -318,6 +318,8 @@ internal sealed class Gateway(World world)
             // Only where it is stored first: a retry answered from it gives no more retries past the budget.
             storedFirst = true;
         }
+        else
+            call.Player.Raise(new AnsweredAgain(call.Player, reply));
         return reply == "null" ? null : new JRaw(reply);
     }
 

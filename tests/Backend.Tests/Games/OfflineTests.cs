@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Brivox.Backend.Tests;
 
 public class OfflineTests : GameTest
@@ -331,6 +333,117 @@ public class OfflineTests : GameTest
                     ? await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })
                     : await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })
             ).Succeeded();
+    }
+
+    /// <summary>
+    /// A gift or a taunt paid for while the back end runs the game, shortly before it moves to the device, and then the
+    /// player leaves the game there, which sends no report. The client sends what it paid for as soon as the payment is
+    /// answered: to the back end while the game runs here, or to the device's own table once it has heard of the move,
+    /// and takes back off its table what the back end never took. So one is owed only where it was shown: at the table
+    /// here, or at the device's, which only a payment answered after the move can reach, as one made at the moment of
+    /// the move, or one whose answer was lost and that was asked for again after it. Every case is left with a kill
+    /// before the leave, and the leave sent again across another.
+    /// </summary>
+    [Theory]
+    [InlineData("gift", "shown here", true)]
+    [InlineData("gift", "refused at the table", false)]
+    [InlineData("gift", "turned away past the budget", false)]
+    [InlineData("gift", "lost on its way", false)]
+    [InlineData("gift", "answered again before the move", false)]
+    [InlineData("gift", "answered at the move", true)]
+    [InlineData("gift", "answered again after the move", true)]
+    [InlineData("taunt", "shown here", true)]
+    [InlineData("taunt", "turned away past the budget", false)]
+    [InlineData("taunt", "lost on its way", false)]
+    [InlineData("taunt", "answered at the move", true)]
+    [InlineData("taunt", "answered again after the move", true)]
+    public async Task What_was_paid_for_just_before_the_move_is_paid_on_leaving_only_where_it_was_shown(
+        string prop,
+        string fate,
+        bool shown
+    )
+    {
+        const long RosePrice = 25;
+        const string Tomato = "taunt_tomato";
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
+        var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
+
+        var paid = await Pay();
+        StateMachineMessage message =
+            prop == "gift"
+                ? new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 2 } }
+                : new UserTauntMessage
+                {
+                    Properties =
+                    {
+                        Taunt = Tomato,
+                        TargetPlayer = "1",
+                        WalletTransactionSequence = paid,
+                    },
+                };
+        switch (fate)
+        {
+            case "shown here":
+                Assert.Null((await Send(message)).Error);
+                break;
+            case "refused at the table":
+                ((UserGiftMessage)message).Properties.DestinationProfile = 9;
+                Assert.Equal("invalidMessage", (await Send(message)).Error);
+                break;
+            case "turned away past the budget":
+                var emoji = new UserEmojiMessage { Properties = { Emoji = "smile" } };
+                for (var sent = 0; sent < 30; sent++)
+                    Assert.Null((await Send(emoji)).Error);
+                Assert.Equal(HttpStatusCode.TooManyRequests, (await Send(message)).Status);
+                break;
+            case "answered again before the move":
+                await Play(TimeSpan.FromSeconds(5));
+                Assert.Equal(paid, await Pay());
+                break;
+        }
+        // A message lost on its way leaves nothing here. The client, which asks again for a paid call for some 35 s,
+        // is done with each long before the game moves, but for a payment made a moment before the move, whose answer
+        // may come after it.
+        await Play(TimeSpan.FromSeconds(fate == "answered at the move" ? 2 : 40));
+        await leaver.Post($"games/{id}/leave");
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        if (fate == "answered again after the move")
+            Assert.Equal(paid, await Pay());
+
+        await Restart();
+        (await player.Post($"games/{id}/leave", idempotencyToken: "leave")).Succeeded();
+        await Restart();
+        (await player.Post($"games/{id}/leave", idempotencyToken: "leave")).Succeeded();
+        Assert.Equal("notPlaying", (await player.Post($"games/{id}/leave")).Error);
+
+        await player.Sync();
+        var payout = StateOf(player).MatchResult!.Payout?.GetValueOrDefault(Coins)?.Total ?? 0;
+        Assert.Equal(
+            prop == "gift"
+                ? (before.Coins - (shown ? RosePrice : 0) + payout, before.Tomatoes)
+                : (before.Coins + payout, before.Tomatoes - (shown ? 1 : 0)),
+            (player.Balance(Coins), player.Balance(Tomato))
+        );
+
+        // Sent again, as a client does whose answer was lost, a payment is answered as it was first.
+        async Task<uint> Pay() =>
+            (
+                prop == "gift"
+                    ? await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" }, "pay")
+                    : await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } }, "pay")
+            )
+                .As<WalletTransaction>()
+                .Sequence;
+
+        // Both players make their moves as they come, so that neither is taken as gone away.
+        async Task Play(TimeSpan time)
+        {
+            var until = Time.GetUtcNow() + time;
+            await PlayUntil(id, _ => Time.GetUtcNow() >= until, player, leaver);
+        }
+
+        Task<Reply> Send(StateMachineMessage sent) =>
+            player.Post($"games/{id}/message", new { sent.Name, sent.Properties }, $"{sent.Name} {Guid.NewGuid()}");
     }
 
     public static TheoryData<string> Forgeries =>

@@ -76,6 +76,7 @@ internal sealed class GamesFeature : Feature
                 GameOf(presence.Player)?.NoteConnected(presence.Player.Transaction, presence.Player.Id);
         });
         On<Purchased>(TableMessages.NoteGift);
+        On<AnsweredAgain>(TableMessages.NoteAnsweredAgain);
         On<WalletChanged>(TableMessages.NoteTaunts);
         On<BackendStarted>(started =>
             started.Transaction.Ids<GameRecord>().ForEach(id => Find(started.Transaction, id))

@@ -20,9 +20,24 @@ internal sealed class PaidOnTheDevice
     public HashSet<string> GivenBack { get; set; } = [];
 
     /// <summary>
-    /// The gifts and taunts, by the name a message gives them, that were paid for and not sent when the game moved
-    /// here, beyond those whose message the table had refused: in flight then, they were shown at the device's own
-    /// table by a client that had heard of the move, or sent to the back end by one that had not, which takes them off.
+    /// The gifts and taunts, by the name a message gives them, taken as shown at the device's own table when the game
+    /// is left there. A move to the device notes them in <see cref="RacedPayments"/> instead; these counts are those of
+    /// a move noted before the payments were.
     /// </summary>
     public Dictionary<string, long> Raced { get; set; } = [];
+
+    /// <summary>
+    /// The payments, by their number in the ledger and one for each gift or taunt, oldest first, of the gifts and taunts
+    /// paid for and not sent when the game moved here, beyond those whose message the table had refused, and paid for
+    /// lately enough to be still on their way. Each was shown at the device's own table by a client that had heard of
+    /// the move by the time it was answered, or sent to the back end by one that had not, which takes it off.
+    /// </summary>
+    public Dictionary<string, List<uint>> RacedPayments { get; set; } = [];
+
+    /// <summary>
+    /// Those of <see cref="RacedPayments"/> that may have been answered only after the move: made just before it, or
+    /// answered again after it to a request sent again. A client that got the answer before the move sent the gift or
+    /// taunt to the back end, where it was shown, refused, or lost on the way, and never to the device.
+    /// </summary>
+    public HashSet<uint> AnsweredLate { get; set; } = [];
 }

@@ -88,7 +88,7 @@ internal static class TableMessages
         {
             UserGiftMessage { Properties.Gift: { } gift } => GiveBackGift(call, gift),
             UserTauntMessage { Properties: { Taunt: { } taunt, WalletTransactionSequence: { } sequence } } =>
-                GiveBackTaunt(call.Player, taunt, sequence) || TakeOffRaced(call, taunt),
+                GiveBackTaunt(call.Player, taunt, sequence) || TakeOffRaced(call, taunt, sequence),
             _ => false,
         };
     }
@@ -118,18 +118,30 @@ internal static class TableMessages
     /// <summary>
     /// Notes, as the game moves to the device, the gifts and taunts paid for and not sent then, beyond those whose
     /// message the table refused, and paid for lately enough to be still on their way (<see cref="OnTheWay"/>). The
-    /// client sends each as soon as it is paid for: one not here yet is on its way, and goes to the device's own table
-    /// once the client has heard of the move, or here, which gives it back. One paid for longer ago never got here:
-    /// refused before the table (as past its budget) or never answered, the client took it back off its table.
+    /// client sends each as soon as its payment is answered: here while it plays the game here, where the table shows
+    /// it, refuses it, or no longer runs the game and gives it back, unless it is turned away past its budget or lost on
+    /// the way, when the client takes it back off its table; or to the device's own table once it has heard of the
+    /// move. So only a payment answered after the move can have gone to the device: one made just before it
+    /// (<see cref="JustBefore"/>), or one asked for again and answered after it (<see cref="NoteAnsweredAgain"/>).
     /// </summary>
     public static void NoteRaced(Player player)
     {
         var refused = player.State<RefusedAtTable>().Props;
-        var raced = player.State<PaidOnTheDevice>().Raced;
-        var lately = PaidLately(player);
-        foreach (var (prop, unsent) in player.State<PaidProps>())
-            if (Math.Min(unsent - refused.GetValueOrDefault(prop), lately.GetValueOrDefault(prop)) is > 0 and var count)
-                raced[prop] = count;
+        var device = player.State<PaidOnTheDevice>();
+        var justBefore = player.Now - (long)JustBefore.TotalMilliseconds;
+        foreach (var (prop, paid) in PaidLately(player))
+        {
+            var unsent = player.State<PaidProps>().GetValueOrDefault(prop) - refused.GetValueOrDefault(prop);
+            var count = Math.Min(unsent, paid.Count);
+            if (count < 1)
+                continue;
+            // The newest are those still on their way: the client sends each as soon as it is paid for.
+            var raced = paid[^(int)count..];
+            device.RacedPayments[prop] = [.. raced.Select(payment => payment.Sequence)];
+            device.AnsweredLate.UnionWith(
+                raced.Where(payment => payment.Timestamp >= justBefore).Select(payment => payment.Sequence)
+            );
+        }
     }
 
     /// <summary>
@@ -139,39 +151,86 @@ internal static class TableMessages
     /// </summary>
     private static readonly TimeSpan OnTheWay = TimeSpan.FromMinutes(2);
 
-    /// <summary>How many of each gift not yet sent were bought, and of each taunt used up, within <see cref="OnTheWay"/>.</summary>
-    private static Dictionary<string, long> PaidLately(Player player)
+    /// <summary>
+    /// How long a payment's first answer may take to reach the client: it waits for it 5 s, or 20 s before it knows the
+    /// flags, and twice the way there and back, and then asks again, which <see cref="NoteAnsweredAgain"/> sees. An
+    /// answer of one made this shortly before the move may have reached a client that had heard of the move by then.
+    /// </summary>
+    private static readonly TimeSpan JustBefore = TimeSpan.FromSeconds(25);
+
+    /// <summary>
+    /// The payments, one for each gift not yet sent and each taunt used up within <see cref="OnTheWay"/>, oldest first.
+    /// </summary>
+    private static Dictionary<string, List<(uint Sequence, long Timestamp)>> PaidLately(Player player)
     {
         var since = player.Now - (long)OnTheWay.TotalMilliseconds;
-        var lately = new Dictionary<string, long>();
-        var recent = new HashSet<uint>();
+        var lately = new Dictionary<string, List<(uint, long)>>();
+        var recent = new Dictionary<uint, long>();
         for (var sequence = player.State<Wallet>().TransactionSequence; sequence > 0; sequence--)
         {
             if (player.FindTransaction(sequence) is not { } made || made.Timestamp < since)
                 break;
-            recent.Add(sequence);
+            recent[sequence] = made.Timestamp;
             foreach (var spent in made.Operations)
                 if (
                     spent is { Type: WalletOperationType.Add, Value: < 0 }
                     && player.Seed.Items.GetById(spent.Item) is Taunt
                 )
-                    lately[spent.Item] = lately.GetValueOrDefault(spent.Item) + (long)-spent.Value;
+                    Add(spent.Item, sequence, made.Timestamp, (long)-spent.Value);
         }
         foreach (var (gift, bought) in player.State<GiftPurchases>())
-            if (bought.Count(recent.Contains) is > 0 and var count)
-                lately[gift] = lately.GetValueOrDefault(gift) + count;
+        foreach (var sequence in bought.Where(recent.ContainsKey).Reverse())
+            Add(gift, sequence, recent[sequence], 1);
+        foreach (var payments in lately.Values)
+            payments.Reverse();
         return lately;
+
+        void Add(string prop, uint sequence, long timestamp, long count)
+        {
+            if (!lately.TryGetValue(prop, out var payments))
+                lately[prop] = payments = [];
+            for (; count > 0; count--)
+                payments.Add((sequence, timestamp));
+        }
     }
 
     /// <summary>
-    /// Takes the gifts and taunts that raced the move to the device as sent, when the player leaves the game there.
-    /// Leaving sends no report of what the device showed; a gift that the player saw fly, and that the back end
-    /// neither refused nor gave back, is one the device showed, and stays paid. The rest go back as unsent.
+    /// Notes a payment among those that raced the move to the device whose request was answered again, after the move:
+    /// its first answer may have been lost, and the client, which may have heard of the move by now, sends what it
+    /// paid for to the device's own table.
+    /// </summary>
+    public static void NoteAnsweredAgain(AnsweredAgain again)
+    {
+        var device = again.Player.State<PaidOnTheDevice>();
+        if (device.RacedPayments.Count == 0 || !again.Reply.StartsWith('{'))
+            return;
+        uint sequence;
+        try
+        {
+            sequence = Json.Read<WalletTransaction>(again.Reply)?.Sequence ?? 0;
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return;
+        }
+        if (device.RacedPayments.Values.Any(payments => payments.Contains(sequence)))
+            device.AnsweredLate.Add(sequence);
+    }
+
+    /// <summary>
+    /// Takes the gifts and taunts that raced the move to the device as sent, when the player leaves the game there:
+    /// those answered after the move, which a client that had heard of it showed at the device's own table, and which
+    /// the back end was not sent since. Leaving sends no report of what the device showed. The rest were sent here
+    /// before the move and never shown, and go back as unsent.
     /// </summary>
     public static void KeepRaced(Player player)
     {
-        foreach (var (prop, raced) in player.State<PaidOnTheDevice>().Raced)
+        var device = player.State<PaidOnTheDevice>();
+        foreach (var (prop, raced) in device.Raced)
             for (var count = raced; count > 0 && Redeem(player, prop); count--) { }
+        foreach (var (prop, payments) in device.RacedPayments)
+            for (var count = payments.Count(device.AnsweredLate.Contains); count > 0 && Redeem(player, prop); count--)
+            { }
     }
 
     public static void NoteTaunts(WalletChanged change)
@@ -253,8 +312,8 @@ internal static class TableMessages
     {
         // What was bought for the device stays paid; what was given back of it has been.
         var device = player.State<PaidOnTheDevice>();
-        if (device.Gifts.Count > 0 || device.Taunts.Count > 0 || device.GivenBack.Count > 0 || device.Raced.Count > 0)
-            (device.Gifts, device.Taunts, device.GivenBack, device.Raced) = ([], [], [], []);
+        (device.Gifts, device.Taunts, device.GivenBack) = ([], [], []);
+        (device.Raced, device.RacedPayments, device.AnsweredLate) = ([], [], []);
         var refused = player.State<RefusedAtTable>();
         if (refused.Props.Count > 0 || refused.Requests.Count > 0)
             (refused.Props, refused.Requests) = ([], []);
@@ -324,11 +383,12 @@ internal static class TableMessages
     /// One of the gifts that the back end counts as paid for and not sent, with the purchase it was kept by, and no
     /// longer among those that raced the move to the device.
     /// </summary>
-    private static uint? TakeNewestUnsent(Player player, string gift, Dictionary<string, long> raced)
+    private static uint? TakeNewestUnsent(Player player, string gift, PaidOnTheDevice? raced)
     {
         if (TakeNewest(player.State<GiftPurchases>(), gift) is not { } purchase)
             return null;
-        TakeOne(raced, gift);
+        if (raced is not null)
+            TakeOffRaced(raced, gift, purchase);
         Credit(player, gift, -1);
         if (player.State<PaidProps>()[gift] == 0)
             player.State<PaidProps>().Remove(gift);
@@ -347,7 +407,7 @@ internal static class TableMessages
             return false;
         // One that raced the move and was sent here is no longer on its way to the device's table. A request that the
         // table refused before the move, sent again, carried none of those: they were counted without it.
-        var raced = IsRefusedBefore(call) ? [] : device.Raced;
+        var raced = IsRefusedBefore(call) ? null : device;
         if ((TakeNewest(device.Gifts, gift) ?? TakeNewestUnsent(player, gift, raced)) is not { } purchase)
             return false;
 
@@ -381,15 +441,31 @@ internal static class TableMessages
     /// A taunt used up while the game ran here, in flight as it moved to the device, and then sent here all the same:
     /// the device never threw it, and it goes back when the game ends, as any unsent taunt does.
     /// </summary>
-    private static bool TakeOffRaced(Call call, string taunt)
+    private static bool TakeOffRaced(Call call, string taunt, uint sequence)
     {
         var (device, token) = (call.Player.State<PaidOnTheDevice>(), call.IdempotencyToken);
         if (token is not null && device.GivenBack.Contains(token))
             return false;
-        if (IsRefusedBefore(call) || !TakeOne(device.Raced, taunt))
+        if (IsRefusedBefore(call) || !TakeOffRaced(device, taunt, sequence))
             return false;
         if (token is not null)
             device.GivenBack.Add(token);
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the payment off those that raced the move to the device, where it is among them: the gift or taunt that it
+    /// paid for was sent here, not to the device.
+    /// </summary>
+    private static bool TakeOffRaced(PaidOnTheDevice device, string prop, uint payment)
+    {
+        if (!device.RacedPayments.TryGetValue(prop, out var payments))
+            return TakeOne(device.Raced, prop);
+        if (payments.LastIndexOf(payment) is not (>= 0 and var at))
+            return false;
+        payments.RemoveAt(at);
+        if (payments.Count == 0)
+            device.RacedPayments.Remove(prop);
         return true;
     }
 
