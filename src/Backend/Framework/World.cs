@@ -215,21 +215,27 @@ internal sealed class World : IDisposable
 
     /// <summary>
     /// Like <see cref="Exclusively{T}"/>, but waits for its turn without holding a thread, and turns are taken in
-    /// the order asked for within each lane, the lanes taking turns while both wait. Requests and timers come this
-    /// way, so that a busy gate neither starves the thread pool, which also serves the sockets, nor lets some callers
-    /// overtake others again and again, nor keeps the tables waiting behind a crowd that signs in.
+    /// the order asked for within each lane, the lanes taking turns while both wait, one after another with no pause
+    /// between (<see cref="Turns"/>). Requests and timers come this way, so that a busy gate neither starves the thread
+    /// pool, which also serves the sockets, nor lets some callers overtake others again and again, nor keeps the tables
+    /// waiting behind a crowd that signs in.
     /// </summary>
-    public async Task<T> ExclusivelyAsync<T>(Func<T> work, Lane lane = Lane.Other)
+    public Task<T> ExclusivelyAsync<T>(Func<T> work, Lane lane = Lane.Other)
     {
-        await _turns.WaitAsync(lane);
-        try
+        // Those who wait go on elsewhere, never on the thread that runs the turns after theirs.
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _turns.Run(lane, () =>
         {
-            return Exclusively(work);
-        }
-        finally
-        {
-            _turns.Release();
-        }
+            try
+            {
+                done.SetResult(Exclusively(work));
+            }
+            catch (Exception error)
+            {
+                done.SetException(error);
+            }
+        });
+        return done.Task;
     }
 
     /// <summary>
@@ -243,12 +249,17 @@ internal sealed class World : IDisposable
             Exclusively(work);
             return;
         }
-
-        var turn = _turns.WaitAsync(Lane.Tables);
-        if (turn.IsCompletedSuccessfully)
-            TakeTurn(work);
-        else
-            turn.ContinueWith(_ => TakeTurn(work), TaskScheduler.Default);
+        _turns.Run(Lane.Tables, () =>
+        {
+            try
+            {
+                Exclusively(work);
+            }
+            catch (Exception error)
+            {
+                Report(error);
+            }
+        });
     }
 
     public void Subscribe<TEvent>(Action<TEvent> reaction)
@@ -273,18 +284,6 @@ internal sealed class World : IDisposable
                 feature.Dispose();
             Readers.Dispose();
             Database.Dispose();
-        }
-    }
-
-    private void TakeTurn(Action work)
-    {
-        try
-        {
-            Exclusively(work);
-        }
-        finally
-        {
-            _turns.Release();
         }
     }
 
