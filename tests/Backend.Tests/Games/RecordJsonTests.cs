@@ -4,12 +4,15 @@ public class RecordJsonTests
 {
     /// <summary>
     /// The record that is stored after every card is the bytes that writing it whole gives, at every step of a game:
-    /// as messages are said, and where a record already written has changed since.
+    /// as messages are said, where a record already written has changed since, and as rounds end, in a game of the
+    /// rules' own length and in a long one.
     /// </summary>
-    [Fact]
-    public void A_running_game_is_stored_as_writing_it_whole_would_store_it_at_every_step()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(7)]
+    public void A_running_game_is_stored_as_writing_it_whole_would_store_it_at_every_step(int? rounds)
     {
-        var (host, game, engine) = QueuedHost.TeamGame();
+        var (host, game, engine) = QueuedHost.TeamGame(rounds);
         var record = new GameRecord { Game = game, Tickets = [new MatchTicket { UserId = "ben" }] };
         var stored = new RecordJson();
 
@@ -25,6 +28,7 @@ public class RecordJsonTests
         }
 
         Assert.Equal(SpadesGameStates.GameEnded, game.GameData.State);
+        Assert.True(game.GameData.Rounds.Count >= (rounds ?? 1));
         Assert.NotEmpty(game.GameData.Messages);
     }
 }

@@ -4,12 +4,15 @@ public class SeatDocumentsTests
 {
     /// <summary>
     /// A table's seats are written together, side by side, as a move publishes them, or one alone: either way each
-    /// gets the bytes of its own whole view, whatever the order and whichever seats are asked for.
+    /// gets the bytes of its own whole view, whatever the order and whichever seats are asked for, in a game of the
+    /// rules' own length and in a long one, whose rounds that are over are copied in.
     /// </summary>
-    [Fact]
-    public void Each_seat_gets_the_bytes_of_its_whole_view_at_every_step_of_a_game()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(7)]
+    public void Each_seat_gets_the_bytes_of_its_whole_view_at_every_step_of_a_game(int? rounds)
     {
-        var (host, game, engine) = QueuedHost.TeamGame();
+        var (host, game, engine) = QueuedHost.TeamGame(rounds);
         var seats = new SeatDocuments();
         int[][] together =
         [
@@ -35,6 +38,7 @@ public class SeatDocumentsTests
         }
 
         Assert.Equal(SpadesGameStates.GameEnded, game.GameData.State);
+        Assert.True(game.GameData.Rounds.Count >= (rounds ?? 1));
         Assert.NotEmpty(game.GameData.Messages);
 
         byte[] Whole(int seat) => Json.Bytes(SeatView.Of(engine.Snapshot(), seat, "AS"));

@@ -11,13 +11,17 @@ internal sealed class QueuedHost : IGameHost
     public bool AutoPlaysUser => true;
 
     /// <summary>A team game of two players and two bots, started; <see cref="Step"/> plays it on.</summary>
-    public static (QueuedHost Host, SpadesGameFull Game, OnlineGameEngine Engine) TeamGame()
+    /// <param name="rounds">How many rounds the game lasts, whatever the scores; by default it ends as its rules say.</param>
+    public static (QueuedHost Host, SpadesGameFull Game, OnlineGameEngine Engine) TeamGame(int? rounds = null)
     {
         var host = new QueuedHost();
+        var rules = SpadesRulesConfig.DefaultTeam.Clone();
+        if (rounds is { } count)
+            (rules.FinalScoreUp, rules.FinalScoreDown, rules.MaxRounds) = (100_000, 100_000, count);
         var game = GameSetup.NewGame(
             "game-1",
             new SpadesGamePlayConfig(),
-            SpadesRulesConfig.DefaultTeam,
+            rules,
             [.. new[] { "ann", "_bot1", "ben", "_bot2" }.Select(GameSetup.Player)]
         );
         var engine = new OnlineGameEngine(host, game, _ => true);

@@ -2,8 +2,8 @@ namespace Brivox.Backend;
 
 /// <summary>
 /// Writes a running game's record as writing it whole would, byte for byte. The record is stored after every card, and
-/// its events and messages, which never change once recorded, are most of it: their JSON is kept and copied in, and
-/// only the rest is written again.
+/// its events and messages, which never change once recorded, are most of it, with the rounds that are over: their
+/// JSON is kept and copied in, and only the rest is written again.
 /// </summary>
 internal sealed class RecordJson
 {
@@ -11,45 +11,47 @@ internal sealed class RecordJson
     private static readonly byte[] Lists = "\"gameData\":{\"actions\":[],\"events\":[],\"messages\":[],"u8.ToArray();
     private static readonly int EventsAt = "\"gameData\":{\"actions\":[],\"events\":[".Length;
     private static readonly int MessagesAt = "\"gameData\":{\"actions\":[],\"events\":[],\"messages\":[".Length;
+    private static readonly byte[] Rounds = "\"rounds\":{"u8.ToArray();
+    private static readonly byte[] Comma = ","u8.ToArray();
 
     private readonly KeptRecords _events = new();
     private readonly KeptRecords _messages = new();
+    private readonly KeptRounds _rounds = new();
 
     public byte[] Of(GameRecord record)
     {
         var data = record.Game.GameData;
-        var (events, messages) = (data.Events, data.Messages);
+        var (events, messages, rounds) = (data.Events, data.Messages, data.Rounds);
+        var over = KeptRounds.Over(rounds);
         byte[] rest;
-        (data.Events, data.Messages) = ([], []);
+        (data.Events, data.Messages, data.Rounds) = ([], [], KeptRounds.Rest(rounds, over, Same));
         try
         {
             rest = Json.Bytes(record);
         }
         finally
         {
-            (data.Events, data.Messages) = (events, messages);
+            (data.Events, data.Messages, data.Rounds) = (events, messages, rounds);
         }
 
-        // Where the lists cannot be told apart, as while the game holds actions, it is written whole.
-        var at = rest.AsSpan().IndexOf(Lists);
-        if (at < 0 || rest.AsSpan(at + 1).IndexOf(Lists) >= 0)
+        // Where the lists or the rounds cannot be told apart, as while the game holds actions, it is written whole.
+        var at = JsonSplice.After(rest, Lists) - Lists.Length;
+        var roundsAt = JsonSplice.After(rest, Rounds);
+        if (at < 0 || roundsAt < 0)
             return Json.Bytes(record);
 
-        var kept = _events.Of(events, Written).Span;
-        var said = _messages.Of(messages, Written).Span;
-        var json = new byte[rest.Length + kept.Length + said.Length];
-        var written = new Span<byte>(json);
-        rest.AsSpan(0, at + EventsAt).CopyTo(written);
-        written = written[(at + EventsAt)..];
-        kept.CopyTo(written);
-        written = written[kept.Length..];
-        "],\"messages\":["u8.CopyTo(written);
-        written = written["],\"messages\":[".Length..];
-        said.CopyTo(written);
-        written = written[said.Length..];
-        rest.AsSpan(at + MessagesAt).CopyTo(written);
-        return json;
+        var ended = _rounds.Of(rounds, over, Same);
+        (int, ReadOnlyMemory<byte>)[] parts =
+        [
+            (at + EventsAt, _events.Of(events, Written)),
+            (at + MessagesAt, _messages.Of(messages, Written)),
+            (roundsAt, ended),
+            (roundsAt, ended.IsEmpty ? default : Comma),
+        ];
+        return JsonSplice.Into(rest, [.. parts.OrderBy(part => part.Item1)]);
     }
 
     private static object Written(StateMachineRecord record) => record;
+
+    private static SpadesRoundData Same(SpadesRoundData round) => round;
 }

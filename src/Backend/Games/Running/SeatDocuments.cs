@@ -7,21 +7,24 @@ namespace Brivox.Backend;
 /// <summary>
 /// Writes the copies of a running game that its seats see, as writing <see cref="SeatView"/> of the whole game would
 /// give them, byte for byte. The game's events and messages are most of such a copy and grow by a few with each move,
-/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in. The
-/// rest, the rounds, scores and turn, is written again for each move, but not for each seat: the seats differ there
-/// only in their own cards, which are written in by hand, and in the turn, which the seat whose turn it is sees whole.
-/// So the rest is written once for that seat and once for the others, where it was written four times.
+/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in; so is
+/// the JSON of each round that is over. The rest, the round under way, the scores and the turn, is written again for
+/// each move, but not for each seat: the seats differ there only in their own cards, which are written in by hand, and
+/// in the turn, which the seat whose turn it is sees whole. So the rest is written once for that seat and once for
+/// the others, where it was written four times.
 /// </summary>
 internal sealed class SeatDocuments
 {
     // The game's own lists, which its count follows; each round has lists of the same names.
     private static readonly byte[] Lists = Encoding.UTF8.GetBytes("\"events\":[],\"messages\":[],\"totalEvents\":");
     private static readonly int ListsEnd = "\"events\":[],\"messages\":[".Length;
+    private static readonly byte[] Rounds = Encoding.UTF8.GetBytes("\"rounds\":{");
 
     /// <summary>Stands in a round for its cards while the rest is written: no seat's key is below zero.</summary>
     private const int FirstMark = -1000;
 
     private readonly Dictionary<int, KeptRecords> _events = [];
+    private readonly Dictionary<int, KeptRounds> _rounds = [];
     private readonly KeptRecords _messages = new();
 
     public byte[] Of(OnlineGameEngine engine, int seat, string? hint) => Of(engine, [seat], hint)[0];
@@ -38,16 +41,27 @@ internal sealed class SeatDocuments
             _ => (int?)null,
         };
 
+        var over = KeptRounds.Over(game.GameData.Rounds);
         Dictionary<bool, Masked?> rests = [];
         var documents = new byte[seats.Count][];
         for (var index = 0; index < seats.Count; index++)
         {
             var seat = seats[index];
             if (!rests.TryGetValue(seat == turn, out var rest))
-                rests[seat == turn] = rest = Masked.Of(game, seat, hint);
+                rests[seat == turn] = rest = Masked.Of(game, seat, hint, over);
             var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
-            documents[index] = (rest is null ? null : Joined(game, seat, rest.For(seat), kept, messages))
-                ?? Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+            var ended = _rounds.GetValueOrDefault(seat) ?? (_rounds[seat] = new KeptRounds());
+            documents[index] = (
+                rest is null
+                    ? null
+                    : Joined(
+                        game,
+                        seat,
+                        rest.For(seat, ended.Of(game.GameData.Rounds, over, round => Shown(round, seat)).Span),
+                        kept,
+                        messages
+                    )
+            ) ?? Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
         }
         return documents;
     }
@@ -82,8 +96,13 @@ internal sealed class SeatDocuments
         return document;
     }
 
-    /// <summary>The game as <see cref="SpadesGameEngine.Snapshot"/> gives it, but with no events or messages.</summary>
-    private static SpadesGame WithoutHistory(SpadesGameFull game)
+    private static SpadesRoundData Shown(SpadesRoundData round, int seat) => SeatView.OwnRound(round.Clone(), seat);
+
+    /// <summary>
+    /// The game as <see cref="SpadesGameEngine.Snapshot"/> gives it, but with no events or messages, nor the first
+    /// <paramref name="over"/> rounds.
+    /// </summary>
+    private static SpadesGame WithoutHistory(SpadesGameFull game, int over)
     {
         var full = game.GameData;
         return new SpadesGame
@@ -98,7 +117,7 @@ internal sealed class SeatDocuments
             GameDataLight = new(game.GameId, full.Rules)
             {
                 State = full.State,
-                Rounds = full.Rounds.ToDictionary(round => round.Key, round => round.Value.Clone()),
+                Rounds = KeptRounds.Rest(full.Rounds, over, round => round.Clone()),
                 SoloScores = full.SoloScores.ConvertAll(rows => Array.ConvertAll(rows, row => row.Clone())),
                 TeamScores = full.TeamScores.ConvertAll(rows => Array.ConvertAll(rows, row => row.Clone())),
                 TotalEvents = full.Events.Count,
@@ -111,14 +130,19 @@ internal sealed class SeatDocuments
 
     /// <summary>
     /// The rest of a seat's view, written with a mark in place of each set of cards in its rounds, which any seat
-    /// that sees the turn as this one does fills in with its own.
+    /// that sees the turn as this one does fills in with its own, and without the rounds that are over, which go in
+    /// first among the rounds.
     /// </summary>
-    private sealed class Masked(byte[] rest, List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks)
+    private sealed class Masked(
+        byte[] rest,
+        int roundsAt,
+        List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks
+    )
     {
-        /// <summary>Null where a mark cannot be told apart from the rest.</summary>
-        public static Masked? Of(SpadesGameFull game, int seat, string? hint)
+        /// <summary>Null where a mark, or where the rounds begin, cannot be told apart from the rest.</summary>
+        public static Masked? Of(SpadesGameFull game, int seat, string? hint, int over)
         {
-            var snapshot = WithoutHistory(game);
+            var snapshot = WithoutHistory(game, over);
             List<Dictionary<int, List<string>>> sets = [];
             foreach (var round in snapshot.GameDataLight.Rounds.Values)
             {
@@ -126,9 +150,12 @@ internal sealed class SeatDocuments
                 round.CurrentSets = round.CurrentSets is { } held ? Mark(held) : null;
             }
             var rest = Json.Bytes(SeatView.Of(snapshot, seat, hint));
+            var roundsAt = JsonSplice.After(rest, Rounds);
+            if (roundsAt < 0)
+                return null;
 
             List<(int, int, Dictionary<int, List<string>>)> marks = [];
-            var from = 0;
+            var from = roundsAt;
             foreach (var (index, held) in sets.Index())
             {
                 var mark = Json.Bytes(new Dictionary<int, List<string>> { [FirstMark - index] = [] });
@@ -138,7 +165,7 @@ internal sealed class SeatDocuments
                 marks.Add((from + at, mark.Length, held));
                 from += at + mark.Length;
             }
-            return new Masked(rest, marks);
+            return new Masked(rest, roundsAt, marks);
 
             Dictionary<int, List<string>> Mark(Dictionary<int, List<string>> held)
             {
@@ -147,11 +174,16 @@ internal sealed class SeatDocuments
             }
         }
 
-        /// <summary>The rest as the seat sees it.</summary>
-        public byte[] For(int seat)
+        /// <summary>The rest as the seat sees it, with the rounds that are over as it sees them.</summary>
+        public byte[] For(int seat, ReadOnlySpan<byte> ended)
         {
-            var written = new ArrayBufferWriter<byte>(rest.Length + 64 * marks.Count);
-            var from = 0;
+            var written = new ArrayBufferWriter<byte>(rest.Length + ended.Length + 1 + 64 * marks.Count);
+            written.Write(rest.AsSpan(0, roundsAt));
+            written.Write(ended);
+            // Only a round that is not over follows those that are.
+            if (!ended.IsEmpty)
+                written.Write(","u8);
+            var from = roundsAt;
             foreach (var (at, length, sets) in marks)
             {
                 written.Write(rest.AsSpan(from, at - from));

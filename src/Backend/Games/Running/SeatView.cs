@@ -9,10 +9,7 @@ internal static class SeatView
     {
         var game = snapshot.GameData;
         foreach (var round in game.Rounds.Values)
-        {
-            round.Sets = OwnCards(round.Sets, seat);
-            round.CurrentSets = round.CurrentSets is { } held ? OwnCards(held, seat) : null;
-        }
+            OwnRound(round, seat);
 
         foreach (var happened in game.Events)
         {
@@ -37,6 +34,14 @@ internal static class SeatView
 
         game.Metadata!.Hint = ownTurn ? hint : null;
         return snapshot;
+    }
+
+    /// <summary>Leaves the seat only its own cards of the round, which is changed in place.</summary>
+    public static SpadesRoundData OwnRound(SpadesRoundData round, int seat)
+    {
+        round.Sets = OwnCards(round.Sets, seat);
+        round.CurrentSets = round.CurrentSets is { } held ? OwnCards(held, seat) : null;
+        return round;
     }
 
     public static CardsDealt OwnDeal(CardsDealt dealt, int seat) =>
