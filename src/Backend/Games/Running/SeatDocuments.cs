@@ -10,8 +10,8 @@ namespace Brivox.Backend;
 /// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in; so is
 /// the JSON of each round that is over. The rest, the round under way, the scores and the turn, is written again for
 /// each move, but not for each seat: the seats differ there only in their own cards, which are written in by hand, and
-/// in the turn, which the seat whose turn it is sees whole. So the rest is written once for that seat and once for
-/// the others, where it was written four times.
+/// in the turn, which the seat whose turn it is sees whole, with a hint. So the rest is written once, as the others see
+/// it, and the turn's seat gets it with its turn and hint put in, where it was written four times.
 /// </summary>
 internal sealed class SeatDocuments
 {
@@ -22,6 +22,12 @@ internal sealed class SeatDocuments
 
     /// <summary>Stands in a round for its cards while the rest is written: no seat's key is below zero.</summary>
     private const int FirstMark = -1000;
+
+    /// <summary>Sees the game as every seat whose turn it is not does.</summary>
+    private const int NoSeat = -1;
+
+    private static readonly byte[] TurnKey = Encoding.UTF8.GetBytes("\"expectedAction\":");
+    private static readonly byte[] MetadataKey = Encoding.UTF8.GetBytes(",\"metadata\":");
 
     private readonly Dictionary<int, KeptRecords> _events = [];
     private readonly Dictionary<int, KeptRounds> _rounds = [];
@@ -48,7 +54,10 @@ internal sealed class SeatDocuments
         {
             var seat = seats[index];
             if (!rests.TryGetValue(seat == turn, out var rest))
-                rests[seat == turn] = rest = Masked.Of(game, seat, hint, over);
+                rests[seat == turn] = rest =
+                    seat == turn
+                        ? Others()?.Turned(game.GameData.ExpectedAction!, hint) ?? Masked.Of(game, seat, hint, over)
+                        : Others();
             var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
             var ended = _rounds.GetValueOrDefault(seat) ?? (_rounds[seat] = new KeptRounds());
             documents[index] = (
@@ -64,6 +73,9 @@ internal sealed class SeatDocuments
             ) ?? Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
         }
         return documents;
+
+        Masked? Others() =>
+            rests.TryGetValue(false, out var made) ? made : rests[false] = Masked.Of(game, NoSeat, hint, over);
     }
 
     /// <summary>The seat's copy, or null where anything else in the game reads as the empty lists, which cannot be told apart.</summary>
@@ -136,7 +148,8 @@ internal sealed class SeatDocuments
     private sealed class Masked(
         byte[] rest,
         int roundsAt,
-        List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks
+        List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks,
+        SpadesGameDataLight shown
     )
     {
         /// <summary>Null where a mark, or where the rounds begin, cannot be told apart from the rest.</summary>
@@ -165,7 +178,7 @@ internal sealed class SeatDocuments
                 marks.Add((from + at, mark.Length, held));
                 from += at + mark.Length;
             }
-            return new Masked(rest, roundsAt, marks);
+            return new Masked(rest, roundsAt, marks, snapshot.GameDataLight);
 
             Dictionary<int, List<string>> Mark(Dictionary<int, List<string>> held)
             {
@@ -173,6 +186,36 @@ internal sealed class SeatDocuments
                 return new() { [FirstMark - (sets.Count - 1)] = [] };
             }
         }
+
+        /// <summary>
+        /// The rest as the seat whose turn it is sees it, made from the rest that the others see: the turn whole, and
+        /// the hint for it. Null where the turn cannot be told apart from the rest.
+        /// </summary>
+        public Masked? Turned(ExpectedAction whole, string? hint)
+        {
+            var others = Turn(shown.ExpectedAction, shown.Metadata);
+            var from = marks is [.., var (last, length, _)] ? last + length : roundsAt;
+            var at = JsonSplice.After(rest.AsSpan(from), others) - others.Length;
+            if (at < 0)
+                return null;
+
+            var own = new SpadesGameMetadata
+            {
+                ActionTimeout = shown.Metadata!.ActionTimeout,
+                ActionTimeoutStart = shown.Metadata.ActionTimeoutStart,
+                Hint = hint,
+            };
+            var turned = Turn(whole, own);
+            var made = new byte[rest.Length - others.Length + turned.Length];
+            rest.AsSpan(0, from + at).CopyTo(made);
+            turned.CopyTo(made.AsSpan(from + at));
+            rest.AsSpan(from + at + others.Length).CopyTo(made.AsSpan(from + at + turned.Length));
+            return new Masked(made, roundsAt, marks, shown);
+        }
+
+        /// <summary>The turn and what goes with it, as the view writes them.</summary>
+        private static byte[] Turn(ExpectedAction? expected, SpadesGameMetadata? metadata) =>
+            [.. TurnKey, .. Json.Bytes(expected), .. MetadataKey, .. Json.Bytes(metadata)];
 
         /// <summary>The rest as the seat sees it, with the rounds that are over as it sees them.</summary>
         public byte[] For(int seat, ReadOnlySpan<byte> ended)
