@@ -352,11 +352,13 @@ public class OfflineTests : GameTest
     [InlineData("gift", "answered again before the move", false)]
     [InlineData("gift", "answered at the move", true)]
     [InlineData("gift", "answered again after the move", true)]
+    [InlineData("gift", "answered again at the move", true)]
     [InlineData("taunt", "shown here", true)]
     [InlineData("taunt", "turned away past the budget", false)]
     [InlineData("taunt", "lost on its way", false)]
     [InlineData("taunt", "answered at the move", true)]
     [InlineData("taunt", "answered again after the move", true)]
+    [InlineData("taunt", "answered again at the move", true)]
     public async Task What_was_paid_for_just_before_the_move_is_paid_on_leaving_only_where_it_was_shown(
         string prop,
         string fate,
@@ -400,11 +402,16 @@ public class OfflineTests : GameTest
                 await Play(TimeSpan.FromSeconds(5));
                 Assert.Equal(paid, await Pay());
                 break;
+            // Paid for long before the move, but answered again a moment before it: that answer may come after it.
+            case "answered again at the move":
+                await Play(TimeSpan.FromSeconds(40));
+                Assert.Equal(paid, await Pay());
+                break;
         }
         // A message lost on its way leaves nothing here. The client, which asks again for a paid call for some 35 s,
         // is done with each long before the game moves, but for a payment made a moment before the move, whose answer
         // may come after it.
-        await Play(TimeSpan.FromSeconds(fate == "answered at the move" ? 2 : 40));
+        await Play(TimeSpan.FromSeconds(fate is "answered at the move" or "answered again at the move" ? 2 : 40));
         await leaver.Post($"games/{id}/leave");
         await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
         if (fate == "answered again after the move")

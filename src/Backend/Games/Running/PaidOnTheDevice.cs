@@ -3,7 +3,7 @@ namespace Brivox.Backend;
 /// <summary>
 /// The gifts bought and the taunts used up while the player's game runs on their device, which takes them there and so
 /// keeps them paid, those that raced its move there, and the requests whose gift the back end was sent all the same
-/// and gave back. All of it lasts until the game ends.
+/// and gave back; and, before the move, the payments answered again. All of it lasts until the game ends.
 /// </summary>
 internal sealed class PaidOnTheDevice
 {
@@ -36,8 +36,15 @@ internal sealed class PaidOnTheDevice
 
     /// <summary>
     /// Those of <see cref="RacedPayments"/> that may have been answered only after the move: made just before it, or
-    /// answered again after it to a request sent again. A client that got the answer before the move sent the gift or
-    /// taunt to the back end, where it was shown, refused, or lost on the way, and never to the device.
+    /// answered again just before it or after it to a request sent again. A client that got the answer before the move
+    /// sent the gift or taunt to the back end, where it was shown, refused, or lost on the way, and never to the device.
     /// </summary>
     public HashSet<uint> AnsweredLate { get; set; } = [];
+
+    /// <summary>
+    /// The payments of gifts and taunts made lately whose request was sent again and answered again while the game ran
+    /// here, by their number in the ledger, with when each was last answered: such an answer, as a first one, may reach
+    /// the client only after a move soon after. Let go once the game moves.
+    /// </summary>
+    public Dictionary<uint, long> AnsweredAgainAt { get; set; } = [];
 }

@@ -139,9 +139,15 @@ internal static class TableMessages
             var raced = paid[^(int)count..];
             device.RacedPayments[prop] = [.. raced.Select(payment => payment.Sequence)];
             device.AnsweredLate.UnionWith(
-                raced.Where(payment => payment.Timestamp >= justBefore).Select(payment => payment.Sequence)
+                raced
+                    .Where(payment =>
+                        Math.Max(payment.Timestamp, device.AnsweredAgainAt.GetValueOrDefault(payment.Sequence))
+                        >= justBefore
+                    )
+                    .Select(payment => payment.Sequence)
             );
         }
+        device.AnsweredAgainAt = [];
     }
 
     /// <summary>
@@ -195,27 +201,55 @@ internal static class TableMessages
     }
 
     /// <summary>
-    /// Notes a payment among those that raced the move to the device whose request was answered again, after the move:
-    /// its first answer may have been lost, and the client, which may have heard of the move by now, sends what it
-    /// paid for to the device's own table.
+    /// Notes a payment of a gift or a taunt whose request was answered again: its first answer may have been lost, and
+    /// this one may reach the client only after the game has moved to the device, when the client, which may have heard
+    /// of the move by then, sends what it paid for to the device's own table. While the game runs here, one made lately
+    /// is noted with the time, for the move to see (<see cref="NoteRaced"/>); after the move, one among those that
+    /// raced it is taken as answered after it.
     /// </summary>
     public static void NoteAnsweredAgain(AnsweredAgain again)
     {
-        var device = again.Player.State<PaidOnTheDevice>();
-        if (device.RacedPayments.Count == 0 || !again.Reply.StartsWith('{'))
+        var (player, state) = (again.Player, again.Player.PlayState());
+        var device = player.State<PaidOnTheDevice>();
+        var runsHere = state is { State: PlayStateEnum.Playing, Offline: false };
+        if ((!runsHere && device.RacedPayments.Count == 0) || PaymentIn(again.Reply) is not { } sequence)
             return;
-        uint sequence;
+        if (!runsHere)
+        {
+            if (device.RacedPayments.Values.Any(payments => payments.Contains(sequence)))
+                device.AnsweredLate.Add(sequence);
+            return;
+        }
+
+        var since = player.Now - (long)OnTheWay.TotalMilliseconds;
+        if (player.FindTransaction(sequence) is not { } made || made.Timestamp < since || !PaysForProps(player, made))
+            return;
+        foreach (var (old, _) in device.AnsweredAgainAt.Where(answered => answered.Value < since).ToList())
+            device.AnsweredAgainAt.Remove(old);
+        device.AnsweredAgainAt[sequence] = player.Now;
+    }
+
+    /// <summary>The ledger number of the transaction that a stored reply reports, if it reports one.</summary>
+    private static uint? PaymentIn(string reply)
+    {
+        if (!reply.StartsWith('{'))
+            return null;
         try
         {
-            sequence = Json.Read<WalletTransaction>(again.Reply)?.Sequence ?? 0;
+            return Json.Read<WalletTransaction>(reply)?.Sequence is { } sequence and > 0 ? sequence : null;
         }
         catch (Newtonsoft.Json.JsonException)
         {
-            return;
+            return null;
         }
-        if (device.RacedPayments.Values.Any(payments => payments.Contains(sequence)))
-            device.AnsweredLate.Add(sequence);
     }
+
+    /// <summary>Whether the transaction bought a gift not yet sent, or used up a taunt.</summary>
+    private static bool PaysForProps(Player player, WalletTransaction made) =>
+        player.State<GiftPurchases>().Values.Any(bought => bought.Contains(made.Sequence))
+        || made.Operations.Any(spent =>
+            spent is { Type: WalletOperationType.Add, Value: < 0 } && player.Seed.Items.GetById(spent.Item) is Taunt
+        );
 
     /// <summary>
     /// Takes the gifts and taunts that raced the move to the device as sent, when the player leaves the game there:
@@ -313,7 +347,7 @@ internal static class TableMessages
         // What was bought for the device stays paid; what was given back of it has been.
         var device = player.State<PaidOnTheDevice>();
         (device.Gifts, device.Taunts, device.GivenBack) = ([], [], []);
-        (device.Raced, device.RacedPayments, device.AnsweredLate) = ([], [], []);
+        (device.Raced, device.RacedPayments, device.AnsweredLate, device.AnsweredAgainAt) = ([], [], [], []);
         var refused = player.State<RefusedAtTable>();
         if (refused.Props.Count > 0 || refused.Requests.Count > 0)
             (refused.Props, refused.Requests) = ([], []);
