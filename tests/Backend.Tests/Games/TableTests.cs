@@ -184,6 +184,80 @@ public class TableTests : GameTest
         Assert.Equal((PlayStateEnum.Idle, MatchResultEnum.Quit, 5000L), await RemovedForMissedTurns(player));
     }
 
+    // After a restart the back end cannot tell whether a device had the table, so only the moves decide: the entry
+    // comes back to one whose every bid and card the timer made, and not to one who made a single move of their own.
+    [Theory]
+    [InlineData("timed out every turn", Room, 100, true)]
+    [InlineData("timed out every turn, the mirror rule bidding for them", "mainv2_partner_2_2", 25000, true)]
+    [InlineData("bid, then missed every turn", Room, 100, false)]
+    [InlineData("played a card, then missed every turn", Room, 100, false)]
+    [InlineData("picked a card that the timer played, then missed every turn", Room, 100, false)]
+    [InlineData("bid, missed a turn, then left", Room, 100, false)]
+    public async Task Only_someone_who_never_moved_has_the_entry_back_when_the_table_cannot_be_known_to_have_been_seen(
+        string story,
+        string room,
+        long entry,
+        bool owedTheEntry
+    )
+    {
+        var player = await NewVeteran();
+        Arrange.SetBalance(player.UserId, Coins, 30000);
+        var id = await StartGame(new() { RoomId = room }, player);
+        if (story.StartsWith("bid"))
+            await MakeOwnMove(game => game.GameData.ExpectedAction is ExpectedPlayerBet);
+        if (story.StartsWith("played"))
+            await MakeOwnMove(game => game.GameData.ExpectedAction is ExpectedPlayerPlayCard);
+        if (story.StartsWith("picked"))
+        {
+            var due = await SitOut(game =>
+                game.GameData.ExpectedAction is ExpectedPlayerPlayCard { Properties.Player: 0 }
+            );
+            var card = ((ExpectedPlayerPlayCard)due.GameData.ExpectedAction!).Properties.AllowedCards[^1];
+            (await player.Post($"games/{id}/select/{card}")).Succeeded();
+            await SitOut(game => OwnCards(game).Any(played => played is { Card: var own, Auto: false } && own == card));
+        }
+        var leaves = story.EndsWith("left");
+        if (leaves)
+            await SitOut(game => OwnCards(game).Any(played => played.Auto));
+
+        await GoOffline(player);
+        await Restart();
+        if (leaves)
+        {
+            (await player.Post($"games/{id}/leave")).Succeeded();
+            await player.Sync();
+        }
+        var (state, result, coins) = leaves
+            ? (StateOf(player).State, StateOf(player).MatchResult?.Result, player.Balance(Coins))
+            : await RemovedForMissedTurns(player);
+
+        Assert.Equal(
+            (PlayStateEnum.Idle, MatchResultEnum.Quit, owedTheEntry ? 30000 : 30000 - entry),
+            (state, result, coins)
+        );
+
+        async Task MakeOwnMove(Func<SpadesGame, bool> due)
+        {
+            var game = await PlayUntil(id, game => due(game) && SuggestedMove(game) is not null, player);
+            (await player.Post(SuggestedMove(game)!)).Succeeded();
+        }
+
+        // Lets the clock run, moving nothing, until the game is as wanted.
+        async Task<SpadesGame> SitOut(Func<SpadesGame, bool> wanted)
+        {
+            for (var second = 0; second < 120; second++, Pass(1))
+            {
+                await player.Sync();
+                if (wanted(GameOf(player, id)))
+                    return GameOf(player, id);
+            }
+            throw new TimeoutException("The game never got there.");
+        }
+
+        static IEnumerable<CardPlayedProperties> OwnCards(SpadesGame game) =>
+            EventsOf<CardPlayed>(game).Select(played => played.Properties).Where(played => played.Player == 0);
+    }
+
     /// <summary>Waits out the turns whose missing removes a player, and gives where that left them.</summary>
     private async Task<(PlayStateEnum State, MatchResultEnum? Result, long Coins)> RemovedForMissedTurns(
         TestClient player

@@ -25,10 +25,23 @@ internal sealed class OnlineGameEngine : SpadesGameEngine
 
     public bool HasQuit(int seat) => StorageGame.PlayersDetail[seat].Status == PlayerStatus.Quit;
 
-    /// <summary>Whether every turn the seat has had so far ran out on the timer.</summary>
+    /// <summary>
+    /// Whether the seat has had turns and made no move of its own: every bid and card of it was the timer's. The
+    /// counts of missed turns cannot tell this, since a move of one's own only ends a run of them, so the game's
+    /// history is read, as a game stored by any earlier build holds it too. A card picked ahead that the timer played
+    /// is the player's own; a bid under the mirror rule is nobody's choice.
+    /// </summary>
     public bool NeverActed(int seat) =>
-        StorageGame.PlayersDetail[seat] is { AutoPlayCount: > 0 } detail
-        && detail.AutoPlayTotal == detail.AutoPlayCount;
+        StorageGame.PlayersDetail[seat] is { AutoPlayTotal: > 0 }
+        && !Data.Events.Any(happened =>
+            happened switch
+            {
+                PlayerHasBet { Properties: { Auto: false } bid } => bid.Player == seat
+                    && Data.Rules.BetRule != SpadesBetRule.Mirror,
+                CardPlayed { Properties: { Auto: false } card } => card.Player == seat,
+                _ => false,
+            }
+        );
 
     /// <summary>What a bot would do in the place of the person whose turn it is.</summary>
     public string? Hint() =>
