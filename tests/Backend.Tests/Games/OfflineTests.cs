@@ -341,8 +341,8 @@ public class OfflineTests : GameTest
     /// answered: to the back end while the game runs here, or to the device's own table once it has heard of the move,
     /// and takes back off its table what the back end never took. So one is owed only where it was shown: at the table
     /// here, or at the device's, which only a payment answered after the move can reach, as one made at the moment of
-    /// the move, or one whose answer was lost and that was asked for again after it. Every case is left with a kill
-    /// before the leave, and the leave sent again across another.
+    /// the move, or one whose answer was lost and that was answered again at the moment of the move or after it. Every
+    /// case is left after a restart that follows the move, and the leave sent again across another.
     /// </summary>
     [Theory]
     [InlineData("gift", "shown here", true)]
