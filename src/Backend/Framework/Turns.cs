@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brivox.Backend;
 
 /// <summary>
@@ -14,10 +12,13 @@ namespace Brivox.Backend;
 /// waited for it.
 /// </summary>
 /// <param name="elsewhere">Runs work on another thread: the thread pool's, by default.</param>
-internal sealed class Turns(Action<Action>? elsewhere = null)
+/// <param name="clock">Tells how long each lane has held the gate: the machine's own, by default.</param>
+internal sealed class Turns(Action<Action>? elsewhere = null, TimeProvider? clock = null)
 {
+    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
+
     /// <summary>How far a lane that nobody waited in may fall behind the other, which it then makes up at once.</summary>
-    private static readonly long Slack = Stopwatch.Frequency / 20;
+    private readonly long _slack = (clock ?? TimeProvider.System).TimestampFrequency / 20;
 
     private readonly Lock _lock = new();
     private readonly Queue<Action>[] _waiting = [new(), new()];
@@ -37,7 +38,7 @@ internal sealed class Turns(Action<Action>? elsewhere = null)
             var other = Other(lane);
             // A lane that was idle comes back no further behind than the slack, so it cannot hold the gate for long.
             if (_waiting[(int)lane].Count == 0 && (!_taken || _current != lane))
-                _held[(int)lane] = Math.Max(_held[(int)lane], _held[(int)other] - Slack);
+                _held[(int)lane] = Math.Max(_held[(int)lane], _held[(int)other] - _slack);
             if (_taken)
             {
                 _waiting[(int)lane].Enqueue(work);
@@ -69,7 +70,7 @@ internal sealed class Turns(Action<Action>? elsewhere = null)
     {
         lock (_lock)
         {
-            _held[(int)_current] += Stopwatch.GetTimestamp() - _since;
+            _held[(int)_current] += _clock.GetTimestamp() - _since;
             var lane = _held[(int)Lane.Tables] <= _held[(int)Lane.Other] ? Lane.Tables : Lane.Other;
             if (_waiting[(int)lane].Count == 0)
                 lane = Other(lane);
@@ -83,7 +84,7 @@ internal sealed class Turns(Action<Action>? elsewhere = null)
         }
     }
 
-    private void Take(Lane lane) => (_taken, _current, _since) = (true, lane, Stopwatch.GetTimestamp());
+    private void Take(Lane lane) => (_taken, _current, _since) = (true, lane, _clock.GetTimestamp());
 
     private static Lane Other(Lane lane) => lane == Lane.Tables ? Lane.Other : Lane.Tables;
 }

@@ -9,7 +9,7 @@ internal sealed class World : IDisposable
     private const long FullDiskReportMs = 60_000;
 
     private readonly Lock _gate = new();
-    private readonly Turns _turns = new();
+    private readonly Turns _turns;
     private readonly Dictionary<Type, Feature> _features = [];
     private readonly Dictionary<Type, List<Delegate>> _reactions = [];
     private Transaction? _current;
@@ -22,6 +22,7 @@ internal sealed class World : IDisposable
     public World(BackendOptions options)
     {
         Options = options;
+        _turns = new Turns(clock: options.TurnsClock);
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
         Readers = new ReadingCrew(Database, Database.OpenReader, options.ReadingThreads ?? 0);

@@ -51,6 +51,12 @@ public sealed record BackendOptions
     /// </summary>
     internal int? ReadingThreads { get; init; }
 
+    /// <summary>
+    /// For tests only: the clock by which the gate's lanes count how long each has held it, so that a test can give
+    /// a turn a length of its own. The machine's own by default.
+    /// </summary>
+    internal TimeProvider TurnsClock { get; init; } = TimeProvider.System;
+
     public string SeedDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
 
     public string StringsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "strings");

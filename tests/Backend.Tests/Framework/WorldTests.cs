@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Brivox.Backend.Tests;
 
@@ -59,6 +60,9 @@ public sealed class WorldTests : BackendTest
     [Fact]
     public async Task A_tables_turn_goes_before_a_crowd_that_came_first()
     {
+        // The lanes' clock moves only when told, so a turn lasts what the test says, however long the machine takes.
+        var lanes = new FakeTimeProvider();
+        await Restart(options: Options with { TurnsClock = lanes });
         var world = Host.World;
         using var entered = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -80,17 +84,12 @@ public sealed class WorldTests : BackendTest
             order.Add("timer");
             timer.SetResult();
         });
-        // Held long enough that the tables' lane is well behind, whatever the machine's load.
-        await Task.Delay(200);
+        // The sign-in that holds the gate meanwhile takes a second, and everything after it no time at all.
+        lanes.Advance(TimeSpan.FromSeconds(1));
         release.Set();
         await Task.WhenAll([holding, move, timer.Task, .. crowd]).WaitAsync(Patience);
 
-        Assert.Contains("move", order[..3]);
-        Assert.Contains("timer", order[..3]);
-        Assert.Equal(
-            Enumerable.Range(0, 20).Select(index => $"sign-in {index}"),
-            order.Where(turn => turn.StartsWith("sign-in", StringComparison.Ordinal))
-        );
+        Assert.Equal(["move", "timer", .. Enumerable.Range(0, 20).Select(index => $"sign-in {index}")], order);
 
         Task Turn(string name, Lane lane) =>
             world.ExclusivelyAsync(
