@@ -84,6 +84,13 @@ internal sealed class Turns(Action<Action>? elsewhere = null, TimeProvider? cloc
         }
     }
 
+    /// <summary>How many wait for a turn in the lane.</summary>
+    public int Waiting(Lane lane)
+    {
+        lock (_lock)
+            return _waiting[(int)lane].Count;
+    }
+
     private void Take(Lane lane) => (_taken, _current, _since) = (true, lane, _clock.GetTimestamp());
 
     private static Lane Other(Lane lane) => lane == Lane.Tables ? Lane.Other : Lane.Tables;

@@ -239,6 +239,9 @@ internal sealed class World : IDisposable
         return done.Task;
     }
 
+    /// <summary>How many wait for a turn at the gate in the lane.</summary>
+    public int Waiting(Lane lane) => _turns.Waiting(lane);
+
     /// <summary>
     /// Like <see cref="Exclusively(Action)"/> in its turn, in the tables' lane, as a game's timers ask. It runs before
     /// this returns unless someone else's turn is under way, and at once when called from inside the gate.

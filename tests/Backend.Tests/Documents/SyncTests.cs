@@ -151,9 +151,9 @@ public sealed class SyncTests : BackendTest
             {
                 renders++;
                 player.Transaction.DependOn(read);
-                // Slow enough that the later turns render one player each, and requests come between them.
+                // Longer than a turn of the later rendering may last, so that each such turn renders one player.
                 if (shown == 1)
-                    Thread.Sleep(30);
+                    Thread.Sleep(10);
                 return new { Shown = shown };
             }));
         List<TestClient> players = [];
@@ -162,32 +162,47 @@ public sealed class SyncTests : BackendTest
         await players[0].Sync();
         Assert.Equal(0, players[0].Document<JObject>("probe")!["shown"]);
 
-        // As a league's top list or the count of players online changes in a turn of a table's.
-        var inItsTurn = await Host.World.ExclusivelyAsync(
-            () =>
-            {
-                renders = 0;
-                Host.World.Run(transaction =>
-                {
-                    shown = 1;
-                    transaction.Changes.Add(read);
-                });
-                return renders;
-            },
-            Lane.Tables
-        );
-        Assert.InRange(inItsTurn, 0, 4);
-
-        // Requests that come before their players' turn are answered with what holds now; the others are pushed it.
+        // As a league's top list or the count of players online changes in a turn of a table's. That turn here also
+        // holds the gate until six players' requests wait for it, behind the first turn of the later rendering and
+        // ahead of the rest: each of them but the one player that first turn renders comes before their player's
+        // turn, however slow the machine.
         var asking = players[..6];
-        var answered = await Task.WhenAll(
+        using var changed = new ManualResetEventSlim();
+        var inItsTurn = Task.Run(() =>
+            Host.World.ExclusivelyAsync(
+                () =>
+                {
+                    renders = 0;
+                    Host.World.Run(transaction =>
+                    {
+                        shown = 1;
+                        transaction.Changes.Add(read);
+                    });
+                    var rendered = renders;
+                    changed.Set();
+                    var queued = SpinWait.SpinUntil(
+                        () => Host.World.Waiting(Lane.Other) >= 1 + asking.Count,
+                        TimeSpan.FromSeconds(30)
+                    );
+                    return (rendered, queued);
+                },
+                Lane.Tables
+            )
+        );
+        Assert.True(changed.Wait(TimeSpan.FromSeconds(30)));
+        var answered = Task.WhenAll(
             asking.Select(async player =>
             {
                 await player.Sync();
                 return (int)player.Document<JObject>("probe")!["shown"]!;
             })
         );
-        Assert.All(answered, shownThen => Assert.Equal(1, shownThen));
+        var (rendered, queued) = await inItsTurn;
+        Assert.InRange(rendered, 0, 4);
+        Assert.True(queued);
+
+        // Requests that come before their players' turn are answered with what holds now; the others are pushed it.
+        Assert.All(await answered, shownThen => Assert.Equal(1, shownThen));
         foreach (var player in players[6..])
             await player.Await<JObject>("probe", document => (int)document["shown"]! == 1);
     }
