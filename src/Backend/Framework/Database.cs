@@ -43,7 +43,7 @@ internal sealed class Database : IStateReads, IDisposable
             PRIMARY KEY (expires, signature)) WITHOUT ROWID
         """;
 
-    private const int BusyTimeoutMs = 1000;
+    internal const int BusyTimeoutMs = 1000;
 
     private const string ReadText = "SELECT json FROM state WHERE kind = $0 AND id = $1";
     private const string ReadBytes = "SELECT CAST(json AS BLOB) FROM state WHERE kind = $0 AND id = $1";

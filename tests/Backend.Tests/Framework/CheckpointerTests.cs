@@ -5,6 +5,9 @@ namespace Brivox.Backend.Tests;
 
 public sealed class CheckpointerTests
 {
+    /// <summary>How long a checkpoint is waited for: on a quiet machine it comes within a second.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     /// <summary>
     /// The checkpoints sleep while nothing is committed: a commit that comes after a quiet spell, as the first after a
     /// long wait at a popup does, must still wake them and reach the database file, and so must the next one.
@@ -26,11 +29,14 @@ public sealed class CheckpointerTests
             using var checkpoints = new Checkpointer(settings);
             foreach (var marker in new[] { "first-after-a-quiet-spell", "second-after-another" })
             {
+                // A quiet spell is an absence of commits, which nothing signals, so it is waited out: longer than the
+                // half second that the checkpoints gather commits for, so that a thread that stops or goes astray once
+                // it has been idle that long is caught. A slower machine only makes the spell longer.
                 await Task.Delay(TimeSpan.FromSeconds(1.2));
                 Execute(connection, $"INSERT INTO state VALUES ('{marker}')");
                 Assert.False(FileHolds(path, marker));
                 checkpoints.Committed();
-                Assert.True(await Within(TimeSpan.FromSeconds(10), () => FileHolds(path, marker)), marker);
+                Assert.True(await Within(Patience, () => FileHolds(path, marker)), marker);
             }
         }
         finally
@@ -107,8 +113,6 @@ public sealed class CheckpointerTests
             }
 
             Write();
-            // The same commits with nobody holding the log, timed a moment before, on the machine as it runs then.
-            var alone = MedianTime(20, Write);
             using (var reader = new SqliteConnection($"Data Source={log.FullName[..^4]};Pooling=False"))
             {
                 reader.Open();
@@ -116,14 +120,16 @@ public sealed class CheckpointerTests
                 using (var read = new SqliteCommand("SELECT count(*) FROM state", reader, holding))
                     read.ExecuteScalar();
                 // Past twice its bound, where the checkpoints' thread is taken to have fallen behind and each commit
-                // would empty the log itself: one that waited for the reader there took the busy timeout, a second.
+                // would empty the log itself: one that waited for the reader there took the whole busy timeout. The
+                // middle commit of twenty is held to half of it, which a commit that waits cannot meet, and one that
+                // does not, a millisecond's work, misses only if the machine stalls it for most of the twenty.
                 for (log.Refresh(); log.Length <= 2 * Database.LogBytesKept && commit < 10_000; log.Refresh())
                     Write();
                 Assert.InRange(log.Length, 2 * Database.LogBytesKept + 1, long.MaxValue);
                 var held = MedianTime(20, Write);
                 Assert.True(
-                    held < 3 * alone + TimeSpan.FromMilliseconds(5),
-                    $"a commit took {held.TotalMilliseconds} ms while the reader held the log, {alone.TotalMilliseconds} ms before"
+                    held < TimeSpan.FromMilliseconds(Database.BusyTimeoutMs / 2),
+                    $"a commit took {held.TotalMilliseconds} ms while the reader held the log"
                 );
             }
 
@@ -131,7 +137,7 @@ public sealed class CheckpointerTests
             for (var more = 0; more < 2 * Database.LogBytesKept / RecordBytes; more++)
                 Write();
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            for (log.Refresh(); log.Length > Database.LogBytesKept && waited.Elapsed.TotalSeconds < 10; log.Refresh())
+            for (log.Refresh(); log.Length > Database.LogBytesKept && waited.Elapsed < Patience; log.Refresh())
             {
                 Thread.Sleep(20);
                 Write();
