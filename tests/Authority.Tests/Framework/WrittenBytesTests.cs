@@ -12,6 +12,9 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
     private const int Guests = 16;
     private const int RequestsEach = 100;
 
+    /// <summary>The version that SQLite writes at the head of the index it shares beside a write-ahead log.</summary>
+    private const uint IndexVersion = 3007000;
+
     /// <summary>
     /// Guests flood the back end with signed requests of one signal each, as fast as it takes them: what the process
     /// writes to disk for them, log and database file alike, must stay small, or a crowd fills the disk.
@@ -27,16 +30,46 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
         for (var index = 0; index < Guests; index++)
             guests.Add(await server.SignedInGuest());
         await Flood(guests, 10, "warm-up");
+        await AllCopied(server);
 
         var before = server.WrittenBytes;
         await Flood(guests, RequestsEach, "flood");
-        // The checkpoints that copy the flood into the database file come within a second.
-        await Task.Delay(TimeSpan.FromSeconds(2));
-        var perRequest = (server.WrittenBytes - before) / (Guests * RequestsEach);
-        output.WriteLine($"{perRequest} bytes a request");
+        var committed = server.WrittenBytes;
+        // What the checkpoints copy into the database file counts too, however late they come.
+        await AllCopied(server);
+        var (requests, after) = (Guests * RequestsEach, server.WrittenBytes);
+        var perRequest = (after - before) / requests;
+        output.WriteLine($"{perRequest} bytes a request, {(after - committed) / requests} of them copied after");
         foreach (var guest in guests)
             guest.Dispose();
         Assert.InRange(perRequest, 0, MostBytesPerRequest);
+    }
+
+    /// <summary>
+    /// Waits until the back end's checkpoints have copied every commit in the write-ahead log into the database file.
+    /// SQLite keeps the count of the log's frames, and of those copied, in the index it shares beside the log.
+    /// </summary>
+    private static async Task AllCopied(Server server)
+    {
+        var index = Path.Combine(server.DataDirectory, "backend.db-shm");
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (!Copied(index))
+            await Task.Delay(20, patience.Token);
+    }
+
+    private static bool Copied(string index)
+    {
+        // Two copies of the index's header, then what the checkpoints record, each number in the machine's order.
+        var header = new byte[136];
+        using (var file = new FileStream(index, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            file.ReadExactly(header);
+        if (BitConverter.ToUInt32(header, 0) != IndexVersion)
+            throw new InvalidDataException($"{index} is not a write-ahead log index of the version known here.");
+        // The copies differ while the header is being written: read again.
+        if (!header.AsSpan(0, 48).SequenceEqual(header.AsSpan(48, 48)))
+            return false;
+        var (frames, copied) = (BitConverter.ToUInt32(header, 16), BitConverter.ToUInt32(header, 96));
+        return copied == frames;
     }
 
     private static Task Flood(List<Guest> guests, int each, string name) =>
