@@ -190,7 +190,13 @@ public class TableTests : GameTest
     [InlineData("timed out every turn", Room, 100, true)]
     [InlineData("timed out every turn, the mirror rule bidding for them", "mainv2_partner_2_2", 25000, true)]
     [InlineData("bid, then missed every turn", Room, 100, false)]
-    [InlineData("played a card, then missed every turn", Room, 100, false)]
+    [InlineData("bid and played a card, then missed every turn", Room, 100, false)]
+    [InlineData(
+        "played a card, the mirror rule bidding for them, then missed every turn",
+        "mainv2_partner_2_2",
+        25000,
+        false
+    )]
     [InlineData("picked a card that the timer played, then missed every turn", Room, 100, false)]
     [InlineData("bid, missed a turn, then left", Room, 100, false)]
     public async Task Only_someone_who_never_moved_has_the_entry_back_when_the_table_cannot_be_known_to_have_been_seen(
@@ -205,7 +211,7 @@ public class TableTests : GameTest
         var id = await StartGame(new() { RoomId = room }, player);
         if (story.StartsWith("bid"))
             await MakeOwnMove(game => game.GameData.ExpectedAction is ExpectedPlayerBet);
-        if (story.StartsWith("played"))
+        if (story.Contains("played a card"))
             await MakeOwnMove(game => game.GameData.ExpectedAction is ExpectedPlayerPlayCard);
         if (story.StartsWith("picked"))
         {
