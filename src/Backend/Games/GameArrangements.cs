@@ -75,7 +75,7 @@ public static class GameArrangements
             foreach (var id in player.Transaction.Ids<GameRecord>())
             {
                 if (
-                    player.Transaction.Find<GameRecord>(id) is { } record
+                    StoredHistory.Read(player.Transaction, id) is var (record, _)
                     && record.Game.GameUnixTimestamp >= sinceUnixMs
                     && record.Tickets.Find(ticket => ticket.UserId == userId) is { } ticket
                 )

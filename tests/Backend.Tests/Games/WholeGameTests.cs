@@ -101,6 +101,43 @@ public class WholeGameTests : GameTest
         Assert.Equal("invalidGame", (await player.Post($"games/{id}/status/online")).Error);
     }
 
+    /// <summary>
+    /// A game's history is stored a stretch at a time beside its record, which holds only what came since: read back
+    /// after a restart in the middle of the game and again after its end, it is event for event what its player was
+    /// shown, and ten minutes after the end nothing of it is left.
+    /// </summary>
+    [Fact]
+    public async Task A_game_stored_a_stretch_at_a_time_reads_back_as_its_player_saw_it()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var seen = Events(await PlayUntil(id, game => game.GameData.TotalEvents > StoredHistory.Stretch + 10, player));
+
+        await Restart();
+        await player.Sync();
+        Assert.Equal(seen, Events(GameOf(player, id))[..seen.Count]);
+        Assert.InRange(StoredEvents(), 1, StoredHistory.Stretch - 1);
+
+        await PlayOut(id, player);
+        var ended = Events(GameOf(player, id));
+        await Restart();
+        await player.Sync();
+        Assert.Equal(ended, Events(GameOf(player, id)));
+        Assert.InRange(StoredEvents(), 0, StoredHistory.Stretch - 1);
+
+        Pass(10 * 60);
+        Assert.Empty(Host.World.Exclusively(() => Host.World.Database.KeysOf(id)));
+
+        static List<string> Events(SpadesGame game) =>
+            game.GameData.Events.ConvertAll(happened => Json.Text(happened.Value));
+
+        // What the game's own row holds of its history.
+        int StoredEvents() =>
+            Json.Read<GameRecord>(
+                Host.World.Exclusively(() => Host.World.Database.Read(StateKey.Of<GameRecord>(id)))!
+            )!.Game.GameData.Events.Count;
+    }
+
     [Fact]
     public async Task A_game_goes_on_after_a_restart_with_every_acknowledged_move()
     {

@@ -11,6 +11,9 @@ internal sealed class GameRecord
     /// <summary>When the last person was paid.</summary>
     public long? ClosedAt { get; set; }
 
+    /// <summary>How many stretches of the game's history are stored apart, before the events and messages it holds.</summary>
+    public int? Parts { get; set; }
+
     /// <param name="players">The user ids in seat order.</param>
     public static GameRecord Create(Transaction transaction, string id, string[] players, List<MatchTicket> tickets)
     {

@@ -210,13 +210,15 @@ internal sealed class GamesFeature : Feature
         if (id is null)
             return null;
         return _live.GetValueOrDefault(id)
-            ?? (transaction.Find<GameRecord>(id) is { } stored ? Open(transaction, stored) : null);
+            ?? (
+                StoredHistory.Read(transaction, id) is var (stored, history) ? Open(transaction, stored, history) : null
+            );
     }
 
     /// <summary>A finished game is read for the request that asks for it, and kept in memory no longer.</summary>
-    private LiveGame Open(Transaction transaction, GameRecord record)
+    private LiveGame Open(Transaction transaction, GameRecord record, StoredHistory? history = null)
     {
-        var game = new LiveGame(World, this, record);
+        var game = new LiveGame(World, this, record, history);
         if (record.ClosedAt is null)
             _live[record.Game.GameId] = game;
         game.Open(transaction);

@@ -29,6 +29,17 @@ internal sealed class KeptRecords
         return _json.GetBuffer().AsMemory(0, (int)_json.Length);
     }
 
+    /// <summary>The JSON of the records from the one at <paramref name="first"/> on, as <see cref="Of"/> last kept them.</summary>
+    public ReadOnlyMemory<byte> From(int first)
+    {
+        var start = first == 0 ? 0 : (int)_records[first - 1].End;
+        var end = (int)_json.Length;
+        // Past the comma that follows the record before.
+        if (start > 0 && start < end)
+            start++;
+        return _json.GetBuffer().AsMemory(start, end - start);
+    }
+
     private static long? IdOf(StateMachineRecord record) =>
         record switch
         {

@@ -10,11 +10,13 @@ internal sealed class LiveGame : IGameHost, IDisposable
     private readonly GamesFeature _games;
     private readonly SeatDocuments _seats = new();
     private readonly RecordJson _stored = new();
+    private readonly StoredHistory _history;
     private bool _disposed;
 
-    public LiveGame(World world, GamesFeature games, GameRecord record)
+    /// <param name="history">What of the game's history is stored apart; none for a game that is new.</param>
+    public LiveGame(World world, GamesFeature games, GameRecord record, StoredHistory? history = null)
     {
-        (_world, _games, Record) = (world, games, record);
+        (_world, _games, Record, _history) = (world, games, record, history ?? new());
         Engine = new OnlineGameEngine(
             this,
             record.Game,
@@ -175,7 +177,14 @@ internal sealed class LiveGame : IGameHost, IDisposable
             happened.Id = index + 1;
         foreach (var (index, message) in Game.GameData.Messages.Index())
             message.Id = index + 1;
-        transaction.Put(Game.GameId, Record, () => _stored.Of(Record));
+        Put(transaction);
+    }
+
+    /// <summary>Puts the record, with the part of its history that is not stored apart.</summary>
+    private void Put(Transaction transaction)
+    {
+        _history.Store(transaction, Record);
+        transaction.Put(Game.GameId, Record, () => _stored.Of(Record, _history.Events, _history.Messages));
     }
 
     private void Publish(Transaction transaction, List<MatchTicket> audience)
@@ -205,7 +214,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         // The ticket is the game's own, in memory: a note that could not be stored is taken back, and the game's next
         // stored change notes the table as sent if the player is still connected then.
         transaction.OnFailure(() => ticket.SentAt = null);
-        transaction.Put(Game.GameId, Record, () => _stored.Of(Record));
+        Put(transaction);
     }
 
     /// <summary>The timer holds only the names of what it removes, so that the game's memory can go before it.</summary>
@@ -215,6 +224,7 @@ internal sealed class LiveGame : IGameHost, IDisposable
         var players = Record.Tickets.ConvertAll(ticket => ticket.UserId);
         transaction.After(wait > TimeSpan.Zero ? wait : TimeSpan.Zero, later =>
         {
+            StoredHistory.Delete(later, id, later.Find<GameRecord>(id)?.Parts);
             later.Delete<GameRecord>(id);
             players.ForEach(player => later.Player(player).Withdraw(key));
             games.Forget(id);
