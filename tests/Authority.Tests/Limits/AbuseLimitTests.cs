@@ -79,6 +79,40 @@ public sealed class AbuseLimitTests
     }
 
     /// <summary>
+    /// A body is read before its request waits for the gate, so one that comes slowly, or stops short of its length,
+    /// holds up only its own request: read in the request's turn, it would keep every other player waiting for the
+    /// rest for as long as its sender liked.
+    /// </summary>
+    [Fact]
+    public async Task A_body_still_on_its_way_holds_no_other_player_up()
+    {
+        await using var server = await Server.Host();
+        using var keen = await server.SignedInGuest();
+        using var other = await server.SignedInGuest();
+
+        var burst = $"[{string.Join(',', Enumerable.Repeat(Evaluated, 64 * 1024 / (Evaluated.Length + 1) - 1))}]";
+        Outgoing[] held =
+        [
+            keen.Request(HttpMethod.Post, "signal", burst),
+            keen.Request(HttpMethod.Post, "kv-store", $"{{\"saved\":\"{new string('x', 400 * 1024)}\"}}"),
+        ];
+        var connections = await Task.WhenAll(
+            held.Select(request => PartlySent.Holding(server.Url, request, request.Body.Length - 1))
+        );
+        try
+        {
+            // However long the rest is held back: a minute is far past what a signal takes on the busiest machine.
+            var answer = await other.Post("signal", $"[{Evaluated}]").WaitAsync(TimeSpan.FromMinutes(1));
+            answer.Success();
+        }
+        finally
+        {
+            foreach (var connection in connections)
+                connection.Dispose();
+        }
+    }
+
+    /// <summary>
     /// A megabyte of JSON or more is refused as it comes, before the rest of it is sent, let alone read into the shared
     /// lock, where four of eight megabytes held every other player for two seconds and more; a store that fills its
     /// allowance still goes in.

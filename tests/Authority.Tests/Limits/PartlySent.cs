@@ -19,21 +19,11 @@ public static class PartlySent
     /// </summary>
     public static async Task<HttpStatusCode?> StatusBeforeTheRest(string url, Outgoing outgoing, int sent)
     {
-        var address = new Uri(url);
-        using var connection = new TcpClient();
-        await connection.ConnectAsync(address.Host, address.Port);
+        using var connection = await Connect(url);
         var stream = connection.GetStream();
-        var head = new StringBuilder($"{outgoing.Method.Method} {outgoing.PathAndQuery} HTTP/1.1\r\n")
-            .Append($"Host: {address.Authority}\r\n")
-            .Append("Content-Type: application/json\r\n")
-            .Append($"Content-Length: {outgoing.Body.Length}\r\n");
-        foreach (var (name, value) in outgoing.Headers)
-            head.Append($"{name}: {value}\r\n");
-        head.Append("\r\n");
-
         using var patience = new CancellationTokenSource(Patience);
         // Sent beside the wait for an answer: a back end that stops reading may leave the last of it unsent.
-        var sending = SendAsync(stream, [.. Encoding.ASCII.GetBytes(head.ToString()), .. outgoing.Body[..sent]]);
+        var sending = SendAsync(stream, Head(url, outgoing, sent));
         try
         {
             return await StatusAsync(stream, patience.Token);
@@ -47,6 +37,55 @@ public static class PartlySent
             connection.Close();
             await sending;
         }
+    }
+
+    /// <summary>
+    /// A connection that has sent this many bytes of the body and holds the rest back until it is closed, which the
+    /// back end may meanwhile wait for as long as it likes.
+    /// </summary>
+    public static async Task<TcpClient> Holding(string url, Outgoing outgoing, int sent)
+    {
+        var connection = await Connect(url);
+        try
+        {
+            await connection.GetStream().WriteAsync(Head(url, outgoing, sent));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<TcpClient> Connect(string url)
+    {
+        var address = new Uri(url);
+        var connection = new TcpClient();
+        try
+        {
+            await connection.ConnectAsync(address.Host, address.Port);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The request's head, with the whole body's length, and the first bytes of the body.</summary>
+    private static byte[] Head(string url, Outgoing outgoing, int sent)
+    {
+        var address = new Uri(url);
+        var head = new StringBuilder($"{outgoing.Method.Method} {outgoing.PathAndQuery} HTTP/1.1\r\n")
+            .Append($"Host: {address.Authority}\r\n")
+            .Append("Content-Type: application/json\r\n")
+            .Append($"Content-Length: {outgoing.Body.Length}\r\n");
+        foreach (var (name, value) in outgoing.Headers)
+            head.Append($"{name}: {value}\r\n");
+        head.Append("\r\n");
+        return [.. Encoding.ASCII.GetBytes(head.ToString()), .. outgoing.Body[..sent]];
     }
 
     private static async Task SendAsync(NetworkStream stream, byte[] bytes)
