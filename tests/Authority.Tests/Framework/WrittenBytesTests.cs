@@ -19,12 +19,9 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
     /// Guests flood the back end with signed requests of one signal each, as fast as it takes them: what the process
     /// writes to disk for them, log and database file alike, must stay small, or a crowd fills the disk.
     /// </summary>
-    [Fact]
+    [CountedWritesFact]
     public async Task A_flood_of_one_signal_requests_writes_little_for_each()
     {
-        // The kernel's count of what a process wrote is read where it keeps it.
-        if (!OperatingSystem.IsLinux())
-            return;
         await using var server = await Server.Run();
         var guests = new List<Guest>();
         for (var index = 0; index < Guests; index++)
@@ -42,6 +39,11 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
         output.WriteLine($"{perRequest} bytes a request, {(after - committed) / requests} of them copied after");
         foreach (var guest in guests)
             guest.Dispose();
+        // Every request is remembered by its signature, so the flood is written: nothing counted is nothing measured.
+        Assert.True(
+            after > before,
+            $"Nothing was counted as written to {server.DataDirectory}. {CountedWritesFactAttribute.Why}"
+        );
         Assert.InRange(perRequest, 0, MostBytesPerRequest);
     }
 
@@ -83,4 +85,28 @@ public sealed class WrittenBytesTests(ITestOutputHelper output)
                 }
             })
         );
+}
+
+/// <summary>
+/// A test of what the kernel counts as written to disk by a process, which Linux alone keeps where it is read, and
+/// counts only for a disk: over a folder held in memory, as a temporary folder on tmpfs is, it stays at nothing and the
+/// test would pass without measuring. A developer's machine skips it there, saying why; a build machine (CI set, as the
+/// repository's check script sets it) runs it, and it fails.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CountedWritesFactAttribute : FactAttribute
+{
+    public const string Why =
+        "The kernel counts no writes to a folder held in memory, as on tmpfs: set TMPDIR to a folder on a disk.";
+
+    public CountedWritesFactAttribute() =>
+        Skip =
+            !OperatingSystem.IsLinux() ? "It reads the kernel's count of what a process wrote, which Linux keeps."
+            : InMemory(Path.GetTempPath()) && !OnBuildMachine ? $"The temporary folder is held in memory. {Why}"
+            : null;
+
+    private static bool OnBuildMachine =>
+        Environment.GetEnvironmentVariable("CI") is { Length: > 0 } and not "false" and not "0";
+
+    private static bool InMemory(string folder) => new DriveInfo(folder).DriveType == DriveType.Ram;
 }
