@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace Brivox.Authority.Tests;
 
@@ -79,9 +80,9 @@ public sealed class AbuseLimitTests
     }
 
     /// <summary>
-    /// A body is read before its request waits for the gate, so one that comes slowly, or stops short of its length,
-    /// holds up only its own request: read in the request's turn, it would keep every other player waiting for the
-    /// rest for as long as its sender liked.
+    /// A body's bytes are taken in whole before its request waits for its turn at the gate, so one that comes slowly,
+    /// or stops short of its length, holds up only its own request: taken in during the request's turn, it would keep
+    /// every other player waiting for the rest for as long as its sender liked.
     /// </summary>
     [Fact]
     public async Task A_body_still_on_its_way_holds_no_other_player_up()
@@ -104,6 +105,8 @@ public sealed class AbuseLimitTests
             // However long the rest is held back: a minute is far past what a signal takes on the busiest machine.
             var answer = await other.Post("signal", $"[{Evaluated}]").WaitAsync(TimeSpan.FromMinutes(1));
             answer.Success();
+            // And answered while the rest is still awaited: none of those is answered or dropped yet.
+            Assert.All(connections, connection => Assert.False(connection.Client.Poll(0, SelectMode.SelectRead)));
         }
         finally
         {
