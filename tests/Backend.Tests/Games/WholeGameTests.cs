@@ -138,6 +138,58 @@ public class WholeGameTests : GameTest
             )!.Game.GameData.Events.Count;
     }
 
+    /// <summary>
+    /// A game whose record holds its whole history, as every game was stored before its history was stored apart,
+    /// goes on after the upgrade: what its player was shown stays, the history is stored apart from then on, a restart
+    /// reads it back event for event, and ten minutes after the end nothing of it is left.
+    /// </summary>
+    [Fact]
+    public async Task A_game_stored_whole_goes_on_and_is_stored_a_stretch_at_a_time()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        var seen = Events(await PlayUntil(id, game => game.GameData.TotalEvents > StoredHistory.Stretch + 10, player));
+        Host.World.Run(transaction =>
+        {
+            var (record, _) = StoredHistory.Read(transaction, id)!.Value;
+            StoredHistory.Delete(transaction, id, record.Parts);
+            record.Parts = null;
+            transaction.Put(id, record);
+        });
+        Assert.True(Stored() is { Parts: null } whole && whole.Events.Count == seen.Count);
+        await Restart();
+        await player.Sync();
+        Assert.Equal(seen, Events(GameOf(player, id)));
+
+        var later = Events(
+            await PlayUntil(id, game => game.GameData.TotalEvents > seen.Count + StoredHistory.Stretch + 5, player)
+        );
+        Assert.Equal(seen, later[..seen.Count]);
+        await Restart();
+        await player.Sync();
+        Assert.Equal(later, Events(GameOf(player, id))[..later.Count]);
+        Assert.True(Stored() is { Parts: >= 2 } stored && stored.Events.Count < StoredHistory.Stretch);
+
+        await PlayOut(id, player);
+        var ended = Events(GameOf(player, id));
+        await Restart();
+        await player.Sync();
+        Assert.Equal(ended, Events(GameOf(player, id)));
+        Pass(10 * 60);
+        Assert.Empty(Host.World.Exclusively(() => Host.World.Database.KeysOf(id)));
+
+        static List<string> Events(SpadesGame game) =>
+            game.GameData.Events.ConvertAll(happened => Json.Text(happened.Value));
+
+        (int? Parts, List<StateMachineEvent> Events) Stored()
+        {
+            var record = Json.Read<GameRecord>(
+                Host.World.Exclusively(() => Host.World.Database.Read(StateKey.Of<GameRecord>(id)))!
+            )!;
+            return (record.Parts, record.Game.GameData.Events);
+        }
+    }
+
     [Fact]
     public async Task A_game_goes_on_after_a_restart_with_every_acknowledged_move()
     {
