@@ -363,19 +363,33 @@ internal sealed class OfflineGameJourney : Journey
 
     /// <summary>
     /// A hand's last card plays itself soon after its turn is shown, although on the device the hand has no time limit
-    /// of its own: the device's timer, which would play it later, never has to.
+    /// of its own: the device's timer, which would play it later, never has to. A card that the timer played is named
+    /// with the event before it, whose time is when its turn began, so that a failure tells how late the table was.
     /// </summary>
     private static void CheckLastCardsPlayedByTable(Game game)
     {
         var document = GameplayManager.Required.CurrentGame!;
         var seat = document.PlayerSeat(game.UserId());
-        var lastCards = document
-            .GameData.Events.Select(happened => happened.Value)
-            .OfType<CardPlayed>()
-            .Where(played => played.Properties.Player == seat)
-            .GroupBy(played => played.Properties.RoundNumber)
-            .Select(round => round.Last().Properties)
+        var events = document.GameData.Events.Select(happened => happened.Value).ToList();
+        var lastCards = events
+            .Index()
+            .Where(happened => happened.Item is CardPlayed played && played.Properties.Player == seat)
+            .GroupBy(happened => ((CardPlayed)happened.Item).Properties.RoundNumber)
+            .Select(round => round.Last())
             .ToList();
-        game.Check(lastCards.Count > 0 && lastCards.TrueForAll(played => !played.Auto));
+        var byTimer = lastCards
+            .Where(happened => ((CardPlayed)happened.Item).Properties.Auto)
+            .Select(happened =>
+            {
+                var (played, before) = ((CardPlayed)happened.Item, events[happened.Index - 1]);
+                return $"round {played.Properties.RoundNumber}: {played.Properties.Card}, "
+                    + $"{played.UnixTimestamp - before.UnixTimestamp} ms after {before.Name}";
+            })
+            .ToList();
+        game.Check(
+            lastCards.Count > 0 && byTimer.Count == 0,
+            $"the table plays each round's last card of the player's itself, not the device's timer: "
+                + string.Join("; ", byTimer)
+        );
     }
 }
