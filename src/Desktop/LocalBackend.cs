@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Brivox.Backend;
+using Brivox.Engine;
 using Brivox.SharedModel;
 
 namespace Brivox.Desktop;
@@ -90,7 +91,7 @@ public sealed class LocalBackend(string folder, bool allowDebug = false)
                     folder,
                     UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
                 );
-            return StandInStoreKey.KeptIn(path);
+            return StandInStoreKey.KeptIn(path, AtomicFile.FlushFolder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -35,11 +35,12 @@ public sealed class StandInStoreKey
     /// Reads the key kept in a file, or keeps a new one there, readable by its owner only: the purchases that a device
     /// has not yet reported must still be known after a restart.
     /// </summary>
-    public static StandInStoreKey KeptIn(string path) => KeptIn(path, FolderEntries.Flush);
-
     /// <param name="path">The key's file.</param>
-    /// <param name="flushFolder">Flushes the folder that a new key was moved into.</param>
-    internal static StandInStoreKey KeptIn(string path, Func<string, bool> flushFolder)
+    /// <param name="flushFolder">
+    /// Flushes the folder that a new key was moved into, which the platform layer knows how to do; until it is flushed
+    /// a power cut can still take the name away, and with it the key.
+    /// </param>
+    public static StandInStoreKey KeptIn(string path, Func<string, bool> flushFolder)
     {
         if (!File.Exists(path))
         {

@@ -23,20 +23,29 @@ public static class AtomicFile
             file.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
-        if (lasting && !OperatingSystem.IsWindows())
+        if (lasting)
             FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    /// <summary>Flushes a folder's entries to the disk; where the folder cannot be opened, nothing more is done.</summary>
-    private static void FlushFolder(string folder)
+    /// <summary>
+    /// Flushes a folder's entries to the disk, so that a power cut no longer undoes a rename into it: on Linux and
+    /// macOS the folder itself is opened and synced. Windows has no call for that short of flushing the whole volume,
+    /// which takes an administrator, so there a rename stays as the system's usual move makes it, which NTFS logs and
+    /// flushes on its own within seconds. Gives whether the folder was flushed.
+    /// </summary>
+    public static bool FlushFolder(string folder)
     {
+        if (OperatingSystem.IsWindows())
+            return false;
         var handle = Open(folder, 0);
         if (handle < 0)
-            return;
+            return false;
         try
         {
-            if (Sync(handle) != 0)
-                ConsoleLog.Warning($"A folder could not be flushed to the disk: error {Marshal.GetLastPInvokeError()}");
+            if (Sync(handle) == 0)
+                return true;
+            ConsoleLog.Warning($"A folder could not be flushed to the disk: error {Marshal.GetLastPInvokeError()}");
+            return false;
         }
         finally
         {

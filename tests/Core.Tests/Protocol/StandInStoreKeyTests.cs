@@ -8,12 +8,15 @@ public sealed class StandInStoreKeyTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>The key kept in the file, its folder's flush left to the platform tests.</summary>
+    private StandInStoreKey Kept() => StandInStoreKey.KeptIn(KeyFile, _ => true);
+
     [Fact]
     public void A_kept_key_knows_the_receipts_it_signed_at_the_next_start()
     {
-        var receipt = StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1", "buyer");
+        var receipt = Kept().Sign("coins_0", "r1", "buyer");
 
-        Assert.Equal(new StandInReceipt("r1", "buyer"), StandInStoreKey.KeptIn(KeyFile).Read(receipt, "coins_0"));
+        Assert.Equal(new StandInReceipt("r1", "buyer"), Kept().Read(receipt, "coins_0"));
         Assert.Equal(["stand-in-store.key"], Directory.GetFiles(_folder).Select(System.IO.Path.GetFileName));
     }
 
@@ -47,12 +50,12 @@ public sealed class StandInStoreKeyTests : IDisposable
     [InlineData(true)]
     public void The_keys_that_killed_starts_left_half_made_are_gone_once_a_key_is_kept(bool keptBefore)
     {
-        var kept = keptBefore ? StandInStoreKey.KeptIn(KeyFile).Sign("coins_0", "r1") : null;
+        var kept = keptBefore ? Kept().Sign("coins_0", "r1") : null;
         File.WriteAllText(KeyFile + ".4242.new", "0123456789ABCDEF");
         File.WriteAllText(KeyFile + ".17.new", "");
         File.WriteAllText(KeyFile + ".mine.new", "the player's");
 
-        var key = StandInStoreKey.KeptIn(KeyFile);
+        var key = Kept();
 
         Assert.Equal(
             ["stand-in-store.key", "stand-in-store.key.mine.new"],
@@ -71,10 +74,10 @@ public sealed class StandInStoreKeyTests : IDisposable
     )]
     public void A_damaged_key_is_named_and_left_for_its_owner_to_restore(string damage, string content)
     {
-        StandInStoreKey.KeptIn(KeyFile);
+        Kept();
         File.WriteAllText(KeyFile, content);
 
-        var error = Assert.Throws<FormatException>(() => StandInStoreKey.KeptIn(KeyFile));
+        var error = Assert.Throws<FormatException>(() => Kept());
 
         Assert.Contains(KeyFile, error.Message);
         Assert.Contains("Restore it from a copy", error.Message);

@@ -1,6 +1,6 @@
-namespace Brivox.Support;
+namespace Brivox.Engine.Tests;
 
-public sealed class FolderEntriesTests
+public sealed class AtomicFileTests
 {
     /// <summary>A folder that exists is flushed where the system can flush one; one that is gone is not, nor throws.</summary>
     [Fact]
@@ -10,12 +10,12 @@ public sealed class FolderEntriesTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "moved"), "");
-            Assert.Equal(!OperatingSystem.IsWindows(), FolderEntries.Flush(folder));
+            Assert.Equal(!OperatingSystem.IsWindows(), AtomicFile.FlushFolder(folder));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
-        Assert.False(FolderEntries.Flush(folder));
+        Assert.False(AtomicFile.FlushFolder(folder));
     }
 }
