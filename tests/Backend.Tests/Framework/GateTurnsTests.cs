@@ -13,16 +13,7 @@ public sealed class GateTurnsTests : BackendTest
     public async Task Turns_that_wait_run_back_to_back_and_one_that_fails_stops_none_behind_it()
     {
         var world = Host.World;
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holding = Task.Run(() =>
-            world.ExclusivelyAsync(() =>
-            {
-                entered.Set();
-                return release.Wait(Patience);
-            })
-        );
-        Assert.True(entered.Wait(Patience));
+        await using var held = HeldGate.By(world);
 
         var ran = new List<(string Name, int Thread)>();
         List<Task> waiting = [];
@@ -48,9 +39,9 @@ public sealed class GateTurnsTests : BackendTest
             ran.Add(("timer", Environment.CurrentManagedThreadId));
             timer.SetResult();
         });
-        release.Set();
+        held.LetGo();
 
-        Assert.True(await holding);
+        Assert.True(await held.Holding);
         await timer.Task.WaitAsync(Patience);
         var failed = await Assert.ThrowsAsync<InvalidOperationException>(() => waiting[5].WaitAsync(Patience));
         Assert.Equal("turn 5", failed.Message);

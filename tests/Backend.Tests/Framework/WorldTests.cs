@@ -12,19 +12,9 @@ public sealed class WorldTests : BackendTest
     public async Task A_timer_that_falls_due_while_a_request_holds_the_gate_runs_once_after_it()
     {
         var world = Host.World;
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
         var (fired, dropped) = (0, 0);
         var ran = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var request = Task.Run(() =>
-            world.ExclusivelyAsync(() =>
-            {
-                entered.Set();
-                release.Wait(Patience);
-                return Volatile.Read(ref fired);
-            })
-        );
-        Assert.True(entered.Wait(Patience));
+        await using var request = new HeldGate<int>(world, () => Volatile.Read(ref fired));
 
         using var timer = world.Time.CreateTimer(
             _ =>
@@ -44,9 +34,9 @@ public sealed class WorldTests : BackendTest
         );
         Time.Advance(TimeSpan.FromSeconds(2));
         disposed.Dispose();
-        release.Set();
+        request.LetGo();
 
-        Assert.Equal(0, await request);
+        Assert.Equal(0, await request.Holding);
         await ran.Task.WaitAsync(Patience);
         Time.Advance(TimeSpan.FromMinutes(1));
         await world.ExclusivelyAsync(() => true);
@@ -64,17 +54,8 @@ public sealed class WorldTests : BackendTest
         var lanes = new FakeTimeProvider();
         await Restart(options: Options with { TurnsClock = lanes });
         var world = Host.World;
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
         var order = new List<string>();
-        var holding = Task.Run(() =>
-            world.ExclusivelyAsync(() =>
-            {
-                entered.Set();
-                return release.Wait(Patience);
-            })
-        );
-        Assert.True(entered.Wait(Patience));
+        await using var held = HeldGate.By(world);
 
         var crowd = Enumerable.Range(0, 20).Select(index => Turn($"sign-in {index}", Lane.Other)).ToList();
         var move = Turn("move", Lane.Tables);
@@ -86,8 +67,8 @@ public sealed class WorldTests : BackendTest
         });
         // The sign-in that holds the gate meanwhile takes a second, and everything after it no time at all.
         lanes.Advance(TimeSpan.FromSeconds(1));
-        release.Set();
-        await Task.WhenAll([holding, move, timer.Task, .. crowd]).WaitAsync(Patience);
+        held.LetGo();
+        await Task.WhenAll([held.Holding, move, timer.Task, .. crowd]).WaitAsync(Patience);
 
         Assert.Equal(["move", "timer", .. Enumerable.Range(0, 20).Select(index => $"sign-in {index}")], order);
 

@@ -90,11 +90,9 @@ public class OfflineTests : GameTest
         int sentHere
     )
     {
-        const long RosePrice = 25;
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice();
         var before = player.Balance(Coins);
-        for (var gift = 0; gift < bought; gift++)
-            (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+        await BuyRoses(player, bought);
 
         await leaver.Post($"games/{id}/leave");
         var state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
@@ -137,7 +135,6 @@ public class OfflineTests : GameTest
         bool usedThere
     )
     {
-        const string Tomato = "taunt_tomato";
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 3);
         (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })).Succeeded();
 
@@ -186,11 +183,9 @@ public class OfflineTests : GameTest
         bool refusedSentAgain
     )
     {
-        const long RosePrice = 25;
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice();
         var before = player.Balance(Coins);
-        for (var gift = 0; gift < raced + refusedBefore; gift++)
-            (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+        await BuyRoses(player, raced + refusedBefore);
         var nowhere = new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 9 } };
         // Sent again under its token, a refused gift is still one.
         for (var gift = 0; gift < refusedBefore; gift++)
@@ -239,7 +234,6 @@ public class OfflineTests : GameTest
         bool refusedSentAgain
     )
     {
-        const string Tomato = "taunt_tomato";
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var nowhere = new UserTauntMessage();
         if (refusedBefore)
@@ -307,8 +301,6 @@ public class OfflineTests : GameTest
         string prop
     )
     {
-        const long RosePrice = 25;
-        const string Tomato = "taunt_tomato";
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
 
@@ -365,8 +357,6 @@ public class OfflineTests : GameTest
         bool shown
     )
     {
-        const long RosePrice = 25;
-        const string Tomato = "taunt_tomato";
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
 
@@ -618,6 +608,15 @@ public class OfflineTests : GameTest
     /// A fresh back end, and a game of two veterans that may move to the first one's device, three tricks into its
     /// first round.
     /// </summary>
+    private const long RosePrice = 25;
+    private const string Tomato = "taunt_tomato";
+
+    private static async Task BuyRoses(TestClient player, int count)
+    {
+        for (var gift = 0; gift < count; gift++)
+            (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+    }
+
     private async Task<(TestClient Player, TestClient Leaver, string Id)> AGameThatMayMoveToTheDevice(
         long? tomatoes = null
     )

@@ -199,13 +199,7 @@ public sealed class HostTests : BackendTest
         var reply = await NewClient("d2").Post("auth/login/device-guid/d2");
 
         Assert.Equal(HttpStatusCode.InternalServerError, reply.Status);
-        var met = new List<Exception>();
-        Forgive(fault =>
-        {
-            if (DamagedRow.Is(fault))
-                met.Add(fault);
-            return DamagedRow.Is(fault);
-        });
+        var met = ForgiveDamagedRows();
         var named = Assert.Single(met).Message;
         Assert.Equal(
             $"Cannot read {file}: its row SignInKey is damaged. Restore it from a copy, or move it away to begin a new world",
@@ -235,13 +229,7 @@ public sealed class HostTests : BackendTest
         var reply = await NewClient("d2").Post("auth/login/device-guid/d2");
         var kept = await player.Post("kv-store", new { a = 1 });
 
-        var met = new List<Exception>();
-        Forgive(fault =>
-        {
-            if (DamagedRow.Is(fault))
-                met.Add(fault);
-            return DamagedRow.Is(fault);
-        });
+        var met = ForgiveDamagedRows();
         if (met.Count == 0)
         {
             Assert.Equal(HttpStatusCode.OK, reply.Status);
@@ -270,13 +258,7 @@ public sealed class HostTests : BackendTest
 
         var update = await player.Sync();
 
-        var met = new List<Exception>();
-        Forgive(fault =>
-        {
-            if (DamagedRow.Is(fault))
-                met.Add(fault);
-            return DamagedRow.Is(fault);
-        });
+        var met = ForgiveDamagedRows();
         Assert.NotEmpty(met);
         Assert.All(met, fault => Assert.Contains($"its row KvStore {player.UserId} is damaged", fault.Message));
         Assert.DoesNotContain("kvstore", update.DocumentPatches.Keys);
@@ -329,13 +311,7 @@ public sealed class HostTests : BackendTest
         var retry = await player.Post("kv-store", new { a = 1 }, idempotencyToken: "once");
 
         Assert.Equal(HttpStatusCode.InternalServerError, retry.Status);
-        var met = new List<Exception>();
-        Forgive(fault =>
-        {
-            if (DamagedRow.Is(fault))
-                met.Add(fault);
-            return DamagedRow.Is(fault);
-        });
+        var met = ForgiveDamagedRows();
         Assert.Equal(
             $"Cannot read {file}: its row reply {player.UserId} once is damaged. Restore it from a copy, or move it away to begin a new world",
             Assert.Single(met).Message

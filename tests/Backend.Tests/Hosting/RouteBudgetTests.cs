@@ -151,20 +151,13 @@ public sealed class RouteBudgetTests : BackendTest
     /// <summary>Starts an admission while another holds the gate; whether it was answered before the gate let go.</summary>
     private async Task<(bool Answered, ValueTask<bool> Admitted)> WhileTheGateIsHeld(Func<ValueTask<bool>> admit)
     {
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holding = Task.Run(() =>
-            Host.World.ExclusivelyAsync(() =>
-            {
-                entered.Set();
-                return release.Wait(TimeSpan.FromSeconds(30));
-            })
-        );
-        entered.Wait(TimeSpan.FromSeconds(30));
-        var admitted = admit();
-        var answered = admitted.IsCompleted;
-        release.Set();
-        await holding;
+        bool answered;
+        ValueTask<bool> admitted;
+        await using (HeldGate.By(Host.World))
+        {
+            admitted = admit();
+            answered = admitted.IsCompleted;
+        }
         return (answered, admitted);
     }
 }

@@ -74,6 +74,19 @@ public abstract class BackendTest : IAsyncLifetime
         kept.ForEach(_faults.Enqueue);
     }
 
+    /// <summary>Takes the damaged rows that the back end met off its faults, and gives them.</summary>
+    protected List<Exception> ForgiveDamagedRows()
+    {
+        var met = new List<Exception>();
+        Forgive(fault =>
+        {
+            if (DamagedRow.Is(fault))
+                met.Add(fault);
+            return DamagedRow.Is(fault);
+        });
+        return met;
+    }
+
     /// <param name="from">The loopback address that its requests leave from, as another machine's.</param>
     protected TestClient NewClient(string? device = null, System.Net.IPAddress? from = null)
     {
