@@ -140,7 +140,7 @@ public sealed class StartupTests : IDisposable
         var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
         var held = Directory.CreateDirectory(Path.Combine(_folder, "held", "data", "backend")).FullName;
         if (later)
-            _ = StandInStoreKey.KeptIn(Path.Combine(held, "stand-in-store.key"));
+            _ = StandInStoreKey.KeptIn(Path.Combine(held, "stand-in-store.key"), Brivox.Engine.AtomicFile.FlushFolder);
         var script = Path.Combine(_folder, "steps.txt");
         await File.WriteAllLinesAsync(script, ["boot"]);
         var data = Path.Combine(disk, "data");

@@ -87,7 +87,10 @@ internal sealed class BackendProcess : IDisposable
                     DataDirectory = folder,
                     Listener = RememberedPort.Listen(folder),
                     Time = clock,
-                    StandInStore = StandInStoreKey.KeptIn(Path.Combine(folder, "stand-in-store.key")),
+                    StandInStore = StandInStoreKey.KeptIn(
+                        Path.Combine(folder, "stand-in-store.key"),
+                        Brivox.Engine.AtomicFile.FlushFolder
+                    ),
                     AllowDebug = false,
                 }
             )
