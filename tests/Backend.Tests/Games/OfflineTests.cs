@@ -443,6 +443,59 @@ public class OfflineTests : GameTest
             player.Post($"games/{id}/message", new { sent.Name, sent.Properties }, $"{sent.Name} {Guid.NewGuid()}");
     }
 
+    /// <summary>
+    /// A seat whose every turn the timer took while the back end ran the game, which then moved to its device as the
+    /// other person left. The device plays the rest, and only its report could tell of the seat's moves there, so the
+    /// game is paid as any quit: also when the report is forged, or none is sent, after a restart, with no socket that
+    /// could show the device had the table. Left before the move, the same seat never moved, and has the entry back.
+    /// </summary>
+    [Theory]
+    [InlineData("left before the move", true)]
+    [InlineData("left on the device", false)]
+    [InlineData("a forged report", false)]
+    public async Task A_seat_that_never_moved_before_its_game_went_to_the_device_pays_the_entry_for_it(
+        string ending,
+        bool owedTheEntry
+    )
+    {
+        await Restart(options: Options with { TestSeed = 1 });
+        var (player, leaver) = (await NewVeteran(), await NewVeteran());
+        Arrange.SetFlag(player.UserId, OfflineStart, true);
+        var id = await StartGame(new() { RoomId = Room, AllowOffline = true }, player, leaver);
+        var seat = GameOf(player, id).PlayerSeat(player.UserId)!.Value;
+        // Only the other person moves; the timer takes the player's first turn.
+        await PlayUntil(id, game => game.PlayersDetail[seat].AutoPlayTotal > 0, leaver);
+        var before = player.Balance(Coins);
+        SpadesPlayState? state = null;
+        if (ending != "left before the move")
+        {
+            await leaver.Post($"games/{id}/leave");
+            state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        }
+
+        await GoOffline(player);
+        await Restart();
+        if (ending is "left before the move" or "left on the device")
+            (await player.Post($"games/{id}/leave")).Succeeded();
+        else
+        {
+            var report = Device.Play(engine => engine.Configure(state!.GameContinue!, player.UserId));
+            Assert.Equal(
+                "invalidGameData",
+                await Send(player, id, report, forged =>
+                    forged.GameData.Events.RemoveRange(forged.GameData.Events.Count - 12, 12)
+                )
+            );
+        }
+
+        await player.Sync();
+        Assert.Equal(
+            (PlayStateEnum.Idle, MatchResultEnum.Quit, owedTheEntry ? before + 100 : before),
+            (StateOf(player).State, StateOf(player).MatchResult!.Result, player.Balance(Coins))
+        );
+        Assert.Equal(owedTheEntry, Arrange.Ledger(player.UserId).Any(entry => entry.Name == "game-entry-refund"));
+    }
+
     public static TheoryData<string> Forgeries =>
         ["rigged deal", "another fair deal", "bot's bid", "illegal card", "cut short"];
 

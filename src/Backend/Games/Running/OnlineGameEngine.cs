@@ -29,10 +29,13 @@ internal sealed class OnlineGameEngine : SpadesGameEngine
     /// Whether the seat has had turns and made no move of its own: every bid and card of it was the timer's. The
     /// counts of missed turns cannot tell this, since a move of one's own only ends a run of them, so the game's
     /// history is read, as a game stored by any earlier build holds it too. A card picked ahead that the timer played
-    /// is the player's own; a bid under the mirror rule is nobody's choice.
+    /// is the player's own; a bid under the mirror rule is nobody's choice. A game that has moved to the device is
+    /// played there, the seat's turns with it: only the device's report could tell of them, and a report is the
+    /// player's own word, so such a seat is never taken as one that did not play.
     /// </summary>
     public bool NeverActed(int seat) =>
-        StorageGame.PlayersDetail[seat] is { AutoPlayTotal: > 0 }
+        !StorageGame.Offline
+        && StorageGame.PlayersDetail[seat] is { AutoPlayTotal: > 0 }
         && !Data.Events.Any(happened =>
             happened switch
             {
