@@ -43,27 +43,35 @@ public abstract class BackendTest : IAsyncLifetime
             throw new AggregateException(_faults);
     }
 
+    /// <summary>How long a test waits for the back end to see a socket come or go before it fails.</summary>
+    private static readonly TimeSpan SocketPatience = TimeSpan.FromSeconds(30);
+
     /// <summary>Closes the player's socket, and waits until the back end has seen them go.</summary>
     protected async Task GoOffline(TestClient player)
     {
         player.Disconnect();
-        for (
-            var wait = 0;
-            wait < 500 && Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
-            wait++
-        )
-            await Task.Delay(10);
+        await AwaitConnected(player, false);
     }
 
     /// <summary>Waits for the back end to count the player's socket as connected.</summary>
-    protected async Task AwaitOnline(TestClient player)
+    protected Task AwaitOnline(TestClient player) => AwaitConnected(player, true);
+
+    /// <summary>
+    /// Fails the test when the back end does not come to count the player as wanted: one that goes on as if the socket
+    /// had come or gone would test something else than it says.
+    /// </summary>
+    private async Task AwaitConnected(TestClient player, bool connected)
     {
-        for (
-            var wait = 0;
-            wait < 500 && !Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId));
-            wait++
-        )
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Host.World.Exclusively(() => Host.World.Documents.IsOnline(player.UserId)) != connected)
+        {
+            if (waited.Elapsed > SocketPatience)
+                throw new TimeoutException(
+                    $"The back end did not see the socket of {player.UserId} {(connected ? "come" : "go")} in "
+                        + $"{SocketPatience.TotalSeconds} s."
+                );
             await Task.Delay(10);
+        }
     }
 
     /// <summary>Takes the faults that the test brings about itself out of those that fail it.</summary>
