@@ -351,6 +351,8 @@ public class OfflineTests : GameTest
     [InlineData("taunt", "answered at the move", true)]
     [InlineData("taunt", "answered again after the move", true)]
     [InlineData("taunt", "answered again at the move", true)]
+    [InlineData("gift", "answered before the move to a client that waits a minute", true)]
+    [InlineData("taunt", "answered before the move to a client that waits a minute", true)]
     public async Task What_was_paid_for_just_before_the_move_is_paid_on_leaving_only_where_it_was_shown(
         string prop,
         string fate,
@@ -359,6 +361,9 @@ public class OfflineTests : GameTest
     {
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
+        // The flags may have the client wait longer for an answer than it does by default.
+        if (fate.EndsWith("waits a minute"))
+            Arrange.SetFlag(player.UserId, "client.http.defaulttimeout", 60_000);
 
         var paid = await Pay();
         StateMachineMessage message =
@@ -441,6 +446,69 @@ public class OfflineTests : GameTest
 
         Task<Reply> Send(StateMachineMessage sent) =>
             player.Post($"games/{id}/message", new { sent.Name, sent.Properties }, $"{sent.Name} {Guid.NewGuid()}");
+    }
+
+    /// <summary>
+    /// Two taunts used up as the game moves to the device, one 40 s before the move, which the table here never saw,
+    /// and one at the move; and the player then leaves the game there. A taunt names the transaction that used it up,
+    /// so the one that the table threw or refused is known, whichever is newer: only the other may have been thrown at
+    /// the device's table, which only the one at the move can have been.
+    /// </summary>
+    [Theory]
+    [InlineData("the newer thrown here", 1)]
+    [InlineData("the newer refused here", 0)]
+    [InlineData("the older thrown here", 2)]
+    public async Task Of_taunts_that_raced_the_move_those_the_table_took_are_known_by_their_transaction(
+        string story,
+        int used
+    )
+    {
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
+        var before = player.Balance(Tomato);
+
+        var older = await Pay();
+        if (story == "the older thrown here")
+            Assert.Null(await Throw(older, "1"));
+        await Play(TimeSpan.FromSeconds(40));
+        var newer = await Pay();
+        if (story == "the newer thrown here")
+            Assert.Null(await Throw(newer, "1"));
+        // No such seat.
+        if (story == "the newer refused here")
+            Assert.Equal("invalidMessage", await Throw(newer, "9"));
+        await Play(TimeSpan.FromSeconds(2));
+        await leaver.Post($"games/{id}/leave");
+        await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        await Restart();
+        (await player.Post($"games/{id}/leave")).Succeeded();
+
+        await player.Sync();
+        Assert.Equal(before - used, player.Balance(Tomato));
+
+        async Task<uint> Pay() =>
+            (await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } }))
+                .As<WalletTransaction>()
+                .Sequence;
+
+        async Task<string?> Throw(uint paid, string target)
+        {
+            var taunt = new UserTauntMessage
+            {
+                Properties =
+                {
+                    Taunt = Tomato,
+                    TargetPlayer = target,
+                    WalletTransactionSequence = paid,
+                },
+            };
+            return (await player.Post($"games/{id}/message", new { taunt.Name, taunt.Properties })).Error;
+        }
+
+        async Task Play(TimeSpan time)
+        {
+            var until = Time.GetUtcNow() + time;
+            await PlayUntil(id, _ => Time.GetUtcNow() >= until, player, leaver);
+        }
     }
 
     /// <summary>

@@ -42,6 +42,13 @@ internal sealed class PaidOnTheDevice
     public HashSet<uint> AnsweredLate { get; set; } = [];
 
     /// <summary>
+    /// The transactions named by the taunts that the table here threw, or refused, while the game ran here, by the
+    /// taunt and one for each: none of those went to the device, whichever was paid for last. Let go once the game
+    /// moves.
+    /// </summary>
+    public Dictionary<string, List<uint>> TauntsAtTable { get; set; } = [];
+
+    /// <summary>
     /// The payments of gifts and taunts made lately whose request was sent again and answered again while the game ran
     /// here, by their number in the ledger, with when each was last answered: such an answer, as a first one, may reach
     /// the client only after a move soon after. Let go once the game moves.

@@ -36,8 +36,12 @@ internal static class TableMessages
                 Seats.All.Contains(gift.DestinationProfile) && Redeem(player, gift.Gift)
             ),
             nameof(UserTauntMessage) => Pass<UserTauntMessage, UserTauntMessageProperties>(taunt =>
-                Seats.All.Any(target => $"{target}" == taunt.TargetPlayer) && Redeem(player, taunt.Taunt)
-            ),
+            {
+                if (!Seats.All.Any(target => $"{target}" == taunt.TargetPlayer) || !Redeem(player, taunt.Taunt))
+                    return false;
+                NoteAtTable(player, taunt);
+                return true;
+            }),
             _ => Invalid(),
         };
 
@@ -112,7 +116,21 @@ internal static class TableMessages
         refused.Props[prop] = refused.Props.GetValueOrDefault(prop) + 1;
         if (token is not null)
             refused.Requests.Add(token);
+        if (MessageIn(call) is UserTauntMessage { Properties: { } taunt })
+            NoteAtTable(player, taunt);
         return true;
+    }
+
+    /// <summary>
+    /// Notes the transaction that a taunt which the table here takes or refuses names, so that a move to the device
+    /// knows that the taunt it paid for never went there.
+    /// </summary>
+    private static void NoteAtTable(Player player, UserTauntMessageProperties taunt)
+    {
+        if (taunt is not { Taunt: { } name, WalletTransactionSequence: { } sequence })
+            return;
+        var named = player.State<PaidOnTheDevice>().TauntsAtTable;
+        named[name] = [.. named.GetValueOrDefault(name) ?? [], sequence];
     }
 
     /// <summary>
@@ -128,9 +146,15 @@ internal static class TableMessages
     {
         var refused = player.State<RefusedAtTable>().Props;
         var device = player.State<PaidOnTheDevice>();
-        var justBefore = player.Now - (long)JustBefore.TotalMilliseconds;
-        foreach (var (prop, paid) in PaidLately(player))
+        var justBefore = player.Now - (long)JustBefore(player).TotalMilliseconds;
+        foreach (var (prop, lately) in PaidLately(player))
         {
+            // A taunt names the transaction that paid for it: one that the table here took or refused was not raced,
+            // however new. A gift names none, and the table's are taken as the oldest.
+            var paid = lately.ToList();
+            foreach (var known in device.TauntsAtTable.GetValueOrDefault(prop) ?? [])
+                if (paid.FindLastIndex(payment => payment.Sequence == known) is >= 0 and var at)
+                    paid.RemoveAt(at);
             var unsent = player.State<PaidProps>().GetValueOrDefault(prop) - refused.GetValueOrDefault(prop);
             var count = Math.Min(unsent, paid.Count);
             if (count < 1)
@@ -147,29 +171,40 @@ internal static class TableMessages
                     .Select(payment => payment.Sequence)
             );
         }
-        device.AnsweredAgainAt = [];
+        (device.AnsweredAgainAt, device.TauntsAtTable) = ([], []);
     }
 
     /// <summary>
     /// How long after its payment a gift or a taunt may still be on its way to the table: the client sends it once
-    /// the payment is answered, and asks again for a paid call that got no answer for about 35 s, each try waiting
-    /// some seconds; then it looks up whether the payment went through. This is well past all of that.
+    /// the payment is answered, and asks again for a paid call that got no answer for about 35 s, the last try
+    /// waiting as long as any first answer may take (<see cref="JustBefore"/>); then it looks up whether the payment
+    /// went through. This is twice all of that, and never less than 2 minutes.
     /// </summary>
-    private static readonly TimeSpan OnTheWay = TimeSpan.FromMinutes(2);
+    private static TimeSpan OnTheWay(Player player) =>
+        TimeSpan.FromTicks(Math.Max(TimeSpan.FromMinutes(2).Ticks, 2 * (AskedAgainFor + JustBefore(player)).Ticks));
+
+    private static readonly TimeSpan AskedAgainFor = TimeSpan.FromSeconds(35);
 
     /// <summary>
-    /// How long a payment's first answer may take to reach the client: it waits for it 5 s, or 20 s before it knows the
-    /// flags, and twice the way there and back, and then asks again, which <see cref="NoteAnsweredAgain"/> sees. An
-    /// answer of one made this shortly before the move may have reached a client that had heard of the move by then.
+    /// How long a payment's first answer may take to reach the client: it waits for it as long as the player's flags
+    /// say (5 s unless they say otherwise), or 20 s before it knows them, whichever is longer, and twice the way there
+    /// and back, and then asks again, which <see cref="NoteAnsweredAgain"/> sees. An answer of one made this shortly
+    /// before the move may have reached a client that had heard of the move by then.
     /// </summary>
-    private static readonly TimeSpan JustBefore = TimeSpan.FromSeconds(25);
+    private static TimeSpan JustBefore(Player player) =>
+        TimeSpan.FromMilliseconds(Math.Max(TimeoutBeforeFlags, player.Number(ClientTimeout, DefaultTimeout)))
+        + TimeSpan.FromSeconds(5);
+
+    private const string ClientTimeout = "client.http.defaulttimeout";
+    private const long DefaultTimeout = 5_000;
+    private const long TimeoutBeforeFlags = 20_000;
 
     /// <summary>
     /// The payments, one for each gift not yet sent and each taunt used up within <see cref="OnTheWay"/>, oldest first.
     /// </summary>
     private static Dictionary<string, List<(uint Sequence, long Timestamp)>> PaidLately(Player player)
     {
-        var since = player.Now - (long)OnTheWay.TotalMilliseconds;
+        var since = player.Now - (long)OnTheWay(player).TotalMilliseconds;
         var lately = new Dictionary<string, List<(uint, long)>>();
         var recent = new Dictionary<uint, long>();
         for (var sequence = player.State<Wallet>().TransactionSequence; sequence > 0; sequence--)
@@ -221,7 +256,7 @@ internal static class TableMessages
             return;
         }
 
-        var since = player.Now - (long)OnTheWay.TotalMilliseconds;
+        var since = player.Now - (long)OnTheWay(player).TotalMilliseconds;
         if (player.FindTransaction(sequence) is not { } made || made.Timestamp < since || !PaysForProps(player, made))
             return;
         foreach (var (old, _) in device.AnsweredAgainAt.Where(answered => answered.Value < since).ToList())
@@ -348,6 +383,7 @@ internal static class TableMessages
         var device = player.State<PaidOnTheDevice>();
         (device.Gifts, device.Taunts, device.GivenBack) = ([], [], []);
         (device.Raced, device.RacedPayments, device.AnsweredLate, device.AnsweredAgainAt) = ([], [], [], []);
+        device.TauntsAtTable = [];
         var refused = player.State<RefusedAtTable>();
         if (refused.Props.Count > 0 || refused.Requests.Count > 0)
             (refused.Props, refused.Requests) = ([], []);
