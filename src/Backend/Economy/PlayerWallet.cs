@@ -148,12 +148,20 @@ internal static class PlayerWallet
         player.Transaction.Changes.Add(BalanceKey(player.Id, counter));
     }
 
+    /// <summary>
+    /// A balance as the transaction sees it. One that has not taken up the wallet, as a catch-up that only asks for a
+    /// level, reads the balances alone, as the documents do: reading the whole wallet there, and writing it out again
+    /// to find it unchanged, took most of a new player's catch-up. A transaction that holds the wallet depends on it
+    /// whole, and reads its own copy, with what it has changed.
+    /// </summary>
     private static long Counter(Player player, string name)
     {
         var (transaction, whole) = (player.Transaction, StateKey.Of<Wallet>(player.Id));
         var watched = transaction.Dependencies.Contains(whole);
         var balance = (
-            transaction.ReadOnly ? ViewedBalances.Of(player) : player.State<Wallet>().Items
+            transaction.ReadOnly ? ViewedBalances.Of(player)
+            : watched ? player.State<Wallet>().Items
+            : ViewedBalances.Stored(player)
         ).GetValueOrDefault(name);
         if (!watched)
             transaction.Dependencies.Remove(whole);

@@ -24,11 +24,17 @@ internal static class ViewedBalances
     {
         if (_last is var (transaction, userId, known) && transaction == player.Transaction && userId == player.Id)
             return known;
-        var json = player.Transaction.StoredText<Wallet>(player.Id).Text;
-        var items = Parsed(player.Id, json) ?? player.State<Wallet>().Items;
+        var items = Stored(player);
         _last = (player.Transaction, player.Id, items);
         return items;
     }
+
+    /// <summary>
+    /// The balances of the wallet as it is stored, for a transaction that has not taken it up: what it then takes up
+    /// is read from the same text. Nothing is remembered for the transaction, which may change the wallet after.
+    /// </summary>
+    public static IReadOnlyDictionary<string, long> Stored(Player player) =>
+        Parsed(player.Id, player.Transaction.StoredText<Wallet>(player.Id).Text) ?? player.State<Wallet>().Items;
 
     private static IReadOnlyDictionary<string, long>? Parsed(string userId, string json)
     {

@@ -61,4 +61,34 @@ public sealed class BalanceViewsTests : BackendTest
             StringComparer.Ordinal
         );
     }
+
+    /// <summary>
+    /// A change that reads a balance before it takes up the wallet reads it as stored, and from then on its own
+    /// changes; one that only reads balances writes nothing.
+    /// </summary>
+    [Fact]
+    public async Task A_change_reads_each_balance_as_it_has_left_it()
+    {
+        var client = await NewPlayer();
+        var world = Host.World;
+        var before = Arrange.Balance(client.UserId, Coins);
+        var read = world.Run(transaction =>
+        {
+            var player = transaction.Player(client.UserId);
+            var stored = player.Balance(Coins);
+            player.Grant("payout", new() { [Coins] = 7 });
+            var granted = player.Balance(Coins);
+            Assert.NotNull(player.TrySpend("fee", new() { [Coins] = granted }));
+            return (stored, granted, spent: player.Balance(Coins), level: player.Level());
+        });
+        Assert.Equal((before, before + 7, 0L, 1), read);
+
+        var unchanged = world.Run(transaction =>
+        {
+            Assert.Equal(0, transaction.Player(client.UserId).Balance(Coins));
+            return transaction.Changes;
+        });
+        Assert.Empty(unchanged);
+        Assert.Equal(0, (await client.Await<Wallet>("wallet", wallet => wallet.Items[Coins] == 0)).Items[Coins]);
+    }
 }
