@@ -29,7 +29,9 @@ internal sealed class ConfigFeature : Feature
         var location = Seed.Get<GeoLocationInfo>("geo");
 
         Document(KnownDocumentKey.GameConfig, GameConfigOf);
-        Document(KnownDocumentKey.Rooms, _ => Seed.Raw("rooms"));
+        // Written once: the seed's rooms are the same for every player, and long.
+        var rooms = new StoredJson(Json.Text(Seed.Raw("rooms")));
+        Document(KnownDocumentKey.Rooms, _ => rooms);
         Document(KnownDocumentKey.GameCounters, CountersOf);
         Get("public/client-config", call => ClientConfigAt(call.Origin), RouteTraits.Public);
         Get("/_geo", _ => RawReply.Of(location), RouteTraits.Public);

@@ -9,10 +9,28 @@ internal sealed class FlagsFeature : Feature
     private const string DebugButton = "client.settings.debugbtn.on";
     private const string RegisterDevice = "client.account.migrate-device.on";
 
+    // The flags of a player who has changed none, for each address that players reach the back end by, which the
+    // pictures' addresses begin with: nearly every player's, and as many as the game configuration's. A change to the
+    // seed's own flags begins another round of them.
+    private readonly KeptAlike<(int Round, string Origin), StoredJson> _unchanged = new(most: 8);
+    private int _round;
+
     protected override void Register()
     {
-        Document(KnownDocumentKey.Flags, FlagsOf);
+        Document(KnownDocumentKey.Flags, Shown);
+        Seed.Flags.CollectionChanged += (_, _) => Interlocked.Increment(ref _round);
+        Seed.Flags.PropertyChanged += (_, _) => Interlocked.Increment(ref _round);
         Post<KeyValueStoreEntry>("flags/{key}", Set);
+    }
+
+    private object Shown(Player player)
+    {
+        if (player.State<FlagOverrides>().Count > 0)
+            return FlagsOf(player);
+        var standing = (Volatile.Read(ref _round), player.Origin);
+        return _unchanged.TryGetValue(standing, out var known)
+            ? known
+            : _unchanged.Keep(standing, new StoredJson(Json.Text(FlagsOf(player))));
     }
 
     private JObject FlagsOf(Player player)

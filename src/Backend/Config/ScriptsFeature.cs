@@ -6,8 +6,12 @@ internal sealed class ScriptsFeature : Feature
     protected override void Register()
     {
         var shared = Seed.Get<Dictionary<string, string>>("scripts");
+        // Those of a player who has been given none, as nearly every player, are the seed's, written once.
+        var seedOnly = new StoredJson(Json.Text(new Scripts().UnionBy(shared, script => script.Key).ToDictionary()));
         Document(KnownDocumentKey.Scripts, player =>
-            player.State<Scripts>().UnionBy(shared, script => script.Key).ToDictionary()
+            player.State<Scripts>() is { Count: > 0 } own
+                ? own.UnionBy(shared, script => script.Key).ToDictionary()
+                : seedOnly
         );
     }
 }

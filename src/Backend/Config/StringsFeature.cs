@@ -30,7 +30,8 @@ internal sealed class StringsFeature : Feature
                 group => group.ToDictionary(package => package.Language, package => package.Hash)
             );
 
-        Document(KnownDocumentKey.StringIndex, _ => _index);
+        var index = new StoredJson(Json.Text(_index));
+        Document(KnownDocumentKey.StringIndex, _ => index);
         Get("public/terms-index", _ => _index, RouteTraits.Anonymous);
         Get(
             "public/terms-package/{packages}/{languages}",

@@ -3,6 +3,9 @@ namespace Brivox.Backend;
 /// <summary>Takes signals, and keeps the dynamic variables and rate limits that they count against.</summary>
 internal sealed class SignalsFeature : Feature
 {
+    // The variables of a player who has changed none, as the seed has them: nearly every player's.
+    private StoredJson? _unchanged;
+
     protected override void Register()
     {
         Seed.Get<Dictionary<string, Rate>>("ratelimits");
@@ -12,7 +15,7 @@ internal sealed class SignalsFeature : Feature
                 $"variable {key} has an unknown rate limit"
             );
 
-        Document(KnownDocumentKey.DynamicVariables, VariablesOf);
+        Document(KnownDocumentKey.DynamicVariables, Shown);
         Document(KnownDocumentKey.RateLimit, player => player.RateLimits());
         Post("signal", Receive, RouteTraits.OpenToBanned);
         On<SignalReceived>(Count);
@@ -33,6 +36,16 @@ internal sealed class SignalsFeature : Feature
                     signal.Data ?? []
                 )
             );
+    }
+
+    /// <summary>Kept once made only while no feature amends the document, which could make it a player's own.</summary>
+    private object Shown(Player player)
+    {
+        if (player.State<VariableOverrides>().Count > 0 || World.ReactionsTo<Composing<DynamicVariables>>().Any())
+            return VariablesOf(player);
+        return Volatile.Read(ref _unchanged)
+            ?? Interlocked.CompareExchange(ref _unchanged, new StoredJson(Json.Text(VariablesOf(player))), null)
+            ?? _unchanged!;
     }
 
     private DynamicVariables VariablesOf(Player player)
