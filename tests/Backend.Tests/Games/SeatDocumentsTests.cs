@@ -5,7 +5,8 @@ public class SeatDocumentsTests
     /// <summary>
     /// A table's seats are written together, side by side, as a move publishes them, or one alone: either way each
     /// gets the bytes of its own whole view, whatever the order and whichever seats are asked for, in a game of the
-    /// rules' own length and in a long one, whose rounds that are over are copied in.
+    /// rules' own length and in a long one, whose rounds that are over are copied in, and where a deal changes after
+    /// it was written.
     /// </summary>
     [Theory]
     [InlineData(null)]
@@ -26,6 +27,9 @@ public class SeatDocumentsTests
         {
             steps++;
             QueuedHost.Stir(steps, game, engine);
+            // A deal, which each seat sees with its own cards alone, changes after it was written.
+            if (steps % 35 == 0 && game.GameData.Events.OfType<CardsDealt>().LastOrDefault() is { } dealt)
+                dealt.UnixTimestamp += 1;
             if (steps % 4 == 3)
             {
                 foreach (var seat in Seats.All)

@@ -40,6 +40,10 @@ internal sealed class KeptRecords
         return _json.GetBuffer().AsMemory(start, end - start);
     }
 
+    /// <summary>Where the JSON of the record at <paramref name="index"/> stands in what <see cref="Of"/> last gave.</summary>
+    public (int Start, int End) Range(int index) =>
+        (index == 0 ? 0 : (int)_records[index - 1].End + 1, (int)_records[index].End);
+
     private static long? IdOf(StateMachineRecord record) =>
         record switch
         {

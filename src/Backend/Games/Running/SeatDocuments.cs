@@ -7,11 +7,13 @@ namespace Brivox.Backend;
 /// <summary>
 /// Writes the copies of a running game that its seats see, as writing <see cref="SeatView"/> of the whole game would
 /// give them, byte for byte. The game's events and messages are most of such a copy and grow by a few with each move,
-/// while a record never changes once it is recorded, so the JSON of each is kept, for each seat, and copied in; so is
-/// the JSON of each round that is over. The rest, the round under way, the scores and the turn, is written again for
-/// each move, but not for each seat: the seats differ there only in their own cards, which are written in by hand, and
-/// in the turn, which the seat whose turn it is sees whole, with a hint. So the rest is written once, as the others see
-/// it, and the turn's seat gets it with its turn and hint put in, where it was written four times.
+/// while a record never changes once it is recorded, so the JSON of each is kept and copied in: once for every seat,
+/// but for the deals, which each seat sees with its own cards alone, and whose JSON is kept for each seat and put in
+/// their places. So is the JSON of each round that is over, for each seat. The rest, the round under way, the scores
+/// and the turn, is written again for each move, but not for each seat: the seats differ there only in their own
+/// cards, which are written in by hand, and in the turn, which the seat whose turn it is sees whole, with a hint. So
+/// the rest is written once, as the others see it, and the turn's seat gets it with its turn and hint put in, where it
+/// was written four times. Each seat's copy is then put together from these parts at once, at its length.
 /// </summary>
 internal sealed class SeatDocuments
 {
@@ -29,9 +31,23 @@ internal sealed class SeatDocuments
     private static readonly byte[] TurnKey = Encoding.UTF8.GetBytes("\"expectedAction\":");
     private static readonly byte[] MetadataKey = Encoding.UTF8.GetBytes(",\"metadata\":");
 
-    private readonly Dictionary<int, KeptRecords> _events = [];
+    /// <summary>The game's events as every seat sees them, but for the deals, which each seat sees with its own cards.</summary>
+    private readonly KeptRecords _events = new();
+
+    /// <summary>Each seat's deals, as it sees them.</summary>
+    private readonly Dictionary<int, KeptRecords> _deals = [];
+
+    /// <summary>The game's deals, and where they stand among its events.</summary>
+    private readonly List<CardsDealt> _dealt = [];
+    private readonly List<int> _dealtAt = [];
+
+    /// <summary>The parts of a seat's events, in their order.</summary>
+    private readonly List<ReadOnlyMemory<byte>> _parts = [];
     private readonly Dictionary<int, KeptRounds> _rounds = [];
     private readonly KeptRecords _messages = new();
+
+    /// <summary>Where a seat's own cards are written before they go into its copy.</summary>
+    private readonly ArrayBufferWriter<byte> _cards = new();
 
     public byte[] Of(OnlineGameEngine engine, int seat, string? hint) => Of(engine, [seat], hint)[0];
 
@@ -47,6 +63,19 @@ internal sealed class SeatDocuments
             _ => (int?)null,
         };
 
+        var events = _events.Of(game.GameData.Events, happened => new StateMachineEventLazy(
+            happened is CardsDealt dealt ? SeatView.OwnDeal(dealt, NoSeat) : happened
+        ));
+        _dealt.Clear();
+        _dealtAt.Clear();
+        foreach (var (index, happened) in game.GameData.Events.Index())
+        {
+            if (happened is not CardsDealt dealt)
+                continue;
+            _dealt.Add(dealt);
+            _dealtAt.Add(index);
+        }
+
         var over = KeptRounds.Over(game.GameData.Rounds);
         Dictionary<bool, Masked?> rests = [];
         var documents = new byte[seats.Count][];
@@ -58,19 +87,19 @@ internal sealed class SeatDocuments
                     seat == turn
                         ? Others()?.Turned(game.GameData.ExpectedAction!, hint) ?? Masked.Of(game, seat, hint, over)
                         : Others();
-            var kept = _events.GetValueOrDefault(seat) ?? (_events[seat] = new KeptRecords());
+            if (rest is null)
+            {
+                documents[index] = Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+                continue;
+            }
             var ended = _rounds.GetValueOrDefault(seat) ?? (_rounds[seat] = new KeptRounds());
-            documents[index] = (
-                rest is null
-                    ? null
-                    : Joined(
-                        game,
-                        seat,
-                        rest.For(seat, ended.Of(game.GameData.Rounds, over, round => Shown(round, seat)).Span),
-                        kept,
-                        messages
-                    )
-            ) ?? Json.Bytes(SeatView.Of(engine.Snapshot(), seat, hint));
+            documents[index] = rest.Document(
+                seat,
+                ended.Of(game.GameData.Rounds, over, round => Shown(round, seat)).Span,
+                EventsOf(seat, events),
+                messages.Span,
+                _cards
+            );
         }
         return documents;
 
@@ -78,34 +107,23 @@ internal sealed class SeatDocuments
             rests.TryGetValue(false, out var made) ? made : rests[false] = Masked.Of(game, NoSeat, hint, over);
     }
 
-    /// <summary>The seat's copy, or null where anything else in the game reads as the empty lists, which cannot be told apart.</summary>
-    private static byte[]? Joined(
-        SpadesGameFull game,
-        int seat,
-        byte[] rest,
-        KeptRecords kept,
-        ReadOnlyMemory<byte> messages
-    )
+    /// <summary>The seat's events: those every seat sees, with the seat's own deals in place of the deals.</summary>
+    private List<ReadOnlyMemory<byte>> EventsOf(int seat, ReadOnlyMemory<byte> events)
     {
-        var at = rest.AsSpan().IndexOf(Lists);
-        if (at < 0 || rest.AsSpan(at + 1).IndexOf(Lists) >= 0)
-            return null;
-
-        var events = kept.Of(game.GameData.Events, happened => new StateMachineEventLazy(
-            happened is CardsDealt dealt ? SeatView.OwnDeal(dealt, seat) : happened
-        )).Span;
-        var document = new byte[rest.Length + events.Length + messages.Length];
-        var written = new Span<byte>(document);
-        rest.AsSpan(0, at + "\"events\":[".Length).CopyTo(written);
-        written = written[(at + "\"events\":[".Length)..];
-        events.CopyTo(written);
-        written = written[events.Length..];
-        "],\"messages\":["u8.CopyTo(written);
-        written = written["],\"messages\":[".Length..];
-        messages.Span.CopyTo(written);
-        written = written[messages.Length..];
-        rest.AsSpan(at + ListsEnd).CopyTo(written);
-        return document;
+        var kept = _deals.GetValueOrDefault(seat) ?? (_deals[seat] = new KeptRecords());
+        var own = kept.Of(_dealt, dealt => new StateMachineEventLazy(SeatView.OwnDeal(dealt, seat)));
+        _parts.Clear();
+        var from = 0;
+        foreach (var (index, at) in _dealtAt.Index())
+        {
+            var (start, end) = _events.Range(at);
+            var (ownStart, ownEnd) = kept.Range(index);
+            _parts.Add(events[from..start]);
+            _parts.Add(own[ownStart..ownEnd]);
+            from = end;
+        }
+        _parts.Add(events[from..]);
+        return _parts;
     }
 
     private static SpadesRoundData Shown(SpadesRoundData round, int seat) => SeatView.OwnRound(round.Clone(), seat);
@@ -142,17 +160,18 @@ internal sealed class SeatDocuments
 
     /// <summary>
     /// The rest of a seat's view, written with a mark in place of each set of cards in its rounds, which any seat
-    /// that sees the turn as this one does fills in with its own, and without the rounds that are over, which go in
-    /// first among the rounds.
+    /// that sees the turn as this one does fills in with its own, without the rounds that are over, which go in first
+    /// among the rounds, and with the game's lists empty, which its events and messages fill.
     /// </summary>
     private sealed class Masked(
         byte[] rest,
         int roundsAt,
         List<(int At, int Length, Dictionary<int, List<string>> Sets)> marks,
+        int listsAt,
         SpadesGameDataLight shown
     )
     {
-        /// <summary>Null where a mark, or where the rounds begin, cannot be told apart from the rest.</summary>
+        /// <summary>Null where a mark, where the rounds begin or where the lists stand cannot be told apart from the rest.</summary>
         public static Masked? Of(SpadesGameFull game, int seat, string? hint, int over)
         {
             var snapshot = WithoutHistory(game, over);
@@ -178,7 +197,10 @@ internal sealed class SeatDocuments
                 marks.Add((from + at, mark.Length, held));
                 from += at + mark.Length;
             }
-            return new Masked(rest, roundsAt, marks, snapshot.GameDataLight);
+
+            // The game's lists follow its rounds.
+            var listsAt = JsonSplice.After(rest, Lists) - Lists.Length;
+            return listsAt < from ? null : new Masked(rest, roundsAt, marks, listsAt, snapshot.GameDataLight);
 
             Dictionary<int, List<string>> Mark(Dictionary<int, List<string>> held)
             {
@@ -210,31 +232,70 @@ internal sealed class SeatDocuments
             rest.AsSpan(0, from + at).CopyTo(made);
             turned.CopyTo(made.AsSpan(from + at));
             rest.AsSpan(from + at + others.Length).CopyTo(made.AsSpan(from + at + turned.Length));
-            return new Masked(made, roundsAt, marks, shown);
+            var lists = listsAt < from + at ? listsAt : listsAt + turned.Length - others.Length;
+            return new Masked(made, roundsAt, marks, lists, shown);
         }
 
         /// <summary>The turn and what goes with it, as the view writes them.</summary>
         private static byte[] Turn(ExpectedAction? expected, SpadesGameMetadata? metadata) =>
             [.. TurnKey, .. Json.Bytes(expected), .. MetadataKey, .. Json.Bytes(metadata)];
 
-        /// <summary>The rest as the seat sees it, with the rounds that are over as it sees them.</summary>
-        public byte[] For(int seat, ReadOnlySpan<byte> ended)
+        /// <summary>
+        /// The seat's whole copy, made at once at its length: the rest with the rounds that are over as the seat sees
+        /// them, its own cards, and the game's events and messages.
+        /// </summary>
+        /// <param name="cards">Where the seat's own cards are written first, to know their length.</param>
+        public byte[] Document(
+            int seat,
+            ReadOnlySpan<byte> ended,
+            List<ReadOnlyMemory<byte>> events,
+            ReadOnlySpan<byte> messages,
+            ArrayBufferWriter<byte> cards
+        )
         {
-            var written = new ArrayBufferWriter<byte>(rest.Length + ended.Length + 1 + 64 * marks.Count);
-            written.Write(rest.AsSpan(0, roundsAt));
-            written.Write(ended);
-            // Only a round that is not over follows those that are.
-            if (!ended.IsEmpty)
-                written.Write(","u8);
-            var from = roundsAt;
-            foreach (var (at, length, sets) in marks)
+            cards.ResetWrittenCount();
+            Span<int> ends = stackalloc int[marks.Count];
+            var masked = 0;
+            foreach (var (index, (_, length, sets)) in marks.Index())
             {
-                written.Write(rest.AsSpan(from, at - from));
-                WriteOwnCards(written, sets, seat);
-                from = at + length;
+                WriteOwnCards(cards, sets, seat);
+                ends[index] = cards.WrittenCount;
+                masked += length;
             }
-            written.Write(rest.AsSpan(from));
-            return written.WrittenSpan.ToArray();
+
+            // Only a round that is not over follows those that are.
+            var comma = ended.IsEmpty ? [] : ","u8;
+            var listed = 0;
+            foreach (var part in events)
+                listed += part.Length;
+            var document = new byte[
+                rest.Length - masked + cards.WrittenCount + ended.Length + comma.Length + listed + messages.Length
+            ];
+            var written = document.AsSpan();
+            Write(ref written, rest.AsSpan(0, roundsAt));
+            Write(ref written, ended);
+            Write(ref written, comma);
+            var (from, card) = (roundsAt, 0);
+            foreach (var (index, (at, length, _)) in marks.Index())
+            {
+                Write(ref written, rest.AsSpan(from, at - from));
+                Write(ref written, cards.WrittenSpan[card..ends[index]]);
+                (from, card) = (at + length, ends[index]);
+            }
+            var eventsAt = listsAt + "\"events\":[".Length;
+            Write(ref written, rest.AsSpan(from, eventsAt - from));
+            foreach (var part in events)
+                Write(ref written, part.Span);
+            Write(ref written, "],\"messages\":["u8);
+            Write(ref written, messages);
+            Write(ref written, rest.AsSpan(listsAt + ListsEnd));
+            return document;
+        }
+
+        private static void Write(ref Span<byte> written, ReadOnlySpan<byte> part)
+        {
+            part.CopyTo(written);
+            written = written[part.Length..];
         }
 
         /// <summary>
