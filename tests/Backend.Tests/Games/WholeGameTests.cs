@@ -190,6 +190,38 @@ public class WholeGameTests : GameTest
         }
     }
 
+    /// <summary>
+    /// A game read again in the transaction that has put it, as a running game is put, is the same game event for
+    /// event, and so is one stored with its whole history beside its stretches, read back later.
+    /// </summary>
+    [Fact]
+    public async Task A_game_read_again_after_it_is_put_is_the_same_game()
+    {
+        var player = await NewVeteran();
+        var id = await StartGame(null, player);
+        await PlayUntil(id, game => game.GameData.TotalEvents > StoredHistory.Stretch + 10, player);
+
+        var (first, again) = Host.World.Run(transaction =>
+        {
+            var (record, history) = StoredHistory.Read(transaction, id)!.Value;
+            var read = History(record);
+            history.Store(transaction, record);
+            transaction.Put(id, record);
+            return (read, History(StoredHistory.Read(transaction, id)!.Value.Record));
+        });
+        var later = Host.World.Run(transaction => History(StoredHistory.Read(transaction, id)!.Value.Record));
+        Assert.True(first.Count > StoredHistory.Stretch);
+        Assert.Equal(first, again);
+        Assert.Equal(first, later);
+
+        // Each event and message as it is stored, in order.
+        static List<string> History(GameRecord record) =>
+            [
+                .. record.Game.GameData.Events.Select(happened => Json.Text(happened)),
+                .. record.Game.GameData.Messages.Select(message => Json.Text(message)),
+            ];
+    }
+
     [Fact]
     public async Task A_game_goes_on_after_a_restart_with_every_acknowledged_move()
     {

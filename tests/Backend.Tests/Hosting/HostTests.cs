@@ -445,7 +445,7 @@ public sealed class HostTests : BackendTest
         var folder = Path.Combine(DataDirectory, "killed-game");
         var url = "";
         using var client = new TestClient(() => url, TimeProvider.System, "device");
-        var (id, played) = ("", new List<string>());
+        var (id, played, seen) = ("", new List<string>(), new List<string>());
 
         for (var life = 1; life <= 2; life++)
         {
@@ -460,6 +460,7 @@ public sealed class HostTests : BackendTest
                     await PlayMoves(20);
                     // The next move goes out as the back end dies: taken or not, it must come back as it was answered.
                     var move = (await NextMove())!;
+                    seen = EventsOf(client, id);
                     var sent = client.Post(move);
                     server.Kill();
                     try
@@ -474,6 +475,9 @@ public sealed class HostTests : BackendTest
                 {
                     await client.Sync();
                     Assert.Equal(played, CardsOf(client, id)[..played.Count]);
+                    // What the player was shown before, a stretch of the game's history and more, comes back as it was.
+                    Assert.True(seen.Count > StoredHistory.Stretch);
+                    Assert.Equal(seen, EventsOf(client, id)[..seen.Count]);
                     await PlayMoves(int.MaxValue);
                 }
             }
@@ -544,6 +548,11 @@ public sealed class HostTests : BackendTest
             (ExpectedPlayerPlayCard, { } card) => $"games/{game.GameId}/play/{card}",
             _ => null,
         };
+
+    private static List<string> EventsOf(TestClient client, string id) =>
+        client
+            .Document<SpadesGame>(KnownDocumentKey.ForGame(id))!
+            .GameData.Events.ConvertAll(happened => Json.Text(happened.Value));
 
     private static List<string> CardsOf(TestClient client, string id)
     {

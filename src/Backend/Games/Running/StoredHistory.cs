@@ -31,7 +31,9 @@ internal sealed class StoredHistory
     /// <summary>The stored game with its whole history, and what of it is stored apart; null where none is stored.</summary>
     /// <remarks>
     /// Read as the stored text, which the transaction does not hold: the record read is given the history that is
-    /// stored apart, and the transaction would otherwise store it so, whole, at its end.
+    /// stored apart, and the transaction would otherwise store it so, whole, at its end. Where the transaction has put
+    /// the record itself, as a running game puts it, its text is the game's as it is in memory, with its whole
+    /// history: the stretches are not put before it again.
     /// </remarks>
     public static (GameRecord Record, StoredHistory History)? Read(Transaction transaction, string id)
     {
@@ -57,13 +59,24 @@ internal sealed class StoredHistory
             messages.AddRange(stored.Messages);
             history._ends.Add((events.Count, messages.Count));
         }
-        events.AddRange(data.Events);
-        messages.AddRange(data.Messages);
-        (data.Events, data.Messages) = (events, messages);
-        history._events.AddRange(events.Take(history.Events).Select(Stored.Of));
-        history._messages.AddRange(messages.Take(history.Messages).Select(Stored.Of));
+        if (!Whole(data.Events, events))
+        {
+            events.AddRange(data.Events);
+            messages.AddRange(data.Messages);
+            (data.Events, data.Messages) = (events, messages);
+        }
+        history._events.AddRange(data.Events.Take(history.Events).Select(Stored.Of));
+        history._messages.AddRange(data.Messages.Take(history.Messages).Select(Stored.Of));
         return (record, history);
     }
+
+    /// <summary>
+    /// Whether the record's own events begin where the stretches do, as those of a record with its whole history do:
+    /// every event is numbered by its place in the whole history as the game is stored, and the events that a record
+    /// stored without its stretches holds come after them.
+    /// </summary>
+    private static bool Whole(List<StateMachineEvent> own, List<StateMachineEvent> apart) =>
+        (own, apart) is ([{ Id: { } first }, ..], [{ Id: { } stored }, ..]) && first == stored;
 
     /// <summary>A stored row that no longer reads is damaged, as for every other row.</summary>
     private static T Parsed<T>(Transaction transaction, string id)
