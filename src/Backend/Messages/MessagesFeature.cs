@@ -35,10 +35,26 @@ internal sealed class MessagesFeature : Feature
         Post<long[]>($"{area}/{verb}", call => call.Body<long[]>().Count(id => apply(call.Player, id)) > 0);
     }
 
+    /// <summary>
+    /// Reads the expiries alone where none has come: at each catch-up, as at every sign-in, reading every message of
+    /// both and writing them out again to find them unchanged cost more than the rest of a new player's catch-up.
+    /// </summary>
     private static void DropExpired(Player player)
     {
-        Drop(NotificationsOf(player), notification => notification.Expire);
-        Drop(InboxOf(player), message => message.Expire);
+        if (Expiries<UserNotifications, NotificationExpiries>(player) is { } notifications)
+            WakeAtEach(notifications);
+        else
+            Drop(NotificationsOf(player), notification => notification.Expire);
+        if (Expiries<UserInbox, InboxExpiries>(player) is { } letters)
+            WakeAtEach(letters);
+        else
+            Drop(InboxOf(player), message => message.Expire);
+
+        void WakeAtEach(IExpiries expiries)
+        {
+            foreach (var message in expiries.All.Where(message => message.Expire > 0))
+                player.WakeAt(message.Expire);
+        }
 
         void Drop<T>(Dictionary<long, T> messages, Func<T, long> expiryOf)
         {
@@ -50,6 +66,56 @@ internal sealed class MessagesFeature : Feature
                     player.WakeAt(expiryOf(message));
             }
         }
+    }
+
+    /// <summary>
+    /// The expiries of the stored document, where the change has not taken it up and none has come; null otherwise,
+    /// or where they cannot be read, as a damaged row, which the document itself is then read as.
+    /// </summary>
+    private static TExpiries? Expiries<TDocument, TExpiries>(Player player)
+        where TDocument : class, new()
+        where TExpiries : class, IExpiries
+    {
+        var (transaction, key) = (player.Transaction, StateKey.Of<TDocument>(player.Id));
+        if (transaction.Dependencies.Contains(key))
+            return null;
+        try
+        {
+            var expiries = Json.Read<TExpiries>(transaction.StoredText<TDocument>(player.Id).Text);
+            return expiries?.All.All(message => message.Expire <= 0 || message.Expire > player.Now) == true
+                ? expiries
+                : null;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    private interface IExpiries
+    {
+        IEnumerable<Expiring> All { get; }
+    }
+
+    private sealed class Expiring
+    {
+        public long Expire { get; set; }
+    }
+
+    private sealed class NotificationExpiries : IExpiries
+    {
+        public Dictionary<long, Expiring> Notifications { get; set; } = [];
+
+        [Newtonsoft.Json.JsonIgnore]
+        public IEnumerable<Expiring> All => Notifications.Values;
+    }
+
+    private sealed class InboxExpiries : IExpiries
+    {
+        public Dictionary<long, Expiring> Messages { get; set; } = [];
+
+        [Newtonsoft.Json.JsonIgnore]
+        public IEnumerable<Expiring> All => Messages.Values;
     }
 
     /// <summary>The client deletes a letter after showing its prize, unless it was closed before that.</summary>

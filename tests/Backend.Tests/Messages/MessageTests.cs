@@ -70,6 +70,42 @@ public sealed class MessageTests : BackendTest
         await client.Await<UserInbox>("inbox", inbox => !inbox.Messages.ContainsKey(letterId));
     }
 
+    /// <summary>
+    /// Nothing of when a message expires outlives the process but the message: the catch-up at the next sign-in reads
+    /// it from what is stored, and the message goes when its time comes, while the others stay.
+    /// </summary>
+    [Fact]
+    public async Task Messages_expire_in_their_time_after_a_restart()
+    {
+        var client = await NewPlayer();
+        var soon = Time.GetUtcNow().AddMinutes(1).ToUnixTimeMilliseconds();
+        var later = Time.GetUtcNow().AddDays(1).ToUnixTimeMilliseconds();
+        Arrange.Notify(client.UserId, new QANotification { Key = "soon", Expire = soon });
+        Arrange.Notify(client.UserId, new QANotification { Key = "later", Expire = later });
+        Arrange.SendToInbox(client.UserId, new InboxMessageImage { Key = "soon", Expire = soon });
+        Arrange.SendToInbox(client.UserId, new InboxMessageImage { Key = "later", Expire = later });
+
+        await Restart();
+        (await client.SignIn()).Succeeded();
+        await client.Connect();
+        Assert.Equal(2, Keys(client).Count(key => key == "soon"));
+
+        Time.Advance(TimeSpan.FromMinutes(1));
+        await client.Await<UserInbox>("inbox", inbox => inbox.Messages.Values.All(letter => letter.Key != "soon"));
+        await client.Await<UserNotifications>("notifications", shown =>
+            shown.Notifications.Values.All(notification => notification.Key != "soon")
+        );
+        Assert.Equal(2, Keys(client).Count(key => key == "later"));
+
+        static IEnumerable<string?> Keys(TestClient client) =>
+            client
+                .Document<UserInbox>("inbox")!
+                .Messages.Values.Select(letter => letter.Key)
+                .Concat(
+                    client.Document<UserNotifications>("notifications")!.Notifications.Values.Select(shown => shown.Key)
+                );
+    }
+
     [Fact]
     public async Task A_message_takes_the_place_of_an_earlier_one_of_its_key_and_only_the_newest_hundred_are_kept()
     {
