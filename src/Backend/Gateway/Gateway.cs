@@ -27,7 +27,11 @@ internal sealed class Gateway(World world)
         var limits = _limits = new AbuseLimits(world);
         var routes = new RouteTable();
         routes.Add("GET", Prefix + "ws", async http =>
-            await (await limits.AdmitSocketAsync(http) ? SocketConnection.ServeAsync(world, http) : TooMany(http))
+            await (
+                await limits.AdmitSocketAsync(http)
+                    ? SocketConnection.ServeAsync(world, http, limits.SignsNobody)
+                    : TooMany(http)
+            )
         );
         foreach (var route in world.Routes)
             routes.Add(route.Method, route.Path.StartsWith('/') ? route.Path : Prefix + route.Path, async http =>
@@ -225,11 +229,15 @@ internal sealed class Gateway(World world)
             world.Documents.HeardFrom(userId);
             world.Documents.Attend(userId, request.Origin);
         }
-        else if (!route.Traits.HasFlag(RouteTraits.Anonymous))
+        else
         {
-            if (spent is not null)
-                TakeAlone(spent);
-            throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
+            _limits?.SignsNobody(request.Token);
+            if (!route.Traits.HasFlag(RouteTraits.Anonymous))
+            {
+                if (spent is not null)
+                    TakeAlone(spent);
+                throw new BadHttpRequestException("Not signed in", StatusCodes.Status401Unauthorized);
+            }
         }
 
         try
@@ -252,6 +260,8 @@ internal sealed class Gateway(World world)
             // Once committed, and still in the turn: a retry that takes the next turn finds the reply remembered.
             if (storedFirst)
                 _limits?.Answered(request.Http);
+            else if (answer is ServiceToken signedIn && route.Traits.HasFlag(RouteTraits.SignIn))
+                _limits?.SignedIn(request.Http, signedIn);
             if (answer is RawReply raw)
                 return () => raw;
             var response = answer is null or JRaw ? answer : new JRaw(Json.Text(answer));

@@ -17,7 +17,8 @@ internal sealed class SocketConnection(World world, WebSocket socket)
     private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.NormalClosure;
     private long _lastHeard;
 
-    public static async Task ServeAsync(World world, HttpContext http)
+    /// <param name="signsNobody">Told of a token that the gate found signs nobody in.</param>
+    public static async Task ServeAsync(World world, HttpContext http, Action<string?>? signsNobody = null)
     {
         if (!http.WebSockets.IsWebSocketRequest)
         {
@@ -30,7 +31,8 @@ internal sealed class SocketConnection(World world, WebSocket socket)
         );
         await new SocketConnection(world, socket).RunAsync(
             http.Request.Query["token"],
-            GatewayRequest.OriginOf(http.Request)
+            GatewayRequest.OriginOf(http.Request),
+            signsNobody
         );
     }
 
@@ -59,7 +61,7 @@ internal sealed class SocketConnection(World world, WebSocket socket)
         _outgoing.Writer.TryComplete();
     }
 
-    private async Task RunAsync(string? token, string origin)
+    private async Task RunAsync(string? token, string origin, Action<string?>? signsNobody)
     {
         // One turn for the token and the connection: while a crowd signs in, each turn waits behind many others.
         var (looked, userId) = (false, (string?)null);
@@ -75,7 +77,10 @@ internal sealed class SocketConnection(World world, WebSocket socket)
         if (!looked)
             return;
         if (userId is null)
+        {
+            signsNobody?.Invoke(token);
             SignOut();
+        }
 
         var sending = UntilLost(SendQueuedAsync());
         try

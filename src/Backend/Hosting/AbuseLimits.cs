@@ -73,8 +73,7 @@ internal sealed class AbuseLimits
     {
         if (RouteBudgets.Of(route) is not { Limit: { } limit } budget)
             return true;
-        // Only where a retry is answered by the stored reply: anywhere else it is done again in full.
-        var key = Gateway.StoresReplies(route) ? AnsweredKey(http.Request) : null;
+        var key = RetryKey(http.Request, route);
         var cost = RouteBudgets.CostOf(route, http.Request);
         if (cost > 1 && !SetOnTheWay(http, cost))
             return false;
@@ -132,14 +131,53 @@ internal sealed class AbuseLimits
     }
 
     /// <summary>
+    /// A sign-in went in: its retries come through a spent budget as those of a stored reply do, and the token that it
+    /// gave is known from now on as its player's, so that the socket and the requests that bring it next are counted
+    /// without a look-up. Called in the sign-in's turn, once it is committed, before any request can bring the token.
+    /// </summary>
+    public void SignedIn(HttpRequest request, ServiceToken signedIn)
+    {
+        if (SignInRetryKey(request) is { } key)
+            _answered.Stored(key);
+        if (IsToken(signedIn.Token) && signedIn.UserId.Length > 0)
+        {
+            if (_owners.Count >= MostOwnersKept)
+                _owners.Clear();
+            _owners[signedIn.Token] = Task.FromResult(signedIn.UserId);
+        }
+    }
+
+    /// <summary>
+    /// The gate found that the token signs nobody in, as once its account is archived or erased or it has expired,
+    /// none of which is ever undone: kept here as its player's, it is from now on counted as nobody's.
+    /// </summary>
+    public void SignsNobody(string? token)
+    {
+        if (IsToken(token) && _owners.TryGetValue(token, out var owner) && owner.IsCompletedSuccessfully)
+            _owners.TryUpdate(token, NobodysOwner, owner);
+    }
+
+    private static readonly Task<string> NobodysOwner = Task.FromResult("");
+
+    /// <summary>
     /// Forgets a request that was let in and ended with no reply stored, as when it was refused: there is no reply to
     /// give again, and a retry of it is a new request, which its budget counts.
     /// </summary>
     public void Settled(HttpRequest request, Route route)
     {
-        if (Gateway.StoresReplies(route) && AnsweredKey(request) is { } key)
+        if (RetryKey(request, route) is { } key)
             _answered.Settled(key);
     }
+
+    /// <summary>
+    /// What a retry of the request is known by where one may pass a spent budget: where it is answered by the stored
+    /// reply, and for a sign-in, whose retry signs into the account that the first signed into and is given the same
+    /// token, so that letting it through makes nothing new. Anywhere else a retry is done again in full.
+    /// </summary>
+    private static string? RetryKey(HttpRequest request, Route route) =>
+        Gateway.StoresReplies(route) ? AnsweredKey(request)
+        : route.Traits.HasFlag(RouteTraits.SignIn) ? SignInRetryKey(request)
+        : null;
 
     // A retry is the same request again, to the same path: under another route the token is a new request's, or a
     // cheap request held open would let a dear one through its spent budget.
@@ -147,6 +185,13 @@ internal sealed class AbuseLimits
         (string?)request.Headers[GatewayHeaders.Authorization] is { Length: > 0 } token
         && (string?)request.Headers[GatewayHeaders.IdempotencyToken] is { Length: > 0 } idempotency
             ? $"{token}\n{idempotency}\n{request.Method} {request.Path}"
+            : null;
+
+    // A sign-in carries no token of its own: its path, which names the device, and its idempotency token make it the
+    // same sign-in again. Under another idempotency token, or for another device, it is a new one.
+    private static string? SignInRetryKey(HttpRequest request) =>
+        (string?)request.Headers[GatewayHeaders.IdempotencyToken] is { Length: > 0 } idempotency
+            ? $"sign-in\n{idempotency}\n{request.Method} {request.Path}"
             : null;
 
     /// <summary>
