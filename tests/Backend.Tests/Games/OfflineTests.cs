@@ -449,6 +449,86 @@ public class OfflineTests : GameTest
     }
 
     /// <summary>
+    /// A gift or a taunt paid for just before the game moves to the device, and a report of the game that the server
+    /// could not have produced, which ends the game as left there. Such a report is no word on what the device showed:
+    /// the player owes what a plain leave would have them owe, the payment that flew to the device's table and none
+    /// that never got there, however many the report claims. The report comes after a restart that follows the move,
+    /// and is sent again across another, followed by a leave.
+    /// </summary>
+    [Theory]
+    [InlineData("gift", "answered at the move", 0, true)]
+    [InlineData("gift", "answered at the move", 1, true)]
+    [InlineData("gift", "lost on its way", 1, false)]
+    [InlineData("gift", "lost on its way", 3, false)]
+    [InlineData("taunt", "answered at the move", 0, true)]
+    [InlineData("taunt", "lost on its way", 1, false)]
+    public async Task A_forged_report_settles_what_raced_the_move_as_a_plain_leave_does(
+        string prop,
+        string fate,
+        int claimed,
+        bool flewThere
+    )
+    {
+        var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
+        var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
+
+        var paid = (
+            prop == "gift"
+                ? await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })
+                : await player.Post("wallet/consume", new { items = new { taunt_tomato = -1 } })
+        )
+            .As<WalletTransaction>()
+            .Sequence;
+        // The client asks again for an unanswered payment for some 35 s; one lost on its way is given up long before
+        // the move, one made a moment before it may be answered only after it.
+        var until = Time.GetUtcNow() + TimeSpan.FromSeconds(fate == "answered at the move" ? 2 : 40);
+        await PlayUntil(id, _ => Time.GetUtcNow() >= until, player, leaver);
+        await leaver.Post($"games/{id}/leave");
+        var state = await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
+        var report = Device.Play(engine =>
+        {
+            engine.Configure(state.GameContinue!, player.UserId);
+            for (var shown = 0; shown < claimed; shown++)
+                Assert.Null(
+                    prop == "gift"
+                        ? engine.UserMessage(
+                            player.UserId,
+                            new UserGiftMessage { Properties = { Gift = "rose", DestinationProfile = 2 } }
+                        )
+                        : engine.UserMessage(
+                            player.UserId,
+                            new UserTauntMessage
+                            {
+                                Properties =
+                                {
+                                    Taunt = Tomato,
+                                    TargetPlayer = "1",
+                                    WalletTransactionSequence = paid,
+                                },
+                            }
+                        )
+                );
+        });
+        report.GameData.Events.RemoveRange(report.GameData.Events.Count - 12, 12);
+
+        await Restart();
+        Assert.Equal("invalidGameData", (await player.Post($"games/{id}/offline-complete", report, "report")).Error);
+        await Restart();
+        Assert.Equal("notPlaying", (await player.Post($"games/{id}/offline-complete", report, "report")).Error);
+        Assert.Equal("notPlaying", (await player.Post($"games/{id}/leave")).Error);
+
+        // Leaving this room pays nothing.
+        await player.Sync();
+        Assert.Equal(MatchResultEnum.Quit, StateOf(player).MatchResult!.Result);
+        Assert.Equal(
+            prop == "gift"
+                ? (before.Coins - (flewThere ? RosePrice : 0), before.Tomatoes)
+                : (before.Coins, before.Tomatoes - (flewThere ? 1 : 0)),
+            (player.Balance(Coins), player.Balance(Tomato))
+        );
+    }
+
+    /// <summary>
     /// Two taunts used up as the game moves to the device, one 40 s before the move, which the table here never saw,
     /// and one at the move; and the player then leaves the game there. A taunt names the transaction that used it up,
     /// so the one that the table threw or refused is known, whichever is newer: only the other may have been thrown at

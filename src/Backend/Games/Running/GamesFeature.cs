@@ -186,12 +186,18 @@ internal sealed class GamesFeature : Feature
         game.Change(call.Transaction, () =>
         {
             game.Engine.Changed = true;
-            // Settled before the game's end gives back what was never sent.
-            TableMessages.NoteShownOnDevice(call.Player, game.Game.GameData, report.GameData, seat);
+            // Settled before the game's end gives back what was never sent. A report that fails its check says
+            // nothing true of what the device showed either, and the game is settled as if left there.
             if (faithful)
+            {
+                TableMessages.NoteShownOnDevice(call.Player, game.Game.GameData, report.GameData, seat);
                 OfflineReplay.Continue(game.Game, report.GameData, seat);
+            }
             else
+            {
+                TableMessages.KeepRaced(call.Player);
                 game.Engine.Leave(seat);
+            }
         });
 
         // A report that the server could not have produced ends the game as the server knows it: unfinished, left.

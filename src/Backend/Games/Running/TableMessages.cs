@@ -289,8 +289,8 @@ internal static class TableMessages
     /// <summary>
     /// Takes the gifts and taunts that raced the move to the device as sent, when the player leaves the game there:
     /// those answered after the move, which a client that had heard of it showed at the device's own table, and which
-    /// the back end was not sent since. Leaving sends no report of what the device showed. The rest were sent here
-    /// before the move and never shown, and go back as unsent.
+    /// the back end was not sent since. Leaving sends no report of what the device showed, and a report that fails its
+    /// check is taken as none. The rest were sent here before the move and never shown, and go back as unsent.
     /// </summary>
     public static void KeepRaced(Player player)
     {
