@@ -353,6 +353,9 @@ public class OfflineTests : GameTest
     [InlineData("taunt", "answered again at the move", true)]
     [InlineData("gift", "answered before the move to a client that waits a minute", true)]
     [InlineData("taunt", "answered before the move to a client that waits a minute", true)]
+    [InlineData("gift", "answered before the move to a client that waits for weeks", true)]
+    [InlineData("gift", "answered before the move to a client whose wait does not convert", false)]
+    [InlineData("gift", "answered at the move to a client whose wait does not convert", true)]
     public async Task What_was_paid_for_just_before_the_move_is_paid_on_leaving_only_where_it_was_shown(
         string prop,
         string fate,
@@ -361,9 +364,17 @@ public class OfflineTests : GameTest
     {
         var (player, leaver, id) = await AGameThatMayMoveToTheDevice(tomatoes: 5);
         var before = (Coins: player.Balance(Coins), Tomatoes: player.Balance(Tomato));
-        // The flags may have the client wait longer for an answer than it does by default.
-        if (fate.EndsWith("waits a minute"))
-            Arrange.SetFlag(player.UserId, "client.http.defaulttimeout", 60_000);
+        // The flags may have the client wait longer for an answer than it does by default; a player may set their
+        // own to anything, and a client waits by the default for a wait that is no number of milliseconds it can hold.
+        long? wait = fate switch
+        {
+            _ when fate.EndsWith("waits a minute") => 60_000,
+            _ when fate.EndsWith("waits for weeks") => int.MaxValue,
+            _ when fate.EndsWith("does not convert") => 1_000_000_000_000_000,
+            _ => null,
+        };
+        if (wait is not null)
+            (await player.Post("flags/client.http.defaulttimeout", new { Value = wait })).Succeeded();
 
         var paid = await Pay();
         StateMachineMessage message =
@@ -406,8 +417,12 @@ public class OfflineTests : GameTest
         // A message lost on its way leaves nothing here. The client, which asks again for a paid call for some 35 s,
         // is done with each long before the game moves, but for a payment made a moment before the move, whose answer
         // may come after it.
-        await Play(TimeSpan.FromSeconds(fate is "answered at the move" or "answered again at the move" ? 2 : 40));
-        await leaver.Post($"games/{id}/leave");
+        await Play(
+            TimeSpan.FromSeconds(
+                fate.StartsWith("answered at the move") || fate == "answered again at the move" ? 2 : 40
+            )
+        );
+        (await leaver.Post($"games/{id}/leave")).Succeeded();
         await player.Await<SpadesPlayState>(KnownDocumentKey.UserPlayState, now => now.Offline);
         if (fate == "answered again after the move")
             Assert.Equal(paid, await Pay());

@@ -192,12 +192,27 @@ internal static class TableMessages
     /// before the move may have reached a client that had heard of the move by then.
     /// </summary>
     private static TimeSpan JustBefore(Player player) =>
-        TimeSpan.FromMilliseconds(Math.Max(TimeoutBeforeFlags, player.Number(ClientTimeout, DefaultTimeout)))
+        TimeSpan.FromMilliseconds(Math.Max(TimeoutBeforeFlags, Math.Min(LongestTimeout, ClientWait(player))))
         + TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// The wait of the player's flags as their client reads it: milliseconds that fit an int, else the default. A
+    /// player may set the flag to anything.
+    /// </summary>
+    private static long ClientWait(Player player) =>
+        player.Number(ClientTimeout, DefaultTimeout) is var wait and >= int.MinValue and <= int.MaxValue
+            ? wait
+            : DefaultTimeout;
 
     private const string ClientTimeout = "client.http.defaulttimeout";
     private const long DefaultTimeout = 5_000;
     private const long TimeoutBeforeFlags = 20_000;
+
+    /// <summary>
+    /// No longer wait is taken from the flags, so that a player who sets their own to weeks has the move read no more
+    /// of their ledger than minutes of it.
+    /// </summary>
+    private const long LongestTimeout = 5 * 60_000;
 
     /// <summary>
     /// The payments, one for each gift not yet sent and each taunt used up within <see cref="OnTheWay"/>, oldest first.
