@@ -167,6 +167,50 @@ public sealed class MessageTests : BackendTest
         Assert.Equal(5500, client.Balance(Coins));
     }
 
+    /// <summary>
+    /// Each player who rises through every level is sent each greeting's letter as the seed has it, with only its own
+    /// id, time and expiry, and each popup as the seed has it; in copies of their own, so that one player viewing a
+    /// letter leaves another's unread.
+    /// </summary>
+    [Fact]
+    public async Task Each_player_is_greeted_with_the_seed_letters_and_popups_in_copies_of_their_own()
+    {
+        var players = new[] { await NewPlayer(), await NewPlayer() };
+        foreach (var client in players)
+        {
+            Arrange.Give(client.UserId, "stats_xp", 1_000_000);
+            await client.Sync();
+        }
+        var welcome = Stored<UserInbox>(players[0]).Messages.Values.Single(letter => letter.Key == "welcome");
+        (await players[0].Post($"inbox/{welcome.Id}/view")).Succeeded();
+
+        var greetings = Host.World.Seed.Copy<Dictionary<string, Greeting>>("greetings").Values;
+        foreach (var client in players)
+        {
+            var letters = Stored<UserInbox>(client).Messages.Values.ToDictionary(letter => letter.Key!);
+            var popups = Stored<UserNotifications>(client)
+                .Notifications.Values.OfType<PopupNotification>()
+                .ToDictionary(popup => popup.Key!);
+            Assert.Equal(greetings.Count, letters.Count + popups.Count);
+            foreach (var greeting in greetings)
+            {
+                if (greeting.Letter is { } letter)
+                {
+                    var sent = letters[letter.Key!];
+                    (letter.Id, letter.Timestamp, letter.Expire) = (sent.Id, sent.Timestamp, sent.Expire);
+                    letter.Viewed = client == players[0] && letter.Key == "welcome" ? sent.Viewed : null;
+                    Assert.Equal(Json.Text(letter), Json.Text(sent));
+                }
+                if (greeting.Popup is { } popup)
+                    Assert.Equal(Json.Text(popup), Json.Text(popups[popup.Id!].Properties));
+            }
+        }
+        Assert.NotNull(Stored<UserInbox>(players[0]).Messages[welcome.Id].Viewed);
+
+        T Stored<T>(TestClient client) =>
+            Host.World.Exclusively(() => Json.Read<T>(Host.World.Database.Read(StateKey.Of<T>(client.UserId))!)!);
+    }
+
     [Fact]
     public async Task Every_picture_that_the_greetings_name_is_served()
     {
