@@ -6,7 +6,8 @@ namespace Brivox.Drive;
 /// <summary>
 /// A crowd on one back end started alone (<see cref="LoneBackend"/>): 32 tables of four people play, staggered over
 /// half a minute, when 512 more players sign in together, join the same room four to a table and play too, every
-/// player moving as soon as the rules allow. It tells how soon a move and a sign-in are answered, whether the tables
+/// player moving as soon as the rules allow. Every player signs in through the game's own code (<see cref="GameSignIn"/>).
+/// It tells how soon a move is answered and a sign-in done as the game counts it, whether the tables
 /// already playing kept their pace while the others signed in, how much of the back end's time its collector took
 /// and how much processor time it used, and holds every wallet to its ledger and to the room's prices and prizes.
 /// Several builds of the back end are measured in turns in one run when <see cref="LoneBackend.BuildsVariable"/> names
@@ -50,7 +51,10 @@ internal sealed class BackendBenchmark : Benchmark
             foreach (var (name, program) in builds)
             {
                 var folder = Path.Combine(game.DataFolder, "lone", $"{name}{repeat}");
-                runs[name].Add(Task.Run(() => Crowd(program, folder)).GetAwaiter().GetResult());
+                // The players sign in through the game's own code, which hands some of its work to the main thread:
+                // the engine's loop turns while the crowd plays.
+                GameSignIn.Prepare();
+                runs[name].Add(game.Await(Task.Run(() => Crowd(program, folder)), TimeLimit.TotalSeconds));
                 Directory.Delete(folder, recursive: true);
             }
         }
@@ -141,6 +145,8 @@ internal sealed class BackendBenchmark : Benchmark
             await Task.WhenAll([.. earlyGames, .. waveGames]);
             var end = Stopwatch.GetTimestamp();
             var playersCpu = Environment.CpuUsage.TotalTime - cpuOfPlayers;
+            // Their sockets closed before the back end stops, so that none tries again against it gone.
+            players.ForEach(player => player.Dispose());
 
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
             var paceFrom = waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency);
@@ -169,8 +175,10 @@ internal sealed class BackendBenchmark : Benchmark
                 ["move_median_ms"] = Median(moves.Select(move => move.AcceptedMs)),
                 ["move_p99_ms"] = Percentile(moves.Select(move => move.AcceptedMs), 99),
                 ["move_pushed_p99_ms"] = Percentile(moves.Select(move => move.PushedMs), 99),
-                ["sign_in_median_ms"] = Median(signInTimes),
-                ["sign_in_p99_ms"] = Percentile(signInTimes, 99),
+                ["sign_in_median_ms"] = Median(signInTimes.Select(times => times.Done)),
+                ["sign_in_p99_ms"] = Percentile(signInTimes.Select(times => times.Done), 99),
+                ["sign_in_reply_median_ms"] = Median(signInTimes.Select(times => times.Replied)),
+                ["sign_in_reply_p99_ms"] = Percentile(signInTimes.Select(times => times.Replied), 99),
                 ["sign_in_wave_s"] = Stopwatch.GetElapsedTime(waveStart, signedIn).TotalSeconds,
                 ["early_tables_paced"] = pace.Tables,
                 ["early_moves_per_s_before"] = pace.Before,

@@ -33,7 +33,7 @@ internal sealed class GameSignIn : IDisposable
     private readonly string _device;
     private readonly IPAddress _address;
     private readonly GatewayApiClient _api;
-    private readonly Channel<SocketMessageV21> _pushes = Channel.CreateUnbounded<SocketMessageV21>();
+    private readonly Channel<(SocketMessageV21, long)> _pushes = Channel.CreateUnbounded<(SocketMessageV21, long)>();
     private readonly CancellationTokenSource _stop = new();
     private GatewayApiSocketManager? _socket;
     private Task _link = Task.CompletedTask;
@@ -61,8 +61,14 @@ internal sealed class GameSignIn : IDisposable
 
     public string? UserId { get; private set; }
 
-    /// <summary>What its socket brings besides pings and pongs, in order.</summary>
-    public ChannelReader<SocketMessageV21> Pushes => _pushes.Reader;
+    /// <summary>
+    /// What its socket brings besides pings and pongs, in order, each with the stopwatch's timestamp of when the game's
+    /// socket manager handed it on.
+    /// </summary>
+    public ChannelReader<(SocketMessageV21 Message, long Arrived)> Pushes => _pushes.Reader;
+
+    /// <summary>How the game's client describes itself in each request.</summary>
+    public string ClientInfo => _api.GetClientInfo();
 
     /// <summary>
     /// Readies this process, on the engine's loop, to run the game's network code for many players against one back
@@ -109,7 +115,7 @@ internal sealed class GameSignIn : IDisposable
             if (up)
                 connected.TrySetResult();
         };
-        socket.OnMessageReceived += (_, message) => _pushes.Writer.TryWrite(message);
+        socket.OnMessageReceived += (_, message) => _pushes.Writer.TryWrite((message, Stopwatch.GetTimestamp()));
         _link = Task.Run(() => socket.Open("ws" + _url["http".Length..], _stop.Token));
 
         var appOpen = _api.Signal.AppOpen(_device, ClientDeviceInfo.OfThisDevice());

@@ -8,10 +8,8 @@ namespace Brivox.Drive;
 /// playing, each through the game's own code: its gateway client, the guest sign-in that asks for every document, the
 /// socket manager, the app's opening signalled and the first sync of the documents, in the order that the account and
 /// network managers set them off. Each is timed from its first request sent to its sign-in done as the game counts it:
-/// its documents held and its socket open. The same wave signed in by the crowd bench's own players
-/// (<see cref="LoadPlayer"/>) is measured in turns with it, on a back end of its own each time, so that the two
-/// figures are taken side by side on the same machine. Builds named by <see cref="LoneBackend.BuildsVariable"/> are
-/// measured in turns, <c>BACKEND_BENCH_REPEATS</c> times each.
+/// its documents held and its socket open. Builds named by <see cref="LoneBackend.BuildsVariable"/> are measured in
+/// turns, <c>BACKEND_BENCH_REPEATS</c> times each, on a back end of its own each time.
 /// </summary>
 internal sealed class GameSignInBenchmark : Benchmark
 {
@@ -34,15 +32,8 @@ internal sealed class GameSignInBenchmark : Benchmark
             foreach (var (name, program) in builds)
             {
                 var folder = Path.Combine(game.DataFolder, "lone", $"{name}{repeat}");
-                var figures = new Dictionary<string, double>();
-                foreach (var (way, signIn) in Ways)
-                {
-                    GameSignIn.Prepare();
-                    var wave = Task.Run(() => SignInAll(program, Path.Combine(folder, way), signIn));
-                    foreach (var (figure, value) in game.Await(wave, TimeLimit.TotalSeconds))
-                        figures[$"{way}{figure}"] = value;
-                }
-                runs[name].Add(figures);
+                GameSignIn.Prepare();
+                runs[name].Add(game.Await(Task.Run(() => SignInAll(program, folder)), TimeLimit.TotalSeconds));
                 Directory.Delete(folder, recursive: true);
             }
         }
@@ -50,13 +41,6 @@ internal sealed class GameSignInBenchmark : Benchmark
         foreach (var (name, figures) in runs)
             ReportAll(name == "" ? "game_sign_in." : $"game_sign_in.{name}.", figures);
     }
-
-    /// <summary>The game's own sign-in, and the crowd bench's, in that order each time.</summary>
-    private static readonly (string Way, Func<string, int, Task<(double Replied, double Done)>> SignIn)[] Ways =
-    [
-        ("", SignInAsTheGame),
-        ("bench_", BenchSignIn),
-    ];
 
     private void ReportAll(string prefix, List<Dictionary<string, double>> runs)
     {
@@ -70,7 +54,7 @@ internal sealed class GameSignInBenchmark : Benchmark
                 case "p99_ms":
                     Report(name, value, atMost: 2000);
                     break;
-                case "failed" or "bench_failed":
+                case "failed":
                     Report(name, samples.Max(), atMost: 0);
                     break;
                 default:
@@ -82,17 +66,13 @@ internal sealed class GameSignInBenchmark : Benchmark
         }
     }
 
-    private static async Task<Dictionary<string, double>> SignInAll(
-        string program,
-        string folder,
-        Func<string, int, Task<(double Replied, double Done)>> signIn
-    )
+    private static async Task<Dictionary<string, double>> SignInAll(string program, string folder)
     {
         var loadBefore = Load.Average;
         using var backend = LoneBackend.Start(program, folder);
         var began = Stopwatch.GetTimestamp();
         var outcomes = await Task.WhenAll(
-            Enumerable.Range(0, Wave).Select(player => Outcome(signIn(backend.Url, player)))
+            Enumerable.Range(0, Wave).Select(player => Outcome(SignIn(backend.Url, player)))
         );
         var seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         backend.Stop();
@@ -128,19 +108,10 @@ internal sealed class GameSignInBenchmark : Benchmark
         }
     }
 
-    private static async Task<(double Replied, double Done)> SignInAsTheGame(string url, int player)
+    private static async Task<(double Replied, double Done)> SignIn(string url, int player)
     {
         using var signIn = new GameSignIn(url, $"game-sign-in-{player}-{Guid.NewGuid():N}", AddressOf(player));
         return await signIn.SignIn();
-    }
-
-    /// <summary>The crowd bench's player signing in, timed the same way as the game's, to its whole sign-in done.</summary>
-    private static async Task<(double Replied, double Done)> BenchSignIn(string url, int player)
-    {
-        using var load = new LoadPlayer(url, player, AddressOf(player));
-        var sent = Stopwatch.GetTimestamp();
-        var replied = await load.SignIn();
-        return (replied, Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
     }
 
     /// <summary>Sixteen players behind each of 32 addresses, as the crowd bench spreads its wave.</summary>

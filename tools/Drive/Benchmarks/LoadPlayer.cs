@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Net.WebSockets;
 using System.Text;
 
 namespace Brivox.Drive;
 
 /// <summary>
-/// The least client that can play a game: it signs in as the game does, joins a room, follows the game's document and,
-/// as soon as it is its turn, plays what the hint suggests.
+/// The least client that can play a game: it signs in through the game's own code (<see cref="GameSignIn"/>), joins a
+/// room, follows the game's document on the game's socket and, as soon as it is its turn, plays what the hint suggests.
 /// </summary>
 internal sealed class LoadPlayer : IDisposable
 {
@@ -20,7 +19,7 @@ internal sealed class LoadPlayer : IDisposable
 
     private readonly string _url;
     private readonly HttpClient _http;
-    private readonly ClientWebSocket _socket = new() { Options = { Proxy = null } };
+    private readonly GameSignIn _game;
     private string? _token;
     private byte[] _document = [];
 
@@ -34,6 +33,7 @@ internal sealed class LoadPlayer : IDisposable
         _url = url;
         _http = new(From(address)) { Timeout = Patience };
         Device = $"load-{index}";
+        _game = new GameSignIn(url, Device, address);
     }
 
     public string Device { get; }
@@ -49,45 +49,19 @@ internal sealed class LoadPlayer : IDisposable
     /// <summary>How the game ended for the player by the last row of its score sheet, "win" or "lose"; null before its end.</summary>
     public string? Result { get; private set; }
 
-    /// <summary>
-    /// Signs in as a new guest as the game does: the sign-in asks for every document, as a device that holds none,
-    /// and once it is answered the socket opens, the app's opening is signalled and the documents are synced, all at
-    /// once, as the game sets them off together.
-    /// </summary>
-    /// <returns>The milliseconds from sending the sign-in to its reply, read whole.</returns>
-    public async Task<double> SignIn()
+    /// <summary>Signs in as a new guest through the game's own code, its socket left open for the game to come.</summary>
+    /// <returns>
+    /// The milliseconds from the sign-in sent to its reply, retries included, and to the sign-in done as the game
+    /// counts it: its documents held and its socket open.
+    /// </returns>
+    public async Task<(double Replied, double Done)> SignIn()
     {
-        var sent = Stopwatch.GetTimestamp();
-        var (reply, documents) = await Post<ServiceToken>(
-            $"auth/login/device-guid/{Device}",
-            syncing: new Dictionary<string, uint> { [CrcMapHeader.AllDocuments] = 0 }
-        );
-        var took = Stopwatch.GetElapsedTime(sent).TotalMilliseconds;
-        (_token, UserId) = (reply!.Token, reply.UserId);
-        var held = documents?.DocumentPatches.ToDictionary(pair => pair.Key, pair => pair.Value[^1].TargetCrc32) ?? [];
-
-        await Task.WhenAll(
-            OpenSocket(),
-            Post<object>(
-                "signal",
-                new List<Signal> { Signal.NewAppOpen(Device, "linux", "1.0"), Signal.NewAppFocus(Device, true) }
-            ),
-            Post<SyncedStoreUpdate>("synced-store/sync?all=true", held)
-        );
-        return took;
+        var times = await _game.SignIn();
+        (_token, UserId) = (_game.Token, _game.UserId);
+        return times;
     }
 
-    private async Task OpenSocket()
-    {
-        await _socket.ConnectAsync(
-            new Uri($"ws{_url[4..]}/spades/ws?api-version=2.1&token={_token}&device={Device}&compression=lz4,gzip"),
-            default
-        );
-        // Pushes begin with the server's greeting.
-        await NextFrame();
-    }
-
-    public async Task Join() => GameId = (await Post<SpadesNewGameResponse>("match", Match)).Reply!.GameId;
+    public async Task Join() => GameId = (await Post<SpadesNewGameResponse>("match", Match))!.GameId;
 
     /// <summary>Plays the game to its end, each move as soon as the document says that it is due.</summary>
     public async Task Play()
@@ -133,14 +107,15 @@ internal sealed class LoadPlayer : IDisposable
         public double PushedMs => Stopwatch.GetElapsedTime(Sent, Pushed).TotalMilliseconds;
     }
 
+    /// <summary>Closes the player's socket, as a game that quits; it may be called again.</summary>
     public void Dispose()
     {
-        _socket.Dispose();
+        _game.Dispose();
         _http.Dispose();
     }
 
     /// <summary>When the reply came, and whether it refused the move, as a timer that played it first makes it.</summary>
-    private static async Task<(long Replied, bool Refused)> Answered(Task<(object?, SyncedStoreUpdate?)> reply)
+    private static async Task<(long Replied, bool Refused)> Answered(Task<object?> reply)
     {
         try
         {
@@ -191,10 +166,8 @@ internal sealed class LoadPlayer : IDisposable
     {
         while (true)
         {
-            var frame = MessagePackSerializer.Shared.Deserialize<SocketMessageV21>(
-                Lz4Deflate.Unwrap(await NextFrame())
-            );
-            var arrived = Stopwatch.GetTimestamp();
+            using var patience = new CancellationTokenSource(Patience);
+            var (frame, arrived) = await _game.Pushes.ReadAsync(patience.Token);
             if (DeltaOf(frame, KnownDocumentKey.ForGame(gameId)) is not { } delta)
                 continue;
 
@@ -216,40 +189,23 @@ internal sealed class LoadPlayer : IDisposable
             _ => null,
         };
 
-    private async Task<byte[]> NextFrame()
-    {
-        using var patience = new CancellationTokenSource(Patience);
-        var (frame, chunk) = (new MemoryStream(), new byte[4096]);
-        WebSocketReceiveResult received;
-        do
-        {
-            received = await _socket.ReceiveAsync(chunk, patience.Token);
-            frame.Write(chunk, 0, received.Count);
-        } while (!received.EndOfMessage);
-        return frame.ToArray();
-    }
-
-    /// <param name="syncing">The checksums of the documents held, which the reply is to bring up to date, if any.</param>
-    private async Task<(T? Reply, SyncedStoreUpdate? Documents)> Post<T>(
-        string path,
-        object? body = null,
-        Dictionary<string, uint>? syncing = null
-    )
+    /// <summary>A request to the gateway, described as the game's own client describes itself, and its reply.</summary>
+    private async Task<T?> Post<T>(string path, object? body = null)
     {
         var address = new Uri($"{_url}/spades/{path}{(path.Contains('?') ? '&' : '?')}api-version=2.0");
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JsonSerializer.Shared.Serialize(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(json) };
+        if (body is not null)
+            request.Content.Headers.ContentType = new("application/json") { CharSet = "utf-8" };
         // Signed with its idempotency token too, which the gateway also takes, so that like requests within a second differ.
         var idempotencyToken = Guid.NewGuid().ToString("N");
         GatewaySigning.Sign(request, _token, json, idempotencyToken);
-        request.Headers.TryAddWithoutValidation(GatewayHeaders.ClientInfo, $"p linux, v 1.0, net lan, d {Device}");
-        if (syncing is not null)
-            request.Headers.TryAddWithoutValidation(GatewayHeaders.CrcMap, CrcMapHeader.Encode(syncing));
+        request.Headers.TryAddWithoutValidation(GatewayHeaders.ClientInfo, _game.ClientInfo);
 
         using var response = await _http.SendAsync(request);
         var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
         return JsonSerializer.Shared.Deserialize<ServiceResponse<T>>(text) is { Success: true } reply
-            ? (reply.Response, reply.SyncedStoreDelta)
+            ? reply.Response
             : throw new InvalidOperationException($"{path} was refused: {text}");
     }
 
