@@ -250,7 +250,10 @@ internal sealed class Gateway(World world)
                 var call = new Call(request, transaction, userId is null ? null : transaction.Player(userId));
                 try
                 {
-                    return (AnswerOnce(call, request, route, out storedFirst), call.Caller?.Id);
+                    var answered = AnswerOnce(call, request, route, out storedFirst);
+                    if (answered is ServiceToken signedIn && route.Traits.HasFlag(RouteTraits.SignIn))
+                        SameSignInAsBefore(request, signedIn);
+                    return (answered, call.Caller?.Id);
                 }
                 catch (Refusal refusal) when (refusal.KeepsChanges)
                 {
@@ -277,6 +280,20 @@ internal sealed class Gateway(World world)
             var refused = RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
             return () => refused;
         }
+    }
+
+    /// <summary>
+    /// A sign-in under the idempotency token of one that went in a while ago, to the same path, is let through a spent
+    /// budget as its retry: it must sign into the same account, or it is no retry, and nothing of it is kept. Refused
+    /// within the transaction, it makes no account, no grant and no token.
+    /// </summary>
+    private void SameSignInAsBefore(GatewayRequest request, ServiceToken signedIn)
+    {
+        if (_limits?.SignedInBefore(request.Http) is { } before && before != signedIn.UserId)
+            throw new BadHttpRequestException(
+                "Idempotency token already used for another sign-in",
+                StatusCodes.Status422UnprocessableEntity
+            );
     }
 
     /// <summary>What a stored reply keeps of the request it answered: the method and path, hashed.</summary>

@@ -138,7 +138,7 @@ internal sealed class AbuseLimits
     public void SignedIn(HttpRequest request, ServiceToken signedIn)
     {
         if (SignInRetryKey(request) is { } key)
-            _answered.Stored(key);
+            _answered.Stored(key, signedIn.UserId);
         if (IsToken(signedIn.Token) && signedIn.UserId.Length > 0)
         {
             if (_owners.Count >= MostOwnersKept)
@@ -146,6 +146,15 @@ internal sealed class AbuseLimits
             _owners[signedIn.Token] = Task.FromResult(signedIn.UserId);
         }
     }
+
+    /// <summary>
+    /// The player whom a sign-in of the same path and idempotency token signed in a while ago, or null. Its retry
+    /// passes a spent budget because it signs into that account again and makes nothing new; one that would sign
+    /// another in, as under another provider's identity in its body, or once that account has let the device go, is
+    /// no retry of it.
+    /// </summary>
+    public string? SignedInBefore(HttpRequest request) =>
+        SignInRetryKey(request) is { } key ? _answered.OwnerOf(key) : null;
 
     /// <summary>
     /// The gate found that the token signs nobody in, as once its account is archived or erased or it has expired,

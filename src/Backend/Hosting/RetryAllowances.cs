@@ -25,7 +25,7 @@ internal sealed class RetryAllowances(TimeProvider time, int most)
     private readonly Queue<(UInt128 Key, long Turn)> _order = new();
     private long _turns;
 
-    private readonly record struct Request(long Turn, long At, int Spent, bool Stored);
+    private readonly record struct Request(long Turn, long At, int Spent, bool Stored, string? Owner = null);
 
     /// <summary>How many requests are remembered.</summary>
     public int Count
@@ -50,8 +50,11 @@ internal sealed class RetryAllowances(TimeProvider time, int most)
         }
     }
 
-    /// <summary>Its reply is stored: its retries are counted from now, and what came while it was on its way is one.</summary>
-    public void Stored(string key)
+    /// <summary>
+    /// Its reply is stored: its retries are counted from now, and what came while it was on its way is one. Where it
+    /// was done for a player, their id is kept with it, whom its retries must be done for too.
+    /// </summary>
+    public void Stored(string key, string? owner = null)
     {
         var digest = Digest(key);
         var now = time.GetTimestamp();
@@ -59,10 +62,21 @@ internal sealed class RetryAllowances(TimeProvider time, int most)
         {
             Forget(now);
             if (_requests.TryGetValue(digest, out var was))
-                _requests[digest] = was with { At = now, Stored = true };
+                _requests[digest] = was with { At = now, Stored = true, Owner = owner };
             else
-                Remember(digest, new(0, now, 0, Stored: true));
+                Remember(digest, new(0, now, 0, Stored: true, owner));
         }
+    }
+
+    /// <summary>The player for whom a request remembered as stored was done, where it was kept.</summary>
+    public string? OwnerOf(string key)
+    {
+        var digest = Digest(key);
+        var now = time.GetTimestamp();
+        lock (_gate)
+            return _requests.TryGetValue(digest, out var request) && request.Stored && !Expired(request, now)
+                ? request.Owner
+                : null;
     }
 
     /// <summary>Forgets a request that ended with no reply stored: there is nothing to give again.</summary>

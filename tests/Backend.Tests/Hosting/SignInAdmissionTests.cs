@@ -15,19 +15,48 @@ public sealed class SignInAdmissionTests : BackendTest
     private const string Budget = """{"signIns":{"permits":3,"window":"1m","perAddress":true}}""";
 
     /// <summary>
-    /// A first sign-in goes in under "first", then others at the address spend its budget; then is sent the case's
-    /// sign-in, so many times: whether the last is let in, and whether it signs into the first's account.
+    /// A first sign-in goes in under "first", as a guest or with a provider's identity "g1", then others at the address
+    /// spend its budget; then, where the case says so, its account is archived, which lets its device go; then the
+    /// case's sign-in is sent, so many times: whether the last is let in, and whether it signs into the first's account.
     /// </summary>
-    public static TheoryData<string, string, string, int, HttpStatusCode> Cases =>
+    public static TheoryData<string, string, string, string, bool, int, HttpStatusCode> Cases =>
         new()
         {
             // The game heard nothing of its sign-in and sends it again: once, and as often as it retries.
-            { "the first's retry", "same", "first", 1, HttpStatusCode.OK },
-            { "the first's third retry past the budget", "same", "first", 3, HttpStatusCode.OK },
+            { "the first's retry", "same", "first", "guest", false, 1, HttpStatusCode.OK },
+            { "the first's third retry past the budget", "same", "first", "guest", false, 3, HttpStatusCode.OK },
+            { "a provider's sign-in retried", "same", "first", "g1", false, 1, HttpStatusCode.OK },
             // No player's retries go on so long: past a few, it is a flood of one sign-in.
-            { "a fourth retry past the budget", "same", "first", 4, HttpStatusCode.TooManyRequests },
-            { "the same device signed in anew", "same", "second", 1, HttpStatusCode.TooManyRequests },
-            { "another device under the first's token", "other", "first", 1, HttpStatusCode.TooManyRequests },
+            { "a fourth retry past the budget", "same", "first", "guest", false, 4, HttpStatusCode.TooManyRequests },
+            { "the same device signed in anew", "same", "second", "guest", false, 1, HttpStatusCode.TooManyRequests },
+            {
+                "another device under the first's token",
+                "other",
+                "first",
+                "guest",
+                false,
+                1,
+                HttpStatusCode.TooManyRequests
+            },
+            // The same path and token, but what the sign-in would make is a new account: no retry of the first.
+            {
+                "another identity under the first's token",
+                "same",
+                "first",
+                "g2",
+                false,
+                1,
+                HttpStatusCode.UnprocessableEntity
+            },
+            {
+                "the retry once the account is archived",
+                "same",
+                "first",
+                "guest",
+                true,
+                1,
+                HttpStatusCode.UnprocessableEntity
+            },
         };
 
     [Theory]
@@ -36,21 +65,26 @@ public sealed class SignInAdmissionTests : BackendTest
         string kind,
         string device,
         string idempotency,
+        string identity,
+        bool archived,
         int times,
         HttpStatusCode last
     )
     {
         await RestartWithSeed(("limits", Budget));
         var player = NewClient();
-        var first = (await SignIn(player, "first")).As<ServiceToken>();
+        var first = (await SignIn(player, "first", identity == "guest" ? "guest" : "g1")).As<ServiceToken>();
         for (var other = 1; other < 3; other++)
             (await NewClient().SignIn()).Succeeded();
         Assert.Equal(HttpStatusCode.TooManyRequests, (await SignIn(NewClient(), "over")).Status);
+        player.Token = first.Token;
+        if (archived)
+            (await player.Post("auth/account/archive")).Succeeded();
         var sender = device == "same" ? player : NewClient();
 
         var replies = new List<Reply>();
         for (var time = 0; time < times; time++)
-            replies.Add(await SignIn(sender, idempotency));
+            replies.Add(await SignIn(sender, idempotency, identity));
 
         Assert.True(last == replies[^1].Status, kind);
         Assert.All(replies.SkipLast(1), reply => Assert.Equal(HttpStatusCode.OK, reply.Status));
@@ -61,6 +95,8 @@ public sealed class SignInAdmissionTests : BackendTest
         }
         // Nothing made again: no second account, no second welcome.
         Assert.Equal(3, await Accounts());
+        if (archived)
+            return;
         player.Token = first.Token;
         (await player.Post("synced-store/sync?all=true", new Dictionary<string, uint>())).Succeeded();
         Assert.Equal(5000, player.Balance(Coins));
@@ -135,8 +171,14 @@ public sealed class SignInAdmissionTests : BackendTest
             Assert.Equal(HttpStatusCode.OK, (await Signal(player)).Status);
     }
 
-    private static Task<Reply> SignIn(TestClient client, string idempotency) =>
-        client.Post($"auth/login/device-guid/{client.Device}", idempotencyToken: idempotency);
+    private static Task<Reply> SignIn(TestClient client, string idempotency, string identity = "guest") =>
+        identity == "guest"
+            ? client.Post($"auth/login/device-guid/{client.Device}", idempotencyToken: idempotency)
+            : client.Post(
+                $"auth/login/device-google/{client.Device}",
+                new GoogleUser { Id = identity, Token = $"{identity}'s secret" },
+                idempotency
+            );
 
     private Task<int> Accounts() =>
         Host.World.ExclusivelyAsync(() => Host.World.Run(transaction => transaction.Ids<UserAccount>().Count()));
