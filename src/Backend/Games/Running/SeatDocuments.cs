@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using Newtonsoft.Json;
 
 namespace Brivox.Backend;
 
@@ -27,9 +28,6 @@ internal sealed class SeatDocuments
 
     /// <summary>Sees the game as every seat whose turn it is not does.</summary>
     private const int NoSeat = -1;
-
-    private static readonly byte[] TurnKey = Encoding.UTF8.GetBytes("\"expectedAction\":");
-    private static readonly byte[] MetadataKey = Encoding.UTF8.GetBytes(",\"metadata\":");
 
     /// <summary>The game's events as every seat sees them, but for the deals, which each seat sees with its own cards.</summary>
     private readonly KeptRecords _events = new();
@@ -158,6 +156,22 @@ internal sealed class SeatDocuments
         };
     }
 
+    /// <summary>The marks that the first rounds' sets are written as, as the serializer writes them.</summary>
+    private static readonly byte[][] Marks = [.. Enumerable.Range(0, 8).Select(WrittenMark)];
+
+    private static byte[] MarkOf(int index) => index < Marks.Length ? Marks[index] : WrittenMark(index);
+
+    private static byte[] WrittenMark(int index) =>
+        Json.Bytes(new Dictionary<int, List<string>> { [FirstMark - index] = [] });
+
+    /// <summary>The turn and what goes with it, under the names and as the view writes them.</summary>
+    private sealed class TurnOnly
+    {
+        [JsonConverter(typeof(SpadesExpectedActionConverter))]
+        public ExpectedAction? ExpectedAction { get; set; }
+        public SpadesGameMetadata? Metadata { get; set; }
+    }
+
     /// <summary>
     /// The rest of a seat's view, written with a mark in place of each set of cards in its rounds, which any seat
     /// that sees the turn as this one does fills in with its own, without the rounds that are over, which go in first
@@ -190,7 +204,7 @@ internal sealed class SeatDocuments
             var from = roundsAt;
             foreach (var (index, held) in sets.Index())
             {
-                var mark = Json.Bytes(new Dictionary<int, List<string>> { [FirstMark - index] = [] });
+                var mark = MarkOf(index);
                 var at = rest.AsSpan(from).IndexOf(mark);
                 if (at < 0 || rest.AsSpan(from + at + 1).IndexOf(mark) >= 0 || rest.AsSpan(0, from).IndexOf(mark) >= 0)
                     return null;
@@ -215,7 +229,7 @@ internal sealed class SeatDocuments
         /// </summary>
         public Masked? Turned(ExpectedAction whole, string? hint)
         {
-            var others = Turn(shown.ExpectedAction, shown.Metadata);
+            var others = Turn(shown.ExpectedAction!, shown.Metadata!);
             var from = marks is [.., var (last, length, _)] ? last + length : roundsAt;
             var at = JsonSplice.After(rest.AsSpan(from), others) - others.Length;
             if (at < 0)
@@ -236,9 +250,13 @@ internal sealed class SeatDocuments
             return new Masked(made, roundsAt, marks, lists, shown);
         }
 
-        /// <summary>The turn and what goes with it, as the view writes them.</summary>
-        private static byte[] Turn(ExpectedAction? expected, SpadesGameMetadata? metadata) =>
-            [.. TurnKey, .. Json.Bytes(expected), .. MetadataKey, .. Json.Bytes(metadata)];
+        /// <summary>The turn and what goes with it, as the view writes them, written together.</summary>
+        private static ReadOnlySpan<byte> Turn(ExpectedAction expected, SpadesGameMetadata metadata)
+        {
+            var written = Json.Bytes(new TurnOnly { ExpectedAction = expected, Metadata = metadata });
+            // Within the object's braces.
+            return written.AsSpan(1, written.Length - 2);
+        }
 
         /// <summary>
         /// The seat's whole copy, made at once at its length: the rest with the rounds that are over as the seat sees
