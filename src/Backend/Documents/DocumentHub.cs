@@ -38,6 +38,14 @@ internal sealed class DocumentHub(World world)
     private readonly Queue<Replica> _staleOrder = new();
     private bool _freshening;
     private readonly Dictionary<string, Replica> _replicas = [];
+
+    /// <summary>How many sign-ins' documents are made together at most, so that the first of them waits little.</summary>
+    private const int MostGathered = 16;
+
+    private readonly List<Gathered> _gathered = [];
+
+    /// <summary>Turns of sign-ins at the gate since the first of those gathered.</summary>
+    private int _turnsGathering;
     private readonly VersionStamps _stamps = new(world);
     private readonly Watchers _watchers = new();
     private long _bytesPushed;
@@ -120,6 +128,9 @@ internal sealed class DocumentHub(World world)
         var replica = ReplicaOf(userId);
         replica.LastSeen = world.Now;
         origin ??= replica.Origin;
+        // Asked again before they were made, as a sign-in sent again would: the player is answered with them.
+        if (replica.Gathered)
+            MakeGathered();
         if (replica.WakeAt > world.Now && origin == replica.Origin)
         {
             // A request of the player's is answered with what the world holds now.
@@ -131,6 +142,114 @@ internal sealed class DocumentHub(World world)
         (replica.Origin, replica.WakeAt) = (origin, world.Now + LongestSleepMs);
         world.Exclusively(() => world.Run(transaction => transaction.Raise(new CatchUp(transaction.Player(userId)))));
         Push(replica, RenderAll(replica));
+    }
+
+    /// <summary>
+    /// As <see cref="Attend"/> followed by <see cref="ChangesDue"/>, for a sign-in: where all of the player's documents
+    /// are to be made, their state is brought up to the present now, and the documents are made later in a turn of
+    /// some sign-in at the gate, with those of the others gathered meanwhile (<see cref="MakeGathered"/>), at once on
+    /// the reading crew's threads and the holder's. What they lack is given then. Null where nothing is to be made but
+    /// what has changed, or there is no crew, and <see cref="Attend"/> makes them as ever.
+    /// </summary>
+    /// <remarks>
+    /// Made one player at a time, a crowd's documents were half of every sign-in's turn, and the last of a crowd of
+    /// five hundred was answered only once all before it had been made one by one. Split over threads one player at a
+    /// time, the views were too small a share each to gain from it; a few players' views at once are not.
+    /// </remarks>
+    public Task<DueChanges>? AttendTogether(
+        string userId,
+        string origin,
+        IReadOnlyDictionary<string, uint> held,
+        bool all
+    )
+    {
+        // Without a crew, the holder would make the batch alone: the first of it would only wait for the others.
+        if (world.Readers.Threads == 0)
+            return null;
+        var replica = ReplicaOf(userId);
+        if (replica.Gathered || world.InTransaction || (replica.WakeAt > world.Now && origin == replica.Origin))
+            return null;
+
+        replica.LastSeen = world.Now;
+        _stale.Remove(replica);
+        (replica.Origin, replica.WakeAt) = (origin, world.Now + LongestSleepMs);
+        world.Exclusively(() => world.Run(transaction => transaction.Raise(new CatchUp(transaction.Player(userId)))));
+        var gathered = new Gathered(replica, held, all);
+        replica.Gathered = true;
+        _gathered.Add(gathered);
+        return gathered.Done.Task;
+    }
+
+    /// <summary>
+    /// Makes the documents gathered by <see cref="AttendTogether"/>, once no sign-in is on its way to add more, or
+    /// the sign-ins since the first of them have had <see cref="MostGathered"/> turns: called at the end of each
+    /// sign-in's turn at the gate.
+    /// </summary>
+    public void MakeGatheredUnless(bool moreComing)
+    {
+        if (_gathered.Count == 0)
+            return;
+        // Counted in turns, not players: a stream of sign-ins that are refused, or that have nothing to make, would
+        // otherwise keep those gathered waiting for as long as it lasts.
+        if (!moreComing || ++_turnsGathering >= MostGathered)
+            MakeGathered();
+    }
+
+    /// <summary>
+    /// Makes every document of each player gathered, then, one player after another, stamps them, notes what each
+    /// read, pushes them and answers the sign-in with what its client lacks. Called at the gate between transactions:
+    /// nothing is written meanwhile, so each view reads what it would have read made alone in this turn, and the
+    /// players are answered with their state as it stands now.
+    /// </summary>
+    public void MakeGathered()
+    {
+        var gathered = _gathered.ToArray();
+        _gathered.Clear();
+        _turnsGathering = 0;
+        View[][] made;
+        try
+        {
+            made = MakeAll(Array.ConvertAll(gathered, one => one.Replica));
+        }
+        catch (Exception error)
+        {
+            foreach (var one in gathered)
+            {
+                one.Replica.Gathered = false;
+                one.Done.TrySetException(error);
+            }
+            return;
+        }
+        for (var index = 0; index < gathered.Length; index++)
+        {
+            var (replica, held, all) = (gathered[index].Replica, gathered[index].Held, gathered[index].All);
+            replica.Gathered = false;
+            try
+            {
+                // Erased meanwhile: nothing of the player's is kept, nor watched any more.
+                if (_replicas.GetValueOrDefault(replica.UserId) != replica)
+                {
+                    gathered[index].Done.SetResult(new DueChanges(_stamps.Latest, []));
+                    continue;
+                }
+                Push(replica, Keep(replica, made[index]));
+                gathered[index].Done.SetResult(ChangesDue(replica.UserId, held, all));
+            }
+            catch (Exception error)
+            {
+                // This player's sign-in fails, and theirs alone: the others are answered as ever.
+                gathered[index].Done.TrySetException(error);
+            }
+        }
+    }
+
+    /// <summary>Fails the sign-ins still waiting for their documents, when the back end stops.</summary>
+    public void Abandon()
+    {
+        foreach (var one in _gathered)
+            one.Done.TrySetException(new ObjectDisposedException(nameof(World)));
+        _gathered.Clear();
+        _turnsGathering = 0;
     }
 
     /// <summary>Pushes, as one update for each player, all that a stored transaction has changed.</summary>
@@ -364,42 +483,63 @@ internal sealed class DocumentHub(World world)
         }
     }
 
-    /// <summary>
-    /// Runs every view for the player, as <see cref="Render"/> does one by one, the views at once on the reading crew's
-    /// threads and the caller's: a new player's documents took most of a sign-in's turn at the gate. Each view reads
-    /// what the last commit stored, as it would on the gate's own connection, since nothing is written meanwhile. The
-    /// versions are then stamped, and what each view read noted, in the views' order, as before. Inside a transaction,
-    /// whose writes only its own connection sees, they are run one by one on it.
-    /// </summary>
+    /// <summary>Runs every view for the player, as <see cref="Render"/> does one by one.</summary>
     private List<string> RenderAll(Replica replica)
     {
         if (world.InTransaction)
             return [.. _views.Keys.Where(key => Render(replica, key))];
+        return Keep(replica, MakeAll([replica])[0]);
+    }
 
+    /// <summary>
+    /// Runs every view for each of the players: for several, at once on the reading crew's threads and the caller's;
+    /// for one, on the caller's alone, where each view was too small a share to gain from the others. Each view reads
+    /// what the last commit stored, as it would on the gate's own connection, since nothing is written meanwhile.
+    /// Called between transactions, whose writes only their own connection sees.
+    /// </summary>
+    private View[][] MakeAll(Replica[] replicas)
+    {
         var keys = _viewKeys ??= [.. _views.Keys];
         if (_viewCosts.Length != keys.Length)
             _viewCosts = new long[keys.Length];
         // The costliest first, so that none of them is begun last while the other threads have nothing left to do.
         var costs = _viewCosts;
         var order = Enumerable.Range(0, keys.Length).OrderByDescending(index => costs[index]).ToArray();
-        var made = new (byte[]? Json, HashSet<StateKey> Read, Exception? Failure)[keys.Length];
-        world.Readers.Run(keys.Length, (claimed, reads) =>
+        var made = Array.ConvertAll(replicas, _ => new View[keys.Length]);
+        var count = replicas.Length * keys.Length;
+        void Make(int claimed, IStateReads reads)
         {
-            var index = order[claimed];
+            var (index, player) = (order[claimed / replicas.Length], claimed % replicas.Length);
             var began = Stopwatch.GetTimestamp();
             var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
             try
             {
-                made[index] = (BytesOf(_views[keys[index]](reader.Player(replica.UserId))), reader.Dependencies, null);
+                var json = BytesOf(_views[keys[index]](reader.Player(replicas[player].UserId)));
+                made[player][index] = new(json, reader.Dependencies, null);
             }
             catch (Exception error)
             {
-                made[index] = (null, reader.Dependencies, error);
+                made[player][index] = new(null, reader.Dependencies, error);
             }
-            // Each view is timed by one thread at a time, and the times read only once all are made.
-            costs[index] += (Stopwatch.GetTimestamp() - began - costs[index]) / 8;
-        });
+            // Each view is timed for the first player alone, so by one thread at a time, and the times are read only
+            // once all are made.
+            if (player == 0)
+                costs[index] += (Stopwatch.GetTimestamp() - began - costs[index]) / 8;
+        }
+        if (replicas.Length == 1)
+        {
+            for (var claimed = 0; claimed < count; claimed++)
+                Make(claimed, world.Database);
+        }
+        else
+            world.Readers.Run(count, Make);
+        return made;
+    }
 
+    /// <summary>Stamps the player's documents that changed, in the views' order, and notes what each view read.</summary>
+    private List<string> Keep(Replica replica, View[] made)
+    {
+        var keys = _viewKeys!;
         List<string> changed = [];
         for (var index = 0; index < keys.Length; index++)
         {
@@ -412,6 +552,15 @@ internal sealed class DocumentHub(World world)
             _watchers.Note(replica, keys[index], read);
         }
         return changed;
+    }
+
+    /// <summary>A document as its view made it, what the view read, or what failed it.</summary>
+    private readonly record struct View(byte[]? Json, HashSet<StateKey> Read, Exception? Failure);
+
+    /// <summary>A sign-in waiting for its documents: the player, what the client holds, and the answer.</summary>
+    private sealed record Gathered(Replica Replica, IReadOnlyDictionary<string, uint> Held, bool All)
+    {
+        public TaskCompletionSource<DueChanges> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private void MarkStale(Replica replica, List<string> keys)

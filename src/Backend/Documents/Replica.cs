@@ -24,6 +24,9 @@ internal sealed class Replica(string userId)
 
     public bool IsOnline => Sockets.Count > 0;
 
+    /// <summary>Signed in, and waiting for its documents to be made with those of others signing in.</summary>
+    public bool Gathered { get; set; }
+
     public List<string> ViewsAffectedBy(HashSet<StateKey> changes) =>
         changes.Count == 0
             ? []

@@ -284,6 +284,7 @@ internal sealed class World : IDisposable
                 return;
             _disposed = true;
             _ticker?.Dispose();
+            Documents.Abandon();
             foreach (var feature in _features.Values.OfType<IDisposable>())
                 feature.Dispose();
             Readers.Dispose();

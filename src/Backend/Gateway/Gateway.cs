@@ -14,6 +14,9 @@ internal sealed class Gateway(World world)
 {
     private AbuseLimits? _limits;
 
+    /// <summary>Sign-ins that wait for their turn at the gate, whose documents the one in its turn may be made with.</summary>
+    private int _signInsWaiting;
+
     private const string Prefix = "/spades/";
     private const int SmallestCompressedReply = 4096;
 
@@ -99,14 +102,27 @@ internal sealed class Gateway(World world)
             // A large body takes a while to read; read here, it holds up nobody else.
             if (route.BodyType is { } type)
                 request = request with { ReadAhead = Call.Read(request.Body, type) };
+            var signIn = route.Traits.HasFlag(RouteTraits.SignIn);
+            if (signIn)
+                Interlocked.Increment(ref _signInsWaiting);
             var finish = await world.ExclusivelyAsync(
                 () =>
-                    signedAt is { } time && IsRemembered(route) && AsFirstUse(request, time) is var (first, spent)
-                        ? Answer(first, route, spent)
-                        : Answer(request, route, null),
+                {
+                    if (!signIn)
+                        return AnswerSigned(request, route, signedAt);
+                    Interlocked.Decrement(ref _signInsWaiting);
+                    try
+                    {
+                        return AnswerSigned(request, route, signedAt);
+                    }
+                    finally
+                    {
+                        world.Documents.MakeGatheredUnless(moreComing: Volatile.Read(ref _signInsWaiting) > 0);
+                    }
+                },
                 route.Path.StartsWith("games/", StringComparison.Ordinal) ? Lane.Tables : Lane.Other
             );
-            reply = finish();
+            reply = await finish();
             if (world.LoseReply(route))
             {
                 http.Abort();
@@ -215,13 +231,18 @@ internal sealed class Gateway(World world)
         && !route.Traits.HasFlag(RouteTraits.Repeatable)
         && (!route.Traits.HasFlag(RouteTraits.Anonymous) || route.Traits.HasFlag(RouteTraits.SignIn));
 
+    private Func<Task<RawReply>> AnswerSigned(GatewayRequest request, Route route, long? signedAt) =>
+        signedAt is { } time && IsRemembered(route) && AsFirstUse(request, time) is var (first, spent)
+            ? Answer(first, route, spent)
+            : Answer(request, route, null);
+
     /// <summary>
     /// Answers in the request's turn at the gate. What the route answered is written then, as it may be state that
     /// the next turn changes; the patches of the documents that go with it are worked out by the function returned,
     /// after the turn, as they take a while for a large document and hold nobody else up there. A new signature is
     /// stored in the request's own transaction, in one commit with what the request changed and its reply.
     /// </summary>
-    private Func<RawReply> Answer(GatewayRequest request, Route route, SpentSignature? spent)
+    private Func<Task<RawReply>> Answer(GatewayRequest request, Route route, SpentSignature? spent)
     {
         var userId = world.Owners.OwnerOf(request.Token);
         if (userId is not null)
@@ -266,10 +287,20 @@ internal sealed class Gateway(World world)
             else if (answer is ServiceToken signedIn && route.Traits.HasFlag(RouteTraits.SignIn))
                 _limits?.SignedIn(request.Http, signedIn);
             if (answer is RawReply raw)
-                return () => raw;
+                return () => Task.FromResult(raw);
             var response = answer is null or JRaw ? answer : new JRaw(Json.Text(answer));
+            if (route.Traits.HasFlag(RouteTraits.SignIn) && GatheredFor(userId, request) is { } gathered)
+            {
+                return async () =>
+                    RawReply.Of(
+                        new ServiceResponse<object?>(response) { SyncedStoreDelta = OrNone(await gathered)?.Build() }
+                    );
+            }
             var delta = DeltaFor(userId, request);
-            return () => RawReply.Of(new ServiceResponse<object?>(response) { SyncedStoreDelta = delta?.Build() });
+            return () =>
+                Task.FromResult(
+                    RawReply.Of(new ServiceResponse<object?>(response) { SyncedStoreDelta = delta?.Build() })
+                );
         }
         catch (Exception error)
         {
@@ -277,7 +308,7 @@ internal sealed class Gateway(World world)
                 TakeAlone(spent);
             if (error is not Refusal refusal)
                 throw;
-            var refused = RawReply.Of(new ServiceResponseError<object?>(refusal.Error));
+            var refused = Task.FromResult(RawReply.Of(new ServiceResponseError<object?>(refusal.Error)));
             return () => refused;
         }
     }
@@ -356,13 +387,30 @@ internal sealed class Gateway(World world)
             return null;
 
         world.Documents.Attend(userId, request.Origin);
-        var due = world.Documents.ChangesDue(
-            userId,
-            request.Checksums,
-            all: request.Checksums.ContainsKey(CrcMapHeader.AllDocuments)
+        return OrNone(
+            world.Documents.ChangesDue(
+                userId,
+                request.Checksums,
+                all: request.Checksums.ContainsKey(CrcMapHeader.AllDocuments)
+            )
         );
-        return due.Due.Count > 0 ? due : null;
     }
+
+    /// <summary>
+    /// A sign-in's documents, where all of them are to be made: made with those of others signing in meanwhile, in
+    /// the turn of the last of them, and given once made. Null where they are given as for any other request.
+    /// </summary>
+    private Task<DueChanges>? GatheredFor(string? userId, GatewayRequest request) =>
+        userId is null || request.Checksums.Count == 0
+            ? null
+            : world.Documents.AttendTogether(
+                userId,
+                request.Origin,
+                request.Checksums,
+                all: request.Checksums.ContainsKey(CrcMapHeader.AllDocuments)
+            );
+
+    private static DueChanges? OrNone(DueChanges due) => due.Due.Count > 0 ? due : null;
 
     private static async Task SendAsync(HttpContext http, RawReply reply)
     {

@@ -38,7 +38,19 @@ public sealed class MadeAtOnceTests : BackendTest
             alone.Add(await SignedIn(device, from));
 
         await Restart(options: Options with { DataDirectory = atOnce, ReadingThreads = 4 });
-        var together = await Task.WhenAll(devices.Select(player => SignedIn(player.Device, player.From)));
+        // All of them wait at the gate before the first is let in, so that their documents are made in batches.
+        Task<SortedDictionary<string, string>[]> signingIn;
+        await using (HeldGate.By(Host.World))
+        {
+            signingIn = Task.WhenAll(devices.Select(player => SignedIn(player.Device, player.From)));
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (Host.World.Waiting(Lane.Other) < Players)
+            {
+                Assert.True(DateTime.UtcNow < until, "The sign-ins never all waited at the gate.");
+                await Task.Delay(5);
+            }
+        }
+        var together = await signingIn;
 
         for (var index = 0; index < Players; index++)
         {
