@@ -14,9 +14,13 @@ internal sealed class MessagePicturesFeature : Feature
     /// into the text as it was written, where reading it into a tree to set them cost more than all else that a new
     /// player's inbox and deals take to show.
     /// </summary>
-    public static StoredJson Linked(Player player, object document)
+    public static StoredJson Linked(Player player, object document) =>
+        Linked(player, new StoredJson(Json.Text(document)));
+
+    /// <summary>As <see cref="Linked(Player, object)"/>, for the document's JSON as it is written.</summary>
+    public static StoredJson Linked(Player player, StoredJson document)
     {
-        var text = Json.Text(document);
+        var text = document.Text;
         if (!text.Contains(NamedPicture, StringComparison.Ordinal))
             return new StoredJson(text);
         // Written as JSON writes it, so that no origin can end the text early.

@@ -6,9 +6,11 @@ internal sealed class MessagesFeature : Feature
     protected override void Register()
     {
         Document(KnownDocumentKey.Notifications, player =>
-            MessagePicturesFeature.Linked(player, player.State<UserNotifications>())
+            MessagePicturesFeature.Linked(player, StoredDocument.Of<UserNotifications>(player))
         );
-        Document(KnownDocumentKey.Inbox, player => MessagePicturesFeature.Linked(player, player.State<UserInbox>()));
+        Document(KnownDocumentKey.Inbox, player =>
+            MessagePicturesFeature.Linked(player, StoredDocument.Of<UserInbox>(player))
+        );
 
         MapForOneOrMany("notification", "view", (player, id) =>
             (NotificationsOf(player).GetValueOrDefault(id)?.Viewed = true) is not null

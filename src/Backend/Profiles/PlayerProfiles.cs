@@ -43,6 +43,12 @@ internal static class PlayerProfiles
         player.Transaction.Find<OwnProfile>(player.Id)
         ?? throw new InvalidOperationException($"{player.Id} has no profile.");
 
+    /// <summary>The profile's JSON, as <see cref="Profile"/> would give it written.</summary>
+    public static StoredJson ProfileText(this Player player) =>
+        player.Transaction.Exists<OwnProfile>(player.Id)
+            ? StoredDocument.Of<OwnProfile>(player)
+            : throw new InvalidOperationException($"{player.Id} has no profile.");
+
     /// <summary>Stamped with the present, since clients keep the newer of two copies.</summary>
     public static PublicProfile PublicProfile(this Player player)
     {

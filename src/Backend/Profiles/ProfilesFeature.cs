@@ -11,7 +11,7 @@ internal sealed class ProfilesFeature : Feature
 
     protected override void Register()
     {
-        Document(KnownDocumentKey.UserProfile, player => player.Profile());
+        Document(KnownDocumentKey.UserProfile, player => player.ProfileText());
         Get("profile", call => call.Player.Profile());
         Map<Dictionary<string, string?>>("PATCH", "profile", Patch);
         Post<Profile>("profile/display-name", Rename);

@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Brivox.Backend.Tests;
 
-public sealed class MessageTests : BackendTest
+public sealed partial class MessageTests : BackendTest
 {
     [Theory]
     [InlineData("popup", "popupId")]
@@ -210,6 +212,39 @@ public sealed class MessageTests : BackendTest
         T Stored<T>(TestClient client) =>
             Host.World.Exclusively(() => Json.Read<T>(Host.World.Database.Read(StateKey.Of<T>(client.UserId))!)!);
     }
+
+    /// <summary>
+    /// The inbox and the notifications are shown as they are stored, with whole addresses for their pictures, which
+    /// is what reading them whole and writing them out again gave, as it must still give for messages of every kind
+    /// that a player rising through the levels is sent, read or not.
+    /// </summary>
+    [Fact]
+    public async Task Messages_are_shown_as_they_are_stored_which_reads_and_writes_again_as_the_same_text()
+    {
+        var client = await NewPlayer();
+        Arrange.Give(client.UserId, "stats_xp", 1_000_000);
+        Arrange.Notify(client.UserId, new QANotification("a"));
+        await client.Sync();
+        var letter = client.Document<UserInbox>("inbox")!.Messages.Keys.First();
+        (await client.Post($"inbox/{letter}/view")).Succeeded();
+        await client.Sync();
+
+        ShownAsStored<UserInbox>("inbox");
+        ShownAsStored<UserNotifications>("notifications");
+
+        void ShownAsStored<T>(string key)
+        {
+            var stored = Host.World.Exclusively(() => Host.World.Database.Read(StateKey.Of<T>(client.UserId))!);
+            Assert.Equal(stored, Json.Text(Json.Read<T>(stored)));
+            Assert.Equal(
+                stored,
+                PictureNames().Replace(client.Texts()[key].TrimEnd(' ', '\t', '\n', '\r'), "\"url\":\"picture:")
+            );
+        }
+    }
+
+    [GeneratedRegex("\"url\":\"[^\"]*/spades/public/picture/")]
+    private static partial Regex PictureNames();
 
     [Fact]
     public async Task Every_picture_that_the_greetings_name_is_served()

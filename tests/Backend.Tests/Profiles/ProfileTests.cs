@@ -4,6 +4,47 @@ namespace Brivox.Backend.Tests;
 
 public sealed class ProfileTests : BackendTest
 {
+    /// <summary>
+    /// The profile document is the profile as it is stored, which is what reading it whole and writing it out again
+    /// gave, as it must still give for one with games of every kind counted, its fractions and recent games, and
+    /// custom properties of a number and of a text that looks like a date.
+    /// </summary>
+    [Fact]
+    public async Task The_profile_is_shown_as_it_is_stored_which_reads_and_writes_again_as_the_same_text()
+    {
+        var client = await NewPlayer();
+        Host.World.Run(transaction =>
+        {
+            var profile = transaction.Player(client.UserId).Profile();
+            var games = new[]
+            {
+                (SpadesRulesConfig.DefaultSolo, MatchResultEnum.Win),
+                (SpadesRulesConfig.DefaultSolo, MatchResultEnum.Second),
+                (new SpadesRulesConfig { Solo = true, SingleRound = true }, MatchResultEnum.Lose),
+                (SpadesRulesConfig.DefaultWhizzSolo, MatchResultEnum.Quit),
+                (new SpadesRulesConfig(), MatchResultEnum.Win),
+            };
+            foreach (var (rules, result) in games)
+            {
+                PlayerStatistics.CountJoin(profile.Stats!, rules);
+                PlayerStatistics.CountResult(
+                    profile.Stats!,
+                    rules,
+                    result,
+                    [new() { Bet = 0, Tricks = 1 }, new() { Bet = 3, Tricks = 3 }, new() { Bet = 4, Tricks = 2 }]
+                );
+            }
+            profile.CustomProperties!["since"] = "2030-01-02T12:00:00Z";
+            profile.CustomProperties["share"] = 1.0 / 3;
+        });
+        await client.Sync();
+
+        var stored = Host.World.Exclusively(() => Host.World.Database.Read(StateKey.Of<OwnProfile>(client.UserId))!);
+        Assert.Contains("\"recentGames2\":[[", stored);
+        Assert.Equal(stored, Json.Text(Json.Read<OwnProfile>(stored)));
+        Assert.Equal(stored, client.Texts()[KnownDocumentKey.UserProfile].TrimEnd(' ', '\t', '\n', '\r'));
+    }
+
     [Fact]
     public async Task Renaming_costs_a_ticket_and_refuses_markup()
     {
