@@ -820,10 +820,6 @@ public class OfflineTests : GameTest
         return (await player.Post($"games/{id}/offline-complete", copy)).Error;
     }
 
-    /// <summary>
-    /// A fresh back end, and a game of two veterans that may move to the first one's device, three tricks into its
-    /// first round.
-    /// </summary>
     private const long RosePrice = 25;
     private const string Tomato = "taunt_tomato";
 
@@ -833,6 +829,10 @@ public class OfflineTests : GameTest
             (await player.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
     }
 
+    /// <summary>
+    /// A fresh back end, and a game of two veterans that may move to the first one's device, three tricks into its
+    /// first round.
+    /// </summary>
     private async Task<(TestClient Player, TestClient Leaver, string Id)> AGameThatMayMoveToTheDevice(
         long? tomatoes = null
     )
