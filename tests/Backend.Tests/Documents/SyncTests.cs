@@ -227,9 +227,10 @@ public sealed class SyncTests : BackendTest
     public async Task Presence_follows_the_sockets_and_the_count_goes_out_at_most_once_in_five_seconds()
     {
         var watcher = await NewPlayer();
-        var alone = (await watcher.Await<GameCounters>("gamecounters", counters => counters.Online.Total > 0))
-            .Online
-            .Total;
+        // The count that takes the watcher in is pushed just after the frame that opens its socket, and may come after
+        // the watcher has gone on: the one it holds until then is its sign-in's, without it. A request finds it.
+        await watcher.Sync();
+        var alone = watcher.Document<GameCounters>("gamecounters")!.Online.Total;
         Time.Advance(TimeSpan.FromSeconds(5));
 
         // The first to come is counted at once; those who come within five seconds of that, together when they have.
