@@ -19,7 +19,8 @@ internal sealed class WalletFeature : Feature
         foreach (var item in Seed.Items.All.Values)
             Seed.Require(item.FlagPosition is >= 0 and <= 30, $"the flag position of {item.Id} must be 0 to 30");
 
-        Document(KnownDocumentKey.Wallet, player => player.State<Wallet>());
+        // Shown as it is stored, which is what reading it whole and writing it out again gives.
+        Document(KnownDocumentKey.Wallet, StoredDocument.Of<Wallet>);
         Post<ConsumeItems>("wallet/consume", Consume);
     }
 

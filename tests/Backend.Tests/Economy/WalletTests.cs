@@ -25,6 +25,38 @@ public sealed class WalletTests : BackendTest
         Arrange.With(client.UserId, player => Assert.Equal("purchase", player.FindTransaction(bought.Sequence)!.Name));
     }
 
+    /// <summary>
+    /// The wallet document is the wallet as it is stored, which is what reading it whole and writing it out again
+    /// gave, as it must still give with the ledger lines that a player's requests and games leave in it: metadata of
+    /// the player's own with every kind of value, a gift given back by its purchase, a game's payout.
+    /// </summary>
+    [Fact]
+    public async Task The_wallet_is_shown_as_it_is_stored_which_reads_and_writes_again_as_the_same_text()
+    {
+        var client = await NewPlayer();
+        Arrange.SetBalance(client.UserId, "taunt_tomato", 3);
+        (
+            await client.Post(
+                "wallet/consume",
+                """{"items":{"taunt_tomato":-1},"metadata":{"since":"2030-01-02T12:00:00Z","share":0.3333333333333333,"big":12345678901234567890,"none":null,"nested":{"list":[1,"\u00e9\u2028",true,1.0]},"quote":"\"<\\>\""}}"""
+            )
+        ).Succeeded();
+        // Not at a table, a gift is given back at once.
+        (await client.Post("wallet/purchase", new { catalog = "gift", entry = "rose" })).Succeeded();
+        Host.World.Run(transaction =>
+            transaction
+                .Player(client.UserId)
+                .Grant("game-payout", new() { [Coins] = 100 }, new() { ["gameId"] = "g1", ["share"] = 1.0 / 3 })
+        );
+        await client.Sync();
+
+        var stored = Host.World.Exclusively(() => Host.World.Database.Read(StateKey.Of<Wallet>(client.UserId))!);
+        Assert.Contains("\"since\":\"2030-01-02T12:00:00Z\"", stored);
+        Assert.Contains("\"purchases\":[", stored);
+        Assert.Equal(stored, Json.Text(Json.Read<Wallet>(stored)));
+        Assert.Equal(stored, client.Texts()[KnownDocumentKey.Wallet].TrimEnd(' ', '\t', '\n', '\r'));
+    }
+
     [Theory]
     [InlineData("purchase", """{"catalog":"booster_class3","entry":"booster_class3_2"}""", "walletUnavailable")]
     [InlineData("purchase", """{"catalog":"booster_class0","entry":"none"}""", "invalidTransaction")]

@@ -12,6 +12,7 @@ public sealed class StoredDocumentTests : BackendTest
     [InlineData(nameof(UserInbox))]
     [InlineData(nameof(UserNotifications))]
     [InlineData(nameof(OwnProfile))]
+    [InlineData(nameof(Wallet))]
     public async Task A_damaged_row_of_a_document_shown_as_stored_is_named_as_damaged(string kind)
     {
         var client = await NewPlayer();
@@ -51,6 +52,7 @@ public sealed class StoredDocumentTests : BackendTest
                 StoredDocument.Of<UserInbox>(player).Text,
                 StoredDocument.Of<UserNotifications>(player).Text,
                 player.ProfileText().Text,
+                StoredDocument.Of<Wallet>(player).Text,
             };
         });
 }
