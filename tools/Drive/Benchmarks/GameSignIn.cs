@@ -28,6 +28,7 @@ internal sealed class GameSignIn : IDisposable
 
     private static SyncedStoreManager? _machine;
     private static bool _ready;
+    private static int _socketConnections;
 
     private readonly string _url;
     private readonly string _device;
@@ -89,7 +90,14 @@ internal sealed class GameSignIn : IDisposable
             _ready = true;
         }
         _machine = MachineStore();
+        Interlocked.Exchange(ref _socketConnections, 0);
     }
+
+    /// <summary>
+    /// The connections that the players' sockets opened since the process was readied for its back end: one for each
+    /// attempt that reached the back end, which a socket makes again until it is answered.
+    /// </summary>
+    public static int SocketConnections => Volatile.Read(ref _socketConnections);
 
     /// <returns>
     /// The milliseconds from the sign-in sent to its reply, retries included, and to the sign-in done as the game
@@ -212,12 +220,13 @@ internal sealed class GameSignIn : IDisposable
             UseCookies = false,
         };
         BindTo(handler, context =>
-            System.Web.HttpUtility.ParseQueryString(context.InitialRequestMessage.RequestUri!.Query)["token"]
-                is { } token
-            && SocketAddresses.TryGetValue(token, out var address)
-                ? address
-                : null
-        );
+        {
+            Interlocked.Increment(ref _socketConnections);
+            var token = System.Web.HttpUtility.ParseQueryString(context.InitialRequestMessage.RequestUri!.Query)[
+                "token"
+            ];
+            return token is not null && SocketAddresses.TryGetValue(token, out var address) ? address : null;
+        });
         shared.SetValue(null, new HttpMessageInvoker(handler));
     }
 

@@ -89,6 +89,7 @@ internal sealed class GameSignInBenchmark : Benchmark
             ["reply_p99_ms"] = Of(times => Percentile(times, 99), times => times.Replied),
             ["reply_median_ms"] = Of(Median, times => times.Replied),
             ["failed"] = Wave - signedIn.Count,
+            ["socket_connections"] = GameSignIn.SocketConnections,
             ["load_average_before"] = loadBefore,
             ["load_average_after"] = Load.Average,
         };
