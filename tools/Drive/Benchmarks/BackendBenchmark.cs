@@ -146,7 +146,7 @@ internal sealed class BackendBenchmark : Benchmark
             var end = Stopwatch.GetTimestamp();
             var playersCpu = Environment.CpuUsage.TotalTime - cpuOfPlayers;
             // Their sockets closed before the back end stops, so that none tries again against it gone.
-            players.ForEach(player => player.Dispose());
+            await Task.WhenAll(players.Select(player => player.DisposeAsync().AsTask()));
 
             var waveEnd = Math.Max(signedIn, waveStart + (long)(ShortestWave.TotalSeconds * Stopwatch.Frequency));
             var paceFrom = waveStart - (long)(PaceWindow.TotalSeconds * Stopwatch.Frequency);
@@ -203,7 +203,7 @@ internal sealed class BackendBenchmark : Benchmark
         }
         finally
         {
-            players.ForEach(player => player.Dispose());
+            await Task.WhenAll(players.Select(player => player.DisposeAsync().AsTask()));
         }
     }
 

@@ -16,7 +16,7 @@ namespace Brivox.Drive;
 /// its own, and its connections, its socket's too, leave from the player's address. Many of them share one process,
 /// which <see cref="Prepare"/> readies once for each back end.
 /// </summary>
-internal sealed class GameSignIn : IDisposable
+internal sealed class GameSignIn : IAsyncDisposable
 {
     /// <summary>The address that each player's socket leaves from, by the token in its address.</summary>
     private static readonly ConcurrentDictionary<string, IPAddress> SocketAddresses = new(StringComparer.Ordinal);
@@ -140,11 +140,12 @@ internal sealed class GameSignIn : IDisposable
         return (replied, done);
     }
 
-    public void Dispose()
+    /// <summary>Closes its socket, as a game that quits, and waits for its link to end without holding a thread.</summary>
+    public async ValueTask DisposeAsync()
     {
         _socket?.Close(force: true);
         _stop.Cancel();
-        _link.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        await _link.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         _socket?.Dispose();
         if (Token is not null)
             SocketAddresses.TryRemove(Token, out _);

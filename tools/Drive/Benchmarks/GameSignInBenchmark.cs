@@ -111,7 +111,7 @@ internal sealed class GameSignInBenchmark : Benchmark
 
     private static async Task<(double Replied, double Done)> SignIn(string url, int player)
     {
-        using var signIn = new GameSignIn(url, $"game-sign-in-{player}-{Guid.NewGuid():N}", AddressOf(player));
+        await using var signIn = new GameSignIn(url, $"game-sign-in-{player}-{Guid.NewGuid():N}", AddressOf(player));
         return await signIn.SignIn();
     }
 

@@ -9,7 +9,7 @@ namespace Brivox.Drive;
 /// The least client that can play a game: it signs in through the game's own code (<see cref="GameSignIn"/>), joins a
 /// room, follows the game's document on the game's socket and, as soon as it is its turn, plays what the hint suggests.
 /// </summary>
-internal sealed class LoadPlayer : IDisposable
+internal sealed class LoadPlayer : IAsyncDisposable
 {
     /// <summary>A room shared with strangers: without a pace of its own a request gets a seat at a table of others.</summary>
     private static readonly SpadesMatchConfig Match = new() { RoomId = "mainv2_partner_0_0" };
@@ -108,9 +108,9 @@ internal sealed class LoadPlayer : IDisposable
     }
 
     /// <summary>Closes the player's socket, as a game that quits; it may be called again.</summary>
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
-        _game.Dispose();
+        await _game.DisposeAsync();
         _http.Dispose();
     }
 
