@@ -30,6 +30,12 @@ internal sealed class ReadingCrew : IDisposable
 
     public int Threads => _threads.Length;
 
+    /// <summary>
+    /// A few, on a machine with cores to spare: a thread that has taken a view and then waits for a core keeps the
+    /// gate's holder waiting at the end of the batch.
+    /// </summary>
+    public static int DefaultThreads => Math.Min(3, Environment.ProcessorCount / 4);
+
     [ThreadStatic]
     private static bool _onCrew;
 

@@ -25,7 +25,7 @@ internal sealed class World : IDisposable
         _turns = new Turns(clock: options.TurnsClock);
         Seed = new Seed(options.SeedDirectory);
         Database = new Database(options.DataDirectory);
-        Readers = new ReadingCrew(Database, Database.OpenReader, options.ReadingThreads ?? 0);
+        Readers = new ReadingCrew(Database, Database.OpenReader, options.ReadingThreads ?? ReadingCrew.DefaultThreads);
         Signatures = new SeenSignatures(this);
         Owners = new TokenOwners(this);
         Documents = new DocumentHub(this);

@@ -45,9 +45,9 @@ public sealed record BackendOptions
     internal long SignaturesKept { get; init; } = 200_000;
 
     /// <summary>
-    /// How many threads beside the gate's holder make the documents of players who sign in together with it; none, by
-    /// default, makes each player's on the holder's in the player's own turn: on a shared machine whose cores are all
-    /// taken, a thread that has taken a view and then waits for a core keeps the holder waiting too.
+    /// How many threads beside the gate's holder make the documents of players who sign in together with it: a few by
+    /// default, on a machine with cores to spare (<see cref="ReadingCrew.DefaultThreads"/>). None makes each player's
+    /// on the holder's in the player's own turn.
     /// </summary>
     internal int? ReadingThreads { get; init; }
 

@@ -28,7 +28,7 @@ public abstract class BackendTest : IAsyncLifetime
             Time = Time,
             ReportError = _faults.Enqueue,
             StandInStore = StandInStore,
-            // A back end has no crew by default; the tests keep one, whose threads are the harder case to get right.
+            // The tests keep a crew on any machine, whose threads are the harder case to get right.
             ReadingThreads = 2,
         };
 
