@@ -51,6 +51,9 @@ internal sealed class OfflineGameJourney : Journey
         game.Kill(ReportedAfterTheKill);
     }
 
+    /// <summary>A total that no game reaches, up or down.</summary>
+    private const int NoScoreEnds = 1_000_000;
+
     private static SpadesGame CurrentGame => GameplayManager.Required.CurrentGame!;
 
     /// <summary>
@@ -60,8 +63,12 @@ internal sealed class OfflineGameJourney : Journey
     /// </summary>
     private static void HandedOverAsACardEndsATrick(Game game)
     {
-        // A whole game, so that the player surely comes to play last in a trick; it is cut to its round then.
+        // A whole game that no score ends, so that the player surely comes to play last in a trick, if not in the
+        // first round then in a later one; it is cut to its round then.
         game.EnterRoom();
+        game.Backend.Arrange.AmendRules(game.UserId(), rules =>
+            (rules.FinalScoreUp, rules.FinalScoreDown) = (NoScoreEnds, NoScoreEnds)
+        );
         var table = game.Table();
         var seat = CurrentGame.PlayerSeat(game.UserId())!.Value;
         var playable = () =>
@@ -365,17 +372,24 @@ internal sealed class OfflineGameJourney : Journey
     /// A hand's last card plays itself soon after its turn is shown, although on the device the hand has no time limit
     /// of its own: the device's timer, which would play it later, never has to. A card that the timer played is named
     /// with the event before it, whose time is when its turn began, so that a failure tells how late the table was.
+    /// Rounds that ended before the game moved to the device were the back end's, whose timer races the table and the
+    /// network together: the first game moves as the player is to end a trick, which some deals bring only in the
+    /// second round.
     /// </summary>
     private static void CheckLastCardsPlayedByTable(Game game)
     {
         var document = GameplayManager.Required.CurrentGame!;
         var seat = document.PlayerSeat(game.UserId());
         var events = document.GameData.Events.Select(happened => happened.Value).ToList();
+        var moved = events.FindLastIndex(happened =>
+            happened is UserEngineSwitch { Properties.Location: UserEngineLocation.Client }
+        );
         var lastCards = events
             .Index()
             .Where(happened => happened.Item is CardPlayed played && played.Properties.Player == seat)
             .GroupBy(happened => ((CardPlayed)happened.Item).Properties.RoundNumber)
             .Select(round => round.Last())
+            .Where(happened => happened.Index > moved)
             .ToList();
         var byTimer = lastCards
             .Where(happened => ((CardPlayed)happened.Item).Properties.Auto)
