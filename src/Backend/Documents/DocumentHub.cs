@@ -42,6 +42,9 @@ internal sealed class DocumentHub(World world)
     /// <summary>How many sign-ins' documents are made together at most, so that the first of them waits little.</summary>
     private const int MostGathered = 16;
 
+    /// <summary>How many documents to make again after a change are made at once on the reading crew, at the least.</summary>
+    private const int FewestMadeAtOnce = 8;
+
     private readonly List<Gathered> _gathered = [];
 
     /// <summary>Turns of sign-ins at the gate since the first of those gathered.</summary>
@@ -274,6 +277,7 @@ internal sealed class DocumentHub(World world)
         var readers = _watchers.Of(transaction.Changes);
         // Those the transaction publishes to get their documents in the same update as ever.
         var later = readers.Count(replica => !changed.ContainsKey(replica)) > MostReadersAtOnce;
+        List<(Replica Replica, string Key)> due = [];
         foreach (var replica in readers)
         {
             var affected = replica.ViewsAffectedBy(transaction.Changes);
@@ -282,8 +286,15 @@ internal sealed class DocumentHub(World world)
                 MarkStale(replica, affected);
                 continue;
             }
-            var keys = changed.GetValueOrDefault(replica) ?? (changed[replica] = []);
-            keys.AddRange(affected.Where(key => Render(replica, key)));
+            if (!changed.ContainsKey(replica))
+                changed[replica] = [];
+            due.AddRange(affected.Select(key => (replica, key)));
+        }
+        var rendered = RenderEach(due);
+        for (var index = 0; index < due.Count; index++)
+        {
+            if (rendered[index])
+                changed[due[index].Replica].Add(due[index].Key);
         }
         foreach (var (replica, keys) in changed)
             Push(replica, keys);
@@ -464,23 +475,49 @@ internal sealed class DocumentHub(World world)
         view is StoredJson stored ? Encoding.UTF8.GetBytes(stored.Text) : Json.Bytes(view);
 
     /// <summary>Runs a view, noting what it read. True when the document has changed.</summary>
-    private bool Render(Replica replica, string key)
+    private bool Render(Replica replica, string key) => Keep(replica, key, Make(replica, key, reads: null));
+
+    /// <summary>
+    /// Runs each view for its player, as <see cref="Render"/> does, and tells which documents changed, in the same
+    /// order. Where there are many, as when a game's end changes its four players' wallets, profiles, missions and
+    /// more, they are made at once on the reading crew's threads and the holder's, nothing being written meanwhile:
+    /// made one by one, they held up every table for up to tens of milliseconds at each game's end.
+    /// </summary>
+    private bool[] RenderEach(List<(Replica Replica, string Key)> due)
     {
-        var reader = new Transaction(world) { ReadOnly = true };
+        if (due.Count < FewestMadeAtOnce || world.InTransaction)
+            return [.. due.Select(one => Render(one.Replica, one.Key))];
+
+        var made = new View[due.Count];
+        world.Readers.Run(due.Count, (index, reads) => made[index] = Make(due[index].Replica, due[index].Key, reads));
+        return [.. due.Select((one, index) => Keep(one.Replica, one.Key, made[index]))];
+    }
+
+    /// <summary>Runs a view for the player, reading where it is told: the gate's own connection when not told.</summary>
+    private View Make(Replica replica, string key, IStateReads? reads)
+    {
+        var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
         try
         {
-            return replica.Update(key, BytesOf(_views[key](reader.Player(replica.UserId))), _stamps);
+            return new(BytesOf(_views[key](reader.Player(replica.UserId))), reader.Dependencies, null);
         }
         catch (Exception error)
         {
-            // The change is already stored, and the player's other documents must still go out.
-            world.Options.ReportError(error);
+            return new(null, reader.Dependencies, error);
+        }
+    }
+
+    /// <summary>Stamps a document that its view made anew, and notes what the view read. True when it has changed.</summary>
+    private bool Keep(Replica replica, string key, View made)
+    {
+        _watchers.Note(replica, key, made.Read);
+        // The change is already stored, and the player's other documents must still go out.
+        if (made.Failure is not null)
+        {
+            world.Options.ReportError(made.Failure);
             return false;
         }
-        finally
-        {
-            _watchers.Note(replica, key, reader.Dependencies);
-        }
+        return replica.Update(key, made.Json!, _stamps);
     }
 
     /// <summary>Runs every view for the player, as <see cref="Render"/> does one by one.</summary>
@@ -507,20 +544,11 @@ internal sealed class DocumentHub(World world)
         var order = Enumerable.Range(0, keys.Length).OrderByDescending(index => costs[index]).ToArray();
         var made = Array.ConvertAll(replicas, _ => new View[keys.Length]);
         var count = replicas.Length * keys.Length;
-        void Make(int claimed, IStateReads reads)
+        void MakeOne(int claimed, IStateReads reads)
         {
             var (index, player) = (order[claimed / replicas.Length], claimed % replicas.Length);
             var began = Stopwatch.GetTimestamp();
-            var reader = new Transaction(world) { ReadOnly = true, Reads = reads };
-            try
-            {
-                var json = BytesOf(_views[keys[index]](reader.Player(replicas[player].UserId)));
-                made[player][index] = new(json, reader.Dependencies, null);
-            }
-            catch (Exception error)
-            {
-                made[player][index] = new(null, reader.Dependencies, error);
-            }
+            made[player][index] = Make(replicas[player], keys[index], reads);
             // Each view is timed for the first player alone, so by one thread at a time, and the times are read only
             // once all are made.
             if (player == 0)
@@ -529,10 +557,10 @@ internal sealed class DocumentHub(World world)
         if (replicas.Length == 1)
         {
             for (var claimed = 0; claimed < count; claimed++)
-                Make(claimed, world.Database);
+                MakeOne(claimed, world.Database);
         }
         else
-            world.Readers.Run(count, Make);
+            world.Readers.Run(count, MakeOne);
         return made;
     }
 
@@ -540,18 +568,13 @@ internal sealed class DocumentHub(World world)
     private List<string> Keep(Replica replica, View[] made)
     {
         var keys = _viewKeys!;
-        List<string> changed = [];
-        for (var index = 0; index < keys.Length; index++)
-        {
-            var (json, read, failure) = made[index];
-            // The change is already stored, and the player's other documents must still go out.
-            if (failure is not null)
-                world.Options.ReportError(failure);
-            else if (replica.Update(keys[index], json!, _stamps))
-                changed.Add(keys[index]);
-            _watchers.Note(replica, keys[index], read);
-        }
-        return changed;
+        return
+        [
+            .. Enumerable
+                .Range(0, keys.Length)
+                .Where(index => Keep(replica, keys[index], made[index]))
+                .Select(index => keys[index]),
+        ];
     }
 
     /// <summary>A document as its view made it, what the view read, or what failed it.</summary>
