@@ -46,7 +46,7 @@ public sealed partial class DocsTests
         var sources = (
             from folder in new[] { "src", "tools", "tests" }
             from file in Directory.EnumerateFiles(Path.Combine(root.FullName, folder), "*", SearchOption.AllDirectories)
-            where file.EndsWith(".cs") || file.EndsWith(".props") || file.EndsWith(".txt")
+            where file.EndsWith(".cs") || file.EndsWith(".csproj") || file.EndsWith(".props") || file.EndsWith(".txt")
             let relative = Path.GetRelativePath(root.FullName, file).Replace('\\', '/')
             where !relative.Contains("/bin/") && !relative.Contains("/obj/")
             select (relative, text: File.ReadAllText(file))
