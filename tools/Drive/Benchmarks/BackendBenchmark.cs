@@ -43,64 +43,45 @@ internal sealed class BackendBenchmark : Benchmark
 
     public override void Run(Game game)
     {
-        var builds = LoneBackend.Builds();
-        var repeats = LoneBackend.Repeats();
-        var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
-        for (var repeat = 0; repeat < repeats; repeat++)
+        var runs = LoneBackend.InTurns(game, "lone", (program, folder) =>
         {
-            foreach (var (name, program) in builds)
-            {
-                var folder = Path.Combine(game.DataFolder, "lone", $"{name}{repeat}");
-                // The players sign in through the game's own code, which hands some of its work to the main thread:
-                // the engine's loop turns while the crowd plays.
-                GameSignIn.Prepare();
-                runs[name].Add(game.Await(Task.Run(() => Crowd(program, folder)), TimeLimit.TotalSeconds));
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-
-        foreach (var (name, figures) in runs)
-            ReportAll(name == "" ? "backend." : $"backend.{name}.", figures);
+            // The players sign in through the game's own code, which hands some of its work to the main thread:
+            // the engine's loop turns while the crowd plays.
+            GameSignIn.Prepare();
+            return game.Await(Task.Run(() => Crowd(program, folder)), TimeLimit.TotalSeconds);
+        });
+        ReportRuns("backend", runs, Bounded);
     }
 
-    private void ReportAll(string prefix, List<Dictionary<string, double>> runs)
+    private bool Bounded(string figure, string name, List<double> samples)
     {
-        foreach (var figure in runs[0].Keys)
+        switch (figure)
         {
-            var samples = runs.ConvertAll(run => run[figure]);
-            var value = Median(samples);
-            var name = prefix + figure;
-            switch (figure)
-            {
-                case "move_p99_ms":
-                    Report(name, value, atMost: 250);
-                    break;
-                case "sign_in_p99_ms":
-                    Report(name, value, atMost: 2000);
-                    break;
-                case "pace_kept_ratio":
-                    ReportAtLeast(name, value, atLeast: PaceKept);
-                    break;
-                case "gc_pause_percent":
-                    Report(name, value, atMost: 3);
-                    break;
-                // Every table is four of the crowd: a seat that the room gave a house player would ease the load.
-                case "people_per_table":
-                    ReportAtLeast(name, samples.Min(), atLeast: 4);
-                    break;
-                // A pace over a few tables tells little of the others.
-                case "early_tables_paced":
-                    ReportAtLeast(name, samples.Min(), atLeast: 8);
-                    break;
-                case "ledger_faults" or "unsettled_players" or "moves_refused":
-                    Report(name, samples.Max(), atMost: 0);
-                    break;
-                default:
-                    Report(name, value);
-                    break;
-            }
-            if (runs.Count > 1)
-                ReportSpread(name, samples);
+            case "move_p99_ms":
+                Report(name, Median(samples), atMost: 250);
+                return true;
+            case "sign_in_p99_ms":
+                Report(name, Median(samples), atMost: 2000);
+                return true;
+            case "pace_kept_ratio":
+                ReportAtLeast(name, Median(samples), atLeast: PaceKept);
+                return true;
+            case "gc_pause_percent":
+                Report(name, Median(samples), atMost: 3);
+                return true;
+            // Every table is four of the crowd: a seat that the room gave a house player would ease the load.
+            case "people_per_table":
+                ReportAtLeast(name, samples.Min(), atLeast: 4);
+                return true;
+            // A pace over a few tables tells little of the others.
+            case "early_tables_paced":
+                ReportAtLeast(name, samples.Min(), atLeast: 8);
+                return true;
+            case "ledger_faults" or "unsettled_players" or "moves_refused":
+                Report(name, samples.Max(), atMost: 0);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -246,7 +246,8 @@ internal sealed class GameSignIn : IAsyncDisposable
         BindTo(handler, _ => address);
     }
 
-    private static void BindTo(SocketsHttpHandler handler, Func<SocketsHttpConnectionContext, IPAddress?> addressOf) =>
+    /// <summary>Makes the handler's connections leave from the address given for each, where the system has it.</summary>
+    internal static void BindTo(SocketsHttpHandler handler, Func<SocketsHttpConnectionContext, IPAddress?> addressOf) =>
         handler.ConnectCallback = async (context, cancellation) =>
         {
             var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };

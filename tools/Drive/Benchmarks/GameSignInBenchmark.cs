@@ -25,44 +25,26 @@ internal sealed class GameSignInBenchmark : Benchmark
 
     public override void Run(Game game)
     {
-        var builds = LoneBackend.Builds();
-        var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
-        for (var repeat = 0; repeat < LoneBackend.Repeats(); repeat++)
+        var runs = LoneBackend.InTurns(game, "lone", (program, folder) =>
         {
-            foreach (var (name, program) in builds)
-            {
-                var folder = Path.Combine(game.DataFolder, "lone", $"{name}{repeat}");
-                GameSignIn.Prepare();
-                runs[name].Add(game.Await(Task.Run(() => SignInAll(program, folder)), TimeLimit.TotalSeconds));
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-
-        foreach (var (name, figures) in runs)
-            ReportAll(name == "" ? "game_sign_in." : $"game_sign_in.{name}.", figures);
+            GameSignIn.Prepare();
+            return game.Await(Task.Run(() => SignInAll(program, folder)), TimeLimit.TotalSeconds);
+        });
+        ReportRuns("game_sign_in", runs, Bounded);
     }
 
-    private void ReportAll(string prefix, List<Dictionary<string, double>> runs)
+    private bool Bounded(string figure, string name, List<double> samples)
     {
-        foreach (var figure in runs[0].Keys)
+        switch (figure)
         {
-            var samples = runs.ConvertAll(run => run[figure]);
-            var value = Median(samples);
-            var name = prefix + figure;
-            switch (figure)
-            {
-                case "p99_ms":
-                    Report(name, value, atMost: 2000);
-                    break;
-                case "failed":
-                    Report(name, samples.Max(), atMost: 0);
-                    break;
-                default:
-                    Report(name, value);
-                    break;
-            }
-            if (runs.Count > 1)
-                ReportSpread(name, samples);
+            case "p99_ms":
+                Report(name, Median(samples), atMost: 2000);
+                return true;
+            case "failed":
+                Report(name, samples.Max(), atMost: 0);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -129,37 +129,16 @@ internal sealed class LoadPlayer : IAsyncDisposable
     }
 
     /// <summary>Connections that leave from that address of the loopback network.</summary>
-    private static SocketsHttpHandler From(IPAddress address) =>
-        new()
+    private static SocketsHttpHandler From(IPAddress address)
+    {
+        var handler = new SocketsHttpHandler
         {
             UseProxy = false,
             // As the game's own client asks for a large reply, such as a sign-in's documents, to come compressed.
             AutomaticDecompression = DecompressionMethods.GZip,
-            ConnectCallback = async (context, token) =>
-            {
-                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                try
-                {
-                    BindWherePossible(socket, address);
-                    await socket.ConnectAsync(context.DnsEndPoint, token);
-                    return new NetworkStream(socket, ownsSocket: true);
-                }
-                catch
-                {
-                    socket.Dispose();
-                    throw;
-                }
-            },
         };
-
-    /// <summary>Where the system has only the one loopback address, all players come from it.</summary>
-    private static void BindWherePossible(Socket socket, IPAddress address)
-    {
-        try
-        {
-            socket.Bind(new IPEndPoint(address, 0));
-        }
-        catch (SocketException) { }
+        GameSignIn.BindTo(handler, _ => address);
+        return handler;
     }
 
     private async Task<(TableView Game, long Arrived)> NextVersion(string gameId)

@@ -46,6 +46,31 @@ internal sealed class LoneBackend : IDisposable
         return named.Count > 0 ? named : [("", Path.Combine(AppContext.BaseDirectory, "Trumvale.Backend.dll"))];
     }
 
+    /// <summary>
+    /// Measures each build in turns, <see cref="Repeats"/> times, each time in a data folder of its own under
+    /// <paramref name="area"/> in the game's, deleted after: the figures of every run, by the build's name.
+    /// </summary>
+    public static Dictionary<string, List<Dictionary<string, double>>> InTurns(
+        Game game,
+        string area,
+        Func<string, string, Dictionary<string, double>> measure
+    )
+    {
+        var builds = Builds();
+        var repeats = Repeats();
+        var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
+        for (var repeat = 0; repeat < repeats; repeat++)
+        {
+            foreach (var (name, program) in builds)
+            {
+                var folder = Path.Combine(game.DataFolder, area, $"{name}{repeat}");
+                runs[name].Add(measure(program, folder));
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        return runs;
+    }
+
     /// <summary>Starts the program on a new folder under this one, and returns once it listens.</summary>
     public static LoneBackend Start(string program, string folder)
     {

@@ -39,53 +39,35 @@ internal sealed class StrangerBenchmark : Benchmark
 
     public override void Run(Game game)
     {
-        var builds = LoneBackend.Builds();
-        var repeats = LoneBackend.Repeats();
-        var runs = builds.ToDictionary(build => build.Name, _ => new List<Dictionary<string, double>>());
-        for (var repeat = 0; repeat < repeats; repeat++)
+        var runs = LoneBackend.InTurns(game, "stranger", (program, folder) =>
         {
-            foreach (var (name, program) in builds)
-            {
-                var folder = Path.Combine(game.DataFolder, "stranger", $"{name}{repeat}");
-                var figures = new Dictionary<string, double> { ["load_average_before"] = Load.Average };
-                foreach (var (figure, value) in Task.Run(() => Reads(program, folder)).GetAwaiter().GetResult())
-                    figures[figure] = value;
-                foreach (var (figure, value) in Task.Run(() => Uploads(program, folder)).GetAwaiter().GetResult())
-                    figures[figure] = value;
-                figures["load_average_after"] = Load.Average;
-                runs[name].Add(figures);
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-
-        foreach (var (name, figures) in runs)
-            ReportAll(name == "" ? "stranger." : $"stranger.{name}.", figures);
+            var figures = new Dictionary<string, double> { ["load_average_before"] = Load.Average };
+            foreach (var (figure, value) in Task.Run(() => Reads(program, folder)).GetAwaiter().GetResult())
+                figures[figure] = value;
+            foreach (var (figure, value) in Task.Run(() => Uploads(program, folder)).GetAwaiter().GetResult())
+                figures[figure] = value;
+            figures["load_average_after"] = Load.Average;
+            return figures;
+        });
+        ReportRuns("stranger", runs, Bounded);
         ThrowIfMissed();
     }
 
-    private void ReportAll(string prefix, List<Dictionary<string, double>> runs)
+    private bool Bounded(string figure, string name, List<double> samples)
     {
-        foreach (var figure in runs[0].Keys)
+        switch (figure)
         {
-            var samples = runs.ConvertAll(run => run[figure]);
-            var name = prefix + figure;
-            switch (figure)
-            {
-                case "victim_read_p99_ms":
-                    Report(name, Median(samples), atMost: 100);
-                    break;
-                case "data_growth_mb":
-                    Report(name, Median(samples), atMost: 64);
-                    break;
-                case "photos_refused":
-                    Report(name, samples.Max(), atMost: 0);
-                    break;
-                default:
-                    Report(name, Median(samples));
-                    break;
-            }
-            if (runs.Count > 1)
-                ReportSpread(name, samples);
+            case "victim_read_p99_ms":
+                Report(name, Median(samples), atMost: 100);
+                return true;
+            case "data_growth_mb":
+                Report(name, Median(samples), atMost: 64);
+                return true;
+            case "photos_refused":
+                Report(name, samples.Max(), atMost: 0);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -23,6 +23,32 @@ internal abstract class Benchmark : Scenario
         Report($"{name}_max", samples.Max());
     }
 
+    /// <summary>
+    /// Reports every figure of each build's runs under <paramref name="area"/> and the build's name: what
+    /// <paramref name="bounded"/> reports of it where it has a bound (it says whether it did), else its median, and its
+    /// least and most where there were several runs.
+    /// </summary>
+    internal void ReportRuns(
+        string area,
+        Dictionary<string, List<Dictionary<string, double>>> runs,
+        Func<string, string, List<double>, bool> bounded
+    )
+    {
+        foreach (var (build, figures) in runs)
+        {
+            var prefix = build == "" ? $"{area}." : $"{area}.{build}.";
+            foreach (var figure in figures[0].Keys)
+            {
+                var samples = figures.ConvertAll(run => run[figure]);
+                var name = prefix + figure;
+                if (!bounded(figure, name, samples))
+                    Report(name, Median(samples));
+                if (figures.Count > 1)
+                    ReportSpread(name, samples);
+            }
+        }
+    }
+
     /// <summary>A figure that the game owes the player, with the most it may be; a bound of zero asks for none.</summary>
     internal void Report(string name, double value, double atMost) =>
         Judge(
